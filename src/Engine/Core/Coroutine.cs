@@ -1,0 +1,148 @@
+using System.Collections;
+
+namespace FleetPark.Engine;
+
+/// <summary>
+/// A running timed routine. It belongs to the behaviour that started it and stops for good when
+/// that behaviour's object is deactivated or destroyed. Yield it from another routine to wait
+/// until it has finished.
+/// </summary>
+public sealed class Coroutine : YieldInstruction
+{
+    internal enum WaitKind
+    {
+        None,
+        NextFrame,
+        GameTime,
+        RealTime,
+        EndOfFrame,
+        FixedStep,
+        Custom,
+        Routine,
+    }
+
+    // Nested routines yielded as plain enumerators run on this stack; the top one is resumed.
+    private readonly Stack<IEnumerator> _stack = new(2);
+
+    internal Coroutine(MonoBehaviour owner, IEnumerator routine)
+    {
+        Owner = owner;
+        _stack.Push(routine);
+    }
+
+    internal MonoBehaviour Owner { get; }
+
+    /// <summary>True once the routine has run to its end or was stopped.</summary>
+    public bool IsFinished { get; private set; }
+
+    internal WaitKind Wait { get; private set; }
+
+    internal double WaitUntilTime { get; private set; }
+
+    internal int EarliestFrame { get; private set; }
+
+    internal CustomYieldInstruction? CustomWait { get; private set; }
+
+    internal Coroutine? AwaitedRoutine { get; private set; }
+
+    internal void Stop()
+    {
+        IsFinished = true;
+        _stack.Clear();
+        CustomWait = null;
+        AwaitedRoutine = null;
+    }
+
+    /// <summary>Whether the routine may resume now (in the routine phase of the frame).</summary>
+    internal bool IsDue() => Wait switch
+    {
+        WaitKind.NextFrame => Time.frameCount >= EarliestFrame,
+        WaitKind.GameTime => Time.frameCount >= EarliestFrame && Time.timeAsDouble >= WaitUntilTime - 1e-9,
+        WaitKind.RealTime => Time.frameCount >= EarliestFrame && Time.unscaledTimeAsDouble >= WaitUntilTime - 1e-9,
+        WaitKind.Custom => Time.frameCount >= EarliestFrame && !CustomWait!.keepWaiting,
+        WaitKind.Routine => AwaitedRoutine!.IsFinished,
+        _ => false,
+    };
+
+    /// <summary>Runs the routine to its next wait, catching and logging a failure.</summary>
+    internal void Resume()
+    {
+        Wait = WaitKind.None;
+        while (!IsFinished)
+        {
+            var top = _stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+                Stop();
+                return;
+            }
+            if (!moved)
+            {
+                _stack.Pop();
+                if (_stack.Count == 0)
+                {
+                    IsFinished = true;
+                    return;
+                }
+                continue; // the parent routine goes on at once, as a finished wait
+            }
+            if (SetWait(top.Current))
+                return;
+        }
+    }
+
+    /// <summary>Reads what the routine yielded; false when it asks to go on at once (a nested enumerator).</summary>
+    private bool SetWait(object? yielded)
+    {
+        var frame = Time.frameCount;
+        switch (yielded)
+        {
+            case null:
+                Wait = WaitKind.NextFrame;
+                EarliestFrame = frame + 1;
+                return true;
+            case WaitForSeconds w:
+                Wait = WaitKind.GameTime;
+                WaitUntilTime = Time.timeAsDouble + w.seconds;
+                EarliestFrame = frame + 1;
+                return true;
+            case WaitForSecondsRealtime r:
+                Wait = WaitKind.RealTime;
+                WaitUntilTime = Time.unscaledTimeAsDouble + r.seconds;
+                EarliestFrame = frame + 1;
+                return true;
+            case WaitForEndOfFrame:
+                Wait = WaitKind.EndOfFrame;
+                EarliestFrame = frame;
+                return true;
+            case WaitForFixedUpdate:
+                Wait = WaitKind.FixedStep;
+                EarliestFrame = frame;
+                return true;
+            case CustomYieldInstruction custom:
+                Wait = WaitKind.Custom;
+                CustomWait = custom;
+                EarliestFrame = frame + 1;
+                return true;
+            case Coroutine other:
+                Wait = WaitKind.Routine;
+                AwaitedRoutine = other;
+                EarliestFrame = frame;
+                return true;
+            case IEnumerator nested:
+                _stack.Push(nested);
+                return false;
+            default:
+                // Any other value (a number, say) waits one frame.
+                Wait = WaitKind.NextFrame;
+                EarliestFrame = frame + 1;
+                return true;
+        }
+    }
+}

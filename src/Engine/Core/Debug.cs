@@ -1,0 +1,99 @@
+namespace FleetPark.Engine;
+
+/// <summary>Severity of a debug log line.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>
+/// The game's debug log: plain lines to the console, to the log file in the data folder and to
+/// any listener (the test host captures lines this way). Safe to call from any phase and from
+/// background tasks.
+/// </summary>
+public static class Debug
+{
+    private static readonly object Gate = new();
+    private static StreamWriter? _file;
+    private static Action<LogLevel, string>? _listeners;
+
+    /// <summary>Whether lines are echoed to standard output (off in headless tests).</summary>
+    public static bool EchoToConsole { get; set; } = true;
+
+    /// <summary>Raised for every line written, after it reached the console and file.</summary>
+    public static event Action<LogLevel, string> LineWritten
+    {
+        add { lock (Gate) _listeners += value; }
+        remove { lock (Gate) _listeners -= value; }
+    }
+
+    public static void Log(object? message) => Write(LogLevel.Info, message?.ToString() ?? "Null");
+
+    public static void LogWarning(object? message) => Write(LogLevel.Warning, message?.ToString() ?? "Null");
+
+    public static void LogError(object? message) => Write(LogLevel.Error, message?.ToString() ?? "Null");
+
+    /// <summary>Writes an error line with the exception's type, message and stack trace.</summary>
+    public static void LogException(Exception exception) => Write(LogLevel.Error, exception.ToString());
+
+    /// <summary>Starts appending every line to <paramref name="path"/> (the data folder's log).</summary>
+    public static void OpenLogFile(string path)
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+                {
+                    AutoFlush = true,
+                };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _file = null;
+                Console.Error.WriteLine($"[Warning] log file {path} cannot be opened: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Stops writing to the log file.</summary>
+    public static void CloseLogFile()
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    private static void Write(LogLevel level, string text)
+    {
+        Action<LogLevel, string>? listeners;
+        lock (Gate)
+        {
+            if (EchoToConsole)
+                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(Format(level, text));
+            try
+            {
+                _file?.WriteLine(Format(level, text));
+            }
+            catch (IOException)
+            {
+                // A full disk must not stop the game; the console still has the line.
+            }
+            listeners = _listeners;
+        }
+        listeners?.Invoke(level, text);
+    }
+
+    private static string Format(LogLevel level, string text) => level switch
+    {
+        LogLevel.Info => text,
+        LogLevel.Warning => "[Warning] " + text,
+        _ => "[Error] " + text,
+    };
+}

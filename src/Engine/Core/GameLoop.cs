@@ -1,0 +1,156 @@
+namespace FleetPark.Engine;
+
+/// <summary>Draws a frame; the desktop host plugs one in, headless runs have none.</summary>
+public interface IFrameRenderer
+{
+    /// <summary>
+    /// Phase 6: draw the 3D scene and the UI, call <see cref="GameLoop.RunGuiPass"/> for the
+    /// immediate-mode GUI, then the post-render hooks, and present.
+    /// </summary>
+    void Render();
+}
+
+/// <summary>
+/// The engine's frame loop. One call of <see cref="RunFrame"/> is one frame, in this order:
+/// (1) input; (2) fixed steps of <see cref="Time.fixedDeltaTime"/> while the accumulated game
+/// time allows (fixed updates, physics, trigger and collision callbacks), none at time scale 0;
+/// (3) Start for new behaviours, UI events, Update; (4) due delayed calls and routines;
+/// animation; (5) LateUpdate; (6) rendering with the GUI pass; (7) end-of-frame routines,
+/// deferred destroys, a requested scene load, and the settings write-through.
+/// </summary>
+public static class GameLoop
+{
+    /// <summary>Most fixed steps in one frame; a longer stall drops the rest instead of spiralling.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    private static double _accumulator;
+    private static bool _warnedBehind;
+
+    /// <summary>The renderer of phase 6, or none.</summary>
+    public static IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>Number of frames run since boot.</summary>
+    public static int FramesRun { get; private set; }
+
+    /// <summary>True between <see cref="Boot"/> and <see cref="Shutdown"/>.</summary>
+    public static bool IsRunning { get; private set; }
+
+    /// <summary>
+    /// Starts the game: resets every engine system, installs the build list and the settings
+    /// store, and builds the first scene at once.
+    /// </summary>
+    public static void Boot(BuildList scenes, SettingsStore settings, int firstScene = 0)
+    {
+        ResetEngine();
+        SceneManager.BuildList = scenes;
+        PlayerPrefs.Current = settings;
+        Application.isPlaying = true;
+        IsRunning = true;
+        if (scenes.Count > 0)
+            SceneManager.LoadNow(Math.Clamp(firstScene, 0, scenes.Count - 1));
+    }
+
+    /// <summary>Runs one frame that lasted <paramref name="realSeconds"/> of real time.</summary>
+    public static void RunFrame(float realSeconds)
+    {
+        Time.BeginFrame(realSeconds);
+        InputSystem.BeginFrame();
+
+        World.RunStarts();
+        RunFixedSteps();
+
+        World.RunStarts();
+        UISystem.ProcessEvents();
+        World.RunUpdates();
+
+        Scheduler.RunDueCalls();
+        Scheduler.RunDueRoutines();
+        AnimationSystem.Update(Time.deltaTime);
+
+        World.RunLateUpdates();
+
+        if (Renderer is { } renderer)
+            renderer.Render();
+        else
+            RunGuiPass();
+
+        Scheduler.RunEndOfFrame();
+        World.ProcessDestroys();
+        SceneManager.ProcessPendingLoad();
+        Scheduler.Compact();
+        PlayerPrefs.Current.Tick();
+        FramesRun++;
+    }
+
+    /// <summary>The immediate-mode GUI pass: OnGUI of every behaviour that has one.</summary>
+    public static void RunGuiPass()
+    {
+        ImmediateGui.BeginPass();
+        World.RunGui();
+        ImmediateGui.EndPass();
+    }
+
+    /// <summary>Ends the game: application-quit callbacks, then the settings are written out.</summary>
+    public static void Shutdown()
+    {
+        if (!IsRunning)
+            return;
+        IsRunning = false;
+        World.RunApplicationQuit();
+        PlayerPrefs.Current.Flush();
+        Application.isPlaying = false;
+    }
+
+    private static void RunFixedSteps()
+    {
+        _accumulator += Time.deltaTime;
+        var dt = Time.fixedDeltaTime;
+        var steps = 0;
+        while (_accumulator + 1e-9 >= dt)
+        {
+            if (steps == MaxFixedStepsPerFrame)
+            {
+                if (!_warnedBehind)
+                {
+                    _warnedBehind = true;
+                    Debug.LogWarning($"Physics fell behind: dropped {_accumulator:0.###} s of fixed steps.");
+                }
+                _accumulator = 0;
+                break;
+            }
+            _accumulator -= dt;
+            steps++;
+            Time.AdvanceFixed();
+            Time.inFixedTimeStep = true;
+            try
+            {
+                World.RunFixedUpdates();
+                PhysicsWorld.Step(dt);
+            }
+            finally
+            {
+                Time.inFixedTimeStep = false;
+            }
+            Scheduler.RunAfterFixedStep();
+        }
+    }
+
+    /// <summary>Clears every engine system back to a fresh start (boot and tests).</summary>
+    internal static void ResetEngine()
+    {
+        World.Reset();
+        Scheduler.Reset();
+        SceneManager.Reset();
+        Time.Reset();
+        InputSystem.Reset();
+        PhysicsWorld.Reset();
+        AnimationSystem.Reset();
+        UISystem.Reset();
+        ImmediateGui.Reset();
+        Application.Reset();
+        _accumulator = 0;
+        _warnedBehind = false;
+        FramesRun = 0;
+        IsRunning = false;
+    }
+}

@@ -1,0 +1,191 @@
+namespace FleetPark.Engine;
+
+/// <summary>
+/// A scene object: a name, a tag, an active flag, a transform and a list of components.
+/// Objects made while a scene or template is being built get their Awake calls after the build;
+/// objects made during play are awoken at once.
+/// </summary>
+public sealed partial class GameObject : Object
+{
+    /// <summary>The tag every object has until it is given another.</summary>
+    public const string Untagged = "Untagged";
+
+    internal readonly List<Component> Components = new(4);
+    private bool _activeSelf = true;
+    private string _tag = Untagged;
+
+    public GameObject(string name = "New Game Object")
+    {
+        this.name = name;
+        transform = new Transform();
+        AddExisting(transform);
+        World.Register(this);
+    }
+
+    /// <summary>Creates an object with the given components already added.</summary>
+    public GameObject(string name, params Type[] components) : this(name)
+    {
+        foreach (var type in components)
+            AddComponent(type);
+    }
+
+    public Transform transform { get; }
+
+    /// <summary>The tag, compared exactly and case-sensitively.</summary>
+    public string tag
+    {
+        get => _tag;
+        set => _tag = string.IsNullOrEmpty(value) ? Untagged : value;
+    }
+
+    /// <summary>The scene layer number (drawing and ray-cast masks).</summary>
+    public int layer { get; set; }
+
+    /// <summary>The object's own active flag.</summary>
+    public bool activeSelf => _activeSelf;
+
+    /// <summary>Whether the object and all its parents are active.</summary>
+    public bool activeInHierarchy { get; internal set; } = true;
+
+    /// <summary>The scene that owns the object (survivors keep the scene they were made in).</summary>
+    public Scene scene { get; internal set; }
+
+    /// <summary>Marked to survive scene loads (set on roots by <see cref="Object.DontDestroyOnLoad"/>).</summary>
+    internal bool Survivor { get; set; }
+
+    /// <summary>Position in the world's creation order; searches and updates follow it.</summary>
+    internal long Order { get; set; }
+
+    public bool CompareTag(string tagName) => string.Equals(_tag, tagName, StringComparison.Ordinal);
+
+    /// <summary>
+    /// Activates or deactivates the object. OnEnable/OnDisable run at once for every component
+    /// whose effective state changes; deactivation stops the routines of the whole subtree.
+    /// </summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value)
+            return;
+        _activeSelf = value;
+        World.OnActiveChanged(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddCreated(new T());
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type == typeof(Transform))
+            throw new ArgumentException($"{type.Name} cannot be added as a component.", nameof(type));
+        return AddCreated((Component)Activator.CreateInstance(type)!);
+    }
+
+    private Component AddCreated(Component component)
+    {
+        AddExisting(component);
+        World.OnComponentAdded(component);
+        return component;
+    }
+
+    internal void AddExisting(Component component)
+    {
+        component.Attach(this);
+        Components.Add(component);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in Components)
+        {
+            if (c is T t && !c.Destroyed)
+                return t;
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in Components)
+        {
+            if (c is T t && !c.Destroyed)
+                found.Add(t);
+        }
+        return found.ToArray();
+    }
+
+    /// <summary>The first component of the type on this object or below it, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy)
+            return null;
+        var own = GetComponent<T>();
+        if (own is not null)
+            return own;
+        foreach (var child in transform.Children)
+        {
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        Collect(this, includeInactive, found);
+        return found.ToArray();
+
+        static void Collect(GameObject go, bool includeInactive, List<T> found)
+        {
+            if (!includeInactive && !go.activeInHierarchy)
+                return;
+            foreach (var c in go.Components)
+            {
+                if (c is T t && !c.Destroyed)
+                    found.Add(t);
+            }
+            foreach (var child in go.transform.Children)
+                Collect(child.gameObject, includeInactive, found);
+        }
+    }
+
+    /// <summary>The first component of the type on this object or one of its parents.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            var found = t.gameObject.GetComponent<T>();
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with this name, or a path of names ("Canvas/Panel/Play").</summary>
+    public static GameObject? Find(string name) => World.FindByName(name);
+
+    /// <summary>The first active object with this tag.</summary>
+    public static GameObject? FindWithTag(string tag) => World.FindByTag(tag);
+
+    /// <inheritdoc cref="FindWithTag"/>
+    public static GameObject? FindGameObjectWithTag(string tag) => World.FindByTag(tag);
+
+    /// <summary>Every active object with this tag, in scene order.</summary>
+    public static GameObject[] FindGameObjectsWithTag(string tag) => World.FindAllByTag(tag);
+
+    /// <summary>The object's path from its root, names joined by "/".</summary>
+    public string Path()
+    {
+        var parts = new Stack<string>();
+        for (var t = transform; t is not null; t = t.parent)
+            parts.Push(t.gameObject.name);
+        return string.Join('/', parts);
+    }
+}

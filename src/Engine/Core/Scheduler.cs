@@ -1,0 +1,226 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace FleetPark.Engine;
+
+/// <summary>
+/// Delayed calls by method name and timed routines. Both belong to the behaviour that started
+/// them; a delayed call dies only with that behaviour, a routine also stops when its object is
+/// deactivated. Due calls and routines run in the routine phase of the frame, in the order they
+/// became due (ties in the order they were scheduled).
+/// </summary>
+internal static class Scheduler
+{
+    private struct DelayedCall
+    {
+        public MonoBehaviour Target;
+        public string Name;
+        public Action<MonoBehaviour> Method;
+        public double Due;
+        public float Repeat;
+        public long Sequence;
+    }
+
+    private sealed class DueOrder : IComparer<DelayedCall>
+    {
+        public int Compare(DelayedCall a, DelayedCall b)
+        {
+            var byDue = a.Due.CompareTo(b.Due);
+            return byDue != 0 ? byDue : a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+
+    private static readonly ConcurrentDictionary<(Type, string), Action<MonoBehaviour>?> MethodCache = new();
+    private static readonly DueOrder Order = new();
+    private static readonly List<DelayedCall> Calls = new(256);
+    private static readonly List<DelayedCall> DueScratch = new(64);
+    private static readonly List<Coroutine> Routines = new(256);
+    private static long _sequence;
+
+    internal static int PendingCallCount => Calls.Count;
+
+    internal static int RoutineCount => Routines.Count;
+
+    // ----- delayed calls -----
+
+    internal static void Schedule(MonoBehaviour target, string methodName, float delay, float repeat)
+    {
+        if (!Object.IsAlive(target) || target.DestroyRequested)
+            return;
+        var method = Resolve(target.GetType(), methodName);
+        if (method is null)
+        {
+            Debug.LogError($"Trying to Invoke method: {target.GetType().Name}.{methodName} couldn't be called.");
+            return;
+        }
+        Calls.Add(new DelayedCall
+        {
+            Target = target,
+            Name = methodName,
+            Method = method,
+            Due = Time.timeAsDouble + Math.Max(0f, delay),
+            Repeat = repeat,
+            Sequence = _sequence++,
+        });
+    }
+
+    internal static void Cancel(MonoBehaviour target, string? methodName)
+    {
+        Calls.RemoveAll(c => c.Target == target && (methodName is null || c.Name == methodName));
+    }
+
+    internal static bool IsPending(MonoBehaviour target, string? methodName)
+    {
+        foreach (var c in Calls)
+        {
+            if (c.Target == target && (methodName is null || c.Name == methodName))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Runs the delayed calls that are due now. Calls scheduled meanwhile wait for a later frame.</summary>
+    internal static void RunDueCalls()
+    {
+        var now = Time.timeAsDouble + 1e-9;
+        DueScratch.Clear();
+        var kept = 0;
+        for (var i = 0; i < Calls.Count; i++)
+        {
+            var call = Calls[i];
+            if (call.Due <= now)
+                DueScratch.Add(call);
+            else
+                Calls[kept++] = call;
+        }
+        Calls.RemoveRange(kept, Calls.Count - kept);
+        if (DueScratch.Count > 1)
+            DueScratch.Sort(Order);
+        foreach (var call in DueScratch)
+        {
+            if (!Object.IsAlive(call.Target))
+                continue;
+            if (call.Repeat > 0f)
+            {
+                var next = call;
+                next.Due = call.Due + call.Repeat;
+                next.Sequence = _sequence++;
+                Calls.Add(next);
+            }
+            try
+            {
+                call.Method(call.Target);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+        DueScratch.Clear();
+    }
+
+    /// <summary>Drops the calls and routines of a destroyed behaviour.</summary>
+    internal static void Forget(MonoBehaviour target)
+    {
+        Calls.RemoveAll(c => c.Target == target);
+        StopRoutines(target);
+    }
+
+    private static Action<MonoBehaviour>? Resolve(Type type, string name) =>
+        MethodCache.GetOrAdd((type, name), static key =>
+        {
+            for (var t = key.Item1; t is not null && t != typeof(MonoBehaviour); t = t.BaseType)
+            {
+                var method = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+                if (method is null)
+                    continue;
+                var target = Expression.Parameter(typeof(MonoBehaviour), "target");
+                var call = Expression.Call(Expression.Convert(target, t), method);
+                return Expression.Lambda<Action<MonoBehaviour>>(call, target).Compile();
+            }
+            return null;
+        });
+
+    // ----- timed routines -----
+
+    internal static Coroutine StartRoutine(MonoBehaviour owner, IEnumerator routine)
+    {
+        var coroutine = new Coroutine(owner, routine);
+        if (!Object.IsAlive(owner) || !owner.gameObject.activeInHierarchy)
+        {
+            Debug.LogWarning($"Coroutine couldn't be started because the game object '{owner.name}' is inactive!");
+            coroutine.Stop();
+            return coroutine;
+        }
+        coroutine.Resume();
+        if (!coroutine.IsFinished)
+            Routines.Add(coroutine);
+        return coroutine;
+    }
+
+    internal static void StopRoutines(MonoBehaviour owner)
+    {
+        foreach (var c in Routines)
+        {
+            if (c.Owner == owner)
+                c.Stop();
+        }
+    }
+
+    /// <summary>Stops every routine of behaviours on the given (now inactive) object.</summary>
+    internal static void StopRoutinesOf(GameObject go)
+    {
+        foreach (var c in Routines)
+        {
+            if (!c.IsFinished && c.Owner.gameObject == go)
+                c.Stop();
+        }
+    }
+
+    /// <summary>Resumes the routines that wait on the clock, the next frame, a condition or another routine.</summary>
+    internal static void RunDueRoutines() => ResumeWhere(static c =>
+        c.Wait is not (Coroutine.WaitKind.EndOfFrame or Coroutine.WaitKind.FixedStep) && c.IsDue());
+
+    /// <summary>Resumes the routines that wait for the end of the frame.</summary>
+    internal static void RunEndOfFrame() => ResumeWhere(static c =>
+        c.Wait == Coroutine.WaitKind.EndOfFrame && Time.frameCount >= c.EarliestFrame);
+
+    /// <summary>Resumes the routines that wait for a fixed step.</summary>
+    internal static void RunAfterFixedStep() => ResumeWhere(static c => c.Wait == Coroutine.WaitKind.FixedStep);
+
+    private static void ResumeWhere(Func<Coroutine, bool> due)
+    {
+        // Routines started while resuming are appended and wait for their own next turn.
+        var count = Routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = Routines[i];
+            if (c.IsFinished || !due(c))
+                continue;
+            c.Resume();
+        }
+    }
+
+    /// <summary>Removes finished routines; called once per frame.</summary>
+    internal static void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < Routines.Count; i++)
+        {
+            var c = Routines[i];
+            if (!c.IsFinished)
+                Routines[kept++] = c;
+        }
+        Routines.RemoveRange(kept, Routines.Count - kept);
+    }
+
+    internal static void Reset()
+    {
+        Calls.Clear();
+        foreach (var c in Routines)
+            c.Stop();
+        Routines.Clear();
+    }
+}

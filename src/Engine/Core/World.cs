@@ -1,0 +1,584 @@
+using System.Reflection;
+
+namespace FleetPark.Engine;
+
+/// <summary>
+/// The one live world: every game object in creation order, the lifecycle bookkeeping of its
+/// components (awake, enable, start, the per-frame lists), deferred destroys and scene swaps.
+/// The loop drives it; game code reaches it through <see cref="Object"/>, <see cref="GameObject"/>
+/// and <see cref="SceneManager"/>.
+/// </summary>
+internal static class World
+{
+    [Flags]
+    private enum Callbacks
+    {
+        None = 0,
+        Update = 1,
+        LateUpdate = 2,
+        FixedUpdate = 4,
+        OnGUI = 8,
+    }
+
+    private struct TimedDestroy
+    {
+        public Object Target;
+        public double Due;
+    }
+
+    private static readonly Dictionary<Type, Callbacks> CallbackCache = new();
+    private static readonly List<GameObject> Objects = new(1024);
+    private static readonly List<MonoBehaviour> UpdateList = new(1024);
+    private static readonly List<MonoBehaviour> LateUpdateList = new(256);
+    private static readonly List<MonoBehaviour> FixedUpdateList = new(256);
+    private static readonly List<MonoBehaviour> GuiList = new(16);
+    private static readonly List<MonoBehaviour> AllBehaviours = new(1024);
+    private static List<MonoBehaviour> _pendingStart = new(256);
+    private static List<MonoBehaviour> _stillPending = new(256);
+    private static readonly List<Object> PendingDestroy = new(64);
+    private static readonly List<TimedDestroy> TimedDestroys = new(16);
+    private static readonly Stack<List<Component>> BuildQueues = new();
+    private static long _order;
+    private static bool _listsDirty;
+
+    /// <summary>The scene whose objects are being built or are live.</summary>
+    internal static Scene ActiveScene { get; set; } = new("", -1);
+
+    /// <summary>True while a scene or template is being built (lifecycle calls are held back).</summary>
+    internal static bool Building => BuildQueues.Count > 0;
+
+    internal static int ObjectCount => Objects.Count;
+
+    internal static IReadOnlyList<GameObject> AllObjects => Objects;
+
+    internal static IReadOnlyList<MonoBehaviour> Behaviours => AllBehaviours;
+
+    // ----- registration and lifecycle -----
+
+    internal static void Register(GameObject go)
+    {
+        go.Order = _order++;
+        go.scene = ActiveScene;
+        go.activeInHierarchy = go.activeSelf;
+        Objects.Add(go);
+    }
+
+    internal static void OnComponentAdded(Component component)
+    {
+        if (component is MonoBehaviour mb)
+            Track(mb);
+        if (Building)
+        {
+            BuildQueues.Peek().Add(component);
+            return;
+        }
+        if (component.gameObject.activeInHierarchy)
+            Awaken(component);
+    }
+
+    private static void Track(MonoBehaviour mb)
+    {
+        AllBehaviours.Add(mb);
+        var callbacks = CallbacksOf(mb.GetType());
+        if ((callbacks & Callbacks.Update) != 0)
+            UpdateList.Add(mb);
+        if ((callbacks & Callbacks.LateUpdate) != 0)
+            LateUpdateList.Add(mb);
+        if ((callbacks & Callbacks.FixedUpdate) != 0)
+            FixedUpdateList.Add(mb);
+        if ((callbacks & Callbacks.OnGUI) != 0)
+            GuiList.Add(mb);
+    }
+
+    private static Callbacks CallbacksOf(Type type)
+    {
+        if (CallbackCache.TryGetValue(type, out var found))
+            return found;
+        var result = Callbacks.None;
+        if (Overrides(type, "Update"))
+            result |= Callbacks.Update;
+        if (Overrides(type, "LateUpdate"))
+            result |= Callbacks.LateUpdate;
+        if (Overrides(type, "FixedUpdate"))
+            result |= Callbacks.FixedUpdate;
+        if (Overrides(type, "OnGUI"))
+            result |= Callbacks.OnGUI;
+        CallbackCache[type] = result;
+        return result;
+
+        static bool Overrides(Type type, string name)
+        {
+            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            return method is not null && method.DeclaringType != typeof(MonoBehaviour);
+        }
+    }
+
+    /// <summary>Awake (once), then OnEnable if the component is switched on.</summary>
+    private static void Awaken(Component c)
+    {
+        if (c.Destroyed || c.DestroyRequested)
+            return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            if (c is MonoBehaviour mb)
+                _pendingStart.Add(mb);
+            Guard(c, static c => c.EngineAwake());
+        }
+        if (c.SelfEnabled && !c.EnabledCalled && c.gameObject.activeInHierarchy && !c.Destroyed)
+        {
+            c.EnabledCalled = true;
+            Guard(c, static c => c.EngineEnable());
+        }
+    }
+
+    private static void Disable(Component c)
+    {
+        if (!c.EnabledCalled)
+            return;
+        c.EnabledCalled = false;
+        Guard(c, static c => c.EngineDisable());
+    }
+
+    internal static void OnBehaviourEnabledChanged(Behaviour b)
+    {
+        if (b.Destroyed || !b.Awoken || !b.gameObject.activeInHierarchy)
+            return;
+        if (b.enabled)
+            Awaken(b);
+        else
+            Disable(b);
+    }
+
+    internal static void OnActiveChanged(GameObject go)
+    {
+        var parentActive = go.transform.parent?.gameObject.activeInHierarchy ?? true;
+        Propagate(go, parentActive && go.activeSelf);
+    }
+
+    internal static void OnParentChanged(Transform t)
+    {
+        var go = t.gameObject;
+        var parentActive = t.parent?.gameObject.activeInHierarchy ?? true;
+        if (t.parent is not null && go.scene.buildIndex != t.parent.gameObject.scene.buildIndex)
+            SetScene(go, t.parent.gameObject.scene);
+        Propagate(go, parentActive && go.activeSelf);
+    }
+
+    private static void SetScene(GameObject go, Scene scene)
+    {
+        go.scene = scene;
+        foreach (var child in go.transform.Children)
+            SetScene(child.gameObject, scene);
+    }
+
+    private static void Propagate(GameObject go, bool active)
+    {
+        if (go.activeInHierarchy == active)
+            return;
+        go.activeInHierarchy = active;
+        if (!Building)
+        {
+            if (active)
+            {
+                foreach (var c in go.Components.ToArray())
+                    Awaken(c);
+            }
+            else
+            {
+                foreach (var c in go.Components.ToArray())
+                    Disable(c);
+                Scheduler.StopRoutinesOf(go);
+            }
+        }
+        foreach (var child in go.transform.Children.ToArray())
+            Propagate(child.gameObject, active && child.gameObject.activeSelf);
+    }
+
+    // ----- building scenes and templates -----
+
+    internal static void BeginBuild() => BuildQueues.Push(new List<Component>());
+
+    /// <summary>Ends a build: Awake and OnEnable for every component built on an active object, in order.</summary>
+    internal static void EndBuild()
+    {
+        var queue = BuildQueues.Pop();
+        foreach (var c in queue)
+        {
+            if (!Building && c.gameObject.activeInHierarchy)
+                Awaken(c);
+            else if (Building)
+                BuildQueues.Peek().Add(c);
+        }
+    }
+
+    internal static GameObject Instantiate(Prefab template, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        BeginBuild();
+        GameObject root;
+        try
+        {
+            root = template.Build();
+            if (parent is not null)
+                root.transform.SetParent(parent, false);
+            if (position is { } p)
+                root.transform.position = p;
+            if (rotation is { } r)
+                root.transform.rotation = r;
+        }
+        finally
+        {
+            EndBuild();
+        }
+        return root;
+    }
+
+    // ----- the frame phases -----
+
+    /// <summary>Start for every awoken behaviour that is switched on and has not started yet.</summary>
+    internal static void RunStarts()
+    {
+        if (_pendingStart.Count == 0)
+            return;
+        _stillPending.Clear();
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var mb = _pendingStart[i];
+            if (mb.Destroyed || mb.Started)
+                continue;
+            if (!mb.EffectivelyEnabled)
+            {
+                _stillPending.Add(mb);
+                continue;
+            }
+            mb.Started = true;
+            Guard(mb, static c => ((MonoBehaviour)c).CallStart());
+        }
+        (_pendingStart, _stillPending) = (_stillPending, _pendingStart);
+        _stillPending.Clear();
+    }
+
+    internal static void RunFixedUpdates() => RunList(FixedUpdateList, 0);
+
+    internal static void RunUpdates() => RunList(UpdateList, 1);
+
+    internal static void RunLateUpdates() => RunList(LateUpdateList, 2);
+
+    internal static void RunGui() => RunList(GuiList, 3);
+
+    private static void RunList(List<MonoBehaviour> list, int which)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var mb = list[i];
+            if (mb.Destroyed || !mb.Started || !mb.enabled || !mb.gameObject.activeInHierarchy)
+                continue;
+            try
+            {
+                switch (which)
+                {
+                    case 0: mb.CallFixedUpdate(); break;
+                    case 1: mb.CallUpdate(); break;
+                    case 2: mb.CallLateUpdate(); break;
+                    default: mb.CallOnGUI(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
+
+    internal static void RunApplicationQuit()
+    {
+        foreach (var mb in AllBehaviours.ToArray())
+        {
+            if (!mb.Destroyed && mb.Awoken && mb.gameObject.activeInHierarchy)
+                Guard(mb, static c => ((MonoBehaviour)c).CallApplicationQuit());
+        }
+    }
+
+    // ----- destroying -----
+
+    internal static void RequestDestroy(Object obj, float delay)
+    {
+        if (delay > 0f)
+        {
+            TimedDestroys.Add(new TimedDestroy { Target = obj, Due = Time.timeAsDouble + delay });
+            return;
+        }
+        if (obj.DestroyRequested)
+            return;
+        obj.DestroyRequested = true;
+        PendingDestroy.Add(obj);
+    }
+
+    /// <summary>Carries out the destroys asked for this frame and the timed ones that are due.</summary>
+    internal static void ProcessDestroys()
+    {
+        if (TimedDestroys.Count > 0)
+        {
+            var now = Time.timeAsDouble + 1e-9;
+            for (var i = TimedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (TimedDestroys[i].Due > now)
+                    continue;
+                var target = TimedDestroys[i].Target;
+                TimedDestroys.RemoveAt(i);
+                if (Object.IsAlive(target) && !target.DestroyRequested)
+                {
+                    target.DestroyRequested = true;
+                    PendingDestroy.Add(target);
+                }
+            }
+        }
+        // A destroy may ask for more destroys (OnDestroy code); keep going until none is left.
+        for (var i = 0; i < PendingDestroy.Count; i++)
+        {
+            switch (PendingDestroy[i])
+            {
+                case GameObject go:
+                    DestroyTree(go);
+                    break;
+                case Component c:
+                    DestroyComponent(c);
+                    break;
+            }
+        }
+        PendingDestroy.Clear();
+        if (_listsDirty)
+            CompactLists();
+    }
+
+    private static void DestroyTree(GameObject go)
+    {
+        if (go.Destroyed)
+            return;
+        // Unhook first so searches made from OnDisable/OnDestroy no longer see the tree.
+        go.transform.parent?.Children.Remove(go.transform);
+        TearDown(go);
+    }
+
+    private static void TearDown(GameObject go)
+    {
+        go.DestroyRequested = true;
+        foreach (var c in go.Components)
+            Disable(c);
+        foreach (var c in go.Components)
+            FinishComponent(c);
+        go.Destroyed = true;
+        foreach (var child in go.transform.Children.ToArray())
+            TearDown(child.gameObject);
+        _listsDirty = true;
+    }
+
+    private static void DestroyComponent(Component c)
+    {
+        if (c.Destroyed)
+            return;
+        if (c is Transform)
+        {
+            Debug.LogError("Destroying the transform would leave the object without a place; destroy the object instead.");
+            return;
+        }
+        Disable(c);
+        FinishComponent(c);
+        c.gameObject.Components.Remove(c);
+    }
+
+    private static void FinishComponent(Component c)
+    {
+        if (c.Destroyed)
+            return;
+        c.DestroyRequested = true;
+        if (c.Awoken)
+            Guard(c, static c => c.EngineDestroy());
+        c.Destroyed = true;
+        if (c is MonoBehaviour mb)
+            Scheduler.Forget(mb);
+        _listsDirty = true;
+    }
+
+    private static void CompactLists()
+    {
+        Objects.RemoveAll(static o => o.Destroyed);
+        UpdateList.RemoveAll(static b => b.Destroyed);
+        LateUpdateList.RemoveAll(static b => b.Destroyed);
+        FixedUpdateList.RemoveAll(static b => b.Destroyed);
+        GuiList.RemoveAll(static b => b.Destroyed);
+        AllBehaviours.RemoveAll(static b => b.Destroyed);
+        _pendingStart.RemoveAll(static b => b.Destroyed);
+        _listsDirty = false;
+    }
+
+    /// <summary>Destroys every object that is not a survivor of scene loads, at once.</summary>
+    internal static void UnloadSceneObjects()
+    {
+        foreach (var go in Objects.ToArray())
+        {
+            if (go.Destroyed || go.transform.parent is not null || go.transform.root.gameObject.Survivor)
+                continue;
+            TearDown(go);
+        }
+        PendingDestroy.RemoveAll(static o => o.Destroyed);
+        TimedDestroys.RemoveAll(static t => t.Target.Destroyed);
+        CompactLists();
+    }
+
+    // ----- searches -----
+
+    internal static GameObject? FindByName(string name)
+    {
+        if (name.Contains('/'))
+        {
+            var path = name.TrimStart('/');
+            var slash = path.IndexOf('/');
+            var rootName = slash < 0 ? path : path[..slash];
+            foreach (var go in Objects)
+            {
+                if (go.Destroyed || go.transform.parent is not null || go.name != rootName || !go.activeInHierarchy)
+                    continue;
+                var found = slash < 0 ? go.transform : go.transform.Find(path[(slash + 1)..]);
+                if (found is not null && found.gameObject.activeInHierarchy)
+                    return found.gameObject;
+            }
+            return null;
+        }
+        foreach (var go in Objects)
+        {
+            if (!go.Destroyed && go.activeInHierarchy && go.name == name)
+                return go;
+        }
+        return null;
+    }
+
+    internal static GameObject? FindByTag(string tag)
+    {
+        foreach (var go in Objects)
+        {
+            if (!go.Destroyed && go.activeInHierarchy && go.CompareTag(tag))
+                return go;
+        }
+        return null;
+    }
+
+    internal static GameObject[] FindAllByTag(string tag)
+    {
+        var found = new List<GameObject>();
+        foreach (var go in Objects)
+        {
+            if (!go.Destroyed && go.activeInHierarchy && go.CompareTag(tag))
+                found.Add(go);
+        }
+        return found.ToArray();
+    }
+
+    /// <summary>Counts active objects with a tag without allocating.</summary>
+    internal static int CountByTag(string tag)
+    {
+        var n = 0;
+        foreach (var go in Objects)
+        {
+            if (!go.Destroyed && go.activeInHierarchy && go.CompareTag(tag))
+                n++;
+        }
+        return n;
+    }
+
+    internal static T? FindComponent<T>(bool includeInactive) where T : class
+    {
+        foreach (var go in Objects)
+        {
+            if (go.Destroyed || (!includeInactive && !go.activeInHierarchy))
+                continue;
+            foreach (var c in go.Components)
+            {
+                if (c is T t && !c.Destroyed && (includeInactive || c is not Behaviour b || b.enabled))
+                    return t;
+            }
+        }
+        return null;
+    }
+
+    internal static T[] FindComponents<T>(bool includeInactive) where T : class
+    {
+        var found = new List<T>();
+        foreach (var go in Objects)
+        {
+            if (go.Destroyed || (!includeInactive && !go.activeInHierarchy))
+                continue;
+            foreach (var c in go.Components)
+            {
+                if (c is T t && !c.Destroyed && (includeInactive || c is not Behaviour b || b.enabled))
+                    found.Add(t);
+            }
+        }
+        return found.ToArray();
+    }
+
+    internal static int RootIndex(Transform t)
+    {
+        var index = 0;
+        foreach (var go in Objects)
+        {
+            if (go.transform == t)
+                return index;
+            if (!go.Destroyed && go.transform.parent is null && go.scene.buildIndex == t.gameObject.scene.buildIndex)
+                index++;
+        }
+        return -1;
+    }
+
+    /// <summary>Root objects in creation order (survivors included).</summary>
+    internal static List<GameObject> Roots()
+    {
+        var roots = new List<GameObject>();
+        foreach (var go in Objects)
+        {
+            if (!go.Destroyed && go.transform.parent is null)
+                roots.Add(go);
+        }
+        return roots;
+    }
+
+    internal static void OnSiblingOrderChanged(Transform t)
+    {
+        // Drawing order is read from the hierarchy each frame; nothing is cached here.
+    }
+
+    internal static void Reset()
+    {
+        foreach (var go in Objects.ToArray())
+        {
+            if (!go.Destroyed && go.transform.parent is null)
+                TearDown(go);
+        }
+        Objects.Clear();
+        UpdateList.Clear();
+        LateUpdateList.Clear();
+        FixedUpdateList.Clear();
+        GuiList.Clear();
+        AllBehaviours.Clear();
+        _pendingStart.Clear();
+        _stillPending.Clear();
+        PendingDestroy.Clear();
+        TimedDestroys.Clear();
+        BuildQueues.Clear();
+        ActiveScene = new Scene("", -1);
+        _listsDirty = false;
+    }
+
+    private static void Guard(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace FleetPark.Engine;
+
+/// <summary>Base of the 2D colliders.</summary>
+public abstract class Collider2D : Behaviour
+{
+}

@@ -1,0 +1,6 @@
+namespace FleetPark.Engine;
+
+/// <summary>What the character mover hit while moving.</summary>
+public sealed class ControllerColliderHit
+{
+}

@@ -1,0 +1,344 @@
+using System.Buffers;
+using System.Text.Json;
+
+namespace FleetPark.Engine;
+
+/// <summary>
+/// The player's settings and progress: 32-bit integer and text values under exact,
+/// case-sensitive keys, kept as a small JSON object in the data folder.
+/// </summary>
+/// <remarks>
+/// Reads and writes work on memory and are seen at once; the file follows at the end of the
+/// frame (<see cref="Tick"/>) or on <see cref="Flush"/>. Every save writes a temporary file,
+/// syncs it to disk and renames it over the primary, keeping the previous primary as
+/// <c>.bak</c>, so a crash or kill at any moment leaves the old or the new values readable.
+/// All members may be called from any phase of the frame and from any thread.
+/// </remarks>
+public sealed class SettingsStore
+{
+    // While saves fail (full disk, read-only folder) Tick retries at most this often, so a
+    // broken disk costs one attempt a second instead of one per frame.
+    private const long RetryIntervalMs = 1000;
+
+    private static readonly JsonDocumentOptions ReadOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    private static readonly JsonWriterOptions WriteOptions = new() { Indented = true };
+
+    private readonly object _gate = new();
+    private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
+    private readonly string _tempPath = "";
+    private readonly string _backupPath = "";
+    private volatile bool _dirty;
+    private bool _saveFailing;
+    private long _retryAtMs;
+
+    // False when the primary on disk is known to be damaged: the next save must not rotate it
+    // into the backup, which may be the only good copy left.
+    private bool _primaryWorthBackingUp = true;
+
+    /// <summary>
+    /// Opens the store kept at <paramref name="filePath"/> (e.g. <c>&lt;datadir&gt;/settings.json</c>)
+    /// and loads it at once. A missing file gives an empty store. With a null or empty path the
+    /// store lives in memory only and never touches the disk.
+    /// </summary>
+    public SettingsStore(string? filePath)
+    {
+        FilePath = filePath ?? "";
+        if (IsInMemory)
+            return;
+        _tempPath = FilePath + ".tmp";
+        _backupPath = FilePath + ".bak";
+        Load();
+    }
+
+    /// <summary>The primary settings file, or an empty string for an in-memory store.</summary>
+    public string FilePath { get; }
+
+    private bool IsInMemory => FilePath.Length == 0;
+
+    /// <summary>Reads an integer; a missing key or a text value gives <paramref name="defaultValue"/>.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+            return _values.TryGetValue(key, out var v) && v.Text is null ? v.Int : defaultValue;
+    }
+
+    /// <summary>Stores an integer, replacing any value under <paramref name="key"/>.</summary>
+    public void SetInt(string key, int value) => Set(key, new Value(value, null));
+
+    /// <summary>Reads a text value; a missing key or an integer value gives <paramref name="defaultValue"/>.</summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+            return _values.TryGetValue(key, out var v) && v.Text is not null ? v.Text : defaultValue;
+    }
+
+    /// <summary>Stores a text value (null is stored as empty text), replacing any value under <paramref name="key"/>.</summary>
+    public void SetString(string key, string value) => Set(key, new Value(0, value ?? ""));
+
+    /// <summary>Whether a value of either type is stored under <paramref name="key"/>.</summary>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+            return _values.ContainsKey(key);
+    }
+
+    /// <summary>Removes <paramref name="key"/>; later reads give their default.</summary>
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (_values.Remove(key))
+                _dirty = true;
+        }
+    }
+
+    /// <summary>Removes every key.</summary>
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            if (_values.Count == 0)
+                return;
+            _values.Clear();
+            _dirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Called by the engine once per frame, at the end of the frame: saves if anything changed
+    /// since the last save. Costs nothing (and allocates nothing) when nothing changed.
+    /// </summary>
+    public void Tick()
+    {
+        if (!_dirty || IsInMemory)
+            return;
+        if (_saveFailing && Environment.TickCount64 < _retryAtMs)
+            return;
+        Flush();
+    }
+
+    /// <summary>
+    /// Writes the current values to disk now and returns when they are synced. Call it before
+    /// quitting and wherever losing the last frame's changes would matter. A failed save is
+    /// logged (once, until a save succeeds again) and leaves the old file in place; it is
+    /// retried on later ticks.
+    /// </summary>
+    public void Flush()
+    {
+        if (IsInMemory)
+            return;
+        lock (_gate)
+        {
+            if (!_dirty)
+                return;
+            try
+            {
+                Save();
+                _dirty = false;
+                _saveFailing = false;
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // Whatever went wrong, the primary was not touched and the game must go on.
+                TryDelete(_tempPath);
+                _retryAtMs = Environment.TickCount64 + RetryIntervalMs;
+                if (!_saveFailing)
+                    Debug.LogError($"Settings cannot be saved to {FilePath}; keeping the previous file and retrying: {e.Message}");
+                _saveFailing = true;
+            }
+        }
+    }
+
+    private void Set(string key, Value value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (_values.TryGetValue(key, out var old) && old == value)
+                return;
+            _values[key] = value;
+            _dirty = true;
+        }
+    }
+
+    private void Save()
+    {
+        var buffer = new ArrayBufferWriter<byte>(256 + _values.Count * 32);
+        using (var json = new Utf8JsonWriter(buffer, WriteOptions))
+        {
+            json.WriteStartObject();
+            foreach (var (key, v) in _values)
+            {
+                if (v.Text is null)
+                    json.WriteNumber(key, v.Int);
+                else
+                    json.WriteString(key, v.Text);
+            }
+            json.WriteEndObject();
+        }
+
+        var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath));
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+
+        // The new content must be on disk before the rename makes it the primary; otherwise a
+        // power cut could leave a renamed but empty file.
+        using (var file = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            file.Write(buffer.WrittenSpan);
+            file.Flush(flushToDisk: true);
+        }
+
+        if (_primaryWorthBackingUp && File.Exists(FilePath))
+        {
+            // Links (or copies) the primary to the backup, then renames the temporary file over
+            // the primary: the primary is complete at every instant, old until the rename.
+            File.Replace(_tempPath, FilePath, _backupPath, ignoreMetadataErrors: true);
+        }
+        else
+        {
+            File.Move(_tempPath, FilePath, overwrite: true);
+        }
+        _primaryWorthBackingUp = true;
+    }
+
+    private void Load()
+    {
+        var primary = TryRead(FilePath, out var primaryError);
+        if (primary is not null)
+        {
+            Adopt(primary);
+            return;
+        }
+
+        var backup = TryRead(_backupPath, out var backupError);
+        if (backup is not null)
+        {
+            Adopt(backup);
+            _primaryWorthBackingUp = false;
+            Debug.LogWarning(primaryError is null
+                ? $"Settings file {FilePath} is missing; restored the settings from {_backupPath}."
+                : $"Settings file {FilePath} is unreadable ({primaryError}); restored the settings from {_backupPath}.");
+            return;
+        }
+
+        if (primaryError is null && backupError is null)
+            return; // first run: nothing saved yet
+
+        // Neither copy is usable: keep them for inspection and start over from defaults.
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var asidePrimary = primaryError is null ? null : MoveAside(FilePath, stamp);
+        var asideBackup = backupError is null ? null : MoveAside(_backupPath, stamp);
+        _primaryWorthBackingUp = asidePrimary is not null || primaryError is null;
+        var damaged = primaryError is null ? _backupPath : FilePath;
+        var kept = string.Join(" and ", new[] { asidePrimary, asideBackup }.Where(p => p is not null));
+        Debug.LogError($"Settings file {damaged} is damaged ({primaryError ?? backupError}) and no readable copy is left; "
+            + (kept.Length > 0 ? $"moved to {kept}" : "it could not be moved aside")
+            + "; starting from default settings.");
+    }
+
+    private void Adopt(Dictionary<string, Value> values)
+    {
+        foreach (var (key, v) in values)
+            _values[key] = v;
+    }
+
+    /// <summary>Reads a settings file; null with a null error when it does not exist.</summary>
+    private static Dictionary<string, Value>? TryRead(string path, out string? error)
+    {
+        error = null;
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path))
+                return null;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+            return null;
+        }
+
+        ReadOnlyMemory<byte> text = bytes;
+        if (text.Span.StartsWith("\uFEFF"u8))
+            text = text[3..]; // hand-edited files may carry a byte-order mark
+
+        try
+        {
+            using var doc = JsonDocument.Parse(text, ReadOptions);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                error = "not a JSON object";
+                return null;
+            }
+            var values = new Dictionary<string, Value>(StringComparer.Ordinal);
+            foreach (var entry in doc.RootElement.EnumerateObject())
+            {
+                // Entries of other kinds (hand edits, newer versions) are skipped, not fatal.
+                if (entry.Value.ValueKind == JsonValueKind.String)
+                    values[entry.Name] = new Value(0, entry.Value.GetString()!);
+                else if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var n))
+                    values[entry.Name] = new Value(n, null);
+            }
+            return values;
+        }
+        catch (JsonException e)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
+    private static string? MoveAside(string path, string stamp)
+    {
+        for (var attempt = 0; attempt < 100; attempt++)
+        {
+            var target = attempt == 0 ? $"{path}.damaged-{stamp}" : $"{path}.damaged-{stamp}-{attempt}";
+            if (File.Exists(target))
+                continue;
+            try
+            {
+                File.Move(path, target);
+                return target;
+            }
+            catch (IOException) when (File.Exists(target))
+            {
+                // Taken meanwhile; try the next name.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+        return null;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is harmless: the next save truncates it.
+        }
+    }
+
+    /// <summary>One stored value: text when <see cref="Text"/> is not null, else the integer.</summary>
+    private readonly record struct Value(int Int, string? Text);
+}
