@@ -1,0 +1,101 @@
+using System.Text;
+
+namespace FleetPark.Engine;
+
+/// <summary>
+/// Reads a local file in the background, for a timed routine to wait on:
+/// <code>var request = LocalFileRequest.Get(path); yield return request.Send();
+/// if (request.error is not null) …</code>
+/// The path may be a plain path or a "file://" link. The file is read on a worker thread; the
+/// routine sees the result on the main thread once <see cref="isDone"/> is set.
+/// </summary>
+public sealed class LocalFileRequest : CustomYieldInstruction
+{
+    /// <summary>Files larger than this are refused: nothing the game ships comes close.</summary>
+    public const long MaxBytes = 32L * 1024 * 1024;
+
+    private Task<(byte[]? Data, string? Error)>? _read;
+
+    private LocalFileRequest(string uri) => url = uri;
+
+    /// <summary>The path or link as given.</summary>
+    public string url { get; }
+
+    public bool isDone => _read is { IsCompleted: true };
+
+    /// <summary>The failure as text, or null when the file was read.</summary>
+    public string? error => isDone ? _read!.Result.Error : null;
+
+    /// <summary>The file's bytes once read, or null.</summary>
+    public byte[]? data => isDone ? _read!.Result.Data : null;
+
+    /// <summary>The file's text (UTF-8) once read, or null.</summary>
+    public string? text => data is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
+
+    public override bool keepWaiting => !isDone;
+
+    public static LocalFileRequest Get(string pathOrUri) => new(pathOrUri);
+
+    /// <summary>Starts the read (once) and returns the request so a routine can yield it.</summary>
+    public LocalFileRequest Send()
+    {
+        _read ??= Task.Run(() => Read(url));
+        return this;
+    }
+
+    /// <summary>Blocks until the read is done; for tools and tests, never for game code.</summary>
+    public LocalFileRequest SendAndWait()
+    {
+        Send();
+        _read!.Wait();
+        return this;
+    }
+
+    /// <summary>Decodes the file as a picture, or returns null with <paramref name="decodeError"/> set.</summary>
+    public Texture2D? GetTexture(out string? decodeError)
+    {
+        decodeError = error;
+        if (data is not { } bytes)
+        {
+            decodeError ??= "request not finished";
+            return null;
+        }
+        var texture = new Texture2D(2, 2) { name = Path.GetFileName(ToPath(url) ?? url) };
+        if (texture.LoadImage(bytes))
+            return texture;
+        decodeError = "the picture is damaged, of an unknown kind, or too large";
+        return null;
+    }
+
+    /// <summary>A plain path for a path or "file://" link; null for any other kind of link.</summary>
+    public static string? ToPath(string pathOrUri)
+    {
+        if (pathOrUri.StartsWith("file://", StringComparison.OrdinalIgnoreCase))
+        {
+            return Uri.TryCreate(pathOrUri, UriKind.Absolute, out var uri) && uri.IsFile
+                ? uri.LocalPath
+                : pathOrUri["file://".Length..];
+        }
+        return pathOrUri.Contains("://", StringComparison.Ordinal) ? null : pathOrUri;
+    }
+
+    private static (byte[]? Data, string? Error) Read(string url)
+    {
+        var path = ToPath(url);
+        if (path is null)
+            return (null, $"Cannot read '{url}': only local files can be loaded");
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+                return (null, $"Cannot connect to destination host: file not found: {path}");
+            if (info.Length > MaxBytes)
+                return (null, $"File is too large to load: {path}");
+            return (File.ReadAllBytes(path), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return (null, $"{e.GetType().Name}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Collections;
+
+namespace FleetPark.Engine.Tests.Core;
+
+public sealed class LocalFileRequestTests
+{
+    private sealed class Loader : MonoBehaviour
+    {
+        public string? Text;
+        public string? Error;
+        public bool Done;
+
+        public IEnumerator Load(string path)
+        {
+            var request = LocalFileRequest.Get(path);
+            yield return request.Send();
+            Error = request.error;
+            Text = request.text;
+            Done = true;
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void RoutineWaitsForTheFileAndSeesTextOrError(bool asLink, bool missing)
+    {
+        Loader loader = null!;
+        using var host = TestHost.Start(() => loader = new GameObject("loader").AddComponent<Loader>());
+        var path = Path.Combine(host.DataDir, "note.txt");
+        if (!missing)
+            File.WriteAllText(path, "Park every car.");
+        loader.StartCoroutine(loader.Load(asLink ? new Uri(path).AbsoluteUri : path));
+        host.StepUntil(() => loader.Done, 5f);
+
+        if (missing)
+        {
+            Assert.Null(loader.Text);
+            Assert.Contains("file not found", loader.Error);
+        }
+        else
+        {
+            Assert.Null(loader.Error);
+            Assert.Equal("Park every car.", loader.Text);
+        }
+    }
+
+    [Fact]
+    public void PictureWhoseHeaderClaimsAHugeSizeIsRefusedBeforeDecoding()
+    {
+        // A PNG signature and IHDR chunk claiming 100000 × 100000 pixels, nothing else.
+        var png = new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R',
+            0, 1, 0x86, 0xA0, 0, 1, 0x86, 0xA0, 8, 6, 0, 0, 0 };
+        var path = Path.Combine(Path.GetTempPath(), $"huge-{Guid.NewGuid():N}.png");
+        File.WriteAllBytes(path, png);
+        try
+        {
+            var texture = LocalFileRequest.Get(path).SendAndWait().GetTexture(out var error);
+            Assert.Null(texture);
+            Assert.NotNull(error);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xFF, 0xD8, 0xFF, 0xC0, 0, 11, 8, 0, 48, 0, 64, 3, 1, 0x22, 0 }, 64, 48)]
+    [InlineData(new byte[] { 0xFF, 0xD8, 0xFF, 0xE0, 0, 4, 0, 0, 0xFF, 0xC2, 0, 11, 8, 1, 0, 2, 0, 3, 1, 0x22, 0 }, 512, 256)]
+    public void JpegSizeIsReadFromTheFrameHeader(byte[] header, int width, int height)
+    {
+        Assert.True(ImageHeader.TryReadSize(header, out var w, out var h));
+        Assert.Equal((width, height), (w, h));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { })]
+    [InlineData(new byte[] { 0xFF, 0xD8, 0xFF, 0xDA, 0, 2 })]
+    [InlineData(new byte[] { 0xFF, 0xD8, 0xFF, 0xE0, 0xFF, 0xFF })]
+    [InlineData(new byte[] { 1, 2, 3, 4, 5 })]
+    public void DamagedHeadersAreRefused(byte[] header) => Assert.False(ImageHeader.TryReadSize(header, out _, out _));
+}

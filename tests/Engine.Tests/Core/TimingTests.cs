@@ -1,0 +1,222 @@
+using System.Collections;
+
+namespace FleetPark.Engine.Tests.Core;
+
+public sealed class TimingTests
+{
+    private sealed class Timers : MonoBehaviour
+    {
+        public readonly List<string> Fired = new();
+
+        public void Ping() => Fired.Add($"Ping@{Time.time:0.00}");
+
+        public IEnumerator GameWait(float s)
+        {
+            yield return new WaitForSeconds(s);
+            Fired.Add("game");
+        }
+
+        public IEnumerator RealWait(float s)
+        {
+            yield return new WaitForSecondsRealtime(s);
+            Fired.Add("real");
+        }
+
+        public IEnumerator Ticker()
+        {
+            while (true)
+            {
+                Fired.Add("tick");
+                yield return null;
+            }
+        }
+    }
+
+    private static (TestHost Host, Timers Timers) Boot()
+    {
+        Timers timers = null!;
+        var host = TestHost.Start(() => timers = new GameObject("Timers").AddComponent<Timers>());
+        host.Step();
+        return (host, timers);
+    }
+
+    [Fact]
+    public void DelayedCallAndGameWaitFreezeAtTimeScaleZeroWhileRealWaitGoesOn()
+    {
+        var (host, t) = Boot();
+        using var _ = host;
+        t.Invoke(nameof(Timers.Ping), 1f);
+        t.StartCoroutine(t.GameWait(1f));
+        t.StartCoroutine(t.RealWait(1f));
+        Time.timeScale = 0f;
+
+        host.StepSeconds(1.5f);
+        Assert.Equal(["real"], t.Fired);
+
+        Time.timeScale = 1f;
+        host.StepSeconds(1.05f);
+        Assert.Equal(3, t.Fired.Count);
+        Assert.Contains("game", t.Fired);
+        Assert.Contains(t.Fired, f => f.StartsWith("Ping@1.0", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1f / 60f)]
+    [InlineData(2f, 1f / 30f)]
+    [InlineData(0.1f, 0.1f)]
+    public void DelayedCallRunsInTheFirstFrameAtOrPastItsDueTime(float delay, float frame)
+    {
+        var (host, t) = Boot();
+        using var _ = host;
+        var start = Time.timeAsDouble;
+        t.Invoke(nameof(Timers.Ping), delay);
+        var frames = 0;
+        while (t.Fired.Count == 0)
+        {
+            host.Step(1, frame);
+            frames++;
+        }
+        var firedAt = Time.timeAsDouble - start;
+        Assert.InRange(firedAt, delay - 1e-6, delay + frame + 1e-6);
+        Assert.Equal((int)Math.Ceiling(delay / frame - 1e-6), frames);
+    }
+
+    [Fact]
+    public void RoutineStopsWhenItsObjectIsDeactivatedButNotWhenOnlyTheComponentIsDisabled()
+    {
+        var (host, t) = Boot();
+        using var _ = host;
+        t.StartCoroutine(t.Ticker());
+        t.enabled = false;
+        host.Step(2);
+        Assert.Equal(3, t.Fired.Count);
+
+        t.gameObject.SetActive(false);
+        host.Step(2);
+        t.gameObject.SetActive(true);
+        host.Step(2);
+        Assert.Equal(3, t.Fired.Count);
+    }
+
+    [Fact]
+    public void DelayedCallSurvivesDisableAndHidingButDiesWithASceneLoad()
+    {
+        Timers timers = null!;
+        using var host = TestHost.Start(
+            ("A", () => timers = new GameObject("Timers").AddComponent<Timers>()),
+            ("B", () => { }));
+        host.Step();
+        timers.Invoke(nameof(Timers.Ping), 0.5f);
+        timers.enabled = false;
+        timers.gameObject.SetActive(false);
+        host.StepSeconds(0.6f);
+        Assert.Single(timers.Fired);
+
+        timers.gameObject.SetActive(true);
+        timers.Invoke(nameof(Timers.Ping), 0.5f);
+        Assert.True(timers.IsInvoking(nameof(Timers.Ping)));
+        SceneManager.LoadScene("B");
+        host.StepSeconds(1f);
+        Assert.Single(timers.Fired);
+        Assert.False(timers);
+    }
+
+    [Fact]
+    public void DueCallsRunInDueOrderThenScheduleOrder()
+    {
+        var (host, t) = Boot();
+        using var _ = host;
+        var order = new List<string>();
+        var a = t.gameObject.AddComponent<Named>();
+        a.Sink = order;
+        a.Invoke(nameof(Named.Second), 0.2f);
+        a.Invoke(nameof(Named.First), 0.1f);
+        a.Invoke(nameof(Named.Third), 0.2f);
+        host.Step(1, 0.5f);
+        Assert.Equal(["First", "Second", "Third"], order);
+    }
+
+    private sealed class Named : MonoBehaviour
+    {
+        public List<string> Sink = null!;
+
+        public void First() => Sink.Add("First");
+
+        public void Second() => Sink.Add("Second");
+
+        public void Third() => Sink.Add("Third");
+    }
+
+    [Fact]
+    public void InvokeOfAMissingMethodIsLoggedNotThrown()
+    {
+        var (host, t) = Boot();
+        using var _ = host;
+        t.Invoke("NoSuchMethod", 0f);
+        Assert.Contains(host.Log, l => l.Level == LogLevel.Error && l.Text.Contains("NoSuchMethod"));
+    }
+
+    [Fact]
+    public void EndOfFrameWaitResumesAfterRenderingOfTheSameFrame()
+    {
+        var (host, t) = Boot();
+        using var _ = host;
+        var frames = new List<int>();
+        IEnumerator EndOfFrame()
+        {
+            yield return new WaitForEndOfFrame();
+            frames.Add(Time.frameCount);
+        }
+        host.Step();
+        var before = Time.frameCount;
+        t.StartCoroutine(EndOfFrame());
+        host.Step();
+        Assert.Equal([before + 1], frames);
+    }
+
+    [Fact]
+    public void NestedRoutineAndAwaitedCoroutineFinishBeforeTheOuterGoesOn()
+    {
+        var (host, t) = Boot();
+        using var _ = host;
+        var log = new List<string>();
+        IEnumerator Inner()
+        {
+            log.Add("inner start");
+            yield return new WaitForSeconds(0.1f);
+            log.Add("inner end");
+        }
+        IEnumerator Outer()
+        {
+            yield return Inner();
+            log.Add("after nested");
+            yield return t.StartCoroutine(Inner());
+            log.Add("after awaited");
+        }
+        t.StartCoroutine(Outer());
+        host.StepSeconds(0.5f);
+        Assert.Equal(["inner start", "inner end", "after nested", "inner start", "inner end", "after awaited"], log);
+    }
+
+    [Fact]
+    public void FixedStepsFollowGameTimeAndStopAtTimeScaleZero()
+    {
+        var fixedSteps = 0;
+        using var host = TestHost.Start(() => new GameObject("f").AddComponent<FixedCounter>().OnStep = () => fixedSteps++);
+        host.StepSeconds(1f, 1f / 60f);
+        Assert.InRange(fixedSteps, 49, 51);
+        Time.timeScale = 0f;
+        host.StepSeconds(1f);
+        Assert.InRange(fixedSteps, 49, 51);
+        Time.timeScale = 0.5f;
+        host.StepSeconds(1f);
+        Assert.InRange(fixedSteps, 73, 76);
+    }
+
+    private sealed class FixedCounter : MonoBehaviour
+    {
+        public Action OnStep = () => { };
+
+        protected override void FixedUpdate() => OnStep();
+    }
+}

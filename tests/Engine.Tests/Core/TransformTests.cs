@@ -1,0 +1,89 @@
+namespace FleetPark.Engine.Tests.Core;
+
+public sealed class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(0, 90, 0, 1, 0, 0)]
+    [InlineData(0, -90, 0, -1, 0, 0)]
+    [InlineData(90, 0, 0, 0, -1, 0)]
+    [InlineData(0, 180, 0, 0, 0, -1)]
+    public void EulerAnglesTurnForwardTheEditorWay(float x, float y, float z, float fx, float fy, float fz)
+    {
+        var t = new GameObject("t").transform;
+        t.eulerAngles = new Vector3(x, y, z);
+        Near(new Vector3(fx, fy, fz), t.forward);
+    }
+
+    [Theory]
+    [InlineData(10, 20, 30)]
+    [InlineData(77.1f, 45, 0)]
+    [InlineData(0, 359, 0)]
+    [InlineData(350, 10, 5)]
+    public void EulerAnglesRoundTrip(float x, float y, float z)
+    {
+        var back = Rotation.ToEuler(Rotation.Euler(x, y, z));
+        Near(new Vector3(x, y, z), back, 1e-2f);
+    }
+
+    [Fact]
+    public void ChildFollowsItsParentAndKeepsItsWorldPlaceWhenReparented()
+    {
+        var parent = new GameObject("car").transform;
+        var child = new GameObject("FrontCamera (1)").transform;
+        child.SetParent(parent, false);
+        child.localPosition = new Vector3(0, 1, 2);
+        parent.position = new Vector3(10, 0, 0);
+        parent.eulerAngles = new Vector3(0, 90, 0);
+
+        Near(new Vector3(12, 1, 0), child.position);
+        Near(new Vector3(1, 0, 0), child.forward);
+
+        child.SetParent(null);
+        Near(new Vector3(12, 1, 0), child.position);
+        Near(new Vector3(1, 0, 0), child.forward);
+    }
+
+    [Fact]
+    public void LookAtRotateAndRotateAround()
+    {
+        var t = new GameObject("cam").transform;
+        t.position = new Vector3(0, 0, -10);
+        t.LookAt(new Vector3(10, 0, -10));
+        Near(new Vector3(1, 0, 0), t.forward);
+
+        t.Rotate(0, 90, 0);
+        Near(new Vector3(0, 0, -1), t.forward);
+
+        t.RotateAround(Vector3.Zero, Rotation.Up, 90);
+        Near(new Vector3(-10, 0, 0), t.position);
+        Near(new Vector3(-1, 0, 0), t.forward);
+    }
+
+    [Fact]
+    public void SiblingOrderAndLastSibling()
+    {
+        var parent = new GameObject("strip").transform;
+        var names = new[] { "a", "b", "c" };
+        foreach (var n in names)
+            new GameObject(n).transform.SetParent(parent);
+        parent.GetChild(0).SetAsLastSibling();
+        Assert.Equal(["b", "c", "a"], parent.children.Select(c => c.gameObject.name));
+        Assert.Equal(2, parent.Find("a")!.GetSiblingIndex());
+    }
+
+    [Fact]
+    public void ScaleOfParentsMultiplies()
+    {
+        var parent = new GameObject("p").transform;
+        parent.localScale = new Vector3(2, 2, 2);
+        var child = new GameObject("c").transform;
+        child.SetParent(parent, false);
+        child.localPosition = new Vector3(1, 0, 0);
+        child.localScale = new Vector3(0.5f, 3, 1);
+        Near(new Vector3(1, 6, 2), child.lossyScale);
+        Near(new Vector3(2, 0, 0), child.position);
+    }
+}
