@@ -1,13 +1,65 @@
 namespace FleetPark.Engine;
 
-/// <summary>Advances clip animations and animators after the routines of the frame.</summary>
+/// <summary>
+/// The animation step of the frame, after delayed calls and routines and before LateUpdate:
+/// advances every enabled <see cref="Animation"/> and <see cref="Animator"/> on an active
+/// object by the frame's game time (nothing moves at time scale 0), fires their clip events
+/// and writes their poses, so LateUpdate code (the chase camera) sees this frame's pose.
+/// </summary>
 internal static class AnimationSystem
 {
+    private static readonly List<Animator> Animators = new(64);
+    private static readonly List<Animation> Animations = new(64);
+    private static bool _dirty;
+
+    internal static void Register(Animator animator) => Animators.Add(animator);
+
+    internal static void Register(Animation animation) => Animations.Add(animation);
+
+    /// <summary>A player was destroyed; it is dropped from the lists after the next step.</summary>
+    internal static void MarkDirty() => _dirty = true;
+
     internal static void Update(float dt)
     {
+        // Events may create players (Instantiate); those join from the next frame.
+        var count = Animators.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var a = Animators[i];
+            if (!a.Destroyed && a.isActiveAndEnabled)
+                Guard(a, a.DeltaTime(dt), static (c, d) => ((Animator)c).Step(d));
+        }
+        count = Animations.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var a = Animations[i];
+            if (!a.Destroyed && a.isActiveAndEnabled)
+                Guard(a, dt, static (c, d) => ((Animation)c).Step(d));
+        }
+        if (_dirty)
+        {
+            _dirty = false;
+            Animators.RemoveAll(static a => a.Destroyed);
+            Animations.RemoveAll(static a => a.Destroyed);
+        }
+    }
+
+    private static void Guard(Component c, float dt, Action<Component, float> step)
+    {
+        try
+        {
+            step(c, dt);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
     }
 
     internal static void Reset()
     {
+        Animators.Clear();
+        Animations.Clear();
+        _dirty = false;
     }
 }

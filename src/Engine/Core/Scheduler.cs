@@ -23,17 +23,13 @@ internal static class Scheduler
         public long Sequence;
     }
 
-    private sealed class DueOrder : IComparer<DelayedCall>
-    {
-        public int Compare(DelayedCall a, DelayedCall b)
-        {
-            var byDue = a.Due.CompareTo(b.Due);
-            return byDue != 0 ? byDue : a.Sequence.CompareTo(b.Sequence);
-        }
-    }
-
     private static readonly ConcurrentDictionary<(Type, string), Action<MonoBehaviour>?> MethodCache = new();
-    private static readonly DueOrder Order = new();
+    // A cached delegate: sorting with an IComparer would allocate a delegate on every sort.
+    private static readonly Comparison<DelayedCall> Order = static (a, b) =>
+    {
+        var byDue = a.Due.CompareTo(b.Due);
+        return byDue != 0 ? byDue : a.Sequence.CompareTo(b.Sequence);
+    };
     private static readonly List<DelayedCall> Calls = new(256);
     private static readonly List<DelayedCall> DueScratch = new(64);
     private static readonly List<Coroutine> Routines = new(256);
@@ -96,7 +92,7 @@ internal static class Scheduler
                 Calls[kept++] = call;
         }
         Calls.RemoveRange(kept, Calls.Count - kept);
-        if (DueScratch.Count > 1)
+        if (!IsInDueOrder(DueScratch))
             DueScratch.Sort(Order);
         foreach (var call in DueScratch)
         {
@@ -119,6 +115,16 @@ internal static class Scheduler
             }
         }
         DueScratch.Clear();
+    }
+
+    private static bool IsInDueOrder(List<DelayedCall> calls)
+    {
+        for (var i = 1; i < calls.Count; i++)
+        {
+            if (Order(calls[i - 1], calls[i]) > 0)
+                return false;
+        }
+        return true;
     }
 
     /// <summary>Drops the calls and routines of a destroyed behaviour.</summary>

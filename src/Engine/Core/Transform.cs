@@ -27,6 +27,9 @@ public sealed class Transform : Component
     /// <summary>Bumped every time the world placement of this transform changes.</summary>
     public int version { get; private set; }
 
+    /// <summary>Set by physics on transforms that carry static colliders, so a move is noticed without polling.</summary>
+    internal bool PhysicsWatched;
+
     /// <summary>Set on every change of the placement; a system may clear it after reading.</summary>
     public bool hasChanged { get; set; }
 
@@ -315,6 +318,8 @@ public sealed class Transform : Component
     private static void BumpVersions(Transform t)
     {
         t.version++;
+        if (t.PhysicsWatched)
+            PhysicsWorld.OnTransformChanged(t);
         foreach (var child in t.Children)
             BumpVersions(child);
     }
@@ -324,6 +329,8 @@ public sealed class Transform : Component
         t._dirty = true;
         t.version++;
         t.hasChanged = true;
+        if (t.PhysicsWatched)
+            PhysicsWorld.OnTransformChanged(t);
         foreach (var child in t.Children)
             MarkSubtreeDirty(child);
     }

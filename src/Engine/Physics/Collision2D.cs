@@ -1,6 +1,71 @@
 namespace FleetPark.Engine;
 
-/// <summary>What a 2D contact callback learns about the contact.</summary>
+/// <summary>One point of a 2D contact, seen from the receiving collider.</summary>
+public readonly struct ContactPoint2D
+{
+    internal ContactPoint2D(Vector2 point, Vector2 normal, float separation, Collider2D collider, Collider2D otherCollider)
+    {
+        this.point = point;
+        this.normal = normal;
+        this.separation = separation;
+        this.collider = collider;
+        this.otherCollider = otherCollider;
+    }
+
+    public Vector2 point { get; }
+
+    /// <summary>Points from the other collider towards the receiving one.</summary>
+    public Vector2 normal { get; }
+
+    /// <summary>Negative: how deep the shapes overlap.</summary>
+    public float separation { get; }
+
+    /// <summary>The other side's collider (as in <see cref="Collision2D.collider"/>).</summary>
+    public Collider2D collider { get; }
+
+    /// <summary>The receiving collider.</summary>
+    public Collider2D otherCollider { get; }
+}
+
+/// <summary>What OnCollisionEnter2D learns: the other side's collider and object, and where they touch.</summary>
 public sealed class Collision2D
 {
+    private readonly ContactPoint2D _contact;
+
+    internal Collision2D(Collider2D self, Collider2D other, Vector2 point, Vector2 normalTowardsSelf, float depth)
+    {
+        otherCollider = self;
+        collider = other;
+        rigidbody = other.attachedRigidbody;
+        otherRigidbody = self.attachedRigidbody;
+        relativeVelocity = (rigidbody?.velocity ?? Vector2.Zero) - (otherRigidbody?.velocity ?? Vector2.Zero);
+        _contact = new ContactPoint2D(point, normalTowardsSelf, -depth, other, self);
+    }
+
+    /// <summary>The collider that was hit.</summary>
+    public Collider2D collider { get; }
+
+    /// <summary>The receiving collider.</summary>
+    public Collider2D otherCollider { get; }
+
+    public Rigidbody2D? rigidbody { get; }
+
+    public Rigidbody2D? otherRigidbody { get; }
+
+    /// <summary>The other side: its body's object when it has one, otherwise the collider's object.</summary>
+    public GameObject gameObject => rigidbody is { } rb ? rb.gameObject : collider.gameObject;
+
+    public Transform transform => gameObject.transform;
+
+    /// <summary>The other body's velocity minus the receiving one's.</summary>
+    public Vector2 relativeVelocity { get; }
+
+    public bool enabled => true;
+
+    public int contactCount => 1;
+
+    public ContactPoint2D[] contacts => [_contact];
+
+    public ContactPoint2D GetContact(int index) =>
+        index == 0 ? _contact : throw new ArgumentOutOfRangeException(nameof(index));
 }

@@ -21,10 +21,20 @@ public sealed class Sprite
 
     public float pixelsPerUnit { get; }
 
+    /// <summary>
+    /// Edges that keep their size when a sliced image stretches (left, bottom, right, top, in
+    /// pixels of the texture); zero for a sprite that simply stretches.
+    /// </summary>
+    public Vector4 border { get; private set; }
+
     public string name { get; set; } = "";
 
     public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f) =>
         new(texture, rect, pivot, pixelsPerUnit);
+
+    /// <summary>A sprite with fixed edges for nine-slice stretching (left, bottom, right, top).</summary>
+    public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit, Vector4 border) =>
+        new(texture, rect, pivot, pixelsPerUnit) { border = Vector4.Max(border, Vector4.Zero) };
 
     /// <summary>A sprite of the whole texture with its pivot in the centre.</summary>
     public static Sprite FromTexture(Texture2D texture) =>

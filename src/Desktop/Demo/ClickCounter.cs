@@ -1,0 +1,19 @@
+using FleetPark.Engine;
+
+namespace FleetPark.Desktop.Demo;
+
+/// <summary>Counts presses of the demo's button and shows the count on its label.</summary>
+public sealed class ClickCounter : MonoBehaviour
+{
+    public Text label = null!;
+    public AudioSource? sound;
+
+    public int count { get; private set; }
+
+    public void Count()
+    {
+        count++;
+        label.text = "Clicks: " + count;
+        sound?.PlayOneShot(SoundBank.ButtonClick);
+    }
+}

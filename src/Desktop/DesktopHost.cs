@@ -1,0 +1,231 @@
+using System.Diagnostics;
+using System.Globalization;
+using FleetPark.Desktop.Audio;
+using FleetPark.Desktop.Input;
+using FleetPark.Desktop.Rendering;
+using FleetPark.Engine;
+using Rl = Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineInput = FleetPark.Engine.Input;
+
+namespace FleetPark.Desktop;
+
+/// <summary>
+/// The game on the desktop: opens the window, plugs the renderer, input and audio into the
+/// engine, boots the build list and runs the frame loop until the window closes, the game
+/// quits or the frame limit is reached; then shuts the game down cleanly.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly HostOptions _options;
+    private readonly BuildList _scenes;
+
+    public DesktopHost(HostOptions options, BuildList scenes)
+    {
+        _options = options;
+        _scenes = scenes;
+    }
+
+    /// <summary>Called once per frame before the engine runs it (benchmarks hook in here).</summary>
+    public Action<int>? BeforeFrame { get; set; }
+
+    /// <summary>Called once per frame after it was presented.</summary>
+    public Action<int>? AfterFrame { get; set; }
+
+    /// <summary>Raised once, right after the first frame was presented.</summary>
+    public Action? FirstFrame { get; set; }
+
+    /// <summary>The renderer, once the window is open.</summary>
+    public FrameRenderer? Renderer { get; private set; }
+
+    /// <summary>Runs the game; the process exit code.</summary>
+    public int Run()
+    {
+        var dataDir = Path.GetFullPath(_options.DataDir ?? Application.DefaultDataPath());
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder {dataDir} cannot be made: {e.Message}");
+            return 1;
+        }
+        Application.persistentDataPath = dataDir;
+        FleetPark.Engine.Debug.OpenLogFile(Path.Combine(dataDir, "fleetpark.log"));
+        var settingsPath = Path.Combine(dataDir, "settings.json");
+        if (_options.ResetProgress)
+            ResetProgress(settingsPath);
+
+        InputScript? script = null;
+        if (_options.ScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = InputScript.Load(scriptPath);
+            }
+            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Cannot use the input script {scriptPath}: {e.Message}");
+                return 2;
+            }
+        }
+        var first = FirstScene();
+        if (first < 0)
+            return 2;
+
+        ImageDecoder.Backend = RaylibImageDecoder.Decode;
+        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint;
+        if (_options.VSync)
+            flags |= Rl.ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        InitWindow(_options.Width, _options.Height, "Fleet Park");
+        if (!IsWindowReady())
+        {
+            Console.Error.WriteLine("The game window could not be opened (is there a display?).");
+            return 1;
+        }
+        SetExitKey(Rl.KeyboardKey.Null); // Escape belongs to the game (back buttons, pause)
+        if (!_options.VSync && _options.FrameTime is null)
+            SetTargetFPS(0);
+
+        var audio = new RaylibAudio();
+        var renderer = new FrameRenderer();
+        Renderer = renderer;
+        if (FirstFrame is { } onFirst)
+            renderer.FirstFramePresented += onFirst;
+        var live = new RaylibInputBackend();
+        ScriptPlayer? player = null;
+        RecordingInputBackend? recorder = null;
+        try
+        {
+            audio.Open();
+            SoundBank.LoadAll();
+            var settings = new SettingsStore(settingsPath);
+            GameLoop.Renderer = renderer;
+            GameLoop.Boot(_scenes, settings, first);
+            // A script replaces the live input, so a replay cannot be disturbed by the pointer.
+            IInputBackend input = live;
+            if (script is not null)
+            {
+                player = new ScriptPlayer(script, new ScriptedInputBackend());
+                input = player.Backend;
+            }
+            if (_options.RecordPath is not null)
+            {
+                recorder = new RecordingInputBackend(input, ClickableAt);
+                input = recorder;
+            }
+            EngineInput.Backend = input;
+            Loop(renderer, audio, player);
+            if (_options.PrintStateHash)
+                Console.WriteLine("state-hash: " + StateHash.Compute());
+            if (_options.DumpStatePath is { } dump)
+                File.WriteAllText(Path.GetFullPath(dump), StateHash.Describe());
+        }
+        finally
+        {
+            GameLoop.Shutdown();
+            if (recorder is not null && _options.RecordPath is { } recordPath)
+            {
+                recorder.Save(recordPath);
+                FleetPark.Engine.Debug.Log("Input recorded to " + Path.GetFullPath(recordPath));
+            }
+            GameLoop.Renderer = null;
+            renderer.Dispose();
+            audio.Dispose();
+            CloseWindow();
+            FleetPark.Engine.Debug.CloseLogFile();
+        }
+        return _options.ScreenshotPath is not null && renderer.LastScreenshotSaved != true ? 1 : Application.ExitCode;
+    }
+
+    private void Loop(FrameRenderer renderer, RaylibAudio audio, ScriptPlayer? player)
+    {
+        var limit = _options.FrameLimit;
+        var fixedStep = _options.FrameTime;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        for (var frame = 0; ; frame++)
+        {
+            if (WindowShouldClose())
+                break;
+            HandleWindowKeys(renderer);
+            Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+            Screen.fullScreen = IsWindowFullscreen() || IsWindowState(Rl.ConfigFlags.BorderlessWindowMode);
+            player?.BeforeFrame(frame);
+            BeforeFrame?.Invoke(frame);
+            var isLast = limit is { } n && frame + 1 >= n;
+            if (isLast && _options.ScreenshotPath is { } shot)
+                renderer.RequestScreenshot(shot);
+
+            var now = clock.Elapsed.TotalSeconds;
+            var dt = fixedStep ?? (float)(now - last);
+            last = now;
+            GameLoop.RunFrame(dt);
+            audio.Update();
+            AfterFrame?.Invoke(frame);
+            if (isLast || Application.QuitRequested)
+                break;
+        }
+    }
+
+    private void HandleWindowKeys(FrameRenderer renderer)
+    {
+        var alt = IsKeyDown(Rl.KeyboardKey.LeftAlt) || IsKeyDown(Rl.KeyboardKey.RightAlt);
+        if (IsKeyPressed(Rl.KeyboardKey.F11) || (alt && IsKeyPressed(Rl.KeyboardKey.Enter)))
+            ToggleBorderlessWindowed();
+        if (IsKeyPressed(Rl.KeyboardKey.F12))
+        {
+            var name = "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
+            renderer.RequestScreenshot(Path.Combine(Application.persistentDataPath, name));
+        }
+    }
+
+    /// <summary>The scene path of the button or other control under a pixel (origin bottom-left), if any.</summary>
+    private static string? ClickableAt(Vector2 bottomLeft)
+    {
+        var hit = EventSystem.RaycastTop(new Vector2(bottomLeft.X, Screen.height - bottomLeft.Y));
+        var selectable = hit?.GetComponentInParent<Selectable>();
+        if (selectable is null)
+            return null;
+        var path = selectable.gameObject.Path();
+        // Only a path that leads back to this very control replays correctly.
+        return GameObject.Find(path) == selectable.gameObject ? path : null;
+    }
+
+    private int FirstScene()
+    {
+        if (_options.Scene is not { } scene)
+            return 0;
+        if (int.TryParse(scene, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index))
+        {
+            if (index >= 0 && index < _scenes.Count)
+                return index;
+            Console.Error.WriteLine($"There is no scene {index}: the build list has {_scenes.Count} scenes.");
+            return -1;
+        }
+        var byName = _scenes.IndexOf(scene);
+        if (byName < 0)
+            Console.Error.WriteLine($"There is no scene named '{scene}' in the build list.");
+        return byName;
+    }
+
+    private static void ResetProgress(string settingsPath)
+    {
+        foreach (var path in (string[])[settingsPath, settingsPath + ".bak", settingsPath + ".tmp"])
+        {
+            try
+            {
+                if (File.Exists(path))
+                    File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Could not delete {path}: {e.Message}");
+            }
+        }
+        FleetPark.Engine.Debug.Log("Progress reset: saved settings deleted.");
+    }
+}

@@ -1,0 +1,158 @@
+using System.Globalization;
+
+namespace FleetPark.Desktop;
+
+/// <summary>The command line of the game.</summary>
+public sealed class HostOptions
+{
+    public const string Usage = """
+        Usage: FleetPark [options]
+
+          --help                 Show this text and exit.
+          --data-dir DIR         Keep saves, the log and analytics in DIR
+                                 (default: $FLEETPARK_DATA_DIR, else $XDG_DATA_HOME/fleet-park,
+                                 else ~/.local/share/fleet-park).
+          --scene NAME|INDEX     Start at this scene of the build list instead of the first.
+          --frames N             Run N frames, then exit.
+          --screenshot PATH      Save the last frame as a PNG at PATH, then exit
+                                 (after --frames N frames, 60 if not given).
+          --frame-time S         Step every frame by S seconds instead of the real frame time,
+                                 for repeatable runs.
+          --script FILE          Replay timed input from FILE; live input is ignored.
+                                 Lines (frames count from 0, '#' starts a comment):
+                                   frame 30 key Return          tap a key for one frame
+                                   frame 90 hold W 45           hold a key for 45 frames
+                                   frame 60 click Canvas/Panel/Play
+                                                                click the middle of a UI element
+                                   frame 70 tap 640 360         click at a pixel (origin bottom-left)
+                                   frame 80 drag 100 300 400 300 20
+                                                                drag from one pixel to another in 20 frames
+                                   frame 95 scroll 0 -1         turn the mouse wheel
+                                   frame 99 quit                end the run
+          --record FILE          Write the keys and clicks of this run to FILE as a script
+                                 (with --script: the input the game saw, in recorded form).
+          --reset-progress       Delete the saved settings and progress before starting.
+          --print-state-hash     Print a hash of the scene at the end (objects, active flags,
+                                 transforms, texts) to check that runs repeat.
+          --dump-state FILE      Write the text the state hash is taken over to FILE.
+          --no-vsync             Do not wait for the display between frames.
+          --size WxH             Open the window at this size (default 1280x720).
+
+        Keys: F11 or Alt+Enter toggles full screen; F12 saves a screenshot in the data folder.
+        """;
+
+    public bool Help { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public string? Scene { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public float? FrameTime { get; private set; }
+
+    public string? ScriptPath { get; private set; }
+
+    public string? RecordPath { get; private set; }
+
+    public bool ResetProgress { get; private set; }
+
+    public bool PrintStateHash { get; private set; }
+
+    public string? DumpStatePath { get; private set; }
+
+    public bool VSync { get; private set; } = true;
+
+    public int Width { get; private set; } = 1280;
+
+    public int Height { get; private set; } = 720;
+
+    /// <summary>Frames to run before exiting, or null to run until the window closes.</summary>
+    public int? FrameLimit => Frames ?? (ScreenshotPath is not null ? 60 : null);
+
+    /// <summary>Reads the command line; on a mistake, null and the message in <paramref name="error"/>.</summary>
+    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new HostOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Count)
+                    throw new FormatException($"{a} needs a value.");
+                return args[++i];
+            }
+            try
+            {
+                switch (a)
+                {
+                    case "--help" or "-h" or "-?":
+                        o.Help = true;
+                        break;
+                    case "--data-dir":
+                        o.DataDir = Next();
+                        break;
+                    case "--scene":
+                        o.Scene = Next();
+                        break;
+                    case "--frames":
+                        o.Frames = PositiveInt(a, Next());
+                        break;
+                    case "--screenshot":
+                        o.ScreenshotPath = Next();
+                        break;
+                    case "--frame-time":
+                        var s = Next();
+                        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var ft) || !(ft > 0f) || ft > 1f)
+                            throw new FormatException($"--frame-time needs seconds between 0 and 1, not '{s}'.");
+                        o.FrameTime = ft;
+                        break;
+                    case "--script":
+                        o.ScriptPath = Next();
+                        break;
+                    case "--record":
+                        o.RecordPath = Next();
+                        break;
+                    case "--reset-progress":
+                        o.ResetProgress = true;
+                        break;
+                    case "--print-state-hash":
+                        o.PrintStateHash = true;
+                        break;
+                    case "--dump-state":
+                        o.DumpStatePath = Next();
+                        break;
+                    case "--no-vsync":
+                        o.VSync = false;
+                        break;
+                    case "--size":
+                        var size = Next().Split('x', 'X');
+                        if (size.Length != 2)
+                            throw new FormatException("--size needs WIDTHxHEIGHT, e.g. 1280x720.");
+                        o.Width = PositiveInt(a, size[0]);
+                        o.Height = PositiveInt(a, size[1]);
+                        break;
+                    default:
+                        throw new FormatException($"Unknown option '{a}'.");
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+        return o;
+    }
+
+    private static int PositiveInt(string option, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n <= 0)
+            throw new FormatException($"{option} needs a positive whole number, not '{value}'.");
+        return n;
+    }
+}

@@ -1,0 +1,183 @@
+using System.Globalization;
+using FleetPark.Engine;
+
+namespace FleetPark.Desktop.Input;
+
+/// <summary>What one line of an input script does.</summary>
+public enum ScriptAction
+{
+    Key,
+    Hold,
+    Click,
+    Tap,
+    Drag,
+    Scroll,
+    Mouse,
+    Down,
+    Up,
+    Quit,
+}
+
+/// <summary>One timed line of an input script.</summary>
+public readonly record struct ScriptEvent(
+    int Frame,
+    ScriptAction Action,
+    KeyCode Key = KeyCode.None,
+    int Frames = 1,
+    string Path = "",
+    Vector2 From = default,
+    Vector2 To = default,
+    int Line = 0);
+
+/// <summary>
+/// A file of timed input: key taps and holds, clicks on UI elements by their scene path,
+/// clicks and drags at pixels (origin bottom-left), wheel turns. Frames count from 0, the
+/// first frame the game runs. See the game's <c>--help</c> for the lines.
+/// </summary>
+internal sealed class InputScript
+{
+    private static readonly Dictionary<string, KeyCode> Aliases = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["Enter"] = KeyCode.Return,
+        ["Esc"] = KeyCode.Escape,
+        ["Up"] = KeyCode.UpArrow,
+        ["Down"] = KeyCode.DownArrow,
+        ["Left"] = KeyCode.LeftArrow,
+        ["Right"] = KeyCode.RightArrow,
+        ["Shift"] = KeyCode.LeftShift,
+        ["Ctrl"] = KeyCode.LeftControl,
+        ["Alt"] = KeyCode.LeftAlt,
+    };
+
+    private InputScript(List<ScriptEvent> events) => Events = events;
+
+    /// <summary>The lines in the order they take effect (by frame, then by line).</summary>
+    public IReadOnlyList<ScriptEvent> Events { get; }
+
+    public static InputScript Load(string path) => Parse(File.ReadAllText(path));
+
+    /// <summary>Reads a script; a line that cannot be read is an error naming the line.</summary>
+    public static InputScript Parse(string text)
+    {
+        var events = new List<ScriptEvent>();
+        var lines = text.Split('\n');
+        for (var n = 0; n < lines.Length; n++)
+        {
+            var line = lines[n];
+            var hash = line.IndexOf('#');
+            if (hash >= 0)
+                line = line[..hash];
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 0)
+                continue;
+            try
+            {
+                events.Add(ParseLine(parts, n + 1));
+            }
+            catch (FormatException e)
+            {
+                throw new FormatException($"Script line {n + 1}: {e.Message}");
+            }
+        }
+        // Stable: lines of the same frame keep their order.
+        var ordered = events.Select((e, i) => (e, i)).OrderBy(p => p.e.Frame).ThenBy(p => p.i).Select(p => p.e).ToList();
+        return new InputScript(ordered);
+    }
+
+    /// <summary>The text of a line for an event (the recorder writes scripts this way).</summary>
+    public static string Format(ScriptEvent e)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var head = "frame " + e.Frame.ToString(c) + " ";
+        return e.Action switch
+        {
+            ScriptAction.Key => head + "key " + e.Key,
+            ScriptAction.Hold => head + "hold " + e.Key + " " + e.Frames.ToString(c),
+            ScriptAction.Click => head + "click " + e.Path + (e.Frames > 1 ? " " + e.Frames.ToString(c) : ""),
+            ScriptAction.Tap => head + "tap " + P(e.From) + (e.Frames > 1 ? " " + e.Frames.ToString(c) : ""),
+            ScriptAction.Drag => head + "drag " + P(e.From) + " " + P(e.To) + " " + e.Frames.ToString(c),
+            ScriptAction.Scroll => head + "scroll " + P(e.From),
+            ScriptAction.Mouse => head + "mouse " + P(e.From),
+            ScriptAction.Down => head + "down",
+            ScriptAction.Up => head + "up",
+            _ => head + "quit",
+        };
+
+        string P(Vector2 v) => v.X.ToString("0.##", c) + " " + v.Y.ToString("0.##", c);
+    }
+
+    private static ScriptEvent ParseLine(string[] p, int line)
+    {
+        if (p.Length < 3 || !p[0].Equals("frame", StringComparison.OrdinalIgnoreCase))
+            throw new FormatException("a line starts with 'frame N' and an action.");
+        var frame = Int(p[1], 0);
+        var verb = p[2].ToLowerInvariant();
+        var args = p.AsSpan(3);
+        switch (verb)
+        {
+            case "key":
+                Need(args, 1, "key NAME");
+                return new ScriptEvent(frame, ScriptAction.Key, Key(args[0]), Line: line);
+            case "hold":
+                Need(args, 2, "hold NAME FRAMES");
+                return new ScriptEvent(frame, ScriptAction.Hold, Key(args[0]), Int(args[1], 1), Line: line);
+            case "click":
+                if (args.Length is < 1 or > 2)
+                    throw new FormatException("click needs a scene path (and optionally the frames to hold).");
+                return new ScriptEvent(frame, ScriptAction.Click, Path: args[0], Frames: args.Length == 2 ? Int(args[1], 1) : 1, Line: line);
+            case "tap":
+                if (args.Length is < 2 or > 3)
+                    throw new FormatException("tap needs X Y (and optionally the frames to hold).");
+                return new ScriptEvent(frame, ScriptAction.Tap, From: Point(args[0], args[1]), Frames: args.Length == 3 ? Int(args[2], 1) : 1, Line: line);
+            case "drag":
+                Need(args, 5, "drag X1 Y1 X2 Y2 FRAMES");
+                return new ScriptEvent(frame, ScriptAction.Drag, From: Point(args[0], args[1]), To: Point(args[2], args[3]), Frames: Int(args[4], 1), Line: line);
+            case "scroll":
+                Need(args, 2, "scroll DX DY");
+                return new ScriptEvent(frame, ScriptAction.Scroll, From: Point(args[0], args[1]), Line: line);
+            case "mouse":
+                Need(args, 2, "mouse X Y");
+                return new ScriptEvent(frame, ScriptAction.Mouse, From: Point(args[0], args[1]), Line: line);
+            case "down":
+                return new ScriptEvent(frame, ScriptAction.Down, Line: line);
+            case "up":
+                return new ScriptEvent(frame, ScriptAction.Up, Line: line);
+            case "quit":
+                return new ScriptEvent(frame, ScriptAction.Quit, Line: line);
+            default:
+                throw new FormatException($"unknown action '{p[2]}'.");
+        }
+    }
+
+    private static void Need(ReadOnlySpan<string> args, int n, string shape)
+    {
+        if (args.Length != n)
+            throw new FormatException($"expected '{shape}'.");
+    }
+
+    private static int Int(string s, int min)
+    {
+        if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min)
+            throw new FormatException($"'{s}' is not a whole number of at least {min}.");
+        return n;
+    }
+
+    private static Vector2 Point(string x, string y)
+    {
+        if (!float.TryParse(x, NumberStyles.Float, CultureInfo.InvariantCulture, out var fx)
+            || !float.TryParse(y, NumberStyles.Float, CultureInfo.InvariantCulture, out var fy))
+            throw new FormatException($"'{x} {y}' is not a point.");
+        return new Vector2(fx, fy);
+    }
+
+    internal static KeyCode Key(string name)
+    {
+        if (Aliases.TryGetValue(name, out var alias))
+            return alias;
+        if (name.Length == 1 && char.IsAsciiDigit(name[0]))
+            return KeyCode.Alpha0 + (name[0] - '0');
+        if (Enum.TryParse<KeyCode>(name, ignoreCase: true, out var key) && key != KeyCode.None && Enum.IsDefined(key))
+            return key;
+        throw new FormatException($"unknown key '{name}'.");
+    }
+}

@@ -1,0 +1,137 @@
+using FleetPark.Engine;
+
+namespace FleetPark.Desktop.Input;
+
+/// <summary>
+/// Passes the live input through to the engine and writes what the player did as an input
+/// script: key taps and holds, clicks on UI elements by scene path (or at pixels when nothing
+/// named is under the pointer), and raw pointer moves while the button is held.
+/// </summary>
+internal sealed class RecordingInputBackend : IInputBackend
+{
+    private readonly IInputBackend _live;
+    private readonly Func<Vector2, string?> _elementAt;
+    private readonly int[] _downSince = new int[(int)KeyCode.Mouse0];
+    private readonly List<ScriptEvent> _events = new();
+    private int _frame = -1;
+    private int _mouseDownFrame = -1;
+    private Vector2 _mouseDownAt;
+    private Vector2 _lastMouse;
+    private string? _mouseDownPath;
+    private bool _mouseMoved;
+    private readonly List<ScriptEvent> _pendingMoves = new();
+
+    /// <param name="live">The window's input.</param>
+    /// <param name="elementAt">The scene path of the clickable UI element under a pixel, if any.</param>
+    public RecordingInputBackend(IInputBackend live, Func<Vector2, string?> elementAt)
+    {
+        _live = live;
+        _elementAt = elementAt;
+        Array.Fill(_downSince, -1);
+    }
+
+    public bool MousePresent => _live.MousePresent;
+
+    public Vector2 MousePosition => _live.MousePosition;
+
+    public Vector2 MouseScrollDelta => _live.MouseScrollDelta;
+
+    public int FingerCount => _live.FingerCount;
+
+    public void Poll()
+    {
+        _live.Poll();
+        _frame++;
+        for (var k = 1; k < _downSince.Length; k++)
+        {
+            var held = _live.IsKeyHeld((KeyCode)k);
+            if (held && _downSince[k] < 0)
+            {
+                _downSince[k] = _frame;
+            }
+            else if (!held && _downSince[k] >= 0)
+            {
+                var n = _frame - _downSince[k];
+                _events.Add(n <= 1
+                    ? new ScriptEvent(_downSince[k], ScriptAction.Key, (KeyCode)k)
+                    : new ScriptEvent(_downSince[k], ScriptAction.Hold, (KeyCode)k, n));
+                _downSince[k] = -1;
+            }
+        }
+        var scroll = _live.MouseScrollDelta;
+        if (scroll != Vector2.Zero)
+            _events.Add(new ScriptEvent(_frame, ScriptAction.Scroll, From: scroll));
+        RecordMouse();
+    }
+
+    private void RecordMouse()
+    {
+        var down = _live.IsMouseButtonHeld(0);
+        var at = _live.MousePosition;
+        if (down && _mouseDownFrame < 0)
+        {
+            _mouseDownFrame = _frame;
+            _mouseDownAt = at;
+            _lastMouse = at;
+            _mouseMoved = false;
+            _mouseDownPath = _elementAt(at);
+            _pendingMoves.Clear();
+        }
+        else if (down)
+        {
+            if (Vector2.DistanceSquared(at, _lastMouse) > 0.25f)
+            {
+                _mouseMoved = true;
+                _pendingMoves.Add(new ScriptEvent(_frame, ScriptAction.Mouse, From: at));
+                _lastMouse = at;
+            }
+        }
+        else if (_mouseDownFrame >= 0)
+        {
+            var frames = _frame - _mouseDownFrame;
+            if (!_mouseMoved && _mouseDownPath is not null)
+            {
+                _events.Add(new ScriptEvent(_mouseDownFrame, ScriptAction.Click, Path: _mouseDownPath, Frames: frames));
+            }
+            else if (!_mouseMoved)
+            {
+                _events.Add(new ScriptEvent(_mouseDownFrame, ScriptAction.Tap, From: _mouseDownAt, Frames: frames));
+            }
+            else
+            {
+                _events.Add(new ScriptEvent(_mouseDownFrame, ScriptAction.Mouse, From: _mouseDownAt));
+                _events.Add(new ScriptEvent(_mouseDownFrame, ScriptAction.Down));
+                _events.AddRange(_pendingMoves);
+                _events.Add(new ScriptEvent(_frame, ScriptAction.Up));
+            }
+            _mouseDownFrame = -1;
+            _pendingMoves.Clear();
+        }
+    }
+
+    public bool IsKeyHeld(KeyCode key) => _live.IsKeyHeld(key);
+
+    public bool IsMouseButtonHeld(int button) => _live.IsMouseButtonHeld(button);
+
+    public RawFinger GetFinger(int index) => _live.GetFinger(index);
+
+    public float GetGamepadAxis(GamepadAxis axis) => _live.GetGamepadAxis(axis);
+
+    public bool IsGamepadButtonHeld(int button) => _live.IsGamepadButtonHeld(button);
+
+    /// <summary>Writes the script: everything recorded, keys still held closed at the last frame.</summary>
+    public void Save(string path)
+    {
+        for (var k = 1; k < _downSince.Length; k++)
+        {
+            if (_downSince[k] >= 0)
+                _events.Add(new ScriptEvent(_downSince[k], ScriptAction.Hold, (KeyCode)k, Math.Max(1, _frame + 1 - _downSince[k])));
+        }
+        var lines = new List<string> { "# Fleet Park input, recorded " + DateTime.Now.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture) };
+        foreach (var e in _events.Select((e, i) => (e, i)).OrderBy(p => p.e.Frame).ThenBy(p => p.i))
+            lines.Add(InputScript.Format(e.e));
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllLines(full, lines);
+    }
+}

@@ -1,0 +1,27 @@
+using FleetPark.Desktop;
+using FleetPark.Desktop.Demo;
+using FleetPark.Engine;
+
+var options = HostOptions.Parse(args, out var error);
+if (options is null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine("Try --help.");
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(HostOptions.Usage);
+    return 0;
+}
+return new DesktopHost(options, Scenes.Create()).Run();
+
+namespace FleetPark.Desktop
+{
+    /// <summary>The scenes the executable ships.</summary>
+    public static class Scenes
+    {
+        /// <summary>The build list the game starts with.</summary>
+        public static BuildList Create() => DemoScene.CreateBuildList();
+    }
+}

@@ -1,0 +1,135 @@
+using FleetPark.Engine;
+using Rl = Raylib_cs;
+using static Raylib_cs.Raylib;
+using Camera = FleetPark.Engine.Camera;
+
+namespace FleetPark.Desktop.Rendering;
+
+/// <summary>
+/// Phase 6 of the frame on the desktop: the active camera's 3D scene, the UI canvases, the
+/// immediate-mode GUI pass, the camera's post-render hooks and their screen quads, then an
+/// optional screenshot and the present.
+/// </summary>
+public sealed class FrameRenderer : IFrameRenderer, IDisposable
+{
+    private readonly GpuTextures _textures = new();
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private readonly FontAtlas _regular;
+    private readonly FontAtlas _bold;
+    private readonly Rl.Texture2D _white;
+    private string? _screenshot;
+
+    /// <summary>Loads the shaders and fonts; the window must be open.</summary>
+    public FrameRenderer()
+    {
+        _scene = new SceneRenderer(_textures);
+        _regular = FontAtlas.Load(bold: false);
+        _bold = FontAtlas.Load(bold: true);
+        _ui = new UiRenderer(_textures, new TextDrawer(_regular, _bold));
+        _white = new Rl.Texture2D { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Frames presented so far.</summary>
+    public int FramesPresented { get; private set; }
+
+    /// <summary>Mesh parts drawn in the last frame.</summary>
+    public int DrawCalls => _scene.DrawCalls;
+
+    /// <summary>Raised right after the first frame was presented (start-up timing).</summary>
+    public event Action? FirstFramePresented;
+
+    /// <summary>Saves the next presented frame as a PNG at <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path) => _screenshot = path;
+
+    /// <summary>Whether the last requested screenshot was written.</summary>
+    public bool? LastScreenshotSaved { get; private set; }
+
+    public void Render()
+    {
+        BeginDrawing();
+        var w = GetScreenWidth();
+        var h = GetScreenHeight();
+        var cameras = RenderRegistry.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            cameras[i].pixelWidth = w;
+            cameras[i].pixelHeight = h;
+        }
+        RenderRegistry.SampleTrails();
+        var camera = RenderRegistry.ActiveCamera;
+        if (camera is not null)
+        {
+            Camera.SetCurrent(camera);
+            _scene.Draw(camera, w, h);
+        }
+        else
+        {
+            ClearBackground(Rl.Color.Black);
+        }
+
+        _ui.DrawCanvases();
+        GameLoop.RunGuiPass();
+        _ui.DrawImmediate();
+
+        if (camera is not null)
+            camera.RunPostRender();
+        DrawScreenQuads(w, h);
+        Camera.SetCurrent(null);
+
+        if (_screenshot is { } path)
+        {
+            _screenshot = null;
+            LastScreenshotSaved = SaveScreenshot(path);
+        }
+        EndDrawing();
+        FramesPresented++;
+        if (FramesPresented == 1)
+            FirstFramePresented?.Invoke();
+    }
+
+    private void DrawScreenQuads(int w, int h)
+    {
+        var quads = Graphics.PendingQuads;
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            var rect = q.FullScreen ? new Rect(0, 0, w, h) : new Rect(q.Rect.x, h - (q.Rect.y + q.Rect.height), q.Rect.width, q.Rect.height);
+            var tex = q.Texture is { } t ? _textures.Get(t, false) : _white;
+            var src = q.Texture is { } t2 ? new Rl.Rectangle(0, 0, t2.width, t2.height) : new Rl.Rectangle(0, 0, 1, 1);
+            DrawTexturePro(tex, src, new Rl.Rectangle(rect.x, rect.y, rect.width, rect.height), Vector2.Zero, 0f, SceneRenderer.ToRl(q.Color));
+        }
+        Graphics.ClearPending();
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (dir is not null)
+            Directory.CreateDirectory(dir);
+        var image = LoadImageFromScreen();
+        try
+        {
+            var ok = ExportImage(image, full);
+            if (ok)
+                FleetPark.Engine.Debug.Log("Screenshot saved: " + full);
+            else
+                FleetPark.Engine.Debug.LogWarning("Screenshot could not be written: " + full);
+            return ok;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _textures.Dispose();
+        _regular.Dispose();
+        _bold.Dispose();
+    }
+}

@@ -1,0 +1,125 @@
+using Rl = Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineMesh = FleetPark.Engine.Mesh;
+
+namespace FleetPark.Desktop.Rendering;
+
+/// <summary>
+/// Engine meshes uploaded to the graphics card, one raylib mesh per sub-mesh, kept until the
+/// mesh changes or has not been drawn for a while. The world is left-handed and the card's
+/// right-handed, so positions and normals are mirrored through Z on upload and each triangle's
+/// winding is reversed; the renderer mirrors the matrices to match.
+/// </summary>
+internal sealed unsafe class GpuMeshes : IDisposable
+{
+    private const int ForgetAfterFrames = 600;
+
+    private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> _stale = new();
+    private readonly HashSet<EngineMesh> _warned = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The uploaded parts of a mesh, uploading or refreshing it first if needed.</summary>
+    public Rl.Mesh[] Get(EngineMesh mesh, int frame)
+    {
+        if (!_entries.TryGetValue(mesh, out var entry))
+        {
+            entry = new Entry();
+            _entries[mesh] = entry;
+            entry.Version = mesh.version - 1;
+        }
+        entry.LastUsed = frame;
+        if (entry.Version != mesh.version)
+        {
+            Unload(entry);
+            entry.Parts = Upload(mesh);
+            entry.Version = mesh.version;
+        }
+        return entry.Parts;
+    }
+
+    /// <summary>Frees meshes no renderer drew for a while (game-made meshes that were thrown away).</summary>
+    public void Trim(int frame)
+    {
+        if (frame % 120 != 0)
+            return;
+        foreach (var (mesh, entry) in _entries)
+        {
+            if (frame - entry.LastUsed > ForgetAfterFrames && mesh.primitiveType is null)
+                _stale.Add(mesh);
+        }
+        foreach (var mesh in _stale)
+        {
+            Unload(_entries[mesh]);
+            _entries.Remove(mesh);
+        }
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+            Unload(entry);
+        _entries.Clear();
+    }
+
+    private Rl.Mesh[] Upload(EngineMesh mesh)
+    {
+        var count = mesh.vertexCount;
+        if (count == 0)
+            return [];
+        if (count > ushort.MaxValue)
+        {
+            if (_warned.Add(mesh))
+                FleetPark.Engine.Debug.LogWarning($"Mesh {mesh.name} has {count} vertices; at most {ushort.MaxValue} can be drawn.");
+            return [];
+        }
+        var parts = new Rl.Mesh[mesh.subMeshCount];
+        var positions = mesh.VertexData;
+        var normals = mesh.NormalData;
+        var uvs = mesh.UvData;
+        for (var s = 0; s < parts.Length; s++)
+        {
+            var indices = mesh.GetIndexData(s);
+            var m = new Rl.Mesh(count, indices.Length / 3);
+            m.AllocVertices();
+            m.AllocNormals();
+            m.AllocTexCoords();
+            m.AllocIndices();
+            var pv = m.VerticesAs<Vector3>();
+            var pn = m.NormalsAs<Vector3>();
+            var pt = m.TexCoordsAs<Vector2>();
+            for (var i = 0; i < count; i++)
+            {
+                var p = positions[i];
+                pv[i] = new Vector3(p.X, p.Y, -p.Z);
+                var n = i < normals.Length ? normals[i] : Vector3.UnitY;
+                pn[i] = new Vector3(n.X, n.Y, -n.Z);
+                pt[i] = i < uvs.Length ? uvs[i] : Vector2.Zero;
+            }
+            var pi = m.IndicesAs<ushort>();
+            for (var t = 0; t + 2 < indices.Length; t += 3)
+            {
+                pi[t] = (ushort)indices[t];
+                pi[t + 1] = (ushort)indices[t + 2];
+                pi[t + 2] = (ushort)indices[t + 1];
+            }
+            UploadMesh(ref m, false);
+            parts[s] = m;
+        }
+        return parts;
+    }
+
+    private static void Unload(Entry entry)
+    {
+        foreach (var part in entry.Parts)
+            UnloadMesh(part);
+        entry.Parts = [];
+    }
+
+    private sealed class Entry
+    {
+        public int Version;
+        public int LastUsed;
+        public Rl.Mesh[] Parts = [];
+    }
+}

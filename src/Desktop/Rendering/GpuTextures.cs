@@ -1,0 +1,86 @@
+using Rl = Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineTexture = FleetPark.Engine.Texture2D;
+
+namespace FleetPark.Desktop.Rendering;
+
+/// <summary>
+/// Engine pictures uploaded to the graphics card, refreshed when a picture's version changes.
+/// 3D surfaces get mipmaps so distant tiling stays calm; UI pictures are filtered bilinearly.
+/// </summary>
+internal sealed unsafe class GpuTextures : IDisposable
+{
+    private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+
+    public Rl.Texture2D Get(EngineTexture texture, bool mipmaps)
+    {
+        if (!_entries.TryGetValue(texture, out var entry))
+        {
+            entry = new Entry { Version = texture.version - 1 };
+            _entries[texture] = entry;
+        }
+        if (entry.Version != texture.version || entry.Repeat != texture.repeat || (mipmaps && !entry.Mipmaps))
+        {
+            Upload(texture, entry, mipmaps || entry.Mipmaps);
+            entry.Version = texture.version;
+        }
+        return entry.Texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            if (entry.Texture.Id != 0)
+                UnloadTexture(entry.Texture);
+        }
+        _entries.Clear();
+    }
+
+    private static void Upload(EngineTexture texture, Entry entry, bool mipmaps)
+    {
+        var pixels = texture.pixels;
+        var sizeMatches = entry.Texture.Id != 0 && entry.Texture.Width == texture.width && entry.Texture.Height == texture.height;
+        fixed (byte* p = pixels)
+        {
+            if (sizeMatches && entry.Mipmaps == mipmaps)
+            {
+                UpdateTexture(entry.Texture, p);
+            }
+            else
+            {
+                if (entry.Texture.Id != 0)
+                    UnloadTexture(entry.Texture);
+                var image = new Rl.Image
+                {
+                    Data = p,
+                    Width = texture.width,
+                    Height = texture.height,
+                    Mipmaps = 1,
+                    Format = Rl.PixelFormat.UncompressedR8G8B8A8,
+                };
+                entry.Texture = LoadTextureFromImage(image);
+            }
+        }
+        if (mipmaps)
+        {
+            GenTextureMipmaps(ref entry.Texture);
+            SetTextureFilter(entry.Texture, Rl.TextureFilter.Trilinear);
+        }
+        else
+        {
+            SetTextureFilter(entry.Texture, Rl.TextureFilter.Bilinear);
+        }
+        SetTextureWrap(entry.Texture, texture.repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);
+        entry.Mipmaps = mipmaps;
+        entry.Repeat = texture.repeat;
+    }
+
+    private sealed class Entry
+    {
+        public int Version;
+        public bool Mipmaps;
+        public bool Repeat;
+        public Rl.Texture2D Texture;
+    }
+}

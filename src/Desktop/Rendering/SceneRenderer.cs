@@ -1,0 +1,386 @@
+using FleetPark.Engine;
+using Rl = Raylib_cs;
+using static Raylib_cs.Raylib;
+using Camera = FleetPark.Engine.Camera;
+using Color = FleetPark.Engine.Color;
+using Material = FleetPark.Engine.Material;
+
+namespace FleetPark.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D scene of the active camera: the sky, the solid surfaces, then the blended ones
+/// far to near, then trails and lines. Nothing is allocated per frame once the meshes and
+/// pictures in view have been uploaded.
+/// </summary>
+/// <remarks>
+/// The world is left-handed (+Z forward) and the card right-handed, so the world is drawn
+/// mirrored through Z: every model matrix M becomes S·M·S and the view V becomes S·V·S with
+/// S = diag(1, 1, −1). Meshes are mirrored on upload, so the picture is not mirrored.
+/// </remarks>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures;
+    private readonly Rl.Shader _lit;
+    private readonly Rl.Shader _sky;
+    private Rl.Material _material;
+    private readonly Rl.Texture2D _white;
+    private readonly LitLocations _loc;
+    private readonly SkyLocations _skyLoc;
+    private Transparent[] _transparent = new Transparent[64];
+    private float[] _transparentKeys = new float[64];
+    private int[] _transparentOrder = new int[64];
+    private readonly RibbonBuilder _ribbons = new();
+    private int _frame;
+
+    public SceneRenderer(GpuTextures textures)
+    {
+        _textures = textures;
+        _lit = LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        _sky = LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+        _loc = new LitLocations(_lit);
+        _skyLoc = new SkyLocations(_sky);
+        _material = LoadMaterialDefault();
+        _material.Shader = _lit;
+        _white = _material.Maps[0].Texture;
+    }
+
+    /// <summary>Number of mesh parts drawn in the last frame (for the benchmark and tests).</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Draw(Camera camera, int width, int height)
+    {
+        _frame++;
+        DrawCalls = 0;
+        var bg = camera.backgroundColor;
+        switch (camera.clearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                ClearBackground(ToRl(RenderSettings.skyColorBottom));
+                DrawSky(camera, width, height);
+                break;
+            case CameraClearFlags.SolidColor:
+                ClearBackground(new Rl.Color(ToByte(bg.r), ToByte(bg.g), ToByte(bg.b), (byte)255));
+                break;
+        }
+
+        var view = Mirror(camera.worldToCameraMatrix);
+        var projection = Projection(camera, width, height);
+
+        // Start 3D with raylib's own bookkeeping, then put in our matrices.
+        BeginMode3D(new Rl.Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, Rl.CameraProjection.Perspective));
+        Rl.Rlgl.SetMatrixProjection(projection);
+        Rl.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        if (camera.clearFlags == CameraClearFlags.Depth)
+            Rl.Rlgl.ClearScreenBuffers();
+
+        SetFrameUniforms(camera);
+        var transparentCount = DrawSolids(camera);
+        DrawTransparents(camera, transparentCount);
+        DrawRibbons(camera);
+        EndMode3D();
+        _meshes.Trim(_frame);
+    }
+
+    // ----- sky -----
+
+    private void DrawSky(Camera camera, int width, int height)
+    {
+        var t = camera.transform;
+        var tan = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        var aspect = height > 0 ? (float)width / height : 1f;
+        SetVec2(_sky, _skyLoc.Resolution, new Vector2(width, height));
+        SetVec3(_sky, _skyLoc.Right, t.right);
+        SetVec3(_sky, _skyLoc.Up, t.up);
+        SetVec3(_sky, _skyLoc.Forward, t.forward);
+        SetVec2(_sky, _skyLoc.TanHalf, camera.orthographic ? Vector2.Zero : new Vector2(tan * aspect, tan));
+        SetVec3(_sky, _skyLoc.Top, Rgb(RenderSettings.skyColorTop));
+        var horizon = Rgb(RenderSettings.skyColorBottom);
+        SetVec3(_sky, _skyLoc.Horizon, horizon);
+        SetVec3(_sky, _skyLoc.Ground, horizon * 0.62f + Rgb(RenderSettings.ambientLight) * 0.1f);
+        var fog = RenderSettings.fog;
+        SetVec4(_sky, _skyLoc.Haze, fog ? new Vector4(Rgb(RenderSettings.fogColor), 0.85f) : new Vector4(horizon, 0f));
+        BeginShaderMode(_sky);
+        DrawRectangle(0, 0, width, height, Rl.Color.White);
+        EndShaderMode();
+    }
+
+    // ----- solid and blended surfaces -----
+
+    private void SetFrameUniforms(Camera camera)
+    {
+        var sun = RenderRegistry.Sun;
+        var dir = sun is not null ? sun.direction : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        var color = sun is not null ? Rgb(sun.color) * sun.intensity : Vector3.Zero;
+        SetVec3(_lit, _loc.LightDir, new Vector3(dir.X, dir.Y, -dir.Z));
+        SetVec3(_lit, _loc.LightColor, color);
+        var ambient = Rgb(RenderSettings.ambientLight) * RenderSettings.ambientIntensity;
+        var skyTint = Rgb(RenderSettings.skyColorTop);
+        SetVec3(_lit, _loc.AmbientSky, ambient * 0.85f + skyTint * ambient * 0.35f);
+        SetVec3(_lit, _loc.AmbientGround, ambient * 0.5f);
+        var p = camera.transform.position;
+        SetVec3(_lit, _loc.ViewPos, new Vector3(p.X, p.Y, -p.Z));
+        SetVec3(_lit, _loc.FogColor, Rgb(RenderSettings.fogColor));
+        var mode = !RenderSettings.fog ? 0f : RenderSettings.fogMode switch
+        {
+            FogMode.Linear => 1f,
+            FogMode.Exponential => 2f,
+            _ => 3f,
+        };
+        SetVec4(_lit, _loc.FogParams, new Vector4(mode, RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance));
+    }
+
+    private int DrawSolids(Camera camera)
+    {
+        var renderers = RenderRegistry.MeshRenderers;
+        var view = camera.worldToCameraMatrix;
+        var frustum = new Frustum(camera);
+        var transparent = 0;
+        var mask = camera.cullingMask;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.mesh;
+            if (mesh is null || r.materialCount == 0 || (mask & (1 << (r.gameObject.layer & 31))) == 0)
+                continue;
+            var world = r.transform.localToWorldMatrix;
+            var box = mesh.bounds.Transformed(world);
+            var centre = Vector3.Transform(box.center, view);
+            if (!frustum.Sees(centre, box.extents.Length()))
+                continue;
+            var parts = _meshes.Get(mesh, _frame);
+            if (parts.Length == 0)
+                continue;
+            var model = Matrix4x4.Transpose(Mirror(world));
+            for (var slot = 0; slot < r.materialCount; slot++)
+            {
+                var material = r.GetSharedMaterial(slot);
+                if (material is null)
+                    continue;
+                var part = parts[Math.Min(slot, parts.Length - 1)];
+                if (material.isTransparent)
+                {
+                    if (transparent == _transparent.Length)
+                        GrowTransparent();
+                    _transparent[transparent] = new Transparent { Model = model, Part = part, Material = material, Order = r.sortingOrder };
+                    _transparentKeys[transparent] = -centre.Z + r.sortingOrder * 1e-3f;
+                    _transparentOrder[transparent] = transparent;
+                    transparent++;
+                    continue;
+                }
+                DrawPart(part, material, model);
+            }
+        }
+        return transparent;
+    }
+
+    private void DrawTransparents(Camera camera, int count)
+    {
+        if (count == 0)
+            return;
+        // Far to near: keys are negated distances, so ascending order draws the farthest first.
+        Array.Sort(_transparentKeys, _transparentOrder, 0, count);
+        Rl.Rlgl.DisableDepthMask();
+        BeginBlendMode(Rl.BlendMode.Alpha);
+        for (var i = 0; i < count; i++)
+        {
+            ref var t = ref _transparent[_transparentOrder[i]];
+            DrawPart(t.Part, t.Material, t.Model);
+            t.Material = null!;
+        }
+        EndBlendMode();
+        Rl.Rlgl.EnableDepthMask();
+    }
+
+    private void DrawPart(Rl.Mesh part, Material material, Matrix4x4 model)
+    {
+        var c = material.color;
+        SetVec4(_lit, _loc.BaseColor, new Vector4(c.r, c.g, c.b, c.a));
+        var e = material.emissionColor;
+        SetVec3(_lit, _loc.Emission, new Vector3(e.r, e.g, e.b));
+        SetFloat(_lit, _loc.Unlit, material.unlit ? 1f : 0f);
+        var o = material.mainTextureOffset;
+        var s = material.mainTextureScale;
+        SetVec4(_lit, _loc.UvTransform, new Vector4(o.X, o.Y, s.X, s.Y));
+        _material.Maps[0].Texture = material.mainTexture is { } tex ? _textures.Get(tex, true) : _white;
+        DrawMesh(part, _material, model);
+        DrawCalls++;
+    }
+
+    private void GrowTransparent()
+    {
+        var n = _transparent.Length * 2;
+        Array.Resize(ref _transparent, n);
+        Array.Resize(ref _transparentKeys, n);
+        Array.Resize(ref _transparentOrder, n);
+    }
+
+    // ----- trails and lines -----
+
+    private void DrawRibbons(Camera camera)
+    {
+        var trails = RenderRegistry.Trails;
+        var lines = RenderRegistry.Lines;
+        if (trails.Count == 0 && lines.Count == 0)
+            return;
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableBackfaceCulling();
+        Rl.Rlgl.DisableDepthMask();
+        BeginBlendMode(Rl.BlendMode.Alpha);
+        var eye = camera.transform.position;
+        for (var i = 0; i < trails.Count; i++)
+            _ribbons.Trail(trails[i], eye);
+        for (var i = 0; i < lines.Count; i++)
+            _ribbons.Line(lines[i], eye);
+        Rl.Rlgl.DrawRenderBatchActive();
+        EndBlendMode();
+        Rl.Rlgl.EnableDepthMask();
+        Rl.Rlgl.EnableBackfaceCulling();
+    }
+
+    // ----- matrices -----
+
+    /// <summary>S·M·S for S = diag(1, 1, −1): the same placement in the mirrored world.</summary>
+    internal static Matrix4x4 Mirror(Matrix4x4 m)
+    {
+        m.M13 = -m.M13;
+        m.M23 = -m.M23;
+        m.M43 = -m.M43;
+        m.M31 = -m.M31;
+        m.M32 = -m.M32;
+        m.M34 = -m.M34;
+        return m;
+    }
+
+    /// <summary>The card's projection, in raylib's matrix layout.</summary>
+    internal static Matrix4x4 Projection(Camera camera, int width, int height)
+    {
+        var aspect = height > 0 ? (float)width / height : 1f;
+        var n = MathF.Max(1e-4f, camera.nearClipPlane);
+        var f = MathF.Max(n + 1e-3f, camera.farClipPlane);
+        var p = default(Matrix4x4);
+        if (camera.orthographic)
+        {
+            var h = camera.orthographicSize;
+            var w = h * aspect;
+            p.M11 = 1f / w;
+            p.M22 = 1f / h;
+            p.M33 = -2f / (f - n);
+            p.M34 = -(f + n) / (f - n);
+            p.M44 = 1f;
+        }
+        else
+        {
+            var cot = 1f / MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+            p.M11 = cot / aspect;
+            p.M22 = cot;
+            p.M33 = (f + n) / (n - f);
+            p.M34 = 2f * f * n / (n - f);
+            p.M43 = -1f;
+        }
+        return p;
+    }
+
+    // ----- small helpers -----
+
+    internal static Rl.Color ToRl(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+
+    internal static byte ToByte(float f) => (byte)Math.Clamp((int)(f * 255f + 0.5f), 0, 255);
+
+    private static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
+
+    private static void SetFloat(Rl.Shader s, int loc, float v) => SetShaderValue(s, loc, v, Rl.ShaderUniformDataType.Float);
+
+    private static void SetVec2(Rl.Shader s, int loc, Vector2 v) => SetShaderValue(s, loc, v, Rl.ShaderUniformDataType.Vec2);
+
+    private static void SetVec3(Rl.Shader s, int loc, Vector3 v) => SetShaderValue(s, loc, v, Rl.ShaderUniformDataType.Vec3);
+
+    private static void SetVec4(Rl.Shader s, int loc, Vector4 v) => SetShaderValue(s, loc, v, Rl.ShaderUniformDataType.Vec4);
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _material.Shader = new Rl.Shader { Id = Rl.Rlgl.GetShaderIdDefault(), Locs = Rl.Rlgl.GetShaderLocsDefault() };
+        UnloadShader(_lit);
+        UnloadShader(_sky);
+    }
+
+    private struct Transparent
+    {
+        public Matrix4x4 Model;
+        public Rl.Mesh Part;
+        public Material Material;
+        public int Order;
+    }
+
+    /// <summary>The view volume in camera space, for skipping what is out of sight.</summary>
+    private readonly struct Frustum
+    {
+        private readonly bool _ortho;
+        private readonly float _near;
+        private readonly float _far;
+        private readonly float _tanX;
+        private readonly float _tanY;
+        private readonly float _cosX;
+        private readonly float _cosY;
+
+        public Frustum(Camera camera)
+        {
+            _ortho = camera.orthographic;
+            _near = camera.nearClipPlane;
+            _far = camera.farClipPlane;
+            var tan = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+            _tanX = _ortho ? camera.orthographicSize * camera.aspect : tan * camera.aspect;
+            _tanY = _ortho ? camera.orthographicSize : tan;
+            _cosX = 1f / MathF.Sqrt(1f + _tanX * _tanX);
+            _cosY = 1f / MathF.Sqrt(1f + _tanY * _tanY);
+        }
+
+        public bool Sees(Vector3 c, float radius)
+        {
+            if (c.Z + radius < _near || c.Z - radius > _far)
+                return false;
+            if (_ortho)
+                return MathF.Abs(c.X) - radius <= _tanX && MathF.Abs(c.Y) - radius <= _tanY;
+            return (MathF.Abs(c.X) - c.Z * _tanX) * _cosX <= radius && (MathF.Abs(c.Y) - c.Z * _tanY) * _cosY <= radius;
+        }
+    }
+
+    private readonly struct LitLocations
+    {
+        public readonly int BaseColor, Emission, Unlit, UvTransform, LightDir, LightColor, AmbientSky, AmbientGround, ViewPos, FogColor, FogParams;
+
+        public LitLocations(Rl.Shader s)
+        {
+            BaseColor = GetShaderLocation(s, "baseColor");
+            Emission = GetShaderLocation(s, "emission");
+            Unlit = GetShaderLocation(s, "unlit");
+            UvTransform = GetShaderLocation(s, "uvTransform");
+            LightDir = GetShaderLocation(s, "lightDir");
+            LightColor = GetShaderLocation(s, "lightColor");
+            AmbientSky = GetShaderLocation(s, "ambientSky");
+            AmbientGround = GetShaderLocation(s, "ambientGround");
+            ViewPos = GetShaderLocation(s, "viewPos");
+            FogColor = GetShaderLocation(s, "fogColor");
+            FogParams = GetShaderLocation(s, "fogParams");
+        }
+    }
+
+    private readonly struct SkyLocations
+    {
+        public readonly int Resolution, Right, Up, Forward, TanHalf, Top, Horizon, Ground, Haze;
+
+        public SkyLocations(Rl.Shader s)
+        {
+            Resolution = GetShaderLocation(s, "resolution");
+            Right = GetShaderLocation(s, "camRight");
+            Up = GetShaderLocation(s, "camUp");
+            Forward = GetShaderLocation(s, "camForward");
+            TanHalf = GetShaderLocation(s, "tanHalf");
+            Top = GetShaderLocation(s, "skyTop");
+            Horizon = GetShaderLocation(s, "skyHorizon");
+            Ground = GetShaderLocation(s, "skyGround");
+            Haze = GetShaderLocation(s, "haze");
+        }
+    }
+}

@@ -1,0 +1,124 @@
+namespace FleetPark.Desktop.Rendering;
+
+/// <summary>The GLSL 330 programs of the renderer, kept in code so the game ships no shader files.</summary>
+internal static class Shaders
+{
+    /// <summary>Lit surfaces: one sun, sky and ground ambient, a soft highlight and distance fog.</summary>
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec2 uv = vertexTexCoord * uvTransform.zw + uvTransform.xy;
+            // Pictures are stored top row first; texture coordinates start at the bottom.
+            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform float unlit;
+
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec4 fogParams;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * baseColor;
+            vec3 n = normalize(fragNormal);
+            vec3 l = -lightDir;
+            float ndl = dot(n, l);
+
+            // Sun: lambert plus a little wrap so the faces turned away still show their shape.
+            float sun = max(ndl, 0.0) + 0.18 * max((ndl + 0.5) / 1.5, 0.0);
+            // Sky light from above, bounce light from the ground below; the sides get a mix.
+            float up = n.y * 0.5 + 0.5;
+            vec3 ambient = mix(ambientGround, ambientSky, up);
+            // A second, faint light from behind the viewer's side keeps shadowed faces apart.
+            float fill = max(dot(n, normalize(vec3(-l.x, 0.35, -l.z))), 0.0) * 0.12;
+
+            vec3 v = normalize(viewPos - fragPosition);
+            vec3 h = normalize(l + v);
+            float spec = ndl > 0.0 ? pow(max(dot(n, h), 0.0), 40.0) * 0.22 : 0.0;
+
+            vec3 lit = albedo.rgb * (ambient + lightColor * (sun + fill)) + lightColor * spec * albedo.a;
+            vec3 color = mix(lit, albedo.rgb, unlit) + emission;
+
+            float d = length(viewPos - fragPosition);
+            float f = 0.0;
+            if (fogParams.x > 2.5) { float k = fogParams.y * d; f = 1.0 - exp(-k * k); }
+            else if (fogParams.x > 1.5) f = 1.0 - exp(-fogParams.y * d);
+            else if (fogParams.x > 0.5) f = clamp((d - fogParams.z) / max(fogParams.w - fogParams.z, 0.001), 0.0, 1.0);
+            color = mix(color, fogColor, f);
+
+            finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    /// <summary>The sky: a gradient by the height of each pixel's view direction, fog at the horizon.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        uniform vec2 resolution;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec3 camForward;
+        uniform vec2 tanHalf;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyGround;
+        uniform vec4 haze;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
+            vec3 dir = normalize(camForward + ndc.x * tanHalf.x * camRight + ndc.y * tanHalf.y * camUp);
+            float y = dir.y;
+            vec3 color;
+            if (y >= 0.0)
+                color = mix(skyHorizon, skyTop, pow(y, 0.55));
+            else
+                color = mix(skyHorizon, skyGround, clamp(pow(-y, 0.4), 0.0, 1.0));
+            // Haze: the fog colour thickens towards the horizon.
+            float band = exp(-abs(y) * 9.0) * haze.a;
+            color = mix(color, haze.rgb, band);
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,162 @@
+namespace FleetPark.Engine;
+
+/// <summary>What a clip does when its time runs past its end.</summary>
+public enum WrapMode
+{
+    /// <summary>Take the mode of the playing component (which itself defaults to <see cref="Once"/>).</summary>
+    Default = 0,
+
+    /// <summary>Play to the end, then stop (a clip animation leaves its last pose in place).</summary>
+    Once = 1,
+
+    /// <summary>Start again from the beginning.</summary>
+    Loop = 2,
+
+    /// <summary>Run back and forth.</summary>
+    PingPong = 4,
+
+    /// <summary>Hold the last pose and keep playing it.</summary>
+    ClampForever = 8,
+}
+
+/// <summary>
+/// A call made when a clip's playback passes a time: the method <see cref="functionName"/> of
+/// every behaviour on the animated object, with no argument or with one float, int, string or
+/// <see cref="AnimationEvent"/> argument. Runs in the animation step of the frame (after
+/// routines, before LateUpdate).
+/// </summary>
+public sealed class AnimationEvent
+{
+    public AnimationEvent()
+    {
+    }
+
+    public AnimationEvent(float time, string functionName)
+    {
+        this.time = time;
+        this.functionName = functionName;
+    }
+
+    public float time { get; set; }
+
+    public string functionName { get; set; } = "";
+
+    public float floatParameter { get; set; }
+
+    public int intParameter { get; set; }
+
+    public string stringParameter { get; set; } = "";
+}
+
+/// <summary>
+/// Keyed motion of an object and its children: curves on the local position, Euler rotation
+/// (degrees) and scale of a transform found by a path relative to the animated object
+/// ("" is the object itself, "Hinge" a child, "Door/Hinge" a grandchild), plus events.
+/// Played by <see cref="Animation"/> (by name) and by the states of an <see cref="Animator"/>.
+/// </summary>
+public sealed class AnimationClip
+{
+    internal readonly struct Curve(string path, int channel, AnimationCurve curve)
+    {
+        public readonly string Path = path;
+        public readonly int Channel = channel;
+        public readonly AnimationCurve Value = curve;
+    }
+
+    internal const int ChannelCount = 9;
+
+    private static readonly string[] ChannelNames =
+    [
+        "localPosition.x", "localPosition.y", "localPosition.z",
+        "localEulerAngles.x", "localEulerAngles.y", "localEulerAngles.z",
+        "localScale.x", "localScale.y", "localScale.z",
+    ];
+
+    private readonly List<Curve> _curves = new();
+    private readonly List<AnimationEvent> _events = new();
+    private float? _length;
+
+    public AnimationClip(string name = "")
+    {
+        this.name = name;
+    }
+
+    public string name { get; set; }
+
+    public WrapMode wrapMode { get; set; } = WrapMode.Default;
+
+    /// <summary>
+    /// Seconds from start to end: the last key or event unless set, so a clip with no motion
+    /// (only events, or a pause) can still be given a length.
+    /// </summary>
+    public float length
+    {
+        get
+        {
+            if (_length is { } fixedLength)
+                return fixedLength;
+            var end = 0f;
+            foreach (var c in _curves)
+                end = MathF.Max(end, c.Value.EndTime);
+            foreach (var e in _events)
+                end = MathF.Max(end, e.time);
+            return end;
+        }
+        set => _length = MathF.Max(0f, value);
+    }
+
+    /// <summary>Whether the clip moves nothing.</summary>
+    public bool empty => _curves.Count == 0;
+
+    /// <summary>The clip's events in time order (a copy).</summary>
+    public AnimationEvent[] events => [.. _events];
+
+    /// <summary>Bumped on every change of the curves, so players know to bind them again.</summary>
+    internal int Version { get; private set; }
+
+    internal List<Curve> Curves => _curves;
+
+    internal List<AnimationEvent> EventList => _events;
+
+    /// <summary>
+    /// Sets (or with a null curve removes) the curve of one property of the transform at
+    /// <paramref name="relativePath"/>: "localPosition.x|y|z", "localEulerAngles.x|y|z" or
+    /// "localScale.x|y|z".
+    /// </summary>
+    public void SetCurve(string relativePath, string propertyName, AnimationCurve? curve)
+    {
+        var channel = Array.IndexOf(ChannelNames, propertyName);
+        if (channel < 0)
+            throw new ArgumentException($"Clip '{name}' cannot animate '{propertyName}'; use one of {string.Join(", ", ChannelNames)}.", nameof(propertyName));
+        relativePath ??= "";
+        _curves.RemoveAll(c => c.Path == relativePath && c.Channel == channel);
+        if (curve is not null)
+            _curves.Add(new Curve(relativePath, channel, curve));
+        Version++;
+    }
+
+    /// <summary>The same as <see cref="SetCurve(string, string, AnimationCurve)"/>; only <see cref="Transform"/> properties can be animated.</summary>
+    public void SetCurve(string relativePath, Type type, string propertyName, AnimationCurve? curve)
+    {
+        if (type != typeof(Transform))
+            throw new ArgumentException($"Clip '{name}' can only animate transforms, not {type.Name}.", nameof(type));
+        SetCurve(relativePath, propertyName, curve);
+    }
+
+    public void ClearCurves()
+    {
+        _curves.Clear();
+        Version++;
+    }
+
+    /// <summary>Adds an event; events at the same time run in the order they were added.</summary>
+    public void AddEvent(AnimationEvent evt)
+    {
+        var index = _events.Count;
+        while (index > 0 && _events[index - 1].time > evt.time)
+            index--;
+        _events.Insert(index, evt);
+    }
+
+    public override string ToString() => $"{name} (AnimationClip)";
+}

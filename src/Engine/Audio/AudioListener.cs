@@ -1,0 +1,21 @@
+namespace FleetPark.Engine;
+
+/// <summary>The ears of the scene (on the camera) and the game's master volume and pause switch.</summary>
+public sealed class AudioListener : Behaviour
+{
+    private static float _volume = 1f;
+
+    /// <summary>Master volume 0–1 for every sound.</summary>
+    public static float volume
+    {
+        get => _volume;
+        set => _volume = Mathf.Clamp01(value);
+    }
+
+    /// <summary>Pauses every sound (the pause menu); playing positions hold until it is lifted.</summary>
+    public static bool pause
+    {
+        get => AudioSystem.Paused;
+        set => AudioSystem.Paused = value;
+    }
+}

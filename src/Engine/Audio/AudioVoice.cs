@@ -1,0 +1,111 @@
+namespace FleetPark.Engine;
+
+/// <summary>
+/// One sound being played by a source: its main clip or a one-shot. The engine keeps the
+/// playing position from its own clock, so a voice ends on time with no sound device at all;
+/// the host's back end hangs its device handle on <see cref="HostData"/> and follows
+/// <see cref="Volume"/>, <see cref="Pitch"/> and <see cref="IsPaused"/> each frame.
+/// </summary>
+public sealed class AudioVoice
+{
+    private double _position;
+    private double _mark;
+    private float _rate;
+    private bool _paused;
+
+    internal AudioVoice()
+    {
+    }
+
+    /// <summary>Changes each time the voice object is reused for a new sound.</summary>
+    public int Id { get; private set; }
+
+    public AudioSource Source { get; private set; } = null!;
+
+    public AudioClip Clip { get; private set; } = null!;
+
+    /// <summary>A one-shot overlaps the source's other sounds and never loops.</summary>
+    public bool IsOneShot { get; private set; }
+
+    public bool Loop { get; internal set; }
+
+    /// <summary>Extra volume of a one-shot (1 for the main clip).</summary>
+    public float VolumeScale { get; private set; }
+
+    /// <summary>The back end's handle for this sound; null until the back end started it.</summary>
+    public object? HostData { get; set; }
+
+    /// <summary>Volume to play at now: source, one-shot scale, mute and the master volume.</summary>
+    public float Volume => Source.mute ? 0f : Source.volume * VolumeScale * AudioListener.volume;
+
+    public float Pitch => Source.pitch;
+
+    /// <summary>Paused by its source or by the listener's pause.</summary>
+    public bool IsPaused => _paused || AudioSystem.Paused;
+
+    /// <summary>Seconds into the clip (negative while a delayed start waits; wraps when looping).</summary>
+    public float Time
+    {
+        get
+        {
+            var t = RawTime;
+            if (Loop && t > 0 && Clip.length > 0)
+                t %= Clip.length;
+            return (float)t;
+        }
+    }
+
+    /// <summary>Whether a non-looping voice has played to its end.</summary>
+    public bool Finished => !Loop && RawTime >= Clip.length;
+
+    private double RawTime => _paused ? _position : _position + (AudioSystem.Now - _mark) * _rate;
+
+    internal void Begin(int id, AudioSource source, AudioClip clip, float volumeScale, bool oneShot, bool loop, double startTime)
+    {
+        Id = id;
+        Source = source;
+        Clip = clip;
+        VolumeScale = volumeScale;
+        IsOneShot = oneShot;
+        Loop = loop && !oneShot;
+        HostData = null;
+        _paused = false;
+        _rate = source.pitch;
+        _position = startTime;
+        _mark = AudioSystem.Now;
+    }
+
+    /// <summary>Folds the time played so far before the rate or pause state changes.</summary>
+    internal void SetRate(float rate)
+    {
+        Fold();
+        _rate = rate;
+    }
+
+    internal void SetPaused(bool paused)
+    {
+        if (_paused == paused)
+            return;
+        Fold();
+        _paused = paused;
+    }
+
+    internal void Seek(double seconds)
+    {
+        _position = seconds;
+        _mark = AudioSystem.Now;
+    }
+
+    internal void Release()
+    {
+        Source = null!;
+        Clip = null!;
+        HostData = null;
+    }
+
+    private void Fold()
+    {
+        _position = RawTime;
+        _mark = AudioSystem.Now;
+    }
+}

@@ -1,0 +1,279 @@
+namespace FleetPark.Engine;
+
+/// <summary>
+/// The game's sounds, made from waves in code (no sound files ship with the game): UI clicks,
+/// the car switch blip, a collision thud, the level jingles, the failure alarm, the engine hum
+/// and the menu music. Each clip is made the first time it is asked for; <see cref="LoadAll"/>
+/// makes them all up front. The same clips exist headless, so game code can hold references.
+/// </summary>
+public static class SoundBank
+{
+    /// <summary>Sample rate of every clip.</summary>
+    public const int Frequency = 22050;
+
+    private static readonly Lazy<AudioClip> Click = new(() => Make("ButtonClick", MakeClick));
+    private static readonly Lazy<AudioClip> Switch = new(() => Make("CarSwitch", MakeCarSwitch));
+    private static readonly Lazy<AudioClip> Thud = new(() => Make("CollisionThud", MakeThud));
+    private static readonly Lazy<AudioClip> Complete = new(() => Make("LevelComplete", MakeLevelComplete));
+    private static readonly Lazy<AudioClip> Failed = new(() => Make("LevelFailed", MakeLevelFailed));
+    private static readonly Lazy<AudioClip> Alarm = new(() => Make("FailureAlarm", MakeAlarm));
+    private static readonly Lazy<AudioClip> Hum = new(() => Make("EngineHum", MakeEngineHum));
+    private static readonly Lazy<AudioClip> Music = new(() => Make("MenuMusic", MakeMenuMusic));
+
+    public static AudioClip ButtonClick => Click.Value;
+
+    public static AudioClip CarSwitch => Switch.Value;
+
+    public static AudioClip CollisionThud => Thud.Value;
+
+    public static AudioClip LevelComplete => Complete.Value;
+
+    public static AudioClip LevelFailed => Failed.Value;
+
+    /// <summary>A two-tone alarm; loops cleanly.</summary>
+    public static AudioClip FailureAlarm => Alarm.Value;
+
+    /// <summary>An idling engine; loops cleanly, raise the pitch with speed.</summary>
+    public static AudioClip EngineHum => Hum.Value;
+
+    /// <summary>A calm eight-second tune; loops cleanly.</summary>
+    public static AudioClip MenuMusic => Music.Value;
+
+    /// <summary>Every clip, in a fixed order.</summary>
+    public static IReadOnlyList<AudioClip> All =>
+        [ButtonClick, CarSwitch, CollisionThud, LevelComplete, LevelFailed, FailureAlarm, EngineHum, MenuMusic];
+
+    /// <summary>Makes every clip now (the host does this at start, before the first frame).</summary>
+    public static void LoadAll() => _ = All;
+
+    /// <summary>A clip by its name ("ButtonClick", "MenuMusic" …), or null.</summary>
+    public static AudioClip? Get(string name)
+    {
+        foreach (var clip in All)
+        {
+            if (clip.name == name)
+                return clip;
+        }
+        return null;
+    }
+
+    private static AudioClip Make(string name, Func<float[]> synth) => AudioClip.Create(name, synth(), Frequency, 1);
+
+    // ----- the sounds -----
+
+    private static float[] MakeClick()
+    {
+        var s = Buffer(0.05f);
+        var phase = 0.0;
+        var noise = new Noise(11);
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = (float)i / Frequency;
+            var f = 1500f - 700f * t / 0.05f;
+            phase += f / Frequency;
+            var env = MathF.Exp(-t * 90f);
+            s[i] = 0.45f * env * Sin(phase) + 0.12f * MathF.Exp(-t * 600f) * noise.Next();
+        }
+        return Fade(s, 0.002f, 0.005f);
+    }
+
+    private static float[] MakeCarSwitch()
+    {
+        var s = Buffer(0.22f);
+        AddTone(s, 0f, 0.09f, 523.25f, 0.32f, 2.5f, 0.5f);
+        AddTone(s, 0.08f, 0.14f, 783.99f, 0.32f, 2.5f, 0.5f);
+        return Fade(s, 0.003f, 0.01f);
+    }
+
+    private static float[] MakeThud()
+    {
+        var s = Buffer(0.35f);
+        var phase = 0.0;
+        var noise = new Noise(23);
+        var low = 0f;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = (float)i / Frequency;
+            phase += (38f + 60f * MathF.Exp(-t * 25f)) / Frequency;
+            low += (noise.Next() - low) * 0.08f; // a crude low-pass makes the crunch dull
+            s[i] = 0.75f * MathF.Exp(-t * 12f) * Sin(phase) + 0.9f * MathF.Exp(-t * 30f) * low;
+        }
+        return Fade(s, 0.001f, 0.02f);
+    }
+
+    private static float[] MakeLevelComplete()
+    {
+        var s = Buffer(1.7f);
+        float[] notes = [523.25f, 659.25f, 783.99f, 1046.5f];
+        for (var n = 0; n < notes.Length; n++)
+            AddTone(s, n * 0.12f, 0.3f, notes[n], 0.22f, 6f, 0.35f);
+        // The held major chord at the end.
+        foreach (var f in (float[])[523.25f, 659.25f, 783.99f, 1046.5f])
+            AddTone(s, 0.5f, 1.2f, f, 0.12f, 2.2f, 0.3f);
+        return Fade(Normalize(s, 0.8f), 0.002f, 0.05f);
+    }
+
+    private static float[] MakeLevelFailed()
+    {
+        var s = Buffer(1.5f);
+        float[] notes = [392f, 369.99f, 349.23f, 329.63f];
+        for (var n = 0; n < notes.Length; n++)
+        {
+            var length = n == notes.Length - 1 ? 0.8f : 0.28f;
+            AddTone(s, n * 0.24f, length, notes[n], 0.3f, n == notes.Length - 1 ? 2f : 5f, 0.6f, vibrato: n == notes.Length - 1);
+        }
+        return Fade(Normalize(s, 0.75f), 0.002f, 0.06f);
+    }
+
+    private static float[] MakeAlarm()
+    {
+        // 1.2 s: four high-low pairs of 0.15 s; each note ends on a whole cycle so the loop joins.
+        var s = Buffer(1.2f);
+        var phase = 0.0;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = (float)i / Frequency;
+            var high = ((int)(t / 0.15f) & 1) == 0;
+            phase += (high ? 880.0 : 660.0) / Frequency;
+            var local = t % 0.15f;
+            var env = MathF.Min(1f, local / 0.005f) * MathF.Min(1f, (0.15f - local) / 0.005f);
+            var x = Sin(phase);
+            // A softened square: bright enough to alarm, not harsh.
+            s[i] = 0.35f * env * MathF.Tanh(3f * x);
+        }
+        return s;
+    }
+
+    private static float[] MakeEngineHum()
+    {
+        // One second; every frequency is a whole number of hertz so the loop joins seamlessly.
+        var s = Buffer(1f);
+        var noise = new Noise(5);
+        var low = 0f;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = (double)i / Frequency;
+            var firing = 0.5f + 0.5f * Sin(t * 27.0);
+            var x = 0.45f * Sin(t * 54.0) + 0.25f * Sin(t * 108.0 + 0.3) + 0.12f * Sin(t * 162.0 + 1.1) + 0.06f * Sin(t * 216.0);
+            low += (noise.Next() - low) * 0.05f;
+            s[i] = 0.5f * (x * (0.75f + 0.25f * firing) + 0.35f * low);
+        }
+        return s;
+    }
+
+    private static float[] MakeMenuMusic()
+    {
+        // C – Am – F – G, two seconds each at 120 beats a minute: soft pads, a plucked
+        // arpeggio in eighths and a gentle kick on every beat.
+        var s = Buffer(8f);
+        float[][] chords =
+        [
+            [261.63f, 329.63f, 392f],
+            [220f, 261.63f, 329.63f],
+            [174.61f, 220f, 261.63f],
+            [196f, 246.94f, 293.66f],
+        ];
+        for (var c = 0; c < chords.Length; c++)
+        {
+            var start = c * 2f;
+            foreach (var f in chords[c])
+                AddPad(s, start, 2f, f * 0.5f, 0.07f);
+            AddTone(s, start, 1.9f, chords[c][0] * 0.25f, 0.16f, 1.5f, 0.2f);
+            for (var step = 0; step < 4 * 2; step++)
+            {
+                var note = chords[c][step % 3] * (step % 4 == 3 ? 2f : 1f);
+                AddTone(s, start + step * 0.25f, 0.24f, note * 2f, 0.07f, 9f, 0.25f);
+            }
+            for (var beat = 0; beat < 4; beat++)
+                AddKick(s, start + beat * 0.5f, beat % 2 == 0 ? 0.28f : 0.18f);
+        }
+        return Normalize(s, 0.7f);
+    }
+
+    // ----- building blocks -----
+
+    private static float[] Buffer(float seconds) => new float[(int)(seconds * Frequency)];
+
+    private static float Sin(double cycles) => MathF.Sin((float)(2.0 * Math.PI * (cycles - Math.Floor(cycles))));
+
+    /// <summary>A note with a quick attack and an exponential decay; <paramref name="overtone"/> adds warmth.</summary>
+    private static void AddTone(float[] s, float start, float length, float freq, float amp, float decay, float overtone, bool vibrato = false)
+    {
+        var first = (int)(start * Frequency);
+        var count = (int)(length * Frequency);
+        var phase = 0.0;
+        for (var i = 0; i < count && first + i < s.Length; i++)
+        {
+            var t = (float)i / Frequency;
+            var f = vibrato ? freq * (1f + 0.012f * MathF.Sin(2f * MathF.PI * 5.5f * t)) : freq;
+            phase += f / Frequency;
+            var env = MathF.Min(1f, t / 0.006f) * MathF.Exp(-t * decay) * MathF.Min(1f, (length - t) / 0.02f);
+            s[first + i] += amp * env * (Sin(phase) + overtone * 0.5f * Sin(phase * 2.0) + overtone * 0.25f * Sin(phase * 3.0));
+        }
+    }
+
+    /// <summary>A slow swell that is silent again by the end of its span (so loops join).</summary>
+    private static void AddPad(float[] s, float start, float length, float freq, float amp)
+    {
+        var first = (int)(start * Frequency);
+        var count = (int)(length * Frequency);
+        for (var i = 0; i < count && first + i < s.Length; i++)
+        {
+            var t = (float)i / Frequency;
+            var env = MathF.Sin(MathF.PI * t / length);
+            env *= env;
+            var c = (double)t * freq;
+            s[first + i] += amp * env * (Sin(c) + 0.5f * Sin(c * 1.003 + 0.2) + 0.2f * Sin(c * 2.0));
+        }
+    }
+
+    private static void AddKick(float[] s, float start, float amp)
+    {
+        var first = (int)(start * Frequency);
+        var count = (int)(0.18f * Frequency);
+        var phase = 0.0;
+        for (var i = 0; i < count && first + i < s.Length; i++)
+        {
+            var t = (float)i / Frequency;
+            phase += (50f + 90f * MathF.Exp(-t * 40f)) / Frequency;
+            s[first + i] += amp * MathF.Exp(-t * 22f) * MathF.Min(1f, t / 0.002f) * Sin(phase);
+        }
+    }
+
+    private static float[] Normalize(float[] s, float peak)
+    {
+        var max = 1e-6f;
+        foreach (var x in s)
+            max = MathF.Max(max, MathF.Abs(x));
+        var k = peak / max;
+        for (var i = 0; i < s.Length; i++)
+            s[i] *= k;
+        return s;
+    }
+
+    /// <summary>Short fades at both ends so no clip starts or stops with a click.</summary>
+    private static float[] Fade(float[] s, float fadeIn, float fadeOut)
+    {
+        var a = Math.Max(1, (int)(fadeIn * Frequency));
+        var b = Math.Max(1, (int)(fadeOut * Frequency));
+        for (var i = 0; i < a && i < s.Length; i++)
+            s[i] *= (float)i / a;
+        for (var i = 0; i < b && i < s.Length; i++)
+            s[s.Length - 1 - i] *= (float)i / b;
+        return s;
+    }
+
+    /// <summary>White noise from a fixed seed, so every run makes the same clips.</summary>
+    private struct Noise(uint seed)
+    {
+        private uint _state = seed * 2654435761u + 1u;
+
+        public float Next()
+        {
+            _state ^= _state << 13;
+            _state ^= _state >> 17;
+            _state ^= _state << 5;
+            return (_state & 0xFFFFFF) / (float)0x800000 - 1f;
+        }
+    }
+}

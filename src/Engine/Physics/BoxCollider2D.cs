@@ -1,0 +1,27 @@
+namespace FleetPark.Engine;
+
+/// <summary>A rectangle of <see cref="size"/> round the object's position (plus the offset).</summary>
+public sealed class BoxCollider2D : Collider2D
+{
+    private static readonly int[][] Whole = [[0, 1, 2, 3]];
+    private Vector2 _size = Vector2.One;
+
+    public BoxCollider2D() => Pieces = Whole;
+
+    public Vector2 size
+    {
+        get => _size;
+        set
+        {
+            _size = Vector2.Abs(value);
+            ShapeDirty = true;
+        }
+    }
+
+    internal override void Build(Vector2 position, float cos, float sin, Vector2 scale)
+    {
+        var h = _size * 0.5f;
+        Span<Vector2> corners = [new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X, h.Y), new(-h.X, h.Y)];
+        PlacePolygon(corners, position, cos, sin, scale);
+    }
+}

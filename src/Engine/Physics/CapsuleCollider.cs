@@ -1,0 +1,81 @@
+namespace FleetPark.Engine;
+
+/// <summary>
+/// A capsule: a cylinder with two half-sphere caps, <see cref="height"/> long end to end, along
+/// the local axis <see cref="direction"/> (0 = x, 1 = y, 2 = z) through <see cref="center"/>.
+/// </summary>
+public sealed class CapsuleCollider : Collider
+{
+    private Vector3 _center;
+    private float _radius = 0.5f;
+    private float _height = 2f;
+    private int _direction = 1;
+
+    public Vector3 center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            Changed();
+        }
+    }
+
+    public float radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = MathF.Max(0f, value);
+            Changed();
+        }
+    }
+
+    /// <summary>Length from the top of one cap to the top of the other (never less than the diameter).</summary>
+    public float height
+    {
+        get => _height;
+        set
+        {
+            _height = MathF.Max(0f, value);
+            Changed();
+        }
+    }
+
+    /// <summary>The local axis of the capsule: 0 = x, 1 = y, 2 = z.</summary>
+    public int direction
+    {
+        get => _direction;
+        set
+        {
+            _direction = Math.Clamp(value, 0, 2);
+            Changed();
+        }
+    }
+
+    internal override float Volume =>
+        MathF.PI * Shape.Radius * Shape.Radius * (Vector3.Distance(Shape.P0, Shape.P1) + 4f / 3f * Shape.Radius);
+
+    internal override void BuildShape(ref WorldShape s)
+    {
+        var t = transform;
+        s.Kind = ShapeKind.Capsule;
+        s.Center = t.TransformPoint(_center);
+        SetAxes(ref s, t.rotation);
+        Build(ref s, t.lossyScale, _radius, _height, _direction);
+    }
+
+    /// <summary>Fills radius, segment and bounds of a capsule whose centre and axes are set.</summary>
+    internal static void Build(ref WorldShape s, Vector3 scale, float radius, float height, int direction)
+    {
+        var along = direction == 0 ? scale.X : direction == 1 ? scale.Y : scale.Z;
+        var across = direction == 0 ? MaxAbs(scale.Y, scale.Z) : direction == 1 ? MaxAbs(scale.X, scale.Z) : MaxAbs(scale.X, scale.Y);
+        s.Radius = radius * across;
+        var halfSegment = MathF.Max(0f, height * MathF.Abs(along) * 0.5f - s.Radius);
+        var axis = s.Axis(direction);
+        s.P0 = s.Center - axis * halfSegment;
+        s.P1 = s.Center + axis * halfSegment;
+        s.Half = new Vector3(s.Radius, halfSegment + s.Radius, s.Radius);
+        s.Box = new Aabb(Vector3.Min(s.P0, s.P1) - new Vector3(s.Radius), Vector3.Max(s.P0, s.P1) + new Vector3(s.Radius));
+    }
+}

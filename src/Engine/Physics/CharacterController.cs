@@ -1,0 +1,298 @@
+namespace FleetPark.Engine;
+
+/// <summary>
+/// An upright capsule moved by game code with <see cref="Move"/>: it slides along walls, climbs
+/// slopes up to <see cref="slopeLimit"/> and ledges up to <see cref="stepOffset"/>, stands on
+/// slopes without sliding down them, and knows whether it stands on something
+/// (<see cref="isGrounded"/>). It is blocked by every solid collider but pushes nothing by
+/// itself; dynamic bodies that run into it are pushed as if by a kinematic body. For triggers
+/// it counts as a moving body. The capsule ignores the object's rotation; its size follows the
+/// object's scale (height with y, radius with the larger of x and z).
+/// </summary>
+public sealed class CharacterController : Collider
+{
+    private const int MaxResolvePasses = 4;
+    private const int MaxSubsteps = 64;
+
+    private static readonly List<Collider> Nearby = new(32);
+    private static readonly List<Collider> Around = new(32);
+
+    private readonly List<(Collider Collider, Vector3 Point, Vector3 Normal)> _hits = new(4);
+    private Vector3 _center;
+    private float _radius = 0.5f;
+    private float _height = 2f;
+    private float _fallSpeed;
+
+    // Kept by the physics world: where the controller was at the last physics step.
+    internal int SyncedVersion;
+    internal Vector3 StepPosition;
+    internal Vector3 StepVelocity;
+
+    public Vector3 center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            Changed();
+        }
+    }
+
+    public float radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = MathF.Max(0.001f, value);
+            Changed();
+        }
+    }
+
+    public float height
+    {
+        get => _height;
+        set
+        {
+            _height = MathF.Max(0f, value);
+            Changed();
+        }
+    }
+
+    /// <summary>Steepest slope, in degrees, the controller stands on and walks up.</summary>
+    public float slopeLimit { get; set; } = 45f;
+
+    /// <summary>Highest ledge, in metres, the controller steps onto while walking.</summary>
+    public float stepOffset { get; set; } = 0.3f;
+
+    /// <summary>Gap within which a surface already counts as touched (keeps the grounded flag steady).</summary>
+    public float skinWidth { get; set; } = 0.08f;
+
+    /// <summary>Moves shorter than this are not made (contacts are still checked).</summary>
+    public float minMoveDistance { get; set; } = 0.001f;
+
+    /// <summary>Whether the last <see cref="Move"/> ended standing on something.</summary>
+    public bool isGrounded { get; private set; }
+
+    /// <summary>The sides that touched something in the last move.</summary>
+    public CollisionFlags collisionFlags { get; private set; }
+
+    /// <summary>Speed of the last move: the distance really covered over the frame's time.</summary>
+    public Vector3 velocity { get; private set; }
+
+    /// <summary>A controller never acts as a trigger.</summary>
+    internal override bool ActsAsTrigger => false;
+
+    internal override void BuildShape(ref WorldShape s) => Place(ref s, transform.position);
+
+    private void Place(ref WorldShape s, Vector3 position)
+    {
+        var scale = transform.lossyScale;
+        s.Kind = ShapeKind.Capsule;
+        s.Center = position + _center * scale;
+        s.AxisX = Vector3.UnitX;
+        s.AxisY = Vector3.UnitY;
+        s.AxisZ = Vector3.UnitZ;
+        CapsuleCollider.Build(ref s, scale, _radius, _height, 1);
+    }
+
+    /// <summary>
+    /// Moves by <paramref name="motion"/> (world units, not scaled by time) at once, colliding on
+    /// the way; call it from Update or FixedUpdate. Hits are reported to this object's behaviours
+    /// through OnControllerColliderHit before the call returns.
+    /// </summary>
+    public CollisionFlags Move(Vector3 motion)
+    {
+        if (!Registered)
+            return CollisionFlags.None;
+        PhysicsWorld.SyncForQueries();
+        RefreshShape();
+        var start = transform.position;
+        var position = start;
+        var flags = CollisionFlags.None;
+        _hits.Clear();
+        var length = motion.Length();
+        var moving = length >= minMoveDistance;
+        var steps = moving ? Math.Clamp((int)MathF.Ceiling(length / (Shape.Radius * 0.5f)), 1, MaxSubsteps) : 1;
+        var delta = moving ? motion / steps : Vector3.Zero;
+        var grounded = isGrounded;
+        for (var i = 0; i < steps; i++)
+        {
+            position += delta;
+            position = Resolve(position, delta, ref flags, grounded);
+            grounded |= (flags & CollisionFlags.Below) != 0;
+        }
+        if (position != start)
+            transform.position = position;
+        RefreshShape();
+        PhysicsWorld.OnControllerMoved(this);
+        var dt = Time.deltaTime;
+        velocity = dt > 0f ? (position - start) / dt : Vector3.Zero;
+        collisionFlags = flags;
+        isGrounded = (flags & CollisionFlags.Below) != 0;
+        ReportHits(motion, length);
+        return flags;
+    }
+
+    /// <summary>
+    /// Moves at <paramref name="speed"/> (m/s) for this frame with gravity added by the engine;
+    /// the vertical part of the speed is ignored. Returns whether the controller is grounded.
+    /// </summary>
+    public bool SimpleMove(Vector3 speed)
+    {
+        var dt = Time.deltaTime;
+        _fallSpeed = isGrounded ? 0f : _fallSpeed + Physics.gravity.Y * dt;
+        Move(new Vector3(speed.X, _fallSpeed, speed.Z) * dt);
+        return isGrounded;
+    }
+
+    /// <summary>Pushes the capsule out of whatever it overlaps at <paramref name="position"/>.</summary>
+    private Vector3 Resolve(Vector3 position, Vector3 delta, ref CollisionFlags flags, bool grounded)
+    {
+        var cosLimit = MathF.Cos(Math.Clamp(slopeLimit, 0f, 90f) * Mathf.Deg2Rad);
+        var skin = MathF.Max(skinWidth, 0f);
+        for (var pass = 0; pass < MaxResolvePasses; pass++)
+        {
+            var shape = new WorldShape();
+            Place(ref shape, position);
+            Nearby.Clear();
+            PhysicsWorld.GatherSolids(shape.Box.Grown(skin + stepOffset), Nearby);
+            var pushed = false;
+            foreach (var other in Nearby)
+            {
+                if (!Blocks(other))
+                    continue;
+                var m = new Manifold();
+                if (!Narrowphase.Collide(shape, other.Shape, skin, ref m))
+                    continue;
+                var depth = m.MaxDepth;
+                var n = m.Normal;
+                Note(other, Deepest(m), n);
+                if (n.Y >= cosLimit && n.Y > 1e-3f)
+                {
+                    // Ground: push straight up so standing on a slope does not slide down it.
+                    if (delta.Y <= 0f || depth > 0f)
+                        flags |= CollisionFlags.Below;
+                    if (depth > 0f)
+                    {
+                        position.Y += depth / n.Y;
+                        pushed = true;
+                    }
+                    continue;
+                }
+                if (n.Y < -0.5f)
+                {
+                    flags |= CollisionFlags.Above;
+                    if (depth > 0f)
+                    {
+                        position += n * depth;
+                        pushed = true;
+                    }
+                    continue;
+                }
+                flags |= CollisionFlags.Sides;
+                if (depth <= 0f)
+                    continue;
+                if (grounded && TryStepUp(ref position, other, delta, n, shape))
+                {
+                    pushed = true;
+                    continue;
+                }
+                // A wall or a slope too steep: out along its normal, which slides the move along it.
+                position += n * depth;
+                pushed = true;
+            }
+            if (!pushed)
+                break;
+        }
+        return position;
+    }
+
+    /// <summary>Lifts the controller onto a ledge no higher than <see cref="stepOffset"/> above its feet, if there is room.</summary>
+    private bool TryStepUp(ref Vector3 position, Collider ledge, Vector3 delta, Vector3 normal, in WorldShape shape)
+    {
+        var horizontal = new Vector3(delta.X, 0f, delta.Z);
+        if (horizontal.LengthSquared() < 1e-12f || Vector3.Dot(horizontal, normal) >= 0f)
+            return false;
+        var feet = shape.P0.Y - shape.Radius;
+        var rise = ledge.Shape.Box.Max.Y - feet;
+        if (rise <= 0f || rise > stepOffset)
+            return false;
+        var lifted = position + new Vector3(0f, rise + 1e-3f, 0f);
+        if (Penetrates(lifted))
+            return false;
+        position = lifted;
+        return true;
+    }
+
+    private bool Penetrates(Vector3 position)
+    {
+        var shape = new WorldShape();
+        Place(ref shape, position);
+        Around.Clear();
+        PhysicsWorld.GatherSolids(shape.Box, Around);
+        foreach (var other in Around)
+        {
+            if (!Blocks(other))
+                continue;
+            var m = new Manifold();
+            if (Narrowphase.Collide(shape, other.Shape, 0f, ref m) && m.MaxDepth > 1e-3f)
+                return true;
+        }
+        return false;
+    }
+
+    private bool Blocks(Collider other) =>
+        other != this && other.Registered && !other.ActsAsTrigger
+        && other.attachedRigidbody is not { detectCollisions: false }
+        && Physics.LayersCollide(gameObject.layer, other.gameObject.layer) && !Physics.IsIgnored(this, other);
+
+    private static Vector3 Deepest(in Manifold m)
+    {
+        var best = 0;
+        for (var i = 1; i < m.Count; i++)
+        {
+            if (m.Points[i].Depth > m.Points[best].Depth)
+                best = i;
+        }
+        return m.Points[best].Point;
+    }
+
+    private void Note(Collider other, Vector3 point, Vector3 normal)
+    {
+        foreach (var h in _hits)
+        {
+            if (h.Collider == other)
+                return;
+        }
+        _hits.Add((other, point, normal));
+    }
+
+    private void ReportHits(Vector3 motion, float length)
+    {
+        if (_hits.Count == 0 || !PhysicsCallbacks.Listens(gameObject, PhysicsCallback.ControllerColliderHit))
+            return;
+        var direction = length > 0f ? motion / length : Vector3.Zero;
+        // Copy first: a handler may move this controller again.
+        var hits = _hits.ToArray();
+        foreach (var (other, point, normal) in hits)
+        {
+            var hit = new ControllerColliderHit(this, other, point, normal, direction, length);
+            var comps = gameObject.Components;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not MonoBehaviour mb || mb.Destroyed || (PhysicsCallbacks.Of(mb.GetType()) & PhysicsCallback.ControllerColliderHit) == 0)
+                    continue;
+                try
+                {
+                    mb.OnControllerColliderHit(hit);
+                }
+                catch (Exception ex)
+                {
+                    Debug.LogException(ex);
+                }
+            }
+            if (!gameObject.activeInHierarchy)
+                return;
+        }
+    }
+}

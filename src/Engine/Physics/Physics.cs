@@ -1,0 +1,179 @@
+namespace FleetPark.Engine;
+
+/// <summary>
+/// World-wide physics settings and queries. Queries can be made in any phase; they see every
+/// collider where it is at the moment of the call (moves made since the last physics step
+/// included). Layer masks test <see cref="GameObject.layer"/> bits.
+/// </summary>
+public static class Physics
+{
+    /// <summary>Every layer.</summary>
+    public const int AllLayers = ~0;
+
+    /// <summary>Layer 2, which ray casts with <see cref="DefaultRaycastLayers"/> pass through.</summary>
+    public const int IgnoreRaycastLayer = 1 << 2;
+
+    /// <summary>Every layer but <see cref="IgnoreRaycastLayer"/>.</summary>
+    public const int DefaultRaycastLayers = ~IgnoreRaycastLayer;
+
+    /// <summary>The gravity the engine starts with.</summary>
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    private static readonly int[] LayerMasks = NewLayerMasks();
+    private static readonly HashSet<long> IgnoredPairs = new();
+
+    /// <summary>
+    /// Acceleration of every body that uses gravity, in m/s². It can be set every frame; a
+    /// change reaches resting bodies too (they are woken at the next physics step).
+    /// </summary>
+    public static Vector3 gravity { get; set; } = DefaultGravity;
+
+    /// <summary>Whether queries that say <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers.</summary>
+    public static bool queriesHitTriggers { get; set; } = true;
+
+    // ----- ray casts -----
+
+    /// <summary>Whether a ray from <paramref name="origin"/> along <paramref name="direction"/> hits a collider.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore) =>
+        Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);
+
+    /// <summary>
+    /// Casts a ray and reports the nearest hit within <paramref name="maxDistance"/> (a hit at
+    /// exactly that distance counts). A collider the ray starts inside is not hit; planes and
+    /// terrain are hit from above only. Triggers are passed through unless asked for.
+    /// </summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore) =>
+        PhysicsWorld.Raycast(origin, direction, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction), out hitInfo);
+
+    public static bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore) =>
+        Raycast(ray.origin, ray.direction, out _, maxDistance, layerMask, queryTriggerInteraction);
+
+    public static bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore) =>
+        Raycast(ray.origin, ray.direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
+
+    /// <summary>Every hit along the ray, nearest first (allocates a new array).</summary>
+    public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore)
+    {
+        var hits = new List<RaycastHit>();
+        PhysicsWorld.RaycastAll(origin, direction, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction), hits);
+        return hits.ToArray();
+    }
+
+    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore) =>
+        RaycastAll(ray.origin, ray.direction, maxDistance, layerMask, queryTriggerInteraction);
+
+    /// <summary>Fills <paramref name="results"/> with the nearest hits along the ray; returns how many.</summary>
+    public static int RaycastNonAlloc(Ray ray, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore)
+    {
+        var hits = new List<RaycastHit>();
+        PhysicsWorld.RaycastAll(ray.origin, ray.direction, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction), hits);
+        var n = Math.Min(hits.Count, results.Length);
+        hits.CopyTo(0, results, 0, n);
+        return n;
+    }
+
+    // ----- overlaps -----
+
+    /// <summary>Every collider that overlaps or touches the sphere (allocates a new array).</summary>
+    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore)
+    {
+        var found = new List<Collider>();
+        PhysicsWorld.OverlapSphere(position, radius, layerMask, HitsTriggers(queryTriggerInteraction), found);
+        return found.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> with colliders touching the sphere; returns how many.</summary>
+    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore)
+    {
+        var found = new List<Collider>();
+        PhysicsWorld.OverlapSphere(position, radius, layerMask, HitsTriggers(queryTriggerInteraction), found);
+        var n = Math.Min(found.Count, results.Length);
+        found.CopyTo(0, results, 0, n);
+        return n;
+    }
+
+    /// <summary>Whether any collider overlaps or touches the sphere.</summary>
+    public static bool CheckSphere(Vector3 position, float radius, int layerMask = AllLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore)
+    {
+        var found = new List<Collider>();
+        PhysicsWorld.OverlapSphere(position, radius, layerMask, HitsTriggers(queryTriggerInteraction), found);
+        return found.Count > 0;
+    }
+
+    // ----- who meets whom -----
+
+    /// <summary>Stops (or restarts) contacts and trigger events between two layers.</summary>
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        if ((uint)layer1 > 31 || (uint)layer2 > 31)
+            throw new ArgumentOutOfRangeException(nameof(layer1), "Layers run from 0 to 31.");
+        if (ignore)
+        {
+            LayerMasks[layer1] &= ~(1 << layer2);
+            LayerMasks[layer2] &= ~(1 << layer1);
+        }
+        else
+        {
+            LayerMasks[layer1] |= 1 << layer2;
+            LayerMasks[layer2] |= 1 << layer1;
+        }
+    }
+
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => !LayersCollide(layer1, layer2);
+
+    /// <summary>Stops (or restarts) contacts and trigger events between two colliders.</summary>
+    public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true)
+    {
+        var key = PairKey(collider1, collider2);
+        if (ignore)
+            IgnoredPairs.Add(key);
+        else
+            IgnoredPairs.Remove(key);
+        PhysicsWorld.OnColliderChanged(collider1);
+    }
+
+    public static bool GetIgnoreCollision(Collider collider1, Collider collider2) => IgnoredPairs.Contains(PairKey(collider1, collider2));
+
+    /// <summary>Brings the physics world up to date with transforms moved since the last step (queries do this themselves).</summary>
+    public static void SyncTransforms() => PhysicsWorld.SyncForQueries();
+
+    internal static bool LayersCollide(int layer1, int layer2) =>
+        (uint)layer1 > 31 || (uint)layer2 > 31 || (LayerMasks[layer1] & (1 << layer2)) != 0;
+
+    internal static bool IsIgnored(Collider a, Collider b) => IgnoredPairs.Count > 0 && IgnoredPairs.Contains(PairKey(a, b));
+
+    internal static bool HitsTriggers(QueryTriggerInteraction q) =>
+        q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && queriesHitTriggers);
+
+    internal static void ResetSettings()
+    {
+        gravity = DefaultGravity;
+        queriesHitTriggers = true;
+        Array.Fill(LayerMasks, AllLayers);
+        IgnoredPairs.Clear();
+    }
+
+    private static long PairKey(Collider a, Collider b)
+    {
+        var lo = Math.Min(a.Id, b.Id);
+        var hi = Math.Max(a.Id, b.Id);
+        return ((long)lo << 32) | (uint)hi;
+    }
+
+    private static int[] NewLayerMasks()
+    {
+        var masks = new int[32];
+        Array.Fill(masks, AllLayers);
+        return masks;
+    }
+}

@@ -1,0 +1,196 @@
+using System.Runtime.InteropServices;
+
+namespace FleetPark.Engine;
+
+/// <summary>
+/// Trigger and collision callbacks. After the whole step, this step's pairs are merged with the
+/// last step's (both sorted by the colliders' creation order): a new pair enters, a pair in both
+/// stays, a pair that is gone (apart, or a side disabled, deactivated or destroyed) exits.
+/// Each event goes to every behaviour on the collider's object, and on its rigid body's object
+/// when that is another one, enabled or not, as long as the object is active.
+/// </summary>
+internal static partial class PhysicsWorld
+{
+    private enum EventType : byte
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    private struct PendingEvent
+    {
+        public EventType Type;
+        public bool FromPrevious;
+        public int Index;
+    }
+
+    private static readonly List<PendingEvent> EventList = new(256);
+
+    // Reused for every callback of a step, as the Collision docs say.
+    private static readonly Collision CollisionForA = new();
+    private static readonly Collision CollisionForB = new();
+
+    private static void DispatchEvents()
+    {
+        EventList.Clear();
+        var prev = CollectionsMarshal.AsSpan(_previous);
+        var cur = CollectionsMarshal.AsSpan(_current);
+        int i = 0, j = 0;
+        while (true)
+        {
+            // Solid shapes that are only near each other have no events.
+            while (i < prev.Length && prev[i].Kind == PairKind.Near)
+                i++;
+            while (j < cur.Length && cur[j].Kind == PairKind.Near)
+                j++;
+            if (i == prev.Length && j == cur.Length)
+                break;
+            var order = i == prev.Length ? 1 : j == cur.Length ? -1 : PairRecord.Compare(prev[i], cur[j]);
+            if (order == 0)
+            {
+                if (prev[i].Kind == cur[j].Kind)
+                {
+                    Queue(EventType.Stay, false, j);
+                }
+                else
+                {
+                    // A collider switched between trigger and solid: one kind of contact ends, the other begins.
+                    Queue(EventType.Exit, true, i);
+                    Queue(EventType.Enter, false, j);
+                }
+                i++;
+                j++;
+            }
+            else if (order < 0)
+            {
+                Queue(EventType.Exit, true, i++);
+            }
+            else
+            {
+                Queue(EventType.Enter, false, j++);
+            }
+        }
+        // Callbacks may enable, disable or move colliders: that only touches the registry and
+        // the grid, never these two lists, so walking them here is safe.
+        foreach (var e in EventList)
+        {
+            ref var rec = ref (e.FromPrevious ? ref prev[e.Index] : ref cur[e.Index]);
+            if (rec.Kind == PairKind.Trigger)
+                DeliverTrigger(rec, e.Type);
+            else
+                DeliverCollision(rec, e.Type);
+        }
+        EventList.Clear();
+        (_previous, _current) = (_current, _previous);
+    }
+
+    private static void Queue(EventType type, bool fromPrevious, int index) =>
+        EventList.Add(new PendingEvent { Type = type, FromPrevious = fromPrevious, Index = index });
+
+    private static void DeliverTrigger(in PairRecord rec, EventType type)
+    {
+        var flag = type switch
+        {
+            EventType.Enter => PhysicsCallback.TriggerEnter,
+            EventType.Stay => PhysicsCallback.TriggerStay,
+            _ => PhysicsCallback.TriggerExit,
+        };
+        SendTrigger(rec.A.gameObject, rec.B, type, flag);
+        if (rec.RbA is { } ra && ra.gameObject != rec.A.gameObject)
+            SendTrigger(ra.gameObject, rec.B, type, flag);
+        SendTrigger(rec.B.gameObject, rec.A, type, flag);
+        if (rec.RbB is { } rb && rb.gameObject != rec.B.gameObject)
+            SendTrigger(rb.gameObject, rec.A, type, flag);
+    }
+
+    private static void SendTrigger(GameObject go, Collider other, EventType type, PhysicsCallback flag)
+    {
+        if (go.Destroyed || !go.activeInHierarchy)
+            return;
+        var comps = go.Components;
+        var count = comps.Count;
+        for (var i = 0; i < count && i < comps.Count; i++)
+        {
+            if (comps[i] is not MonoBehaviour mb || mb.Destroyed || (PhysicsCallbacks.Of(mb.GetType()) & flag) == 0)
+                continue;
+            try
+            {
+                switch (type)
+                {
+                    case EventType.Enter: mb.OnTriggerEnter(other); break;
+                    case EventType.Stay: mb.OnTriggerStay(other); break;
+                    default: mb.OnTriggerExit(other); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Debug.LogException(ex);
+            }
+            if (go.Destroyed || !go.activeInHierarchy)
+                return;
+        }
+    }
+
+    private static void DeliverCollision(in PairRecord rec, EventType type)
+    {
+        var flag = type switch
+        {
+            EventType.Enter => PhysicsCallback.CollisionEnter,
+            EventType.Stay => PhysicsCallback.CollisionStay,
+            _ => PhysicsCallback.CollisionExit,
+        };
+        var goA = rec.A.gameObject;
+        var bodyA = rec.RbA?.gameObject;
+        if (bodyA == goA)
+            bodyA = null;
+        if (PhysicsCallbacks.Listens(goA, flag) || PhysicsCallbacks.Listens(bodyA, flag))
+        {
+            CollisionForA.Fill(rec.A, rec.B, rec.RbB, rec.Contact, type != EventType.Exit, rec.Contact.Normal,
+                rec.VelocityB - rec.VelocityA, rec.Impulse);
+            SendCollision(goA, CollisionForA, type, flag);
+            if (bodyA is not null)
+                SendCollision(bodyA, CollisionForA, type, flag);
+        }
+        var goB = rec.B.gameObject;
+        var bodyB = rec.RbB?.gameObject;
+        if (bodyB == goB)
+            bodyB = null;
+        if (PhysicsCallbacks.Listens(goB, flag) || PhysicsCallbacks.Listens(bodyB, flag))
+        {
+            CollisionForB.Fill(rec.B, rec.A, rec.RbA, rec.Contact, type != EventType.Exit, -rec.Contact.Normal,
+                rec.VelocityA - rec.VelocityB, rec.Impulse);
+            SendCollision(goB, CollisionForB, type, flag);
+            if (bodyB is not null)
+                SendCollision(bodyB, CollisionForB, type, flag);
+        }
+    }
+
+    private static void SendCollision(GameObject go, Collision collision, EventType type, PhysicsCallback flag)
+    {
+        if (go.Destroyed || !go.activeInHierarchy)
+            return;
+        var comps = go.Components;
+        var count = comps.Count;
+        for (var i = 0; i < count && i < comps.Count; i++)
+        {
+            if (comps[i] is not MonoBehaviour mb || mb.Destroyed || (PhysicsCallbacks.Of(mb.GetType()) & flag) == 0)
+                continue;
+            try
+            {
+                switch (type)
+                {
+                    case EventType.Enter: mb.OnCollisionEnter(collision); break;
+                    case EventType.Stay: mb.OnCollisionStay(collision); break;
+                    default: mb.OnCollisionExit(collision); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Debug.LogException(ex);
+            }
+            if (go.Destroyed || !go.activeInHierarchy)
+                return;
+        }
+    }
+}

@@ -1,0 +1,275 @@
+using System.Runtime.InteropServices;
+
+namespace FleetPark.Engine;
+
+/// <summary>
+/// The 2D colliders (the prize wheel's sectors and pointer): stepped at the end of each physics
+/// step. Bodies with a velocity move first; then a sweep along x over boxes kept sorted from
+/// step to step finds the overlapping pairs, and the pairs that were not there in the last step
+/// report their contact beginning.
+/// </summary>
+internal static class PhysicsWorld2D
+{
+    private struct Pair
+    {
+        public Collider2D A;
+        public Collider2D B;
+        public long Key;
+        public int GenA;
+        public int GenB;
+        public Vector2 Normal;
+        public float Depth;
+        public Vector2 Point;
+    }
+
+    private static readonly Comparison<Pair> ByKey = static (x, y) =>
+    {
+        var c = x.Key.CompareTo(y.Key);
+        if (c != 0)
+            return c;
+        c = x.GenA.CompareTo(y.GenA);
+        return c != 0 ? c : x.GenB.CompareTo(y.GenB);
+    };
+
+    private static readonly List<Collider2D> Colliders = new(32);
+    private static readonly List<Rigidbody2D> Bodies = new(8);
+    private static readonly List<int> Begun = new(16);
+    private static List<Pair> _previous = new(32);
+    private static List<Pair> _current = new(32);
+
+    internal static void Register(Collider2D c)
+    {
+        if (c.Registered)
+            return;
+        c.Registered = true;
+        c.Generation++;
+        c.ShapeDirty = true;
+        c.Body = FindBody(c);
+        Colliders.Add(c);
+    }
+
+    internal static void Unregister(Collider2D c)
+    {
+        if (!c.Registered)
+            return;
+        c.Registered = false;
+        c.Body = null;
+        Colliders.Remove(c);
+    }
+
+    internal static void Register(Rigidbody2D rb)
+    {
+        rb.Registered = true;
+        if (!Bodies.Contains(rb))
+            Bodies.Add(rb);
+        Reattach();
+    }
+
+    internal static void Unregister(Rigidbody2D rb)
+    {
+        rb.Registered = false;
+        Bodies.Remove(rb);
+        Reattach();
+    }
+
+    internal static void OnSimulatedChanged(Rigidbody2D rb)
+    {
+        // Nothing to do now: pairs of an unsimulated body are left out from the next step on.
+    }
+
+    internal static Rigidbody2D? FindBody(Collider2D c)
+    {
+        for (var t = c.transform; t is not null; t = t.parent)
+        {
+            var comps = t.gameObject.Components;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is Rigidbody2D { Registered: true } rb)
+                    return rb;
+            }
+        }
+        return null;
+    }
+
+    private static void Reattach()
+    {
+        foreach (var c in Colliders)
+            c.Body = FindBody(c);
+    }
+
+    internal static void Reset()
+    {
+        foreach (var c in Colliders)
+        {
+            c.Registered = false;
+            c.Body = null;
+        }
+        foreach (var rb in Bodies)
+            rb.Registered = false;
+        Colliders.Clear();
+        Bodies.Clear();
+        Begun.Clear();
+        _previous.Clear();
+        _current.Clear();
+    }
+
+    internal static void Step(float dt)
+    {
+        if (Colliders.Count == 0 && _previous.Count == 0)
+            return;
+        MoveBodies(dt);
+        foreach (var c in Colliders)
+            c.Refresh();
+        SortByMinX();
+        FindPairs();
+        Begun.Clear();
+        var prev = CollectionsMarshal.AsSpan(_previous);
+        var cur = CollectionsMarshal.AsSpan(_current);
+        var i = 0;
+        for (var j = 0; j < cur.Length; j++)
+        {
+            while (i < prev.Length && ByKey(prev[i], cur[j]) < 0)
+                i++;
+            if (i < prev.Length && ByKey(prev[i], cur[j]) == 0)
+                continue;
+            Begun.Add(j);
+        }
+        (_previous, _current) = (_current, _previous);
+        // Walk the begun pairs from the list just kept: callbacks only touch the registry.
+        var kept = CollectionsMarshal.AsSpan(_previous);
+        foreach (var index in Begun)
+            Deliver(kept[index]);
+        Begun.Clear();
+    }
+
+    private static void MoveBodies(float dt)
+    {
+        foreach (var rb in Bodies)
+        {
+            if (rb.bodyType == RigidbodyType2D.Static || !rb.simulated)
+            {
+                rb.HasTargetPosition = rb.HasTargetRotation = false;
+                continue;
+            }
+            var t = rb.transform;
+            if (rb.HasTargetPosition)
+                t.position = new Vector3(rb.TargetPosition, t.position.Z);
+            else if (rb.velocity != Vector2.Zero)
+                t.position += new Vector3(rb.velocity * dt, 0f);
+            if (rb.HasTargetRotation)
+                t.rotation = Rotation.Euler(0f, 0f, rb.TargetRotation);
+            else if (rb.angularVelocity != 0f)
+                t.rotation = Rotation.AngleAxis(rb.angularVelocity * dt, Vector3.UnitZ) * t.rotation;
+            rb.HasTargetPosition = rb.HasTargetRotation = false;
+        }
+    }
+
+    /// <summary>Insertion sort: the order barely changes between steps, so this is close to one pass.</summary>
+    private static void SortByMinX()
+    {
+        for (var i = 1; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            var j = i - 1;
+            while (j >= 0 && Colliders[j].Min.X > c.Min.X)
+            {
+                Colliders[j + 1] = Colliders[j];
+                j--;
+            }
+            Colliders[j + 1] = c;
+        }
+    }
+
+    private static void FindPairs()
+    {
+        _current.Clear();
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            var a = Colliders[i];
+            for (var j = i + 1; j < Colliders.Count && Colliders[j].Min.X <= a.Max.X; j++)
+            {
+                var b = Colliders[j];
+                if (b.Min.Y > a.Max.Y || b.Max.Y < a.Min.Y || !MayMeet(a, b))
+                    continue;
+                var first = a.Id < b.Id ? a : b;
+                var second = a.Id < b.Id ? b : a;
+                if (!Convex2D.Overlap(first, second, out var n, out var depth, out var point))
+                    continue;
+                _current.Add(new Pair
+                {
+                    A = first,
+                    B = second,
+                    Key = ((long)first.Id << 32) | (uint)second.Id,
+                    GenA = first.Generation,
+                    GenB = second.Generation,
+                    Normal = n,
+                    Depth = depth,
+                    Point = point,
+                });
+            }
+        }
+        CollectionsMarshal.AsSpan(_current).Sort(ByKey);
+    }
+
+    private static bool MayMeet(Collider2D a, Collider2D b)
+    {
+        if (a.gameObject == b.gameObject)
+            return false;
+        if (a.Body is not null && a.Body == b.Body)
+            return false;
+        return a.Body is not { simulated: false } && b.Body is not { simulated: false };
+    }
+
+    private static void Deliver(in Pair p)
+    {
+        if (p.A.isTrigger || p.B.isTrigger)
+        {
+            SendTrigger(p.A, p.B);
+            SendTrigger(p.B, p.A);
+            return;
+        }
+        SendCollision(p.A, new Collision2D(p.A, p.B, p.Point, p.Normal, p.Depth));
+        SendCollision(p.B, new Collision2D(p.B, p.A, p.Point, -p.Normal, p.Depth));
+    }
+
+    private static void SendTrigger(Collider2D self, Collider2D other)
+    {
+        Send(self.gameObject, other, null);
+        if (self.Body is { } rb && rb.gameObject != self.gameObject)
+            Send(rb.gameObject, other, null);
+    }
+
+    private static void SendCollision(Collider2D self, Collision2D collision)
+    {
+        Send(self.gameObject, null, collision);
+        if (self.Body is { } rb && rb.gameObject != self.gameObject)
+            Send(rb.gameObject, null, collision);
+    }
+
+    private static void Send(GameObject go, Collider2D? other, Collision2D? collision)
+    {
+        if (go.Destroyed || !go.activeInHierarchy)
+            return;
+        var flag = collision is null ? PhysicsCallback.TriggerEnter2D : PhysicsCallback.CollisionEnter2D;
+        var comps = go.Components;
+        var count = comps.Count;
+        for (var i = 0; i < count && i < comps.Count; i++)
+        {
+            if (comps[i] is not MonoBehaviour mb || mb.Destroyed || (PhysicsCallbacks.Of(mb.GetType()) & flag) == 0)
+                continue;
+            try
+            {
+                if (collision is null)
+                    mb.OnTriggerEnter2D(other!);
+                else
+                    mb.OnCollisionEnter2D(collision);
+            }
+            catch (Exception ex)
+            {
+                Debug.LogException(ex);
+            }
+            if (go.Destroyed || !go.activeInHierarchy)
+                return;
+        }
+    }
+}

@@ -1,0 +1,97 @@
+namespace FleetPark.Engine;
+
+/// <summary>How a 2D body moves.</summary>
+public enum RigidbodyType2D
+{
+    /// <summary>Moves by its velocity (the engine has no 2D gravity or 2D contact response).</summary>
+    Dynamic,
+
+    /// <summary>Moves by its velocity and by <see cref="Rigidbody2D.MovePosition"/>.</summary>
+    Kinematic,
+
+    /// <summary>Does not move by itself.</summary>
+    Static,
+}
+
+/// <summary>
+/// A 2D body: groups the 2D colliders on its object and below, so they never report contacts
+/// with each other. Non-static bodies move by <see cref="velocity"/> and
+/// <see cref="angularVelocity"/> (degrees per second) in each physics step; there is no 2D
+/// gravity or contact response, contacts only report.
+/// </summary>
+public sealed class Rigidbody2D : Component
+{
+    private bool _simulated = true;
+
+    internal bool Registered;
+    internal bool HasTargetPosition;
+    internal Vector2 TargetPosition;
+    internal bool HasTargetRotation;
+    internal float TargetRotation;
+
+    public RigidbodyType2D bodyType { get; set; } = RigidbodyType2D.Dynamic;
+
+    public bool isKinematic
+    {
+        get => bodyType == RigidbodyType2D.Kinematic;
+        set => bodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
+    }
+
+    /// <summary>When false the body and its colliders take no part in 2D physics at all.</summary>
+    public bool simulated
+    {
+        get => _simulated;
+        set
+        {
+            if (_simulated == value)
+                return;
+            _simulated = value;
+            PhysicsWorld2D.OnSimulatedChanged(this);
+        }
+    }
+
+    /// <summary>Velocity in the XY plane, units per second.</summary>
+    public Vector2 velocity { get; set; }
+
+    /// <summary>Turning speed about z, degrees per second.</summary>
+    public float angularVelocity { get; set; }
+
+    public Vector2 position
+    {
+        get
+        {
+            var p = transform.position;
+            return new Vector2(p.X, p.Y);
+        }
+        set => transform.position = new Vector3(value, transform.position.Z);
+    }
+
+    /// <summary>Rotation about z in degrees.</summary>
+    public float rotation
+    {
+        get
+        {
+            var right = transform.right;
+            return MathF.Atan2(right.Y, right.X) * Mathf.Rad2Deg;
+        }
+        set => transform.rotation = Rotation.Euler(0f, 0f, value);
+    }
+
+    /// <summary>Moves the body to <paramref name="position"/> in the next physics step.</summary>
+    public void MovePosition(Vector2 position)
+    {
+        HasTargetPosition = true;
+        TargetPosition = position;
+    }
+
+    /// <summary>Turns the body to <paramref name="angle"/> degrees about z in the next physics step.</summary>
+    public void MoveRotation(float angle)
+    {
+        HasTargetRotation = true;
+        TargetRotation = angle;
+    }
+
+    internal override void EngineEnable() => PhysicsWorld2D.Register(this);
+
+    internal override void EngineDisable() => PhysicsWorld2D.Unregister(this);
+}

@@ -1,0 +1,42 @@
+namespace FleetPark.Engine;
+
+/// <summary>A sphere around <see cref="center"/>; its radius grows with the largest axis of the object's scale.</summary>
+public sealed class SphereCollider : Collider
+{
+    private Vector3 _center;
+    private float _radius = 0.5f;
+
+    public Vector3 center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            Changed();
+        }
+    }
+
+    public float radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = MathF.Max(0f, value);
+            Changed();
+        }
+    }
+
+    internal override float Volume => 4f / 3f * MathF.PI * Shape.Radius * Shape.Radius * Shape.Radius;
+
+    internal override void BuildShape(ref WorldShape s)
+    {
+        var t = transform;
+        var scale = t.lossyScale;
+        s.Kind = ShapeKind.Sphere;
+        s.Center = t.TransformPoint(_center);
+        SetAxes(ref s, t.rotation);
+        s.Radius = _radius * MaxAbs(MaxAbs(scale.X, scale.Y), scale.Z);
+        s.Half = new Vector3(s.Radius);
+        s.Box = Aabb.Around(s.Center, s.Half);
+    }
+}

@@ -1,0 +1,31 @@
+namespace FleetPark.Engine;
+
+public enum LightType
+{
+    Spot = 0,
+    Directional = 1,
+    Point = 2,
+}
+
+/// <summary>
+/// A light. The renderer lights the scene with the brightest enabled directional light, shining
+/// along its transform's forward, plus <see cref="RenderSettings.ambientLight"/>.
+/// </summary>
+public sealed class Light : Behaviour
+{
+    public LightType type { get; set; } = LightType.Directional;
+
+    public Color color { get; set; } = new(1f, 0.96f, 0.88f);
+
+    public float intensity { get; set; } = 1f;
+
+    /// <summary>Reach of a point or spot light in world units.</summary>
+    public float range { get; set; } = 10f;
+
+    /// <summary>The direction the light travels, in world space.</summary>
+    public Vector3 direction => transform.forward;
+
+    internal override void EngineEnable() => RenderRegistry.Add(this);
+
+    internal override void EngineDisable() => RenderRegistry.Remove(this);
+}

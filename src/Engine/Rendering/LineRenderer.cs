@@ -1,0 +1,84 @@
+namespace FleetPark.Engine;
+
+/// <summary>
+/// A ribbon through a list of points (a guide line to the parking slot, a tow rope), facing the
+/// camera, narrowing from <see cref="startWidth"/> to <see cref="endWidth"/>.
+/// </summary>
+public sealed class LineRenderer : Renderer
+{
+    private Vector3[] _positions = new Vector3[2];
+    private int _count = 2;
+
+    public float startWidth { get; set; } = 1f;
+
+    public float endWidth { get; set; } = 1f;
+
+    public float widthMultiplier { get; set; } = 1f;
+
+    public Color startColor { get; set; } = Color.white;
+
+    public Color endColor { get; set; } = Color.white;
+
+    /// <summary>Points are in world space (true) or in the object's own space.</summary>
+    public bool useWorldSpace { get; set; } = true;
+
+    /// <summary>Joins the last point back to the first.</summary>
+    public bool loop { get; set; }
+
+    public int positionCount
+    {
+        get => _count;
+        set
+        {
+            var n = Math.Max(0, value);
+            if (n > _positions.Length)
+                Array.Resize(ref _positions, Math.Max(n, _positions.Length * 2));
+            for (var i = _count; i < n; i++)
+                _positions[i] = Vector3.Zero;
+            _count = n;
+        }
+    }
+
+    public void SetPosition(int index, Vector3 position)
+    {
+        if ((uint)index >= (uint)_count)
+            throw new ArgumentOutOfRangeException(nameof(index));
+        _positions[index] = position;
+    }
+
+    /// <summary>Point <paramref name="index"/> as given (world or local, see <see cref="useWorldSpace"/>).</summary>
+    public Vector3 GetPosition(int index)
+    {
+        if ((uint)index >= (uint)_count)
+            throw new ArgumentOutOfRangeException(nameof(index));
+        return _positions[index];
+    }
+
+    /// <summary>Point <paramref name="index"/> in world space.</summary>
+    public Vector3 GetWorldPosition(int index)
+    {
+        var p = GetPosition(index);
+        return useWorldSpace ? p : transform.TransformPoint(p);
+    }
+
+    public void SetPositions(Vector3[] positions)
+    {
+        ArgumentNullException.ThrowIfNull(positions);
+        positionCount = positions.Length;
+        Array.Copy(positions, _positions, positions.Length);
+    }
+
+    public override Bounds bounds
+    {
+        get
+        {
+            if (_count == 0)
+                return new Bounds(transform.position, Vector3.Zero);
+            var b = new Bounds(GetWorldPosition(0), Vector3.Zero);
+            for (var i = 1; i < _count; i++)
+                b.Encapsulate(GetWorldPosition(i));
+            b.Expand(MathF.Max(startWidth, endWidth) * widthMultiplier);
+            return b;
+        }
+    }
+}

@@ -1,0 +1,154 @@
+namespace FleetPark.Engine;
+
+/// <summary>
+/// How a surface looks: a colour, an optional picture with its offset and tiling, an emission
+/// colour and an unlit switch. A colour with alpha below 1 draws blended, after the solid
+/// surfaces. Materials are shared by reference; <see cref="Renderer.material"/> hands out a copy
+/// owned by one renderer.
+/// </summary>
+public sealed class Material
+{
+    private Color _color = Color.white;
+    private Color _emission = Color.black;
+    private Texture2D? _mainTexture;
+    private Vector2 _offset;
+    private Vector2 _scale = Vector2.One;
+    private bool _unlit;
+
+    public Material(string name = "Default-Material")
+    {
+        this.name = name;
+    }
+
+    /// <summary>A copy of <paramref name="source"/> (same picture, same values).</summary>
+    public Material(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        name = source.name;
+        _color = source._color;
+        _emission = source._emission;
+        _mainTexture = source._mainTexture;
+        _offset = source._offset;
+        _scale = source._scale;
+        _unlit = source._unlit;
+        renderQueue = source.renderQueue;
+    }
+
+    public string name { get; set; }
+
+    /// <summary>Bumped by every change.</summary>
+    public int version { get; private set; }
+
+    /// <summary>The main colour (multiplies the picture).</summary>
+    public Color color
+    {
+        get => _color;
+        set => Set(ref _color, value);
+    }
+
+    public Texture2D? mainTexture
+    {
+        get => _mainTexture;
+        set
+        {
+            if (_mainTexture == value)
+                return;
+            _mainTexture = value;
+            version++;
+        }
+    }
+
+    /// <summary>Shift of the picture in texture coordinates (scrolling belts, animated signs).</summary>
+    public Vector2 mainTextureOffset
+    {
+        get => _offset;
+        set => Set(ref _offset, value);
+    }
+
+    /// <summary>Tiling of the picture: how many times it repeats across the surface.</summary>
+    public Vector2 mainTextureScale
+    {
+        get => _scale;
+        set => Set(ref _scale, value);
+    }
+
+    /// <summary>Light the surface gives off by itself; black for none.</summary>
+    public Color emissionColor
+    {
+        get => _emission;
+        set => Set(ref _emission, value);
+    }
+
+    /// <summary>Drawn in its plain colour, untouched by light and fog's shading (markers, signs).</summary>
+    public bool unlit
+    {
+        get => _unlit;
+        set
+        {
+            if (_unlit == value)
+                return;
+            _unlit = value;
+            version++;
+        }
+    }
+
+    /// <summary>Drawing order: 2000 solid, 3000 blended; blended is picked from the colour's alpha when left at −1.</summary>
+    public int renderQueue { get; set; } = -1;
+
+    /// <summary>Whether the surface draws blended (alpha below 1 or a blended render queue).</summary>
+    public bool isTransparent => renderQueue >= 0 ? renderQueue >= 2500 : _color.a < 0.999f;
+
+    // ----- named properties as the game's shaders call them -----
+
+    public bool HasProperty(string property) => property is "_Color" or "_MainTex" or "_EmissionColor" or "_TintColor" or "_BaseColor";
+
+    public void SetColor(string property, Color value)
+    {
+        switch (property)
+        {
+            case "_EmissionColor":
+                emissionColor = value;
+                break;
+            default:
+                color = value;
+                break;
+        }
+    }
+
+    public Color GetColor(string property) => property == "_EmissionColor" ? emissionColor : color;
+
+    public void SetTexture(string property, Texture2D? texture) => mainTexture = texture;
+
+    public Texture2D? GetTexture(string property) => mainTexture;
+
+    public void SetTextureOffset(string property, Vector2 offset) => mainTextureOffset = offset;
+
+    public Vector2 GetTextureOffset(string property) => mainTextureOffset;
+
+    public void SetTextureScale(string property, Vector2 scale) => mainTextureScale = scale;
+
+    public Vector2 GetTextureScale(string property) => mainTextureScale;
+
+    /// <summary>Copies every value of another material into this one.</summary>
+    public void CopyPropertiesFromMaterial(Material other)
+    {
+        _color = other._color;
+        _emission = other._emission;
+        _mainTexture = other._mainTexture;
+        _offset = other._offset;
+        _scale = other._scale;
+        _unlit = other._unlit;
+        renderQueue = other.renderQueue;
+        version++;
+    }
+
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value))
+            return;
+        field = value;
+        version++;
+    }
+
+    public override string ToString() => $"Material {name}";
+}

@@ -1,0 +1,235 @@
+namespace FleetPark.Engine;
+
+/// <summary>
+/// Triangle geometry: positions, normals, texture coordinates and one or more index lists
+/// (sub-meshes, one per material slot). Triangles wind clockwise seen from their front, as
+/// the game's editor builds them. The renderer uploads a mesh once and again whenever
+/// <see cref="version"/> changes.
+/// </summary>
+public sealed class Mesh
+{
+    private static readonly Mesh?[] Primitives = new Mesh?[6];
+    private Vector3[] _vertices = [];
+    private Vector3[] _normals = [];
+    private Vector2[] _uv = [];
+    private int[][] _subMeshes = [[]];
+
+    public Mesh(string name = "")
+    {
+        this.name = name;
+    }
+
+    public string name { get; set; }
+
+    /// <summary>Bumped by every change; the renderer re-uploads on a change.</summary>
+    public int version { get; private set; }
+
+    /// <summary>Set on the shared built-in meshes; null for meshes built by game code.</summary>
+    public PrimitiveType? primitiveType { get; private set; }
+
+    /// <summary>The bounding box of the vertices, in the mesh's own space.</summary>
+    public Bounds bounds { get; private set; }
+
+    public int vertexCount => _vertices.Length;
+
+    public int subMeshCount
+    {
+        get => _subMeshes.Length;
+        set
+        {
+            var n = Math.Max(1, value);
+            if (n == _subMeshes.Length)
+                return;
+            var next = new int[n][];
+            for (var i = 0; i < n; i++)
+                next[i] = i < _subMeshes.Length ? _subMeshes[i] : [];
+            _subMeshes = next;
+            Touch();
+        }
+    }
+
+    /// <summary>Vertex positions. The getter returns a copy; assign to change the mesh.</summary>
+    public Vector3[] vertices
+    {
+        get => (Vector3[])_vertices.Clone();
+        set
+        {
+            ThrowIfShared();
+            _vertices = value is null ? [] : (Vector3[])value.Clone();
+            RecalculateBounds();
+            Touch();
+        }
+    }
+
+    public Vector3[] normals
+    {
+        get => (Vector3[])_normals.Clone();
+        set
+        {
+            ThrowIfShared();
+            _normals = value is null ? [] : (Vector3[])value.Clone();
+            Touch();
+        }
+    }
+
+    public Vector2[] uv
+    {
+        get => (Vector2[])_uv.Clone();
+        set
+        {
+            ThrowIfShared();
+            _uv = value is null ? [] : (Vector2[])value.Clone();
+            Touch();
+        }
+    }
+
+    /// <summary>All triangles of every sub-mesh, three indices each.</summary>
+    public int[] triangles
+    {
+        get
+        {
+            if (_subMeshes.Length == 1)
+                return (int[])_subMeshes[0].Clone();
+            var all = new List<int>();
+            foreach (var s in _subMeshes)
+                all.AddRange(s);
+            return all.ToArray();
+        }
+        set
+        {
+            ThrowIfShared();
+            _subMeshes = [CheckTriangles(value)];
+            Touch();
+        }
+    }
+
+    /// <summary>Read-only views for the renderer (no copies).</summary>
+    public ReadOnlySpan<Vector3> VertexData => _vertices;
+
+    public ReadOnlySpan<Vector3> NormalData => _normals;
+
+    public ReadOnlySpan<Vector2> UvData => _uv;
+
+    public ReadOnlySpan<int> GetIndexData(int subMesh) => _subMeshes[Math.Clamp(subMesh, 0, _subMeshes.Length - 1)];
+
+    public int[] GetTriangles(int subMesh) => (int[])_subMeshes[subMesh].Clone();
+
+    public void SetTriangles(int[] indices, int subMesh)
+    {
+        ThrowIfShared();
+        if (subMesh < 0)
+            throw new ArgumentOutOfRangeException(nameof(subMesh));
+        if (subMesh >= _subMeshes.Length)
+            subMeshCount = subMesh + 1;
+        _subMeshes[subMesh] = CheckTriangles(indices);
+        Touch();
+    }
+
+    /// <summary>Removes all geometry.</summary>
+    public void Clear()
+    {
+        ThrowIfShared();
+        _vertices = [];
+        _normals = [];
+        _uv = [];
+        _subMeshes = [[]];
+        bounds = default;
+        Touch();
+    }
+
+    /// <summary>Smooth normals from the triangles (each vertex gets the mean of its faces' normals).</summary>
+    public void RecalculateNormals()
+    {
+        ThrowIfShared();
+        var n = new Vector3[_vertices.Length];
+        foreach (var tris in _subMeshes)
+        {
+            for (var i = 0; i + 2 < tris.Length; i += 3)
+            {
+                var a = _vertices[tris[i]];
+                var b = _vertices[tris[i + 1]];
+                var c = _vertices[tris[i + 2]];
+                // Clockwise front faces in a left-handed world: (b − a) × (c − a) points out.
+                var face = Vector3.Cross(b - a, c - a);
+                n[tris[i]] += face;
+                n[tris[i + 1]] += face;
+                n[tris[i + 2]] += face;
+            }
+        }
+        for (var i = 0; i < n.Length; i++)
+            n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Rotation.Up;
+        _normals = n;
+        Touch();
+    }
+
+    public void RecalculateBounds()
+    {
+        if (_vertices.Length == 0)
+        {
+            bounds = default;
+            return;
+        }
+        var lo = _vertices[0];
+        var hi = lo;
+        foreach (var v in _vertices)
+        {
+            lo = Vector3.Min(lo, v);
+            hi = Vector3.Max(hi, v);
+        }
+        var b = default(Bounds);
+        b.SetMinMax(lo, hi);
+        bounds = b;
+    }
+
+    /// <summary>The shared built-in mesh of a primitive shape (do not change it).</summary>
+    public static Mesh GetPrimitive(PrimitiveType type)
+    {
+        var slot = (int)type;
+        if ((uint)slot >= Primitives.Length)
+            throw new ArgumentOutOfRangeException(nameof(type));
+        lock (Primitives)
+        {
+            if (Primitives[slot] is { } found)
+                return found;
+            var mesh = PrimitiveMeshes.Build(type);
+            mesh.primitiveType = type;
+            Primitives[slot] = mesh;
+            return mesh;
+        }
+    }
+
+    /// <summary>Sets everything at once; used by the primitive builders.</summary>
+    internal void SetAll(Vector3[] positions, Vector3[] normalList, Vector2[] uvs, int[] indices)
+    {
+        _vertices = positions;
+        _normals = normalList;
+        _uv = uvs;
+        _subMeshes = [CheckTriangles(indices)];
+        RecalculateBounds();
+        Touch();
+    }
+
+    private int[] CheckTriangles(int[]? indices)
+    {
+        if (indices is null)
+            return [];
+        if (indices.Length % 3 != 0)
+            throw new ArgumentException("Triangle indices must come in threes.", nameof(indices));
+        foreach (var i in indices)
+        {
+            if ((uint)i >= (uint)_vertices.Length)
+                throw new ArgumentException($"Triangle index {i} is outside the {_vertices.Length} vertices.", nameof(indices));
+        }
+        return (int[])indices.Clone();
+    }
+
+    private void ThrowIfShared()
+    {
+        if (primitiveType is not null)
+            throw new InvalidOperationException($"The built-in {primitiveType} mesh is shared; build a new Mesh to change geometry.");
+    }
+
+    private void Touch() => version++;
+
+    public override string ToString() => $"Mesh {name} ({vertexCount} vertices)";
+}

@@ -1,0 +1,45 @@
+namespace FleetPark.Engine;
+
+/// <summary>Draws a mesh (a built-in shape or game-made geometry) with its materials.</summary>
+/// <remarks>
+/// Material slot <c>i</c> draws sub-mesh <c>i</c>; slots beyond the last sub-mesh draw the last
+/// one again on top, so a second material on a box is an overlay.
+/// </remarks>
+public sealed class MeshRenderer : Renderer
+{
+    private Mesh? _mesh;
+
+    /// <summary>Place in the registry's list while drawn, −1 otherwise.</summary>
+    internal int RegistrySlot { get; set; } = -1;
+
+    /// <summary>The geometry drawn; null draws nothing.</summary>
+    public Mesh? mesh
+    {
+        get => _mesh;
+        set => _mesh = value;
+    }
+
+    /// <summary>The built-in shape drawn, or null for game-made geometry; setting it picks the shared mesh.</summary>
+    public PrimitiveType? primitive
+    {
+        get => _mesh?.primitiveType;
+        set => _mesh = value is { } p ? Mesh.GetPrimitive(p) : null;
+    }
+
+    /// <summary>Alias of <see cref="mesh"/>, as a mesh filter would expose it.</summary>
+    public Mesh? sharedMesh
+    {
+        get => _mesh;
+        set => _mesh = value;
+    }
+
+    public override Bounds bounds
+    {
+        get
+        {
+            if (_mesh is null)
+                return new Bounds(transform.position, Vector3.Zero);
+            return _mesh.bounds.Transformed(transform.localToWorldMatrix);
+        }
+    }
+}

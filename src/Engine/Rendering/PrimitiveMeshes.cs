@@ -1,0 +1,208 @@
+namespace FleetPark.Engine;
+
+/// <summary>Builds the geometry of the built-in shapes, in the sizes the scene builders expect.</summary>
+internal static class PrimitiveMeshes
+{
+    private const int Segments = 32;
+    private const int Rings = 16;
+
+    internal static Mesh Build(PrimitiveType type)
+    {
+        var b = new Builder();
+        switch (type)
+        {
+            case PrimitiveType.Cube:
+                Cube(b);
+                break;
+            case PrimitiveType.Sphere:
+                Sphere(b);
+                break;
+            case PrimitiveType.Cylinder:
+                Cylinder(b);
+                break;
+            case PrimitiveType.Capsule:
+                Capsule(b);
+                break;
+            case PrimitiveType.Plane:
+                Plane(b);
+                break;
+            case PrimitiveType.Quad:
+                Quad(b);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(type));
+        }
+        var mesh = new Mesh(type.ToString());
+        b.Finish(mesh);
+        return mesh;
+    }
+
+    private static void Cube(Builder b)
+    {
+        Face(b, new Vector3(1, 0, 0), new Vector3(0, 0, -1), new Vector3(0, 1, 0));
+        Face(b, new Vector3(-1, 0, 0), new Vector3(0, 0, 1), new Vector3(0, 1, 0));
+        Face(b, new Vector3(0, 1, 0), new Vector3(1, 0, 0), new Vector3(0, 0, -1));
+        Face(b, new Vector3(0, -1, 0), new Vector3(1, 0, 0), new Vector3(0, 0, 1));
+        Face(b, new Vector3(0, 0, 1), new Vector3(1, 0, 0), new Vector3(0, 1, 0));
+        Face(b, new Vector3(0, 0, -1), new Vector3(-1, 0, 0), new Vector3(0, 1, 0));
+
+        static void Face(Builder b, Vector3 n, Vector3 u, Vector3 v)
+        {
+            var c = n * 0.5f;
+            var i = b.Vertex(c - u * 0.5f - v * 0.5f, n, new Vector2(0, 0));
+            b.Vertex(c + u * 0.5f - v * 0.5f, n, new Vector2(1, 0));
+            b.Vertex(c + u * 0.5f + v * 0.5f, n, new Vector2(1, 1));
+            b.Vertex(c - u * 0.5f + v * 0.5f, n, new Vector2(0, 1));
+            b.Quad(i, i + 1, i + 2, i + 3);
+        }
+    }
+
+    private static void Sphere(Builder b) => LatLong(b, 0.5f, 0f, 0f);
+
+    private static void Capsule(Builder b) => LatLong(b, 0.5f, 0.5f, 0.5f);
+
+    /// <summary>
+    /// A sphere of <paramref name="radius"/>, its upper half raised by <paramref name="lift"/>
+    /// and its lower half lowered by <paramref name="drop"/> (a capsule when both are non-zero).
+    /// </summary>
+    private static void LatLong(Builder b, float radius, float lift, float drop)
+    {
+        // Rows: the upper half down to the equator, then the equator again and the lower half.
+        // Between the two equator rows lies a capsule's straight part (nothing for a sphere).
+        var first = b.Count;
+        var height = radius * 2f + lift + drop;
+        var half = Rings / 2;
+        var rows = 0;
+        for (var row = 0; row <= Rings + 1; row++)
+        {
+            var ring = row <= half ? row : row - 1;
+            var phi = MathF.PI * ring / Rings;
+            var y = MathF.Cos(phi);
+            var r = MathF.Sin(phi);
+            var offset = row <= half ? lift : -drop;
+            for (var seg = 0; seg <= Segments; seg++)
+            {
+                var theta = 2f * MathF.PI * seg / Segments;
+                var n = new Vector3(r * MathF.Sin(theta), y, r * MathF.Cos(theta));
+                var p = n * radius + new Vector3(0, offset, 0);
+                b.Vertex(p, n, new Vector2((float)seg / Segments, (p.Y + radius + drop) / height));
+            }
+            rows++;
+        }
+        for (var row = 0; row + 1 < rows; row++)
+        {
+            for (var seg = 0; seg < Segments; seg++)
+            {
+                var a = first + row * (Segments + 1) + seg;
+                var c = a + Segments + 1;
+                b.Quad(a, a + 1, c + 1, c);
+            }
+        }
+    }
+
+    private static void Cylinder(Builder b)
+    {
+        const float r = 0.5f;
+        var side = b.Count;
+        for (var k = 0; k < 2; k++)
+        {
+            var y = k == 0 ? 1f : -1f;
+            for (var seg = 0; seg <= Segments; seg++)
+            {
+                var theta = 2f * MathF.PI * seg / Segments;
+                var n = new Vector3(MathF.Sin(theta), 0, MathF.Cos(theta));
+                b.Vertex(n * r + new Vector3(0, y, 0), n, new Vector2((float)seg / Segments, k == 0 ? 1f : 0f));
+            }
+        }
+        for (var seg = 0; seg < Segments; seg++)
+            b.Quad(side + seg, side + seg + 1, side + Segments + 2 + seg, side + Segments + 1 + seg);
+        for (var k = 0; k < 2; k++)
+        {
+            var y = k == 0 ? 1f : -1f;
+            var n = new Vector3(0, y, 0);
+            var centre = b.Vertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
+            for (var seg = 0; seg <= Segments; seg++)
+            {
+                var theta = 2f * MathF.PI * seg / Segments;
+                var s = MathF.Sin(theta);
+                var c = MathF.Cos(theta);
+                b.Vertex(new Vector3(s * r, y, c * r), n, new Vector2(0.5f + s * 0.5f, 0.5f + c * 0.5f));
+            }
+            for (var seg = 0; seg < Segments; seg++)
+                b.Triangle(centre, centre + 1 + seg, centre + 2 + seg);
+        }
+    }
+
+    private static void Plane(Builder b)
+    {
+        const int cells = 10;
+        for (var z = 0; z <= cells; z++)
+        {
+            for (var x = 0; x <= cells; x++)
+            {
+                var u = (float)x / cells;
+                var v = (float)z / cells;
+                b.Vertex(new Vector3(5f - 10f * u, 0, 5f - 10f * v), Rotation.Up, new Vector2(u, v));
+            }
+        }
+        for (var z = 0; z < cells; z++)
+        {
+            for (var x = 0; x < cells; x++)
+            {
+                var a = z * (cells + 1) + x;
+                b.Quad(a, a + 1, a + cells + 2, a + cells + 1);
+            }
+        }
+    }
+
+    private static void Quad(Builder b)
+    {
+        var n = new Vector3(0, 0, -1);
+        b.Vertex(new Vector3(-0.5f, -0.5f, 0), n, new Vector2(0, 0));
+        b.Vertex(new Vector3(0.5f, -0.5f, 0), n, new Vector2(1, 0));
+        b.Vertex(new Vector3(0.5f, 0.5f, 0), n, new Vector2(1, 1));
+        b.Vertex(new Vector3(-0.5f, 0.5f, 0), n, new Vector2(0, 1));
+        b.Quad(0, 1, 2, 3);
+    }
+
+    /// <summary>Collects vertices and triangles; every triangle is turned to face along its normals.</summary>
+    private sealed class Builder
+    {
+        private readonly List<Vector3> _p = new();
+        private readonly List<Vector3> _n = new();
+        private readonly List<Vector2> _uv = new();
+        private readonly List<int> _tris = new();
+
+        public int Count => _p.Count;
+
+        public int Vertex(Vector3 p, Vector3 n, Vector2 uv)
+        {
+            _p.Add(p);
+            _n.Add(n);
+            _uv.Add(uv);
+            return _p.Count - 1;
+        }
+
+        public void Quad(int a, int b, int c, int d)
+        {
+            Triangle(a, b, c);
+            Triangle(a, c, d);
+        }
+
+        public void Triangle(int a, int b, int c)
+        {
+            var pa = _p[a];
+            var face = Vector3.Cross(_p[b] - pa, _p[c] - pa);
+            if (face.LengthSquared() < 1e-14f)
+                return; // collapsed at a pole
+            // Clockwise seen from the front: (b − a) × (c − a) must point along the normals.
+            if (Vector3.Dot(face, _n[a] + _n[b] + _n[c]) < 0f)
+                (b, c) = (c, b);
+            _tris.Add(a);
+            _tris.Add(b);
+            _tris.Add(c);
+        }
+
+        public void Finish(Mesh mesh) => mesh.SetAll(_p.ToArray(), _n.ToArray(), _uv.ToArray(), _tris.ToArray());
+    }
+}

@@ -1,0 +1,125 @@
+namespace FleetPark.Engine;
+
+/// <summary>
+/// What the 3D renderer draws this frame: the renderers, cameras and lights that are enabled on
+/// active objects, kept up to date by their enable and disable callbacks so the host's draw loop
+/// reads them without searching the scene or allocating.
+/// </summary>
+public static class RenderRegistry
+{
+    private static readonly List<MeshRenderer> MeshList = new(1024);
+    private static readonly List<TrailRenderer> TrailList = new(16);
+    private static readonly List<LineRenderer> LineList = new(16);
+    private static readonly List<Camera> CameraList = new(4);
+    private static readonly List<Light> LightList = new(4);
+
+    /// <summary>Mesh renderers enabled on active objects (order is not scene order).</summary>
+    public static IReadOnlyList<MeshRenderer> MeshRenderers => MeshList;
+
+    public static IReadOnlyList<TrailRenderer> Trails => TrailList;
+
+    public static IReadOnlyList<LineRenderer> Lines => LineList;
+
+    /// <summary>Cameras enabled on active objects, in the order they were switched on.</summary>
+    public static IReadOnlyList<Camera> Cameras => CameraList;
+
+    public static IReadOnlyList<Light> Lights => LightList;
+
+    /// <summary>The camera that draws: the enabled one with the highest depth (the first on a tie).</summary>
+    public static Camera? ActiveCamera
+    {
+        get
+        {
+            Camera? best = null;
+            for (var i = 0; i < CameraList.Count; i++)
+            {
+                var c = CameraList[i];
+                if (best is null || c.depth > best.depth)
+                    best = c;
+            }
+            return best;
+        }
+    }
+
+    /// <summary>The directional light that lights the scene: the brightest enabled one.</summary>
+    public static Light? Sun
+    {
+        get
+        {
+            Light? best = null;
+            for (var i = 0; i < LightList.Count; i++)
+            {
+                var l = LightList[i];
+                if (l.type == LightType.Directional && (best is null || l.intensity > best.intensity))
+                    best = l;
+            }
+            return best;
+        }
+    }
+
+    /// <summary>
+    /// Records this frame's point of every trail; the host calls it once per frame before
+    /// drawing (after late update, when followed objects have moved).
+    /// </summary>
+    public static void SampleTrails()
+    {
+        for (var i = 0; i < TrailList.Count; i++)
+            TrailList[i].Sample();
+    }
+
+    internal static void Add(Renderer r)
+    {
+        switch (r)
+        {
+            case MeshRenderer m:
+                if (m.RegistrySlot >= 0)
+                    return;
+                m.RegistrySlot = MeshList.Count;
+                MeshList.Add(m);
+                break;
+            case TrailRenderer t:
+                AddUnique(TrailList, t);
+                break;
+            case LineRenderer l:
+                AddUnique(LineList, l);
+                break;
+        }
+    }
+
+    internal static void Remove(Renderer r)
+    {
+        switch (r)
+        {
+            case MeshRenderer m:
+                var slot = m.RegistrySlot;
+                if (slot < 0 || slot >= MeshList.Count || !ReferenceEquals(MeshList[slot], m))
+                    return;
+                var last = MeshList[^1];
+                MeshList[slot] = last;
+                last.RegistrySlot = slot;
+                MeshList.RemoveAt(MeshList.Count - 1);
+                m.RegistrySlot = -1;
+                break;
+            case TrailRenderer t:
+                TrailList.Remove(t);
+                break;
+            case LineRenderer l:
+                LineList.Remove(l);
+                break;
+        }
+    }
+
+    internal static void Add(Camera c) => AddUnique(CameraList, c);
+
+    internal static void Remove(Camera c) => CameraList.Remove(c);
+
+    internal static void Add(Light l) => AddUnique(LightList, l);
+
+    internal static void Remove(Light l) => LightList.Remove(l);
+
+    private static void AddUnique<T>(List<T> list, T item) where T : class
+    {
+        if (!list.Contains(item))
+            list.Add(item);
+    }
+}

@@ -1,0 +1,37 @@
+namespace FleetPark.Engine;
+
+/// <summary>
+/// The UI's pointer and keyboard state, open to game code, the test host and the renderer:
+/// which element has the keyboard focus, and what lies under a screen point. Pointer and
+/// keyboard events themselves are sent by the engine in phase 3 of the frame, before Update.
+/// </summary>
+public static class EventSystem
+{
+    /// <summary>Pixels a pressed pointer must move before a drag begins.</summary>
+    public static int pixelDragThreshold { get; set; } = UISystem.DefaultDragThreshold;
+
+    /// <summary>The object with the keyboard focus (Enter presses it), or none.</summary>
+    public static GameObject? currentSelectedGameObject => UISystem.Selected;
+
+    /// <summary>Gives the keyboard focus to an object (none clears it); it gets Select, the old one Deselect.</summary>
+    public static void SetSelectedGameObject(GameObject? selected) => UISystem.SetSelected(selected);
+
+    /// <summary>
+    /// The topmost UI element under a screen point in pixels with the origin at the TOP-LEFT (as
+    /// UI rects and the GUI use): the graphic that would catch a press there, or none. Hidden or
+    /// disabled elements, graphics that are not raycast targets and branches under a canvas group
+    /// that does not block raycasts are passed through. Works on the hierarchy as it is now.
+    /// </summary>
+    public static GameObject? RaycastTop(Vector2 screenPoint) =>
+        UISystem.RaycastNow(new Vector2(screenPoint.X, Screen.height - screenPoint.Y));
+
+    /// <summary>Every UI element under a top-left screen point, topmost first, into <paramref name="results"/>.</summary>
+    public static void RaycastAll(Vector2 screenPoint, List<GameObject> results) =>
+        UISystem.RaycastAllNow(new Vector2(screenPoint.X, Screen.height - screenPoint.Y), results);
+
+    /// <summary>
+    /// Whether the given pointer (−1 the mouse, else a finger id) is over a UI element, as of
+    /// this frame's events: touch look controls use it to leave touches on buttons alone.
+    /// </summary>
+    public static bool IsPointerOverGameObject(int pointerId = PointerEventData.MouseId) => UISystem.IsPointerOverUI(pointerId);
+}

@@ -1,0 +1,233 @@
+namespace FleetPark.Engine;
+
+/// <summary>
+/// The rectangle of a UI element, added beside its <see cref="Transform"/>. Measured in canvas
+/// units with y pointing up, like a layout editor: the anchors are fractions of the parent's
+/// rectangle, <see cref="anchoredPosition"/> places the pivot relative to the anchors' reference
+/// point, and <see cref="sizeDelta"/> is the size beyond the distance between the anchors.
+/// The transform's <see cref="Transform.localScale"/> and rotation act about the pivot; its
+/// local position is not used (move an element with <see cref="anchoredPosition"/>).
+/// A UI object without a RectTransform fills its parent (anchors 0–1, no offsets).
+/// </summary>
+public sealed class RectTransform : Component
+{
+    public enum Axis
+    {
+        Horizontal,
+        Vertical,
+    }
+
+    public enum Edge
+    {
+        Left,
+        Right,
+        Top,
+        Bottom,
+    }
+
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
+
+    /// <summary>Bumped by every change of the rectangle's own values.</summary>
+    public int version { get; private set; }
+
+    /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
+    public Vector2 anchorMin
+    {
+        get => _anchorMin;
+        set => Set(ref _anchorMin, value);
+    }
+
+    /// <summary>Upper-right anchor as a fraction of the parent's rectangle.</summary>
+    public Vector2 anchorMax
+    {
+        get => _anchorMax;
+        set => Set(ref _anchorMax, value);
+    }
+
+    /// <summary>The point the element is placed, scaled and rotated by, as a fraction of its own size.</summary>
+    public Vector2 pivot
+    {
+        get => _pivot;
+        set => Set(ref _pivot, value);
+    }
+
+    /// <summary>The pivot's position relative to the anchors' reference point, in canvas units.</summary>
+    public Vector2 anchoredPosition
+    {
+        get => _anchoredPosition;
+        set => Set(ref _anchoredPosition, value);
+    }
+
+    /// <summary>The size beyond the distance between the anchors (the plain size for point anchors).</summary>
+    public Vector2 sizeDelta
+    {
+        get => _sizeDelta;
+        set => Set(ref _sizeDelta, value);
+    }
+
+    /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
+    public Vector2 offsetMin
+    {
+        get => _anchoredPosition - _sizeDelta * _pivot;
+        set
+        {
+            var offset = value - offsetMin;
+            _sizeDelta -= offset;
+            _anchoredPosition += offset * (Vector2.One - _pivot);
+            version++;
+        }
+    }
+
+    /// <summary>The upper-right corner's offset from the upper-right anchor.</summary>
+    public Vector2 offsetMax
+    {
+        get => _anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
+        set
+        {
+            var offset = value - offsetMax;
+            _sizeDelta += offset;
+            _anchoredPosition += offset * _pivot;
+            version++;
+        }
+    }
+
+    /// <summary>
+    /// The element's rectangle in its own units, relative to its pivot (x, y is the lower-left
+    /// corner). Computed from the parent chain up to the canvas, so it follows the screen size.
+    /// </summary>
+    public Rect rect => UILayout.Of(transform).rect;
+
+    /// <summary>The canvas that draws this element (the outermost one above it), if any.</summary>
+    public Canvas? canvas => UILayout.RootCanvasOf(transform);
+
+    /// <summary>
+    /// The pivot in screen pixels with the origin at the bottom-left, like pointer positions.
+    /// Setting it moves the element there (through <see cref="anchoredPosition"/>).
+    /// </summary>
+    public Vector2 position
+    {
+        get => Vector2.Transform(Vector2.Zero, UILayout.Of(transform).toScreen);
+        set
+        {
+            var parentLayout = transform.parent is { } p ? UILayout.Of(p) : UILayout.Screen;
+            if (!Matrix3x2.Invert(parentLayout.toScreen, out var inverse))
+                return;
+            var local = Vector2.Transform(value, inverse);
+            anchoredPosition += local - Vector2.Transform(position, inverse);
+        }
+    }
+
+    /// <summary>Sets the anchors, pivot, position and size in one go.</summary>
+    public void Set(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
+    {
+        _anchorMin = anchorMin;
+        _anchorMax = anchorMax;
+        _pivot = pivot;
+        _anchoredPosition = anchoredPosition;
+        _sizeDelta = sizeDelta;
+        version++;
+    }
+
+    /// <summary>Anchors to the whole parent, inset by the given canvas units on each side.</summary>
+    public void Stretch(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
+    {
+        _anchorMin = Vector2.Zero;
+        _anchorMax = Vector2.One;
+        version++;
+        offsetMin = new Vector2(left, bottom);
+        offsetMax = new Vector2(-right, -top);
+    }
+
+    /// <summary>Makes the element <paramref name="size"/> units long on one axis, keeping its anchors.</summary>
+    public void SetSizeWithCurrentAnchors(Axis axis, float size)
+    {
+        var i = (int)axis;
+        var parentSize = ParentSize();
+        var d = _sizeDelta;
+        var span = i == 0 ? (_anchorMax.X - _anchorMin.X) * parentSize.X : (_anchorMax.Y - _anchorMin.Y) * parentSize.Y;
+        if (i == 0)
+            d.X = size - span;
+        else
+            d.Y = size - span;
+        sizeDelta = d;
+    }
+
+    /// <summary>Anchors the element to one edge of its parent, <paramref name="inset"/> units in, <paramref name="size"/> long.</summary>
+    public void SetInsetAndSizeFromParentEdge(Edge edge, float inset, float size)
+    {
+        var horizontal = edge is Edge.Left or Edge.Right;
+        var end = edge is Edge.Right or Edge.Top;
+        var a = end ? 1f : 0f;
+        var sign = end ? -1f : 1f;
+        if (horizontal)
+        {
+            _anchorMin.X = _anchorMax.X = a;
+            _sizeDelta.X = size;
+            _anchoredPosition.X = sign * (inset + size * (end ? 1f - _pivot.X : _pivot.X));
+        }
+        else
+        {
+            _anchorMin.Y = _anchorMax.Y = a;
+            _sizeDelta.Y = size;
+            _anchoredPosition.Y = sign * (inset + size * (end ? 1f - _pivot.Y : _pivot.Y));
+        }
+        version++;
+    }
+
+    /// <summary>
+    /// The element's rectangle in screen pixels with the origin at the top-left (as the renderer
+    /// and the immediate-mode GUI use). A rotated element gives the box around its corners.
+    /// </summary>
+    public Rect GetScreenRect() => UILayout.Of(transform).ScreenRect();
+
+    /// <summary>
+    /// The four corners in screen pixels with the origin at the bottom-left, clockwise from the
+    /// lower-left corner.
+    /// </summary>
+    public void GetWorldCorners(Vector3[] corners)
+    {
+        if (corners.Length < 4)
+            throw new ArgumentException("Four corners are needed.", nameof(corners));
+        var layout = UILayout.Of(transform);
+        var r = layout.rect;
+        Span<Vector2> local = [new(r.xMin, r.yMin), new(r.xMin, r.yMax), new(r.xMax, r.yMax), new(r.xMax, r.yMin)];
+        for (var i = 0; i < 4; i++)
+        {
+            var p = Vector2.Transform(local[i], layout.toScreen);
+            corners[i] = new Vector3(p, 0f);
+        }
+    }
+
+    /// <summary>
+    /// Turns a screen point (bottom-left origin, like pointer positions) into this element's
+    /// local units relative to its pivot. False if the element is collapsed to nothing.
+    /// </summary>
+    public bool ScreenToLocal(Vector2 screenPoint, out Vector2 localPoint)
+    {
+        if (!Matrix3x2.Invert(UILayout.Of(transform).toScreen, out var inverse))
+        {
+            localPoint = default;
+            return false;
+        }
+        localPoint = Vector2.Transform(screenPoint, inverse);
+        return true;
+    }
+
+    /// <summary>Whether a screen point (bottom-left origin) lies inside the rectangle, edges included.</summary>
+    public bool ContainsScreenPoint(Vector2 screenPoint) =>
+        ScreenToLocal(screenPoint, out var local) && rect.Contains(local);
+
+    private Vector2 ParentSize() => transform.parent is { } p ? UILayout.Of(p).rect.size : Vector2.Zero;
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value)
+            return;
+        field = value;
+        version++;
+    }
+}

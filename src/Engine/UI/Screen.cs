@@ -1,0 +1,47 @@
+namespace FleetPark.Engine;
+
+/// <summary>
+/// The game window as the game sees it: size in pixels, full-screen flag and pixel density.
+/// The host sets the size after boot and whenever the window is resized (booting puts it back
+/// to 1280 × 720, so tests start from a known screen); game code only reads it.
+/// </summary>
+public static class Screen
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const float DefaultDpi = 96f;
+
+    /// <summary>Width of the window in pixels.</summary>
+    public static int width { get; private set; } = DefaultWidth;
+
+    /// <summary>Height of the window in pixels.</summary>
+    public static int height { get; private set; } = DefaultHeight;
+
+    /// <summary>Whether the window covers the whole display; the host reads and writes it.</summary>
+    public static bool fullScreen { get; set; }
+
+    /// <summary>Pixels per inch of the display (96 when the host does not know).</summary>
+    public static float dpi { get; set; } = DefaultDpi;
+
+    /// <summary>Bumped by every change of the size; canvases use it to notice a resize.</summary>
+    public static int version { get; private set; }
+
+    /// <summary>Sets the window size in pixels (the host's call; at least 1 × 1).</summary>
+    public static void SetSize(int w, int h)
+    {
+        w = Math.Max(1, w);
+        h = Math.Max(1, h);
+        if (w == width && h == height)
+            return;
+        width = w;
+        height = h;
+        version++;
+    }
+
+    internal static void Reset()
+    {
+        SetSize(DefaultWidth, DefaultHeight);
+        fullScreen = false;
+        dpi = DefaultDpi;
+    }
+}

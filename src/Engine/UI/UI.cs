@@ -1,0 +1,206 @@
+namespace FleetPark.Engine;
+
+/// <summary>
+/// Shortcuts for scene builders to make UI objects the way a layout editor would save them.
+/// Positions and sizes are canvas units (the 1920 × 1080 reference layout, y up); an element is
+/// placed by an anchor point of its parent (<see cref="Center"/>, <see cref="TopLeft"/> …), the
+/// offset of its pivot from that point, and its size. Every maker returns what it made; the
+/// objects are named as given so that they can be found by path ("Canvas/Panel/Play").
+/// </summary>
+public static class UI
+{
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+
+    /// <summary>The text colour of new labels: a dark grey that reads on light buttons.</summary>
+    public static readonly Color DefaultTextColor = new(0.196f, 0.196f, 0.196f);
+
+    /// <summary>A root canvas covering the screen, laid out for 1920 × 1080.</summary>
+    public static Canvas CreateCanvas(string name = "Canvas", int sortingOrder = 0)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<RectTransform>();
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        return canvas;
+    }
+
+    /// <summary>An empty element that fills its parent (a grouping panel without a picture).</summary>
+    public static RectTransform CreateObject(Transform parent, string name)
+    {
+        var rt = NewElement(parent, name);
+        rt.Stretch();
+        return rt;
+    }
+
+    /// <summary>An empty element at an anchor point of its parent.</summary>
+    public static RectTransform CreateObject(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rt = NewElement(parent, name);
+        Place(rt, anchor, position, size);
+        return rt;
+    }
+
+    /// <summary>A panel with a plain coloured image, filling its parent (translucent white by default).</summary>
+    public static GameObject CreatePanel(Transform parent, string name, Color? color = null) =>
+        CreatePanel(parent, name, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, color);
+
+    /// <summary>A panel stretched between two anchors of its parent, with corner offsets in canvas units.</summary>
+    public static GameObject CreatePanel(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax,
+        Vector2 offsetMin, Vector2 offsetMax, Color? color = null)
+    {
+        var rt = NewElement(parent, name);
+        rt.anchorMin = anchorMin;
+        rt.anchorMax = anchorMax;
+        rt.sizeDelta = Vector2.Zero;
+        rt.offsetMin = offsetMin;
+        rt.offsetMax = offsetMax;
+        var image = rt.gameObject.AddComponent<Image>();
+        image.color = color ?? new Color(1f, 1f, 1f, 0.39f);
+        return rt.gameObject;
+    }
+
+    /// <summary>An image (a plain rectangle without a sprite).</summary>
+    public static Image CreateImage(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        Color? color = null, Sprite? sprite = null)
+    {
+        var rt = NewElement(parent, name);
+        Place(rt, anchor, position, size);
+        var image = rt.gameObject.AddComponent<Image>();
+        image.color = color ?? Color.white;
+        image.sprite = sprite;
+        return image;
+    }
+
+    /// <summary>A text label; it does not catch pointers, so it never blocks what lies below.</summary>
+    public static Text CreateText(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
+        int fontSize = 32, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
+    {
+        var rt = NewElement(parent, name);
+        Place(rt, anchor, position, size);
+        var label = rt.gameObject.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.alignment = alignment;
+        label.color = color ?? DefaultTextColor;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    /// <summary>
+    /// A button: an image that catches the press, tinted by its state, with a centred label child
+    /// named "Text" (none for an empty label). <paramref name="onClick"/> is bound as a scene would.
+    /// </summary>
+    public static Button CreateButton(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
+        Action? onClick = null, Color? color = null, int fontSize = 32)
+    {
+        var rt = NewElement(parent, name);
+        Place(rt, anchor, position, size);
+        var image = rt.gameObject.AddComponent<Image>();
+        image.color = color ?? Color.white;
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        if (label.Length > 0)
+        {
+            var text = CreateText(rt.transform, "Text", label, Center, Vector2.Zero, Vector2.Zero, fontSize);
+            text.rectTransform.Stretch();
+        }
+        if (onClick is not null)
+            button.onClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>
+    /// A horizontal slider: "Background", "Fill Area/Fill" and "Handle Slide Area/Handle" below it.
+    /// A <paramref name="handleSize"/> of 0 makes a bar without a knob (a loading bar).
+    /// </summary>
+    public static Slider CreateSlider(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        float minValue = 0f, float maxValue = 1f, float value = 0f, float handleSize = 40f)
+    {
+        var rt = NewElement(parent, name);
+        Place(rt, anchor, position, size);
+        var background = CreateObject(rt.transform, "Background");
+        background.gameObject.AddComponent<Image>().color = new Color(0.3f, 0.3f, 0.3f);
+        var fillArea = CreateObject(rt.transform, "Fill Area");
+        var fill = CreateObject(fillArea.transform, "Fill");
+        fill.gameObject.AddComponent<Image>().color = new Color(0.2f, 0.7f, 0.2f);
+        var slider = rt.gameObject.AddComponent<Slider>();
+        if (handleSize > 0f)
+        {
+            var area = CreateObject(rt.transform, "Handle Slide Area");
+            area.Stretch(handleSize / 2f, 0f, handleSize / 2f, 0f);
+            var handle = NewElement(area.transform, "Handle");
+            handle.sizeDelta = new Vector2(handleSize, 0f);
+            var knob = handle.gameObject.AddComponent<Image>();
+            slider.targetGraphic = knob;
+            slider.handleRect = handle;
+        }
+        else
+        {
+            slider.interactable = false;
+            slider.transition = Selectable.Transition.None;
+        }
+        slider.fillRect = fill;
+        slider.minValue = minValue;
+        slider.maxValue = maxValue;
+        slider.SetValueWithoutNotify(value);
+        return slider;
+    }
+
+    /// <summary>A scroll bar with its handle at "Sliding Area/Handle".</summary>
+    public static Scrollbar CreateScrollbar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        Scrollbar.Direction direction = Scrollbar.Direction.LeftToRight)
+    {
+        var rt = NewElement(parent, name);
+        Place(rt, anchor, position, size);
+        rt.gameObject.AddComponent<Image>().color = new Color(0.3f, 0.3f, 0.3f, 0.6f);
+        var area = CreateObject(rt.transform, "Sliding Area");
+        var handle = CreateObject(area.transform, "Handle");
+        var knob = handle.gameObject.AddComponent<Image>();
+        var bar = rt.gameObject.AddComponent<Scrollbar>();
+        bar.targetGraphic = knob;
+        bar.handleRect = handle;
+        bar.direction = direction;
+        return bar;
+    }
+
+    /// <summary>
+    /// A scroll view: this object catches drags with a faint image, its "Viewport" clips, and
+    /// "Viewport/Content" (of <paramref name="contentSize"/>, pinned to the top-left) moves.
+    /// </summary>
+    public static ScrollRect CreateScrollView(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        Vector2 contentSize, bool horizontal = true, bool vertical = true)
+    {
+        var rt = NewElement(parent, name);
+        Place(rt, anchor, position, size);
+        rt.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.1f);
+        var viewport = CreateObject(rt.transform, "Viewport");
+        viewport.gameObject.AddComponent<RectMask2D>();
+        var content = NewElement(viewport.transform, "Content");
+        content.Set(TopLeft, TopLeft, TopLeft, Vector2.Zero, contentSize);
+        var scroll = rt.gameObject.AddComponent<ScrollRect>();
+        scroll.viewport = viewport;
+        scroll.content = content;
+        scroll.horizontal = horizontal;
+        scroll.vertical = vertical;
+        return scroll;
+    }
+
+    /// <summary>Places an element by an anchor point of its parent; the pivot is the same point of the element.</summary>
+    public static void Place(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size) =>
+        rt.Set(anchor, anchor, anchor, position, size);
+
+    private static RectTransform NewElement(Transform parent, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        return go.AddComponent<RectTransform>();
+    }
+}

@@ -1,0 +1,21 @@
+namespace FleetPark.Engine;
+
+/// <summary>Base of the UI components: a behaviour that knows its rectangle.</summary>
+public abstract class UIBehaviour : MonoBehaviour
+{
+    private RectTransform? _rectTransform;
+
+    /// <summary>The element's rectangle (added on first use if the object has none).</summary>
+    public RectTransform rectTransform
+    {
+        get
+        {
+            if (_rectTransform is null || _rectTransform.Destroyed)
+                _rectTransform = GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+            return _rectTransform;
+        }
+    }
+
+    /// <summary>Whether the component is enabled on an active object.</summary>
+    public virtual bool IsActive() => isActiveAndEnabled;
+}

@@ -1,0 +1,187 @@
+namespace FleetPark.Engine;
+
+/// <summary>Keyboard focus: Tab, the arrow keys, Enter and Escape (phase 3, after the pointers).</summary>
+internal static partial class UISystem
+{
+    private static readonly List<Selectable> Candidates = new(32);
+    private static readonly BaseEventData KeyEvent = new();
+    private static readonly AxisEventData MoveEvent = new();
+    private static readonly BaseEventData SelectEvent = new();
+
+    // ----- keys -----
+
+    private static void ProcessKeys()
+    {
+        if (Input.GetKeyDown(KeyCode.Tab))
+        {
+            var back = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+            StepFocus(back ? -1 : 1);
+        }
+        var move = Input.GetKeyDown(KeyCode.LeftArrow) ? MoveDirection.Left
+            : Input.GetKeyDown(KeyCode.RightArrow) ? MoveDirection.Right
+            : Input.GetKeyDown(KeyCode.UpArrow) ? MoveDirection.Up
+            : Input.GetKeyDown(KeyCode.DownArrow) ? MoveDirection.Down
+            : MoveDirection.None;
+        if (move != MoveDirection.None)
+            Move(move);
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
+            Submit();
+        if (Input.GetKeyDown(KeyCode.Escape))
+            Cancel();
+    }
+
+    private static void StepFocus(int step)
+    {
+        CollectCandidates();
+        if (Candidates.Count == 0)
+            return;
+        var current = FocusedIndex();
+        var next = current < 0
+            ? (step > 0 ? 0 : Candidates.Count - 1)
+            : (current + step + Candidates.Count) % Candidates.Count;
+        SetSelected(Candidates[next].gameObject);
+    }
+
+    private static void Move(MoveDirection direction)
+    {
+        CollectCandidates();
+        if (Candidates.Count == 0)
+            return;
+        if (FocusedIndex() < 0)
+        {
+            SetSelected(Candidates[0].gameObject);
+            return;
+        }
+        MoveEvent.Reset();
+        MoveEvent.moveDir = direction;
+        ExecuteEvents.Execute(Selected, MoveEvent, ExecuteEvents.Move);
+        _hitsFresh = false;
+    }
+
+    private static void Submit()
+    {
+        var selected = Selected;
+        if (selected is null || !selected.activeInHierarchy)
+            return;
+        KeyEvent.Reset();
+        ExecuteEvents.Execute(selected, KeyEvent, ExecuteEvents.Submit);
+        _hitsFresh = false;
+    }
+
+    private static void Cancel()
+    {
+        EnsureHits();
+        var list = Hits.Selectables;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i].Selectable is Button { isCancelButton: true } button && button.IsInteractable() && IsUncovered(button))
+            {
+                KeyEvent.Reset();
+                ExecuteEvents.Execute(button.gameObject, KeyEvent, ExecuteEvents.Submit);
+                _hitsFresh = false;
+                return;
+            }
+        }
+    }
+
+    private static int FocusedIndex()
+    {
+        var selected = Selected;
+        if (selected is null)
+            return -1;
+        for (var i = 0; i < Candidates.Count; i++)
+        {
+            if (Candidates[i].gameObject == selected)
+                return i;
+        }
+        return -1;
+    }
+
+    /// <summary>The focusable selectables of the topmost canvas that has any, in hierarchy order.</summary>
+    private static void CollectCandidates()
+    {
+        EnsureHits();
+        Candidates.Clear();
+        var list = Hits.Selectables;
+        var canvas = -1;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            var (s, c) = list[i];
+            if (canvas >= 0 && c != canvas)
+                break;
+            if (s.navigation.mode == Navigation.Mode.None || !s.IsInteractable() || !IsUncovered(s))
+                continue;
+            canvas = c;
+            Candidates.Add(s);
+        }
+        Candidates.Reverse();
+    }
+
+    /// <summary>Whether a press at the element's centre would reach it (nothing lies over it).</summary>
+    private static bool IsUncovered(Selectable s)
+    {
+        var layout = UILayout.Of(s.transform);
+        var centre = Vector2.Transform(layout.rect.center, layout.toScreen);
+        var hit = RaycastFresh(centre);
+        return hit is not null && hit.transform.IsChildOf(s.transform);
+    }
+
+    /// <summary>The nearest focusable selectable from <paramref name="from"/> in a direction, among the current candidates.</summary>
+    internal static Selectable? FindSelectable(Selectable from, MoveDirection direction)
+    {
+        CollectCandidates();
+        var dir = direction switch
+        {
+            MoveDirection.Left => new Vector2(-1, 0),
+            MoveDirection.Right => new Vector2(1, 0),
+            MoveDirection.Up => new Vector2(0, 1),
+            MoveDirection.Down => new Vector2(0, -1),
+            _ => Vector2.Zero,
+        };
+        if (dir == Vector2.Zero)
+            return null;
+        var origin = CentreOf(from);
+        Selectable? best = null;
+        var bestScore = 0f;
+        foreach (var s in Candidates)
+        {
+            if (s == from)
+                continue;
+            var v = CentreOf(s) - origin;
+            var along = Vector2.Dot(dir, v);
+            if (along <= 0.001f)
+                continue;
+            // Nearer and straighter ahead scores higher.
+            var score = along / v.LengthSquared();
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = s;
+            }
+        }
+        return best;
+    }
+
+    private static Vector2 CentreOf(Selectable s)
+    {
+        var layout = UILayout.Of(s.transform);
+        return Vector2.Transform(layout.rect.center, layout.toScreen);
+    }
+
+    // ----- selection -----
+
+    internal static void SetSelected(GameObject? selected)
+    {
+        if (!Object.IsAlive(selected))
+            selected = null;
+        var old = Selected;
+        if (old == selected)
+            return;
+        _selected = selected;
+        SelectEvent.Reset();
+        if (old is not null)
+            ExecuteEvents.Execute(old, SelectEvent, ExecuteEvents.Deselect);
+        if (selected is not null && _selected == selected)
+            ExecuteEvents.Execute(selected, SelectEvent, ExecuteEvents.Select);
+    }
+}

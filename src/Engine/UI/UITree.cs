@@ -1,0 +1,169 @@
+namespace FleetPark.Engine;
+
+/// <summary>
+/// Walks the live canvases in draw order and lists their graphics with their screen placement:
+/// for drawing (what is visible) or for hit-testing (what catches pointers, and the
+/// selectables in hierarchy order). The lists are reused, so a walk allocates nothing.
+/// </summary>
+internal sealed class UITree
+{
+    private struct Inherited
+    {
+        public float Alpha;
+        public bool Blocks;
+        public Rect Clip;
+        public bool Clipped;
+    }
+
+    private static readonly CanvasOrder ByOrder = new();
+
+    private readonly bool _forHits;
+    private readonly List<Canvas> _canvases = new(8);
+
+    public UITree(bool forHits) => _forHits = forHits;
+
+    public readonly List<UIDrawItem> Items = new(256);
+    public readonly List<UICanvasRange> Ranges = new(8);
+
+    /// <summary>Enabled selectables in draw order (hit-testing walks only).</summary>
+    public readonly List<(Selectable Selectable, int Canvas)> Selectables = new(64);
+
+    public void Build()
+    {
+        Items.Clear();
+        Ranges.Clear();
+        Selectables.Clear();
+        _canvases.Clear();
+        foreach (var c in UISystem.Canvases)
+        {
+            if (IsAlive(c) && c.isActiveAndEnabled && c.DrawsOnItsOwn)
+                _canvases.Add(c);
+        }
+        _canvases.Sort(ByOrder);
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            var start = Items.Count;
+            var root = canvas.isRootCanvas;
+            var layout = root ? UILayout.RootOf(canvas) : UILayout.Of(canvas.transform);
+            var state = new Inherited { Alpha = 1f, Blocks = true };
+            if (!root)
+                state = InheritFromAbove(canvas.transform);
+            Visit(canvas.gameObject, canvas, i, layout, state, true);
+            Ranges.Add(new UICanvasRange(canvas, start, Items.Count - start));
+        }
+    }
+
+    /// <summary>The topmost item that catches the screen point (bottom-left origin), or -1.</summary>
+    public int HitIndex(Vector2 screenPoint)
+    {
+        for (var i = Items.Count - 1; i >= 0; i--)
+        {
+            if (Items[i].Contains(screenPoint))
+                return i;
+        }
+        return -1;
+    }
+
+    private static bool IsAlive(Object o) => Object.IsAlive(o);
+
+    private void Visit(GameObject go, Canvas canvas, int canvasIndex, in UILayout layout, Inherited state, bool isCanvasRoot)
+    {
+        Graphic? graphic = null;
+        RectMask2D? mask = null;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas nested when !isCanvasRoot:
+                    // A disabled canvas hides its branch; one with its own order is walked on its own.
+                    if (!nested.enabled || nested.overrideSorting)
+                        return;
+                    break;
+                case CanvasGroup group when group.enabled:
+                    state.Alpha = group.ignoreParentGroups ? group.alpha : state.Alpha * group.alpha;
+                    state.Blocks = (group.ignoreParentGroups || state.Blocks) && group.blocksRaycasts;
+                    break;
+                case RectMask2D m when m.enabled && !m.Destroyed:
+                    mask = m;
+                    break;
+                case Graphic g when graphic is null && g.enabled && !g.Destroyed:
+                    graphic = g;
+                    break;
+                case Selectable s when _forHits && s.enabled && !s.Destroyed:
+                    Selectables.Add((s, canvasIndex));
+                    break;
+            }
+        }
+
+        if (graphic is not null)
+        {
+            if (_forHits)
+            {
+                if (graphic.raycastTarget && state.Blocks)
+                    Items.Add(new UIDrawItem(graphic, canvas, canvasIndex, layout, Color.clear, state.Clip, state.Clipped));
+            }
+            else if (mask is not Mask { showMaskGraphic: false } && state.Alpha > 0f)
+            {
+                // Fades may run an alpha a step past 0 or 1; the drawn colour stays in range.
+                var c = graphic.tintedColor;
+                var drawn = new Color(Mathf.Clamp01(c.r), Mathf.Clamp01(c.g), Mathf.Clamp01(c.b), Mathf.Clamp01(c.a) * state.Alpha);
+                Items.Add(new UIDrawItem(graphic, canvas, canvasIndex, layout, drawn, state.Clip, state.Clipped));
+            }
+        }
+
+        if (mask is not null)
+        {
+            var r = layout.ScreenRect();
+            state.Clip = state.Clipped ? Intersect(state.Clip, r) : r;
+            state.Clipped = true;
+        }
+
+        var children = go.transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            var childGo = child.gameObject;
+            if (!childGo.activeSelf || childGo.Destroyed)
+                continue;
+            var childLayout = UILayout.Child(layout, child, childGo.GetComponent<RectTransform>());
+            Visit(childGo, canvas, canvasIndex, childLayout, state, false);
+        }
+    }
+
+    /// <summary>Group alpha and blocking for a nested canvas drawn on its own, from the objects above it.</summary>
+    private static Inherited InheritFromAbove(Transform t)
+    {
+        var state = new Inherited { Alpha = 1f, Blocks = true };
+        for (var p = t.parent; p is not null; p = p.parent)
+        {
+            var group = p.gameObject.GetComponent<CanvasGroup>();
+            if (group is null || !group.enabled)
+                continue;
+            state.Alpha *= group.alpha;
+            state.Blocks &= group.blocksRaycasts;
+            if (group.ignoreParentGroups)
+                break;
+        }
+        return state;
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var x = MathF.Max(a.xMin, b.xMin);
+        var y = MathF.Max(a.yMin, b.yMin);
+        var w = MathF.Max(0f, MathF.Min(a.xMax, b.xMax) - x);
+        var h = MathF.Max(0f, MathF.Min(a.yMax, b.yMax) - y);
+        return new Rect(x, y, w, h);
+    }
+
+    private sealed class CanvasOrder : IComparer<Canvas>
+    {
+        public int Compare(Canvas? a, Canvas? b)
+        {
+            var byOrder = a!.sortingOrder.CompareTo(b!.sortingOrder);
+            return byOrder != 0 ? byOrder : a.gameObject.Order.CompareTo(b.gameObject.Order);
+        }
+    }
+}

@@ -1,0 +1,89 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// The main menu's buttons: Play (to the vehicle garage), Continue, Rate, More apps, and Exit
+/// with its Yes/No panel. Every button but Continue reports itself to analytics as a
+/// "MainMenu" action; every press plays the button sound on the menu's audio source.
+/// </summary>
+public sealed class MainMenuTR52 : MonoBehaviour
+{
+    /// <summary>The exit confirmation panel; hidden at start.</summary>
+    public GameObject dialogexit;
+
+    public GameObject play;
+
+    /// <summary>The Rate button.</summary>
+    public GameObject feedback;
+
+    public GameObject exitbt;
+
+    public AudioClip buttonSound;
+
+    private AudioSource _audio;
+
+    protected override void Awake()
+    {
+        _audio = GetComponent<AudioSource>()!;
+        // Home from the pause dialog arrives here with the game frozen; the menu is never a
+        // paused screen, and Play's half-second wait counts game time.
+        Time.timeScale = 1f;
+    }
+
+    public void Play()
+    {
+        CustomAnalytics.logLevelStarted("Play ", SceneNames.MainMenu);
+        PlayButtonSound();
+        Invoke(nameof(loader), 0.5f);
+    }
+
+    private void loader() => SceneTransition.LoadScene(SceneNames.GunSelection);
+
+    public void Continue()
+    {
+        PlayButtonSound();
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex + 1);
+    }
+
+    public void FeedBack()
+    {
+        CustomAnalytics.logLevelStarted("Rate ", SceneNames.MainMenu);
+        TarvelAds.Instance?.RateUs();
+        PlayButtonSound();
+    }
+
+    public void moreapps()
+    {
+        CustomAnalytics.logLevelStarted("More ", SceneNames.MainMenu);
+        TarvelAds.Instance?.MoreApps();
+        PlayButtonSound();
+    }
+
+    public void Exit()
+    {
+        PlayButtonSound();
+        CustomAnalytics.logLevelStarted("Exit ", SceneNames.MainMenu);
+        dialogexit.SetActive(true);
+        play.SetActive(false);
+        feedback.SetActive(false);
+        exitbt.SetActive(false);
+    }
+
+    public void ButtonYes()
+    {
+        CustomAnalytics.logLevelStarted("Exit_Yes", SceneNames.MainMenu);
+        PlayButtonSound();
+        Application.Quit();
+    }
+
+    public void ButtonNo()
+    {
+        CustomAnalytics.logLevelStarted("Exit_No", SceneNames.MainMenu);
+        PlayButtonSound();
+        dialogexit.SetActive(false);
+        play.SetActive(true);
+        feedback.SetActive(true);
+        exitbt.SetActive(true);
+    }
+
+    private void PlayButtonSound() => _audio.PlayOneShot(buttonSound);
+}

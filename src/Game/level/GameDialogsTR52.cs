@@ -1,0 +1,206 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// The dialogs of the gameplay scene (success, failure, pause, commercial break) and the in-level
+/// controls around them. Success and failure are one-shot per scene: whichever opens first is the
+/// one the player sees. Every dialog that freezes the game does so 2 s of game time after it opens.
+/// </summary>
+public sealed class GameDialogsTR52 : MonoBehaviour
+{
+    /// <summary>The live dialogs of the gameplay scene.</summary>
+    public static GameDialogsTR52 instance;
+
+    public GameObject successPanel;
+    public GameObject failedPanel;
+    public GameObject pausedPanel;
+    public GameObject commercialpanel;
+
+    /// <summary>The game's control overlay, hidden while a dialog is open; may be left empty.</summary>
+    public GameObject? GameControls;
+
+    public GameObject PauseBtn;
+
+    /// <summary>The on-screen controls; may be left empty.</summary>
+    public GameObject? mobileControls;
+
+    /// <summary>The canvas of the driving controls.</summary>
+    public GameObject DriveCanvas;
+
+    public AudioClip lvlComplete;
+    public AudioClip lvlFail;
+    public AudioClip buttonSound;
+
+    private bool diaCalled;
+    private AudioSource _audio;
+
+    protected override void Awake()
+    {
+        instance = this;
+        _audio = GetComponent<AudioSource>()!;
+    }
+
+    protected override void Start() => diaCalled = false;
+
+    public void ClearUI()
+    {
+        FleetPark.Kits.Shooter.GunHandler.ShowOverlay = false;
+        PauseBtn.SetActive(false);
+        if (GameControls)
+            GameControls!.SetActive(false);
+    }
+
+    public void ShowUI()
+    {
+        FleetPark.Kits.Shooter.GunHandler.ShowOverlay = true;
+        if (PauseBtn)
+            PauseBtn.SetActive(true);
+    }
+
+    /// <summary>Opens the success dialog (once) and stores the unlock of the next level.</summary>
+    public void Dia_Success()
+    {
+        var stored = PlayerPrefs.GetInt(SavedKeys.InventoryStoredToLoad);
+        CustomAnalytics.logLevelStarted("GamePlay_Success_Level", stored.ToString());
+        PlayerPrefs.SetInt(SavedKeys.InventoryStoredToLoad, 0);
+        var index = GlobalScripts.CurrLevelIndex;
+        Debug.Log("misionsucess");
+        Debug.Log("Tank2" + PlayerPrefs.GetInt(SavedKeys.Tank2));
+        Debug.Log("CurrLevelIndex" + index);
+        if (diaCalled)
+            return;
+        diaCalled = true;
+        ClearUI();
+        _audio.PlayOneShot(lvlComplete);
+        successPanel.SetActive(true);
+        if (index is >= 0 and <= 9)
+            Progress.AdvanceOnSuccess(index);
+        Debug.Log("levelopen" + PlayerPrefs.GetInt(SavedKeys.LevelOpen));
+        Debug.Log("levelopenafter" + PlayerPrefs.GetInt(SavedKeys.LevelOpen));
+        if (index is >= 10 and <= 19)
+        {
+            Debug.Log("inCurrLevelIndex" + index);
+            Progress.AdvanceOnSuccess(index);
+        }
+        if (index is >= 20 and <= 39)
+            Progress.AdvanceOnSuccess(index);
+        PauseBtn.SetActive(false);
+        Invoke(nameof(timer), 2f);
+    }
+
+    /// <summary>Opens the failure dialog (once) and counts the failure.</summary>
+    public void Dia_Failed()
+    {
+        CustomAnalytics.logLevelStarted("GamePlay_fail_Level", PlayerPrefs.GetInt(SavedKeys.InventoryStoredToLoad).ToString());
+        StopMainCameraMusic();
+        if (diaCalled)
+            return;
+        diaCalled = true;
+        _audio.PlayOneShot(lvlFail);
+        if (GameControls)
+            GameControls!.SetActive(false);
+        ClearUI();
+        failedPanel.SetActive(true);
+        var failures = PlayerPrefs.GetInt(SavedKeys.onfail);
+        PlayerPrefs.SetInt(SavedKeys.onfail, failures <= 3 ? failures + 1 : 0);
+        PauseBtn.SetActive(false);
+        Invoke(nameof(timer), 2f);
+    }
+
+    public void Dia_Paused()
+    {
+        _audio.PlayOneShot(buttonSound);
+        // The pause's own freeze has a name of its own so that a resume can call it off
+        // without touching the freeze of a success or failure dialog.
+        Invoke(nameof(FreezeAfterPause), 2f);
+        if (GameControls)
+            GameControls!.SetActive(false);
+        pausedPanel.SetActive(true);
+        ClearUI();
+    }
+
+    public void Dia_Resume()
+    {
+        _audio.PlayOneShot(buttonSound);
+        // A player who resumes expects to keep playing: the freeze still pending from the pause
+        // tap must not stop the game behind the closed panel.
+        CancelInvoke(nameof(FreezeAfterPause));
+        ShowUI();
+        PauseBtn.SetActive(true);
+        if (GameControls)
+            pausedPanel.SetActive(false);
+    }
+
+    public void Dia_TimesUp()
+    {
+        CustomAnalytics.logLevelStarted("GamePlay_TimeUp_Level", PlayerPrefs.GetInt(SavedKeys.InventoryStoredToLoad).ToString());
+        PlayerPrefs.SetInt(SavedKeys.InventoryStoredToLoad, 0);
+        Invoke(nameof(timer), 2f);
+        if (GameControls)
+            GameControls!.SetActive(false);
+        PauseBtn.SetActive(false);
+        ClearUI();
+        failedPanel.SetActive(true);
+    }
+
+    public void Dia_CommercialBreak()
+    {
+        ClearUI();
+        commercialpanel.SetActive(true);
+    }
+
+    /// <summary>Freezes the game.</summary>
+    public void timer() => Time.timeScale = 0f;
+
+    private void FreezeAfterPause() => timer();
+
+    public void Btn_Main() => _audio.PlayOneShot(buttonSound);
+
+    public void Btn_Restart()
+    {
+        PlayerPrefs.SetInt(SavedKeys.InventoryStoredToLoad, 0);
+        Time.timeScale = 1f;
+    }
+
+    /// <summary>Moves on to the next level index (after 13 back to 0) and reloads the scene at once.</summary>
+    public void Btn_Next()
+    {
+        Debug.Log("Next Press");
+        _audio.PlayOneShot(buttonSound);
+        GlobalScripts.CurrLevelIndex++;
+        if (GlobalScripts.CurrLevelIndex > 13)
+            GlobalScripts.CurrLevelIndex = 0;
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    }
+
+    public void Btn_Resume()
+    {
+        Debug.Log("btn_resue");
+        _audio.PlayOneShot(buttonSound);
+        PauseBtn.SetActive(true);
+        Time.timeScale = 1f;
+        MainCameraAudio()?.Play();
+    }
+
+    public void resetLevel()
+    {
+        Debug.Log("Restet");
+        SceneManager.LoadScene(SceneNames.GamePlay);
+        GameManager1.instance.StartGame();
+    }
+
+    public void PlayGame()
+    {
+    }
+
+    public void HideBanner()
+    {
+    }
+
+    public void ShowAdd()
+    {
+    }
+
+    private static AudioSource? MainCameraAudio() => GameObject.FindWithTag("MainCamera")?.GetComponent<AudioSource>();
+
+    private static void StopMainCameraMusic() => MainCameraAudio()?.Stop();
+}

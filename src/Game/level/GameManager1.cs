@@ -1,0 +1,185 @@
+using System.Collections;
+
+namespace FleetPark.Game;
+
+/// <summary>
+/// The level controller of the gameplay scene: starts play half a second after the scene,
+/// handles pause, resume, restart, home and next, and turns the objective tracker's win and the
+/// timer's time-up into the success and failure dialogs after their delays.
+/// </summary>
+public sealed class GameManager1 : MonoBehaviour
+{
+    /// <summary>The live controller of the gameplay scene.</summary>
+    public static GameManager1 instance;
+
+    public GameObject PlayButton;
+    public GameObject AttemptImage;
+    public GameObject CAdd;
+    public AudioClip buttonSound;
+
+    /// <summary>While active, closing the commercial panel shows the on-screen controls again.</summary>
+    public GameObject obj1;
+
+    /// <summary>The continue button of the success dialog.</summary>
+    public GameObject ContinueBtn;
+
+    private int addcall;
+    private bool restart;
+    private AudioSource _audio;
+
+    private static GameDialogsTR52 Dialogs => GameDialogsTR52.instance;
+
+    private static string LevelNo => GlobalScripts.CurrLevelIndex.ToString();
+
+    protected override void Awake()
+    {
+        restart = false;
+        addcall = 0;
+        instance = this;
+        _audio = GetComponent<AudioSource>()!;
+    }
+
+    protected override void Start() => StartCoroutine(StartAfterIntro());
+
+    private IEnumerator StartAfterIntro()
+    {
+        yield return new WaitForSeconds(0.5f);
+        Debug.Log("dgdghdfsuigy");
+        StratGameAfterIntro();
+        Debug.Log("dgdghdfsuigy");
+    }
+
+    public void StratGameAfterIntro()
+    {
+        Dialogs.DriveCanvas.SetActive(false);
+        Debug.Log("dgdghdfsuigy");
+        PlayButton.SetActive(true);
+        Dialogs.PauseBtn.SetActive(true);
+        Debug.Log("dgdghdfsuigy");
+        Time.timeScale = 1f;
+    }
+
+    /// <summary>The play button: the level begins and the driving controls appear.</summary>
+    public void StartGame()
+    {
+        _audio.PlayOneShot(buttonSound);
+        StartTheGamePlay();
+        Dialogs.DriveCanvas.SetActive(true);
+    }
+
+    private void StartTheGamePlay()
+    {
+        Time.timeScale = 1f;
+        Dialogs.ShowUI();
+    }
+
+    public void HideAttempts() => AttemptImage.SetActive(false);
+
+    public void closeCAdds()
+    {
+        if (obj1.activeInHierarchy && Dialogs.mobileControls)
+            Dialogs.mobileControls!.SetActive(true);
+        CAdd.SetActive(false);
+        Dialogs.PauseBtn.SetActive(true);
+        Time.timeScale = 1f;
+    }
+
+    public void ShowAltAdds() => addcall++;
+
+    /// <summary>Paces the rate prompt: reached on the call that finds the counter at 2 or 5.</summary>
+    public void ShowAltAddsAfter()
+    {
+        if (Dialogs.mobileControls)
+            Dialogs.mobileControls!.SetActive(false);
+        Dialogs.PauseBtn.SetActive(false);
+        var rateSeen = PlayerPrefs.GetInt(SavedKeys.RateSeen);
+        var rated = PlayerPrefs.GetInt(SavedKeys.Rated);
+        if (addcall == 2 && rateSeen < 2 && rated != 1)
+        {
+            Debug.Log("rateShow");
+            Invoke(nameof(OnSuccessRate), 5f);
+        }
+        else if (addcall == 5 && rateSeen <= 1 && rated != 1)
+        {
+            Invoke(nameof(OnSuccessRate), 5f);
+        }
+        else
+        {
+            Invoke(nameof(ShowAltAdds), 5f);
+        }
+    }
+
+    /// <summary>The rate prompt's hook; the prompt's own buttons call <see cref="OnRated"/> and <see cref="OnLater"/>.</summary>
+    public void OnSuccessRate()
+    {
+    }
+
+    public void OnRated() => PlayerPrefs.SetInt(SavedKeys.Rated, 1);
+
+    public void OnLater() => PlayerPrefs.SetInt(SavedKeys.RateSeen, PlayerPrefs.GetInt(SavedKeys.RateSeen) + 1);
+
+    /// <summary>Opens the failure dialog after <paramref name="time"/> seconds of game time.</summary>
+    public void OnFailAfter(float time) => Invoke(nameof(OnFail), time);
+
+    public void OnFail() => Dialogs.Dia_Failed();
+
+    /// <summary>The last objective is done: the success dialog opens 2 s later.</summary>
+    public void OnSuccessAfter()
+    {
+        Dialogs.PauseBtn.SetActive(false);
+        Invoke(nameof(OnSuccess), 2f);
+    }
+
+    /// <summary>A win that may hide the continue button; the success dialog opens 5 s later.</summary>
+    public void OnSuccessAfter(bool NoNext)
+    {
+        if (NoNext)
+            ContinueBtn.SetActive(false);
+        if (Dialogs.mobileControls)
+            Dialogs.mobileControls!.SetActive(false);
+        Dialogs.PauseBtn.SetActive(false);
+        Invoke(nameof(OnSuccess), 5f);
+    }
+
+    public void OnSuccess() => Dialogs.Dia_Success();
+
+    public void OnTapPause()
+    {
+        CustomAnalytics.logLevelStarted("GamePlay_Pause_Level", LevelNo);
+        Dialogs.ClearUI();
+        Dialogs.Dia_Paused();
+    }
+
+    public void OnTapResume()
+    {
+        Time.timeScale = 1f;
+        Dialogs.Dia_Resume();
+    }
+
+    public void OnTapRestart()
+    {
+        CustomAnalytics.logLevelStarted("GamePlay_Restart_Level", LevelNo);
+        if (restart)
+            return;
+        restart = true;
+        Time.timeScale = 1f;
+        Dialogs.Btn_Restart();
+        SceneTransition.LoadScene(SceneManager.GetActiveScene().name);
+    }
+
+    public void OnTapMain()
+    {
+        CustomAnalytics.logLevelStarted("GamePlay_Home_Level", LevelNo);
+        Dialogs.Btn_Main();
+        SceneTransition.LoadScene(SceneNames.MainMenu);
+    }
+
+    public void OnTapNext()
+    {
+        CustomAnalytics.logLevelStarted("GamePlay_Next_Level", LevelNo);
+        Dialogs.Btn_Next();
+        Time.timeScale = 1f;
+    }
+
+    protected override void OnApplicationQuit() => PlayerPrefs.SetInt(SavedKeys.InventoryStoredToLoad, 1);
+}

@@ -1,0 +1,71 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// Builds the chosen level when the gameplay scene loads: the level object of the level slot at
+/// the world origin and the chosen vehicle at the slot's start point; writes the level statement
+/// and keeps the remaining-of-total enemy counter on screen.
+/// </summary>
+public sealed class LevelManger : MonoBehaviour
+{
+    public const string Statement =
+        "Test Drive:If You Safe Parking Then Drive will be clear \n\n Note: please Don't crash the car!";
+
+    public Text textStatment;
+    public Text texttarget;
+
+    /// <summary>Vehicle templates by garage index 0–4.</summary>
+    public Prefab[] cars = [];
+
+    /// <summary>Level templates by level slot 0–9.</summary>
+    public Prefab[] Levels = [];
+
+    /// <summary>Each slot's vehicle start point (position and facing).</summary>
+    public GameObject[] startpos = [];
+
+    public GameObject selectedlevel;
+    public GameObject? selectedcar;
+
+    private int remainder;
+    private int totalenemies;
+    private bool totalcheck;
+
+    // The counter text is rebuilt only when one of its numbers changes.
+    private int _shownLeft = int.MinValue;
+    private int _shownTotal = int.MinValue;
+
+    protected override void Awake()
+    {
+        totalcheck = true;
+        remainder = GlobalScripts.CurrLevelIndex % 10;
+        selectedlevel = Instantiate(Levels[remainder], Vector3.Zero, Quaternion.Identity);
+        var horse = PlayerPrefs.GetInt(SavedKeys.SelectedHorse);
+        if (horse is >= 0 and <= 4)
+        {
+            var start = startpos[remainder].transform;
+            selectedcar = Instantiate(cars[horse], start.position, start.rotation);
+        }
+    }
+
+    protected override void Start()
+    {
+        Debug.Log("Level is " + remainder);
+        if (remainder is >= 0 and <= 10)
+            textStatment.text = Statement;
+    }
+
+    protected override void Update()
+    {
+        var enemies = ObjectiveHandler.instance.Enemies;
+        if (totalcheck)
+        {
+            totalenemies = enemies;
+            totalcheck = false;
+        }
+        if (enemies != _shownLeft || totalenemies != _shownTotal)
+        {
+            _shownLeft = enemies;
+            _shownTotal = totalenemies;
+            texttarget.text = enemies + " / " + totalenemies;
+        }
+    }
+}

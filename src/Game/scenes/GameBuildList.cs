@@ -1,0 +1,88 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// The game's scenes in build order (<see cref="SceneNames.BuildOrder"/>), each with the builder
+/// that creates its objects. Screens still in the works stand as a plain placeholder so every
+/// name and index is right; the splash hands over to the main menu after a few seconds.
+/// </summary>
+public static class GameBuildList
+{
+    public static BuildList Create()
+    {
+        var list = new BuildList();
+        foreach (var name in SceneNames.BuildOrder)
+            list.Add(name, BuilderOf(name));
+        return list;
+    }
+
+    private static Action BuilderOf(string sceneName) => sceneName switch
+    {
+        SceneNames.Splash => PlaceholderScene.BuildSplash,
+        SceneNames.MainMenu => MainMenuScene.Build,
+        _ => () => PlaceholderScene.Build(sceneName),
+    };
+}
+
+/// <summary>
+/// A stand-in scene for a screen still in the works: a camera over a lit ground, the screen's
+/// name and "Coming soon", and a way back to the main menu.
+/// </summary>
+internal static class PlaceholderScene
+{
+    private static readonly Color Ink = new(0.97f, 0.98f, 1f);
+
+    public static void Build(string title)
+    {
+        Stage(title, "Coming soon");
+        var canvas = GameObject.Find("Canvas")!.transform;
+        var back = UI.CreateButton(canvas, "Back", "MAIN MENU", UI.Bottom, new Vector2(0, 140), new Vector2(360, 90),
+            static () => SceneTransition.LoadScene(SceneNames.MainMenu), new Color(0.20f, 0.45f, 0.80f), 34);
+        var label = back.GetComponentInChildren<Text>()!;
+        label.color = Ink;
+        label.fontStyle = FontStyle.Bold;
+    }
+
+    /// <summary>The splash: the game's name, then the main menu three seconds later.</summary>
+    public static void BuildSplash()
+    {
+        Stage("FLEET PARK", "Getting the cars ready…");
+        new GameObject("GameId").AddComponent<GameId>().gameid = AppSettings.Current.GameId;
+        new GameObject("SplashHandOver").AddComponent<SplashHandOver>();
+    }
+
+    private static void Stage(string title, string subtitle)
+    {
+        RenderSettings.Reset();
+        var camera = new GameObject("Main Camera");
+        camera.tag = Camera.MainCameraTag;
+        var lens = camera.AddComponent<Camera>();
+        lens.clearFlags = CameraClearFlags.SolidColor;
+        lens.backgroundColor = new Color(0.14f, 0.18f, 0.28f);
+        camera.AddComponent<AudioListener>();
+        camera.transform.position = new Vector3(0f, 6f, -12f);
+        camera.transform.LookAt(Vector3.Zero);
+
+        var sun = new GameObject("Directional Light");
+        sun.AddComponent<Light>();
+        sun.transform.rotation = Rotation.Euler(45f, -35f, 0f);
+
+        var ground = GameObject.CreatePrimitive(PrimitiveType.Plane);
+        ground.name = "Ground";
+        ground.transform.localScale = new Vector3(3f, 1f, 3f);
+        ground.GetComponent<MeshRenderer>()!.sharedMaterial!.color = new Color(0.24f, 0.26f, 0.28f);
+
+        var canvas = UI.CreateCanvas("Canvas").transform;
+        UI.CreateText(canvas, "Title", title, UI.Center, new Vector2(0, 60), new Vector2(1400, 140), 96, color: Ink).fontStyle = FontStyle.Bold;
+        UI.CreateText(canvas, "Subtitle", subtitle, UI.Center, new Vector2(0, -40), new Vector2(1200, 70), 44, color: new Color(1f, 0.62f, 0.16f));
+    }
+}
+
+/// <summary>Hands the splash over to the main menu after a few seconds.</summary>
+internal sealed class SplashHandOver : MonoBehaviour
+{
+    public float delay = 3f;
+
+    protected override void Start() => Invoke(nameof(HandOver), delay);
+
+    private void HandOver() => SceneManager.LoadScene(BuildIndex.MainMenu);
+}

@@ -1,0 +1,165 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// The "MainMenu" scene: a car parked in an evening parking lot with the camera slowly circling
+/// it, the game's title, the menu card (Play, Continue, Rate, More apps, Exit) and the exit
+/// confirmation, the menu music, the ad facade and push messaging.
+/// </summary>
+public static class MainMenuScene
+{
+    private static readonly Color White = new(0.97f, 0.98f, 1f);
+    private static readonly Color Card = new(0.06f, 0.09f, 0.17f, 0.86f);
+    private static readonly Color CardEdge = new(0.16f, 0.22f, 0.36f, 0.9f);
+    private static readonly Color Accent = new(1f, 0.62f, 0.16f);
+    private static readonly Color PlayGreen = new(0.19f, 0.68f, 0.35f);
+    private static readonly Color CalmBlue = new(0.20f, 0.45f, 0.80f);
+    private static readonly Color Slate = new(0.30f, 0.36f, 0.48f);
+    private static readonly Color StopRed = new(0.80f, 0.26f, 0.24f);
+
+    public static void Build()
+    {
+        BuildBackdrop();
+
+        var menuObject = new GameObject("MainMenu");
+        var click = menuObject.AddComponent<AudioSource>();
+        click.playOnAwake = false;
+        var menu = menuObject.AddComponent<MainMenuTR52>();
+        menu.buttonSound = SoundBank.ButtonClick;
+
+        var music = new GameObject("Music").AddComponent<AudioSource>();
+        music.clip = SoundBank.MenuMusic;
+        music.loop = true;
+        music.volume = 0.35f;
+
+        var canvas = UI.CreateCanvas("Canvas").transform;
+        var shadow = UI.CreateText(canvas, "TitleShadow", "FLEET PARK", UI.Top, new Vector2(5, -157), new Vector2(1000, 150), 116, color: new Color(0f, 0f, 0f, 0.45f));
+        shadow.fontStyle = FontStyle.Bold;
+        UI.CreateText(canvas, "Title", "FLEET PARK", UI.Top, new Vector2(0, -150), new Vector2(1000, 150), 116, color: White).fontStyle = FontStyle.Bold;
+        UI.CreateText(canvas, "Tagline", "Park every car. Scratch none.", UI.Top, new Vector2(0, -252), new Vector2(900, 50), 36, color: Accent);
+        UI.CreateText(canvas, "Version", "v" + AGameUtils.EMAIL_VERSION, UI.BottomRight, new Vector2(-80, 36), new Vector2(140, 40), 24, color: White.WithAlpha(0.6f));
+
+        var panel = Card_(canvas, "Panel", new Vector2(0, -110), new Vector2(560, 560));
+        menu.play = MenuButton(panel, "Play", "PLAY", new Vector2(0, 180), new Vector2(440, 100), PlayGreen, menu.Play, 48).gameObject;
+        MenuButton(panel, "Continue", "CONTINUE", new Vector2(0, 66), new Vector2(440, 86), CalmBlue, menu.Continue);
+        menu.feedback = MenuButton(panel, "Rate", "RATE US", new Vector2(-114, -44), new Vector2(212, 86), Slate, menu.FeedBack, 34).gameObject;
+        MenuButton(panel, "More", "MORE GAMES", new Vector2(114, -44), new Vector2(212, 86), Slate, menu.moreapps, 30);
+        menu.exitbt = MenuButton(panel, "Exit", "EXIT", new Vector2(0, -156), new Vector2(440, 86), StopRed, menu.Exit).gameObject;
+
+        // The exit question covers the whole screen so nothing else can be pressed meanwhile.
+        var dialog = UI.CreatePanel(canvas, "ExitDialog", new Color(0f, 0f, 0f, 0.55f));
+        var card = Card_(dialog.transform, "Card", new Vector2(0, -40), new Vector2(640, 340));
+        UI.CreateText(card, "Question", "Leave Fleet Park?", UI.Top, new Vector2(0, -80), new Vector2(560, 70), 50, color: White).fontStyle = FontStyle.Bold;
+        UI.CreateText(card, "Note", "Your parked levels stay unlocked.", UI.Center, new Vector2(0, 10), new Vector2(560, 44), 28, color: White.WithAlpha(0.75f));
+        MenuButton(card, "Yes", "YES", new Vector2(-130, -100), new Vector2(220, 86), StopRed, menu.ButtonYes);
+        MenuButton(card, "No", "NO", new Vector2(130, -100), new Vector2(220, 86), PlayGreen, menu.ButtonNo);
+        menu.dialogexit = dialog;
+        dialog.SetActive(false);
+
+        new GameObject("TarvelAds").AddComponent<TarvelAds>();
+        new GameObject("Messaging").AddComponent<MessagingInitial>();
+    }
+
+    // A card reads as rounded: a slightly larger edge behind the fill, and a thin accent along the top.
+    private static Transform Card_(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var edge = UI.CreateImage(parent, name + "Edge", UI.Center, position, size + new Vector2(10, 10), CardEdge);
+        edge.raycastTarget = false;
+        var card = UI.CreateImage(parent, name, UI.Center, position, size, Card);
+        var accent = UI.CreateImage(card.transform, "Accent", UI.Top, new Vector2(0, -4), new Vector2(size.X - 24, 8), Accent);
+        accent.raycastTarget = false;
+        return card.transform;
+    }
+
+    private static Button MenuButton(Transform parent, string name, string label, Vector2 position, Vector2 size, Color color, Action onClick, int fontSize = 38)
+    {
+        var lip = UI.CreateImage(parent, name + "Lip", UI.Center, position + new Vector2(0, -6), size, Color.Lerp(color, Color.black, 0.45f));
+        lip.raycastTarget = false;
+        var button = UI.CreateButton(parent, name, label, UI.Center, position, size, onClick, color, fontSize);
+        var text = button.GetComponentInChildren<Text>()!;
+        text.color = White;
+        text.fontStyle = FontStyle.Bold;
+        return button;
+    }
+
+    private static void BuildBackdrop()
+    {
+        var camera = new GameObject("Main Camera");
+        camera.tag = Camera.MainCameraTag;
+        var lens = camera.AddComponent<Camera>();
+        lens.clearFlags = CameraClearFlags.SolidColor;
+        lens.backgroundColor = new Color(0.16f, 0.20f, 0.32f);
+        lens.fieldOfView = 50f;
+        camera.AddComponent<AudioListener>();
+        camera.AddComponent<MenuCameraOrbit>();
+
+        var sun = new GameObject("Directional Light");
+        sun.AddComponent<Light>().color = new Color(1f, 0.86f, 0.70f);
+        sun.transform.rotation = Rotation.Euler(38f, -30f, 0f);
+        RenderSettings.Reset();
+        RenderSettings.ambientLight = new Color(0.36f, 0.40f, 0.52f);
+
+        var lot = Block("ParkingLot", PrimitiveType.Plane, new Vector3(0, 0, 0), new Vector3(4f, 1f, 4f), new Color(0.22f, 0.23f, 0.25f));
+        _ = lot;
+        // Painted bays: a row of stalls behind the car and one in front, with a line at each side.
+        for (var i = -4; i <= 4; i++)
+        {
+            Block("BayLine", PrimitiveType.Cube, new Vector3(i * 3f + 1.5f, 0.01f, 4.5f), new Vector3(0.14f, 0.02f, 5f), White);
+            Block("BayLine", PrimitiveType.Cube, new Vector3(i * 3f + 1.5f, 0.01f, -4.5f), new Vector3(0.14f, 0.02f, 5f), White);
+        }
+        Block("LaneLine", PrimitiveType.Cube, new Vector3(0, 0.01f, 0), new Vector3(27f, 0.02f, 0.14f), new Color(1f, 0.82f, 0.2f));
+        Block("Kerb", PrimitiveType.Cube, new Vector3(0, 0.12f, 7.4f), new Vector3(28f, 0.24f, 0.5f), new Color(0.6f, 0.6f, 0.58f));
+        Block("Kerb", PrimitiveType.Cube, new Vector3(0, 0.12f, -7.4f), new Vector3(28f, 0.24f, 0.5f), new Color(0.6f, 0.6f, 0.58f));
+
+        Car("HeroCar", new Vector3(0, 0, 0), 90f, new Color(0.86f, 0.22f, 0.16f));
+        Car("ParkedCar", new Vector3(-6f, 0, 4.6f), 0f, new Color(0.18f, 0.42f, 0.78f));
+        Car("ParkedCar", new Vector3(3f, 0, 4.6f), 180f, new Color(0.95f, 0.78f, 0.20f));
+        Car("ParkedCar", new Vector3(6f, 0, -4.6f), 0f, new Color(0.85f, 0.86f, 0.88f));
+        Car("ParkedCar", new Vector3(-3f, 0, -4.6f), 180f, new Color(0.20f, 0.56f, 0.34f));
+
+        for (var x = -12f; x <= 12f; x += 12f)
+        {
+            Block("LampPost", PrimitiveType.Cylinder, new Vector3(x, 2f, 8.2f), new Vector3(0.16f, 2f, 0.16f), new Color(0.3f, 0.32f, 0.35f));
+            var lamp = Block("Lamp", PrimitiveType.Sphere, new Vector3(x, 4.1f, 8.2f), new Vector3(0.5f, 0.5f, 0.5f), new Color(1f, 0.92f, 0.7f));
+            lamp.GetComponent<MeshRenderer>()!.sharedMaterial!.emissionColor = new Color(1f, 0.85f, 0.55f);
+        }
+    }
+
+    /// <summary>A small car made of blocks: body, cabin, four wheels and headlights.</summary>
+    private static void Car(string name, Vector3 position, float heading, Color paint)
+    {
+        var car = new GameObject(name);
+        car.transform.position = position;
+        car.transform.rotation = Rotation.Euler(0f, heading, 0f);
+        Part(car, "Body", PrimitiveType.Cube, new Vector3(0, 0.62f, 0), new Vector3(1.9f, 0.62f, 4.2f), paint);
+        Part(car, "Cabin", PrimitiveType.Cube, new Vector3(0, 1.18f, -0.25f), new Vector3(1.66f, 0.56f, 2.1f), Color.Lerp(paint, Color.black, 0.35f));
+        Part(car, "Windscreen", PrimitiveType.Cube, new Vector3(0, 1.18f, 0.82f), new Vector3(1.56f, 0.46f, 0.06f), new Color(0.55f, 0.72f, 0.85f));
+        foreach (var (x, z) in new[] { (-0.92f, 1.35f), (0.92f, 1.35f), (-0.92f, -1.35f), (0.92f, -1.35f) })
+        {
+            var wheel = Part(car, "Wheel", PrimitiveType.Cylinder, new Vector3(x, 0.36f, z), new Vector3(0.72f, 0.14f, 0.72f), new Color(0.08f, 0.08f, 0.09f));
+            wheel.transform.localRotation = Rotation.Euler(0f, 0f, 90f);
+        }
+        foreach (var x in new[] { -0.62f, 0.62f })
+        {
+            var light = Part(car, "Headlight", PrimitiveType.Cube, new Vector3(x, 0.7f, 2.11f), new Vector3(0.42f, 0.16f, 0.04f), new Color(1f, 0.96f, 0.8f));
+            light.GetComponent<MeshRenderer>()!.sharedMaterial!.emissionColor = new Color(1f, 0.95f, 0.75f);
+        }
+    }
+
+    private static GameObject Part(GameObject car, string name, PrimitiveType shape, Vector3 localPosition, Vector3 scale, Color color)
+    {
+        var part = Block(name, shape, Vector3.Zero, scale, color);
+        part.transform.SetParent(car.transform, false);
+        part.transform.localPosition = localPosition;
+        return part;
+    }
+
+    private static GameObject Block(string name, PrimitiveType shape, Vector3 position, Vector3 scale, Color color)
+    {
+        var block = GameObject.CreatePrimitive(shape);
+        block.name = name;
+        block.transform.position = position;
+        block.transform.localScale = scale;
+        block.GetComponent<MeshRenderer>()!.sharedMaterial!.color = color;
+        return block;
+    }
+}

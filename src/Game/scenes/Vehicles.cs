@@ -1,0 +1,173 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// The five vehicles of the garage, as templates shared by the garage and the gameplay scene.
+/// Each car is tagged "Player" with a rigid body and a body collider, has "Front" and "Back"
+/// bumper colliders and carries the four camera points the chase camera needs as direct
+/// children: "FollowCamera (1)", "FrontCamera (1)", "TopCamera (1)" and "BackCamera (1)".
+/// </summary>
+public static class Vehicles
+{
+    public const string FollowPoint = "FollowCamera (1)";
+    public const string FrontPoint = "FrontCamera (1)";
+    public const string TopPoint = "TopCamera (1)";
+    public const string BackPoint = "BackCamera (1)";
+
+    /// <summary>The shape of one vehicle, in metres.</summary>
+    private sealed record Spec(
+        string Name,
+        Color Paint,
+        float Length,
+        float Width,
+        float BodyHeight,
+        float CabinLength,
+        float CabinHeight,
+        float CabinOffset,
+        float WheelRadius,
+        bool Bed = false,
+        bool Spoiler = false,
+        bool RoofRack = false);
+
+    private static readonly Spec[] Specs =
+    [
+        new("City Hatch", new Color(0.86f, 0.18f, 0.16f), 3.9f, 1.75f, 0.62f, 2.1f, 0.62f, -0.35f, 0.34f),
+        new("Family Saloon", new Color(0.16f, 0.36f, 0.78f), 4.6f, 1.82f, 0.58f, 2.3f, 0.56f, -0.15f, 0.35f),
+        new("Trail SUV", new Color(0.20f, 0.52f, 0.30f), 4.5f, 1.95f, 0.80f, 2.7f, 0.70f, -0.30f, 0.42f, RoofRack: true),
+        new("Work Pickup", new Color(0.92f, 0.70f, 0.14f), 5.0f, 1.95f, 0.74f, 1.6f, 0.66f, 0.75f, 0.42f, Bed: true),
+        new("Street Racer", new Color(0.95f, 0.95f, 0.97f), 4.4f, 1.92f, 0.46f, 1.9f, 0.42f, -0.25f, 0.34f, Spoiler: true),
+    ];
+
+    /// <summary>The garage's vehicles in browsing order (the index stored under "SelectedHorse").</summary>
+    public static IReadOnlyList<Prefab> Templates { get; } = Specs.Select(s => new Prefab(s.Name, () => Build(s))).ToArray();
+
+    /// <summary>The display names of the vehicles, in browsing order.</summary>
+    public static IReadOnlyList<string> Names { get; } = Specs.Select(s => s.Name).ToArray();
+
+    /// <summary>Length and width of a vehicle (for laying out parking slots around the fleet).</summary>
+    public static (float Length, float Width) SizeOf(int index) => (Specs[index].Length, Specs[index].Width);
+
+    private static GameObject Build(Spec s)
+    {
+        var car = new GameObject(s.Name) { tag = "Player" };
+        var halfL = s.Length / 2f;
+        var halfW = s.Width / 2f;
+        var floor = s.WheelRadius * 0.9f;
+        var bodyTop = floor + s.BodyHeight;
+        var roof = bodyTop + s.CabinHeight;
+
+        var body = car.AddComponent<BoxCollider>();
+        body.center = new Vector3(0, (floor + roof) / 2f, 0);
+        body.size = new Vector3(s.Width, roof - floor, s.Length);
+        var rb = car.AddComponent<Rigidbody>();
+        rb.mass = 1200f;
+        rb.drag = 0.05f;
+        rb.angularDrag = 0.5f;
+        rb.constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+
+        var paint = new Material(s.Name + " Paint") { color = s.Paint };
+        var trim = new Material("Trim") { color = Color.Lerp(s.Paint, Color.black, 0.55f) };
+        var glass = new Material("Glass") { color = new Color(0.32f, 0.45f, 0.58f) };
+        var tyre = new Material("Tyre") { color = new Color(0.07f, 0.07f, 0.08f) };
+        var rim = new Material("Rim") { color = new Color(0.72f, 0.74f, 0.78f) };
+        var head = new Material("Headlight") { color = new Color(1f, 0.97f, 0.85f), emissionColor = new Color(0.9f, 0.86f, 0.7f) };
+        var tail = new Material("Taillight") { color = new Color(0.85f, 0.08f, 0.06f), emissionColor = new Color(0.6f, 0.02f, 0.02f) };
+
+        var lowerBody = s.Bed ? s.Length - 0.05f : s.Length;
+        Part(car, "Body", PrimitiveType.Cube, new Vector3(0, floor + s.BodyHeight / 2f, 0), new Vector3(s.Width, s.BodyHeight, lowerBody), paint);
+        Part(car, "Sill", PrimitiveType.Cube, new Vector3(0, floor + 0.06f, 0), new Vector3(s.Width + 0.04f, 0.12f, s.Length - 0.6f), trim);
+        var cabinWidth = s.Width - 0.16f;
+        var cabinY = bodyTop + s.CabinHeight / 2f;
+        Part(car, "Cabin", PrimitiveType.Cube, new Vector3(0, cabinY, s.CabinOffset), new Vector3(cabinWidth, s.CabinHeight, s.CabinLength), paint);
+        // Windows sit just proud of the cabin on every side.
+        Part(car, "Glass Front", PrimitiveType.Cube, new Vector3(0, cabinY + 0.02f, s.CabinOffset + s.CabinLength / 2f + 0.01f),
+            new Vector3(cabinWidth - 0.14f, s.CabinHeight * 0.72f, 0.04f), glass);
+        Part(car, "Glass Rear", PrimitiveType.Cube, new Vector3(0, cabinY + 0.02f, s.CabinOffset - s.CabinLength / 2f - 0.01f),
+            new Vector3(cabinWidth - 0.14f, s.CabinHeight * 0.66f, 0.04f), glass);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Part(car, side < 0 ? "Glass Left" : "Glass Right", PrimitiveType.Cube,
+                new Vector3(side * (cabinWidth / 2f + 0.01f), cabinY + 0.02f, s.CabinOffset),
+                new Vector3(0.04f, s.CabinHeight * 0.66f, s.CabinLength - 0.3f), glass);
+        }
+
+        if (s.Bed)
+        {
+            var bedStart = s.CabinOffset - s.CabinLength / 2f;
+            var bedLength = bedStart + halfL;
+            foreach (var side in new[] { -1f, 1f })
+            {
+                Part(car, "Bed Side", PrimitiveType.Cube, new Vector3(side * (halfW - 0.06f), bodyTop + 0.22f, bedStart - bedLength / 2f),
+                    new Vector3(0.12f, 0.44f, bedLength), paint);
+            }
+            Part(car, "Tailgate", PrimitiveType.Cube, new Vector3(0, bodyTop + 0.22f, -halfL + 0.06f), new Vector3(s.Width, 0.44f, 0.12f), paint);
+        }
+        if (s.Spoiler)
+        {
+            Part(car, "Spoiler", PrimitiveType.Cube, new Vector3(0, bodyTop + 0.28f, -halfL + 0.22f), new Vector3(s.Width - 0.1f, 0.06f, 0.36f), trim);
+            foreach (var side in new[] { -0.6f, 0.6f })
+                Part(car, "Spoiler Stand", PrimitiveType.Cube, new Vector3(side, bodyTop + 0.13f, -halfL + 0.24f), new Vector3(0.08f, 0.26f, 0.12f), trim);
+        }
+        if (s.RoofRack)
+        {
+            foreach (var side in new[] { -1f, 1f })
+                Part(car, "Roof Rail", PrimitiveType.Cube, new Vector3(side * (cabinWidth / 2f - 0.1f), roof + 0.05f, s.CabinOffset),
+                    new Vector3(0.06f, 0.1f, s.CabinLength - 0.2f), trim);
+        }
+
+        var axle = halfL - s.WheelRadius - 0.38f;
+        foreach (var (x, z, label) in new[] { (-1f, 1f, "FL"), (1f, 1f, "FR"), (-1f, -1f, "RL"), (1f, -1f, "RR") })
+        {
+            var wheel = Part(car, "Wheel " + label, PrimitiveType.Cylinder, new Vector3(x * (halfW - 0.12f), s.WheelRadius, z * axle),
+                new Vector3(s.WheelRadius * 2f, 0.13f, s.WheelRadius * 2f), tyre);
+            wheel.transform.localRotation = Rotation.Euler(0f, 0f, 90f);
+            var hub = Part(wheel, "Rim", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.62f, 1.08f, 0.62f), rim);
+            hub.transform.localRotation = Quaternion.Identity;
+        }
+        foreach (var x in new[] { -1f, 1f })
+        {
+            Part(car, "Headlight", PrimitiveType.Cube, new Vector3(x * (halfW - 0.32f), floor + s.BodyHeight * 0.62f, halfL + 0.01f),
+                new Vector3(0.38f, 0.14f, 0.04f), head);
+            Part(car, "Taillight", PrimitiveType.Cube, new Vector3(x * (halfW - 0.28f), floor + s.BodyHeight * 0.66f, -halfL - 0.01f),
+                new Vector3(0.34f, 0.12f, 0.04f), tail);
+        }
+
+        Bumper(car, "Front", new Vector3(0, floor + 0.25f, halfL - 0.15f), s.Width);
+        Bumper(car, "Back", new Vector3(0, floor + 0.25f, -halfL + 0.15f), s.Width);
+
+        Point(car, FollowPoint, new Vector3(0, roof * 0.6f, 0), 0f);
+        Point(car, FrontPoint, new Vector3(0, roof + 0.1f, halfL + 1.1f), 0f);
+        Point(car, TopPoint, new Vector3(0, 0.5f, 0), 0f);
+        // The back view looks at the car from ahead of it: the point faces backwards.
+        Point(car, BackPoint, new Vector3(0, roof * 0.5f, 0), 180f);
+        return car;
+    }
+
+    private static void Bumper(GameObject car, string tag, Vector3 localPosition, float width)
+    {
+        var bumper = new GameObject(tag) { tag = tag };
+        bumper.transform.SetParent(car.transform, false);
+        bumper.transform.localPosition = localPosition;
+        var box = bumper.AddComponent<BoxCollider>();
+        box.size = new Vector3(width - 0.2f, 0.3f, 0.3f);
+    }
+
+    private static void Point(GameObject car, string name, Vector3 localPosition, float yaw)
+    {
+        var point = new GameObject(name);
+        point.transform.SetParent(car.transform, false);
+        point.transform.localPosition = localPosition;
+        point.transform.localRotation = Rotation.Euler(0f, yaw, 0f);
+    }
+
+    private static GameObject Part(GameObject parent, string name, PrimitiveType shape, Vector3 localPosition, Vector3 scale, Material material)
+    {
+        var part = new GameObject(name);
+        part.transform.SetParent(parent.transform, false);
+        part.transform.localPosition = localPosition;
+        part.transform.localScale = scale;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.mesh = Mesh.GetPrimitive(shape);
+        renderer.sharedMaterial = material;
+        return part;
+    }
+}

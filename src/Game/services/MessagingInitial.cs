@@ -1,0 +1,83 @@
+using FleetPark.Kits.Messaging;
+
+namespace FleetPark.Game;
+
+/// <summary>
+/// Starts push messaging: once the SDK reports its dependencies available it reports message
+/// traffic to analytics and opens the links that a tapped notification carries. A message is
+/// outside input, so its links go through the platform's open-link call, which opens only the
+/// allowed schemes.
+/// </summary>
+public sealed class MessagingInitial : MonoBehaviour
+{
+    // The dependency check finishes on a background task; the gate keeps it from subscribing a
+    // component that has been destroyed meanwhile.
+    private readonly object _gate = new();
+    private bool _destroyed;
+    private bool _subscribed;
+
+    protected override void Start()
+    {
+        PushMessaging.CheckAndFixDependenciesAsync().ContinueWith(check =>
+        {
+            var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
+            if (status == DependencyStatus.Available)
+            {
+                lock (_gate)
+                {
+                    if (_destroyed)
+                        return;
+                    PushMessaging.TokenReceived += OnTokenReceived;
+                    PushMessaging.MessageReceived += OnMessageReceived;
+                    _subscribed = true;
+                }
+                Debug.LogError("Push messaging is ready.");
+            }
+            else
+            {
+                Debug.LogError("Push messaging cannot be used.");
+                Debug.LogError("Could not resolve all push messaging dependencies: " + status);
+            }
+        }, TaskScheduler.Default);
+    }
+
+    protected override void OnDestroy()
+    {
+        lock (_gate)
+        {
+            _destroyed = true;
+            if (!_subscribed)
+                return;
+            PushMessaging.MessageReceived -= OnMessageReceived;
+            PushMessaging.TokenReceived -= OnTokenReceived;
+            _subscribed = false;
+        }
+    }
+
+    public void OnTokenReceived(object? sender, TokenReceivedEventArgs token) =>
+        Debug.LogError("Received Registration Token: (kept private)");
+
+    public void OnMessageReceived(object? sender, MessageReceivedEventArgs e)
+    {
+        var message = e.Message;
+        Debug.LogError("Received a new message from: " + message.From);
+        Debug.LogError("Received a new message Data Value: " + message.Data);
+        try
+        {
+            CustomAnalytics.logNotificationOpened(message.NotificationOpened ? "Notification_Opened" : "Notification_Received");
+        }
+        catch (Exception)
+        {
+            Debug.LogError("Push messaging cannot be used in the message handler.");
+        }
+        foreach (var pair in message.Data)
+        {
+            Debug.LogError("Received a new message Data Value: " + pair.Value);
+            if (message.NotificationOpened)
+            {
+                CustomAnalytics.logNotificationOpened("Click");
+                Application.OpenURL(pair.Value);
+            }
+        }
+    }
+}

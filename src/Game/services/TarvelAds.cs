@@ -1,0 +1,273 @@
+using FleetPark.Kits.Ads;
+
+namespace FleetPark.Game;
+
+/// <summary>
+/// The ad facade: one per scene that shows ads, reached through <see cref="Instance"/>. It
+/// passes the active scene's build index to the mediation SDK as the ad-scene index, so each
+/// scene uses the ad set-up of its own index. Every request is fire-and-forget: a failure
+/// (a missing SDK included) is written to the error log and the game goes on. The SDK delivers
+/// its notifications to the handlers at the end of this file.
+/// </summary>
+public sealed class TarvelAds : MonoBehaviour, IAdNotifications
+{
+    public static TarvelAds? _instance;
+
+    /// <summary>The consent flag handed to the SDK when it starts; set in the scene.</summary>
+    public bool userConsent;
+
+    /// <summary>The ad-scene index of the requests: the active scene's build index.</summary>
+    public int SceneIndex;
+
+    // A facade made by the accessor after a failed search belongs to no scene object; it must
+    // give way to the next scene's own facade instead of keeping the seat for the whole run.
+    private bool _bare;
+    private bool _standingDown;
+
+    /// <summary>Finds the search of the accessor; tests put in a failing one.</summary>
+    internal static Func<TarvelAds?> Search { get; set; } = static () => FindObjectOfType<TarvelAds>();
+
+    /// <summary>
+    /// The live facade: the one already held, else the first active facade of the loaded scenes
+    /// (possibly none). A destroyed facade counts as absent, so after a scene change this finds
+    /// the new scene's facade.
+    /// </summary>
+    public static TarvelAds? Instance
+    {
+        get
+        {
+            if (_instance)
+                return _instance;
+            try
+            {
+                _instance = Search();
+            }
+            catch (Exception e)
+            {
+                Debug.Log(e.Message);
+                _instance = new TarvelAds { _bare = true };
+            }
+            return _instance;
+        }
+    }
+
+    private static IAdMediation Sdk => AdMediation.Instance ?? throw new InvalidOperationException("The ad mediation SDK is not available.");
+
+    protected override void Awake()
+    {
+        if (!_instance || _instance!._bare)
+        {
+            _instance = this;
+        }
+        else if (_instance != this)
+        {
+            _standingDown = true;
+            Destroy(gameObject);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (_standingDown)
+            return;
+        Debug.Log("initialized Vollad");
+        SceneIndex = SceneManager.GetActiveScene().buildIndex;
+        initializeAds();
+    }
+
+    public void initializeAds() => Guard(() =>
+    {
+        Sdk.Initialize(userConsent);
+        Sdk.LoadRewardedVideo(SceneIndex);
+        HideBanner();
+    });
+
+    public void HideBanner() => Guard(() =>
+    {
+        Debug.Log("HideBanner");
+        Sdk.HideBanner();
+    });
+
+    public void ShowSmartBanner() => Guard(() =>
+    {
+        GetSceneIndex();
+        Sdk.HideBanner();
+        Debug.Log("ShowSmartBanner");
+        Sdk.ShowBanner(SceneIndex);
+    });
+
+    public void ShowBigBannerTopLeft() => Guard(() =>
+    {
+        Sdk.HideBanner();
+        Debug.Log("ShowBigBannerTopLeft");
+        Sdk.ShowBanner(1);
+    });
+
+    public void ShowBigBannerTopRight() => Guard(() =>
+    {
+        Sdk.HideBanner();
+        Debug.Log("ShowBigBannerTopRight");
+        Sdk.ShowBanner(0);
+    });
+
+    public void ShowInterstitial() => Guard(() =>
+    {
+        GetSceneIndex();
+        Debug.Log("ShowInterstitial");
+        Sdk.ShowInterstitial(SceneIndex);
+    });
+
+    public void ShowNativeAd(GameObject nativePanel) => Guard(() =>
+    {
+        GetSceneIndex();
+        Debug.Log("ShowNativeAd");
+        Sdk.ShowNativeAd(nativePanel, SceneIndex);
+    });
+
+    public void HideNativeAd() => Guard(() =>
+    {
+        GetSceneIndex();
+        Debug.Log("HideNativeAd");
+        Sdk.HideNativeAd(SceneIndex);
+    });
+
+    public void RateUs() => Guard(() =>
+    {
+        Application.OpenURL(Sdk.RateUsLink);
+        Debug.Log("RateUs");
+    });
+
+    public void MoreApps() => Guard(() =>
+    {
+        Debug.Log("MoreApps");
+        Application.OpenURL(Sdk.MoreAppsLink);
+    });
+
+    public void ShowAdIcon(GameObject adIcon) => Guard(() =>
+    {
+        GetSceneIndex();
+        Debug.Log("ShowAdIcon");
+        Sdk.ShowAdIcon(adIcon, SceneIndex);
+    });
+
+    public void HideAdIcon(GameObject adIcon) => Guard(() =>
+    {
+        GetSceneIndex();
+        Debug.Log("HideAdIcon");
+        Sdk.DestroyAdIcon(adIcon, SceneIndex);
+    });
+
+    /// <summary>Shows an icon ad with the caller's ad-scene index; the field of the same name stays as it is.</summary>
+    public void MoreAppsShowAdIcon(GameObject adIcon, int SceneIndex) => Guard(() =>
+    {
+        Debug.Log("MoreAppsShowAdIcon");
+        Sdk.ShowAdIcon(adIcon, SceneIndex);
+    });
+
+    /// <summary>Takes down an icon ad with the caller's ad-scene index; the field of the same name stays as it is.</summary>
+    public void MoreAppsHideAdIcon(GameObject adIcon, int SceneIndex) => Guard(() =>
+    {
+        Debug.Log("MoreAppsHideAdIcon");
+        Sdk.DestroyAdIcon(adIcon, SceneIndex);
+    });
+
+    public void ShowRewardedVideo() => Guard(() =>
+    {
+        GetSceneIndex();
+        Debug.Log("ShowRewardedVideo");
+        Sdk.ShowRewardedVideo(SceneIndex);
+    });
+
+    public void LoadRewardedVideo() => Guard(() =>
+    {
+        GetSceneIndex();
+        Debug.Log("ShowRewardedVideo");
+        Sdk.LoadRewardedVideo(SceneIndex);
+    });
+
+    /// <summary>Whether a rewarded video of this scene's index is ready. Not guarded: an SDK failure reaches the caller.</summary>
+    public bool IsRewardedVideoAvailable()
+    {
+        GetSceneIndex();
+        Debug.Log("IsRewardedVideoAvailable");
+        return Sdk.IsRewardedVideoAvailable(SceneIndex);
+    }
+
+    private void GetSceneIndex() => SceneIndex = SceneManager.GetActiveScene().buildIndex;
+
+    private static void Guard(Action request)
+    {
+        try
+        {
+            request();
+        }
+        catch (Exception e)
+        {
+            Debug.LogError(e.Message);
+        }
+    }
+
+    // ----- notifications of the mediation SDK -----
+
+    public void onRewardedVideoCompleted() => Debug.Log("onRewardedVideoCompleted");
+
+    private void onVolladInitialization() => Debug.Log("Native Callabcks onVolladInitialization");
+
+    private void onInterstitialAdShown() => Debug.Log("Native Callabcks onInterstitialAdShown");
+
+    private void onInterstitialAdClicked() => Debug.Log("Native Callabcks onInterstitialAdClicked");
+
+    private void onVideoAdShown() => Debug.Log("Native Callabcks onVideoAdShown");
+
+    private void onVideoAdClicked() => Debug.Log("Native Callabcks onVideoAdClicked");
+
+    private void onRewardedVideoAdShown() => Debug.Log("Native Callabcks onRewardedVideoAdShown");
+
+    /// <summary>A rewarded video was watched to the end: unlock the reward button of the open rewards panel.</summary>
+    private void onRewardedVideoAdCompleted()
+    {
+        Debug.Log("Native Callabcks onRewardedVideoAdCompleted");
+        var rewarded = FindObjectOfType<IRewardedVideoButtons>();
+        if (rewarded is not null && rewarded.IsExchangeCoins)
+        {
+            rewarded.UnlockExchnageCoinsButton();
+            Debug.Log("Native Callabcks onRewardedVideoAdCompleted ExchnageCoinsButton Active");
+        }
+        rewarded = FindObjectOfType<IRewardedVideoButtons>();
+        if (rewarded is not null && rewarded.IsGetFreeTurn)
+        {
+            rewarded.UnlockFreeTurnButton();
+            Debug.Log("Native Callabcks onRewardedVideoAdCompleted FreeTurnButton Active");
+        }
+    }
+
+    private void onRewardedVideoAdClick() => Debug.Log("Native Callabcks onRewardedVideoAdClick");
+
+    private void onPopupAdShown() => Debug.Log("Native Callabcks onPopupAdShown");
+
+    private void onNativeAdLoaded() => Debug.Log("Native Callabcks onNativeAdLoaded");
+
+    private void onNativeAdFailedToLoad() => Debug.Log("Native Callabcks onNativeAdFailedToLoad");
+
+    void IAdNotifications.onVolladInitialization() => onVolladInitialization();
+
+    void IAdNotifications.onInterstitialAdShown() => onInterstitialAdShown();
+
+    void IAdNotifications.onInterstitialAdClicked() => onInterstitialAdClicked();
+
+    void IAdNotifications.onVideoAdShown() => onVideoAdShown();
+
+    void IAdNotifications.onVideoAdClicked() => onVideoAdClicked();
+
+    void IAdNotifications.onRewardedVideoAdShown() => onRewardedVideoAdShown();
+
+    void IAdNotifications.onRewardedVideoAdCompleted() => onRewardedVideoAdCompleted();
+
+    void IAdNotifications.onRewardedVideoAdClick() => onRewardedVideoAdClick();
+
+    void IAdNotifications.onPopupAdShown() => onPopupAdShown();
+
+    void IAdNotifications.onNativeAdLoaded() => onNativeAdLoaded();
+
+    void IAdNotifications.onNativeAdFailedToLoad() => onNativeAdFailedToLoad();
+}

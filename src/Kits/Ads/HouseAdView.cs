@@ -1,0 +1,196 @@
+namespace FleetPark.Kits.Ads;
+
+/// <summary>
+/// Draws the house ads: banners in their corners, the interstitial and the rewarded video as
+/// full-screen overlays, native and icon ads inside the panels that asked for them. Each ad
+/// carries an "AD" badge and promotes one of our other (made-up) games.
+/// </summary>
+internal sealed class HouseAdView
+{
+    private static readonly Color Ink = new(0.96f, 0.97f, 1f);
+    private static readonly Color Badge = new(1f, 0.80f, 0.18f);
+    private static readonly Color Frame = new(0.05f, 0.09f, 0.16f, 0.95f);
+    private static readonly Color Sea = new(0.10f, 0.42f, 0.62f);
+    private static readonly Color Call = new(0.20f, 0.72f, 0.36f);
+
+    // The games the house ads promote: title, line, poster colour.
+    private static readonly (string Title, string Line, Color Tint)[] Promotions =
+    [
+        ("Harbor Haul", "Load the ferry before the tide turns!", new Color(0.10f, 0.42f, 0.62f)),
+        ("Tow Truck Tales", "Rescue every stranded car in town.", new Color(0.72f, 0.36f, 0.12f)),
+        ("Crane Master", "Stack the containers. Do not drop one.", new Color(0.36f, 0.24f, 0.60f)),
+    ];
+
+    private readonly Transform _canvas;
+    private readonly HouseAdMediation _ads;
+    private readonly Dictionary<GameObject, GameObject> _drawnNative = new();
+    private readonly Dictionary<GameObject, GameObject> _drawnIcons = new();
+    private GameObject? _banner;
+    private AdSetup? _bannerSetup;
+    private GameObject? _overlay;
+    private FullScreenAd? _overlayAd;
+    private GameObject? _closeButton;
+    private Text? _countdown;
+    private Image? _progress;
+
+    public HouseAdView(Transform canvas, HouseAdMediation ads)
+    {
+        _canvas = canvas;
+        _ads = ads;
+    }
+
+    public void Sync()
+    {
+        SyncBanner();
+        SyncOverlay();
+        SyncInside(_drawnNative, _ads.NativeAds, DrawNative);
+        SyncInside(_drawnIcons, _ads.IconAds, DrawIcon);
+    }
+
+    private void SyncBanner()
+    {
+        if (ReferenceEquals(_bannerSetup, _ads.Banner) && (_banner || _ads.Banner is null))
+            return;
+        if (_banner)
+            Object.Destroy(_banner);
+        _banner = null;
+        _bannerSetup = _ads.Banner;
+        if (_bannerSetup is not { } setup)
+            return;
+        var (anchor, position) = Corner(setup.Banner.Corner);
+        var size = new Vector2(setup.Banner.Width, setup.Banner.Height);
+        var promo = Promotions[setup.Index % Promotions.Length];
+        var frame = UI.CreateImage(_canvas, "Banner", anchor, position, size, Frame);
+        var inner = UI.CreateImage(frame.transform, "Poster", UI.Center, Vector2.Zero, size - new Vector2(8, 8), promo.Tint);
+        if (setup.Banner.IsBig)
+        {
+            UI.CreateText(inner.transform, "Title", promo.Title, UI.Top, new Vector2(0, -size.Y * 0.22f), new Vector2(size.X - 40, 80), 44, color: Ink).fontStyle = FontStyle.Bold;
+            UI.CreateText(inner.transform, "Line", promo.Line, UI.Center, new Vector2(0, 0), new Vector2(size.X - 60, 100), 26, color: Ink);
+            UI.CreateButton(inner.transform, "Get", "PLAY FREE", UI.Bottom, new Vector2(0, 50), new Vector2(220, 64), null, Call, 28);
+        }
+        else
+        {
+            UI.CreateText(inner.transform, "Title", promo.Title + " — " + promo.Line, UI.Center, new Vector2(20, 0), new Vector2(size.X - 120, size.Y - 10), 24, color: Ink);
+        }
+        AddBadge(frame.transform);
+        _banner = frame.gameObject;
+    }
+
+    private void SyncOverlay()
+    {
+        var ad = _ads.FullScreen;
+        if (!ReferenceEquals(ad, _overlayAd) || (ad is not null && !_overlay))
+        {
+            if (_overlay)
+                Object.Destroy(_overlay);
+            _overlay = null;
+            _closeButton = null;
+            _countdown = null;
+            _progress = null;
+            _overlayAd = ad;
+            if (ad is not null)
+                DrawOverlay(ad);
+        }
+        if (ad is null || !_overlay)
+            return;
+        if (_closeButton)
+            _closeButton!.SetActive(ad.CanClose);
+        if (_countdown is not null && ad.Format == AdFormat.Rewarded)
+        {
+            _countdown.text = $"Reward in {ad.SecondsLeft}";
+            _progress!.fillAmount = ad.Duration > 0f ? Mathf.Clamp01(ad.Elapsed / ad.Duration) : 1f;
+        }
+    }
+
+    private void DrawOverlay(FullScreenAd ad)
+    {
+        var overlay = UI.CreatePanel(_canvas, ad.Format == AdFormat.Rewarded ? "RewardedVideo" : "Interstitial", new Color(0.02f, 0.03f, 0.06f, 0.92f));
+        var promo = Promotions[(ad.Index + 1) % Promotions.Length];
+        var poster = UI.CreateButton(overlay.transform, "Poster", "", UI.Center, new Vector2(0, 20), new Vector2(1100, 640), _ads.ClickFullScreen, promo.Tint);
+        poster.navigation = new Navigation { mode = Navigation.Mode.None };
+        UI.CreateText(poster.transform, "Title", promo.Title, UI.Top, new Vector2(0, -120), new Vector2(1000, 120), 84, color: Ink).fontStyle = FontStyle.Bold;
+        UI.CreateText(poster.transform, "Line", promo.Line, UI.Center, new Vector2(0, 10), new Vector2(1000, 90), 40, color: Ink);
+        UI.CreateText(poster.transform, "Call", "Tap to see it in the store", UI.Bottom, new Vector2(0, 90), new Vector2(900, 60), 30, color: Ink.WithAlpha(0.8f));
+        AddBadge(poster.transform);
+        if (ad.Format == AdFormat.Interstitial)
+        {
+            var close = UI.CreateButton(overlay.transform, "Close", "X", UI.TopRight, new Vector2(-60, -60), new Vector2(84, 84), () => _ads.CloseInterstitial(), new Color(0.92f, 0.92f, 0.95f), 44);
+            close.isCancelButton = true;
+            _closeButton = close.gameObject;
+            _closeButton.SetActive(false);
+        }
+        else
+        {
+            _countdown = UI.CreateText(overlay.transform, "Countdown", "", UI.Bottom, new Vector2(0, 150), new Vector2(600, 60), 36, color: Ink);
+            var track = UI.CreateImage(overlay.transform, "Progress", UI.Bottom, new Vector2(0, 100), new Vector2(900, 16), new Color(1f, 1f, 1f, 0.2f));
+            _progress = UI.CreateImage(track.transform, "Fill", UI.Center, Vector2.Zero, new Vector2(900, 16), Badge);
+            _progress.type = Image.Type.Filled;
+            _progress.fillMethod = Image.FillMethod.Horizontal;
+            _progress.fillAmount = 0f;
+        }
+        _overlay = overlay;
+    }
+
+    private static void SyncInside(Dictionary<GameObject, GameObject> drawn, IReadOnlyDictionary<GameObject, int> wanted, Func<GameObject, int, GameObject?> draw)
+    {
+        foreach (var (holder, ad) in drawn.ToArray())
+        {
+            if (holder && wanted.ContainsKey(holder) && ad)
+                continue;
+            if (ad)
+                Object.Destroy(ad);
+            drawn.Remove(holder);
+        }
+        foreach (var (holder, index) in wanted)
+        {
+            if (drawn.ContainsKey(holder) || !holder)
+                continue;
+            if (draw(holder, index) is { } made)
+                drawn[holder] = made;
+        }
+    }
+
+    // Native and icon ads are drawn inside UI panels; a holder that is not a UI element is only tracked.
+    private static GameObject? DrawNative(GameObject panel, int index)
+    {
+        if (panel.GetComponent<RectTransform>() is null)
+            return null;
+        var promo = Promotions[(index + 2) % Promotions.Length];
+        var card = UI.CreatePanel(panel.transform, "NativeAd", promo.Tint);
+        card.GetComponent<RectTransform>()!.Stretch(12, 12, 12, 12);
+        UI.CreateText(card.transform, "Title", promo.Title, UI.Top, new Vector2(0, -40), new Vector2(600, 60), 36, color: Ink).fontStyle = FontStyle.Bold;
+        UI.CreateText(card.transform, "Line", promo.Line, UI.Center, Vector2.Zero, new Vector2(600, 80), 24, color: Ink);
+        AddBadge(card.transform);
+        return card;
+    }
+
+    private static GameObject? DrawIcon(GameObject holder, int index)
+    {
+        if (holder.GetComponent<RectTransform>() is null)
+            return null;
+        var promo = Promotions[index % Promotions.Length];
+        var icon = UI.CreatePanel(holder.transform, "AdIcon", promo.Tint);
+        UI.CreateText(icon.transform, "Initial", promo.Title[..1], UI.Center, Vector2.Zero, new Vector2(120, 120), 64, color: Ink).fontStyle = FontStyle.Bold;
+        var badge = UI.CreateImage(icon.transform, "Badge", UI.TopLeft, new Vector2(22, -14), new Vector2(44, 26), Badge);
+        badge.raycastTarget = false;
+        UI.CreateText(badge.transform, "Text", "AD", UI.Center, Vector2.Zero, new Vector2(44, 26), 16, color: Frame).fontStyle = FontStyle.Bold;
+        return icon;
+    }
+
+    private static void AddBadge(Transform parent)
+    {
+        var badge = UI.CreateImage(parent, "Badge", UI.TopLeft, new Vector2(34, -20), new Vector2(60, 32), Badge);
+        badge.raycastTarget = false;
+        UI.CreateText(badge.transform, "Text", "AD", UI.Center, Vector2.Zero, new Vector2(60, 32), 20, color: Frame).fontStyle = FontStyle.Bold;
+    }
+
+    private static (Vector2 Anchor, Vector2 Position) Corner(BannerCorner corner) => corner switch
+    {
+        BannerCorner.TopLeft => (UI.TopLeft, Vector2.Zero),
+        BannerCorner.TopCenter => (UI.Top, Vector2.Zero),
+        BannerCorner.TopRight => (UI.TopRight, Vector2.Zero),
+        BannerCorner.BottomLeft => (UI.BottomLeft, Vector2.Zero),
+        BannerCorner.BottomRight => (UI.BottomRight, Vector2.Zero),
+        _ => (UI.Bottom, Vector2.Zero),
+    };
+}

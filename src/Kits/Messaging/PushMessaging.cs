@@ -1,0 +1,169 @@
+using System.Security.Cryptography;
+
+namespace FleetPark.Kits.Messaging;
+
+/// <summary>
+/// The desktop stand-in for the push-messaging SDK. Messages arrive as JSON files dropped into
+/// the <c>inbox</c> folder of the data folder:
+/// <code>{ "from": "studio", "data": { "link": "https://…" }, "notificationOpened": true }</code>
+/// A survivor object looks there when the game starts and about once a second while it runs,
+/// and delivers each message on the main thread to the message handlers, oldest file name
+/// first; a delivered file is deleted, a malformed one is moved to <c>inbox/rejected</c> with one
+/// log line. Write a message under another name and rename it to <c>.json</c> when complete.
+/// Handlers may subscribe from any thread; they are always called on the main thread.
+/// </summary>
+public static class PushMessaging
+{
+    public const string InboxFolderName = "inbox";
+    public const string RejectedFolderName = "rejected";
+
+    private static readonly object Gate = new();
+    private static EventHandler<TokenReceivedEventArgs>? _tokenHandlers;
+    private static EventHandler<MessageReceivedEventArgs>? _messageHandlers;
+    private static readonly List<EventHandler<TokenReceivedEventArgs>> TokenWaiting = new();
+    private static string? _token;
+    private static InboxPump? _pump;
+
+    /// <summary>What the dependency check reports; tests set another status.</summary>
+    public static DependencyStatus CheckResult { get; set; } = DependencyStatus.Available;
+
+    /// <summary>The inbox folder now (in the data folder).</summary>
+    public static string InboxPath => Path.Combine(Application.persistentDataPath, InboxFolderName);
+
+    /// <summary>Raised with this install's registration token, once for each handler that subscribes.</summary>
+    public static event EventHandler<TokenReceivedEventArgs> TokenReceived
+    {
+        add
+        {
+            lock (Gate)
+            {
+                _tokenHandlers += value;
+                TokenWaiting.Add(value);
+            }
+        }
+        remove
+        {
+            lock (Gate)
+            {
+                _tokenHandlers -= value;
+                TokenWaiting.Remove(value);
+            }
+        }
+    }
+
+    /// <summary>Raised on the main thread for every message that arrives.</summary>
+    public static event EventHandler<MessageReceivedEventArgs> MessageReceived
+    {
+        add
+        {
+            lock (Gate)
+                _messageHandlers += value;
+            _pump?.PollSoon();
+        }
+        remove
+        {
+            lock (Gate)
+                _messageHandlers -= value;
+        }
+    }
+
+    /// <summary>Whether any message handler is subscribed.</summary>
+    public static bool HasMessageHandlers
+    {
+        get
+        {
+            lock (Gate)
+                return _messageHandlers is not null;
+        }
+    }
+
+    /// <summary>
+    /// Checks (and would repair) what the SDK needs. Call it on the main thread: it also starts
+    /// the inbox watcher. The result comes on a background task.
+    /// </summary>
+    public static Task<DependencyStatus> CheckAndFixDependenciesAsync()
+    {
+        EnsurePump();
+        var status = CheckResult;
+        return Task.Run(() => status);
+    }
+
+    /// <summary>Hands a message to the message handlers now; call on the main thread.</summary>
+    public static void Deliver(PushMessage message)
+    {
+        EventHandler<MessageReceivedEventArgs>? handlers;
+        lock (Gate)
+            handlers = _messageHandlers;
+        if (handlers is null)
+            return;
+        var args = new MessageReceivedEventArgs(message);
+        foreach (var handler in handlers.GetInvocationList().Cast<EventHandler<MessageReceivedEventArgs>>())
+        {
+            try
+            {
+                handler(null, args);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
+
+    /// <summary>Sends the token to handlers that subscribed since the last frame; main thread.</summary>
+    internal static void DeliverTokens()
+    {
+        EventHandler<TokenReceivedEventArgs>[] waiting;
+        lock (Gate)
+        {
+            if (TokenWaiting.Count == 0)
+                return;
+            waiting = TokenWaiting.ToArray();
+            TokenWaiting.Clear();
+            _token ??= Convert.ToHexString(RandomNumberGenerator.GetBytes(32)).ToLowerInvariant();
+        }
+        var args = new TokenReceivedEventArgs(_token);
+        foreach (var handler in waiting)
+        {
+            try
+            {
+                handler(null, args);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
+
+    /// <summary>Looks in the inbox once and delivers what it finds; main thread.</summary>
+    public static void PollInbox()
+    {
+        if (!HasMessageHandlers)
+            return;
+        foreach (var message in MessageInbox.Take(InboxPath))
+            Deliver(message);
+    }
+
+    /// <summary>Drops every handler and the token (between tests).</summary>
+    public static void Reset()
+    {
+        lock (Gate)
+        {
+            _tokenHandlers = null;
+            _messageHandlers = null;
+            TokenWaiting.Clear();
+            _token = null;
+            CheckResult = DependencyStatus.Available;
+        }
+    }
+
+    private static void EnsurePump()
+    {
+        if (_pump)
+            return;
+        var go = new GameObject("PushMessaging");
+        Object.DontDestroyOnLoad(go);
+        _pump = go.AddComponent<InboxPump>();
+    }
+}

@@ -1,0 +1,104 @@
+using FleetPark.Engine;
+using FleetPark.Engine.Tests;
+
+namespace FleetPark.Desktop.Tests;
+
+/// <summary>Sounds play on the engine's clock, so a headless game knows when they end.</summary>
+public sealed class AudioTests : IDisposable
+{
+    private static readonly AudioClip HalfSecond = AudioClip.Create("beep", new float[11025], 22050, 1);
+    private readonly TestHost _host;
+    private readonly AudioSource _source;
+
+    public AudioTests()
+    {
+        AudioSource? made = null;
+        _host = TestHost.Start(() =>
+        {
+            made = new GameObject("Speaker").AddComponent<AudioSource>();
+            made.playOnAwake = false;
+            made.clip = HalfSecond;
+        });
+        _source = made!;
+        _host.FrameTime = 0.05f;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(1f, 0.45f, 0.55f)]
+    [InlineData(2f, 0.2f, 0.3f)]
+    [InlineData(0.5f, 0.95f, 1.05f)]
+    public void A_clip_plays_for_its_length_over_the_pitch(float pitch, float stillPlaying, float ended)
+    {
+        _source.pitch = pitch;
+        _source.Play();
+        _host.StepSeconds(stillPlaying);
+        Assert.True(_source.isPlaying);
+        _host.StepSeconds(ended - stillPlaying);
+        Assert.False(_source.isPlaying);
+    }
+
+    [Fact]
+    public void Loops_wrap_and_pauses_hold_the_position()
+    {
+        _source.loop = true;
+        _source.Play();
+        _host.StepSeconds(1.2f);
+        Assert.True(_source.isPlaying);
+        Assert.InRange(_source.time, 0.15f, 0.25f);
+        _source.Pause();
+        _host.StepSeconds(1f);
+        Assert.False(_source.isPlaying);
+        Assert.InRange(_source.time, 0.15f, 0.25f);
+        _source.UnPause();
+        _host.StepSeconds(0.1f);
+        Assert.InRange(_source.time, 0.25f, 0.35f);
+        Time.timeScale = 0f; // a paused game does not stop the music
+        _host.StepSeconds(0.1f);
+        Assert.InRange(_source.time, 0.35f, 0.45f);
+    }
+
+    [Fact]
+    public void One_shots_overlap_and_stop_with_the_source()
+    {
+        _source.PlayOneShot(HalfSecond);
+        _host.StepSeconds(0.2f);
+        _source.PlayOneShot(SoundBank.ButtonClick, 0.5f);
+        _source.Play();
+        Assert.Equal(3, AudioSystem.Voices.Count(v => v.Source == _source));
+        Assert.Contains(AudioSystem.Voices, v => v.IsOneShot && v.Volume == 0.5f);
+        _source.gameObject.SetActive(false);
+        Assert.False(_source.isPlaying);
+        Assert.DoesNotContain(AudioSystem.Voices, v => v.Source == _source);
+    }
+
+    [Fact]
+    public void Play_on_awake_starts_when_enabled_and_a_disabled_source_stays_silent()
+    {
+        _source.playOnAwake = true;
+        _source.enabled = false;
+        _host.ClearLog();
+        _source.Play();
+        Assert.False(_source.isPlaying);
+        Assert.Contains("Can not play a disabled audio source", _host.LogLines);
+        _source.enabled = true;
+        Assert.True(_source.isPlaying);
+    }
+
+    [Fact]
+    public void The_sound_bank_makes_every_clip_once_with_sound_in_it()
+    {
+        Assert.Equal(8, SoundBank.All.Count);
+        foreach (var clip in SoundBank.All)
+        {
+            Assert.Same(clip, SoundBank.Get(clip.name));
+            Assert.InRange(clip.length, 0.03f, 10f);
+            Assert.Contains(clip.samples, s => MathF.Abs(s) > 0.05f);
+            Assert.DoesNotContain(clip.samples, s => MathF.Abs(s) > 1f || float.IsNaN(s));
+        }
+        // Loops must join without a click: the ends meet at nearly the same level.
+        foreach (var loop in (AudioClip[])[SoundBank.EngineHum, SoundBank.MenuMusic, SoundBank.FailureAlarm])
+            Assert.True(MathF.Abs(loop.samples[0] - loop.samples[^1]) < 0.1f, loop.name + " does not loop cleanly");
+    }
+}

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace FleetPark.Desktop.Tests;
+
+/// <summary>
+/// Runs the built game as a child process, so every test gets a fresh window library state,
+/// in a data folder of its own that is deleted afterwards.
+/// </summary>
+internal sealed class GameProcess : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+
+    public GameProcess()
+    {
+        Folder = Directory.CreateTempSubdirectory("fleetpark-desktop-test-").FullName;
+    }
+
+    /// <summary>The test's folder: the game's data folder and the place for scripts and pictures.</summary>
+    public string Folder { get; }
+
+    public string DataDir => Path.Combine(Folder, "data");
+
+    public string PathOf(string name) => Path.Combine(Folder, name);
+
+    /// <summary>Runs the game with the data folder set; returns exit code and output.</summary>
+    public Result Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Folder,
+        };
+        start.ArgumentList.Add(GamePath);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(DataDir);
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        using var p = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        var stdout = new StringBuilder();
+        var stderr = new StringBuilder();
+        p.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (stdout) stdout.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (stderr) stderr.AppendLine(e.Data); };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        if (!p.WaitForExit(Timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not finish within {Timeout.TotalSeconds} s: {string.Join(' ', args)}");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.ToString(), stderr.ToString());
+    }
+
+    /// <summary>The game's state hash from a run with --print-state-hash.</summary>
+    public static string HashOf(Result r)
+    {
+        foreach (var line in r.Stdout.Split('\n'))
+        {
+            if (line.StartsWith("state-hash: ", StringComparison.Ordinal))
+                return line["state-hash: ".Length..].Trim();
+        }
+        throw new Xunit.Sdk.XunitException("No state hash in the output:\n" + r);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Folder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>FleetPark.dll: beside the tests (the project reference copies it) or in the game's own output.</summary>
+    private static string GamePath
+    {
+        get
+        {
+            var here = Path.Combine(AppContext.BaseDirectory, "FleetPark.dll");
+            if (File.Exists(here) && File.Exists(Path.Combine(AppContext.BaseDirectory, "FleetPark.runtimeconfig.json")))
+                return here;
+            return typeof(DesktopHost).Assembly.Location;
+        }
+    }
+
+    public readonly record struct Result(int ExitCode, string Stdout, string Stderr)
+    {
+        public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Stdout}\n--- stderr\n{Stderr}";
+    }
+}

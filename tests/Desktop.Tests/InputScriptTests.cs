@@ -1,0 +1,78 @@
+using FleetPark.Desktop.Input;
+using FleetPark.Engine;
+
+namespace FleetPark.Desktop.Tests;
+
+public sealed class InputScriptTests
+{
+    public static TheoryData<string, ScriptEvent> Lines => new()
+    {
+        { "frame 30 key Return", new ScriptEvent(30, ScriptAction.Key, KeyCode.Return, Line: 1) },
+        { "frame 0 key enter", new ScriptEvent(0, ScriptAction.Key, KeyCode.Return, Line: 1) },
+        { "frame 90 hold W 45", new ScriptEvent(90, ScriptAction.Hold, KeyCode.W, 45, Line: 1) },
+        { "frame 7 hold 3 2", new ScriptEvent(7, ScriptAction.Hold, KeyCode.Alpha3, 2, Line: 1) },
+        { "frame 60 click Canvas/Panel/Play", new ScriptEvent(60, ScriptAction.Click, Path: "Canvas/Panel/Play", Line: 1) },
+        { "frame 60 click Canvas/Gas 20", new ScriptEvent(60, ScriptAction.Click, Path: "Canvas/Gas", Frames: 20, Line: 1) },
+        { "frame 5 tap 640 360.5", new ScriptEvent(5, ScriptAction.Tap, From: new Vector2(640, 360.5f), Line: 1) },
+        { "frame 5 drag 1 2 3 4 10", new ScriptEvent(5, ScriptAction.Drag, From: new Vector2(1, 2), To: new Vector2(3, 4), Frames: 10, Line: 1) },
+        { "FRAME 9 scroll 0 -1   # wheel", new ScriptEvent(9, ScriptAction.Scroll, From: new Vector2(0, -1), Line: 1) },
+        { "frame 99 quit", new ScriptEvent(99, ScriptAction.Quit, Line: 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void Reads_each_kind_of_line_and_writes_it_back(string line, ScriptEvent expected)
+    {
+        var e = Assert.Single(InputScript.Parse(line).Events);
+        Assert.Equal(expected, e);
+        Assert.Equal(expected, Assert.Single(InputScript.Parse(InputScript.Format(e)).Events));
+    }
+
+    [Theory]
+    [InlineData("frame x key A", "line 2")]
+    [InlineData("frame 3 key Banana", "unknown key")]
+    [InlineData("frame 3 hold W", "hold NAME FRAMES")]
+    [InlineData("frame 3 hold W 0", "at least 1")]
+    [InlineData("frame -1 key A", "at least 0")]
+    [InlineData("frame 3 jump", "unknown action")]
+    [InlineData("key A", "starts with 'frame N'")]
+    [InlineData("frame 3 tap 1", "tap needs")]
+    public void A_bad_line_is_refused_with_its_number(string line, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse("# a comment\n" + line));
+        Assert.Contains("line 2", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void Lines_play_in_frame_order_and_keep_their_order_within_a_frame()
+    {
+        var s = InputScript.Parse("frame 10 key B\nframe 2 key A\nframe 10 key C\n\n");
+        Assert.Equal([KeyCode.A, KeyCode.B, KeyCode.C], s.Events.Select(e => e.Key));
+    }
+
+    [Fact]
+    public void Player_holds_taps_and_drags_for_exactly_the_frames_asked()
+    {
+        var backend = new ScriptedInputBackend();
+        var player = new ScriptPlayer(InputScript.Parse("frame 2 hold W 3\nframe 4 key Space\nframe 6 drag 0 0 100 0 4"), backend);
+        var w = new List<int>();
+        var space = new List<int>();
+        var mouse = new List<(int Frame, float X)>();
+        for (var frame = 0; frame < 14; frame++)
+        {
+            player.BeforeFrame(frame);
+            backend.Poll();
+            if (backend.IsKeyHeld(KeyCode.W))
+                w.Add(frame);
+            if (backend.IsKeyHeld(KeyCode.Space))
+                space.Add(frame);
+            if (backend.IsMouseButtonHeld(0))
+                mouse.Add((frame, backend.MousePosition.X));
+        }
+        Assert.Equal([2, 3, 4], w);
+        Assert.Equal([4], space);
+        Assert.Equal([(6, 0f), (7, 25f), (8, 50f), (9, 75f), (10, 100f)], mouse);
+        Assert.True(player.Finished);
+    }
+}

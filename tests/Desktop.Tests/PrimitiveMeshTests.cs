@@ -1,0 +1,49 @@
+using FleetPark.Engine;
+
+namespace FleetPark.Desktop.Tests;
+
+public sealed class PrimitiveMeshTests
+{
+    [Theory]
+    [InlineData(PrimitiveType.Cube, 1f, 1f, 1f)]
+    [InlineData(PrimitiveType.Sphere, 1f, 1f, 1f)]
+    [InlineData(PrimitiveType.Cylinder, 1f, 2f, 1f)]
+    [InlineData(PrimitiveType.Capsule, 1f, 2f, 1f)]
+    [InlineData(PrimitiveType.Plane, 10f, 0f, 10f)]
+    [InlineData(PrimitiveType.Quad, 1f, 1f, 0f)]
+    public void Shapes_have_their_size_and_every_triangle_faces_out(PrimitiveType type, float x, float y, float z)
+    {
+        var mesh = Mesh.GetPrimitive(type);
+        Assert.Same(mesh, Mesh.GetPrimitive(type));
+        Assert.Equal(new Bounds(Vector3.Zero, new Vector3(x, y, z)).size, mesh.bounds.size);
+        var p = mesh.VertexData;
+        var n = mesh.NormalData;
+        var tris = mesh.GetIndexData(0);
+        Assert.True(tris.Length >= 6);
+        for (var i = 0; i < tris.Length; i += 3)
+        {
+            int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+            // Clockwise seen from the front: (b − a) × (c − a) points out, along the normals.
+            var face = Vector3.Cross(p[b] - p[a], p[c] - p[a]);
+            Assert.True(Vector3.Dot(face, n[a] + n[b] + n[c]) > 0f, $"{type} triangle {i / 3} faces inwards");
+        }
+        foreach (var normal in n)
+            Assert.Equal(1f, normal.Length(), 3);
+        Assert.Throws<InvalidOperationException>(() => mesh.vertices = []);
+    }
+
+    [Fact]
+    public void Game_made_meshes_check_their_indices_and_work_out_normals()
+    {
+        var mesh = new Mesh("Ramp") { vertices = [new(0, 0, 0), new(0, 1, 1), new(1, 0, 0)] };
+        Assert.Throws<ArgumentException>(() => mesh.triangles = [0, 1]);
+        Assert.Throws<ArgumentException>(() => mesh.triangles = [0, 1, 3]);
+        var before = mesh.version;
+        mesh.triangles = [0, 1, 2];
+        mesh.RecalculateNormals();
+        Assert.True(mesh.version > before);
+        var normal = mesh.normals[0];
+        Assert.Equal(Vector3.Normalize(new Vector3(0, 1, -1)), normal);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0.5f), mesh.bounds.center);
+    }
+}

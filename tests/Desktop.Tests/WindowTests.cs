@@ -1,0 +1,116 @@
+using FleetPark.Desktop.Demo;
+using FleetPark.Engine;
+using FleetPark.Engine.Tests;
+
+namespace FleetPark.Desktop.Tests;
+
+/// <summary>The game in a real window: what it draws, and that scripted runs repeat.</summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly GameProcess _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [DisplayFact]
+    public void Demo_scene_renders_a_lit_scene_with_a_sky()
+    {
+        var shot = _game.PathOf("demo.png");
+        var run = _game.Run("--scene", "0", "--frames", "30", "--frame-time", "0.0166", "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var png = Png.Load(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 400, "the frame is nearly uniform");
+        var (sr, sg, sb) = png.At(900, 8);
+        Assert.True(sb > sr + 20, $"the sky at the top should be blue, got {sr},{sg},{sb}");
+        var (gr, gg, gb) = png.At(1000, 700);
+        Assert.True(Math.Abs(gr - gb) < 30 && gr < sb, $"the asphalt near the bottom should be grey and darker than the sky, got {gr},{gg},{gb}");
+    }
+
+    [DisplayFact]
+    public void Button_is_drawn_where_its_rect_transform_says()
+    {
+        var rect = ButtonRectHeadless();
+        var shot = _game.PathOf("button.png");
+        var run = _game.Run("--frames", "5", "--frame-time", "0.0166", "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var png = Png.Load(shot);
+        var y = (int)(rect.y + rect.height / 2);
+        // Inside the button, left of its label: the button's green.
+        AssertGreen(png.At((int)(rect.x + rect.width * 0.1f), y), true);
+        AssertGreen(png.At((int)(rect.x + rect.width * 0.9f), (int)(rect.y + rect.height * 0.2f)), true);
+        // Just outside it, on the dark panel.
+        AssertGreen(png.At((int)rect.x - 12, y), false);
+        AssertGreen(png.At((int)(rect.x + rect.width / 2), (int)rect.y - 12), false);
+    }
+
+    [DisplayFact]
+    public void Scripted_clicks_change_the_label()
+    {
+        var script = _game.PathOf("clicks.txt");
+        File.WriteAllText(script, "frame 10 click Canvas/Panel/Play\nframe 20 click Canvas/Panel/Play 3\n");
+        var state = _game.PathOf("state.txt");
+        var run = _game.Run("--frames", "30", "--frame-time", "0.0166", "--script", script, "--dump-state", state);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Canvas/Panel/Clicks on", File.ReadAllText(state));
+        Assert.Contains("text=\"Clicks: 2\"", File.ReadAllText(state));
+    }
+
+    [DisplayFact]
+    public void Recorded_run_replays_to_the_same_state_twice()
+    {
+        var script = _game.PathOf("play.txt");
+        File.WriteAllText(script, """
+            # click, hold a key, click again while the car laps
+            frame 5 click Canvas/Panel/Play 4
+            frame 12 hold W 10
+            frame 30 tap 300 200
+            frame 40 click Canvas/Panel/Play
+            """);
+        var recorded = _game.PathOf("recorded.txt");
+        var first = _game.Run("--frames", "60", "--frame-time", "0.02", "--script", script, "--record", recorded, "--print-state-hash");
+        Assert.True(first.ExitCode == 0, first.ToString());
+        var lines = File.ReadAllText(recorded);
+        Assert.Contains("frame 5 click Canvas/Panel/Play 4", lines);
+        Assert.Contains("frame 12 hold W 10", lines);
+
+        var replay1 = _game.Run("--frames", "60", "--frame-time", "0.02", "--script", recorded, "--print-state-hash");
+        var replay2 = _game.Run("--frames", "60", "--frame-time", "0.02", "--script", recorded, "--print-state-hash");
+        Assert.Equal(GameProcess.HashOf(first), GameProcess.HashOf(replay1));
+        Assert.Equal(GameProcess.HashOf(replay1), GameProcess.HashOf(replay2));
+
+        // A run that differs (one click fewer) must not hash the same.
+        var fewer = _game.PathOf("fewer.txt");
+        File.WriteAllText(fewer, "frame 5 click Canvas/Panel/Play 4\n");
+        var other = _game.Run("--frames", "60", "--frame-time", "0.02", "--script", fewer, "--print-state-hash");
+        Assert.NotEqual(GameProcess.HashOf(first), GameProcess.HashOf(other));
+    }
+
+    [Fact]
+    public void Help_and_bad_options_need_no_window()
+    {
+        var help = _game.Run("--help");
+        Assert.Equal(0, help.ExitCode);
+        foreach (var option in (string[])["--data-dir", "--scene", "--screenshot", "--frames", "--frame-time", "--script", "--record", "--reset-progress", "--print-state-hash"])
+            Assert.Contains(option, help.Stdout);
+
+        var bad = _game.Run("--frames", "zero");
+        Assert.Equal(2, bad.ExitCode);
+        Assert.Contains("--frames", bad.Stderr);
+        Assert.Equal(2, _game.Run("--scene", "NoSuchScene").ExitCode);
+    }
+
+    /// <summary>The Play button's screen rectangle for a 1280 × 720 window, from the UI model alone.</summary>
+    private static Rect ButtonRectHeadless()
+    {
+        using var host = TestHost.Start(DemoScene.Build);
+        Screen.SetSize(1280, 720);
+        host.Step();
+        return GameObject.Find("Canvas/Panel/Play")!.GetComponent<RectTransform>()!.GetScreenRect();
+    }
+
+    private static void AssertGreen((int R, int G, int B) c, bool expected)
+    {
+        var green = c.G > c.R + 50 && c.G > c.B + 40;
+        Assert.True(green == expected, $"expected {(expected ? "" : "no ")}button green, got {c.R},{c.G},{c.B}");
+    }
+}

@@ -1,0 +1,65 @@
+namespace FleetPark.Engine.Tests.Physics;
+
+/// <summary>Writes every physics callback its object receives, with the physics step it came in.</summary>
+public sealed class EventLog : MonoBehaviour
+{
+    public readonly List<string> Lines = new();
+
+    public IEnumerable<string> Kind(string prefix) => Lines.Where(l => l.StartsWith(prefix + " ", StringComparison.Ordinal));
+
+    private void Note(string what, string other) => Lines.Add($"{what} {other} @{PhysicsWorld.StepCount}");
+
+    protected internal override void OnTriggerEnter(Collider other) => Note("TriggerEnter", other.name);
+
+    protected internal override void OnTriggerStay(Collider other) => Note("TriggerStay", other.name);
+
+    protected internal override void OnTriggerExit(Collider other) => Note("TriggerExit", other.name);
+
+    protected internal override void OnCollisionEnter(Collision collision) => Note("CollisionEnter", collision.gameObject.name);
+
+    protected internal override void OnCollisionStay(Collision collision) => Note("CollisionStay", collision.gameObject.name);
+
+    protected internal override void OnCollisionExit(Collision collision) => Note("CollisionExit", collision.gameObject.name);
+
+    protected internal override void OnCollisionEnter2D(Collision2D collision) => Note("CollisionEnter2D", collision.gameObject.name);
+
+    protected internal override void OnTriggerEnter2D(Collider2D other) => Note("TriggerEnter2D", other.name);
+
+    protected internal override void OnControllerColliderHit(ControllerColliderHit hit) => Note("ControllerHit", hit.gameObject.name);
+}
+
+/// <summary>Small scene builders for the physics tests: one fixed step per frame.</summary>
+public static class Scene3D
+{
+    /// <summary>A frame of exactly one physics step.</summary>
+    public const float Step = 0.02f;
+
+    public static GameObject Ground(string name = "Plane", float height = 0f)
+    {
+        var go = new GameObject(name);
+        go.transform.position = new Vector3(0, height, 0);
+        go.AddComponent<GroundPlaneCollider>();
+        return go;
+    }
+
+    public static BoxCollider Box(string name, Vector3 position, Vector3 size, float yaw = 0f, bool trigger = false)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        go.transform.rotation = Rotation.Euler(0, yaw, 0);
+        var box = go.AddComponent<BoxCollider>();
+        box.size = size;
+        box.isTrigger = trigger;
+        return box;
+    }
+
+    public static Rigidbody Body(Collider collider, bool kinematic = false, bool gravity = true)
+    {
+        var rb = collider.gameObject.AddComponent<Rigidbody>();
+        rb.isKinematic = kinematic;
+        rb.useGravity = gravity;
+        return rb;
+    }
+
+    public static EventLog Log(Component on) => on.gameObject.AddComponent<EventLog>();
+}

@@ -1,0 +1,19 @@
+namespace FleetPark.Engine.Tests.UI;
+
+[Collection("Engine")]
+public sealed class ImageTests
+{
+    [Theory]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(1.7f, 1f)]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    public void FillAmountIsKeptBetweenZeroAndOne(float set, float expected)
+    {
+        var image = new GameObject("Bar").AddComponent<Image>();
+        image.type = Image.Type.Filled;
+        image.fillAmount = set;
+        Assert.Equal(expected, image.fillAmount);
+    }
+}

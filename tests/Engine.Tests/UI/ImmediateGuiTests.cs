@@ -1,0 +1,68 @@
+namespace FleetPark.Engine.Tests.UI;
+
+[Collection("Engine")]
+public sealed class ImmediateGuiTests : IDisposable
+{
+    private readonly TestHost _host;
+    private Overlay _overlay = null!;
+
+    public ImmediateGuiTests() => _host = TestHost.Start(() => _overlay = new GameObject("Overlay").AddComponent<Overlay>());
+
+    public void Dispose() => _host.Dispose();
+
+    /// <summary>A frame-time overlay with a touch pad picture and a button, drawn in the GUI pass.</summary>
+    private sealed class Overlay : MonoBehaviour
+    {
+        public Texture2D pad = new(4, 4);
+        public int clicks;
+
+        protected override void OnGUI()
+        {
+            var h = Screen.height;
+            var style = new GUIStyle { alignment = TextAnchor.UpperLeft, fontSize = h * 2 / 100 };
+            style.normal.textColor = new Color(0, 0, 0.5f);
+            GUI.Label(new Rect(0, 0, Screen.width, h * 2 / 100), "16.7 ms (60 fps)", style);
+            style.fontSize = 99; // a later change of the style leaves the label as drawn
+            GUI.color = new Color(1, 1, 1, 0.5f);
+            GUI.DrawTexture(new Rect(10, 500, 200, 200), pad);
+            GUI.color = Color.white;
+            if (GUI.Button(new Rect(1000, 100, 200, 80), "Go"))
+                clicks++;
+        }
+    }
+
+    [Fact]
+    public void APassRecordsItsCommandsAndTheNextPassStartsAfresh()
+    {
+        _host.Step();
+
+        var commands = ImmediateGui.commands.ToArray();
+        Assert.Equal([GuiCommandKind.Label, GuiCommandKind.Texture, GuiCommandKind.Button], commands.Select(c => c.kind));
+        var label = commands[0];
+        Assert.Equal(("16.7 ms (60 fps)", new Rect(0, 0, 1280, 14), 14, TextAnchor.UpperLeft, new Color(0, 0, 0.5f)),
+            (label.text, label.rect, label.fontSize, label.alignment, label.textColor));
+        Assert.Equal((_overlay.pad, 0.5f), (commands[1].texture, commands[1].color.a));
+
+        _host.Step();
+        Assert.Equal(3, ImmediateGui.commands.Length);
+        _overlay.enabled = false;
+        _host.Step();
+        Assert.Equal(0, ImmediateGui.commands.Length);
+
+        GUI.Label(new Rect(0, 0, 10, 10), "outside the pass");
+        Assert.Equal(0, ImmediateGui.commands.Length);
+        Assert.Contains(_host.Log, l => l.Level == LogLevel.Warning && l.Text.Contains("OnGUI"));
+    }
+
+    [Fact]
+    public void AGuiButtonIsClickedOnlyByAPressAndReleaseInsideIt()
+    {
+        _host.ClickAt(new Vector2(1100, 140));
+        Assert.Equal(1, _overlay.clicks);
+
+        _host.ClickAt(new Vector2(900, 140));
+        _host.DragAt(new Vector2(1100, 140), new Vector2(300, 0), steps: 2);
+        _host.DragAt(new Vector2(1300, 140), new Vector2(-200, 0), steps: 2);
+        Assert.Equal(1, _overlay.clicks);
+    }
+}

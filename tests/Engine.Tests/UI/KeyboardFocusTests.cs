@@ -1,0 +1,115 @@
+namespace FleetPark.Engine.Tests.UI;
+
+using UI = FleetPark.Engine.UI;
+
+[Collection("Engine")]
+public sealed class KeyboardFocusTests : IDisposable
+{
+    private readonly TestHost _host;
+    private readonly List<string> _pressed = new();
+
+    public KeyboardFocusTests() => _host = TestHost.Start(Build);
+
+    public void Dispose() => _host.Dispose();
+
+    /// <summary>
+    /// A level grid of two rows (L1 L2 L3 / L4 L5 L6, L3 locked) with a Back button, and a
+    /// confirmation dialog on a higher canvas, hidden at first, whose backdrop covers the menu.
+    /// </summary>
+    private void Build()
+    {
+        var menu = UI.CreateCanvas("Menu");
+        for (var i = 0; i < 6; i++)
+        {
+            var name = $"L{i + 1}";
+            var at = new Vector2(-300 + 300 * (i % 3), i < 3 ? 100 : -100);
+            var b = UI.CreateButton(menu.transform, name, name, UI.Center, at, new Vector2(200, 150), () => _pressed.Add(name));
+            b.interactable = name != "L3";
+        }
+        var back = UI.CreateButton(menu.transform, "Back", "Back", UI.TopLeft, new Vector2(20, -20), new Vector2(150, 80), () => _pressed.Add("Back"));
+        back.isCancelButton = true;
+
+        var dialog = UI.CreateCanvas("Dialog", 10);
+        var backdrop = UI.CreatePanel(dialog.transform, "Backdrop", new Color(0, 0, 0, 0.6f));
+        UI.CreateButton(backdrop.transform, "Yes", "Yes", UI.Center, new Vector2(-150, 0), new Vector2(200, 100), () => _pressed.Add("Yes"));
+        var no = UI.CreateButton(backdrop.transform, "No", "No", UI.Center, new Vector2(150, 0), new Vector2(200, 100), () => _pressed.Add("No"));
+        no.isCancelButton = true;
+        dialog.gameObject.SetActive(false);
+    }
+
+    private string Key(KeyCode key, bool shift = false)
+    {
+        if (shift)
+            _host.Hold(KeyCode.LeftShift);
+        _host.Press(key);
+        _host.Step();
+        _host.Release(KeyCode.LeftShift);
+        _host.Step();
+        return EventSystem.currentSelectedGameObject?.name ?? "none";
+    }
+
+    private void Focus(string name) => EventSystem.SetSelectedGameObject(GameObject.Find("Menu/" + name));
+
+    [Fact]
+    public void TabStepsThroughTheUnlockedButtonsInOrderAndWraps()
+    {
+        var forward = Enumerable.Range(0, 7).Select(_ => Key(KeyCode.Tab)).ToArray();
+        Assert.Equal(["L1", "L2", "L4", "L5", "L6", "Back", "L1"], forward);
+
+        Assert.Equal("Back", Key(KeyCode.Tab, shift: true));
+        Assert.Equal("L6", Key(KeyCode.Tab, shift: true));
+        Assert.Equal(SelectionState.Selected, GameObject.Find("Menu/L6")!.GetComponent<Button>()!.currentSelectionState);
+    }
+
+    [Theory]
+    [InlineData("L1", KeyCode.DownArrow, "L4")]
+    [InlineData("L4", KeyCode.RightArrow, "L5")]
+    [InlineData("L5", KeyCode.UpArrow, "L2")]
+    [InlineData("L2", KeyCode.RightArrow, "L6")] // the locked L3 is passed over for the nearest open one ahead
+    [InlineData("L6", KeyCode.RightArrow, "L6")] // nothing further right: the focus stays
+    [InlineData("L1", KeyCode.UpArrow, "Back")]
+    public void ArrowsMoveTheFocusToTheNearestButtonThatWay(string from, KeyCode key, string expected)
+    {
+        Focus(from);
+        Assert.Equal(expected, Key(key));
+    }
+
+    [Fact]
+    public void AnArrowWithNothingFocusedFocusesTheFirstButton() => Assert.Equal("L1", Key(KeyCode.RightArrow));
+
+    [Theory]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.KeypadEnter)]
+    public void EnterPressesTheFocusedButton(KeyCode enter)
+    {
+        Key(KeyCode.Tab);
+        Key(KeyCode.Tab);
+        Key(enter);
+        Assert.Equal(["L2"], _pressed);
+    }
+
+    [Fact]
+    public void EscapePressesTheTopmostVisibleBackButton()
+    {
+        Key(KeyCode.Escape);
+        _host.UIObject("Dialog").SetActive(true);
+        Key(KeyCode.Escape);
+        GameObject.Find("Dialog/Backdrop/No")!.GetComponent<Button>()!.interactable = false;
+        Key(KeyCode.Escape); // the menu's Back lies under the backdrop: nothing to press
+
+        Assert.Equal(["Back", "No"], _pressed);
+    }
+
+    [Fact]
+    public void AnOpenDialogKeepsTheFocusToItself()
+    {
+        Focus("L5");
+        _host.UIObject("Dialog").SetActive(true);
+
+        var stops = Enumerable.Range(0, 3).Select(_ => Key(KeyCode.Tab)).ToArray();
+        Key(KeyCode.Return);
+
+        Assert.Equal(["Yes", "No", "Yes"], stops);
+        Assert.Equal(["Yes"], _pressed);
+    }
+}

@@ -1,0 +1,79 @@
+namespace FleetPark.Engine.Tests.UI;
+
+using UI = FleetPark.Engine.UI;
+
+[Collection("Engine")]
+public sealed class PointerHandlerTests : IDisposable
+{
+    private readonly TestHost _host;
+
+    public PointerHandlerTests() => _host = TestHost.Start(Build);
+
+    public void Dispose() => _host.Dispose();
+
+    /// <summary>A driving pedal: held while a pointer presses it, wherever that pointer goes.</summary>
+    private sealed class Pedal : MonoBehaviour, IPointerDownHandler, IPointerUpHandler
+    {
+        public int downs;
+        public bool held;
+        public Vector2 pressedAt;
+
+        public void OnPointerDown(PointerEventData eventData)
+        {
+            downs++;
+            held = true;
+            pressedAt = eventData.position;
+        }
+
+        public void OnPointerUp(PointerEventData eventData) => held = false;
+    }
+
+    private static void Build()
+    {
+        var canvas = UI.CreateCanvas("Controls");
+        foreach (var (name, anchor) in new[] { ("Gas", UI.BottomRight), ("Brake", UI.BottomLeft) })
+            UI.CreateImage(canvas.transform, name, anchor, Vector2.Zero, new Vector2(300, 300)).gameObject.AddComponent<Pedal>();
+    }
+
+    private static Pedal PedalAt(string name) => GameObject.Find("Controls/" + name)!.GetComponent<Pedal>()!;
+
+    private Vector2 BottomLeftCentre(string name)
+    {
+        var c = _host.CentreOf("Controls/" + name);
+        return new Vector2(c.X, Screen.height - c.Y);
+    }
+
+    [Fact]
+    public void TwoFingersHoldTwoPedalsAndEachLetsGoOnItsOwn()
+    {
+        var gas = BottomLeftCentre("Gas");
+        var brake = BottomLeftCentre("Brake");
+        _host.Touch(1, gas.X, gas.Y);
+        _host.Touch(2, brake.X, brake.Y);
+        _host.Step();
+        _host.Touch(1, gas.X - 400, gas.Y); // sliding off the pedal keeps it pressed
+        _host.Step();
+        Assert.Equal((true, true), (PedalAt("Gas").held, PedalAt("Brake").held));
+        Assert.Equal(gas, PedalAt("Gas").pressedAt);
+
+        _host.Lift(1);
+        _host.Step();
+        Assert.Equal((false, true), (PedalAt("Gas").held, PedalAt("Brake").held));
+        Assert.True(EventSystem.IsPointerOverGameObject(2));
+    }
+
+    [Fact]
+    public void TheMouseOnTheDesktopPressesOnceThoughItAlsoActsAsAFinger()
+    {
+        var gas = BottomLeftCentre("Gas");
+        _host.MouseMove(gas.X, gas.Y);
+        _host.MouseDown();
+        _host.Step(3);
+        Assert.Equal(1, FleetPark.Engine.Input.touchCount);
+        Assert.Equal((1, true), (PedalAt("Gas").downs, PedalAt("Gas").held));
+
+        _host.MouseUp();
+        _host.Step();
+        Assert.False(PedalAt("Gas").held);
+    }
+}

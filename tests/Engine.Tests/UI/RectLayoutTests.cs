@@ -1,0 +1,94 @@
+namespace FleetPark.Engine.Tests.UI;
+
+using UI = FleetPark.Engine.UI;
+
+[Collection("Engine")]
+public sealed class RectLayoutTests : IDisposable
+{
+    private readonly TestHost _host = TestHost.Start(() => UI.CreateCanvas());
+
+    public void Dispose() => _host.Dispose();
+
+    private static Vector2 V(float x, float y) => new(x, y);
+
+    private static readonly Dictionary<string, Action<RectTransform>> Layouts = new()
+    {
+        ["centre 200x100"] = rt => UI.Place(rt, UI.Center, Vector2.Zero, V(200, 100)),
+        ["top-left 100x50 at (20,-30)"] = rt => UI.Place(rt, UI.TopLeft, V(20, -30), V(100, 50)),
+        ["bottom-right 200x200 at (-10,10)"] = rt => UI.Place(rt, UI.BottomRight, V(-10, 10), V(200, 200)),
+        ["top-right 100x100 at (-20,-20)"] = rt => UI.Place(rt, UI.TopRight, V(-20, -20), V(100, 100)),
+        ["stretched, insets 10 20 30 40"] = rt => rt.Stretch(left: 10, bottom: 20, right: 30, top: 40),
+        ["top bar 80 high, 50 in from the sides"] = rt => rt.Set(V(0, 1), V(1, 1), V(0.5f, 1), Vector2.Zero, V(-100, 80)),
+    };
+
+    public static TheoryData<string, int, int, Rect> Placements => new()
+    {
+        // Layout in 1920 × 1080 canvas units; expected rect in top-left screen pixels.
+        { "centre 200x100", 1920, 1080, new Rect(860, 490, 200, 100) },
+        { "centre 200x100", 1280, 720, new Rect(573.33f, 326.67f, 133.33f, 66.67f) },
+        { "centre 200x100", 2340, 1080, new Rect(1059.60f, 484.80f, 220.79f, 110.40f) },
+        { "top-left 100x50 at (20,-30)", 1920, 1080, new Rect(20, 30, 100, 50) },
+        { "top-left 100x50 at (20,-30)", 1280, 720, new Rect(13.33f, 20, 66.67f, 33.33f) },
+        { "bottom-right 200x200 at (-10,10)", 1920, 1080, new Rect(1710, 870, 200, 200) },
+        { "bottom-right 200x200 at (-10,10)", 1280, 720, new Rect(1140, 580, 133.33f, 133.33f) },
+        { "top-right 100x100 at (-20,-20)", 2340, 1080, new Rect(2207.52f, 22.08f, 110.40f, 110.40f) },
+        { "stretched, insets 10 20 30 40", 1920, 1080, new Rect(10, 40, 1880, 1020) },
+        { "stretched, insets 10 20 30 40", 1280, 720, new Rect(6.67f, 26.67f, 1253.33f, 680) },
+        { "top bar 80 high, 50 in from the sides", 1920, 1080, new Rect(50, 0, 1820, 80) },
+        { "top bar 80 high, 50 in from the sides", 1280, 720, new Rect(33.33f, 0, 1213.33f, 53.33f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void AnchorsAndPivotPlaceTheRectOnScreen(string placement, int width, int height, Rect expected)
+    {
+        Screen.SetSize(width, height);
+        var rt = UI.CreateObject(GameObject.Find("Canvas")!.transform, "Element");
+        Layouts[placement](rt);
+        AssertRect(expected, rt.GetScreenRect());
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(1280, 720, 0.6667f)]
+    [InlineData(3840, 2160, 2f)]
+    [InlineData(2340, 1080, 1.1040f)]
+    [InlineData(1080, 1920, 1f)] // portrait: half too narrow, half too tall, equally weighed
+    public void CanvasScaleWeighsWidthAndHeightEqually(int width, int height, float expected)
+    {
+        Screen.SetSize(width, height);
+        Assert.Equal(expected, GameObject.Find("Canvas")!.GetComponent<Canvas>()!.scaleFactor, 3);
+    }
+
+    [Fact]
+    public void ParentsScaleAndRotationActAboutThePivot()
+    {
+        Screen.SetSize(1920, 1080);
+        var canvas = GameObject.Find("Canvas")!.transform;
+        var panel = UI.CreateObject(canvas, "Panel", UI.Center, Vector2.Zero, V(400, 400));
+        panel.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+        var corner = UI.CreateObject(panel.transform, "Corner", UI.TopLeft, Vector2.Zero, V(100, 100));
+        AssertRect(new Rect(860, 440, 50, 50), corner.GetScreenRect());
+
+        var badge = UI.CreateObject(canvas, "Badge", UI.Center, Vector2.Zero, V(200, 100));
+        badge.transform.localScale = new Vector3(2f, 2f, 0f); // a thumbnail enlarged about its centre
+        AssertRect(new Rect(760, 440, 400, 200), badge.GetScreenRect());
+        badge.transform.localScale = Vector3.One;
+        badge.transform.localEulerAngles = new Vector3(0, 0, 90);
+        AssertRect(new Rect(910, 440, 100, 200), badge.GetScreenRect());
+
+        var bar = UI.CreateObject(canvas, "Bar");
+        bar.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, 500);
+        Assert.Equal(500, bar.rect.width, 3);
+        Assert.Equal(1080, bar.rect.height, 3);
+    }
+
+    private static void AssertRect(Rect expected, Rect actual)
+    {
+        const float tolerance = 0.05f;
+        Assert.True(
+            MathF.Abs(expected.x - actual.x) < tolerance && MathF.Abs(expected.y - actual.y) < tolerance &&
+            MathF.Abs(expected.width - actual.width) < tolerance && MathF.Abs(expected.height - actual.height) < tolerance,
+            $"expected {expected}, got {actual}");
+    }
+}

@@ -1,0 +1,72 @@
+using FleetPark.Kits.Ads;
+using FleetPark.Kits.Analytics;
+using FleetPark.Kits.Messaging;
+using FleetPark.Kits.Transitions;
+
+namespace FleetPark.Game.Tests;
+
+/// <summary>
+/// Base of the game tests: fresh SDK stand-ins the test can read (ad requests, analytics events),
+/// the game's statics back at their start values, and a host to boot.
+/// </summary>
+public abstract class GameTest : IDisposable
+{
+    protected GameTest()
+    {
+        Reset();
+        Ads = new HouseAdMediation(Path.Combine(Application.streamingAssetsPath, "ads.json"));
+        AdMediation.Instance = Ads;
+        Events = new AnalyticsLog(Path.Combine(Path.GetTempPath(), "fleetpark-test-analytics-" + Guid.NewGuid().ToString("N")));
+        AnalyticsSdk.Instance = Events;
+    }
+
+    protected HouseAdMediation Ads { get; }
+
+    protected AnalyticsLog Events { get; }
+
+    protected TestHost? Host { get; set; }
+
+    /// <summary>Boots the game's own build list on the given scene.</summary>
+    protected TestHost BootGame(int firstScene)
+    {
+        Host = TestHost.Start(GameBuildList.Create(), firstScene: firstScene);
+        return Host;
+    }
+
+    /// <summary>Boots scenes made for the test.</summary>
+    protected TestHost Boot(params (string Name, Action Build)[] scenes)
+    {
+        Host = TestHost.Start(scenes);
+        return Host;
+    }
+
+    public virtual void Dispose()
+    {
+        Host?.Dispose();
+        try
+        {
+            Directory.Delete(Path.GetDirectoryName(Events.FilePath)!, true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+        Reset();
+    }
+
+    private static void Reset()
+    {
+        AdMediation.Reset();
+        AnalyticsSdk.Reset();
+        PushMessaging.Reset();
+        SceneTransition.ClearRequests();
+        TarvelAds._instance = null;
+        TarvelAds.Search = static () => Object.FindObjectOfType<TarvelAds>();
+        GlobalScripts.CurrLevelIndex = 4;
+        StaticVariables.OnGrag_Down = false;
+        CustomAnalytics.ConsentValue = -1;
+        Time.timeScale = 1f;
+    }
+}

@@ -1,0 +1,125 @@
+using FleetPark.Kits.Transitions;
+
+namespace FleetPark.Game.Tests.Flow;
+
+public sealed class MainMenuTests : GameTest
+{
+    private static readonly string[] Normal = ["Canvas/Panel/Play", "Canvas/Panel/Rate", "Canvas/Panel/Exit"];
+
+    private MainMenuTR52 Menu => Object.FindObjectOfType<MainMenuTR52>()!;
+
+    private TestHost BootMenu()
+    {
+        var host = BootGame(BuildIndex.MainMenu);
+        host.Step();
+        Events.Clear();
+        return host;
+    }
+
+    [Fact]
+    public void PlayLogsAtOnceAndAsksTheTransitionForTheGarageHalfASecondLater()
+    {
+        using var host = BootMenu();
+
+        host.Click("Canvas/Panel/Play");
+        Assert.Equal(["level_started_Play _MainMenu"], Events.Names);
+        Assert.Contains(AudioSystem.Voices, v => v.Clip == SoundBank.ButtonClick);
+        host.StepSeconds(0.45f);
+        Assert.Empty(SceneTransition.Requests);
+
+        host.StepSeconds(0.1f);
+        Assert.Equal([SceneNames.GunSelection], SceneTransition.Requests);
+        host.StepSeconds(1f);
+        Assert.Equal(SceneNames.GunSelection, host.ActiveScene.name);
+    }
+
+    [Fact]
+    public void ContinueLoadsTheSceneAfterTheMenuWithNoEvent()
+    {
+        using var host = BootMenu();
+
+        host.Click("Canvas/Panel/Continue");
+        host.Step();
+
+        Assert.Equal(BuildIndex.MainMenu + 1, host.ActiveScene.buildIndex);
+        Assert.Empty(Events.Names);
+    }
+
+    [Fact]
+    public void ExitThenNoRestoresExactlyTheThreeButtons()
+    {
+        using var host = BootMenu();
+        var menu = Menu;
+        GameObject[] all = [menu.play, menu.feedback, menu.exitbt, menu.dialogexit];
+        Assert.Equal([true, true, true, false], all.Select(o => o.activeSelf));
+
+        host.Click("Canvas/Panel/Exit");
+        Assert.Equal([false, false, false, true], all.Select(o => o.activeSelf));
+        Assert.False(host.TryClick("Canvas/Panel/Continue")); // the question covers the menu
+        host.Click("Canvas/ExitDialog/Card/No");
+
+        Assert.Equal([true, true, true, false], all.Select(o => o.activeSelf));
+        Assert.All(Normal, path => Assert.True(host.UIObject(path).activeInHierarchy));
+        Assert.Equal(["level_started_Exit _MainMenu", "level_started_Exit_No_MainMenu"], Events.Names);
+        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.name);
+    }
+
+    [Fact]
+    public void YesQuitsTheGame()
+    {
+        using var host = BootMenu();
+        host.Click("Canvas/Panel/Exit");
+        host.Click("Canvas/ExitDialog/Card/Yes");
+
+        Assert.True(Application.QuitRequested);
+        Assert.Equal("level_started_Exit_Yes_MainMenu", Events.Names[^1]);
+    }
+
+    [Fact]
+    public void RateAndMoreAppsOpenTheConfiguredLinksAndStayOnTheMenu()
+    {
+        using var host = BootMenu();
+
+        host.Click("Canvas/Panel/Rate");
+        host.Click("Canvas/Panel/More");
+        host.Step(30);
+
+        Assert.Equal([Ads.Config.RateUsLink, Ads.Config.MoreAppsLink], host.OpenedLinks);
+        Assert.Equal(["level_started_Rate _MainMenu", "level_started_More _MainMenu"], Events.Names);
+        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.name);
+    }
+
+    [Fact]
+    public void TheKeyboardReachesTheMenu()
+    {
+        using var host = BootMenu();
+
+        host.Press(KeyCode.Tab); // focus on the first button, Play
+        host.Step();
+        host.Press(KeyCode.DownArrow);
+        host.Step();
+        host.Press(KeyCode.Return);
+        host.Step(2);
+
+        Assert.Equal(BuildIndex.MainMenu + 1, host.ActiveScene.buildIndex); // Continue, below Play
+    }
+
+    [Fact]
+    public void AMenuReachedFromAPausedLevelIsNotFrozen()
+    {
+        using var host = Boot(("Level", () => { }), ("MainMenu", MainMenuScene.Build), ("Gun Selection", () => { }));
+        Time.timeScale = 0f; // Home from the pause dialog leaves the game frozen
+        SceneTransition.LoadScene(SceneNames.MainMenu);
+        host.StepSeconds(1f);
+        var camera = GameObject.Find("Main Camera")!.transform;
+        var before = camera.position;
+        host.StepSeconds(0.5f);
+        Assert.NotEqual(before, camera.position); // the backdrop circles
+
+        host.Click("Canvas/Panel/Play");
+        host.StepSeconds(1.5f);
+
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(SceneNames.GunSelection, host.ActiveScene.name);
+    }
+}

@@ -1,0 +1,57 @@
+namespace FleetPark.Game.Tests.Services;
+
+public sealed class AppServicesTests : GameTest
+{
+    [Fact]
+    public void TheShippedSettingsGiveTheIdentifiersAndAPassPhraseThatNeverReachesTheLog()
+    {
+        using var host = BootGame(BuildIndex.Splash);
+        var shipped = AppSettings.Load(Path.Combine(AppContext.BaseDirectory, "StreamingAssets", "app.json"));
+
+        Assert.Equal(16, AGameUtils.Cipher_Passwords.Length);
+        Assert.Equal(shipped.PrivacyPassphrase, AGameUtils.Cipher_Passwords);
+        Assert.Equal(shipped.PackageName, AGameUtils.PACKAGE_NAME);
+        Assert.NotEmpty(shipped.GameId);
+        Assert.DoesNotContain(shipped.PrivacyPassphrase, shipped.ToString(), StringComparison.Ordinal);
+
+        host.StepSeconds(4f);
+        Assert.DoesNotContain(host.LogLines, l => l.Contains(AGameUtils.Cipher_Passwords, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ADamagedSettingsFileGivesEmptyValuesAndOneLineWithoutItsContent()
+    {
+        using var host = Boot(("Test", () => { }));
+        var path = Path.Combine(host.DataDir, "app.json");
+        File.WriteAllText(path, """{ "privacyPassphrase": "SecretSecret1234", "gameId": 7 }""");
+
+        var settings = AppSettings.Load(path);
+
+        Assert.Same(AppSettings.Empty, settings);
+        var line = Assert.Single(host.LogLines);
+        Assert.DoesNotContain("SecretSecret1234", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheStoreAndFeedbackLinksOpenThroughTheAllowList()
+    {
+        using var host = Boot(("Test", () => { }));
+
+        AGameUtils.rateUsLink();
+        AGameUtils.moreAppsLink();
+        AGameUtils.SendFeedbackMail();
+
+        Assert.Equal("market://details?id=" + AGameUtils.PACKAGE_NAME, host.OpenedLinks[0]);
+        Assert.Equal("market://search?q=pub:", host.OpenedLinks[1]);
+        Assert.StartsWith("mailto:?subject=Feedback%3A%20" + AGameUtils.PACKAGE_NAME + "%201.0&body=", host.OpenedLinks[2], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void GameIdLogsThenStoresTheIdentifierWhenItsSceneIsBuilt()
+    {
+        using var host = Boot(("Test", () => new GameObject("GameId").AddComponent<GameId>().gameid = "fleetpark/"));
+
+        Assert.Equal("fleetpark/", PlayerPrefs.GetString(SavedKeys.GameId));
+        Assert.True(host.Logged("fleetpark/"));
+    }
+}

@@ -1,0 +1,104 @@
+using FleetPark.Kits.Messaging;
+
+namespace FleetPark.Game.Tests.Services;
+
+public sealed class MessagingInitialTests : GameTest
+{
+    // The dependency check ends on a background task with its last log line; the tests wait
+    // for that line before they read the host's log.
+    private readonly ManualResetEventSlim _checkDone = new();
+
+    public MessagingInitialTests() => Debug.LineWritten += OnLine;
+
+    public override void Dispose()
+    {
+        Debug.LineWritten -= OnLine;
+        base.Dispose();
+    }
+
+    private void OnLine(LogLevel level, string text)
+    {
+        if (text is "Push messaging is ready." || text.StartsWith("Could not resolve", StringComparison.Ordinal))
+            _checkDone.Set();
+    }
+
+    private TestHost BootWithMessaging()
+    {
+        var host = Boot(("Menu", () => new GameObject("Messaging").AddComponent<MessagingInitial>()), ("Other", () => { }));
+        host.Step();
+        Assert.True(_checkDone.Wait(TimeSpan.FromSeconds(10)));
+        host.Step(); // the token arrives on the main thread
+        return host;
+    }
+
+    private static void Drop(TestHost host, string json)
+    {
+        var inbox = Path.Combine(host.DataDir, "inbox");
+        Directory.CreateDirectory(inbox);
+        File.WriteAllText(Path.Combine(inbox, "message.json"), json);
+    }
+
+    [Fact]
+    public void AMessageOpenedByTapSendsItsEventsAndOpensEveryAllowedLink()
+    {
+        using var host = BootWithMessaging();
+        host.ClearLog();
+        Drop(host, """
+            { "from": "studio", "notificationOpened": true,
+              "data": { "promo": "https://fleetpark.example/spring", "script": "javascript:alert(1)", "store": "market://details?id=com.fleetpark.game" } }
+            """);
+        host.StepSeconds(1.1f);
+
+        Assert.Equal(["Open_Notification_Opened", "Open_Click", "Open_Click", "Open_Click"], Events.Names);
+        Assert.Equal(["https://fleetpark.example/spring", "market://details?id=com.fleetpark.game"], host.OpenedLinks);
+        var errors = host.Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToArray();
+        Assert.Equal("Received a new message from: studio", errors[0]);
+        Assert.StartsWith("Received a new message Data Value: {promo: https://", errors[1], StringComparison.Ordinal);
+        Assert.Equal("Received a new message Data Value: javascript:alert(1)", errors[3]);
+        Assert.Contains(host.Log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Refused to open link", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("""{ "from": "s", "notificationOpened": false, "data": { "promo": "https://fleetpark.example" } }""", new[] { "Open_Notification_Received" })]
+    [InlineData("""{ "from": "s", "notificationOpened": true, "data": {} }""", new[] { "Open_Notification_Opened" })]
+    public void AMessageNotOpenedOrWithoutDataOpensNothing(string json, string[] events)
+    {
+        using var host = BootWithMessaging();
+        Drop(host, json);
+        host.StepSeconds(1.1f);
+
+        Assert.Equal(events, Events.Names);
+        Assert.Empty(host.OpenedLinks);
+    }
+
+    [Fact]
+    public void TheTokenIsNeverLoggedAndTheHandlersLeaveWithTheirScene()
+    {
+        string? token = null;
+        PushMessaging.TokenReceived += (_, e) => token = e.Token;
+        using var host = BootWithMessaging();
+
+        Assert.NotNull(token);
+        Assert.Contains(host.Log, l => l.Level == LogLevel.Error && l.Text.StartsWith("Received Registration Token: ", StringComparison.Ordinal));
+        Assert.DoesNotContain(host.LogLines, l => l.Contains(token!, StringComparison.Ordinal));
+        Assert.Contains(host.Log, l => l.Level == LogLevel.Error && l.Text == "Push messaging is ready.");
+
+        SceneManager.LoadScene("Other");
+        host.Step();
+        Assert.False(PushMessaging.HasMessageHandlers);
+    }
+
+    [Fact]
+    public void AFailedDependencyCheckSubscribesNothing()
+    {
+        PushMessaging.CheckResult = DependencyStatus.UnavailableMissing;
+        using var host = Boot(("Menu", () => new GameObject("Messaging").AddComponent<MessagingInitial>()));
+        host.Step();
+        Assert.True(_checkDone.Wait(TimeSpan.FromSeconds(10)));
+        host.Step();
+
+        Assert.Equal(2, host.Log.Count(l => l.Level == LogLevel.Error));
+        Assert.EndsWith("UnavailableMissing", host.LogLines.Last(), StringComparison.Ordinal);
+        Assert.False(PushMessaging.HasMessageHandlers);
+    }
+}
