@@ -19,6 +19,7 @@ public static class GameBuildList
     {
         SceneNames.Splash => PlaceholderScene.BuildSplash,
         SceneNames.MainMenu => MainMenuScene.Build,
+        SceneNames.GamePlay => GamePlayScene.Build,
         _ => () => PlaceholderScene.Build(sceneName),
     };
 }

@@ -7,14 +7,12 @@ namespace FleetPark.Game;
 /// </summary>
 public static class MainMenuScene
 {
-    private static readonly Color White = new(0.97f, 0.98f, 1f);
-    private static readonly Color Card = new(0.06f, 0.09f, 0.17f, 0.86f);
-    private static readonly Color CardEdge = new(0.16f, 0.22f, 0.36f, 0.9f);
-    private static readonly Color Accent = new(1f, 0.62f, 0.16f);
-    private static readonly Color PlayGreen = new(0.19f, 0.68f, 0.35f);
-    private static readonly Color CalmBlue = new(0.20f, 0.45f, 0.80f);
-    private static readonly Color Slate = new(0.30f, 0.36f, 0.48f);
-    private static readonly Color StopRed = new(0.80f, 0.26f, 0.24f);
+    private static readonly Color White = Theme.White;
+    private static readonly Color Accent = Theme.Accent;
+    private static readonly Color PlayGreen = Theme.PlayGreen;
+    private static readonly Color CalmBlue = Theme.CalmBlue;
+    private static readonly Color Slate = Theme.Slate;
+    private static readonly Color StopRed = Theme.StopRed;
 
     public static void Build()
     {
@@ -59,27 +57,11 @@ public static class MainMenuScene
         new GameObject("Messaging").AddComponent<MessagingInitial>();
     }
 
-    // A card reads as rounded: a slightly larger edge behind the fill, and a thin accent along the top.
-    private static Transform Card_(Transform parent, string name, Vector2 position, Vector2 size)
-    {
-        var edge = UI.CreateImage(parent, name + "Edge", UI.Center, position, size + new Vector2(10, 10), CardEdge);
-        edge.raycastTarget = false;
-        var card = UI.CreateImage(parent, name, UI.Center, position, size, Card);
-        var accent = UI.CreateImage(card.transform, "Accent", UI.Top, new Vector2(0, -4), new Vector2(size.X - 24, 8), Accent);
-        accent.raycastTarget = false;
-        return card.transform;
-    }
+    private static Transform Card_(Transform parent, string name, Vector2 position, Vector2 size) =>
+        Theme.CardPanel(parent, name, position, size);
 
-    private static Button MenuButton(Transform parent, string name, string label, Vector2 position, Vector2 size, Color color, Action onClick, int fontSize = 38)
-    {
-        var lip = UI.CreateImage(parent, name + "Lip", UI.Center, position + new Vector2(0, -6), size, Color.Lerp(color, Color.black, 0.45f));
-        lip.raycastTarget = false;
-        var button = UI.CreateButton(parent, name, label, UI.Center, position, size, onClick, color, fontSize);
-        var text = button.GetComponentInChildren<Text>()!;
-        text.color = White;
-        text.fontStyle = FontStyle.Bold;
-        return button;
-    }
+    private static Button MenuButton(Transform parent, string name, string label, Vector2 position, Vector2 size, Color color, Action onClick, int fontSize = 38) =>
+        Theme.ChunkyButton(parent, name, label, position, size, color, onClick, fontSize);
 
     private static void BuildBackdrop()
     {

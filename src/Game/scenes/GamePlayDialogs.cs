@@ -1,0 +1,44 @@
+namespace FleetPark.Game;
+
+/// <summary>The success, failure, pause and commercial-break dialogs of a level.</summary>
+public static class GamePlayDialogs
+{
+    public sealed record Panels(GameObject Success, GameObject Failed, GameObject Paused, GameObject Commercial, GameObject NextButton);
+
+    public static Panels Build(GameManager1 controller, GameDialogsTR52 dialogs)
+    {
+        var canvas = UI.CreateCanvas("DialogCanvas", 50).transform;
+
+        var success = Dialog(canvas, "SuccessPanel", "LEVEL COMPLETE", "All cars parked. Nicely done!", Theme.PlayGreen);
+        Theme.ChunkyButton(success.Card, "Home", "HOME", new Vector2(-250, -120), new Vector2(210, 90), Theme.Slate, controller.OnTapMain);
+        Theme.ChunkyButton(success.Card, "Restart", "RETRY", new Vector2(0, -120), new Vector2(210, 90), Theme.CalmBlue, controller.OnTapRestart);
+        var next = Theme.ChunkyButton(success.Card, "Next", "NEXT", new Vector2(250, -120), new Vector2(210, 90), Theme.PlayGreen, controller.OnTapNext);
+
+        var failed = Dialog(canvas, "FailedPanel", "LEVEL FAILED", "Mind the bumpers and the clock.", Theme.StopRed);
+        Theme.ChunkyButton(failed.Card, "Home", "HOME", new Vector2(-140, -120), new Vector2(240, 90), Theme.Slate, controller.OnTapMain);
+        Theme.ChunkyButton(failed.Card, "Restart", "TRY AGAIN", new Vector2(140, -120), new Vector2(240, 90), Theme.PlayGreen, controller.OnTapRestart, 34);
+
+        var paused = Dialog(canvas, "PausedPanel", "PAUSED", "Take a breather.", Theme.Accent);
+        var resume = Theme.ChunkyButton(paused.Card, "Resume", "RESUME", new Vector2(250, -120), new Vector2(210, 90), Theme.PlayGreen, controller.OnTapResume);
+        resume.isCancelButton = true;
+        Theme.ChunkyButton(paused.Card, "Restart", "RESTART", new Vector2(0, -120), new Vector2(210, 90), Theme.CalmBlue, controller.OnTapRestart, 34);
+        Theme.ChunkyButton(paused.Card, "Home", "HOME", new Vector2(-250, -120), new Vector2(210, 90), Theme.Slate, controller.OnTapMain);
+
+        var commercial = Dialog(canvas, "CommercialPanel", "QUICK BREAK", "Back to the lot in a moment.", Theme.CalmBlue);
+        Theme.ChunkyButton(commercial.Card, "Continue", "CONTINUE", new Vector2(0, -120), new Vector2(300, 90), Theme.PlayGreen, controller.closeCAdds);
+
+        return new Panels(success.Root, failed.Root, paused.Root, commercial.Root, next.gameObject);
+    }
+
+    private static (GameObject Root, Transform Card) Dialog(Transform canvas, string name, string title, string message, Color accent)
+    {
+        var root = UI.CreatePanel(canvas, name, Theme.Dim);
+        var card = Theme.CardPanel(root.transform, "Card", new Vector2(0, 20), new Vector2(820, 440), accent);
+        Theme.Heading(card, "Title", title, UI.Top, new Vector2(0, -75), new Vector2(760, 90), 64).color = accent;
+        var caption = UI.CreateText(card, "Level", "", UI.Top, new Vector2(0, -145), new Vector2(760, 50), 32, color: Theme.White);
+        root.AddComponent<LevelCaption>().label = caption;
+        UI.CreateText(card, "Message", message, UI.Center, new Vector2(0, 10), new Vector2(760, 50), 30, color: Theme.White.WithAlpha(0.8f));
+        root.SetActive(false);
+        return (root, card);
+    }
+}

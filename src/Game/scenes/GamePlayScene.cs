@@ -1,0 +1,105 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// The "GamePlay" scene: one scene for every level. It holds the ten level slots with their start
+/// points, the vehicle templates, the camera and light, the HUD, the driving-controls canvas, the
+/// dialogs and the level's controllers (setup, intro, objectives, timer, controller, dialogs).
+/// </summary>
+public static class GamePlayScene
+{
+    /// <summary>Time limit in seconds of each level slot.</summary>
+    public static readonly int[] TimeLimits = [150, 150, 165, 165, 180, 180, 195, 195, 210, 210];
+
+    /// <summary>How long the level intro banner stays up before the objectives start.</summary>
+    public const float IntroSeconds = 3f;
+
+    public static void Build()
+    {
+        RenderSettings.Reset();
+        RenderSettings.ambientLight = new Color(0.46f, 0.49f, 0.56f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = new Color(0.70f, 0.78f, 0.86f);
+        RenderSettings.fogDensity = 0.006f;
+
+        var camera = BuildCamera();
+        var sun = new GameObject("Directional Light").AddComponent<Light>();
+        sun.intensity = 1.1f;
+        sun.transform.rotation = Rotation.Euler(50f, -35f, 0f);
+
+        new GameObject("GameController") { tag = "GameController" };
+        var switchSound = new GameObject("SwitchCar").AddComponent<AudioSource>();
+        switchSound.clip = SoundBank.CarSwitch;
+        switchSound.playOnAwake = false;
+
+        var dialogs = NewWithAudio("GameDialogs").AddComponent<GameDialogsTR52>();
+        dialogs.lvlComplete = SoundBank.LevelComplete;
+        dialogs.lvlFail = SoundBank.LevelFailed;
+        dialogs.buttonSound = SoundBank.ButtonClick;
+        var controller = NewWithAudio("GameManager").AddComponent<GameManager1>();
+        controller.buttonSound = SoundBank.ButtonClick;
+
+        var objectives = new GameObject("ObjectiveHandler").AddComponent<ObjectiveHandler>();
+        objectives.AllObjectives = LevelSlots.Objectives();
+        var timer = new GameObject("TimeController").AddComponent<TimeController>();
+        timer.timeToCompleteLevels = TimeLimits;
+
+        var hud = GamePlayHud.Build(controller);
+        timer.timecounterText = hud.Clock;
+        timer.TimeUptext = hud.TimeUpText;
+        objectives.toFade = hud.Fade;
+        objectives.lastcheckpointtext = hud.HintText;
+        controller.PlayButton = hud.PlayButton;
+        controller.AttemptImage = hud.AttemptBanner;
+        dialogs.PauseBtn = hud.PauseButton;
+        dialogs.GameControls = hud.GameControls;
+        dialogs.DriveCanvas = GamePlayHud.BuildDriveCanvas();
+        dialogs.mobileControls = null;
+
+        var panels = GamePlayDialogs.Build(controller, dialogs);
+        dialogs.successPanel = panels.Success;
+        dialogs.failedPanel = panels.Failed;
+        dialogs.pausedPanel = panels.Paused;
+        dialogs.commercialpanel = panels.Commercial;
+        controller.CAdd = panels.Commercial;
+        controller.ContinueBtn = panels.NextButton;
+        controller.obj1 = hud.GameControls;
+
+        var setup = new GameObject("LevelManager").AddComponent<LevelManger>();
+        setup.textStatment = hud.Statement;
+        setup.texttarget = hud.Targets;
+        setup.cars = Vehicles.Templates.ToArray();
+        setup.Levels = LevelSlots.Templates();
+        setup.startpos = LevelSlots.StartPoints();
+
+        var intro = new GameObject("LevelIntro").AddComponent<LevelIntro>();
+        intro.Cam = camera;
+        intro.ToEnable = [hud.IntroBanner];
+        intro.delay = IntroSeconds;
+
+        new GameObject("TarvelAds").AddComponent<TarvelAds>();
+    }
+
+    private static Camera BuildCamera()
+    {
+        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var camera = go.AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+        camera.farClipPlane = 600f;
+        camera.clearFlags = CameraClearFlags.Skybox;
+        go.transform.position = new Vector3(0f, 14f, -34f);
+        go.transform.LookAt(new Vector3(0f, 0f, 0f));
+        var music = go.AddComponent<AudioSource>();
+        music.clip = SoundBank.MenuMusic;
+        music.loop = true;
+        music.volume = 0.2f;
+        go.AddComponent<AudioListener>();
+        return camera;
+    }
+
+    private static GameObject NewWithAudio(string name)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<AudioSource>().playOnAwake = false;
+        return go;
+    }
+}

@@ -1,0 +1,108 @@
+namespace FleetPark.Game.Tests.LevelPlay;
+
+public sealed class DialogRulesTests : LevelTest
+{
+    [Theory]
+    [InlineData(0, "Tank1", 1, 2)]
+    [InlineData(0, "Tank1", 3, 3)]
+    [InlineData(9, "Tank1", 10, 11)]
+    [InlineData(9, "Tank1", 4, 4)]
+    [InlineData(13, "Tank2", 4, 5)]
+    [InlineData(30, "Tank4", 1, 2)]
+    [InlineData(40, "Tank4", 11, 11)]
+    public void SuccessAdvancesTheWonMissionOnlyFromItsHighestOpenLevel(int index, string key, int before, int after)
+    {
+        Play();
+        PlayerPrefs.SetInt(key, before);
+        PlayerPrefs.SetInt("Tank3", 7);
+        GlobalScripts.CurrLevelIndex = index;
+        GameDialogsTR52.instance.Dia_Success();
+        Assert.Equal(after, PlayerPrefs.GetInt(key));
+        Assert.Equal(7, PlayerPrefs.GetInt("Tank3"));
+    }
+
+    [Theory]
+    [InlineData(12, 13)]
+    [InlineData(13, 0)]
+    [InlineData(5, 6)]
+    public void NextMovesToTheFollowingIndexAndWrapsAfterThirteen(int index, int next)
+    {
+        Play(levelIndex: index);
+        GameDialogsTR52.instance.Btn_Next();
+        Host!.Step();
+        Assert.Equal(next, GlobalScripts.CurrLevelIndex);
+        Assert.Equal(SceneNames.GamePlay, Host.ActiveScene.name);
+        Assert.True(Host.Logged("Next Press"));
+    }
+
+    [Fact]
+    public void FailureCounterCyclesThroughFourAndBackToZero()
+    {
+        var seen = new List<int>();
+        Play();
+        for (var i = 0; i < 6; i++)
+        {
+            SceneManager.LoadScene(SceneNames.GamePlay);
+            Host!.Step();
+            GameDialogsTR52.instance.Dia_Failed();
+            seen.Add(PlayerPrefs.GetInt(SavedKeys.onfail));
+        }
+        Assert.Equal([1, 2, 3, 4, 0, 1], seen);
+    }
+
+    [Fact]
+    public void QuittingDuringALevelMarksItAndTheNextOutcomeReportsIt()
+    {
+        var host = Play();
+        host.Quit();
+        Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.InventoryStoredToLoad));
+
+        Host!.Dispose();
+        Play();
+        PlayerPrefs.SetInt(SavedKeys.InventoryStoredToLoad, 1);
+        GameDialogsTR52.instance.Dia_Failed();
+        Assert.Contains("level_started_GamePlay_fail_Level_1", Events.Names);
+        Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.InventoryStoredToLoad));
+        GameDialogsTR52.instance.Dia_TimesUp();
+        Assert.Contains("level_started_GamePlay_TimeUp_Level_1", Events.Names);
+        Assert.Equal(0, PlayerPrefs.GetInt(SavedKeys.InventoryStoredToLoad));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, false)]
+    [InlineData(2, 0, 0, true)]
+    [InlineData(2, 1, 0, true)]
+    [InlineData(2, 2, 0, false)]
+    [InlineData(2, 0, 1, false)]
+    [InlineData(5, 1, 0, true)]
+    [InlineData(5, 2, 0, false)]
+    [InlineData(3, 0, 0, false)]
+    public void RatePromptPacing(int addcall, int rateSeen, int rated, bool reachesRateHook)
+    {
+        Play();
+        var controller = GameManager1.instance;
+        PlayerPrefs.SetInt(SavedKeys.RateSeen, rateSeen);
+        PlayerPrefs.SetInt(SavedKeys.Rated, rated);
+        for (var i = 0; i < addcall; i++)
+            controller.ShowAltAdds();
+        controller.ShowAltAddsAfter();
+        Assert.Equal(reachesRateHook, controller.IsInvoking(nameof(GameManager1.OnSuccessRate)));
+        Assert.Equal(!reachesRateHook, controller.IsInvoking(nameof(GameManager1.ShowAltAdds)));
+        Assert.Equal(reachesRateHook && addcall == 2, Host!.Logged("rateShow"));
+    }
+
+    [Fact]
+    public void ResumeButtonRestartsTheMusicButLeavesThePausePanel()
+    {
+        Play();
+        Run(1f);
+        GameManager1.instance.OnTapPause();
+        GameDialogsTR52.instance.Dia_Failed();
+        var music = GameObject.FindWithTag("MainCamera")!.GetComponent<AudioSource>()!;
+        Assert.False(music.isPlaying);
+        GameDialogsTR52.instance.Btn_Resume();
+        Assert.True(music.isPlaying);
+        Assert.True(Panel("PausedPanel").activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+}

@@ -1,0 +1,42 @@
+namespace FleetPark.Game.Tests.LevelPlay;
+
+/// <summary>Boots the gameplay scene on a chosen level index and vehicle, and reads its parts.</summary>
+public abstract class LevelTest : GameTest
+{
+    protected TestHost Play(int levelIndex = 0, int horse = 0)
+    {
+        var host = BootGame(BuildIndex.Splash);
+        PlayerPrefs.SetInt(SavedKeys.SelectedHorse, horse);
+        GlobalScripts.CurrLevelIndex = levelIndex;
+        SceneManager.LoadScene(SceneNames.GamePlay);
+        // One frame to load the scene at its end, one to start it.
+        host.Step(2);
+        var errors = host.Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+        Assert.True(errors.Count == 0, "the level logged errors:\n" + string.Join("\n", errors));
+        return host;
+    }
+
+    protected static GameObject Panel(string name) => Find("DialogCanvas/" + name);
+
+    protected static GameObject Find(string path) =>
+        FindIncludingInactive(path) ?? throw new InvalidOperationException($"No object at {path}.");
+
+    protected static GameObject? FindIncludingInactive(string path)
+    {
+        var parts = path.Split('/');
+        foreach (var root in Object.FindObjectsOfType<Transform>(includeInactive: true))
+        {
+            if (root.parent is not null || root.gameObject.name != parts[0])
+                continue;
+            var found = parts.Length == 1 ? root : root.Find(string.Join('/', parts[1..]));
+            if (found is not null)
+                return found.gameObject;
+        }
+        return null;
+    }
+
+    protected static TimeController Timer => Object.FindObjectOfType<TimeController>()!;
+
+    /// <summary>Runs game seconds at 60 frames a second (real time at the current time scale).</summary>
+    protected void Run(float seconds) => Host!.StepSeconds(seconds, 1f / 60f);
+}

@@ -1,0 +1,81 @@
+namespace FleetPark.Game.Tests.LevelPlay;
+
+public sealed class TimerAndSetupTests : LevelTest
+{
+    [Theory]
+    [InlineData(125f, "00:02:05")]
+    [InlineData(59.9f, "00:00:59")]
+    [InlineData(9f, "00:00:09")]
+    [InlineData(600f, "00:010:00")]
+    [InlineData(-0.4f, "00:00:00")]
+    public void ClockFormat(float seconds, string shown) => Assert.Equal(shown, TimeController.ClockText(seconds));
+
+    [Fact]
+    public void ClockShowsTheSlotLimitAtTheFirstFrameAndTimeUpReportsOnce()
+    {
+        Play(levelIndex: 0);
+        Assert.Equal(TimeController.ClockText(GamePlayScene.TimeLimits[0]), Host!.Text("Canvas/GameControls/ClockCard/Clock"));
+        Timer.timeToCompleteLevel = 0.2f;
+        Run(1f);
+        Assert.Equal("Time's Up You Are Late ", Host!.Text("Canvas/TimeUpBanner/Text"));
+        Assert.True(GameManager1.instance.IsInvoking(nameof(GameManager1.OnFail)));
+        Timer.starton_failtime();
+        Assert.False(TimeController.isTimeOver);
+        Assert.Equal(10f, Timer.timeToCompleteLevel);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(30, 0)]
+    [InlineData(17, 7)]
+    [InlineData(9, 9)]
+    public void LevelIndexPicksTheSlot(int index, int slot)
+    {
+        Play(levelIndex: index);
+        Assert.NotNull(GameObject.Find("Level " + (slot + 1)));
+        Assert.True(Host!.Logged("Level is " + slot));
+        Assert.Equal(LevelManger.Statement, Host!.Text("Canvas/IntroBanner/Card/Statement"));
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(0, true)]
+    [InlineData(5, false)]
+    [InlineData(-1, false)]
+    public void SelectedHorsePlacesThatVehicleAtTheSlotStart(int horse, bool placed)
+    {
+        Play(levelIndex: 3, horse: horse);
+        var car = Object.FindObjectOfType<LevelManger>()!.selectedcar;
+        Assert.Equal(placed, car is not null && car);
+        if (!placed)
+            return;
+        Assert.Equal(Vehicles.Names[horse], car!.name);
+        var start = GameObject.Find("StartPoints/Start 4")!.transform.position;
+        Assert.True(Vector3.Distance(start, car.transform.position) < 0.5f);
+    }
+
+    [Fact]
+    public void PlayButtonAppearsHalfASecondInAndStartsTheLevel()
+    {
+        Play();
+        Assert.False(Find("Canvas/PlayButton").activeSelf);
+        Run(0.55f);
+        Assert.True(Find("Canvas/PlayButton").activeSelf);
+        Assert.True(Find("Canvas/PauseButton").activeSelf);
+        Assert.Equal(4, Host!.LogLines.Count(l => l == "dgdghdfsuigy"));
+        Host.Click("Canvas/PlayButton");
+        Assert.True(Find("DriveCanvas").activeSelf);
+        Assert.False(Find("Canvas/PlayButton").activeSelf);
+    }
+
+    [Fact]
+    public void IntroStartsTheObjectivesAndRemovesItself()
+    {
+        Play();
+        Assert.True(Find("Canvas/IntroBanner").activeSelf);
+        Assert.Equal("Mission 1 · Level 1", Host!.Text("Canvas/IntroBanner/Card/Title"));
+        Run(GamePlayScene.IntroSeconds + 0.1f);
+        Assert.False(Find("Canvas/IntroBanner").activeSelf);
+        Assert.Null(Object.FindObjectOfType<LevelIntro>(includeInactive: true));
+    }
+}
