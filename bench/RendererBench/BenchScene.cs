@@ -9,7 +9,7 @@ internal static class BenchScene
     public const int Labels = 50;
     public const int Columns = 40;
 
-    public static BuildList CreateBuildList(bool sky) => new BuildList().Add("Bench", () => Build(sky));
+    public static BuildList CreateBuildList(bool sky, bool shadows) => new BuildList().Add("Bench", () => Build(sky, shadows));
 
     /// <summary>Where box <paramref name="i"/> stands, how it is turned and sized, and its colour.</summary>
     public static (Vector3 Position, Quaternion Rotation, Vector3 Scale, Color Color) Box(int i)
@@ -32,12 +32,13 @@ internal static class BenchScene
 
     public static readonly Vector3 CameraTarget = new(0f, 0f, 18f);
 
-    private static void Build(bool sky)
+    private static void Build(bool sky, bool shadows)
     {
         RenderSettings.Reset();
         RenderSettings.fog = true;
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
+        sun.shadows = shadows ? LightShadows.Soft : LightShadows.None;
         var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         cam.transform.position = CameraPosition;
         cam.transform.LookAt(CameraTarget);

@@ -13,7 +13,7 @@ var c = CultureInfo.InvariantCulture;
 switch (mode)
 {
     case "host-frames":
-        return Variants.HostFrames(sky: args.Contains("sky"), Frames(args));
+        return Variants.HostFrames(sky: args.Contains("sky"), shadows: args.Contains("shadows"), Frames(args));
     case "bare-frames":
         return Variants.BareFrames(Frames(args));
     case "host-start":
@@ -23,7 +23,7 @@ switch (mode)
     case "all":
         break;
     default:
-        Console.Error.WriteLine("Usage: RendererBench [all | host-frames [sky] | bare-frames | host-start | bare-start] [--frames N]");
+        Console.Error.WriteLine("Usage: RendererBench [all | host-frames [sky] [shadows] | bare-frames | host-start | bare-start] [--frames N]");
         return 2;
 }
 
@@ -32,11 +32,13 @@ Console.WriteLine($"Renderer benchmark: {frames} measured frames at 1280x720, MS
 var bare = Median(3, () => Child("bare-frames", frames));
 var host = Median(3, () => Child("host-frames", frames));
 var hostSky = Child("host-frames sky", frames);
+var hostFull = Child("host-frames sky shadows", frames);
 Console.WriteLine();
 Console.WriteLine("(a) 1,000 lit boxes + 50 labels, per frame        wall ms   cpu ms   draw calls");
 Console.WriteLine($"    plain loop (DrawMesh + DrawTextEx)           {bare["wall"],8:0.000} {bare["cpu"],8:0.000} {bare["draws"],8:0}");
 Console.WriteLine($"    game renderer (solid clear)                  {host["wall"],8:0.000} {host["cpu"],8:0.000} {host["draws"],8:0}");
 Console.WriteLine($"    game renderer (sky gradient)                 {hostSky["wall"],8:0.000} {hostSky["cpu"],8:0.000} {hostSky["draws"],8:0}");
+Console.WriteLine($"    game renderer (sky + soft sun shadows)       {hostFull["wall"],8:0.000} {hostFull["cpu"],8:0.000} {hostFull["draws"],8:0}");
 Console.WriteLine($"    ratio game / plain (cpu):  {host["cpu"] / bare["cpu"]:0.00}x   (wall: {host["wall"] / bare["wall"]:0.00}x)   goal <= 1.25x");
 
 var startBare = MedianSeconds(5, "bare-start");
@@ -49,7 +51,7 @@ Console.WriteLine($"    ratio: {startHost / startBare:0.00}x   goal <= 1.5x");
 
 Console.WriteLine();
 Console.WriteLine("(c) bytes allocated per frame in steady state");
-Console.WriteLine($"    renderer (phase 6)     {host["renderalloc"],8:0.0} B/frame");
+Console.WriteLine($"    renderer (phase 6)     {host["renderalloc"],8:0.0} B/frame   (with sky and shadows: {hostFull["renderalloc"]:0.0})");
 Console.WriteLine($"    whole frame            {host["alloc"],8:0.0} B/frame   (gen0 collections: {host["gc"]:0})");
 return 0;
 

@@ -16,12 +16,12 @@ internal static unsafe class Variants
     private const int Height = 720;
 
     /// <summary>The game's host and renderer on the bench scene.</summary>
-    public static int HostFrames(bool sky, int frames)
+    public static int HostFrames(bool sky, bool shadows, int frames)
     {
         var data = Directory.CreateTempSubdirectory("fleetpark-bench-").FullName;
         var options = HostOptions.Parse(["--no-vsync", "--frames", (Warmup + frames).ToString(CultureInfo.InvariantCulture),
             "--frame-time", "0.0166", "--data-dir", data, "--size", $"{Width}x{Height}"], out _)!;
-        var host = new DesktopHost(options, BenchScene.CreateBuildList(sky));
+        var host = new DesktopHost(options, BenchScene.CreateBuildList(sky, shadows));
         var meter = new Meter();
         MeasuredRenderer? measured = null;
         host.BeforeFrame = frame =>

@@ -41,6 +41,7 @@ public sealed class DesktopHost
     /// <summary>Runs the game; the process exit code.</summary>
     public int Run()
     {
+        var trace = StartupTrace.FromEnvironment();
         var dataDir = Path.GetFullPath(_options.DataDir ?? Application.DefaultDataPath());
         try
         {
@@ -76,23 +77,38 @@ public sealed class DesktopHost
 
         ImageDecoder.Backend = RaylibImageDecoder.Decode;
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+
+        // Opening the window takes most of the start-up; meanwhile workers rasterise the fonts
+        // and build the first scene, which needs no window (the engine runs headless too).
+        var fonts = FrameRenderer.RasteriseFonts();
+        var settings = new SettingsStore(settingsPath);
+        Screen.SetSize(_options.Width, _options.Height);
+        var boot = Task.Run(() => GameLoop.Boot(_scenes, settings, first));
+
         var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint;
         if (_options.VSync)
             flags |= Rl.ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
+        trace?.Mark("before window");
         InitWindow(_options.Width, _options.Height, "Fleet Park");
+        trace?.Mark("window open");
         if (!IsWindowReady())
         {
             Console.Error.WriteLine("The game window could not be opened (is there a display?).");
+            boot.Wait();
+            GameLoop.Shutdown();
             return 1;
         }
         SetExitKey(Rl.KeyboardKey.Null); // Escape belongs to the game (back buttons, pause)
-        if (!_options.VSync && _options.FrameTime is null)
-            SetTargetFPS(0);
 
         var audio = new RaylibAudio();
-        var renderer = new FrameRenderer();
+        var (regular, bold) = fonts.GetAwaiter().GetResult();
+        trace?.Mark("fonts rasterised");
+        var renderer = new FrameRenderer(regular, bold);
+        trace?.Mark("renderer ready");
         Renderer = renderer;
+        if (trace is not null)
+            renderer.FirstFramePresented += () => trace.Mark("first frame presented");
         if (FirstFrame is { } onFirst)
             renderer.FirstFramePresented += onFirst;
         var live = new RaylibInputBackend();
@@ -100,11 +116,11 @@ public sealed class DesktopHost
         RecordingInputBackend? recorder = null;
         try
         {
-            audio.Open();
-            SoundBank.LoadAll();
-            var settings = new SettingsStore(settingsPath);
+            if (audio.Open())
+                _ = Task.Run(SoundBank.LoadAll); // ready before the first sound, without holding up the first frame
+            boot.GetAwaiter().GetResult();
+            trace?.Mark("first scene built");
             GameLoop.Renderer = renderer;
-            GameLoop.Boot(_scenes, settings, first);
             // A script replaces the live input, so a replay cannot be disturbed by the pointer.
             IInputBackend input = live;
             if (script is not null)
@@ -145,8 +161,7 @@ public sealed class DesktopHost
     {
         var limit = _options.FrameLimit;
         var fixedStep = _options.FrameTime;
-        var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed.TotalSeconds;
+        var targetFps = int.MinValue;
         for (var frame = 0; ; frame++)
         {
             if (WindowShouldClose())
@@ -160,10 +175,14 @@ public sealed class DesktopHost
             if (isLast && _options.ScreenshotPath is { } shot)
                 renderer.RequestScreenshot(shot);
 
-            var now = clock.Elapsed.TotalSeconds;
-            var dt = fixedStep ?? (float)(now - last);
-            last = now;
-            GameLoop.RunFrame(dt);
+            // A fixed-step run goes as fast as it can; otherwise the game's frame-rate cap applies.
+            if (fixedStep is null && Application.targetFrameRate != targetFps)
+            {
+                targetFps = Application.targetFrameRate;
+                SetTargetFPS(Math.Max(0, targetFps));
+            }
+            // The window library measures the last frame, waits for the display included.
+            GameLoop.RunFrame(fixedStep ?? GetFrameTime());
             audio.Update();
             AfterFrame?.Invoke(frame);
             if (isLast || Application.QuitRequested)
@@ -227,5 +246,17 @@ public sealed class DesktopHost
             }
         }
         FleetPark.Engine.Debug.Log("Progress reset: saved settings deleted.");
+    }
+
+    /// <summary>Start-up phase times on the error stream, when FLEETPARK_TRACE_STARTUP is set.</summary>
+    private sealed class StartupTrace
+    {
+        private readonly DateTime _processStart = Process.GetCurrentProcess().StartTime;
+
+        public static StartupTrace? FromEnvironment() =>
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("FLEETPARK_TRACE_STARTUP")) ? null : new StartupTrace();
+
+        public void Mark(string what) =>
+            Console.Error.WriteLine($"startup: {(DateTime.Now - _processStart).TotalMilliseconds,6:0} ms  {what}");
     }
 }

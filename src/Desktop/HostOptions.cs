@@ -37,11 +37,15 @@ public sealed class HostOptions
           --dump-state FILE      Write the text the state hash is taken over to FILE.
           --no-vsync             Do not wait for the display between frames.
           --size WxH             Open the window at this size (default 1280x720).
+          --demo                 Run the renderer's own demo car park instead of the game.
 
         Keys: F11 or Alt+Enter toggles full screen; F12 saves a screenshot in the data folder.
         """;
 
     public bool Help { get; private set; }
+
+    /// <summary>Run the host's demo scene rather than the game's build list.</summary>
+    public bool Demo { get; private set; }
 
     public string? DataDir { get; private set; }
 
@@ -125,6 +129,9 @@ public sealed class HostOptions
                         break;
                     case "--dump-state":
                         o.DumpStatePath = Next();
+                        break;
+                    case "--demo":
+                        o.Demo = true;
                         break;
                     case "--no-vsync":
                         o.VSync = false;

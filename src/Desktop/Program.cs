@@ -14,7 +14,7 @@ if (options.Help)
     Console.WriteLine(HostOptions.Usage);
     return 0;
 }
-return new DesktopHost(options, Scenes.Create()).Run();
+return new DesktopHost(options, options.Demo ? DemoScene.CreateBuildList() : Scenes.Create()).Run();
 
 namespace FleetPark.Desktop
 {
@@ -22,6 +22,6 @@ namespace FleetPark.Desktop
     public static class Scenes
     {
         /// <summary>The build list the game starts with.</summary>
-        public static BuildList Create() => DemoScene.CreateBuildList();
+        public static BuildList Create() => FleetPark.Game.GameBuildList.Create();
     }
 }

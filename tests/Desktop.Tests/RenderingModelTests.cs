@@ -33,6 +33,26 @@ public sealed class RenderingModelTests
         Assert.True(new Material { color = Color.white.WithAlpha(0.5f) }.isTransparent);
     }
 
+    [Theory]
+    [InlineData(PrimitiveType.Cube, typeof(BoxCollider))]
+    [InlineData(PrimitiveType.Sphere, typeof(SphereCollider))]
+    [InlineData(PrimitiveType.Capsule, typeof(CapsuleCollider))]
+    [InlineData(PrimitiveType.Cylinder, typeof(CapsuleCollider))]
+    [InlineData(PrimitiveType.Plane, typeof(BoxCollider))]
+    [InlineData(PrimitiveType.Quad, typeof(BoxCollider))]
+    public void Primitives_come_with_a_white_material_and_the_matching_collider(PrimitiveType type, Type collider)
+    {
+        using var host = TestHost.Start(() => { });
+        var go = GameObject.CreatePrimitive(type);
+        Assert.Equal(type.ToString(), go.name);
+        var renderer = go.GetComponent<MeshRenderer>()!;
+        Assert.Same(Mesh.GetPrimitive(type), renderer.mesh);
+        Assert.Equal(Color.white, renderer.sharedMaterial!.color);
+        var found = go.GetComponent<Collider>();
+        Assert.NotNull(found);
+        Assert.IsType(collider, found);
+    }
+
     [Fact]
     public void Bounds_follow_the_transform_and_switched_off_renderers_are_not_drawn()
     {
@@ -96,6 +116,31 @@ public sealed class RenderingModelTests
         RenderRegistry.SampleTrails();
         trail.Clear();
         Assert.Equal(0, trail.positionCount);
+    }
+
+    [Fact]
+    public void Post_render_hooks_on_the_camera_object_queue_screen_quads()
+    {
+        using var host = TestHost.Start(() => { });
+        var cam = new GameObject("Cam").AddComponent<Camera>();
+        var fade = cam.gameObject.AddComponent<Fade>();
+        fade.material = new Material("Fade") { color = Color.black.WithAlpha(0.5f) };
+        Graphics.ClearPending();
+        cam.RunPostRender();
+        var quad = Assert.Single(Graphics.PendingQuads);
+        Assert.True(quad.FullScreen);
+        Assert.Equal(0.5f, quad.Color.a);
+        fade.enabled = false;
+        Graphics.ClearPending();
+        cam.RunPostRender();
+        Assert.Empty(Graphics.PendingQuads);
+    }
+
+    private sealed class Fade : MonoBehaviour, IPostRenderHook
+    {
+        public Material material = null!;
+
+        public void OnPostRender(Camera camera) => Graphics.DrawFullScreen(material);
     }
 
     [Fact]

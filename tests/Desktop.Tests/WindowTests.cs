@@ -15,7 +15,7 @@ public sealed class WindowTests : IDisposable
     public void Demo_scene_renders_a_lit_scene_with_a_sky()
     {
         var shot = _game.PathOf("demo.png");
-        var run = _game.Run("--scene", "0", "--frames", "30", "--frame-time", "0.0166", "--screenshot", shot);
+        var run = _game.Run("--demo", "--scene", "0", "--frames", "30", "--frame-time", "0.0166", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.ToString());
         var png = Png.Load(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
@@ -31,7 +31,7 @@ public sealed class WindowTests : IDisposable
     {
         var rect = ButtonRectHeadless();
         var shot = _game.PathOf("button.png");
-        var run = _game.Run("--frames", "5", "--frame-time", "0.0166", "--screenshot", shot);
+        var run = _game.Run("--demo", "--frames", "5", "--frame-time", "0.0166", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.ToString());
         var png = Png.Load(shot);
         var y = (int)(rect.y + rect.height / 2);
@@ -44,13 +44,18 @@ public sealed class WindowTests : IDisposable
     }
 
     [DisplayFact]
-    public void Scripted_clicks_change_the_label()
+    public void Scripted_clicks_change_the_label_and_quit_ends_the_run()
     {
+        Directory.CreateDirectory(_game.DataDir);
+        var settings = Path.Combine(_game.DataDir, "settings.json");
+        File.WriteAllText(settings, "{ \"levelReached\": 7 }");
         var script = _game.PathOf("clicks.txt");
-        File.WriteAllText(script, "frame 10 click Canvas/Panel/Play\nframe 20 click Canvas/Panel/Play 3\n");
+        File.WriteAllText(script, "frame 10 click Canvas/Panel/Play\nframe 20 click Canvas/Panel/Play 3\nframe 30 quit\n");
         var state = _game.PathOf("state.txt");
-        var run = _game.Run("--frames", "30", "--frame-time", "0.0166", "--script", script, "--dump-state", state);
+        // Far more frames than the script needs: the quit line must end the run.
+        var run = _game.Run("--demo", "--frames", "100000", "--frame-time", "0.0166", "--script", script, "--dump-state", state, "--reset-progress");
         Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.False(File.Exists(settings) && File.ReadAllText(settings).Contains("levelReached"), "the saved progress survived --reset-progress");
         Assert.Contains("Canvas/Panel/Clicks on", File.ReadAllText(state));
         Assert.Contains("text=\"Clicks: 2\"", File.ReadAllText(state));
     }
@@ -67,21 +72,21 @@ public sealed class WindowTests : IDisposable
             frame 40 click Canvas/Panel/Play
             """);
         var recorded = _game.PathOf("recorded.txt");
-        var first = _game.Run("--frames", "60", "--frame-time", "0.02", "--script", script, "--record", recorded, "--print-state-hash");
+        var first = _game.Run("--demo", "--frames", "60", "--frame-time", "0.02", "--script", script, "--record", recorded, "--print-state-hash");
         Assert.True(first.ExitCode == 0, first.ToString());
         var lines = File.ReadAllText(recorded);
         Assert.Contains("frame 5 click Canvas/Panel/Play 4", lines);
         Assert.Contains("frame 12 hold W 10", lines);
 
-        var replay1 = _game.Run("--frames", "60", "--frame-time", "0.02", "--script", recorded, "--print-state-hash");
-        var replay2 = _game.Run("--frames", "60", "--frame-time", "0.02", "--script", recorded, "--print-state-hash");
+        var replay1 = _game.Run("--demo", "--frames", "60", "--frame-time", "0.02", "--script", recorded, "--print-state-hash");
+        var replay2 = _game.Run("--demo", "--frames", "60", "--frame-time", "0.02", "--script", recorded, "--print-state-hash");
         Assert.Equal(GameProcess.HashOf(first), GameProcess.HashOf(replay1));
         Assert.Equal(GameProcess.HashOf(replay1), GameProcess.HashOf(replay2));
 
         // A run that differs (one click fewer) must not hash the same.
         var fewer = _game.PathOf("fewer.txt");
         File.WriteAllText(fewer, "frame 5 click Canvas/Panel/Play 4\n");
-        var other = _game.Run("--frames", "60", "--frame-time", "0.02", "--script", fewer, "--print-state-hash");
+        var other = _game.Run("--demo", "--frames", "60", "--frame-time", "0.02", "--script", fewer, "--print-state-hash");
         Assert.NotEqual(GameProcess.HashOf(first), GameProcess.HashOf(other));
     }
 

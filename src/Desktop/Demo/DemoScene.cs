@@ -28,7 +28,7 @@ public static class DemoScene
         var light = sun.AddComponent<Light>();
         light.color = new Color(1f, 0.95f, 0.84f);
         light.intensity = 1.05f;
-        sun.transform.rotation = Rotation.Euler(48f, -35f, 0f);
+        sun.transform.rotation = Rotation.Euler(42f, 125f, 0f);
 
         var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = cam.AddComponent<Camera>();
@@ -71,7 +71,7 @@ public static class DemoScene
         asphalt.name = "Asphalt";
         asphalt.mainTexture = DemoTextures.Asphalt();
         asphalt.mainTextureScale = new Vector2(40f, 40f);
-        asphalt.color = new Color(0.62f, 0.63f, 0.66f);
+        asphalt.color = new Color(0.46f, 0.47f, 0.50f);
 
         var kerb = GameObject.CreatePrimitive(PrimitiveType.Cube);
         kerb.name = "Kerb";
@@ -246,6 +246,27 @@ public static class DemoScene
         ring.fillAmount = 0.7f;
         UI.CreateText(ring.transform, "Seconds", "42", UI.Center, Vector2.Zero, new Vector2(120f, 80f), fontSize: 48, color: Color.white)
             .fontStyle = FontStyle.Bold;
+        // The fleet: a scroll view whose list is cut at its viewport, and a volume slider.
+        var fleet = UI.CreateScrollView(canvas.transform, "Fleet", UI.TopRight, new Vector2(-40f, -270f), new Vector2(360f, 300f),
+            new Vector2(360f, 8 * 70f + 10f), horizontal: false);
+        fleet.rectTransform.pivot = UI.TopRight;
+        fleet.GetComponent<Image>()!.color = new Color(0.08f, 0.10f, 0.14f, 0.6f);
+        var content = fleet.content!;
+        string[] cars = ["Red hatchback", "Blue estate", "Yellow taxi", "Green van", "White pickup", "Black saloon", "Orange buggy", "Silver coupe"];
+        for (var i = 0; i < cars.Length; i++)
+        {
+            var row = UI.CreateImage(content.transform, "Car " + i, UI.Top, new Vector2(0f, -10f - i * 70f), new Vector2(330f, 60f),
+                i == 2 ? new Color(1f, 0.8f, 0.15f, 0.9f) : new Color(1f, 1f, 1f, 0.14f), rounded);
+            row.rectTransform.pivot = UI.Top;
+            row.type = Image.Type.Sliced;
+            UI.CreateText(row.transform, "Name", cars[i], UI.Left, new Vector2(24f, 0f), new Vector2(290f, 50f), fontSize: 30,
+                alignment: TextAnchor.MiddleLeft, color: i == 2 ? new Color(0.15f, 0.12f, 0.05f) : Color.white).rectTransform.pivot = UI.Left;
+        }
+        fleet.verticalNormalizedPosition = 1f;
+        var volume = UI.CreateSlider(canvas.transform, "Volume", UI.TopRight, new Vector2(-220f, -650f), new Vector2(360f, 36f), 0f, 1f, 0.65f);
+        volume.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        UI.CreateText(volume.transform, "Label", "Volume", UI.Top, new Vector2(0f, 34f), new Vector2(360f, 40f), fontSize: 28, color: Color.white);
+
         UI.CreateText(canvas.transform, "Hint", "Park the yellow car in the free slot", UI.Bottom, new Vector2(0f, 60f), new Vector2(1400f, 70f),
             fontSize: 40, color: new Color(1f, 1f, 1f, 0.92f));
     }

@@ -16,7 +16,7 @@ internal static class DemoTextures
         {
             seed = seed * 1664525u + 1013904223u;
             var grain = (seed >> 24) / 255f;
-            var v = (byte)(150 + grain * 60 - (grain > 0.96f ? 50 : 0));
+            var v = (byte)(170 + grain * 40 - (grain > 0.97f ? 45 : 0));
             px[i * 4] = v;
             px[i * 4 + 1] = v;
             px[i * 4 + 2] = (byte)Math.Min(255, v + 4);

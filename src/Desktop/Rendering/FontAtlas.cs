@@ -13,6 +13,9 @@ internal sealed class FontAtlas : IDisposable
     /// <summary>Pixel size the glyphs are rasterised at.</summary>
     public const int BaseSize = 80;
 
+    /// <summary>Empty pixels around each glyph in the atlas, so filtering does not bleed.</summary>
+    private const int Padding = 4;
+
     private readonly short[] _index = new short[0x2700];
     private readonly bool _owned;
 
@@ -75,28 +78,71 @@ internal sealed class FontAtlas : IDisposable
     }
 
     /// <summary>
-    /// Loads DejaVu Sans (regular or bold) from the usual folder or wherever fontconfig finds it;
-    /// falls back to the window library's built-in font.
+    /// Rasterises DejaVu Sans (regular or bold), found in the usual folder or by fontconfig, into
+    /// an atlas picture. Needs no window, so it runs on a worker while the window opens.
     /// </summary>
-    public static FontAtlas Load(bool bold)
+    public static Source? Rasterise(bool bold)
     {
         var path = FindDejaVu(bold);
-        if (path is not null)
+        if (path is null)
+            return null;
+        byte[] file;
+        try
         {
-            var codepoints = Codepoints();
-            var font = LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        var codepoints = Codepoints();
+        unsafe
+        {
+            Rl.GlyphInfo* glyphs;
+            fixed (byte* data = file)
+            fixed (int* cps = codepoints)
+                glyphs = LoadFontData(data, file.Length, BaseSize, cps, codepoints.Length, Rl.FontType.Default);
+            if (glyphs == null)
+                return null;
+            Rl.Rectangle* recs;
+            var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
+            // Mipmaps made here on the worker: the card's own mipmap pass costs a shader
+            // compile on software GL, right when the first frame is due.
+            ImageMipmaps(ref atlas);
+            return new Source((nint)glyphs, (nint)recs, codepoints.Length, atlas);
+        }
+    }
+
+    /// <summary>Uploads a rasterised font (window thread); falls back to the built-in font.</summary>
+    public static FontAtlas Upload(Source? source)
+    {
+        if (source is { } s)
+        {
+            unsafe
             {
-                var texture = font.Texture;
-                GenTextureMipmaps(ref texture);
-                SetTextureFilter(texture, Rl.TextureFilter.Trilinear);
-                font.Texture = texture;
-                return new FontAtlas(font, true);
+                var font = new Rl.Font
+                {
+                    BaseSize = BaseSize,
+                    GlyphCount = s.Count,
+                    GlyphPadding = Padding,
+                    Glyphs = (Rl.GlyphInfo*)s.Glyphs,
+                    Recs = (Rl.Rectangle*)s.Recs,
+                    Texture = LoadTextureFromImage(s.Atlas),
+                };
+                UnloadImage(s.Atlas);
+                if (font.Texture.Id != 0)
+                {
+                    SetTextureFilter(font.Texture, Rl.TextureFilter.Trilinear);
+                    return new FontAtlas(font, true);
+                }
             }
         }
         FleetPark.Engine.Debug.LogWarning("DejaVu Sans was not found; text uses the built-in pixel font.");
         return new FontAtlas(GetFontDefault(), false);
     }
+
+    /// <summary>A font rasterised in memory, waiting to be uploaded.</summary>
+    public readonly record struct Source(nint Glyphs, nint Recs, int Count, Rl.Image Atlas);
 
     private static string? FindDejaVu(bool bold)
     {

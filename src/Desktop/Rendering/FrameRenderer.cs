@@ -22,12 +22,26 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 
     /// <summary>Loads the shaders and fonts; the window must be open.</summary>
     public FrameRenderer()
+        : this(FontAtlas.Rasterise(bold: false), FontAtlas.Rasterise(bold: true))
+    {
+    }
+
+    /// <summary>Loads the shaders and uploads fonts rasterised beforehand (see <see cref="RasteriseFonts"/>).</summary>
+    internal FrameRenderer(FontAtlas.Source? regular, FontAtlas.Source? bold)
     {
         _scene = new SceneRenderer(_textures);
-        _regular = FontAtlas.Load(bold: false);
-        _bold = FontAtlas.Load(bold: true);
+        _regular = FontAtlas.Upload(regular);
+        _bold = FontAtlas.Upload(bold);
         _ui = new UiRenderer(_textures, new TextDrawer(_regular, _bold));
         _white = new Rl.Texture2D { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Rasterises the regular and bold fonts on workers; needs no window.</summary>
+    internal static Task<(FontAtlas.Source? Regular, FontAtlas.Source? Bold)> RasteriseFonts()
+    {
+        var regular = Task.Run(() => FontAtlas.Rasterise(bold: false));
+        var bold = Task.Run(() => FontAtlas.Rasterise(bold: true));
+        return Task.WhenAll(regular, bold).ContinueWith(_ => (regular.Result, bold.Result), TaskScheduler.Default);
     }
 
     /// <summary>Frames presented so far.</summary>

@@ -40,10 +40,18 @@ internal sealed unsafe class GpuTextures : IDisposable
     private static void Upload(EngineTexture texture, Entry entry, bool mipmaps)
     {
         var pixels = texture.pixels;
-        var sizeMatches = entry.Texture.Id != 0 && entry.Texture.Width == texture.width && entry.Texture.Height == texture.height;
+        var sameShape = entry.Texture.Id != 0 && entry.Texture.Width == texture.width && entry.Texture.Height == texture.height;
         fixed (byte* p = pixels)
         {
-            if (sizeMatches && entry.Mipmaps == mipmaps)
+            var image = new Rl.Image
+            {
+                Data = p,
+                Width = texture.width,
+                Height = texture.height,
+                Mipmaps = 1,
+                Format = Rl.PixelFormat.UncompressedR8G8B8A8,
+            };
+            if (sameShape && !mipmaps && !entry.Mipmaps)
             {
                 UpdateTexture(entry.Texture, p);
             }
@@ -51,26 +59,22 @@ internal sealed unsafe class GpuTextures : IDisposable
             {
                 if (entry.Texture.Id != 0)
                     UnloadTexture(entry.Texture);
-                var image = new Rl.Image
+                if (mipmaps)
                 {
-                    Data = p,
-                    Width = texture.width,
-                    Height = texture.height,
-                    Mipmaps = 1,
-                    Format = Rl.PixelFormat.UncompressedR8G8B8A8,
-                };
-                entry.Texture = LoadTextureFromImage(image);
+                    // The mipmap chain is made on the CPU: the card's own mipmap pass costs a
+                    // shader compile on software GL.
+                    var chain = ImageCopy(image);
+                    ImageMipmaps(ref chain);
+                    entry.Texture = LoadTextureFromImage(chain);
+                    UnloadImage(chain);
+                }
+                else
+                {
+                    entry.Texture = LoadTextureFromImage(image);
+                }
             }
         }
-        if (mipmaps)
-        {
-            GenTextureMipmaps(ref entry.Texture);
-            SetTextureFilter(entry.Texture, Rl.TextureFilter.Trilinear);
-        }
-        else
-        {
-            SetTextureFilter(entry.Texture, Rl.TextureFilter.Bilinear);
-        }
+        SetTextureFilter(entry.Texture, mipmaps ? Rl.TextureFilter.Trilinear : Rl.TextureFilter.Bilinear);
         SetTextureWrap(entry.Texture, texture.repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);
         entry.Mipmaps = mipmaps;
         entry.Repeat = texture.repeat;

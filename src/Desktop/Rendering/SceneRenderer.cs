@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float[] _transparentKeys = new float[64];
     private int[] _transparentOrder = new int[64];
     private readonly RibbonBuilder _ribbons = new();
+    private ShadowMap? _shadows;
     private int _frame;
 
     public SceneRenderer(GpuTextures textures)
@@ -43,6 +44,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material = LoadMaterialDefault();
         _material.Shader = _lit;
         _white = _material.Maps[0].Texture;
+        // The shadow picture rides in the material's second map, which DrawMesh binds to unit 1.
+        _lit.Locs[(int)Rl.ShaderLocationIndex.MapSpecular] = GetShaderLocation(_lit, "shadowMap");
+        _material.Maps[1].Texture = _white;
     }
 
     /// <summary>Number of mesh parts drawn in the last frame (for the benchmark and tests).</summary>
@@ -52,6 +56,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _frame++;
         DrawCalls = 0;
+        var shadowed = DrawShadows(camera);
         var bg = camera.backgroundColor;
         switch (camera.clearFlags)
         {
@@ -74,7 +79,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (camera.clearFlags == CameraClearFlags.Depth)
             Rl.Rlgl.ClearScreenBuffers();
 
-        SetFrameUniforms(camera);
+        SetFrameUniforms(camera, shadowed);
         var transparentCount = DrawSolids(camera);
         DrawTransparents(camera, transparentCount);
         DrawRibbons(camera);
@@ -107,8 +112,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // ----- solid and blended surfaces -----
 
-    private void SetFrameUniforms(Camera camera)
+    private bool DrawShadows(Camera camera)
     {
+        var sun = RenderRegistry.Sun;
+        if (sun is null || sun.shadows == LightShadows.None || sun.shadowStrength <= 0f || sun.intensity <= 0f)
+            return false;
+        // The very first frame goes out without shadows: setting up the shadow picture would
+        // hold up the first sight of the game for a difference nobody sees in one frame.
+        if (_frame == 1 && _shadows is null)
+            return false;
+        _shadows ??= new ShadowMap();
+        return _shadows.Render(camera, sun, _meshes, _frame);
+    }
+
+    private void SetFrameUniforms(Camera camera, bool shadowed)
+    {
+        if (shadowed && _shadows is not null && RenderRegistry.Sun is { } caster)
+        {
+            _material.Maps[1].Texture = _shadows.Depth;
+            SetShaderValueMatrix(_lit, _loc.LightVP, _shadows.LightViewProjection);
+            SetVec4(_lit, _loc.ShadowParams, new Vector4(Mathf.Clamp01(caster.shadowStrength), caster.shadows == LightShadows.Soft ? 1f : 0f, _shadows.Texel * 1.5f, 1f));
+        }
+        else
+        {
+            _material.Maps[1].Texture = _white;
+            SetVec4(_lit, _loc.ShadowParams, Vector4.Zero);
+        }
         var sun = RenderRegistry.Sun;
         var dir = sun is not null ? sun.direction : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
         var color = sun is not null ? Rgb(sun.color) * sun.intensity : Vector3.Zero;
@@ -299,7 +328,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _shadows?.Dispose();
         _meshes.Dispose();
+        _material.Maps[1].Texture = _white;
         _material.Shader = new Rl.Shader { Id = Rl.Rlgl.GetShaderIdDefault(), Locs = Rl.Rlgl.GetShaderLocsDefault() };
         UnloadShader(_lit);
         UnloadShader(_sky);
@@ -348,7 +379,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly struct LitLocations
     {
-        public readonly int BaseColor, Emission, Unlit, UvTransform, LightDir, LightColor, AmbientSky, AmbientGround, ViewPos, FogColor, FogParams;
+        public readonly int BaseColor, Emission, Unlit, UvTransform, LightDir, LightColor, AmbientSky, AmbientGround, ViewPos, FogColor, FogParams, LightVP, ShadowParams;
 
         public LitLocations(Rl.Shader s)
         {
@@ -363,6 +394,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ViewPos = GetShaderLocation(s, "viewPos");
             FogColor = GetShaderLocation(s, "fogColor");
             FogParams = GetShaderLocation(s, "fogParams");
+            LightVP = GetShaderLocation(s, "lightVP");
+            ShadowParams = GetShaderLocation(s, "shadowParams");
         }
     }
 

@@ -49,7 +49,38 @@ internal static class Shaders
         uniform vec3 fogColor;
         uniform vec4 fogParams;
 
+        uniform sampler2D shadowMap;
+        uniform mat4 lightVP;
+        // x: strength, y: soft edges (1) or hard (0), z: normal offset in world units, w: on.
+        uniform vec4 shadowParams;
+
         out vec4 finalColor;
+
+        // 1 where the sun reaches the point, down to 0 in full shadow.
+        float sunlight(vec3 n, float ndl)
+        {
+            if (shadowParams.w < 0.5 || ndl <= 0.0)
+                return 1.0;
+            vec4 ls = lightVP * vec4(fragPosition + n * shadowParams.z, 1.0);
+            vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
+                return 1.0;
+            float bias = 0.0008 + 0.0015 * (1.0 - ndl);
+            float lit = 0.0;
+            if (shadowParams.y > 0.5)
+            {
+                vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
+                for (int y = -1; y <= 1; y++)
+                    for (int x = -1; x <= 1; x++)
+                        lit += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * texel).r ? 0.0 : 1.0;
+                lit /= 9.0;
+            }
+            else
+            {
+                lit = p.z - bias > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+            }
+            return mix(1.0, lit, shadowParams.x);
+        }
 
         void main()
         {
@@ -59,7 +90,8 @@ internal static class Shaders
             float ndl = dot(n, l);
 
             // Sun: lambert plus a little wrap so the faces turned away still show their shape.
-            float sun = max(ndl, 0.0) + 0.18 * max((ndl + 0.5) / 1.5, 0.0);
+            float shade = sunlight(n, ndl);
+            float sun = max(ndl, 0.0) * shade + 0.18 * max((ndl + 0.5) / 1.5, 0.0);
             // Sky light from above, bounce light from the ground below; the sides get a mix.
             float up = n.y * 0.5 + 0.5;
             vec3 ambient = mix(ambientGround, ambientSky, up);
@@ -68,7 +100,7 @@ internal static class Shaders
 
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(l + v);
-            float spec = ndl > 0.0 ? pow(max(dot(n, h), 0.0), 40.0) * 0.22 : 0.0;
+            float spec = ndl > 0.0 ? pow(max(dot(n, h), 0.0), 40.0) * 0.22 * shade : 0.0;
 
             vec3 lit = albedo.rgb * (ambient + lightColor * (sun + fill)) + lightColor * spec * albedo.a;
             vec3 color = mix(lit, albedo.rgb, unlit) + emission;
@@ -82,6 +114,19 @@ internal static class Shaders
 
             finalColor = vec4(color, albedo.a);
         }
+        """;
+
+    /// <summary>Depth only, for the sun's shadow picture.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        void main() { }
         """;
 
     /// <summary>The sky: a gradient by the height of each pixel's view direction, fog at the horizon.</summary>

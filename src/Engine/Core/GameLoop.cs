@@ -70,9 +70,15 @@ public static class GameLoop
         World.RunLateUpdates();
 
         if (Renderer is { } renderer)
+        {
             renderer.Render();
+        }
         else
+        {
+            // Headless: no picture, but trails still record and the GUI pass still runs.
+            RenderRegistry.SampleTrails();
             RunGuiPass();
+        }
 
         Scheduler.RunEndOfFrame();
         World.ProcessDestroys();
@@ -147,6 +153,7 @@ public static class GameLoop
         AnimationSystem.Reset();
         UISystem.Reset();
         ImmediateGui.Reset();
+        AudioSystem.Reset();
         Application.Reset();
         _accumulator = 0;
         _warnedBehind = false;

@@ -156,6 +156,8 @@ public sealed class CharacterController : Collider
             Place(ref shape, position);
             Nearby.Clear();
             PhysicsWorld.GatherSolids(shape.Box.Grown(skin + stepOffset), Nearby);
+            // Push out of things in place order, so the outcome never depends on creation order.
+            Nearby.Sort(Collider.PlaceOrder);
             var pushed = false;
             foreach (var other in Nearby)
             {

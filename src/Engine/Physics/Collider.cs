@@ -115,6 +115,24 @@ public abstract class Collider : Behaviour
 
     internal override void EngineDisable() => PhysicsWorld.Unregister(this);
 
+    /// <summary>
+    /// An order of colliders taken from where they are, not from when they were made: pair tests
+    /// and the solver follow it, so the same scene plays out the same whatever order it was built in.
+    /// </summary>
+    internal static int PlaceOrder(Collider a, Collider b)
+    {
+        var pa = a.Shape.Center;
+        var pb = b.Shape.Center;
+        var c = pa.X.CompareTo(pb.X);
+        if (c == 0)
+            c = pa.Y.CompareTo(pb.Y);
+        if (c == 0)
+            c = pa.Z.CompareTo(pb.Z);
+        if (c == 0)
+            c = a.Shape.Kind.CompareTo(b.Shape.Kind);
+        return c != 0 ? c : a.Id.CompareTo(b.Id);
+    }
+
     /// <summary>The larger of two absolute values (scales may be negative for mirrored objects).</summary>
     internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 

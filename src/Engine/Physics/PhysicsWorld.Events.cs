@@ -37,39 +37,41 @@ internal static partial class PhysicsWorld
         var prev = CollectionsMarshal.AsSpan(_previous);
         var cur = CollectionsMarshal.AsSpan(_current);
         int i = 0, j = 0;
-        while (true)
+        while (i < prev.Length || j < cur.Length)
         {
-            // Solid shapes that are only near each other have no events.
-            while (i < prev.Length && prev[i].Kind == PairKind.Near)
-                i++;
-            while (j < cur.Length && cur[j].Kind == PairKind.Near)
-                j++;
-            if (i == prev.Length && j == cur.Length)
-                break;
             var order = i == prev.Length ? 1 : j == cur.Length ? -1 : PairRecord.Compare(prev[i], cur[j]);
-            if (order == 0)
+            if (order < 0)
             {
-                if (prev[i].Kind == cur[j].Kind)
-                {
-                    Queue(EventType.Stay, false, j);
-                }
-                else
-                {
-                    // A collider switched between trigger and solid: one kind of contact ends, the other begins.
-                    Queue(EventType.Exit, true, i);
-                    Queue(EventType.Enter, false, j);
-                }
-                i++;
-                j++;
+                Exit(i++);
+                continue;
             }
-            else if (order < 0)
+            if (order > 0)
             {
-                Queue(EventType.Exit, true, i++);
+                Enter(j++);
+                continue;
+            }
+            ref var was = ref prev[i];
+            ref var now = ref cur[j];
+            if (was.Kind == now.Kind)
+            {
+                if (now.Kind != PairKind.Near)
+                    Queue(EventType.Stay, false, j);
+            }
+            else if (was.Kind == PairKind.Near && now.Kind == PairKind.Contact)
+            {
+                // They met in this step: report how fast they came, not what the solver left of it.
+                now.VelocityA = was.VelocityA;
+                now.VelocityB = was.VelocityB;
+                Enter(j);
             }
             else
             {
-                Queue(EventType.Enter, false, j++);
+                // Apart again, or a collider switched between trigger and solid.
+                Exit(i);
+                Enter(j);
             }
+            i++;
+            j++;
         }
         // Callbacks may enable, disable or move colliders: that only touches the registry and
         // the grid, never these two lists, so walking them here is safe.
@@ -83,6 +85,18 @@ internal static partial class PhysicsWorld
         }
         EventList.Clear();
         (_previous, _current) = (_current, _previous);
+    }
+
+    private static void Exit(int previousIndex)
+    {
+        if (_previous[previousIndex].Kind != PairKind.Near)
+            Queue(EventType.Exit, true, previousIndex);
+    }
+
+    private static void Enter(int currentIndex)
+    {
+        if (_current[currentIndex].Kind != PairKind.Near)
+            Queue(EventType.Enter, false, currentIndex);
     }
 
     private static void Queue(EventType type, bool fromPrevious, int index) =>

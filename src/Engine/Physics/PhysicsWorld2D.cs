@@ -72,9 +72,14 @@ internal static class PhysicsWorld2D
         Reattach();
     }
 
+    /// <summary>Its colliders' contacts are new ones from now on, even if switched back before a step.</summary>
     internal static void OnSimulatedChanged(Rigidbody2D rb)
     {
-        // Nothing to do now: pairs of an unsimulated body are left out from the next step on.
+        foreach (var c in Colliders)
+        {
+            if (c.Body == rb)
+                c.Generation++;
+        }
     }
 
     internal static Rigidbody2D? FindBody(Collider2D c)

@@ -185,7 +185,7 @@ public sealed class Rigidbody : Component
     /// <summary>The body's position; setting it teleports the body (and its transform) at once.</summary>
     public Vector3 position
     {
-        get => Registered ? Position : transform.position;
+        get => Registered && transform.version == WrittenVersion ? Position : transform.position;
         set
         {
             transform.position = value;
@@ -196,7 +196,7 @@ public sealed class Rigidbody : Component
     /// <summary>The body's rotation; setting it teleports the body (and its transform) at once.</summary>
     public Quaternion rotation
     {
-        get => Registered ? Rotation : transform.rotation;
+        get => Registered && transform.version == WrittenVersion ? Rotation : transform.rotation;
         set
         {
             transform.rotation = value;
@@ -219,10 +219,6 @@ public sealed class Rigidbody : Component
         get => _angularVelocity;
         set => _angularVelocity = value;
     }
-
-    internal bool CustomCenterOfMass => _customCenterOfMass;
-
-    internal bool CustomInertia => _customInertia;
 
     internal void SetMassProperties(Vector3 com, Vector3 inertia)
     {

@@ -37,7 +37,10 @@ public sealed class Rigidbody2D : Component
         set => bodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
     }
 
-    /// <summary>When false the body and its colliders take no part in 2D physics at all.</summary>
+    /// <summary>
+    /// When false the body and its colliders take no part in 2D physics at all: their contacts
+    /// end, and begin anew once it is simulated again.
+    /// </summary>
     public bool simulated
     {
         get => _simulated;

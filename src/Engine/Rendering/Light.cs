@@ -1,5 +1,13 @@
 namespace FleetPark.Engine;
 
+/// <summary>Whether a light casts shadows, and how their edges look.</summary>
+public enum LightShadows
+{
+    None = 0,
+    Hard = 1,
+    Soft = 2,
+}
+
 public enum LightType
 {
     Spot = 0,
@@ -9,7 +17,8 @@ public enum LightType
 
 /// <summary>
 /// A light. The renderer lights the scene with the brightest enabled directional light, shining
-/// along its transform's forward, plus <see cref="RenderSettings.ambientLight"/>.
+/// along its transform's forward, plus <see cref="RenderSettings.ambientLight"/>; it casts
+/// shadows within <see cref="RenderSettings.shadowDistance"/> of the camera.
 /// </summary>
 public sealed class Light : Behaviour
 {
@@ -18,6 +27,15 @@ public sealed class Light : Behaviour
     public Color color { get; set; } = new(1f, 0.96f, 0.88f);
 
     public float intensity { get; set; } = 1f;
+
+    /// <summary>
+    /// Shadows cast by the sun light: soft by default, so objects stand on the ground; set
+    /// <see cref="LightShadows.None"/> to save the extra pass.
+    /// </summary>
+    public LightShadows shadows { get; set; } = LightShadows.Soft;
+
+    /// <summary>How dark shadows are, 0 (none) to 1 (no sunlight at all).</summary>
+    public float shadowStrength { get; set; } = 0.75f;
 
     /// <summary>Reach of a point or spot light in world units.</summary>
     public float range { get; set; } = 10f;

@@ -38,6 +38,9 @@ public static class RenderSettings
     /// <summary>Colour of the sky at the horizon (and, darker, below it).</summary>
     public static Color skyColorBottom { get; set; } = new(0.78f, 0.86f, 0.93f);
 
+    /// <summary>How far from the camera shadows are drawn, in world units.</summary>
+    public static float shadowDistance { get; set; } = 60f;
+
     /// <summary>Back to the look a new scene starts with.</summary>
     public static void Reset()
     {
@@ -51,5 +54,6 @@ public static class RenderSettings
         fogEndDistance = 300f;
         skyColorTop = new Color(0.24f, 0.47f, 0.80f);
         skyColorBottom = new Color(0.78f, 0.86f, 0.93f);
+        shadowDistance = 60f;
     }
 }

@@ -17,7 +17,7 @@ public static class GameBuildList
 
     private static Action BuilderOf(string sceneName) => sceneName switch
     {
-        SceneNames.Splash => PlaceholderScene.BuildSplash,
+        SceneNames.Splash => SplashScene.Build,
         SceneNames.MainMenu => MainMenuScene.Build,
         SceneNames.GamePlay => GamePlayScene.Build,
         _ => () => PlaceholderScene.Build(sceneName),

@@ -32,10 +32,13 @@ public static class GamePlayHud
         bump.clip = SoundBank.CollisionThud;
         bump.playOnAwake = false;
 
-        var targetsCard = UI.CreateImage(controls.transform, "TargetsCard", UI.Top, new Vector2(0, -50), new Vector2(260, 64), Theme.Card);
+        var targetsCard = UI.CreateImage(controls.transform, "TargetsCard", UI.Top, new Vector2(0, -50), new Vector2(300, 64), Theme.Card);
         targetsCard.raycastTarget = false;
-        UI.CreateText(targetsCard.transform, "Label", "TARGETS", UI.Left, new Vector2(70, 0), new Vector2(130, 50), 24, color: Theme.Accent);
-        var targets = UI.CreateText(targetsCard.transform, "Count", "0 / 0", UI.Right, new Vector2(-60, 0), new Vector2(110, 50), 30, color: Theme.White);
+        UI.CreateText(targetsCard.transform, "Label", "TARGETS", UI.Left, new Vector2(20, 0), new Vector2(140, 50), 26, TextAnchor.MiddleLeft, Theme.Accent);
+        var targets = UI.CreateText(targetsCard.transform, "Count", "0 / 0", UI.Right, new Vector2(-20, 0), new Vector2(120, 50), 32,
+            TextAnchor.MiddleRight, Theme.White);
+        // Only levels with targets to take out show the counter.
+        controls.AddComponent<TargetsBadge>().card = targetsCard.gameObject;
 
         var pause = Theme.ChunkyButton(canvas, "PauseButton", "II", UI.TopRight, new Vector2(-80, -70), new Vector2(100, 100), Theme.Slate,
             controller.OnTapPause, 44);
@@ -80,23 +83,8 @@ public static class GamePlayHud
     }
 
     /// <summary>
-    /// The canvas of the driving controls: steering on the left, pedals on the right. The
-    /// vehicle controller reads the buttons while they are held.
+    /// The canvas of the driving controls ("DriveCanvas"): steering on the left, pedals on the
+    /// right, hidden until play starts. The vehicle controller reads the buttons while they are held.
     /// </summary>
-    public static GameObject BuildDriveCanvas()
-    {
-        var canvas = UI.CreateCanvas("DriveCanvas", 20);
-        var root = canvas.transform;
-        var steer = new Color(0.12f, 0.16f, 0.26f, 0.72f);
-        UI.CreateButton(root, "SteerLeft", "◀", UI.BottomLeft, new Vector2(140, 140), new Vector2(170, 170), color: steer, fontSize: 70)
-            .GetComponentInChildren<Text>(includeInactive: true)!.color = Theme.White;
-        UI.CreateButton(root, "SteerRight", "▶", UI.BottomLeft, new Vector2(340, 140), new Vector2(170, 170), color: steer, fontSize: 70)
-            .GetComponentInChildren<Text>(includeInactive: true)!.color = Theme.White;
-        UI.CreateButton(root, "Brake", "BRAKE", UI.BottomRight, new Vector2(-340, 130), new Vector2(170, 150), color: new Color(0.7f, 0.2f, 0.2f, 0.8f), fontSize: 34)
-            .GetComponentInChildren<Text>(includeInactive: true)!.color = Theme.White;
-        UI.CreateButton(root, "Accelerate", "GAS", UI.BottomRight, new Vector2(-140, 150), new Vector2(170, 210), color: new Color(0.2f, 0.6f, 0.3f, 0.8f), fontSize: 40)
-            .GetComponentInChildren<Text>(includeInactive: true)!.color = Theme.White;
-        canvas.gameObject.SetActive(false);
-        return canvas.gameObject;
-    }
+    public static GameObject BuildDriveCanvas() => FleetPark.Kits.Vehicles.DrivingControls.BuildCanvas();
 }

@@ -1,3 +1,5 @@
+using FleetPark.Kits.Vehicles;
+
 namespace FleetPark.Game;
 
 /// <summary>
@@ -63,6 +65,16 @@ public static class Vehicles
         rb.drag = 0.05f;
         rb.angularDrag = 0.5f;
         rb.constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+        // A car arrives with its handbrake on; the fleet releases the driven one.
+        rb.isKinematic = true;
+
+        var engine = car.AddComponent<AudioSource>();
+        engine.clip = SoundBank.EngineHum;
+        engine.loop = true;
+        engine.playOnAwake = false;
+        engine.volume = 0.35f;
+        // The fleet enables the controller on the driven car only.
+        car.AddComponent<CarController>().enabled = false;
 
         var paint = new Material(s.Name + " Paint") { color = s.Paint };
         var trim = new Material("Trim") { color = Color.Lerp(s.Paint, Color.black, 0.55f) };

@@ -1,4 +1,4 @@
-namespace FleetPark.Engine.Tests.Physics;
+namespace FleetPark.Engine.Tests.PhysicsTests;
 
 /// <summary>Writes every physics callback its object receives, with the physics step it came in.</summary>
 public sealed class EventLog : MonoBehaviour
@@ -21,7 +21,7 @@ public sealed class EventLog : MonoBehaviour
 
     protected internal override void OnCollisionExit(Collision collision) => Note("CollisionExit", collision.gameObject.name);
 
-    protected internal override void OnCollisionEnter2D(Collision2D collision) => Note("CollisionEnter2D", collision.gameObject.name);
+    protected internal override void OnCollisionEnter2D(Collision2D collision) => Note("CollisionEnter2D", collision.collider.name);
 
     protected internal override void OnTriggerEnter2D(Collider2D other) => Note("TriggerEnter2D", other.name);
 

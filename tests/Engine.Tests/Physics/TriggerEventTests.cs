@@ -1,4 +1,4 @@
-namespace FleetPark.Engine.Tests.Physics;
+namespace FleetPark.Engine.Tests.PhysicsTests;
 
 public sealed class TriggerEventTests
 {

@@ -262,14 +262,29 @@ internal static class Narrowphase
     private static bool BoxPlane(in WorldShape a, in WorldShape b, float margin, ref Manifold m)
     {
         var n = b.AxisY;
+        var ex = a.AxisX * a.Half.X;
+        var ey = a.AxisY * a.Half.Y;
+        var ez = a.AxisZ * a.Half.Z;
+        // Height of the centre and of each half axis over the plane: a corner's height is their sum.
+        var hc = Vector3.Dot(a.Center - b.Center, n);
+        var hx = Vector3.Dot(ex, n);
+        var hy = Vector3.Dot(ey, n);
+        var hz = Vector3.Dot(ez, n);
+        if (hc - MathF.Abs(hx) - MathF.Abs(hy) - MathF.Abs(hz) > margin)
+            return false;
+        var bounded = !float.IsPositiveInfinity(b.Half.X);
         Span<ContactData> found = stackalloc ContactData[8];
         var count = 0;
         for (var i = 0; i < 8; i++)
         {
-            var corner = Corner(a, i);
-            var rel = corner - b.Center;
-            var s = Vector3.Dot(rel, n);
-            if (s > margin || s < -b.Half.Y || !InsidePlaneRect(rel, b))
+            var sx = (i & 1) != 0 ? 1f : -1f;
+            var sy = (i & 2) != 0 ? 1f : -1f;
+            var sz = (i & 4) != 0 ? 1f : -1f;
+            var s = hc + sx * hx + sy * hy + sz * hz;
+            if (s > margin || s < -b.Half.Y)
+                continue;
+            var corner = a.Center + ex * sx + ey * sy + ez * sz;
+            if (bounded && !InsidePlaneRect(corner - b.Center, b))
                 continue;
             found[count++] = new ContactData { Point = corner - n * s, Depth = -s };
         }

@@ -81,6 +81,11 @@ internal struct ContactData
 
     /// <summary>Overlap along the normal; negative while the shapes are still apart (speculative).</summary>
     public float Depth;
+
+    // What the solver pushed with here in the last step it saw this contact: the next step starts from it.
+    public float NormalImpulse;
+    public float Tangent1Impulse;
+    public float Tangent2Impulse;
 }
 
 [InlineArray(Manifold.Capacity)]
@@ -101,6 +106,9 @@ internal struct Manifold
     public int Count;
     public ContactBuffer Points;
 
+    /// <summary>The normal the solver last worked with (zero until solved): its impulses are along it.</summary>
+    public Vector3 SolvedNormal;
+
     public readonly float MaxDepth
     {
         get
@@ -116,6 +124,7 @@ internal struct Manifold
     {
         Count = 0;
         Normal = default;
+        SolvedNormal = default;
     }
 
     public void Add(Vector3 point, float depth)

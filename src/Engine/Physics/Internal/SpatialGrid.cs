@@ -50,13 +50,6 @@ internal sealed class SpatialGrid
     private bool _hasBounds;
     private Aabb _populated;
 
-    /// <summary>Every proxy slot ever used (live or free); for whole-world walks.</summary>
-    public int ProxyCapacity => _proxyCount;
-
-    public Collider? OwnerOf(int proxy) => _proxies[proxy].Owner;
-
-    public ref readonly Aabb BoxOf(int proxy) => ref _proxies[proxy].Box;
-
     public int Add(Collider owner, in Aabb box)
     {
         int id;

@@ -1,0 +1,157 @@
+using System.Collections;
+using FleetPark.Kits.Vehicles;
+
+namespace FleetPark.Game;
+
+/// <summary>
+/// The car fleet of a level: exactly one car is driven at a time; the switch buttons step to the
+/// next or previous car, the handbrake buttons hold or free the driven car. A switch brakes the
+/// whole fleet, hands the chosen car to its controller, its collision counter and the camera rig,
+/// and opens parking detection. Applying the handbrake while every car of the fleet is counted
+/// as parked takes the whole fleet off the lot.
+/// </summary>
+public sealed class CarManager : MonoBehaviour
+{
+    /// <summary>The car driven now.</summary>
+    public GameObject? playerCar;
+
+    /// <summary>The fleet of the gameplay scene.</summary>
+    public static CarManager CarManagerInstance;
+
+    /// <summary>Shown while the handbrake is off; pressing it applies the brake.</summary>
+    public GameObject HandBrakeUp;
+
+    /// <summary>Shown while the handbrake is on; pressing it releases the brake.</summary>
+    public GameObject HandBrakeDown;
+
+    /// <summary>The fleet in switching order; every car is a child of one common parent.</summary>
+    public List<GameObject> DynamicCarsList = new();
+
+    private int carCount = -1;
+
+    /// <summary>Cars that must be parked: the size of the fleet, stored at the first switch.</summary>
+    public static int carCountForSuccess;
+
+    private static readonly WaitForSeconds FirstCarDelay = new(0.5f);
+
+    private AudioSource? _switchSound;
+
+    /// <summary>Index in <see cref="DynamicCarsList"/> of the driven car, −1 before the first switch.</summary>
+    public int DrivenIndex => carCount;
+
+    protected override void Awake()
+    {
+        CarManagerInstance = this;
+        // A level starts with nothing parked, detection closed and no collisions, whatever the
+        // level played before it left behind.
+        ParkingManager.ResetLevel();
+        CollisionCount.CollisionCountNumber = 0;
+    }
+
+    protected override void Start()
+    {
+        carCount = -1;
+        _switchSound = GameObject.Find("SwitchCar")?.GetComponent<AudioSource>();
+        StartCoroutine(FirstCar());
+    }
+
+    private IEnumerator FirstCar()
+    {
+        yield return FirstCarDelay;
+        OnCarSwitchClickedForward();
+        carCountForSuccess = DynamicCarsList.Count;
+    }
+
+    /// <summary>Drives the next car of the fleet.</summary>
+    public void OnCarSwitchClickedForward()
+    {
+        PlaySwitchSound();
+        carCount++;
+        if (carCount == DynamicCarsList.Count)
+            carCount = 0;
+        SwitchTo(logNames: true);
+    }
+
+    /// <summary>Drives the previous car of the fleet.</summary>
+    public void OnCarSwitchClickedBackward()
+    {
+        PlaySwitchSound();
+        carCount--;
+        if (carCount < 0)
+            carCount = DynamicCarsList.Count - 1;
+        SwitchTo(logNames: false);
+    }
+
+    /// <summary>Applies the handbrake; with every car of the fleet parked, the fleet leaves the lot.</summary>
+    public void OnCarHandBrakeUpClicked()
+    {
+        if (playerCar && ParkingManager.car == carCountForSuccess)
+            RemoveFleet(CarManagerInstance.playerCar!.transform.parent!.gameObject);
+        PlaySwitchSound();
+        if (!playerCar)
+            return;
+        playerCar!.GetComponent<Rigidbody>()!.isKinematic = true;
+        HandBrakeUp.SetActive(false);
+        HandBrakeDown.SetActive(true);
+    }
+
+    /// <summary>Releases the handbrake of the driven car.</summary>
+    public void OnCarHandBrakeDownClicked()
+    {
+        PlaySwitchSound();
+        if (!playerCar)
+            return;
+        playerCar!.GetComponent<Rigidbody>()!.isKinematic = false;
+        HandBrakeDown.SetActive(false);
+        HandBrakeUp.SetActive(true);
+    }
+
+    /// <summary>Deactivates <paramref name="fleetParent"/> and everything below it tagged "Player", active or not.</summary>
+    public static void RemoveFleet(GameObject fleetParent) => Deactivate(fleetParent.transform);
+
+    private static void Deactivate(Transform t)
+    {
+        if (t.gameObject.CompareTag("Player"))
+            t.gameObject.SetActive(false);
+        for (var i = 0; i < t.childCount; i++)
+            Deactivate(t.GetChild(i));
+    }
+
+    private void SwitchTo(bool logNames)
+    {
+        var selected = DynamicCarsList[carCount];
+        ParkingManager.isFinish = false;
+        var rig = CameraController.CameraControllerInstance;
+        rig.mainCam.SetActive(true);
+        rig.topCamera.SetActive(false);
+        Park(selected.transform.parent!, logNames);
+        selected.GetComponent<CarController>()!.enabled = true;
+        HandBrakeUp.SetActive(false);
+        HandBrakeDown.SetActive(true);
+        playerCar = selected;
+        selected.GetComponent<CollisionCount>()!.enabled = true;
+        GameObject.FindWithTag("GameController")!.GetComponent<CameraController>()!.getcurrent_cams(selected);
+    }
+
+    /// <summary>Brakes every car under <paramref name="t"/>, with its controller and collision counter off.</summary>
+    private static void Park(Transform t, bool logNames)
+    {
+        var go = t.gameObject;
+        if (go.CompareTag("Player"))
+        {
+            if (logNames)
+                Debug.Log(go.name);
+            go.GetComponent<CarController>()!.enabled = false;
+            go.GetComponent<Rigidbody>()!.isKinematic = true;
+            go.GetComponent<CollisionCount>()!.enabled = false;
+        }
+        for (var i = 0; i < t.childCount; i++)
+            Park(t.GetChild(i), logNames);
+    }
+
+    private void PlaySwitchSound()
+    {
+        if (_switchSound)
+            _switchSound!.Play();
+    }
+}

@@ -1,0 +1,75 @@
+using System.Collections;
+
+namespace FleetPark.Game;
+
+/// <summary>
+/// Counts the driven car's collisions against the level's limit, three per car of the fleet,
+/// on the "CollisionText" label with its thud. After a counted hit the counter rests for 0.5 s;
+/// the ground ("Plane") never counts. At the limit the whole fleet leaves play. Every car of
+/// the fleet carries one; the fleet enables it on the driven car only.
+/// </summary>
+public sealed class CollisionCount : MonoBehaviour
+{
+    public const string Prefix = "No. of Collisions  ";
+
+    /// <summary>Collisions counted in this level, over every car.</summary>
+    public static int CollisionCountNumber;
+
+    /// <summary>Set during the cool-down after a counted collision.</summary>
+    public bool CanCollid;
+
+    private string collsionString = "";
+    private string TextString = "";
+
+    private static readonly WaitForSeconds FirstShow = new(1f);
+    private static readonly WaitForSeconds CoolDown = new(0.5f);
+
+    private Text? _label;
+    private AudioSource? _thud;
+
+    /// <summary>The level's collision limit: three per car of the fleet.</summary>
+    public static int Limit => 3 * CarManager.CarManagerInstance.DynamicCarsList.Count;
+
+    /// <summary>The counter text last shown.</summary>
+    public string Shown => collsionString;
+
+    protected override void Start()
+    {
+        TextString = Prefix;
+        var display = GameObject.Find("CollisionText");
+        _label = display?.GetComponent<Text>();
+        _thud = display?.GetComponent<AudioSource>();
+        StartCoroutine(StringCollision());
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.gameObject;
+        Debug.Log("CanCollid   " + other.name);
+        if (CanCollid || other.name == "Plane" || !isActiveAndEnabled)
+            return;
+        Debug.Log("collision detrected");
+        CollisionCountNumber++;
+        CanCollid = true;
+        StartCoroutine(CanCollids());
+        var limit = Limit;
+        collsionString = TextString + CollisionCountNumber + " / " + limit;
+        _label!.text = collsionString;
+        _thud!.Play();
+        if (CollisionCountNumber >= limit)
+            CarManager.RemoveFleet(CarManager.CarManagerInstance.playerCar!.transform.parent!.gameObject);
+    }
+
+    private IEnumerator StringCollision()
+    {
+        yield return FirstShow;
+        collsionString = TextString + "0 / " + Limit;
+        _label!.text = collsionString;
+    }
+
+    private IEnumerator CanCollids()
+    {
+        yield return CoolDown;
+        CanCollid = false;
+    }
+}

@@ -1,0 +1,65 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// The fleet of a level, on the level's "Fleet" object. At the start of the level the vehicle
+/// chosen in the garage, which the level setup placed at the slot's start point, joins the
+/// level's own cars under this object at its place in the switching order, fitted out as a fleet
+/// car (collision counter; on a course, the damage watcher), and the fleet is handed to the
+/// scene's <see cref="CarManager"/>. When the whole fleet has left play, the level ends: in
+/// failure if the collision limit took it off, else in success (the handbrake's parked test).
+/// </summary>
+public sealed class LevelFleet : MonoBehaviour
+{
+    /// <summary>The level's own cars in switching order, without the chosen vehicle.</summary>
+    public List<GameObject> cars = new();
+
+    /// <summary>Where the chosen vehicle joins the switching order (0: it is driven first).</summary>
+    public int driverSlot;
+
+    /// <summary>On a course the chosen vehicle also watches for "damage" hits and the "success" line.</summary>
+    public bool watchDamage;
+
+    /// <summary>The warning materials the damage watcher blinks on a hit object.</summary>
+    public Material?[] damageColors = [];
+
+    private CarManager? _manager;
+    private bool _ended;
+
+    /// <summary>The fleet in switching order, as handed to the car manager.</summary>
+    public IReadOnlyList<GameObject> Fleet => _manager ? _manager!.DynamicCarsList : cars;
+
+    protected override void Start()
+    {
+        var fleet = new List<GameObject>(cars);
+        var chosen = FindObjectOfType<LevelManger>()?.selectedcar;
+        if (chosen)
+        {
+            chosen!.transform.SetParent(transform, worldPositionStays: true);
+            if (!chosen.GetComponent<CollisionCount>())
+                chosen.AddComponent<CollisionCount>();
+            if (watchDamage && !chosen.GetComponent<failsuccess>())
+                chosen.AddComponent<failsuccess>().damagecolor = damageColors;
+            fleet.Insert(Math.Clamp(driverSlot, 0, fleet.Count), chosen);
+        }
+        _manager = FindObjectOfType<CarManager>();
+        if (_manager)
+            _manager!.DynamicCarsList = fleet;
+    }
+
+    protected override void Update()
+    {
+        if (_ended || !_manager || _manager!.DrivenIndex < 0)
+            return;
+        var list = _manager.DynamicCarsList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].activeSelf)
+                return;
+        }
+        _ended = true;
+        if (CollisionCount.CollisionCountNumber >= CollisionCount.Limit)
+            GameDialogsTR52.instance.Dia_Failed();
+        else
+            ObjectiveHandler.instance.Progressed();
+    }
+}

@@ -1,0 +1,30 @@
+namespace FleetPark.Game;
+
+/// <summary>The front or back end of a parking slot: raises its slot's end flag while a bumper is in it.</summary>
+public sealed class TriggerFrontBack : MonoBehaviour
+{
+    public ParkingManager manager;
+    public TriggerType triggerType;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (IsBumper(other))
+            SetEnd(true);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (IsBumper(other))
+            SetEnd(false);
+    }
+
+    private static bool IsBumper(Collider other) => other.CompareTag("Front") || other.CompareTag("Back");
+
+    private void SetEnd(bool inside)
+    {
+        if (triggerType == TriggerType.Front)
+            manager.tFront = inside;
+        else
+            manager.tBack = inside;
+    }
+}

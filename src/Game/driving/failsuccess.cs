@@ -1,0 +1,84 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// The driven car's damage and success watcher on a course. Hitting an object tagged "damage"
+/// makes it blink between the warning materials and its own every 0.3 s; the eighth warning
+/// (4.2 s after a single hit, sooner when hits overlap) stops the alarm and fails the level.
+/// Reaching the "success" line reports a reached target and stops new warnings.
+/// </summary>
+public sealed class failsuccess : MonoBehaviour
+{
+    /// <summary>Warning materials shown on the hit object.</summary>
+    public Material?[] damagecolor = [];
+
+    /// <summary>The hit object's own materials, saved at the hit.</summary>
+    public Material?[] temp = [];
+
+    /// <summary>The "damage" object hit last.</summary>
+    public GameObject? hitobject;
+
+    /// <summary>The failure alarm, found by the tag "failsound".</summary>
+    public GameObject? failsound;
+
+    /// <summary>Set once the success line is reached; blocks new warnings.</summary>
+    public bool checker;
+
+    private int i = 1;
+
+    /// <summary>Warning steps taken so far (starts at 1, never reset).</summary>
+    public int Steps => i;
+
+    protected override void Start()
+    {
+        Time.timeScale = 1f;
+        failsound = GameObject.FindWithTag("failsound");
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.gameObject;
+        Debug.Log("collision is " + other.name);
+        if (!other.CompareTag("damage"))
+            return;
+        Debug.Log("Player is dead!!!!!!!!!");
+        Debug.Log("damage " + MaterialNames(damagecolor));
+        hitobject = other;
+        temp = other.GetComponent<MeshRenderer>()!.materials;
+        if (!checker)
+            Blink1();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("success"))
+            return;
+        Debug.Log("success");
+        checker = true;
+        ObjectiveHandler.instance.EnemyKilled();
+    }
+
+    public void Blink1()
+    {
+        failsound!.GetComponent<AudioSource>()!.enabled = true;
+        hitobject!.GetComponent<MeshRenderer>()!.materials = damagecolor;
+        i++;
+        if (i > 8)
+            failer();
+        else
+            Invoke(nameof(Blink2), 0.3f);
+    }
+
+    public void Blink2()
+    {
+        hitobject!.GetComponent<MeshRenderer>()!.materials = temp;
+        Invoke(nameof(Blink1), 0.3f);
+    }
+
+    public void failer()
+    {
+        failsound!.GetComponent<AudioSource>()!.enabled = false;
+        GameDialogsTR52.instance.Dia_Failed();
+    }
+
+    private static string MaterialNames(Material?[] list) => string.Join(", ", list.Select(m => m?.name ?? "None"));
+}

@@ -1,0 +1,22 @@
+namespace FleetPark.Game;
+
+/// <summary>Opens a gate of a course when the player's car drives into the trigger in front of it.</summary>
+public sealed class gateopen : MonoBehaviour
+{
+    /// <summary>The gate; its animator (off until now) plays the opening.</summary>
+    public GameObject gate;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        Debug.Log("is there trigger");
+        if (!other.CompareTag("Player"))
+            return;
+        Debug.Log("kam huwa");
+        gate.GetComponent<Animator>()!.enabled = true;
+    }
+
+    /// <summary>Bound in the scene; the gate stays as it is.</summary>
+    public void off()
+    {
+    }
+}

@@ -1,0 +1,9 @@
+namespace FleetPark.Game;
+
+/// <summary>Shows a loading panel whenever this component is switched on (with its object, say).</summary>
+public sealed class SetLoadingOn : MonoBehaviour
+{
+    public GameObject loadingPanal;
+
+    protected override void OnEnable() => loadingPanal.SetActive(true);
+}

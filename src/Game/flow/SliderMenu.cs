@@ -1,0 +1,126 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// A horizontally scrolling strip of thumbnails driven by a scroll bar: the arrow buttons move
+/// a target one thumbnail along and the strip glides to it, a drag takes the target where the
+/// strip was let go, the strip snaps to the nearest thumbnail (on touch screens, once no finger
+/// is down), and the centred thumbnail grows and is drawn above the others.
+/// </summary>
+public sealed class SliderMenu : MonoBehaviour
+{
+    /// <summary>Share of the way covered per frame when the strip snaps or glides to its target.</summary>
+    private const float Glide = 0.1f;
+
+    public AudioClip buttonSound;
+
+    public bool Enable_Show_ScrollBar;
+
+    /// <summary>The scroll bar that drives the strip; its value 0–1 is the strip position.</summary>
+    public Scrollbar HorizontalScrollBar;
+
+    /// <summary>The thumbnails in strip order.</summary>
+    public List<GameObject> LevelThumbnails = new();
+
+    public float Element_Width;
+
+    public float Element_Height;
+
+    /// <summary>Scale of the centred thumbnail.</summary>
+    public float Element_Scale = 1f;
+
+    /// <summary>Per-frame factor toward the centred scale.</summary>
+    public float Transition_In = 0.1f;
+
+    /// <summary>Per-frame factor back toward the normal scale.</summary>
+    public float Transition_Out = 0.1f;
+
+    /// <summary>On a desktop the strip is not snapped; only the target is.</summary>
+    public bool DesktopPlatform;
+
+    /// <summary>The target position, 0–1.</summary>
+    public float k;
+
+    public bool ButtonClicked;
+
+    /// <summary>The distance between two thumbnails in scroll-bar units.</summary>
+    public float ScrollSteps;
+
+    private AudioSource _audio;
+
+    protected override void Awake() => _audio = GetComponent<AudioSource>()!;
+
+    protected override void Start()
+    {
+        foreach (var thumbnail in LevelThumbnails)
+            thumbnail.GetComponent<RectTransform>()!.sizeDelta = new Vector2(Element_Width, Element_Height);
+        // A strip of one has nowhere to go; a whole step keeps the windows below well defined.
+        ScrollSteps = LevelThumbnails.Count > 1 ? 1f / (LevelThumbnails.Count - 1) : 1f;
+    }
+
+    public void NextButton()
+    {
+        PlayButtonSound();
+        k = Mathf.Clamp01(k + ScrollSteps);
+        ButtonClicked = true;
+    }
+
+    public void PreviousButton()
+    {
+        PlayButtonSound();
+        k = Mathf.Clamp01(k - ScrollSteps);
+        ButtonClicked = true;
+    }
+
+    /// <summary>Bound to the strip's drag notification.</summary>
+    public void ContentDrag()
+    {
+        ButtonClicked = false;
+        k = Mathf.Clamp01(HorizontalScrollBar.value);
+    }
+
+    protected override void Update()
+    {
+        var bar = HorizontalScrollBar;
+        if (bar.gameObject.activeSelf != Enable_Show_ScrollBar)
+            bar.gameObject.SetActive(Enable_Show_ScrollBar);
+        var s = ScrollSteps;
+        var n = LevelThumbnails.Count;
+
+        if (!DesktopPlatform && Input.touchCount == 0)
+            bar.value = Snap(bar.value, s, n);
+        k = Snap(k, s, n);
+
+        var v = bar.value;
+        for (var i = 0; i < n; i++)
+        {
+            var t = LevelThumbnails[i].transform;
+            var scale = t.localScale;
+            if (s * (i - 0.5f) < v && v <= Mathf.Clamp01(s * (i + 0.5f)))
+            {
+                scale = new Vector3(Mathf.Lerp(scale.X, Element_Scale, Transition_In), Mathf.Lerp(scale.Y, Element_Scale, Transition_In), 0f);
+                t.SetAsLastSibling();
+            }
+            else
+            {
+                scale = new Vector3(Mathf.Lerp(scale.X, 1f, Transition_Out), Mathf.Lerp(scale.Y, 1f, Transition_Out), 0f);
+            }
+            t.localScale = scale;
+        }
+
+        if (ButtonClicked)
+            bar.value = Mathf.Lerp(bar.value, k, Glide);
+    }
+
+    /// <summary>Moves a position a tenth of the way to the thumbnail whose window holds it.</summary>
+    private static float Snap(float value, float s, int n)
+    {
+        for (var i = -1; i <= n - 2; i++)
+        {
+            if (s * (i + 0.5f) < value && value <= Mathf.Clamp01(s * (i + 1.5f)))
+                value = Mathf.Lerp(value, s * (i + 1), Glide);
+        }
+        return value;
+    }
+
+    private void PlayButtonSound() => _audio.PlayOneShot(buttonSound);
+}

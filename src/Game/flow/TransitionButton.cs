@@ -1,0 +1,28 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// A button that leads to another menu screen: it reports itself to analytics, clicks, and
+/// half a second later asks the scene transition for <see cref="sceneName"/>.
+/// </summary>
+public sealed class TransitionButton : MonoBehaviour
+{
+    public string sceneName = SceneNames.MissionSelection;
+
+    /// <summary>The first analytics string; the active scene's name is the second.</summary>
+    public string eventName = "Missions";
+
+    public AudioClip buttonSound;
+
+    private AudioSource _audio;
+
+    protected override void Awake() => _audio = GetComponent<AudioSource>()!;
+
+    public void Go()
+    {
+        CustomAnalytics.logLevelStarted(eventName, SceneManager.GetActiveScene().name);
+        _audio.PlayOneShot(buttonSound);
+        Invoke(nameof(Load), 0.5f);
+    }
+
+    private void Load() => SceneTransition.LoadScene(sceneName);
+}

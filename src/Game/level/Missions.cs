@@ -1,0 +1,138 @@
+using System.Collections;
+
+namespace FleetPark.Game;
+
+/// <summary>
+/// The opening instructions of a level: types the first message into the first mission panel,
+/// holds it 4 s, types the second into the second panel, starts the handbrake button's hint and
+/// hides both panels 4 s later. The skip button hides everything at once; the typing runs on the
+/// component of the first panel, so hiding that panel ends the whole sequence.
+/// </summary>
+public sealed class Missions : MonoBehaviour
+{
+    public const string FirstMessage =
+        "You have to park all the cars properly inside the parking area. Use the switch car buttons to select different cars available.";
+
+    public const string SecondMessage = "Release HandBrake to Drive, Apply HandBrake to Park The Car.";
+
+    /// <summary>The first mission panel; it carries the component that types the messages.</summary>
+    public GameObject image;
+
+    public GameObject image2;
+    public GameObject skip;
+    public Text missionTextMesh;
+    public Text missionTextMesh2;
+
+    private string mission1 = "";
+    private string mission2 = "";
+    private int l;
+
+    /// <summary>False while a message is being typed, true once its last character is out.</summary>
+    public bool isMissionTyping;
+
+    private static readonly WaitForSeconds Hold = new(4f);
+    private static readonly WaitForSeconds SecondInterval = new(0.1f);
+    private WaitForSeconds? _interval;
+
+    protected override void Start()
+    {
+        image.SetActive(false);
+        image.SetActive(true);
+        image.GetComponent<Missions>()!.StartMissionMessage(0.1f, FirstMessage);
+    }
+
+    public void StartMissionMessage(float showtime, string str)
+    {
+        l = 0;
+        mission1 = str;
+        ShowText(missionTextMesh);
+        isMissionTyping = false;
+        StartCoroutine(TypeFirst(showtime, str));
+    }
+
+    public void StartMissionMessage2(float showtime, string str)
+    {
+        l = 0;
+        mission2 = str;
+        ShowText(missionTextMesh2);
+        isMissionTyping = false;
+        StartCoroutine(TypeSecond(showtime, str));
+    }
+
+    /// <summary>The skip button.</summary>
+    public void OnSkipButtonClick()
+    {
+        image2.SetActive(false);
+        image.SetActive(false);
+        skip.SetActive(false);
+    }
+
+    private static void ShowText(Text text)
+    {
+        text.transform.parent!.gameObject.SetActive(true);
+        text.gameObject.SetActive(true);
+        text.text = "";
+    }
+
+    private IEnumerator TypeFirst(float t, string s)
+    {
+        if (isMissionTyping)
+            yield break;
+        yield return IntervalOf(t);
+        if (l >= s.Length)
+        {
+            isMissionTyping = true;
+            StartCoroutine(EndFirst());
+        }
+        else
+        {
+            missionTextMesh.text += mission1[l];
+            l++;
+        }
+        StartCoroutine(TypeFirst(t, s));
+    }
+
+    private IEnumerator TypeSecond(float t, string s)
+    {
+        if (isMissionTyping)
+            yield break;
+        yield return SecondInterval;
+        if (l >= s.Length)
+        {
+            isMissionTyping = true;
+            StartCoroutine(EndSecond());
+        }
+        else
+        {
+            missionTextMesh2.text += mission2[l];
+            l++;
+        }
+        StartCoroutine(TypeSecond(t, s));
+    }
+
+    private IEnumerator EndFirst()
+    {
+        yield return Hold;
+        image2.SetActive(true);
+        skip.SetActive(false);
+        GetComponent<Missions>()!.StartMissionMessage2(0.1f, SecondMessage);
+        image.GetComponent<Image>()!.color = new Color(0f, 0f, 0f, 0f);
+        image.GetComponentInChildren<Text>(includeInactive: true)!.text = "";
+        CarManager.CarManagerInstance.HandBrakeDown.GetComponent<Animation>()!.enabled = true;
+    }
+
+    private IEnumerator EndSecond()
+    {
+        yield return Hold;
+        image2.SetActive(false);
+        image.SetActive(false);
+    }
+
+    // One wait object per interval: the typing asks for the same wait on every character.
+    private WaitForSeconds IntervalOf(float t)
+    {
+        if (_interval is null || _interval.seconds != t)
+            _interval = new WaitForSeconds(t);
+        return _interval;
+    }
+}

@@ -1,0 +1,14 @@
+namespace FleetPark.Game;
+
+/// <summary>Shows the targets counter of the HUD only while the current objective has targets left.</summary>
+public sealed class TargetsBadge : MonoBehaviour
+{
+    public GameObject card;
+
+    protected override void Update()
+    {
+        var show = ObjectiveHandler.instance && ObjectiveHandler.instance.Enemies > 0;
+        if (card.activeSelf != show)
+            card.SetActive(show);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Collections;
+
+namespace FleetPark.Game;
+
+/// <summary>
+/// The first scene's sequence: on the first start the consent screen (its unticked look shown
+/// once its picture has loaded, the ticked look on demand), and after OK — or at once on later
+/// starts — the splash with the big banner for six seconds, then the main menu.
+/// </summary>
+public sealed class AdsConsentFirstController : MonoBehaviour
+{
+    /// <summary>How long the splash and the big banner stay before the main menu loads.</summary>
+    public const float HandOverSeconds = 6f;
+
+    /// <summary>The consent screen in its unticked look (an image).</summary>
+    public GameObject consentad_untickpanel;
+
+    /// <summary>The consent screen in its ticked look (an image).</summary>
+    public GameObject consenttad_tickpanel;
+
+    /// <summary>The splash picture (an image).</summary>
+    public GameObject UserSplash;
+
+    private string imagePath1 = "";
+
+    // First the splash, then the ticked consent picture: each routine has taken its path by then.
+    private string imagePath2 = "";
+
+    protected override void Start()
+    {
+        if (PlayerPrefs.GetInt(SavedKeys.ConsentAd) != 0)
+        {
+            consentad_untickpanel.SetActive(false);
+            UserSplashScreen();
+            StartCoroutine(WaitForMainMenu());
+            return;
+        }
+        UserSplashScreen();
+        Consent1Load();
+        Consent2Load();
+    }
+
+    public void On_tickbutton()
+    {
+        consenttad_tickpanel.SetActive(true);
+        consentad_untickpanel.SetActive(false);
+    }
+
+    public void On_Untickbutton()
+    {
+        consenttad_tickpanel.SetActive(false);
+        consentad_untickpanel.SetActive(true);
+    }
+
+    /// <summary>OK in either look: consent is stored and the hand-over to the main menu begins.</summary>
+    public void On_consentokbutton()
+    {
+        UserSplash.SetActive(true);
+        consentad_untickpanel.SetActive(false);
+        consenttad_tickpanel.SetActive(false);
+        PlayerPrefs.SetInt(SavedKeys.ConsentAd, 1);
+        StartCoroutine(WaitForMainMenu());
+    }
+
+    public void On_withdraw() => PlayerPrefs.SetInt(SavedKeys.ConsentAd, 0);
+
+    public void On_consentokMainbutton() => PlayerPrefs.SetInt(SavedKeys.ConsentAd, 1);
+
+    private void UserSplashScreen()
+    {
+        imagePath2 = ConsentFiles.PictureUrlOf(ConsentFiles.Splash);
+        StartCoroutine(UserSplashScreen_Image());
+    }
+
+    private void Consent1Load()
+    {
+        UserSplash.SetActive(false);
+        imagePath1 = ConsentFiles.PictureUrlOf(ConsentFiles.ConsentUnticked);
+        StartCoroutine(loadConsent1_Image());
+    }
+
+    private void Consent2Load()
+    {
+        imagePath2 = ConsentFiles.PictureUrlOf(ConsentFiles.ConsentTicked);
+        StartCoroutine(loadConsent2_Image());
+    }
+
+    private IEnumerator UserSplashScreen_Image() => ConsentPictures.Load(imagePath2, UserSplash);
+
+    private IEnumerator loadConsent1_Image() => ConsentPictures.Load(imagePath1, consentad_untickpanel, done: ShowConsentIfStillAsked);
+
+    private IEnumerator loadConsent2_Image() => ConsentPictures.Load(imagePath2, consenttad_tickpanel);
+
+    // OK may come before the picture: then the consent is given and the screen stays away. The
+    // screen also shows when its picture could not be loaded, in the look the scene gave it,
+    // so a missing picture never leaves the player on an empty first screen.
+    private void ShowConsentIfStillAsked(bool loaded)
+    {
+        if (PlayerPrefs.GetInt(SavedKeys.ConsentAd) == 0)
+            consentad_untickpanel.SetActive(true);
+    }
+
+    private IEnumerator WaitForMainMenu()
+    {
+        if (TarvelAds.Instance is { } ads)
+            ads.ShowBigBannerTopLeft();
+        else
+            Debug.Log("Pre Splash Screen Fail ShowBigBannerTopLeft");
+        yield return new WaitForSeconds(HandOverSeconds);
+        SceneManager.LoadScene(BuildIndex.MainMenu);
+    }
+}

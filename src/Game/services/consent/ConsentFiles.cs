@@ -1,0 +1,67 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// Where the splash, consent and privacy files are: the streaming-assets folder, "/", the game
+/// identifier stored under "GameId", then the file name, with no separator added between the
+/// identifier and the name (so "fleetpark/" names a sub-folder and "abc" a prefix). The stored
+/// identifier can be edited outside the game, so a name that leads out of the streaming-assets
+/// folder is refused as if the file were missing.
+/// </summary>
+internal static class ConsentFiles
+{
+    public const string Splash = "UserSplash.jpg";
+    public const string ConsentUnticked = "ConsentS1.jpg";
+    public const string ConsentTicked = "ConsentS2.jpg";
+    public const string Privacy = "UserContent.txt";
+
+    /// <summary>What the loaders report for a file whose path is refused.</summary>
+    public const string Refused = ": the path leads outside the streaming-assets folder";
+
+    /// <summary>The plain path of a file, or the empty text when it lies outside the folder.</summary>
+    public static string PathOf(string fileName)
+    {
+        var path = Application.streamingAssetsPath + "/" + PlayerPrefs.GetString(SavedKeys.GameId) + fileName;
+        return IsInsideStreamingAssets(path) ? path : "";
+    }
+
+    /// <summary>
+    /// The path of a picture as the loader is asked for it, or the empty text when refused:
+    /// unchanged on Android, a "file:///" link elsewhere. The link is escaped, so spaces, "#"
+    /// and "%" in folder names stay part of the path, and the file it names is checked again.
+    /// </summary>
+    public static string PictureUrlOf(string fileName)
+    {
+        var path = PathOf(fileName);
+        if (path.Length == 0 || Application.platform == RuntimePlatform.Android)
+            return path;
+        try
+        {
+            var url = new Uri(Path.GetFullPath(path)).AbsoluteUri;
+            return LocalFileRequest.ToPath(url) is { } named && IsInsideStreamingAssets(named) ? url : "";
+        }
+        catch (Exception e) when (e is UriFormatException or ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return "";
+        }
+    }
+
+    /// <summary>Whether a path, once "..", "." and repeated separators are resolved, lies inside the streaming-assets folder.</summary>
+    public static bool IsInsideStreamingAssets(string path)
+    {
+        try
+        {
+            if (path.Contains('\0'))
+                return false;
+            var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Application.streamingAssetsPath));
+            var full = Path.GetFullPath(path);
+            var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+            return full.Length > root.Length + 1
+                && full.StartsWith(root, comparison)
+                && (full[root.Length] == Path.DirectorySeparatorChar || full[root.Length] == Path.AltDirectorySeparatorChar);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or System.Security.SecurityException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,70 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// Fills the privacy labels of a screen with the deciphered privacy text. The file is read at
+/// most once per run; later screens take the text kept in <see cref="result"/>. In the first
+/// scene it reads only while the consent screen is still to be answered.
+/// </summary>
+public sealed class Privacy_PolicyUIText : MonoBehaviour
+{
+    /// <summary>The deciphered privacy text, shared by every screen for the run.</summary>
+    public static string result = "";
+
+    /// <summary>Set once the privacy file has been asked for in this run.</summary>
+    public static bool check;
+
+    /// <summary>The labels that show the privacy text.</summary>
+    public Text[] privacyUI = [];
+
+    private string filePath = "";
+
+    protected override void Start()
+    {
+        if (SceneManager.GetActiveScene().buildIndex == BuildIndex.Splash)
+        {
+            if (!check && PlayerPrefs.GetInt(SavedKeys.ConsentAd) == 0)
+            {
+                check = true;
+                onloadprivacycontent();
+            }
+            return;
+        }
+        if (check)
+        {
+            ShowText();
+            return;
+        }
+        check = true;
+        onloadprivacycontent();
+    }
+
+    public void PrivacyEnd() => Debug.Log("PrivacyEnd");
+
+    public void OnPrivacyClick()
+    {
+    }
+
+    public void onloadprivacycontent()
+    {
+        filePath = PrivacyFile.PathOf();
+        if (Application.platform == RuntimePlatform.Android)
+        {
+            StartCoroutine(PrivacyFile.Read(filePath, Store));
+            return;
+        }
+        if (PrivacyFile.TryReadNow(filePath, out var text))
+            Store(text);
+    }
+
+    private void Store(string text)
+    {
+        result = text;
+        ShowText();
+    }
+
+    private void ShowText()
+    {
+        foreach (var label in privacyUI)
+            label.text = result;
+    }
+}

@@ -1,0 +1,14 @@
+namespace FleetPark.Game;
+
+/// <summary>Makes the button on its object open our other games through the facade found at the start.</summary>
+public sealed class MoreGames : MonoBehaviour
+{
+    private Button MoreAppsButton;
+
+    protected override void Start()
+    {
+        MoreAppsButton = GetComponent<Button>()!;
+        if (TarvelAds.Instance is { } ads)
+            MoreAppsButton.onClick.AddListener(ads.MoreApps);
+    }
+}

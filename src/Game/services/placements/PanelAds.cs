@@ -1,0 +1,41 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// A dialog panel's ads: while it is shown the icon ad steps aside, the big banner shows (unless
+/// a native ad is on screen) and an interstitial is asked for; hiding it brings the banner and
+/// the icon ad back.
+/// </summary>
+public sealed class PanelAds : MonoBehaviour
+{
+    /// <summary>The corner of the big banner.</summary>
+    public BannerPostion BigBannerPostion;
+
+    protected override void OnEnable()
+    {
+        if (TarvelIconAd.Find() is { } icon)
+            icon.HideSteps();
+        if (TarvelAds.Instance is not { } ads)
+            return;
+        if (FindObjectOfType<TarvelNativeAd>() is null)
+            BigBanner.Show(ads, BigBannerPostion);
+        ads.ShowInterstitial();
+    }
+
+    protected override void OnDisable()
+    {
+        // A panel torn down with its scene is destroyed, not hidden: it asks for no banner.
+        if (enabled && gameObject.activeInHierarchy)
+            return;
+        TarvelAds.Instance?.ShowSmartBanner();
+        if (TarvelIconAd.Find() is { } icon)
+            icon.ShowSteps();
+        Debug.Log("OnDisable In PanelAds");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (TarvelIconAd.Find() is { } icon)
+            icon.HideSteps();
+        Debug.Log("OnDestroy In PanelAds");
+    }
+}

@@ -1,0 +1,14 @@
+namespace FleetPark.Game;
+
+/// <summary>Makes the button on its object open the store page through the facade found at the start.</summary>
+public sealed class RateUS : MonoBehaviour
+{
+    private Button RateUSButton;
+
+    protected override void Start()
+    {
+        RateUSButton = GetComponent<Button>()!;
+        if (TarvelAds.Instance is { } ads)
+            RateUSButton.onClick.AddListener(ads.RateUs);
+    }
+}

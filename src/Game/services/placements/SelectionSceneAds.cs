@@ -1,0 +1,13 @@
+namespace FleetPark.Game;
+
+/// <summary>A selection screen's ads: an interstitial, then the banner, whenever it is shown.</summary>
+public sealed class SelectionSceneAds : MonoBehaviour
+{
+    protected override void OnEnable()
+    {
+        if (TarvelAds.Instance is not { } ads)
+            return;
+        ads.ShowInterstitial();
+        ads.ShowSmartBanner();
+    }
+}

@@ -1,0 +1,7 @@
+namespace FleetPark.Game;
+
+/// <summary>The scene's banner whenever its object is shown.</summary>
+public sealed class ShowSmartBanner : MonoBehaviour
+{
+    protected override void OnEnable() => TarvelAds.Instance?.ShowSmartBanner();
+}

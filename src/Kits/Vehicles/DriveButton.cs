@@ -1,0 +1,65 @@
+namespace FleetPark.Kits.Vehicles;
+
+/// <summary>
+/// A pedal or steering button of the driving controls: it counts as held from the moment a
+/// pointer (the mouse or a finger) goes down on it until that pointer comes up, wherever it
+/// comes up. Hiding the button lets go of it, so a canvas switched off mid-press never leaves
+/// the car steering. While held, its face takes the pressed colour and sinks a little.
+/// </summary>
+public sealed class DriveButton : MonoBehaviour, IPointerDownHandler, IPointerUpHandler
+{
+    /// <summary>The face that changes colour while held; may be left empty.</summary>
+    public Image? face;
+
+    public Color normalColor = Color.white;
+
+    public Color pressedColor = Color.white;
+
+    /// <summary>How far (canvas units) the face sinks while held.</summary>
+    public float pressDepth = 6f;
+
+    private int _pointers;
+    private bool _shown;
+    private Vector2 _restPosition;
+
+    /// <summary>Whether at least one pointer is holding the button down.</summary>
+    public bool isHeld => _pointers > 0;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        _pointers++;
+        Show(true);
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (_pointers > 0)
+            _pointers--;
+        if (_pointers == 0)
+            Show(false);
+    }
+
+    /// <summary>Lets go, as if every pointer holding the button came up.</summary>
+    public void Release()
+    {
+        _pointers = 0;
+        Show(false);
+    }
+
+    protected override void Awake()
+    {
+        if (face)
+            _restPosition = face!.rectTransform.anchoredPosition;
+    }
+
+    protected override void OnDisable() => Release();
+
+    private void Show(bool held)
+    {
+        if (_shown == held || !face)
+            return;
+        _shown = held;
+        face!.color = held ? pressedColor : normalColor;
+        face.rectTransform.anchoredPosition = held ? _restPosition - new Vector2(0f, pressDepth) : _restPosition;
+    }
+}

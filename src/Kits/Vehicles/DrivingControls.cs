@@ -1,0 +1,126 @@
+namespace FleetPark.Kits.Vehicles;
+
+/// <summary>
+/// The on-screen driving controls: two steering buttons at the bottom left, brake and
+/// accelerator at the bottom right, each held with the mouse or a finger. The shown canvas is
+/// <see cref="Current"/>; the driven car's <see cref="CarController"/> reads its
+/// <see cref="steer"/> and <see cref="pedal"/> every physics step. Held buttons ramp their
+/// value like the keyboard axes do (a quick tap steers a little, holding steers fully).
+/// </summary>
+public sealed class DrivingControls : MonoBehaviour
+{
+    public const string CanvasName = "DriveCanvas";
+    public const string SteerLeftName = "SteerLeft";
+    public const string SteerRightName = "SteerRight";
+    public const string BrakeName = "Brake";
+    public const string AccelerateName = "Accelerate";
+
+    private static readonly Color SteerColor = new(0.20f, 0.45f, 0.80f, 0.9f);
+    private static readonly Color GasColor = new(0.19f, 0.68f, 0.35f, 0.92f);
+    private static readonly Color BrakeColor = new(0.80f, 0.26f, 0.24f, 0.92f);
+    private static readonly Color LabelColor = new(0.97f, 0.98f, 1f);
+
+    private static DrivingControls? _current;
+
+    public DriveButton steerLeft;
+    public DriveButton steerRight;
+    public DriveButton brake;
+    public DriveButton accelerate;
+
+    /// <summary>Units per second at which a held button's value rises to 1 (and falls back to 0).</summary>
+    public float ramp = 3f;
+
+    /// <summary>The controls on screen now, or null while none is shown.</summary>
+    public static DrivingControls? Current => _current ? _current : null;
+
+    /// <summary>Steering from the buttons: −1 full left … 1 full right.</summary>
+    public float steer { get; private set; }
+
+    /// <summary>Pedals from the buttons: 1 accelerator, −1 brake (and reverse once stopped).</summary>
+    public float pedal { get; private set; }
+
+    /// <summary>
+    /// Builds the canvas named "DriveCanvas" with its four buttons "SteerLeft", "SteerRight",
+    /// "Brake" and "Accelerate". It starts hidden unless asked otherwise: the level shows it
+    /// when play begins.
+    /// </summary>
+    public static GameObject BuildCanvas(bool startHidden = true, int sortingOrder = 20)
+    {
+        var canvas = UI.CreateCanvas(CanvasName, sortingOrder);
+        var root = canvas.transform;
+        var controls = canvas.gameObject.AddComponent<DrivingControls>();
+        controls.steerLeft = Pad(root, SteerLeftName, "\u25C0", "", UI.BottomLeft, new Vector2(70, 60), new Vector2(210, 210), SteerColor, 96);
+        controls.steerRight = Pad(root, SteerRightName, "\u25B6", "", UI.BottomLeft, new Vector2(310, 60), new Vector2(210, 210), SteerColor, 96);
+        controls.brake = Pad(root, BrakeName, "BRAKE", "hold to reverse", UI.BottomRight, new Vector2(-300, 60), new Vector2(220, 190), BrakeColor, 44);
+        controls.accelerate = Pad(root, AccelerateName, "GAS", "\u25B2", UI.BottomRight, new Vector2(-60, 60), new Vector2(210, 290), GasColor, 56);
+        if (startHidden)
+            canvas.gameObject.SetActive(false);
+        return canvas.gameObject;
+    }
+
+    protected override void OnEnable() => _current = this;
+
+    protected override void OnDisable()
+    {
+        if (_current == this)
+            _current = null;
+        steer = pedal = 0f;
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.unscaledDeltaTime;
+        steer = Follow(steer, Axis(steerRight, steerLeft), ramp * dt);
+        pedal = Follow(pedal, Axis(accelerate, brake), ramp * dt);
+    }
+
+    private static float Axis(DriveButton positive, DriveButton negative) =>
+        (positive && positive.isHeld ? 1f : 0f) - (negative && negative.isHeld ? 1f : 0f);
+
+    /// <summary>Moves towards the target; turning to the other side starts from the middle.</summary>
+    private static float Follow(float value, float target, float step)
+    {
+        if (target != 0f && value != 0f && MathF.Sign(target) != MathF.Sign(value))
+            value = 0f;
+        return Mathf.MoveTowards(value, target, step);
+    }
+
+    /// <summary>
+    /// One button: the object itself is the dark lip that catches the pointer, its "Face" is the
+    /// coloured top that sinks while held, with the big label and a small caption on it.
+    /// </summary>
+    private static DriveButton Pad(Transform parent, string name, string label, string caption, Vector2 anchor,
+        Vector2 position, Vector2 size, Color color, int fontSize)
+    {
+        const float lip = 12f;
+        var lipImage = UI.CreateImage(parent, name, anchor, position, size, Color.Lerp(color, Color.black, 0.5f).WithAlpha(0.85f),
+            RoundedSprites.Card);
+        lipImage.type = Image.Type.Sliced;
+
+        var face = UI.CreateImage(lipImage.transform, "Face", UI.Top, Vector2.Zero, new Vector2(size.X, size.Y - lip), color,
+            RoundedSprites.Card);
+        face.type = Image.Type.Sliced;
+        face.raycastTarget = false;
+
+        var shine = UI.CreateImage(face.transform, "Shine", UI.Top, new Vector2(0, -10), new Vector2(size.X - 40, 10),
+            new Color(1f, 1f, 1f, 0.22f), RoundedSprites.Card);
+        shine.type = Image.Type.Sliced;
+        shine.raycastTarget = false;
+
+        var hasCaption = caption.Length > 0;
+        var text = UI.CreateText(face.transform, "Text", label, UI.Center, new Vector2(0, hasCaption ? 14 : 0),
+            new Vector2(size.X - 16, fontSize + 24), fontSize, TextAnchor.MiddleCenter, LabelColor);
+        text.fontStyle = FontStyle.Bold;
+        if (hasCaption)
+        {
+            UI.CreateText(face.transform, "Caption", caption, UI.Bottom, new Vector2(0, 18), new Vector2(size.X - 16, 34), 22,
+                TextAnchor.MiddleCenter, LabelColor.WithAlpha(0.8f));
+        }
+
+        var button = lipImage.gameObject.AddComponent<DriveButton>();
+        button.face = face;
+        button.normalColor = color;
+        button.pressedColor = Color.Lerp(color, Color.white, 0.3f);
+        return button;
+    }
+}
