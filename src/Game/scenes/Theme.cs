@@ -31,13 +31,16 @@ public static class Theme
     public static Button ChunkyButton(Transform parent, string name, string label, Vector2 position, Vector2 size, Color color,
         Action onClick, int fontSize = 38) => ChunkyButton(parent, name, label, UI.Center, position, size, color, onClick, fontSize);
 
-    /// <summary>A bold button with a darker lip under it, at an anchor point of its parent.</summary>
+    /// <summary>
+    /// A bold button with a darker lip under it, at an anchor point of its parent. The lip is a
+    /// child strip just below the face, so it hides and shows with the button.
+    /// </summary>
     public static Button ChunkyButton(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
         Color color, Action onClick, int fontSize = 38)
     {
-        var lip = UI.CreateImage(parent, name + "Lip", anchor, position + new Vector2(0, -6), size, Color.Lerp(color, Color.black, 0.45f));
-        lip.raycastTarget = false;
         var button = UI.CreateButton(parent, name, label, anchor, position, size, onClick, color, fontSize);
+        var lip = UI.CreateImage(button.transform, "Lip", UI.Bottom, new Vector2(0, -6), new Vector2(size.X, 6), Color.Lerp(color, Color.black, 0.45f));
+        lip.raycastTarget = false;
         var text = button.GetComponentInChildren<Text>(includeInactive: true)!;
         text.color = White;
         text.fontStyle = FontStyle.Bold;

@@ -32,7 +32,13 @@ public sealed class LocalFileRequestTests
         if (!missing)
             File.WriteAllText(path, "Park every car.");
         loader.StartCoroutine(loader.Load(asLink ? new Uri(path).AbsoluteUri : path));
-        host.StepUntil(() => loader.Done, 5f);
+        // The read runs on a worker thread: give it real time between the (instant) test frames.
+        host.StepUntil(() =>
+        {
+            if (!loader.Done)
+                Thread.Sleep(1);
+            return loader.Done;
+        }, maxSeconds: 60f);
 
         if (missing)
         {
