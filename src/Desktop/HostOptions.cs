@@ -13,6 +13,7 @@ public sealed class HostOptions
                                  (default: $FLEETPARK_DATA_DIR, else $XDG_DATA_HOME/fleet-park,
                                  else ~/.local/share/fleet-park).
           --scene NAME|INDEX     Start at this scene of the build list instead of the first.
+          --level N              Play level index N (0-39) when the gameplay scene loads.
           --frames N             Run N frames, then exit.
           --screenshot PATH      Save the last frame as a PNG at PATH, then exit
                                  (after --frames N frames, 60 if not given).
@@ -50,6 +51,8 @@ public sealed class HostOptions
     public string? DataDir { get; private set; }
 
     public string? Scene { get; private set; }
+
+    public int? Level { get; private set; }
 
     public int? Frames { get; private set; }
 
@@ -102,6 +105,12 @@ public sealed class HostOptions
                         break;
                     case "--scene":
                         o.Scene = Next();
+                        break;
+                    case "--level":
+                        var level = Next();
+                        if (!int.TryParse(level, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index) || index is < 0 or > 39)
+                            throw new FormatException($"--level needs a level index from 0 to 39, not '{level}'.");
+                        o.Level = index;
                         break;
                     case "--frames":
                         o.Frames = PositiveInt(a, Next());

@@ -67,6 +67,10 @@ public abstract class GameTest : IDisposable
         GlobalScripts.CurrLevelIndex = 4;
         StaticVariables.OnGrag_Down = false;
         CustomAnalytics.ConsentValue = -1;
+        BackToMainMenuAd.isBack = false;
+        Privacy_PolicyUIText.check = false;
+        Privacy_PolicyUIText.result = "";
+        PrivacyTextGetter.privacy_Content = "";
         Time.timeScale = 1f;
     }
 }

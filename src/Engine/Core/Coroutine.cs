@@ -82,6 +82,9 @@ public sealed class Coroutine : YieldInstruction
                 Stop();
                 return;
             }
+            // The step may have stopped its own routine (by hiding the routine's object).
+            if (IsFinished)
+                return;
             if (!moved)
             {
                 _stack.Pop();

@@ -5,7 +5,7 @@ namespace FleetPark.Game;
 /// chosen in the garage, which the level setup placed at the slot's start point, joins the
 /// level's own cars under this object at its place in the switching order, fitted out as a fleet
 /// car (collision counter; on a course, the damage watcher), and the fleet is handed to the
-/// scene's <see cref="CarManager"/>. When the whole fleet has left play, the level ends: in
+/// scene's <see cref="CarManager"/>; the scene's top-down camera moves over this level. When the whole fleet has left play, the level ends: in
 /// failure if the collision limit took it off, else in success (the handbrake's parked test).
 /// </summary>
 public sealed class LevelFleet : MonoBehaviour
@@ -21,6 +21,9 @@ public sealed class LevelFleet : MonoBehaviour
 
     /// <summary>The warning materials the damage watcher blinks on a hit object.</summary>
     public Material?[] damageColors = [];
+
+    /// <summary>Where this level hangs the scene's top-down camera; may be left empty.</summary>
+    public Transform? topView;
 
     private CarManager? _manager;
     private bool _ended;
@@ -44,6 +47,8 @@ public sealed class LevelFleet : MonoBehaviour
         _manager = FindObjectOfType<CarManager>();
         if (_manager)
             _manager!.DynamicCarsList = fleet;
+        if (topView && CameraController.CameraControllerInstance)
+            CameraController.CameraControllerInstance.topCamera.transform.SetPositionAndRotation(topView!.position, topView.rotation);
     }
 
     protected override void Update()

@@ -25,6 +25,10 @@ public sealed class failsuccess : MonoBehaviour
 
     private int i = 1;
 
+    // The car's body and its bumpers touch what it hits in the same physics step: one hit.
+    private GameObject? _lastHit;
+    private double _lastHitTime = double.NegativeInfinity;
+
     /// <summary>Warning steps taken so far (starts at 1, never reset).</summary>
     public int Steps => i;
 
@@ -40,6 +44,10 @@ public sealed class failsuccess : MonoBehaviour
         Debug.Log("collision is " + other.name);
         if (!other.CompareTag("damage"))
             return;
+        if (other == _lastHit && Time.fixedTimeAsDouble == _lastHitTime)
+            return;
+        _lastHit = other;
+        _lastHitTime = Time.fixedTimeAsDouble;
         Debug.Log("Player is dead!!!!!!!!!");
         Debug.Log("damage " + MaterialNames(damagecolor));
         hitobject = other;

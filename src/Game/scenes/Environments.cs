@@ -66,7 +66,7 @@ public static class Environments
         Sun(root, new Color(1f, 0.70f, 0.45f), 1.05f, 18f, 60f);
         Props.Block(root, "Sea", PrimitiveType.Plane, new Vector3(0f, -0.6f, 0f), new Vector3(30f, 1f, 30f), new Color(0.12f, 0.30f, 0.44f),
             new Color(0.04f, 0.08f, 0.12f));
-        Props.Block(root, "Quay", PrimitiveType.Cube, new Vector3(0f, -0.3f, 4f), new Vector3(80f, 0.6f, 48f), new Color(0.50f, 0.50f, 0.48f));
+        Props.Block(root, "Quay", PrimitiveType.Cube, new Vector3(0f, -0.3f, 8f), new Vector3(80f, 0.6f, 56f), new Color(0.50f, 0.50f, 0.48f));
         ParkingLot(root, new Color(0.30f, 0.30f, 0.31f), 5);
         Color[] boxes = [new(0.78f, 0.22f, 0.16f), new(0.16f, 0.42f, 0.66f), new(0.22f, 0.55f, 0.32f), new(0.92f, 0.62f, 0.14f), new(0.55f, 0.55f, 0.58f)];
         for (var row = 0; row < 2; row++)
@@ -76,13 +76,13 @@ public static class Environments
                 var stack = 1 + (i * 5 + row * 3) % 3;
                 for (var level = 0; level < stack; level++)
                 {
-                    Props.Container(root, new Vector3(-26f + i * 7f, 1.3f + level * 2.6f, 16f + row * 3.2f),
+                    Props.Container(root, new Vector3(-26f + i * 7f, 1.3f + level * 2.6f, 25f + row * 3.2f),
                         boxes[(i + level * 2 + row) % boxes.Length]);
                 }
             }
         }
-        Props.Crane(root, new Vector3(-18f, 0f, 24f));
-        Props.Crane(root, new Vector3(14f, 0f, 24f));
+        Props.Crane(root, new Vector3(-18f, 0f, 34f));
+        Props.Crane(root, new Vector3(14f, 0f, 34f));
         for (var x = -30f; x <= 30f; x += 6f)
             Props.Block(root, "Bollard", PrimitiveType.Cylinder, new Vector3(x, 0.35f, -19.4f), new Vector3(0.5f, 0.35f, 0.5f), new Color(0.16f, 0.16f, 0.18f));
         foreach (var x in new[] { -12f, 12f })

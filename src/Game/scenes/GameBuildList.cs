@@ -19,6 +19,12 @@ public static class GameBuildList
     {
         SceneNames.Splash => SplashScene.Build,
         SceneNames.MainMenu => MainMenuScene.Build,
+        SceneNames.GunSelection => GarageScene.Build,
+        SceneNames.MissionSelection => MissionSelectionScene.Build,
+        SceneNames.Mission1 => static () => MissionGridScene.Build(1),
+        SceneNames.Mission2 => static () => MissionGridScene.Build(2),
+        SceneNames.Mission3 => static () => MissionGridScene.Build(3),
+        SceneNames.Mission4 => static () => MissionGridScene.Build(4),
         SceneNames.GamePlay => GamePlayScene.Build,
         _ => () => PlaceholderScene.Build(sceneName),
     };

@@ -83,6 +83,62 @@ public static class GamePlayHud
     }
 
     /// <summary>
+    /// The fleet's buttons on the control overlay: the two car switches above the steering and
+    /// the handbrake above the brake pedal, as a pair of which one shows at a time ("HANDBRAKE"
+    /// applies it, "RELEASE" frees the car and pulses as a hint once the instructions are read).
+    /// </summary>
+    public static void BuildFleetControls(Transform controls, CarManager fleet)
+    {
+        Pressable(controls, "PrevCar", "\u25C0 CAR", UI.BottomLeft, new Vector2(70, 300), new Vector2(210, 90), Theme.CalmBlue,
+            fleet.OnCarSwitchClickedBackward, 34);
+        Pressable(controls, "NextCar", "CAR \u25B6", UI.BottomLeft, new Vector2(310, 300), new Vector2(210, 90), Theme.CalmBlue,
+            fleet.OnCarSwitchClickedForward, 34);
+        var up = Pressable(controls, "HandBrakeUp", "HANDBRAKE", UI.BottomRight, new Vector2(-300, 280), new Vector2(220, 100),
+            Theme.StopRed, fleet.OnCarHandBrakeUpClicked, 32);
+        var down = Pressable(controls, "HandBrakeDown", "RELEASE", UI.BottomRight, new Vector2(-300, 280), new Vector2(220, 100),
+            Theme.PlayGreen, fleet.OnCarHandBrakeDownClicked, 34);
+        var pulse = new AnimationClip("Hint Pulse") { wrapMode = WrapMode.Loop };
+        foreach (var axis in new[] { "x", "y" })
+            pulse.SetCurve("", "localScale." + axis, AnimationCurve.Smooth((0f, 1f), (0.45f, 1.12f), (0.9f, 1f)));
+        var hint = down.AddComponent<Animation>();
+        hint.AddClip(pulse, pulse.name);
+        hint.clip = pulse;
+        hint.enabled = false;
+        up.SetActive(false);
+        fleet.HandBrakeUp = up;
+        fleet.HandBrakeDown = down;
+    }
+
+    /// <summary>The two mission panels with the typed instructions, and the skip button beside them.</summary>
+    public static Missions BuildMissionPanels(Transform canvas)
+    {
+        var group = UI.CreateObject(canvas, "MissionPanels", UI.Top, new Vector2(0, -170), new Vector2(1240, 150)).transform;
+        var first = UI.CreateImage(group, "Mission1", UI.Center, new Vector2(-40, 0), new Vector2(1100, 140), Theme.Card);
+        var firstText = UI.CreateText(first.transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(1040, 120), 32, TextAnchor.MiddleLeft, Theme.White);
+        var second = UI.CreateImage(group, "Mission2", UI.Center, new Vector2(-40, 0), new Vector2(1100, 100), Theme.Card);
+        var secondText = UI.CreateText(second.transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(1040, 80), 34, TextAnchor.MiddleCenter, Theme.Accent);
+        secondText.fontStyle = FontStyle.Bold;
+        second.gameObject.SetActive(false);
+        var missions = first.gameObject.AddComponent<Missions>();
+        var skip = Pressable(group, "Skip", "SKIP", UI.Right, new Vector2(0, 0), new Vector2(120, 70), Theme.Slate, missions.OnSkipButtonClick, 28);
+        missions.image = first.gameObject;
+        missions.image2 = second.gameObject;
+        missions.skip = skip;
+        missions.missionTextMesh = firstText;
+        missions.missionTextMesh2 = secondText;
+        return missions;
+    }
+
+    /// <summary>A chunky button with its lip inside one object, so that showing or hiding it moves both.</summary>
+    private static GameObject Pressable(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
+        Color color, Action onClick, int fontSize)
+    {
+        var holder = UI.CreateObject(parent, name, anchor, position, size + new Vector2(0, 6)).transform;
+        Theme.ChunkyButton(holder, "Button", label, UI.Top, Vector2.Zero, size, color, onClick, fontSize);
+        return holder.gameObject;
+    }
+
+    /// <summary>
     /// The canvas of the driving controls ("DriveCanvas"): steering on the left, pedals on the
     /// right, hidden until play starts. The vehicle controller reads the buttons while they are held.
     /// </summary>

@@ -8,7 +8,7 @@ namespace FleetPark.Game;
 public static class GamePlayScene
 {
     /// <summary>Time limit in seconds of each level slot.</summary>
-    public static readonly int[] TimeLimits = [150, 150, 165, 165, 180, 180, 195, 195, 210, 210];
+    public static readonly int[] TimeLimits = LevelSlots.TimeLimits();
 
     /// <summary>How long the level intro banner stays up before the objectives start.</summary>
     public const float IntroSeconds = 3f;
@@ -26,7 +26,10 @@ public static class GamePlayScene
         sun.intensity = 1.1f;
         sun.transform.rotation = Rotation.Euler(50f, -35f, 0f);
 
-        new GameObject("GameController") { tag = "GameController" };
+        var rig = new GameObject("GameController") { tag = "GameController" }.AddComponent<CameraController>();
+        rig.mainCam = camera.gameObject;
+        rig.topCamera = BuildTopCamera();
+        rig.crane_subcams = new Transform?[4];
         var switchSound = new GameObject("SwitchCar").AddComponent<AudioSource>();
         switchSound.clip = SoundBank.CarSwitch;
         switchSound.playOnAwake = false;
@@ -44,6 +47,9 @@ public static class GamePlayScene
         timer.timeToCompleteLevels = TimeLimits;
 
         var hud = GamePlayHud.Build(controller);
+        var fleet = new GameObject("CarManager").AddComponent<CarManager>();
+        GamePlayHud.BuildFleetControls(hud.GameControls.transform, fleet);
+        GamePlayHud.BuildMissionPanels(hud.GameControls.transform.parent!);
         timer.timecounterText = hud.Clock;
         timer.TimeUptext = hud.TimeUpText;
         objectives.toFade = hud.Fade;
@@ -53,6 +59,7 @@ public static class GamePlayScene
         dialogs.PauseBtn = hud.PauseButton;
         dialogs.GameControls = hud.GameControls;
         dialogs.DriveCanvas = GamePlayHud.BuildDriveCanvas();
+        CameraButtons(dialogs.DriveCanvas.transform, rig);
         dialogs.mobileControls = null;
 
         var panels = GamePlayDialogs.Build(controller, dialogs);
@@ -93,7 +100,43 @@ public static class GamePlayScene
         music.loop = true;
         music.volume = 0.2f;
         go.AddComponent<AudioListener>();
+        go.AddComponent<SmoothFollow>();
         return camera;
+    }
+
+    /// <summary>
+    /// The level's fixed top-down camera, high enough over the lot to show all of it; a long
+    /// course lies across the screen. It draws over the chase camera while shown.
+    /// </summary>
+    private static GameObject BuildTopCamera()
+    {
+        var go = new GameObject("Top Camera");
+        var camera = go.AddComponent<Camera>();
+        camera.depth = 1f;
+        camera.fieldOfView = 60f;
+        camera.farClipPlane = 600f;
+        camera.clearFlags = CameraClearFlags.Skybox;
+
+        var slot = (GlobalScripts.CurrLevelIndex % LevelSlots.Count + LevelSlots.Count) % LevelSlots.Count;
+        var plan = LevelPlans.Of(slot);
+        var halfView = MathF.Tan(camera.fieldOfView / 2f * Mathf.Deg2Rad);
+        float HeightFor(float across, float upScreen) => MathF.Max(upScreen / 2f, across / 2f / camera.aspect) / halfView * 1.08f;
+        var upright = HeightFor(plan.LotSize.X, plan.LotSize.Y);
+        var sideways = HeightFor(plan.LotSize.Y, plan.LotSize.X);
+        var turned = sideways < upright * 0.85f;
+        go.transform.position = new Vector3(plan.LotCenter.X, turned ? sideways : upright, plan.LotCenter.Y);
+        go.transform.rotation = Rotation.Euler(90f, turned ? -90f : 0f, 0f);
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>The camera buttons next to the pause button: the next chase view, and the top-down view.</summary>
+    private static void CameraButtons(Transform driveCanvas, CameraController rig)
+    {
+        Theme.ChunkyButton(driveCanvas, "CameraButton", "VIEW", UI.TopRight, new Vector2(-200, -70), new Vector2(150, 100), Theme.CalmBlue,
+            rig.switchcams, 34);
+        Theme.ChunkyButton(driveCanvas, "TopCameraButton", "TOP", UI.TopRight, new Vector2(-370, -70), new Vector2(150, 100), Theme.Slate,
+            rig.topCameraFun, 34);
     }
 
     private static GameObject NewWithAudio(string name)

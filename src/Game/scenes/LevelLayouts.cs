@@ -1,45 +1,194 @@
 namespace FleetPark.Game;
 
-/// <summary>Builds the level object of a slot: the lot, its painted bays and its obstacles.</summary>
-public static class LevelLayouts
+/// <summary>
+/// Builds the level object of a slot from its plan (<see cref="LevelPlans"/>): the ground named
+/// "Plane", the lot or course with its scenery, the painted bays with their detection, the
+/// obstacles, the course triggers and the "Fleet" with the level's own cars.
+/// </summary>
+public static partial class LevelLayouts
 {
-    private static readonly Material Asphalt = new("Asphalt") { color = new Color(0.23f, 0.24f, 0.26f) };
-    private static readonly Material Paint = new("Line Paint") { color = new Color(0.93f, 0.93f, 0.88f) };
-    private static readonly Material Kerb = new("Kerb") { color = new Color(0.62f, 0.62f, 0.6f) };
-    private static readonly Material Grass = new("Grass") { color = new Color(0.30f, 0.52f, 0.26f) };
-    private static readonly Material Cone = new("Cone") { color = new Color(0.98f, 0.45f, 0.10f) };
+    public const string FleetName = "Fleet";
+
+    /// <summary>Marker colour of a free bay.</summary>
+    public static readonly Material WhiteMarker = new("Marker White") { color = new Color(0.95f, 0.95f, 0.92f), emissionColor = new Color(0.18f, 0.18f, 0.17f) };
+
+    /// <summary>Marker colour of a bay with a car counted in it.</summary>
+    public static readonly Material GreenMarker = new("Marker Green") { color = new Color(0.20f, 0.95f, 0.35f), emissionColor = new Color(0.10f, 0.65f, 0.18f) };
+
+    private static readonly Material Asphalt = new("Asphalt") { color = new Color(0.42f, 0.43f, 0.45f), mainTexture = Textures.Asphalt, mainTextureScale = new Vector2(12f, 12f) };
+    private static readonly Material Grass = new("Grass") { color = new Color(0.55f, 0.78f, 0.45f), mainTexture = Textures.Grass, mainTextureScale = new Vector2(40f, 40f) };
+    private static readonly Material Paint = new("Line Paint") { color = new Color(0.95f, 0.95f, 0.90f) };
+    private static readonly Material YellowPaint = new("Yellow Paint") { color = new Color(0.98f, 0.80f, 0.16f) };
+    private static readonly Material ReservedPaint = new("Reserved Paint") { color = new Color(0.18f, 0.42f, 0.85f) };
+    private static readonly Material Kerb = new("Kerb") { color = new Color(0.70f, 0.70f, 0.68f) };
+    private static readonly Material KerbRed = new("Kerb Red") { color = new Color(0.78f, 0.18f, 0.16f) };
+    private static readonly Material Concrete = new("Concrete") { color = new Color(0.72f, 0.72f, 0.70f) };
+    private static readonly Material Metal = new("Metal") { color = new Color(0.36f, 0.38f, 0.42f) };
+    private static readonly Material Bark = new("Bark") { color = new Color(0.40f, 0.28f, 0.18f) };
+    private static readonly Material Leaves = new("Leaves") { color = new Color(0.22f, 0.50f, 0.22f) };
+    private static readonly Material LeavesLight = new("Leaves Light") { color = new Color(0.36f, 0.62f, 0.26f) };
+    private static readonly Material Lamp = new("Lamp") { color = new Color(1f, 0.95f, 0.8f), emissionColor = new Color(0.95f, 0.85f, 0.55f) };
+    private static readonly Material ConeOrange = new("Cone") { color = new Color(0.98f, 0.45f, 0.10f) };
+    private static readonly Material ConeWhite = new("Cone Band") { color = new Color(0.96f, 0.96f, 0.96f) };
+    private static readonly Material BarrierRed = new("Barrier Red") { color = new Color(0.85f, 0.16f, 0.14f) };
+    private static readonly Material BarrierWhite = new("Barrier White") { color = new Color(0.95f, 0.95f, 0.95f) };
+    private static readonly Material Hedge = new("Hedge") { color = new Color(0.20f, 0.44f, 0.20f) };
+    private static readonly Material Window = new("Window") { color = new Color(0.55f, 0.70f, 0.85f), emissionColor = new Color(0.10f, 0.14f, 0.20f) };
+    private static readonly Material[] Facades =
+    [
+        new("Facade Sand") { color = new Color(0.86f, 0.78f, 0.62f) },
+        new("Facade Brick") { color = new Color(0.66f, 0.36f, 0.28f) },
+        new("Facade Grey") { color = new Color(0.62f, 0.65f, 0.70f) },
+        new("Facade Cream") { color = new Color(0.92f, 0.89f, 0.80f) },
+    ];
 
     public static GameObject Build(int slot)
     {
+        var plan = LevelPlans.Of(slot);
         var level = new GameObject("Level " + (slot + 1));
-        var grass = Block(level, "Grass", PrimitiveType.Cube, new Vector3(0, -0.06f, 0), new Vector3(160, 0.1f, 160), Grass);
-        var ground = Block(level, "Plane", PrimitiveType.Cube, new Vector3(0, -0.005f, 0), new Vector3(48, 0.01f, 56), Asphalt);
-        ground.AddComponent<GroundPlaneCollider>();
-        _ = grass;
-        foreach (var side in new[] { -1f, 1f })
-        {
-            Block(level, "Kerb", PrimitiveType.Cube, new Vector3(side * 24.2f, 0.12f, 0), new Vector3(0.4f, 0.25f, 56), Kerb);
-            Block(level, "Kerb", PrimitiveType.Cube, new Vector3(0, 0.12f, side * 28.2f), new Vector3(48.8f, 0.25f, 0.4f), Kerb);
-        }
-        // A row of bays along the far side of the lot.
-        var bays = 4 + slot / 3;
-        var width = 3.0f;
-        for (var i = 0; i <= bays; i++)
-        {
-            var x = (i - bays / 2f) * width;
-            Block(level, "Bay Line", PrimitiveType.Cube, new Vector3(x, 0.01f, 18f), new Vector3(0.15f, 0.01f, 5.6f), Paint);
-        }
-        Block(level, "Bay Back", PrimitiveType.Cube, new Vector3(0, 0.01f, 20.8f), new Vector3(bays * width, 0.01f, 0.15f), Paint);
-        for (var i = 0; i < 3 + slot; i++)
-        {
-            var x = -10f + i * 20f / (2 + slot);
-            var cone = Block(level, "Cone", PrimitiveType.Cylinder, new Vector3(x, 0.35f, 4f + (i % 2) * 3f), new Vector3(0.45f, 0.35f, 0.45f), Cone);
-            cone.AddComponent<CapsuleCollider>().height = 2f;
-        }
+        Ground(level, plan);
+        Surroundings(level, plan);
+        for (var i = 0; i < plan.Bays.Length; i++)
+            Bay(level, i, plan.Bays[i]);
+        foreach (var obstacle in plan.Obstacles)
+            Obstacle(level, obstacle);
+        if (plan.Course is { } course)
+            Course(level, course);
+        var view = new GameObject("Top View");
+        view.transform.SetParent(level.transform, false);
+        view.transform.localPosition = plan.TopView.Position;
+        view.transform.LookAt(plan.TopView.LookAt);
+        Fleet(level, plan).topView = view.transform;
         return level;
     }
 
-    private static GameObject Block(GameObject parent, string name, PrimitiveType shape, Vector3 position, Vector3 scale, Material material)
+    // ----- ground and scenery -----
+
+    private static void Ground(GameObject level, LevelPlan plan)
+    {
+        // The ground carries every car: one flat plane without edges, named "Plane" so that the
+        // collision counter never counts it.
+        var ground = new GameObject("Plane");
+        ground.transform.SetParent(level.transform, false);
+        ground.AddComponent<GroundPlaneCollider>();
+        Block(ground, "Grass", PrimitiveType.Cube, new Vector3(0, -0.06f, 0), new Vector3(320, 0.1f, 320), Grass);
+        var (w, d) = (plan.LotSize.X, plan.LotSize.Y);
+        Block(ground, "Asphalt", PrimitiveType.Cube, new Vector3(plan.LotCenter.X, -0.005f, plan.LotCenter.Y), new Vector3(w, 0.01f, d), Asphalt);
+        // A kerb around the lot, red and white at the corners.
+        var c = new Vector3(plan.LotCenter.X, 0.08f, plan.LotCenter.Y);
+        Block(ground, "Kerb", PrimitiveType.Cube, c + new Vector3(0, 0, d / 2 + 0.2f), new Vector3(w + 0.8f, 0.16f, 0.4f), Kerb);
+        Block(ground, "Kerb", PrimitiveType.Cube, c + new Vector3(0, 0, -d / 2 - 0.2f), new Vector3(w + 0.8f, 0.16f, 0.4f), Kerb);
+        Block(ground, "Kerb", PrimitiveType.Cube, c + new Vector3(w / 2 + 0.2f, 0, 0), new Vector3(0.4f, 0.16f, d), Kerb);
+        Block(ground, "Kerb", PrimitiveType.Cube, c + new Vector3(-w / 2 - 0.2f, 0, 0), new Vector3(0.4f, 0.16f, d), Kerb);
+        foreach (var (sx, sz) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
+            Block(ground, "Kerb Corner", PrimitiveType.Cube, c + new Vector3(sx * (w / 2 + 0.2f), 0.01f, sz * (d / 2 + 0.2f)), new Vector3(0.9f, 0.17f, 0.9f), KerbRed);
+        foreach (var line in plan.Lines)
+            Block(ground, "Lane Line", PrimitiveType.Cube, new Vector3(line.From.X + line.To.X, 0.02f, line.From.Y + line.To.Y) / 2,
+                LineScale(line.From, line.To), line.Yellow ? YellowPaint : Paint).transform.localRotation = Rotation.Euler(0, Heading(line.From, line.To), 0);
+        foreach (var arrow in plan.Arrows)
+            Arrow(ground, arrow.Position, arrow.Heading);
+    }
+
+    private static Vector3 LineScale(Vector2 from, Vector2 to) => new(0.16f, 0.01f, Vector2.Distance(from, to));
+
+    private static float Heading(Vector2 from, Vector2 to) => MathF.Atan2(to.X - from.X, to.Y - from.Y) * Mathf.Rad2Deg;
+
+    /// <summary>A painted arrow on the asphalt: a shaft and a head of two strokes.</summary>
+    private static void Arrow(GameObject parent, Vector2 at, float heading)
+    {
+        var arrow = new GameObject("Arrow");
+        arrow.transform.SetParent(parent.transform, false);
+        arrow.transform.localPosition = new Vector3(at.X, 0.02f, at.Y);
+        arrow.transform.localRotation = Rotation.Euler(0, heading, 0);
+        Block(arrow, "Shaft", PrimitiveType.Cube, new Vector3(0, 0, -0.5f), new Vector3(0.35f, 0.01f, 2.2f), Paint);
+        Block(arrow, "Head L", PrimitiveType.Cube, new Vector3(-0.35f, 0, 0.75f), new Vector3(0.3f, 0.01f, 1.2f), Paint).transform.localRotation = Rotation.Euler(0, 35, 0);
+        Block(arrow, "Head R", PrimitiveType.Cube, new Vector3(0.35f, 0, 0.75f), new Vector3(0.3f, 0.01f, 1.2f), Paint).transform.localRotation = Rotation.Euler(0, -35, 0);
+    }
+
+    private static void Surroundings(GameObject level, LevelPlan plan)
+    {
+        var scenery = new GameObject("Scenery");
+        scenery.transform.SetParent(level.transform, false);
+        var (w, d) = (plan.LotSize.X / 2, plan.LotSize.Y / 2);
+        var c = new Vector3(plan.LotCenter.X, 0, plan.LotCenter.Y);
+        var rng = new Random(plan.Seed);
+        // Trees and lamps on the verge all round; buildings further out.
+        for (var side = 0; side < 4; side++)
+        {
+            var length = side < 2 ? plan.LotSize.X : plan.LotSize.Y;
+            for (var s = -length / 2 + 3; s <= length / 2 - 3; s += 7f + (float)rng.NextDouble() * 3f)
+            {
+                var p = side switch
+                {
+                    0 => new Vector3(s, 0, d + 3.5f),
+                    1 => new Vector3(s, 0, -d - 3.5f),
+                    2 => new Vector3(w + 3.5f, 0, s),
+                    _ => new Vector3(-w - 3.5f, 0, s),
+                };
+                Tree(scenery, c + p, 0.8f + (float)rng.NextDouble() * 0.5f, rng.Next(2) == 0 ? Leaves : LeavesLight);
+            }
+            for (var s = -length / 2 + 8; s <= length / 2 - 8; s += 16f)
+            {
+                var p = side switch
+                {
+                    0 => new Vector3(s, 0, d + 1.4f),
+                    1 => new Vector3(s, 0, -d - 1.4f),
+                    2 => new Vector3(w + 1.4f, 0, s),
+                    _ => new Vector3(-w - 1.4f, 0, s),
+                };
+                LampPost(scenery, c + p);
+            }
+        }
+        var ring = MathF.Max(w, d) + 22f;
+        for (var k = 0; k < 14; k++)
+        {
+            var angle = k / 14f * MathF.Tau + (float)rng.NextDouble() * 0.2f;
+            var p = c + new Vector3(MathF.Sin(angle) * ring, 0, MathF.Cos(angle) * ring);
+            Building(scenery, p, angle * Mathf.Rad2Deg, rng);
+        }
+    }
+
+    private static void Tree(GameObject parent, Vector3 at, float size, Material leaves)
+    {
+        var tree = new GameObject("Tree");
+        tree.transform.SetParent(parent.transform, false);
+        tree.transform.localPosition = at;
+        Block(tree, "Trunk", PrimitiveType.Cylinder, new Vector3(0, 1.1f * size, 0), new Vector3(0.35f, 1.1f, 0.35f) * size, Bark);
+        Block(tree, "Crown", PrimitiveType.Sphere, new Vector3(0, 3.0f * size, 0), new Vector3(2.6f, 2.4f, 2.6f) * size, leaves);
+        Block(tree, "Crown Top", PrimitiveType.Sphere, new Vector3(0.3f, 4.0f * size, -0.2f), new Vector3(1.7f, 1.6f, 1.7f) * size, leaves);
+    }
+
+    private static void LampPost(GameObject parent, Vector3 at)
+    {
+        var post = new GameObject("Lamp Post");
+        post.transform.SetParent(parent.transform, false);
+        post.transform.localPosition = at;
+        Block(post, "Pole", PrimitiveType.Cylinder, new Vector3(0, 2.5f, 0), new Vector3(0.16f, 2.5f, 0.16f), Metal);
+        Block(post, "Arm", PrimitiveType.Cube, new Vector3(0, 4.95f, 0), new Vector3(1.2f, 0.1f, 0.12f), Metal);
+        Block(post, "Lamp", PrimitiveType.Cube, new Vector3(0.5f, 4.85f, 0), new Vector3(0.45f, 0.12f, 0.3f), Lamp);
+    }
+
+    private static void Building(GameObject parent, Vector3 at, float heading, Random rng)
+    {
+        var building = new GameObject("Building");
+        building.transform.SetParent(parent.transform, false);
+        building.transform.localPosition = at;
+        building.transform.localRotation = Rotation.Euler(0, heading, 0);
+        var width = 10f + (float)rng.NextDouble() * 8f;
+        var floors = 2 + rng.Next(5);
+        var height = floors * 3.2f;
+        Block(building, "Block", PrimitiveType.Cube, new Vector3(0, height / 2, 0), new Vector3(width, height, 9f), Facades[rng.Next(Facades.Length)]);
+        Block(building, "Roof", PrimitiveType.Cube, new Vector3(0, height + 0.2f, 0), new Vector3(width + 0.4f, 0.4f, 9.4f), Metal);
+        for (var f = 0; f < floors; f++)
+        {
+            for (var x = -width / 2 + 1.6f; x < width / 2 - 1f; x += 2.4f)
+                Block(building, "Window", PrimitiveType.Cube, new Vector3(x, 1.7f + f * 3.2f, -4.52f), new Vector3(1.3f, 1.5f, 0.06f), Window);
+        }
+    }
+
+    // ----- shared makers -----
+
+    internal static GameObject Block(GameObject parent, string name, PrimitiveType shape, Vector3 position, Vector3 scale, Material material)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent.transform, false);
@@ -49,5 +198,29 @@ public static class LevelLayouts
         renderer.mesh = Mesh.GetPrimitive(shape);
         renderer.sharedMaterial = material;
         return go;
+    }
+
+    private static GameObject Place(GameObject parent, string name, Vector2 at, float heading, float y = 0f)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        go.transform.localPosition = new Vector3(at.X, y, at.Y);
+        go.transform.localRotation = Rotation.Euler(0, heading, 0);
+        return go;
+    }
+
+    private static BoxCollider Solid(GameObject go, Vector3 size, Vector3 center = default)
+    {
+        var box = go.AddComponent<BoxCollider>();
+        box.size = size;
+        box.center = center;
+        return box;
+    }
+
+    private static BoxCollider Trigger(GameObject go, Vector3 size, Vector3 center = default)
+    {
+        var box = Solid(go, size, center);
+        box.isTrigger = true;
+        return box;
     }
 }

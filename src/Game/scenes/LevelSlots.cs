@@ -8,15 +8,6 @@ public static class LevelSlots
 {
     public const int Count = 10;
 
-    /// <summary>Where the chosen vehicle starts in each slot, and which way it faces.</summary>
-    private static readonly (Vector3 Position, float Heading)[] Starts =
-    [
-        (new Vector3(0, 0.05f, -18), 0f), (new Vector3(-6, 0.05f, -18), 0f), (new Vector3(6, 0.05f, -18), 0f),
-        (new Vector3(0, 0.05f, -20), 0f), (new Vector3(-8, 0.05f, -20), 0f), (new Vector3(8, 0.05f, -20), 0f),
-        (new Vector3(0, 0.05f, -22), 0f), (new Vector3(-10, 0.05f, -22), 0f), (new Vector3(10, 0.05f, -22), 0f),
-        (new Vector3(0, 0.05f, -24), 0f),
-    ];
-
     public static Prefab[] Templates()
     {
         var templates = new Prefab[Count];
@@ -35,21 +26,47 @@ public static class LevelSlots
         var points = new GameObject[Count];
         for (var slot = 0; slot < Count; slot++)
         {
+            var plan = LevelPlans.Of(slot);
             var point = new GameObject("Start " + (slot + 1));
             point.transform.SetParent(group.transform, false);
-            point.transform.localPosition = Starts[slot].Position;
-            point.transform.localRotation = Rotation.Euler(0f, Starts[slot].Heading, 0f);
+            point.transform.localPosition = new Vector3(plan.Start.X, 0.05f, plan.Start.Y);
+            point.transform.localRotation = Rotation.Euler(0f, plan.StartHeading, 0f);
             points[slot] = point;
         }
         return points;
     }
 
-    /// <summary>The objectives of every slot: one secure objective each, ended when the level's goal is reached.</summary>
+    /// <summary>Time limit in seconds of each slot.</summary>
+    public static int[] TimeLimits() => Enumerable.Range(0, Count).Select(s => LevelPlans.Of(s).TimeLimit).ToArray();
+
+    /// <summary>
+    /// The objectives of every slot. A parking level has one: park the fleet (ended when the
+    /// handbrake takes the parked fleet off). A course first counts its checkpoints and the
+    /// success line down, then asks for the finish bay.
+    /// </summary>
     public static Level[] Objectives()
     {
         var levels = new Level[Count];
+        var markers = new GameObject("ObjectiveMarkers");
         for (var slot = 0; slot < Count; slot++)
-            levels[slot] = new Level { All = [new Objective { type = ObjectiveTypes.Secure }] };
+        {
+            var park = new Objective { type = ObjectiveTypes.Secure };
+            if (LevelPlans.Of(slot).Course is not { } course)
+            {
+                levels[slot] = new Level { All = [park] };
+                continue;
+            }
+            // One marker per report the course makes: each checkpoint and the success line.
+            var targets = new AssociatedObject[course.Checkpoints.Length + 1];
+            for (var k = 0; k < targets.Length; k++)
+            {
+                var marker = new GameObject($"Level {slot + 1} Target {k + 1}");
+                marker.transform.SetParent(markers.transform, false);
+                marker.SetActive(false);
+                targets[k] = new AssociatedObject { AObject = marker, DisableOnNext = true };
+            }
+            levels[slot] = new Level { All = [new Objective { type = ObjectiveTypes.Kill, AsociatedObjects = targets }, park] };
+        }
         return levels;
     }
 }

@@ -55,6 +55,13 @@ public static class MainMenuScene
 
         new GameObject("TarvelAds").AddComponent<TarvelAds>();
         new GameObject("Messaging").AddComponent<MessagingInitial>();
+
+        // Ads: the banner once the facade has started, and an icon ad for our other games in the corner.
+        var menuAds = new GameObject("MenuAds");
+        menuAds.SetActive(false);
+        menuAds.AddComponent<ShowSmartBanner>();
+        new GameObject("MenuAdsStarter").AddComponent<ShowAfterAdsStart>().targets = [menuAds];
+        UI.CreateObject(canvas, "AdIcon", UI.BottomLeft, new Vector2(40, 40), new Vector2(150, 150)).gameObject.AddComponent<TarvelIconAd>().sceneIndex = BuildIndex.MainMenu;
     }
 
     private static Transform Card_(Transform parent, string name, Vector2 position, Vector2 size) =>

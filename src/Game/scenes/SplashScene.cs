@@ -78,7 +78,7 @@ public static class SplashScene
     {
         var panel = Picture(canvas, name, backdrop);
 
-        var scroll = UI.CreateScrollView(panel.transform, "Notice", UI.Center, Vector2.Zero, Vector2.Zero, new Vector2(1020, 1500), horizontal: false);
+        var scroll = UI.CreateScrollView(panel.transform, "Notice", UI.Center, Vector2.Zero, Vector2.Zero, new Vector2(1020, 1250), horizontal: false);
         FitTo(scroll.GetComponent<RectTransform>()!, Layout.Notice);
         scroll.GetComponent<Image>()!.color = new Color(1f, 1f, 1f, 0.02f);
         scroll.viewport!.Stretch(18, 10, 36, 10);
@@ -102,8 +102,12 @@ public static class SplashScene
 
         var ok = Theme.ChunkyButton(panel.transform, "OK", "OK", UI.Center, Vector2.Zero, Vector2.Zero, Theme.PlayGreen, onOk, 44);
         FitTo(ok.GetComponent<RectTransform>()!, Layout.Ok);
-        var lip = panel.transform.Find("OKLip")!.GetComponent<RectTransform>()!;
-        FitTo(lip, Layout.Ok with { y = Layout.Ok.y + 4 });
+        // The lip runs along the bottom of the face, whatever size the picture gives the button.
+        var lip = ok.transform.Find("Lip")!.GetComponent<RectTransform>()!;
+        lip.anchorMin = Vector2.Zero;
+        lip.anchorMax = Vector2.UnitX;
+        lip.offsetMin = new Vector2(0, -6);
+        lip.offsetMax = Vector2.Zero;
 
         panel.SetActive(false);
         return panel;

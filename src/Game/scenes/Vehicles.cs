@@ -142,12 +142,19 @@ public static class Vehicles
             Part(car, "Taillight", PrimitiveType.Cube, new Vector3(x * (halfW - 0.28f), floor + s.BodyHeight * 0.66f, -halfL - 0.01f),
                 new Vector3(0.34f, 0.12f, 0.04f), tail);
         }
+        // Bumpers and a grille in the trim colour, so nose and tail read at a glance.
+        Part(car, "Front Bumper", PrimitiveType.Cube, new Vector3(0, floor + 0.1f, halfL + 0.03f), new Vector3(s.Width + 0.02f, 0.16f, 0.1f), trim);
+        Part(car, "Rear Bumper", PrimitiveType.Cube, new Vector3(0, floor + 0.1f, -halfL - 0.03f), new Vector3(s.Width + 0.02f, 0.16f, 0.1f), trim);
+        Part(car, "Grille", PrimitiveType.Cube, new Vector3(0, floor + s.BodyHeight * 0.5f, halfL + 0.015f),
+            new Vector3(s.Width * 0.34f, s.BodyHeight * 0.32f, 0.03f), new Material("Grille") { color = new Color(0.09f, 0.09f, 0.10f) });
 
         Bumper(car, "Front", new Vector3(0, floor + 0.25f, halfL - 0.15f), s.Width);
         Bumper(car, "Back", new Vector3(0, floor + 0.25f, -halfL + 0.15f), s.Width);
 
         Point(car, FollowPoint, new Vector3(0, roof * 0.6f, 0), 0f);
-        Point(car, FrontPoint, new Vector3(0, roof + 0.1f, halfL + 1.1f), 0f);
+        // The front view hangs just behind and above this point looking down at it: over the
+        // bonnet, the nose and the lines ahead of it are in sight while parking.
+        Point(car, FrontPoint, new Vector3(0, roof + 0.1f, halfL + 0.1f), 0f);
         Point(car, TopPoint, new Vector3(0, 0.5f, 0), 0f);
         // The back view looks at the car from ahead of it: the point faces backwards.
         Point(car, BackPoint, new Vector3(0, roof * 0.5f, 0), 180f);

@@ -66,7 +66,8 @@ internal sealed class HouseAdView
         {
             UI.CreateText(inner.transform, "Title", promo.Title, UI.Top, new Vector2(0, -size.Y * 0.22f), new Vector2(size.X - 40, 80), 44, color: Ink).fontStyle = FontStyle.Bold;
             UI.CreateText(inner.transform, "Line", promo.Line, UI.Center, new Vector2(0, 0), new Vector2(size.X - 60, 100), 26, color: Ink);
-            UI.CreateButton(inner.transform, "Get", "PLAY FREE", UI.Bottom, new Vector2(0, 50), new Vector2(220, 64), null, Call, 28);
+            var get = UI.CreateButton(inner.transform, "Get", "PLAY FREE", UI.Bottom, new Vector2(0, 50), new Vector2(220, 64), null, Call, 28);
+            get.navigation = new Navigation { mode = Navigation.Mode.None }; // the keys stay with the game's own buttons
         }
         else
         {

@@ -52,7 +52,7 @@ public sealed class DrivingControls : MonoBehaviour
         controls.steerLeft = Pad(root, SteerLeftName, "\u25C0", "", UI.BottomLeft, new Vector2(70, 60), new Vector2(210, 210), SteerColor, 96);
         controls.steerRight = Pad(root, SteerRightName, "\u25B6", "", UI.BottomLeft, new Vector2(310, 60), new Vector2(210, 210), SteerColor, 96);
         controls.brake = Pad(root, BrakeName, "BRAKE", "hold to reverse", UI.BottomRight, new Vector2(-300, 60), new Vector2(220, 190), BrakeColor, 44);
-        controls.accelerate = Pad(root, AccelerateName, "GAS", "\u25B2", UI.BottomRight, new Vector2(-60, 60), new Vector2(210, 290), GasColor, 56);
+        controls.accelerate = Pad(root, AccelerateName, "GAS", "hold to drive", UI.BottomRight, new Vector2(-60, 60), new Vector2(210, 290), GasColor, 56);
         if (startHidden)
             canvas.gameObject.SetActive(false);
         return canvas.gameObject;

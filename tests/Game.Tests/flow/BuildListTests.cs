@@ -22,7 +22,8 @@ public sealed class BuildListTests : GameTest
     public void TheSplashHandsOverToTheMainMenu()
     {
         using var host = BootGame(BuildIndex.Splash);
-        host.StepSeconds(2.9f);
+        PlayerPrefs.SetInt(SavedKeys.ConsentAd, 1); // consent given on an earlier start
+        host.StepSeconds(5.9f);
         Assert.Equal(SceneNames.Splash, host.ActiveScene.name);
         host.StepSeconds(0.2f);
         Assert.Equal(SceneNames.MainMenu, host.ActiveScene.name);
@@ -49,7 +50,7 @@ public sealed class BuildListTests : GameTest
     [Fact]
     public void APlaceholderLeadsBackToTheMenu()
     {
-        using var host = BootGame(BuildIndex.MissionSelection);
+        using var host = BootGame(BuildIndex.SpinWheel);
         host.Step();
         Assert.Equal("Coming soon", host.Text("Canvas/Subtitle"));
 

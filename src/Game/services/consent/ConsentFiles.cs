@@ -26,8 +26,9 @@ internal static class ConsentFiles
 
     /// <summary>
     /// The path of a picture as the loader is asked for it, or the empty text when refused:
-    /// unchanged on Android, a "file:///" link elsewhere. The link is escaped, so spaces, "#"
-    /// and "%" in folder names stay part of the path, and the file it names is checked again.
+    /// unchanged on Android, a "file:///" link elsewhere. Every part of the link is escaped, so
+    /// spaces, "#" and "%" in folder names stay part of the path, and the link must name exactly
+    /// the file that was checked.
     /// </summary>
     public static string PictureUrlOf(string fileName)
     {
@@ -36,8 +37,11 @@ internal static class ConsentFiles
             return path;
         try
         {
-            var url = new Uri(Path.GetFullPath(path)).AbsoluteUri;
-            return LocalFileRequest.ToPath(url) is { } named && IsInsideStreamingAssets(named) ? url : "";
+            var full = Path.GetFullPath(path);
+            var parts = (OperatingSystem.IsWindows() ? full.Replace('\\', '/') : full).TrimStart('/').Split('/')
+                .Select(static (part, i) => i == 0 && part.Length == 2 && part[1] == ':' ? part : Uri.EscapeDataString(part));
+            var url = "file:///" + string.Join('/', parts);
+            return LocalFileRequest.ToPath(url) is { } named && Path.GetFullPath(named) == full ? url : "";
         }
         catch (Exception e) when (e is UriFormatException or ArgumentException or NotSupportedException or PathTooLongException)
         {

@@ -1,0 +1,10 @@
+namespace FleetPark.Game;
+
+/// <summary>Turns its object slowly about the vertical, like a showroom's display floor.</summary>
+public sealed class Turntable : MonoBehaviour
+{
+    /// <summary>Degrees per second, anticlockwise seen from above.</summary>
+    public float degreesPerSecond = 14f;
+
+    protected override void Update() => transform.Rotate(0f, -degreesPerSecond * Time.deltaTime, 0f);
+}

@@ -1,0 +1,199 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// The "Gun Selection" scene, the vehicle garage: a showroom with the five vehicles on a slowly
+/// turning, spot-lit turntable in front of a lit backdrop, one shown at a time. The display spot
+/// carries the garage (<see cref="HorseSelectionTR52"/>) and the trigger volume the shown
+/// vehicle's collider enters. On screen: Back, the browse arrows, the nameplate with the
+/// selection caption, and Next, or the lock badge with its message for a vehicle still locked.
+/// </summary>
+public static class GarageScene
+{
+    /// <summary>The middle of the display spot, where the vehicles stand.</summary>
+    public static readonly Vector3 SpotCentre = Vector3.Zero;
+
+    /// <summary>The display spot's trigger volume: wide enough for the longest vehicle at any turn.</summary>
+    public static readonly Vector3 SpotSize = new(6.6f, 2.6f, 6.6f);
+
+    public static void Build()
+    {
+        RenderSettings.Reset();
+        RenderSettings.ambientLight = new Color(0.30f, 0.32f, 0.40f);
+        RenderSettings.shadowDistance = 30f;
+        BuildCamera();
+        var key = new GameObject("Key Light").AddComponent<Light>();
+        key.color = new Color(1f, 0.97f, 0.92f);
+        key.intensity = 1.2f;
+        key.shadowStrength = 0.6f;
+        key.transform.rotation = Rotation.Euler(62f, 150f, 0f);
+        MenuStage.Music();
+
+        var room = new GameObject("Showroom");
+        BuildShowroom(room);
+        var turntable = BuildTurntable(room);
+
+        var spot = MenuStage.WithAudio("PlayerSelection");
+        spot.transform.position = SpotCentre;
+        var volume = spot.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.center = new Vector3(0f, SpotSize.Y / 2f, 0f);
+        volume.size = SpotSize;
+        var body = spot.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        var garage = spot.AddComponent<HorseSelectionTR52>();
+        garage.buttonSound = SoundBank.ButtonClick;
+        garage.GOList = Vehicles.Templates.Select((template, i) => DisplayObject(template, i, turntable)).ToArray();
+
+        BuildUI(garage);
+        new GameObject("TarvelAds").AddComponent<TarvelAds>();
+    }
+
+    /// <summary>
+    /// A vehicle made ready for the turntable: its own colliders, controls and sounds switched
+    /// off, held in place, with the one collider the lock check reads on a child named after its
+    /// place in the line-up ("1" to "5"). Authored hidden; the garage shows one at a time.
+    /// </summary>
+    private static GameObject DisplayObject(Prefab template, int index, Transform turntable)
+    {
+        var car = Object.Instantiate(template, turntable);
+        car.transform.localPosition = new Vector3(0f, 0.16f, 0f);
+        car.transform.localRotation = Quaternion.Identity;
+        var hull = car.GetComponent<BoxCollider>();
+        foreach (var collider in car.GetComponentsInChildren<Collider>(includeInactive: true))
+            collider.enabled = false;
+        foreach (var behaviour in car.GetComponentsInChildren<MonoBehaviour>(includeInactive: true))
+            behaviour.enabled = false;
+        foreach (var source in car.GetComponentsInChildren<AudioSource>(includeInactive: true))
+        {
+            source.playOnAwake = false;
+            source.enabled = false;
+        }
+        if (car.GetComponent<Rigidbody>() is { } rb)
+        {
+            rb.isKinematic = true;
+            rb.useGravity = false;
+        }
+
+        var marker = new GameObject((index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        marker.transform.SetParent(car.transform, false);
+        var box = marker.AddComponent<BoxCollider>();
+        box.center = hull?.center ?? new Vector3(0f, 0.8f, 0f);
+        box.size = hull?.size ?? new Vector3(1.8f, 1.4f, 4.2f);
+        car.SetActive(false);
+        return car;
+    }
+
+    private static void BuildCamera()
+    {
+        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var camera = go.AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = new Color(0.05f, 0.06f, 0.09f);
+        camera.fieldOfView = 33f;
+        camera.farClipPlane = 120f;
+        go.AddComponent<AudioListener>();
+        // Low and to the front-left, aimed under the car so it sits above the nameplate.
+        go.transform.position = new Vector3(-8.4f, 3.9f, 11.6f);
+        go.transform.LookAt(new Vector3(0f, -0.2f, 0f));
+    }
+
+    /// <summary>The room: a dark floor with pools of light, the curved backdrop and the lighting rig.</summary>
+    private static void BuildShowroom(GameObject room)
+    {
+        Props.Block(room, "Floor", PrimitiveType.Plane, Vector3.Zero, new Vector3(8f, 1f, 8f), new Color(0.12f, 0.13f, 0.16f));
+        // The spotlights' pools on the floor: a soft outer ring and a brighter core round the turntable.
+        foreach (var (diameter, tint, height) in new[] { (16f, new Color(0.42f, 0.46f, 0.58f, 0.22f), 0.004f), (11f, new Color(0.62f, 0.66f, 0.78f, 0.3f), 0.006f) })
+        {
+            var pool = Props.Block(room, "SpotPool", PrimitiveType.Cylinder, new Vector3(0f, height, 0f), new Vector3(diameter, 0.002f, diameter), tint);
+            pool.GetComponent<MeshRenderer>()!.sharedMaterial!.unlit = true;
+        }
+
+        // The backdrop: a half ring of tall panels behind the turntable, banded with light.
+        const float radius = 14f;
+        for (var i = 0; i <= 12; i++)
+        {
+            var yaw = -90f + i * 15f;
+            var angle = yaw * Mathf.Deg2Rad;
+            var facing = Rotation.Euler(0f, yaw, 0f);
+            var centre = new Vector3(MathF.Sin(angle) * radius, 0f, -MathF.Cos(angle) * radius);
+            var inward = new Vector3(MathF.Sin(angle), 0f, -MathF.Cos(angle)) * -0.18f;
+            var panel = Props.Block(room, "Backdrop", PrimitiveType.Cube, centre + new Vector3(0f, 4.5f, 0f), new Vector3(3.75f, 9f, 0.3f),
+                Color.Lerp(new Color(0.12f, 0.14f, 0.21f), new Color(0.19f, 0.22f, 0.31f), 1f - MathF.Abs(i - 6) / 6f));
+            panel.transform.rotation = facing;
+            foreach (var (height, glow) in new[] { (1.1f, new Color(0.25f, 0.45f, 0.95f)), (5.6f, new Color(0.9f, 0.5f, 0.12f)) })
+            {
+                var band = Props.Block(room, "LightBand", PrimitiveType.Cube, centre + inward + new Vector3(0f, height, 0f), new Vector3(3.8f, 0.09f, 0.05f),
+                    Color.Lerp(glow, Color.white, 0.35f), glow);
+                band.transform.rotation = facing;
+            }
+        }
+
+        // The rig above: a truss with three spot lamps aimed at the turntable.
+        Props.Block(room, "Truss", PrimitiveType.Cube, new Vector3(0f, 7.2f, -1f), new Vector3(12f, 0.3f, 0.3f), new Color(0.22f, 0.23f, 0.26f));
+        foreach (var x in new[] { -4f, 0f, 4f })
+        {
+            var lamp = Props.Block(room, "SpotLamp", PrimitiveType.Cylinder, new Vector3(x, 6.7f, -1f), new Vector3(0.6f, 0.4f, 0.6f), new Color(0.16f, 0.16f, 0.18f));
+            lamp.transform.rotation = Rotation.Euler(-x * 5f, 0f, x * 4f);
+            Props.Block(room, "Lens", PrimitiveType.Cylinder, new Vector3(x, 6.28f, -1f), new Vector3(0.46f, 0.02f, 0.46f), Color.white, new Color(1f, 0.96f, 0.85f));
+        }
+    }
+
+    /// <summary>The turning display floor; the vehicles stand on it.</summary>
+    private static Transform BuildTurntable(GameObject room)
+    {
+        Props.Block(room, "TurntableRim", PrimitiveType.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(7.3f, 0.05f, 7.3f), Theme.Accent, new Color(0.6f, 0.34f, 0.06f));
+        Props.Block(room, "TurntableBase", PrimitiveType.Cylinder, new Vector3(0f, 0.07f, 0f), new Vector3(7f, 0.07f, 7f), new Color(0.18f, 0.19f, 0.22f));
+        var deck = new GameObject("Turntable");
+        deck.transform.SetParent(room.transform, false);
+        // Starts a little turned, so the first vehicle shows its side as well as its nose.
+        deck.transform.localRotation = Rotation.Euler(0f, 40f, 0f);
+        deck.AddComponent<Turntable>();
+        Props.Block(deck, "Deck", PrimitiveType.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(6.6f, 0.01f, 6.6f), new Color(0.32f, 0.33f, 0.37f));
+        // Grooves across the deck show that it turns.
+        for (var i = 0; i < 4; i++)
+        {
+            var groove = Props.Block(deck, "Groove", PrimitiveType.Cube, new Vector3(0f, 0.165f, 0f), new Vector3(6.3f, 0.005f, 0.05f), new Color(0.24f, 0.25f, 0.28f));
+            groove.transform.localRotation = Rotation.Euler(0f, i * 45f, 0f);
+        }
+        return deck.transform;
+    }
+
+    private static void BuildUI(HorseSelectionTR52 garage)
+    {
+        var canvas = UI.CreateCanvas("Canvas").transform;
+        MenuStage.Title(canvas, "GARAGE", "Choose the car you will drive");
+        MenuStage.BackButton(canvas, garage.ButtonBack);
+        Theme.ChunkyButton(canvas, "PreviousCar", "◀", UI.Left, new Vector2(110, 60), new Vector2(130, 130), Theme.Slate, garage.ShowPrevious, 56);
+        Theme.ChunkyButton(canvas, "NextCar", "▶", UI.Right, new Vector2(-110, 60), new Vector2(130, 130), Theme.Slate, garage.ShowNext, 56);
+
+        var card = Theme.CardPanel(canvas, "InfoCard", new Vector2(-250, -405), new Vector2(760, 190));
+        var plate = card.gameObject.AddComponent<GarageNameplate>();
+        plate.garage = garage;
+        plate.names = Vehicles.Names.Select(n => n.ToUpperInvariant()).ToArray();
+        plate.specs = Enumerable.Range(0, Vehicles.Names.Count).Select(Spec).ToArray();
+        plate.nameText = Theme.Heading(card, "VehicleName", "", UI.TopLeft, new Vector2(40, -30), new Vector2(560, 70), 54);
+        plate.nameText.alignment = TextAnchor.MiddleLeft;
+        plate.countText = UI.CreateText(card, "Count", "", UI.TopRight, new Vector2(-36, -34), new Vector2(140, 60), 36, TextAnchor.MiddleRight, Theme.Accent);
+        plate.countText.fontStyle = FontStyle.Bold;
+        plate.specText = UI.CreateText(card, "Specs", "", UI.TopLeft, new Vector2(40, -104), new Vector2(660, 40), 28, TextAnchor.MiddleLeft, Theme.White.WithAlpha(0.72f));
+        garage.textselect = UI.CreateText(card, "Caption", "", UI.TopLeft, new Vector2(40, -146), new Vector2(660, 36), 26, TextAnchor.MiddleLeft, Theme.Accent);
+
+        garage.nextbtn = Theme.ChunkyButton(canvas, "Next", "NEXT ▶", UI.Center, new Vector2(450, -405), new Vector2(380, 130), Theme.PlayGreen, garage.ButtonNexLevel, 52).gameObject;
+
+        // The badge holds its card, so hiding the badge hides the card's edge as well.
+        var badge = UI.CreateObject(canvas, "LockBadge", UI.Center, new Vector2(450, -405), new Vector2(420, 190)).transform;
+        var lockCard = Theme.CardPanel(badge, "Card", Vector2.Zero, new Vector2(420, 190), Theme.StopRed);
+        MissionGridScene.Padlock(lockCard, new Vector2(-140, -10), 1f);
+        Theme.Heading(lockCard, "Locked", "LOCKED", UI.Center, new Vector2(60, 40), new Vector2(260, 56), 44).color = new Color(1f, 0.42f, 0.38f);
+        garage.locktext = UI.CreateText(lockCard, "Message", "", UI.Center, new Vector2(60, -30), new Vector2(270, 80), 26, color: Theme.White);
+        garage.lockbutton = badge.gameObject;
+        garage.lockbutton.SetActive(false);
+    }
+
+    private static string Spec(int index)
+    {
+        var (length, width) = Vehicles.SizeOf(index);
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{length:0.0} m long · {width:0.00} m wide");
+    }
+}

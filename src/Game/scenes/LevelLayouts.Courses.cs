@@ -1,0 +1,214 @@
+namespace FleetPark.Game;
+
+public static partial class LevelLayouts
+{
+    private static readonly Material ArchGreen = new("Arch Green") { color = new Color(0.16f, 0.62f, 0.30f), emissionColor = new Color(0.03f, 0.16f, 0.06f) };
+    private static readonly Material ArchBlue = new("Arch Blue") { color = new Color(0.18f, 0.40f, 0.82f), emissionColor = new Color(0.03f, 0.08f, 0.2f) };
+    private static readonly Material Chequer = new("Chequer") { color = new Color(0.08f, 0.08f, 0.09f) };
+    private static readonly Material GatePaint = new("Gate Paint") { color = new Color(0.95f, 0.72f, 0.12f) };
+    private static readonly Material Flame = new("Flame") { color = new Color(1f, 0.55f, 0.1f), emissionColor = new Color(1f, 0.45f, 0.05f) };
+    private static readonly Material FlameCore = new("Flame Core") { color = new Color(1f, 0.9f, 0.4f), emissionColor = new Color(1f, 0.85f, 0.35f) };
+    private static readonly Material[] Balloons =
+    [
+        new("Balloon Red") { color = new Color(0.95f, 0.2f, 0.2f), emissionColor = new Color(0.3f, 0.02f, 0.02f) },
+        new("Balloon Yellow") { color = new Color(1f, 0.85f, 0.2f), emissionColor = new Color(0.3f, 0.25f, 0.02f) },
+        new("Balloon Blue") { color = new Color(0.2f, 0.5f, 1f), emissionColor = new Color(0.03f, 0.1f, 0.3f) },
+        new("Balloon Green") { color = new Color(0.3f, 0.9f, 0.35f), emissionColor = new Color(0.04f, 0.25f, 0.05f) },
+    ];
+
+    /// <summary>How long the gate takes to swing open, seconds.</summary>
+    public const float GateOpenSeconds = 1.4f;
+
+    /// <summary>How far in front of the gate the car opens it, metres.</summary>
+    public const float GateTriggerDistance = 14f;
+
+    /// <summary>How long the lift barrier takes to rise, seconds.</summary>
+    public const float LiftSeconds = 1.2f;
+
+    /// <summary>The pad in front of the lift barrier that raises it, metres before the barrier.</summary>
+    public const float LiftPadDistance = 9f;
+
+    /// <summary>The cheer a course's spawner drops on the car; it shrinks away and is gone 6 s later.</summary>
+    public static readonly Prefab CheerBurst = new("Cheer Burst", BuildCheerBurst);
+
+    private static void Course(GameObject level, CoursePlan course)
+    {
+        var alarm = new GameObject("Fail Sound") { tag = "failsound" };
+        alarm.transform.SetParent(level.transform, false);
+        var source = alarm.AddComponent<AudioSource>();
+        source.clip = SoundBank.FailureAlarm;
+        source.loop = true;
+        source.enabled = false;
+
+        for (var i = 0; i < course.Checkpoints.Length; i++)
+            Checkpoint(level, i, course.Checkpoints[i]);
+        SuccessLine(level, course.SuccessLine);
+        if (course.Gate is { } gate)
+            Gate(level, gate);
+        if (course.Lift is { } lift)
+            Lift(level, lift);
+        if (course.AttackZone is { } zone)
+            AttackZone(level, zone, course.AttackLength);
+        if (course.Spawner is { } spawner)
+            Spawner(level, spawner);
+    }
+
+    /// <summary>An arch over the road; the checkpoint trigger reports the car passing under it.</summary>
+    private static void Checkpoint(GameObject level, int index, CrossingPlan at)
+    {
+        var checkpoint = Place(level, "Checkpoint " + (index + 1), at.At, at.Heading);
+        Arch(checkpoint, at.Width, ArchBlue);
+        var zone = new GameObject("Trigger");
+        zone.transform.SetParent(checkpoint.transform, false);
+        zone.transform.localPosition = new Vector3(0, 1.5f, 0);
+        Trigger(zone, new Vector3(at.Width - 0.6f, 3f, 1f));
+        zone.AddComponent<successout>();
+    }
+
+    /// <summary>The chequered line where the danger ends: the car's damage watcher reports reaching it.</summary>
+    private static void SuccessLine(GameObject level, CrossingPlan at)
+    {
+        var line = Place(level, "Success Line", at.At, at.Heading);
+        Arch(line, at.Width, ArchGreen);
+        var squares = (int)(at.Width / 0.8f);
+        for (var s = 0; s < squares; s++)
+        {
+            for (var row = 0; row < 2; row++)
+            {
+                if ((s + row) % 2 == 0)
+                    Block(line, "Chequer", PrimitiveType.Cube, new Vector3(-at.Width / 2 + 0.4f + s * 0.8f, 0.02f, row * 0.8f - 0.4f), new Vector3(0.8f, 0.01f, 0.8f), Chequer);
+                else
+                    Block(line, "Chequer", PrimitiveType.Cube, new Vector3(-at.Width / 2 + 0.4f + s * 0.8f, 0.02f, row * 0.8f - 0.4f), new Vector3(0.8f, 0.01f, 0.8f), Paint);
+            }
+        }
+        var zone = new GameObject("Finish") { tag = "success" };
+        zone.transform.SetParent(line.transform, false);
+        zone.transform.localPosition = new Vector3(0, 1.5f, 0);
+        Trigger(zone, new Vector3(at.Width - 0.6f, 3f, 1f));
+    }
+
+    private static void Arch(GameObject parent, float width, Material banner)
+    {
+        foreach (var side in new[] { -1f, 1f })
+            Block(parent, "Post", PrimitiveType.Cube, new Vector3(side * (width / 2 + 0.55f), 2.4f, 0), new Vector3(0.4f, 4.8f, 0.4f), Metal);
+        Block(parent, "Banner", PrimitiveType.Cube, new Vector3(0, 4.5f, 0), new Vector3(width + 1.5f, 0.9f, 0.25f), banner);
+        Block(parent, "Banner Trim", PrimitiveType.Cube, new Vector3(0, 4.02f, 0), new Vector3(width + 1.5f, 0.08f, 0.27f), Paint);
+    }
+
+    /// <summary>A two-leaf gate across the road; the trigger in front of it starts its animator, which swings both leaves open.</summary>
+    private static void Gate(GameObject level, CrossingPlan at)
+    {
+        var gate = Place(level, "Gate", at.At, at.Heading);
+        var leaf = at.Width / 2 - 0.05f;
+        var clip = new AnimationClip("Gate Open");
+        foreach (var (side, name, open) in new[] { (-1f, "Left Hinge", -95f), (1f, "Right Hinge", 95f) })
+        {
+            Block(gate, "Gate Post", PrimitiveType.Cube, new Vector3(side * (at.Width / 2 + 0.15f), 1.1f, 0), new Vector3(0.3f, 2.2f, 0.3f), Metal);
+            var hinge = new GameObject(name);
+            hinge.transform.SetParent(gate.transform, false);
+            hinge.transform.localPosition = new Vector3(side * at.Width / 2, 0, 0);
+            var panel = Block(hinge, "Leaf", PrimitiveType.Cube, new Vector3(-side * leaf / 2, 0.8f, 0), new Vector3(leaf, 1.3f, 0.12f), GatePaint);
+            panel.AddComponent<BoxCollider>();
+            for (var bar = 0; bar < 3; bar++)
+                Block(hinge, "Stripe", PrimitiveType.Cube, new Vector3(-side * leaf * (0.2f + bar * 0.3f), 0.8f, 0), new Vector3(0.35f, 1.32f, 0.14f), BarrierRed);
+            clip.SetCurve(name, "localEulerAngles.y", AnimationCurve.EaseInOut(0f, 0f, GateOpenSeconds, open));
+        }
+        var controller = new AnimatorController("Gate");
+        controller.AddState("Open", clip);
+        var animator = gate.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        animator.enabled = false;
+
+        var zone = new GameObject("Gate Trigger");
+        zone.transform.SetParent(gate.transform, false);
+        zone.transform.localPosition = new Vector3(0, 1.5f, -GateTriggerDistance);
+        Trigger(zone, new Vector3(at.Width - 0.6f, 3f, 4f));
+        zone.AddComponent<gateopen>().gate = gate;
+    }
+
+    /// <summary>A lift barrier: driving onto the pad in front of it raises the boom out of the way.</summary>
+    private static void Lift(GameObject level, CrossingPlan at)
+    {
+        var lift = Place(level, "Lift", at.At, at.Heading);
+        var postX = at.Width / 2 - 0.4f;
+        Block(lift, "Lift Post", PrimitiveType.Cube, new Vector3(postX, 0.6f, 0), new Vector3(0.5f, 1.2f, 0.5f), GatePaint);
+        var boom = new GameObject("Boom");
+        boom.transform.SetParent(lift.transform, false);
+        boom.transform.localPosition = new Vector3(postX, 1.05f, 0);
+        var length = at.Width - 0.6f;
+        var arm = Block(boom, "Arm", PrimitiveType.Cube, new Vector3(-length / 2, 0, 0), new Vector3(length, 0.16f, 0.16f), BarrierWhite);
+        arm.AddComponent<BoxCollider>();
+        for (var s = 0; s < (int)(length / 1.2f); s += 2)
+            Block(boom, "Stripe", PrimitiveType.Cube, new Vector3(-0.6f - s * 1.2f, 0, 0), new Vector3(1.2f, 0.17f, 0.17f), BarrierRed);
+        var clip = new AnimationClip("Lift Up");
+        clip.SetCurve("Boom", "localEulerAngles.z", AnimationCurve.EaseInOut(0f, 0f, LiftSeconds, -82f));
+        clip.AddEvent(new AnimationEvent(LiftSeconds, nameof(upcar.Off)));
+        var controller = new AnimatorController("Lift");
+        controller.AddState("Up", clip);
+        var animator = lift.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        animator.enabled = false;
+        // The lift's own switch, so that the clip's last event can stop it.
+        lift.AddComponent<upcar>().plane = lift;
+
+        var pad = new GameObject("Lift Pad");
+        pad.transform.SetParent(lift.transform, false);
+        pad.transform.localPosition = new Vector3(0, 0.5f, -LiftPadDistance);
+        Block(pad, "Pad Paint", PrimitiveType.Cube, new Vector3(0, -0.49f, 0), new Vector3(at.Width - 1.2f, 0.01f, 3f), YellowPaint);
+        Trigger(pad, new Vector3(at.Width - 0.6f, 1f, 3f));
+        pad.AddComponent<upcar>().plane = lift;
+    }
+
+    /// <summary>A stretch of road with fire jets on both sides, burning while the car is in it.</summary>
+    private static void AttackZone(GameObject level, CrossingPlan at, float length)
+    {
+        var zone = Place(level, "Attack Zone", at.At, at.Heading);
+        var fire = new GameObject("Fire");
+        fire.transform.SetParent(zone.transform, false);
+        for (var z = 1f; z < length; z += 2.5f)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var x = side * (at.Width / 2 - 0.6f);
+                Block(zone, "Burner", PrimitiveType.Cylinder, new Vector3(x, 0.15f, z), new Vector3(0.5f, 0.15f, 0.5f), Metal);
+                Block(fire, "Flame", PrimitiveType.Sphere, new Vector3(x, 0.9f, z), new Vector3(0.7f, 1.3f, 0.7f), Flame);
+                Block(fire, "Flame Core", PrimitiveType.Sphere, new Vector3(x, 0.7f, z), new Vector3(0.35f, 0.8f, 0.35f), FlameCore);
+            }
+        }
+        fire.SetActive(false);
+        var trigger = new GameObject("Attack Trigger");
+        trigger.transform.SetParent(zone.transform, false);
+        trigger.transform.localPosition = new Vector3(0, 1.5f, length / 2);
+        Trigger(trigger, new Vector3(at.Width - 0.6f, 3f, length));
+        trigger.AddComponent<triggerattack>().fireset = fire;
+    }
+
+    /// <summary>The trigger that drops a cheer on the car the first time it drives out of it.</summary>
+    private static void Spawner(GameObject level, CrossingPlan at)
+    {
+        var spawner = Place(level, "Spawner", at.At, at.Heading, 1.5f);
+        Trigger(spawner, new Vector3(at.Width - 0.6f, 3f, 1.5f));
+        spawner.AddComponent<Spawncontrol>().SpawnObj = CheerBurst;
+    }
+
+    private static GameObject BuildCheerBurst()
+    {
+        var burst = new GameObject("Cheer Burst");
+        var rng = new Random(5);
+        for (var k = 0; k < 14; k++)
+        {
+            var angle = k / 14f * MathF.Tau;
+            var r = 1.2f + (float)rng.NextDouble() * 1.4f;
+            Block(burst, "Balloon", PrimitiveType.Sphere, new Vector3(MathF.Sin(angle) * r, 2.6f + (float)rng.NextDouble() * 1.8f, MathF.Cos(angle) * r),
+                new Vector3(0.45f, 0.55f, 0.45f), Balloons[k % Balloons.Length]);
+        }
+        var died = new AnimationClip("died");
+        foreach (var axis in new[] { "x", "y", "z" })
+            died.SetCurve("", "localScale." + axis, AnimationCurve.Linear(0f, 1f, 1.8f, 0f));
+        var animation = burst.AddComponent<Animation>();
+        animation.AddClip(died, "died");
+        animation.clip = died;
+        burst.AddComponent<DestroyObject>();
+        return burst;
+    }
+}

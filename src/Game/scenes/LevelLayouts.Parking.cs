@@ -1,0 +1,217 @@
+namespace FleetPark.Game;
+
+public static partial class LevelLayouts
+{
+    /// <summary>Width and length of a painted bay, metres.</summary>
+    public const float BayWidth = 3.0f;
+
+    public const float BayLength = 5.8f;
+
+    /// <summary>
+    /// Where the four detection corners sit inside a bay (half width, half length). A car
+    /// covers all four when it stands roughly centred in the bay; the smallest car of the garage
+    /// still does with up to about 0.4 m to spare sideways and 0.5 m lengthways.
+    /// </summary>
+    public static readonly Vector2 CornerInset = new(0.6f, 1.6f);
+
+    private const float CornerSize = 0.3f;
+
+    /// <summary>
+    /// One painted bay facing <see cref="BayPlan.Heading"/> (the way the nose of a car parked
+    /// nose-in points): children 0–3 are the corner markers the slot paints, then the four
+    /// detection corners, the two end triggers and the paint.
+    /// </summary>
+    internal static GameObject Bay(GameObject level, int index, BayPlan plan)
+    {
+        var bay = Place(level, "Bay " + (index + 1), plan.Center, plan.Heading, 0.015f);
+        if (plan.Reserved)
+            bay.tag = "Reserved";
+        var slot = bay.AddComponent<ParkingManager>();
+        slot.ParkingSlot = bay;
+        slot.GreenMaterial = GreenMarker;
+        slot.WhiteMaterial = WhiteMarker;
+
+        var hx = BayWidth / 2 - 0.32f;
+        var hz = BayLength / 2 - 0.32f;
+        (float X, float Z)[] corners = [(-1, 1), (1, 1), (1, -1), (-1, -1)];
+        for (var k = 0; k < 4; k++)
+        {
+            // An L of two strokes in each corner of the bay.
+            var marker = Block(bay, "Marker " + (k + 1), PrimitiveType.Cube, new Vector3(corners[k].X * hx, 0.006f, corners[k].Z * hz),
+                new Vector3(0.46f, 0.012f, 0.46f), plan.Reserved ? ReservedPaint : WhiteMarker);
+            Block(marker, "Stroke X", PrimitiveType.Cube, new Vector3(-corners[k].X * 0.9f, 0, corners[k].Z * 0.37f), new Vector3(1.4f, 1f, 0.26f),
+                plan.Reserved ? ReservedPaint : Paint);
+            Block(marker, "Stroke Z", PrimitiveType.Cube, new Vector3(corners[k].X * 0.37f, 0, -corners[k].Z * 0.9f), new Vector3(0.26f, 1f, 1.4f),
+                plan.Reserved ? ReservedPaint : Paint);
+        }
+        for (var k = 0; k < 4; k++)
+        {
+            var corner = new GameObject("Corner " + (k + 1));
+            corner.transform.SetParent(bay.transform, false);
+            corner.transform.localPosition = new Vector3(corners[k].X * CornerInset.X, 0.6f, corners[k].Z * CornerInset.Y);
+            Trigger(corner, new Vector3(CornerSize, 1.2f, CornerSize));
+            var trigger = corner.AddComponent<ParkingTrigger>();
+            trigger.tNum = k + 1;
+            trigger.tManager = slot;
+        }
+        foreach (var end in new[] { TriggerType.Front, TriggerType.Back })
+        {
+            var go = new GameObject(end + " End");
+            go.transform.SetParent(bay.transform, false);
+            go.transform.localPosition = new Vector3(0, 0.5f, (end == TriggerType.Front ? 1 : -1) * (BayLength / 2 - 0.5f));
+            Trigger(go, new Vector3(BayWidth - 0.6f, 1f, 0.8f));
+            var trigger = go.AddComponent<TriggerFrontBack>();
+            trigger.manager = slot;
+            trigger.triggerType = end;
+        }
+        // Side lines and the closed end; the open end faces the aisle.
+        var paint = plan.Reserved ? ReservedPaint : Paint;
+        Block(bay, "Line L", PrimitiveType.Cube, new Vector3(-BayWidth / 2, 0, 0), new Vector3(0.14f, 0.01f, BayLength), Paint);
+        Block(bay, "Line R", PrimitiveType.Cube, new Vector3(BayWidth / 2, 0, 0), new Vector3(0.14f, 0.01f, BayLength), Paint);
+        Block(bay, "Line End", PrimitiveType.Cube, new Vector3(0, 0, BayLength / 2), new Vector3(BayWidth + 0.14f, 0.01f, 0.14f), Paint);
+        if (plan.Reserved)
+        {
+            // Reserved bays are hatched in blue: nobody's car counts in them.
+            for (var s = -2; s <= 2; s++)
+            {
+                Block(bay, "Hatch", PrimitiveType.Cube, new Vector3(0, 0, s * 1.0f), new Vector3(BayWidth - 0.5f, 0.008f, 0.16f), paint)
+                    .transform.localRotation = Rotation.Euler(0, 35, 0);
+            }
+        }
+        else
+        {
+            Block(bay, "Stop Bar", PrimitiveType.Cube, new Vector3(0, 0, BayLength / 2 - 0.5f), new Vector3(1.2f, 0.008f, 0.22f), YellowPaint);
+        }
+        if (plan.ParkedCar >= 0)
+            ParkedCar(level, plan.ParkedCar, plan.Center, plan.Heading + plan.ParkedTurn);
+        return bay;
+    }
+
+    /// <summary>Someone else's car: solid, held still, and not one of the player's.</summary>
+    private static void ParkedCar(GameObject level, int template, Vector2 at, float heading)
+    {
+        var car = Object.Instantiate(Vehicles.Templates[template], new Vector3(at.X, 0.05f, at.Y), Rotation.Euler(0, heading, 0), level.transform);
+        car.name = "Parked " + car.name;
+        car.tag = GameObject.Untagged;
+        car.GetComponent<Rigidbody>()!.isKinematic = true;
+    }
+
+    private static void Obstacle(GameObject level, ObstaclePlan plan)
+    {
+        switch (plan.Kind)
+        {
+            case ObstacleKind.Cone:
+                Cone(level, plan.At, false);
+                break;
+            case ObstacleKind.Barrier:
+                Barrier(level, plan.At, plan.Heading, plan.Length, false);
+                break;
+            case ObstacleKind.Wall:
+                Wall(level, plan.At, plan.Heading, plan.Length, false);
+                break;
+            case ObstacleKind.Planter:
+                Planter(level, plan.At, plan.Heading, plan.Length);
+                break;
+            case ObstacleKind.ParkedCar:
+                ParkedCar(level, plan.Template, plan.At, plan.Heading);
+                break;
+            case ObstacleKind.Barrel:
+                Barrel(level, plan.At, false);
+                break;
+            case ObstacleKind.DamageWall:
+                Wall(level, plan.At, plan.Heading, plan.Length, true);
+                break;
+            case ObstacleKind.DamageBarrel:
+                Barrel(level, plan.At, true);
+                break;
+            case ObstacleKind.DamageBarrier:
+                Barrier(level, plan.At, plan.Heading, plan.Length, true);
+                break;
+        }
+    }
+
+    private static void Cone(GameObject level, Vector2 at, bool damage)
+    {
+        var cone = Place(level, "Cone", at, 0);
+        if (damage)
+            cone.tag = "damage";
+        Block(cone, "Base", PrimitiveType.Cube, new Vector3(0, 0.03f, 0), new Vector3(0.55f, 0.06f, 0.55f), ConeOrange);
+        Block(cone, "Body", PrimitiveType.Cylinder, new Vector3(0, 0.38f, 0), new Vector3(0.34f, 0.32f, 0.34f), ConeOrange);
+        Block(cone, "Band", PrimitiveType.Cylinder, new Vector3(0, 0.42f, 0), new Vector3(0.355f, 0.06f, 0.355f), ConeWhite);
+        Block(cone, "Tip", PrimitiveType.Cylinder, new Vector3(0, 0.74f, 0), new Vector3(0.16f, 0.06f, 0.16f), ConeOrange);
+        var body = cone.AddComponent<CapsuleCollider>();
+        body.radius = 0.22f;
+        body.height = 0.8f;
+        body.center = new Vector3(0, 0.4f, 0);
+    }
+
+    private static void Barrel(GameObject level, Vector2 at, bool damage)
+    {
+        // The drum is the object itself, so the damage watcher blinks what the player hit.
+        var barrel = Block(level, "Barrel", PrimitiveType.Cylinder, new Vector3(at.X, 0.5f, at.Y), new Vector3(0.7f, 0.5f, 0.7f), damage ? BarrierRed : Metal);
+        if (damage)
+            barrel.tag = "damage";
+        Block(barrel, "Ring", PrimitiveType.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(1.03f, 0.12f, 1.03f), BarrierWhite);
+        Block(barrel, "Ring", PrimitiveType.Cylinder, new Vector3(0, -0.35f, 0), new Vector3(1.03f, 0.12f, 1.03f), BarrierWhite);
+        var collider = barrel.AddComponent<CapsuleCollider>();
+        collider.radius = 0.5f;
+        collider.height = 2f;
+    }
+
+    /// <summary>A concrete road barrier in red and white sections.</summary>
+    private static void Barrier(GameObject level, Vector2 at, float heading, float length, bool damage)
+    {
+        var barrier = Block(level, "Barrier", PrimitiveType.Cube, new Vector3(at.X, 0.45f, at.Y), new Vector3(0.6f, 0.9f, length), BarrierRed);
+        barrier.transform.localRotation = Rotation.Euler(0, heading, 0);
+        if (damage)
+            barrier.tag = "damage";
+        var sections = Math.Max(1, (int)MathF.Round(length / 2f));
+        var each = 1f / sections;
+        for (var s = 1; s < sections; s += 2)
+        {
+            Block(barrier, "Section", PrimitiveType.Cube, new Vector3(0, 0, -0.5f + each * (s + 0.5f)), new Vector3(1.02f, 1.02f, each - 0.02f), BarrierWhite);
+        }
+        barrier.AddComponent<BoxCollider>();
+    }
+
+    /// <summary>A wall of the course or the lot; the course's walls are red and white and tagged "damage".</summary>
+    private static void Wall(GameObject level, Vector2 at, float heading, float length, bool damage)
+    {
+        var wall = Block(level, damage ? "Damage Wall" : "Wall", PrimitiveType.Cube, new Vector3(at.X, 0.6f, at.Y), new Vector3(0.5f, 1.2f, length),
+            damage ? BarrierRed : Concrete);
+        wall.transform.localRotation = Rotation.Euler(0, heading, 0);
+        if (damage)
+            wall.tag = "damage";
+        Block(wall, "Cap", PrimitiveType.Cube, new Vector3(0, 0.52f, 0), new Vector3(1.2f, 0.05f, 1f), damage ? BarrierWhite : Metal);
+        wall.AddComponent<BoxCollider>();
+    }
+
+    private static void Planter(GameObject level, Vector2 at, float heading, float length)
+    {
+        var planter = Place(level, "Planter", at, heading);
+        Block(planter, "Box", PrimitiveType.Cube, new Vector3(0, 0.3f, 0), new Vector3(1.2f, 0.6f, length), Concrete);
+        Block(planter, "Hedge", PrimitiveType.Cube, new Vector3(0, 0.85f, 0), new Vector3(1.0f, 0.6f, length - 0.2f), Hedge);
+        Solid(planter, new Vector3(1.2f, 1.1f, length), new Vector3(0, 0.55f, 0));
+    }
+
+    /// <summary>The "Fleet": the level's own cars, parked in the order the switch buttons visit them.</summary>
+    private static LevelFleet Fleet(GameObject level, LevelPlan plan)
+    {
+        var fleetObject = new GameObject(FleetName);
+        fleetObject.transform.SetParent(level.transform, false);
+        var fleet = fleetObject.AddComponent<LevelFleet>();
+        fleet.driverSlot = plan.DriverSlot;
+        fleet.watchDamage = plan.Course is not null;
+        fleet.damageColors = [DamageFlash];
+        foreach (var car in plan.Fleet)
+        {
+            var go = Object.Instantiate(Vehicles.Templates[car.Template], new Vector3(car.Position.X, 0.05f, car.Position.Y),
+                Rotation.Euler(0, car.Heading, 0), fleetObject.transform);
+            go.AddComponent<CollisionCount>();
+            fleet.cars.Add(go);
+        }
+        return fleet;
+    }
+
+    private static readonly Material DamageFlash = new("Damage Flash") { color = new Color(1f, 0.1f, 0.05f), emissionColor = new Color(0.9f, 0.05f, 0.02f) };
+}

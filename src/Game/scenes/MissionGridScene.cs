@@ -1,0 +1,149 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// The level grid of one mission ("Mission 1" … "Mission 4"), over that mission's environment:
+/// the mission's title and Back, ten level buttons (authored locked: not pressable, padlock
+/// shown) that the grid opens from the mission's progress, and the loading panel a level press
+/// brings up. Grids 1 and 2 load behind a bar with its percentage; grids 3 and 4 behind the
+/// main loading panel. The mission 1 grid also leads to the mission selection screen.
+/// </summary>
+public static class MissionGridScene
+{
+    public const int Levels = 10;
+
+    private static readonly Vector2 ButtonSize = new(230, 210);
+
+    public static void Build(int mission)
+    {
+        RenderSettings.Reset();
+        MenuStage.OrbitCamera(new Vector3(0f, 0.8f, 0f), radius: 19f, height: 6.5f, startAngle: 40f + mission * 70f);
+        MenuStage.Music();
+        new GameObject("Environment").AddComponent<envstarter>().env = Environments.OfMission[mission - 1];
+
+        var gridObject = MenuStage.WithAudio("LevelSelection");
+        MissionGrid grid = mission switch
+        {
+            1 => gridObject.AddComponent<MissionOneSelectionTR52>(),
+            2 => gridObject.AddComponent<MissionTwoSelection>(),
+            3 => gridObject.AddComponent<MissionThreeSelection>(),
+            4 => gridObject.AddComponent<MissionFourSelection>(),
+            _ => throw new ArgumentOutOfRangeException(nameof(mission), mission, "Missions are numbered 1 to 4."),
+        };
+        grid.buttonSound = SoundBank.ButtonClick;
+
+        var canvas = UI.CreateCanvas("Canvas").transform;
+        UI.CreatePanel(canvas, "Shade", new Color(0.03f, 0.05f, 0.11f, 0.35f)).GetComponent<Image>()!.raycastTarget = false;
+        MenuStage.Title(canvas, MissionArt.Titles[mission - 1], $"Mission {mission} · {MissionArt.Pitches[mission - 1]}");
+        var back = MenuStage.BackButton(canvas, grid.OnBtnBack).gameObject;
+        switch (grid)
+        {
+            case MissionOneSelectionTR52 one:
+                one.button_back = back;
+                var link = gridObject.AddComponent<TransitionButton>();
+                link.sceneName = SceneNames.MissionSelection;
+                link.eventName = "Missions";
+                link.buttonSound = SoundBank.ButtonClick;
+                Theme.ChunkyButton(canvas, "AllMissions", "ALL MISSIONS ▶", UI.TopRight, new Vector2(-210, -70), new Vector2(340, 84), Theme.CalmBlue, link.Go, 32);
+                break;
+            case MissionTwoSelection two:
+                two.backBtn = back;
+                break;
+            case MissionThreeSelection three:
+                three.backBtn = back;
+                break;
+            case MissionFourSelection four:
+                four.backBtn = back;
+                break;
+        }
+
+        var panel = Theme.CardPanel(canvas, "Grid", new Vector2(0, -80), new Vector2(1400, 620), MissionArt.Colors[mission - 1]);
+        grid.back = panel.gameObject;
+        UI.CreateText(panel, "Hint", "Win a level to open the next one", UI.Top, new Vector2(0, -46), new Vector2(1200, 44), 30, color: Theme.White.WithAlpha(0.72f));
+        grid.levelsContent = new GameObject[Levels];
+        for (var i = 0; i < Levels; i++)
+        {
+            var level = i + 1;
+            var position = new Vector2((i % 5 - 2) * 262, i < 5 ? 90 : -170);
+            grid.levelsContent[i] = LevelButton(panel, level, position, MissionArt.Colors[mission - 1], () => grid.OnBtnLevel(level));
+        }
+
+        grid.loading = grid is MissionGridWithBar withBar ? BarLoading(canvas, mission, withBar) : MainLoading(canvas, mission);
+
+        new GameObject("TarvelAds").AddComponent<TarvelAds>();
+    }
+
+    /// <summary>A level button as authored: not pressable, its padlock badge (first child) shown over the number.</summary>
+    private static GameObject LevelButton(Transform panel, int level, Vector2 position, Color color, Action onClick)
+    {
+        var button = UI.CreateButton(panel, "Level" + level, "", UI.Center, position, ButtonSize, onClick, color);
+        var colors = button.colors;
+        colors.disabledColor = new Color(0.36f, 0.38f, 0.44f, 1f);
+        button.colors = colors;
+        button.interactable = false;
+
+        // The badge is the first child: the grid hides child 0 of each level it opens.
+        var badge = UI.CreateObject(button.transform, "Lock", UI.Bottom, new Vector2(0, 14), new Vector2(120, 70));
+        Padlock(badge.transform, new Vector2(0, -4), 0.55f);
+        UI.CreateText(button.transform, "Caption", "LEVEL", UI.Top, new Vector2(0, -24), new Vector2(200, 36), 26, color: Theme.White.WithAlpha(0.85f)).fontStyle = FontStyle.Bold;
+        Theme.Heading(button.transform, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), UI.Center, new Vector2(0, 6), new Vector2(200, 110), 92);
+        return button.gameObject;
+    }
+
+    /// <summary>A padlock drawn from blocks: the shackle above a body with a keyhole.</summary>
+    internal static void Padlock(Transform parent, Vector2 centre, float size)
+    {
+        var metal = new Color(0.96f, 0.78f, 0.26f);
+        Part(parent, "ShackleLeft", centre + new Vector2(-24, 34) * size, new Vector2(12, 44) * size, metal);
+        Part(parent, "ShackleRight", centre + new Vector2(24, 34) * size, new Vector2(12, 44) * size, metal);
+        Part(parent, "ShackleTop", centre + new Vector2(0, 56) * size, new Vector2(60, 12) * size, metal);
+        Part(parent, "Body", centre, new Vector2(80, 60) * size, metal);
+        Part(parent, "Keyhole", centre + new Vector2(0, 4) * size, new Vector2(12, 22) * size, new Color(0.30f, 0.20f, 0.06f));
+
+        static void Part(Transform parent, string name, Vector2 at, Vector2 size, Color color) =>
+            UI.CreateImage(parent, name, UI.Center, at, size, color).raycastTarget = false;
+    }
+
+    /// <summary>The loading panel of grids 1 and 2: the mission picture, a bar that fills and its percentage.</summary>
+    private static GameObject BarLoading(Transform canvas, int mission, MissionGridWithBar grid)
+    {
+        var panel = LoadingPanel(canvas, "LoadingPanel", mission);
+        var slider = UI.CreateSlider(panel.transform, "LoadingSlider", UI.Center, new Vector2(0, -260), new Vector2(900, 34), handleSize: 0f);
+        slider.transform.Find("Background")!.GetComponent<Image>()!.color = new Color(1f, 1f, 1f, 0.14f);
+        slider.transform.Find("Fill Area/Fill")!.GetComponent<Image>()!.color = Theme.PlayGreen;
+        grid.loadingslider = slider;
+        grid.loadingtext = Theme.Heading(panel.transform, "Percent", "0%", UI.Center, new Vector2(540, -260), new Vector2(160, 60), 44);
+        return panel;
+    }
+
+    /// <summary>The loading panel of grids 3 and 4: the main loading panel, which stays up until the level loads.</summary>
+    private static GameObject MainLoading(Transform canvas, int mission)
+    {
+        var panel = LoadingPanel(canvas, loadingscreen1.MainLoadingName, mission);
+        MenuStage.LoadingBar(panel.transform, new Vector2(0, -260), out var fill);
+        panel.AddComponent<loadingscreen1>().loadingBar = fill;
+        return panel;
+    }
+
+    /// <summary>A full-screen loading panel, hidden; showing it also brings up its driving tip.</summary>
+    private static GameObject LoadingPanel(Transform canvas, string name, int mission)
+    {
+        var panel = UI.CreatePanel(canvas, name, new Color(0.03f, 0.05f, 0.11f, 1f));
+        var art = UI.CreateImage(panel.transform, "Picture", UI.Center, new Vector2(0, 110), new Vector2(768, 432), Color.white, MissionArt.Picture(mission));
+        art.raycastTarget = false;
+        Theme.Heading(panel.transform, "Title", "LOADING LEVEL…", UI.Center, new Vector2(0, -170), new Vector2(1000, 80), 60);
+        var tip = UI.CreateText(panel.transform, "Tip", Tips[(mission - 1) % Tips.Length], UI.Center, new Vector2(0, -330), new Vector2(1300, 44), 28,
+            color: Theme.White.WithAlpha(0.72f));
+        tip.gameObject.SetActive(false);
+        panel.AddComponent<SetLoadingOn>().loadingPanal = tip.gameObject;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static readonly string[] Tips =
+    [
+        "Tip: switch cars any time — the others wait where you left them.",
+        "Tip: every bump counts. Ease in slowly between the containers.",
+        "Tip: the handbrake holds a car still while you line up the next one.",
+        "Tip: the top camera makes tight bays much easier to judge.",
+    ];
+}

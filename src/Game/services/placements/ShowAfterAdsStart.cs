@@ -1,0 +1,17 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// Shows its targets at its start step. The ad facade clears the banner when it starts, so a
+/// placement that should greet a screen with a banner sits on a target of this, made after the
+/// facade in the scene: its request then comes after the facade's reset.
+/// </summary>
+public sealed class ShowAfterAdsStart : MonoBehaviour
+{
+    public GameObject[] targets = [];
+
+    protected override void Start()
+    {
+        foreach (var target in targets)
+            target.SetActive(true);
+    }
+}

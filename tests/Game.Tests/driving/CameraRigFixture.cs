@@ -1,0 +1,45 @@
+namespace FleetPark.Game.Tests.Driving;
+
+/// <summary>
+/// A small scene for the camera rig: the chase camera (under a mount that a test can switch
+/// off), the fixed top-down camera, the rig on "GameController", the "SwitchCar" sound and two
+/// cars of the garage standing apart.
+/// </summary>
+internal static class CameraRigFixture
+{
+    public static void Build()
+    {
+        new GameObject("Plane").AddComponent<GroundPlaneCollider>();
+        var mount = new GameObject("CameraMount");
+        var main = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        main.transform.SetParent(mount.transform, false);
+        main.AddComponent<Camera>();
+        main.AddComponent<SmoothFollow>();
+
+        var top = new GameObject("Top Camera");
+        top.AddComponent<Camera>().depth = 1f;
+        top.SetActive(false);
+
+        var rig = new GameObject("GameController") { tag = "GameController" }.AddComponent<CameraController>();
+        rig.mainCam = main;
+        rig.topCamera = top;
+        rig.crane_subcams = new Transform?[4];
+
+        var sound = new GameObject(CameraController.SwitchSoundObject).AddComponent<AudioSource>();
+        sound.clip = SoundBank.CarSwitch;
+        sound.playOnAwake = false;
+
+        Object.Instantiate(Vehicles.Templates[0], new Vector3(-5f, 0f, 0f), Quaternion.Identity).name = "Car A";
+        Object.Instantiate(Vehicles.Templates[3], new Vector3(5f, 0f, 0f), Rotation.Euler(0f, 90f, 0f)).name = "Car B";
+    }
+
+    public static CameraController Rig => CameraController.CameraControllerInstance;
+
+    public static SmoothFollow Chase => Rig.mainCam.GetComponent<SmoothFollow>()!;
+
+    public static GameObject Car(string name) => GameObject.Find(name)!;
+
+    public static Transform Point(string car, string point) => Car(car).transform.Find(point)!;
+
+    public static AudioSource SwitchSound => GameObject.Find(CameraController.SwitchSoundObject)!.GetComponent<AudioSource>()!;
+}

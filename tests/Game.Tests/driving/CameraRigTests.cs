@@ -1,0 +1,177 @@
+using static FleetPark.Game.Tests.Driving.CameraRigFixture;
+
+namespace FleetPark.Game.Tests.Driving;
+
+public sealed class CameraRigTests : GameTest
+{
+    private TestHost Scene()
+    {
+        var host = Boot(("Rig", Build));
+        host.Step();
+        return host;
+    }
+
+    private static void AssertView(string car, string point, float distance, float height)
+    {
+        Assert.Same(Point(car, point), Chase.target);
+        Assert.Equal(distance, Chase.distance);
+        Assert.Equal(height, Chase.height);
+    }
+
+    [Fact]
+    public void ACarSwitchStartsInTheFrontViewAndTheButtonCarriesOnWhereItWas()
+    {
+        Scene();
+        Rig.getcurrent_cams(Car("Car A"));
+        Assert.Same(Car("Car A"), Rig.playerCar);
+        AssertView("Car A", Vehicles.FrontPoint, 0.3f, 0.25f);
+        Assert.Equal(
+            [Point("Car A", Vehicles.FollowPoint), Point("Car A", Vehicles.FrontPoint), Point("Car A", Vehicles.TopPoint), Point("Car A", Vehicles.BackPoint)],
+            Rig.crane_subcams);
+
+        Rig.switchcams(); // top
+        Rig.switchcams(); // back
+        Rig.getcurrent_cams(Car("Car B"));
+        AssertView("Car B", Vehicles.FrontPoint, 0.3f, 0.25f);
+        Assert.Equal(2, Rig.View);
+
+        Rig.switchcams();
+        AssertView("Car B", Vehicles.FollowPoint, 3f, 1f);
+    }
+
+    [Fact]
+    public void FivePressesGiveTopBackFollowFrontTopWithTheSwitchSoundEachTime()
+    {
+        Scene();
+        Rig.getcurrent_cams(Car("Car A"));
+        (string Point, float Distance, float Height)[] expected =
+        [
+            (Vehicles.TopPoint, 9f, 7f),
+            (Vehicles.BackPoint, 8f, 5f),
+            (Vehicles.FollowPoint, 3f, 1f),
+            (Vehicles.FrontPoint, 0.3f, 0.25f),
+            (Vehicles.TopPoint, 9f, 7f),
+        ];
+        for (var press = 0; press < expected.Length; press++)
+        {
+            SwitchSound.Stop();
+            Rig.switchcams();
+            Assert.True(SwitchSound.isPlaying);
+            AssertView("Car A", expected[press].Point, expected[press].Distance, expected[press].Height);
+            Assert.Equal(press % 4 + 1, Rig.View);
+        }
+    }
+
+    [Fact]
+    public void TheTopDownButtonSwapsCamerasAndTheCameraButtonBringsTheChaseBackOnTheNextView()
+    {
+        var host = Scene();
+        Rig.getcurrent_cams(Car("Car A"));
+        Rig.topCameraFun();
+        Assert.True(SwitchSound.isPlaying);
+        Assert.True(Rig.topCamera.activeInHierarchy);
+        Assert.False(Rig.mainCam.activeSelf);
+        Assert.Null(Camera.main);
+        host.Step(); // the hidden chase camera does not move meanwhile
+        AssertView("Car A", Vehicles.FrontPoint, 0.3f, 0.25f);
+
+        SwitchSound.Stop();
+        Rig.switchcams();
+        Assert.True(SwitchSound.isPlaying);
+        Assert.False(Rig.topCamera.activeSelf);
+        Assert.True(Rig.mainCam.activeInHierarchy);
+        Assert.Same(Rig.mainCam.GetComponent<Camera>(), Camera.main);
+        AssertView("Car A", Vehicles.TopPoint, 9f, 7f);
+    }
+
+    [Fact]
+    public void WithTheChaseCamerasParentOffTheButtonOnlyPlaysItsSoundAndHidesTheTopCamera()
+    {
+        Scene();
+        Rig.getcurrent_cams(Car("Car A"));
+        Rig.switchcams(); // top view
+        Rig.topCameraFun();
+        GameObject.Find("CameraMount")!.SetActive(false);
+
+        SwitchSound.Stop();
+        Rig.switchcams();
+        Assert.True(SwitchSound.isPlaying);
+        Assert.False(Rig.topCamera.activeSelf);
+        Assert.True(Rig.mainCam.activeSelf);
+        Assert.False(Rig.mainCam.activeInHierarchy);
+        Assert.Equal(1, Rig.View);
+        AssertView("Car A", Vehicles.TopPoint, 9f, 7f);
+    }
+
+    [Theory]
+    [InlineData(0f, 40f, 2f)]
+    [InlineData(350f, 10f, 351f)] // the shorter way round, across north
+    [InlineData(10f, 350f, 9f)]
+    public void TheChaseCameraClosesFivePercentOfTheYawGapPerFrameAtSixtyFramesASecond(float from, float to, float afterOneFrame)
+    {
+        var host = Scene();
+        var car = Car("Car B").transform;
+        car.rotation = Rotation.Euler(0f, from, 0f);
+        Chase.CameraSwitch(car, 10f, 5f);
+        host.StepSeconds(20f); // settled behind the car
+
+        car.rotation = Rotation.Euler(0f, to, 0f);
+        host.Step(1, 1f / 60f);
+        var camera = Chase.transform;
+        Assert.Equal(afterOneFrame, Mathf.Repeat(camera.eulerAngles.Y, 360f), 2);
+
+        // Ten metres behind on the camera's own heading, five above, looking at the car.
+        var behind = Vector3.Transform(Rotation.Forward, Rotation.Euler(0f, camera.eulerAngles.Y, 0f)) * 10f;
+        var expected = car.position - behind + new Vector3(0f, 5f, 0f);
+        Assert.True(Vector3.Distance(expected, camera.position) < 1e-3f, $"camera at {camera.position}, expected {expected}");
+        Assert.True(Vector3.Dot(camera.forward, Vector3.Normalize(car.position - camera.position)) > 0.9999f);
+
+        var gap = Mathf.DeltaAngle(afterOneFrame, to);
+        host.Step(1, 1f / 60f);
+        Assert.Equal(Mathf.Repeat(afterOneFrame + gap * 0.05f, 360f), Mathf.Repeat(camera.eulerAngles.Y, 360f), 2);
+    }
+
+    [Fact]
+    public void TheChaseStepSeesTheCarWhereThisFramesUpdateLeftItAndRisesWithDampedHeight()
+    {
+        var host = Scene();
+        var car = Car("Car A");
+        car.AddComponent<Slide>();
+        var point = car.transform.Find(Vehicles.TopPoint)!;
+        Chase.CameraSwitch(point, 9f, 7f);
+        host.StepSeconds(10f);
+
+        // Each frame's camera step finds the car already moved by that frame's update.
+        for (var frame = 0; frame < 5; frame++)
+        {
+            host.Step(1, 1f / 60f);
+            var offset = point.position - Chase.transform.position;
+            Assert.Equal(9f, new Vector2(offset.X, offset.Z).Length(), 3);
+        }
+
+        // Lifted by 2 m, the camera takes a fraction heightDamping × frame time of the gap each frame.
+        var start = Chase.transform.position.Y;
+        car.transform.position += new Vector3(0f, 2f, 0f);
+        host.Step(1, 1f / 60f);
+        var wanted = point.position.Y + 7f;
+        Assert.Equal(start + (wanted - start) * (2f / 60f), Chase.transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void WithoutATargetTheChaseCameraStaysWhereTheSceneLeftIt()
+    {
+        var host = Scene();
+        var camera = Chase.transform;
+        camera.position = new Vector3(1f, 2f, 3f);
+        camera.rotation = Rotation.Euler(10f, 20f, 0f);
+        host.Step(30);
+        Assert.Equal(new Vector3(1f, 2f, 3f), camera.position);
+        Assert.Equal(Rotation.Euler(10f, 20f, 0f), camera.rotation);
+    }
+
+    /// <summary>Slides its object along x in Update, as a driven car moves before the camera step.</summary>
+    private sealed class Slide : MonoBehaviour
+    {
+        protected override void Update() => transform.position += new Vector3(3f * Time.deltaTime, 0f, 0f);
+    }
+}

@@ -1,0 +1,53 @@
+namespace FleetPark.Game.Tests.Driving;
+
+public sealed class CameraSwitchingTests : GameTest
+{
+    /// <summary>Three cameras tagged "camera0" … "camera2", the player's vehicle and the set on its own object.</summary>
+    private TestHost Scene(bool withPlayer = true)
+    {
+        var host = Boot(("Cameras", () =>
+        {
+            for (var k = 0; k < 3; k++)
+                new GameObject("Cam " + k) { tag = "camera" + k }.AddComponent<Camera>();
+            if (withPlayer)
+                new GameObject("Truck") { tag = "Player" };
+            new GameObject("CameraSet").AddComponent<cameraswitching>().total = 3;
+        }));
+        host.Step();
+        return host;
+    }
+
+    private static cameraswitching Set => Object.FindObjectOfType<cameraswitching>()!;
+
+    private static int[] Shown() => Set.cameras.Select((c, k) => (c, k)).Where(p => p.c!.activeSelf).Select(p => p.k).ToArray();
+
+    [Fact]
+    public void TheButtonStepsThroughTheCamerasWrappingAroundFromTheFirst()
+    {
+        Scene();
+        Assert.Equal([0], Shown());
+        Assert.Same(GameObject.Find("Truck"), Set.maincar);
+
+        var seen = new List<int>();
+        for (var press = 0; press < 4; press++)
+        {
+            Set.maincammovement();
+            Assert.Single(Shown());
+            seen.Add(Shown()[0]);
+        }
+        Assert.Equal([1, 2, 0, 1], seen);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithThePlayersVehicleOutOfPlayThePressLeavesEveryCameraHidden(bool vehicleThere)
+    {
+        Scene(withPlayer: vehicleThere);
+        if (vehicleThere)
+            Set.maincar!.SetActive(false);
+        Set.maincammovement();
+        Assert.Empty(Shown());
+        Assert.Equal(0, Set.Index);
+    }
+}

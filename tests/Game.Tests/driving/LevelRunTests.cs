@@ -1,0 +1,46 @@
+using Xunit.Abstractions;
+
+namespace FleetPark.Game.Tests.Driving;
+
+/// <summary>
+/// Every driving level can be won: the autopilot drives each car of the fleet along the level's
+/// guide with the keys a player uses, parks it with the handbrake button, and the level ends in
+/// success in time and under the collision limit.
+/// </summary>
+public sealed class LevelRunTests(ITestOutputHelper output) : DrivingLevelTest
+{
+    public static TheoryData<int, int> Levels() => new()
+    {
+        { 0, 0 }, { 1, 1 }, { 2, 2 }, { 3, 3 }, { 4, 4 }, { 5, 0 }, { 6, 1 }, { 7, 2 }, { 8, 3 }, { 9, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void TheAutopilotWinsTheLevel(int slot, int horse)
+    {
+        var host = PlayLevel(slot, horse);
+        PressPlay();
+        var fleet = CarManager.CarManagerInstance;
+        host.StepUntil(() => fleet.DrivenIndex >= 0, 2f);
+        var cars = fleet.DynamicCarsList;
+        var guide = LevelGuide.Of(slot);
+        Assert.Equal(LevelPlans.Of(slot).FleetSize, cars.Count);
+        Assert.Equal(cars.Count, guide.Length);
+
+        for (var k = 0; k < guide.Length; k++)
+        {
+            Assert.True(Drive(guide[k], output.WriteLine), $"car {k} of level {slot + 1} did not reach its bay");
+            Run(0.2f);
+            Assert.Equal(k + 1, ParkingManager.car);
+            host.Click(Controls + "HandBrakeUp");
+        }
+
+        Assert.All(cars, c => Assert.False(c.activeSelf));
+        Assert.True(CollisionCount.CollisionCountNumber < CollisionCount.Limit, "the collision limit was reached");
+        host.StepUntil(() => Panel("SuccessPanel").activeSelf, 4f);
+        Assert.False(TimeController.isTimeOver);
+        Assert.False(Panel("FailedPanel").activeSelf);
+        output.WriteLine($"level {slot + 1}: won with {Timer.timeToCompleteLevel:0.0} s of {GamePlayScene.TimeLimits[slot]} s left, " +
+            $"{CollisionCount.CollisionCountNumber} of {3 * cars.Count} collisions");
+    }
+}

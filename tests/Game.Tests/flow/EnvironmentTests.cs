@@ -1,0 +1,87 @@
+namespace FleetPark.Game.Tests.Flow;
+
+public sealed class EnvironmentTests : GameTest
+{
+    public static TheoryData<int?, int> Stored => new()
+    {
+        // stored "Enviroment" (null: never stored), value after the screen starts
+        { null, 0 },
+        { 3, 3 },
+        { 4, 3 },
+        { 7, 3 },
+        { -1, 0 },
+        { -2, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stored))]
+    public void TheMissionScreenKeepsTheStoredWeatherInRange(int? stored, int expected)
+    {
+        using var host = BootGame(BuildIndex.MainMenu);
+        if (stored is { } v)
+            PlayerPrefs.SetInt(SavedKeys.Enviroment, v);
+        SceneManager.LoadScene(SceneNames.MissionSelection);
+        host.Step(2);
+
+        Assert.NotNull(Object.FindObjectOfType<ChangeEnviroment>());
+        Assert.Equal(expected, PlayerPrefs.GetInt(SavedKeys.Enviroment));
+        Assert.Equal(stored is not null, PlayerPrefs.HasKey(SavedKeys.Enviroment));
+    }
+
+    [Fact]
+    public void TheStarterBuildsItsEnvironmentWhereItStandsAndKeepsNoHoldOfIt()
+    {
+        using var host = Boot(("Stage", () =>
+        {
+            var starter = new GameObject("Starter").AddComponent<envstarter>();
+            starter.env = Environments.Harbour;
+            starter.transform.position = new Vector3(5f, 0f, 3f);
+            starter.transform.rotation = Rotation.Euler(0f, 90f, 0f);
+        }), ("Next", () => { }));
+        host.Step();
+
+        var env = GameObject.Find("Env Harbour")!;
+        Assert.Equal(new Vector3(5f, 0f, 3f), env.transform.position);
+        Assert.True(Vector3.Distance(Vector3.UnitX, env.transform.forward) < 1e-4f);
+        Assert.NotNull(env.GetComponentInChildren<Light>());
+        Assert.Equal(env.GetComponentInChildren<EnvironmentSky>()!.skyBottom, RenderSettings.skyColorBottom);
+
+        SceneManager.LoadScene("Next");
+        host.Step();
+        Assert.Null(GameObject.Find("Env Harbour")); // it went with its scene
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void EachGridStandsInItsMissionsEnvironment(int mission)
+    {
+        using var host = BootGame(BuildIndex.Mission1 + mission - 1);
+        host.Step();
+
+        Assert.NotNull(GameObject.Find(Environments.OfMission[mission - 1].name));
+        Assert.Single(Object.FindObjectsOfType<Light>());
+    }
+
+    [Fact]
+    public void EachVisitOfTheMissionScreenLeavesOneMoreSurvivor()
+    {
+        using var host = BootGame(BuildIndex.MissionSelection);
+        host.Step();
+        Assert.Single(Object.FindObjectsOfType<globenv>());
+
+        SceneManager.LoadScene(SceneNames.MissionSelection);
+        host.Step(2);
+        Assert.Equal(2, Object.FindObjectsOfType<globenv>().Length);
+
+        SceneManager.LoadScene(SceneNames.GunSelection);
+        host.Step(2);
+        var survivors = Object.FindObjectsOfType<globenv>();
+        Assert.Equal(2, survivors.Length);
+        // What survives draws nothing and runs nothing else.
+        Assert.All(survivors, s => Assert.Empty(s.gameObject.GetComponentsInChildren<Renderer>()));
+        Assert.All(survivors, s => Assert.Equal(2, s.gameObject.GetComponents<Component>().Length));
+    }
+}

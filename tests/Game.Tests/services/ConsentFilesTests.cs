@@ -1,0 +1,62 @@
+namespace FleetPark.Game.Tests.Services;
+
+public sealed class ConsentFilesTests : ConsentTest
+{
+    [Theory]
+    [InlineData("fleetpark/", "fleetpark/UserSplash.jpg")]
+    [InlineData("abc", "abcUserSplash.jpg")]
+    [InlineData("", "UserSplash.jpg")]
+    [InlineData("sub/../fleetpark/", "sub/../fleetpark/UserSplash.jpg")]
+    [InlineData("../", null)]
+    [InlineData("fleetpark/../../", null)]
+    [InlineData("../../../../../../../../etc/", null)]
+    [InlineData("..", "..UserSplash.jpg")]
+    [InlineData("x\0/", null)]
+    public void TheIdentifierPrefixesTheFileNameAndMayNotLeaveTheAssetsFolder(string gameId, string? expected)
+    {
+        PlayerPrefs.SetString(SavedKeys.GameId, gameId);
+
+        var path = ConsentFiles.PathOf(ConsentFiles.Splash);
+
+        Assert.Equal(expected is null ? "" : Streaming + "/" + expected, path);
+        var url = ConsentFiles.PictureUrlOf(ConsentFiles.Splash);
+        if (expected is null)
+            Assert.Equal("", url);
+        else
+            Assert.Equal(Path.GetFullPath(path), LocalFileRequest.ToPath(url));
+    }
+
+    [Theory]
+    [InlineData(RuntimePlatform.Android)]
+    [InlineData(RuntimePlatform.LinuxPlayer)]
+    [InlineData(RuntimePlatform.WindowsPlayer)]
+    public void PicturesAreAskedForByPlainPathOnAndroidAndByFileLinkElsewhere(RuntimePlatform platform)
+    {
+        Application.platform = platform;
+        PlayerPrefs.SetString(SavedKeys.GameId, "fleetpark/");
+        var path = ConsentFiles.PathOf(ConsentFiles.ConsentUnticked);
+
+        var url = ConsentFiles.PictureUrlOf(ConsentFiles.ConsentUnticked);
+
+        if (platform == RuntimePlatform.Android)
+            Assert.Equal(path, url);
+        else
+            Assert.StartsWith("file:///", url, StringComparison.Ordinal);
+        Assert.Null(LocalFileRequest.Get(url).SendAndWait().error);
+        Assert.Equal(path, ConsentFiles.PathOf(ConsentFiles.ConsentUnticked)); // the privacy file never gets a link
+    }
+
+    [Fact]
+    public void AFileLinkKeepsSpacesHashesAndPercentSignsOfFolderNames()
+    {
+        var odd = Path.Combine(Streaming, "odd #1 %2e%2e");
+        Directory.CreateDirectory(odd);
+        File.Copy(Asset("UserSplash.jpg"), Path.Combine(odd, "UserSplash.jpg"));
+        PlayerPrefs.SetString(SavedKeys.GameId, "odd #1 %2e%2e/");
+
+        var url = ConsentFiles.PictureUrlOf(ConsentFiles.Splash);
+
+        Assert.Equal(Path.Combine(odd, "UserSplash.jpg"), LocalFileRequest.ToPath(url));
+        Assert.NotNull(LocalFileRequest.Get(url).SendAndWait().GetTexture(out _));
+    }
+}

@@ -1,0 +1,90 @@
+namespace FleetPark.Game.Tests.Services;
+
+public sealed class PrivacyLabelTests : ConsentTest
+{
+    private const string Notice = "FLEET PARK - PRIVACY NOTICE";
+
+    /// <summary>A later screen with one privacy label.</summary>
+    private static void LaterScreen()
+    {
+        var canvas = UI.CreateCanvas().transform;
+        var label = UI.CreateText(canvas, "Privacy", "scene text", UI.Center, Vector2.Zero, new Vector2(800, 600));
+        new GameObject("PrivacyText").AddComponent<Privacy_PolicyUIText>().privacyUI = [label];
+    }
+
+    private static string LaterLabel => Object.FindObjectOfType<Privacy_PolicyUIText>()!.privacyUI[0].text;
+
+    [Theory]
+    [InlineData(RuntimePlatform.LinuxPlayer, true)]
+    [InlineData(RuntimePlatform.LinuxPlayer, false)]
+    [InlineData(RuntimePlatform.Android, true)]
+    [InlineData(RuntimePlatform.Android, false)]
+    public void TheFirstScreenFillsTheNoticeOrKeepsItsTextWhenTheFileIsMissing(RuntimePlatform platform, bool shipped)
+    {
+        Application.platform = platform;
+        if (!shipped)
+            File.Delete(Asset("UserContent.txt"));
+
+        using var host = BootToConsent(); // the start step goes on to the consent screen either way
+        StepUntilRead(host, () => shipped ? NoticeLabels[0].text.StartsWith(Notice, StringComparison.Ordinal) : host.Logged("filenotfound"));
+
+        Assert.All(NoticeLabels, label => Assert.Equal(shipped ? Privacy_PolicyUIText.result : SplashScene.NoticeFallback, label.text));
+        Assert.Equal(shipped, Privacy_PolicyUIText.result.StartsWith(Notice, StringComparison.Ordinal));
+        Assert.Equal(!shipped, host.Logged("filenotfound"));
+        Assert.True(Privacy_PolicyUIText.check);
+    }
+
+    [Fact]
+    public void ALaterScreenTakesTheTextReadEarlierInTheRunWithoutReadingAgain()
+    {
+        using var host = Boot((SceneNames.Splash, SplashScene.Build), ("Later", LaterScreen));
+        StepUntilRead(host, () => Privacy_PolicyUIText.result.Length > 0);
+        File.Delete(Asset("UserContent.txt"));
+
+        SceneManager.LoadScene("Later");
+        host.Step(2);
+
+        Assert.StartsWith(Notice, LaterLabel, StringComparison.Ordinal);
+        Assert.False(host.Logged("filenotfound"));
+    }
+
+    [Fact]
+    public void ALaterScreenReadsTheFileWhenTheFirstScreenDidNot()
+    {
+        using var host = Boot((SceneNames.Splash, SplashScene.Build), ("Later", LaterScreen));
+        PlayerPrefs.SetInt(SavedKeys.ConsentAd, 1);
+        host.Step(2);
+        Assert.False(Privacy_PolicyUIText.check); // consent given: the first screen leaves the file alone
+
+        SceneManager.LoadScene("Later");
+        host.Step(2);
+
+        Assert.StartsWith(Notice, LaterLabel, StringComparison.Ordinal);
+        Assert.True(Privacy_PolicyUIText.check);
+    }
+
+    [Fact]
+    public void AFileThatCannotBeDecipheredEmptiesTheLabels()
+    {
+        File.WriteAllText(Asset("UserContent.txt"), "bm90IHRoZSBwcml2YWN5IG5vdGljZQ==");
+
+        using var host = BootToConsent();
+
+        Assert.All(NoticeLabels, label => Assert.Equal("", label.text));
+        Assert.False(host.Logged("filenotfound"));
+    }
+
+    [Fact]
+    public void TheEndAndClickHandlersOnlyLog()
+    {
+        using var host = Boot(("Later", LaterScreen));
+        host.Step();
+        var privacy = Object.FindObjectOfType<Privacy_PolicyUIText>()!;
+        host.ClearLog();
+
+        privacy.OnPrivacyClick();
+        privacy.PrivacyEnd();
+
+        Assert.Equal(["PrivacyEnd"], host.LogLines);
+    }
+}

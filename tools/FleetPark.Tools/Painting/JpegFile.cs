@@ -1,0 +1,29 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace FleetPark.Tools.Painting;
+
+/// <summary>Writes a picture as a baseline JPEG through the window library's image writer (no window needed).</summary>
+public static class JpegFile
+{
+    public static unsafe void Write(string path, byte[] rgba, int width, int height)
+    {
+        if (!path.EndsWith(".jpg", StringComparison.OrdinalIgnoreCase))
+            throw new ArgumentException("A JPEG file name ends in .jpg.", nameof(path));
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException("The pixels do not match the size.", nameof(rgba));
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        fixed (byte* pixels = rgba)
+        {
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            if (!ExportImage(image, path))
+                throw new IOException($"{path} could not be written");
+        }
+        var head = new byte[3];
+        using (var file = File.OpenRead(path))
+            file.ReadExactly(head);
+        if (head[0] != 0xFF || head[1] != 0xD8 || head[2] != 0xFF)
+            throw new IOException($"{path} was not written as a JPEG");
+    }
+}
