@@ -36,6 +36,9 @@ public sealed class ParkingManager : MonoBehaviour
     public Material GreenMaterial;
     public Material WhiteMaterial;
 
+    /// <summary>Whether a car is counted in this slot now.</summary>
+    public bool Occupied => !CarDone;
+
     /// <summary>Sets the shared count and gate back to the start of a level.</summary>
     public static void ResetLevel()
     {
@@ -79,9 +82,6 @@ public sealed class ParkingManager : MonoBehaviour
             }
         }
     }
-
-    /// <summary>Whether a car is counted in this slot now.</summary>
-    public bool Occupied => !CarDone;
 
     private void Paint(Material material)
     {

@@ -81,8 +81,7 @@ public sealed class SliderMenu : MonoBehaviour
     protected override void Update()
     {
         var bar = HorizontalScrollBar;
-        if (bar.gameObject.activeSelf != Enable_Show_ScrollBar)
-            bar.gameObject.SetActive(Enable_Show_ScrollBar);
+        bar.gameObject.SetActive(Enable_Show_ScrollBar);
         var s = ScrollSteps;
         var n = LevelThumbnails.Count;
 

@@ -30,9 +30,12 @@ public sealed class Missions : MonoBehaviour
     /// <summary>False while a message is being typed, true once its last character is out.</summary>
     public bool isMissionTyping;
 
-    private static readonly WaitForSeconds Hold = new(4f);
-    private static readonly WaitForSeconds SecondInterval = new(0.1f);
-    private WaitForSeconds? _interval;
+    private const float HoldSeconds = 4f;
+    private const float SecondInterval = 0.1f;
+
+    // Every wait counts from when the last step was due, not from the frame that ran it, so the
+    // characters keep their 0.1 s beat however the frames fall.
+    private double _due;
 
     protected override void Start()
     {
@@ -47,6 +50,7 @@ public sealed class Missions : MonoBehaviour
         mission1 = str;
         ShowText(missionTextMesh);
         isMissionTyping = false;
+        _due = Time.timeAsDouble;
         StartCoroutine(TypeFirst(showtime, str));
     }
 
@@ -56,6 +60,7 @@ public sealed class Missions : MonoBehaviour
         mission2 = str;
         ShowText(missionTextMesh2);
         isMissionTyping = false;
+        _due = Time.timeAsDouble;
         StartCoroutine(TypeSecond(showtime, str));
     }
 
@@ -78,7 +83,7 @@ public sealed class Missions : MonoBehaviour
     {
         if (isMissionTyping)
             yield break;
-        yield return IntervalOf(t);
+        yield return WaitFor(t);
         if (l >= s.Length)
         {
             isMissionTyping = true;
@@ -96,7 +101,7 @@ public sealed class Missions : MonoBehaviour
     {
         if (isMissionTyping)
             yield break;
-        yield return SecondInterval;
+        yield return WaitFor(SecondInterval);
         if (l >= s.Length)
         {
             isMissionTyping = true;
@@ -112,7 +117,7 @@ public sealed class Missions : MonoBehaviour
 
     private IEnumerator EndFirst()
     {
-        yield return Hold;
+        yield return WaitFor(HoldSeconds);
         image2.SetActive(true);
         skip.SetActive(false);
         GetComponent<Missions>()!.StartMissionMessage2(0.1f, SecondMessage);
@@ -123,16 +128,15 @@ public sealed class Missions : MonoBehaviour
 
     private IEnumerator EndSecond()
     {
-        yield return Hold;
+        yield return WaitFor(HoldSeconds);
         image2.SetActive(false);
         image.SetActive(false);
     }
 
-    // One wait object per interval: the typing asks for the same wait on every character.
-    private WaitForSeconds IntervalOf(float t)
+    /// <summary>A wait until <paramref name="seconds"/> after the last step was due.</summary>
+    private WaitForSeconds WaitFor(float seconds)
     {
-        if (_interval is null || _interval.seconds != t)
-            _interval = new WaitForSeconds(t);
-        return _interval;
+        _due += seconds;
+        return new WaitForSeconds((float)(_due - Time.timeAsDouble));
     }
 }

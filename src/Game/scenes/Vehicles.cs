@@ -151,7 +151,7 @@ public static class Vehicles
         Bumper(car, "Front", new Vector3(0, floor + 0.25f, halfL - 0.15f), s.Width);
         Bumper(car, "Back", new Vector3(0, floor + 0.25f, -halfL + 0.15f), s.Width);
 
-        Point(car, FollowPoint, new Vector3(0, roof * 0.6f, 0), 0f);
+        Point(car, FollowPoint, new Vector3(0, roof * 0.8f, -halfL * 0.6f), 0f);
         // The front view hangs just behind and above this point looking down at it: over the
         // bonnet, the nose and the lines ahead of it are in sight while parking.
         Point(car, FrontPoint, new Vector3(0, roof + 0.1f, halfL + 0.1f), 0f);

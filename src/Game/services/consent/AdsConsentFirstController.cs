@@ -87,14 +87,14 @@ public sealed class AdsConsentFirstController : MonoBehaviour
 
     private IEnumerator UserSplashScreen_Image() => ConsentPictures.Load(imagePath2, UserSplash);
 
-    private IEnumerator loadConsent1_Image() => ConsentPictures.Load(imagePath1, consentad_untickpanel, done: ShowConsentIfStillAsked);
+    private IEnumerator loadConsent1_Image() => ConsentPictures.Load(imagePath1, consentad_untickpanel, done: _ => ShowConsentIfStillAsked());
 
     private IEnumerator loadConsent2_Image() => ConsentPictures.Load(imagePath2, consenttad_tickpanel);
 
     // OK may come before the picture: then the consent is given and the screen stays away. The
     // screen also shows when its picture could not be loaded, in the look the scene gave it,
     // so a missing picture never leaves the player on an empty first screen.
-    private void ShowConsentIfStillAsked(bool loaded)
+    private void ShowConsentIfStillAsked()
     {
         if (PlayerPrefs.GetInt(SavedKeys.ConsentAd) == 0)
             consentad_untickpanel.SetActive(true);

@@ -1,0 +1,65 @@
+using BenchmarkDotNet.Attributes;
+using FleetPark.Engine;
+using FleetPark.Game;
+using FleetPark.Kits.Vehicles;
+using Object = FleetPark.Engine.Object;
+using System.Numerics;
+
+namespace FleetPark.Benchmarks;
+
+/// <summary>
+/// One frame of the busiest driving level ("Fleet Master": four fleet cars, ten bays with
+/// their corner and end triggers, parked cars, walls), headless, with the first car released
+/// and driving a slow circle in the aisle: the vehicle controller's ground rays, the physics
+/// step with the car's contacts and trigger checks, the slots, counters and HUD of the level.
+/// </summary>
+[MemoryDiagnoser]
+public class DrivingFrameBench
+{
+    private const float FrameTime = 1f / 60f;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Debug.EchoToConsole = false;
+        Application.persistentDataPath = Directory.CreateTempSubdirectory("fleetpark-bench-").FullName;
+        GlobalScripts.CurrLevelIndex = 9;
+        GameLoop.Boot(GameBuildList.Create(), new SettingsStore(null), BuildIndex.GamePlay);
+        Run(1f);
+        GameManager1.instance.StartGame();
+        var fleet = CarManager.CarManagerInstance;
+        fleet.OnCarHandBrakeDownClicked();
+        var controller = fleet.playerCar!.GetComponent<CarController>()!;
+        controller.useExternalInput = true;
+        controller.externalThrottle = 0.3f;
+        controller.externalSteer = 1f;
+        // The benchmark runs far longer than the level's time limit: keep the clock from running out.
+        Object.FindObjectOfType<TimeController>()!.timeToCompleteLevel = 1e7f;
+        // Past the typed instructions and the first laps: lists grown, caches warm.
+        Run(30f);
+        _car = fleet.playerCar.transform;
+        var before = _car.position;
+        Run(0.5f);
+        if (Time.timeScale != 1f || Vector3.Distance(before, _car.position) < 0.5f || CollisionCount.CollisionCountNumber != 0)
+            throw new InvalidOperationException("The level is not running with the car circling freely.");
+    }
+
+    private Transform _car = null!;
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (CollisionCount.CollisionCountNumber != 0 || Time.timeScale != 1f)
+            Console.WriteLine($"The car hit something or the level ended during the run (car at {_car.position}).");
+        GameLoop.Shutdown();
+    }
+
+    [Benchmark]
+    public void Frame() => GameLoop.RunFrame(FrameTime);
+
+    private static void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += FrameTime)
+            GameLoop.RunFrame(FrameTime);
+    }
+}
