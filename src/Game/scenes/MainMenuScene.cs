@@ -57,10 +57,7 @@ public static class MainMenuScene
         new GameObject("Messaging").AddComponent<MessagingInitial>();
 
         // Ads: the banner once the facade has started, and an icon ad for our other games in the corner.
-        var menuAds = new GameObject("MenuAds");
-        menuAds.SetActive(false);
-        menuAds.AddComponent<ShowSmartBanner>();
-        new GameObject("MenuAdsStarter").AddComponent<ShowAfterAdsStart>().targets = [menuAds];
+        ShowAfterAdsStart.SmartBannerForScreen();
         UI.CreateObject(canvas, "AdIcon", UI.BottomLeft, new Vector2(40, 40), new Vector2(150, 150)).gameObject.AddComponent<TarvelIconAd>().sceneIndex = BuildIndex.MainMenu;
     }
 

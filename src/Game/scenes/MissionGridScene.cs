@@ -70,6 +70,7 @@ public static class MissionGridScene
         grid.loading = grid is MissionGridWithBar withBar ? BarLoading(canvas, mission, withBar) : MainLoading(canvas, mission);
 
         new GameObject("TarvelAds").AddComponent<TarvelAds>();
+        ShowAfterAdsStart.SmartBannerForScreen();
     }
 
     /// <summary>A level button as authored: not pressable, its padlock badge (first child) shown over the number.</summary>
@@ -135,6 +136,7 @@ public static class MissionGridScene
             color: Theme.White.WithAlpha(0.72f));
         tip.gameObject.SetActive(false);
         panel.AddComponent<SetLoadingOn>().loadingPanal = tip.gameObject;
+        panel.AddComponent<LoadingAd>().BigBannerPostion = BannerPostion.TopLeft;
         panel.SetActive(false);
         return panel;
     }

@@ -9,6 +9,15 @@ public sealed class ShowAfterAdsStart : MonoBehaviour
 {
     public GameObject[] targets = [];
 
+    /// <summary>A screen's smart banner, asked for once the screen's ad facade has started.</summary>
+    public static void SmartBannerForScreen()
+    {
+        var ads = new GameObject("ScreenAds");
+        ads.SetActive(false);
+        ads.AddComponent<ShowSmartBanner>();
+        new GameObject("ScreenAdsStarter").AddComponent<ShowAfterAdsStart>().targets = [ads];
+    }
+
     protected override void Start()
     {
         foreach (var target in targets)
