@@ -56,7 +56,9 @@ public sealed class LevelManger : MonoBehaviour
     protected override void Update()
     {
         var enemies = ObjectiveHandler.instance.Enemies;
-        if (totalcheck)
+        // The total is taken on the first frame; when the objectives only start after the
+        // intro that first count is 0, so it is taken again once targets appear.
+        if (totalcheck || (totalenemies == 0 && enemies > 0))
         {
             totalenemies = enemies;
             totalcheck = false;

@@ -49,14 +49,6 @@ internal static class PlaceholderScene
         label.fontStyle = FontStyle.Bold;
     }
 
-    /// <summary>The splash: the game's name, then the main menu three seconds later.</summary>
-    public static void BuildSplash()
-    {
-        Stage("FLEET PARK", "Getting the cars ready…");
-        new GameObject("GameId").AddComponent<GameId>().gameid = AppSettings.Current.GameId;
-        new GameObject("SplashHandOver").AddComponent<SplashHandOver>();
-    }
-
     private static void Stage(string title, string subtitle)
     {
         RenderSettings.Reset();
@@ -82,14 +74,4 @@ internal static class PlaceholderScene
         UI.CreateText(canvas, "Title", title, UI.Center, new Vector2(0, 60), new Vector2(1400, 140), 96, color: Ink).fontStyle = FontStyle.Bold;
         UI.CreateText(canvas, "Subtitle", subtitle, UI.Center, new Vector2(0, -40), new Vector2(1200, 70), 44, color: new Color(1f, 0.62f, 0.16f));
     }
-}
-
-/// <summary>Hands the splash over to the main menu after a few seconds.</summary>
-internal sealed class SplashHandOver : MonoBehaviour
-{
-    public float delay = 3f;
-
-    protected override void Start() => Invoke(nameof(HandOver), delay);
-
-    private void HandOver() => SceneManager.LoadScene(BuildIndex.MainMenu);
 }
