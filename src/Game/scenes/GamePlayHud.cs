@@ -26,7 +26,7 @@ public static class GamePlayHud
         var clock = UI.CreateText(clockCard.transform, "Clock", "00:00:00", UI.Center, new Vector2(0, 0), new Vector2(280, 70), 50, color: Theme.White);
         clock.fontStyle = FontStyle.Bold;
 
-        var collisions = UI.CreateText(controls.transform, "CollisionText", "", UI.TopLeft, new Vector2(250, -130), new Vector2(440, 44), 30,
+        var collisions = UI.CreateText(controls.transform, "CollisionText", "", UI.TopLeft, new Vector2(510, -80), new Vector2(520, 44), 30,
             TextAnchor.MiddleLeft, Theme.White);
         var bump = collisions.gameObject.AddComponent<AudioSource>();
         bump.clip = SoundBank.CollisionThud;
@@ -54,11 +54,12 @@ public static class GamePlayHud
         UI.CreateText(attempt.transform, "Text", "Park every car before the clock runs out", UI.Center, Vector2.Zero, new Vector2(500, 50), 26, color: Theme.White);
         attempt.gameObject.SetActive(false);
 
-        var intro = UI.CreateObject(canvas, "IntroBanner", UI.Center, new Vector2(0, 150), new Vector2(1100, 300)).gameObject;
-        var introCard = Theme.CardPanel(intro.transform, "Card", Vector2.Zero, new Vector2(1100, 300));
-        var title = Theme.Heading(introCard, "Title", "", UI.Top, new Vector2(0, -70), new Vector2(1000, 80), 60);
+        // Between the mission message panel at the top and the play button below the middle.
+        var intro = UI.CreateObject(canvas, "IntroBanner", UI.Center, new Vector2(0, 10), new Vector2(1100, 240)).gameObject;
+        var introCard = Theme.CardPanel(intro.transform, "Card", Vector2.Zero, new Vector2(1100, 240));
+        var title = Theme.Heading(introCard, "Title", "", UI.Top, new Vector2(0, -25), new Vector2(1000, 80), 60);
         intro.AddComponent<LevelCaption>().label = title;
-        var statement = UI.CreateText(introCard, "Statement", "", UI.Center, new Vector2(0, -40), new Vector2(1000, 160), 30, color: Theme.White);
+        var statement = UI.CreateText(introCard, "Statement", "", UI.Center, new Vector2(0, -50), new Vector2(1000, 120), 30, color: Theme.White);
         intro.SetActive(false);
 
         var hint = UI.CreateImage(canvas, "HintBanner", UI.Bottom, new Vector2(0, 200), new Vector2(900, 80), Theme.Card);

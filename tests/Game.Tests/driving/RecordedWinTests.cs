@@ -1,0 +1,96 @@
+namespace FleetPark.Game.Tests.Driving;
+
+/// <summary>
+/// The whole road a new player takes to the first win, played with the mouse and keys from the
+/// main menu: Play, the garage's Next, level 1 of mission 1, the autopilot's driving, the
+/// handbrake, then home and back to the grid, where level 2 is now open. The input is recorded
+/// as a desktop script (docs/scripts/win-level-1.txt) that replays the same run in the window.
+/// </summary>
+public sealed class RecordedWinTests : DrivingLevelTest
+{
+    public const float FrameTime = 1f / 60f;
+
+    [Fact]
+    public void ANewPlayerWinsLevelOneFromTheMenuAndFindsLevelTwoOpen()
+    {
+        var host = BootGame(BuildIndex.MainMenu);
+        host.FrameTime = FrameTime;
+        var recorder = InputRecorder.Begin();
+        host.Step(30);
+
+        host.Click("Canvas/Panel/Play");
+        host.StepUntil(() => host.ActiveScene.name == SceneNames.GunSelection, 5f);
+        host.Step(60);
+        host.StepUntil(() => GameObject.Find("Canvas/Next") is { activeInHierarchy: true } || FindIncludingInactive("Canvas/Next") is null, 5f);
+        ClickFirst(host, "Canvas/Next", "Canvas/Buttons/Next", "Canvas/NextButton");
+        host.StepUntil(() => host.ActiveScene.name == SceneNames.Mission1, 5f);
+        host.Step(60);
+        host.Click(LevelButton(1));
+        host.StepUntil(() => host.ActiveScene.name == SceneNames.GamePlay, 15f);
+        Assert.Equal(0, GlobalScripts.CurrLevelIndex);
+
+        PressPlay();
+        host.StepUntil(() => Fleet.DrivenIndex >= 0, 2f);
+        foreach (var guide in LevelGuide.Of(0))
+        {
+            Assert.True(Drive(guide), "the car did not reach its bay");
+            host.Step(12);
+            host.Click(Controls + "HandBrakeUp");
+        }
+        host.StepUntil(() => Panel("SuccessPanel").activeSelf, 5f);
+        Assert.Equal(2, PlayerPrefs.GetInt(SavedKeys.Tank1));
+        // The dialog brings an interstitial; its close button shows after a couple of seconds.
+        host.StepUntil(() => GameObject.Find("HouseAds/Interstitial/Close") is not null, 6f);
+        host.Step(20);
+        host.Click("HouseAds/Interstitial/Close");
+        host.Step(20);
+
+        host.Click("DialogCanvas/SuccessPanel/Card/Home");
+        host.StepUntil(() => host.ActiveScene.name == SceneNames.MainMenu, 5f);
+        host.Step(60);
+        host.Click("Canvas/Panel/Play");
+        host.StepUntil(() => host.ActiveScene.name == SceneNames.GunSelection, 5f);
+        host.Step(60);
+        ClickFirst(host, "Canvas/Next", "Canvas/Buttons/Next", "Canvas/NextButton");
+        host.StepUntil(() => host.ActiveScene.name == SceneNames.Mission1, 5f);
+        host.Step(90);
+        Assert.True(GameObject.Find(LevelButton(2))!.GetComponent<Button>()!.interactable);
+        Assert.False(GameObject.Find(LevelButton(3))!.GetComponent<Button>()!.interactable);
+
+        var script = recorder.Script(
+            "A new player's first win: menu, garage, mission 1 level 1, park, home, back to the grid.\n" +
+            "Replay: FleetPark --scene MainMenu --frame-time 0.016666668 --script docs/scripts/win-level-1.txt",
+            Time.frameCount);
+        var path = Environment.GetEnvironmentVariable("FLEETPARK_WRITE_SCRIPT");
+        if (!string.IsNullOrEmpty(path))
+            File.WriteAllText(path, script);
+        Assert.Contains(" hold W ", script);
+    }
+
+    private static string LevelButton(int n)
+    {
+        foreach (var candidate in new[] { $"Canvas/Grid/Levels/Level{n}", $"Canvas/Back/Levels/Level{n}", $"Canvas/Back/Level {n}" })
+        {
+            if (FindIncludingInactive(candidate) is not null)
+                return candidate;
+        }
+        var button = Object.FindObjectsOfType<Button>().FirstOrDefault(b => b.name == $"Level{n}" || b.name == $"Level {n}")
+            ?? throw new InvalidOperationException($"No button for level {n}.");
+        return button.gameObject.Path();
+    }
+
+    private static void ClickFirst(TestHost host, params string[] paths)
+    {
+        foreach (var path in paths)
+        {
+            if (GameObject.Find(path) is not null)
+            {
+                host.Click(path);
+                return;
+            }
+        }
+        var next = Object.FindObjectsOfType<Button>().FirstOrDefault(b => b.name.Contains("Next", StringComparison.Ordinal))
+            ?? throw new InvalidOperationException("The garage has no Next button.");
+        host.Click(next.gameObject.Path());
+    }
+}
