@@ -100,9 +100,9 @@ internal static class Shaders
 
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(l + v);
-            float spec = ndl > 0.0 ? pow(max(dot(n, h), 0.0), 40.0) * 0.22 * shade : 0.0;
+            float highlight = ndl > 0.0 ? pow(max(dot(n, h), 0.0), 40.0) * 0.22 * shade : 0.0;
 
-            vec3 lit = albedo.rgb * (ambient + lightColor * (sun + fill)) + lightColor * spec * albedo.a;
+            vec3 lit = albedo.rgb * (ambient + lightColor * (sun + fill)) + lightColor * highlight * albedo.a;
             vec3 color = mix(lit, albedo.rgb, unlit) + emission;
 
             float d = length(viewPos - fragPosition);

@@ -18,7 +18,7 @@ public sealed class GarageNameplate : MonoBehaviour
     public string[] names;
 
     /// <summary>A line about each vehicle, in browsing order.</summary>
-    public string[] specs;
+    public string[] details;
 
     private int _shown = -1;
 
@@ -30,6 +30,6 @@ public sealed class GarageNameplate : MonoBehaviour
         _shown = id;
         nameText.text = names[id];
         countText.text = $"{id + 1} / {names.Length}";
-        specText.text = specs[id];
+        specText.text = details[id];
     }
 }

@@ -171,7 +171,7 @@ public static class GarageScene
         var plate = card.gameObject.AddComponent<GarageNameplate>();
         plate.garage = garage;
         plate.names = Vehicles.Names.Select(n => n.ToUpperInvariant()).ToArray();
-        plate.specs = Enumerable.Range(0, Vehicles.Names.Count).Select(Spec).ToArray();
+        plate.details = Enumerable.Range(0, Vehicles.Names.Count).Select(Details).ToArray();
         plate.nameText = Theme.Heading(card, "VehicleName", "", UI.TopLeft, new Vector2(40, -30), new Vector2(560, 70), 54);
         plate.nameText.alignment = TextAnchor.MiddleLeft;
         plate.countText = UI.CreateText(card, "Count", "", UI.TopRight, new Vector2(-36, -34), new Vector2(140, 60), 36, TextAnchor.MiddleRight, Theme.Accent);
@@ -191,7 +191,7 @@ public static class GarageScene
         garage.lockbutton.SetActive(false);
     }
 
-    private static string Spec(int index)
+    private static string Details(int index)
     {
         var (length, width) = Vehicles.SizeOf(index);
         return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{length:0.0} m long · {width:0.00} m wide");

@@ -16,7 +16,7 @@ public static class Vehicles
     public const string BackPoint = "BackCamera (1)";
 
     /// <summary>The shape of one vehicle, in metres.</summary>
-    private sealed record Spec(
+    private sealed record Shape(
         string Name,
         Color Paint,
         float Length,
@@ -30,7 +30,7 @@ public static class Vehicles
         bool Spoiler = false,
         bool RoofRack = false);
 
-    private static readonly Spec[] Specs =
+    private static readonly Shape[] Shapes =
     [
         new("City Hatch", new Color(0.86f, 0.18f, 0.16f), 3.9f, 1.75f, 0.62f, 2.1f, 0.62f, -0.35f, 0.34f),
         new("Family Saloon", new Color(0.16f, 0.36f, 0.78f), 4.6f, 1.82f, 0.58f, 2.3f, 0.56f, -0.15f, 0.35f),
@@ -40,15 +40,15 @@ public static class Vehicles
     ];
 
     /// <summary>The garage's vehicles in browsing order (the index stored under "SelectedHorse").</summary>
-    public static IReadOnlyList<Prefab> Templates { get; } = Specs.Select(s => new Prefab(s.Name, () => Build(s))).ToArray();
+    public static IReadOnlyList<Prefab> Templates { get; } = Shapes.Select(s => new Prefab(s.Name, () => Build(s))).ToArray();
 
     /// <summary>The display names of the vehicles, in browsing order.</summary>
-    public static IReadOnlyList<string> Names { get; } = Specs.Select(s => s.Name).ToArray();
+    public static IReadOnlyList<string> Names { get; } = Shapes.Select(s => s.Name).ToArray();
 
     /// <summary>Length and width of a vehicle (for laying out parking slots around the fleet).</summary>
-    public static (float Length, float Width) SizeOf(int index) => (Specs[index].Length, Specs[index].Width);
+    public static (float Length, float Width) SizeOf(int index) => (Shapes[index].Length, Shapes[index].Width);
 
-    private static GameObject Build(Spec s)
+    private static GameObject Build(Shape s)
     {
         var car = new GameObject(s.Name) { tag = "Player" };
         var halfL = s.Length / 2f;
