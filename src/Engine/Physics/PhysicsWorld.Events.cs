@@ -118,7 +118,24 @@ internal static partial class PhysicsWorld
             SendTrigger(rb.gameObject, rec.A, type, flag);
     }
 
-    private static void SendTrigger(GameObject go, Collider other, EventType type, PhysicsCallback flag)
+    private static void SendTrigger(GameObject go, Collider other, EventType type, PhysicsCallback flag) =>
+        Send(go, other, flag, type switch
+        {
+            EventType.Enter => static (mb, c) => mb.OnTriggerEnter(c),
+            EventType.Stay => static (mb, c) => mb.OnTriggerStay(c),
+            _ => static (MonoBehaviour mb, Collider c) => mb.OnTriggerExit(c),
+        });
+
+    private static void SendCollision(GameObject go, Collision collision, EventType type, PhysicsCallback flag) =>
+        Send(go, collision, flag, type switch
+        {
+            EventType.Enter => static (mb, c) => mb.OnCollisionEnter(c),
+            EventType.Stay => static (mb, c) => mb.OnCollisionStay(c),
+            _ => static (MonoBehaviour mb, Collision c) => mb.OnCollisionExit(c),
+        });
+
+    /// <summary>Calls one physics callback on every behaviour of an active object that has it, even disabled ones.</summary>
+    private static void Send<T>(GameObject go, T arg, PhysicsCallback flag, Action<MonoBehaviour, T> callback)
     {
         if (go.Destroyed || !go.activeInHierarchy)
             return;
@@ -130,12 +147,7 @@ internal static partial class PhysicsWorld
                 continue;
             try
             {
-                switch (type)
-                {
-                    case EventType.Enter: mb.OnTriggerEnter(other); break;
-                    case EventType.Stay: mb.OnTriggerStay(other); break;
-                    default: mb.OnTriggerExit(other); break;
-                }
+                callback(mb, arg);
             }
             catch (Exception ex)
             {
@@ -177,34 +189,6 @@ internal static partial class PhysicsWorld
             SendCollision(goB, CollisionForB, type, flag);
             if (bodyB is not null)
                 SendCollision(bodyB, CollisionForB, type, flag);
-        }
-    }
-
-    private static void SendCollision(GameObject go, Collision collision, EventType type, PhysicsCallback flag)
-    {
-        if (go.Destroyed || !go.activeInHierarchy)
-            return;
-        var comps = go.Components;
-        var count = comps.Count;
-        for (var i = 0; i < count && i < comps.Count; i++)
-        {
-            if (comps[i] is not MonoBehaviour mb || mb.Destroyed || (PhysicsCallbacks.Of(mb.GetType()) & flag) == 0)
-                continue;
-            try
-            {
-                switch (type)
-                {
-                    case EventType.Enter: mb.OnCollisionEnter(collision); break;
-                    case EventType.Stay: mb.OnCollisionStay(collision); break;
-                    default: mb.OnCollisionExit(collision); break;
-                }
-            }
-            catch (Exception ex)
-            {
-                Debug.LogException(ex);
-            }
-            if (go.Destroyed || !go.activeInHierarchy)
-                return;
         }
     }
 }

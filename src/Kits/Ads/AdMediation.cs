@@ -7,41 +7,14 @@ namespace FleetPark.Kits.Ads;
 /// </summary>
 public static class AdMediation
 {
-    private static readonly object Gate = new();
-    private static IAdMediation? _instance;
-    private static bool _set;
+    private static readonly SdkSlot<IAdMediation> Slot = new(static () => new HouseAdMediation());
 
     public static IAdMediation? Instance
     {
-        get
-        {
-            lock (Gate)
-            {
-                if (!_set)
-                {
-                    _instance = new HouseAdMediation();
-                    _set = true;
-                }
-                return _instance;
-            }
-        }
-        set
-        {
-            lock (Gate)
-            {
-                _instance = value;
-                _set = true;
-            }
-        }
+        get => Slot.Value;
+        set => Slot.Value = value;
     }
 
     /// <summary>Forgets the instance; the next use makes a fresh stand-in.</summary>
-    public static void Reset()
-    {
-        lock (Gate)
-        {
-            _instance = null;
-            _set = false;
-        }
-    }
+    public static void Reset() => Slot.Reset();
 }

@@ -6,41 +6,14 @@ namespace FleetPark.Kits.Analytics;
 /// </summary>
 public static class AnalyticsSdk
 {
-    private static readonly object Gate = new();
-    private static IAnalytics? _instance;
-    private static bool _set;
+    private static readonly SdkSlot<IAnalytics> Slot = new(static () => new AnalyticsLog());
 
     public static IAnalytics? Instance
     {
-        get
-        {
-            lock (Gate)
-            {
-                if (!_set)
-                {
-                    _instance = new AnalyticsLog();
-                    _set = true;
-                }
-                return _instance;
-            }
-        }
-        set
-        {
-            lock (Gate)
-            {
-                _instance = value;
-                _set = true;
-            }
-        }
+        get => Slot.Value;
+        set => Slot.Value = value;
     }
 
     /// <summary>Forgets the instance; the next use makes a fresh event log.</summary>
-    public static void Reset()
-    {
-        lock (Gate)
-        {
-            _instance = null;
-            _set = false;
-        }
-    }
+    public static void Reset() => Slot.Reset();
 }
