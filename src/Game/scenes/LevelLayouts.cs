@@ -188,17 +188,8 @@ public static partial class LevelLayouts
 
     // ----- shared makers -----
 
-    internal static GameObject Block(GameObject parent, string name, PrimitiveType shape, Vector3 position, Vector3 scale, Material material)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        go.transform.localPosition = position;
-        go.transform.localScale = scale;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.mesh = Mesh.GetPrimitive(shape);
-        renderer.sharedMaterial = material;
-        return go;
-    }
+    internal static GameObject Block(GameObject parent, string name, PrimitiveType shape, Vector3 position, Vector3 scale, Material material) =>
+        Props.Block(parent, name, shape, position, scale, material);
 
     private static GameObject Place(GameObject parent, string name, Vector2 at, float heading, float y = 0f)
     {

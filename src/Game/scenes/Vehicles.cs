@@ -178,15 +178,6 @@ public static class Vehicles
         point.transform.localRotation = Rotation.Euler(0f, yaw, 0f);
     }
 
-    private static GameObject Part(GameObject parent, string name, PrimitiveType shape, Vector3 localPosition, Vector3 scale, Material material)
-    {
-        var part = new GameObject(name);
-        part.transform.SetParent(parent.transform, false);
-        part.transform.localPosition = localPosition;
-        part.transform.localScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.mesh = Mesh.GetPrimitive(shape);
-        renderer.sharedMaterial = material;
-        return part;
-    }
+    private static GameObject Part(GameObject parent, string name, PrimitiveType shape, Vector3 localPosition, Vector3 scale, Material material) =>
+        Props.Block(parent, name, shape, localPosition, scale, material);
 }
