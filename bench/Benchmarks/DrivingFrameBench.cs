@@ -34,7 +34,7 @@ public class DrivingFrameBench
         controller.externalThrottle = 0.3f;
         controller.externalSteer = 1f;
         // The benchmark runs far longer than the level's time limit: keep the clock from running out.
-        Object.FindObjectOfType<TimeController>()!.timeToCompleteLevel = 1e7f;
+        Object.FindComponent<TimeController>()!.timeToCompleteLevel = 1e7f;
         // Past the typed instructions and the first laps: lists grown, caches warm.
         Run(30f);
         _car = fleet.playerCar.transform;

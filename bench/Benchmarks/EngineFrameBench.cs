@@ -21,7 +21,7 @@ public class EngineFrameBench
         var scenes = new BuildList().Add("Bench", () =>
         {
             for (var i = 0; i < Components; i++)
-                new GameObject("busy " + i).AddComponent<Busy>();
+                new SceneObject("busy " + i).AddComponent<Busy>();
         });
         GameLoop.Boot(scenes, new SettingsStore(null));
         // Warm up: starts, first routine resumes, list growth.
@@ -35,23 +35,23 @@ public class EngineFrameBench
     [Benchmark]
     public void Frame() => GameLoop.RunFrame(1f / 60f);
 
-    private sealed class Busy : MonoBehaviour
+    private sealed class Busy : GameBehaviour
     {
-        private static readonly WaitForSeconds Pause = new(0.1f);
+        private static readonly WaitSeconds Pause = new(0.1f);
         private float _speed;
         private int _ticks;
 
         public void Tick()
         {
             _ticks++;
-            Invoke(nameof(Tick), 0.05f);
+            CallLater(nameof(Tick), 0.05f);
         }
 
         protected override void Start()
         {
-            Invoke(nameof(Tick), 0.05f);
-            StartCoroutine(EveryFrame());
-            StartCoroutine(Pulse());
+            CallLater(nameof(Tick), 0.05f);
+            StartRoutine(EveryFrame());
+            StartRoutine(Pulse());
         }
 
         protected override void Update()

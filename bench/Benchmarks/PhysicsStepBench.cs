@@ -54,13 +54,13 @@ public class PhysicsStepBench
     private void Build()
     {
         var random = new Random(5);
-        var ground = new GameObject("Plane");
+        var ground = new SceneObject("Plane");
         ground.AddComponent<GroundPlaneCollider>();
         var side = (int)MathF.Ceiling(MathF.Sqrt(Statics));
         var half = side * Spacing / 2f;
         for (var i = 0; i < Statics; i++)
         {
-            var go = new GameObject("prop " + i);
+            var go = new SceneObject("prop " + i);
             go.transform.position = new Vector3(i % side * Spacing - half + 2.5f, 0.5f, i / side * Spacing - half + 2.5f);
             go.transform.rotation = Rotation.Euler(0, random.Next(360), 0);
             if (i % 4 == 0)
@@ -78,7 +78,7 @@ public class PhysicsStepBench
         {
             // The same middle patch of the level whatever its size.
             _centres[i] = new Vector3(random.Next(-50, 50), 0.5f, random.Next(-50, 50));
-            var car = new GameObject("car " + i);
+            var car = new SceneObject("car " + i);
             car.transform.position = _centres[i] + new Vector3(2.5f, 0, 2.5f);
             car.AddComponent<BoxCollider>().size = new Vector3(1.8f, 1f, 4f);
             var rb = car.AddComponent<Rigidbody>();

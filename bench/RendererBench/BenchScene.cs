@@ -36,10 +36,10 @@ internal static class BenchScene
     {
         RenderSettings.Reset();
         RenderSettings.fog = true;
-        var sun = new GameObject("Sun").AddComponent<Light>();
+        var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
         sun.shadows = shadows ? LightShadows.Soft : LightShadows.None;
-        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var cam = new SceneObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         cam.transform.position = CameraPosition;
         cam.transform.LookAt(CameraTarget);
         cam.farClipPlane = 500f;
@@ -48,7 +48,7 @@ internal static class BenchScene
         for (var i = 0; i < Boxes; i++)
         {
             var (p, r, s, c) = Box(i);
-            var box = GameObject.CreatePrimitive(PrimitiveType.Cube);
+            var box = SceneObject.CreatePrimitive(PrimitiveType.Cube);
             box.transform.SetPositionAndRotation(p, r);
             box.transform.localScale = s;
             box.GetComponent<MeshRenderer>()!.sharedMaterial!.color = c;

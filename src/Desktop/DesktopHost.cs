@@ -211,9 +211,9 @@ public sealed class DesktopHost
         var selectable = hit?.GetComponentInParent<Selectable>();
         if (selectable is null)
             return null;
-        var path = selectable.gameObject.Path();
+        var path = selectable.sceneObject.Path();
         // Only a path that leads back to this very control replays correctly.
-        return GameObject.Find(path) == selectable.gameObject ? path : null;
+        return SceneObject.Find(path) == selectable.sceneObject ? path : null;
     }
 
     private int FirstScene()

@@ -17,10 +17,10 @@ public static class StateHash
         var c = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
         sb.Append("scene ").Append(SceneManager.GetActiveScene().name).Append('\n');
-        foreach (var t in FleetPark.Engine.Object.FindObjectsOfType<Transform>(includeInactive: true))
+        foreach (var t in FleetPark.Engine.Object.FindComponents<Transform>(includeInactive: true))
         {
-            var go = t.gameObject;
-            sb.Append(go.Path()).Append(go.activeSelf ? " on " : " off ");
+            var go = t.sceneObject;
+            sb.Append(go.Path()).Append(go.localActive ? " on " : " off ");
             Append(sb, t.localPosition, c);
             var q = t.localRotation;
             // q and −q are the same rotation; keep one sign so the text does not flip.

@@ -15,8 +15,8 @@ public sealed class AudioTests : IDisposable
         AudioSource? made = null;
         _host = TestHost.Start(() =>
         {
-            made = new GameObject("Speaker").AddComponent<AudioSource>();
-            made.playOnAwake = false;
+            made = new SceneObject("Speaker").AddComponent<AudioSource>();
+            made.playOnEnable = false;
             made.clip = HalfSecond;
         });
         _source = made!;
@@ -68,7 +68,7 @@ public sealed class AudioTests : IDisposable
         _source.Play();
         Assert.Equal(3, AudioSystem.Voices.Count(v => v.Source == _source));
         Assert.Contains(AudioSystem.Voices, v => v.IsOneShot && v.Volume == 0.5f);
-        _source.gameObject.SetActive(false);
+        _source.sceneObject.Activate(false);
         Assert.False(_source.isPlaying);
         Assert.DoesNotContain(AudioSystem.Voices, v => v.Source == _source);
     }
@@ -76,7 +76,7 @@ public sealed class AudioTests : IDisposable
     [Fact]
     public void Play_on_awake_starts_when_enabled_and_a_disabled_source_stays_silent()
     {
-        _source.playOnAwake = true;
+        _source.playOnEnable = true;
         _source.enabled = false;
         _host.ClearLog();
         _source.Play();

@@ -25,7 +25,7 @@ public sealed class ProjectionTests
     public void World_points_land_where_the_engine_camera_puts_them(Vector3 position, Vector3 euler, float fov, bool ortho)
     {
         using var host = TestHost.Start(() => { });
-        var camera = new GameObject("Cam").AddComponent<Camera>();
+        var camera = new SceneObject("Cam").AddComponent<Camera>();
         camera.transform.SetPositionAndRotation(position, Rotation.Euler(euler));
         camera.fieldOfView = fov;
         camera.orthographic = ortho;

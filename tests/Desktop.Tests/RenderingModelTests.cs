@@ -11,8 +11,8 @@ public sealed class RenderingModelTests
     {
         using var host = TestHost.Start(() => { });
         var shared = new Material("Paint") { color = Color.red };
-        var a = GameObject.CreatePrimitive(PrimitiveType.Cube).GetComponent<MeshRenderer>()!;
-        var b = GameObject.CreatePrimitive(PrimitiveType.Cube).GetComponent<MeshRenderer>()!;
+        var a = SceneObject.CreatePrimitive(PrimitiveType.Cube).GetComponent<MeshRenderer>()!;
+        var b = SceneObject.CreatePrimitive(PrimitiveType.Cube).GetComponent<MeshRenderer>()!;
         Assert.NotSame(a.sharedMaterial, b.sharedMaterial);
         a.sharedMaterial = shared;
         b.sharedMaterial = shared;
@@ -43,7 +43,7 @@ public sealed class RenderingModelTests
     public void Primitives_come_with_a_white_material_and_the_matching_collider(PrimitiveType type, Type collider)
     {
         using var host = TestHost.Start(() => { });
-        var go = GameObject.CreatePrimitive(type);
+        var go = SceneObject.CreatePrimitive(type);
         Assert.Equal(type.ToString(), go.name);
         var renderer = go.GetComponent<MeshRenderer>()!;
         Assert.Same(Mesh.GetPrimitive(type), renderer.mesh);
@@ -57,7 +57,7 @@ public sealed class RenderingModelTests
     public void Bounds_follow_the_transform_and_switched_off_renderers_are_not_drawn()
     {
         using var host = TestHost.Start(() => { });
-        var go = GameObject.CreatePrimitive(PrimitiveType.Cube);
+        var go = SceneObject.CreatePrimitive(PrimitiveType.Cube);
         go.transform.position = new Vector3(2, 0, 0);
         go.transform.localScale = new Vector3(2, 1, 1);
         go.transform.rotation = Rotation.Euler(0, 90, 0);
@@ -69,7 +69,7 @@ public sealed class RenderingModelTests
         r.enabled = false;
         Assert.DoesNotContain(r, RenderRegistry.MeshRenderers);
         r.enabled = true;
-        go.SetActive(false);
+        go.Activate(false);
         Assert.DoesNotContain(r, RenderRegistry.MeshRenderers);
     }
 
@@ -77,12 +77,12 @@ public sealed class RenderingModelTests
     public void The_deepest_enabled_camera_draws_and_main_is_the_tagged_one()
     {
         using var host = TestHost.Start(() => { });
-        var main = new GameObject("Main") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        var overlay = new GameObject("Overlay").AddComponent<Camera>();
+        var main = new SceneObject("Main") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var overlay = new SceneObject("Overlay").AddComponent<Camera>();
         overlay.depth = 5;
         Assert.Same(main, Camera.main);
         Assert.Same(overlay, RenderRegistry.ActiveCamera);
-        overlay.gameObject.SetActive(false);
+        overlay.sceneObject.Activate(false);
         Assert.Same(main, RenderRegistry.ActiveCamera);
         main.enabled = false;
         Assert.Null(Camera.main);
@@ -93,7 +93,7 @@ public sealed class RenderingModelTests
     public void Trails_keep_points_for_their_time_and_clear()
     {
         using var host = TestHost.Start(() => { });
-        var go = new GameObject("Car");
+        var go = new SceneObject("Car");
         var trail = go.AddComponent<TrailRenderer>();
         trail.time = 0.5f;
         trail.minVertexDistance = 0.1f;
@@ -122,8 +122,8 @@ public sealed class RenderingModelTests
     public void Post_render_hooks_on_the_camera_object_queue_screen_quads()
     {
         using var host = TestHost.Start(() => { });
-        var cam = new GameObject("Cam").AddComponent<Camera>();
-        var fade = cam.gameObject.AddComponent<Fade>();
+        var cam = new SceneObject("Cam").AddComponent<Camera>();
+        var fade = cam.sceneObject.AddComponent<Fade>();
         fade.material = new Material("Fade") { color = Color.black.WithAlpha(0.5f) };
         Graphics.ClearPending();
         cam.RunPostRender();
@@ -136,7 +136,7 @@ public sealed class RenderingModelTests
         Assert.Empty(Graphics.PendingQuads);
     }
 
-    private sealed class Fade : MonoBehaviour, IPostRenderHook
+    private sealed class Fade : GameBehaviour, IPostRenderHook
     {
         public Material material = null!;
 
@@ -147,7 +147,7 @@ public sealed class RenderingModelTests
     public void Screen_points_round_trip_through_the_camera()
     {
         using var host = TestHost.Start(() => { });
-        var cam = new GameObject("Cam").AddComponent<Camera>();
+        var cam = new SceneObject("Cam").AddComponent<Camera>();
         cam.transform.SetPositionAndRotation(new Vector3(0, 5, -10), Rotation.Euler(20, 10, 0));
         var world = new Vector3(1, 0.5f, 3);
         var screen = cam.WorldToScreenPoint(world);

@@ -110,7 +110,7 @@ public sealed class WindowTests : IDisposable
         using var host = TestHost.Start(DemoScene.Build);
         Screen.SetSize(1280, 720);
         host.Step();
-        return GameObject.Find("Canvas/Panel/Play")!.GetComponent<RectTransform>()!.GetScreenRect();
+        return SceneObject.Find("Canvas/Panel/Play")!.GetComponent<RectTransform>()!.GetScreenRect();
     }
 
     private static void AssertGreen((int R, int G, int B) c, bool expected)

@@ -63,7 +63,7 @@ public abstract class GameTest : IDisposable
         PushMessaging.Reset();
         SceneTransition.ClearRequests();
         TarvelAds._instance = null;
-        TarvelAds.Search = static () => Object.FindObjectOfType<TarvelAds>();
+        TarvelAds.Search = static () => Object.FindComponent<TarvelAds>();
         GlobalScripts.CurrLevelIndex = 4;
         StaticVariables.OnGrag_Down = false;
         CustomAnalytics.ConsentValue = -1;

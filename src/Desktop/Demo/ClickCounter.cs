@@ -3,7 +3,7 @@ using FleetPark.Engine;
 namespace FleetPark.Desktop.Demo;
 
 /// <summary>Counts presses of the demo's button and shows the count on its label.</summary>
-public sealed class ClickCounter : MonoBehaviour
+public sealed class ClickCounter : GameBehaviour
 {
     public Text label = null!;
     public AudioSource? sound;

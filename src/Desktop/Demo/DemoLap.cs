@@ -3,7 +3,7 @@ using FleetPark.Engine;
 namespace FleetPark.Desktop.Demo;
 
 /// <summary>Drives the demo car round a circle, facing the way it goes.</summary>
-public sealed class DemoLap : MonoBehaviour
+public sealed class DemoLap : GameBehaviour
 {
     public Vector3 centre;
     public float radius = 5f;

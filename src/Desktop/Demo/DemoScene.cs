@@ -24,13 +24,13 @@ public static class DemoScene
         RenderSettings.skyColorBottom = new Color(0.80f, 0.86f, 0.92f);
         RenderSettings.ambientLight = new Color(0.46f, 0.49f, 0.55f);
 
-        var sun = new GameObject("Sun");
+        var sun = new SceneObject("Sun");
         var light = sun.AddComponent<Light>();
         light.color = new Color(1f, 0.95f, 0.84f);
         light.intensity = 1.05f;
         sun.transform.rotation = Rotation.Euler(42f, 125f, 0f);
 
-        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var cam = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 55f;
         camera.farClipPlane = 400f;
@@ -47,7 +47,7 @@ public static class DemoScene
         lap.centre = new Vector3(0f, 0f, -5f);
         lap.radius = 5.5f;
         lap.speed = 0.5f;
-        var trail = driver.transform.Find("Trail")!.gameObject.AddComponent<TrailRenderer>();
+        var trail = driver.transform.Find("Trail")!.sceneObject.AddComponent<TrailRenderer>();
         trail.time = 2.5f;
         trail.startWidth = 0.32f;
         trail.endWidth = 0.08f;
@@ -64,7 +64,7 @@ public static class DemoScene
 
     private static void BuildGround()
     {
-        var ground = GameObject.CreatePrimitive(PrimitiveType.Plane);
+        var ground = SceneObject.CreatePrimitive(PrimitiveType.Plane);
         ground.name = "Ground";
         ground.transform.localScale = new Vector3(24f, 1f, 24f);
         var asphalt = ground.GetComponent<MeshRenderer>()!.sharedMaterial!;
@@ -73,13 +73,13 @@ public static class DemoScene
         asphalt.mainTextureScale = new Vector2(40f, 40f);
         asphalt.color = new Color(0.46f, 0.47f, 0.50f);
 
-        var kerb = GameObject.CreatePrimitive(PrimitiveType.Cube);
+        var kerb = SceneObject.CreatePrimitive(PrimitiveType.Cube);
         kerb.name = "Kerb";
         kerb.transform.position = new Vector3(0f, 0.12f, 9.5f);
         kerb.transform.localScale = new Vector3(30f, 0.24f, 0.6f);
         kerb.GetComponent<MeshRenderer>()!.sharedMaterial!.color = new Color(0.72f, 0.72f, 0.70f);
 
-        var grass = GameObject.CreatePrimitive(PrimitiveType.Cube);
+        var grass = SceneObject.CreatePrimitive(PrimitiveType.Cube);
         grass.name = "Verge";
         grass.transform.position = new Vector3(0f, 0.05f, 14f);
         grass.transform.localScale = new Vector3(60f, 0.1f, 8.4f);
@@ -91,7 +91,7 @@ public static class DemoScene
         var paint = new Material("Slot Paint") { color = new Color(0.94f, 0.94f, 0.90f) };
         for (var i = 0; i < 6; i++)
         {
-            var line = GameObject.CreatePrimitive(PrimitiveType.Cube);
+            var line = SceneObject.CreatePrimitive(PrimitiveType.Cube);
             line.name = "Slot Line " + i;
             line.transform.position = new Vector3(-7.5f + i * 3f, 0.011f, 4.5f);
             line.transform.localScale = new Vector3(0.14f, 0.02f, 5f);
@@ -105,7 +105,7 @@ public static class DemoScene
 
     private static void Markers(string name, Vector3 centre, Color color)
     {
-        var root = new GameObject(name);
+        var root = new SceneObject(name);
         root.transform.position = centre;
         var glow = new Material(name + " Marker") { color = color, emissionColor = new Color(color.r * 0.35f, color.g * 0.35f, color.b * 0.35f) };
         var i = 0;
@@ -113,7 +113,7 @@ public static class DemoScene
         {
             foreach (var z in (float[])[-2.3f, 2.3f])
             {
-                var m = GameObject.CreatePrimitive(PrimitiveType.Cube);
+                var m = SceneObject.CreatePrimitive(PrimitiveType.Cube);
                 m.name = "Corner " + i++;
                 m.transform.SetParent(root.transform, false);
                 m.transform.localPosition = new Vector3(x, 0.08f, z);
@@ -124,9 +124,9 @@ public static class DemoScene
     }
 
     /// <summary>A toy car: a body, a cabin with dark windows and four wheels.</summary>
-    private static GameObject Car(string name, Vector3 position, float yaw, Color paint)
+    private static SceneObject Car(string name, Vector3 position, float yaw, Color paint)
     {
-        var root = new GameObject(name);
+        var root = new SceneObject(name);
         root.transform.position = position;
         root.transform.rotation = Rotation.Euler(0f, yaw, 0f);
         var body = new Material(name + " Paint") { color = paint };
@@ -144,15 +144,15 @@ public static class DemoScene
                 wheel.transform.localRotation = Rotation.Euler(0f, 0f, 90f);
             }
         }
-        var trail = new GameObject("Trail");
+        var trail = new SceneObject("Trail");
         trail.transform.SetParent(root.transform, false);
         trail.transform.localPosition = new Vector3(0f, 0.02f, -1.6f);
         return root;
     }
 
-    private static GameObject Part(GameObject parent, string name, PrimitiveType shape, Vector3 at, Vector3 size, Material material)
+    private static SceneObject Part(SceneObject parent, string name, PrimitiveType shape, Vector3 at, Vector3 size, Material material)
     {
-        var part = GameObject.CreatePrimitive(shape);
+        var part = SceneObject.CreatePrimitive(shape);
         part.name = name;
         part.transform.SetParent(parent.transform, false);
         part.transform.localPosition = at;
@@ -167,7 +167,7 @@ public static class DemoScene
         Vector3[] spots = [new(0f, 0.5f, 0f), new(1.1f, 0.5f, 0.2f), new(0.5f, 1.5f, 0.1f), new(0.2f, 0.5f, 1.2f)];
         for (var i = 0; i < spots.Length; i++)
         {
-            var crate = GameObject.CreatePrimitive(PrimitiveType.Cube);
+            var crate = SceneObject.CreatePrimitive(PrimitiveType.Cube);
             crate.name = "Crate " + i;
             crate.transform.position = at + spots[i];
             crate.transform.rotation = Rotation.Euler(0f, i * 17f, 0f);
@@ -180,12 +180,12 @@ public static class DemoScene
         var orange = new Material("Cone") { color = new Color(0.98f, 0.42f, 0.08f) };
         for (var i = 0; i < 5; i++)
         {
-            var cone = GameObject.CreatePrimitive(PrimitiveType.Cylinder);
+            var cone = SceneObject.CreatePrimitive(PrimitiveType.Cylinder);
             cone.name = "Bollard " + i;
             cone.transform.position = new Vector3(-10f + i * 1.4f, 0.35f, -3f - i * 0.6f);
             cone.transform.localScale = new Vector3(0.3f, 0.35f, 0.3f);
             cone.GetComponent<MeshRenderer>()!.sharedMaterial = orange;
-            var cap = GameObject.CreatePrimitive(PrimitiveType.Sphere);
+            var cap = SceneObject.CreatePrimitive(PrimitiveType.Sphere);
             cap.name = "Cap";
             cap.transform.SetParent(cone.transform, false);
             cap.transform.localPosition = new Vector3(0f, 1f, 0f);
@@ -202,7 +202,7 @@ public static class DemoScene
         {
             var x = -26f + i * 4.1f;
             var z = 13f + (i % 3) * 2.2f;
-            var tree = new GameObject("Tree " + i);
+            var tree = new SceneObject("Tree " + i);
             tree.transform.position = new Vector3(x, 0f, z);
             var trunk = Part(tree, "Trunk", PrimitiveType.Cylinder, new Vector3(0f, 1f, 0f), new Vector3(0.35f, 1f, 0.35f), bark);
             _ = trunk;
@@ -235,7 +235,7 @@ public static class DemoScene
         counter.label = label;
         button.onClick.AddListener(counter.Count);
         var sound = panel.AddComponent<AudioSource>();
-        sound.playOnAwake = false;
+        sound.playOnEnable = false;
         counter.sound = sound;
 
         var ring = UI.CreateImage(canvas.transform, "Timer", UI.TopRight, new Vector2(-110f, -110f), new Vector2(140f, 140f),

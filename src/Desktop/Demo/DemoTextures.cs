@@ -59,7 +59,7 @@ internal static class DemoTextures
                 var dx = MathF.Max(MathF.Max(r - x - 0.5f, x + 0.5f - (w - r)), 0f);
                 var dy = MathF.Max(MathF.Max(r - y - 0.5f, y + 0.5f - (h - r)), 0f);
                 var d = MathF.Sqrt(dx * dx + dy * dy);
-                var a = Mathf.Clamp01(r - d + 0.5f);
+                var a = FloatMath.Saturate(r - d + 0.5f);
                 t.SetPixel(x, y, new Color(1f, 1f, 1f, a));
             }
         }
@@ -77,7 +77,7 @@ internal static class DemoTextures
             for (var x = 0; x < n; x++)
             {
                 var d = MathF.Sqrt((x + 0.5f - n / 2f) * (x + 0.5f - n / 2f) + (y + 0.5f - n / 2f) * (y + 0.5f - n / 2f));
-                var a = Mathf.Clamp01(Math.Min(d - 44f, 62f - d) + 0.5f);
+                var a = FloatMath.Saturate(Math.Min(d - 44f, 62f - d) + 0.5f);
                 t.SetPixel(x, y, new Color(1f, 1f, 1f, a));
             }
         }

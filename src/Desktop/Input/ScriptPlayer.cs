@@ -105,7 +105,7 @@ internal sealed class ScriptPlayer
     /// <summary>The middle of an element's rectangle in pixels, origin bottom-left.</summary>
     internal static Vector2? ElementCentre(string path)
     {
-        var go = GameObject.Find(path);
+        var go = SceneObject.Find(path);
         if (go is null)
             return null;
         var rt = go.GetComponent<RectTransform>();

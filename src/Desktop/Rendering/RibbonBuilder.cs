@@ -21,8 +21,8 @@ internal sealed class RibbonBuilder
         for (var i = 0; i + 1 < n; i++)
         {
             // 0 at the object (the newest point, the last one), 1 at the end of its life.
-            var ta = Mathf.Clamp01(trail.GetAge(i) / life);
-            var tb = Mathf.Clamp01(trail.GetAge(i + 1) / life);
+            var ta = FloatMath.Saturate(trail.GetAge(i) / life);
+            var tb = FloatMath.Saturate(trail.GetAge(i + 1) / life);
             Segment(
                 trail.GetPosition(i), trail.GetPosition(i + 1),
                 Width(trail.startWidth, trail.endWidth, ta) * trail.widthMultiplier,

@@ -92,7 +92,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawSky(Camera camera, int width, int height)
     {
         var t = camera.transform;
-        var tan = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        var tan = MathF.Tan(camera.fieldOfView * 0.5f * FloatMath.DegToRad);
         var aspect = height > 0 ? (float)width / height : 1f;
         SetVec2(_sky, _skyLoc.Resolution, new Vector2(width, height));
         SetVec3(_sky, _skyLoc.Right, t.right);
@@ -131,7 +131,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             _material.Maps[1].Texture = _shadows.Depth;
             SetShaderValueMatrix(_lit, _loc.LightVP, _shadows.LightViewProjection);
-            SetVec4(_lit, _loc.ShadowParams, new Vector4(Mathf.Clamp01(caster.shadowStrength), caster.shadows == LightShadows.Soft ? 1f : 0f, _shadows.Texel * 1.5f, 1f));
+            SetVec4(_lit, _loc.ShadowParams, new Vector4(FloatMath.Saturate(caster.shadowStrength), caster.shadows == LightShadows.Soft ? 1f : 0f, _shadows.Texel * 1.5f, 1f));
         }
         else
         {
@@ -170,7 +170,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             var mesh = r.mesh;
-            if (mesh is null || r.materialCount == 0 || (mask & (1 << (r.gameObject.layer & 31))) == 0)
+            if (mesh is null || r.materialCount == 0 || (mask & (1 << (r.sceneObject.layer & 31))) == 0)
                 continue;
             var world = r.transform.localToWorldMatrix;
             var box = mesh.bounds.Transformed(world);
@@ -300,7 +300,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         else
         {
-            var cot = 1f / MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+            var cot = 1f / MathF.Tan(camera.fieldOfView * 0.5f * FloatMath.DegToRad);
             p.M11 = cot / aspect;
             p.M22 = cot;
             p.M33 = (f + n) / (n - f);
@@ -360,7 +360,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _ortho = camera.orthographic;
             _near = camera.nearClipPlane;
             _far = camera.farClipPlane;
-            var tan = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+            var tan = MathF.Tan(camera.fieldOfView * 0.5f * FloatMath.DegToRad);
             _tanX = _ortho ? camera.orthographicSize * camera.aspect : tan * camera.aspect;
             _tanY = _ortho ? camera.orthographicSize : tan;
             _cosX = 1f / MathF.Sqrt(1f + _tanX * _tanX);

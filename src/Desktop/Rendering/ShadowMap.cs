@@ -109,7 +109,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         {
             var renderer = renderers[r];
             var mesh = renderer.mesh;
-            if (mesh is null || !CastsShadow(renderer) || (mask & (1 << (renderer.gameObject.layer & 31))) == 0)
+            if (mesh is null || !CastsShadow(renderer) || (mask & (1 << (renderer.sceneObject.layer & 31))) == 0)
                 continue;
             var m = renderer.transform.localToWorldMatrix;
             var box = mesh.bounds.Transformed(m);

@@ -291,8 +291,8 @@ internal sealed class UiRenderer
         var cy = dest.y + dest.height * centreY;
         var steps = Math.Max(2, (int)MathF.Ceiling(sweep * amount / 4f));
         var tint = SceneRenderer.ToRl(color);
-        var sinR = MathF.Sin(-rotation * Mathf.Deg2Rad);
-        var cosR = MathF.Cos(-rotation * Mathf.Deg2Rad);
+        var sinR = MathF.Sin(-rotation * FloatMath.DegToRad);
+        var cosR = MathF.Cos(-rotation * FloatMath.DegToRad);
         // Quads with a repeated corner, like the window library's own shapes: switching the
         // batch to triangles would drop the texture it is bound to.
         Rl.Rlgl.Begin(Rl.DrawMode.Quads);
@@ -324,7 +324,7 @@ internal sealed class UiRenderer
         // The point where a ray from the centre at this angle leaves the rectangle.
         Vector2 Edge(float degrees)
         {
-            var a = degrees * Mathf.Deg2Rad;
+            var a = degrees * FloatMath.DegToRad;
             var dx = MathF.Cos(a);
             var dy = MathF.Sin(a);
             var tx = dx > 1e-6f ? (dest.x + dest.width - cx) / dx : dx < -1e-6f ? (dest.x - cx) / dx : float.PositiveInfinity;

@@ -22,7 +22,7 @@ public enum QueueMode
 /// <summary>
 /// Plays named clips on its object and children: play one, cross-fade between two (weights
 /// ramp over the fade and the pose is their weighted blend), queue one to follow the current
-/// one. Advanced in the animation step of the frame (after routines, before LateUpdate) on
+/// one. Advanced in the animation step of the frame (after routines, before AfterUpdate) on
 /// game time, so it stands still while the time scale is 0; disabling the component or its
 /// object freezes it where it is. With <see cref="playAutomatically"/> the default
 /// <see cref="clip"/> starts whenever the component becomes enabled.
@@ -226,7 +226,7 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
         {
             if (!s.enabled || !s.Fading)
                 continue;
-            s.weight = Mathf.MoveTowards(s.weight, s.FadeTarget, s.FadeRate * dt);
+            s.weight = FloatMath.StepTowards(s.weight, s.FadeTarget, s.FadeRate * dt);
             // A fade that lands within rounding of its target on its last frame ends there.
             if (MathF.Abs(s.weight - s.FadeTarget) < 1e-4f)
                 s.weight = s.FadeTarget;
@@ -291,7 +291,7 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
         if (s.speed > 0f)
         {
             var to = mode is WrapMode.Once or WrapMode.ClampForever ? MathF.Min(s.time, length) : s.time;
-            ClipEvents.Fire(gameObject, s.clip, from, to, s.JustStarted, mode == WrapMode.Loop);
+            ClipEvents.Fire(sceneObject, s.clip, from, to, s.JustStarted, mode == WrapMode.Loop);
         }
         s.JustStarted = false;
         if (mode == WrapMode.Once && ((s.speed > 0f && s.time >= length) || (s.speed < 0f && s.time <= 0f)))
@@ -305,9 +305,9 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
             return 0f;
         return EffectiveWrap(s) switch
         {
-            WrapMode.Loop => Mathf.Repeat(s.time, length),
-            WrapMode.PingPong => Mathf.PingPong(s.time, length),
-            _ => Mathf.Clamp(s.time, 0f, length),
+            WrapMode.Loop => FloatMath.Wrap(s.time, length),
+            WrapMode.PingPong => FloatMath.Bounce(s.time, length),
+            _ => Math.Clamp(s.time, 0f, length),
         };
     }
 
@@ -331,13 +331,13 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
         // Game code asks for clips every frame; one line per missing name is enough.
         _reportedMissing ??= new HashSet<string>(StringComparer.Ordinal);
         if (_reportedMissing.Add(name))
-            Debug.LogWarning($"The animation '{name}' on '{gameObject.name}' cannot be played: no clip has that name.");
+            Debug.LogWarning($"The animation '{name}' on '{sceneObject.name}' cannot be played: no clip has that name.");
         return false;
     }
 
     // ----- lifecycle -----
 
-    internal override void EngineAwake() => AnimationSystem.Register(this);
+    internal override void EngineCreate() => AnimationSystem.Register(this);
 
     internal override void EngineEnable()
     {

@@ -23,7 +23,7 @@ public enum WrapMode
 /// A call made when a clip's playback passes a time: the method <see cref="functionName"/> of
 /// every behaviour on the animated object, with no argument or with one float, int, string or
 /// <see cref="AnimationEvent"/> argument. Runs in the animation step of the frame (after
-/// routines, before LateUpdate).
+/// routines, before AfterUpdate).
 /// </summary>
 public sealed class AnimationEvent
 {

@@ -1,10 +1,10 @@
 namespace FleetPark.Engine;
 
 /// <summary>
-/// The animation step of the frame, after delayed calls and routines and before LateUpdate:
+/// The animation step of the frame, after delayed calls and routines and before AfterUpdate:
 /// advances every enabled <see cref="Animation"/> and <see cref="Animator"/> on an active
 /// object by the frame's game time (nothing moves at time scale 0), fires their clip events
-/// and writes their poses, so LateUpdate code (the chase camera) sees this frame's pose.
+/// and writes their poses, so AfterUpdate code (the chase camera) sees this frame's pose.
 /// </summary>
 internal static class AnimationSystem
 {
@@ -21,7 +21,7 @@ internal static class AnimationSystem
 
     internal static void Update(float dt)
     {
-        // Events may create players (Instantiate); those join from the next frame.
+        // Events may create players (Spawn); those join from the next frame.
         var count = Animators.Count;
         for (var i = 0; i < count; i++)
         {

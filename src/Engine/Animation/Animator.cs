@@ -43,7 +43,7 @@ public readonly struct AnimatorStateInfo
 /// controller's default state (unless <see cref="keepAnimatorStateOnDisable"/>); switching it
 /// off, or hiding its object, freezes the pose where it is. Parameters keep their values while
 /// the animator is off.
-/// <para>Advanced in the animation step of the frame (after routines, before LateUpdate):
+/// <para>Advanced in the animation step of the frame (after routines, before AfterUpdate):
 /// parameters set in Update take effect in the same frame. Clips that do not loop hold their
 /// last pose at the end. A transition runs to its end before another one is tested.</para>
 /// </summary>
@@ -126,8 +126,8 @@ public sealed class Animator : Behaviour
                 && type is AnimatorControllerParameterType.Bool or AnimatorControllerParameterType.Trigger));
         if (!fits)
         {
-            Report(p is null ? $"Parameter '{name}' does not exist on the animator of '{gameObject.name}'."
-                : $"Parameter '{name}' on the animator of '{gameObject.name}' is a {p.type}, not a {type}.");
+            Report(p is null ? $"Parameter '{name}' does not exist on the animator of '{sceneObject.name}'."
+                : $"Parameter '{name}' on the animator of '{sceneObject.name}' is a {p.type}, not a {type}.");
             return null;
         }
         SyncValues();
@@ -186,7 +186,7 @@ public sealed class Animator : Behaviour
     {
         var state = _controller?.FindState(stateName);
         if (state is null)
-            Report($"The animator of '{gameObject.name}' has no state '{stateName}'.");
+            Report($"The animator of '{sceneObject.name}' has no state '{stateName}'.");
         return state;
     }
 
@@ -257,7 +257,7 @@ public sealed class Animator : Behaviour
         }
         else
         {
-            var w = Mathf.Clamp01(_fadeElapsed / _fadeDuration);
+            var w = FloatMath.Saturate(_fadeElapsed / _fadeDuration);
             AddPose(_current, _currentTime, 1f - w);
             AddPose(_next, _nextTime, w);
         }
@@ -271,7 +271,7 @@ public sealed class Animator : Behaviour
         if (state.motion is { } clip && time > from)
         {
             var loop = clip.wrapMode == WrapMode.Loop;
-            ClipEvents.Fire(gameObject, clip, from, loop ? time : MathF.Min(time, clip.length), fresh, loop);
+            ClipEvents.Fire(sceneObject, clip, from, loop ? time : MathF.Min(time, clip.length), fresh, loop);
         }
         fresh = false;
     }
@@ -283,9 +283,9 @@ public sealed class Animator : Behaviour
         var length = clip.length;
         var t = length <= 0f ? 0f : clip.wrapMode switch
         {
-            WrapMode.Loop => Mathf.Repeat(time, length),
-            WrapMode.PingPong => Mathf.PingPong(time, length),
-            _ => Mathf.Clamp(time, 0f, length),
+            WrapMode.Loop => FloatMath.Wrap(time, length),
+            WrapMode.PingPong => FloatMath.Bounce(time, length),
+            _ => Math.Clamp(time, 0f, length),
         };
         _mixer!.Add(clip, t, weight);
     }
@@ -356,7 +356,7 @@ public sealed class Animator : Behaviour
 
     // ----- lifecycle -----
 
-    internal override void EngineAwake() => AnimationSystem.Register(this);
+    internal override void EngineCreate() => AnimationSystem.Register(this);
 
     internal override void EngineEnable()
     {

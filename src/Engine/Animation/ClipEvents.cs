@@ -18,7 +18,7 @@ internal static class ClipEvents
     /// Fires the events with a time in (from, to] of a playback (clip seconds, before wrapping);
     /// with <paramref name="fromStart"/> an event exactly at <paramref name="from"/> fires too.
     /// </summary>
-    internal static void Fire(GameObject go, AnimationClip clip, float from, float to, bool fromStart, bool loop)
+    internal static void Fire(SceneObject go, AnimationClip clip, float from, float to, bool fromStart, bool loop)
     {
         var events = clip.EventList;
         if (events.Count == 0 || to < from)
@@ -47,7 +47,7 @@ internal static class ClipEvents
         }
     }
 
-    private static void Send(GameObject go, AnimationClip clip, AnimationEvent evt)
+    private static void Send(SceneObject go, AnimationClip clip, AnimationEvent evt)
     {
         var received = false;
         var components = go.Components;
@@ -55,7 +55,7 @@ internal static class ClipEvents
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)
         {
-            if (components[i] is not MonoBehaviour mb || mb.Destroyed)
+            if (components[i] is not GameBehaviour mb || mb.Destroyed)
                 continue;
             var method = Resolve(mb.GetType(), evt.functionName);
             if (method is null)
@@ -92,7 +92,7 @@ internal static class ClipEvents
         if (Methods.TryGetValue((type, name), out var found))
             return found;
         MethodInfo? result = null;
-        for (var t = type; t is not null && t != typeof(MonoBehaviour) && result is null; t = t.BaseType)
+        for (var t = type; t is not null && t != typeof(GameBehaviour) && result is null; t = t.BaseType)
         {
             foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {

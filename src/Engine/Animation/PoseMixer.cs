@@ -121,7 +121,7 @@ internal sealed class PoseMixer
         if (weight <= 0f)
             return current;
         var mean = sum / weight;
-        return weight >= 1f ? mean : current + Mathf.DeltaAngle(current, mean) * weight;
+        return weight >= 1f ? mean : current + FloatMath.AngleDifference(current, mean) * weight;
     }
 
     private Binding Bind(AnimationClip clip)

@@ -9,7 +9,7 @@ public sealed class AudioListener : Behaviour
     public static float volume
     {
         get => _volume;
-        set => _volume = Mathf.Clamp01(value);
+        set => _volume = FloatMath.Saturate(value);
     }
 
     /// <summary>Pauses every sound (the pause menu); playing positions hold until it is lifted.</summary>

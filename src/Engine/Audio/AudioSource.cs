@@ -5,7 +5,7 @@ namespace FleetPark.Engine;
 /// overlapping one-shots (<see cref="PlayOneShot(AudioClip, float)"/>). Playing positions run on
 /// the engine's real-time clock, so <see cref="isPlaying"/> and <see cref="time"/> are right in a
 /// headless run too. Disabling the source or deactivating its object stops it; with
-/// <see cref="playOnAwake"/> the clip starts each time the source is enabled.
+/// <see cref="playOnEnable"/> the clip starts each time the source is enabled.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -21,7 +21,7 @@ public sealed class AudioSource : Behaviour
     public float volume
     {
         get => _volume;
-        set => _volume = Mathf.Clamp01(value);
+        set => _volume = FloatMath.Saturate(value);
     }
 
     /// <summary>Playback speed and pitch: 1 normal, 2 an octave up (0.05–3).</summary>
@@ -30,7 +30,7 @@ public sealed class AudioSource : Behaviour
         get => _pitch;
         set
         {
-            var p = Mathf.Clamp(float.IsNaN(value) ? 1f : value, 0.05f, 3f);
+            var p = Math.Clamp(float.IsNaN(value) ? 1f : value, 0.05f, 3f);
             if (p == _pitch)
                 return;
             _pitch = p;
@@ -55,7 +55,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    public bool playOnAwake { get; set; } = true;
+    public bool playOnEnable { get; set; } = true;
 
     /// <summary>Silences the source without stopping it.</summary>
     public bool mute { get; set; }
@@ -73,7 +73,7 @@ public sealed class AudioSource : Behaviour
         set
         {
             if (MainVoice is { } v && clip is { } c)
-                v.Seek(Mathf.Clamp(value, 0f, c.length));
+                v.Seek(Math.Clamp(value, 0f, c.length));
         }
     }
 
@@ -129,10 +129,10 @@ public sealed class AudioSource : Behaviour
     public static void PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var go = new GameObject("One shot audio");
+        var go = new SceneObject("One shot audio");
         go.transform.position = position;
         var source = go.AddComponent<AudioSource>();
-        source.playOnAwake = false;
+        source.playOnEnable = false;
         source.clip = clip;
         source.volume = volume;
         source.spatialBlend = 1f;
@@ -152,7 +152,7 @@ public sealed class AudioSource : Behaviour
 
     internal override void EngineEnable()
     {
-        if (playOnAwake && clip is not null)
+        if (playOnEnable && clip is not null)
             Play();
     }
 

@@ -22,7 +22,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>True when the behaviour is enabled and its object active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => _enabled && IsAlive(this) && gameObject.activeInHierarchy;
+    public bool isActiveAndEnabled => _enabled && IsAlive(this) && sceneObject.activeInTree;
 
     internal override bool SelfEnabled => _enabled;
 

@@ -15,7 +15,7 @@ public interface IFrameRenderer
 /// (1) input; (2) fixed steps of <see cref="Time.fixedDeltaTime"/> while the accumulated game
 /// time allows (fixed updates, physics, trigger and collision callbacks), none at time scale 0;
 /// (3) Start for new behaviours, UI events, Update; (4) due delayed calls and routines;
-/// animation; (5) LateUpdate; (6) rendering with the GUI pass; (7) end-of-frame routines,
+/// animation; (5) AfterUpdate; (6) rendering with the GUI pass; (7) end-of-frame routines,
 /// deferred destroys, a requested scene load, and the settings write-through.
 /// </summary>
 public static class GameLoop
@@ -43,7 +43,7 @@ public static class GameLoop
     {
         ResetEngine();
         SceneManager.BuildList = scenes;
-        PlayerPrefs.Current = settings;
+        SavedSettings.Current = settings;
         Application.isPlaying = true;
         IsRunning = true;
         if (scenes.Count > 0)
@@ -67,7 +67,7 @@ public static class GameLoop
         Scheduler.RunDueRoutines();
         AnimationSystem.Update(Time.deltaTime);
 
-        World.RunLateUpdates();
+        World.RunAfterUpdates();
 
         if (Renderer is { } renderer)
         {
@@ -84,11 +84,11 @@ public static class GameLoop
         World.ProcessDestroys();
         SceneManager.ProcessPendingLoad();
         Scheduler.Compact();
-        PlayerPrefs.Current.Tick();
+        SavedSettings.Current.Tick();
         FramesRun++;
     }
 
-    /// <summary>The immediate-mode GUI pass: OnGUI of every behaviour that has one.</summary>
+    /// <summary>The immediate-mode GUI pass: OnGuiPass of every behaviour that has one.</summary>
     public static void RunGuiPass()
     {
         ImmediateGui.BeginPass();
@@ -102,8 +102,8 @@ public static class GameLoop
         if (!IsRunning)
             return;
         IsRunning = false;
-        World.RunApplicationQuit();
-        PlayerPrefs.Current.Flush();
+        World.RunQuit();
+        SavedSettings.Current.Flush();
         Application.isPlaying = false;
     }
 
@@ -130,7 +130,7 @@ public static class GameLoop
             Time.inFixedTimeStep = true;
             try
             {
-                World.RunFixedUpdates();
+                World.RunFixedSteps();
                 PhysicsWorld.Step(dt);
             }
             finally

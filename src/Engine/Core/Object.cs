@@ -40,35 +40,35 @@ public abstract class Object
     }
 
     /// <summary>Keeps a root game object (or a component's object) alive across scene loads.</summary>
-    public static void DontDestroyOnLoad(Object target)
+    public static void KeepAcrossScenes(Object target)
     {
-        var go = target as GameObject ?? (target as Component)?.gameObject;
+        var go = target as SceneObject ?? (target as Component)?.sceneObject;
         if (go is null)
             return;
-        go.transform.root.gameObject.Survivor = true;
+        go.transform.root.sceneObject.Survivor = true;
     }
 
     /// <summary>Builds a fresh object tree from a template at the template's own placement.</summary>
-    public static GameObject Instantiate(Prefab template) => World.Instantiate(template, null, null, null);
+    public static SceneObject Spawn(ObjectTemplate template) => World.Spawn(template, null, null, null);
 
     /// <summary>Builds a fresh object tree from a template at a position and rotation.</summary>
-    public static GameObject Instantiate(Prefab template, Vector3 position, Quaternion rotation) =>
-        World.Instantiate(template, position, rotation, null);
+    public static SceneObject Spawn(ObjectTemplate template, Vector3 position, Quaternion rotation) =>
+        World.Spawn(template, position, rotation, null);
 
     /// <summary>Builds a fresh object tree from a template as a child of <paramref name="parent"/>.</summary>
-    public static GameObject Instantiate(Prefab template, Transform parent) =>
-        World.Instantiate(template, null, null, parent);
+    public static SceneObject Spawn(ObjectTemplate template, Transform parent) =>
+        World.Spawn(template, null, null, parent);
 
     /// <summary>Builds a fresh object tree from a template at a position and rotation under a parent.</summary>
-    public static GameObject Instantiate(Prefab template, Vector3 position, Quaternion rotation, Transform? parent) =>
-        World.Instantiate(template, position, rotation, parent);
+    public static SceneObject Spawn(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent) =>
+        World.Spawn(template, position, rotation, parent);
 
     /// <summary>The first component of type <typeparamref name="T"/> on an active object, in scene order.</summary>
-    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+    public static T? FindComponent<T>(bool includeInactive = false) where T : class =>
         World.FindComponent<T>(includeInactive);
 
     /// <summary>Every component of type <typeparamref name="T"/> on active objects, in scene order.</summary>
-    public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
+    public static T[] FindComponents<T>(bool includeInactive = false) where T : class =>
         World.FindComponents<T>(includeInactive);
 
     public override string ToString() => $"{name} ({GetType().Name})";

@@ -15,15 +15,15 @@ internal static class Scheduler
 {
     private struct DelayedCall
     {
-        public MonoBehaviour Target;
+        public GameBehaviour Target;
         public string Name;
-        public Action<MonoBehaviour> Method;
+        public Action<GameBehaviour> Method;
         public double Due;
         public float Repeat;
         public long Sequence;
     }
 
-    private static readonly ConcurrentDictionary<(Type, string), Action<MonoBehaviour>?> MethodCache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<GameBehaviour>?> MethodCache = new();
     // A cached delegate: sorting with an IComparer would allocate a delegate on every sort.
     private static readonly Comparison<DelayedCall> Order = static (a, b) =>
     {
@@ -32,7 +32,7 @@ internal static class Scheduler
     };
     private static readonly List<DelayedCall> Calls = new(256);
     private static readonly List<DelayedCall> DueScratch = new(64);
-    private static readonly List<Coroutine> Routines = new(256);
+    private static readonly List<Routine> Routines = new(256);
     private static long _sequence;
 
     internal static int PendingCallCount => Calls.Count;
@@ -41,14 +41,14 @@ internal static class Scheduler
 
     // ----- delayed calls -----
 
-    internal static void Schedule(MonoBehaviour target, string methodName, float delay, float repeat)
+    internal static void Schedule(GameBehaviour target, string methodName, float delay, float repeat)
     {
         if (!Object.IsAlive(target) || target.DestroyRequested)
             return;
         var method = Resolve(target.GetType(), methodName);
         if (method is null)
         {
-            Debug.LogError($"Trying to Invoke method: {target.GetType().Name}.{methodName} couldn't be called.");
+            Debug.LogError($"Trying to call method: {target.GetType().Name}.{methodName} couldn't be called.");
             return;
         }
         Calls.Add(new DelayedCall
@@ -62,12 +62,12 @@ internal static class Scheduler
         });
     }
 
-    internal static void Cancel(MonoBehaviour target, string? methodName)
+    internal static void Cancel(GameBehaviour target, string? methodName)
     {
         Calls.RemoveAll(c => c.Target == target && (methodName is null || c.Name == methodName));
     }
 
-    internal static bool IsPending(MonoBehaviour target, string? methodName)
+    internal static bool IsPending(GameBehaviour target, string? methodName)
     {
         foreach (var c in Calls)
         {
@@ -128,35 +128,35 @@ internal static class Scheduler
     }
 
     /// <summary>Drops the calls and routines of a destroyed behaviour.</summary>
-    internal static void Forget(MonoBehaviour target)
+    internal static void Forget(GameBehaviour target)
     {
         Calls.RemoveAll(c => c.Target == target);
         StopRoutines(target);
     }
 
-    private static Action<MonoBehaviour>? Resolve(Type type, string name) =>
+    private static Action<GameBehaviour>? Resolve(Type type, string name) =>
         MethodCache.GetOrAdd((type, name), static key =>
         {
-            for (var t = key.Item1; t is not null && t != typeof(MonoBehaviour); t = t.BaseType)
+            for (var t = key.Item1; t is not null && t != typeof(GameBehaviour); t = t.BaseType)
             {
                 var method = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
                 if (method is null)
                     continue;
-                var target = Expression.Parameter(typeof(MonoBehaviour), "target");
+                var target = Expression.Parameter(typeof(GameBehaviour), "target");
                 var call = Expression.Call(Expression.Convert(target, t), method);
-                return Expression.Lambda<Action<MonoBehaviour>>(call, target).Compile();
+                return Expression.Lambda<Action<GameBehaviour>>(call, target).Compile();
             }
             return null;
         });
 
     // ----- timed routines -----
 
-    internal static Coroutine StartRoutine(MonoBehaviour owner, IEnumerator routine)
+    internal static Routine StartRoutine(GameBehaviour owner, IEnumerator routine)
     {
-        var coroutine = new Coroutine(owner, routine);
-        if (!Object.IsAlive(owner) || !owner.gameObject.activeInHierarchy)
+        var coroutine = new Routine(owner, routine);
+        if (!Object.IsAlive(owner) || !owner.sceneObject.activeInTree)
         {
-            Debug.LogWarning($"Coroutine couldn't be started because the game object '{owner.name}' is inactive!");
+            Debug.LogWarning($"Routine couldn't be started because the game object '{owner.name}' is inactive!");
             coroutine.Stop();
             return coroutine;
         }
@@ -166,7 +166,7 @@ internal static class Scheduler
         return coroutine;
     }
 
-    internal static void StopRoutines(MonoBehaviour owner)
+    internal static void StopRoutines(GameBehaviour owner)
     {
         foreach (var c in Routines)
         {
@@ -176,27 +176,27 @@ internal static class Scheduler
     }
 
     /// <summary>Stops every routine of behaviours on the given (now inactive) object.</summary>
-    internal static void StopRoutinesOf(GameObject go)
+    internal static void StopRoutinesOf(SceneObject go)
     {
         foreach (var c in Routines)
         {
-            if (!c.IsFinished && c.Owner.gameObject == go)
+            if (!c.IsFinished && c.Owner.sceneObject == go)
                 c.Stop();
         }
     }
 
     /// <summary>Resumes the routines that wait on the clock, the next frame, a condition or another routine.</summary>
     internal static void RunDueRoutines() => ResumeWhere(static c =>
-        c.Wait is not (Coroutine.WaitKind.EndOfFrame or Coroutine.WaitKind.FixedStep) && c.IsDue());
+        c.Wait is not (Routine.WaitKind.EndOfFrame or Routine.WaitKind.FixedStep) && c.IsDue());
 
     /// <summary>Resumes the routines that wait for the end of the frame.</summary>
     internal static void RunEndOfFrame() => ResumeWhere(static c =>
-        c.Wait == Coroutine.WaitKind.EndOfFrame && Time.frameCount >= c.EarliestFrame);
+        c.Wait == Routine.WaitKind.EndOfFrame && Time.frameCount >= c.EarliestFrame);
 
     /// <summary>Resumes the routines that wait for a fixed step.</summary>
-    internal static void RunAfterFixedStep() => ResumeWhere(static c => c.Wait == Coroutine.WaitKind.FixedStep);
+    internal static void RunAfterFixedStep() => ResumeWhere(static c => c.Wait == Routine.WaitKind.FixedStep);
 
-    private static void ResumeWhere(Func<Coroutine, bool> due)
+    private static void ResumeWhere(Func<Routine, bool> due)
     {
         // Routines started while resuming are appended and wait for their own next turn.
         var count = Routines.Count;

@@ -37,9 +37,9 @@ public static class Time
     public static float fixedDeltaTime { get; set; } = 0.02f;
 
     /// <summary>Real seconds since the game started, uncapped.</summary>
-    public static float realtimeSinceStartup => (float)realtimeAsDouble;
+    public static float realSeconds => (float)realSecondsAsDouble;
 
-    public static double realtimeAsDouble { get; private set; }
+    public static double realSecondsAsDouble { get; private set; }
 
     /// <summary>Number of frames begun since start.</summary>
     public static int frameCount { get; private set; }
@@ -59,7 +59,7 @@ public static class Time
     {
         if (realSeconds < 0f || float.IsNaN(realSeconds))
             realSeconds = 0f;
-        realtimeAsDouble += realSeconds;
+        realSecondsAsDouble += realSeconds;
         unscaledDeltaTime = MathF.Min(realSeconds, maximumDeltaTime);
         unscaledTimeAsDouble += unscaledDeltaTime;
         _deltaTime = unscaledDeltaTime * _timeScale;
@@ -78,7 +78,7 @@ public static class Time
         timeAsDouble = 0;
         unscaledTimeAsDouble = 0;
         fixedTimeAsDouble = 0;
-        realtimeAsDouble = 0;
+        realSecondsAsDouble = 0;
         frameCount = 0;
         fixedDeltaTime = 0.02f;
         inFixedTimeStep = false;

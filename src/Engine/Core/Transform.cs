@@ -275,7 +275,7 @@ public sealed class Transform : Component
             Transform? next = null;
             foreach (var child in current.Children)
             {
-                if (!child.Destroyed && child.gameObject.name == part)
+                if (!child.Destroyed && child.sceneObject.name == part)
                 {
                     next = child;
                     break;

@@ -5,7 +5,7 @@ namespace FleetPark.Engine;
 /// <summary>
 /// The one live world: every game object in creation order, the lifecycle bookkeeping of its
 /// components (awake, enable, start, the per-frame lists), deferred destroys and scene swaps.
-/// The loop drives it; game code reaches it through <see cref="Object"/>, <see cref="GameObject"/>
+/// The loop drives it; game code reaches it through <see cref="Object"/>, <see cref="SceneObject"/>
 /// and <see cref="SceneManager"/>.
 /// </summary>
 internal static class World
@@ -15,9 +15,9 @@ internal static class World
     {
         None = 0,
         Update = 1,
-        LateUpdate = 2,
-        FixedUpdate = 4,
-        OnGUI = 8,
+        AfterUpdate = 2,
+        FixedStep = 4,
+        OnGuiPass = 8,
     }
 
     private struct TimedDestroy
@@ -27,14 +27,14 @@ internal static class World
     }
 
     private static readonly Dictionary<Type, Callbacks> CallbackCache = new();
-    private static readonly List<GameObject> Objects = new(1024);
-    private static readonly List<MonoBehaviour> UpdateList = new(1024);
-    private static readonly List<MonoBehaviour> LateUpdateList = new(256);
-    private static readonly List<MonoBehaviour> FixedUpdateList = new(256);
-    private static readonly List<MonoBehaviour> GuiList = new(16);
-    private static readonly List<MonoBehaviour> AllBehaviours = new(1024);
-    private static List<MonoBehaviour> _pendingStart = new(256);
-    private static List<MonoBehaviour> _stillPending = new(256);
+    private static readonly List<SceneObject> Objects = new(1024);
+    private static readonly List<GameBehaviour> UpdateList = new(1024);
+    private static readonly List<GameBehaviour> AfterUpdateList = new(256);
+    private static readonly List<GameBehaviour> FixedStepList = new(256);
+    private static readonly List<GameBehaviour> GuiList = new(16);
+    private static readonly List<GameBehaviour> AllBehaviours = new(1024);
+    private static List<GameBehaviour> _pendingStart = new(256);
+    private static List<GameBehaviour> _stillPending = new(256);
     private static readonly List<Object> PendingDestroy = new(64);
     private static readonly List<TimedDestroy> TimedDestroys = new(16);
     private static readonly Stack<List<Component>> BuildQueues = new();
@@ -49,44 +49,44 @@ internal static class World
 
     internal static int ObjectCount => Objects.Count;
 
-    internal static IReadOnlyList<GameObject> AllObjects => Objects;
+    internal static IReadOnlyList<SceneObject> AllObjects => Objects;
 
-    internal static IReadOnlyList<MonoBehaviour> Behaviours => AllBehaviours;
+    internal static IReadOnlyList<GameBehaviour> Behaviours => AllBehaviours;
 
     // ----- registration and lifecycle -----
 
-    internal static void Register(GameObject go)
+    internal static void Register(SceneObject go)
     {
         go.Order = _order++;
         go.scene = ActiveScene;
-        go.activeInHierarchy = go.activeSelf;
+        go.activeInTree = go.localActive;
         Objects.Add(go);
     }
 
     internal static void OnComponentAdded(Component component)
     {
-        if (component is MonoBehaviour mb)
+        if (component is GameBehaviour mb)
             Track(mb);
         if (Building)
         {
             BuildQueues.Peek().Add(component);
             return;
         }
-        if (component.gameObject.activeInHierarchy)
-            Awaken(component);
+        if (component.sceneObject.activeInTree)
+            Create(component);
     }
 
-    private static void Track(MonoBehaviour mb)
+    private static void Track(GameBehaviour mb)
     {
         AllBehaviours.Add(mb);
         var callbacks = CallbacksOf(mb.GetType());
         if ((callbacks & Callbacks.Update) != 0)
             UpdateList.Add(mb);
-        if ((callbacks & Callbacks.LateUpdate) != 0)
-            LateUpdateList.Add(mb);
-        if ((callbacks & Callbacks.FixedUpdate) != 0)
-            FixedUpdateList.Add(mb);
-        if ((callbacks & Callbacks.OnGUI) != 0)
+        if ((callbacks & Callbacks.AfterUpdate) != 0)
+            AfterUpdateList.Add(mb);
+        if ((callbacks & Callbacks.FixedStep) != 0)
+            FixedStepList.Add(mb);
+        if ((callbacks & Callbacks.OnGuiPass) != 0)
             GuiList.Add(mb);
     }
 
@@ -97,35 +97,35 @@ internal static class World
         var result = Callbacks.None;
         if (Overrides(type, "Update"))
             result |= Callbacks.Update;
-        if (Overrides(type, "LateUpdate"))
-            result |= Callbacks.LateUpdate;
-        if (Overrides(type, "FixedUpdate"))
-            result |= Callbacks.FixedUpdate;
-        if (Overrides(type, "OnGUI"))
-            result |= Callbacks.OnGUI;
+        if (Overrides(type, "AfterUpdate"))
+            result |= Callbacks.AfterUpdate;
+        if (Overrides(type, "FixedStep"))
+            result |= Callbacks.FixedStep;
+        if (Overrides(type, "OnGuiPass"))
+            result |= Callbacks.OnGuiPass;
         CallbackCache[type] = result;
         return result;
 
         static bool Overrides(Type type, string name)
         {
             var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-            return method is not null && method.DeclaringType != typeof(MonoBehaviour);
+            return method is not null && method.DeclaringType != typeof(GameBehaviour);
         }
     }
 
-    /// <summary>Awake (once), then OnEnable if the component is switched on.</summary>
-    private static void Awaken(Component c)
+    /// <summary>OnCreate (once), then OnEnable if the component is switched on.</summary>
+    private static void Create(Component c)
     {
         if (c.Destroyed || c.DestroyRequested)
             return;
         if (!c.Awoken)
         {
             c.Awoken = true;
-            if (c is MonoBehaviour mb)
+            if (c is GameBehaviour mb)
                 _pendingStart.Add(mb);
-            Guard(c, static c => c.EngineAwake());
+            Guard(c, static c => c.EngineCreate());
         }
-        if (c.SelfEnabled && !c.EnabledCalled && c.gameObject.activeInHierarchy && !c.Destroyed)
+        if (c.SelfEnabled && !c.EnabledCalled && c.sceneObject.activeInTree && !c.Destroyed)
         {
             c.EnabledCalled = true;
             Guard(c, static c => c.EngineEnable());
@@ -142,47 +142,47 @@ internal static class World
 
     internal static void OnBehaviourEnabledChanged(Behaviour b)
     {
-        if (b.Destroyed || !b.Awoken || !b.gameObject.activeInHierarchy)
+        if (b.Destroyed || !b.Awoken || !b.sceneObject.activeInTree)
             return;
         if (b.enabled)
-            Awaken(b);
+            Create(b);
         else
             Disable(b);
     }
 
-    internal static void OnActiveChanged(GameObject go)
+    internal static void OnActiveChanged(SceneObject go)
     {
-        var parentActive = go.transform.parent?.gameObject.activeInHierarchy ?? true;
-        Propagate(go, parentActive && go.activeSelf);
+        var parentActive = go.transform.parent?.sceneObject.activeInTree ?? true;
+        Propagate(go, parentActive && go.localActive);
     }
 
     internal static void OnParentChanged(Transform t)
     {
-        var go = t.gameObject;
-        var parentActive = t.parent?.gameObject.activeInHierarchy ?? true;
-        if (t.parent is not null && go.scene.buildIndex != t.parent.gameObject.scene.buildIndex)
-            SetScene(go, t.parent.gameObject.scene);
-        Propagate(go, parentActive && go.activeSelf);
+        var go = t.sceneObject;
+        var parentActive = t.parent?.sceneObject.activeInTree ?? true;
+        if (t.parent is not null && go.scene.buildIndex != t.parent.sceneObject.scene.buildIndex)
+            SetScene(go, t.parent.sceneObject.scene);
+        Propagate(go, parentActive && go.localActive);
     }
 
-    private static void SetScene(GameObject go, Scene scene)
+    private static void SetScene(SceneObject go, Scene scene)
     {
         go.scene = scene;
         foreach (var child in go.transform.Children)
-            SetScene(child.gameObject, scene);
+            SetScene(child.sceneObject, scene);
     }
 
-    private static void Propagate(GameObject go, bool active)
+    private static void Propagate(SceneObject go, bool active)
     {
-        if (go.activeInHierarchy == active)
+        if (go.activeInTree == active)
             return;
-        go.activeInHierarchy = active;
+        go.activeInTree = active;
         if (!Building)
         {
             if (active)
             {
                 foreach (var c in go.Components.ToArray())
-                    Awaken(c);
+                    Create(c);
             }
             else
             {
@@ -192,30 +192,30 @@ internal static class World
             }
         }
         foreach (var child in go.transform.Children.ToArray())
-            Propagate(child.gameObject, active && child.gameObject.activeSelf);
+            Propagate(child.sceneObject, active && child.sceneObject.localActive);
     }
 
     // ----- building scenes and templates -----
 
     internal static void BeginBuild() => BuildQueues.Push(new List<Component>());
 
-    /// <summary>Ends a build: Awake and OnEnable for every component built on an active object, in order.</summary>
+    /// <summary>Ends a build: OnCreate and OnEnable for every component built on an active object, in order.</summary>
     internal static void EndBuild()
     {
         var queue = BuildQueues.Pop();
         foreach (var c in queue)
         {
-            if (!Building && c.gameObject.activeInHierarchy)
-                Awaken(c);
+            if (!Building && c.sceneObject.activeInTree)
+                Create(c);
             else if (Building)
                 BuildQueues.Peek().Add(c);
         }
     }
 
-    internal static GameObject Instantiate(Prefab template, Vector3? position, Quaternion? rotation, Transform? parent)
+    internal static SceneObject Spawn(ObjectTemplate template, Vector3? position, Quaternion? rotation, Transform? parent)
     {
         BeginBuild();
-        GameObject root;
+        SceneObject root;
         try
         {
             root = template.Build();
@@ -252,36 +252,36 @@ internal static class World
                 continue;
             }
             mb.Started = true;
-            Guard(mb, static c => ((MonoBehaviour)c).CallStart());
+            Guard(mb, static c => ((GameBehaviour)c).CallStart());
         }
         (_pendingStart, _stillPending) = (_stillPending, _pendingStart);
         _stillPending.Clear();
     }
 
-    internal static void RunFixedUpdates() => RunList(FixedUpdateList, 0);
+    internal static void RunFixedSteps() => RunList(FixedStepList, 0);
 
     internal static void RunUpdates() => RunList(UpdateList, 1);
 
-    internal static void RunLateUpdates() => RunList(LateUpdateList, 2);
+    internal static void RunAfterUpdates() => RunList(AfterUpdateList, 2);
 
     internal static void RunGui() => RunList(GuiList, 3);
 
-    private static void RunList(List<MonoBehaviour> list, int which)
+    private static void RunList(List<GameBehaviour> list, int which)
     {
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
             var mb = list[i];
-            if (mb.Destroyed || !mb.Started || !mb.enabled || !mb.gameObject.activeInHierarchy)
+            if (mb.Destroyed || !mb.Started || !mb.enabled || !mb.sceneObject.activeInTree)
                 continue;
             try
             {
                 switch (which)
                 {
-                    case 0: mb.CallFixedUpdate(); break;
+                    case 0: mb.CallFixedStep(); break;
                     case 1: mb.CallUpdate(); break;
-                    case 2: mb.CallLateUpdate(); break;
-                    default: mb.CallOnGUI(); break;
+                    case 2: mb.CallAfterUpdate(); break;
+                    default: mb.CallGuiPass(); break;
                 }
             }
             catch (Exception e)
@@ -291,12 +291,12 @@ internal static class World
         }
     }
 
-    internal static void RunApplicationQuit()
+    internal static void RunQuit()
     {
         foreach (var mb in AllBehaviours.ToArray())
         {
-            if (!mb.Destroyed && mb.Awoken && mb.gameObject.activeInHierarchy)
-                Guard(mb, static c => ((MonoBehaviour)c).CallApplicationQuit());
+            if (!mb.Destroyed && mb.Awoken && mb.sceneObject.activeInTree)
+                Guard(mb, static c => ((GameBehaviour)c).CallQuit());
         }
     }
 
@@ -339,7 +339,7 @@ internal static class World
         {
             switch (PendingDestroy[i])
             {
-                case GameObject go:
+                case SceneObject go:
                     DestroyTree(go);
                     break;
                 case Component c:
@@ -352,7 +352,7 @@ internal static class World
             CompactLists();
     }
 
-    private static void DestroyTree(GameObject go)
+    private static void DestroyTree(SceneObject go)
     {
         if (go.Destroyed)
             return;
@@ -361,7 +361,7 @@ internal static class World
         TearDown(go);
     }
 
-    private static void TearDown(GameObject go)
+    private static void TearDown(SceneObject go)
     {
         go.DestroyRequested = true;
         foreach (var c in go.Components)
@@ -370,7 +370,7 @@ internal static class World
             FinishComponent(c);
         go.Destroyed = true;
         foreach (var child in go.transform.Children.ToArray())
-            TearDown(child.gameObject);
+            TearDown(child.sceneObject);
         _listsDirty = true;
     }
 
@@ -385,7 +385,7 @@ internal static class World
         }
         Disable(c);
         FinishComponent(c);
-        c.gameObject.Components.Remove(c);
+        c.sceneObject.Components.Remove(c);
     }
 
     private static void FinishComponent(Component c)
@@ -396,7 +396,7 @@ internal static class World
         if (c.Awoken)
             Guard(c, static c => c.EngineDestroy());
         c.Destroyed = true;
-        if (c is MonoBehaviour mb)
+        if (c is GameBehaviour mb)
             Scheduler.Forget(mb);
         _listsDirty = true;
     }
@@ -405,8 +405,8 @@ internal static class World
     {
         Objects.RemoveAll(static o => o.Destroyed);
         UpdateList.RemoveAll(static b => b.Destroyed);
-        LateUpdateList.RemoveAll(static b => b.Destroyed);
-        FixedUpdateList.RemoveAll(static b => b.Destroyed);
+        AfterUpdateList.RemoveAll(static b => b.Destroyed);
+        FixedStepList.RemoveAll(static b => b.Destroyed);
         GuiList.RemoveAll(static b => b.Destroyed);
         AllBehaviours.RemoveAll(static b => b.Destroyed);
         _pendingStart.RemoveAll(static b => b.Destroyed);
@@ -418,7 +418,7 @@ internal static class World
     {
         foreach (var go in Objects.ToArray())
         {
-            if (go.Destroyed || go.transform.parent is not null || go.transform.root.gameObject.Survivor)
+            if (go.Destroyed || go.transform.parent is not null || go.transform.root.sceneObject.Survivor)
                 continue;
             TearDown(go);
         }
@@ -429,7 +429,7 @@ internal static class World
 
     // ----- searches -----
 
-    internal static GameObject? FindByName(string name)
+    internal static SceneObject? FindByName(string name)
     {
         if (name.Contains('/'))
         {
@@ -438,38 +438,38 @@ internal static class World
             var rootName = slash < 0 ? path : path[..slash];
             foreach (var go in Objects)
             {
-                if (go.Destroyed || go.transform.parent is not null || go.name != rootName || !go.activeInHierarchy)
+                if (go.Destroyed || go.transform.parent is not null || go.name != rootName || !go.activeInTree)
                     continue;
                 var found = slash < 0 ? go.transform : go.transform.Find(path[(slash + 1)..]);
-                if (found is not null && found.gameObject.activeInHierarchy)
-                    return found.gameObject;
+                if (found is not null && found.sceneObject.activeInTree)
+                    return found.sceneObject;
             }
             return null;
         }
         foreach (var go in Objects)
         {
-            if (!go.Destroyed && go.activeInHierarchy && go.name == name)
+            if (!go.Destroyed && go.activeInTree && go.name == name)
                 return go;
         }
         return null;
     }
 
-    internal static GameObject? FindByTag(string tag)
+    internal static SceneObject? FindByTag(string tag)
     {
         foreach (var go in Objects)
         {
-            if (!go.Destroyed && go.activeInHierarchy && go.CompareTag(tag))
+            if (!go.Destroyed && go.activeInTree && go.CompareTag(tag))
                 return go;
         }
         return null;
     }
 
-    internal static GameObject[] FindAllByTag(string tag)
+    internal static SceneObject[] FindAllByTag(string tag)
     {
-        var found = new List<GameObject>();
+        var found = new List<SceneObject>();
         foreach (var go in Objects)
         {
-            if (!go.Destroyed && go.activeInHierarchy && go.CompareTag(tag))
+            if (!go.Destroyed && go.activeInTree && go.CompareTag(tag))
                 found.Add(go);
         }
         return found.ToArray();
@@ -481,7 +481,7 @@ internal static class World
         var n = 0;
         foreach (var go in Objects)
         {
-            if (!go.Destroyed && go.activeInHierarchy && go.CompareTag(tag))
+            if (!go.Destroyed && go.activeInTree && go.CompareTag(tag))
                 n++;
         }
         return n;
@@ -491,7 +491,7 @@ internal static class World
     {
         foreach (var go in Objects)
         {
-            if (go.Destroyed || (!includeInactive && !go.activeInHierarchy))
+            if (go.Destroyed || (!includeInactive && !go.activeInTree))
                 continue;
             foreach (var c in go.Components)
             {
@@ -507,7 +507,7 @@ internal static class World
         var found = new List<T>();
         foreach (var go in Objects)
         {
-            if (go.Destroyed || (!includeInactive && !go.activeInHierarchy))
+            if (go.Destroyed || (!includeInactive && !go.activeInTree))
                 continue;
             foreach (var c in go.Components)
             {
@@ -525,16 +525,16 @@ internal static class World
         {
             if (go.transform == t)
                 return index;
-            if (!go.Destroyed && go.transform.parent is null && go.scene.buildIndex == t.gameObject.scene.buildIndex)
+            if (!go.Destroyed && go.transform.parent is null && go.scene.buildIndex == t.sceneObject.scene.buildIndex)
                 index++;
         }
         return -1;
     }
 
     /// <summary>Root objects in creation order (survivors included).</summary>
-    internal static List<GameObject> Roots()
+    internal static List<SceneObject> Roots()
     {
-        var roots = new List<GameObject>();
+        var roots = new List<SceneObject>();
         foreach (var go in Objects)
         {
             if (!go.Destroyed && go.transform.parent is null)
@@ -557,8 +557,8 @@ internal static class World
         }
         Objects.Clear();
         UpdateList.Clear();
-        LateUpdateList.Clear();
-        FixedUpdateList.Clear();
+        AfterUpdateList.Clear();
+        FixedStepList.Clear();
         GuiList.Clear();
         AllBehaviours.Clear();
         _pendingStart.Clear();

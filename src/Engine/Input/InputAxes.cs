@@ -47,14 +47,14 @@ internal sealed class InputAxis
                 Raw = target;
                 if (target == 0f)
                 {
-                    Value = Mathf.MoveTowards(Value, 0f, Gravity * dt);
+                    Value = FloatMath.StepTowards(Value, 0f, Gravity * dt);
                 }
                 else
                 {
                     // Turning to the other side starts from the middle instead of crawling through it.
                     if (Snap && Value != 0f && MathF.Sign(Value) != MathF.Sign(target))
                         Value = 0f;
-                    Value = Mathf.MoveTowards(Value, target, Sensitivity * dt);
+                    Value = FloatMath.StepTowards(Value, target, Sensitivity * dt);
                 }
                 break;
             case SourceKind.MouseX:

@@ -15,7 +15,7 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     /// <summary>Interpolates each component, <paramref name="t"/> clamped to 0–1.</summary>
     public static Color Lerp(Color a, Color b, float t)
     {
-        t = Mathf.Clamp01(t);
+        t = FloatMath.Saturate(t);
         return new Color(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
     }
 

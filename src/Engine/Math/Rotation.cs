@@ -13,9 +13,9 @@ public static class Rotation
 
     /// <summary>The rotation of the given Euler angles in degrees.</summary>
     public static Quaternion Euler(float x, float y, float z) =>
-        Quaternion.CreateFromAxisAngle(Up, y * Mathf.Deg2Rad)
-        * Quaternion.CreateFromAxisAngle(Right, x * Mathf.Deg2Rad)
-        * Quaternion.CreateFromAxisAngle(Forward, z * Mathf.Deg2Rad);
+        Quaternion.CreateFromAxisAngle(Up, y * FloatMath.DegToRad)
+        * Quaternion.CreateFromAxisAngle(Right, x * FloatMath.DegToRad)
+        * Quaternion.CreateFromAxisAngle(Forward, z * FloatMath.DegToRad);
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
@@ -46,7 +46,7 @@ public static class Rotation
             y = MathF.Atan2(m02, m22);
             z = MathF.Atan2(m10, m11);
         }
-        return new Vector3(Wrap(x * Mathf.Rad2Deg), Wrap(y * Mathf.Rad2Deg), Wrap(z * Mathf.Rad2Deg));
+        return new Vector3(Wrap(x * FloatMath.RadToDeg), Wrap(y * FloatMath.RadToDeg), Wrap(z * FloatMath.RadToDeg));
     }
 
     /// <summary>The rotation that looks along <paramref name="forward"/> with the given up hint.</summary>
@@ -77,11 +77,11 @@ public static class Rotation
     public static float Angle(Quaternion a, Quaternion b)
     {
         var dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
-        return dot > 0.999999f ? 0f : MathF.Acos(dot) * 2f * Mathf.Rad2Deg;
+        return dot > 0.999999f ? 0f : MathF.Acos(dot) * 2f * FloatMath.RadToDeg;
     }
 
     /// <summary>Spherical interpolation with <paramref name="t"/> clamped to 0–1.</summary>
-    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Mathf.Clamp01(t));
+    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, FloatMath.Saturate(t));
 
     /// <summary>Rotates <paramref name="from"/> towards <paramref name="to"/> by at most the given degrees.</summary>
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
@@ -92,7 +92,7 @@ public static class Rotation
 
     /// <summary>The rotation of <paramref name="angleDegrees"/> about <paramref name="axis"/>.</summary>
     public static Quaternion AngleAxis(float angleDegrees, Vector3 axis) =>
-        Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angleDegrees * Mathf.Deg2Rad);
+        Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angleDegrees * FloatMath.DegToRad);
 
     private static float Wrap(float degrees)
     {

@@ -97,8 +97,8 @@ public sealed class CharacterController : Collider
 
     /// <summary>
     /// Moves by <paramref name="motion"/> (world units, not scaled by time) at once, colliding on
-    /// the way; call it from Update or FixedUpdate. Hits are reported to this object's behaviours
-    /// through OnControllerColliderHit before the call returns.
+    /// the way; call it from Update or FixedStep. Hits are reported to this object's behaviours
+    /// through OnMoverHit before the call returns.
     /// </summary>
     public CollisionFlags Move(Vector3 motion)
     {
@@ -148,7 +148,7 @@ public sealed class CharacterController : Collider
     /// <summary>Pushes the capsule out of whatever it overlaps at <paramref name="position"/>.</summary>
     private Vector3 Resolve(Vector3 position, Vector3 delta, ref CollisionFlags flags, bool grounded)
     {
-        var cosLimit = MathF.Cos(Math.Clamp(slopeLimit, 0f, 90f) * Mathf.Deg2Rad);
+        var cosLimit = MathF.Cos(Math.Clamp(slopeLimit, 0f, 90f) * FloatMath.DegToRad);
         var skin = MathF.Max(skinWidth, 0f);
         for (var pass = 0; pass < MaxResolvePasses; pass++)
         {
@@ -246,7 +246,7 @@ public sealed class CharacterController : Collider
     private bool Blocks(Collider other) =>
         other != this && other.Registered && !other.ActsAsTrigger
         && other.attachedRigidbody is not { detectCollisions: false }
-        && Physics.LayersCollide(gameObject.layer, other.gameObject.layer) && !Physics.IsIgnored(this, other);
+        && Physics.LayersCollide(sceneObject.layer, other.sceneObject.layer) && !Physics.IsIgnored(this, other);
 
     private static Vector3 Deepest(in Manifold m)
     {
@@ -271,29 +271,29 @@ public sealed class CharacterController : Collider
 
     private void ReportHits(Vector3 motion, float length)
     {
-        if (_hits.Count == 0 || !PhysicsCallbacks.Listens(gameObject, PhysicsCallback.ControllerColliderHit))
+        if (_hits.Count == 0 || !PhysicsCallbacks.Listens(sceneObject, PhysicsCallback.MoverHit))
             return;
         var direction = length > 0f ? motion / length : Vector3.Zero;
         // Copy first: a handler may move this controller again.
         var hits = _hits.ToArray();
         foreach (var (other, point, normal) in hits)
         {
-            var hit = new ControllerColliderHit(this, other, point, normal, direction, length);
-            var comps = gameObject.Components;
+            var hit = new MoverHit(this, other, point, normal, direction, length);
+            var comps = sceneObject.Components;
             for (var i = 0; i < comps.Count; i++)
             {
-                if (comps[i] is not MonoBehaviour mb || mb.Destroyed || (PhysicsCallbacks.Of(mb.GetType()) & PhysicsCallback.ControllerColliderHit) == 0)
+                if (comps[i] is not GameBehaviour mb || mb.Destroyed || (PhysicsCallbacks.Of(mb.GetType()) & PhysicsCallback.MoverHit) == 0)
                     continue;
                 try
                 {
-                    mb.OnControllerColliderHit(hit);
+                    mb.OnMoverHit(hit);
                 }
                 catch (Exception ex)
                 {
                     Debug.LogException(ex);
                 }
             }
-            if (!gameObject.activeInHierarchy)
+            if (!sceneObject.activeInTree)
                 return;
         }
     }

@@ -37,7 +37,7 @@ public abstract class Collider : Behaviour
     private bool _paramsDirty = true;
 
     /// <summary>
-    /// A trigger reports overlaps (OnTriggerEnter/Stay/Exit) instead of pushing things apart.
+    /// A trigger reports overlaps (OnTriggerEntered/Stay/Exit) instead of pushing things apart.
     /// Trigger events need a rigid body or character controller on one of the two sides.
     /// </summary>
     public bool isTrigger

@@ -3,7 +3,7 @@ namespace FleetPark.Engine;
 /// <summary>
 /// Base of the 2D colliders. They live in the world's XY plane: the shape is placed by the
 /// transform's world position (x, y), its rotation about z and its scale (x, y). A 2D collider
-/// reports the contacts that begin (OnCollisionEnter2D, or OnTriggerEnter2D when either side is
+/// reports the contacts that begin (OnContactBegan2D, or OnTriggerEntered2D when either side is
 /// a trigger) in the physics step after two shapes start to overlap. Any two enabled 2D
 /// colliders meet, with or without a <see cref="Rigidbody2D"/>, except two on the same body or
 /// the same object, and those of a body that is not <see cref="Rigidbody2D.simulated"/>.
@@ -33,7 +33,7 @@ public abstract class Collider2D : Behaviour
     internal Vector2[] WorldPoints = [];
     internal int[][] Pieces = [];
 
-    /// <summary>A trigger reports OnTriggerEnter2D instead of OnCollisionEnter2D.</summary>
+    /// <summary>A trigger reports OnTriggerEntered2D instead of OnContactBegan2D.</summary>
     public bool isTrigger
     {
         get => _isTrigger;

@@ -42,9 +42,9 @@ public sealed class Collision
     public Rigidbody? rigidbody { get; private set; }
 
     /// <summary>The other side: its rigid body's object when it has one, otherwise the collider's object.</summary>
-    public GameObject gameObject => rigidbody is { } rb ? rb.gameObject : collider.gameObject;
+    public SceneObject sceneObject => rigidbody is { } rb ? rb.sceneObject : collider.sceneObject;
 
-    public Transform transform => gameObject.transform;
+    public Transform transform => sceneObject.transform;
 
     /// <summary>The other side's velocity minus this side's, as they were when the contact was found.</summary>
     public Vector3 relativeVelocity { get; private set; }

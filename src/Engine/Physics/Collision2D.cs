@@ -27,7 +27,7 @@ public readonly struct ContactPoint2D
     public Collider2D otherCollider { get; }
 }
 
-/// <summary>What OnCollisionEnter2D learns: the other side's collider and object, and where they touch.</summary>
+/// <summary>What OnContactBegan2D learns: the other side's collider and object, and where they touch.</summary>
 public sealed class Collision2D
 {
     private readonly ContactPoint2D _contact;
@@ -53,9 +53,9 @@ public sealed class Collision2D
     public Rigidbody2D? otherRigidbody { get; }
 
     /// <summary>The other side: its body's object when it has one, otherwise the collider's object.</summary>
-    public GameObject gameObject => rigidbody is { } rb ? rb.gameObject : collider.gameObject;
+    public SceneObject sceneObject => rigidbody is { } rb ? rb.sceneObject : collider.sceneObject;
 
-    public Transform transform => gameObject.transform;
+    public Transform transform => sceneObject.transform;
 
     /// <summary>The other body's velocity minus the receiving one's.</summary>
     public Vector2 relativeVelocity { get; }

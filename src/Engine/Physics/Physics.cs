@@ -3,7 +3,7 @@ namespace FleetPark.Engine;
 /// <summary>
 /// World-wide physics settings and queries. Queries can be made in any phase; they see every
 /// collider where it is at the moment of the call (moves made since the last physics step
-/// included). Layer masks test <see cref="GameObject.layer"/> bits.
+/// included). Layer masks test <see cref="SceneObject.layer"/> bits.
 /// </summary>
 public static class Physics
 {

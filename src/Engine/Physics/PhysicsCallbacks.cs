@@ -14,7 +14,7 @@ internal enum PhysicsCallback
     CollisionExit = 1 << 5,
     CollisionEnter2D = 1 << 6,
     TriggerEnter2D = 1 << 7,
-    ControllerColliderHit = 1 << 8,
+    MoverHit = 1 << 8,
 }
 
 /// <summary>
@@ -31,35 +31,35 @@ internal static class PhysicsCallbacks
         if (Cache.TryGetValue(type, out var found))
             return found;
         var result = PhysicsCallback.None;
-        Check(nameof(MonoBehaviour.OnTriggerEnter), typeof(Collider), PhysicsCallback.TriggerEnter);
-        Check(nameof(MonoBehaviour.OnTriggerStay), typeof(Collider), PhysicsCallback.TriggerStay);
-        Check(nameof(MonoBehaviour.OnTriggerExit), typeof(Collider), PhysicsCallback.TriggerExit);
-        Check(nameof(MonoBehaviour.OnCollisionEnter), typeof(Collision), PhysicsCallback.CollisionEnter);
-        Check(nameof(MonoBehaviour.OnCollisionStay), typeof(Collision), PhysicsCallback.CollisionStay);
-        Check(nameof(MonoBehaviour.OnCollisionExit), typeof(Collision), PhysicsCallback.CollisionExit);
-        Check(nameof(MonoBehaviour.OnCollisionEnter2D), typeof(Collision2D), PhysicsCallback.CollisionEnter2D);
-        Check(nameof(MonoBehaviour.OnTriggerEnter2D), typeof(Collider2D), PhysicsCallback.TriggerEnter2D);
-        Check(nameof(MonoBehaviour.OnControllerColliderHit), typeof(ControllerColliderHit), PhysicsCallback.ControllerColliderHit);
+        Check(nameof(GameBehaviour.OnTriggerEntered), typeof(Collider), PhysicsCallback.TriggerEnter);
+        Check(nameof(GameBehaviour.OnTriggerStaying), typeof(Collider), PhysicsCallback.TriggerStay);
+        Check(nameof(GameBehaviour.OnTriggerLeft), typeof(Collider), PhysicsCallback.TriggerExit);
+        Check(nameof(GameBehaviour.OnContactBegan), typeof(Collision), PhysicsCallback.CollisionEnter);
+        Check(nameof(GameBehaviour.OnContactStaying), typeof(Collision), PhysicsCallback.CollisionStay);
+        Check(nameof(GameBehaviour.OnContactEnded), typeof(Collision), PhysicsCallback.CollisionExit);
+        Check(nameof(GameBehaviour.OnContactBegan2D), typeof(Collision2D), PhysicsCallback.CollisionEnter2D);
+        Check(nameof(GameBehaviour.OnTriggerEntered2D), typeof(Collider2D), PhysicsCallback.TriggerEnter2D);
+        Check(nameof(GameBehaviour.OnMoverHit), typeof(MoverHit), PhysicsCallback.MoverHit);
         Cache[type] = result;
         return result;
 
         void Check(string name, Type parameter, PhysicsCallback flag)
         {
             var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [parameter]);
-            if (method is not null && method.DeclaringType != typeof(MonoBehaviour))
+            if (method is not null && method.DeclaringType != typeof(GameBehaviour))
                 result |= flag;
         }
     }
 
     /// <summary>Whether a live behaviour on this active object listens for <paramref name="flag"/>.</summary>
-    public static bool Listens(GameObject? go, PhysicsCallback flag)
+    public static bool Listens(SceneObject? go, PhysicsCallback flag)
     {
-        if (go is null || go.Destroyed || !go.activeInHierarchy)
+        if (go is null || go.Destroyed || !go.activeInTree)
             return false;
         var comps = go.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is MonoBehaviour mb && !mb.Destroyed && (Of(mb.GetType()) & flag) != 0)
+            if (comps[i] is GameBehaviour mb && !mb.Destroyed && (Of(mb.GetType()) & flag) != 0)
                 return true;
         }
         return false;

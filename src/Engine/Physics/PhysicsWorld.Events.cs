@@ -110,40 +110,40 @@ internal static partial class PhysicsWorld
             EventType.Stay => PhysicsCallback.TriggerStay,
             _ => PhysicsCallback.TriggerExit,
         };
-        SendTrigger(rec.A.gameObject, rec.B, type, flag);
-        if (rec.RbA is { } ra && ra.gameObject != rec.A.gameObject)
-            SendTrigger(ra.gameObject, rec.B, type, flag);
-        SendTrigger(rec.B.gameObject, rec.A, type, flag);
-        if (rec.RbB is { } rb && rb.gameObject != rec.B.gameObject)
-            SendTrigger(rb.gameObject, rec.A, type, flag);
+        SendTrigger(rec.A.sceneObject, rec.B, type, flag);
+        if (rec.RbA is { } ra && ra.sceneObject != rec.A.sceneObject)
+            SendTrigger(ra.sceneObject, rec.B, type, flag);
+        SendTrigger(rec.B.sceneObject, rec.A, type, flag);
+        if (rec.RbB is { } rb && rb.sceneObject != rec.B.sceneObject)
+            SendTrigger(rb.sceneObject, rec.A, type, flag);
     }
 
-    private static void SendTrigger(GameObject go, Collider other, EventType type, PhysicsCallback flag) =>
+    private static void SendTrigger(SceneObject go, Collider other, EventType type, PhysicsCallback flag) =>
         Send(go, other, flag, type switch
         {
-            EventType.Enter => static (mb, c) => mb.OnTriggerEnter(c),
-            EventType.Stay => static (mb, c) => mb.OnTriggerStay(c),
-            _ => static (MonoBehaviour mb, Collider c) => mb.OnTriggerExit(c),
+            EventType.Enter => static (mb, c) => mb.OnTriggerEntered(c),
+            EventType.Stay => static (mb, c) => mb.OnTriggerStaying(c),
+            _ => static (GameBehaviour mb, Collider c) => mb.OnTriggerLeft(c),
         });
 
-    private static void SendCollision(GameObject go, Collision collision, EventType type, PhysicsCallback flag) =>
+    private static void SendCollision(SceneObject go, Collision collision, EventType type, PhysicsCallback flag) =>
         Send(go, collision, flag, type switch
         {
-            EventType.Enter => static (mb, c) => mb.OnCollisionEnter(c),
-            EventType.Stay => static (mb, c) => mb.OnCollisionStay(c),
-            _ => static (MonoBehaviour mb, Collision c) => mb.OnCollisionExit(c),
+            EventType.Enter => static (mb, c) => mb.OnContactBegan(c),
+            EventType.Stay => static (mb, c) => mb.OnContactStaying(c),
+            _ => static (GameBehaviour mb, Collision c) => mb.OnContactEnded(c),
         });
 
     /// <summary>Calls one physics callback on every behaviour of an active object that has it, even disabled ones.</summary>
-    private static void Send<T>(GameObject go, T arg, PhysicsCallback flag, Action<MonoBehaviour, T> callback)
+    private static void Send<T>(SceneObject go, T arg, PhysicsCallback flag, Action<GameBehaviour, T> callback)
     {
-        if (go.Destroyed || !go.activeInHierarchy)
+        if (go.Destroyed || !go.activeInTree)
             return;
         var comps = go.Components;
         var count = comps.Count;
         for (var i = 0; i < count && i < comps.Count; i++)
         {
-            if (comps[i] is not MonoBehaviour mb || mb.Destroyed || (PhysicsCallbacks.Of(mb.GetType()) & flag) == 0)
+            if (comps[i] is not GameBehaviour mb || mb.Destroyed || (PhysicsCallbacks.Of(mb.GetType()) & flag) == 0)
                 continue;
             try
             {
@@ -153,7 +153,7 @@ internal static partial class PhysicsWorld
             {
                 Debug.LogException(ex);
             }
-            if (go.Destroyed || !go.activeInHierarchy)
+            if (go.Destroyed || !go.activeInTree)
                 return;
         }
     }
@@ -166,8 +166,8 @@ internal static partial class PhysicsWorld
             EventType.Stay => PhysicsCallback.CollisionStay,
             _ => PhysicsCallback.CollisionExit,
         };
-        var goA = rec.A.gameObject;
-        var bodyA = rec.RbA?.gameObject;
+        var goA = rec.A.sceneObject;
+        var bodyA = rec.RbA?.sceneObject;
         if (bodyA == goA)
             bodyA = null;
         if (PhysicsCallbacks.Listens(goA, flag) || PhysicsCallbacks.Listens(bodyA, flag))
@@ -178,8 +178,8 @@ internal static partial class PhysicsWorld
             if (bodyA is not null)
                 SendCollision(bodyA, CollisionForA, type, flag);
         }
-        var goB = rec.B.gameObject;
-        var bodyB = rec.RbB?.gameObject;
+        var goB = rec.B.sceneObject;
+        var bodyB = rec.RbB?.sceneObject;
         if (bodyB == goB)
             bodyB = null;
         if (PhysicsCallbacks.Listens(goB, flag) || PhysicsCallbacks.Listens(bodyB, flag))

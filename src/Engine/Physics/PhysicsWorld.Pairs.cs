@@ -73,7 +73,7 @@ internal static partial class PhysicsWorld
             return;
         if ((rbA is not null && !rbA.detectCollisions) || (rbB is not null && !rbB.detectCollisions))
             return;
-        if (!Physics.LayersCollide(a.gameObject.layer, b.gameObject.layer) || Physics.IsIgnored(a, b))
+        if (!Physics.LayersCollide(a.sceneObject.layer, b.sceneObject.layer) || Physics.IsIgnored(a, b))
             return;
         var rec = new PairRecord
         {
@@ -119,7 +119,7 @@ internal static partial class PhysicsWorld
         return c is CharacterController cc ? cc.StepVelocity : Vector3.Zero;
     }
 
-    private static bool IsAwakeDynamic(Rigidbody? rb) => rb is { IsDynamic: true, Sleeping: false };
+    private static bool IsCreatedDynamic(Rigidbody? rb) => rb is { IsDynamic: true, Sleeping: false };
 
     private static void WakeSleepersHitByMovers()
     {
@@ -144,7 +144,7 @@ internal static partial class PhysicsWorld
     {
         foreach (var rb in BodyList)
         {
-            if (!IsAwakeDynamic(rb))
+            if (!IsCreatedDynamic(rb))
                 continue;
             var energy = 0.5f * (rb.VelocityField.LengthSquared() + rb.AngularField.LengthSquared());
             if (energy >= rb.sleepThreshold)

@@ -123,7 +123,7 @@ internal static partial class PhysicsWorld
     }
 
     private static bool Accepts(Collider c, int layerMask, bool hitTriggers) =>
-        c.Registered && (layerMask & (1 << c.gameObject.layer)) != 0 && (hitTriggers || !c.ActsAsTrigger);
+        c.Registered && (layerMask & (1 << c.sceneObject.layer)) != 0 && (hitTriggers || !c.ActsAsTrigger);
 
     /// <summary>The box swept by a ray segment, clipped to the target box (cheap reject before the exact test).</summary>
     private static Aabb RayBox(Vector3 o, Vector3 d, float length, in Aabb target)

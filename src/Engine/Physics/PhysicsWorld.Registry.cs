@@ -109,7 +109,7 @@ internal static partial class PhysicsWorld
             return null;
         for (var t = c.transform; t is not null; t = t.parent)
         {
-            var comps = t.gameObject.Components;
+            var comps = t.sceneObject.Components;
             for (var i = 0; i < comps.Count; i++)
             {
                 if (comps[i] is Rigidbody { Registered: true } rb)
@@ -142,7 +142,7 @@ internal static partial class PhysicsWorld
     private static void UpdateWatch(Transform t)
     {
         var watched = false;
-        var comps = t.gameObject.Components;
+        var comps = t.sceneObject.Components;
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Collider { Registered: true, Body: null } c && c is not CharacterController)
@@ -154,7 +154,7 @@ internal static partial class PhysicsWorld
     /// <summary>A watched transform (one that carries static colliders) moved.</summary>
     internal static void OnTransformChanged(Transform t)
     {
-        var comps = t.gameObject.Components;
+        var comps = t.sceneObject.Components;
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Collider { Registered: true, Body: null } c || c is CharacterController)

@@ -97,8 +97,8 @@ internal static partial class PhysicsWorld
             rec.Impulse = 0f;
             if (rec.Kind == PairKind.Trigger)
                 continue;
-            var a = IsAwakeDynamic(rec.RbA) ? rec.RbA : null;
-            var b = IsAwakeDynamic(rec.RbB) ? rec.RbB : null;
+            var a = IsCreatedDynamic(rec.RbA) ? rec.RbA : null;
+            var b = IsCreatedDynamic(rec.RbB) ? rec.RbB : null;
             if (a is null && b is null)
                 continue;
             AddManifold(ref rec, i, a, b, dt);

@@ -86,7 +86,7 @@ internal static class PhysicsWorld2D
     {
         for (var t = c.transform; t is not null; t = t.parent)
         {
-            var comps = t.gameObject.Components;
+            var comps = t.sceneObject.Components;
             for (var i = 0; i < comps.Count; i++)
             {
                 if (comps[i] is Rigidbody2D { Registered: true } rb)
@@ -218,7 +218,7 @@ internal static class PhysicsWorld2D
 
     private static bool MayMeet(Collider2D a, Collider2D b)
     {
-        if (a.gameObject == b.gameObject)
+        if (a.sceneObject == b.sceneObject)
             return false;
         if (a.Body is not null && a.Body == b.Body)
             return false;
@@ -239,41 +239,41 @@ internal static class PhysicsWorld2D
 
     private static void SendTrigger(Collider2D self, Collider2D other)
     {
-        Send(self.gameObject, other, null);
-        if (self.Body is { } rb && rb.gameObject != self.gameObject)
-            Send(rb.gameObject, other, null);
+        Send(self.sceneObject, other, null);
+        if (self.Body is { } rb && rb.sceneObject != self.sceneObject)
+            Send(rb.sceneObject, other, null);
     }
 
     private static void SendCollision(Collider2D self, Collision2D collision)
     {
-        Send(self.gameObject, null, collision);
-        if (self.Body is { } rb && rb.gameObject != self.gameObject)
-            Send(rb.gameObject, null, collision);
+        Send(self.sceneObject, null, collision);
+        if (self.Body is { } rb && rb.sceneObject != self.sceneObject)
+            Send(rb.sceneObject, null, collision);
     }
 
-    private static void Send(GameObject go, Collider2D? other, Collision2D? collision)
+    private static void Send(SceneObject go, Collider2D? other, Collision2D? collision)
     {
-        if (go.Destroyed || !go.activeInHierarchy)
+        if (go.Destroyed || !go.activeInTree)
             return;
         var flag = collision is null ? PhysicsCallback.TriggerEnter2D : PhysicsCallback.CollisionEnter2D;
         var comps = go.Components;
         var count = comps.Count;
         for (var i = 0; i < count && i < comps.Count; i++)
         {
-            if (comps[i] is not MonoBehaviour mb || mb.Destroyed || (PhysicsCallbacks.Of(mb.GetType()) & flag) == 0)
+            if (comps[i] is not GameBehaviour mb || mb.Destroyed || (PhysicsCallbacks.Of(mb.GetType()) & flag) == 0)
                 continue;
             try
             {
                 if (collision is null)
-                    mb.OnTriggerEnter2D(other!);
+                    mb.OnTriggerEntered2D(other!);
                 else
-                    mb.OnCollisionEnter2D(collision);
+                    mb.OnContactBegan2D(collision);
             }
             catch (Exception ex)
             {
                 Debug.LogException(ex);
             }
-            if (go.Destroyed || !go.activeInHierarchy)
+            if (go.Destroyed || !go.activeInTree)
                 return;
         }
     }

@@ -7,7 +7,7 @@ namespace FleetPark.Engine;
 /// <see cref="MoveRotation"/> or its transform): gravity and pushes leave it alone, yet it still
 /// pushes dynamic bodies and still reports its contacts and trigger overlaps.
 /// <para>Forces and velocity changes take effect in the next physics step (phase 2 of the frame,
-/// after FixedUpdate). Moving the transform from game code teleports the body there.</para>
+/// after FixedStep). Moving the transform from game code teleports the body there.</para>
 /// </summary>
 public sealed class Rigidbody : Component
 {

@@ -75,7 +75,7 @@ public sealed class Rigidbody2D : Component
         get
         {
             var right = transform.right;
-            return MathF.Atan2(right.Y, right.X) * Mathf.Rad2Deg;
+            return MathF.Atan2(right.Y, right.X) * FloatMath.RadToDeg;
         }
         set => transform.rotation = Rotation.Euler(0f, 0f, value);
     }

@@ -74,7 +74,7 @@ public sealed class Camera : Behaviour
     public float fieldOfView
     {
         get => _fieldOfView;
-        set => _fieldOfView = Mathf.Clamp(value, 1e-2f, 179f);
+        set => _fieldOfView = Math.Clamp(value, 1e-2f, 179f);
     }
 
     public float nearClipPlane { get; set; } = 0.3f;
@@ -133,7 +133,7 @@ public sealed class Camera : Behaviour
         }
         else
         {
-            var tan = MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
+            var tan = MathF.Tan(fieldOfView * 0.5f * FloatMath.DegToRad);
             var z = MathF.Abs(q.Z) < 1e-6f ? 1e-6f : q.Z;
             x = q.X / (z * tan * aspect);
             y = q.Y / (z * tan);
@@ -156,7 +156,7 @@ public sealed class Camera : Behaviour
         }
         else
         {
-            var tan = MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
+            var tan = MathF.Tan(fieldOfView * 0.5f * FloatMath.DegToRad);
             local = new Vector3(x * tan * aspect * position.Z, y * tan * position.Z, position.Z);
         }
         return transform.TransformPoint(local / transform.lossyScale);
@@ -185,7 +185,7 @@ public sealed class Camera : Behaviour
         current = this;
         try
         {
-            var components = gameObject.Components;
+            var components = sceneObject.Components;
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is IPostRenderHook hook && components[i] is Behaviour { isActiveAndEnabled: true })

@@ -1,6 +1,6 @@
 namespace FleetPark.Engine;
 
-/// <summary>The built-in shapes a mesh renderer can show and <see cref="GameObject.CreatePrimitive"/> makes.</summary>
+/// <summary>The built-in shapes a mesh renderer can show and <see cref="SceneObject.CreatePrimitive"/> makes.</summary>
 public enum PrimitiveType
 {
     /// <summary>Radius 0.5.</summary>

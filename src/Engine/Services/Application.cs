@@ -21,12 +21,12 @@ public static class Application
     /// <summary>Frames per second the host aims for; −1 lets it follow the display.</summary>
     public static int targetFrameRate { get; set; } = -1;
 
-    public static RuntimePlatform platform { get; set; } =
-        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
-        : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer
-        : RuntimePlatform.LinuxPlayer;
+    public static HostPlatform platform { get; set; } =
+        OperatingSystem.IsWindows() ? HostPlatform.Windows
+        : OperatingSystem.IsMacOS() ? HostPlatform.MacOS
+        : HostPlatform.Linux;
 
-    public static bool isMobilePlatform => platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
+    public static bool isMobilePlatform => platform is HostPlatform.Android or HostPlatform.IOS;
 
     public static bool isPlaying { get; internal set; }
 

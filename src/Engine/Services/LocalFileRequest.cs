@@ -9,7 +9,7 @@ namespace FleetPark.Engine;
 /// The path may be a plain path or a "file://" link. The file is read on a worker thread; the
 /// routine sees the result on the main thread once <see cref="isDone"/> is set.
 /// </summary>
-public sealed class LocalFileRequest : CustomYieldInstruction
+public sealed class LocalFileRequest : CustomWait
 {
     /// <summary>Files larger than this are refused: nothing the game ships comes close.</summary>
     public const long MaxBytes = 32L * 1024 * 1024;
@@ -32,7 +32,7 @@ public sealed class LocalFileRequest : CustomYieldInstruction
     /// <summary>The file's text (UTF-8) once read, or null.</summary>
     public string? text => data is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
 
-    public override bool keepWaiting => !isDone;
+    public override bool stillWaiting => !isDone;
 
     public static LocalFileRequest Get(string pathOrUri) => new(pathOrUri);
 

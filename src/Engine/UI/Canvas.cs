@@ -92,7 +92,7 @@ public sealed class Canvas : Behaviour
             return 1f;
         var logW = MathF.Log2(w / reference.X);
         var logH = MathF.Log2(h / reference.Y);
-        return MathF.Pow(2f, logW + (logH - logW) * Mathf.Clamp01(match));
+        return MathF.Pow(2f, logW + (logH - logW) * FloatMath.Saturate(match));
     }
 
     internal override void EngineEnable() => UISystem.Register(this);

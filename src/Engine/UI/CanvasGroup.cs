@@ -14,7 +14,7 @@ public sealed class CanvasGroup : Behaviour
     public float alpha
     {
         get => _alpha;
-        set => _alpha = Mathf.Clamp01(value);
+        set => _alpha = FloatMath.Saturate(value);
     }
 
     public bool interactable { get; set; } = true;

@@ -16,7 +16,7 @@ public class BaseEventData
     public bool used { get; private set; }
 
     /// <summary>The object that has keyboard focus.</summary>
-    public GameObject? selectedObject => EventSystem.currentSelectedGameObject;
+    public SceneObject? selectedObject => EventSystem.currentSelectedObject;
 
     public void Use() => used = true;
 
@@ -81,19 +81,19 @@ public sealed class PointerEventData : BaseEventData
     public Vector2 scrollDelta { get; internal set; }
 
     /// <summary>The topmost element under the pointer (the graphic that caught it), or none.</summary>
-    public GameObject? pointerCurrentRaycast { get; internal set; }
+    public SceneObject? pointerCurrentRaycast { get; internal set; }
 
     /// <summary>The element the pointer is hovering over (the handler of enter and exit).</summary>
-    public GameObject? pointerEnter { get; internal set; }
+    public SceneObject? pointerEnter { get; internal set; }
 
     /// <summary>The element that took the press (and may take the click).</summary>
-    public GameObject? pointerPress { get; internal set; }
+    public SceneObject? pointerPress { get; internal set; }
 
     /// <summary>The element that caught the press, whether or not it handles it.</summary>
-    public GameObject? rawPointerPress { get; internal set; }
+    public SceneObject? rawPointerPress { get; internal set; }
 
     /// <summary>The element that takes the drag, if any.</summary>
-    public GameObject? pointerDrag { get; internal set; }
+    public SceneObject? pointerDrag { get; internal set; }
 
     /// <summary>Whether the pointer moved this frame.</summary>
     public bool IsPointerMoving() => delta.LengthSquared() > 0f;

@@ -11,10 +11,10 @@ public static class EventSystem
     public static int pixelDragThreshold { get; set; } = UISystem.DefaultDragThreshold;
 
     /// <summary>The object with the keyboard focus (Enter presses it), or none.</summary>
-    public static GameObject? currentSelectedGameObject => UISystem.Selected;
+    public static SceneObject? currentSelectedObject => UISystem.Selected;
 
     /// <summary>Gives the keyboard focus to an object (none clears it); it gets Select, the old one Deselect.</summary>
-    public static void SetSelectedGameObject(GameObject? selected) => UISystem.SetSelected(selected);
+    public static void SetSelectedObject(SceneObject? selected) => UISystem.SetSelected(selected);
 
     /// <summary>
     /// The topmost UI element under a screen point in pixels with the origin at the TOP-LEFT (as
@@ -22,16 +22,16 @@ public static class EventSystem
     /// disabled elements, graphics that are not raycast targets and branches under a canvas group
     /// that does not block raycasts are passed through. Works on the hierarchy as it is now.
     /// </summary>
-    public static GameObject? RaycastTop(Vector2 screenPoint) =>
+    public static SceneObject? RaycastTop(Vector2 screenPoint) =>
         UISystem.RaycastNow(new Vector2(screenPoint.X, Screen.height - screenPoint.Y));
 
     /// <summary>Every UI element under a top-left screen point, topmost first, into <paramref name="results"/>.</summary>
-    public static void RaycastAll(Vector2 screenPoint, List<GameObject> results) =>
+    public static void RaycastAll(Vector2 screenPoint, List<SceneObject> results) =>
         UISystem.RaycastAllNow(new Vector2(screenPoint.X, Screen.height - screenPoint.Y), results);
 
     /// <summary>
     /// Whether the given pointer (−1 the mouse, else a finger id) is over a UI element, as of
     /// this frame's events: touch look controls use it to leave touches on buttons alone.
     /// </summary>
-    public static bool IsPointerOverGameObject(int pointerId = PointerEventData.MouseId) => UISystem.IsPointerOverUI(pointerId);
+    public static bool IsPointerOverObject(int pointerId = PointerEventData.MouseId) => UISystem.IsPointerOverUI(pointerId);
 }

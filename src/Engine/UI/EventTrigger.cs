@@ -25,7 +25,7 @@ public enum EventTriggerType
 /// an element with a trigger keeps pointer events from reaching the handlers of its parents.
 /// Listeners run in phase 3 of the frame, before Update.
 /// </summary>
-public class EventTrigger : MonoBehaviour,
+public class EventTrigger : GameBehaviour,
     IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
     IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler,
     ISelectHandler, IDeselectHandler, IMoveHandler, ISubmitHandler

@@ -10,11 +10,11 @@ namespace FleetPark.Engine;
 public static class ExecuteEvents
 {
     /// <summary>Calls <paramref name="call"/> on every handler of type <typeparamref name="T"/> on the object. True if there was one.</summary>
-    public static bool Execute<T, TData>(GameObject? target, TData data, Action<T, TData> call)
+    public static bool Execute<T, TData>(SceneObject? target, TData data, Action<T, TData> call)
         where T : class, IEventSystemHandler
         where TData : BaseEventData
     {
-        if (!Object.IsAlive(target) || !target!.activeInHierarchy)
+        if (!Object.IsAlive(target) || !target!.activeInTree)
             return false;
         var handled = false;
         var components = target.Components;
@@ -37,7 +37,7 @@ public static class ExecuteEvents
     }
 
     /// <summary>Sends the event to the nearest handler at or above <paramref name="root"/>; returns the object that took it.</summary>
-    public static GameObject? ExecuteHierarchy<T, TData>(GameObject? root, TData data, Action<T, TData> call)
+    public static SceneObject? ExecuteHierarchy<T, TData>(SceneObject? root, TData data, Action<T, TData> call)
         where T : class, IEventSystemHandler
         where TData : BaseEventData
     {
@@ -48,22 +48,22 @@ public static class ExecuteEvents
     }
 
     /// <summary>The nearest object at or above <paramref name="root"/> with an enabled handler of type <typeparamref name="T"/>.</summary>
-    public static GameObject? GetEventHandler<T>(GameObject? root) where T : class, IEventSystemHandler
+    public static SceneObject? GetEventHandler<T>(SceneObject? root) where T : class, IEventSystemHandler
     {
         if (!Object.IsAlive(root))
             return null;
         for (var t = root!.transform; t is not null; t = t.parent)
         {
-            if (CanHandle<T>(t.gameObject))
-                return t.gameObject;
+            if (CanHandle<T>(t.sceneObject))
+                return t.sceneObject;
         }
         return null;
     }
 
     /// <summary>Whether the object has an enabled handler of type <typeparamref name="T"/>.</summary>
-    public static bool CanHandle<T>(GameObject go) where T : class, IEventSystemHandler
+    public static bool CanHandle<T>(SceneObject go) where T : class, IEventSystemHandler
     {
-        if (!go.activeInHierarchy)
+        if (!go.activeInTree)
             return false;
         foreach (var c in go.Components)
         {

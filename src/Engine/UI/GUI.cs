@@ -9,7 +9,7 @@ public enum ScaleMode
 }
 
 /// <summary>
-/// The immediate-mode GUI: call it from OnGUI (the GUI pass of phase 6, after the scene and UI
+/// The immediate-mode GUI: call it from OnGuiPass (the GUI pass of phase 6, after the scene and UI
 /// are drawn) to draw labels, boxes, pictures and buttons on top of everything for this frame
 /// only. Rectangles are screen pixels with the origin at the top-left. Calls outside the pass
 /// draw nothing (logged once).

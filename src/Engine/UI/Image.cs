@@ -67,7 +67,7 @@ public sealed class Image : Graphic
     public float fillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = float.IsNaN(value) ? 0f : Mathf.Clamp01(value);
+        set => _fillAmount = float.IsNaN(value) ? 0f : FloatMath.Saturate(value);
     }
 
     /// <summary>Radial fills run clockwise when set.</summary>

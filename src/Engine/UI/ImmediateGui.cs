@@ -29,7 +29,7 @@ public readonly record struct GuiCommand(
     ScaleMode scaleMode);
 
 /// <summary>
-/// Collects the immediate-mode GUI drawing of one frame's OnGUI pass. The pass fills
+/// Collects the immediate-mode GUI drawing of one frame's OnGuiPass pass. The pass fills
 /// <see cref="commands"/>; they stay readable until the next pass begins, so the renderer draws
 /// them after <see cref="GameLoop.RunGuiPass"/>. The list is reused: a pass allocates nothing
 /// beyond the strings the game passes in.
@@ -71,7 +71,7 @@ public static class ImmediateGui
             if (!_warnedOutside)
             {
                 _warnedOutside = true;
-                Debug.LogWarning("GUI calls draw only from OnGUI; this one was ignored.");
+                Debug.LogWarning("GUI calls draw only from OnGuiPass; this one was ignored.");
             }
             return;
         }

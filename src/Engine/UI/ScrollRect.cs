@@ -6,7 +6,7 @@ namespace FleetPark.Engine;
 /// <see cref="decelerationRate"/> per second) and, with <see cref="MovementType.Elastic"/>,
 /// springs back inside the view in about <see cref="elasticity"/> seconds. Positions are kept in
 /// the viewport's units. The drag handlers run in phase 3; the glide, the spring and the scroll
-/// bars are updated in LateUpdate on real time, so a paused game still scrolls. Other
+/// bars are updated in AfterUpdate on real time, so a paused game still scrolls. Other
 /// components on the same object (an <see cref="EventTrigger"/>, say) get the same drag events.
 /// </summary>
 public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
@@ -197,7 +197,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         velocity = Vector2.Zero;
     }
 
-    protected override void LateUpdate()
+    protected override void AfterUpdate()
     {
         if (content is null)
             return;
@@ -293,7 +293,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         var viewSize = axis == 0 ? _viewBounds.width : _viewBounds.height;
         var viewMin = axis == 0 ? _viewBounds.xMin : _viewBounds.yMin;
         var contentMin = axis == 0 ? _contentBounds.xMin : _contentBounds.yMin;
-        if (contentSize <= viewSize || Mathf.Approximately(contentSize, viewSize))
+        if (contentSize <= viewSize || FloatMath.NearlyEqual(contentSize, viewSize))
             return viewMin > contentMin ? 1f : 0f;
         return (viewMin - contentMin) / (contentSize - viewSize);
     }
@@ -335,14 +335,14 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         if (_horizontalScrollbar is not null)
         {
             _horizontalScrollbar.size = _contentBounds.width > 0f
-                ? Mathf.Clamp01((_viewBounds.width - MathF.Abs(offset.X)) / _contentBounds.width)
+                ? FloatMath.Saturate((_viewBounds.width - MathF.Abs(offset.X)) / _contentBounds.width)
                 : 1f;
             _horizontalScrollbar.value = horizontalNormalizedPosition;
         }
         if (_verticalScrollbar is not null)
         {
             _verticalScrollbar.size = _contentBounds.height > 0f
-                ? Mathf.Clamp01((_viewBounds.height - MathF.Abs(offset.Y)) / _contentBounds.height)
+                ? FloatMath.Saturate((_viewBounds.height - MathF.Abs(offset.Y)) / _contentBounds.height)
                 : 1f;
             _verticalScrollbar.value = verticalNormalizedPosition;
         }

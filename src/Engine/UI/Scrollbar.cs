@@ -49,7 +49,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         get => _size;
         set
         {
-            _size = Mathf.Clamp01(value);
+            _size = FloatMath.Saturate(value);
             UpdateVisuals();
         }
     }
@@ -105,7 +105,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         if (reversed)
             towardEnd = !towardEnd;
         var page = _size > 0f ? _size : 0.1f;
-        value = Mathf.Clamp01(value + (towardEnd ? page : -page));
+        value = FloatMath.Saturate(value + (towardEnd ? page : -page));
     }
 
     public virtual void OnInitializePotentialDrag(PointerEventData eventData) => eventData.useDragThreshold = false;
@@ -135,7 +135,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
             return;
         var centre = horizontal ? local.X - r.x : local.Y - r.y;
         var corner = centre - length * _size * 0.5f;
-        var t = Mathf.Clamp01(corner / remaining);
+        var t = FloatMath.Saturate(corner / remaining);
         value = reversed ? 1f - t : t;
     }
 
@@ -147,7 +147,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
 
     private void Set(float input, bool notify)
     {
-        var clamped = float.IsNaN(input) ? 0f : Mathf.Clamp01(input);
+        var clamped = float.IsNaN(input) ? 0f : FloatMath.Saturate(input);
         var before = value;
         _value = clamped;
         var after = value;

@@ -78,8 +78,8 @@ public class Selectable : UIBehaviour,
         set
         {
             _interactable = value;
-            if (!value && EventSystem.currentSelectedGameObject == gameObject)
-                EventSystem.SetSelectedGameObject(null);
+            if (!value && EventSystem.currentSelectedObject == sceneObject)
+                EventSystem.SetSelectedObject(null);
         }
     }
 
@@ -150,7 +150,7 @@ public class Selectable : UIBehaviour,
                 _ => block.normalColor,
             };
             var m = block.colorMultiplier;
-            return new Color(Mathf.Clamp01(c.r * m), Mathf.Clamp01(c.g * m), Mathf.Clamp01(c.b * m), Mathf.Clamp01(c.a * m));
+            return new Color(FloatMath.Saturate(c.r * m), FloatMath.Saturate(c.g * m), FloatMath.Saturate(c.b * m), FloatMath.Saturate(c.a * m));
         }
     }
 
@@ -161,7 +161,7 @@ public class Selectable : UIBehaviour,
             return false;
         for (var t = transform; t is not null; t = t.parent)
         {
-            var group = t.gameObject.GetComponent<CanvasGroup>();
+            var group = t.sceneObject.GetComponent<CanvasGroup>();
             if (group is null || !group.enabled)
                 continue;
             if (!group.interactable)
@@ -176,10 +176,10 @@ public class Selectable : UIBehaviour,
     public virtual void Select()
     {
         if (IsActive() && IsInteractable())
-            EventSystem.SetSelectedGameObject(gameObject);
+            EventSystem.SetSelectedObject(sceneObject);
     }
 
-    protected override void Awake()
+    protected override void OnCreate()
     {
         if (_targetGraphic is null && GetComponent<Graphic>() is { } own)
             targetGraphic = own;
@@ -190,14 +190,14 @@ public class Selectable : UIBehaviour,
         isPointerDown = false;
         isPointerInside = false;
         hasSelection = false;
-        if (EventSystem.currentSelectedGameObject == gameObject)
-            EventSystem.SetSelectedGameObject(null);
+        if (EventSystem.currentSelectedObject == sceneObject)
+            EventSystem.SetSelectedObject(null);
     }
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (IsInteractable() && navigation.mode != Navigation.Mode.None)
-            EventSystem.SetSelectedGameObject(gameObject);
+            EventSystem.SetSelectedObject(sceneObject);
         isPointerDown = true;
     }
 

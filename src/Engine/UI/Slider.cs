@@ -76,8 +76,8 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     /// <summary>The value as a fraction 0–1 of the range.</summary>
     public float normalizedValue
     {
-        get => Mathf.Approximately(_minValue, _maxValue) ? 0f : Mathf.InverseLerp(_minValue, _maxValue, value);
-        set => this.value = Mathf.Lerp(_minValue, _maxValue, value);
+        get => FloatMath.NearlyEqual(_minValue, _maxValue) ? 0f : FloatMath.InverseLerp(_minValue, _maxValue, value);
+        set => this.value = FloatMath.Lerp(_minValue, _maxValue, value);
     }
 
     /// <summary>The bar that grows with the value (anchored to the track, or a filled image).</summary>
@@ -183,7 +183,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         var t = horizontal
             ? (r.width > 0f ? (local.X - r.x) / r.width : 0f)
             : (r.height > 0f ? (local.Y - r.y) / r.height : 0f);
-        t = Mathf.Clamp01(t);
+        t = FloatMath.Saturate(t);
         normalizedValue = reversed ? 1f - t : t;
     }
 
@@ -195,7 +195,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 
     private void Set(float input, bool notify)
     {
-        var clamped = Mathf.Clamp(input, MathF.Min(_minValue, _maxValue), MathF.Max(_minValue, _maxValue));
+        var clamped = Math.Clamp(input, MathF.Min(_minValue, _maxValue), MathF.Max(_minValue, _maxValue));
         if (_wholeNumbers)
             clamped = MathF.Round(clamped);
         if (float.IsNaN(clamped))

@@ -25,7 +25,7 @@ public static class UI
     /// <summary>A root canvas covering the screen, laid out for 1920 × 1080.</summary>
     public static Canvas CreateCanvas(string name = "Canvas", int sortingOrder = 0)
     {
-        var go = new GameObject(name);
+        var go = new SceneObject(name);
         go.AddComponent<RectTransform>();
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
@@ -49,11 +49,11 @@ public static class UI
     }
 
     /// <summary>A panel with a plain coloured image, filling its parent (translucent white by default).</summary>
-    public static GameObject CreatePanel(Transform parent, string name, Color? color = null) =>
+    public static SceneObject CreatePanel(Transform parent, string name, Color? color = null) =>
         CreatePanel(parent, name, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, color);
 
     /// <summary>A panel stretched between two anchors of its parent, with corner offsets in canvas units.</summary>
-    public static GameObject CreatePanel(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax,
+    public static SceneObject CreatePanel(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax,
         Vector2 offsetMin, Vector2 offsetMax, Color? color = null)
     {
         var rt = NewElement(parent, name);
@@ -62,9 +62,9 @@ public static class UI
         rt.sizeDelta = Vector2.Zero;
         rt.offsetMin = offsetMin;
         rt.offsetMax = offsetMax;
-        var image = rt.gameObject.AddComponent<Image>();
+        var image = rt.sceneObject.AddComponent<Image>();
         image.color = color ?? new Color(1f, 1f, 1f, 0.39f);
-        return rt.gameObject;
+        return rt.sceneObject;
     }
 
     /// <summary>An image (a plain rectangle without a sprite).</summary>
@@ -73,7 +73,7 @@ public static class UI
     {
         var rt = NewElement(parent, name);
         Place(rt, anchor, position, size);
-        var image = rt.gameObject.AddComponent<Image>();
+        var image = rt.sceneObject.AddComponent<Image>();
         image.color = color ?? Color.white;
         image.sprite = sprite;
         return image;
@@ -85,7 +85,7 @@ public static class UI
     {
         var rt = NewElement(parent, name);
         Place(rt, anchor, position, size);
-        var label = rt.gameObject.AddComponent<Text>();
+        var label = rt.sceneObject.AddComponent<Text>();
         label.text = text;
         label.fontSize = fontSize;
         label.alignment = alignment;
@@ -103,9 +103,9 @@ public static class UI
     {
         var rt = NewElement(parent, name);
         Place(rt, anchor, position, size);
-        var image = rt.gameObject.AddComponent<Image>();
+        var image = rt.sceneObject.AddComponent<Image>();
         image.color = color ?? Color.white;
-        var button = rt.gameObject.AddComponent<Button>();
+        var button = rt.sceneObject.AddComponent<Button>();
         button.targetGraphic = image;
         if (label.Length > 0)
         {
@@ -127,18 +127,18 @@ public static class UI
         var rt = NewElement(parent, name);
         Place(rt, anchor, position, size);
         var background = CreateObject(rt.transform, "Background");
-        background.gameObject.AddComponent<Image>().color = new Color(0.3f, 0.3f, 0.3f);
+        background.sceneObject.AddComponent<Image>().color = new Color(0.3f, 0.3f, 0.3f);
         var fillArea = CreateObject(rt.transform, "Fill Area");
         var fill = CreateObject(fillArea.transform, "Fill");
-        fill.gameObject.AddComponent<Image>().color = new Color(0.2f, 0.7f, 0.2f);
-        var slider = rt.gameObject.AddComponent<Slider>();
+        fill.sceneObject.AddComponent<Image>().color = new Color(0.2f, 0.7f, 0.2f);
+        var slider = rt.sceneObject.AddComponent<Slider>();
         if (handleSize > 0f)
         {
             var area = CreateObject(rt.transform, "Handle Slide Area");
             area.Stretch(handleSize / 2f, 0f, handleSize / 2f, 0f);
             var handle = NewElement(area.transform, "Handle");
             handle.sizeDelta = new Vector2(handleSize, 0f);
-            var knob = handle.gameObject.AddComponent<Image>();
+            var knob = handle.sceneObject.AddComponent<Image>();
             slider.targetGraphic = knob;
             slider.handleRect = handle;
         }
@@ -160,11 +160,11 @@ public static class UI
     {
         var rt = NewElement(parent, name);
         Place(rt, anchor, position, size);
-        rt.gameObject.AddComponent<Image>().color = new Color(0.3f, 0.3f, 0.3f, 0.6f);
+        rt.sceneObject.AddComponent<Image>().color = new Color(0.3f, 0.3f, 0.3f, 0.6f);
         var area = CreateObject(rt.transform, "Sliding Area");
         var handle = CreateObject(area.transform, "Handle");
-        var knob = handle.gameObject.AddComponent<Image>();
-        var bar = rt.gameObject.AddComponent<Scrollbar>();
+        var knob = handle.sceneObject.AddComponent<Image>();
+        var bar = rt.sceneObject.AddComponent<Scrollbar>();
         bar.targetGraphic = knob;
         bar.handleRect = handle;
         bar.direction = direction;
@@ -180,12 +180,12 @@ public static class UI
     {
         var rt = NewElement(parent, name);
         Place(rt, anchor, position, size);
-        rt.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.1f);
+        rt.sceneObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.1f);
         var viewport = CreateObject(rt.transform, "Viewport");
-        viewport.gameObject.AddComponent<RectMask2D>();
+        viewport.sceneObject.AddComponent<RectMask2D>();
         var content = NewElement(viewport.transform, "Content");
         content.Set(TopLeft, TopLeft, TopLeft, Vector2.Zero, contentSize);
-        var scroll = rt.gameObject.AddComponent<ScrollRect>();
+        var scroll = rt.sceneObject.AddComponent<ScrollRect>();
         scroll.viewport = viewport;
         scroll.content = content;
         scroll.horizontal = horizontal;
@@ -199,7 +199,7 @@ public static class UI
 
     private static RectTransform NewElement(Transform parent, string name)
     {
-        var go = new GameObject(name);
+        var go = new SceneObject(name);
         go.transform.SetParent(parent, false);
         return go.AddComponent<RectTransform>();
     }

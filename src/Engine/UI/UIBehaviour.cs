@@ -1,7 +1,7 @@
 namespace FleetPark.Engine;
 
 /// <summary>Base of the UI components: a behaviour that knows its rectangle.</summary>
-public abstract class UIBehaviour : MonoBehaviour
+public abstract class UIBehaviour : GameBehaviour
 {
     private RectTransform? _rectTransform;
 
@@ -11,7 +11,7 @@ public abstract class UIBehaviour : MonoBehaviour
         get
         {
             if (_rectTransform is null || _rectTransform.Destroyed)
-                _rectTransform = GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+                _rectTransform = GetComponent<RectTransform>() ?? sceneObject.AddComponent<RectTransform>();
             return _rectTransform;
         }
     }

@@ -28,7 +28,7 @@ public readonly struct UIDrawItem
         var sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
         var h = Screen.height;
         pivot = new Vector2(m.M31, h - m.M32);
-        rotation = m.M12 == 0f && m.M21 == 0f ? 0f : MathF.Atan2(m.M12, m.M11) * Mathf.Rad2Deg;
+        rotation = m.M12 == 0f && m.M21 == 0f ? 0f : MathF.Atan2(m.M12, m.M11) * FloatMath.RadToDeg;
         scale = sy;
         var r = layout.rect;
         rect = new Rect(pivot.X + r.xMin * sx, pivot.Y - r.yMax * sy, r.width * sx, r.height * sy);

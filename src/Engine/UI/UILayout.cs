@@ -23,7 +23,7 @@ internal readonly struct UILayout
     /// <summary>The layout of an element, walking up to its canvas.</summary>
     public static UILayout Of(Transform t)
     {
-        var go = t.gameObject;
+        var go = t.sceneObject;
         var canvas = go.GetComponent<Canvas>();
         if (canvas is not null && IsRoot(t))
             return RootOf(canvas);
@@ -90,7 +90,7 @@ internal readonly struct UILayout
     {
         for (var p = t.parent; p is not null; p = p.parent)
         {
-            if (p.gameObject.GetComponent<Canvas>() is not null)
+            if (p.sceneObject.GetComponent<Canvas>() is not null)
                 return false;
         }
         return true;
@@ -101,7 +101,7 @@ internal readonly struct UILayout
         Canvas? found = null;
         for (var p = t; p is not null; p = p.parent)
         {
-            if (p.gameObject.GetComponent<Canvas>() is { } c)
+            if (p.sceneObject.GetComponent<Canvas>() is { } c)
                 found = c;
         }
         return found;

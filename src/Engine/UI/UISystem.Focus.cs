@@ -39,7 +39,7 @@ internal static partial class UISystem
         var next = current < 0
             ? (step > 0 ? 0 : Candidates.Count - 1)
             : (current + step + Candidates.Count) % Candidates.Count;
-        SetSelected(Candidates[next].gameObject);
+        SetSelected(Candidates[next].sceneObject);
     }
 
     private static void Move(MoveDirection direction)
@@ -49,7 +49,7 @@ internal static partial class UISystem
             return;
         if (FocusedIndex() < 0)
         {
-            SetSelected(Candidates[0].gameObject);
+            SetSelected(Candidates[0].sceneObject);
             return;
         }
         MoveEvent.Reset();
@@ -61,7 +61,7 @@ internal static partial class UISystem
     private static void Submit()
     {
         var selected = Selected;
-        if (selected is null || !selected.activeInHierarchy)
+        if (selected is null || !selected.activeInTree)
             return;
         KeyEvent.Reset();
         ExecuteEvents.Execute(selected, KeyEvent, ExecuteEvents.Submit);
@@ -77,7 +77,7 @@ internal static partial class UISystem
             if (list[i].Selectable is Button { isCancelButton: true } button && button.IsInteractable() && IsUncovered(button))
             {
                 KeyEvent.Reset();
-                ExecuteEvents.Execute(button.gameObject, KeyEvent, ExecuteEvents.Submit);
+                ExecuteEvents.Execute(button.sceneObject, KeyEvent, ExecuteEvents.Submit);
                 _hitsFresh = false;
                 return;
             }
@@ -91,7 +91,7 @@ internal static partial class UISystem
             return -1;
         for (var i = 0; i < Candidates.Count; i++)
         {
-            if (Candidates[i].gameObject == selected)
+            if (Candidates[i].sceneObject == selected)
                 return i;
         }
         return -1;
@@ -170,7 +170,7 @@ internal static partial class UISystem
 
     // ----- selection -----
 
-    internal static void SetSelected(GameObject? selected)
+    internal static void SetSelected(SceneObject? selected)
     {
         if (!Object.IsAlive(selected))
             selected = null;

@@ -33,9 +33,9 @@ internal static partial class UISystem
     private static bool _hitsFresh;
     private static bool _mouseDown;
     private static bool _mouseKnown;
-    private static GameObject? _selected;
+    private static SceneObject? _selected;
 
-    internal static GameObject? Selected => Object.IsAlive(_selected) ? _selected : null;
+    internal static SceneObject? Selected => Object.IsAlive(_selected) ? _selected : null;
 
     // ----- canvases -----
 
@@ -185,7 +185,7 @@ internal static partial class UISystem
 
     private static bool IsDown(PointerEventData p, bool touch) => touch || _mouseDown;
 
-    private static void Press(PointerEventData p, GameObject? hit)
+    private static void Press(PointerEventData p, SceneObject? hit)
     {
         p.eligibleForClick = true;
         p.delta = Vector2.Zero;
@@ -242,7 +242,7 @@ internal static partial class UISystem
         _hitsFresh = false;
     }
 
-    private static void Release(PointerEventData p, GameObject? hit)
+    private static void Release(PointerEventData p, SceneObject? hit)
     {
         ExecuteEvents.Execute(p.pointerPress, p, ExecuteEvents.PointerUp);
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
@@ -259,20 +259,20 @@ internal static partial class UISystem
     }
 
     /// <summary>Exit for the objects the pointer left, enter for the ones it is now over, up to their common parent.</summary>
-    private static void EnterExit(PointerEventData p, GameObject? now)
+    private static void EnterExit(PointerEventData p, SceneObject? now)
     {
         var before = p.pointerEnter;
         if (before == now && Object.IsAlive(before) == Object.IsAlive(now))
             return;
         var common = CommonRoot(before, now);
         for (var t = Object.IsAlive(before) ? before!.transform : null; t is not null && t != common; t = t.parent)
-            ExecuteEvents.Execute(t.gameObject, p, ExecuteEvents.PointerExit);
+            ExecuteEvents.Execute(t.sceneObject, p, ExecuteEvents.PointerExit);
         p.pointerEnter = now;
         for (var t = now?.transform; t is not null && t != common; t = t.parent)
-            ExecuteEvents.Execute(t.gameObject, p, ExecuteEvents.PointerEnter);
+            ExecuteEvents.Execute(t.sceneObject, p, ExecuteEvents.PointerEnter);
     }
 
-    private static Transform? CommonRoot(GameObject? a, GameObject? b)
+    private static Transform? CommonRoot(SceneObject? a, SceneObject? b)
     {
         if (!Object.IsAlive(a) || !Object.IsAlive(b))
             return null;
@@ -308,21 +308,21 @@ internal static partial class UISystem
     }
 
     /// <summary>The topmost catcher at a bottom-left screen point, from this frame's walk (redone after any event).</summary>
-    private static GameObject? RaycastFresh(Vector2 screenPoint)
+    private static SceneObject? RaycastFresh(Vector2 screenPoint)
     {
         EnsureHits();
         var i = Hits.HitIndex(screenPoint);
-        return i < 0 ? null : Hits.Items[i].graphic.gameObject;
+        return i < 0 ? null : Hits.Items[i].graphic.sceneObject;
     }
 
     /// <summary>A raycast on the hierarchy as it is now (outside the event phase too).</summary>
-    internal static GameObject? RaycastNow(Vector2 screenPoint)
+    internal static SceneObject? RaycastNow(Vector2 screenPoint)
     {
         _hitsFresh = false;
         return RaycastFresh(screenPoint);
     }
 
-    internal static void RaycastAllNow(Vector2 screenPoint, List<GameObject> results)
+    internal static void RaycastAllNow(Vector2 screenPoint, List<SceneObject> results)
     {
         _hitsFresh = false;
         EnsureHits();
@@ -330,7 +330,7 @@ internal static partial class UISystem
         for (var i = Hits.Items.Count - 1; i >= 0; i--)
         {
             if (Hits.Items[i].Contains(screenPoint))
-                results.Add(Hits.Items[i].graphic.gameObject);
+                results.Add(Hits.Items[i].graphic.sceneObject);
         }
     }
 

@@ -49,7 +49,7 @@ internal sealed class UITree
             var state = new Inherited { Alpha = 1f, Blocks = true };
             if (!root)
                 state = InheritFromAbove(canvas.transform);
-            Visit(canvas.gameObject, canvas, i, layout, state, true);
+            Visit(canvas.sceneObject, canvas, i, layout, state, true);
             Ranges.Add(new UICanvasRange(canvas, start, Items.Count - start));
         }
     }
@@ -67,7 +67,7 @@ internal sealed class UITree
 
     private static bool IsAlive(Object o) => Object.IsAlive(o);
 
-    private void Visit(GameObject go, Canvas canvas, int canvasIndex, in UILayout layout, Inherited state, bool isCanvasRoot)
+    private void Visit(SceneObject go, Canvas canvas, int canvasIndex, in UILayout layout, Inherited state, bool isCanvasRoot)
     {
         Graphic? graphic = null;
         RectMask2D? mask = null;
@@ -108,7 +108,7 @@ internal sealed class UITree
             {
                 // Fades may run an alpha a step past 0 or 1; the drawn colour stays in range.
                 var c = graphic.tintedColor;
-                var drawn = new Color(Mathf.Clamp01(c.r), Mathf.Clamp01(c.g), Mathf.Clamp01(c.b), Mathf.Clamp01(c.a) * state.Alpha);
+                var drawn = new Color(FloatMath.Saturate(c.r), FloatMath.Saturate(c.g), FloatMath.Saturate(c.b), FloatMath.Saturate(c.a) * state.Alpha);
                 Items.Add(new UIDrawItem(graphic, canvas, canvasIndex, layout, drawn, state.Clip, state.Clipped));
             }
         }
@@ -124,8 +124,8 @@ internal sealed class UITree
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            var childGo = child.gameObject;
-            if (!childGo.activeSelf || childGo.Destroyed)
+            var childGo = child.sceneObject;
+            if (!childGo.localActive || childGo.Destroyed)
                 continue;
             var childLayout = UILayout.Child(layout, child, childGo.GetComponent<RectTransform>());
             Visit(childGo, canvas, canvasIndex, childLayout, state, false);
@@ -138,7 +138,7 @@ internal sealed class UITree
         var state = new Inherited { Alpha = 1f, Blocks = true };
         for (var p = t.parent; p is not null; p = p.parent)
         {
-            var group = p.gameObject.GetComponent<CanvasGroup>();
+            var group = p.sceneObject.GetComponent<CanvasGroup>();
             if (group is null || !group.enabled)
                 continue;
             state.Alpha *= group.alpha;
@@ -163,7 +163,7 @@ internal sealed class UITree
         public int Compare(Canvas? a, Canvas? b)
         {
             var byOrder = a!.sortingOrder.CompareTo(b!.sortingOrder);
-            return byOrder != 0 ? byOrder : a.gameObject.Order.CompareTo(b.gameObject.Order);
+            return byOrder != 0 ? byOrder : a.sceneObject.Order.CompareTo(b.sceneObject.Order);
         }
     }
 }

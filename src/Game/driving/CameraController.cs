@@ -6,7 +6,7 @@ namespace FleetPark.Game;
 /// starts in the front view), steps through the car's four views with the camera button and
 /// switches to the level's fixed top-down camera with the other.
 /// </summary>
-public sealed class CameraController : MonoBehaviour
+public sealed class CameraController : GameBehaviour
 {
     public const string SwitchSoundObject = "SwitchCar";
 
@@ -20,13 +20,13 @@ public sealed class CameraController : MonoBehaviour
     ];
 
     /// <summary>The car the rig is bound to.</summary>
-    public GameObject? playerCar;
+    public SceneObject? playerCar;
 
     /// <summary>The level's fixed top-down camera.</summary>
-    public GameObject topCamera;
+    public SceneObject topCamera;
 
     /// <summary>The main (chase) camera object.</summary>
-    public GameObject mainCam;
+    public SceneObject mainCam;
 
     /// <summary>The rig of the gameplay scene.</summary>
     public static CameraController CameraControllerInstance;
@@ -39,14 +39,14 @@ public sealed class CameraController : MonoBehaviour
     /// <summary>The view chosen last by the camera button, 1–4; 0 before the first press.</summary>
     public int View => caminc;
 
-    protected override void Awake()
+    protected override void OnCreate()
     {
         CameraControllerInstance = this;
         caminc = 0;
     }
 
     /// <summary>Binds the rig to a car and shows it from its front point. The button's cycle carries on where it was.</summary>
-    public void getcurrent_cams(GameObject setplayer)
+    public void getcurrent_cams(SceneObject setplayer)
     {
         playerCar = setplayer;
         var car = setplayer.transform;
@@ -61,9 +61,9 @@ public sealed class CameraController : MonoBehaviour
     public void switchcams()
     {
         PlaySwitchSound();
-        topCamera.SetActive(false);
-        mainCam.SetActive(true);
-        if (!mainCam.activeInHierarchy)
+        topCamera.Activate(false);
+        mainCam.Activate(true);
+        if (!mainCam.activeInTree)
             return;
         caminc++;
         if (caminc == 5)
@@ -76,15 +76,15 @@ public sealed class CameraController : MonoBehaviour
     public void topCameraFun()
     {
         PlaySwitchSound();
-        topCamera.SetActive(true);
-        mainCam.SetActive(false);
+        topCamera.Activate(true);
+        mainCam.Activate(false);
     }
 
-    private static SmoothFollow? Chase() => GameObject.FindWithTag(Camera.MainCameraTag)?.GetComponent<SmoothFollow>();
+    private static SmoothFollow? Chase() => SceneObject.FindWithTag(Camera.MainCameraTag)?.GetComponent<SmoothFollow>();
 
     private static void PlaySwitchSound()
     {
-        if (GameObject.Find(SwitchSoundObject)?.GetComponent<AudioSource>() is { } sound)
+        if (SceneObject.Find(SwitchSoundObject)?.GetComponent<AudioSource>() is { } sound)
             sound.Play();
     }
 }

@@ -10,36 +10,36 @@ namespace FleetPark.Game;
 /// and opens parking detection. Applying the handbrake while every car of the fleet is counted
 /// as parked takes the whole fleet off the lot.
 /// </summary>
-public sealed class CarManager : MonoBehaviour
+public sealed class CarManager : GameBehaviour
 {
     /// <summary>The car driven now.</summary>
-    public GameObject? playerCar;
+    public SceneObject? playerCar;
 
     /// <summary>The fleet of the gameplay scene.</summary>
     public static CarManager CarManagerInstance;
 
     /// <summary>Shown while the handbrake is off; pressing it applies the brake.</summary>
-    public GameObject HandBrakeUp;
+    public SceneObject HandBrakeUp;
 
     /// <summary>Shown while the handbrake is on; pressing it releases the brake.</summary>
-    public GameObject HandBrakeDown;
+    public SceneObject HandBrakeDown;
 
     /// <summary>The fleet in switching order; every car is a child of one common parent.</summary>
-    public List<GameObject> DynamicCarsList = new();
+    public List<SceneObject> DynamicCarsList = new();
 
     private int carCount = -1;
 
     /// <summary>Cars that must be parked: the size of the fleet, stored at the first switch.</summary>
     public static int carCountForSuccess;
 
-    private static readonly WaitForSeconds FirstCarDelay = new(0.5f);
+    private static readonly WaitSeconds FirstCarDelay = new(0.5f);
 
     private AudioSource? _switchSound;
 
     /// <summary>Index in <see cref="DynamicCarsList"/> of the driven car, −1 before the first switch.</summary>
     public int DrivenIndex => carCount;
 
-    protected override void Awake()
+    protected override void OnCreate()
     {
         CarManagerInstance = this;
         // A level starts with nothing parked, detection closed and no collisions, whatever the
@@ -51,8 +51,8 @@ public sealed class CarManager : MonoBehaviour
     protected override void Start()
     {
         carCount = -1;
-        _switchSound = GameObject.Find("SwitchCar")?.GetComponent<AudioSource>();
-        StartCoroutine(FirstCar());
+        _switchSound = SceneObject.Find("SwitchCar")?.GetComponent<AudioSource>();
+        StartRoutine(FirstCar());
     }
 
     private IEnumerator FirstCar()
@@ -86,13 +86,13 @@ public sealed class CarManager : MonoBehaviour
     public void OnCarHandBrakeUpClicked()
     {
         if (playerCar && ParkingManager.car == carCountForSuccess)
-            RemoveFleet(CarManagerInstance.playerCar!.transform.parent!.gameObject);
+            RemoveFleet(CarManagerInstance.playerCar!.transform.parent!.sceneObject);
         PlaySwitchSound();
         if (!playerCar)
             return;
         playerCar!.GetComponent<Rigidbody>()!.isKinematic = true;
-        HandBrakeUp.SetActive(false);
-        HandBrakeDown.SetActive(true);
+        HandBrakeUp.Activate(false);
+        HandBrakeDown.Activate(true);
     }
 
     /// <summary>Releases the handbrake of the driven car.</summary>
@@ -102,17 +102,17 @@ public sealed class CarManager : MonoBehaviour
         if (!playerCar)
             return;
         playerCar!.GetComponent<Rigidbody>()!.isKinematic = false;
-        HandBrakeDown.SetActive(false);
-        HandBrakeUp.SetActive(true);
+        HandBrakeDown.Activate(false);
+        HandBrakeUp.Activate(true);
     }
 
     /// <summary>Deactivates <paramref name="fleetParent"/> and everything below it tagged "Player", active or not.</summary>
-    public static void RemoveFleet(GameObject fleetParent) => Deactivate(fleetParent.transform);
+    public static void RemoveFleet(SceneObject fleetParent) => Deactivate(fleetParent.transform);
 
     private static void Deactivate(Transform t)
     {
-        if (t.gameObject.CompareTag("Player"))
-            t.gameObject.SetActive(false);
+        if (t.sceneObject.CompareTag("Player"))
+            t.sceneObject.Activate(false);
         for (var i = 0; i < t.childCount; i++)
             Deactivate(t.GetChild(i));
     }
@@ -122,21 +122,21 @@ public sealed class CarManager : MonoBehaviour
         var selected = DynamicCarsList[carCount];
         ParkingManager.isFinish = false;
         var rig = CameraController.CameraControllerInstance;
-        rig.mainCam.SetActive(true);
-        rig.topCamera.SetActive(false);
+        rig.mainCam.Activate(true);
+        rig.topCamera.Activate(false);
         Park(selected.transform.parent!, logNames);
         selected.GetComponent<CarController>()!.enabled = true;
-        HandBrakeUp.SetActive(false);
-        HandBrakeDown.SetActive(true);
+        HandBrakeUp.Activate(false);
+        HandBrakeDown.Activate(true);
         playerCar = selected;
         selected.GetComponent<CollisionCount>()!.enabled = true;
-        GameObject.FindWithTag("GameController")!.GetComponent<CameraController>()!.getcurrent_cams(selected);
+        SceneObject.FindWithTag("GameController")!.GetComponent<CameraController>()!.getcurrent_cams(selected);
     }
 
     /// <summary>Brakes every car under <paramref name="t"/>, with its controller and collision counter off.</summary>
     private static void Park(Transform t, bool logNames)
     {
-        var go = t.gameObject;
+        var go = t.sceneObject;
         if (go.CompareTag("Player"))
         {
             if (logNames)

@@ -8,7 +8,7 @@ namespace FleetPark.Game;
 /// the ground ("Plane") never counts. At the limit the whole fleet leaves play. Every car of
 /// the fleet carries one; the fleet enables it on the driven car only.
 /// </summary>
-public sealed class CollisionCount : MonoBehaviour
+public sealed class CollisionCount : GameBehaviour
 {
     public const string Prefix = "No. of Collisions  ";
 
@@ -21,8 +21,8 @@ public sealed class CollisionCount : MonoBehaviour
     private string collsionString = "";
     private string TextString = "";
 
-    private static readonly WaitForSeconds FirstShow = new(1f);
-    private static readonly WaitForSeconds CoolDown = new(0.5f);
+    private static readonly WaitSeconds FirstShow = new(1f);
+    private static readonly WaitSeconds CoolDown = new(0.5f);
 
     private Text? _label;
     private AudioSource? _thud;
@@ -36,28 +36,28 @@ public sealed class CollisionCount : MonoBehaviour
     protected override void Start()
     {
         TextString = Prefix;
-        var display = GameObject.Find("CollisionText");
+        var display = SceneObject.Find("CollisionText");
         _label = display?.GetComponent<Text>();
         _thud = display?.GetComponent<AudioSource>();
-        StartCoroutine(StringCollision());
+        StartRoutine(StringCollision());
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnContactBegan(Collision collision)
     {
-        var other = collision.gameObject;
+        var other = collision.sceneObject;
         Debug.Log("CanCollid   " + other.name);
         if (CanCollid || other.name == "Plane" || !isActiveAndEnabled)
             return;
         Debug.Log("collision detrected");
         CollisionCountNumber++;
         CanCollid = true;
-        StartCoroutine(CanCollids());
+        StartRoutine(CanCollids());
         var limit = Limit;
         collsionString = TextString + CollisionCountNumber + " / " + limit;
         _label!.text = collsionString;
         _thud!.Play();
         if (CollisionCountNumber >= limit)
-            CarManager.RemoveFleet(CarManager.CarManagerInstance.playerCar!.transform.parent!.gameObject);
+            CarManager.RemoveFleet(CarManager.CarManagerInstance.playerCar!.transform.parent!.sceneObject);
     }
 
     private IEnumerator StringCollision()

@@ -8,10 +8,10 @@ namespace FleetPark.Game;
 /// scene's <see cref="CarManager"/>; the scene's top-down camera moves over this level. When the whole fleet has left play, the level ends: in
 /// failure if the collision limit took it off, else in success (the handbrake's parked test).
 /// </summary>
-public sealed class LevelFleet : MonoBehaviour
+public sealed class LevelFleet : GameBehaviour
 {
     /// <summary>The level's own cars in switching order, without the chosen vehicle.</summary>
-    public List<GameObject> cars = new();
+    public List<SceneObject> cars = new();
 
     /// <summary>Where the chosen vehicle joins the switching order (0: it is driven first).</summary>
     public int driverSlot;
@@ -29,12 +29,12 @@ public sealed class LevelFleet : MonoBehaviour
     private bool _ended;
 
     /// <summary>The fleet in switching order, as handed to the car manager.</summary>
-    public IReadOnlyList<GameObject> Fleet => _manager ? _manager!.DynamicCarsList : cars;
+    public IReadOnlyList<SceneObject> Fleet => _manager ? _manager!.DynamicCarsList : cars;
 
     protected override void Start()
     {
-        var fleet = new List<GameObject>(cars);
-        var chosen = FindObjectOfType<LevelManger>()?.selectedcar;
+        var fleet = new List<SceneObject>(cars);
+        var chosen = FindComponent<LevelManger>()?.selectedcar;
         if (chosen)
         {
             chosen!.transform.SetParent(transform, worldPositionStays: true);
@@ -44,7 +44,7 @@ public sealed class LevelFleet : MonoBehaviour
                 chosen.AddComponent<failsuccess>().damagecolor = damageColors;
             fleet.Insert(Math.Clamp(driverSlot, 0, fleet.Count), chosen);
         }
-        _manager = FindObjectOfType<CarManager>();
+        _manager = FindComponent<CarManager>();
         if (_manager)
             _manager!.DynamicCarsList = fleet;
         if (topView && CameraController.CameraControllerInstance)
@@ -58,7 +58,7 @@ public sealed class LevelFleet : MonoBehaviour
         var list = _manager.DynamicCarsList;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i].activeSelf)
+            if (list[i].localActive)
                 return;
         }
         _ended = true;

@@ -8,7 +8,7 @@ namespace FleetPark.Game;
 /// Nothing changes while <see cref="isFinish"/> is set (the fleet opens detection at its first
 /// switch). V writes the slot's flags to the log.
 /// </summary>
-public sealed class ParkingManager : MonoBehaviour
+public sealed class ParkingManager : GameBehaviour
 {
     public bool t1;
     public bool t2;
@@ -31,7 +31,7 @@ public sealed class ParkingManager : MonoBehaviour
     public static int car;
 
     /// <summary>The painted slot: its tag says whether it counts, its first four children are the corner markers.</summary>
-    public GameObject ParkingSlot;
+    public SceneObject ParkingSlot;
 
     public Material GreenMaterial;
     public Material WhiteMaterial;
@@ -87,6 +87,6 @@ public sealed class ParkingManager : MonoBehaviour
     {
         var slot = ParkingSlot.transform;
         for (var i = 0; i < 4; i++)
-            slot.GetChild(i).gameObject.GetComponent<MeshRenderer>()!.sharedMaterial = material;
+            slot.GetChild(i).sceneObject.GetComponent<MeshRenderer>()!.sharedMaterial = material;
     }
 }

@@ -4,12 +4,12 @@ namespace FleetPark.Game;
 /// One corner of a parking slot: tells its slot whether a car body ("Player") covers the corner.
 /// Corners 1–4 drive the slot's <c>t0</c>–<c>t3</c>; any other number drives nothing.
 /// </summary>
-public sealed class ParkingTrigger : MonoBehaviour
+public sealed class ParkingTrigger : GameBehaviour
 {
     public int tNum;
     public ParkingManager tManager;
 
-    protected override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStaying(Collider other)
     {
         if (other.CompareTag("Player"))
             SetCorner(true);
@@ -17,7 +17,7 @@ public sealed class ParkingTrigger : MonoBehaviour
 
     // Any car body that leaves clears the corner, even if another one still covers it: that one
     // sets it again at the next physics step.
-    protected override void OnTriggerExit(Collider other)
+    protected override void OnTriggerLeft(Collider other)
     {
         if (other.CompareTag("Player"))
             SetCorner(false);

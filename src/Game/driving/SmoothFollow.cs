@@ -1,12 +1,12 @@
 namespace FleetPark.Game;
 
 /// <summary>
-/// The chase camera on the main camera: after every other per-frame step (in LateUpdate, once
+/// The chase camera on the main camera: after every other per-frame step (in AfterUpdate, once
 /// the car has moved) it trails <see cref="target"/> at <see cref="distance"/> behind and
 /// <see cref="height"/> above it, turning after the target's heading and rising after its
 /// height with damping, and looks at it. Without a target it stays where it is.
 /// </summary>
-public sealed class SmoothFollow : MonoBehaviour
+public sealed class SmoothFollow : GameBehaviour
 {
     /// <summary>The point the camera chases.</summary>
     public Transform? target;
@@ -34,7 +34,7 @@ public sealed class SmoothFollow : MonoBehaviour
         height = setheight;
     }
 
-    protected override void LateUpdate()
+    protected override void AfterUpdate()
     {
         if (!target)
             return;
@@ -44,8 +44,8 @@ public sealed class SmoothFollow : MonoBehaviour
         var wantedHeight = goalPosition.Y + height;
 
         var dt = Time.deltaTime;
-        var yaw = Mathf.LerpAngle(transform.eulerAngles.Y, wantedYaw, rotationDamping * dt);
-        var currentHeight = Mathf.Lerp(transform.position.Y, wantedHeight, heightDamping * dt);
+        var yaw = FloatMath.LerpDegrees(transform.eulerAngles.Y, wantedYaw, rotationDamping * dt);
+        var currentHeight = FloatMath.Lerp(transform.position.Y, wantedHeight, heightDamping * dt);
 
         var behind = Vector3.Transform(Rotation.Forward, Rotation.Euler(0f, yaw, 0f)) * distance;
         var position = goalPosition - behind;

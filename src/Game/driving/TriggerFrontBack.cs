@@ -1,18 +1,18 @@
 namespace FleetPark.Game;
 
 /// <summary>The front or back end of a parking slot: raises its slot's end flag while a bumper is in it.</summary>
-public sealed class TriggerFrontBack : MonoBehaviour
+public sealed class TriggerFrontBack : GameBehaviour
 {
     public ParkingManager manager;
     public TriggerType triggerType;
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEntered(Collider other)
     {
         if (IsBumper(other))
             SetEnd(true);
     }
 
-    protected override void OnTriggerExit(Collider other)
+    protected override void OnTriggerLeft(Collider other)
     {
         if (IsBumper(other))
             SetEnd(false);

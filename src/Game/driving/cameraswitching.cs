@@ -5,12 +5,12 @@ namespace FleetPark.Game;
 /// "camera1" … are found at the start and the button shows the next one, while the player's
 /// vehicle is in play.
 /// </summary>
-public sealed class cameraswitching : MonoBehaviour
+public sealed class cameraswitching : GameBehaviour
 {
     public const string TagPrefix = "camera";
 
     /// <summary>The cameras of the set, filled at the start.</summary>
-    public GameObject?[] cameras = [];
+    public SceneObject?[] cameras = [];
 
     private int i;
 
@@ -18,36 +18,36 @@ public sealed class cameraswitching : MonoBehaviour
     public int total;
 
     /// <summary>The player's vehicle, found at the start.</summary>
-    public GameObject? maincar;
+    public SceneObject? maincar;
 
     /// <summary>The camera shown now.</summary>
     public int Index => i;
 
     protected override void Start()
     {
-        cameras = new GameObject?[total];
-        maincar = GameObject.FindWithTag("Player");
+        cameras = new SceneObject?[total];
+        maincar = SceneObject.FindWithTag("Player");
         for (var k = 0; k < total; k++)
-            cameras[k] = GameObject.FindWithTag(TagPrefix + k);
+            cameras[k] = SceneObject.FindWithTag(TagPrefix + k);
         HideAll();
-        cameras[0]!.SetActive(true);
+        cameras[0]!.Activate(true);
     }
 
     /// <summary>The camera button: the next camera of the set; none while the vehicle is out of play.</summary>
     public void maincammovement()
     {
         HideAll();
-        if (!maincar || !maincar!.activeInHierarchy)
+        if (!maincar || !maincar!.activeInTree)
             return;
         i++;
         if (i == total)
             i = 0;
-        cameras[i]!.SetActive(true);
+        cameras[i]!.Activate(true);
     }
 
     private void HideAll()
     {
         foreach (var cam in cameras)
-            cam!.SetActive(false);
+            cam!.Activate(false);
     }
 }

@@ -1,6 +1,6 @@
 namespace FleetPark.Game;
 
 /// <summary>Marks a collider of a level for the designer; it does nothing in play.</summary>
-public sealed class colliderCheck : MonoBehaviour
+public sealed class colliderCheck : GameBehaviour
 {
 }

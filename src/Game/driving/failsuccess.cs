@@ -6,7 +6,7 @@ namespace FleetPark.Game;
 /// (4.2 s after a single hit, sooner when hits overlap) stops the alarm and fails the level.
 /// Reaching the "success" line reports a reached target and stops new warnings.
 /// </summary>
-public sealed class failsuccess : MonoBehaviour
+public sealed class failsuccess : GameBehaviour
 {
     /// <summary>Warning materials shown on the hit object.</summary>
     public Material?[] damagecolor = [];
@@ -15,10 +15,10 @@ public sealed class failsuccess : MonoBehaviour
     public Material?[] temp = [];
 
     /// <summary>The "damage" object hit last.</summary>
-    public GameObject? hitobject;
+    public SceneObject? hitobject;
 
     /// <summary>The failure alarm, found by the tag "failsound".</summary>
-    public GameObject? failsound;
+    public SceneObject? failsound;
 
     /// <summary>Set once the success line is reached; blocks new warnings.</summary>
     public bool checker;
@@ -26,7 +26,7 @@ public sealed class failsuccess : MonoBehaviour
     private int i = 1;
 
     // The car's body and its bumpers touch what it hits in the same physics step: one hit.
-    private GameObject? _lastHit;
+    private SceneObject? _lastHit;
     private double _lastHitTime = double.NegativeInfinity;
 
     /// <summary>Warning steps taken so far (starts at 1, never reset).</summary>
@@ -35,12 +35,12 @@ public sealed class failsuccess : MonoBehaviour
     protected override void Start()
     {
         Time.timeScale = 1f;
-        failsound = GameObject.FindWithTag("failsound");
+        failsound = SceneObject.FindWithTag("failsound");
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnContactBegan(Collision collision)
     {
-        var other = collision.gameObject;
+        var other = collision.sceneObject;
         Debug.Log("collision is " + other.name);
         if (!other.CompareTag("damage"))
             return;
@@ -56,7 +56,7 @@ public sealed class failsuccess : MonoBehaviour
             Blink1();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEntered(Collider other)
     {
         if (!other.CompareTag("success"))
             return;
@@ -73,13 +73,13 @@ public sealed class failsuccess : MonoBehaviour
         if (i > 8)
             failer();
         else
-            Invoke(nameof(Blink2), 0.3f);
+            CallLater(nameof(Blink2), 0.3f);
     }
 
     public void Blink2()
     {
         hitobject!.GetComponent<MeshRenderer>()!.materials = temp;
-        Invoke(nameof(Blink1), 0.3f);
+        CallLater(nameof(Blink1), 0.3f);
     }
 
     public void failer()

@@ -1,12 +1,12 @@
 namespace FleetPark.Game;
 
 /// <summary>Opens a gate of a course when the player's car drives into the trigger in front of it.</summary>
-public sealed class gateopen : MonoBehaviour
+public sealed class gateopen : GameBehaviour
 {
     /// <summary>The gate; its animator (off until now) plays the opening.</summary>
-    public GameObject gate;
+    public SceneObject gate;
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEntered(Collider other)
     {
         Debug.Log("is there trigger");
         if (!other.CompareTag("Player"))

@@ -1,25 +1,25 @@
 namespace FleetPark.Game;
 
 /// <summary>An attack zone of a course: its fire is shown while the player's car is inside.</summary>
-public sealed class triggerattack : MonoBehaviour
+public sealed class triggerattack : GameBehaviour
 {
-    public GameObject fireset;
+    public SceneObject fireset;
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEntered(Collider other)
     {
-        Debug.Log(other.gameObject.name);
+        Debug.Log(other.sceneObject.name);
         if (!other.CompareTag("Player"))
             return;
-        Debug.Log(other.gameObject.name);
-        fireset.SetActive(true);
+        Debug.Log(other.sceneObject.name);
+        fireset.Activate(true);
     }
 
-    protected override void OnTriggerExit(Collider other)
+    protected override void OnTriggerLeft(Collider other)
     {
-        Debug.Log(other.gameObject.name);
+        Debug.Log(other.sceneObject.name);
         if (!other.CompareTag("Player"))
             return;
-        Debug.Log(other.gameObject.name);
-        fireset.SetActive(false);
+        Debug.Log(other.sceneObject.name);
+        fireset.Activate(false);
     }
 }

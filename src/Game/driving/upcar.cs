@@ -1,12 +1,12 @@
 namespace FleetPark.Game;
 
 /// <summary>Starts a lift of a course when the player's car drives onto it.</summary>
-public sealed class upcar : MonoBehaviour
+public sealed class upcar : GameBehaviour
 {
     /// <summary>The lift platform; its animator (off until now) raises it.</summary>
-    public GameObject plane;
+    public SceneObject plane;
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEntered(Collider other)
     {
         if (other.CompareTag("Player"))
             plane.GetComponent<Animator>()!.enabled = true;

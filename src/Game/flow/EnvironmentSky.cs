@@ -4,7 +4,7 @@ namespace FleetPark.Game;
 /// The sky of an environment: when the environment is created it sets the scene's sky colours,
 /// ambient light and haze, so each environment brings its own time of day.
 /// </summary>
-public sealed class EnvironmentSky : MonoBehaviour
+public sealed class EnvironmentSky : GameBehaviour
 {
     public Color skyTop = new(0.24f, 0.47f, 0.80f);
 
@@ -17,7 +17,7 @@ public sealed class EnvironmentSky : MonoBehaviour
 
     public Color fogColor = new(0.72f, 0.80f, 0.88f);
 
-    protected override void Awake()
+    protected override void OnCreate()
     {
         RenderSettings.skyColorTop = skyTop;
         RenderSettings.skyColorBottom = skyBottom;

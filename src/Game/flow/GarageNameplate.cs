@@ -4,7 +4,7 @@ namespace FleetPark.Game;
 /// The garage's nameplate: the name, place in the line-up and size of the vehicle on show.
 /// It follows the garage after every frame's browsing.
 /// </summary>
-public sealed class GarageNameplate : MonoBehaviour
+public sealed class GarageNameplate : GameBehaviour
 {
     public HorseSelectionTR52 garage;
 
@@ -12,7 +12,7 @@ public sealed class GarageNameplate : MonoBehaviour
 
     public Text countText;
 
-    public Text specText;
+    public Text detailsText;
 
     /// <summary>The vehicles' names, in browsing order.</summary>
     public string[] names;
@@ -22,7 +22,7 @@ public sealed class GarageNameplate : MonoBehaviour
 
     private int _shown = -1;
 
-    protected override void LateUpdate()
+    protected override void AfterUpdate()
     {
         var id = garage.CurrentID;
         if (id == _shown)
@@ -30,6 +30,6 @@ public sealed class GarageNameplate : MonoBehaviour
         _shown = id;
         nameText.text = names[id];
         countText.text = $"{id + 1} / {names.Length}";
-        specText.text = details[id];
+        detailsText.text = details[id];
     }
 }

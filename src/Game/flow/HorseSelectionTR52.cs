@@ -8,7 +8,7 @@ namespace FleetPark.Game;
 /// named "1" to "5") enters the display spot's trigger volume, one physics step after the
 /// vehicle was switched on there. A locked vehicle hides Next and shows the lock badge instead.
 /// </summary>
-public sealed class HorseSelectionTR52 : MonoBehaviour
+public sealed class HorseSelectionTR52 : GameBehaviour
 {
     /// <summary>A vehicle's lock: the collider name, the progress at or below which it stays locked, and its message.</summary>
     private readonly record struct VehicleLock(string ColliderName, int Threshold, string? Message, int Index);
@@ -26,12 +26,12 @@ public sealed class HorseSelectionTR52 : MonoBehaviour
     public AudioClip buttonSound;
 
     /// <summary>One display object per vehicle, in browsing order.</summary>
-    public GameObject[] GOList;
+    public SceneObject[] GOList;
 
-    public GameObject nextbtn;
+    public SceneObject nextbtn;
 
     /// <summary>The lock badge shown in place of Next while a locked vehicle is on show.</summary>
-    public GameObject lockbutton;
+    public SceneObject lockbutton;
 
     public Text textselect;
 
@@ -49,15 +49,15 @@ public sealed class HorseSelectionTR52 : MonoBehaviour
     /// <summary>Index into <see cref="GOList"/> of the vehicle on show.</summary>
     public int CurrentID => _currentID;
 
-    protected override void Awake() => _audio = GetComponent<AudioSource>()!;
+    protected override void OnCreate() => _audio = GetComponent<AudioSource>()!;
 
     protected override void Start()
     {
-        PlayerPrefs.SetInt(SavedKeys.SelectedHorse, 0);
+        SavedSettings.WriteInt(SavedKeys.SelectedHorse, 0);
         // A level left from its pause dialog arrives here frozen.
         Time.timeScale = 1f;
         Progress.ClampOnRead(ClampRule.Playerselect1);
-        levelOpen = PlayerPrefs.GetInt(SavedKeys.Playerselect1, 0);
+        levelOpen = SavedSettings.ReadInt(SavedKeys.Playerselect1, 0);
         ShowID(0);
     }
 
@@ -96,16 +96,16 @@ public sealed class HorseSelectionTR52 : MonoBehaviour
 
     public void ButtonNexLevel()
     {
-        CustomAnalytics.logLevelStarted("Player", PlayerPrefs.GetInt(SavedKeys.Playerselect1, 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        CustomAnalytics.logLevelStarted("Player", SavedSettings.ReadInt(SavedKeys.Playerselect1, 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
         PlayButtonSound();
-        Invoke(nameof(loadernext), 0.5f);
+        CallLater(nameof(loadernext), 0.5f);
     }
 
     private void loadernext()
     {
         // Browsing on in the half second before the load stores every vehicle shown; the level
         // must still get the vehicle that was open when Next was pressed, never a locked one.
-        PlayerPrefs.SetInt(SavedKeys.SelectedHorse, _approvedID);
+        SavedSettings.WriteInt(SavedKeys.SelectedHorse, _approvedID);
         SceneTransition.LoadScene(SceneNames.Mission1);
     }
 
@@ -116,19 +116,19 @@ public sealed class HorseSelectionTR52 : MonoBehaviour
             ID = 0;
         else if (ID < 0)
             ID = GOList.Length - 1;
-        GOList[_currentID].SetActive(false);
+        GOList[_currentID].Activate(false);
         _currentID = ID;
         if (ID <= levelOpen)
             textselect.text = "";
         // Its collider enters the display spot at the next physics step, which runs the lock check.
-        GOList[ID].SetActive(true);
-        PlayerPrefs.SetInt(SavedKeys.SelectedHorse, _currentID);
-        Debug.Log(PlayerPrefs.GetInt(SavedKeys.SelectedHorse, 0));
+        GOList[ID].Activate(true);
+        SavedSettings.WriteInt(SavedKeys.SelectedHorse, _currentID);
+        Debug.Log(SavedSettings.ReadInt(SavedKeys.SelectedHorse, 0));
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEntered(Collider other)
     {
-        var name = other.gameObject.name;
+        var name = other.sceneObject.name;
         Debug.Log(name);
         foreach (var rule in Locks)
         {
@@ -138,15 +138,15 @@ public sealed class HorseSelectionTR52 : MonoBehaviour
             {
                 if (rule.Message is null)
                     return;
-                nextbtn.SetActive(false);
-                lockbutton.SetActive(true);
+                nextbtn.Activate(false);
+                lockbutton.Activate(true);
                 locktext.text = rule.Message;
             }
             else
             {
-                nextbtn.SetActive(true);
-                lockbutton.SetActive(false);
-                PlayerPrefs.SetInt(SavedKeys.SelectedHorse, rule.Index);
+                nextbtn.Activate(true);
+                lockbutton.Activate(false);
+                SavedSettings.WriteInt(SavedKeys.SelectedHorse, rule.Index);
                 _approvedID = rule.Index;
             }
             return;
@@ -156,7 +156,7 @@ public sealed class HorseSelectionTR52 : MonoBehaviour
     // Locked while neither mission 1 nor mission 2 has got past the threshold; mission 2 is
     // only asked when mission 1 has not.
     private static bool IsLocked(int threshold) =>
-        PlayerPrefs.GetInt(SavedKeys.Tank1, 0) <= threshold && PlayerPrefs.GetInt(SavedKeys.Tank2, 0) <= threshold;
+        SavedSettings.ReadInt(SavedKeys.Tank1, 0) <= threshold && SavedSettings.ReadInt(SavedKeys.Tank2, 0) <= threshold;
 
     private void PlayButtonSound() => _audio.PlayOneShot(buttonSound);
 }

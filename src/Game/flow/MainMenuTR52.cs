@@ -5,23 +5,23 @@ namespace FleetPark.Game;
 /// with its Yes/No panel. Every button but Continue reports itself to analytics as a
 /// "MainMenu" action; every press plays the button sound on the menu's audio source.
 /// </summary>
-public sealed class MainMenuTR52 : MonoBehaviour
+public sealed class MainMenuTR52 : GameBehaviour
 {
     /// <summary>The exit confirmation panel; hidden at start.</summary>
-    public GameObject dialogexit;
+    public SceneObject dialogexit;
 
-    public GameObject play;
+    public SceneObject play;
 
     /// <summary>The Rate button.</summary>
-    public GameObject feedback;
+    public SceneObject feedback;
 
-    public GameObject exitbt;
+    public SceneObject exitbt;
 
     public AudioClip buttonSound;
 
     private AudioSource _audio;
 
-    protected override void Awake()
+    protected override void OnCreate()
     {
         _audio = GetComponent<AudioSource>()!;
         // Home from the pause dialog arrives here with the game frozen; the menu is never a
@@ -33,7 +33,7 @@ public sealed class MainMenuTR52 : MonoBehaviour
     {
         CustomAnalytics.logLevelStarted("Play ", SceneNames.MainMenu);
         PlayButtonSound();
-        Invoke(nameof(loader), 0.5f);
+        CallLater(nameof(loader), 0.5f);
     }
 
     private void loader() => SceneTransition.LoadScene(SceneNames.GunSelection);
@@ -62,10 +62,10 @@ public sealed class MainMenuTR52 : MonoBehaviour
     {
         PlayButtonSound();
         CustomAnalytics.logLevelStarted("Exit ", SceneNames.MainMenu);
-        dialogexit.SetActive(true);
-        play.SetActive(false);
-        feedback.SetActive(false);
-        exitbt.SetActive(false);
+        dialogexit.Activate(true);
+        play.Activate(false);
+        feedback.Activate(false);
+        exitbt.Activate(false);
     }
 
     public void ButtonYes()
@@ -79,10 +79,10 @@ public sealed class MainMenuTR52 : MonoBehaviour
     {
         CustomAnalytics.logLevelStarted("Exit_No", SceneNames.MainMenu);
         PlayButtonSound();
-        dialogexit.SetActive(false);
-        play.SetActive(true);
-        feedback.SetActive(true);
-        exitbt.SetActive(true);
+        dialogexit.Activate(false);
+        play.Activate(true);
+        feedback.Activate(true);
+        exitbt.Activate(true);
     }
 
     private void PlayButtonSound() => _audio.PlayOneShot(buttonSound);

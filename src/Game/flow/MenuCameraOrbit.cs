@@ -4,7 +4,7 @@ namespace FleetPark.Game;
 /// Circles the menu camera slowly around the parked car, always looking at it. It runs on real
 /// time, so the backdrop keeps moving when the menu is reached from a paused level.
 /// </summary>
-public sealed class MenuCameraOrbit : MonoBehaviour
+public sealed class MenuCameraOrbit : GameBehaviour
 {
     public Vector3 target = new(0f, 0.8f, 0f);
     public float radius = 9f;
@@ -17,7 +17,7 @@ public sealed class MenuCameraOrbit : MonoBehaviour
 
     protected override void Start() => Place();
 
-    protected override void LateUpdate()
+    protected override void AfterUpdate()
     {
         angle = (angle + speed * Time.unscaledDeltaTime) % 360f;
         Place();
@@ -25,7 +25,7 @@ public sealed class MenuCameraOrbit : MonoBehaviour
 
     private void Place()
     {
-        var radians = angle * Mathf.Deg2Rad;
+        var radians = angle * FloatMath.DegToRad;
         transform.position = target + new Vector3(MathF.Sin(radians) * radius, height, -MathF.Cos(radians) * radius);
         transform.LookAt(target);
     }

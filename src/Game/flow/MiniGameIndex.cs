@@ -1,7 +1,7 @@
 namespace FleetPark.Game;
 
 /// <summary>Loads the first scene of the build list, the splash, at once.</summary>
-public sealed class MiniGameIndex : MonoBehaviour
+public sealed class MiniGameIndex : GameBehaviour
 {
     public void LoadScene() => SceneManager.LoadScene(BuildIndex.Splash);
 }

@@ -6,13 +6,13 @@ namespace FleetPark.Game;
 /// </summary>
 public sealed class MissionFourSelection : MissionGrid
 {
-    public GameObject backBtn;
+    public SceneObject backBtn;
 
     protected override int Mission => 4;
 
     protected override string StartText => "Open Truck1 Level: ";
 
-    protected override GameObject BackButton => backBtn;
+    protected override SceneObject BackButton => backBtn;
 
     public override void OnBtnBack()
     {

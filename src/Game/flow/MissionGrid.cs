@@ -6,7 +6,7 @@ namespace FleetPark.Game;
 /// directly ten seconds later. The grids differ in their key, their start line, the base of
 /// their level index, their Back button and (grids 1 and 2) a loading bar.
 /// </summary>
-public abstract class MissionGrid : MonoBehaviour
+public abstract class MissionGrid : GameBehaviour
 {
     /// <summary>Seconds from a level press to the load of "GamePlay".</summary>
     public const float LoadSeconds = 10f;
@@ -14,13 +14,13 @@ public abstract class MissionGrid : MonoBehaviour
     public AudioClip buttonSound;
 
     /// <summary>The loading panel; authored hidden.</summary>
-    public GameObject loading;
+    public SceneObject loading;
 
     /// <summary>The grid panel with the level buttons.</summary>
-    public GameObject back;
+    public SceneObject back;
 
     /// <summary>The ten level buttons in order; each is authored non-interactable with its lock badge as first child, shown.</summary>
-    public GameObject[] levelsContent;
+    public SceneObject[] levelsContent;
 
     /// <summary>The number of open levels, from the mission's progress key.</summary>
     public int levelOpen;
@@ -34,16 +34,16 @@ public abstract class MissionGrid : MonoBehaviour
     protected abstract string StartText { get; }
 
     /// <summary>The Back button's scene object, hidden while loading.</summary>
-    protected abstract GameObject BackButton { get; }
+    protected abstract SceneObject BackButton { get; }
 
-    protected override void Awake() => _audio = GetComponent<AudioSource>()!;
+    protected override void OnCreate() => _audio = GetComponent<AudioSource>()!;
 
     protected override void Start()
     {
         var key = SavedKeys.Tank(Mission);
-        Debug.Log(StartText + PlayerPrefs.GetInt(key, 0));
+        Debug.Log(StartText + SavedSettings.ReadInt(key, 0));
         Progress.ClampOnRead(ClampRule.Tank(Mission));
-        levelOpen = PlayerPrefs.GetInt(key, 0);
+        levelOpen = SavedSettings.ReadInt(key, 0);
     }
 
     protected override void Update()
@@ -51,7 +51,7 @@ public abstract class MissionGrid : MonoBehaviour
         for (var i = 0; i < levelOpen; i++)
         {
             levelsContent[i].GetComponent<Button>()!.interactable = true;
-            levelsContent[i].transform.GetChild(0).gameObject.SetActive(false);
+            levelsContent[i].transform.GetChild(0).sceneObject.Activate(false);
         }
         UpdateLoading();
     }
@@ -92,11 +92,11 @@ public abstract class MissionGrid : MonoBehaviour
     /// <summary>The loading step of a level press: hide the grid and its Back button, show the loading panel.</summary>
     public void OnLoading()
     {
-        BackButton.SetActive(false);
-        back.SetActive(false);
-        loading.SetActive(true);
+        BackButton.Activate(false);
+        back.Activate(false);
+        loading.Activate(true);
         OnLoadingShown();
-        Invoke(nameof(NextScene), LoadSeconds);
+        CallLater(nameof(NextScene), LoadSeconds);
     }
 
     /// <summary>Called by the loading step once the loading panel is shown, before the load is scheduled.</summary>

@@ -6,19 +6,19 @@ namespace FleetPark.Game;
 /// </summary>
 public sealed class MissionOneSelectionTR52 : MissionGridWithBar
 {
-    public GameObject button_back;
+    public SceneObject button_back;
 
     protected override int Mission => 1;
 
     protected override string StartText => "Open Tanks1 Level: ";
 
-    protected override GameObject BackButton => button_back;
+    protected override SceneObject BackButton => button_back;
 
     public override void OnBtnBack()
     {
         CustomAnalytics.logLevelStarted("Back", "Player_Selection");
         PlayButtonSound();
-        Invoke(nameof(loaderback), 0.5f);
+        CallLater(nameof(loaderback), 0.5f);
     }
 
     private void loaderback() => SceneTransition.LoadScene(SceneNames.MainMenu);

@@ -4,7 +4,7 @@ namespace FleetPark.Game;
 /// Shows how far a mission has got ("3 / 10 levels open") on its entry. It only reads the
 /// progress key; the mission's grid is the screen that clamps and stores it.
 /// </summary>
-public sealed class MissionProgressLabel : MonoBehaviour
+public sealed class MissionProgressLabel : GameBehaviour
 {
     /// <summary>The mission, 1 to 4.</summary>
     public int mission = 1;
@@ -14,7 +14,7 @@ public sealed class MissionProgressLabel : MonoBehaviour
     protected override void Start()
     {
         // The grid opens at least the first level and at most all ten, whatever is stored.
-        var open = Math.Clamp(PlayerPrefs.GetInt(SavedKeys.Tank(mission), 0), 1, Progress.LevelsPerMission);
+        var open = Math.Clamp(SavedSettings.ReadInt(SavedKeys.Tank(mission), 0), 1, Progress.LevelsPerMission);
         label.text = $"{open} / {Progress.LevelsPerMission} levels open";
     }
 }

@@ -6,7 +6,7 @@ namespace FleetPark.Game;
 /// loading panel, the weather choice and Back to the garage. At least the first "LevelOpen"
 /// entries are always pressable.
 /// </summary>
-public sealed class MissionSelection : MonoBehaviour
+public sealed class MissionSelection : GameBehaviour
 {
     /// <summary>Seconds from free battle to the load of "GamePlay".</summary>
     public const float LoadSeconds = 10f;
@@ -19,38 +19,38 @@ public sealed class MissionSelection : MonoBehaviour
 
     public AudioClip buttonSound;
 
-    public GameObject loading;
+    public SceneObject loading;
 
-    public GameObject bg;
+    public SceneObject bg;
 
     /// <summary>The mission list.</summary>
-    public GameObject scroll;
+    public SceneObject scroll;
 
     /// <summary>The button bar.</summary>
-    public GameObject btns;
+    public SceneObject btns;
 
     /// <summary>The button that opens the mission list.</summary>
-    public GameObject missions;
+    public SceneObject missions;
 
-    public GameObject freebattle;
+    public SceneObject freebattle;
 
     /// <summary>The mission entries, each with a button.</summary>
-    public GameObject[] levelsContent;
+    public SceneObject[] levelsContent;
 
     public int levelOpen;
 
     private AudioSource _audio;
 
-    protected override void Awake()
+    protected override void OnCreate()
     {
         _audio = GetComponent<AudioSource>()!;
-        Debug.Log("Levlssss" + PlayerPrefs.GetInt(SavedKeys.LevelOpen, 0));
+        Debug.Log("Levlssss" + SavedSettings.ReadInt(SavedKeys.LevelOpen, 0));
         Progress.ClampOnRead(ClampRule.LevelOpen);
-        levelOpen = PlayerPrefs.GetInt(SavedKeys.LevelOpen, 0);
+        levelOpen = SavedSettings.ReadInt(SavedKeys.LevelOpen, 0);
         Debug.Log(levelOpen);
     }
 
-    protected override void Start() => PlayerPrefs.SetInt(SavedKeys.Mode, 0);
+    protected override void Start() => SavedSettings.WriteInt(SavedKeys.Mode, 0);
 
     protected override void Update()
     {
@@ -61,7 +61,7 @@ public sealed class MissionSelection : MonoBehaviour
     public void OnBtnBack()
     {
         PlayButtonSound();
-        Invoke(nameof(loaderback), 0.5f);
+        CallLater(nameof(loaderback), 0.5f);
     }
 
     private void loaderback() => SceneTransition.LoadScene(SceneNames.GunSelection);
@@ -70,43 +70,43 @@ public sealed class MissionSelection : MonoBehaviour
     {
         PlayButtonSound();
         levelLoaded = sceneName;
-        Invoke(nameof(loader), 0.5f);
+        CallLater(nameof(loader), 0.5f);
     }
 
     private void loader() => SceneTransition.LoadScene(levelLoaded);
 
     public void SelectWeather(int sneneNumber)
     {
-        PlayerPrefs.SetInt(SavedKeys.Enviroment, sneneNumber);
-        Debug.Log(PlayerPrefs.GetInt(SavedKeys.Enviroment, 0));
+        SavedSettings.WriteInt(SavedKeys.Enviroment, sneneNumber);
+        Debug.Log(SavedSettings.ReadInt(SavedKeys.Enviroment, 0));
     }
 
     public void Missions()
     {
-        scroll.SetActive(true);
-        missions.SetActive(false);
-        freebattle.SetActive(false);
+        scroll.Activate(true);
+        missions.Activate(false);
+        freebattle.Activate(false);
     }
 
     public void FreeBattle()
     {
         PlayButtonSound();
-        PlayerPrefs.SetInt(SavedKeys.Mode, 2);
+        SavedSettings.WriteInt(SavedKeys.Mode, 2);
         GlobalScripts.CurrLevelIndex = FreeBattleLevel;
-        PlayerPrefs.SetInt(SavedKeys.Enviroment, 3);
+        SavedSettings.WriteInt(SavedKeys.Enviroment, 3);
         OnLoading1();
-        Debug.Log(PlayerPrefs.GetInt(SavedKeys.Mode, 0));
+        Debug.Log(SavedSettings.ReadInt(SavedKeys.Mode, 0));
     }
 
     public void OnLoading1()
     {
-        missions.SetActive(false);
-        freebattle.SetActive(false);
-        bg.SetActive(false);
-        scroll.SetActive(false);
-        btns.SetActive(false);
-        loading.SetActive(true);
-        Invoke(nameof(NextScene), LoadSeconds);
+        missions.Activate(false);
+        freebattle.Activate(false);
+        bg.Activate(false);
+        scroll.Activate(false);
+        btns.Activate(false);
+        loading.Activate(true);
+        CallLater(nameof(NextScene), LoadSeconds);
     }
 
     public void NextScene() => SceneManager.LoadScene(SceneNames.GamePlay);

@@ -6,18 +6,18 @@ namespace FleetPark.Game;
 /// </summary>
 public sealed class MissionTwoSelection : MissionGridWithBar
 {
-    public GameObject backBtn;
+    public SceneObject backBtn;
 
     protected override int Mission => 2;
 
     protected override string StartText => "Open Truck2 Level: ";
 
-    protected override GameObject BackButton => backBtn;
+    protected override SceneObject BackButton => backBtn;
 
     public override void OnBtnBack()
     {
         PlayButtonSound();
-        Invoke(nameof(loaderback), 0.5f);
+        CallLater(nameof(loaderback), 0.5f);
     }
 
     private void loaderback() => SceneTransition.LoadScene(SceneNames.MissionSelection);

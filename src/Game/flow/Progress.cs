@@ -33,11 +33,11 @@ public static class Progress
     /// </summary>
     public static int ClampOnRead(ClampRule rule)
     {
-        if (PlayerPrefs.GetInt(rule.Key, 0) <= rule.LowerTest)
-            PlayerPrefs.SetInt(rule.Key, rule.LowerValue);
-        if (PlayerPrefs.GetInt(rule.Key, 0) >= rule.UpperTest)
-            PlayerPrefs.SetInt(rule.Key, rule.UpperValue);
-        return PlayerPrefs.GetInt(rule.Key, 0);
+        if (SavedSettings.ReadInt(rule.Key, 0) <= rule.LowerTest)
+            SavedSettings.WriteInt(rule.Key, rule.LowerValue);
+        if (SavedSettings.ReadInt(rule.Key, 0) >= rule.UpperTest)
+            SavedSettings.WriteInt(rule.Key, rule.UpperValue);
+        return SavedSettings.ReadInt(rule.Key, 0);
     }
 
     /// <summary>
@@ -53,9 +53,9 @@ public static class Progress
         var mission = levelIndex / LevelsPerMission + 1;
         var level = levelIndex % LevelsPerMission + 1;
         var key = SavedKeys.Tank(mission);
-        if (PlayerPrefs.GetInt(key, 0) != level)
+        if (SavedSettings.ReadInt(key, 0) != level)
             return false;
-        PlayerPrefs.SetInt(key, level + 1);
+        SavedSettings.WriteInt(key, level + 1);
         return true;
     }
 

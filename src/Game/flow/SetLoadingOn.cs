@@ -1,9 +1,9 @@
 namespace FleetPark.Game;
 
 /// <summary>Shows a loading panel whenever this component is switched on (with its object, say).</summary>
-public sealed class SetLoadingOn : MonoBehaviour
+public sealed class SetLoadingOn : GameBehaviour
 {
-    public GameObject loadingPanal;
+    public SceneObject loadingPanal;
 
-    protected override void OnEnable() => loadingPanal.SetActive(true);
+    protected override void OnEnable() => loadingPanal.Activate(true);
 }

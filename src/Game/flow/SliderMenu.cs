@@ -6,7 +6,7 @@ namespace FleetPark.Game;
 /// strip was let go, the strip snaps to the nearest thumbnail (on touch screens, once no finger
 /// is down), and the centred thumbnail grows and is drawn above the others.
 /// </summary>
-public sealed class SliderMenu : MonoBehaviour
+public sealed class SliderMenu : GameBehaviour
 {
     /// <summary>Share of the way covered per frame when the strip snaps or glides to its target.</summary>
     private const float Glide = 0.1f;
@@ -19,7 +19,7 @@ public sealed class SliderMenu : MonoBehaviour
     public Scrollbar HorizontalScrollBar;
 
     /// <summary>The thumbnails in strip order.</summary>
-    public List<GameObject> LevelThumbnails = new();
+    public List<SceneObject> LevelThumbnails = new();
 
     public float Element_Width;
 
@@ -47,7 +47,7 @@ public sealed class SliderMenu : MonoBehaviour
 
     private AudioSource _audio;
 
-    protected override void Awake() => _audio = GetComponent<AudioSource>()!;
+    protected override void OnCreate() => _audio = GetComponent<AudioSource>()!;
 
     protected override void Start()
     {
@@ -60,14 +60,14 @@ public sealed class SliderMenu : MonoBehaviour
     public void NextButton()
     {
         PlayButtonSound();
-        k = Mathf.Clamp01(k + ScrollSteps);
+        k = FloatMath.Saturate(k + ScrollSteps);
         ButtonClicked = true;
     }
 
     public void PreviousButton()
     {
         PlayButtonSound();
-        k = Mathf.Clamp01(k - ScrollSteps);
+        k = FloatMath.Saturate(k - ScrollSteps);
         ButtonClicked = true;
     }
 
@@ -75,13 +75,13 @@ public sealed class SliderMenu : MonoBehaviour
     public void ContentDrag()
     {
         ButtonClicked = false;
-        k = Mathf.Clamp01(HorizontalScrollBar.value);
+        k = FloatMath.Saturate(HorizontalScrollBar.value);
     }
 
     protected override void Update()
     {
         var bar = HorizontalScrollBar;
-        bar.gameObject.SetActive(Enable_Show_ScrollBar);
+        bar.sceneObject.Activate(Enable_Show_ScrollBar);
         var s = ScrollSteps;
         var n = LevelThumbnails.Count;
 
@@ -94,20 +94,20 @@ public sealed class SliderMenu : MonoBehaviour
         {
             var t = LevelThumbnails[i].transform;
             var scale = t.localScale;
-            if (s * (i - 0.5f) < v && v <= Mathf.Clamp01(s * (i + 0.5f)))
+            if (s * (i - 0.5f) < v && v <= FloatMath.Saturate(s * (i + 0.5f)))
             {
-                scale = new Vector3(Mathf.Lerp(scale.X, Element_Scale, Transition_In), Mathf.Lerp(scale.Y, Element_Scale, Transition_In), 0f);
+                scale = new Vector3(FloatMath.Lerp(scale.X, Element_Scale, Transition_In), FloatMath.Lerp(scale.Y, Element_Scale, Transition_In), 0f);
                 t.SetAsLastSibling();
             }
             else
             {
-                scale = new Vector3(Mathf.Lerp(scale.X, 1f, Transition_Out), Mathf.Lerp(scale.Y, 1f, Transition_Out), 0f);
+                scale = new Vector3(FloatMath.Lerp(scale.X, 1f, Transition_Out), FloatMath.Lerp(scale.Y, 1f, Transition_Out), 0f);
             }
             t.localScale = scale;
         }
 
         if (ButtonClicked)
-            bar.value = Mathf.Lerp(bar.value, k, Glide);
+            bar.value = FloatMath.Lerp(bar.value, k, Glide);
     }
 
     /// <summary>Moves a position a tenth of the way to the thumbnail whose window holds it.</summary>
@@ -115,8 +115,8 @@ public sealed class SliderMenu : MonoBehaviour
     {
         for (var i = -1; i <= n - 2; i++)
         {
-            if (s * (i + 0.5f) < value && value <= Mathf.Clamp01(s * (i + 1.5f)))
-                value = Mathf.Lerp(value, s * (i + 1), Glide);
+            if (s * (i + 0.5f) < value && value <= FloatMath.Saturate(s * (i + 1.5f)))
+                value = FloatMath.Lerp(value, s * (i + 1), Glide);
         }
         return value;
     }

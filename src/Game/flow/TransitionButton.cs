@@ -4,7 +4,7 @@ namespace FleetPark.Game;
 /// A button that leads to another menu screen: it reports itself to analytics, clicks, and
 /// half a second later asks the scene transition for <see cref="sceneName"/>.
 /// </summary>
-public sealed class TransitionButton : MonoBehaviour
+public sealed class TransitionButton : GameBehaviour
 {
     public string sceneName = SceneNames.MissionSelection;
 
@@ -15,13 +15,13 @@ public sealed class TransitionButton : MonoBehaviour
 
     private AudioSource _audio;
 
-    protected override void Awake() => _audio = GetComponent<AudioSource>()!;
+    protected override void OnCreate() => _audio = GetComponent<AudioSource>()!;
 
     public void Go()
     {
         CustomAnalytics.logLevelStarted(eventName, SceneManager.GetActiveScene().name);
         _audio.PlayOneShot(buttonSound);
-        Invoke(nameof(Load), 0.5f);
+        CallLater(nameof(Load), 0.5f);
     }
 
     private void Load() => SceneTransition.LoadScene(sceneName);

@@ -1,7 +1,7 @@
 namespace FleetPark.Game;
 
 /// <summary>Turns its object slowly about the vertical, like a showroom's display floor.</summary>
-public sealed class Turntable : MonoBehaviour
+public sealed class Turntable : GameBehaviour
 {
     /// <summary>Degrees per second, anticlockwise seen from above.</summary>
     public float degreesPerSecond = 14f;

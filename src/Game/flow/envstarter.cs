@@ -1,9 +1,9 @@
 namespace FleetPark.Game;
 
 /// <summary>Builds the scene's environment (sky, light and props) from a template where it stands.</summary>
-public sealed class envstarter : MonoBehaviour
+public sealed class envstarter : GameBehaviour
 {
-    public Prefab env;
+    public ObjectTemplate env;
 
-    protected override void Start() => Instantiate(env, transform.position, transform.rotation);
+    protected override void Start() => Spawn(env, transform.position, transform.rotation);
 }

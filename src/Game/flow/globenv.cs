@@ -4,7 +4,7 @@ namespace FleetPark.Game;
 /// Keeps its object alive across every later scene load. It does not look for an earlier
 /// survivor: each load of a scene that holds one adds another.
 /// </summary>
-public sealed class globenv : MonoBehaviour
+public sealed class globenv : GameBehaviour
 {
-    protected override void Awake() => DontDestroyOnLoad(gameObject);
+    protected override void OnCreate() => KeepAcrossScenes(sceneObject);
 }

@@ -6,7 +6,7 @@ namespace FleetPark.Game;
 /// hides itself, unless it is the screen's main loading panel ("MainLoading"), which stays up
 /// until the next scene replaces it.
 /// </summary>
-public sealed class loadingscreen1 : MonoBehaviour
+public sealed class loadingscreen1 : GameBehaviour
 {
     /// <summary>The name of the panel that stays up after its countdown.</summary>
     public const string MainLoadingName = "MainLoading";
@@ -22,7 +22,7 @@ public sealed class loadingscreen1 : MonoBehaviour
     protected override void OnEnable()
     {
         waitTime = 10f;
-        StartCoroutine(StartCountdown());
+        StartRoutine(StartCountdown());
         coolingDown = true;
         loadingBar.fillAmount = 0f;
     }
@@ -30,7 +30,7 @@ public sealed class loadingscreen1 : MonoBehaviour
     protected override void Update()
     {
         if (coolingDown)
-            loadingBar.fillAmount = Mathf.Clamp01(loadingBar.fillAmount + 2f / waitTime * Time.deltaTime);
+            loadingBar.fillAmount = FloatMath.Saturate(loadingBar.fillAmount + 2f / waitTime * Time.deltaTime);
     }
 
     private System.Collections.IEnumerator StartCountdown()
@@ -39,11 +39,11 @@ public sealed class loadingscreen1 : MonoBehaviour
         while (currCountdownValue > 2f)
         {
             Debug.Log("Countdown: " + currCountdownValue);
-            yield return new WaitForSecondsRealtime(0.5f);
+            yield return new WaitRealSeconds(0.5f);
             currCountdownValue--;
         }
-        if (gameObject.name != MainLoadingName)
-            gameObject.SetActive(false);
+        if (sceneObject.name != MainLoadingName)
+            sceneObject.Activate(false);
         coolingDown = false;
     }
 }

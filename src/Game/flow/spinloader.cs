@@ -1,7 +1,7 @@
 namespace FleetPark.Game;
 
 /// <summary>The rewards button: loads the prize-wheel scene "SpinWheel" at once.</summary>
-public sealed class spinloader : MonoBehaviour
+public sealed class spinloader : GameBehaviour
 {
     public void loadspin() => SceneManager.LoadScene(SceneNames.SpinWheel);
 }

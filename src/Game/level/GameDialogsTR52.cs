@@ -5,26 +5,26 @@ namespace FleetPark.Game;
 /// controls around them. Success and failure are one-shot per scene: whichever opens first is the
 /// one the player sees. Every dialog that freezes the game does so 2 s of game time after it opens.
 /// </summary>
-public sealed class GameDialogsTR52 : MonoBehaviour
+public sealed class GameDialogsTR52 : GameBehaviour
 {
     /// <summary>The live dialogs of the gameplay scene.</summary>
     public static GameDialogsTR52 instance;
 
-    public GameObject successPanel;
-    public GameObject failedPanel;
-    public GameObject pausedPanel;
-    public GameObject commercialpanel;
+    public SceneObject successPanel;
+    public SceneObject failedPanel;
+    public SceneObject pausedPanel;
+    public SceneObject commercialpanel;
 
     /// <summary>The game's control overlay, hidden while a dialog is open; may be left empty.</summary>
-    public GameObject? GameControls;
+    public SceneObject? GameControls;
 
-    public GameObject PauseBtn;
+    public SceneObject PauseBtn;
 
     /// <summary>The on-screen controls; may be left empty.</summary>
-    public GameObject? mobileControls;
+    public SceneObject? mobileControls;
 
     /// <summary>The canvas of the driving controls.</summary>
-    public GameObject DriveCanvas;
+    public SceneObject DriveCanvas;
 
     public AudioClip lvlComplete;
     public AudioClip lvlFail;
@@ -33,7 +33,7 @@ public sealed class GameDialogsTR52 : MonoBehaviour
     private bool diaCalled;
     private AudioSource _audio;
 
-    protected override void Awake()
+    protected override void OnCreate()
     {
         instance = this;
         _audio = GetComponent<AudioSource>()!;
@@ -44,38 +44,38 @@ public sealed class GameDialogsTR52 : MonoBehaviour
     public void ClearUI()
     {
         FleetPark.Kits.Shooter.GunHandler.ShowOverlay = false;
-        PauseBtn.SetActive(false);
+        PauseBtn.Activate(false);
         if (GameControls)
-            GameControls!.SetActive(false);
+            GameControls!.Activate(false);
     }
 
     public void ShowUI()
     {
         FleetPark.Kits.Shooter.GunHandler.ShowOverlay = true;
         if (PauseBtn)
-            PauseBtn.SetActive(true);
+            PauseBtn.Activate(true);
     }
 
     /// <summary>Opens the success dialog (once) and stores the unlock of the next level.</summary>
     public void Dia_Success()
     {
-        var stored = PlayerPrefs.GetInt(SavedKeys.InventoryStoredToLoad);
+        var stored = SavedSettings.ReadInt(SavedKeys.InventoryStoredToLoad);
         CustomAnalytics.logLevelStarted("GamePlay_Success_Level", stored.ToString());
-        PlayerPrefs.SetInt(SavedKeys.InventoryStoredToLoad, 0);
+        SavedSettings.WriteInt(SavedKeys.InventoryStoredToLoad, 0);
         var index = GlobalScripts.CurrLevelIndex;
         Debug.Log("misionsucess");
-        Debug.Log("Tank2" + PlayerPrefs.GetInt(SavedKeys.Tank2));
+        Debug.Log("Tank2" + SavedSettings.ReadInt(SavedKeys.Tank2));
         Debug.Log("CurrLevelIndex" + index);
         if (diaCalled)
             return;
         diaCalled = true;
         ClearUI();
         _audio.PlayOneShot(lvlComplete);
-        successPanel.SetActive(true);
+        successPanel.Activate(true);
         if (index is >= 0 and <= 9)
             Progress.AdvanceOnSuccess(index);
-        Debug.Log("levelopen" + PlayerPrefs.GetInt(SavedKeys.LevelOpen));
-        Debug.Log("levelopenafter" + PlayerPrefs.GetInt(SavedKeys.LevelOpen));
+        Debug.Log("levelopen" + SavedSettings.ReadInt(SavedKeys.LevelOpen));
+        Debug.Log("levelopenafter" + SavedSettings.ReadInt(SavedKeys.LevelOpen));
         if (index is >= 10 and <= 19)
         {
             Debug.Log("inCurrLevelIndex" + index);
@@ -83,27 +83,27 @@ public sealed class GameDialogsTR52 : MonoBehaviour
         }
         if (index is >= 20 and <= 39)
             Progress.AdvanceOnSuccess(index);
-        PauseBtn.SetActive(false);
-        Invoke(nameof(timer), 2f);
+        PauseBtn.Activate(false);
+        CallLater(nameof(timer), 2f);
     }
 
     /// <summary>Opens the failure dialog (once) and counts the failure.</summary>
     public void Dia_Failed()
     {
-        CustomAnalytics.logLevelStarted("GamePlay_fail_Level", PlayerPrefs.GetInt(SavedKeys.InventoryStoredToLoad).ToString());
+        CustomAnalytics.logLevelStarted("GamePlay_fail_Level", SavedSettings.ReadInt(SavedKeys.InventoryStoredToLoad).ToString());
         StopMainCameraMusic();
         if (diaCalled)
             return;
         diaCalled = true;
         _audio.PlayOneShot(lvlFail);
         if (GameControls)
-            GameControls!.SetActive(false);
+            GameControls!.Activate(false);
         ClearUI();
-        failedPanel.SetActive(true);
-        var failures = PlayerPrefs.GetInt(SavedKeys.onfail);
-        PlayerPrefs.SetInt(SavedKeys.onfail, failures <= 3 ? failures + 1 : 0);
-        PauseBtn.SetActive(false);
-        Invoke(nameof(timer), 2f);
+        failedPanel.Activate(true);
+        var failures = SavedSettings.ReadInt(SavedKeys.onfail);
+        SavedSettings.WriteInt(SavedKeys.onfail, failures <= 3 ? failures + 1 : 0);
+        PauseBtn.Activate(false);
+        CallLater(nameof(timer), 2f);
     }
 
     public void Dia_Paused()
@@ -111,10 +111,10 @@ public sealed class GameDialogsTR52 : MonoBehaviour
         _audio.PlayOneShot(buttonSound);
         // The pause's own freeze has a name of its own so that a resume can call it off
         // without touching the freeze of a success or failure dialog.
-        Invoke(nameof(FreezeAfterPause), 2f);
+        CallLater(nameof(FreezeAfterPause), 2f);
         if (GameControls)
-            GameControls!.SetActive(false);
-        pausedPanel.SetActive(true);
+            GameControls!.Activate(false);
+        pausedPanel.Activate(true);
         ClearUI();
     }
 
@@ -123,29 +123,29 @@ public sealed class GameDialogsTR52 : MonoBehaviour
         _audio.PlayOneShot(buttonSound);
         // A player who resumes expects to keep playing: the freeze still pending from the pause
         // tap must not stop the game behind the closed panel.
-        CancelInvoke(nameof(FreezeAfterPause));
+        CancelCalls(nameof(FreezeAfterPause));
         ShowUI();
-        PauseBtn.SetActive(true);
+        PauseBtn.Activate(true);
         if (GameControls)
-            pausedPanel.SetActive(false);
+            pausedPanel.Activate(false);
     }
 
     public void Dia_TimesUp()
     {
-        CustomAnalytics.logLevelStarted("GamePlay_TimeUp_Level", PlayerPrefs.GetInt(SavedKeys.InventoryStoredToLoad).ToString());
-        PlayerPrefs.SetInt(SavedKeys.InventoryStoredToLoad, 0);
-        Invoke(nameof(timer), 2f);
+        CustomAnalytics.logLevelStarted("GamePlay_TimeUp_Level", SavedSettings.ReadInt(SavedKeys.InventoryStoredToLoad).ToString());
+        SavedSettings.WriteInt(SavedKeys.InventoryStoredToLoad, 0);
+        CallLater(nameof(timer), 2f);
         if (GameControls)
-            GameControls!.SetActive(false);
-        PauseBtn.SetActive(false);
+            GameControls!.Activate(false);
+        PauseBtn.Activate(false);
         ClearUI();
-        failedPanel.SetActive(true);
+        failedPanel.Activate(true);
     }
 
     public void Dia_CommercialBreak()
     {
         ClearUI();
-        commercialpanel.SetActive(true);
+        commercialpanel.Activate(true);
     }
 
     /// <summary>Freezes the game.</summary>
@@ -157,7 +157,7 @@ public sealed class GameDialogsTR52 : MonoBehaviour
 
     public void Btn_Restart()
     {
-        PlayerPrefs.SetInt(SavedKeys.InventoryStoredToLoad, 0);
+        SavedSettings.WriteInt(SavedKeys.InventoryStoredToLoad, 0);
         Time.timeScale = 1f;
     }
 
@@ -176,7 +176,7 @@ public sealed class GameDialogsTR52 : MonoBehaviour
     {
         Debug.Log("btn_resue");
         _audio.PlayOneShot(buttonSound);
-        PauseBtn.SetActive(true);
+        PauseBtn.Activate(true);
         Time.timeScale = 1f;
         MainCameraAudio()?.Play();
     }
@@ -200,7 +200,7 @@ public sealed class GameDialogsTR52 : MonoBehaviour
     {
     }
 
-    private static AudioSource? MainCameraAudio() => GameObject.FindWithTag("MainCamera")?.GetComponent<AudioSource>();
+    private static AudioSource? MainCameraAudio() => SceneObject.FindWithTag("MainCamera")?.GetComponent<AudioSource>();
 
     private static void StopMainCameraMusic() => MainCameraAudio()?.Stop();
 }

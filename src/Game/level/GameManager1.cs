@@ -7,21 +7,21 @@ namespace FleetPark.Game;
 /// handles pause, resume, restart, home and next, and turns the objective tracker's win and the
 /// timer's time-up into the success and failure dialogs after their delays.
 /// </summary>
-public sealed class GameManager1 : MonoBehaviour
+public sealed class GameManager1 : GameBehaviour
 {
     /// <summary>The live controller of the gameplay scene.</summary>
     public static GameManager1 instance;
 
-    public GameObject PlayButton;
-    public GameObject AttemptImage;
-    public GameObject CAdd;
+    public SceneObject PlayButton;
+    public SceneObject AttemptImage;
+    public SceneObject CAdd;
     public AudioClip buttonSound;
 
     /// <summary>While active, closing the commercial panel shows the on-screen controls again.</summary>
-    public GameObject obj1;
+    public SceneObject obj1;
 
     /// <summary>The continue button of the success dialog.</summary>
-    public GameObject ContinueBtn;
+    public SceneObject ContinueBtn;
 
     private int addcall;
     private bool restart;
@@ -31,7 +31,7 @@ public sealed class GameManager1 : MonoBehaviour
 
     private static string LevelNo => GlobalScripts.CurrLevelIndex.ToString();
 
-    protected override void Awake()
+    protected override void OnCreate()
     {
         restart = false;
         addcall = 0;
@@ -39,11 +39,11 @@ public sealed class GameManager1 : MonoBehaviour
         _audio = GetComponent<AudioSource>()!;
     }
 
-    protected override void Start() => StartCoroutine(StartAfterIntro());
+    protected override void Start() => StartRoutine(StartAfterIntro());
 
     private IEnumerator StartAfterIntro()
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return new WaitSeconds(0.5f);
         Debug.Log("dgdghdfsuigy");
         StratGameAfterIntro();
         Debug.Log("dgdghdfsuigy");
@@ -51,10 +51,10 @@ public sealed class GameManager1 : MonoBehaviour
 
     public void StratGameAfterIntro()
     {
-        Dialogs.DriveCanvas.SetActive(false);
+        Dialogs.DriveCanvas.Activate(false);
         Debug.Log("dgdghdfsuigy");
-        PlayButton.SetActive(true);
-        Dialogs.PauseBtn.SetActive(true);
+        PlayButton.Activate(true);
+        Dialogs.PauseBtn.Activate(true);
         Debug.Log("dgdghdfsuigy");
         Time.timeScale = 1f;
     }
@@ -64,7 +64,7 @@ public sealed class GameManager1 : MonoBehaviour
     {
         _audio.PlayOneShot(buttonSound);
         StartTheGamePlay();
-        Dialogs.DriveCanvas.SetActive(true);
+        Dialogs.DriveCanvas.Activate(true);
     }
 
     private void StartTheGamePlay()
@@ -73,14 +73,14 @@ public sealed class GameManager1 : MonoBehaviour
         Dialogs.ShowUI();
     }
 
-    public void HideAttempts() => AttemptImage.SetActive(false);
+    public void HideAttempts() => AttemptImage.Activate(false);
 
     public void closeCAdds()
     {
-        if (obj1.activeInHierarchy && Dialogs.mobileControls)
-            Dialogs.mobileControls!.SetActive(true);
-        CAdd.SetActive(false);
-        Dialogs.PauseBtn.SetActive(true);
+        if (obj1.activeInTree && Dialogs.mobileControls)
+            Dialogs.mobileControls!.Activate(true);
+        CAdd.Activate(false);
+        Dialogs.PauseBtn.Activate(true);
         Time.timeScale = 1f;
     }
 
@@ -90,22 +90,22 @@ public sealed class GameManager1 : MonoBehaviour
     public void ShowAltAddsAfter()
     {
         if (Dialogs.mobileControls)
-            Dialogs.mobileControls!.SetActive(false);
-        Dialogs.PauseBtn.SetActive(false);
-        var rateSeen = PlayerPrefs.GetInt(SavedKeys.RateSeen);
-        var rated = PlayerPrefs.GetInt(SavedKeys.Rated);
+            Dialogs.mobileControls!.Activate(false);
+        Dialogs.PauseBtn.Activate(false);
+        var rateSeen = SavedSettings.ReadInt(SavedKeys.RateSeen);
+        var rated = SavedSettings.ReadInt(SavedKeys.Rated);
         if (addcall == 2 && rateSeen < 2 && rated != 1)
         {
             Debug.Log("rateShow");
-            Invoke(nameof(OnSuccessRate), 5f);
+            CallLater(nameof(OnSuccessRate), 5f);
         }
         else if (addcall == 5 && rateSeen <= 1 && rated != 1)
         {
-            Invoke(nameof(OnSuccessRate), 5f);
+            CallLater(nameof(OnSuccessRate), 5f);
         }
         else
         {
-            Invoke(nameof(ShowAltAdds), 5f);
+            CallLater(nameof(ShowAltAdds), 5f);
         }
     }
 
@@ -114,31 +114,31 @@ public sealed class GameManager1 : MonoBehaviour
     {
     }
 
-    public void OnRated() => PlayerPrefs.SetInt(SavedKeys.Rated, 1);
+    public void OnRated() => SavedSettings.WriteInt(SavedKeys.Rated, 1);
 
-    public void OnLater() => PlayerPrefs.SetInt(SavedKeys.RateSeen, PlayerPrefs.GetInt(SavedKeys.RateSeen) + 1);
+    public void OnLater() => SavedSettings.WriteInt(SavedKeys.RateSeen, SavedSettings.ReadInt(SavedKeys.RateSeen) + 1);
 
     /// <summary>Opens the failure dialog after <paramref name="time"/> seconds of game time.</summary>
-    public void OnFailAfter(float time) => Invoke(nameof(OnFail), time);
+    public void OnFailAfter(float time) => CallLater(nameof(OnFail), time);
 
     public void OnFail() => Dialogs.Dia_Failed();
 
     /// <summary>The last objective is done: the success dialog opens 2 s later.</summary>
     public void OnSuccessAfter()
     {
-        Dialogs.PauseBtn.SetActive(false);
-        Invoke(nameof(OnSuccess), 2f);
+        Dialogs.PauseBtn.Activate(false);
+        CallLater(nameof(OnSuccess), 2f);
     }
 
     /// <summary>A win that may hide the continue button; the success dialog opens 5 s later.</summary>
     public void OnSuccessAfter(bool NoNext)
     {
         if (NoNext)
-            ContinueBtn.SetActive(false);
+            ContinueBtn.Activate(false);
         if (Dialogs.mobileControls)
-            Dialogs.mobileControls!.SetActive(false);
-        Dialogs.PauseBtn.SetActive(false);
-        Invoke(nameof(OnSuccess), 5f);
+            Dialogs.mobileControls!.Activate(false);
+        Dialogs.PauseBtn.Activate(false);
+        CallLater(nameof(OnSuccess), 5f);
     }
 
     public void OnSuccess() => Dialogs.Dia_Success();
@@ -181,5 +181,5 @@ public sealed class GameManager1 : MonoBehaviour
         Time.timeScale = 1f;
     }
 
-    protected override void OnApplicationQuit() => PlayerPrefs.SetInt(SavedKeys.InventoryStoredToLoad, 1);
+    protected override void OnQuit() => SavedSettings.WriteInt(SavedKeys.InventoryStoredToLoad, 1);
 }

@@ -1,7 +1,7 @@
 namespace FleetPark.Game;
 
 /// <summary>Writes the mission and level of the current level index into its label ("Mission 1 · Level 3").</summary>
-public sealed class LevelCaption : MonoBehaviour
+public sealed class LevelCaption : GameBehaviour
 {
     public Text label;
 

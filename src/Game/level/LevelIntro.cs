@@ -4,13 +4,13 @@ namespace FleetPark.Game;
 /// A short intro when its object is switched on: shows its objects for <see cref="delay"/>
 /// seconds, then starts the level's objectives and removes itself so it never runs twice.
 /// </summary>
-public sealed class LevelIntro : MonoBehaviour
+public sealed class LevelIntro : GameBehaviour
 {
     public Camera Cam;
-    public GameObject[] ToEnable = [];
+    public SceneObject[] ToEnable = [];
 
     /// <summary>Object whose orientation the camera copies when <see cref="DontRotate"/> is set; may be empty.</summary>
-    public GameObject? CamDummie;
+    public SceneObject? CamDummie;
 
     public bool DontRotate;
     public float delay;
@@ -20,14 +20,14 @@ public sealed class LevelIntro : MonoBehaviour
         if (CamDummie && DontRotate)
             Cam.transform.rotation = CamDummie!.transform.rotation;
         foreach (var go in ToEnable)
-            go.SetActive(true);
-        Invoke(nameof(EndIt), delay);
+            go.Activate(true);
+        CallLater(nameof(EndIt), delay);
     }
 
     private void EndIt()
     {
         foreach (var go in ToEnable)
-            go.SetActive(false);
+            go.Activate(false);
         ObjectiveHandler.instance.InitObjeiveMech();
         Destroy(this);
     }

@@ -5,7 +5,7 @@ namespace FleetPark.Game;
 /// the world origin and the chosen vehicle at the slot's start point; writes the level statement
 /// and keeps the remaining-of-total enemy counter on screen.
 /// </summary>
-public sealed class LevelManger : MonoBehaviour
+public sealed class LevelManger : GameBehaviour
 {
     public const string Statement =
         "Test Drive:If You Safe Parking Then Drive will be clear \n\n Note: please Don't crash the car!";
@@ -14,16 +14,16 @@ public sealed class LevelManger : MonoBehaviour
     public Text texttarget;
 
     /// <summary>Vehicle templates by garage index 0–4.</summary>
-    public Prefab[] cars = [];
+    public ObjectTemplate[] cars = [];
 
     /// <summary>Level templates by level slot 0–9.</summary>
-    public Prefab[] Levels = [];
+    public ObjectTemplate[] Levels = [];
 
     /// <summary>Each slot's vehicle start point (position and facing).</summary>
-    public GameObject[] startpos = [];
+    public SceneObject[] startpos = [];
 
-    public GameObject selectedlevel;
-    public GameObject? selectedcar;
+    public SceneObject selectedlevel;
+    public SceneObject? selectedcar;
 
     private int remainder;
     private int totalenemies;
@@ -33,16 +33,16 @@ public sealed class LevelManger : MonoBehaviour
     private int _shownLeft = int.MinValue;
     private int _shownTotal = int.MinValue;
 
-    protected override void Awake()
+    protected override void OnCreate()
     {
         totalcheck = true;
         remainder = GlobalScripts.CurrLevelIndex % 10;
-        selectedlevel = Instantiate(Levels[remainder], Vector3.Zero, Quaternion.Identity);
-        var horse = PlayerPrefs.GetInt(SavedKeys.SelectedHorse);
+        selectedlevel = Spawn(Levels[remainder], Vector3.Zero, Quaternion.Identity);
+        var horse = SavedSettings.ReadInt(SavedKeys.SelectedHorse);
         if (horse is >= 0 and <= 4)
         {
             var start = startpos[remainder].transform;
-            selectedcar = Instantiate(cars[horse], start.position, start.rotation);
+            selectedcar = Spawn(cars[horse], start.position, start.rotation);
         }
     }
 

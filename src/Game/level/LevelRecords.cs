@@ -6,7 +6,7 @@ public sealed class AssociatedObject
     /// <summary>Hide <see cref="AObject"/> when its objective is left for the next one.</summary>
     public bool DisableOnNext;
 
-    public GameObject AObject;
+    public SceneObject AObject;
 }
 
 /// <summary>One objective of a level: its kind and the objects it brings into play.</summary>

@@ -8,7 +8,7 @@ namespace FleetPark.Game;
 /// hides both panels 4 s later. The skip button hides everything at once; the typing runs on the
 /// component of the first panel, so hiding that panel ends the whole sequence.
 /// </summary>
-public sealed class Missions : MonoBehaviour
+public sealed class Missions : GameBehaviour
 {
     public const string FirstMessage =
         "You have to park all the cars properly inside the parking area. Use the switch car buttons to select different cars available.";
@@ -16,10 +16,10 @@ public sealed class Missions : MonoBehaviour
     public const string SecondMessage = "Release HandBrake to Drive, Apply HandBrake to Park The Car.";
 
     /// <summary>The first mission panel; it carries the component that types the messages.</summary>
-    public GameObject image;
+    public SceneObject image;
 
-    public GameObject image2;
-    public GameObject skip;
+    public SceneObject image2;
+    public SceneObject skip;
     public Text missionTextMesh;
     public Text missionTextMesh2;
 
@@ -39,8 +39,8 @@ public sealed class Missions : MonoBehaviour
 
     protected override void Start()
     {
-        image.SetActive(false);
-        image.SetActive(true);
+        image.Activate(false);
+        image.Activate(true);
         image.GetComponent<Missions>()!.StartMissionMessage(0.1f, FirstMessage);
     }
 
@@ -51,7 +51,7 @@ public sealed class Missions : MonoBehaviour
         ShowText(missionTextMesh);
         isMissionTyping = false;
         _due = Time.timeAsDouble;
-        StartCoroutine(TypeFirst(showtime, str));
+        StartRoutine(TypeFirst(showtime, str));
     }
 
     public void StartMissionMessage2(float showtime, string str)
@@ -61,21 +61,21 @@ public sealed class Missions : MonoBehaviour
         ShowText(missionTextMesh2);
         isMissionTyping = false;
         _due = Time.timeAsDouble;
-        StartCoroutine(TypeSecond(showtime, str));
+        StartRoutine(TypeSecond(showtime, str));
     }
 
     /// <summary>The skip button.</summary>
     public void OnSkipButtonClick()
     {
-        image2.SetActive(false);
-        image.SetActive(false);
-        skip.SetActive(false);
+        image2.Activate(false);
+        image.Activate(false);
+        skip.Activate(false);
     }
 
     private static void ShowText(Text text)
     {
-        text.transform.parent!.gameObject.SetActive(true);
-        text.gameObject.SetActive(true);
+        text.transform.parent!.sceneObject.Activate(true);
+        text.sceneObject.Activate(true);
         text.text = "";
     }
 
@@ -87,14 +87,14 @@ public sealed class Missions : MonoBehaviour
         if (l >= s.Length)
         {
             isMissionTyping = true;
-            StartCoroutine(EndFirst());
+            StartRoutine(EndFirst());
         }
         else
         {
             missionTextMesh.text += mission1[l];
             l++;
         }
-        StartCoroutine(TypeFirst(t, s));
+        StartRoutine(TypeFirst(t, s));
     }
 
     private IEnumerator TypeSecond(float t, string s)
@@ -105,21 +105,21 @@ public sealed class Missions : MonoBehaviour
         if (l >= s.Length)
         {
             isMissionTyping = true;
-            StartCoroutine(EndSecond());
+            StartRoutine(EndSecond());
         }
         else
         {
             missionTextMesh2.text += mission2[l];
             l++;
         }
-        StartCoroutine(TypeSecond(t, s));
+        StartRoutine(TypeSecond(t, s));
     }
 
     private IEnumerator EndFirst()
     {
         yield return WaitFor(HoldSeconds);
-        image2.SetActive(true);
-        skip.SetActive(false);
+        image2.Activate(true);
+        skip.Activate(false);
         GetComponent<Missions>()!.StartMissionMessage2(0.1f, SecondMessage);
         image.GetComponent<Image>()!.color = new Color(0f, 0f, 0f, 0f);
         image.GetComponentInChildren<Text>(includeInactive: true)!.text = "";
@@ -129,14 +129,14 @@ public sealed class Missions : MonoBehaviour
     private IEnumerator EndSecond()
     {
         yield return WaitFor(HoldSeconds);
-        image2.SetActive(false);
-        image.SetActive(false);
+        image2.Activate(false);
+        image.Activate(false);
     }
 
     /// <summary>A wait until <paramref name="seconds"/> after the last step was due.</summary>
-    private WaitForSeconds WaitFor(float seconds)
+    private WaitSeconds WaitFor(float seconds)
     {
         _due += seconds;
-        return new WaitForSeconds((float)(_due - Time.timeAsDouble));
+        return new WaitSeconds((float)(_due - Time.timeAsDouble));
     }
 }

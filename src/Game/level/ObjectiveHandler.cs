@@ -5,7 +5,7 @@ namespace FleetPark.Game;
 /// overlay between two objectives (the objects swap while the screen is covered), and reports
 /// the level won to the level controller when the last objective is done.
 /// </summary>
-public sealed class ObjectiveHandler : MonoBehaviour
+public sealed class ObjectiveHandler : GameBehaviour
 {
     /// <summary>The live tracker of the gameplay scene.</summary>
     public static ObjectiveHandler instance;
@@ -33,7 +33,7 @@ public sealed class ObjectiveHandler : MonoBehaviour
 
     private Objective[] Objectives => AllObjectives[currentLevel].All;
 
-    protected override void Awake() => instance = this;
+    protected override void OnCreate() => instance = this;
 
     protected override void Start()
     {
@@ -60,7 +60,7 @@ public sealed class ObjectiveHandler : MonoBehaviour
         if (first.type == ObjectiveTypes.Kill)
             Enemies = first.AsociatedObjects.Length;
         foreach (var associated in first.AsociatedObjects)
-            associated.AObject.SetActive(true);
+            associated.AObject.Activate(true);
     }
 
     /// <summary>Ends the current objective, whatever its kind.</summary>
@@ -81,13 +81,13 @@ public sealed class ObjectiveHandler : MonoBehaviour
     public void settextontext(string settext = "")
     {
         lastcheckpointtext.text = settext ?? "";
-        Invoke(nameof(on_highlightedtext), 0.1f);
-        Invoke(nameof(off_highlightedtext), 5f);
+        CallLater(nameof(on_highlightedtext), 0.1f);
+        CallLater(nameof(off_highlightedtext), 5f);
     }
 
-    public void on_highlightedtext() => lastcheckpointtext.transform.parent!.gameObject.SetActive(true);
+    public void on_highlightedtext() => lastcheckpointtext.transform.parent!.sceneObject.Activate(true);
 
-    public void off_highlightedtext() => lastcheckpointtext.transform.parent!.gameObject.SetActive(false);
+    public void off_highlightedtext() => lastcheckpointtext.transform.parent!.sceneObject.Activate(false);
 
     /// <summary>Arms the shooter kit's hit latch so the next hit on a target counts.</summary>
     public void setcheck()
@@ -103,7 +103,7 @@ public sealed class ObjectiveHandler : MonoBehaviour
             Debug.Log("Current " + Progress);
         if (Progress < Objectives.Length)
         {
-            toFade.gameObject.SetActive(true);
+            toFade.sceneObject.Activate(true);
             fading = true;
             fadeIn = true;
             fadeOut = false;
@@ -132,11 +132,11 @@ public sealed class ObjectiveHandler : MonoBehaviour
         foreach (var associated in Objectives[Progress - 1].AsociatedObjects)
         {
             if (associated.DisableOnNext)
-                associated.AObject.SetActive(false);
+                associated.AObject.Activate(false);
         }
         var current = Objectives[Progress];
         foreach (var associated in current.AsociatedObjects)
-            associated.AObject.SetActive(true);
+            associated.AObject.Activate(true);
         if (current.type == ObjectiveTypes.Kill)
             Enemies = current.AsociatedObjects.Length;
     }
@@ -150,6 +150,6 @@ public sealed class ObjectiveHandler : MonoBehaviour
             return;
         }
         fading = fadeIn = fadeOut = false;
-        toFade.gameObject.SetActive(false);
+        toFade.sceneObject.Activate(false);
     }
 }

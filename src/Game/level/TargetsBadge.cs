@@ -1,14 +1,14 @@
 namespace FleetPark.Game;
 
 /// <summary>Shows the targets counter of the HUD only while the current objective has targets left.</summary>
-public sealed class TargetsBadge : MonoBehaviour
+public sealed class TargetsBadge : GameBehaviour
 {
-    public GameObject card;
+    public SceneObject card;
 
     protected override void Update()
     {
         var show = ObjectiveHandler.instance && ObjectiveHandler.instance.Enemies > 0;
-        if (card.activeSelf != show)
-            card.SetActive(show);
+        if (card.localActive != show)
+            card.Activate(show);
     }
 }

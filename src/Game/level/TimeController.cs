@@ -5,7 +5,7 @@ namespace FleetPark.Game;
 /// while the game is frozen), writes the clock every frame and, once it passes zero, shows the
 /// time-up banner and tells the level controller, which opens the failure dialog 5 s later.
 /// </summary>
-public sealed class TimeController : MonoBehaviour
+public sealed class TimeController : GameBehaviour
 {
     /// <summary>Set once the time-up report has been made; makes it one-shot.</summary>
     public static bool isTimeOver;
@@ -55,7 +55,7 @@ public sealed class TimeController : MonoBehaviour
             timeToCompleteLevel = t - Time.deltaTime;
         if (timeToCompleteLevel < 0f && !isTimeOver)
         {
-            TimeUptext.transform.parent!.gameObject.SetActive(true);
+            TimeUptext.transform.parent!.sceneObject.Activate(true);
             TimeUptext.text = "Time's Up You Are Late ";
             GameManager1.instance.OnFailAfter(5);
             isTimeOver = true;

@@ -8,19 +8,19 @@ namespace FleetPark.Game;
 public static class Environments
 {
     /// <summary>A city car park at midday.</summary>
-    public static Prefab CityLot { get; } = new("Env City Lot", BuildCityLot);
+    public static ObjectTemplate CityLot { get; } = new("Env City Lot", BuildCityLot);
 
     /// <summary>A container harbour at sunset.</summary>
-    public static Prefab Harbour { get; } = new("Env Harbour", BuildHarbour);
+    public static ObjectTemplate Harbour { get; } = new("Env Harbour", BuildHarbour);
 
     /// <summary>A desert filling station in the afternoon heat.</summary>
-    public static Prefab Desert { get; } = new("Env Desert", BuildDesert);
+    public static ObjectTemplate Desert { get; } = new("Env Desert", BuildDesert);
 
     /// <summary>A city block at night under street lamps.</summary>
-    public static Prefab NightShift { get; } = new("Env Night Shift", BuildNight);
+    public static ObjectTemplate NightShift { get; } = new("Env Night Shift", BuildNight);
 
     /// <summary>The environment of each mission grid, mission 1 first.</summary>
-    public static IReadOnlyList<Prefab> OfMission { get; } = [CityLot, Harbour, Desert, NightShift];
+    public static IReadOnlyList<ObjectTemplate> OfMission { get; } = [CityLot, Harbour, Desert, NightShift];
 
     private static readonly Color Asphalt = new(0.23f, 0.24f, 0.26f);
     private static readonly Color Paint = new(0.95f, 0.95f, 0.92f);
@@ -33,9 +33,9 @@ public static class Environments
         new(0.88f, 0.89f, 0.90f), new(0.20f, 0.56f, 0.34f), new(0.14f, 0.15f, 0.17f),
     ];
 
-    private static GameObject BuildCityLot()
+    private static SceneObject BuildCityLot()
     {
-        var root = new GameObject("Env City Lot");
+        var root = new SceneObject("Env City Lot");
         Sky(root, new Color(0.22f, 0.46f, 0.82f), new Color(0.76f, 0.86f, 0.95f), new Color(0.44f, 0.47f, 0.54f), 0.004f, new Color(0.74f, 0.82f, 0.90f));
         Sun(root, new Color(1f, 0.96f, 0.88f), 1.1f, 50f, -35f);
         Props.Block(root, "Ground", PrimitiveType.Plane, Vector3.Zero, new Vector3(12f, 1f, 12f), new Color(0.36f, 0.52f, 0.30f));
@@ -59,9 +59,9 @@ public static class Environments
         return root;
     }
 
-    private static GameObject BuildHarbour()
+    private static SceneObject BuildHarbour()
     {
-        var root = new GameObject("Env Harbour");
+        var root = new SceneObject("Env Harbour");
         Sky(root, new Color(0.36f, 0.30f, 0.58f), new Color(1f, 0.62f, 0.36f), new Color(0.52f, 0.42f, 0.44f), 0.006f, new Color(0.95f, 0.66f, 0.48f));
         Sun(root, new Color(1f, 0.70f, 0.45f), 1.05f, 18f, 60f);
         Props.Block(root, "Sea", PrimitiveType.Plane, new Vector3(0f, -0.6f, 0f), new Vector3(30f, 1f, 30f), new Color(0.12f, 0.30f, 0.44f),
@@ -90,9 +90,9 @@ public static class Environments
         return root;
     }
 
-    private static GameObject BuildDesert()
+    private static SceneObject BuildDesert()
     {
-        var root = new GameObject("Env Desert");
+        var root = new SceneObject("Env Desert");
         Sky(root, new Color(0.30f, 0.56f, 0.86f), new Color(0.98f, 0.90f, 0.74f), new Color(0.56f, 0.50f, 0.44f), 0.005f, new Color(0.96f, 0.86f, 0.70f));
         Sun(root, new Color(1f, 0.92f, 0.76f), 1.2f, 42f, 120f);
         Props.Block(root, "Sand", PrimitiveType.Plane, Vector3.Zero, new Vector3(16f, 1f, 16f), new Color(0.86f, 0.72f, 0.48f));
@@ -107,7 +107,7 @@ public static class Environments
         }
         for (var i = 0; i < 12; i++)
         {
-            var angle = i * 30f * Mathf.Deg2Rad;
+            var angle = i * 30f * FloatMath.DegToRad;
             var r = 30f + (i % 3) * 7f;
             var dune = Props.Block(root, "Dune", PrimitiveType.Sphere, new Vector3(MathF.Cos(angle) * r, -1f, MathF.Sin(angle) * r + 10f),
                 new Vector3(18f + i % 4 * 3f, 5f + i % 3, 12f), new Color(0.90f, 0.76f, 0.52f));
@@ -122,9 +122,9 @@ public static class Environments
         return root;
     }
 
-    private static GameObject BuildNight()
+    private static SceneObject BuildNight()
     {
-        var root = new GameObject("Env Night Shift");
+        var root = new SceneObject("Env Night Shift");
         Sky(root, new Color(0.03f, 0.05f, 0.14f), new Color(0.16f, 0.20f, 0.36f), new Color(0.22f, 0.25f, 0.36f), 0.01f, new Color(0.10f, 0.13f, 0.24f));
         Sun(root, new Color(0.62f, 0.70f, 1f), 0.55f, 55f, -120f);
         Props.Block(root, "Ground", PrimitiveType.Plane, Vector3.Zero, new Vector3(12f, 1f, 12f), new Color(0.16f, 0.18f, 0.20f));
@@ -143,7 +143,7 @@ public static class Environments
     }
 
     /// <summary>A lot of painted bays on both sides of a lane, with cars parked in some of them.</summary>
-    private static void ParkingLot(GameObject root, Color surface, int cars, bool headlights = false)
+    private static void ParkingLot(SceneObject root, Color surface, int cars, bool headlights = false)
     {
         Props.Block(root, "Lot", PrimitiveType.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(32f, 0.04f, 18f), surface);
         for (var i = -5; i <= 5; i++)
@@ -163,9 +163,9 @@ public static class Environments
         }
     }
 
-    private static void Sky(GameObject root, Color top, Color bottom, Color ambient, float fog, Color fogColor)
+    private static void Sky(SceneObject root, Color top, Color bottom, Color ambient, float fog, Color fogColor)
     {
-        var sky = new GameObject("Sky").AddComponent<EnvironmentSky>();
+        var sky = new SceneObject("Sky").AddComponent<EnvironmentSky>();
         sky.transform.SetParent(root.transform, false);
         sky.skyTop = top;
         sky.skyBottom = bottom;
@@ -174,9 +174,9 @@ public static class Environments
         sky.fogColor = fogColor;
     }
 
-    private static void Sun(GameObject root, Color color, float intensity, float pitch, float yaw)
+    private static void Sun(SceneObject root, Color color, float intensity, float pitch, float yaw)
     {
-        var sun = new GameObject("Sun");
+        var sun = new SceneObject("Sun");
         sun.transform.SetParent(root.transform, false);
         sun.transform.localRotation = Rotation.Euler(pitch, yaw, 0f);
         var light = sun.AddComponent<Light>();
@@ -191,12 +191,12 @@ internal static class Props
     public static Material Mat(Color color, Color? emission = null) =>
         new("Prop") { color = color, emissionColor = emission ?? Color.black };
 
-    public static GameObject Block(GameObject parent, string name, PrimitiveType shape, Vector3 localPosition, Vector3 scale, Color color, Color? emission = null) =>
+    public static SceneObject Block(SceneObject parent, string name, PrimitiveType shape, Vector3 localPosition, Vector3 scale, Color color, Color? emission = null) =>
         Block(parent, name, shape, localPosition, scale, Mat(color, emission));
 
-    public static GameObject Block(GameObject parent, string name, PrimitiveType shape, Vector3 localPosition, Vector3 scale, Material material)
+    public static SceneObject Block(SceneObject parent, string name, PrimitiveType shape, Vector3 localPosition, Vector3 scale, Material material)
     {
-        var part = new GameObject(name);
+        var part = new SceneObject(name);
         part.transform.SetParent(parent.transform, false);
         part.transform.localPosition = localPosition;
         part.transform.localScale = scale;
@@ -207,9 +207,9 @@ internal static class Props
     }
 
     /// <summary>A small parked car: body, cabin, glass, wheels and lights.</summary>
-    public static GameObject Car(GameObject parent, string name, Vector3 position, float heading, Color paint, bool headlights = false)
+    public static SceneObject Car(SceneObject parent, string name, Vector3 position, float heading, Color paint, bool headlights = false)
     {
-        var car = new GameObject(name);
+        var car = new SceneObject(name);
         car.transform.SetParent(parent.transform, false);
         car.transform.localPosition = position;
         car.transform.localRotation = Rotation.Euler(0f, heading, 0f);
@@ -231,13 +231,13 @@ internal static class Props
         return car;
     }
 
-    public static void Tree(GameObject parent, Vector3 position, float size)
+    public static void Tree(SceneObject parent, Vector3 position, float size)
     {
         Block(parent, "Trunk", PrimitiveType.Cylinder, position + new Vector3(0, 1.2f * size, 0), new Vector3(0.34f, 1.2f, 0.34f) * size, new Color(0.36f, 0.25f, 0.16f));
         Block(parent, "Crown", PrimitiveType.Sphere, position + new Vector3(0, 3.2f * size, 0), new Vector3(2.8f, 3f, 2.8f) * size, new Color(0.22f, 0.46f, 0.22f));
     }
 
-    public static void Cactus(GameObject parent, Vector3 position, float size)
+    public static void Cactus(SceneObject parent, Vector3 position, float size)
     {
         var green = new Color(0.30f, 0.50f, 0.26f);
         Block(parent, "Cactus", PrimitiveType.Capsule, position + new Vector3(0, 1.6f * size, 0), new Vector3(0.6f, 1.6f, 0.6f) * size, green);
@@ -245,7 +245,7 @@ internal static class Props
         Block(parent, "CactusArm", PrimitiveType.Capsule, position + new Vector3(-0.5f, 1.4f, 0) * size, new Vector3(0.34f, 0.5f, 0.34f) * size, green);
     }
 
-    public static void LampPost(GameObject parent, Vector3 position, bool glowing)
+    public static void LampPost(SceneObject parent, Vector3 position, bool glowing)
     {
         Block(parent, "LampPost", PrimitiveType.Cylinder, position + new Vector3(0, 2.5f, 0), new Vector3(0.16f, 2.5f, 0.16f), new Color(0.30f, 0.32f, 0.35f));
         Block(parent, "LampArm", PrimitiveType.Cube, position + new Vector3(0, 5f, 0.5f), new Vector3(0.14f, 0.14f, 1.2f), new Color(0.30f, 0.32f, 0.35f));
@@ -260,14 +260,14 @@ internal static class Props
         }
     }
 
-    public static void Cone(GameObject parent, Vector3 position)
+    public static void Cone(SceneObject parent, Vector3 position)
     {
         Block(parent, "Cone", PrimitiveType.Cylinder, position + new Vector3(0, 0.35f, 0), new Vector3(0.34f, 0.35f, 0.34f), new Color(1f, 0.45f, 0.10f));
         Block(parent, "ConeStripe", PrimitiveType.Cylinder, position + new Vector3(0, 0.42f, 0), new Vector3(0.36f, 0.06f, 0.36f), Color.white);
         Block(parent, "ConeBase", PrimitiveType.Cube, position + new Vector3(0, 0.03f, 0), new Vector3(0.56f, 0.06f, 0.56f), new Color(0.9f, 0.38f, 0.08f));
     }
 
-    public static void Building(GameObject parent, Vector3 position, Vector3 size, Color wall, bool lit)
+    public static void Building(SceneObject parent, Vector3 position, Vector3 size, Color wall, bool lit)
     {
         Block(parent, "Building", PrimitiveType.Cube, position + new Vector3(0, size.Y / 2f, 0), size, wall);
         var window = lit ? new Color(1f, 0.86f, 0.52f) : new Color(0.55f, 0.68f, 0.80f);
@@ -281,14 +281,14 @@ internal static class Props
         }
     }
 
-    public static void Container(GameObject parent, Vector3 position, Color color)
+    public static void Container(SceneObject parent, Vector3 position, Color color)
     {
         Block(parent, "Container", PrimitiveType.Cube, position, new Vector3(6f, 2.6f, 2.5f), color);
         for (var i = -2; i <= 2; i++)
             Block(parent, "Rib", PrimitiveType.Cube, position + new Vector3(i * 1.2f, 0f, -1.27f), new Vector3(0.12f, 2.4f, 0.04f), Color.Lerp(color, Color.black, 0.25f));
     }
 
-    public static void Crane(GameObject parent, Vector3 position)
+    public static void Crane(SceneObject parent, Vector3 position)
     {
         var steel = new Color(0.92f, 0.58f, 0.12f);
         foreach (var x in new[] { -3f, 3f })

@@ -41,7 +41,7 @@ internal static class PlaceholderScene
     public static void Build(string title)
     {
         Stage(title, "Coming soon");
-        var canvas = GameObject.Find("Canvas")!.transform;
+        var canvas = SceneObject.Find("Canvas")!.transform;
         var back = UI.CreateButton(canvas, "Back", "MAIN MENU", UI.Bottom, new Vector2(0, 140), new Vector2(360, 90),
             static () => SceneTransition.LoadScene(SceneNames.MainMenu), new Color(0.20f, 0.45f, 0.80f), 34);
         var label = back.GetComponentInChildren<Text>()!;
@@ -52,7 +52,7 @@ internal static class PlaceholderScene
     private static void Stage(string title, string subtitle)
     {
         RenderSettings.Reset();
-        var camera = new GameObject("Main Camera");
+        var camera = new SceneObject("Main Camera");
         camera.tag = Camera.MainCameraTag;
         var lens = camera.AddComponent<Camera>();
         lens.clearFlags = CameraClearFlags.SolidColor;
@@ -61,11 +61,11 @@ internal static class PlaceholderScene
         camera.transform.position = new Vector3(0f, 6f, -12f);
         camera.transform.LookAt(Vector3.Zero);
 
-        var sun = new GameObject("Directional Light");
+        var sun = new SceneObject("Directional Light");
         sun.AddComponent<Light>();
         sun.transform.rotation = Rotation.Euler(45f, -35f, 0f);
 
-        var ground = GameObject.CreatePrimitive(PrimitiveType.Plane);
+        var ground = SceneObject.CreatePrimitive(PrimitiveType.Plane);
         ground.name = "Ground";
         ground.transform.localScale = new Vector3(3f, 1f, 3f);
         ground.GetComponent<MeshRenderer>()!.sharedMaterial!.color = new Color(0.24f, 0.26f, 0.28f);

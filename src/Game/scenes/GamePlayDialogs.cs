@@ -3,7 +3,7 @@ namespace FleetPark.Game;
 /// <summary>The success, failure, pause and commercial-break dialogs of a level.</summary>
 public static class GamePlayDialogs
 {
-    public sealed record Panels(GameObject Success, GameObject Failed, GameObject Paused, GameObject Commercial, GameObject NextButton);
+    public sealed record Panels(SceneObject Success, SceneObject Failed, SceneObject Paused, SceneObject Commercial, SceneObject NextButton);
 
     public static Panels Build(GameManager1 controller, GameDialogsTR52 dialogs)
     {
@@ -31,10 +31,10 @@ public static class GamePlayDialogs
         commercial.Root.AddComponent<PanelAds>().BigBannerPostion = BannerPostion.TopRight;
         Theme.ChunkyButton(commercial.Card, "Continue", "CONTINUE", new Vector2(0, -120), new Vector2(300, 90), Theme.PlayGreen, controller.closeCAdds);
 
-        return new Panels(success.Root, failed.Root, paused.Root, commercial.Root, next.gameObject);
+        return new Panels(success.Root, failed.Root, paused.Root, commercial.Root, next.sceneObject);
     }
 
-    private static (GameObject Root, Transform Card) Dialog(Transform canvas, string name, string title, string message, Color accent)
+    private static (SceneObject Root, Transform Card) Dialog(Transform canvas, string name, string title, string message, Color accent)
     {
         var root = UI.CreatePanel(canvas, name, Theme.Dim);
         var card = Theme.CardPanel(root.transform, "Card", new Vector2(0, 20), new Vector2(820, 440), accent);
@@ -42,7 +42,7 @@ public static class GamePlayDialogs
         var caption = UI.CreateText(card, "Level", "", UI.Top, new Vector2(0, -145), new Vector2(760, 50), 32, color: Theme.White);
         root.AddComponent<LevelCaption>().label = caption;
         UI.CreateText(card, "Message", message, UI.Center, new Vector2(0, 10), new Vector2(760, 50), 30, color: Theme.White.WithAlpha(0.8f));
-        root.SetActive(false);
+        root.Activate(false);
         return (root, card);
     }
 }

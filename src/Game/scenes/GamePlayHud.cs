@@ -10,16 +10,16 @@ public static class GamePlayHud
         Text Targets,
         Text HintText,
         Image Fade,
-        GameObject PlayButton,
-        GameObject PauseButton,
-        GameObject AttemptBanner,
-        GameObject GameControls,
-        GameObject IntroBanner);
+        SceneObject PlayButton,
+        SceneObject PauseButton,
+        SceneObject AttemptBanner,
+        SceneObject GameControls,
+        SceneObject IntroBanner);
 
     public static Parts Build(GameManager1 controller)
     {
         var canvas = UI.CreateCanvas("Canvas", 10).transform;
-        var controls = UI.CreateObject(canvas, "GameControls").gameObject;
+        var controls = UI.CreateObject(canvas, "GameControls").sceneObject;
 
         var clockCard = UI.CreateImage(controls.transform, "ClockCard", UI.TopLeft, new Vector2(180, -60), new Vector2(300, 84), Theme.Card);
         clockCard.raycastTarget = false;
@@ -28,9 +28,9 @@ public static class GamePlayHud
 
         var collisions = UI.CreateText(controls.transform, "CollisionText", "", UI.TopLeft, new Vector2(510, -80), new Vector2(520, 44), 30,
             TextAnchor.MiddleLeft, Theme.White);
-        var bump = collisions.gameObject.AddComponent<AudioSource>();
+        var bump = collisions.sceneObject.AddComponent<AudioSource>();
         bump.clip = SoundBank.CollisionThud;
-        bump.playOnAwake = false;
+        bump.playOnEnable = false;
 
         var targetsCard = UI.CreateImage(controls.transform, "TargetsCard", UI.Top, new Vector2(0, -50), new Vector2(300, 64), Theme.Card);
         targetsCard.raycastTarget = false;
@@ -38,49 +38,49 @@ public static class GamePlayHud
         var targets = UI.CreateText(targetsCard.transform, "Count", "0 / 0", UI.Right, new Vector2(-20, 0), new Vector2(120, 50), 32,
             TextAnchor.MiddleRight, Theme.White);
         // Only levels with targets to take out show the counter.
-        controls.AddComponent<TargetsBadge>().card = targetsCard.gameObject;
+        controls.AddComponent<TargetsBadge>().card = targetsCard.sceneObject;
 
         var pause = Theme.ChunkyButton(canvas, "PauseButton", "II", UI.TopRight, new Vector2(-80, -70), new Vector2(100, 100), Theme.Slate,
             controller.OnTapPause, 44);
         pause.isCancelButton = true;
-        pause.gameObject.SetActive(false);
+        pause.sceneObject.Activate(false);
 
         var play = Theme.ChunkyButton(canvas, "PlayButton", "PLAY", UI.Center, new Vector2(0, -180), new Vector2(360, 110), Theme.PlayGreen,
-            () => { controller.StartGame(); controller.PlayButton.SetActive(false); }, 52);
-        play.gameObject.SetActive(false);
+            () => { controller.StartGame(); controller.PlayButton.Activate(false); }, 52);
+        play.sceneObject.Activate(false);
 
         var attempt = UI.CreateImage(canvas, "AttemptBanner", UI.Bottom, new Vector2(0, 80), new Vector2(520, 60), Theme.Card);
         attempt.raycastTarget = false;
         UI.CreateText(attempt.transform, "Text", "Park every car before the clock runs out", UI.Center, Vector2.Zero, new Vector2(500, 50), 26, color: Theme.White);
-        attempt.gameObject.SetActive(false);
+        attempt.sceneObject.Activate(false);
 
         // Between the mission message panel at the top and the play button below the middle.
-        var intro = UI.CreateObject(canvas, "IntroBanner", UI.Center, new Vector2(0, 10), new Vector2(1100, 240)).gameObject;
+        var intro = UI.CreateObject(canvas, "IntroBanner", UI.Center, new Vector2(0, 10), new Vector2(1100, 240)).sceneObject;
         var introCard = Theme.CardPanel(intro.transform, "Card", Vector2.Zero, new Vector2(1100, 240));
         var title = Theme.Heading(introCard, "Title", "", UI.Top, new Vector2(0, -25), new Vector2(1000, 80), 60);
         intro.AddComponent<LevelCaption>().label = title;
         var statement = UI.CreateText(introCard, "Statement", "", UI.Center, new Vector2(0, -50), new Vector2(1000, 120), 30, color: Theme.White);
-        intro.SetActive(false);
+        intro.Activate(false);
 
         var hint = UI.CreateImage(canvas, "HintBanner", UI.Bottom, new Vector2(0, 200), new Vector2(900, 80), Theme.Card);
         hint.raycastTarget = false;
         var hintText = UI.CreateText(hint.transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(860, 70), 32, color: Theme.Accent);
-        hint.gameObject.SetActive(false);
+        hint.sceneObject.Activate(false);
 
         var timeUp = UI.CreateImage(canvas, "TimeUpBanner", UI.Center, new Vector2(0, 260), new Vector2(820, 110), new Color(0.55f, 0.08f, 0.08f, 0.9f));
         timeUp.raycastTarget = false;
         var timeUpText = UI.CreateText(timeUp.transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(800, 100), 50, color: Theme.White);
         timeUpText.fontStyle = FontStyle.Bold;
-        timeUp.gameObject.SetActive(false);
+        timeUp.sceneObject.Activate(false);
 
         // The fade between objectives covers everything of the HUD but stays below the dialogs.
         var fadeCanvas = UI.CreateCanvas("FadeCanvas", 40).transform;
         var fade = UI.CreatePanel(fadeCanvas, "Fade", new Color(0.02f, 0.03f, 0.06f, 0f)).GetComponent<Image>()!;
         fade.raycastTarget = false;
-        fade.gameObject.SetActive(false);
+        fade.sceneObject.Activate(false);
 
-        return new Parts(clock, timeUpText, statement, targets, hintText, fade, play.gameObject, pause.gameObject,
-            attempt.gameObject, controls, intro);
+        return new Parts(clock, timeUpText, statement, targets, hintText, fade, play.sceneObject, pause.sceneObject,
+            attempt.sceneObject, controls, intro);
     }
 
     /// <summary>
@@ -105,7 +105,7 @@ public static class GamePlayHud
         hint.AddClip(pulse, pulse.name);
         hint.clip = pulse;
         hint.enabled = false;
-        up.SetActive(false);
+        up.Activate(false);
         fleet.HandBrakeUp = up;
         fleet.HandBrakeDown = down;
     }
@@ -119,11 +119,11 @@ public static class GamePlayHud
         var second = UI.CreateImage(group, "Mission2", UI.Center, new Vector2(-40, 0), new Vector2(1100, 100), Theme.Card);
         var secondText = UI.CreateText(second.transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(1040, 80), 34, TextAnchor.MiddleCenter, Theme.Accent);
         secondText.fontStyle = FontStyle.Bold;
-        second.gameObject.SetActive(false);
-        var missions = first.gameObject.AddComponent<Missions>();
+        second.sceneObject.Activate(false);
+        var missions = first.sceneObject.AddComponent<Missions>();
         var skip = Pressable(group, "Skip", "SKIP", UI.Right, new Vector2(0, 0), new Vector2(120, 70), Theme.Slate, missions.OnSkipButtonClick, 28);
-        missions.image = first.gameObject;
-        missions.image2 = second.gameObject;
+        missions.image = first.sceneObject;
+        missions.image2 = second.sceneObject;
         missions.skip = skip;
         missions.missionTextMesh = firstText;
         missions.missionTextMesh2 = secondText;
@@ -131,17 +131,17 @@ public static class GamePlayHud
     }
 
     /// <summary>A chunky button with its lip inside one object, so that showing or hiding it moves both.</summary>
-    private static GameObject Pressable(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
+    private static SceneObject Pressable(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
         Color color, Action onClick, int fontSize)
     {
         var holder = UI.CreateObject(parent, name, anchor, position, size + new Vector2(0, 6)).transform;
         Theme.ChunkyButton(holder, "Button", label, UI.Top, Vector2.Zero, size, color, onClick, fontSize);
-        return holder.gameObject;
+        return holder.sceneObject;
     }
 
     /// <summary>
     /// The canvas of the driving controls ("DriveCanvas"): steering on the left, pedals on the
     /// right, hidden until play starts. The vehicle controller reads the buttons while they are held.
     /// </summary>
-    public static GameObject BuildDriveCanvas() => FleetPark.Kits.Vehicles.DrivingControls.BuildCanvas();
+    public static SceneObject BuildDriveCanvas() => FleetPark.Kits.Vehicles.DrivingControls.BuildCanvas();
 }

@@ -22,17 +22,17 @@ public static class GamePlayScene
         RenderSettings.fogDensity = 0.006f;
 
         var camera = BuildCamera();
-        var sun = new GameObject("Directional Light").AddComponent<Light>();
+        var sun = new SceneObject("Directional Light").AddComponent<Light>();
         sun.intensity = 1.1f;
         sun.transform.rotation = Rotation.Euler(50f, -35f, 0f);
 
-        var rig = new GameObject("GameController") { tag = "GameController" }.AddComponent<CameraController>();
-        rig.mainCam = camera.gameObject;
+        var rig = new SceneObject("GameController") { tag = "GameController" }.AddComponent<CameraController>();
+        rig.mainCam = camera.sceneObject;
         rig.topCamera = BuildTopCamera();
         rig.crane_subcams = new Transform?[4];
-        var switchSound = new GameObject("SwitchCar").AddComponent<AudioSource>();
+        var switchSound = new SceneObject("SwitchCar").AddComponent<AudioSource>();
         switchSound.clip = SoundBank.CarSwitch;
-        switchSound.playOnAwake = false;
+        switchSound.playOnEnable = false;
 
         var dialogs = NewWithAudio("GameDialogs").AddComponent<GameDialogsTR52>();
         dialogs.lvlComplete = SoundBank.LevelComplete;
@@ -41,13 +41,13 @@ public static class GamePlayScene
         var controller = NewWithAudio("GameManager").AddComponent<GameManager1>();
         controller.buttonSound = SoundBank.ButtonClick;
 
-        var objectives = new GameObject("ObjectiveHandler").AddComponent<ObjectiveHandler>();
+        var objectives = new SceneObject("ObjectiveHandler").AddComponent<ObjectiveHandler>();
         objectives.AllObjectives = LevelSlots.Objectives();
-        var timer = new GameObject("TimeController").AddComponent<TimeController>();
+        var timer = new SceneObject("TimeController").AddComponent<TimeController>();
         timer.timeToCompleteLevels = TimeLimits;
 
         var hud = GamePlayHud.Build(controller);
-        var fleet = new GameObject("CarManager").AddComponent<CarManager>();
+        var fleet = new SceneObject("CarManager").AddComponent<CarManager>();
         GamePlayHud.BuildFleetControls(hud.GameControls.transform, fleet);
         GamePlayHud.BuildMissionPanels(hud.GameControls.transform.parent!);
         timer.timecounterText = hud.Clock;
@@ -71,24 +71,24 @@ public static class GamePlayScene
         controller.ContinueBtn = panels.NextButton;
         controller.obj1 = hud.GameControls;
 
-        var setup = new GameObject("LevelManager").AddComponent<LevelManger>();
+        var setup = new SceneObject("LevelManager").AddComponent<LevelManger>();
         setup.textStatment = hud.Statement;
         setup.texttarget = hud.Targets;
         setup.cars = Vehicles.Templates.ToArray();
         setup.Levels = LevelSlots.Templates();
         setup.startpos = LevelSlots.StartPoints();
 
-        var intro = new GameObject("LevelIntro").AddComponent<LevelIntro>();
+        var intro = new SceneObject("LevelIntro").AddComponent<LevelIntro>();
         intro.Cam = camera;
         intro.ToEnable = [hud.IntroBanner];
         intro.delay = IntroSeconds;
 
-        new GameObject("TarvelAds").AddComponent<TarvelAds>();
+        new SceneObject("TarvelAds").AddComponent<TarvelAds>();
     }
 
     private static Camera BuildCamera()
     {
-        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var go = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = go.AddComponent<Camera>();
         camera.fieldOfView = 60f;
         camera.farClipPlane = 600f;
@@ -108,9 +108,9 @@ public static class GamePlayScene
     /// The level's fixed top-down camera, high enough over the lot to show all of it; a long
     /// course lies across the screen. It draws over the chase camera while shown.
     /// </summary>
-    private static GameObject BuildTopCamera()
+    private static SceneObject BuildTopCamera()
     {
-        var go = new GameObject("Top Camera");
+        var go = new SceneObject("Top Camera");
         var camera = go.AddComponent<Camera>();
         camera.depth = 1f;
         camera.fieldOfView = 60f;
@@ -119,14 +119,14 @@ public static class GamePlayScene
 
         var slot = (GlobalScripts.CurrLevelIndex % LevelSlots.Count + LevelSlots.Count) % LevelSlots.Count;
         var plan = LevelPlans.Of(slot);
-        var halfView = MathF.Tan(camera.fieldOfView / 2f * Mathf.Deg2Rad);
+        var halfView = MathF.Tan(camera.fieldOfView / 2f * FloatMath.DegToRad);
         float HeightFor(float across, float upScreen) => MathF.Max(upScreen / 2f, across / 2f / camera.aspect) / halfView * 1.08f;
         var upright = HeightFor(plan.LotSize.X, plan.LotSize.Y);
         var sideways = HeightFor(plan.LotSize.Y, plan.LotSize.X);
         var turned = sideways < upright * 0.85f;
         go.transform.position = new Vector3(plan.LotCenter.X, turned ? sideways : upright, plan.LotCenter.Y);
         go.transform.rotation = Rotation.Euler(90f, turned ? -90f : 0f, 0f);
-        go.SetActive(false);
+        go.Activate(false);
         return go;
     }
 
@@ -139,10 +139,10 @@ public static class GamePlayScene
             rig.topCameraFun, 34);
     }
 
-    private static GameObject NewWithAudio(string name)
+    private static SceneObject NewWithAudio(string name)
     {
-        var go = new GameObject(name);
-        go.AddComponent<AudioSource>().playOnAwake = false;
+        var go = new SceneObject(name);
+        go.AddComponent<AudioSource>().playOnEnable = false;
         return go;
     }
 }

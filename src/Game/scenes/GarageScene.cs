@@ -21,14 +21,14 @@ public static class GarageScene
         RenderSettings.ambientLight = new Color(0.30f, 0.32f, 0.40f);
         RenderSettings.shadowDistance = 30f;
         BuildCamera();
-        var key = new GameObject("Key Light").AddComponent<Light>();
+        var key = new SceneObject("Key Light").AddComponent<Light>();
         key.color = new Color(1f, 0.97f, 0.92f);
         key.intensity = 1.2f;
         key.shadowStrength = 0.6f;
         key.transform.rotation = Rotation.Euler(62f, 150f, 0f);
         MenuStage.Music();
 
-        var room = new GameObject("Showroom");
+        var room = new SceneObject("Showroom");
         BuildShowroom(room);
         var turntable = BuildTurntable(room);
 
@@ -46,7 +46,7 @@ public static class GarageScene
         garage.GOList = Vehicles.Templates.Select((template, i) => DisplayObject(template, i, turntable)).ToArray();
 
         BuildUI(garage);
-        new GameObject("TarvelAds").AddComponent<TarvelAds>();
+        new SceneObject("TarvelAds").AddComponent<TarvelAds>();
     }
 
     /// <summary>
@@ -54,19 +54,19 @@ public static class GarageScene
     /// off, held in place, with the one collider the lock check reads on a child named after its
     /// place in the line-up ("1" to "5"). Authored hidden; the garage shows one at a time.
     /// </summary>
-    private static GameObject DisplayObject(Prefab template, int index, Transform turntable)
+    private static SceneObject DisplayObject(ObjectTemplate template, int index, Transform turntable)
     {
-        var car = Object.Instantiate(template, turntable);
+        var car = Object.Spawn(template, turntable);
         car.transform.localPosition = new Vector3(0f, 0.16f, 0f);
         car.transform.localRotation = Quaternion.Identity;
         var hull = car.GetComponent<BoxCollider>();
         foreach (var collider in car.GetComponentsInChildren<Collider>(includeInactive: true))
             collider.enabled = false;
-        foreach (var behaviour in car.GetComponentsInChildren<MonoBehaviour>(includeInactive: true))
+        foreach (var behaviour in car.GetComponentsInChildren<GameBehaviour>(includeInactive: true))
             behaviour.enabled = false;
         foreach (var source in car.GetComponentsInChildren<AudioSource>(includeInactive: true))
         {
-            source.playOnAwake = false;
+            source.playOnEnable = false;
             source.enabled = false;
         }
         if (car.GetComponent<Rigidbody>() is { } rb)
@@ -75,18 +75,18 @@ public static class GarageScene
             rb.useGravity = false;
         }
 
-        var marker = new GameObject((index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var marker = new SceneObject((index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         marker.transform.SetParent(car.transform, false);
         var box = marker.AddComponent<BoxCollider>();
         box.center = hull?.center ?? new Vector3(0f, 0.8f, 0f);
         box.size = hull?.size ?? new Vector3(1.8f, 1.4f, 4.2f);
-        car.SetActive(false);
+        car.Activate(false);
         return car;
     }
 
     private static void BuildCamera()
     {
-        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var go = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = go.AddComponent<Camera>();
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = new Color(0.05f, 0.06f, 0.09f);
@@ -99,7 +99,7 @@ public static class GarageScene
     }
 
     /// <summary>The room: a dark floor with pools of light, the curved backdrop and the lighting rig.</summary>
-    private static void BuildShowroom(GameObject room)
+    private static void BuildShowroom(SceneObject room)
     {
         Props.Block(room, "Floor", PrimitiveType.Plane, Vector3.Zero, new Vector3(8f, 1f, 8f), new Color(0.12f, 0.13f, 0.16f));
         // The spotlights' pools on the floor: a soft outer ring and a brighter core round the turntable.
@@ -114,7 +114,7 @@ public static class GarageScene
         for (var i = 0; i <= 12; i++)
         {
             var yaw = -90f + i * 15f;
-            var angle = yaw * Mathf.Deg2Rad;
+            var angle = yaw * FloatMath.DegToRad;
             var facing = Rotation.Euler(0f, yaw, 0f);
             var centre = new Vector3(MathF.Sin(angle) * radius, 0f, -MathF.Cos(angle) * radius);
             var inward = new Vector3(MathF.Sin(angle), 0f, -MathF.Cos(angle)) * -0.18f;
@@ -140,11 +140,11 @@ public static class GarageScene
     }
 
     /// <summary>The turning display floor; the vehicles stand on it.</summary>
-    private static Transform BuildTurntable(GameObject room)
+    private static Transform BuildTurntable(SceneObject room)
     {
         Props.Block(room, "TurntableRim", PrimitiveType.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(7.3f, 0.05f, 7.3f), Theme.Accent, new Color(0.6f, 0.34f, 0.06f));
         Props.Block(room, "TurntableBase", PrimitiveType.Cylinder, new Vector3(0f, 0.07f, 0f), new Vector3(7f, 0.07f, 7f), new Color(0.18f, 0.19f, 0.22f));
-        var deck = new GameObject("Turntable");
+        var deck = new SceneObject("Turntable");
         deck.transform.SetParent(room.transform, false);
         // Starts a little turned, so the first vehicle shows its side as well as its nose.
         deck.transform.localRotation = Rotation.Euler(0f, 40f, 0f);
@@ -168,7 +168,7 @@ public static class GarageScene
         Theme.ChunkyButton(canvas, "NextCar", "▶", UI.Right, new Vector2(-110, 60), new Vector2(130, 130), Theme.Slate, garage.ShowNext, 56);
 
         var card = Theme.CardPanel(canvas, "InfoCard", new Vector2(-250, -405), new Vector2(760, 190));
-        var plate = card.gameObject.AddComponent<GarageNameplate>();
+        var plate = card.sceneObject.AddComponent<GarageNameplate>();
         plate.garage = garage;
         plate.names = Vehicles.Names.Select(n => n.ToUpperInvariant()).ToArray();
         plate.details = Enumerable.Range(0, Vehicles.Names.Count).Select(Details).ToArray();
@@ -176,10 +176,10 @@ public static class GarageScene
         plate.nameText.alignment = TextAnchor.MiddleLeft;
         plate.countText = UI.CreateText(card, "Count", "", UI.TopRight, new Vector2(-36, -34), new Vector2(140, 60), 36, TextAnchor.MiddleRight, Theme.Accent);
         plate.countText.fontStyle = FontStyle.Bold;
-        plate.specText = UI.CreateText(card, "Specs", "", UI.TopLeft, new Vector2(40, -104), new Vector2(660, 40), 28, TextAnchor.MiddleLeft, Theme.White.WithAlpha(0.72f));
+        plate.detailsText = UI.CreateText(card, "Details", "", UI.TopLeft, new Vector2(40, -104), new Vector2(660, 40), 28, TextAnchor.MiddleLeft, Theme.White.WithAlpha(0.72f));
         garage.textselect = UI.CreateText(card, "Caption", "", UI.TopLeft, new Vector2(40, -146), new Vector2(660, 36), 26, TextAnchor.MiddleLeft, Theme.Accent);
 
-        garage.nextbtn = Theme.ChunkyButton(canvas, "Next", "NEXT ▶", UI.Center, new Vector2(450, -405), new Vector2(380, 130), Theme.PlayGreen, garage.ButtonNexLevel, 52).gameObject;
+        garage.nextbtn = Theme.ChunkyButton(canvas, "Next", "NEXT ▶", UI.Center, new Vector2(450, -405), new Vector2(380, 130), Theme.PlayGreen, garage.ButtonNexLevel, 52).sceneObject;
 
         // The badge holds its card, so hiding the badge hides the card's edge as well.
         var badge = UI.CreateObject(canvas, "LockBadge", UI.Center, new Vector2(450, -405), new Vector2(420, 190)).transform;
@@ -187,8 +187,8 @@ public static class GarageScene
         MissionGridScene.Padlock(lockCard, new Vector2(-140, -10), 1f);
         Theme.Heading(lockCard, "Locked", "LOCKED", UI.Center, new Vector2(60, 40), new Vector2(260, 56), 44).color = new Color(1f, 0.42f, 0.38f);
         garage.locktext = UI.CreateText(lockCard, "Message", "", UI.Center, new Vector2(60, -30), new Vector2(270, 80), 26, color: Theme.White);
-        garage.lockbutton = badge.gameObject;
-        garage.lockbutton.SetActive(false);
+        garage.lockbutton = badge.sceneObject;
+        garage.lockbutton.Activate(false);
     }
 
     private static string Details(int index)

@@ -29,11 +29,11 @@ public static partial class LevelLayouts
     public const float LiftPadDistance = 9f;
 
     /// <summary>The cheer a course's spawner drops on the car; it shrinks away and is gone 6 s later.</summary>
-    public static readonly Prefab CheerBurst = new("Cheer Burst", BuildCheerBurst);
+    public static readonly ObjectTemplate CheerBurst = new("Cheer Burst", BuildCheerBurst);
 
-    private static void Course(GameObject level, CoursePlan course)
+    private static void Course(SceneObject level, CoursePlan course)
     {
-        var alarm = new GameObject("Fail Sound") { tag = "failsound" };
+        var alarm = new SceneObject("Fail Sound") { tag = "failsound" };
         alarm.transform.SetParent(level.transform, false);
         var source = alarm.AddComponent<AudioSource>();
         source.clip = SoundBank.FailureAlarm;
@@ -54,11 +54,11 @@ public static partial class LevelLayouts
     }
 
     /// <summary>An arch over the road; the checkpoint trigger reports the car passing under it.</summary>
-    private static void Checkpoint(GameObject level, int index, CrossingPlan at)
+    private static void Checkpoint(SceneObject level, int index, CrossingPlan at)
     {
         var checkpoint = Place(level, "Checkpoint " + (index + 1), at.At, at.Heading);
         Arch(checkpoint, at.Width, ArchBlue);
-        var zone = new GameObject("Trigger");
+        var zone = new SceneObject("Trigger");
         zone.transform.SetParent(checkpoint.transform, false);
         zone.transform.localPosition = new Vector3(0, 1.5f, 0);
         Trigger(zone, new Vector3(at.Width - 0.6f, 3f, 1f));
@@ -66,7 +66,7 @@ public static partial class LevelLayouts
     }
 
     /// <summary>The chequered line where the danger ends: the car's damage watcher reports reaching it.</summary>
-    private static void SuccessLine(GameObject level, CrossingPlan at)
+    private static void SuccessLine(SceneObject level, CrossingPlan at)
     {
         var line = Place(level, "Success Line", at.At, at.Heading);
         Arch(line, at.Width, ArchGreen);
@@ -81,13 +81,13 @@ public static partial class LevelLayouts
                     Block(line, "Chequer", PrimitiveType.Cube, new Vector3(-at.Width / 2 + 0.4f + s * 0.8f, 0.02f, row * 0.8f - 0.4f), new Vector3(0.8f, 0.01f, 0.8f), Paint);
             }
         }
-        var zone = new GameObject("Finish") { tag = "success" };
+        var zone = new SceneObject("Finish") { tag = "success" };
         zone.transform.SetParent(line.transform, false);
         zone.transform.localPosition = new Vector3(0, 1.5f, 0);
         Trigger(zone, new Vector3(at.Width - 0.6f, 3f, 1f));
     }
 
-    private static void Arch(GameObject parent, float width, Material banner)
+    private static void Arch(SceneObject parent, float width, Material banner)
     {
         foreach (var side in new[] { -1f, 1f })
             Block(parent, "Post", PrimitiveType.Cube, new Vector3(side * (width / 2 + 0.55f), 2.4f, 0), new Vector3(0.4f, 4.8f, 0.4f), Metal);
@@ -96,7 +96,7 @@ public static partial class LevelLayouts
     }
 
     /// <summary>A two-leaf gate across the road; the trigger in front of it starts its animator, which swings both leaves open.</summary>
-    private static void Gate(GameObject level, CrossingPlan at)
+    private static void Gate(SceneObject level, CrossingPlan at)
     {
         var gate = Place(level, "Gate", at.At, at.Heading);
         var leaf = at.Width / 2 - 0.05f;
@@ -104,7 +104,7 @@ public static partial class LevelLayouts
         foreach (var (side, name, open) in new[] { (-1f, "Left Hinge", -95f), (1f, "Right Hinge", 95f) })
         {
             Block(gate, "Gate Post", PrimitiveType.Cube, new Vector3(side * (at.Width / 2 + 0.15f), 1.1f, 0), new Vector3(0.3f, 2.2f, 0.3f), Metal);
-            var hinge = new GameObject(name);
+            var hinge = new SceneObject(name);
             hinge.transform.SetParent(gate.transform, false);
             hinge.transform.localPosition = new Vector3(side * at.Width / 2, 0, 0);
             var panel = Block(hinge, "Leaf", PrimitiveType.Cube, new Vector3(-side * leaf / 2, 0.8f, 0), new Vector3(leaf, 1.3f, 0.12f), GatePaint);
@@ -119,7 +119,7 @@ public static partial class LevelLayouts
         animator.runtimeAnimatorController = controller;
         animator.enabled = false;
 
-        var zone = new GameObject("Gate Trigger");
+        var zone = new SceneObject("Gate Trigger");
         zone.transform.SetParent(gate.transform, false);
         zone.transform.localPosition = new Vector3(0, 1.5f, -GateTriggerDistance);
         Trigger(zone, new Vector3(at.Width - 0.6f, 3f, 4f));
@@ -127,12 +127,12 @@ public static partial class LevelLayouts
     }
 
     /// <summary>A lift barrier: driving onto the pad in front of it raises the boom out of the way.</summary>
-    private static void Lift(GameObject level, CrossingPlan at)
+    private static void Lift(SceneObject level, CrossingPlan at)
     {
         var lift = Place(level, "Lift", at.At, at.Heading);
         var postX = at.Width / 2 - 0.4f;
         Block(lift, "Lift Post", PrimitiveType.Cube, new Vector3(postX, 0.6f, 0), new Vector3(0.5f, 1.2f, 0.5f), GatePaint);
-        var boom = new GameObject("Boom");
+        var boom = new SceneObject("Boom");
         boom.transform.SetParent(lift.transform, false);
         boom.transform.localPosition = new Vector3(postX, 1.05f, 0);
         var length = at.Width - 0.6f;
@@ -151,7 +151,7 @@ public static partial class LevelLayouts
         // The lift's own switch, so that the clip's last event can stop it.
         lift.AddComponent<upcar>().plane = lift;
 
-        var pad = new GameObject("Lift Pad");
+        var pad = new SceneObject("Lift Pad");
         pad.transform.SetParent(lift.transform, false);
         pad.transform.localPosition = new Vector3(0, 0.5f, -LiftPadDistance);
         Block(pad, "Pad Paint", PrimitiveType.Cube, new Vector3(0, -0.49f, 0), new Vector3(at.Width - 1.2f, 0.01f, 3f), YellowPaint);
@@ -160,10 +160,10 @@ public static partial class LevelLayouts
     }
 
     /// <summary>A stretch of road with fire jets on both sides, burning while the car is in it.</summary>
-    private static void AttackZone(GameObject level, CrossingPlan at, float length)
+    private static void AttackZone(SceneObject level, CrossingPlan at, float length)
     {
         var zone = Place(level, "Attack Zone", at.At, at.Heading);
-        var fire = new GameObject("Fire");
+        var fire = new SceneObject("Fire");
         fire.transform.SetParent(zone.transform, false);
         for (var z = 1f; z < length; z += 2.5f)
         {
@@ -175,8 +175,8 @@ public static partial class LevelLayouts
                 Block(fire, "Flame Core", PrimitiveType.Sphere, new Vector3(x, 0.7f, z), new Vector3(0.35f, 0.8f, 0.35f), FlameCore);
             }
         }
-        fire.SetActive(false);
-        var trigger = new GameObject("Attack Trigger");
+        fire.Activate(false);
+        var trigger = new SceneObject("Attack Trigger");
         trigger.transform.SetParent(zone.transform, false);
         trigger.transform.localPosition = new Vector3(0, 1.5f, length / 2);
         Trigger(trigger, new Vector3(at.Width - 0.6f, 3f, length));
@@ -184,16 +184,16 @@ public static partial class LevelLayouts
     }
 
     /// <summary>The trigger that drops a cheer on the car the first time it drives out of it.</summary>
-    private static void Spawner(GameObject level, CrossingPlan at)
+    private static void Spawner(SceneObject level, CrossingPlan at)
     {
         var spawner = Place(level, "Spawner", at.At, at.Heading, 1.5f);
         Trigger(spawner, new Vector3(at.Width - 0.6f, 3f, 1.5f));
         spawner.AddComponent<Spawncontrol>().SpawnObj = CheerBurst;
     }
 
-    private static GameObject BuildCheerBurst()
+    private static SceneObject BuildCheerBurst()
     {
-        var burst = new GameObject("Cheer Burst");
+        var burst = new SceneObject("Cheer Burst");
         var rng = new Random(5);
         for (var k = 0; k < 14; k++)
         {

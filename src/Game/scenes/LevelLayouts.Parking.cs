@@ -21,7 +21,7 @@ public static partial class LevelLayouts
     /// nose-in points): children 0–3 are the corner markers the slot paints, then the four
     /// detection corners, the two end triggers and the paint.
     /// </summary>
-    internal static GameObject Bay(GameObject level, int index, BayPlan plan)
+    internal static SceneObject Bay(SceneObject level, int index, BayPlan plan)
     {
         var bay = Place(level, "Bay " + (index + 1), plan.Center, plan.Heading, 0.015f);
         if (plan.Reserved)
@@ -46,7 +46,7 @@ public static partial class LevelLayouts
         }
         for (var k = 0; k < 4; k++)
         {
-            var corner = new GameObject("Corner " + (k + 1));
+            var corner = new SceneObject("Corner " + (k + 1));
             corner.transform.SetParent(bay.transform, false);
             corner.transform.localPosition = new Vector3(corners[k].X * CornerInset.X, 0.6f, corners[k].Z * CornerInset.Y);
             Trigger(corner, new Vector3(CornerSize, 1.2f, CornerSize));
@@ -56,7 +56,7 @@ public static partial class LevelLayouts
         }
         foreach (var end in new[] { TriggerType.Front, TriggerType.Back })
         {
-            var go = new GameObject(end + " End");
+            var go = new SceneObject(end + " End");
             go.transform.SetParent(bay.transform, false);
             go.transform.localPosition = new Vector3(0, 0.5f, (end == TriggerType.Front ? 1 : -1) * (BayLength / 2 - 0.5f));
             Trigger(go, new Vector3(BayWidth - 0.6f, 1f, 0.8f));
@@ -88,15 +88,15 @@ public static partial class LevelLayouts
     }
 
     /// <summary>Someone else's car: solid, held still, and not one of the player's.</summary>
-    private static void ParkedCar(GameObject level, int template, Vector2 at, float heading)
+    private static void ParkedCar(SceneObject level, int template, Vector2 at, float heading)
     {
-        var car = Object.Instantiate(Vehicles.Templates[template], new Vector3(at.X, 0.05f, at.Y), Rotation.Euler(0, heading, 0), level.transform);
+        var car = Object.Spawn(Vehicles.Templates[template], new Vector3(at.X, 0.05f, at.Y), Rotation.Euler(0, heading, 0), level.transform);
         car.name = "Parked " + car.name;
-        car.tag = GameObject.Untagged;
+        car.tag = SceneObject.Untagged;
         car.GetComponent<Rigidbody>()!.isKinematic = true;
     }
 
-    private static void Obstacle(GameObject level, ObstaclePlan plan)
+    private static void Obstacle(SceneObject level, ObstaclePlan plan)
     {
         switch (plan.Kind)
         {
@@ -130,7 +130,7 @@ public static partial class LevelLayouts
         }
     }
 
-    private static void Cone(GameObject level, Vector2 at, bool damage)
+    private static void Cone(SceneObject level, Vector2 at, bool damage)
     {
         var cone = Place(level, "Cone", at, 0);
         if (damage)
@@ -145,7 +145,7 @@ public static partial class LevelLayouts
         body.center = new Vector3(0, 0.4f, 0);
     }
 
-    private static void Barrel(GameObject level, Vector2 at, bool damage)
+    private static void Barrel(SceneObject level, Vector2 at, bool damage)
     {
         // The drum is the object itself, so the damage watcher blinks what the player hit.
         var barrel = Block(level, "Barrel", PrimitiveType.Cylinder, new Vector3(at.X, 0.5f, at.Y), new Vector3(0.7f, 0.5f, 0.7f), damage ? BarrierRed : Metal);
@@ -159,7 +159,7 @@ public static partial class LevelLayouts
     }
 
     /// <summary>A concrete road barrier in red and white sections.</summary>
-    private static void Barrier(GameObject level, Vector2 at, float heading, float length, bool damage)
+    private static void Barrier(SceneObject level, Vector2 at, float heading, float length, bool damage)
     {
         var barrier = Block(level, "Barrier", PrimitiveType.Cube, new Vector3(at.X, 0.45f, at.Y), new Vector3(0.6f, 0.9f, length), BarrierRed);
         barrier.transform.localRotation = Rotation.Euler(0, heading, 0);
@@ -175,7 +175,7 @@ public static partial class LevelLayouts
     }
 
     /// <summary>A wall of the course or the lot; the course's walls are red and white and tagged "damage".</summary>
-    private static void Wall(GameObject level, Vector2 at, float heading, float length, bool damage)
+    private static void Wall(SceneObject level, Vector2 at, float heading, float length, bool damage)
     {
         var wall = Block(level, damage ? "Damage Wall" : "Wall", PrimitiveType.Cube, new Vector3(at.X, 0.6f, at.Y), new Vector3(0.5f, 1.2f, length),
             damage ? BarrierRed : Concrete);
@@ -186,7 +186,7 @@ public static partial class LevelLayouts
         wall.AddComponent<BoxCollider>();
     }
 
-    private static void Planter(GameObject level, Vector2 at, float heading, float length)
+    private static void Planter(SceneObject level, Vector2 at, float heading, float length)
     {
         var planter = Place(level, "Planter", at, heading);
         Block(planter, "Box", PrimitiveType.Cube, new Vector3(0, 0.3f, 0), new Vector3(1.2f, 0.6f, length), Concrete);
@@ -195,9 +195,9 @@ public static partial class LevelLayouts
     }
 
     /// <summary>The "Fleet": the level's own cars, parked in the order the switch buttons visit them.</summary>
-    private static LevelFleet Fleet(GameObject level, LevelPlan plan)
+    private static LevelFleet Fleet(SceneObject level, LevelPlan plan)
     {
-        var fleetObject = new GameObject(FleetName);
+        var fleetObject = new SceneObject(FleetName);
         fleetObject.transform.SetParent(level.transform, false);
         var fleet = fleetObject.AddComponent<LevelFleet>();
         fleet.driverSlot = plan.DriverSlot;
@@ -205,7 +205,7 @@ public static partial class LevelLayouts
         fleet.damageColors = [DamageFlash];
         foreach (var car in plan.Fleet)
         {
-            var go = Object.Instantiate(Vehicles.Templates[car.Template], new Vector3(car.Position.X, 0.05f, car.Position.Y),
+            var go = Object.Spawn(Vehicles.Templates[car.Template], new Vector3(car.Position.X, 0.05f, car.Position.Y),
                 Rotation.Euler(0, car.Heading, 0), fleetObject.transform);
             go.AddComponent<CollisionCount>();
             fleet.cars.Add(go);

@@ -42,10 +42,10 @@ public static partial class LevelLayouts
         new("Facade Cream") { color = new Color(0.92f, 0.89f, 0.80f) },
     ];
 
-    public static GameObject Build(int slot)
+    public static SceneObject Build(int slot)
     {
         var plan = LevelPlans.Of(slot);
-        var level = new GameObject("Level " + (slot + 1));
+        var level = new SceneObject("Level " + (slot + 1));
         Ground(level, plan);
         Surroundings(level, plan);
         for (var i = 0; i < plan.Bays.Length; i++)
@@ -54,7 +54,7 @@ public static partial class LevelLayouts
             Obstacle(level, obstacle);
         if (plan.Course is { } course)
             Course(level, course);
-        var view = new GameObject("Top View");
+        var view = new SceneObject("Top View");
         view.transform.SetParent(level.transform, false);
         view.transform.localPosition = plan.TopView.Position;
         view.transform.LookAt(plan.TopView.LookAt);
@@ -64,11 +64,11 @@ public static partial class LevelLayouts
 
     // ----- ground and scenery -----
 
-    private static void Ground(GameObject level, LevelPlan plan)
+    private static void Ground(SceneObject level, LevelPlan plan)
     {
         // The ground carries every car: one flat plane without edges, named "Plane" so that the
         // collision counter never counts it.
-        var ground = new GameObject("Plane");
+        var ground = new SceneObject("Plane");
         ground.transform.SetParent(level.transform, false);
         ground.AddComponent<GroundPlaneCollider>();
         Block(ground, "Grass", PrimitiveType.Cube, new Vector3(0, -0.06f, 0), new Vector3(320, 0.1f, 320), Grass);
@@ -91,12 +91,12 @@ public static partial class LevelLayouts
 
     private static Vector3 LineScale(Vector2 from, Vector2 to) => new(0.16f, 0.01f, Vector2.Distance(from, to));
 
-    private static float Heading(Vector2 from, Vector2 to) => MathF.Atan2(to.X - from.X, to.Y - from.Y) * Mathf.Rad2Deg;
+    private static float Heading(Vector2 from, Vector2 to) => MathF.Atan2(to.X - from.X, to.Y - from.Y) * FloatMath.RadToDeg;
 
     /// <summary>A painted arrow on the asphalt: a shaft and a head of two strokes.</summary>
-    private static void Arrow(GameObject parent, Vector2 at, float heading)
+    private static void Arrow(SceneObject parent, Vector2 at, float heading)
     {
-        var arrow = new GameObject("Arrow");
+        var arrow = new SceneObject("Arrow");
         arrow.transform.SetParent(parent.transform, false);
         arrow.transform.localPosition = new Vector3(at.X, 0.02f, at.Y);
         arrow.transform.localRotation = Rotation.Euler(0, heading, 0);
@@ -105,9 +105,9 @@ public static partial class LevelLayouts
         Block(arrow, "Head R", PrimitiveType.Cube, new Vector3(0.35f, 0, 0.75f), new Vector3(0.3f, 0.01f, 1.2f), Paint).transform.localRotation = Rotation.Euler(0, -35, 0);
     }
 
-    private static void Surroundings(GameObject level, LevelPlan plan)
+    private static void Surroundings(SceneObject level, LevelPlan plan)
     {
-        var scenery = new GameObject("Scenery");
+        var scenery = new SceneObject("Scenery");
         scenery.transform.SetParent(level.transform, false);
         var (w, d) = (plan.LotSize.X / 2, plan.LotSize.Y / 2);
         var c = new Vector3(plan.LotCenter.X, 0, plan.LotCenter.Y);
@@ -144,13 +144,13 @@ public static partial class LevelLayouts
         {
             var angle = k / 14f * MathF.Tau + (float)rng.NextDouble() * 0.2f;
             var p = c + new Vector3(MathF.Sin(angle) * ring, 0, MathF.Cos(angle) * ring);
-            Building(scenery, p, angle * Mathf.Rad2Deg, rng);
+            Building(scenery, p, angle * FloatMath.RadToDeg, rng);
         }
     }
 
-    private static void Tree(GameObject parent, Vector3 at, float size, Material leaves)
+    private static void Tree(SceneObject parent, Vector3 at, float size, Material leaves)
     {
-        var tree = new GameObject("Tree");
+        var tree = new SceneObject("Tree");
         tree.transform.SetParent(parent.transform, false);
         tree.transform.localPosition = at;
         Block(tree, "Trunk", PrimitiveType.Cylinder, new Vector3(0, 1.1f * size, 0), new Vector3(0.35f, 1.1f, 0.35f) * size, Bark);
@@ -158,9 +158,9 @@ public static partial class LevelLayouts
         Block(tree, "Crown Top", PrimitiveType.Sphere, new Vector3(0.3f, 4.0f * size, -0.2f), new Vector3(1.7f, 1.6f, 1.7f) * size, leaves);
     }
 
-    private static void LampPost(GameObject parent, Vector3 at)
+    private static void LampPost(SceneObject parent, Vector3 at)
     {
-        var post = new GameObject("Lamp Post");
+        var post = new SceneObject("Lamp Post");
         post.transform.SetParent(parent.transform, false);
         post.transform.localPosition = at;
         Block(post, "Pole", PrimitiveType.Cylinder, new Vector3(0, 2.5f, 0), new Vector3(0.16f, 2.5f, 0.16f), Metal);
@@ -168,9 +168,9 @@ public static partial class LevelLayouts
         Block(post, "Lamp", PrimitiveType.Cube, new Vector3(0.5f, 4.85f, 0), new Vector3(0.45f, 0.12f, 0.3f), Lamp);
     }
 
-    private static void Building(GameObject parent, Vector3 at, float heading, Random rng)
+    private static void Building(SceneObject parent, Vector3 at, float heading, Random rng)
     {
-        var building = new GameObject("Building");
+        var building = new SceneObject("Building");
         building.transform.SetParent(parent.transform, false);
         building.transform.localPosition = at;
         building.transform.localRotation = Rotation.Euler(0, heading, 0);
@@ -188,19 +188,19 @@ public static partial class LevelLayouts
 
     // ----- shared makers -----
 
-    internal static GameObject Block(GameObject parent, string name, PrimitiveType shape, Vector3 position, Vector3 scale, Material material) =>
+    internal static SceneObject Block(SceneObject parent, string name, PrimitiveType shape, Vector3 position, Vector3 scale, Material material) =>
         Props.Block(parent, name, shape, position, scale, material);
 
-    private static GameObject Place(GameObject parent, string name, Vector2 at, float heading, float y = 0f)
+    private static SceneObject Place(SceneObject parent, string name, Vector2 at, float heading, float y = 0f)
     {
-        var go = new GameObject(name);
+        var go = new SceneObject(name);
         go.transform.SetParent(parent.transform, false);
         go.transform.localPosition = new Vector3(at.X, y, at.Y);
         go.transform.localRotation = Rotation.Euler(0, heading, 0);
         return go;
     }
 
-    private static BoxCollider Solid(GameObject go, Vector3 size, Vector3 center = default)
+    private static BoxCollider Solid(SceneObject go, Vector3 size, Vector3 center = default)
     {
         var box = go.AddComponent<BoxCollider>();
         box.size = size;
@@ -208,7 +208,7 @@ public static partial class LevelLayouts
         return box;
     }
 
-    private static BoxCollider Trigger(GameObject go, Vector3 size, Vector3 center = default)
+    private static BoxCollider Trigger(SceneObject go, Vector3 size, Vector3 center = default)
     {
         var box = Solid(go, size, center);
         box.isTrigger = true;

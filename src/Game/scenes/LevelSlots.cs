@@ -8,26 +8,26 @@ public static class LevelSlots
 {
     public const int Count = 10;
 
-    public static Prefab[] Templates()
+    public static ObjectTemplate[] Templates()
     {
-        var templates = new Prefab[Count];
+        var templates = new ObjectTemplate[Count];
         for (var slot = 0; slot < Count; slot++)
         {
             var n = slot;
-            templates[slot] = new Prefab("Level " + (slot + 1), () => LevelLayouts.Build(n));
+            templates[slot] = new ObjectTemplate("Level " + (slot + 1), () => LevelLayouts.Build(n));
         }
         return templates;
     }
 
     /// <summary>The start point objects, one per slot, grouped under "StartPoints".</summary>
-    public static GameObject[] StartPoints()
+    public static SceneObject[] StartPoints()
     {
-        var group = new GameObject("StartPoints");
-        var points = new GameObject[Count];
+        var group = new SceneObject("StartPoints");
+        var points = new SceneObject[Count];
         for (var slot = 0; slot < Count; slot++)
         {
             var plan = LevelPlans.Of(slot);
-            var point = new GameObject("Start " + (slot + 1));
+            var point = new SceneObject("Start " + (slot + 1));
             point.transform.SetParent(group.transform, false);
             point.transform.localPosition = new Vector3(plan.Start.X, 0.05f, plan.Start.Y);
             point.transform.localRotation = Rotation.Euler(0f, plan.StartHeading, 0f);
@@ -47,7 +47,7 @@ public static class LevelSlots
     public static Level[] Objectives()
     {
         var levels = new Level[Count];
-        var markers = new GameObject("ObjectiveMarkers");
+        var markers = new SceneObject("ObjectiveMarkers");
         for (var slot = 0; slot < Count; slot++)
         {
             var park = new Objective { type = ObjectiveTypes.Secure };
@@ -60,9 +60,9 @@ public static class LevelSlots
             var targets = new AssociatedObject[course.Checkpoints.Length + 1];
             for (var k = 0; k < targets.Length; k++)
             {
-                var marker = new GameObject($"Level {slot + 1} Target {k + 1}");
+                var marker = new SceneObject($"Level {slot + 1} Target {k + 1}");
                 marker.transform.SetParent(markers.transform, false);
-                marker.SetActive(false);
+                marker.Activate(false);
                 targets[k] = new AssociatedObject { AObject = marker, DisableOnNext = true };
             }
             levels[slot] = new Level { All = [new Objective { type = ObjectiveTypes.Kill, AsociatedObjects = targets }, park] };

@@ -18,13 +18,13 @@ public static class MainMenuScene
     {
         BuildBackdrop();
 
-        var menuObject = new GameObject("MainMenu");
+        var menuObject = new SceneObject("MainMenu");
         var click = menuObject.AddComponent<AudioSource>();
-        click.playOnAwake = false;
+        click.playOnEnable = false;
         var menu = menuObject.AddComponent<MainMenuTR52>();
         menu.buttonSound = SoundBank.ButtonClick;
 
-        var music = new GameObject("Music").AddComponent<AudioSource>();
+        var music = new SceneObject("Music").AddComponent<AudioSource>();
         music.clip = SoundBank.MenuMusic;
         music.loop = true;
         music.volume = 0.35f;
@@ -37,11 +37,11 @@ public static class MainMenuScene
         UI.CreateText(canvas, "Version", "v" + AGameUtils.EMAIL_VERSION, UI.BottomRight, new Vector2(-80, 36), new Vector2(140, 40), 24, color: White.WithAlpha(0.6f));
 
         var panel = Card_(canvas, "Panel", new Vector2(0, -110), new Vector2(560, 560));
-        menu.play = MenuButton(panel, "Play", "PLAY", new Vector2(0, 180), new Vector2(440, 100), PlayGreen, menu.Play, 48).gameObject;
+        menu.play = MenuButton(panel, "Play", "PLAY", new Vector2(0, 180), new Vector2(440, 100), PlayGreen, menu.Play, 48).sceneObject;
         MenuButton(panel, "Continue", "CONTINUE", new Vector2(0, 66), new Vector2(440, 86), CalmBlue, menu.Continue);
-        menu.feedback = MenuButton(panel, "Rate", "RATE US", new Vector2(-114, -44), new Vector2(212, 86), Slate, menu.FeedBack, 34).gameObject;
+        menu.feedback = MenuButton(panel, "Rate", "RATE US", new Vector2(-114, -44), new Vector2(212, 86), Slate, menu.FeedBack, 34).sceneObject;
         MenuButton(panel, "More", "MORE GAMES", new Vector2(114, -44), new Vector2(212, 86), Slate, menu.moreapps, 30);
-        menu.exitbt = MenuButton(panel, "Exit", "EXIT", new Vector2(0, -156), new Vector2(440, 86), StopRed, menu.Exit).gameObject;
+        menu.exitbt = MenuButton(panel, "Exit", "EXIT", new Vector2(0, -156), new Vector2(440, 86), StopRed, menu.Exit).sceneObject;
 
         // The exit question covers the whole screen so nothing else can be pressed meanwhile.
         var dialog = UI.CreatePanel(canvas, "ExitDialog", new Color(0f, 0f, 0f, 0.55f));
@@ -51,14 +51,14 @@ public static class MainMenuScene
         MenuButton(card, "Yes", "YES", new Vector2(-130, -100), new Vector2(220, 86), StopRed, menu.ButtonYes);
         MenuButton(card, "No", "NO", new Vector2(130, -100), new Vector2(220, 86), PlayGreen, menu.ButtonNo);
         menu.dialogexit = dialog;
-        dialog.SetActive(false);
+        dialog.Activate(false);
 
-        new GameObject("TarvelAds").AddComponent<TarvelAds>();
-        new GameObject("Messaging").AddComponent<MessagingInitial>();
+        new SceneObject("TarvelAds").AddComponent<TarvelAds>();
+        new SceneObject("Messaging").AddComponent<MessagingInitial>();
 
         // Ads: the banner once the facade has started, and an icon ad for our other games in the corner.
         ShowAfterAdsStart.SmartBannerForScreen();
-        UI.CreateObject(canvas, "AdIcon", UI.BottomLeft, new Vector2(40, 40), new Vector2(150, 150)).gameObject.AddComponent<TarvelIconAd>().sceneIndex = BuildIndex.MainMenu;
+        UI.CreateObject(canvas, "AdIcon", UI.BottomLeft, new Vector2(40, 40), new Vector2(150, 150)).sceneObject.AddComponent<TarvelIconAd>().sceneIndex = BuildIndex.MainMenu;
     }
 
     private static Transform Card_(Transform parent, string name, Vector2 position, Vector2 size) =>
@@ -69,7 +69,7 @@ public static class MainMenuScene
 
     private static void BuildBackdrop()
     {
-        var camera = new GameObject("Main Camera");
+        var camera = new SceneObject("Main Camera");
         camera.tag = Camera.MainCameraTag;
         var lens = camera.AddComponent<Camera>();
         lens.clearFlags = CameraClearFlags.SolidColor;
@@ -78,7 +78,7 @@ public static class MainMenuScene
         camera.AddComponent<AudioListener>();
         camera.AddComponent<MenuCameraOrbit>();
 
-        var sun = new GameObject("Directional Light");
+        var sun = new SceneObject("Directional Light");
         sun.AddComponent<Light>().color = new Color(1f, 0.86f, 0.70f);
         sun.transform.rotation = Rotation.Euler(38f, -30f, 0f);
         RenderSettings.Reset();
@@ -113,7 +113,7 @@ public static class MainMenuScene
     /// <summary>A small car made of blocks: body, cabin, four wheels and headlights.</summary>
     private static void Car(string name, Vector3 position, float heading, Color paint)
     {
-        var car = new GameObject(name);
+        var car = new SceneObject(name);
         car.transform.position = position;
         car.transform.rotation = Rotation.Euler(0f, heading, 0f);
         Part(car, "Body", PrimitiveType.Cube, new Vector3(0, 0.62f, 0), new Vector3(1.9f, 0.62f, 4.2f), paint);
@@ -131,7 +131,7 @@ public static class MainMenuScene
         }
     }
 
-    private static GameObject Part(GameObject car, string name, PrimitiveType shape, Vector3 localPosition, Vector3 scale, Color color)
+    private static SceneObject Part(SceneObject car, string name, PrimitiveType shape, Vector3 localPosition, Vector3 scale, Color color)
     {
         var part = Block(name, shape, Vector3.Zero, scale, color);
         part.transform.SetParent(car.transform, false);
@@ -139,9 +139,9 @@ public static class MainMenuScene
         return part;
     }
 
-    private static GameObject Block(string name, PrimitiveType shape, Vector3 position, Vector3 scale, Color color)
+    private static SceneObject Block(string name, PrimitiveType shape, Vector3 position, Vector3 scale, Color color)
     {
-        var block = GameObject.CreatePrimitive(shape);
+        var block = SceneObject.CreatePrimitive(shape);
         block.name = name;
         block.transform.position = position;
         block.transform.localScale = scale;

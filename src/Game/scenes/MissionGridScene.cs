@@ -18,7 +18,7 @@ public static class MissionGridScene
         RenderSettings.Reset();
         MenuStage.OrbitCamera(new Vector3(0f, 0.8f, 0f), radius: 19f, height: 6.5f, startAngle: 40f + mission * 70f);
         MenuStage.Music();
-        new GameObject("Environment").AddComponent<envstarter>().env = Environments.OfMission[mission - 1];
+        new SceneObject("Environment").AddComponent<envstarter>().env = Environments.OfMission[mission - 1];
 
         var gridObject = MenuStage.WithAudio("LevelSelection");
         MissionGrid grid = mission switch
@@ -34,7 +34,7 @@ public static class MissionGridScene
         var canvas = UI.CreateCanvas("Canvas").transform;
         UI.CreatePanel(canvas, "Shade", new Color(0.03f, 0.05f, 0.11f, 0.35f)).GetComponent<Image>()!.raycastTarget = false;
         MenuStage.Title(canvas, MissionArt.Titles[mission - 1], $"Mission {mission} · {MissionArt.Pitches[mission - 1]}");
-        var back = MenuStage.BackButton(canvas, grid.OnBtnBack).gameObject;
+        var back = MenuStage.BackButton(canvas, grid.OnBtnBack).sceneObject;
         switch (grid)
         {
             case MissionOneSelectionTR52 one:
@@ -57,9 +57,9 @@ public static class MissionGridScene
         }
 
         var panel = Theme.CardPanel(canvas, "Grid", new Vector2(0, -80), new Vector2(1400, 620), MissionArt.Colors[mission - 1]);
-        grid.back = panel.gameObject;
+        grid.back = panel.sceneObject;
         UI.CreateText(panel, "Hint", "Win a level to open the next one", UI.Top, new Vector2(0, -46), new Vector2(1200, 44), 30, color: Theme.White.WithAlpha(0.72f));
-        grid.levelsContent = new GameObject[Levels];
+        grid.levelsContent = new SceneObject[Levels];
         for (var i = 0; i < Levels; i++)
         {
             var level = i + 1;
@@ -69,12 +69,12 @@ public static class MissionGridScene
 
         grid.loading = grid is MissionGridWithBar withBar ? BarLoading(canvas, mission, withBar) : MainLoading(canvas, mission);
 
-        new GameObject("TarvelAds").AddComponent<TarvelAds>();
+        new SceneObject("TarvelAds").AddComponent<TarvelAds>();
         ShowAfterAdsStart.SmartBannerForScreen();
     }
 
     /// <summary>A level button as authored: not pressable, its padlock badge (first child) shown over the number.</summary>
-    private static GameObject LevelButton(Transform panel, int level, Vector2 position, Color color, Action onClick)
+    private static SceneObject LevelButton(Transform panel, int level, Vector2 position, Color color, Action onClick)
     {
         var button = UI.CreateButton(panel, "Level" + level, "", UI.Center, position, ButtonSize, onClick, color);
         var colors = button.colors;
@@ -87,7 +87,7 @@ public static class MissionGridScene
         Padlock(badge.transform, new Vector2(0, -4), 0.55f);
         UI.CreateText(button.transform, "Caption", "LEVEL", UI.Top, new Vector2(0, -24), new Vector2(200, 36), 26, color: Theme.White.WithAlpha(0.85f)).fontStyle = FontStyle.Bold;
         Theme.Heading(button.transform, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), UI.Center, new Vector2(0, 6), new Vector2(200, 110), 92);
-        return button.gameObject;
+        return button.sceneObject;
     }
 
     /// <summary>A padlock drawn from blocks: the shackle above a body with a keyhole.</summary>
@@ -105,7 +105,7 @@ public static class MissionGridScene
     }
 
     /// <summary>The loading panel of grids 1 and 2: the mission picture, a bar that fills and its percentage.</summary>
-    private static GameObject BarLoading(Transform canvas, int mission, MissionGridWithBar grid)
+    private static SceneObject BarLoading(Transform canvas, int mission, MissionGridWithBar grid)
     {
         var panel = LoadingPanel(canvas, "LoadingPanel", mission);
         var slider = UI.CreateSlider(panel.transform, "LoadingSlider", UI.Center, new Vector2(0, -260), new Vector2(900, 34), handleSize: 0f);
@@ -117,7 +117,7 @@ public static class MissionGridScene
     }
 
     /// <summary>The loading panel of grids 3 and 4: the main loading panel, which stays up until the level loads.</summary>
-    private static GameObject MainLoading(Transform canvas, int mission)
+    private static SceneObject MainLoading(Transform canvas, int mission)
     {
         var panel = LoadingPanel(canvas, loadingscreen1.MainLoadingName, mission);
         MenuStage.LoadingBar(panel.transform, new Vector2(0, -260), out var fill);
@@ -126,7 +126,7 @@ public static class MissionGridScene
     }
 
     /// <summary>A full-screen loading panel, hidden; showing it also brings up its driving tip.</summary>
-    private static GameObject LoadingPanel(Transform canvas, string name, int mission)
+    private static SceneObject LoadingPanel(Transform canvas, string name, int mission)
     {
         var panel = UI.CreatePanel(canvas, name, new Color(0.03f, 0.05f, 0.11f, 1f));
         var art = UI.CreateImage(panel.transform, "Picture", UI.Center, new Vector2(0, 110), new Vector2(768, 432), Color.white, MissionArt.Picture(mission));
@@ -134,10 +134,10 @@ public static class MissionGridScene
         Theme.Heading(panel.transform, "Title", "LOADING LEVEL…", UI.Center, new Vector2(0, -170), new Vector2(1000, 80), 60);
         var tip = UI.CreateText(panel.transform, "Tip", Tips[(mission - 1) % Tips.Length], UI.Center, new Vector2(0, -330), new Vector2(1300, 44), 28,
             color: Theme.White.WithAlpha(0.72f));
-        tip.gameObject.SetActive(false);
-        panel.AddComponent<SetLoadingOn>().loadingPanal = tip.gameObject;
+        tip.sceneObject.Activate(false);
+        panel.AddComponent<SetLoadingOn>().loadingPanal = tip.sceneObject;
         panel.AddComponent<LoadingAd>().BigBannerPostion = BannerPostion.TopLeft;
-        panel.SetActive(false);
+        panel.Activate(false);
         return panel;
     }
 

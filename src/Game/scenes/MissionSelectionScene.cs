@@ -24,10 +24,10 @@ public static class MissionSelectionScene
         RenderSettings.Reset();
         MenuStage.OrbitCamera(new Vector3(0f, 0.8f, 0f), radius: 21f, height: 7.5f, startAngle: 20f);
         MenuStage.Music();
-        new GameObject("Environment").AddComponent<envstarter>().env = Environments.CityLot;
-        new GameObject("Weather").AddComponent<ChangeEnviroment>();
+        new SceneObject("Environment").AddComponent<envstarter>().env = Environments.CityLot;
+        new SceneObject("Weather").AddComponent<ChangeEnviroment>();
         // Lives on across loads, one more each visit; it holds nothing that draws or runs.
-        new GameObject("GlobalEnvironment").AddComponent<globenv>();
+        new SceneObject("GlobalEnvironment").AddComponent<globenv>();
 
         var screenObject = MenuStage.WithAudio("MissionSelection");
         var screen = screenObject.AddComponent<MissionSelection>();
@@ -39,7 +39,7 @@ public static class MissionSelectionScene
         screen.bg.GetComponent<Image>()!.raycastTarget = false;
 
         var bar = UI.CreateObject(canvas, "Buttons").transform;
-        screen.btns = bar.gameObject;
+        screen.btns = bar.sceneObject;
         MenuStage.Title(bar, "SELECT MISSION", "Pick a map, or jump straight into a free battle");
         MenuStage.BackButton(bar, screen.OnBtnBack);
         Theme.ChunkyButton(bar, "Rewards", "★ REWARDS", UI.TopRight, new Vector2(-180, -70), new Vector2(280, 84), Theme.Accent, rewards.loadspin, 34);
@@ -54,15 +54,15 @@ public static class MissionSelectionScene
         list.GetComponent<RectTransform>()!.Stretch();
         screen.scroll = list;
         screen.levelsContent = BuildCarousel(list, screen);
-        list.SetActive(false);
+        list.Activate(false);
 
         screen.loading = BuildLoading(canvas);
 
-        new GameObject("TarvelAds").AddComponent<TarvelAds>();
+        new SceneObject("TarvelAds").AddComponent<TarvelAds>();
     }
 
     /// <summary>One of the two big choices: a card with a picture that is itself the button.</summary>
-    private static GameObject ModeCard(Transform canvas, string name, string title, string subtitle, float x, Sprite picture, Color color, Action onClick)
+    private static SceneObject ModeCard(Transform canvas, string name, string title, string subtitle, float x, Sprite picture, Color color, Action onClick)
     {
         var button = UI.CreateButton(canvas, name, "", UI.Center, new Vector2(x, -10), new Vector2(CardWidth, CardHeight), onClick, Theme.Card);
         var card = button.transform;
@@ -72,11 +72,11 @@ public static class MissionSelectionScene
         art.raycastTarget = false;
         Theme.Heading(card, "Title", title, UI.Bottom, new Vector2(0, 126), new Vector2(CardWidth - 40, 70), 54);
         UI.CreateText(card, "Subtitle", subtitle, UI.Bottom, new Vector2(0, 66), new Vector2(CardWidth - 40, 44), 30, color: Theme.White.WithAlpha(0.78f));
-        return button.gameObject;
+        return button.sceneObject;
     }
 
     /// <summary>The carousel: a strip of mission cards with arrows and a scroll bar; returns the cards.</summary>
-    private static GameObject[] BuildCarousel(GameObject list, MissionSelection screen)
+    private static SceneObject[] BuildCarousel(SceneObject list, MissionSelection screen)
     {
         var carousel = list.AddComponent<SliderMenu>();
         carousel.buttonSound = SoundBank.ButtonClick;
@@ -95,7 +95,7 @@ public static class MissionSelectionScene
         strip.GetComponent<Image>()!.color = Color.clear;
         strip.movementType = ScrollRect.MovementType.Clamped;
         strip.inertia = false;
-        var cards = new GameObject[count];
+        var cards = new SceneObject[count];
         for (var i = 0; i < count; i++)
         {
             var mission = i + 1;
@@ -105,10 +105,10 @@ public static class MissionSelectionScene
             // Centred on its slot, so it grows evenly when it is the card in the middle.
             button.GetComponent<RectTransform>()!.pivot = UI.Center;
             MissionCard(button.transform, mission);
-            cards[i] = button.gameObject;
+            cards[i] = button.sceneObject;
         }
         carousel.LevelThumbnails = cards.ToList();
-        strip.gameObject.AddComponent<EventTrigger>().Add(EventTriggerType.Drag, carousel.ContentDrag);
+        strip.sceneObject.AddComponent<EventTrigger>().Add(EventTriggerType.Drag, carousel.ContentDrag);
 
         var scrollbar = UI.CreateScrollbar(list.transform, "ScrollBar", UI.Center, new Vector2(0, -340), new Vector2(720, 16));
         scrollbar.GetComponent<Image>()!.color = new Color(1f, 1f, 1f, 0.18f);
@@ -132,7 +132,7 @@ public static class MissionSelectionScene
         Theme.Heading(card, "Title", MissionArt.Titles[mission - 1], UI.Bottom, new Vector2(0, 124), new Vector2(CardWidth - 40, 62), 46);
         UI.CreateText(card, "Pitch", MissionArt.Pitches[mission - 1], UI.Bottom, new Vector2(0, 78), new Vector2(CardWidth - 40, 36), 26, color: Theme.White.WithAlpha(0.75f));
         var progress = UI.CreateText(card, "Progress", "", UI.Bottom, new Vector2(0, 32), new Vector2(CardWidth - 40, 36), 26, color: Theme.Accent);
-        var label = card.gameObject.AddComponent<MissionProgressLabel>();
+        var label = card.sceneObject.AddComponent<MissionProgressLabel>();
         label.mission = mission;
         label.label = progress;
     }
@@ -142,8 +142,8 @@ public static class MissionSelectionScene
     {
         var panel = Theme.CardPanel(bar, "WeatherCard", new Vector2(0, -460), new Vector2(820, 110), Theme.CalmBlue);
         UI.CreateText(panel, "Label", "WEATHER", UI.Left, new Vector2(40, -4), new Vector2(170, 50), 30, color: Theme.White.WithAlpha(0.8f)).fontStyle = FontStyle.Bold;
-        var choice = panel.gameObject.AddComponent<WeatherChoice>();
-        choice.markers = new GameObject[Weathers.Length];
+        var choice = panel.sceneObject.AddComponent<WeatherChoice>();
+        choice.markers = new SceneObject[Weathers.Length];
         for (var i = 0; i < Weathers.Length; i++)
         {
             var number = i;
@@ -151,12 +151,12 @@ public static class MissionSelectionScene
                 () => screen.SelectWeather(number), 26);
             var marker = UI.CreateImage(button.transform, "Chosen", UI.Bottom, new Vector2(0, -14), new Vector2(96, 8), Theme.Accent);
             marker.raycastTarget = false;
-            choice.markers[i] = marker.gameObject;
+            choice.markers[i] = marker.sceneObject;
         }
     }
 
     /// <summary>The free-battle loading panel; it stays up until the level loads.</summary>
-    private static GameObject BuildLoading(Transform canvas)
+    private static SceneObject BuildLoading(Transform canvas)
     {
         var panel = UI.CreatePanel(canvas, loadingscreen1.MainLoadingName, new Color(0.03f, 0.05f, 0.11f, 1f));
         var art = UI.CreateImage(panel.transform, "Picture", UI.Center, new Vector2(0, 110), new Vector2(768, 432), Color.white, MissionArt.Picture(3));
@@ -167,7 +167,7 @@ public static class MissionSelectionScene
             color: Theme.White.WithAlpha(0.7f));
         var loader = panel.AddComponent<loadingscreen1>();
         loader.loadingBar = fill;
-        panel.SetActive(false);
+        panel.Activate(false);
         return panel;
     }
 }
@@ -177,7 +177,7 @@ internal static class MenuStage
 {
     public static Camera OrbitCamera(Vector3 target, float radius, float height, float startAngle)
     {
-        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var go = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = go.AddComponent<Camera>();
         camera.clearFlags = CameraClearFlags.Skybox;
         camera.fieldOfView = 50f;
@@ -194,16 +194,16 @@ internal static class MenuStage
 
     public static void Music()
     {
-        var music = new GameObject("Music").AddComponent<AudioSource>();
+        var music = new SceneObject("Music").AddComponent<AudioSource>();
         music.clip = SoundBank.MenuMusic;
         music.loop = true;
         music.volume = 0.3f;
     }
 
-    public static GameObject WithAudio(string name)
+    public static SceneObject WithAudio(string name)
     {
-        var go = new GameObject(name);
-        go.AddComponent<AudioSource>().playOnAwake = false;
+        var go = new SceneObject(name);
+        go.AddComponent<AudioSource>().playOnEnable = false;
         return go;
     }
 
@@ -223,7 +223,7 @@ internal static class MenuStage
     }
 
     /// <summary>A horizontal bar that fills from the left; returns its frame, with the fill image out.</summary>
-    public static GameObject LoadingBar(Transform parent, Vector2 position, out Image fill)
+    public static SceneObject LoadingBar(Transform parent, Vector2 position, out Image fill)
     {
         var frame = UI.CreateImage(parent, "Bar", UI.Center, position, new Vector2(900, 34), new Color(1f, 1f, 1f, 0.14f));
         frame.raycastTarget = false;
@@ -232,6 +232,6 @@ internal static class MenuStage
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillAmount = 0f;
-        return frame.gameObject;
+        return frame.sceneObject;
     }
 }

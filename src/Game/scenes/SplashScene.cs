@@ -43,38 +43,38 @@ public static class SplashScene
     public static void Build()
     {
         RenderSettings.Reset();
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var camera = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         var lens = camera.AddComponent<Camera>();
         lens.clearFlags = CameraClearFlags.SolidColor;
         lens.backgroundColor = new Color(0.08f, 0.10f, 0.20f);
         camera.AddComponent<AudioListener>();
 
-        new GameObject("GameId").AddComponent<GameId>().gameid = AppSettings.Current.GameId;
-        new GameObject("TarvelAds").AddComponent<TarvelAds>();
+        new SceneObject("GameId").AddComponent<GameId>().gameid = AppSettings.Current.GameId;
+        new SceneObject("TarvelAds").AddComponent<TarvelAds>();
 
         var backdrop = Backdrop();
         var canvas = UI.CreateCanvas("Canvas").transform;
         var splash = Picture(canvas, "UserSplash", backdrop);
 
-        var controller = new GameObject("ConsentController").AddComponent<AdsConsentFirstController>();
+        var controller = new SceneObject("ConsentController").AddComponent<AdsConsentFirstController>();
         var untick = ConsentPanel(canvas, "ConsentUntick", backdrop, "Tick", controller.On_tickbutton, controller.On_consentokbutton, out var untickNotice);
         var tick = ConsentPanel(canvas, "ConsentTick", backdrop, "Untick", controller.On_Untickbutton, controller.On_consentokbutton, out var tickNotice);
         controller.UserSplash = splash;
         controller.consentad_untickpanel = untick;
         controller.consenttad_tickpanel = tick;
 
-        new GameObject("PrivacyText").AddComponent<Privacy_PolicyUIText>().privacyUI = [untickNotice, tickNotice];
+        new SceneObject("PrivacyText").AddComponent<Privacy_PolicyUIText>().privacyUI = [untickNotice, tickNotice];
     }
 
     /// <summary>A full-screen image showing the dusk backdrop until its picture arrives.</summary>
-    private static GameObject Picture(Transform canvas, string name, Sprite backdrop)
+    private static SceneObject Picture(Transform canvas, string name, Sprite backdrop)
     {
         var picture = UI.CreatePanel(canvas, name, Color.white);
         picture.GetComponent<Image>()!.sprite = backdrop;
         return picture;
     }
 
-    private static GameObject ConsentPanel(Transform canvas, string name, Sprite backdrop, string tickName, Action onTick, Action onOk, out Text notice)
+    private static SceneObject ConsentPanel(Transform canvas, string name, Sprite backdrop, string tickName, Action onTick, Action onOk, out Text notice)
     {
         var panel = Picture(canvas, name, backdrop);
 
@@ -109,7 +109,7 @@ public static class SplashScene
         lip.offsetMin = new Vector2(0, -6);
         lip.offsetMax = Vector2.Zero;
 
-        panel.SetActive(false);
+        panel.Activate(false);
         return panel;
     }
 

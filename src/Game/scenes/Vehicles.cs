@@ -40,7 +40,7 @@ public static class Vehicles
     ];
 
     /// <summary>The garage's vehicles in browsing order (the index stored under "SelectedHorse").</summary>
-    public static IReadOnlyList<Prefab> Templates { get; } = Shapes.Select(s => new Prefab(s.Name, () => Build(s))).ToArray();
+    public static IReadOnlyList<ObjectTemplate> Templates { get; } = Shapes.Select(s => new ObjectTemplate(s.Name, () => Build(s))).ToArray();
 
     /// <summary>The display names of the vehicles, in browsing order.</summary>
     public static IReadOnlyList<string> Names { get; } = Shapes.Select(s => s.Name).ToArray();
@@ -48,9 +48,9 @@ public static class Vehicles
     /// <summary>Length and width of a vehicle (for laying out parking slots around the fleet).</summary>
     public static (float Length, float Width) SizeOf(int index) => (Shapes[index].Length, Shapes[index].Width);
 
-    private static GameObject Build(Shape s)
+    private static SceneObject Build(Shape s)
     {
-        var car = new GameObject(s.Name) { tag = "Player" };
+        var car = new SceneObject(s.Name) { tag = "Player" };
         var halfL = s.Length / 2f;
         var halfW = s.Width / 2f;
         var floor = s.WheelRadius * 0.9f;
@@ -71,7 +71,7 @@ public static class Vehicles
         var engine = car.AddComponent<AudioSource>();
         engine.clip = SoundBank.EngineHum;
         engine.loop = true;
-        engine.playOnAwake = false;
+        engine.playOnEnable = false;
         engine.volume = 0.35f;
         // The fleet enables the controller on the driven car only.
         car.AddComponent<CarController>().enabled = false;
@@ -161,23 +161,23 @@ public static class Vehicles
         return car;
     }
 
-    private static void Bumper(GameObject car, string tag, Vector3 localPosition, float width)
+    private static void Bumper(SceneObject car, string tag, Vector3 localPosition, float width)
     {
-        var bumper = new GameObject(tag) { tag = tag };
+        var bumper = new SceneObject(tag) { tag = tag };
         bumper.transform.SetParent(car.transform, false);
         bumper.transform.localPosition = localPosition;
         var box = bumper.AddComponent<BoxCollider>();
         box.size = new Vector3(width - 0.2f, 0.3f, 0.3f);
     }
 
-    private static void Point(GameObject car, string name, Vector3 localPosition, float yaw)
+    private static void Point(SceneObject car, string name, Vector3 localPosition, float yaw)
     {
-        var point = new GameObject(name);
+        var point = new SceneObject(name);
         point.transform.SetParent(car.transform, false);
         point.transform.localPosition = localPosition;
         point.transform.localRotation = Rotation.Euler(0f, yaw, 0f);
     }
 
-    private static GameObject Part(GameObject parent, string name, PrimitiveType shape, Vector3 localPosition, Vector3 scale, Material material) =>
+    private static SceneObject Part(SceneObject parent, string name, PrimitiveType shape, Vector3 localPosition, Vector3 scale, Material material) =>
         Props.Block(parent, name, shape, localPosition, scale, material);
 }

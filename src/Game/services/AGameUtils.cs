@@ -26,8 +26,8 @@ public static class AGameUtils
     /// <summary>Opens the feedback e-mail through the e-mail compose plug-in.</summary>
     public static void SendFeedbackMail()
     {
-        using var composerClass = new AndroidJavaClass("com.qmx.emailcompose.EmailActivity");
-        using var composer = composerClass.CallStatic<AndroidJavaObject>("instance");
+        using var composerClass = new NativeClass("com.qmx.emailcompose.EmailActivity");
+        using var composer = composerClass.CallStatic<NativeObject>("instance");
         composer.Call("sendEmail", PRODUCT_NAME, PACKAGE_NAME, EMAIL_VERSION, EMAIL_ID);
     }
 

@@ -109,7 +109,7 @@ public static class CustomAnalytics
     private static int getConsentValue()
     {
         if (ConsentValue <= 1)
-            ConsentValue = PlayerPrefs.GetInt(SavedKeys.ConsentValue, 0);
+            ConsentValue = SavedSettings.ReadInt(SavedKeys.ConsentValue, 0);
         return ConsentValue;
     }
 

@@ -1,14 +1,14 @@
 namespace FleetPark.Game;
 
 /// <summary>Copies the game identifier into the settings store when its scene is built.</summary>
-public sealed class GameId : MonoBehaviour
+public sealed class GameId : GameBehaviour
 {
     /// <summary>The identifier under which the consent and privacy files are kept; set in the scene.</summary>
     public string gameid = "";
 
-    protected override void Awake()
+    protected override void OnCreate()
     {
         Debug.Log(gameid);
-        PlayerPrefs.SetString(SavedKeys.GameId, gameid);
+        SavedSettings.WriteText(SavedKeys.GameId, gameid);
     }
 }

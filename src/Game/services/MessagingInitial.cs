@@ -8,7 +8,7 @@ namespace FleetPark.Game;
 /// outside input, so its links go through the platform's open-link call, which opens only the
 /// allowed schemes.
 /// </summary>
-public sealed class MessagingInitial : MonoBehaviour
+public sealed class MessagingInitial : GameBehaviour
 {
     // The dependency check finishes on a background task; the gate keeps it from subscribing a
     // component that has been destroyed meanwhile.
@@ -18,10 +18,10 @@ public sealed class MessagingInitial : MonoBehaviour
 
     protected override void Start()
     {
-        PushMessaging.CheckAndFixDependenciesAsync().ContinueWith(check =>
+        PushMessaging.EnsureReadyAsync().ContinueWith(check =>
         {
-            var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
-            if (status == DependencyStatus.Available)
+            var status = check.IsCompletedSuccessfully ? check.Result : ReadyState.Failed;
+            if (status == ReadyState.Ready)
             {
                 lock (_gate)
                 {
@@ -54,10 +54,10 @@ public sealed class MessagingInitial : MonoBehaviour
         }
     }
 
-    public void OnTokenReceived(object? sender, TokenReceivedEventArgs token) =>
+    public void OnTokenReceived(object? sender, TokenArrivedArgs token) =>
         Debug.LogError("Received Registration Token: (kept private)");
 
-    public void OnMessageReceived(object? sender, MessageReceivedEventArgs e)
+    public void OnMessageReceived(object? sender, MessageArrivedArgs e)
     {
         var message = e.Message;
         Debug.LogError("Received a new message from: " + message.From);

@@ -9,7 +9,7 @@ namespace FleetPark.Game;
 /// (a missing SDK included) is written to the error log and the game goes on. The SDK delivers
 /// its notifications to the handlers at the end of this file.
 /// </summary>
-public sealed class TarvelAds : MonoBehaviour, IAdNotifications
+public sealed class TarvelAds : GameBehaviour, IAdNotifications
 {
     public static TarvelAds? _instance;
 
@@ -25,7 +25,7 @@ public sealed class TarvelAds : MonoBehaviour, IAdNotifications
     private bool _standingDown;
 
     /// <summary>Finds the search of the accessor; tests put in a failing one.</summary>
-    internal static Func<TarvelAds?> Search { get; set; } = static () => FindObjectOfType<TarvelAds>();
+    internal static Func<TarvelAds?> Search { get; set; } = static () => FindComponent<TarvelAds>();
 
     /// <summary>
     /// The live facade: the one already held, else the first active facade of the loaded scenes
@@ -53,7 +53,7 @@ public sealed class TarvelAds : MonoBehaviour, IAdNotifications
 
     private static IAdMediation Sdk => AdMediation.Instance ?? throw new InvalidOperationException("The ad mediation SDK is not available.");
 
-    protected override void Awake()
+    protected override void OnCreate()
     {
         if (!_instance || _instance!._bare)
         {
@@ -62,7 +62,7 @@ public sealed class TarvelAds : MonoBehaviour, IAdNotifications
         else if (_instance != this)
         {
             _standingDown = true;
-            Destroy(gameObject);
+            Destroy(sceneObject);
         }
     }
 
@@ -117,7 +117,7 @@ public sealed class TarvelAds : MonoBehaviour, IAdNotifications
         Sdk.ShowInterstitial(SceneIndex);
     });
 
-    public void ShowNativeAd(GameObject nativePanel) => Guard(() =>
+    public void ShowNativeAd(SceneObject nativePanel) => Guard(() =>
     {
         GetSceneIndex();
         Debug.Log("ShowNativeAd");
@@ -143,14 +143,14 @@ public sealed class TarvelAds : MonoBehaviour, IAdNotifications
         Application.OpenURL(Sdk.MoreAppsLink);
     });
 
-    public void ShowAdIcon(GameObject adIcon) => Guard(() =>
+    public void ShowAdIcon(SceneObject adIcon) => Guard(() =>
     {
         GetSceneIndex();
         Debug.Log("ShowAdIcon");
         Sdk.ShowAdIcon(adIcon, SceneIndex);
     });
 
-    public void HideAdIcon(GameObject adIcon) => Guard(() =>
+    public void HideAdIcon(SceneObject adIcon) => Guard(() =>
     {
         GetSceneIndex();
         Debug.Log("HideAdIcon");
@@ -158,14 +158,14 @@ public sealed class TarvelAds : MonoBehaviour, IAdNotifications
     });
 
     /// <summary>Shows an icon ad with the caller's ad-scene index; the field of the same name stays as it is.</summary>
-    public void MoreAppsShowAdIcon(GameObject adIcon, int SceneIndex) => Guard(() =>
+    public void MoreAppsShowAdIcon(SceneObject adIcon, int SceneIndex) => Guard(() =>
     {
         Debug.Log("MoreAppsShowAdIcon");
         Sdk.ShowAdIcon(adIcon, SceneIndex);
     });
 
     /// <summary>Takes down an icon ad with the caller's ad-scene index; the field of the same name stays as it is.</summary>
-    public void MoreAppsHideAdIcon(GameObject adIcon, int SceneIndex) => Guard(() =>
+    public void MoreAppsHideAdIcon(SceneObject adIcon, int SceneIndex) => Guard(() =>
     {
         Debug.Log("MoreAppsHideAdIcon");
         Sdk.DestroyAdIcon(adIcon, SceneIndex);
@@ -227,13 +227,13 @@ public sealed class TarvelAds : MonoBehaviour, IAdNotifications
     private void onRewardedVideoAdCompleted()
     {
         Debug.Log("Native Callabcks onRewardedVideoAdCompleted");
-        var rewarded = FindObjectOfType<IRewardedVideoButtons>();
+        var rewarded = FindComponent<IRewardedVideoButtons>();
         if (rewarded is not null && rewarded.IsExchangeCoins)
         {
             rewarded.UnlockExchnageCoinsButton();
             Debug.Log("Native Callabcks onRewardedVideoAdCompleted ExchnageCoinsButton Active");
         }
-        rewarded = FindObjectOfType<IRewardedVideoButtons>();
+        rewarded = FindComponent<IRewardedVideoButtons>();
         if (rewarded is not null && rewarded.IsGetFreeTurn)
         {
             rewarded.UnlockFreeTurnButton();

@@ -18,8 +18,8 @@ public sealed class HouseAdMediation : IAdMediation
     private readonly Queue<Action<IAdNotifications>> _notifications = new();
     private readonly Dictionary<int, float> _loadingRewarded = new();
     private readonly HashSet<int> _readyRewarded = new();
-    private readonly Dictionary<GameObject, int> _nativeAds = new();
-    private readonly Dictionary<GameObject, int> _iconAds = new();
+    private readonly Dictionary<SceneObject, int> _nativeAds = new();
+    private readonly Dictionary<SceneObject, int> _iconAds = new();
     private AdConfig? _config;
     private HouseAdRunner? _runner;
 
@@ -50,10 +50,10 @@ public sealed class HouseAdMediation : IAdMediation
     public FullScreenAd? FullScreen { get; private set; }
 
     /// <summary>Panels showing a native ad, with their ad-scene index.</summary>
-    public IReadOnlyDictionary<GameObject, int> NativeAds => _nativeAds;
+    public IReadOnlyDictionary<SceneObject, int> NativeAds => _nativeAds;
 
     /// <summary>Objects showing an icon ad, with their ad-scene index.</summary>
-    public IReadOnlyDictionary<GameObject, int> IconAds => _iconAds;
+    public IReadOnlyDictionary<SceneObject, int> IconAds => _iconAds;
 
     public string RateUsLink
     {
@@ -105,7 +105,7 @@ public sealed class HouseAdMediation : IAdMediation
         Notify(static n => n.onInterstitialAdShown());
     }
 
-    public void ShowNativeAd(GameObject panel, int index)
+    public void ShowNativeAd(SceneObject panel, int index)
     {
         Record(AdRequestKind.ShowNativeAd, index, panel.name);
         if (Offered(index, AdFormat.Native) is null)
@@ -124,14 +124,14 @@ public sealed class HouseAdMediation : IAdMediation
             _nativeAds.Remove(panel);
     }
 
-    public void ShowAdIcon(GameObject iconHolder, int index)
+    public void ShowAdIcon(SceneObject iconHolder, int index)
     {
         Record(AdRequestKind.ShowAdIcon, index, iconHolder.name);
         if (Offered(index, AdFormat.Icon) is not null)
             _iconAds[iconHolder] = index;
     }
 
-    public void DestroyAdIcon(GameObject iconHolder, int index)
+    public void DestroyAdIcon(SceneObject iconHolder, int index)
     {
         Record(AdRequestKind.DestroyAdIcon, index, iconHolder.name);
         _iconAds.Remove(iconHolder);
@@ -224,7 +224,7 @@ public sealed class HouseAdMediation : IAdMediation
         while (_notifications.Count > 0)
         {
             var notification = _notifications.Dequeue();
-            foreach (var listener in Object.FindObjectsOfType<IAdNotifications>())
+            foreach (var listener in Object.FindComponents<IAdNotifications>())
             {
                 try
                 {
@@ -238,7 +238,7 @@ public sealed class HouseAdMediation : IAdMediation
         }
     }
 
-    private static void Prune(Dictionary<GameObject, int> ads)
+    private static void Prune(Dictionary<SceneObject, int> ads)
     {
         if (ads.Count == 0)
             return;

@@ -6,7 +6,7 @@ namespace FleetPark.Kits.Ads;
 /// brings what the window shows in line with what the SDK has on screen. It carries the ads'
 /// canvas, drawn above the game's.
 /// </summary>
-public sealed class HouseAdRunner : MonoBehaviour
+public sealed class HouseAdRunner : GameBehaviour
 {
     /// <summary>Sorting order of the ads' canvas: above every game screen, below the scene fade.</summary>
     public const int CanvasOrder = 1000;
@@ -19,8 +19,8 @@ public sealed class HouseAdRunner : MonoBehaviour
     internal static HouseAdRunner Create(HouseAdMediation owner)
     {
         var canvas = UI.CreateCanvas("HouseAds", CanvasOrder);
-        DontDestroyOnLoad(canvas.gameObject);
-        var runner = canvas.gameObject.AddComponent<HouseAdRunner>();
+        KeepAcrossScenes(canvas.sceneObject);
+        var runner = canvas.sceneObject.AddComponent<HouseAdRunner>();
         runner.Owner = owner;
         return runner;
     }
@@ -33,7 +33,7 @@ public sealed class HouseAdRunner : MonoBehaviour
         Owner.DeliverNotifications();
     }
 
-    protected override void LateUpdate()
+    protected override void AfterUpdate()
     {
         if (Owner is null)
             return;

@@ -23,13 +23,13 @@ internal sealed class HouseAdView
 
     private readonly Transform _canvas;
     private readonly HouseAdMediation _ads;
-    private readonly Dictionary<GameObject, GameObject> _drawnNative = new();
-    private readonly Dictionary<GameObject, GameObject> _drawnIcons = new();
-    private GameObject? _banner;
+    private readonly Dictionary<SceneObject, SceneObject> _drawnNative = new();
+    private readonly Dictionary<SceneObject, SceneObject> _drawnIcons = new();
+    private SceneObject? _banner;
     private AdSetup? _bannerSetup;
-    private GameObject? _overlay;
+    private SceneObject? _overlay;
     private FullScreenAd? _overlayAd;
-    private GameObject? _closeButton;
+    private SceneObject? _closeButton;
     private Text? _countdown;
     private Image? _progress;
 
@@ -74,7 +74,7 @@ internal sealed class HouseAdView
             UI.CreateText(inner.transform, "Title", promo.Title + " — " + promo.Line, UI.Center, new Vector2(20, 0), new Vector2(size.X - 120, size.Y - 10), 24, color: Ink);
         }
         AddBadge(frame.transform);
-        _banner = frame.gameObject;
+        _banner = frame.sceneObject;
     }
 
     private void SyncOverlay()
@@ -95,11 +95,11 @@ internal sealed class HouseAdView
         if (ad is null || !_overlay)
             return;
         if (_closeButton)
-            _closeButton!.SetActive(ad.CanClose);
+            _closeButton!.Activate(ad.CanClose);
         if (_countdown is not null && ad.Format == AdFormat.Rewarded)
         {
             _countdown.text = $"Reward in {ad.SecondsLeft}";
-            _progress!.fillAmount = ad.Duration > 0f ? Mathf.Clamp01(ad.Elapsed / ad.Duration) : 1f;
+            _progress!.fillAmount = ad.Duration > 0f ? FloatMath.Saturate(ad.Elapsed / ad.Duration) : 1f;
         }
     }
 
@@ -117,8 +117,8 @@ internal sealed class HouseAdView
         {
             var close = UI.CreateButton(overlay.transform, "Close", "X", UI.TopRight, new Vector2(-60, -60), new Vector2(84, 84), () => _ads.CloseInterstitial(), new Color(0.92f, 0.92f, 0.95f), 44);
             close.isCancelButton = true;
-            _closeButton = close.gameObject;
-            _closeButton.SetActive(false);
+            _closeButton = close.sceneObject;
+            _closeButton.Activate(false);
         }
         else
         {
@@ -132,7 +132,7 @@ internal sealed class HouseAdView
         _overlay = overlay;
     }
 
-    private static void SyncInside(Dictionary<GameObject, GameObject> drawn, IReadOnlyDictionary<GameObject, int> wanted, Func<GameObject, int, GameObject?> draw)
+    private static void SyncInside(Dictionary<SceneObject, SceneObject> drawn, IReadOnlyDictionary<SceneObject, int> wanted, Func<SceneObject, int, SceneObject?> draw)
     {
         foreach (var (holder, ad) in drawn.ToArray())
         {
@@ -152,7 +152,7 @@ internal sealed class HouseAdView
     }
 
     // Native and icon ads are drawn inside UI panels; a holder that is not a UI element is only tracked.
-    private static GameObject? DrawNative(GameObject panel, int index)
+    private static SceneObject? DrawNative(SceneObject panel, int index)
     {
         if (panel.GetComponent<RectTransform>() is null)
             return null;
@@ -165,7 +165,7 @@ internal sealed class HouseAdView
         return card;
     }
 
-    private static GameObject? DrawIcon(GameObject holder, int index)
+    private static SceneObject? DrawIcon(SceneObject holder, int index)
     {
         if (holder.GetComponent<RectTransform>() is null)
             return null;

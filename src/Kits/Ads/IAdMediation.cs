@@ -17,15 +17,15 @@ public interface IAdMediation
     void ShowInterstitial(int index);
 
     /// <summary>Shows a native ad drawn inside <paramref name="panel"/>.</summary>
-    void ShowNativeAd(GameObject panel, int index);
+    void ShowNativeAd(SceneObject panel, int index);
 
     void HideNativeAd(int index);
 
     /// <summary>Shows an icon ad drawn inside <paramref name="iconHolder"/>.</summary>
-    void ShowAdIcon(GameObject iconHolder, int index);
+    void ShowAdIcon(SceneObject iconHolder, int index);
 
     /// <summary>Takes down the icon ad of <paramref name="iconHolder"/>.</summary>
-    void DestroyAdIcon(GameObject iconHolder, int index);
+    void DestroyAdIcon(SceneObject iconHolder, int index);
 
     void LoadRewardedVideo(int index);
 

@@ -26,7 +26,7 @@ public sealed class EmailComposer : IJavaStandIn
     public object? Invoke(string methodName, object?[] args)
     {
         if (methodName != "sendEmail" || args.Length != 4 || args.Any(a => a is not string))
-            throw new AndroidJavaException($"java.lang.NoSuchMethodError: {methodName} with {args.Length} arguments");
+            throw new NativeCallException($"java.lang.NoSuchMethodError: {methodName} with {args.Length} arguments");
         Application.OpenURL(ComposeLink((string)args[0]!, (string)args[1]!, (string)args[2]!, (string)args[3]!));
         return null;
     }
@@ -47,7 +47,7 @@ public sealed class EmailComposer : IJavaStandIn
         {
             if (methodName == "instance" && args.Length == 0)
                 return Shared;
-            throw new AndroidJavaException($"java.lang.NoSuchMethodError: static {methodName} of {ClassName}");
+            throw new NativeCallException($"java.lang.NoSuchMethodError: static {methodName} of {ClassName}");
         }
     }
 }

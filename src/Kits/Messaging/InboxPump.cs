@@ -4,7 +4,7 @@ namespace FleetPark.Kits.Messaging;
 /// The push-messaging survivor: once a frame it hands out registration tokens, and when the game
 /// starts, when a message handler subscribes and then about once a real second it empties the inbox.
 /// </summary>
-public sealed class InboxPump : MonoBehaviour
+public sealed class InboxPump : GameBehaviour
 {
     public const float PollSeconds = 1f;
 

@@ -3,13 +3,13 @@ using System.Text;
 namespace FleetPark.Kits.Messaging;
 
 /// <summary>Result of the push-messaging dependency check.</summary>
-public enum DependencyStatus
+public enum ReadyState
 {
-    Available,
-    UnavailableDisabled,
-    UnavailableInvalid,
-    UnavailableMissing,
-    UnavailableOther,
+    Ready,
+    Disabled,
+    Invalid,
+    Missing,
+    Failed,
 }
 
 /// <summary>
@@ -65,13 +65,13 @@ public sealed class MessageData : IReadOnlyCollection<KeyValuePair<string, strin
 }
 
 /// <summary>Carries a registration token to the token handlers.</summary>
-public sealed class TokenReceivedEventArgs(string token) : EventArgs
+public sealed class TokenArrivedArgs(string token) : EventArgs
 {
     public string Token { get; } = token;
 }
 
 /// <summary>Carries a push message to the message handlers.</summary>
-public sealed class MessageReceivedEventArgs(PushMessage message) : EventArgs
+public sealed class MessageArrivedArgs(PushMessage message) : EventArgs
 {
     public PushMessage Message { get; } = message;
 }

@@ -18,20 +18,20 @@ public static class PushMessaging
     public const string RejectedFolderName = "rejected";
 
     private static readonly object Gate = new();
-    private static EventHandler<TokenReceivedEventArgs>? _tokenHandlers;
-    private static EventHandler<MessageReceivedEventArgs>? _messageHandlers;
-    private static readonly List<EventHandler<TokenReceivedEventArgs>> TokenWaiting = new();
+    private static EventHandler<TokenArrivedArgs>? _tokenHandlers;
+    private static EventHandler<MessageArrivedArgs>? _messageHandlers;
+    private static readonly List<EventHandler<TokenArrivedArgs>> TokenWaiting = new();
     private static string? _token;
     private static InboxPump? _pump;
 
     /// <summary>What the dependency check reports; tests set another status.</summary>
-    public static DependencyStatus CheckResult { get; set; } = DependencyStatus.Available;
+    public static ReadyState CheckResult { get; set; } = ReadyState.Ready;
 
     /// <summary>The inbox folder now (in the data folder).</summary>
     public static string InboxPath => Path.Combine(Application.persistentDataPath, InboxFolderName);
 
     /// <summary>Raised with this install's registration token, once for each handler that subscribes.</summary>
-    public static event EventHandler<TokenReceivedEventArgs> TokenReceived
+    public static event EventHandler<TokenArrivedArgs> TokenReceived
     {
         add
         {
@@ -52,7 +52,7 @@ public static class PushMessaging
     }
 
     /// <summary>Raised on the main thread for every message that arrives.</summary>
-    public static event EventHandler<MessageReceivedEventArgs> MessageReceived
+    public static event EventHandler<MessageArrivedArgs> MessageReceived
     {
         add
         {
@@ -81,7 +81,7 @@ public static class PushMessaging
     /// Checks (and would repair) what the SDK needs. Call it on the main thread: it also starts
     /// the inbox watcher. The result comes on a background task.
     /// </summary>
-    public static Task<DependencyStatus> CheckAndFixDependenciesAsync()
+    public static Task<ReadyState> EnsureReadyAsync()
     {
         EnsurePump();
         var status = CheckResult;
@@ -91,13 +91,13 @@ public static class PushMessaging
     /// <summary>Hands a message to the message handlers now; call on the main thread.</summary>
     public static void Deliver(PushMessage message)
     {
-        EventHandler<MessageReceivedEventArgs>? handlers;
+        EventHandler<MessageArrivedArgs>? handlers;
         lock (Gate)
             handlers = _messageHandlers;
         if (handlers is null)
             return;
-        var args = new MessageReceivedEventArgs(message);
-        foreach (var handler in handlers.GetInvocationList().Cast<EventHandler<MessageReceivedEventArgs>>())
+        var args = new MessageArrivedArgs(message);
+        foreach (var handler in handlers.GetInvocationList().Cast<EventHandler<MessageArrivedArgs>>())
         {
             try
             {
@@ -113,7 +113,7 @@ public static class PushMessaging
     /// <summary>Sends the token to handlers that subscribed since the last frame; main thread.</summary>
     internal static void DeliverTokens()
     {
-        EventHandler<TokenReceivedEventArgs>[] waiting;
+        EventHandler<TokenArrivedArgs>[] waiting;
         lock (Gate)
         {
             if (TokenWaiting.Count == 0)
@@ -122,7 +122,7 @@ public static class PushMessaging
             TokenWaiting.Clear();
             _token ??= Convert.ToHexString(RandomNumberGenerator.GetBytes(32)).ToLowerInvariant();
         }
-        var args = new TokenReceivedEventArgs(_token);
+        var args = new TokenArrivedArgs(_token);
         foreach (var handler in waiting)
         {
             try
@@ -154,7 +154,7 @@ public static class PushMessaging
             _messageHandlers = null;
             TokenWaiting.Clear();
             _token = null;
-            CheckResult = DependencyStatus.Available;
+            CheckResult = ReadyState.Ready;
         }
     }
 
@@ -162,8 +162,8 @@ public static class PushMessaging
     {
         if (_pump)
             return;
-        var go = new GameObject("PushMessaging");
-        Object.DontDestroyOnLoad(go);
+        var go = new SceneObject("PushMessaging");
+        Object.KeepAcrossScenes(go);
         _pump = go.AddComponent<InboxPump>();
     }
 }

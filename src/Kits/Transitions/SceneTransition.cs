@@ -6,7 +6,7 @@ namespace FleetPark.Kits.Transitions;
 /// (time scale 0) still arrives. One survivor object carries it; a request made while a
 /// transition is under way is ignored, as is a name that is not in the build list.
 /// </summary>
-public sealed class SceneTransition : MonoBehaviour
+public sealed class SceneTransition : GameBehaviour
 {
     public enum Phase
     {
@@ -66,7 +66,7 @@ public sealed class SceneTransition : MonoBehaviour
     /// <summary>Forgets the request log (between tests).</summary>
     public static void ClearRequests() => RequestLog.Clear();
 
-    protected override void LateUpdate()
+    protected override void AfterUpdate()
     {
         if (_fade is null)
             return;
@@ -74,8 +74,8 @@ public sealed class SceneTransition : MonoBehaviour
         // buttons of a screen that is on its way out.
         _fade.color = new Color(0f, 0f, 0f, Opacity);
         var shown = CurrentPhase != Phase.Idle || Opacity > 0f;
-        if (_fade.gameObject.activeSelf != shown)
-            _fade.gameObject.SetActive(shown);
+        if (_fade.sceneObject.localActive != shown)
+            _fade.sceneObject.Activate(shown);
     }
 
     protected override void Update()
@@ -110,10 +110,10 @@ public sealed class SceneTransition : MonoBehaviour
     private static SceneTransition Create()
     {
         var canvas = UI.CreateCanvas("SceneTransition", CanvasOrder);
-        DontDestroyOnLoad(canvas.gameObject);
-        _live = canvas.gameObject.AddComponent<SceneTransition>();
+        KeepAcrossScenes(canvas.sceneObject);
+        _live = canvas.sceneObject.AddComponent<SceneTransition>();
         _live._fade = UI.CreatePanel(canvas.transform, "Fade", Color.clear).GetComponent<Image>();
-        _live._fade!.gameObject.SetActive(false);
+        _live._fade!.sceneObject.Activate(false);
         return _live;
     }
 }

@@ -15,7 +15,7 @@ namespace FleetPark.Kits.Vehicles;
 /// handbrake). The engine hum plays, its pitch rising with speed, while the controller is
 /// enabled. Nothing is allocated per frame.</para>
 /// </summary>
-public sealed class CarController : MonoBehaviour
+public sealed class CarController : GameBehaviour
 {
     public const string FrontLeftWheel = "Wheel FL";
     public const string FrontRightWheel = "Wheel FR";
@@ -104,9 +104,9 @@ public sealed class CarController : MonoBehaviour
 
     /// <summary>The front-wheel lock at a given speed: full at a standstill, narrowing towards top speed.</summary>
     public float MaxSteerAngleAt(float atSpeed) =>
-        Mathf.Lerp(lowSpeedSteerAngle, highSpeedSteerAngle, MathF.Abs(atSpeed) / MathF.Max(maxForwardSpeed, 0.01f));
+        FloatMath.Lerp(lowSpeedSteerAngle, highSpeedSteerAngle, MathF.Abs(atSpeed) / MathF.Max(maxForwardSpeed, 0.01f));
 
-    protected override void Awake()
+    protected override void OnCreate()
     {
         _body = GetComponent<Rigidbody>()!;
         engineSound ??= GetComponent<AudioSource>();
@@ -141,11 +141,11 @@ public sealed class CarController : MonoBehaviour
         steerInput = throttleInput = 0f;
     }
 
-    protected override void FixedUpdate()
+    protected override void FixedStep()
     {
         ReadInput();
         var dt = Time.fixedDeltaTime;
-        steerAngle = Mathf.MoveTowards(steerAngle, steerInput * MaxSteerAngleAt(speed), steerSpeed * dt);
+        steerAngle = FloatMath.StepTowards(steerAngle, steerInput * MaxSteerAngleAt(speed), steerSpeed * dt);
         if (_body.isKinematic)
         {
             // The handbrake holds the car where it stands.
@@ -165,10 +165,10 @@ public sealed class CarController : MonoBehaviour
         if (isGrounded)
         {
             along = Drive(along, throttleInput, dt);
-            across = Mathf.MoveTowards(across, 0f, sidewaysGrip * dt);
-            yawRate = along * MathF.Tan(steerAngle * Mathf.Deg2Rad) / wheelBase;
+            across = FloatMath.StepTowards(across, 0f, sidewaysGrip * dt);
+            yawRate = along * MathF.Tan(steerAngle * FloatMath.DegToRad) / wheelBase;
             // Settle to the ride height, and cancel the gravity the physics step will add.
-            var lift = Mathf.Clamp((groundHeight - _body.position.Y) * suspensionStiffness, -4f, 4f);
+            var lift = Math.Clamp((groundHeight - _body.position.Y) * suspensionStiffness, -4f, 4f);
             vertical = _body.useGravity ? lift - Physics.gravity.Y * dt : lift;
         }
         speed = along;
@@ -179,7 +179,7 @@ public sealed class CarController : MonoBehaviour
     protected override void Update()
     {
         var dt = Time.deltaTime;
-        _spin = (_spin - speed / _wheelRadius * Mathf.Rad2Deg * dt) % 360f;
+        _spin = (_spin - speed / _wheelRadius * FloatMath.RadToDeg * dt) % 360f;
         var spin = Rotation.AngleAxis(_spin, Rotation.Up);
         var steer = Rotation.AngleAxis(steerAngle, Rotation.Up);
         for (var i = 0; i < 4; i++)
@@ -191,7 +191,7 @@ public sealed class CarController : MonoBehaviour
             wheel.localRotation = i < 2 ? steer * rolled : rolled;
         }
         if (engineSound)
-            engineSound!.pitch = Mathf.Lerp(idlePitch, topPitch, MathF.Abs(speed) / MathF.Max(maxForwardSpeed, 0.01f));
+            engineSound!.pitch = FloatMath.Lerp(idlePitch, topPitch, MathF.Abs(speed) / MathF.Max(maxForwardSpeed, 0.01f));
     }
 
     private void ReadInput()
@@ -212,8 +212,8 @@ public sealed class CarController : MonoBehaviour
                 throttle = Strongest(throttle, pad.pedal);
             }
         }
-        steerInput = Mathf.Clamp(steer, -1f, 1f);
-        throttleInput = Mathf.Clamp(throttle, -1f, 1f);
+        steerInput = Math.Clamp(steer, -1f, 1f);
+        throttleInput = Math.Clamp(throttle, -1f, 1f);
     }
 
     /// <summary>The new speed along the heading after one step of the pedal.</summary>
@@ -238,7 +238,7 @@ public sealed class CarController : MonoBehaviour
             var speedingUp = MathF.Abs(along) < MathF.Abs(target) || MathF.Sign(along) != MathF.Sign(target);
             rate = speedingUp ? (pedal > 0f ? acceleration : reverseAcceleration) : rollingDeceleration;
         }
-        along = Mathf.MoveTowards(along, target, rate * dt);
+        along = FloatMath.StepTowards(along, target, rate * dt);
         // Left alone at a crawl, the car comes to a dead stop instead of creeping.
         if (amount < InputDeadZone && MathF.Abs(along) < StopSpeed)
             along = 0f;

@@ -6,7 +6,7 @@ namespace FleetPark.Kits.Vehicles;
 /// comes up. Hiding the button lets go of it, so a canvas switched off mid-press never leaves
 /// the car steering. While held, its face takes the pressed colour and sinks a little.
 /// </summary>
-public sealed class DriveButton : MonoBehaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class DriveButton : GameBehaviour, IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>The face that changes colour while held; may be left empty.</summary>
     public Image? face;
@@ -46,7 +46,7 @@ public sealed class DriveButton : MonoBehaviour, IPointerDownHandler, IPointerUp
         Show(false);
     }
 
-    protected override void Awake()
+    protected override void OnCreate()
     {
         if (face)
             _restPosition = face!.rectTransform.anchoredPosition;

@@ -7,7 +7,7 @@ namespace FleetPark.Kits.Vehicles;
 /// <see cref="steer"/> and <see cref="pedal"/> every physics step. Held buttons ramp their
 /// value like the keyboard axes do (a quick tap steers a little, holding steers fully).
 /// </summary>
-public sealed class DrivingControls : MonoBehaviour
+public sealed class DrivingControls : GameBehaviour
 {
     public const string CanvasName = "DriveCanvas";
     public const string SteerLeftName = "SteerLeft";
@@ -44,18 +44,18 @@ public sealed class DrivingControls : MonoBehaviour
     /// "Brake" and "Accelerate". It starts hidden unless asked otherwise: the level shows it
     /// when play begins.
     /// </summary>
-    public static GameObject BuildCanvas(bool startHidden = true, int sortingOrder = 20)
+    public static SceneObject BuildCanvas(bool startHidden = true, int sortingOrder = 20)
     {
         var canvas = UI.CreateCanvas(CanvasName, sortingOrder);
         var root = canvas.transform;
-        var controls = canvas.gameObject.AddComponent<DrivingControls>();
+        var controls = canvas.sceneObject.AddComponent<DrivingControls>();
         controls.steerLeft = Pad(root, SteerLeftName, "\u25C0", "", UI.BottomLeft, new Vector2(70, 60), new Vector2(210, 210), SteerColor, 96);
         controls.steerRight = Pad(root, SteerRightName, "\u25B6", "", UI.BottomLeft, new Vector2(310, 60), new Vector2(210, 210), SteerColor, 96);
         controls.brake = Pad(root, BrakeName, "BRAKE", "hold to reverse", UI.BottomRight, new Vector2(-300, 60), new Vector2(220, 190), BrakeColor, 44);
         controls.accelerate = Pad(root, AccelerateName, "GAS", "hold to drive", UI.BottomRight, new Vector2(-60, 60), new Vector2(210, 290), GasColor, 56);
         if (startHidden)
-            canvas.gameObject.SetActive(false);
-        return canvas.gameObject;
+            canvas.sceneObject.Activate(false);
+        return canvas.sceneObject;
     }
 
     protected override void OnEnable() => _current = this;
@@ -82,7 +82,7 @@ public sealed class DrivingControls : MonoBehaviour
     {
         if (target != 0f && value != 0f && MathF.Sign(target) != MathF.Sign(value))
             value = 0f;
-        return Mathf.MoveTowards(value, target, step);
+        return FloatMath.StepTowards(value, target, step);
     }
 
     /// <summary>
@@ -117,7 +117,7 @@ public sealed class DrivingControls : MonoBehaviour
                 TextAnchor.MiddleCenter, LabelColor.WithAlpha(0.8f));
         }
 
-        var button = lipImage.gameObject.AddComponent<DriveButton>();
+        var button = lipImage.sceneObject.AddComponent<DriveButton>();
         button.face = face;
         button.normalColor = color;
         button.pressedColor = Color.Lerp(color, Color.white, 0.3f);

@@ -1,7 +1,7 @@
 namespace FleetPark.Engine.Tests.Animations;
 
 /// <summary>Records the animation events it receives.</summary>
-internal sealed class EventReceiver : MonoBehaviour
+internal sealed class EventReceiver : GameBehaviour
 {
     public readonly List<string> Calls = new();
 
@@ -26,7 +26,7 @@ public sealed class AnimationTests
         Animation anim = null!;
         var host = TestHost.Start(() =>
         {
-            anim = new GameObject("Enemy").AddComponent<Animation>();
+            anim = new SceneObject("Enemy").AddComponent<Animation>();
             foreach (var clip in clips)
                 anim.AddClip(clip, clip.name);
         });
@@ -34,7 +34,7 @@ public sealed class AnimationTests
     }
 
     /// <summary>Cross-fades every frame the way a wandering enemy picks its pose.</summary>
-    private sealed class Walker : MonoBehaviour
+    private sealed class Walker : GameBehaviour
     {
         public string Pose = "Idle";
 
@@ -55,7 +55,7 @@ public sealed class AnimationTests
             Clip("Idle", WrapMode.Loop, AnimationCurve.Constant(0f, 1f, 0f)),
             Clip("Run", WrapMode.Loop, AnimationCurve.Constant(0f, 1f, 10f)));
         using var _ = host;
-        var walker = anim.gameObject.AddComponent<Walker>();
+        var walker = anim.sceneObject.AddComponent<Walker>();
         host.Step(10);
         Assert.True(anim.IsPlaying("Idle"));
         Assert.False(anim.IsPlaying("Run"));
@@ -124,11 +124,11 @@ public sealed class AnimationTests
         using var host = TestHost.Start(() =>
         {
             var slide = Clip("Slide", WrapMode.Loop, AnimationCurve.Linear(0f, 0f, 2f, 2f));
-            anim = new GameObject("Hint").AddComponent<Animation>();
+            anim = new SceneObject("Hint").AddComponent<Animation>();
             anim.clip = slide;
             var controller = new AnimatorController("Lift");
             controller.AddState("Slide", slide);
-            animator = new GameObject("Lift").AddComponent<Animator>();
+            animator = new SceneObject("Lift").AddComponent<Animator>();
             animator.runtimeAnimatorController = controller;
         });
         host.StepSeconds(0.5f);
@@ -144,7 +144,7 @@ public sealed class AnimationTests
                 break;
             default:
                 foreach (var p in players)
-                    p.gameObject.SetActive(false);
+                    p.sceneObject.Activate(false);
                 break;
         }
 
@@ -162,7 +162,7 @@ public sealed class AnimationTests
         {
             var controller = new AnimatorController("Dialog");
             controller.AddState("Pop", Clip("Pop", WrapMode.ClampForever, AnimationCurve.Linear(0f, 0f, 1f, 1f)));
-            animator = new GameObject("Dialog").AddComponent<Animator>();
+            animator = new SceneObject("Dialog").AddComponent<Animator>();
             animator.runtimeAnimatorController = controller;
             animator.updateMode = AnimatorUpdateMode.UnscaledTime;
         });
@@ -196,7 +196,7 @@ public sealed class AnimationTests
         walk.AddEvent(new AnimationEvent(0.75f, "Missing"));
         var (host, anim) = Start(walk);
         using var _ = host;
-        var receiver = anim.gameObject.AddComponent<EventReceiver>();
+        var receiver = anim.sceneObject.AddComponent<EventReceiver>();
         anim.Play("Walk");
 
         host.StepSeconds(1.6f);

@@ -25,8 +25,8 @@ public sealed class AnimatorTests
         Transform hinge = null!;
         using var host = TestHost.Start(() =>
         {
-            var gate = new GameObject("Gate");
-            hinge = new GameObject("Hinge").transform;
+            var gate = new SceneObject("Gate");
+            hinge = new SceneObject("Hinge").transform;
             hinge.SetParent(gate.transform);
             var controller = new AnimatorController("Gate");
             controller.AddState("Open", Clip("GateOpen", "Hinge", property, AnimationCurve.Linear(0f, 0f, 1.5f, open)));
@@ -58,10 +58,10 @@ public sealed class AnimatorTests
         Transform lift = null!;
         using var host = TestHost.Start(() =>
         {
-            lift = new GameObject("Lift").transform;
+            lift = new SceneObject("Lift").transform;
             var controller = new AnimatorController("Lift");
             controller.AddState("Rise", Clip("Rise", "", "localPosition.y", AnimationCurve.Linear(0f, 0f, 5f, 10f)));
-            animator = lift.gameObject.AddComponent<Animator>();
+            animator = lift.sceneObject.AddComponent<Animator>();
             animator.runtimeAnimatorController = controller;
             animator.keepAnimatorStateOnDisable = keepState;
         });
@@ -80,7 +80,7 @@ public sealed class AnimatorTests
 
     private static (AnimatorController Controller, Transform Body) Skydiver(float blend)
     {
-        var body = new GameObject("Diver").transform;
+        var body = new SceneObject("Diver").transform;
         var controller = new AnimatorController("Diver");
         controller.AddParameter("idle", AnimatorControllerParameterType.Bool).defaultBool = true;
         controller.AddParameter("fly", AnimatorControllerParameterType.Bool);
@@ -88,7 +88,7 @@ public sealed class AnimatorTests
         var fly = controller.AddState("Fly", Clip("Fly", "", "localPosition.x", AnimationCurve.Constant(0f, 1f, 10f), WrapMode.Loop));
         idle.AddTransition(fly).AddCondition(AnimatorConditionMode.If, 0f, "fly").duration = blend;
         fly.AddTransition(idle).AddCondition(AnimatorConditionMode.IfNot, 0f, "fly").duration = blend;
-        var animator = body.gameObject.AddComponent<Animator>();
+        var animator = body.sceneObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = controller;
         return (controller, body);
     }
@@ -140,7 +140,7 @@ public sealed class AnimatorTests
             controller.AddAnyStateTransition(stunt).AddCondition(AnimatorConditionMode.If, 0f, "Stunt").duration = 0f;
             stunt.AddTransition(fall).hasExitTime = true; // a state with no clip counts as 1 s long
             stunt.transitions[0].duration = 0f;
-            animator = new GameObject("Diver").AddComponent<Animator>();
+            animator = new SceneObject("Diver").AddComponent<Animator>();
             animator.runtimeAnimatorController = controller;
         });
 
@@ -180,7 +180,7 @@ public sealed class AnimatorTests
             clip.AddEvent(new AnimationEvent(0.5f, "Stunt_Falser"));
             var controller = new AnimatorController("Diver");
             controller.AddState("Stunt", clip);
-            var diver = new GameObject("Diver");
+            var diver = new SceneObject("Diver");
             diver.AddComponent<Animator>().runtimeAnimatorController = controller;
             receiver = diver.AddComponent<EventReceiver>();
         });

@@ -30,13 +30,13 @@ public sealed class ApplicationTests
         {
             using (var first = TestHost.Start(new BuildList().Add("S", () => { }), dir))
             {
-                PlayerPrefs.SetInt("Tank1", 3);
-                PlayerPrefs.SetString("GameId", "fleet");
+                SavedSettings.WriteInt("Tank1", 3);
+                SavedSettings.WriteText("GameId", "fleet");
                 first.Step();
             }
             using var second = TestHost.Start(new BuildList().Add("S", () => { }), dir);
-            Assert.Equal(3, PlayerPrefs.GetInt("Tank1"));
-            Assert.Equal("fleet", PlayerPrefs.GetString("GameId"));
+            Assert.Equal(3, SavedSettings.ReadInt("Tank1"));
+            Assert.Equal("fleet", SavedSettings.ReadText("GameId"));
         }
         finally
         {

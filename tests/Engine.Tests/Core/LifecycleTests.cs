@@ -18,7 +18,7 @@ public sealed class LifecycleTests
             ("A", () => { Recorder.Add("a1"); Recorder.Add("a2"); }),
             ("B", () => { Recorder.Add("b1"); Recorder.Add("b2"); }));
 
-        Assert.Equal(["a1.Awake", "a1.OnEnable", "a2.Awake", "a2.OnEnable"], Take());
+        Assert.Equal(["a1.OnCreate", "a1.OnEnable", "a2.OnCreate", "a2.OnEnable"], Take());
         host.Step();
         Assert.Equal(["a1.Start", "a2.Start"], Take());
 
@@ -27,7 +27,7 @@ public sealed class LifecycleTests
         host.Step();
         Assert.Equal(
             ["a1.OnDisable", "a1.OnDestroy", "a2.OnDisable", "a2.OnDestroy",
-             "b1.Awake", "b1.OnEnable", "b2.Awake", "b2.OnEnable"],
+             "b1.OnCreate", "b1.OnEnable", "b2.OnCreate", "b2.OnEnable"],
             Take());
         host.Step();
         Assert.Equal(["b1.Start", "b2.Start"], Take());
@@ -35,37 +35,37 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void StartComesBeforeTheFirstUpdateAndUpdateBeforeLateUpdate()
+    public void StartComesBeforeTheFirstUpdateAndUpdateBeforeAfterUpdate()
     {
         using var host = TestHost.Start(() => Recorder.Add("r"));
         Recorder.Journal.Clear();
         host.Step(2);
-        Assert.Equal(["r.Start", "r.Update", "r.LateUpdate", "r.Update", "r.LateUpdate"], Recorder.Journal);
+        Assert.Equal(["r.Start", "r.Update", "r.AfterUpdate", "r.Update", "r.AfterUpdate"], Recorder.Journal);
     }
 
     [Fact]
-    public void ObjectsBuiltInactiveAwakeWhenFirstActivated()
+    public void ObjectsBuiltInactiveCreateWhenFirstActivated()
     {
-        GameObject hidden = null!;
+        SceneObject hidden = null!;
         using var host = TestHost.Start(() =>
         {
-            hidden = new GameObject("hidden");
+            hidden = new SceneObject("hidden");
             Recorder.Add("h", hidden);
-            hidden.SetActive(false);
+            hidden.Activate(false);
         });
         host.Step();
         Assert.Empty(Take());
 
-        hidden.SetActive(true);
-        Assert.Equal(["h.Awake", "h.OnEnable"], Take());
+        hidden.Activate(true);
+        Assert.Equal(["h.OnCreate", "h.OnEnable"], Take());
         host.Step();
         Assert.Equal(["h.Start"], Take());
-        hidden.SetActive(false);
+        hidden.Activate(false);
         Assert.Equal(["h.OnDisable"], Take());
     }
 
     [Fact]
-    public void DisabledBehaviourAwakesButStartsOnlyWhenEnabled()
+    public void DisabledBehaviourCreatesButStartsOnlyWhenEnabled()
     {
         Recorder r = null!;
         using var host = TestHost.Start(() =>
@@ -73,7 +73,7 @@ public sealed class LifecycleTests
             r = Recorder.Add("r");
             r.enabled = false;
         });
-        Assert.Equal(["r.Awake"], Take());
+        Assert.Equal(["r.OnCreate"], Take());
         host.Step(3);
         Assert.Empty(Take());
         r.enabled = true;
@@ -84,10 +84,10 @@ public sealed class LifecycleTests
     [Fact]
     public void DestroyIsDeferredToTheEndOfTheFrameAndTheObjectIsAbsentAfterwards()
     {
-        GameObject doomed = null!;
+        SceneObject doomed = null!;
         using var host = TestHost.Start(() =>
         {
-            doomed = new GameObject("Doomed") { tag = "Enemy" };
+            doomed = new SceneObject("Doomed") { tag = "Enemy" };
             Recorder.Add("d", doomed);
         });
         host.Step();
@@ -95,22 +95,22 @@ public sealed class LifecycleTests
 
         Object.Destroy(doomed);
         Assert.True(doomed);
-        Assert.Same(doomed, GameObject.Find("Doomed"));
+        Assert.Same(doomed, SceneObject.Find("Doomed"));
         Assert.Empty(Take());
 
         host.Step();
         Assert.Equal(["d.OnDisable", "d.OnDestroy"], Take());
         Assert.False(doomed);
-        Assert.Null(GameObject.Find("Doomed"));
-        Assert.Null(GameObject.FindWithTag("Enemy"));
-        Assert.Null(Object.FindObjectOfType<Recorder>());
+        Assert.Null(SceneObject.Find("Doomed"));
+        Assert.Null(SceneObject.FindWithTag("Enemy"));
+        Assert.Null(Object.FindComponent<Recorder>());
     }
 
     [Fact]
     public void DestroyWithDelayWaitsGameTime()
     {
-        GameObject doomed = null!;
-        using var host = TestHost.Start(() => doomed = new GameObject("Doomed"));
+        SceneObject doomed = null!;
+        using var host = TestHost.Start(() => doomed = new SceneObject("Doomed"));
         Object.Destroy(doomed, 1f);
         host.StepSeconds(0.9f);
         Assert.True(doomed);
@@ -128,41 +128,41 @@ public sealed class LifecycleTests
         using var host = TestHost.Start(
             ("A", () =>
             {
-                var keep = new GameObject("Keeper");
+                var keep = new SceneObject("Keeper");
                 Recorder.Add("k", keep);
-                Object.DontDestroyOnLoad(keep);
-                new GameObject("Local");
+                Object.KeepAcrossScenes(keep);
+                new SceneObject("Local");
             }),
-            ("B", () => new GameObject("InB")));
+            ("B", () => new SceneObject("InB")));
         host.Step();
         SceneManager.LoadScene(1);
         host.Step();
         SceneManager.LoadScene("B");
         host.Step(2);
 
-        Assert.NotNull(GameObject.Find("Keeper"));
-        Assert.Null(GameObject.Find("Local"));
-        Assert.NotNull(GameObject.Find("InB"));
-        Assert.Single(Recorder.Journal, "k.Awake");
+        Assert.NotNull(SceneObject.Find("Keeper"));
+        Assert.Null(SceneObject.Find("Local"));
+        Assert.NotNull(SceneObject.Find("InB"));
+        Assert.Single(Recorder.Journal, "k.OnCreate");
         Assert.DoesNotContain("k.OnDestroy", Recorder.Journal);
     }
 
     [Fact]
-    public void ApplicationQuitReachesEveryLiveBehaviour()
+    public void QuitReachesEveryLiveBehaviour()
     {
         using var host = TestHost.Start(() => { Recorder.Add("a"); Recorder.Add("b"); });
         host.Step();
         host.Quit();
-        Assert.Contains("a.OnApplicationQuit", Recorder.Journal);
-        Assert.Contains("b.OnApplicationQuit", Recorder.Journal);
+        Assert.Contains("a.OnQuit", Recorder.Journal);
+        Assert.Contains("b.OnQuit", Recorder.Journal);
     }
 
-    private sealed class Thrower : MonoBehaviour
+    private sealed class Thrower : GameBehaviour
     {
         protected override void Update() => throw new InvalidOperationException("wheel fell off");
     }
 
-    private sealed class Counter : MonoBehaviour
+    private sealed class Counter : GameBehaviour
     {
         public int Updates;
 
@@ -175,9 +175,9 @@ public sealed class LifecycleTests
         Counter before = null!, after = null!;
         using var host = TestHost.Start(() =>
         {
-            before = new GameObject("before").AddComponent<Counter>();
-            new GameObject("thrower").AddComponent<Thrower>();
-            after = new GameObject("after").AddComponent<Counter>();
+            before = new SceneObject("before").AddComponent<Counter>();
+            new SceneObject("thrower").AddComponent<Thrower>();
+            after = new SceneObject("after").AddComponent<Counter>();
         });
         host.Step(3);
 
@@ -192,34 +192,34 @@ public sealed class LifecycleTests
         });
     }
 
-    private sealed class Template : MonoBehaviour
+    private sealed class Template : GameBehaviour
     {
         public int Configured;
-        public int SeenInAwake = -1;
+        public int SeenInCreate = -1;
 
-        protected override void Awake() => SeenInAwake = Configured;
+        protected override void OnCreate() => SeenInCreate = Configured;
     }
 
     [Fact]
     public void InstantiateBuildsAFreshTreeAwokenAfterItsFieldsAreSet()
     {
-        var prefab = new Prefab("Cone", () =>
+        var prefab = new ObjectTemplate("Cone", () =>
         {
-            var root = new GameObject("ignored");
+            var root = new SceneObject("ignored");
             root.AddComponent<Template>().Configured = 7;
-            new GameObject("Tip").transform.SetParent(root.transform, false);
+            new SceneObject("Tip").transform.SetParent(root.transform, false);
             return root;
         });
         using var host = TestHost.Start(() => { });
-        var a = Object.Instantiate(prefab, new Vector3(1, 2, 3), Rotation.Euler(0, 90, 0));
-        var b = Object.Instantiate(prefab, Vector3.Zero, Quaternion.Identity);
+        var a = Object.Spawn(prefab, new Vector3(1, 2, 3), Rotation.Euler(0, 90, 0));
+        var b = Object.Spawn(prefab, Vector3.Zero, Quaternion.Identity);
 
         Assert.NotSame(a, b);
         Assert.Equal("Cone", a.name);
-        Assert.Equal(7, a.GetComponent<Template>()!.SeenInAwake);
+        Assert.Equal(7, a.GetComponent<Template>()!.SeenInCreate);
         Assert.Equal(new Vector3(1, 2, 3), a.transform.position);
         Assert.NotNull(a.transform.Find("Tip"));
-        Assert.Equal(2, Object.FindObjectsOfType<Template>().Length);
+        Assert.Equal(2, Object.FindComponents<Template>().Length);
     }
 
     [Fact]
@@ -227,25 +227,25 @@ public sealed class LifecycleTests
     {
         using var host = TestHost.Start(() =>
         {
-            var canvas = new GameObject("Canvas");
-            var panel = new GameObject("Panel");
+            var canvas = new SceneObject("Canvas");
+            var panel = new SceneObject("Panel");
             panel.transform.SetParent(canvas.transform);
-            var play = new GameObject("Play") { tag = "Player" };
+            var play = new SceneObject("Play") { tag = "Player" };
             play.transform.SetParent(panel.transform);
             play.AddComponent<Counter>();
-            var off = new GameObject("Off") { tag = "Player" };
+            var off = new SceneObject("Off") { tag = "Player" };
             off.AddComponent<Counter>();
-            off.SetActive(false);
+            off.Activate(false);
         });
 
-        Assert.Equal("Play", GameObject.Find("Canvas/Panel/Play")!.name);
-        Assert.Null(GameObject.Find("Off"));
-        Assert.Single(GameObject.FindGameObjectsWithTag("Player"));
-        Assert.Single(Object.FindObjectsOfType<Counter>());
-        Assert.Equal(2, Object.FindObjectsOfType<Counter>(includeInactive: true).Length);
+        Assert.Equal("Play", SceneObject.Find("Canvas/Panel/Play")!.name);
+        Assert.Null(SceneObject.Find("Off"));
+        Assert.Single(SceneObject.FindAllWithTag("Player"));
+        Assert.Single(Object.FindComponents<Counter>());
+        Assert.Equal(2, Object.FindComponents<Counter>(includeInactive: true).Length);
 
-        GameObject.Find("Canvas/Panel")!.SetActive(false);
-        Assert.Null(GameObject.Find("Canvas/Panel/Play"));
-        Assert.Null(GameObject.FindWithTag("Player"));
+        SceneObject.Find("Canvas/Panel")!.Activate(false);
+        Assert.Null(SceneObject.Find("Canvas/Panel/Play"));
+        Assert.Null(SceneObject.FindWithTag("Player"));
     }
 }

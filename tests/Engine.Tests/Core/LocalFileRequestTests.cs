@@ -4,7 +4,7 @@ namespace FleetPark.Engine.Tests.Core;
 
 public sealed class LocalFileRequestTests
 {
-    private sealed class Loader : MonoBehaviour
+    private sealed class Loader : GameBehaviour
     {
         public string? Text;
         public string? Error;
@@ -27,11 +27,11 @@ public sealed class LocalFileRequestTests
     public void RoutineWaitsForTheFileAndSeesTextOrError(bool asLink, bool missing)
     {
         Loader loader = null!;
-        using var host = TestHost.Start(() => loader = new GameObject("loader").AddComponent<Loader>());
+        using var host = TestHost.Start(() => loader = new SceneObject("loader").AddComponent<Loader>());
         var path = Path.Combine(host.DataDir, "note.txt");
         if (!missing)
             File.WriteAllText(path, "Park every car.");
-        loader.StartCoroutine(loader.Load(asLink ? new Uri(path).AbsoluteUri : path));
+        loader.StartRoutine(loader.Load(asLink ? new Uri(path).AbsoluteUri : path));
         // The read runs on a worker thread: give it real time between the (instant) test frames.
         host.StepUntil(() =>
         {

@@ -1,7 +1,7 @@
 namespace FleetPark.Engine.Tests.Core;
 
 /// <summary>A behaviour that writes every lifecycle callback it gets into a shared journal.</summary>
-public sealed class Recorder : MonoBehaviour
+public sealed class Recorder : GameBehaviour
 {
     public static readonly List<string> Journal = new();
 
@@ -9,7 +9,7 @@ public sealed class Recorder : MonoBehaviour
 
     private void Note(string what) => Journal.Add($"{Label}.{what}");
 
-    protected override void Awake() => Note("Awake");
+    protected override void OnCreate() => Note("OnCreate");
 
     protected override void OnEnable() => Note("OnEnable");
 
@@ -17,17 +17,17 @@ public sealed class Recorder : MonoBehaviour
 
     protected override void Update() => Note("Update");
 
-    protected override void LateUpdate() => Note("LateUpdate");
+    protected override void AfterUpdate() => Note("AfterUpdate");
 
     protected override void OnDisable() => Note("OnDisable");
 
     protected override void OnDestroy() => Note("OnDestroy");
 
-    protected override void OnApplicationQuit() => Note("OnApplicationQuit");
+    protected override void OnQuit() => Note("OnQuit");
 
-    public static Recorder Add(string label, GameObject? on = null)
+    public static Recorder Add(string label, SceneObject? on = null)
     {
-        var r = (on ?? new GameObject(label)).AddComponent<Recorder>();
+        var r = (on ?? new SceneObject(label)).AddComponent<Recorder>();
         r.Label = label;
         return r;
     }

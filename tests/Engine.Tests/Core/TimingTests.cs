@@ -4,7 +4,7 @@ namespace FleetPark.Engine.Tests.Core;
 
 public sealed class TimingTests
 {
-    private sealed class Timers : MonoBehaviour
+    private sealed class Timers : GameBehaviour
     {
         public readonly List<string> Fired = new();
 
@@ -12,13 +12,13 @@ public sealed class TimingTests
 
         public IEnumerator GameWait(float s)
         {
-            yield return new WaitForSeconds(s);
+            yield return new WaitSeconds(s);
             Fired.Add("game");
         }
 
         public IEnumerator RealWait(float s)
         {
-            yield return new WaitForSecondsRealtime(s);
+            yield return new WaitRealSeconds(s);
             Fired.Add("real");
         }
 
@@ -35,7 +35,7 @@ public sealed class TimingTests
     private static (TestHost Host, Timers Timers) Boot()
     {
         Timers timers = null!;
-        var host = TestHost.Start(() => timers = new GameObject("Timers").AddComponent<Timers>());
+        var host = TestHost.Start(() => timers = new SceneObject("Timers").AddComponent<Timers>());
         host.Step();
         return (host, timers);
     }
@@ -45,9 +45,9 @@ public sealed class TimingTests
     {
         var (host, t) = Boot();
         using var _ = host;
-        t.Invoke(nameof(Timers.Ping), 1f);
-        t.StartCoroutine(t.GameWait(1f));
-        t.StartCoroutine(t.RealWait(1f));
+        t.CallLater(nameof(Timers.Ping), 1f);
+        t.StartRoutine(t.GameWait(1f));
+        t.StartRoutine(t.RealWait(1f));
         Time.timeScale = 0f;
 
         host.StepSeconds(1.5f);
@@ -69,7 +69,7 @@ public sealed class TimingTests
         var (host, t) = Boot();
         using var _ = host;
         var start = Time.timeAsDouble;
-        t.Invoke(nameof(Timers.Ping), delay);
+        t.CallLater(nameof(Timers.Ping), delay);
         var frames = 0;
         while (t.Fired.Count == 0)
         {
@@ -86,14 +86,14 @@ public sealed class TimingTests
     {
         var (host, t) = Boot();
         using var _ = host;
-        t.StartCoroutine(t.Ticker());
+        t.StartRoutine(t.Ticker());
         t.enabled = false;
         host.Step(2);
         Assert.Equal(3, t.Fired.Count);
 
-        t.gameObject.SetActive(false);
+        t.sceneObject.Activate(false);
         host.Step(2);
-        t.gameObject.SetActive(true);
+        t.sceneObject.Activate(true);
         host.Step(2);
         Assert.Equal(3, t.Fired.Count);
     }
@@ -103,18 +103,18 @@ public sealed class TimingTests
     {
         Timers timers = null!;
         using var host = TestHost.Start(
-            ("A", () => timers = new GameObject("Timers").AddComponent<Timers>()),
+            ("A", () => timers = new SceneObject("Timers").AddComponent<Timers>()),
             ("B", () => { }));
         host.Step();
-        timers.Invoke(nameof(Timers.Ping), 0.5f);
+        timers.CallLater(nameof(Timers.Ping), 0.5f);
         timers.enabled = false;
-        timers.gameObject.SetActive(false);
+        timers.sceneObject.Activate(false);
         host.StepSeconds(0.6f);
         Assert.Single(timers.Fired);
 
-        timers.gameObject.SetActive(true);
-        timers.Invoke(nameof(Timers.Ping), 0.5f);
-        Assert.True(timers.IsInvoking(nameof(Timers.Ping)));
+        timers.sceneObject.Activate(true);
+        timers.CallLater(nameof(Timers.Ping), 0.5f);
+        Assert.True(timers.HasPendingCall(nameof(Timers.Ping)));
         SceneManager.LoadScene("B");
         host.StepSeconds(1f);
         Assert.Single(timers.Fired);
@@ -127,16 +127,16 @@ public sealed class TimingTests
         var (host, t) = Boot();
         using var _ = host;
         var order = new List<string>();
-        var a = t.gameObject.AddComponent<Named>();
+        var a = t.sceneObject.AddComponent<Named>();
         a.Sink = order;
-        a.Invoke(nameof(Named.Second), 0.2f);
-        a.Invoke(nameof(Named.First), 0.1f);
-        a.Invoke(nameof(Named.Third), 0.2f);
+        a.CallLater(nameof(Named.Second), 0.2f);
+        a.CallLater(nameof(Named.First), 0.1f);
+        a.CallLater(nameof(Named.Third), 0.2f);
         host.Step(1, 0.5f);
         Assert.Equal(["First", "Second", "Third"], order);
     }
 
-    private sealed class Named : MonoBehaviour
+    private sealed class Named : GameBehaviour
     {
         public List<string> Sink = null!;
 
@@ -148,11 +148,11 @@ public sealed class TimingTests
     }
 
     [Fact]
-    public void InvokeOfAMissingMethodIsLoggedNotThrown()
+    public void DelayedCallOfAMissingMethodIsLoggedNotThrown()
     {
         var (host, t) = Boot();
         using var _ = host;
-        t.Invoke("NoSuchMethod", 0f);
+        t.CallLater("NoSuchMethod", 0f);
         Assert.Contains(host.Log, l => l.Level == LogLevel.Error && l.Text.Contains("NoSuchMethod"));
     }
 
@@ -164,18 +164,18 @@ public sealed class TimingTests
         var frames = new List<int>();
         IEnumerator EndOfFrame()
         {
-            yield return new WaitForEndOfFrame();
+            yield return new WaitFrameEnd();
             frames.Add(Time.frameCount);
         }
         host.Step();
         var before = Time.frameCount;
-        t.StartCoroutine(EndOfFrame());
+        t.StartRoutine(EndOfFrame());
         host.Step();
         Assert.Equal([before + 1], frames);
     }
 
     [Fact]
-    public void NestedRoutineAndAwaitedCoroutineFinishBeforeTheOuterGoesOn()
+    public void NestedRoutineAndAwaitedRoutineFinishBeforeTheOuterGoesOn()
     {
         var (host, t) = Boot();
         using var _ = host;
@@ -183,17 +183,17 @@ public sealed class TimingTests
         IEnumerator Inner()
         {
             log.Add("inner start");
-            yield return new WaitForSeconds(0.1f);
+            yield return new WaitSeconds(0.1f);
             log.Add("inner end");
         }
         IEnumerator Outer()
         {
             yield return Inner();
             log.Add("after nested");
-            yield return t.StartCoroutine(Inner());
+            yield return t.StartRoutine(Inner());
             log.Add("after awaited");
         }
-        t.StartCoroutine(Outer());
+        t.StartRoutine(Outer());
         host.StepSeconds(0.5f);
         Assert.Equal(["inner start", "inner end", "after nested", "inner start", "inner end", "after awaited"], log);
     }
@@ -202,7 +202,7 @@ public sealed class TimingTests
     public void FixedStepsFollowGameTimeAndStopAtTimeScaleZero()
     {
         var fixedSteps = 0;
-        using var host = TestHost.Start(() => new GameObject("f").AddComponent<FixedCounter>().OnStep = () => fixedSteps++);
+        using var host = TestHost.Start(() => new SceneObject("f").AddComponent<FixedCounter>().OnStep = () => fixedSteps++);
         host.StepSeconds(1f, 1f / 60f);
         Assert.InRange(fixedSteps, 49, 51);
         Time.timeScale = 0f;
@@ -213,10 +213,10 @@ public sealed class TimingTests
         Assert.InRange(fixedSteps, 73, 76);
     }
 
-    private sealed class FixedCounter : MonoBehaviour
+    private sealed class FixedCounter : GameBehaviour
     {
         public Action OnStep = () => { };
 
-        protected override void FixedUpdate() => OnStep();
+        protected override void FixedStep() => OnStep();
     }
 }

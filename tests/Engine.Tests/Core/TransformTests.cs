@@ -12,7 +12,7 @@ public sealed class TransformTests
     [InlineData(0, 180, 0, 0, 0, -1)]
     public void EulerAnglesTurnForwardTheEditorWay(float x, float y, float z, float fx, float fy, float fz)
     {
-        var t = new GameObject("t").transform;
+        var t = new SceneObject("t").transform;
         t.eulerAngles = new Vector3(x, y, z);
         Near(new Vector3(fx, fy, fz), t.forward);
     }
@@ -31,8 +31,8 @@ public sealed class TransformTests
     [Fact]
     public void ChildFollowsItsParentAndKeepsItsWorldPlaceWhenReparented()
     {
-        var parent = new GameObject("car").transform;
-        var child = new GameObject("FrontCamera (1)").transform;
+        var parent = new SceneObject("car").transform;
+        var child = new SceneObject("FrontCamera (1)").transform;
         child.SetParent(parent, false);
         child.localPosition = new Vector3(0, 1, 2);
         parent.position = new Vector3(10, 0, 0);
@@ -49,7 +49,7 @@ public sealed class TransformTests
     [Fact]
     public void LookAtRotateAndRotateAround()
     {
-        var t = new GameObject("cam").transform;
+        var t = new SceneObject("cam").transform;
         t.position = new Vector3(0, 0, -10);
         t.LookAt(new Vector3(10, 0, -10));
         Near(new Vector3(1, 0, 0), t.forward);
@@ -65,21 +65,21 @@ public sealed class TransformTests
     [Fact]
     public void SiblingOrderAndLastSibling()
     {
-        var parent = new GameObject("strip").transform;
+        var parent = new SceneObject("strip").transform;
         var names = new[] { "a", "b", "c" };
         foreach (var n in names)
-            new GameObject(n).transform.SetParent(parent);
+            new SceneObject(n).transform.SetParent(parent);
         parent.GetChild(0).SetAsLastSibling();
-        Assert.Equal(["b", "c", "a"], parent.children.Select(c => c.gameObject.name));
+        Assert.Equal(["b", "c", "a"], parent.children.Select(c => c.sceneObject.name));
         Assert.Equal(2, parent.Find("a")!.GetSiblingIndex());
     }
 
     [Fact]
     public void ScaleOfParentsMultiplies()
     {
-        var parent = new GameObject("p").transform;
+        var parent = new SceneObject("p").transform;
         parent.localScale = new Vector3(2, 2, 2);
-        var child = new GameObject("c").transform;
+        var child = new SceneObject("c").transform;
         child.SetParent(parent, false);
         child.localPosition = new Vector3(1, 0, 0);
         child.localScale = new Vector3(0.5f, 3, 1);

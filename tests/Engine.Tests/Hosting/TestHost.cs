@@ -100,7 +100,7 @@ public sealed class TestHost : IDisposable
         GameLoop.Shutdown();
         GameLoop.ResetEngine();
         Debug.LineWritten -= OnLine;
-        PlayerPrefs.Current = new SettingsStore(null);
+        SavedSettings.Current = new SettingsStore(null);
         if (_ownsDataDir)
         {
             try

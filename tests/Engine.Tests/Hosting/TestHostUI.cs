@@ -90,7 +90,7 @@ public static class TestHostUI
     }
 
     /// <summary>The object at <paramref name="path"/>, shown or hidden; fails if there is none.</summary>
-    public static GameObject UIObject(this TestHost host, string path)
+    public static SceneObject UIObject(this TestHost host, string path)
     {
         var parts = path.Trim('/');
         var slash = parts.IndexOf('/');
@@ -100,8 +100,8 @@ public static class TestHostUI
             if (!Object.IsAlive(go) || go.transform.parent is not null || go.name != rootName)
                 continue;
             var found = slash < 0 ? go.transform : go.transform.Find(parts[(slash + 1)..]);
-            if (found is not null && Object.IsAlive(found.gameObject))
-                return found.gameObject;
+            if (found is not null && Object.IsAlive(found.sceneObject))
+                return found.sceneObject;
         }
         throw new InvalidOperationException($"No object at \"{path}\".");
     }
@@ -115,17 +115,17 @@ public static class TestHostUI
     /// <summary>Resizes the screen, as the window would.</summary>
     public static void SetScreenSize(this TestHost host, int width, int height) => Screen.SetSize(width, height);
 
-    private static Rect ScreenRectOf(GameObject go) => UILayout.Of(go.transform).ScreenRect();
+    private static Rect ScreenRectOf(SceneObject go) => UILayout.Of(go.transform).ScreenRect();
 
     /// <summary>Why a press at the element's centre would not reach it, or empty when it would.</summary>
-    private static string WhyNotClickable(GameObject target, Vector2 at)
+    private static string WhyNotClickable(SceneObject target, Vector2 at)
     {
-        if (!target.activeInHierarchy)
+        if (!target.activeInTree)
         {
             var hidden = target.transform;
-            while (hidden.parent is not null && !hidden.parent.gameObject.activeInHierarchy)
+            while (hidden.parent is not null && !hidden.parent.sceneObject.activeInTree)
                 hidden = hidden.parent;
-            return hidden == target.transform ? "it is hidden" : $"it is hidden (\"{hidden.gameObject.Path()}\" is inactive)";
+            return hidden == target.transform ? "it is hidden" : $"it is hidden (\"{hidden.sceneObject.Path()}\" is inactive)";
         }
         if (at.X < 0 || at.Y < 0 || at.X > Screen.width || at.Y > Screen.height)
             return $"its centre {at} is off the {Screen.width}x{Screen.height} screen";

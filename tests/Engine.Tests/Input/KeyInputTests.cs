@@ -53,7 +53,7 @@ public sealed class KeyInputTests : IDisposable
     {
         var seen = new List<bool>();
         _host.Step();
-        var probes = new[] { new GameObject("a").AddComponent<KeyProbe>(), new GameObject("b").AddComponent<KeyProbe>() };
+        var probes = new[] { new SceneObject("a").AddComponent<KeyProbe>(), new SceneObject("b").AddComponent<KeyProbe>() };
         foreach (var p in probes)
             p.Seen = seen;
         _host.Step(); // their first frame
@@ -63,7 +63,7 @@ public sealed class KeyInputTests : IDisposable
         _host.Step();
         _host.Step();
 
-        // Update and LateUpdate of both probes, two frames: down only in the first.
+        // Update and AfterUpdate of both probes, two frames: down only in the first.
         Assert.Equal([true, true, true, true, false, false, false, false], seen);
     }
 
@@ -115,13 +115,13 @@ public sealed class KeyInputTests : IDisposable
         Assert.Equal(0f, Input.GetAxis("Horizontal"));
     }
 
-    private sealed class KeyProbe : MonoBehaviour
+    private sealed class KeyProbe : GameBehaviour
     {
         public List<bool> Seen = new();
 
         protected override void Update() => Seen.Add(Input.GetKeyDown(KeyCode.RightArrow));
 
-        protected override void LateUpdate() => Seen.Add(Input.GetKeyDown(KeyCode.RightArrow));
+        protected override void AfterUpdate() => Seen.Add(Input.GetKeyDown(KeyCode.RightArrow));
     }
 
     private sealed class ThrowingBackend : IInputBackend

@@ -3,13 +3,13 @@ namespace FleetPark.Engine.Tests.PhysicsTests;
 public sealed class BroadPhaseTests
 {
     /// <summary>Keeps the set of overlaps its object is in, from the enter and exit events.</summary>
-    private sealed class Tracker : MonoBehaviour
+    private sealed class Tracker : GameBehaviour
     {
         public readonly HashSet<string> Inside = new();
 
-        protected internal override void OnTriggerEnter(Collider other) => Assert.True(Inside.Add(other.name), "entered twice");
+        protected internal override void OnTriggerEntered(Collider other) => Assert.True(Inside.Add(other.name), "entered twice");
 
-        protected internal override void OnTriggerExit(Collider other) => Assert.True(Inside.Remove(other.name), "left without entering");
+        protected internal override void OnTriggerLeft(Collider other) => Assert.True(Inside.Remove(other.name), "left without entering");
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public sealed class BroadPhaseTests
             {
                 var mover = Shape("mover" + i, random, trigger: true);
                 Scene3D.Body(mover, kinematic: true);
-                mover.gameObject.AddComponent<Tracker>();
+                mover.sceneObject.AddComponent<Tracker>();
                 movers.Add(mover);
             }
         });
@@ -68,7 +68,7 @@ public sealed class BroadPhaseTests
 
     private static Collider Shape(string name, Random random, bool trigger)
     {
-        var go = new GameObject(name);
+        var go = new SceneObject(name);
         go.transform.position = RandomPoint(random);
         go.transform.rotation = Rotation.Euler(random.Next(360), random.Next(360), random.Next(360));
         Collider c = (random.Next(3)) switch

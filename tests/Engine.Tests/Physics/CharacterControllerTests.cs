@@ -3,7 +3,7 @@ namespace FleetPark.Engine.Tests.PhysicsTests;
 public sealed class CharacterControllerTests
 {
     /// <summary>Walks at a set speed under its own gravity each frame, like a wandering enemy.</summary>
-    private sealed class Walker : MonoBehaviour
+    private sealed class Walker : GameBehaviour
     {
         public Vector3 Speed;
         public float Fall;
@@ -19,7 +19,7 @@ public sealed class CharacterControllerTests
 
     private static (CharacterController, Walker) Spawn(Vector3 at, Vector3 speed = default)
     {
-        var go = new GameObject("walker");
+        var go = new SceneObject("walker");
         go.transform.position = at;
         var cc = go.AddComponent<CharacterController>();
         var walker = go.AddComponent<Walker>();
@@ -36,7 +36,7 @@ public sealed class CharacterControllerTests
         {
             Scene3D.Ground();
             (cc, _) = Spawn(new Vector3(0, 5, 0));
-            log = cc.gameObject.AddComponent<EventLog>();
+            log = cc.sceneObject.AddComponent<EventLog>();
         });
         host.Step(10);
         Assert.False(cc.isGrounded);
@@ -136,7 +136,7 @@ public sealed class CharacterControllerTests
             Scene3D.Ground();
             zone = Scene3D.Log(Scene3D.Box("zone", new Vector3(0, 1, 5), new Vector3(4, 2, 2), trigger: true));
             (cc, _) = Spawn(new Vector3(0, 1, 0), new Vector3(0, 0, 4));
-            var sphere = new GameObject("ball");
+            var sphere = new SceneObject("ball");
             sphere.transform.position = new Vector3(0, 0.5f, 10);
             sphere.AddComponent<SphereCollider>();
             ball = sphere.AddComponent<Rigidbody>();

@@ -3,18 +3,18 @@ namespace FleetPark.Engine.Tests.PhysicsTests;
 public sealed class CollisionEventTests
 {
     /// <summary>Keeps a copy of what the first collision enter said (the engine reuses the object).</summary>
-    private sealed class FirstHit : MonoBehaviour
+    private sealed class FirstHit : GameBehaviour
     {
         public string? Other;
         public Vector3 Normal;
         public Vector3 RelativeVelocity;
         public int Contacts;
 
-        protected internal override void OnCollisionEnter(Collision collision)
+        protected internal override void OnContactBegan(Collision collision)
         {
             if (Other is not null)
                 return;
-            Other = collision.gameObject.name;
+            Other = collision.sceneObject.name;
             Normal = collision.GetContact(0).normal;
             RelativeVelocity = collision.relativeVelocity;
             Contacts = collision.contactCount;
@@ -33,10 +33,10 @@ public sealed class CollisionEventTests
         {
             Scene3D.Ground();
             // The body on the car, its collider on a child, as a vehicle model is put together.
-            var car = new GameObject("car");
+            var car = new SceneObject("car");
             car.transform.position = new Vector3(0, 1, 0);
             car.AddComponent<Rigidbody>();
-            var shell = new GameObject("shell");
+            var shell = new SceneObject("shell");
             shell.transform.SetParent(car.transform, false);
             shell.AddComponent<BoxCollider>();
             log = (where == "body" ? car : shell).AddComponent<EventLog>();
@@ -55,7 +55,7 @@ public sealed class CollisionEventTests
             ground = Scene3D.Ground().AddComponent<FirstHit>();
             var box = Scene3D.Box("crate", new Vector3(0, 3, 0), Vector3.One);
             Scene3D.Body(box);
-            crate = box.gameObject.AddComponent<FirstHit>();
+            crate = box.sceneObject.AddComponent<FirstHit>();
         });
         host.StepUntil(() => crate.Other is not null, 5f, Scene3D.Step);
         host.Step(1, Scene3D.Step);
@@ -113,8 +113,8 @@ public sealed class CollisionEventTests
         switch (how)
         {
             case "disable its collider": crate.enabled = false; break;
-            case "deactivate it": crate.gameObject.SetActive(false); break;
-            case "destroy it": Object.Destroy(crate.gameObject); break;
+            case "deactivate it": crate.sceneObject.Activate(false); break;
+            case "destroy it": Object.Destroy(crate.sceneObject); break;
             default: Object.Destroy(crate.attachedRigidbody); break;
         }
         host.Step(5, Scene3D.Step);
@@ -131,7 +131,7 @@ public sealed class CollisionEventTests
         {
             var plane = Scene3D.Ground();
             var a = Scene3D.Box("ghost", new Vector3(0, 1, 0), Vector3.One);
-            a.gameObject.layer = 9;
+            a.sceneObject.layer = 9;
             ghost = Scene3D.Body(a);
             var b = Scene3D.Box("crate", new Vector3(5, 1, 0), Vector3.One);
             crate = Scene3D.Body(b);

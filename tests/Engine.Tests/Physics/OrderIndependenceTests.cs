@@ -3,25 +3,25 @@ namespace FleetPark.Engine.Tests.PhysicsTests;
 public sealed class OrderIndependenceTests
 {
     /// <summary>Drives its body at a set velocity every fixed step.</summary>
-    private sealed class Driver : MonoBehaviour
+    private sealed class Driver : GameBehaviour
     {
         public Vector3 Velocity;
 
         // Up to the barrier, a while pressed against it, then back out again.
-        protected override void FixedUpdate() => GetComponent<Rigidbody>()!.velocity = Time.fixedTime < 3.5f ? Velocity : -Velocity;
+        protected override void FixedStep() => GetComponent<Rigidbody>()!.velocity = Time.fixedTime < 3.5f ? Velocity : -Velocity;
     }
 
     /// <summary>Sweeps its kinematic body along x and back.</summary>
-    private sealed class Sweeper : MonoBehaviour
+    private sealed class Sweeper : GameBehaviour
     {
-        protected override void FixedUpdate()
+        protected override void FixedStep()
         {
             var x = 4f * MathF.Sin(Time.fixedTime * 2f);
             GetComponent<Rigidbody>()!.MovePosition(new Vector3(x, 1, 12));
         }
     }
 
-    private sealed class Walker : MonoBehaviour
+    private sealed class Walker : GameBehaviour
     {
         protected override void Update() => GetComponent<CharacterController>()!.Move(new Vector3(2, -5, 0) * Time.deltaTime);
     }
@@ -40,7 +40,7 @@ public sealed class OrderIndependenceTests
         {
             var car = Scene3D.Box("car", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 4));
             Scene3D.Body(car).constraints = RigidbodyConstraints.FreezeRotation;
-            car.gameObject.AddComponent<Driver>().Velocity = new Vector3(0, 0, 3);
+            car.sceneObject.AddComponent<Driver>().Velocity = new Vector3(0, 0, 3);
             Scene3D.Log(car);
         }),
         ("barrier", () => Scene3D.Log(Scene3D.Box("barrier", new Vector3(0, 1, 11), new Vector3(6, 2, 1)))),
@@ -48,7 +48,7 @@ public sealed class OrderIndependenceTests
         {
             var door = Scene3D.Box("door", new Vector3(0, 1, 12), new Vector3(1, 2, 0.5f), trigger: true);
             Scene3D.Body(door, kinematic: true);
-            door.gameObject.AddComponent<Sweeper>();
+            door.sceneObject.AddComponent<Sweeper>();
             Scene3D.Log(door);
         }),
         ("crates", () =>
@@ -58,7 +58,7 @@ public sealed class OrderIndependenceTests
         }),
         ("walker", () =>
         {
-            var go = new GameObject("walker");
+            var go = new SceneObject("walker");
             go.transform.position = new Vector3(-6, 1, 8);
             go.AddComponent<CharacterController>();
             go.AddComponent<Walker>();
@@ -75,7 +75,7 @@ public sealed class OrderIndependenceTests
                 Parts[i].Build();
         });
         host.Step(300, Scene3D.Step);
-        return Object.FindObjectsOfType<EventLog>()
+        return Object.FindComponents<EventLog>()
             .SelectMany(log => log.Lines.Select(line => $"{log.name}: {line}"))
             .Order(StringComparer.Ordinal)
             .ToList();

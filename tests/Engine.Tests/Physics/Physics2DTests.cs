@@ -11,21 +11,21 @@ public sealed class Physics2DTests
 
         public Wheel(bool pointerIsTrigger = false)
         {
-            var wheel = new GameObject("wheel");
+            var wheel = new SceneObject("wheel");
             Body = wheel.AddComponent<Rigidbody2D>();
             Body.bodyType = RigidbodyType2D.Kinematic;
             for (var i = 0; i < 12; i++)
             {
-                var sector = new GameObject("sector" + i);
+                var sector = new SceneObject("sector" + i);
                 sector.transform.SetParent(wheel.transform, false);
-                var from = (i * 30f - 15f) * Mathf.Deg2Rad;
-                var to = (i * 30f + 15f) * Mathf.Deg2Rad;
+                var from = (i * 30f - 15f) * FloatMath.DegToRad;
+                var to = (i * 30f + 15f) * FloatMath.DegToRad;
                 var mid = (from + to) / 2f;
                 Sectors[i] = sector.AddComponent<PolygonCollider2D>();
                 Sectors[i].points = [Vector2.Zero, Arc(from), Arc(mid), Arc(to)];
             }
             // The pointer hangs just inside the rim at 90 degrees, over sector 3.
-            var pointer = new GameObject("pointer");
+            var pointer = new SceneObject("pointer");
             pointer.transform.position = new Vector3(0, 1.9f, 0);
             var shape = pointer.AddComponent<PolygonCollider2D>();
             shape.points = [new(-0.05f, 0.3f), new(0.05f, 0.3f), new(0f, -0.1f)];
@@ -39,14 +39,14 @@ public sealed class Physics2DTests
     }
 
     /// <summary>Records what a 2D contact says the other side is.</summary>
-    private sealed class Sides : MonoBehaviour
+    private sealed class Sides : GameBehaviour
     {
-        public string Collider = "", GameObject = "", Own = "";
+        public string Collider = "", SceneObject = "", Own = "";
 
-        protected internal override void OnCollisionEnter2D(Collision2D collision)
+        protected internal override void OnContactBegan2D(Collision2D collision)
         {
             Collider = collision.collider.name;
-            GameObject = collision.gameObject.name;
+            SceneObject = collision.sceneObject.name;
             Own = collision.otherCollider.name;
         }
     }
@@ -55,9 +55,9 @@ public sealed class Physics2DTests
     public void TheOtherSideIsItsColliderAndItsBodysObject()
     {
         Sides pointer = null!;
-        using var host = TestHost.Start(() => pointer = new Wheel().Pointer.gameObject.AddComponent<Sides>());
+        using var host = TestHost.Start(() => pointer = new Wheel().Pointer.sceneObject.AddComponent<Sides>());
         host.Step(1, Scene3D.Step);
-        Assert.Equal(("sector3", "wheel", "pointer"), (pointer.Collider, pointer.GameObject, pointer.Own));
+        Assert.Equal(("sector3", "wheel", "pointer"), (pointer.Collider, pointer.SceneObject, pointer.Own));
     }
 
     [Fact]
@@ -132,9 +132,9 @@ public sealed class Physics2DTests
         EventLog probe = null!;
         using var host = TestHost.Start(() =>
         {
-            var l = new GameObject("ell").AddComponent<PolygonCollider2D>();
+            var l = new SceneObject("ell").AddComponent<PolygonCollider2D>();
             l.points = [new(0, 0), new(2, 0), new(2, 1), new(1, 1), new(1, 2), new(0, 2)];
-            var circle = new GameObject("probe");
+            var circle = new SceneObject("probe");
             circle.transform.position = new Vector3(at, 0);
             circle.AddComponent<CircleCollider2D>().radius = 0.3f;
             probe = circle.AddComponent<EventLog>();

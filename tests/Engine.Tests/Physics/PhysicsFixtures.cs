@@ -1,7 +1,7 @@
 namespace FleetPark.Engine.Tests.PhysicsTests;
 
 /// <summary>Writes every physics callback its object receives, with the physics step it came in.</summary>
-public sealed class EventLog : MonoBehaviour
+public sealed class EventLog : GameBehaviour
 {
     public readonly List<string> Lines = new();
 
@@ -9,23 +9,23 @@ public sealed class EventLog : MonoBehaviour
 
     private void Note(string what, string other) => Lines.Add($"{what} {other} @{PhysicsWorld.StepCount}");
 
-    protected internal override void OnTriggerEnter(Collider other) => Note("TriggerEnter", other.name);
+    protected internal override void OnTriggerEntered(Collider other) => Note("TriggerEnter", other.name);
 
-    protected internal override void OnTriggerStay(Collider other) => Note("TriggerStay", other.name);
+    protected internal override void OnTriggerStaying(Collider other) => Note("TriggerStay", other.name);
 
-    protected internal override void OnTriggerExit(Collider other) => Note("TriggerExit", other.name);
+    protected internal override void OnTriggerLeft(Collider other) => Note("TriggerExit", other.name);
 
-    protected internal override void OnCollisionEnter(Collision collision) => Note("CollisionEnter", collision.gameObject.name);
+    protected internal override void OnContactBegan(Collision collision) => Note("CollisionEnter", collision.sceneObject.name);
 
-    protected internal override void OnCollisionStay(Collision collision) => Note("CollisionStay", collision.gameObject.name);
+    protected internal override void OnContactStaying(Collision collision) => Note("CollisionStay", collision.sceneObject.name);
 
-    protected internal override void OnCollisionExit(Collision collision) => Note("CollisionExit", collision.gameObject.name);
+    protected internal override void OnContactEnded(Collision collision) => Note("CollisionExit", collision.sceneObject.name);
 
-    protected internal override void OnCollisionEnter2D(Collision2D collision) => Note("CollisionEnter2D", collision.collider.name);
+    protected internal override void OnContactBegan2D(Collision2D collision) => Note("CollisionEnter2D", collision.collider.name);
 
-    protected internal override void OnTriggerEnter2D(Collider2D other) => Note("TriggerEnter2D", other.name);
+    protected internal override void OnTriggerEntered2D(Collider2D other) => Note("TriggerEnter2D", other.name);
 
-    protected internal override void OnControllerColliderHit(ControllerColliderHit hit) => Note("ControllerHit", hit.gameObject.name);
+    protected internal override void OnMoverHit(MoverHit hit) => Note("ControllerHit", hit.sceneObject.name);
 }
 
 /// <summary>Small scene builders for the physics tests: one fixed step per frame.</summary>
@@ -34,9 +34,9 @@ public static class Scene3D
     /// <summary>A frame of exactly one physics step.</summary>
     public const float Step = 0.02f;
 
-    public static GameObject Ground(string name = "Plane", float height = 0f)
+    public static SceneObject Ground(string name = "Plane", float height = 0f)
     {
-        var go = new GameObject(name);
+        var go = new SceneObject(name);
         go.transform.position = new Vector3(0, height, 0);
         go.AddComponent<GroundPlaneCollider>();
         return go;
@@ -44,7 +44,7 @@ public static class Scene3D
 
     public static BoxCollider Box(string name, Vector3 position, Vector3 size, float yaw = 0f, bool trigger = false)
     {
-        var go = new GameObject(name);
+        var go = new SceneObject(name);
         go.transform.position = position;
         go.transform.rotation = Rotation.Euler(0, yaw, 0);
         var box = go.AddComponent<BoxCollider>();
@@ -55,11 +55,11 @@ public static class Scene3D
 
     public static Rigidbody Body(Collider collider, bool kinematic = false, bool gravity = true)
     {
-        var rb = collider.gameObject.AddComponent<Rigidbody>();
+        var rb = collider.sceneObject.AddComponent<Rigidbody>();
         rb.isKinematic = kinematic;
         rb.useGravity = gravity;
         return rb;
     }
 
-    public static EventLog Log(Component on) => on.gameObject.AddComponent<EventLog>();
+    public static EventLog Log(Component on) => on.sceneObject.AddComponent<EventLog>();
 }

@@ -10,8 +10,8 @@ public sealed class RaycastTests
     {
         Scene3D.Ground(height: -5f);
         Scene3D.Box("zone", new Vector3(3, 0, 0), Vector3.One, trigger: true);
-        Scene3D.Box("crate", new Vector3(5, 0, 0), Vector3.One).gameObject.layer = 8;
-        new GameObject("ball") { transform = { position = new Vector3(10, 0, 0) } }.AddComponent<SphereCollider>();
+        Scene3D.Box("crate", new Vector3(5, 0, 0), Vector3.One).sceneObject.layer = 8;
+        new SceneObject("ball") { transform = { position = new Vector3(10, 0, 0) } }.AddComponent<SphereCollider>();
     }
 
     public static TheoryData<string, Vector3, Vector3, float, int, QueryTriggerInteraction, string?, float> Cases => new()
@@ -58,18 +58,18 @@ public sealed class RaycastTests
     [Fact]
     public void RaysSeeCollidersWhereGameCodeJustPutThem()
     {
-        GameObject crate = null!;
+        SceneObject crate = null!;
         Rigidbody car = null!;
         using var host = TestHost.Start(() =>
         {
-            crate = Scene3D.Box("crate", new Vector3(5, 0, 0), Vector3.One).gameObject;
+            crate = Scene3D.Box("crate", new Vector3(5, 0, 0), Vector3.One).sceneObject;
             car = Scene3D.Body(Scene3D.Box("car", new Vector3(0, 0, 50), Vector3.One), gravity: false);
         });
         host.Step(1, Scene3D.Step);
         crate.transform.position = new Vector3(0, 0, 5);
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Equal("crate", hit.collider!.name);
-        crate.SetActive(false);
+        crate.Activate(false);
         car.transform.position = new Vector3(0, 0, 8);
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
         Assert.Equal("car", hit.collider!.name);

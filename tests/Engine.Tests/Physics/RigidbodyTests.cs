@@ -28,7 +28,7 @@ public sealed class RigidbodyTests
                 SlopedTerrain();
             else
                 Scene3D.Ground();
-            var thing = new GameObject("thing");
+            var thing = new SceneObject("thing");
             thing.transform.position = new Vector3(0, what == "box on a terrain slope" ? 12 : 2, 0);
             switch (what)
             {
@@ -178,19 +178,19 @@ public sealed class RigidbodyTests
     [Fact]
     public void ScenerySwitchedOffOrMovedByGameCodeWakesTheBodiesOnIt()
     {
-        GameObject floor = null!, lift = null!;
+        SceneObject floor = null!, lift = null!;
         Rigidbody onFloor = null!, onLift = null!;
         using var host = TestHost.Start(() =>
         {
-            floor = Scene3D.Box("floor", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4)).gameObject;
+            floor = Scene3D.Box("floor", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4)).sceneObject;
             onFloor = Scene3D.Body(Scene3D.Box("a", new Vector3(0, 0.5f, 0), Vector3.One));
-            lift = Scene3D.Box("lift", new Vector3(10, -0.5f, 0), new Vector3(4, 1, 4)).gameObject;
+            lift = Scene3D.Box("lift", new Vector3(10, -0.5f, 0), new Vector3(4, 1, 4)).sceneObject;
             onLift = Scene3D.Body(Scene3D.Box("b", new Vector3(10, 0.5f, 0), Vector3.One));
         });
         host.Step(60, Scene3D.Step);
         Assert.True(onFloor.IsSleeping() && onLift.IsSleeping());
 
-        floor.SetActive(false);
+        floor.Activate(false);
         for (var i = 1; i <= 50; i++)
         {
             lift.transform.position = new Vector3(10, -0.5f + i * 0.02f, 0);
@@ -202,7 +202,7 @@ public sealed class RigidbodyTests
 
     private static void SlopedTerrain()
     {
-        var go = new GameObject("hill");
+        var go = new SceneObject("hill");
         go.transform.position = new Vector3(-50, 0, -50);
         var terrain = go.AddComponent<Terrain>();
         var heights = new float[33, 33];

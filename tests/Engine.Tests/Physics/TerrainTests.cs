@@ -5,7 +5,7 @@ public sealed class TerrainTests
     /// <summary>A 100 × 100 field from (−50, 2, −50) that rises 10 m from its west edge to its east edge.</summary>
     private static Terrain Ramp()
     {
-        var go = new GameObject("land");
+        var go = new SceneObject("land");
         go.transform.position = new Vector3(-50, 2, -50);
         var terrain = go.AddComponent<Terrain>();
         terrain.terrainData.size = new Vector3(100, 10, 100);
@@ -51,7 +51,7 @@ public sealed class TerrainTests
         // Half a box's height above a slope of about 5.7 degrees, measured along its normal.
         var ground = 2f + terrain.SampleHeight(rb.position);
         Assert.InRange(rb.position.Y - ground, 0.45f, 0.6f);
-        terrain.gameObject.SetActive(false);
+        terrain.sceneObject.Activate(false);
         Assert.Null(Terrain.activeTerrain);
     }
 }

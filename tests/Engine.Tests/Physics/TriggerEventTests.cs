@@ -85,11 +85,11 @@ public sealed class TriggerEventTests
         switch (how)
         {
             case "disable the trigger": trigger.enabled = false; break;
-            case "deactivate the trigger's object": trigger.gameObject.SetActive(false); break;
-            case "destroy the trigger's object": Object.Destroy(trigger.gameObject); break;
+            case "deactivate the trigger's object": trigger.sceneObject.Activate(false); break;
+            case "destroy the trigger's object": Object.Destroy(trigger.sceneObject); break;
             case "disable the car's collider": car.enabled = false; break;
-            case "deactivate the car": car.gameObject.SetActive(false); break;
-            default: Object.Destroy(car.gameObject); break;
+            case "deactivate the car": car.sceneObject.Activate(false); break;
+            default: Object.Destroy(car.sceneObject); break;
         }
         var stays = (triggerLog.Kind("TriggerStay").Count(), carLog.Kind("TriggerStay").Count());
         host.Step(5, Scene3D.Step);
@@ -141,7 +141,7 @@ public sealed class TriggerEventTests
             triggerLog = Scene3D.Log(trigger);
             if (carrier == "a character controller")
             {
-                new GameObject("walker").AddComponent<CharacterController>();
+                new SceneObject("walker").AddComponent<CharacterController>();
                 return;
             }
             var solid = Scene3D.Box("crate", Vector3.Zero, Vector3.One);

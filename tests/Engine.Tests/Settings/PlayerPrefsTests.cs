@@ -7,44 +7,44 @@ public sealed class PlayerPrefsTests : IDisposable
 
     public void Dispose()
     {
-        PlayerPrefs.Current = null;
+        SavedSettings.Current = null;
         _data.Dispose();
     }
 
     [Fact]
     public void WithNoStoreSetValuesLiveInMemoryOnly()
     {
-        PlayerPrefs.Current = null;
-        PlayerPrefs.SetInt("coins", 3);
-        PlayerPrefs.SetString("name", "Ada");
-        PlayerPrefs.Save();
+        SavedSettings.Current = null;
+        SavedSettings.WriteInt("coins", 3);
+        SavedSettings.WriteText("name", "Ada");
+        SavedSettings.Flush();
 
-        Assert.Equal(3, PlayerPrefs.GetInt("coins"));
-        Assert.Equal("Ada", PlayerPrefs.GetString("name"));
-        Assert.Equal("", PlayerPrefs.Current.FilePath);
+        Assert.Equal(3, SavedSettings.ReadInt("coins"));
+        Assert.Equal("Ada", SavedSettings.ReadText("name"));
+        Assert.Equal("", SavedSettings.Current.FilePath);
 
-        PlayerPrefs.Current = null; // a fresh stand-in: nothing was kept anywhere
-        Assert.False(PlayerPrefs.HasKey("coins"));
+        SavedSettings.Current = null; // a fresh stand-in: nothing was kept anywhere
+        Assert.False(SavedSettings.Contains("coins"));
     }
 
     [Fact]
     public void TheFacadeForwardsToTheCurrentStore()
     {
-        PlayerPrefs.Current = _data.Open();
-        PlayerPrefs.SetInt("coins", 3);
-        PlayerPrefs.SetInt("level", 2);
-        PlayerPrefs.SetString("name", "Ada");
-        PlayerPrefs.DeleteKey("level");
-        PlayerPrefs.Save();
+        SavedSettings.Current = _data.Open();
+        SavedSettings.WriteInt("coins", 3);
+        SavedSettings.WriteInt("level", 2);
+        SavedSettings.WriteText("name", "Ada");
+        SavedSettings.Remove("level");
+        SavedSettings.Flush();
 
         var reopened = _data.Open();
         Assert.Equal(3, reopened.GetInt("coins"));
         Assert.Equal("Ada", reopened.GetString("name"));
         Assert.False(reopened.HasKey("level"));
 
-        PlayerPrefs.DeleteAll();
-        Assert.False(PlayerPrefs.HasKey("coins"));
-        PlayerPrefs.Save();
+        SavedSettings.Clear();
+        Assert.False(SavedSettings.Contains("coins"));
+        SavedSettings.Flush();
         Assert.False(_data.Open().HasKey("name"));
     }
 }

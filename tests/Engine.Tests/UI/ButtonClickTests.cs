@@ -21,10 +21,10 @@ public sealed class ButtonClickTests : IDisposable
         var panel = UI.CreatePanel(canvas.transform, "Panel");
         panel.AddComponent<Button>().onClick.AddListener(() => _panelTaps++);
         UI.CreateButton(panel.transform, "Play", "Play", UI.Center, Vector2.Zero, new Vector2(300, 100), () => _plays++);
-        UI.CreatePanel(canvas.transform, "Cover", new Color(0, 0, 0, 0.5f)).SetActive(false);
+        UI.CreatePanel(canvas.transform, "Cover", new Color(0, 0, 0, 0.5f)).Activate(false);
     }
 
-    private static GameObject At(string path) => GameObject.Find(path)!;
+    private static SceneObject At(string path) => SceneObject.Find(path)!;
 
     [Theory]
     [InlineData(false)]
@@ -83,13 +83,13 @@ public sealed class ButtonClickTests : IDisposable
                 At("Canvas/Panel").AddComponent<CanvasGroup>().interactable = false;
                 break;
             case "hidden":
-                play.SetActive(false);
+                play.Activate(false);
                 break;
             case "on a hidden panel":
-                At("Canvas/Panel").SetActive(false);
+                At("Canvas/Panel").Activate(false);
                 break;
             case "covered":
-                _host.UIObject("Canvas/Cover").SetActive(true);
+                _host.UIObject("Canvas/Cover").Activate(true);
                 break;
             case "button component disabled":
                 play.GetComponent<Button>()!.enabled = false;
@@ -113,7 +113,7 @@ public sealed class ButtonClickTests : IDisposable
     public void ACoverBlocksOnlyWhenItCatchesPointers(string cover, bool blocks)
     {
         var go = _host.UIObject("Canvas/Cover");
-        go.SetActive(true);
+        go.Activate(true);
         var image = go.GetComponent<Image>()!;
         switch (cover)
         {

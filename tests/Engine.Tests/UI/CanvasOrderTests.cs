@@ -29,7 +29,7 @@ public sealed class CanvasOrderTests : IDisposable
         }
     }
 
-    private static Canvas CanvasNamed(string name) => GameObject.Find(name)!.GetComponent<Canvas>()!;
+    private static Canvas CanvasNamed(string name) => SceneObject.Find(name)!.GetComponent<Canvas>()!;
 
     [Theory]
     [InlineData(0, 0, "Front")] // equal orders: the canvas made later is on top
@@ -50,10 +50,10 @@ public sealed class CanvasOrderTests : IDisposable
     public void WithinACanvasTheLaterSiblingIsOnTop()
     {
         CanvasNamed("Back").enabled = false;
-        CanvasNamed("Front").gameObject.SetActive(false);
+        CanvasNamed("Front").sceneObject.Activate(false);
 
         _host.ClickAt(new Vector2(640, 360));
-        GameObject.Find("Strip/A")!.transform.SetAsLastSibling();
+        SceneObject.Find("Strip/A")!.transform.SetAsLastSibling();
         _host.ClickAt(new Vector2(640, 360));
 
         Assert.Equal(["B", "A"], _clicked);

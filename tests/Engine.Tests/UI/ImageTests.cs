@@ -11,7 +11,7 @@ public sealed class ImageTests
     [InlineData(float.PositiveInfinity, 1f)]
     public void FillAmountIsKeptBetweenZeroAndOne(float set, float expected)
     {
-        var image = new GameObject("Bar").AddComponent<Image>();
+        var image = new SceneObject("Bar").AddComponent<Image>();
         image.type = Image.Type.Filled;
         image.fillAmount = set;
         Assert.Equal(expected, image.fillAmount);

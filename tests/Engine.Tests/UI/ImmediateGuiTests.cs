@@ -6,17 +6,17 @@ public sealed class ImmediateGuiTests : IDisposable
     private readonly TestHost _host;
     private Overlay _overlay = null!;
 
-    public ImmediateGuiTests() => _host = TestHost.Start(() => _overlay = new GameObject("Overlay").AddComponent<Overlay>());
+    public ImmediateGuiTests() => _host = TestHost.Start(() => _overlay = new SceneObject("Overlay").AddComponent<Overlay>());
 
     public void Dispose() => _host.Dispose();
 
     /// <summary>A frame-time overlay with a touch pad picture and a button, drawn in the GUI pass.</summary>
-    private sealed class Overlay : MonoBehaviour
+    private sealed class Overlay : GameBehaviour
     {
         public Texture2D pad = new(4, 4);
         public int clicks;
 
-        protected override void OnGUI()
+        protected override void OnGuiPass()
         {
             var h = Screen.height;
             var style = new GUIStyle { alignment = TextAnchor.UpperLeft, fontSize = h * 2 / 100 };
@@ -51,7 +51,7 @@ public sealed class ImmediateGuiTests : IDisposable
 
         GUI.Label(new Rect(0, 0, 10, 10), "outside the pass");
         Assert.Equal(0, ImmediateGui.commands.Length);
-        Assert.Contains(_host.Log, l => l.Level == LogLevel.Warning && l.Text.Contains("OnGUI"));
+        Assert.Contains(_host.Log, l => l.Level == LogLevel.Warning && l.Text.Contains("OnGuiPass"));
     }
 
     [Fact]

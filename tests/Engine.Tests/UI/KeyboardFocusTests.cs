@@ -34,7 +34,7 @@ public sealed class KeyboardFocusTests : IDisposable
         UI.CreateButton(backdrop.transform, "Yes", "Yes", UI.Center, new Vector2(-150, 0), new Vector2(200, 100), () => _pressed.Add("Yes"));
         var no = UI.CreateButton(backdrop.transform, "No", "No", UI.Center, new Vector2(150, 0), new Vector2(200, 100), () => _pressed.Add("No"));
         no.isCancelButton = true;
-        dialog.gameObject.SetActive(false);
+        dialog.sceneObject.Activate(false);
     }
 
     private string Key(KeyCode key, bool shift = false)
@@ -45,10 +45,10 @@ public sealed class KeyboardFocusTests : IDisposable
         _host.Step();
         _host.Release(KeyCode.LeftShift);
         _host.Step();
-        return EventSystem.currentSelectedGameObject?.name ?? "none";
+        return EventSystem.currentSelectedObject?.name ?? "none";
     }
 
-    private void Focus(string name) => EventSystem.SetSelectedGameObject(GameObject.Find("Menu/" + name));
+    private void Focus(string name) => EventSystem.SetSelectedObject(SceneObject.Find("Menu/" + name));
 
     [Fact]
     public void TabStepsThroughTheUnlockedButtonsInOrderAndWraps()
@@ -58,7 +58,7 @@ public sealed class KeyboardFocusTests : IDisposable
 
         Assert.Equal("Back", Key(KeyCode.Tab, shift: true));
         Assert.Equal("L6", Key(KeyCode.Tab, shift: true));
-        Assert.Equal(SelectionState.Selected, GameObject.Find("Menu/L6")!.GetComponent<Button>()!.currentSelectionState);
+        Assert.Equal(SelectionState.Selected, SceneObject.Find("Menu/L6")!.GetComponent<Button>()!.currentSelectionState);
     }
 
     [Theory]
@@ -92,9 +92,9 @@ public sealed class KeyboardFocusTests : IDisposable
     public void EscapePressesTheTopmostVisibleBackButton()
     {
         Key(KeyCode.Escape);
-        _host.UIObject("Dialog").SetActive(true);
+        _host.UIObject("Dialog").Activate(true);
         Key(KeyCode.Escape);
-        GameObject.Find("Dialog/Backdrop/No")!.GetComponent<Button>()!.interactable = false;
+        SceneObject.Find("Dialog/Backdrop/No")!.GetComponent<Button>()!.interactable = false;
         Key(KeyCode.Escape); // the menu's Back lies under the backdrop: nothing to press
 
         Assert.Equal(["Back", "No"], _pressed);
@@ -104,7 +104,7 @@ public sealed class KeyboardFocusTests : IDisposable
     public void AnOpenDialogKeepsTheFocusToItself()
     {
         Focus("L5");
-        _host.UIObject("Dialog").SetActive(true);
+        _host.UIObject("Dialog").Activate(true);
 
         var stops = Enumerable.Range(0, 3).Select(_ => Key(KeyCode.Tab)).ToArray();
         Key(KeyCode.Return);

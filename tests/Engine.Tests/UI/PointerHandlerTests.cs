@@ -12,7 +12,7 @@ public sealed class PointerHandlerTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     /// <summary>A driving pedal: held while a pointer presses it, wherever that pointer goes.</summary>
-    private sealed class Pedal : MonoBehaviour, IPointerDownHandler, IPointerUpHandler
+    private sealed class Pedal : GameBehaviour, IPointerDownHandler, IPointerUpHandler
     {
         public int downs;
         public bool held;
@@ -32,10 +32,10 @@ public sealed class PointerHandlerTests : IDisposable
     {
         var canvas = UI.CreateCanvas("Controls");
         foreach (var (name, anchor) in new[] { ("Gas", UI.BottomRight), ("Brake", UI.BottomLeft) })
-            UI.CreateImage(canvas.transform, name, anchor, Vector2.Zero, new Vector2(300, 300)).gameObject.AddComponent<Pedal>();
+            UI.CreateImage(canvas.transform, name, anchor, Vector2.Zero, new Vector2(300, 300)).sceneObject.AddComponent<Pedal>();
     }
 
-    private static Pedal PedalAt(string name) => GameObject.Find("Controls/" + name)!.GetComponent<Pedal>()!;
+    private static Pedal PedalAt(string name) => SceneObject.Find("Controls/" + name)!.GetComponent<Pedal>()!;
 
     private Vector2 BottomLeftCentre(string name)
     {
@@ -59,7 +59,7 @@ public sealed class PointerHandlerTests : IDisposable
         _host.Lift(1);
         _host.Step();
         Assert.Equal((false, true), (PedalAt("Gas").held, PedalAt("Brake").held));
-        Assert.True(EventSystem.IsPointerOverGameObject(2));
+        Assert.True(EventSystem.IsPointerOverObject(2));
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public sealed class RectLayoutTests : IDisposable
     public void AnchorsAndPivotPlaceTheRectOnScreen(string placement, int width, int height, Rect expected)
     {
         Screen.SetSize(width, height);
-        var rt = UI.CreateObject(GameObject.Find("Canvas")!.transform, "Element");
+        var rt = UI.CreateObject(SceneObject.Find("Canvas")!.transform, "Element");
         Layouts[placement](rt);
         AssertRect(expected, rt.GetScreenRect());
     }
@@ -57,14 +57,14 @@ public sealed class RectLayoutTests : IDisposable
     public void CanvasScaleWeighsWidthAndHeightEqually(int width, int height, float expected)
     {
         Screen.SetSize(width, height);
-        Assert.Equal(expected, GameObject.Find("Canvas")!.GetComponent<Canvas>()!.scaleFactor, 3);
+        Assert.Equal(expected, SceneObject.Find("Canvas")!.GetComponent<Canvas>()!.scaleFactor, 3);
     }
 
     [Fact]
     public void ParentsScaleAndRotationActAboutThePivot()
     {
         Screen.SetSize(1920, 1080);
-        var canvas = GameObject.Find("Canvas")!.transform;
+        var canvas = SceneObject.Find("Canvas")!.transform;
         var panel = UI.CreateObject(canvas, "Panel", UI.Center, Vector2.Zero, V(400, 400));
         panel.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
         var corner = UI.CreateObject(panel.transform, "Corner", UI.TopLeft, Vector2.Zero, V(100, 100));

@@ -26,7 +26,7 @@ public sealed class RenderListTests : IDisposable
         var panel = UI.CreatePanel(menu.transform, "Panel", Color.white);
         panel.AddComponent<CanvasGroup>().alpha = 0.5f;
         UI.CreateButton(panel.transform, "Play", "Play", UI.Center, Vector2.Zero, new Vector2(300, 100));
-        UI.CreateImage(panel.transform, "Hidden", UI.Center, Vector2.Zero, new Vector2(10, 10)).gameObject.SetActive(false);
+        UI.CreateImage(panel.transform, "Hidden", UI.Center, Vector2.Zero, new Vector2(10, 10)).sceneObject.Activate(false);
         UI.CreateImage(panel.transform, "Off", UI.Center, Vector2.Zero, new Vector2(10, 10)).enabled = false;
         var list = UI.CreateScrollView(menu.transform, "List", UI.BottomLeft, Vector2.Zero, new Vector2(400, 300), new Vector2(400, 900));
         UI.CreateImage(list.content!.transform, "Item", UI.TopLeft, Vector2.Zero, new Vector2(400, 100));
@@ -62,8 +62,8 @@ public sealed class RenderListTests : IDisposable
     {
         Assert.Equal("Menu: Panel Play Text List Item | Hud: Clock Count", Names());
 
-        GameObject.Find("Hud")!.GetComponent<Canvas>()!.sortingOrder = -1;
-        GameObject.Find("Menu/Panel")!.GetComponent<CanvasGroup>()!.alpha = 0f;
+        SceneObject.Find("Hud")!.GetComponent<Canvas>()!.sortingOrder = -1;
+        SceneObject.Find("Menu/Panel")!.GetComponent<CanvasGroup>()!.alpha = 0f;
         Assert.Equal("Hud: Clock Count | Menu: List Item", Names());
     }
 
@@ -79,7 +79,7 @@ public sealed class RenderListTests : IDisposable
         _host.MouseMove(centre.X, 1080 - centre.Y);
         _host.Step();
         Assert.Equal(0.96f, Item("Play").color.r, 3); // hovered
-        GameObject.Find("Menu/Panel/Play")!.GetComponent<Button>()!.interactable = false;
+        SceneObject.Find("Menu/Panel/Play")!.GetComponent<Button>()!.interactable = false;
         Assert.Equal(new Color(0.784f, 0.784f, 0.784f, 0.25f), Item("Play").color);
 
         var clock = Item("Clock");

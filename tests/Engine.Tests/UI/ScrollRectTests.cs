@@ -36,7 +36,7 @@ public sealed class ScrollRectTests : IDisposable
             UI.CreateButton(_scroll.content!.transform, $"Level{i + 1}", "", UI.Left, new Vector2(100 + 600 * i, 0), new Vector2(400, 250), () => _thumbClicks++);
         _bar = UI.CreateScrollbar(canvas.transform, "Bar", UI.Bottom, new Vector2(0, 20), new Vector2(1000, 30));
         _scroll.horizontalScrollbar = _bar;
-        var trigger = _scroll.gameObject.AddComponent<EventTrigger>();
+        var trigger = _scroll.sceneObject.AddComponent<EventTrigger>();
         trigger.Add(EventTriggerType.BeginDrag, () => _dragEvents.Add("begin"));
         trigger.Add(EventTriggerType.Drag, () =>
         {

@@ -32,7 +32,7 @@ internal static class Autopilot
     public static bool Trace { get; set; }
 
     /// <summary>Drives the car's centre along the straight line from where it stands to <paramref name="target"/> and stops there.</summary>
-    public static bool DriveTo(TestHost host, GameObject car, Vector3 target, bool reverse = false, float tolerance = 0.5f,
+    public static bool DriveTo(TestHost host, SceneObject car, Vector3 target, bool reverse = false, float tolerance = 0.5f,
         float maxSeconds = 30f) =>
         Follow(host, car, [car.transform.position, target], reverse, tolerance, maxSeconds);
 
@@ -41,7 +41,7 @@ internal static class Autopilot
     /// or backwards, and stops at its last point. True if the car came to rest within
     /// <paramref name="tolerance"/> of that point before <paramref name="maxSeconds"/> of game time.
     /// </summary>
-    public static bool Follow(TestHost host, GameObject car, IReadOnlyList<Vector3> path, bool reverse = false, float tolerance = 0.5f,
+    public static bool Follow(TestHost host, SceneObject car, IReadOnlyList<Vector3> path, bool reverse = false, float tolerance = 0.5f,
         float maxSeconds = 60f, float cruise = CruiseSpeed)
     {
         var controller = car.GetComponent<CarController>()!;
@@ -74,20 +74,20 @@ internal static class Autopilot
 
                 // Pure pursuit: the circle through the aim point, turned into a front-wheel angle.
                 var curvature = 2f * MathF.Sin(alpha) / MathF.Max(Vector2.Distance(aim, position), 0.5f);
-                var wheel = MathF.Atan(curvature * controller.wheelBase) * Mathf.Rad2Deg;
+                var wheel = MathF.Atan(curvature * controller.wheelBase) * FloatMath.RadToDeg;
                 if (reverse)
                     wheel = -wheel; // backing up, the wheels turn the car's tail the other way
                 var lockAngle = controller.MaxSteerAngleAt(controller.speed);
                 Steer(host, Math.Clamp(wheel / lockAngle, -1f, 1f), controller.steerInput);
 
                 var wanted = MathF.Min(cruise, MathF.Sqrt(2f * PlannedBraking * MathF.Max(remaining - 0.05f, 0f)) + 0.3f);
-                wanted *= Mathf.Lerp(1f, 0.45f, MathF.Abs(alpha) / (MathF.PI / 2f));
+                wanted *= FloatMath.Lerp(1f, 0.45f, MathF.Abs(alpha) / (MathF.PI / 2f));
                 // Near full lock, creep: the slower the car, the tighter it turns.
                 if (MathF.Abs(wheel) > 0.8f * lockAngle)
                     wanted = MathF.Min(wanted, 1.8f);
                 Pedal(host, speed, wanted, reverse);
                 if (Trace && frame % 15 == 0)
-                    Console.WriteLine($"t={frame / 60f:F2} p=({position.X:F2},{position.Y:F2}) hdg={Mathf.DeltaAngle(0f, car.transform.eulerAngles.Y):F1} v={controller.speed:F2} want={wanted:F2} seg={segment} rem={remaining:F2} aim=({aim.X:F1},{aim.Y:F1}) wheel={wheel:F1} steer={controller.steerInput:F2} angle={controller.steerAngle:F1}");
+                    Console.WriteLine($"t={frame / 60f:F2} p=({position.X:F2},{position.Y:F2}) hdg={FloatMath.AngleDifference(0f, car.transform.eulerAngles.Y):F1} v={controller.speed:F2} want={wanted:F2} seg={segment} rem={remaining:F2} aim=({aim.X:F1},{aim.Y:F1}) wheel={wheel:F1} steer={controller.steerInput:F2} angle={controller.steerAngle:F1}");
                 host.Step();
             }
             Stop(host, car);
@@ -100,7 +100,7 @@ internal static class Autopilot
     }
 
     /// <summary>Brakes the car to a standstill with the pedal against its motion, then lets go of every key.</summary>
-    public static void Stop(TestHost host, GameObject car, float maxSeconds = 10f)
+    public static void Stop(TestHost host, SceneObject car, float maxSeconds = 10f)
     {
         var controller = car.GetComponent<CarController>()!;
         host.Release(KeyCode.A);

@@ -13,13 +13,13 @@ public sealed class AutopilotTests : GameTest
     {
         var host = Boot(("Lot", () =>
         {
-            new GameObject("Plane").AddComponent<GroundPlaneCollider>();
-            var car = Object.Instantiate(Vehicles.Templates[1], Vector3.Zero, Quaternion.Identity);
+            new SceneObject("Plane").AddComponent<GroundPlaneCollider>();
+            var car = Object.Spawn(Vehicles.Templates[1], Vector3.Zero, Quaternion.Identity);
             car.name = "Driven";
             car.AddComponent<Bumps>();
             foreach (var x in new[] { 5f, 11f })
-                Object.Instantiate(Vehicles.Templates[0], new Vector3(x, 0f, 18f), Quaternion.Identity).name = "Parked";
-            var wall = new GameObject("Wall");
+                Object.Spawn(Vehicles.Templates[0], new Vector3(x, 0f, 18f), Quaternion.Identity).name = "Parked";
+            var wall = new SceneObject("Wall");
             wall.transform.position = new Vector3(-20f, 1f, 0f);
             wall.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 40f);
         }));
@@ -31,11 +31,11 @@ public sealed class AutopilotTests : GameTest
         return host;
     }
 
-    private static GameObject Driven => GameObject.Find("Driven")!;
+    private static SceneObject Driven => SceneObject.Find("Driven")!;
 
-    private static Vector2 Ground(GameObject go) => new(go.transform.position.X, go.transform.position.Z);
+    private static Vector2 Ground(SceneObject go) => new(go.transform.position.X, go.transform.position.Z);
 
-    private static float Heading(GameObject go) => Mathf.DeltaAngle(0f, go.transform.eulerAngles.Y);
+    private static float Heading(SceneObject go) => FloatMath.AngleDifference(0f, go.transform.eulerAngles.Y);
 
     [Theory]
     [InlineData(0f, 14f, false)]
@@ -77,14 +77,14 @@ public sealed class AutopilotTests : GameTest
     }
 
     /// <summary>Notes every solid contact of the car it sits on, except with the ground.</summary>
-    private sealed class Bumps : MonoBehaviour
+    private sealed class Bumps : GameBehaviour
     {
         public List<string> Hits { get; } = new();
 
-        protected override void OnCollisionEnter(Collision collision)
+        protected override void OnContactBegan(Collision collision)
         {
-            if (collision.gameObject.name != "Plane")
-                Hits.Add(collision.gameObject.name);
+            if (collision.sceneObject.name != "Plane")
+                Hits.Add(collision.sceneObject.name);
         }
     }
 }

@@ -9,37 +9,37 @@ internal static class CameraRigFixture
 {
     public static void Build()
     {
-        new GameObject("Plane").AddComponent<GroundPlaneCollider>();
-        var mount = new GameObject("CameraMount");
-        var main = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        new SceneObject("Plane").AddComponent<GroundPlaneCollider>();
+        var mount = new SceneObject("CameraMount");
+        var main = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         main.transform.SetParent(mount.transform, false);
         main.AddComponent<Camera>();
         main.AddComponent<SmoothFollow>();
 
-        var top = new GameObject("Top Camera");
+        var top = new SceneObject("Top Camera");
         top.AddComponent<Camera>().depth = 1f;
-        top.SetActive(false);
+        top.Activate(false);
 
-        var rig = new GameObject("GameController") { tag = "GameController" }.AddComponent<CameraController>();
+        var rig = new SceneObject("GameController") { tag = "GameController" }.AddComponent<CameraController>();
         rig.mainCam = main;
         rig.topCamera = top;
         rig.crane_subcams = new Transform?[4];
 
-        var sound = new GameObject(CameraController.SwitchSoundObject).AddComponent<AudioSource>();
+        var sound = new SceneObject(CameraController.SwitchSoundObject).AddComponent<AudioSource>();
         sound.clip = SoundBank.CarSwitch;
-        sound.playOnAwake = false;
+        sound.playOnEnable = false;
 
-        Object.Instantiate(Vehicles.Templates[0], new Vector3(-5f, 0f, 0f), Quaternion.Identity).name = "Car A";
-        Object.Instantiate(Vehicles.Templates[3], new Vector3(5f, 0f, 0f), Rotation.Euler(0f, 90f, 0f)).name = "Car B";
+        Object.Spawn(Vehicles.Templates[0], new Vector3(-5f, 0f, 0f), Quaternion.Identity).name = "Car A";
+        Object.Spawn(Vehicles.Templates[3], new Vector3(5f, 0f, 0f), Rotation.Euler(0f, 90f, 0f)).name = "Car B";
     }
 
     public static CameraController Rig => CameraController.CameraControllerInstance;
 
     public static SmoothFollow Chase => Rig.mainCam.GetComponent<SmoothFollow>()!;
 
-    public static GameObject Car(string name) => GameObject.Find(name)!;
+    public static SceneObject Car(string name) => SceneObject.Find(name)!;
 
     public static Transform Point(string car, string point) => Car(car).transform.Find(point)!;
 
-    public static AudioSource SwitchSound => GameObject.Find(CameraController.SwitchSoundObject)!.GetComponent<AudioSource>()!;
+    public static AudioSource SwitchSound => SceneObject.Find(CameraController.SwitchSoundObject)!.GetComponent<AudioSource>()!;
 }

@@ -69,8 +69,8 @@ public sealed class CameraRigTests : GameTest
         Rig.getcurrent_cams(Car("Car A"));
         Rig.topCameraFun();
         Assert.True(SwitchSound.isPlaying);
-        Assert.True(Rig.topCamera.activeInHierarchy);
-        Assert.False(Rig.mainCam.activeSelf);
+        Assert.True(Rig.topCamera.activeInTree);
+        Assert.False(Rig.mainCam.localActive);
         Assert.Null(Camera.main);
         host.Step(); // the hidden chase camera does not move meanwhile
         AssertView("Car A", Vehicles.FrontPoint, 0.3f, 0.25f);
@@ -78,8 +78,8 @@ public sealed class CameraRigTests : GameTest
         SwitchSound.Stop();
         Rig.switchcams();
         Assert.True(SwitchSound.isPlaying);
-        Assert.False(Rig.topCamera.activeSelf);
-        Assert.True(Rig.mainCam.activeInHierarchy);
+        Assert.False(Rig.topCamera.localActive);
+        Assert.True(Rig.mainCam.activeInTree);
         Assert.Same(Rig.mainCam.GetComponent<Camera>(), Camera.main);
         AssertView("Car A", Vehicles.TopPoint, 9f, 7f);
     }
@@ -91,14 +91,14 @@ public sealed class CameraRigTests : GameTest
         Rig.getcurrent_cams(Car("Car A"));
         Rig.switchcams(); // top view
         Rig.topCameraFun();
-        GameObject.Find("CameraMount")!.SetActive(false);
+        SceneObject.Find("CameraMount")!.Activate(false);
 
         SwitchSound.Stop();
         Rig.switchcams();
         Assert.True(SwitchSound.isPlaying);
-        Assert.False(Rig.topCamera.activeSelf);
-        Assert.True(Rig.mainCam.activeSelf);
-        Assert.False(Rig.mainCam.activeInHierarchy);
+        Assert.False(Rig.topCamera.localActive);
+        Assert.True(Rig.mainCam.localActive);
+        Assert.False(Rig.mainCam.activeInTree);
         Assert.Equal(1, Rig.View);
         AssertView("Car A", Vehicles.TopPoint, 9f, 7f);
     }
@@ -118,7 +118,7 @@ public sealed class CameraRigTests : GameTest
         car.rotation = Rotation.Euler(0f, to, 0f);
         host.Step(1, 1f / 60f);
         var camera = Chase.transform;
-        Assert.Equal(afterOneFrame, Mathf.Repeat(camera.eulerAngles.Y, 360f), 2);
+        Assert.Equal(afterOneFrame, FloatMath.Wrap(camera.eulerAngles.Y, 360f), 2);
 
         // Ten metres behind on the camera's own heading, five above, looking at the car.
         var behind = Vector3.Transform(Rotation.Forward, Rotation.Euler(0f, camera.eulerAngles.Y, 0f)) * 10f;
@@ -126,9 +126,9 @@ public sealed class CameraRigTests : GameTest
         Assert.True(Vector3.Distance(expected, camera.position) < 1e-3f, $"camera at {camera.position}, expected {expected}");
         Assert.True(Vector3.Dot(camera.forward, Vector3.Normalize(car.position - camera.position)) > 0.9999f);
 
-        var gap = Mathf.DeltaAngle(afterOneFrame, to);
+        var gap = FloatMath.AngleDifference(afterOneFrame, to);
         host.Step(1, 1f / 60f);
-        Assert.Equal(Mathf.Repeat(afterOneFrame + gap * 0.05f, 360f), Mathf.Repeat(camera.eulerAngles.Y, 360f), 2);
+        Assert.Equal(FloatMath.Wrap(afterOneFrame + gap * 0.05f, 360f), FloatMath.Wrap(camera.eulerAngles.Y, 360f), 2);
     }
 
     [Fact]
@@ -170,7 +170,7 @@ public sealed class CameraRigTests : GameTest
     }
 
     /// <summary>Slides its object along x in Update, as a driven car moves before the camera step.</summary>
-    private sealed class Slide : MonoBehaviour
+    private sealed class Slide : GameBehaviour
     {
         protected override void Update() => transform.position += new Vector3(3f * Time.deltaTime, 0f, 0f);
     }

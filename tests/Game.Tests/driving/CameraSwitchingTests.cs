@@ -8,25 +8,25 @@ public sealed class CameraSwitchingTests : GameTest
         var host = Boot(("Cameras", () =>
         {
             for (var k = 0; k < 3; k++)
-                new GameObject("Cam " + k) { tag = "camera" + k }.AddComponent<Camera>();
+                new SceneObject("Cam " + k) { tag = "camera" + k }.AddComponent<Camera>();
             if (withPlayer)
-                new GameObject("Truck") { tag = "Player" };
-            new GameObject("CameraSet").AddComponent<cameraswitching>().total = 3;
+                new SceneObject("Truck") { tag = "Player" };
+            new SceneObject("CameraSet").AddComponent<cameraswitching>().total = 3;
         }));
         host.Step();
         return host;
     }
 
-    private static cameraswitching Set => Object.FindObjectOfType<cameraswitching>()!;
+    private static cameraswitching Set => Object.FindComponent<cameraswitching>()!;
 
-    private static int[] Shown() => Set.cameras.Select((c, k) => (c, k)).Where(p => p.c!.activeSelf).Select(p => p.k).ToArray();
+    private static int[] Shown() => Set.cameras.Select((c, k) => (c, k)).Where(p => p.c!.localActive).Select(p => p.k).ToArray();
 
     [Fact]
     public void TheButtonStepsThroughTheCamerasWrappingAroundFromTheFirst()
     {
         Scene();
         Assert.Equal([0], Shown());
-        Assert.Same(GameObject.Find("Truck"), Set.maincar);
+        Assert.Same(SceneObject.Find("Truck"), Set.maincar);
 
         var seen = new List<int>();
         for (var press = 0; press < 4; press++)
@@ -45,7 +45,7 @@ public sealed class CameraSwitchingTests : GameTest
     {
         Scene(withPlayer: vehicleThere);
         if (vehicleThere)
-            Set.maincar!.SetActive(false);
+            Set.maincar!.Activate(false);
         Set.maincammovement();
         Assert.Empty(Shown());
         Assert.Equal(0, Set.Index);

@@ -11,7 +11,7 @@ public sealed class CollisionCountTests : GameTest
     }
 
     /// <summary>One contact with the wall: in for a few physics steps, then back out.</summary>
-    private void Hit(GameObject car)
+    private void Hit(SceneObject car)
     {
         FleetFixture.IntoWall(car);
         Host!.Step(4);
@@ -87,7 +87,7 @@ public sealed class CollisionCountTests : GameTest
         CollisionCount.CollisionCountNumber = 5;
         Hit(FleetFixture.Manager.playerCar!);
         Assert.Equal("No. of Collisions  6 / 6", FleetFixture.CounterText);
-        Assert.All(FleetFixture.Cars, c => Assert.False(c.activeSelf));
+        Assert.All(FleetFixture.Cars, c => Assert.False(c.localActive));
         Assert.Equal(1, host.LogLines.Count(l => l == "collision detrected"));
     }
 }

@@ -24,7 +24,7 @@ public sealed class CourseTriggerTests : DrivingLevelTest
     public void TheGateOpensWhenTheCarReachesItsTrigger()
     {
         Start();
-        var gate = GameObject.Find("Gate")!;
+        var gate = SceneObject.Find("Gate")!;
         Assert.False(gate.GetComponent<Animator>()!.enabled);
         Put(Course.Gate!.At - new Vector2(0, LevelLayouts.GateTriggerDistance));
         Assert.True(Host!.Logged("is there trigger"));
@@ -38,7 +38,7 @@ public sealed class CourseTriggerTests : DrivingLevelTest
     public void TheLiftRisesFromItsPadAndStopsAtTheTop()
     {
         Start();
-        var lift = GameObject.Find("Lift")!.GetComponent<Animator>()!;
+        var lift = SceneObject.Find("Lift")!.GetComponent<Animator>()!;
         Put(Course.Lift!.At - new Vector2(0, LevelLayouts.LiftPadDistance));
         Assert.True(lift.enabled);
         Run(LevelLayouts.LiftSeconds + 0.2f);
@@ -51,11 +51,11 @@ public sealed class CourseTriggerTests : DrivingLevelTest
     {
         Start();
         var fire = Find("Level 9/Attack Zone/Fire");
-        Assert.False(fire.activeSelf);
+        Assert.False(fire.localActive);
         Put(Course.AttackZone!.At + new Vector2(0, Course.AttackLength / 2));
-        Assert.True(fire.activeSelf);
+        Assert.True(fire.localActive);
         Put(Course.AttackZone.At + new Vector2(0, Course.AttackLength + 4));
-        Assert.False(fire.activeSelf);
+        Assert.False(fire.localActive);
     }
 
     [Fact]
@@ -67,11 +67,11 @@ public sealed class CourseTriggerTests : DrivingLevelTest
         Put(at + new Vector2(0, 4));
         Put(at);
         Put(at + new Vector2(0, 4));
-        Assert.Single(Object.FindObjectsOfType<DestroyObject>());
+        Assert.Single(Object.FindComponents<DestroyObject>());
         Run(3.1f);
-        Assert.Null(GameObject.Find("Spawner"));
-        Assert.NotNull(GameObject.Find("Cheer Burst"));
+        Assert.Null(SceneObject.Find("Spawner"));
+        Assert.NotNull(SceneObject.Find("Cheer Burst"));
         Run(3f);
-        Assert.Null(GameObject.Find("Cheer Burst"));
+        Assert.Null(SceneObject.Find("Cheer Burst"));
     }
 }

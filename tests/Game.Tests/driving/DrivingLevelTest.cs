@@ -12,7 +12,7 @@ public abstract class DrivingLevelTest : LevelTest
     {
         GlobalScripts.CurrLevelIndex = slot;
         var host = BootGame(BuildIndex.GamePlay);
-        PlayerPrefs.SetInt(SavedKeys.SelectedHorse, horse);
+        SavedSettings.WriteInt(SavedKeys.SelectedHorse, horse);
         host.ClearLog();
         SceneManager.LoadScene(SceneNames.GamePlay);
         host.Step(2);
@@ -26,7 +26,7 @@ public abstract class DrivingLevelTest : LevelTest
     /// <summary>Presses play once the button shows, as a player does.</summary>
     protected void PressPlay()
     {
-        Host!.StepUntil(() => Find("Canvas/PlayButton").activeInHierarchy, 2f);
+        Host!.StepUntil(() => Find("Canvas/PlayButton").activeInTree, 2f);
         Host.Click("Canvas/PlayButton");
     }
 
@@ -49,7 +49,7 @@ public abstract class DrivingLevelTest : LevelTest
         return true;
     }
 
-    protected static string Describe(GameObject car)
+    protected static string Describe(SceneObject car)
     {
         var at = car.transform.position;
         return $"{car.name} at ({at.X:0.00}, {at.Z:0.00}) heading {car.transform.eulerAngles.Y:0.0}, collisions {CollisionCount.CollisionCountNumber}, " +
@@ -59,7 +59,7 @@ public abstract class DrivingLevelTest : LevelTest
     /// <summary>Frees the driven car and sets it rolling at <paramref name="speed"/> from <paramref name="at"/> along +z.</summary>
     protected void Roll(Vector2 at, float speed)
     {
-        if (Fleet.HandBrakeDown.activeInHierarchy)
+        if (Fleet.HandBrakeDown.activeInTree)
             Host!.Click(Controls + "HandBrakeDown");
         var body = Fleet.playerCar!.GetComponent<Rigidbody>()!;
         body.position = new Vector3(at.X, 0.05f, at.Y);

@@ -16,29 +16,29 @@ internal static class FleetFixture
     public static Action Build(int cars, bool strayPlayer = false) => () =>
     {
         CameraRigFixtureParts();
-        var label = new GameObject("CollisionText");
+        var label = new SceneObject("CollisionText");
         label.AddComponent<RectTransform>();
         label.AddComponent<Text>();
-        label.AddComponent<AudioSource>().playOnAwake = false;
+        label.AddComponent<AudioSource>().playOnEnable = false;
 
-        var wall = new GameObject("Wall");
+        var wall = new SceneObject("Wall");
         wall.transform.position = new Vector3(0, 1, WallFace + 0.5f);
         wall.AddComponent<BoxCollider>().size = new Vector3(40, 2, 1);
 
-        var manager = new GameObject("CarManager").AddComponent<CarManager>();
-        manager.HandBrakeUp = new GameObject("HandBrakeUp");
-        manager.HandBrakeDown = new GameObject("HandBrakeDown");
-        var fleet = new GameObject("Fleet");
+        var manager = new SceneObject("CarManager").AddComponent<CarManager>();
+        manager.HandBrakeUp = new SceneObject("HandBrakeUp");
+        manager.HandBrakeDown = new SceneObject("HandBrakeDown");
+        var fleet = new SceneObject("Fleet");
         for (var i = 0; i < cars; i++)
         {
-            var car = Object.Instantiate(Vehicles.Templates[i % 5], new Vector3(i * 5f, 0.05f, 0f), Quaternion.Identity, fleet.transform);
+            var car = Object.Spawn(Vehicles.Templates[i % 5], new Vector3(i * 5f, 0.05f, 0f), Quaternion.Identity, fleet.transform);
             car.name = "Car " + i;
             car.AddComponent<CollisionCount>();
             manager.DynamicCarsList.Add(car);
         }
         if (strayPlayer)
         {
-            var stray = Object.Instantiate(Vehicles.Templates[3], new Vector3(-8f, 0.05f, 0f), Quaternion.Identity, fleet.transform);
+            var stray = Object.Spawn(Vehicles.Templates[3], new Vector3(-8f, 0.05f, 0f), Quaternion.Identity, fleet.transform);
             stray.name = "Trailer";
             stray.AddComponent<CollisionCount>();
         }
@@ -46,32 +46,32 @@ internal static class FleetFixture
 
     private static void CameraRigFixtureParts()
     {
-        new GameObject("Plane").AddComponent<GroundPlaneCollider>();
-        var main = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        new SceneObject("Plane").AddComponent<GroundPlaneCollider>();
+        var main = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         main.AddComponent<Camera>();
         main.AddComponent<SmoothFollow>();
-        var top = new GameObject("Top Camera");
+        var top = new SceneObject("Top Camera");
         top.AddComponent<Camera>().depth = 1f;
-        var rig = new GameObject("GameController") { tag = "GameController" }.AddComponent<CameraController>();
+        var rig = new SceneObject("GameController") { tag = "GameController" }.AddComponent<CameraController>();
         rig.mainCam = main;
         rig.topCamera = top;
-        var sound = new GameObject("SwitchCar").AddComponent<AudioSource>();
+        var sound = new SceneObject("SwitchCar").AddComponent<AudioSource>();
         sound.clip = SoundBank.CarSwitch;
-        sound.playOnAwake = false;
+        sound.playOnEnable = false;
     }
 
     public static CarManager Manager => CarManager.CarManagerInstance;
 
-    public static IReadOnlyList<GameObject> Cars => Manager.DynamicCarsList;
+    public static IReadOnlyList<SceneObject> Cars => Manager.DynamicCarsList;
 
-    public static AudioSource SwitchSound => GameObject.Find("SwitchCar")!.GetComponent<AudioSource>()!;
+    public static AudioSource SwitchSound => SceneObject.Find("SwitchCar")!.GetComponent<AudioSource>()!;
 
-    public static string CounterText => GameObject.Find("CollisionText")!.GetComponent<Text>()!.text;
+    public static string CounterText => SceneObject.Find("CollisionText")!.GetComponent<Text>()!.text;
 
-    public static CarController Controller(GameObject car) => car.GetComponent<CarController>()!;
+    public static CarController Controller(SceneObject car) => car.GetComponent<CarController>()!;
 
     /// <summary>Puts the car's nose 5 cm into the wall (the car's brake released), so that a contact begins.</summary>
-    public static void IntoWall(GameObject car)
+    public static void IntoWall(SceneObject car)
     {
         var body = car.GetComponent<Rigidbody>()!;
         body.isKinematic = false;
@@ -80,6 +80,6 @@ internal static class FleetFixture
     }
 
     /// <summary>Takes the car well back from the wall.</summary>
-    public static void OffWall(GameObject car) =>
+    public static void OffWall(SceneObject car) =>
         car.GetComponent<Rigidbody>()!.position = new Vector3(car.transform.position.X, car.transform.position.Y, 0f);
 }

@@ -23,10 +23,10 @@ public sealed class FleetTests : GameTest
             Assert.Equal(i == index, car.GetComponent<CollisionCount>()!.enabled);
             Assert.True(car.GetComponent<Rigidbody>()!.isKinematic);
         }
-        Assert.True(manager.HandBrakeDown.activeSelf);
-        Assert.False(manager.HandBrakeUp.activeSelf);
-        Assert.True(CameraController.CameraControllerInstance.mainCam.activeSelf);
-        Assert.False(CameraController.CameraControllerInstance.topCamera.activeSelf);
+        Assert.True(manager.HandBrakeDown.localActive);
+        Assert.False(manager.HandBrakeUp.localActive);
+        Assert.True(CameraController.CameraControllerInstance.mainCam.localActive);
+        Assert.False(CameraController.CameraControllerInstance.topCamera.localActive);
         Assert.Same(manager.playerCar, CameraController.CameraControllerInstance.playerCar);
         Assert.False(ParkingManager.isFinish);
     }
@@ -73,8 +73,8 @@ public sealed class FleetTests : GameTest
         var car = manager.playerCar!;
         manager.OnCarHandBrakeDownClicked();
         Assert.False(car.GetComponent<Rigidbody>()!.isKinematic);
-        Assert.True(manager.HandBrakeUp.activeSelf);
-        Assert.False(manager.HandBrakeDown.activeSelf);
+        Assert.True(manager.HandBrakeUp.localActive);
+        Assert.False(manager.HandBrakeDown.localActive);
 
         host.Hold(KeyCode.W);
         host.StepSeconds(1f);
@@ -83,8 +83,8 @@ public sealed class FleetTests : GameTest
 
         manager.OnCarHandBrakeUpClicked();
         Assert.True(car.GetComponent<Rigidbody>()!.isKinematic);
-        Assert.True(manager.HandBrakeDown.activeSelf);
-        Assert.All(FleetFixture.Cars, c => Assert.True(c.activeSelf));
+        Assert.True(manager.HandBrakeDown.localActive);
+        Assert.All(FleetFixture.Cars, c => Assert.True(c.localActive));
     }
 
     [Theory]
@@ -98,10 +98,10 @@ public sealed class FleetTests : GameTest
         manager.OnCarHandBrakeDownClicked();
         ParkingManager.car = parked;
         manager.OnCarHandBrakeUpClicked();
-        Assert.All(FleetFixture.Cars, c => Assert.Equal(!removed, c.activeSelf));
-        Assert.Equal(!removed, GameObject.Find("Fleet")!.transform.Find("Trailer")!.gameObject.activeSelf);
+        Assert.All(FleetFixture.Cars, c => Assert.Equal(!removed, c.localActive));
+        Assert.Equal(!removed, SceneObject.Find("Fleet")!.transform.Find("Trailer")!.sceneObject.localActive);
         Assert.True(manager.playerCar!.GetComponent<Rigidbody>()!.isKinematic);
-        Assert.True(manager.HandBrakeDown.activeSelf);
+        Assert.True(manager.HandBrakeDown.localActive);
     }
 
     [Fact]
@@ -113,8 +113,8 @@ public sealed class FleetTests : GameTest
         FleetFixture.Manager.OnCarHandBrakeUpClicked();
         FleetFixture.Manager.OnCarHandBrakeDownClicked();
         Assert.True(FleetFixture.SwitchSound.isPlaying);
-        Assert.All(FleetFixture.Cars, c => Assert.True(c.activeSelf));
-        Assert.True(FleetFixture.Manager.HandBrakeUp.activeSelf && FleetFixture.Manager.HandBrakeDown.activeSelf);
+        Assert.All(FleetFixture.Cars, c => Assert.True(c.localActive));
+        Assert.True(FleetFixture.Manager.HandBrakeUp.localActive && FleetFixture.Manager.HandBrakeDown.localActive);
         Assert.DoesNotContain(Host!.Log, l => l.Level == LogLevel.Error);
     }
 }

@@ -8,7 +8,7 @@ namespace FleetPark.Game.Tests.Driving;
 /// ("frame 30 hold W 45", "frame 60 tap 640 360"), so a headless run can be replayed in the window.
 /// It survives scene loads and only reads input.
 /// </summary>
-public sealed class InputRecorder : MonoBehaviour
+public sealed class InputRecorder : GameBehaviour
 {
     private static readonly KeyCode[] Watched = [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.UpArrow, KeyCode.DownArrow,
         KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Space, KeyCode.Return, KeyCode.Escape];
@@ -20,8 +20,8 @@ public sealed class InputRecorder : MonoBehaviour
 
     public static InputRecorder Begin()
     {
-        var go = new GameObject("InputRecorder");
-        DontDestroyOnLoad(go);
+        var go = new SceneObject("InputRecorder");
+        KeepAcrossScenes(go);
         return go.AddComponent<InputRecorder>();
     }
 

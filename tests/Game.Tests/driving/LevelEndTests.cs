@@ -24,7 +24,7 @@ public sealed class LevelEndTests : DrivingLevelTest
         Assert.True(Drive(LevelGuide.Of(0)[0]));
         Run(0.2f);
         Host!.Click(Controls + "HandBrakeUp");
-        Host!.StepUntil(() => Panel("SuccessPanel").activeSelf, 3f);
+        Host!.StepUntil(() => Panel("SuccessPanel").localActive, 3f);
     }
 
     [Fact]
@@ -36,8 +36,8 @@ public sealed class LevelEndTests : DrivingLevelTest
         Host!.Click(Controls + "HandBrakeDown");
         Host!.Click(Controls + "HandBrakeUp");
         Run(3f);
-        Assert.All(Fleet.DynamicCarsList, c => Assert.True(c.activeSelf));
-        Assert.False(Panel("SuccessPanel").activeSelf);
+        Assert.All(Fleet.DynamicCarsList, c => Assert.True(c.localActive));
+        Assert.False(Panel("SuccessPanel").localActive);
     }
 
     [Fact]
@@ -50,11 +50,11 @@ public sealed class LevelEndTests : DrivingLevelTest
         // Straight on past the bays into the wall behind them.
         Host!.Click(Controls + "HandBrakeDown");
         Host!.Hold(KeyCode.W);
-        Host!.StepUntil(() => !Fleet.playerCar!.activeSelf, 15f);
+        Host!.StepUntil(() => !Fleet.playerCar!.localActive, 15f);
         Host!.Release(KeyCode.W);
         Assert.Equal(CollisionCount.Prefix + "3 / 3", Find("Canvas/GameControls/CollisionText").GetComponent<Text>()!.text);
         Host!.Step(2);
-        Assert.True(Panel("FailedPanel").activeSelf);
+        Assert.True(Panel("FailedPanel").localActive);
         Assert.Equal(1f, Time.timeScale);
         Assert.Contains("level_started_GamePlay_fail_Level_0", Events.Names);
     }
@@ -76,19 +76,19 @@ public sealed class LevelEndTests : DrivingLevelTest
         UntilFirstCar();
         var hit = HitFirstBarrel();
         Assert.True(Host!.Logged("collision is Barrel"));
-        Assert.True(GameObject.FindWithTag("failsound")!.GetComponent<AudioSource>()!.enabled);
-        var barrel = GameObject.Find("Barrel")!.GetComponent<MeshRenderer>()!;
+        Assert.True(SceneObject.FindWithTag("failsound")!.GetComponent<AudioSource>()!.enabled);
+        var barrel = SceneObject.Find("Barrel")!.GetComponent<MeshRenderer>()!;
         var watcher = Fleet.playerCar!.GetComponent<failsuccess>()!;
         Assert.Same(watcher.damagecolor[0], barrel.sharedMaterial);
 
         Host!.StepSeconds(0.35f, 1f / 100f);
         Assert.Equal(watcher.temp[0]!.color, barrel.sharedMaterial!.color);
         Host!.StepSeconds((float)(hit + 4.1 - Time.timeAsDouble), 1f / 100f);
-        Assert.False(Panel("FailedPanel").activeSelf);
-        Host!.StepUntil(() => Panel("FailedPanel").activeSelf, 1f, 1f / 100f);
+        Assert.False(Panel("FailedPanel").localActive);
+        Host!.StepUntil(() => Panel("FailedPanel").localActive, 1f, 1f / 100f);
         // Fourteen delayed calls of 0.3 s, each due at the first frame after its time.
         Assert.InRange(Time.timeAsDouble - hit, 4.2, 4.2 + 14 * 0.01 + 0.02);
-        Assert.False(GameObject.FindWithTag("failsound")!.GetComponent<AudioSource>()!.enabled);
+        Assert.False(SceneObject.FindWithTag("failsound")!.GetComponent<AudioSource>()!.enabled);
         Assert.Same(watcher.damagecolor[0], barrel.sharedMaterial);
     }
 
@@ -106,7 +106,7 @@ public sealed class LevelEndTests : DrivingLevelTest
         Host!.Step(3);
         Roll(barrel - new Vector2(0, 2.8f), 3f);
         Host!.StepUntil(() => Host!.LogLines.Count(l => l == "Player is dead!!!!!!!!!") >= 2, 3f, 1f / 100f);
-        Host!.StepUntil(() => Panel("FailedPanel").activeSelf, 5f, 1f / 100f);
+        Host!.StepUntil(() => Panel("FailedPanel").localActive, 5f, 1f / 100f);
         Assert.True(Time.timeAsDouble - hit < 3.5);
     }
 }

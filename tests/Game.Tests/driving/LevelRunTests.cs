@@ -35,11 +35,11 @@ public sealed class LevelRunTests(ITestOutputHelper output) : DrivingLevelTest
             host.Click(Controls + "HandBrakeUp");
         }
 
-        Assert.All(cars, c => Assert.False(c.activeSelf));
+        Assert.All(cars, c => Assert.False(c.localActive));
         Assert.True(CollisionCount.CollisionCountNumber < CollisionCount.Limit, "the collision limit was reached");
-        host.StepUntil(() => Panel("SuccessPanel").activeSelf, 4f);
+        host.StepUntil(() => Panel("SuccessPanel").localActive, 4f);
         Assert.False(TimeController.isTimeOver);
-        Assert.False(Panel("FailedPanel").activeSelf);
+        Assert.False(Panel("FailedPanel").localActive);
         output.WriteLine($"level {slot + 1}: won with {Timer.timeToCompleteLevel:0.0} s of {GamePlayScene.TimeLimits[slot]} s left, " +
             $"{CollisionCount.CollisionCountNumber} of {3 * cars.Count} collisions");
     }

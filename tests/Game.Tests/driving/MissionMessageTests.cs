@@ -28,11 +28,11 @@ public sealed class MissionMessageTests : DrivingLevelTest
         Assert.True(Messages.isMissionTyping);
 
         At(start, 16.65);
-        Assert.False(Find(Panels + "Mission2").activeSelf);
+        Assert.False(Find(Panels + "Mission2").localActive);
         Assert.False(Fleet.HandBrakeDown.GetComponent<Animation>()!.enabled);
         At(start, 16.75);
-        Assert.True(Find(Panels + "Mission2").activeSelf);
-        Assert.False(Find(Panels + "Skip").activeSelf);
+        Assert.True(Find(Panels + "Mission2").localActive);
+        Assert.False(Find(Panels + "Skip").localActive);
         Assert.Equal("", first.text);
         Assert.Equal(0f, Find(Panels + "Mission1").GetComponent<Image>()!.color.a);
         Assert.True(Fleet.HandBrakeDown.GetComponent<Animation>()!.enabled);
@@ -40,10 +40,10 @@ public sealed class MissionMessageTests : DrivingLevelTest
         At(start, 22.75);
         Assert.Equal(Missions.SecondMessage, second.text);
         At(start, 26.75);
-        Assert.True(Find(Panels + "Mission1").activeSelf);
+        Assert.True(Find(Panels + "Mission1").localActive);
         At(start, 26.85);
-        Assert.False(Find(Panels + "Mission1").activeSelf);
-        Assert.False(Find(Panels + "Mission2").activeSelf);
+        Assert.False(Find(Panels + "Mission1").localActive);
+        Assert.False(Find(Panels + "Mission2").localActive);
         Assert.DoesNotContain(Host!.Log, l => l.Level == LogLevel.Error);
     }
 
@@ -54,13 +54,13 @@ public sealed class MissionMessageTests : DrivingLevelTest
         var start = Time.timeAsDouble;
         At(start, 2);
         host.Click(Panels + "Skip");
-        Assert.False(Find(Panels + "Mission1").activeSelf);
-        Assert.False(Find(Panels + "Skip").activeSelf);
+        Assert.False(Find(Panels + "Mission1").localActive);
+        Assert.False(Find(Panels + "Skip").localActive);
         var typed = Messages.missionTextMesh.text;
 
         At(start, 30);
         Assert.Equal(typed, Messages.missionTextMesh.text);
-        Assert.False(Find(Panels + "Mission2").activeSelf);
+        Assert.False(Find(Panels + "Mission2").localActive);
         Assert.False(Fleet.HandBrakeDown.GetComponent<Animation>()!.enabled);
     }
 

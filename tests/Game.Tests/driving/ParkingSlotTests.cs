@@ -7,13 +7,13 @@ namespace FleetPark.Game.Tests.Driving;
 public sealed class ParkingSlotTests : GameTest
 {
     private ParkingManager _slot = null!;
-    private GameObject _bay = null!;
+    private SceneObject _bay = null!;
 
     private void Lot(bool reserved = false, bool open = true)
     {
         Boot(("Lot", () =>
         {
-            var level = new GameObject("Level");
+            var level = new SceneObject("Level");
             _bay = LevelLayouts.Bay(level, 0, new BayPlan(Vector2.Zero, 0f, reserved));
         }));
         Host!.Step(2);
@@ -23,10 +23,10 @@ public sealed class ParkingSlotTests : GameTest
     }
 
     /// <summary>A kinematic "Player" box over detection corner <paramref name="corner"/> (1–4) of the bay.</summary>
-    private static GameObject Probe(int corner, string tag = "Player")
+    private static SceneObject Probe(int corner, string tag = "Player")
     {
         var at = _cornerOffsets[corner - 1] * LevelLayouts.CornerInset;
-        var probe = new GameObject("Probe " + corner) { tag = tag };
+        var probe = new SceneObject("Probe " + corner) { tag = tag };
         probe.transform.position = new Vector3(at.X, 0.6f, at.Y);
         probe.AddComponent<BoxCollider>().size = new Vector3(0.4f, 0.4f, 0.4f);
         probe.AddComponent<Rigidbody>().isKinematic = true;

@@ -21,7 +21,7 @@ public sealed class RecordedWinTests : DrivingLevelTest
         host.Click("Canvas/Panel/Play");
         host.StepUntil(() => host.ActiveScene.name == SceneNames.GunSelection, 5f);
         host.Step(60);
-        host.StepUntil(() => GameObject.Find("Canvas/Next") is { activeInHierarchy: true } || FindIncludingInactive("Canvas/Next") is null, 5f);
+        host.StepUntil(() => SceneObject.Find("Canvas/Next") is { activeInTree: true } || FindIncludingInactive("Canvas/Next") is null, 5f);
         ClickFirst(host, "Canvas/Next", "Canvas/Buttons/Next", "Canvas/NextButton");
         host.StepUntil(() => host.ActiveScene.name == SceneNames.Mission1, 5f);
         host.Step(60);
@@ -37,10 +37,10 @@ public sealed class RecordedWinTests : DrivingLevelTest
             host.Step(12);
             host.Click(Controls + "HandBrakeUp");
         }
-        host.StepUntil(() => Panel("SuccessPanel").activeSelf, 5f);
-        Assert.Equal(2, PlayerPrefs.GetInt(SavedKeys.Tank1));
+        host.StepUntil(() => Panel("SuccessPanel").localActive, 5f);
+        Assert.Equal(2, SavedSettings.ReadInt(SavedKeys.Tank1));
         // The dialog brings an interstitial; its close button shows after a couple of seconds.
-        host.StepUntil(() => GameObject.Find("HouseAds/Interstitial/Close") is not null, 6f);
+        host.StepUntil(() => SceneObject.Find("HouseAds/Interstitial/Close") is not null, 6f);
         host.Step(20);
         host.Click("HouseAds/Interstitial/Close");
         host.Step(20);
@@ -54,8 +54,8 @@ public sealed class RecordedWinTests : DrivingLevelTest
         ClickFirst(host, "Canvas/Next", "Canvas/Buttons/Next", "Canvas/NextButton");
         host.StepUntil(() => host.ActiveScene.name == SceneNames.Mission1, 5f);
         host.Step(90);
-        Assert.True(GameObject.Find(LevelButton(2))!.GetComponent<Button>()!.interactable);
-        Assert.False(GameObject.Find(LevelButton(3))!.GetComponent<Button>()!.interactable);
+        Assert.True(SceneObject.Find(LevelButton(2))!.GetComponent<Button>()!.interactable);
+        Assert.False(SceneObject.Find(LevelButton(3))!.GetComponent<Button>()!.interactable);
 
         var script = recorder.Script(
             "A new player's first win: menu, garage, mission 1 level 1, park, home, back to the grid.\n" +
@@ -74,23 +74,23 @@ public sealed class RecordedWinTests : DrivingLevelTest
             if (FindIncludingInactive(candidate) is not null)
                 return candidate;
         }
-        var button = Object.FindObjectsOfType<Button>().FirstOrDefault(b => b.name == $"Level{n}" || b.name == $"Level {n}")
+        var button = Object.FindComponents<Button>().FirstOrDefault(b => b.name == $"Level{n}" || b.name == $"Level {n}")
             ?? throw new InvalidOperationException($"No button for level {n}.");
-        return button.gameObject.Path();
+        return button.sceneObject.Path();
     }
 
     private static void ClickFirst(TestHost host, params string[] paths)
     {
         foreach (var path in paths)
         {
-            if (GameObject.Find(path) is not null)
+            if (SceneObject.Find(path) is not null)
             {
                 host.Click(path);
                 return;
             }
         }
-        var next = Object.FindObjectsOfType<Button>().FirstOrDefault(b => b.name.Contains("Next", StringComparison.Ordinal))
+        var next = Object.FindComponents<Button>().FirstOrDefault(b => b.name.Contains("Next", StringComparison.Ordinal))
             ?? throw new InvalidOperationException("The garage has no Next button.");
-        host.Click(next.gameObject.Path());
+        host.Click(next.sceneObject.Path());
     }
 }

@@ -22,7 +22,7 @@ public sealed class BuildListTests : GameTest
     public void TheSplashHandsOverToTheMainMenu()
     {
         using var host = BootGame(BuildIndex.Splash);
-        PlayerPrefs.SetInt(SavedKeys.ConsentAd, 1); // consent given on an earlier start
+        SavedSettings.WriteInt(SavedKeys.ConsentAd, 1); // consent given on an earlier start
         host.StepSeconds(5.9f);
         Assert.Equal(SceneNames.Splash, host.ActiveScene.name);
         host.StepSeconds(0.2f);

@@ -19,13 +19,13 @@ public sealed class EnvironmentTests : GameTest
     {
         using var host = BootGame(BuildIndex.MainMenu);
         if (stored is { } v)
-            PlayerPrefs.SetInt(SavedKeys.Enviroment, v);
+            SavedSettings.WriteInt(SavedKeys.Enviroment, v);
         SceneManager.LoadScene(SceneNames.MissionSelection);
         host.Step(2);
 
-        Assert.NotNull(Object.FindObjectOfType<ChangeEnviroment>());
-        Assert.Equal(expected, PlayerPrefs.GetInt(SavedKeys.Enviroment));
-        Assert.Equal(stored is not null, PlayerPrefs.HasKey(SavedKeys.Enviroment));
+        Assert.NotNull(Object.FindComponent<ChangeEnviroment>());
+        Assert.Equal(expected, SavedSettings.ReadInt(SavedKeys.Enviroment));
+        Assert.Equal(stored is not null, SavedSettings.Contains(SavedKeys.Enviroment));
     }
 
     [Fact]
@@ -33,14 +33,14 @@ public sealed class EnvironmentTests : GameTest
     {
         using var host = Boot(("Stage", () =>
         {
-            var starter = new GameObject("Starter").AddComponent<envstarter>();
+            var starter = new SceneObject("Starter").AddComponent<envstarter>();
             starter.env = Environments.Harbour;
             starter.transform.position = new Vector3(5f, 0f, 3f);
             starter.transform.rotation = Rotation.Euler(0f, 90f, 0f);
         }), ("Next", () => { }));
         host.Step();
 
-        var env = GameObject.Find("Env Harbour")!;
+        var env = SceneObject.Find("Env Harbour")!;
         Assert.Equal(new Vector3(5f, 0f, 3f), env.transform.position);
         Assert.True(Vector3.Distance(Vector3.UnitX, env.transform.forward) < 1e-4f);
         Assert.NotNull(env.GetComponentInChildren<Light>());
@@ -48,7 +48,7 @@ public sealed class EnvironmentTests : GameTest
 
         SceneManager.LoadScene("Next");
         host.Step();
-        Assert.Null(GameObject.Find("Env Harbour")); // it went with its scene
+        Assert.Null(SceneObject.Find("Env Harbour")); // it went with its scene
     }
 
     [Theory]
@@ -61,8 +61,8 @@ public sealed class EnvironmentTests : GameTest
         using var host = BootGame(BuildIndex.Mission1 + mission - 1);
         host.Step();
 
-        Assert.NotNull(GameObject.Find(Environments.OfMission[mission - 1].name));
-        Assert.Single(Object.FindObjectsOfType<Light>());
+        Assert.NotNull(SceneObject.Find(Environments.OfMission[mission - 1].name));
+        Assert.Single(Object.FindComponents<Light>());
     }
 
     [Fact]
@@ -70,18 +70,18 @@ public sealed class EnvironmentTests : GameTest
     {
         using var host = BootGame(BuildIndex.MissionSelection);
         host.Step();
-        Assert.Single(Object.FindObjectsOfType<globenv>());
+        Assert.Single(Object.FindComponents<globenv>());
 
         SceneManager.LoadScene(SceneNames.MissionSelection);
         host.Step(2);
-        Assert.Equal(2, Object.FindObjectsOfType<globenv>().Length);
+        Assert.Equal(2, Object.FindComponents<globenv>().Length);
 
         SceneManager.LoadScene(SceneNames.GunSelection);
         host.Step(2);
-        var survivors = Object.FindObjectsOfType<globenv>();
+        var survivors = Object.FindComponents<globenv>();
         Assert.Equal(2, survivors.Length);
         // What survives draws nothing and runs nothing else.
-        Assert.All(survivors, s => Assert.Empty(s.gameObject.GetComponentsInChildren<Renderer>()));
-        Assert.All(survivors, s => Assert.Equal(2, s.gameObject.GetComponents<Component>().Length));
+        Assert.All(survivors, s => Assert.Empty(s.sceneObject.GetComponentsInChildren<Renderer>()));
+        Assert.All(survivors, s => Assert.Equal(2, s.sceneObject.GetComponents<Component>().Length));
     }
 }

@@ -7,7 +7,7 @@ public sealed class GarageTests : GameTest
     /// <summary>One fixed step per frame, so "a physics step later" is one frame later.</summary>
     private const float PhysicsFrame = 0.02f;
 
-    private static HorseSelectionTR52 Garage => Object.FindObjectOfType<HorseSelectionTR52>()!;
+    private static HorseSelectionTR52 Garage => Object.FindComponent<HorseSelectionTR52>()!;
 
     /// <summary>Opens the garage the way the game does, after <paramref name="before"/> has set up the saved state.</summary>
     private TestHost OpenGarage(Action? before = null)
@@ -23,9 +23,9 @@ public sealed class GarageTests : GameTest
         return host;
     }
 
-    private static int Shown() => Array.FindIndex(Garage.GOList, o => o.activeSelf);
+    private static int Shown() => Array.FindIndex(Garage.GOList, o => o.localActive);
 
-    private static int Clicks() => AudioSystem.Voices.Count(v => v.Clip == SoundBank.ButtonClick && v.Source.gameObject == Garage.gameObject);
+    private static int Clicks() => AudioSystem.Voices.Count(v => v.Clip == SoundBank.ButtonClick && v.Source.sceneObject == Garage.sceneObject);
 
     [Fact]
     public void BrowsingWrapsRoundAtBothEnds()
@@ -38,7 +38,7 @@ public sealed class GarageTests : GameTest
 
         host.Click("Canvas/PreviousCar");
         Assert.Equal((4, 4), (garage.CurrentID, Shown()));
-        Assert.Single(garage.GOList, o => o.activeSelf);
+        Assert.Single(garage.GOList, o => o.localActive);
 
         host.Click("Canvas/NextCar");
         Assert.Equal((0, 0), (garage.CurrentID, Shown()));
@@ -55,14 +55,14 @@ public sealed class GarageTests : GameTest
     public void EveryVehicleShownIsStoredAndLoggedLockedOrNot()
     {
         using var host = OpenGarage();
-        Assert.Equal(0, PlayerPrefs.GetInt(SavedKeys.SelectedHorse));
+        Assert.Equal(0, SavedSettings.ReadInt(SavedKeys.SelectedHorse));
 
         for (var i = 1; i <= 5; i++)
         {
             host.ClearLog();
             host.Click("Canvas/NextCar");
             var expected = i % 5;
-            Assert.Equal(expected, PlayerPrefs.GetInt(SavedKeys.SelectedHorse));
+            Assert.Equal(expected, SavedSettings.ReadInt(SavedKeys.SelectedHorse));
             Assert.True(host.Logged(expected.ToString()), $"vehicle {expected} was not echoed to the log");
         }
     }
@@ -94,9 +94,9 @@ public sealed class GarageTests : GameTest
         using var host = OpenGarage(() =>
         {
             if (tank1 is { } a)
-                PlayerPrefs.SetInt(SavedKeys.Tank1, a);
+                SavedSettings.WriteInt(SavedKeys.Tank1, a);
             if (tank2 is { } b)
-                PlayerPrefs.SetInt(SavedKeys.Tank2, b);
+                SavedSettings.WriteInt(SavedKeys.Tank2, b);
         });
         var garage = Garage;
 
@@ -104,12 +104,12 @@ public sealed class GarageTests : GameTest
         host.Step(1, PhysicsFrame);
 
         var locked = message is not null;
-        Assert.Equal(!locked, garage.nextbtn.activeSelf);
-        Assert.Equal(locked, garage.lockbutton.activeSelf);
+        Assert.Equal(!locked, garage.nextbtn.localActive);
+        Assert.Equal(locked, garage.lockbutton.localActive);
         if (locked)
             Assert.Equal(message, garage.locktext.text);
         // Shown means stored, locked or not; an open vehicle is stored again by the check.
-        Assert.Equal(vehicle, PlayerPrefs.GetInt(SavedKeys.SelectedHorse));
+        Assert.Equal(vehicle, SavedSettings.ReadInt(SavedKeys.SelectedHorse));
     }
 
     [Fact]
@@ -121,20 +121,20 @@ public sealed class GarageTests : GameTest
 
         garage.ShowID(1);
         // Switched on, not yet seen by the trigger: the open vehicle's state still stands.
-        Assert.True(garage.nextbtn.activeSelf);
-        Assert.False(garage.lockbutton.activeSelf);
+        Assert.True(garage.nextbtn.localActive);
+        Assert.False(garage.lockbutton.localActive);
         Assert.False(host.Logged("2"));
 
         host.Step(1, PhysicsFrame);
         Assert.True(host.Logged("2")); // the collider's name, written by the check
-        Assert.False(garage.nextbtn.activeSelf);
-        Assert.True(garage.lockbutton.activeSelf);
+        Assert.False(garage.nextbtn.localActive);
+        Assert.True(garage.lockbutton.localActive);
         Assert.Equal("This Vehicle will unlock at level 2", host.Text("Canvas/LockBadge/Card/Message"));
 
         garage.ShowID(0);
         host.Step(1, PhysicsFrame);
-        Assert.True(garage.nextbtn.activeSelf);
-        Assert.False(garage.lockbutton.activeSelf);
+        Assert.True(garage.nextbtn.localActive);
+        Assert.False(garage.lockbutton.localActive);
     }
 
     [Fact]
@@ -144,16 +144,16 @@ public sealed class GarageTests : GameTest
         var garage = Garage;
         garage.ShowID(1);
         host.Step(1, PhysicsFrame);
-        Assert.True(garage.lockbutton.activeSelf);
+        Assert.True(garage.lockbutton.localActive);
 
-        garage.GOList[2].transform.Find("3")!.gameObject.name = "Spare";
+        garage.GOList[2].transform.Find("3")!.sceneObject.name = "Spare";
         garage.ShowID(2);
         host.Step(2, PhysicsFrame);
 
         Assert.True(host.Logged("Spare"));
-        Assert.False(garage.nextbtn.activeSelf);
+        Assert.False(garage.nextbtn.localActive);
         Assert.Equal("This Vehicle will unlock at level 2", garage.locktext.text);
-        Assert.Equal(2, PlayerPrefs.GetInt(SavedKeys.SelectedHorse));
+        Assert.Equal(2, SavedSettings.ReadInt(SavedKeys.SelectedHorse));
     }
 
     public static TheoryData<int?, int> UnlockLevels => new()
@@ -171,14 +171,14 @@ public sealed class GarageTests : GameTest
         using var host = OpenGarage(() =>
         {
             if (stored is { } v)
-                PlayerPrefs.SetInt(SavedKeys.Playerselect1, v);
-            PlayerPrefs.SetInt(SavedKeys.SelectedHorse, 3);
+                SavedSettings.WriteInt(SavedKeys.Playerselect1, v);
+            SavedSettings.WriteInt(SavedKeys.SelectedHorse, 3);
             Time.timeScale = 0f; // left from a paused level
         });
 
-        Assert.Equal(clamped, PlayerPrefs.GetInt(SavedKeys.Playerselect1));
+        Assert.Equal(clamped, SavedSettings.ReadInt(SavedKeys.Playerselect1));
         Assert.Equal(clamped, Garage.levelOpen);
-        Assert.Equal(0, PlayerPrefs.GetInt(SavedKeys.SelectedHorse));
+        Assert.Equal(0, SavedSettings.ReadInt(SavedKeys.SelectedHorse));
         Assert.Equal(1f, Time.timeScale);
 
         host.Click("Canvas/Next");
@@ -214,18 +214,18 @@ public sealed class GarageTests : GameTest
     [Fact]
     public void BrowsingOnAfterNextStillDrivesTheVehicleThatWasOpen()
     {
-        using var host = OpenGarage(() => PlayerPrefs.SetInt(SavedKeys.Tank1, 3));
+        using var host = OpenGarage(() => SavedSettings.WriteInt(SavedKeys.Tank1, 3));
         host.Click("Canvas/NextCar"); // vehicle 1, open at level 3
         host.Step(1, PhysicsFrame);
         host.Click("Canvas/Next");
 
         host.Press(KeyCode.RightArrow); // vehicle 2, still locked, before the load
         host.Step(2, PhysicsFrame);
-        Assert.Equal(2, PlayerPrefs.GetInt(SavedKeys.SelectedHorse));
-        Assert.True(Garage.lockbutton.activeSelf);
+        Assert.Equal(2, SavedSettings.ReadInt(SavedKeys.SelectedHorse));
+        Assert.True(Garage.lockbutton.localActive);
 
         host.StepUntil(() => host.ActiveScene.name == SceneNames.Mission1, 3f);
-        Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.SelectedHorse));
+        Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.SelectedHorse));
     }
 
     public static TheoryData<string, int> Sounds => new()
@@ -270,7 +270,7 @@ public sealed class GarageTests : GameTest
 
         Assert.True(Vector3.Distance(position, car.position) < 0.01f, "the vehicle left the turntable");
         Assert.True(Vector3.Dot(heading, car.forward) < 0.99f, "the vehicle does not turn");
-        Assert.True(Garage.nextbtn.activeSelf);
+        Assert.True(Garage.nextbtn.localActive);
         Assert.Empty(FlowErrors.Of(host));
     }
 }

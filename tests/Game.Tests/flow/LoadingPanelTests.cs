@@ -3,9 +3,9 @@ namespace FleetPark.Game.Tests.Flow;
 public sealed class LoadingPanelTests : GameTest
 {
     /// <summary>A scene with a hidden loading panel of the given name, as the screens author it.</summary>
-    private TestHost PanelScene(string name, out GameObject panel, out Image bar)
+    private TestHost PanelScene(string name, out SceneObject panel, out Image bar)
     {
-        GameObject? made = null;
+        SceneObject? made = null;
         Image? fill = null;
         var host = Boot(("Loading", () =>
         {
@@ -14,7 +14,7 @@ public sealed class LoadingPanelTests : GameTest
             fill = UI.CreateImage(made.transform, "Bar", UI.Center, Vector2.Zero, new Vector2(400, 20));
             fill.type = Image.Type.Filled;
             made.AddComponent<loadingscreen1>().loadingBar = fill;
-            made.SetActive(false);
+            made.Activate(false);
         }));
         host.Step();
         panel = made!;
@@ -29,13 +29,13 @@ public sealed class LoadingPanelTests : GameTest
     {
         using var host = PanelScene(name, out var panel, out var bar);
 
-        panel.SetActive(true);
+        panel.Activate(true);
         host.StepSeconds(3.9f);
-        Assert.True(panel.activeSelf);
+        Assert.True(panel.localActive);
         Assert.InRange(bar.fillAmount, 0.76f, 0.8f);
         host.StepSeconds(0.2f);
 
-        Assert.Equal(staysUp, panel.activeSelf);
+        Assert.Equal(staysUp, panel.localActive);
         var loader = panel.GetComponent<loadingscreen1>()!;
         Assert.False(loader.coolingDown);
         var frozen = bar.fillAmount;
@@ -52,10 +52,10 @@ public sealed class LoadingPanelTests : GameTest
         using var host = PanelScene("Loading", out var panel, out var bar);
         Time.timeScale = 0f;
 
-        panel.SetActive(true);
+        panel.Activate(true);
         host.StepSeconds(4.1f);
 
-        Assert.False(panel.activeSelf);
+        Assert.False(panel.localActive);
         Assert.Equal(0f, bar.fillAmount); // the bar counts game time
     }
 
@@ -63,24 +63,24 @@ public sealed class LoadingPanelTests : GameTest
     public void ShowingThePanelAgainStartsItOver()
     {
         using var host = PanelScene("Loading", out var panel, out var bar);
-        panel.SetActive(true);
+        panel.Activate(true);
         host.StepSeconds(4.5f);
-        Assert.False(panel.activeSelf);
+        Assert.False(panel.localActive);
 
-        panel.SetActive(true);
+        panel.Activate(true);
         host.Step();
         Assert.True(bar.fillAmount < 0.05f);
         host.StepSeconds(3.5f);
-        Assert.True(panel.activeSelf);
+        Assert.True(panel.localActive);
         host.StepSeconds(0.6f);
-        Assert.False(panel.activeSelf);
+        Assert.False(panel.localActive);
     }
 
     [Fact]
     public void TheMiniGamesLinkGoesBackToTheFirstScene()
     {
         MiniGameIndex? link = null;
-        using var host = Boot(("First", () => { }), ("Wheel", () => link = new GameObject("Link").AddComponent<MiniGameIndex>()));
+        using var host = Boot(("First", () => { }), ("Wheel", () => link = new SceneObject("Link").AddComponent<MiniGameIndex>()));
         SceneManager.LoadScene("Wheel");
         host.Step();
 

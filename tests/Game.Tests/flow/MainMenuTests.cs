@@ -6,7 +6,7 @@ public sealed class MainMenuTests : GameTest
 {
     private static readonly string[] Normal = ["Canvas/Panel/Play", "Canvas/Panel/Rate", "Canvas/Panel/Exit"];
 
-    private MainMenuTR52 Menu => Object.FindObjectOfType<MainMenuTR52>()!;
+    private MainMenuTR52 Menu => Object.FindComponent<MainMenuTR52>()!;
 
     private TestHost BootMenu()
     {
@@ -50,16 +50,16 @@ public sealed class MainMenuTests : GameTest
     {
         using var host = BootMenu();
         var menu = Menu;
-        GameObject[] all = [menu.play, menu.feedback, menu.exitbt, menu.dialogexit];
-        Assert.Equal([true, true, true, false], all.Select(o => o.activeSelf));
+        SceneObject[] all = [menu.play, menu.feedback, menu.exitbt, menu.dialogexit];
+        Assert.Equal([true, true, true, false], all.Select(o => o.localActive));
 
         host.Click("Canvas/Panel/Exit");
-        Assert.Equal([false, false, false, true], all.Select(o => o.activeSelf));
+        Assert.Equal([false, false, false, true], all.Select(o => o.localActive));
         Assert.False(host.TryClick("Canvas/Panel/Continue")); // the question covers the menu
         host.Click("Canvas/ExitDialog/Card/No");
 
-        Assert.Equal([true, true, true, false], all.Select(o => o.activeSelf));
-        Assert.All(Normal, path => Assert.True(host.UIObject(path).activeInHierarchy));
+        Assert.Equal([true, true, true, false], all.Select(o => o.localActive));
+        Assert.All(Normal, path => Assert.True(host.UIObject(path).activeInTree));
         Assert.Equal(["level_started_Exit _MainMenu", "level_started_Exit_No_MainMenu"], Events.Names);
         Assert.Equal(SceneNames.MainMenu, host.ActiveScene.name);
     }
@@ -111,7 +111,7 @@ public sealed class MainMenuTests : GameTest
         Time.timeScale = 0f; // Home from the pause dialog leaves the game frozen
         SceneTransition.LoadScene(SceneNames.MainMenu);
         host.StepSeconds(1f);
-        var camera = GameObject.Find("Main Camera")!.transform;
+        var camera = SceneObject.Find("Main Camera")!.transform;
         var before = camera.position;
         host.StepSeconds(0.5f);
         Assert.NotEqual(before, camera.position); // the backdrop circles

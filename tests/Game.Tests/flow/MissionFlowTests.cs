@@ -15,25 +15,25 @@ public sealed class MissionFlowTests : GameTest
         using var host = BootGame(BuildIndex.MainMenu);
         host.Step();
         // The menu's own ads stay out of this road.
-        host.StepUntil(() => !GameObject.Find("HouseAds/Interstitial"), 5f);
+        host.StepUntil(() => !SceneObject.Find("HouseAds/Interstitial"), 5f);
         Events.Clear();
 
         host.Click("Canvas/Panel/Play");
         Arrive(host, SceneNames.GunSelection);
-        Assert.Equal(0, PlayerPrefs.GetInt(SavedKeys.SelectedHorse));
-        Assert.Equal(0, PlayerPrefs.GetInt(SavedKeys.Playerselect1));
-        Assert.True(Object.FindObjectOfType<HorseSelectionTR52>()!.nextbtn.activeSelf);
+        Assert.Equal(0, SavedSettings.ReadInt(SavedKeys.SelectedHorse));
+        Assert.Equal(0, SavedSettings.ReadInt(SavedKeys.Playerselect1));
+        Assert.True(Object.FindComponent<HorseSelectionTR52>()!.nextbtn.localActive);
 
         host.Click("Canvas/Next");
         Arrive(host, SceneNames.Mission1);
-        Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.Tank1));
+        Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.Tank1));
 
         host.Click("Canvas/Grid/Level1");
         Assert.Equal(0, GlobalScripts.CurrLevelIndex);
         host.StepUntil(() => host.ActiveScene.name == SceneNames.GamePlay, 11f);
 
         Assert.Equal(0, GlobalScripts.CurrLevelIndex);
-        Assert.Equal(0, PlayerPrefs.GetInt(SavedKeys.SelectedHorse));
+        Assert.Equal(0, SavedSettings.ReadInt(SavedKeys.SelectedHorse));
         Assert.Equal(["level_started_Play _MainMenu", "level_started_Player_0", "level_started_Level_NO_0"], Events.Names.Distinct());
         Assert.Empty(FlowErrors.Of(host));
     }
@@ -54,7 +54,7 @@ public sealed class MissionFlowTests : GameTest
             host.StepSeconds(1.5f);
             host.Click($"Canvas/MissionList/Strip/Viewport/Content/Mission{mission}");
             Arrive(host, "Mission " + mission);
-            Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.Tank(mission)));
+            Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.Tank(mission)));
 
             host.Click("Canvas/Back");
             Arrive(host, SceneNames.MissionSelection);

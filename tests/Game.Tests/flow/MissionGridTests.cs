@@ -4,7 +4,7 @@ namespace FleetPark.Game.Tests.Flow;
 
 public sealed class MissionGridTests : GameTest
 {
-    private static MissionGrid Grid => Object.FindObjectOfType<MissionGrid>()!;
+    private static MissionGrid Grid => Object.FindComponent<MissionGrid>()!;
 
     private static string SceneOf(int mission) => "Mission " + mission;
 
@@ -27,7 +27,7 @@ public sealed class MissionGridTests : GameTest
 
     private static bool[] Open(MissionGrid grid) => grid.levelsContent.Select(b => b.GetComponent<Button>()!.interactable).ToArray();
 
-    private static bool[] Padlocks(MissionGrid grid) => grid.levelsContent.Select(b => b.transform.GetChild(0).gameObject.activeSelf).ToArray();
+    private static bool[] Padlocks(MissionGrid grid) => grid.levelsContent.Select(b => b.transform.GetChild(0).sceneObject.localActive).ToArray();
 
     public static TheoryData<int, string> StartLines => new()
     {
@@ -45,12 +45,12 @@ public sealed class MissionGridTests : GameTest
         var grid = Grid;
 
         Assert.True(host.Logged(startLine + "0"));
-        Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.Tank(mission)));
+        Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.Tank(mission)));
         Assert.Equal(1, grid.levelOpen);
         Assert.Equal(10, grid.levelsContent.Length);
         Assert.Equal([true, false, false, false, false, false, false, false, false, false], Open(grid));
         Assert.Equal([false, true, true, true, true, true, true, true, true, true], Padlocks(grid));
-        Assert.False(grid.loading.activeSelf);
+        Assert.False(grid.loading.localActive);
         Assert.Empty(FlowErrors.Of(host));
     }
 
@@ -68,10 +68,10 @@ public sealed class MissionGridTests : GameTest
     [MemberData(nameof(Clamps))]
     public void TheGridOpensTheStoredProgressAndStoresItClamped(int mission, int stored, int open)
     {
-        using var host = OpenGrid(mission, () => PlayerPrefs.SetInt(SavedKeys.Tank(mission), stored));
+        using var host = OpenGrid(mission, () => SavedSettings.WriteInt(SavedKeys.Tank(mission), stored));
         var grid = Grid;
 
-        Assert.Equal(open, PlayerPrefs.GetInt(SavedKeys.Tank(mission)));
+        Assert.Equal(open, SavedSettings.ReadInt(SavedKeys.Tank(mission)));
         Assert.Equal(Enumerable.Range(0, 10).Select(i => i < open), Open(grid));
         Assert.Equal(Enumerable.Range(0, 10).Select(i => i >= open), Padlocks(grid));
         Assert.True(host.Logged("Open " + (mission == 1 ? "Tanks1" : mission == 2 ? "Truck2" : "Truck1") + " Level: " + stored));
@@ -91,18 +91,18 @@ public sealed class MissionGridTests : GameTest
     [MemberData(nameof(Presses))]
     public void ALevelButtonSetsTheIndexShowsTheLoadingPanelAndLoadsTheLevelTenSecondsLater(int mission, int level, int index)
     {
-        using var host = OpenGrid(mission, () => PlayerPrefs.SetInt(SavedKeys.Tank(mission), 10));
+        using var host = OpenGrid(mission, () => SavedSettings.WriteInt(SavedKeys.Tank(mission), 10));
         var grid = Grid;
         host.Step();
 
         host.Click("Canvas/Grid/Level" + level);
 
         Assert.Equal(index, GlobalScripts.CurrLevelIndex);
-        Assert.True(grid.loading.activeSelf);
-        Assert.True(grid.loading.transform.Find("Tip")!.gameObject.activeSelf); // brought up with its panel
-        Assert.False(grid.back.activeSelf);
-        Assert.False(host.UIObject("Canvas/Back").activeSelf);
-        Assert.Contains(AudioSystem.Voices, v => v.Clip == SoundBank.ButtonClick && v.Source.gameObject == grid.gameObject);
+        Assert.True(grid.loading.localActive);
+        Assert.True(grid.loading.transform.Find("Tip")!.sceneObject.localActive); // brought up with its panel
+        Assert.False(grid.back.localActive);
+        Assert.False(host.UIObject("Canvas/Back").localActive);
+        Assert.Contains(AudioSystem.Voices, v => v.Clip == SoundBank.ButtonClick && v.Source.sceneObject == grid.sceneObject);
 
         host.StepSeconds(9.8f);
         Assert.Equal(SceneOf(mission), host.ActiveScene.name);
@@ -184,7 +184,7 @@ public sealed class MissionGridTests : GameTest
 
         host.StepSeconds(6f); // past the countdown that hides any other loading panel
         Assert.Equal(loadingscreen1.MainLoadingName, Grid.loading.name);
-        Assert.True(Grid.loading.activeSelf);
+        Assert.True(Grid.loading.localActive);
     }
 
     [Theory]

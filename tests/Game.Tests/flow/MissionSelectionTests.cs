@@ -4,9 +4,9 @@ namespace FleetPark.Game.Tests.Flow;
 
 public sealed class MissionSelectionTests : GameTest
 {
-    private static MissionSelection Screen => Object.FindObjectOfType<MissionSelection>()!;
+    private static MissionSelection Screen => Object.FindComponent<MissionSelection>()!;
 
-    private static SliderMenu Carousel => Object.FindObjectOfType<SliderMenu>()!;
+    private static SliderMenu Carousel => Object.FindComponent<SliderMenu>()!;
 
     /// <summary>Opens the screen on a fresh install, or afresh over the saved state <paramref name="before"/> sets up.</summary>
     private TestHost OpenScreen(Action? before = null)
@@ -43,15 +43,15 @@ public sealed class MissionSelectionTests : GameTest
         using var host = OpenScreen(() =>
         {
             if (stored is { } v)
-                PlayerPrefs.SetInt(SavedKeys.LevelOpen, v);
+                SavedSettings.WriteInt(SavedKeys.LevelOpen, v);
             else
-                PlayerPrefs.DeleteKey(SavedKeys.LevelOpen);
-            PlayerPrefs.SetInt(SavedKeys.Mode, 2);
+                SavedSettings.Remove(SavedKeys.LevelOpen);
+            SavedSettings.WriteInt(SavedKeys.Mode, 2);
         });
         var screen = Screen;
 
-        Assert.Equal(open, PlayerPrefs.GetInt(SavedKeys.LevelOpen));
-        Assert.Equal(0, PlayerPrefs.GetInt(SavedKeys.Mode));
+        Assert.Equal(open, SavedSettings.ReadInt(SavedKeys.LevelOpen));
+        Assert.Equal(0, SavedSettings.ReadInt(SavedKeys.Mode));
         var lines = host.LogLines.ToList();
         var first = lines.IndexOf("Levlssss" + (stored ?? 0));
         Assert.True(first >= 0);
@@ -70,14 +70,14 @@ public sealed class MissionSelectionTests : GameTest
     {
         using var host = OpenScreen();
         var screen = Screen;
-        Assert.False(screen.scroll.activeSelf);
+        Assert.False(screen.scroll.localActive);
         host.StepSeconds(1f);
 
         host.Click("Canvas/Missions");
 
-        Assert.True(screen.scroll.activeSelf);
-        Assert.False(screen.missions.activeSelf);
-        Assert.False(screen.freebattle.activeSelf);
+        Assert.True(screen.scroll.localActive);
+        Assert.False(screen.missions.localActive);
+        Assert.False(screen.freebattle.localActive);
         Assert.Equal(0, Clicks());
     }
 
@@ -115,14 +115,14 @@ public sealed class MissionSelectionTests : GameTest
         host.Click("Canvas/FreeBattle");
 
         Assert.Equal(10, GlobalScripts.CurrLevelIndex);
-        Assert.Equal(2, PlayerPrefs.GetInt(SavedKeys.Mode));
-        Assert.Equal(3, PlayerPrefs.GetInt(SavedKeys.Enviroment));
+        Assert.Equal(2, SavedSettings.ReadInt(SavedKeys.Mode));
+        Assert.Equal(3, SavedSettings.ReadInt(SavedKeys.Enviroment));
         Assert.True(host.Logged("2"));
-        Assert.All(new[] { screen.missions, screen.freebattle, screen.bg, screen.scroll, screen.btns }, o => Assert.False(o.activeSelf));
-        Assert.True(screen.loading.activeSelf);
+        Assert.All(new[] { screen.missions, screen.freebattle, screen.bg, screen.scroll, screen.btns }, o => Assert.False(o.localActive));
+        Assert.True(screen.loading.localActive);
 
         host.StepSeconds(6f); // the main loading panel outlasts its countdown
-        Assert.True(screen.loading.activeSelf);
+        Assert.True(screen.loading.localActive);
         host.StepSeconds(3.8f);
         Assert.Equal(SceneNames.MissionSelection, host.ActiveScene.name);
         host.StepSeconds(0.3f);
@@ -144,10 +144,10 @@ public sealed class MissionSelectionTests : GameTest
         host.Click("Canvas/Buttons/WeatherCard/" + weather);
         host.Step();
 
-        Assert.Equal(number, PlayerPrefs.GetInt(SavedKeys.Enviroment));
+        Assert.Equal(number, SavedSettings.ReadInt(SavedKeys.Enviroment));
         Assert.True(host.Logged(number.ToString()));
         Assert.Equal(0, Clicks());
-        var markers = MissionSelectionScene.Weathers.Select(w => host.UIObject($"Canvas/Buttons/WeatherCard/{w}/Chosen").activeSelf);
+        var markers = MissionSelectionScene.Weathers.Select(w => host.UIObject($"Canvas/Buttons/WeatherCard/{w}/Chosen").localActive);
         Assert.Equal(MissionSelectionScene.Weathers.Select((_, i) => i == number), markers);
     }
 

@@ -35,10 +35,10 @@ public sealed class ProgressTests : GameTest
     {
         using var host = Boot(("Test", () => { }));
         if (stored is { } v)
-            PlayerPrefs.SetInt(key, v);
+            SavedSettings.WriteInt(key, v);
 
         Assert.Equal(expected, Progress.ClampOnRead(RuleOf(key)));
-        Assert.Equal(expected, PlayerPrefs.GetInt(key));
+        Assert.Equal(expected, SavedSettings.ReadInt(key));
     }
 
     public static TheoryData<int, string, int, int> Advances => new()
@@ -60,13 +60,13 @@ public sealed class ProgressTests : GameTest
     {
         using var host = Boot(("Test", () => { }));
         foreach (var tank in new[] { "Tank1", "Tank2", "Tank3", "Tank4" })
-            PlayerPrefs.SetInt(tank, 1);
-        PlayerPrefs.SetInt(key, before);
+            SavedSettings.WriteInt(tank, 1);
+        SavedSettings.WriteInt(key, before);
 
         Assert.Equal(before != after, Progress.AdvanceOnSuccess(index));
-        Assert.Equal(after, PlayerPrefs.GetInt(key));
+        Assert.Equal(after, SavedSettings.ReadInt(key));
         foreach (var other in new[] { "Tank1", "Tank2", "Tank3", "Tank4" }.Where(k => k != key))
-            Assert.Equal(1, PlayerPrefs.GetInt(other));
+            Assert.Equal(1, SavedSettings.ReadInt(other));
     }
 
     [Theory]
@@ -77,9 +77,9 @@ public sealed class ProgressTests : GameTest
     {
         using var host = Boot(("Test", () => { }));
         foreach (var tank in new[] { "Tank1", "Tank2", "Tank3", "Tank4" })
-            PlayerPrefs.SetInt(tank, 0); // 0 equals level 0 + 1 − 1: a sloppy rule would fire
+            SavedSettings.WriteInt(tank, 0); // 0 equals level 0 + 1 − 1: a sloppy rule would fire
 
         Assert.False(Progress.AdvanceOnSuccess(index));
-        Assert.All(new[] { "Tank1", "Tank2", "Tank3", "Tank4" }, k => Assert.Equal(0, PlayerPrefs.GetInt(k)));
+        Assert.All(new[] { "Tank1", "Tank2", "Tank3", "Tank4" }, k => Assert.Equal(0, SavedSettings.ReadInt(k)));
     }
 }

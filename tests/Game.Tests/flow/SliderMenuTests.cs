@@ -9,7 +9,7 @@ public sealed class SliderMenuTests : GameTest
         var host = Boot(("Strip", () =>
         {
             var canvas = UI.CreateCanvas().transform;
-            var go = new GameObject("Carousel");
+            var go = new SceneObject("Carousel");
             go.AddComponent<AudioSource>();
             made = go.AddComponent<SliderMenu>();
             made.buttonSound = SoundBank.ButtonClick;
@@ -19,7 +19,7 @@ public sealed class SliderMenuTests : GameTest
             made.Element_Scale = 1.2f;
             made.DesktopPlatform = desktop;
             for (var i = 0; i < count; i++)
-                made.LevelThumbnails.Add(UI.CreateImage(canvas, "Thumb" + i, UI.Center, new Vector2(i * 320, 0), new Vector2(10, 10)).gameObject);
+                made.LevelThumbnails.Add(UI.CreateImage(canvas, "Thumb" + i, UI.Center, new Vector2(i * 320, 0), new Vector2(10, 10)).sceneObject);
         }));
         host.Step();
         menu = made!;

@@ -13,12 +13,12 @@ public sealed class DialogRulesTests : LevelTest
     public void SuccessAdvancesTheWonMissionOnlyFromItsHighestOpenLevel(int index, string key, int before, int after)
     {
         Play();
-        PlayerPrefs.SetInt(key, before);
-        PlayerPrefs.SetInt("Tank3", 7);
+        SavedSettings.WriteInt(key, before);
+        SavedSettings.WriteInt("Tank3", 7);
         GlobalScripts.CurrLevelIndex = index;
         GameDialogsTR52.instance.Dia_Success();
-        Assert.Equal(after, PlayerPrefs.GetInt(key));
-        Assert.Equal(7, PlayerPrefs.GetInt("Tank3"));
+        Assert.Equal(after, SavedSettings.ReadInt(key));
+        Assert.Equal(7, SavedSettings.ReadInt("Tank3"));
     }
 
     [Theory]
@@ -45,7 +45,7 @@ public sealed class DialogRulesTests : LevelTest
             SceneManager.LoadScene(SceneNames.GamePlay);
             Host!.Step();
             GameDialogsTR52.instance.Dia_Failed();
-            seen.Add(PlayerPrefs.GetInt(SavedKeys.onfail));
+            seen.Add(SavedSettings.ReadInt(SavedKeys.onfail));
         }
         Assert.Equal([1, 2, 3, 4, 0, 1], seen);
     }
@@ -55,17 +55,17 @@ public sealed class DialogRulesTests : LevelTest
     {
         var host = Play();
         host.Quit();
-        Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.InventoryStoredToLoad));
+        Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.InventoryStoredToLoad));
 
         Host!.Dispose();
         Play();
-        PlayerPrefs.SetInt(SavedKeys.InventoryStoredToLoad, 1);
+        SavedSettings.WriteInt(SavedKeys.InventoryStoredToLoad, 1);
         GameDialogsTR52.instance.Dia_Failed();
         Assert.Contains("level_started_GamePlay_fail_Level_1", Events.Names);
-        Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.InventoryStoredToLoad));
+        Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.InventoryStoredToLoad));
         GameDialogsTR52.instance.Dia_TimesUp();
         Assert.Contains("level_started_GamePlay_TimeUp_Level_1", Events.Names);
-        Assert.Equal(0, PlayerPrefs.GetInt(SavedKeys.InventoryStoredToLoad));
+        Assert.Equal(0, SavedSettings.ReadInt(SavedKeys.InventoryStoredToLoad));
     }
 
     [Theory]
@@ -81,13 +81,13 @@ public sealed class DialogRulesTests : LevelTest
     {
         Play();
         var controller = GameManager1.instance;
-        PlayerPrefs.SetInt(SavedKeys.RateSeen, rateSeen);
-        PlayerPrefs.SetInt(SavedKeys.Rated, rated);
+        SavedSettings.WriteInt(SavedKeys.RateSeen, rateSeen);
+        SavedSettings.WriteInt(SavedKeys.Rated, rated);
         for (var i = 0; i < addcall; i++)
             controller.ShowAltAdds();
         controller.ShowAltAddsAfter();
-        Assert.Equal(reachesRateHook, controller.IsInvoking(nameof(GameManager1.OnSuccessRate)));
-        Assert.Equal(!reachesRateHook, controller.IsInvoking(nameof(GameManager1.ShowAltAdds)));
+        Assert.Equal(reachesRateHook, controller.HasPendingCall(nameof(GameManager1.OnSuccessRate)));
+        Assert.Equal(!reachesRateHook, controller.HasPendingCall(nameof(GameManager1.ShowAltAdds)));
         Assert.Equal(reachesRateHook && addcall == 2, Host!.Logged("rateShow"));
     }
 
@@ -98,11 +98,11 @@ public sealed class DialogRulesTests : LevelTest
         Run(1f);
         GameManager1.instance.OnTapPause();
         GameDialogsTR52.instance.Dia_Failed();
-        var music = GameObject.FindWithTag("MainCamera")!.GetComponent<AudioSource>()!;
+        var music = SceneObject.FindWithTag("MainCamera")!.GetComponent<AudioSource>()!;
         Assert.False(music.isPlaying);
         GameDialogsTR52.instance.Btn_Resume();
         Assert.True(music.isPlaying);
-        Assert.True(Panel("PausedPanel").activeSelf);
+        Assert.True(Panel("PausedPanel").localActive);
         Assert.Equal(1f, Time.timeScale);
     }
 }

@@ -6,7 +6,7 @@ public abstract class LevelTest : GameTest
     protected TestHost Play(int levelIndex = 0, int horse = 0)
     {
         var host = BootGame(BuildIndex.Splash);
-        PlayerPrefs.SetInt(SavedKeys.SelectedHorse, horse);
+        SavedSettings.WriteInt(SavedKeys.SelectedHorse, horse);
         GlobalScripts.CurrLevelIndex = levelIndex;
         SceneManager.LoadScene(SceneNames.GamePlay);
         // One frame to load the scene at its end, one to start it.
@@ -16,26 +16,26 @@ public abstract class LevelTest : GameTest
         return host;
     }
 
-    protected static GameObject Panel(string name) => Find("DialogCanvas/" + name);
+    protected static SceneObject Panel(string name) => Find("DialogCanvas/" + name);
 
-    protected static GameObject Find(string path) =>
+    protected static SceneObject Find(string path) =>
         FindIncludingInactive(path) ?? throw new InvalidOperationException($"No object at {path}.");
 
-    protected static GameObject? FindIncludingInactive(string path)
+    protected static SceneObject? FindIncludingInactive(string path)
     {
         var parts = path.Split('/');
-        foreach (var root in Object.FindObjectsOfType<Transform>(includeInactive: true))
+        foreach (var root in Object.FindComponents<Transform>(includeInactive: true))
         {
-            if (root.parent is not null || root.gameObject.name != parts[0])
+            if (root.parent is not null || root.sceneObject.name != parts[0])
                 continue;
             var found = parts.Length == 1 ? root : root.Find(string.Join('/', parts[1..]));
             if (found is not null)
-                return found.gameObject;
+                return found.sceneObject;
         }
         return null;
     }
 
-    protected static TimeController Timer => Object.FindObjectOfType<TimeController>()!;
+    protected static TimeController Timer => Object.FindComponent<TimeController>()!;
 
     /// <summary>Runs game seconds at 60 frames a second (real time at the current time scale).</summary>
     protected void Run(float seconds) => Host!.StepSeconds(seconds, 1f / 60f);

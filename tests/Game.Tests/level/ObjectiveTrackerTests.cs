@@ -2,20 +2,20 @@ namespace FleetPark.Game.Tests.LevelPlay;
 
 public sealed class ObjectiveTrackerTests : LevelTest
 {
-    private static GameObject[] Targets(int n) => Enumerable.Range(0, n).Select(i =>
+    private static SceneObject[] Targets(int n) => Enumerable.Range(0, n).Select(i =>
     {
-        var go = new GameObject("Target " + i);
-        go.SetActive(false);
+        var go = new SceneObject("Target " + i);
+        go.Activate(false);
         return go;
     }).ToArray();
 
-    private static Objective Kill(params GameObject[] targets) => new()
+    private static Objective Kill(params SceneObject[] targets) => new()
     {
         type = ObjectiveTypes.Kill,
         AsociatedObjects = targets.Select(t => new AssociatedObject { AObject = t, DisableOnNext = true }).ToArray(),
     };
 
-    private static Objective Secure(params GameObject[] objects) => new()
+    private static Objective Secure(params SceneObject[] objects) => new()
     {
         type = ObjectiveTypes.Secure,
         AsociatedObjects = objects.Select(o => new AssociatedObject { AObject = o }).ToArray(),
@@ -37,21 +37,21 @@ public sealed class ObjectiveTrackerTests : LevelTest
         var tracker = Tracker(Kill(first), Secure(second));
         tracker.InitObjeiveMech();
         Assert.Equal(3, tracker.Enemies);
-        Assert.All(first, t => Assert.True(t.activeSelf));
+        Assert.All(first, t => Assert.True(t.localActive));
 
         tracker.EnemyKilled();
         tracker.EnemyKilled();
         Assert.Equal(0, tracker.Progress);
         tracker.EnemyKilled();
         Assert.Equal(1, tracker.Progress);
-        Assert.True(Find("FadeCanvas/Fade").activeSelf);
+        Assert.True(Find("FadeCanvas/Fade").localActive);
         Assert.True(Host!.Logged("Current 1"));
 
         Run(1.2f);
-        Assert.All(first, t => Assert.False(t.activeSelf));
-        Assert.True(second[0].activeSelf);
+        Assert.All(first, t => Assert.False(t.localActive));
+        Assert.True(second[0].localActive);
         Run(1.2f);
-        Assert.False(Find("FadeCanvas/Fade").activeSelf);
+        Assert.False(Find("FadeCanvas/Fade").localActive);
     }
 
     [Fact]
@@ -81,8 +81,8 @@ public sealed class ObjectiveTrackerTests : LevelTest
         var tracker = Tracker(Kill());
         tracker.InitObjeiveMech();
         tracker.EnemyKilled();
-        Assert.False(Find("FadeCanvas/Fade").activeSelf);
-        Assert.True(GameManager1.instance.IsInvoking(nameof(GameManager1.OnSuccess)));
+        Assert.False(Find("FadeCanvas/Fade").localActive);
+        Assert.True(GameManager1.instance.HasPendingCall(nameof(GameManager1.OnSuccess)));
         tracker.EnemyKilled();
         Assert.Equal(1, tracker.Progress);
     }
@@ -96,11 +96,11 @@ public sealed class ObjectiveTrackerTests : LevelTest
         Run(3f);
         tracker.settextontext("Reverse into the bay");
         Run(1.5f);
-        Assert.True(banner.activeSelf);
+        Assert.True(banner.localActive);
         Assert.Equal("Reverse into the bay", Host!.Text("Canvas/HintBanner/Text"));
         Run(0.6f);
-        Assert.False(banner.activeSelf);
+        Assert.False(banner.localActive);
         Run(3f);
-        Assert.False(banner.activeSelf);
+        Assert.False(banner.localActive);
     }
 }

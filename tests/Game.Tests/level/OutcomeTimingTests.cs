@@ -10,12 +10,12 @@ public sealed class OutcomeTimingTests : LevelTest
         Play();
         Run(1f);
         GameManager1.instance.OnSuccessAfter();
-        Assert.False(Find("Canvas/PauseButton").activeSelf);
+        Assert.False(Find("Canvas/PauseButton").localActive);
 
         Run(1.95f);
-        Assert.False(Panel("SuccessPanel").activeSelf);
+        Assert.False(Panel("SuccessPanel").localActive);
         Run(0.1f);
-        Assert.True(Panel("SuccessPanel").activeSelf);
+        Assert.True(Panel("SuccessPanel").localActive);
         Assert.Equal(1f, Time.timeScale);
 
         Run(1.85f);
@@ -33,21 +33,21 @@ public sealed class OutcomeTimingTests : LevelTest
         Run(1f);
         GameManager1.instance.OnSuccessAfter();
         Run(0.2f);
-        Assert.True(Find("Canvas/TimeUpBanner").activeSelf);
-        Assert.True(GameManager1.instance.IsInvoking(nameof(GameManager1.OnFail)));
+        Assert.True(Find("Canvas/TimeUpBanner").localActive);
+        Assert.True(GameManager1.instance.HasPendingCall(nameof(GameManager1.OnFail)));
 
         Run(5f);
         Assert.Equal(0f, Time.timeScale);
         Host!.StepSeconds(10f);
-        Assert.True(Panel("SuccessPanel").activeSelf);
-        Assert.False(Panel("FailedPanel").activeSelf);
+        Assert.True(Panel("SuccessPanel").localActive);
+        Assert.False(Panel("FailedPanel").localActive);
 
         GameManager1.instance.OnTapNext();
         Host.Step(2);
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(3, GlobalScripts.CurrLevelIndex);
         Host.StepSeconds(6f);
-        Assert.False(Panel("FailedPanel").activeSelf);
+        Assert.False(Panel("FailedPanel").localActive);
         Assert.DoesNotContain("level_started_GamePlay_fail_Level_0", Events.Names);
     }
 
@@ -67,14 +67,14 @@ public sealed class OutcomeTimingTests : LevelTest
         Assert.Equal(0f, Time.timeScale);
 
         Host!.StepSeconds(20f);
-        Assert.False(Panel("FailedPanel").activeSelf);
+        Assert.False(Panel("FailedPanel").localActive);
 
         GameManager1.instance.OnTapResume();
-        Assert.False(Panel("PausedPanel").activeSelf);
+        Assert.False(Panel("PausedPanel").localActive);
         Run(1.8f);
-        Assert.False(Panel("FailedPanel").activeSelf);
+        Assert.False(Panel("FailedPanel").localActive);
         Run(0.4f);
-        Assert.True(Panel("FailedPanel").activeSelf);
+        Assert.True(Panel("FailedPanel").localActive);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class OutcomeTimingTests : LevelTest
         GameManager1.instance.OnTapResume();
         Run(3f);
         Assert.Equal(1f, Time.timeScale);
-        Assert.True(Find("Canvas/PauseButton").activeSelf);
+        Assert.True(Find("Canvas/PauseButton").localActive);
     }
 
     [Fact]
@@ -109,29 +109,29 @@ public sealed class OutcomeTimingTests : LevelTest
     public void SuccessAndFailureAreOneShot()
     {
         Play();
-        PlayerPrefs.SetInt(SavedKeys.Tank1, 1);
+        SavedSettings.WriteInt(SavedKeys.Tank1, 1);
         Run(1f);
         var dialogs = GameDialogsTR52.instance;
         dialogs.Dia_Failed();
         dialogs.Dia_Success();
         dialogs.Dia_Failed();
-        Assert.True(Panel("FailedPanel").activeSelf);
-        Assert.False(Panel("SuccessPanel").activeSelf);
-        Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.onfail));
+        Assert.True(Panel("FailedPanel").localActive);
+        Assert.False(Panel("SuccessPanel").localActive);
+        Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.onfail));
         Assert.Equal(2, Events.Names.Count(n => n == "level_started_GamePlay_fail_Level_0"));
         Assert.Single(Events.Names, n => n == "level_started_GamePlay_Success_Level_0");
-        Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.Tank1));
+        Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.Tank1));
     }
 
     [Fact]
     public void RestartReloadsOnceAndResetsTheQuitMark()
     {
         Play();
-        PlayerPrefs.SetInt(SavedKeys.InventoryStoredToLoad, 1);
+        SavedSettings.WriteInt(SavedKeys.InventoryStoredToLoad, 1);
         Run(1f);
         GameManager1.instance.OnTapRestart();
         GameManager1.instance.OnTapRestart();
-        Assert.Equal(0, PlayerPrefs.GetInt(SavedKeys.InventoryStoredToLoad));
+        Assert.Equal(0, SavedSettings.ReadInt(SavedKeys.InventoryStoredToLoad));
         Assert.Single(SceneTransition.Requests);
         Assert.Equal(2, Events.Names.Count(n => n == "level_started_GamePlay_Restart_Level_0"));
     }

@@ -18,7 +18,7 @@ public sealed class TimerAndSetupTests : LevelTest
         Timer.timeToCompleteLevel = 0.2f;
         Run(1f);
         Assert.Equal("Time's Up You Are Late ", Host!.Text("Canvas/TimeUpBanner/Text"));
-        Assert.True(GameManager1.instance.IsInvoking(nameof(GameManager1.OnFail)));
+        Assert.True(GameManager1.instance.HasPendingCall(nameof(GameManager1.OnFail)));
         Timer.starton_failtime();
         Assert.False(TimeController.isTimeOver);
         Assert.Equal(10f, Timer.timeToCompleteLevel);
@@ -32,7 +32,7 @@ public sealed class TimerAndSetupTests : LevelTest
     public void LevelIndexPicksTheSlot(int index, int slot)
     {
         Play(levelIndex: index);
-        Assert.NotNull(GameObject.Find("Level " + (slot + 1)));
+        Assert.NotNull(SceneObject.Find("Level " + (slot + 1)));
         Assert.True(Host!.Logged("Level is " + slot));
         Assert.Equal(LevelManger.Statement, Host!.Text("Canvas/IntroBanner/Card/Statement"));
     }
@@ -45,12 +45,12 @@ public sealed class TimerAndSetupTests : LevelTest
     public void SelectedHorsePlacesThatVehicleAtTheSlotStart(int horse, bool placed)
     {
         Play(levelIndex: 3, horse: horse);
-        var car = Object.FindObjectOfType<LevelManger>()!.selectedcar;
+        var car = Object.FindComponent<LevelManger>()!.selectedcar;
         Assert.Equal(placed, car is not null && car);
         if (!placed)
             return;
         Assert.Equal(Vehicles.Names[horse], car!.name);
-        var start = GameObject.Find("StartPoints/Start 4")!.transform.position;
+        var start = SceneObject.Find("StartPoints/Start 4")!.transform.position;
         Assert.True(Vector3.Distance(start, car.transform.position) < 0.5f);
     }
 
@@ -58,24 +58,24 @@ public sealed class TimerAndSetupTests : LevelTest
     public void PlayButtonAppearsHalfASecondInAndStartsTheLevel()
     {
         Play();
-        Assert.False(Find("Canvas/PlayButton").activeSelf);
+        Assert.False(Find("Canvas/PlayButton").localActive);
         Run(0.55f);
-        Assert.True(Find("Canvas/PlayButton").activeSelf);
-        Assert.True(Find("Canvas/PauseButton").activeSelf);
+        Assert.True(Find("Canvas/PlayButton").localActive);
+        Assert.True(Find("Canvas/PauseButton").localActive);
         Assert.Equal(4, Host!.LogLines.Count(l => l == "dgdghdfsuigy"));
         Host.Click("Canvas/PlayButton");
-        Assert.True(Find("DriveCanvas").activeSelf);
-        Assert.False(Find("Canvas/PlayButton").activeSelf);
+        Assert.True(Find("DriveCanvas").localActive);
+        Assert.False(Find("Canvas/PlayButton").localActive);
     }
 
     [Fact]
     public void IntroStartsTheObjectivesAndRemovesItself()
     {
         Play();
-        Assert.True(Find("Canvas/IntroBanner").activeSelf);
+        Assert.True(Find("Canvas/IntroBanner").localActive);
         Assert.Equal("Mission 1 · Level 1", Host!.Text("Canvas/IntroBanner/Card/Title"));
         Run(GamePlayScene.IntroSeconds + 0.1f);
-        Assert.False(Find("Canvas/IntroBanner").activeSelf);
-        Assert.Null(Object.FindObjectOfType<LevelIntro>(includeInactive: true));
+        Assert.False(Find("Canvas/IntroBanner").localActive);
+        Assert.Null(Object.FindComponent<LevelIntro>(includeInactive: true));
     }
 }

@@ -49,9 +49,9 @@ public sealed class AppServicesTests : GameTest
     [Fact]
     public void GameIdLogsThenStoresTheIdentifierWhenItsSceneIsBuilt()
     {
-        using var host = Boot(("Test", () => new GameObject("GameId").AddComponent<GameId>().gameid = "fleetpark/"));
+        using var host = Boot(("Test", () => new SceneObject("GameId").AddComponent<GameId>().gameid = "fleetpark/"));
 
-        Assert.Equal("fleetpark/", PlayerPrefs.GetString(SavedKeys.GameId));
+        Assert.Equal("fleetpark/", SavedSettings.ReadText(SavedKeys.GameId));
         Assert.True(host.Logged("fleetpark/"));
     }
 }

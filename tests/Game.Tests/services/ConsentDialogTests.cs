@@ -5,15 +5,15 @@ public sealed class ConsentDialogTests : GameTest
     private static void DialogScene()
     {
         var canvas = UI.CreateCanvas().transform;
-        var dialog = new GameObject("Dialog").AddComponent<permissionDialogue>();
+        var dialog = new SceneObject("Dialog").AddComponent<permissionDialogue>();
         dialog.sceneName = "Next";
         dialog.privacyText = UI.CreateText(canvas, "Message", "Can we show you ads that suit you?", UI.Center, Vector2.Zero, new Vector2(900, 300));
-        dialog.closeButton = UI.CreateButton(canvas, "Close", "CLOSE", UI.Bottom, new Vector2(0, 100), new Vector2(300, 90), dialog.loadLevel).gameObject;
-        dialog.closeButton.SetActive(false);
+        dialog.closeButton = UI.CreateButton(canvas, "Close", "CLOSE", UI.Bottom, new Vector2(0, 100), new Vector2(300, 90), dialog.loadLevel).sceneObject;
+        dialog.closeButton.Activate(false);
         dialog.consentButtonsPanel = UI.CreatePanel(canvas, "Answers");
     }
 
-    private static permissionDialogue Dialog => Object.FindObjectOfType<permissionDialogue>()!;
+    private static permissionDialogue Dialog => Object.FindComponent<permissionDialogue>()!;
 
     [Theory]
     [InlineData(true, 1, "Great. We hope you enjoyyour personalized ad experience.")]
@@ -26,11 +26,11 @@ public sealed class ConsentDialogTests : GameTest
 
         dialog.consent(accepted);
 
-        Assert.Equal(stored, PlayerPrefs.GetInt("result_gdpr"));
-        Assert.Equal(1, PlayerPrefs.GetInt("firstTime"));
+        Assert.Equal(stored, SavedSettings.ReadInt("result_gdpr"));
+        Assert.Equal(1, SavedSettings.ReadInt("firstTime"));
         Assert.Equal(message, dialog.privacyText.text);
-        Assert.True(dialog.closeButton.activeSelf);
-        Assert.False(dialog.consentButtonsPanel.activeSelf);
+        Assert.True(dialog.closeButton.localActive);
+        Assert.False(dialog.consentButtonsPanel.localActive);
         // Written to disk already, not only at the end of the run.
         var onDisk = new SettingsStore(Path.Combine(host.DataDir, "settings.json"));
         Assert.Equal(1, onDisk.GetInt("firstTime"));
@@ -71,7 +71,7 @@ public sealed class ConsentDialogTests : GameTest
     [Fact]
     public void TheDefaultsNameTheKeysAndTheSceneOfTheDialog()
     {
-        var dialog = new GameObject("Dialog").AddComponent<permissionDialogue>();
+        var dialog = new SceneObject("Dialog").AddComponent<permissionDialogue>();
         Assert.Equal("result_gdpr", dialog.resultKey);
         Assert.Equal("init", dialog.sceneName);
         Assert.True(Application.IsAllowedLink(dialog.privacyURL));

@@ -14,7 +14,7 @@ public sealed class ConsentFilesTests : ConsentTest
     [InlineData("x\0/", null)]
     public void TheIdentifierPrefixesTheFileNameAndMayNotLeaveTheAssetsFolder(string gameId, string? expected)
     {
-        PlayerPrefs.SetString(SavedKeys.GameId, gameId);
+        SavedSettings.WriteText(SavedKeys.GameId, gameId);
 
         var path = ConsentFiles.PathOf(ConsentFiles.Splash);
 
@@ -27,18 +27,18 @@ public sealed class ConsentFilesTests : ConsentTest
     }
 
     [Theory]
-    [InlineData(RuntimePlatform.Android)]
-    [InlineData(RuntimePlatform.LinuxPlayer)]
-    [InlineData(RuntimePlatform.WindowsPlayer)]
-    public void PicturesAreAskedForByPlainPathOnAndroidAndByFileLinkElsewhere(RuntimePlatform platform)
+    [InlineData(HostPlatform.Android)]
+    [InlineData(HostPlatform.Linux)]
+    [InlineData(HostPlatform.Windows)]
+    public void PicturesAreAskedForByPlainPathOnAndroidAndByFileLinkElsewhere(HostPlatform platform)
     {
         Application.platform = platform;
-        PlayerPrefs.SetString(SavedKeys.GameId, "fleetpark/");
+        SavedSettings.WriteText(SavedKeys.GameId, "fleetpark/");
         var path = ConsentFiles.PathOf(ConsentFiles.ConsentUnticked);
 
         var url = ConsentFiles.PictureUrlOf(ConsentFiles.ConsentUnticked);
 
-        if (platform == RuntimePlatform.Android)
+        if (platform == HostPlatform.Android)
             Assert.Equal(path, url);
         else
             Assert.StartsWith("file:///", url, StringComparison.Ordinal);
@@ -52,7 +52,7 @@ public sealed class ConsentFilesTests : ConsentTest
         var odd = Path.Combine(Streaming, "odd #1 %2e%2e");
         Directory.CreateDirectory(odd);
         File.Copy(Asset("UserSplash.jpg"), Path.Combine(odd, "UserSplash.jpg"));
-        PlayerPrefs.SetString(SavedKeys.GameId, "odd #1 %2e%2e/");
+        SavedSettings.WriteText(SavedKeys.GameId, "odd #1 %2e%2e/");
 
         var url = ConsentFiles.PictureUrlOf(ConsentFiles.Splash);
 

@@ -8,7 +8,7 @@ namespace FleetPark.Game.Tests.Services;
 public abstract class ConsentTest : GameTest
 {
     private readonly string _shipped;
-    private readonly RuntimePlatform _platform;
+    private readonly HostPlatform _platform;
     private readonly Func<byte[], (int Width, int Height, byte[] Rgba)?>? _decoder;
 
     protected ConsentTest()
@@ -30,16 +30,16 @@ public abstract class ConsentTest : GameTest
     /// <summary>Where the shipped game keeps one of its consent files ("fleetpark/" + the name).</summary>
     protected string Asset(string fileName) => Path.Combine(Streaming, "fleetpark", fileName);
 
-    protected static AdsConsentFirstController Controller => Object.FindObjectOfType<AdsConsentFirstController>()!;
+    protected static AdsConsentFirstController Controller => Object.FindComponent<AdsConsentFirstController>()!;
 
     /// <summary>The privacy labels of the unticked and the ticked look.</summary>
-    protected static Text[] NoticeLabels => Object.FindObjectOfType<Privacy_PolicyUIText>()!.privacyUI;
+    protected static Text[] NoticeLabels => Object.FindComponent<Privacy_PolicyUIText>()!.privacyUI;
 
     /// <summary>Boots the real first scene and runs frames until the consent screen (unticked) is up.</summary>
     protected TestHost BootToConsent()
     {
         var host = BootGame(BuildIndex.Splash);
-        StepUntilRead(host, () => Controller.consentad_untickpanel.activeSelf);
+        StepUntilRead(host, () => Controller.consentad_untickpanel.localActive);
         return host;
     }
 
@@ -84,9 +84,9 @@ public abstract class ConsentTest : GameTest
 }
 
 /// <summary>Presses OK at its start step, in the same frame as the consent controller's start.</summary>
-internal sealed class PressOkAtStart : MonoBehaviour
+internal sealed class PressOkAtStart : GameBehaviour
 {
-    protected override void Start() => Object.FindObjectOfType<AdsConsentFirstController>()!.On_consentokbutton();
+    protected override void Start() => Object.FindComponent<AdsConsentFirstController>()!.On_consentokbutton();
 }
 
 /// <summary>Small picture files made by hand for the loader's edge cases.</summary>

@@ -12,8 +12,8 @@ public sealed class ConsentSceneTests : ConsentTest
         using var host = BootToConsent();
         var c = Controller;
 
-        Assert.False(c.UserSplash.activeSelf);
-        Assert.False(c.consenttad_tickpanel.activeSelf);
+        Assert.False(c.UserSplash.localActive);
+        Assert.False(c.consenttad_tickpanel.localActive);
         var sprite = c.consentad_untickpanel.GetComponent<Image>()!.sprite!;
         Assert.Equal(new Rect(0, 0, 1280, 720), sprite.rect);
         Assert.Equal(new Vector2(0.5f, 0.5f), sprite.pivot);
@@ -25,10 +25,10 @@ public sealed class ConsentSceneTests : ConsentTest
         Ads.ClearRequests();
         host.Click("Canvas/ConsentUntick/OK");
 
-        Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.ConsentAd));
-        Assert.True(c.UserSplash.activeSelf);
-        Assert.False(c.consentad_untickpanel.activeSelf);
-        Assert.False(c.consenttad_tickpanel.activeSelf);
+        Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.ConsentAd));
+        Assert.True(c.UserSplash.localActive);
+        Assert.False(c.consentad_untickpanel.localActive);
+        Assert.False(c.consenttad_tickpanel.localActive);
         Assert.Equal([new AdRequest(AdRequestKind.HideBanner), new AdRequest(AdRequestKind.ShowBanner, 1)], Ads.Requests);
         host.StepSeconds(5.9f);
         Assert.Equal(SceneNames.Splash, host.ActiveScene.name);
@@ -45,51 +45,51 @@ public sealed class ConsentSceneTests : ConsentTest
         var c = Controller;
 
         host.Click("Canvas/ConsentUntick/Tick");
-        Assert.True(c.consenttad_tickpanel.activeSelf);
-        Assert.False(c.consentad_untickpanel.activeSelf);
+        Assert.True(c.consenttad_tickpanel.localActive);
+        Assert.False(c.consentad_untickpanel.localActive);
         Assert.NotNull(c.consenttad_tickpanel.GetComponent<Image>()!.sprite);
-        Assert.Equal(0, PlayerPrefs.GetInt(SavedKeys.ConsentAd));
+        Assert.Equal(0, SavedSettings.ReadInt(SavedKeys.ConsentAd));
         if (!ticked)
         {
             host.Click("Canvas/ConsentTick/Untick");
-            Assert.True(c.consentad_untickpanel.activeSelf);
-            Assert.False(c.consenttad_tickpanel.activeSelf);
+            Assert.True(c.consentad_untickpanel.localActive);
+            Assert.False(c.consenttad_tickpanel.localActive);
         }
 
         host.Click(ticked ? "Canvas/ConsentTick/OK" : "Canvas/ConsentUntick/OK");
-        Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.ConsentAd));
+        Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.ConsentAd));
     }
 
     [Fact]
     public void ALaterStartSkipsTheConsentAndWithdrawingBringsItBack()
     {
         using var host = BootGame(BuildIndex.Splash);
-        PlayerPrefs.SetInt(SavedKeys.ConsentAd, 1);
+        SavedSettings.WriteInt(SavedKeys.ConsentAd, 1);
         var c = Controller;
         StepUntilRead(host, () => c.UserSplash.GetComponent<Image>()!.sprite!.texture.name == "UserSplash.jpg");
 
-        Assert.True(c.UserSplash.activeSelf);
+        Assert.True(c.UserSplash.localActive);
         Assert.Equal("UserSplash.jpg", c.UserSplash.GetComponent<Image>()!.sprite!.texture.name);
-        Assert.False(c.consentad_untickpanel.activeSelf);
-        Assert.False(c.consenttad_tickpanel.activeSelf);
+        Assert.False(c.consentad_untickpanel.localActive);
+        Assert.False(c.consenttad_tickpanel.localActive);
         Assert.False(Privacy_PolicyUIText.check); // no consent screen, so the notice is not read
         Assert.All(NoticeLabels, label => Assert.Equal(SplashScene.NoticeFallback, label.text));
         Assert.Equal(new AdRequest(AdRequestKind.ShowBanner, 1), Ads.Requests[^1]);
         Assert.True(host.Logged("ShowBigBannerTopLeft"));
 
         c.On_withdraw();
-        Assert.Equal(0, PlayerPrefs.GetInt(SavedKeys.ConsentAd));
+        Assert.Equal(0, SavedSettings.ReadInt(SavedKeys.ConsentAd));
         SceneManager.LoadScene(BuildIndex.Splash);
-        StepUntilRead(host, () => Controller.consentad_untickpanel.activeSelf);
+        StepUntilRead(host, () => Controller.consentad_untickpanel.localActive);
         Controller.On_consentokMainbutton();
-        Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.ConsentAd));
+        Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.ConsentAd));
     }
 
     [Fact]
     public void ALaterStartHandsOverSixSecondsAfterItsStart()
     {
         using var host = BootGame(BuildIndex.Splash);
-        PlayerPrefs.SetInt(SavedKeys.ConsentAd, 1);
+        SavedSettings.WriteInt(SavedKeys.ConsentAd, 1);
         host.StepSeconds(5.95f);
         Assert.Equal(SceneNames.Splash, host.ActiveScene.name);
         host.StepSeconds(0.1f);
@@ -103,24 +103,24 @@ public sealed class ConsentSceneTests : ConsentTest
             (SceneNames.Splash, () =>
             {
                 SplashScene.Build();
-                new GameObject("EarlyOk").AddComponent<PressOkAtStart>();
+                new SceneObject("EarlyOk").AddComponent<PressOkAtStart>();
             }),
             (SceneNames.MainMenu, () => { }));
         host.Step();
         var c = Controller;
-        Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.ConsentAd));
+        Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.ConsentAd));
 
         var untick = c.consentad_untickpanel.GetComponent<Image>()!;
         var wasShown = false;
         StepUntilRead(host, () =>
         {
-            wasShown |= c.consentad_untickpanel.activeSelf;
+            wasShown |= c.consentad_untickpanel.localActive;
             return untick.sprite?.texture.name == "ConsentS1.jpg";
         });
 
         Assert.False(wasShown);
-        Assert.False(c.consentad_untickpanel.activeSelf);
-        Assert.True(c.UserSplash.activeSelf);
+        Assert.False(c.consentad_untickpanel.localActive);
+        Assert.True(c.UserSplash.localActive);
         host.StepSeconds(6f);
         Assert.Equal(SceneNames.MainMenu, host.ActiveScene.name);
     }
@@ -132,10 +132,10 @@ public sealed class ConsentSceneTests : ConsentTest
             (SceneNames.Splash, () =>
             {
                 SplashScene.Build();
-                GameObject.Find("TarvelAds")!.SetActive(false);
+                SceneObject.Find("TarvelAds")!.Activate(false);
             }),
             (SceneNames.MainMenu, () => { }));
-        PlayerPrefs.SetInt(SavedKeys.ConsentAd, 1);
+        SavedSettings.WriteInt(SavedKeys.ConsentAd, 1);
         host.Step();
 
         Assert.True(host.Logged("Pre Splash Screen Fail ShowBigBannerTopLeft"));
@@ -158,7 +158,7 @@ public sealed class ConsentSceneTests : ConsentTest
         Assert.Equal("SplashBackdrop", Controller.consentad_untickpanel.GetComponent<Image>()!.sprite!.texture.name);
         Assert.Equal("SplashBackdrop", Controller.consenttad_tickpanel.GetComponent<Image>()!.sprite!.texture.name);
         host.Click("Canvas/ConsentUntick/OK");
-        Assert.Equal(1, PlayerPrefs.GetInt(SavedKeys.ConsentAd));
+        Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.ConsentAd));
     }
 
     [Fact]
@@ -175,10 +175,10 @@ public sealed class ConsentSceneTests : ConsentTest
                 (SceneNames.Splash, () =>
                 {
                     SplashScene.Build();
-                    GameObject.Find("GameId")!.GetComponent<GameId>()!.gameid = "../" + Path.GetFileName(beside) + "/";
+                    SceneObject.Find("GameId")!.GetComponent<GameId>()!.gameid = "../" + Path.GetFileName(beside) + "/";
                 }),
                 (SceneNames.MainMenu, () => { }));
-            StepUntilRead(host, () => Controller.consentad_untickpanel.activeSelf);
+            StepUntilRead(host, () => Controller.consentad_untickpanel.localActive);
             host.Step(10);
 
             Assert.Equal(3, host.LogLines.Count(l => l == "filenotfound" + ConsentFiles.Refused));
@@ -217,12 +217,12 @@ public sealed class ConsentSceneTests : ConsentTest
     {
         using var host = Boot(("Any", () =>
         {
-            new GameObject("GameId").AddComponent<GameId>().gameid = "fleetpark/";
+            new SceneObject("GameId").AddComponent<GameId>().gameid = "fleetpark/";
             var canvas = UI.CreateCanvas().transform;
-            new GameObject("Getter").AddComponent<PrivacyTextGetter>().G_loadingsplash = UI.CreatePanel(canvas, "Loading");
+            new SceneObject("Getter").AddComponent<PrivacyTextGetter>().G_loadingsplash = UI.CreatePanel(canvas, "Loading");
         }));
         host.Step();
-        var getter = Object.FindObjectOfType<PrivacyTextGetter>()!;
+        var getter = Object.FindComponent<PrivacyTextGetter>()!;
 
         getter.onloadprivacycontent();
         Assert.StartsWith(Notice, PrivacyTextGetter.privacy_Content, StringComparison.Ordinal);

@@ -24,7 +24,7 @@ public sealed class MessagingInitialTests : GameTest
 
     private TestHost BootWithMessaging()
     {
-        var host = Boot(("Menu", () => new GameObject("Messaging").AddComponent<MessagingInitial>()), ("Other", () => { }));
+        var host = Boot(("Menu", () => new SceneObject("Messaging").AddComponent<MessagingInitial>()), ("Other", () => { }));
         host.Step();
         Assert.True(_checkDone.Wait(TimeSpan.FromSeconds(10)));
         host.Step(); // the token arrives on the main thread
@@ -91,14 +91,14 @@ public sealed class MessagingInitialTests : GameTest
     [Fact]
     public void AFailedDependencyCheckSubscribesNothing()
     {
-        PushMessaging.CheckResult = DependencyStatus.UnavailableMissing;
-        using var host = Boot(("Menu", () => new GameObject("Messaging").AddComponent<MessagingInitial>()));
+        PushMessaging.CheckResult = ReadyState.Missing;
+        using var host = Boot(("Menu", () => new SceneObject("Messaging").AddComponent<MessagingInitial>()));
         host.Step();
         Assert.True(_checkDone.Wait(TimeSpan.FromSeconds(10)));
         host.Step();
 
         Assert.Equal(2, host.Log.Count(l => l.Level == LogLevel.Error));
-        Assert.EndsWith("UnavailableMissing", host.LogLines.Last(), StringComparison.Ordinal);
+        Assert.EndsWith("Missing", host.LogLines.Last(), StringComparison.Ordinal);
         Assert.False(PushMessaging.HasMessageHandlers);
     }
 }

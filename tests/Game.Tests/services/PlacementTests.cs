@@ -28,15 +28,15 @@ public sealed class PlacementTests : GameTest
     }
 
     /// <summary>A UI holder for a placement, made hidden unless asked otherwise.</summary>
-    private static GameObject Holder(string name, bool active = false)
+    private static SceneObject Holder(string name, bool active = false)
     {
-        var canvas = GameObject.Find("Canvas")?.transform ?? UI.CreateCanvas().transform;
+        var canvas = SceneObject.Find("Canvas")?.transform ?? UI.CreateCanvas().transform;
         var holder = UI.CreatePanel(canvas, name);
-        holder.SetActive(active);
+        holder.Activate(active);
         return holder;
     }
 
-    private static void Facade() => new GameObject("TarvelAds").AddComponent<TarvelAds>();
+    private static void Facade() => new SceneObject("TarvelAds").AddComponent<TarvelAds>();
 
     [Theory]
     [InlineData(BannerPostion.TopRight, false, 0)]
@@ -55,11 +55,11 @@ public sealed class PlacementTests : GameTest
         });
         Ads.ClearRequests();
 
-        GameObject.Find("Canvas")!.transform.Find("Panel")!.gameObject.SetActive(true);
+        SceneObject.Find("Canvas")!.transform.Find("Panel")!.sceneObject.Activate(true);
 
         AdRequest[] expected = bigBanner < 0 ? [IconTakenDown, Interstitial] : [IconTakenDown, Hide, Banner(bigBanner), Interstitial];
         Assert.Equal(expected, Ads.Requests);
-        Assert.True(Object.FindObjectOfType<TarvelIconAd>()!.enabled);
+        Assert.True(Object.FindComponent<TarvelIconAd>()!.enabled);
     }
 
     [Fact]
@@ -71,16 +71,16 @@ public sealed class PlacementTests : GameTest
             Holder("Icon", active: true).AddComponent<TarvelIconAd>();
             Facade();
         });
-        var panel = GameObject.Find("Canvas/Panel")!;
+        var panel = SceneObject.Find("Canvas/Panel")!;
         Ads.ClearRequests();
         host.ClearLog();
 
-        panel.SetActive(false);
+        panel.Activate(false);
         // The icon component stays enabled; its own show steps run again for the same object.
         Assert.Equal([Hide, Banner(Index), IconShown], Ads.Requests);
         Assert.Equal(["ShowSmartBanner", "ShowAdIcon", "TarvelIconAd OnEnable", "OnDisable In PanelAds"], host.LogLines.Where(l => !l.StartsWith("Ads:", StringComparison.Ordinal)));
 
-        panel.SetActive(true);
+        panel.Activate(true);
         Ads.ClearRequests();
         host.ClearLog();
         SceneManager.LoadScene("Next");
@@ -102,7 +102,7 @@ public sealed class PlacementTests : GameTest
         });
         Ads.ClearRequests();
 
-        GameObject.Find("Canvas")!.transform.Find("Loading")!.gameObject.SetActive(true);
+        SceneObject.Find("Canvas")!.transform.Find("Loading")!.sceneObject.Activate(true);
         Assert.Equal([Hide, Banner(0), IconTakenDown], Ads.Requests);
 
         Ads.ClearRequests();
@@ -119,16 +119,16 @@ public sealed class PlacementTests : GameTest
             Facade();
             Holder("Menu").AddComponent<BackToMainMenuAd>();
         });
-        var menu = GameObject.Find("Canvas")!.transform.Find("Menu")!.gameObject;
+        var menu = SceneObject.Find("Canvas")!.transform.Find("Menu")!.sceneObject;
         Ads.ClearRequests();
 
-        menu.SetActive(true);
+        menu.Activate(true);
         Assert.Equal([Hide, Banner(Index)], Ads.Requests);
         Assert.True(BackToMainMenuAd.isBack);
 
-        menu.SetActive(false);
+        menu.Activate(false);
         Ads.ClearRequests();
-        menu.SetActive(true);
+        menu.Activate(true);
         Assert.Equal([Interstitial, Hide, Banner(Index)], Ads.Requests);
     }
 
@@ -154,13 +154,13 @@ public sealed class PlacementTests : GameTest
             Holder("Icon", active: true).AddComponent<TarvelIconAd>();
             Facade();
         });
-        var holder = GameObject.Find("Canvas")!.transform.Find("Placement")!.gameObject;
+        var holder = SceneObject.Find("Canvas")!.transform.Find("Placement")!.sceneObject;
         Ads.ClearRequests();
 
-        holder.SetActive(true);
+        holder.Activate(true);
         Assert.Equal(shown, Ads.Requests);
         Ads.ClearRequests();
-        holder.SetActive(false);
+        holder.Activate(false);
         Assert.Equal(hidden, Ads.Requests);
         Assert.Equal(Index, TarvelAds.Instance!.SceneIndex); // the more-apps index is the caller's, not the facade's
     }
@@ -178,7 +178,7 @@ public sealed class PlacementTests : GameTest
         });
 
         foreach (var name in new[] { "Icon", "Native", "More", nameof(PanelAds), nameof(PrivacyPolicyAd) })
-            GameObject.Find("Canvas/" + name)!.SetActive(false);
+            SceneObject.Find("Canvas/" + name)!.Activate(false);
         SceneManager.LoadScene("Next");
         host.Step();
 
@@ -195,8 +195,8 @@ public sealed class PlacementTests : GameTest
         {
             Facade();
             var canvas = UI.CreateCanvas().transform;
-            UI.CreateButton(canvas, "Rate", "RATE US", UI.Center, new Vector2(-200, 0), new Vector2(300, 90)).gameObject.AddComponent<RateUS>();
-            UI.CreateButton(canvas, "More", "MORE GAMES", UI.Center, new Vector2(200, 0), new Vector2(300, 90)).gameObject.AddComponent<MoreGames>();
+            UI.CreateButton(canvas, "Rate", "RATE US", UI.Center, new Vector2(-200, 0), new Vector2(300, 90)).sceneObject.AddComponent<RateUS>();
+            UI.CreateButton(canvas, "More", "MORE GAMES", UI.Center, new Vector2(200, 0), new Vector2(300, 90)).sceneObject.AddComponent<MoreGames>();
         });
 
         host.Click("Canvas/Rate");
@@ -212,17 +212,17 @@ public sealed class PlacementTests : GameTest
         {
             Facade();
             var canvas = UI.CreateCanvas("AdCanvas", 5);
-            var ads = canvas.gameObject.AddComponent<MiniGamesAds>();
+            var ads = canvas.sceneObject.AddComponent<MiniGamesAds>();
             ads.loadingPanal = UI.CreatePanel(canvas.transform, "Loading", Theme.Dim);
         });
-        var ads = Object.FindObjectOfType<MiniGamesAds>()!;
+        var ads = Object.FindComponent<MiniGamesAds>()!;
         var canvas = ads.GetComponent<Canvas>()!;
         Assert.Equal(-1, canvas.sortingOrder);
-        Assert.False(ads.loadingPanal.activeSelf);
+        Assert.False(ads.loadingPanal.localActive);
         Ads.ClearRequests();
 
         ads.ShowInterstitial();
-        Assert.True(ads.loadingPanal.activeSelf);
+        Assert.True(ads.loadingPanal.localActive);
         Assert.Equal(100, canvas.sortingOrder);
         host.StepSeconds(1f);
         ads.ShowInterstitial();
@@ -230,7 +230,7 @@ public sealed class PlacementTests : GameTest
         host.StepSeconds(1.6f); // 2.6 s after the first call
         Assert.Equal([Interstitial], Ads.Requests);
         host.StepSeconds(0.5f); // 3.1 s: the first routine is done while the second still waits
-        Assert.False(ads.loadingPanal.activeSelf);
+        Assert.False(ads.loadingPanal.localActive);
         Assert.Equal(-1, canvas.sortingOrder);
         host.StepSeconds(0.5f); // 3.6 s: the second request
         Assert.Equal([Interstitial, Interstitial], Ads.Requests);
@@ -249,7 +249,7 @@ public sealed class PlacementTests : GameTest
         SceneManager.LoadScene(BuildIndex.GamePlay);
         host.Step(2);
         Ads.ClearRequests();
-        GameDialogsTR52.instance.successPanel.SetActive(true);
+        GameDialogsTR52.instance.successPanel.Activate(true);
         Assert.Equal([Hide, Banner(1), new AdRequest(AdRequestKind.ShowInterstitial, BuildIndex.GamePlay)], Ads.Requests);
     }
 }

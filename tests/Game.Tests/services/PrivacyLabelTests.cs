@@ -9,17 +9,17 @@ public sealed class PrivacyLabelTests : ConsentTest
     {
         var canvas = UI.CreateCanvas().transform;
         var label = UI.CreateText(canvas, "Privacy", "scene text", UI.Center, Vector2.Zero, new Vector2(800, 600));
-        new GameObject("PrivacyText").AddComponent<Privacy_PolicyUIText>().privacyUI = [label];
+        new SceneObject("PrivacyText").AddComponent<Privacy_PolicyUIText>().privacyUI = [label];
     }
 
-    private static string LaterLabel => Object.FindObjectOfType<Privacy_PolicyUIText>()!.privacyUI[0].text;
+    private static string LaterLabel => Object.FindComponent<Privacy_PolicyUIText>()!.privacyUI[0].text;
 
     [Theory]
-    [InlineData(RuntimePlatform.LinuxPlayer, true)]
-    [InlineData(RuntimePlatform.LinuxPlayer, false)]
-    [InlineData(RuntimePlatform.Android, true)]
-    [InlineData(RuntimePlatform.Android, false)]
-    public void TheFirstScreenFillsTheNoticeOrKeepsItsTextWhenTheFileIsMissing(RuntimePlatform platform, bool shipped)
+    [InlineData(HostPlatform.Linux, true)]
+    [InlineData(HostPlatform.Linux, false)]
+    [InlineData(HostPlatform.Android, true)]
+    [InlineData(HostPlatform.Android, false)]
+    public void TheFirstScreenFillsTheNoticeOrKeepsItsTextWhenTheFileIsMissing(HostPlatform platform, bool shipped)
     {
         Application.platform = platform;
         if (!shipped)
@@ -52,7 +52,7 @@ public sealed class PrivacyLabelTests : ConsentTest
     public void ALaterScreenReadsTheFileWhenTheFirstScreenDidNot()
     {
         using var host = Boot((SceneNames.Splash, SplashScene.Build), ("Later", LaterScreen));
-        PlayerPrefs.SetInt(SavedKeys.ConsentAd, 1);
+        SavedSettings.WriteInt(SavedKeys.ConsentAd, 1);
         host.Step(2);
         Assert.False(Privacy_PolicyUIText.check); // consent given: the first screen leaves the file alone
 
@@ -79,7 +79,7 @@ public sealed class PrivacyLabelTests : ConsentTest
     {
         using var host = Boot(("Later", LaterScreen));
         host.Step();
-        var privacy = Object.FindObjectOfType<Privacy_PolicyUIText>()!;
+        var privacy = Object.FindComponent<Privacy_PolicyUIText>()!;
         host.ClearLog();
 
         privacy.OnPrivacyClick();

@@ -20,13 +20,13 @@ internal sealed class RecordingMediation(bool failing = false) : IAdMediation
 
     public void ShowInterstitial(int index) => Record("ShowInterstitial", index);
 
-    public void ShowNativeAd(GameObject panel, int index) => Record("ShowNativeAd " + panel.name, index);
+    public void ShowNativeAd(SceneObject panel, int index) => Record("ShowNativeAd " + panel.name, index);
 
     public void HideNativeAd(int index) => Record("HideNativeAd", index);
 
-    public void ShowAdIcon(GameObject iconHolder, int index) => Record("ShowAdIcon " + iconHolder.name, index);
+    public void ShowAdIcon(SceneObject iconHolder, int index) => Record("ShowAdIcon " + iconHolder.name, index);
 
-    public void DestroyAdIcon(GameObject iconHolder, int index) => Record("DestroyAdIcon " + iconHolder.name, index);
+    public void DestroyAdIcon(SceneObject iconHolder, int index) => Record("DestroyAdIcon " + iconHolder.name, index);
 
     public void LoadRewardedVideo(int index) => Record("LoadRewardedVideo", index);
 

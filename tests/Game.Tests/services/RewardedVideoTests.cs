@@ -3,7 +3,7 @@ namespace FleetPark.Game.Tests.Services;
 public sealed class RewardedVideoTests : GameTest
 {
     /// <summary>Stands in for the rewards scene's rewarded-video buttons.</summary>
-    private sealed class RewardButtons : MonoBehaviour, IRewardedVideoButtons
+    private sealed class RewardButtons : GameBehaviour, IRewardedVideoButtons
     {
         public bool IsExchangeCoins { get; set; }
 
@@ -32,10 +32,10 @@ public sealed class RewardedVideoTests : GameTest
         RewardButtons? buttons = null;
         using var host = Boot(("Rewards", () =>
         {
-            new GameObject("Ads").AddComponent<TarvelAds>();
+            new SceneObject("Ads").AddComponent<TarvelAds>();
             if (!withButtons)
                 return;
-            buttons = new GameObject("RewardedVideo").AddComponent<RewardButtons>();
+            buttons = new SceneObject("RewardedVideo").AddComponent<RewardButtons>();
             buttons.IsExchangeCoins = exchangeOpen;
             buttons.IsGetFreeTurn = freeTurnOpen;
         }));

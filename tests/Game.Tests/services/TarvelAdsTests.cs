@@ -6,11 +6,11 @@ public sealed class TarvelAdsTests : GameTest
 {
     private static void FacadeScene(string facadeName, bool second = false)
     {
-        new GameObject(facadeName).AddComponent<TarvelAds>();
+        new SceneObject(facadeName).AddComponent<TarvelAds>();
         if (second)
-            new GameObject(facadeName + " copy").AddComponent<TarvelAds>();
-        new GameObject("Panel");
-        new GameObject("Icon");
+            new SceneObject(facadeName + " copy").AddComponent<TarvelAds>();
+        new SceneObject("Panel");
+        new SceneObject("Icon");
     }
 
     [Fact]
@@ -18,11 +18,11 @@ public sealed class TarvelAdsTests : GameTest
     {
         using var host = Boot(("A", () => FacadeScene("AdsA", second: true)), ("B", () => FacadeScene("AdsB")), ("NoAds", () => { }));
         host.Step();
-        var first = GameObject.Find("AdsA")!.GetComponent<TarvelAds>();
+        var first = SceneObject.Find("AdsA")!.GetComponent<TarvelAds>();
         Assert.Same(first, TarvelAds.Instance);
-        Assert.Null(GameObject.Find("AdsA copy"));
+        Assert.Null(SceneObject.Find("AdsA copy"));
 
-        var late = new GameObject("Late");
+        var late = new SceneObject("Late");
         late.AddComponent<TarvelAds>();
         host.Step();
         Assert.False(late);
@@ -32,7 +32,7 @@ public sealed class TarvelAdsTests : GameTest
         SceneManager.LoadScene("B");
         host.Step();
         Assert.False(first); // destroyed with its scene: absent, so the new scene's facade takes over
-        Assert.Same(GameObject.Find("AdsB")!.GetComponent<TarvelAds>(), TarvelAds.Instance);
+        Assert.Same(SceneObject.Find("AdsB")!.GetComponent<TarvelAds>(), TarvelAds.Instance);
 
         SceneManager.LoadScene("NoAds");
         host.Step();
@@ -53,14 +53,14 @@ public sealed class TarvelAdsTests : GameTest
 
         SceneManager.LoadScene("B");
         host.Step();
-        Assert.Same(GameObject.Find("AdsB")!.GetComponent<TarvelAds>(), TarvelAds.Instance);
+        Assert.Same(SceneObject.Find("AdsB")!.GetComponent<TarvelAds>(), TarvelAds.Instance);
     }
 
     [Fact]
     public void StartingLogsThenInitialisesWithTheConsentFlagLoadsARewardedVideoAndHidesTheBanner()
     {
         AdMediation.Instance = new RecordingMediation();
-        using var host = Boot(("S0", () => { }), ("S1", () => new GameObject("Ads").AddComponent<TarvelAds>().userConsent = true));
+        using var host = Boot(("S0", () => { }), ("S1", () => new SceneObject("Ads").AddComponent<TarvelAds>().userConsent = true));
         SceneManager.LoadScene(1);
         host.ClearLog();
         host.Step(2); // loaded at the end of the first frame, started in the second
@@ -92,8 +92,8 @@ public sealed class TarvelAdsTests : GameTest
 
     private static void Call(TarvelAds ads, string operation)
     {
-        var panel = GameObject.Find("Panel")!;
-        var icon = GameObject.Find("Icon")!;
+        var panel = SceneObject.Find("Panel")!;
+        var icon = SceneObject.Find("Icon")!;
         switch (operation)
         {
             case "HideBanner": ads.HideBanner(); break;

@@ -12,7 +12,7 @@ public sealed class HouseAdMediationTests : KitTest
         """;
 
     /// <summary>Gets every notification the mediation delivers, in order.</summary>
-    private sealed class Listener : MonoBehaviour, IAdNotifications
+    private sealed class Listener : GameBehaviour, IAdNotifications
     {
         public static readonly List<string> Heard = new();
 
@@ -32,7 +32,7 @@ public sealed class HouseAdMediationTests : KitTest
     private static (TestHost Host, HouseAdMediation Ads) Boot(string? configText)
     {
         Listener.Heard.Clear();
-        var host = TestHost.Start(() => new GameObject("Listener").AddComponent<Listener>());
+        var host = TestHost.Start(() => new SceneObject("Listener").AddComponent<Listener>());
         var path = Path.Combine(host.DataDir, "ads.json");
         if (configText is not null)
             File.WriteAllText(path, configText);
@@ -74,7 +74,7 @@ public sealed class HouseAdMediationTests : KitTest
         var (host, ads) = Boot(Config);
         using (host)
         {
-            var panel = new GameObject("NativePanel");
+            var panel = new SceneObject("NativePanel");
             ads.Initialize(false);
             ads.ShowBanner(0);
             Assert.Equal(new BannerSetup(BannerCorner.TopRight, 300, 250), ads.Banner!.Banner);
@@ -151,7 +151,7 @@ public sealed class HouseAdMediationTests : KitTest
         var (host, ads) = Boot(Config);
         using (host)
         {
-            var icon = new GameObject("Icon");
+            var icon = new SceneObject("Icon");
             ads.ShowAdIcon(icon, 3);
             Assert.True(ads.IconAds.ContainsKey(icon));
 

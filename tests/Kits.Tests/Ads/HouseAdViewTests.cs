@@ -44,7 +44,7 @@ public sealed class HouseAdViewTests : KitTest
 
             ads.HideBanner();
             host.Step(2);
-            Assert.Null(GameObject.Find("HouseAds/Banner"));
+            Assert.Null(SceneObject.Find("HouseAds/Banner"));
         }
     }
 
@@ -57,14 +57,14 @@ public sealed class HouseAdViewTests : KitTest
             ads.ShowInterstitial(0);
             host.Step();
             Assert.False(host.TryClick("Canvas/GameButton"));
-            Assert.False(host.UIObject("HouseAds/Interstitial/Close").activeSelf);
+            Assert.False(host.UIObject("HouseAds/Interstitial/Close").localActive);
 
             host.StepSeconds(2f);
             host.Click("HouseAds/Interstitial/Close");
             host.Step();
 
             Assert.Null(ads.FullScreen);
-            Assert.Null(GameObject.Find("HouseAds/Interstitial"));
+            Assert.Null(SceneObject.Find("HouseAds/Interstitial"));
             Assert.True(host.TryClick("Canvas/GameButton"));
         }
     }
@@ -82,7 +82,7 @@ public sealed class HouseAdViewTests : KitTest
 
             Assert.Equal("Reward in 4", host.Text("HouseAds/RewardedVideo/Countdown"));
             host.StepSeconds(4f);
-            Assert.Null(GameObject.Find("HouseAds/RewardedVideo"));
+            Assert.Null(SceneObject.Find("HouseAds/RewardedVideo"));
         }
     }
 
@@ -96,14 +96,14 @@ public sealed class HouseAdViewTests : KitTest
             ads.ShowNativeAd(panel, 1);
             ads.ShowAdIcon(panel, 1);
             host.Step();
-            Assert.NotNull(GameObject.Find("Canvas/NativePanel/NativeAd"));
-            Assert.NotNull(GameObject.Find("Canvas/NativePanel/AdIcon"));
+            Assert.NotNull(SceneObject.Find("Canvas/NativePanel/NativeAd"));
+            Assert.NotNull(SceneObject.Find("Canvas/NativePanel/AdIcon"));
 
             ads.HideNativeAd(1);
             ads.DestroyAdIcon(panel, 1);
             host.Step(2);
-            Assert.Null(GameObject.Find("Canvas/NativePanel/NativeAd"));
-            Assert.Null(GameObject.Find("Canvas/NativePanel/AdIcon"));
+            Assert.Null(SceneObject.Find("Canvas/NativePanel/NativeAd"));
+            Assert.Null(SceneObject.Find("Canvas/NativePanel/AdIcon"));
         }
     }
 }

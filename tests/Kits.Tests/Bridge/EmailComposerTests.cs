@@ -8,8 +8,8 @@ public sealed class EmailComposerTests : KitTest
     public void TheJavaClassComposesTheFeedbackMailAsAnEscapedMailtoLink()
     {
         using var host = TestHost.Start(() => { });
-        using var composerClass = new AndroidJavaClass("com.qmx.emailcompose.EmailActivity");
-        using var composer = composerClass.CallStatic<AndroidJavaObject>("instance");
+        using var composerClass = new NativeClass("com.qmx.emailcompose.EmailActivity");
+        using var composer = composerClass.CallStatic<NativeObject>("instance");
 
         composer.Call("sendEmail", "Fleet Park", "com.fleetpark.game", "1.0", "help@fleetpark.example");
 
@@ -33,9 +33,9 @@ public sealed class EmailComposerTests : KitTest
     [Fact]
     public void AnUnknownClassOrMethodFailsAsOnADevice()
     {
-        Assert.Throws<AndroidJavaException>(() => new AndroidJavaClass("com.example.Missing"));
-        using var composerClass = new AndroidJavaClass(EmailComposer.ClassName);
-        using var composer = composerClass.CallStatic<AndroidJavaObject>("instance");
-        Assert.Throws<AndroidJavaException>(() => composer.Call("sendEmail", "only one"));
+        Assert.Throws<NativeCallException>(() => new NativeClass("com.example.Missing"));
+        using var composerClass = new NativeClass(EmailComposer.ClassName);
+        using var composer = composerClass.CallStatic<NativeObject>("instance");
+        Assert.Throws<NativeCallException>(() => composer.Call("sendEmail", "only one"));
     }
 }

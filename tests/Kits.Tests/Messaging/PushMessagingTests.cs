@@ -7,9 +7,9 @@ public sealed class PushMessagingTests : KitTest
     private readonly List<PushMessage> _received = new();
     private readonly List<string> _tokens = new();
 
-    private void OnMessage(object? sender, MessageReceivedEventArgs e) => _received.Add(e.Message);
+    private void OnMessage(object? sender, MessageArrivedArgs e) => _received.Add(e.Message);
 
-    private void OnToken(object? sender, TokenReceivedEventArgs e) => _tokens.Add(e.Token);
+    private void OnToken(object? sender, TokenArrivedArgs e) => _tokens.Add(e.Token);
 
     private static string Inbox(TestHost host) => Path.Combine(host.DataDir, "inbox");
 
@@ -26,8 +26,8 @@ public sealed class PushMessagingTests : KitTest
         Drop(host, "b.json", """{ "from": "studio", "data": { "z": "https://example.com/z", "a": "https://example.com/a" }, "notificationOpened": true }""");
         Drop(host, "a.json", """{ "from": "first" }""");
 
-        var status = await PushMessaging.CheckAndFixDependenciesAsync();
-        Assert.Equal(DependencyStatus.Available, status);
+        var status = await PushMessaging.EnsureReadyAsync();
+        Assert.Equal(ReadyState.Ready, status);
         PushMessaging.MessageReceived += OnMessage;
         PushMessaging.TokenReceived += OnToken;
         var mainThread = Environment.CurrentManagedThreadId;
@@ -59,7 +59,7 @@ public sealed class PushMessagingTests : KitTest
     public async Task AMalformedFileIsMovedAsideWithOneLogLine(string json)
     {
         using var host = TestHost.Start(() => { });
-        await PushMessaging.CheckAndFixDependenciesAsync();
+        await PushMessaging.EnsureReadyAsync();
         PushMessaging.MessageReceived += OnMessage;
         Drop(host, "bad.json", json);
         Drop(host, "good.json", """{ "from": "ok" }""");
@@ -76,7 +76,7 @@ public sealed class PushMessagingTests : KitTest
     public async Task WithoutAMessageHandlerTheInboxIsLeftAlone()
     {
         using var host = TestHost.Start(() => { });
-        await PushMessaging.CheckAndFixDependenciesAsync();
+        await PushMessaging.EnsureReadyAsync();
         Drop(host, "wait.json", """{ "from": "patient" }""");
         host.StepSeconds(1.5f);
         Assert.True(File.Exists(Path.Combine(Inbox(host), "wait.json")));

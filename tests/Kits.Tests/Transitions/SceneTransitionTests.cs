@@ -4,7 +4,7 @@ namespace FleetPark.Kits.Tests.Transitions;
 
 public sealed class SceneTransitionTests : KitTest
 {
-    private static TestHost Boot() => TestHost.Start(("Level", () => new GameObject("LevelThing")), ("Menu", () => new GameObject("MenuThing")));
+    private static TestHost Boot() => TestHost.Start(("Level", () => new SceneObject("LevelThing")), ("Menu", () => new SceneObject("MenuThing")));
 
     [Fact]
     public void ATransitionFadesOutLoadsAndFadesInOnRealTimeEvenWhenThePauseFreezesTime()
@@ -25,7 +25,7 @@ public sealed class SceneTransitionTests : KitTest
         Assert.False(SceneTransition.IsBusy);
         Assert.Equal(0f, SceneTransition.Current!.Opacity);
         Assert.Equal(["Menu"], SceneTransition.Requests);
-        Assert.NotNull(GameObject.Find("MenuThing"));
+        Assert.NotNull(SceneObject.Find("MenuThing"));
     }
 
     [Fact]
@@ -59,6 +59,6 @@ public sealed class SceneTransitionTests : KitTest
         Assert.Equal(0, clicks);
 
         host.StepSeconds(1.5f);
-        Assert.False(fade.gameObject.activeSelf);
+        Assert.False(fade.sceneObject.localActive);
     }
 }

@@ -80,7 +80,7 @@ public sealed class CarControllerTests : KitTest
         static float SteerOf(Transform wheel)
         {
             var axle = Vector3.Transform(Rotation.Up, wheel.localRotation);
-            return MathF.Atan2(axle.Z, -axle.X) * Mathf.Rad2Deg;
+            return MathF.Atan2(axle.Z, -axle.X) * FloatMath.RadToDeg;
         }
     }
 
@@ -202,7 +202,7 @@ public sealed class CarControllerTests : KitTest
         var controls = DrivingControls.Current!;
         Assert.True(controls.steerLeft.isHeld);
 
-        controls.gameObject.SetActive(false);
+        controls.sceneObject.Activate(false);
         Assert.False(controls.steerLeft.isHeld);
         Assert.Null(DrivingControls.Current);
         host.MouseUp();
@@ -247,7 +247,7 @@ public sealed class CarControllerTests : KitTest
         using var host = TestHost.Start(() =>
         {
             TestCar.BuildLot();
-            var wall = new GameObject("Wall");
+            var wall = new SceneObject("Wall");
             wall.transform.position = new Vector3(0f, 1f, 12f);
             wall.AddComponent<BoxCollider>().size = new Vector3(10f, 2f, 1f);
         });

@@ -10,16 +10,16 @@ internal static class TestCar
     /// <summary>Builds the lot; the car starts released (not kinematic) with its controller on unless told otherwise.</summary>
     public static void BuildLot(bool controllerOn = true, bool withControls = false)
     {
-        new GameObject("Plane").AddComponent<GroundPlaneCollider>();
+        new SceneObject("Plane").AddComponent<GroundPlaneCollider>();
         var car = Build(Vector3.Zero);
         car.GetComponent<CarController>()!.enabled = controllerOn;
         if (withControls)
             DrivingControls.BuildCanvas(startHidden: false);
     }
 
-    public static GameObject Build(Vector3 at)
+    public static SceneObject Build(Vector3 at)
     {
-        var car = new GameObject("Car") { tag = "Player" };
+        var car = new SceneObject("Car") { tag = "Player" };
         car.transform.position = at;
         var body = car.AddComponent<BoxCollider>();
         body.center = new Vector3(0f, 0.95f, 0f);
@@ -31,18 +31,18 @@ internal static class TestCar
         rb.constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
         foreach (var (x, z, label) in new[] { (-0.8f, 1.35f, "FL"), (0.8f, 1.35f, "FR"), (-0.8f, -1.35f, "RL"), (0.8f, -1.35f, "RR") })
         {
-            var wheel = new GameObject("Wheel " + label);
+            var wheel = new SceneObject("Wheel " + label);
             wheel.transform.SetParent(car.transform, false);
             wheel.transform.localPosition = new Vector3(x, WheelRadius, z);
             wheel.transform.localRotation = Rotation.Euler(0f, 0f, 90f);
         }
         var hum = car.AddComponent<AudioSource>();
-        hum.playOnAwake = false;
+        hum.playOnEnable = false;
         car.AddComponent<CarController>();
         return car;
     }
 
-    public static GameObject Car => GameObject.Find("Car")!;
+    public static SceneObject Car => SceneObject.Find("Car")!;
 
     public static CarController Controller => Car.GetComponent<CarController>()!;
 
@@ -51,5 +51,5 @@ internal static class TestCar
     public static Vector2 Ground(Vector3 p) => new(p.X, p.Z);
 
     /// <summary>The car's heading in degrees, −180 … 180, positive to the right.</summary>
-    public static float Heading => Mathf.DeltaAngle(0f, Car.transform.eulerAngles.Y);
+    public static float Heading => FloatMath.AngleDifference(0f, Car.transform.eulerAngles.Y);
 }

@@ -7,19 +7,19 @@ namespace FleetPark.Game;
 /// once its picture has loaded, the ticked look on demand), and after OK — or at once on later
 /// starts — the splash with the big banner for six seconds, then the main menu.
 /// </summary>
-public sealed class AdsConsentFirstController : MonoBehaviour
+public sealed class AdsConsentFirstController : GameBehaviour
 {
     /// <summary>How long the splash and the big banner stay before the main menu loads.</summary>
     public const float HandOverSeconds = 6f;
 
     /// <summary>The consent screen in its unticked look (an image).</summary>
-    public GameObject consentad_untickpanel;
+    public SceneObject consentad_untickpanel;
 
     /// <summary>The consent screen in its ticked look (an image).</summary>
-    public GameObject consenttad_tickpanel;
+    public SceneObject consenttad_tickpanel;
 
     /// <summary>The splash picture (an image).</summary>
-    public GameObject UserSplash;
+    public SceneObject UserSplash;
 
     private string imagePath1 = "";
 
@@ -28,11 +28,11 @@ public sealed class AdsConsentFirstController : MonoBehaviour
 
     protected override void Start()
     {
-        if (PlayerPrefs.GetInt(SavedKeys.ConsentAd) != 0)
+        if (SavedSettings.ReadInt(SavedKeys.ConsentAd) != 0)
         {
-            consentad_untickpanel.SetActive(false);
+            consentad_untickpanel.Activate(false);
             UserSplashScreen();
-            StartCoroutine(WaitForMainMenu());
+            StartRoutine(WaitForMainMenu());
             return;
         }
         UserSplashScreen();
@@ -42,47 +42,47 @@ public sealed class AdsConsentFirstController : MonoBehaviour
 
     public void On_tickbutton()
     {
-        consenttad_tickpanel.SetActive(true);
-        consentad_untickpanel.SetActive(false);
+        consenttad_tickpanel.Activate(true);
+        consentad_untickpanel.Activate(false);
     }
 
     public void On_Untickbutton()
     {
-        consenttad_tickpanel.SetActive(false);
-        consentad_untickpanel.SetActive(true);
+        consenttad_tickpanel.Activate(false);
+        consentad_untickpanel.Activate(true);
     }
 
     /// <summary>OK in either look: consent is stored and the hand-over to the main menu begins.</summary>
     public void On_consentokbutton()
     {
-        UserSplash.SetActive(true);
-        consentad_untickpanel.SetActive(false);
-        consenttad_tickpanel.SetActive(false);
-        PlayerPrefs.SetInt(SavedKeys.ConsentAd, 1);
-        StartCoroutine(WaitForMainMenu());
+        UserSplash.Activate(true);
+        consentad_untickpanel.Activate(false);
+        consenttad_tickpanel.Activate(false);
+        SavedSettings.WriteInt(SavedKeys.ConsentAd, 1);
+        StartRoutine(WaitForMainMenu());
     }
 
-    public void On_withdraw() => PlayerPrefs.SetInt(SavedKeys.ConsentAd, 0);
+    public void On_withdraw() => SavedSettings.WriteInt(SavedKeys.ConsentAd, 0);
 
-    public void On_consentokMainbutton() => PlayerPrefs.SetInt(SavedKeys.ConsentAd, 1);
+    public void On_consentokMainbutton() => SavedSettings.WriteInt(SavedKeys.ConsentAd, 1);
 
     private void UserSplashScreen()
     {
         imagePath2 = ConsentFiles.PictureUrlOf(ConsentFiles.Splash);
-        StartCoroutine(UserSplashScreen_Image());
+        StartRoutine(UserSplashScreen_Image());
     }
 
     private void Consent1Load()
     {
-        UserSplash.SetActive(false);
+        UserSplash.Activate(false);
         imagePath1 = ConsentFiles.PictureUrlOf(ConsentFiles.ConsentUnticked);
-        StartCoroutine(loadConsent1_Image());
+        StartRoutine(loadConsent1_Image());
     }
 
     private void Consent2Load()
     {
         imagePath2 = ConsentFiles.PictureUrlOf(ConsentFiles.ConsentTicked);
-        StartCoroutine(loadConsent2_Image());
+        StartRoutine(loadConsent2_Image());
     }
 
     private IEnumerator UserSplashScreen_Image() => ConsentPictures.Load(imagePath2, UserSplash);
@@ -96,8 +96,8 @@ public sealed class AdsConsentFirstController : MonoBehaviour
     // so a missing picture never leaves the player on an empty first screen.
     private void ShowConsentIfStillAsked()
     {
-        if (PlayerPrefs.GetInt(SavedKeys.ConsentAd) == 0)
-            consentad_untickpanel.SetActive(true);
+        if (SavedSettings.ReadInt(SavedKeys.ConsentAd) == 0)
+            consentad_untickpanel.Activate(true);
     }
 
     private IEnumerator WaitForMainMenu()
@@ -106,7 +106,7 @@ public sealed class AdsConsentFirstController : MonoBehaviour
             ads.ShowBigBannerTopLeft();
         else
             Debug.Log("Pre Splash Screen Fail ShowBigBannerTopLeft");
-        yield return new WaitForSeconds(HandOverSeconds);
+        yield return new WaitSeconds(HandOverSeconds);
         SceneManager.LoadScene(BuildIndex.MainMenu);
     }
 }

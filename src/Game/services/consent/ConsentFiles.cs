@@ -20,7 +20,7 @@ internal static class ConsentFiles
     /// <summary>The plain path of a file, or the empty text when it lies outside the folder.</summary>
     public static string PathOf(string fileName)
     {
-        var path = Application.streamingAssetsPath + "/" + PlayerPrefs.GetString(SavedKeys.GameId) + fileName;
+        var path = Application.streamingAssetsPath + "/" + SavedSettings.ReadText(SavedKeys.GameId) + fileName;
         return IsInsideStreamingAssets(path) ? path : "";
     }
 
@@ -33,7 +33,7 @@ internal static class ConsentFiles
     public static string PictureUrlOf(string fileName)
     {
         var path = PathOf(fileName);
-        if (path.Length == 0 || Application.platform == RuntimePlatform.Android)
+        if (path.Length == 0 || Application.platform == HostPlatform.Android)
             return path;
         try
         {

@@ -18,7 +18,7 @@ internal static class ConsentPictures
     /// <param name="target">The scene object whose image shows the picture.</param>
     /// <param name="made">Receives the sprite put on the target.</param>
     /// <param name="done">Called at the end with whether the picture was put on the target.</param>
-    public static IEnumerator Load(string url, GameObject target, Action<Sprite>? made = null, Action<bool>? done = null)
+    public static IEnumerator Load(string url, SceneObject target, Action<Sprite>? made = null, Action<bool>? done = null)
     {
         if (url.Length == 0)
         {

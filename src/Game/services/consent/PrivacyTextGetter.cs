@@ -6,13 +6,13 @@ namespace FleetPark.Game;
 /// Loads, when asked, the privacy text into <see cref="privacy_Content"/> and the splash
 /// picture into <see cref="G_loadingsplash"/> (a screen's button may call it).
 /// </summary>
-public sealed class PrivacyTextGetter : MonoBehaviour
+public sealed class PrivacyTextGetter : GameBehaviour
 {
     /// <summary>The deciphered privacy text, kept for the run.</summary>
     public static string privacy_Content = "";
 
     /// <summary>The image that shows the splash picture.</summary>
-    public GameObject G_loadingsplash;
+    public SceneObject G_loadingsplash;
 
     private string filePath = "";
     private string imagePath = "";
@@ -24,12 +24,12 @@ public sealed class PrivacyTextGetter : MonoBehaviour
     public void onloadprivacycontent()
     {
         filePath = PrivacyFile.PathOf();
-        if (Application.platform == RuntimePlatform.Android)
-            StartCoroutine(PrivacyFile.Read(filePath, static text => privacy_Content = text));
+        if (Application.platform == HostPlatform.Android)
+            StartRoutine(PrivacyFile.Read(filePath, static text => privacy_Content = text));
         else if (PrivacyFile.TryReadNow(filePath, out var text))
             privacy_Content = text;
         imagePath = ConsentFiles.PictureUrlOf(ConsentFiles.Splash);
-        StartCoroutine(loadsplash_Image());
+        StartRoutine(loadsplash_Image());
     }
 
     private IEnumerator loadsplash_Image() => ConsentPictures.Load(imagePath, G_loadingsplash, made: sprite => tempaddsprite = sprite);

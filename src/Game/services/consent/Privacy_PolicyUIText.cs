@@ -5,7 +5,7 @@ namespace FleetPark.Game;
 /// most once per run; later screens take the text kept in <see cref="result"/>. In the first
 /// scene it reads only while the consent screen is still to be answered.
 /// </summary>
-public sealed class Privacy_PolicyUIText : MonoBehaviour
+public sealed class Privacy_PolicyUIText : GameBehaviour
 {
     /// <summary>The deciphered privacy text, shared by every screen for the run.</summary>
     public static string result = "";
@@ -22,7 +22,7 @@ public sealed class Privacy_PolicyUIText : MonoBehaviour
     {
         if (SceneManager.GetActiveScene().buildIndex == BuildIndex.Splash)
         {
-            if (!check && PlayerPrefs.GetInt(SavedKeys.ConsentAd) == 0)
+            if (!check && SavedSettings.ReadInt(SavedKeys.ConsentAd) == 0)
             {
                 check = true;
                 onloadprivacycontent();
@@ -47,9 +47,9 @@ public sealed class Privacy_PolicyUIText : MonoBehaviour
     public void onloadprivacycontent()
     {
         filePath = PrivacyFile.PathOf();
-        if (Application.platform == RuntimePlatform.Android)
+        if (Application.platform == HostPlatform.Android)
         {
-            StartCoroutine(PrivacyFile.Read(filePath, Store));
+            StartRoutine(PrivacyFile.Read(filePath, Store));
             return;
         }
         if (PrivacyFile.TryReadNow(filePath, out var text))

@@ -4,7 +4,7 @@ namespace FleetPark.Game;
 /// A self-contained consent dialog with accept and decline answers, stored under configurable
 /// keys. Once answered it moves straight on to <see cref="sceneName"/> on every later start.
 /// </summary>
-public sealed class permissionDialogue : MonoBehaviour
+public sealed class permissionDialogue : GameBehaviour
 {
     public string privacyURL = "https://fleetpark.example.com/privacy";
 
@@ -23,13 +23,13 @@ public sealed class permissionDialogue : MonoBehaviour
 
     public string consentMessageDisagreed = "Ad Networks won't collect your data through this app for personalized advertising. If you consent yo Ad Networks personalizing your advertising experience in a different app, we will still collect your data through that app.";
 
-    public GameObject closeButton;
+    public SceneObject closeButton;
 
-    public GameObject consentButtonsPanel;
+    public SceneObject consentButtonsPanel;
 
-    protected override void Awake()
+    protected override void OnCreate()
     {
-        if (PlayerPrefs.GetInt(alreadyAsked) == 1)
+        if (SavedSettings.ReadInt(alreadyAsked) == 1)
             SceneManager.LoadScene(sceneName);
     }
 
@@ -38,12 +38,12 @@ public sealed class permissionDialogue : MonoBehaviour
     /// <summary>Records the answer, shows its message and the close button, and saves at once.</summary>
     public void consent(bool val)
     {
-        PlayerPrefs.SetInt(resultKey, val ? 1 : 0);
+        SavedSettings.WriteInt(resultKey, val ? 1 : 0);
         privacyText.text = val ? consentMessageAccepted : consentMessageDisagreed;
-        closeButton.SetActive(true);
-        consentButtonsPanel.SetActive(false);
-        PlayerPrefs.SetInt(alreadyAsked, 1);
-        PlayerPrefs.Save();
+        closeButton.Activate(true);
+        consentButtonsPanel.Activate(false);
+        SavedSettings.WriteInt(alreadyAsked, 1);
+        SavedSettings.Flush();
     }
 
     public void loadLevel() => SceneManager.LoadScene(sceneName);

@@ -1,7 +1,7 @@
 namespace FleetPark.Game;
 
 /// <summary>A loading panel's ads: the big banner while it is shown, with the icon ad out of the way; the banner goes with the panel.</summary>
-public sealed class LoadingAd : MonoBehaviour
+public sealed class LoadingAd : GameBehaviour
 {
     /// <summary>The corner of the big banner.</summary>
     public BannerPostion BigBannerPostion;

@@ -1,7 +1,7 @@
 namespace FleetPark.Game;
 
 /// <summary>An icon ad for our other games inside its own scene object, with its own ad-scene index.</summary>
-public sealed class MoreAppsAdIcon : MonoBehaviour
+public sealed class MoreAppsAdIcon : GameBehaviour
 {
     /// <summary>The ad-scene index of the icon's ad set-up.</summary>
     public int sceneIndex;
@@ -9,14 +9,14 @@ public sealed class MoreAppsAdIcon : MonoBehaviour
     protected override void OnEnable()
     {
         if (TarvelAds.Instance is { } ads)
-            ads.MoreAppsShowAdIcon(gameObject, sceneIndex);
+            ads.MoreAppsShowAdIcon(sceneObject, sceneIndex);
         Debug.Log("MoreAppsAdIcon OnEnable");
     }
 
     protected override void OnDisable()
     {
         if (TarvelAds.Instance is { } ads)
-            ads.MoreAppsHideAdIcon(gameObject, sceneIndex);
+            ads.MoreAppsHideAdIcon(sceneObject, sceneIndex);
         Debug.Log("MoreAppsAdIcon OnDisable");
     }
 }

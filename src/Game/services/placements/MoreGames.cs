@@ -1,7 +1,7 @@
 namespace FleetPark.Game;
 
 /// <summary>Makes the button on its object open our other games through the facade found at the start.</summary>
-public sealed class MoreGames : MonoBehaviour
+public sealed class MoreGames : GameBehaviour
 {
     private Button MoreAppsButton;
 

@@ -5,7 +5,7 @@ namespace FleetPark.Game;
 /// a native ad is on screen) and an interstitial is asked for; hiding it brings the banner and
 /// the icon ad back.
 /// </summary>
-public sealed class PanelAds : MonoBehaviour
+public sealed class PanelAds : GameBehaviour
 {
     /// <summary>The corner of the big banner.</summary>
     public BannerPostion BigBannerPostion;
@@ -16,7 +16,7 @@ public sealed class PanelAds : MonoBehaviour
             icon.HideSteps();
         if (TarvelAds.Instance is not { } ads)
             return;
-        if (FindObjectOfType<TarvelNativeAd>() is null)
+        if (FindComponent<TarvelNativeAd>() is null)
             BigBanner.Show(ads, BigBannerPostion);
         ads.ShowInterstitial();
     }
@@ -24,7 +24,7 @@ public sealed class PanelAds : MonoBehaviour
     protected override void OnDisable()
     {
         // A panel torn down with its scene is destroyed, not hidden: it asks for no banner.
-        if (enabled && gameObject.activeInHierarchy)
+        if (enabled && sceneObject.activeInTree)
             return;
         TarvelAds.Instance?.ShowSmartBanner();
         if (TarvelIconAd.Find() is { } icon)

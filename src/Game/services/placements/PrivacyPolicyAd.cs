@@ -1,7 +1,7 @@
 namespace FleetPark.Game;
 
 /// <summary>A privacy screen's ads: no banner and no icon ad while it is shown; both come back when it is hidden.</summary>
-public sealed class PrivacyPolicyAd : MonoBehaviour
+public sealed class PrivacyPolicyAd : GameBehaviour
 {
     protected override void OnEnable()
     {

@@ -1,7 +1,7 @@
 namespace FleetPark.Game;
 
 /// <summary>Makes the button on its object open the store page through the facade found at the start.</summary>
-public sealed class RateUS : MonoBehaviour
+public sealed class RateUS : GameBehaviour
 {
     private Button RateUSButton;
 

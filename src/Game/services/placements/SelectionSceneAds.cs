@@ -1,7 +1,7 @@
 namespace FleetPark.Game;
 
 /// <summary>A selection screen's ads: an interstitial, then the banner, whenever it is shown.</summary>
-public sealed class SelectionSceneAds : MonoBehaviour
+public sealed class SelectionSceneAds : GameBehaviour
 {
     protected override void OnEnable()
     {

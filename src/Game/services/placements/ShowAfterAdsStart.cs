@@ -5,22 +5,22 @@ namespace FleetPark.Game;
 /// placement that should greet a screen with a banner sits on a target of this, made after the
 /// facade in the scene: its request then comes after the facade's reset.
 /// </summary>
-public sealed class ShowAfterAdsStart : MonoBehaviour
+public sealed class ShowAfterAdsStart : GameBehaviour
 {
-    public GameObject[] targets = [];
+    public SceneObject[] targets = [];
 
     /// <summary>A screen's smart banner, asked for once the screen's ad facade has started.</summary>
     public static void SmartBannerForScreen()
     {
-        var ads = new GameObject("ScreenAds");
-        ads.SetActive(false);
+        var ads = new SceneObject("ScreenAds");
+        ads.Activate(false);
         ads.AddComponent<ShowSmartBanner>();
-        new GameObject("ScreenAdsStarter").AddComponent<ShowAfterAdsStart>().targets = [ads];
+        new SceneObject("ScreenAdsStarter").AddComponent<ShowAfterAdsStart>().targets = [ads];
     }
 
     protected override void Start()
     {
         foreach (var target in targets)
-            target.SetActive(true);
+            target.Activate(true);
     }
 }

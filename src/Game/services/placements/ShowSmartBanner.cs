@@ -1,7 +1,7 @@
 namespace FleetPark.Game;
 
 /// <summary>The scene's banner whenever its object is shown.</summary>
-public sealed class ShowSmartBanner : MonoBehaviour
+public sealed class ShowSmartBanner : GameBehaviour
 {
     protected override void OnEnable() => TarvelAds.Instance?.ShowSmartBanner();
 }

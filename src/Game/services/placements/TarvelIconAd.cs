@@ -1,7 +1,7 @@
 namespace FleetPark.Game;
 
 /// <summary>An icon ad inside its own scene object while the object is shown.</summary>
-public sealed class TarvelIconAd : MonoBehaviour
+public sealed class TarvelIconAd : GameBehaviour
 {
     /// <summary>Kept with the scene; the facade uses the active scene's index.</summary>
     public int sceneIndex;
@@ -14,7 +14,7 @@ public sealed class TarvelIconAd : MonoBehaviour
     public void ShowSteps()
     {
         if (TarvelAds.Instance is { } ads)
-            ads.ShowAdIcon(gameObject);
+            ads.ShowAdIcon(sceneObject);
         Debug.Log("TarvelIconAd OnEnable");
     }
 
@@ -22,10 +22,10 @@ public sealed class TarvelIconAd : MonoBehaviour
     public void HideSteps()
     {
         if (TarvelAds.Instance is { } ads)
-            ads.HideAdIcon(gameObject);
+            ads.HideAdIcon(sceneObject);
         Debug.Log("TarvelIconAdOnDisable");
     }
 
     /// <summary>The icon placement of the loaded scenes: the first active one, or none.</summary>
-    internal static TarvelIconAd? Find() => FindObjectOfType<TarvelIconAd>();
+    internal static TarvelIconAd? Find() => FindComponent<TarvelIconAd>();
 }

@@ -1,7 +1,7 @@
 namespace FleetPark.Game;
 
 /// <summary>A native ad inside its own scene object while the object is shown.</summary>
-public sealed class TarvelNativeAd : MonoBehaviour
+public sealed class TarvelNativeAd : GameBehaviour
 {
     /// <summary>Kept with the scene; the facade uses the active scene's index.</summary>
     public int sceneIndex;
@@ -9,7 +9,7 @@ public sealed class TarvelNativeAd : MonoBehaviour
     protected override void OnEnable()
     {
         if (TarvelAds.Instance is { } ads)
-            ads.ShowNativeAd(gameObject);
+            ads.ShowNativeAd(sceneObject);
         Debug.Log("TarvelNativeAd OnEnable");
     }
 

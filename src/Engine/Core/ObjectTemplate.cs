@@ -3,13 +3,13 @@ namespace FleetPark.Engine;
 /// <summary>
 /// An object template: a named factory that builds a fresh object tree each time it is
 /// instantiated. The factory runs with lifecycle calls held back, so the fields it sets are in
-/// place before Awake, exactly as a saved template would be.
+/// place before OnCreate, exactly as a saved template would be.
 /// </summary>
-public sealed class Prefab
+public sealed class ObjectTemplate
 {
-    private readonly Func<GameObject> _build;
+    private readonly Func<SceneObject> _build;
 
-    public Prefab(string name, Func<GameObject> build)
+    public ObjectTemplate(string name, Func<SceneObject> build)
     {
         this.name = name;
         _build = build;
@@ -18,12 +18,12 @@ public sealed class Prefab
     /// <summary>The template's name; instances are named after it.</summary>
     public string name { get; }
 
-    internal GameObject Build()
+    internal SceneObject Build()
     {
         var root = _build();
         root.name = name;
         return root;
     }
 
-    public override string ToString() => $"Prefab {name}";
+    public override string ToString() => $"ObjectTemplate {name}";
 }

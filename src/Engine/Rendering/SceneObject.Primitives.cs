@@ -1,15 +1,15 @@
 namespace FleetPark.Engine;
 
-public sealed partial class GameObject
+public sealed partial class SceneObject
 {
     /// <summary>
     /// Makes an object named after the shape with a mesh renderer showing it in a plain white
     /// material of its own, and the matching collider: a box for the cube, a sphere for the
     /// sphere, a capsule for the capsule and the cylinder, a thin box for the plane and the quad.
     /// </summary>
-    public static GameObject CreatePrimitive(PrimitiveType type)
+    public static SceneObject CreatePrimitive(PrimitiveType type)
     {
-        var go = new GameObject(type.ToString());
+        var go = new SceneObject(type.ToString());
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.mesh = Mesh.GetPrimitive(type);
         renderer.sharedMaterial = new Material();

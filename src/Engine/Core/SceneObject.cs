@@ -2,19 +2,19 @@ namespace FleetPark.Engine;
 
 /// <summary>
 /// A scene object: a name, a tag, an active flag, a transform and a list of components.
-/// Objects made while a scene or template is being built get their Awake calls after the build;
+/// Objects made while a scene or template is being built get their OnCreate calls after the build;
 /// objects made during play are awoken at once.
 /// </summary>
-public sealed partial class GameObject : Object
+public sealed partial class SceneObject : Object
 {
     /// <summary>The tag every object has until it is given another.</summary>
     public const string Untagged = "Untagged";
 
     internal readonly List<Component> Components = new(4);
-    private bool _activeSelf = true;
+    private bool _localActive = true;
     private string _tag = Untagged;
 
-    public GameObject(string name = "New Game Object")
+    public SceneObject(string name = "New Scene Object")
     {
         this.name = name;
         transform = new Transform();
@@ -23,7 +23,7 @@ public sealed partial class GameObject : Object
     }
 
     /// <summary>Creates an object with the given components already added.</summary>
-    public GameObject(string name, params Type[] components) : this(name)
+    public SceneObject(string name, params Type[] components) : this(name)
     {
         foreach (var type in components)
             AddComponent(type);
@@ -42,15 +42,15 @@ public sealed partial class GameObject : Object
     public int layer { get; set; }
 
     /// <summary>The object's own active flag.</summary>
-    public bool activeSelf => _activeSelf;
+    public bool localActive => _localActive;
 
     /// <summary>Whether the object and all its parents are active.</summary>
-    public bool activeInHierarchy { get; internal set; } = true;
+    public bool activeInTree { get; internal set; } = true;
 
     /// <summary>The scene that owns the object (survivors keep the scene they were made in).</summary>
     public Scene scene { get; internal set; }
 
-    /// <summary>Marked to survive scene loads (set on roots by <see cref="Object.DontDestroyOnLoad"/>).</summary>
+    /// <summary>Marked to survive scene loads (set on roots by <see cref="Object.KeepAcrossScenes"/>).</summary>
     internal bool Survivor { get; set; }
 
     /// <summary>Position in the world's creation order; searches and updates follow it.</summary>
@@ -62,11 +62,11 @@ public sealed partial class GameObject : Object
     /// Activates or deactivates the object. OnEnable/OnDisable run at once for every component
     /// whose effective state changes; deactivation stops the routines of the whole subtree.
     /// </summary>
-    public void SetActive(bool value)
+    public void Activate(bool value)
     {
-        if (_activeSelf == value)
+        if (_localActive == value)
             return;
-        _activeSelf = value;
+        _localActive = value;
         World.OnActiveChanged(this);
     }
 
@@ -122,14 +122,14 @@ public sealed partial class GameObject : Object
     /// <summary>The first component of the type on this object or below it, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy)
+        if (!includeInactive && !activeInTree)
             return null;
         var own = GetComponent<T>();
         if (own is not null)
             return own;
         foreach (var child in transform.Children)
         {
-            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var found = child.sceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
                 return found;
         }
@@ -142,9 +142,9 @@ public sealed partial class GameObject : Object
         Collect(this, includeInactive, found);
         return found.ToArray();
 
-        static void Collect(GameObject go, bool includeInactive, List<T> found)
+        static void Collect(SceneObject go, bool includeInactive, List<T> found)
         {
-            if (!includeInactive && !go.activeInHierarchy)
+            if (!includeInactive && !go.activeInTree)
                 return;
             foreach (var c in go.Components)
             {
@@ -152,7 +152,7 @@ public sealed partial class GameObject : Object
                     found.Add(t);
             }
             foreach (var child in go.transform.Children)
-                Collect(child.gameObject, includeInactive, found);
+                Collect(child.sceneObject, includeInactive, found);
         }
     }
 
@@ -161,7 +161,7 @@ public sealed partial class GameObject : Object
     {
         for (var t = transform; t is not null; t = t.parent)
         {
-            var found = t.gameObject.GetComponent<T>();
+            var found = t.sceneObject.GetComponent<T>();
             if (found is not null)
                 return found;
         }
@@ -169,23 +169,20 @@ public sealed partial class GameObject : Object
     }
 
     /// <summary>The first active object with this name, or a path of names ("Canvas/Panel/Play").</summary>
-    public static GameObject? Find(string name) => World.FindByName(name);
+    public static SceneObject? Find(string name) => World.FindByName(name);
 
     /// <summary>The first active object with this tag.</summary>
-    public static GameObject? FindWithTag(string tag) => World.FindByTag(tag);
-
-    /// <inheritdoc cref="FindWithTag"/>
-    public static GameObject? FindGameObjectWithTag(string tag) => World.FindByTag(tag);
+    public static SceneObject? FindWithTag(string tag) => World.FindByTag(tag);
 
     /// <summary>Every active object with this tag, in scene order.</summary>
-    public static GameObject[] FindGameObjectsWithTag(string tag) => World.FindAllByTag(tag);
+    public static SceneObject[] FindAllWithTag(string tag) => World.FindAllByTag(tag);
 
     /// <summary>The object's path from its root, names joined by "/".</summary>
     public string Path()
     {
         var parts = new Stack<string>();
         for (var t = transform; t is not null; t = t.parent)
-            parts.Push(t.gameObject.name);
+            parts.Push(t.sceneObject.name);
         return string.Join('/', parts);
     }
 }

@@ -6,7 +6,7 @@ namespace FleetPark.Engine;
 /// The game's settings as its components use them: a static front for <see cref="Current"/>.
 /// Every member may be called from any phase of the frame, before or after a store was set.
 /// </summary>
-public static class PlayerPrefs
+public static class SavedSettings
 {
     private static SettingsStore? _current;
 
@@ -23,26 +23,26 @@ public static class PlayerPrefs
     }
 
     /// <inheritdoc cref="SettingsStore.GetInt"/>
-    public static int GetInt(string key, int defaultValue = 0) => Current.GetInt(key, defaultValue);
+    public static int ReadInt(string key, int defaultValue = 0) => Current.GetInt(key, defaultValue);
 
     /// <inheritdoc cref="SettingsStore.SetInt"/>
-    public static void SetInt(string key, int value) => Current.SetInt(key, value);
+    public static void WriteInt(string key, int value) => Current.SetInt(key, value);
 
     /// <inheritdoc cref="SettingsStore.GetString"/>
-    public static string GetString(string key, string defaultValue = "") => Current.GetString(key, defaultValue);
+    public static string ReadText(string key, string defaultValue = "") => Current.GetString(key, defaultValue);
 
     /// <inheritdoc cref="SettingsStore.SetString"/>
-    public static void SetString(string key, string value) => Current.SetString(key, value);
+    public static void WriteText(string key, string value) => Current.SetString(key, value);
 
     /// <inheritdoc cref="SettingsStore.HasKey"/>
-    public static bool HasKey(string key) => Current.HasKey(key);
+    public static bool Contains(string key) => Current.HasKey(key);
 
     /// <inheritdoc cref="SettingsStore.DeleteKey"/>
-    public static void DeleteKey(string key) => Current.DeleteKey(key);
+    public static void Remove(string key) => Current.DeleteKey(key);
 
     /// <inheritdoc cref="SettingsStore.DeleteAll"/>
-    public static void DeleteAll() => Current.DeleteAll();
+    public static void Clear() => Current.DeleteAll();
 
     /// <summary>Writes pending changes to disk now (see <see cref="SettingsStore.Flush"/>).</summary>
-    public static void Save() => Current.Flush();
+    public static void Flush() => Current.Flush();
 }

@@ -7,7 +7,7 @@ namespace FleetPark.Engine;
 /// that behaviour's object is deactivated or destroyed. Yield it from another routine to wait
 /// until it has finished.
 /// </summary>
-public sealed class Coroutine : YieldInstruction
+public sealed class Routine : RoutineWait
 {
     internal enum WaitKind
     {
@@ -24,13 +24,13 @@ public sealed class Coroutine : YieldInstruction
     // Nested routines yielded as plain enumerators run on this stack; the top one is resumed.
     private readonly Stack<IEnumerator> _stack = new(2);
 
-    internal Coroutine(MonoBehaviour owner, IEnumerator routine)
+    internal Routine(GameBehaviour owner, IEnumerator routine)
     {
         Owner = owner;
         _stack.Push(routine);
     }
 
-    internal MonoBehaviour Owner { get; }
+    internal GameBehaviour Owner { get; }
 
     /// <summary>True once the routine has run to its end or was stopped.</summary>
     public bool IsFinished { get; private set; }
@@ -41,9 +41,9 @@ public sealed class Coroutine : YieldInstruction
 
     internal int EarliestFrame { get; private set; }
 
-    internal CustomYieldInstruction? CustomWait { get; private set; }
+    internal CustomWait? CustomWait { get; private set; }
 
-    internal Coroutine? AwaitedRoutine { get; private set; }
+    internal Routine? AwaitedRoutine { get; private set; }
 
     internal void Stop()
     {
@@ -59,7 +59,7 @@ public sealed class Coroutine : YieldInstruction
         WaitKind.NextFrame => Time.frameCount >= EarliestFrame,
         WaitKind.GameTime => Time.frameCount >= EarliestFrame && Time.timeAsDouble >= WaitUntilTime - 1e-9,
         WaitKind.RealTime => Time.frameCount >= EarliestFrame && Time.unscaledTimeAsDouble >= WaitUntilTime - 1e-9,
-        WaitKind.Custom => Time.frameCount >= EarliestFrame && !CustomWait!.keepWaiting,
+        WaitKind.Custom => Time.frameCount >= EarliestFrame && !CustomWait!.stillWaiting,
         WaitKind.Routine => AwaitedRoutine!.IsFinished,
         _ => false,
     };
@@ -110,30 +110,30 @@ public sealed class Coroutine : YieldInstruction
                 Wait = WaitKind.NextFrame;
                 EarliestFrame = frame + 1;
                 return true;
-            case WaitForSeconds w:
+            case WaitSeconds w:
                 Wait = WaitKind.GameTime;
                 WaitUntilTime = Time.timeAsDouble + w.seconds;
                 EarliestFrame = frame + 1;
                 return true;
-            case WaitForSecondsRealtime r:
+            case WaitRealSeconds r:
                 Wait = WaitKind.RealTime;
                 WaitUntilTime = Time.unscaledTimeAsDouble + r.seconds;
                 EarliestFrame = frame + 1;
                 return true;
-            case WaitForEndOfFrame:
+            case WaitFrameEnd:
                 Wait = WaitKind.EndOfFrame;
                 EarliestFrame = frame;
                 return true;
-            case WaitForFixedUpdate:
+            case WaitFixedStep:
                 Wait = WaitKind.FixedStep;
                 EarliestFrame = frame;
                 return true;
-            case CustomYieldInstruction custom:
+            case CustomWait custom:
                 Wait = WaitKind.Custom;
                 CustomWait = custom;
                 EarliestFrame = frame + 1;
                 return true;
-            case Coroutine other:
+            case Routine other:
                 Wait = WaitKind.Routine;
                 AwaitedRoutine = other;
                 EarliestFrame = frame;

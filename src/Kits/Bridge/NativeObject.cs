@@ -1,15 +1,15 @@
 namespace FleetPark.Kits.Bridge;
 
 /// <summary>Raised when the bridge cannot find a Java class or method.</summary>
-public sealed class AndroidJavaException(string message) : Exception(message);
+public sealed class NativeCallException(string message) : Exception(message);
 
 /// <summary>
 /// A Java object reached through the bridge. On the desktop there is no Java: the bridge hands
 /// out stand-in objects registered in <see cref="JavaClasses"/> and calls their methods by name.
 /// </summary>
-public class AndroidJavaObject : IDisposable
+public class NativeObject : IDisposable
 {
-    internal AndroidJavaObject(IJavaStandIn? target) => Target = target;
+    internal NativeObject(IJavaStandIn? target) => Target = target;
 
     internal IJavaStandIn? Target { get; }
 
@@ -17,7 +17,7 @@ public class AndroidJavaObject : IDisposable
     public void Call(string methodName, params object?[] args)
     {
         if (Target is null)
-            throw new AndroidJavaException($"java.lang.NoSuchMethodError: {methodName} on a class object");
+            throw new NativeCallException($"java.lang.NoSuchMethodError: {methodName} on a class object");
         Target.Invoke(methodName, args);
     }
 
@@ -25,7 +25,7 @@ public class AndroidJavaObject : IDisposable
     public T Call<T>(string methodName, params object?[] args)
     {
         if (Target is null)
-            throw new AndroidJavaException($"java.lang.NoSuchMethodError: {methodName} on a class object");
+            throw new NativeCallException($"java.lang.NoSuchMethodError: {methodName} on a class object");
         return Convert<T>(Target.Invoke(methodName, args), methodName);
     }
 
@@ -35,22 +35,22 @@ public class AndroidJavaObject : IDisposable
     {
         if (result is T t)
             return t;
-        if (result is IJavaStandIn standIn && typeof(T) == typeof(AndroidJavaObject))
-            return (T)(object)new AndroidJavaObject(standIn);
-        throw new AndroidJavaException($"java.lang.ClassCastException: {methodName} does not return {typeof(T).Name}");
+        if (result is IJavaStandIn standIn && typeof(T) == typeof(NativeObject))
+            return (T)(object)new NativeObject(standIn);
+        throw new NativeCallException($"java.lang.ClassCastException: {methodName} does not return {typeof(T).Name}");
     }
 }
 
 /// <summary>A Java class reached through the bridge, for its static methods.</summary>
-public sealed class AndroidJavaClass : AndroidJavaObject
+public sealed class NativeClass : NativeObject
 {
     private readonly IJavaClassStandIn _class;
 
     /// <summary>Opens a class by its full Java name; an unknown class throws as on a device.</summary>
-    public AndroidJavaClass(string className) : base(null)
+    public NativeClass(string className) : base(null)
     {
         _class = JavaClasses.Find(className)
-            ?? throw new AndroidJavaException($"java.lang.ClassNotFoundException: {className}");
+            ?? throw new NativeCallException($"java.lang.ClassNotFoundException: {className}");
         ClassName = className;
     }
 

@@ -1,9 +1,9 @@
 namespace FleetPark.Engine;
 
 /// <summary>What a character controller ran into during <see cref="CharacterController.Move"/>.</summary>
-public sealed class ControllerColliderHit
+public sealed class MoverHit
 {
-    internal ControllerColliderHit(CharacterController controller, Collider collider, Vector3 point, Vector3 normal, Vector3 moveDirection, float moveLength)
+    internal MoverHit(CharacterController controller, Collider collider, Vector3 point, Vector3 normal, Vector3 moveDirection, float moveLength)
     {
         this.controller = controller;
         this.collider = collider;
@@ -19,7 +19,7 @@ public sealed class ControllerColliderHit
 
     public Rigidbody? rigidbody => collider.attachedRigidbody;
 
-    public GameObject gameObject => collider.gameObject;
+    public SceneObject sceneObject => collider.sceneObject;
 
     public Transform transform => collider.transform;
 
