@@ -1,6 +1,6 @@
 using FleetPark.Engine;
-using Rl = Raylib_cs;
 using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
 
 namespace FleetPark.Desktop.Input;
 
@@ -28,6 +28,7 @@ internal sealed class RaylibInputBackend : IInputBackend
     private Vector2 _mouse;
     private Vector2 _scroll;
     private bool _pad;
+    private bool _captured;
 
     public bool MousePresent => true;
 
@@ -39,6 +40,15 @@ internal sealed class RaylibInputBackend : IInputBackend
 
     public void Poll()
     {
+        // Mouse look holds the pointer in the window; pause and the dialogs give it back.
+        if (FleetPark.Engine.Input.pointerCaptured != _captured)
+        {
+            _captured = FleetPark.Engine.Input.pointerCaptured;
+            if (_captured)
+                DisableCursor();
+            else
+                EnableCursor();
+        }
         var p = GetMousePosition();
         _mouse = new Vector2(p.X, GetScreenHeight() - p.Y);
         _scroll = GetMouseWheelMoveV();

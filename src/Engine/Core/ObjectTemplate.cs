@@ -8,6 +8,7 @@ namespace FleetPark.Engine;
 public sealed class ObjectTemplate
 {
     private readonly Func<SceneObject> _build;
+    private (string Tag, Vector3 Scale)? _root;
 
     public ObjectTemplate(string name, Func<SceneObject> build)
     {
@@ -17,6 +18,36 @@ public sealed class ObjectTemplate
 
     /// <summary>The template's name; instances are named after it.</summary>
     public string name { get; }
+
+    /// <summary>
+    /// The tag of a copy's root object, as the factory sets it. Found once, at the first read,
+    /// from a copy built switched off (none of its components is created) and removed at the end
+    /// of the frame; read it in any phase.
+    /// </summary>
+    public string rootTag => RootFacts().Tag;
+
+    /// <summary>The local scale of a copy's root object, found like <see cref="rootTag"/>.</summary>
+    public Vector3 rootScale => RootFacts().Scale;
+
+    private (string Tag, Vector3 Scale) RootFacts()
+    {
+        if (_root is { } known)
+            return known;
+        World.BeginBuild();
+        SceneObject probe;
+        try
+        {
+            probe = Build();
+            probe.Activate(false);
+        }
+        finally
+        {
+            World.EndBuild();
+        }
+        _root = (probe.tag, probe.transform.localScale);
+        Object.Destroy(probe);
+        return _root.Value;
+    }
 
     internal SceneObject Build()
     {

@@ -177,6 +177,12 @@ public sealed partial class SceneObject : Object
     /// <summary>Every active object with this tag, in scene order.</summary>
     public static SceneObject[] FindAllWithTag(string tag) => World.FindAllByTag(tag);
 
+    /// <summary>Fills <paramref name="into"/> (cleared first) with every active object with this tag, in scene order, without allocating once it has grown.</summary>
+    public static void FindAllWithTag(string tag, List<SceneObject> into) => World.FindAllByTag(tag, into);
+
+    /// <summary>How many active objects carry this tag, without allocating.</summary>
+    public static int CountWithTag(string tag) => World.CountByTag(tag);
+
     /// <summary>The object's path from its root, names joined by "/".</summary>
     public string Path()
     {

@@ -475,6 +475,16 @@ internal static class World
         return found.ToArray();
     }
 
+    internal static void FindAllByTag(string tag, List<SceneObject> into)
+    {
+        into.Clear();
+        foreach (var go in Objects)
+        {
+            if (!go.Destroyed && go.activeInTree && go.CompareTag(tag))
+                into.Add(go);
+        }
+    }
+
     /// <summary>Counts active objects with a tag without allocating.</summary>
     internal static int CountByTag(string tag)
     {

@@ -37,6 +37,17 @@ public static class Input
         set => InputSystem.SimulateTouchWithMouse = value;
     }
 
+    /// <summary>
+    /// Whether the game wants the pointer held inside the window and hidden (mouse look): the
+    /// mouse axes keep reporting movement, the pointer does not wander off. The desktop host
+    /// applies it when it samples input (phase 1); a scripted back end ignores it.
+    /// </summary>
+    public static bool pointerCaptured
+    {
+        get => InputSystem.PointerCaptured;
+        set => InputSystem.PointerCaptured = value;
+    }
+
     // ----- keys -----
 
     /// <summary>Whether the key (or mouse or pad button) is held this frame.</summary>

@@ -29,6 +29,8 @@ internal static class InputSystem
 
     internal static bool SimulateTouchWithMouse { get; set; } = true;
 
+    internal static bool PointerCaptured { get; set; }
+
     internal static bool AnyKey { get; private set; }
 
     internal static bool AnyKeyDown { get; private set; }
@@ -117,6 +119,7 @@ internal static class InputSystem
         _backendFailed = false;
         _haveMouse = false;
         SimulateTouchWithMouse = true;
+        PointerCaptured = false;
         AnyKey = AnyKeyDown = MousePresent = false;
         MousePosition = MouseDelta = ScrollDelta = Vector2.Zero;
         TouchTracker.Reset();

@@ -58,6 +58,9 @@ public sealed class CarManager : GameBehaviour
     private IEnumerator FirstCar()
     {
         yield return FirstCarDelay;
+        // A level on foot has no fleet to drive.
+        if (DynamicCarsList.Count == 0)
+            yield break;
         OnCarSwitchClickedForward();
         carCountForSuccess = DynamicCarsList.Count;
     }

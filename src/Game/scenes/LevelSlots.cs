@@ -14,7 +14,9 @@ public static class LevelSlots
         for (var slot = 0; slot < Count; slot++)
         {
             var n = slot;
-            templates[slot] = new ObjectTemplate("Level " + (slot + 1), () => LevelLayouts.Build(n));
+            templates[slot] = n == CombatLevel.Slot
+                ? new ObjectTemplate("Level " + (slot + 1), CombatLevel.Build)
+                : new ObjectTemplate("Level " + (slot + 1), () => LevelLayouts.Build(n));
         }
         return templates;
     }
@@ -37,7 +39,8 @@ public static class LevelSlots
     }
 
     /// <summary>Time limit in seconds of each slot.</summary>
-    public static int[] TimeLimits() => Enumerable.Range(0, Count).Select(s => LevelPlans.Of(s).TimeLimit).ToArray();
+    public static int[] TimeLimits() =>
+        Enumerable.Range(0, Count).Select(s => s == CombatLevel.Slot ? CombatLevel.TimeLimit : LevelPlans.Of(s).TimeLimit).ToArray();
 
     /// <summary>
     /// The objectives of every slot. A parking level has one: park the fleet (ended when the
@@ -50,6 +53,11 @@ public static class LevelSlots
         var markers = new SceneObject("ObjectiveMarkers");
         for (var slot = 0; slot < Count; slot++)
         {
+            if (slot == CombatLevel.Slot)
+            {
+                levels[slot] = CombatLevel.Objectives(markers);
+                continue;
+            }
             var park = new Objective { type = ObjectiveTypes.Secure };
             if (LevelPlans.Of(slot).Course is not { } course)
             {

@@ -1,0 +1,92 @@
+using FleetPark.Kits.Flight;
+using FleetPark.Kits.Shooter;
+using FleetPark.Kits.Vehicles;
+
+namespace FleetPark.Game;
+
+/// <summary>
+/// Turns the gameplay scene into the combat level: the on-foot controls take the driving
+/// controls' place (they show when play starts and hide with the dialogs), the fleet's buttons
+/// and the parking instructions go, the car the player came in is parked at the gate, the
+/// heads-up screen's game over opens the failure dialog and its P key pauses, and the HUD follows
+/// the player's health and score.
+/// </summary>
+public sealed class CombatLevelSetup : GameBehaviour
+{
+    public const string Statement =
+        "Enemy soldiers hold the compound. Destroy them before the clock runs out.\n\nAmmo boxes wait in the yellow weapon areas.";
+
+    public SceneObject combatCanvas;
+    public FPSInputControllerMobile player;
+    public Transform carSpot;
+    public Image healthFill;
+    public Image hurtFlash;
+    public Text score;
+    public GameScreen screen;
+    public GameManager scores;
+
+    private Health? _health;
+    private int _shownScore = -1;
+    private bool _statementSet;
+
+    protected override void Start()
+    {
+        var dialogs = GameDialogsTR52.instance;
+        if (dialogs.DriveCanvas)
+            dialogs.DriveCanvas.Activate(false);
+        dialogs.DriveCanvas = combatCanvas;
+        if (dialogs.GameControls)
+        {
+            foreach (var name in (string[])["PrevCar", "NextCar", "HandBrakeUp", "HandBrakeDown"])
+                dialogs.GameControls!.transform.Find(name)?.sceneObject.Activate(false);
+            dialogs.GameControls!.transform.parent?.Find("MissionPanels")?.sceneObject.Activate(false);
+        }
+        ParkCar();
+        screen.onGameOver = () => GameDialogsTR52.instance.Dia_Failed();
+        screen.onPause = () => GameManager1.instance.OnTapPause();
+        BulletHitHandler.TargetReported = () => ObjectiveHandler.instance.EnemyKilled();
+        _health = player.GetComponent<Health>();
+    }
+
+    protected override void Update()
+    {
+        if (!_statementSet)
+        {
+            // After the level setup has written its own statement.
+            _statementSet = true;
+            var setup = FindComponent<LevelManger>();
+            if (setup)
+                setup!.textStatment.text = Statement;
+        }
+        if (_health is not null)
+        {
+            healthFill.fillAmount = _health.hitPoints / _health.maxHitPoints;
+            healthFill.color = Color.Lerp(new Color(0.9f, 0.2f, 0.15f), new Color(0.3f, 0.85f, 0.35f), healthFill.fillAmount);
+            var since = Time.time - _health.lastHurtTime;
+            hurtFlash.color = hurtFlash.color.WithAlpha(since < 0.4f ? 0.35f * (1f - since / 0.4f) : 0f);
+        }
+        if (scores.Score != _shownScore)
+        {
+            _shownScore = scores.Score;
+            score.text = "SCORE " + _shownScore;
+        }
+    }
+
+    private void ParkCar()
+    {
+        var car = FindComponent<LevelManger>()?.selectedcar;
+        if (!car)
+            return;
+        if (car!.GetComponent<CarController>() is { } drive)
+            drive.enabled = false;
+        if (car.GetComponent<Rigidbody>() is { } body)
+        {
+            body.isKinematic = true;
+            body.position = carSpot.position;
+            body.rotation = carSpot.rotation;
+        }
+        car.transform.SetPositionAndRotation(carSpot.position, carSpot.rotation);
+        // Parked scenery now: not the player any more.
+        car.tag = SceneObject.Untagged;
+    }
+}

@@ -1,0 +1,176 @@
+using FleetPark.Kits.Shooter;
+
+namespace FleetPark.Game;
+
+/// <summary>
+/// The shooter player's controls. Each frame it feeds the named axes into the first-person
+/// controller (look and move) and the "Jump" button into its motor, fires the gun while a finger
+/// presses the shoot area, toggles the zoom on a release on the zoom area, and handles the fire
+/// and zoom buttons, with the bullet counter and the no-bullets notice. The five touch areas
+/// are drawn while the pointer is free (touch play) and the gun overlay is up.
+/// </summary>
+public sealed class FPSInputControllerMobile : GameBehaviour
+{
+    public TouchScreenVal1 touchMove = new();
+    public TouchScreenVal1 touchAim = new();
+    public TouchScreenVal1 touchShoot = new();
+    public TouchScreenVal1 touchZoom = new();
+    public TouchScreenVal1 touchJump = new();
+
+    /// <summary>The zoom slider, shown only while zoomed.</summary>
+    public Slider slider;
+
+    /// <summary>Carries the on-screen fire button.</summary>
+    public SceneObject bulletButton;
+
+    /// <summary>The no-bullets notice.</summary>
+    public SceneObject NoBullet;
+
+    /// <summary>The bullet counter.</summary>
+    public Text showBullet;
+
+    public bool zoom;
+
+    /// <summary>Bullets available, for the whole run of the game; the gun lowers it as it fires.</summary>
+    public static int bulletCount;
+
+    public const float NoBulletSeconds = 2f;
+
+    private int lastvalue;
+
+    /// <summary>This frame's direction of a finger in the move area (for the on-screen stick's axes).</summary>
+    public Vector2 LastMoveDirection { get; private set; }
+
+    /// <summary>This frame's drag of a finger in the aim area (for the on-screen stick's axes).</summary>
+    public Vector2 LastAimDrag { get; private set; }
+    private FirstPersonController? _controller;
+    private GunHandler? _gun;
+
+    /// <summary>The gun's ammo store over <see cref="bulletCount"/>.</summary>
+    public static readonly IAmmoStore Ammo = new BulletCountStore();
+
+    protected override void OnCreate()
+    {
+        _controller = GetComponent<FirstPersonController>();
+        _gun = GetComponent<GunHandler>();
+    }
+
+    protected override void Start()
+    {
+        zoom = false;
+        slider.sceneObject.Activate(false);
+        Application.targetFrameRate = 60;
+        showBullet.text = bulletCount.ToString();
+    }
+
+    public void SetFalse()
+    {
+        NoBullet.Activate(false);
+        // The counter makes way for the notice; once the notice is gone it is back.
+        showBullet.sceneObject.Activate(true);
+    }
+
+    /// <summary>The zoom slider's change handler: one zoom step per whole slider step moved.</summary>
+    public void changeZoom()
+    {
+        var a = (int)slider.value;
+        if (a < lastvalue)
+        {
+            for (var k = 0; k < lastvalue - a; k++)
+                _gun!.AdjustZoom(-1);
+        }
+        else
+        {
+            for (var k = 0; k < a - lastvalue; k++)
+                _gun!.AdjustZoom(1);
+        }
+        lastvalue = a;
+    }
+
+    /// <summary>Switches on the fire button's component on <see cref="bulletButton"/>.</summary>
+    public void ActiveButton()
+    {
+        foreach (var button in bulletButton.GetComponents<Behaviour>())
+            button.enabled = true;
+    }
+
+    /// <summary>Shows the new count on the counter (after a pickup).</summary>
+    public void RefreshCounter()
+    {
+        showBullet.text = bulletCount.ToString();
+        if (!NoBullet.localActive)
+            showBullet.sceneObject.Activate(true);
+    }
+
+    protected override void Update()
+    {
+        var controller = _controller!;
+        var gun = _gun!;
+        // The controls act only in play: not before the play button, not behind a dialog (the
+        // click on a dialog's button must not fire the gun).
+        if (!GunHandler.ShowOverlay)
+        {
+            controller.Walk(Vector3.Zero);
+            controller.motor.jumpHeld = false;
+            controller.lookEnabled = false;
+            return;
+        }
+        controller.lookDirection = new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y"));
+        // Zoomed in, the view turns as much slower as it is narrower.
+        controller.lookEnabled = true;
+        controller.lookScale = gun.targetFieldOfView / gun.normalFieldOfView;
+        controller.Walk(new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical")));
+        LastAimDrag = touchAim.OnDragDirection(true);
+        LastMoveDirection = touchMove.OnTouchDirection(false);
+        controller.motor.jumpHeld = Input.GetButton("Jump");
+        if (touchShoot.OnTouchPress())
+            gun.Shoot();
+        if (touchZoom.OnTouchRelease())
+        {
+            gun.ToggleZoom();
+            zoom = !zoom;
+        }
+        slider.sceneObject.Activate(zoom);
+        if (Input.GetButtonDown("Fire1"))
+        {
+            if (bulletCount < 1)
+            {
+                Debug.Log("Dont shoot ");
+                showBullet.sceneObject.Activate(false);
+                NoBullet.Activate(true);
+                gun.ClickEmpty();
+                CallLater(nameof(SetFalse), NoBulletSeconds);
+            }
+            else
+            {
+                gun.Shoot();
+                showBullet.text = bulletCount.ToString();
+            }
+        }
+        if (Input.GetButtonDown("Fire2"))
+        {
+            gun.ToggleZoom();
+            zoom = !zoom;
+        }
+    }
+
+    protected override void OnGuiPass()
+    {
+        if (!GunHandler.ShowOverlay || Input.pointerCaptured)
+            return;
+        touchMove.Draw();
+        touchAim.Draw();
+        touchShoot.Draw();
+        touchZoom.Draw();
+        touchJump.Draw();
+    }
+
+    private sealed class BulletCountStore : IAmmoStore
+    {
+        public int Rounds
+        {
+            get => bulletCount;
+            set => bulletCount = Math.Max(0, value);
+        }
+    }
+}

@@ -1,0 +1,229 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// One rectangular touch area of the shooter's screen, anchored to an edge, a corner or the
+/// middle. Each query re-reads this frame's touches and answers whether a finger presses the
+/// area, was lifted on it, or in which direction a finger inside points or drags; it can draw
+/// itself as a background and a knob in the GUI pass.
+/// <para>Rectangles are screen pixels from the top-left, y down; fingers arrive from the
+/// bottom-left, so every finger's y is read as H − y.</para>
+/// </summary>
+public sealed class TouchScreenVal1
+{
+    public TouchPosition Position;
+    public Rect ButtonArea;
+    public Rect AreaTouch;
+    public Texture2D? ImgBG;
+    public Texture2D? ImgButton;
+    public bool IsPressed;
+
+    private Vector2 controllerPositionTemp;
+    private Vector2 controllerPositionNext;
+    private Vector2 buttonPosition;
+    private Vector2 buttonPositionInitial;
+
+    public TouchScreenVal1(Rect area, TouchPosition position)
+    {
+        ButtonArea = area;
+        Position = position;
+        Initial();
+    }
+
+    public TouchScreenVal1()
+    {
+        Position = TouchPosition.Middle;
+        Initial();
+    }
+
+    /// <summary>Where the knob is drawn now.</summary>
+    public Vector2 KnobPosition => buttonPosition;
+
+    /// <summary>The knob's rest point: the middle of the area.</summary>
+    public Vector2 RestPosition => buttonPositionInitial;
+
+    /// <summary>Places the area on the screen from its offset, size and anchor.</summary>
+    public void Initial()
+    {
+        var (x, y, w, h) = (ButtonArea.x, ButtonArea.y, ButtonArea.width, ButtonArea.height);
+        var halfW = Screen.width / 2;
+        var halfH = Screen.height / 2;
+        var W = Screen.width;
+        var H = Screen.height;
+        float? ax = Position switch
+        {
+            TouchPosition.Top => x + halfW - w * 0.5f,
+            TouchPosition.Middle => x + (halfW - w * 0.5f),
+            TouchPosition.Bottom => x + halfW - w * 0.5f,
+            TouchPosition.TopLeft => x,
+            TouchPosition.TopRight => W - w + x,
+            TouchPosition.MiddleLeft => x,
+            TouchPosition.MiddleRight => W - w + x,
+            TouchPosition.BottomLeft => x,
+            TouchPosition.BottomRight => x + W - w,
+            _ => null,
+        };
+        float? ay = Position switch
+        {
+            TouchPosition.Top => y,
+            TouchPosition.Middle => y + (halfH - h * 0.5f),
+            TouchPosition.Bottom => H - h + y,
+            TouchPosition.TopLeft => y,
+            TouchPosition.TopRight => y,
+            TouchPosition.MiddleLeft => y + halfH - h * 0.5f,
+            TouchPosition.MiddleRight => y + (halfH - h * 0.5f),
+            TouchPosition.BottomLeft => H - h + y,
+            TouchPosition.BottomRight => H - h + y,
+            _ => null,
+        };
+        if (ax is { } nx && ay is { } ny)
+            AreaTouch = new Rect(nx, ny, w, h);
+        buttonPositionInitial = AreaTouch.center;
+    }
+
+    /// <summary>Lets go of the area for every finger lifted this frame, then re-anchors it (the screen may have changed size).</summary>
+    public void Refresh()
+    {
+        for (var i = 0; i < Input.touchCount; i++)
+        {
+            if (Input.GetTouch(i).phase is TouchPhase.Ended or TouchPhase.Canceled)
+                IsPressed = false;
+        }
+        Initial();
+    }
+
+    /// <summary>True while a finger that has not moved this frame is down inside the area.</summary>
+    public bool OnTouchPress()
+    {
+        buttonPosition = buttonPositionInitial;
+        var result = false;
+        for (var i = 0; i < Input.touchCount; i++)
+        {
+            var touch = Input.GetTouch(i);
+            switch (touch.phase)
+            {
+                case TouchPhase.Began or TouchPhase.Stationary:
+                    if (Inside(touch.position))
+                    {
+                        IsPressed = true;
+                        result = true;
+                    }
+                    break;
+                default:
+                    IsPressed = false;
+                    break;
+            }
+        }
+        return result;
+    }
+
+    /// <summary>True in the frame a finger inside the area is lifted.</summary>
+    public bool OnTouchRelease()
+    {
+        buttonPosition = buttonPositionInitial;
+        var result = false;
+        for (var i = 0; i < Input.touchCount; i++)
+        {
+            var touch = Input.GetTouch(i);
+            if (touch.phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                if (Inside(touch.position))
+                {
+                    IsPressed = true;
+                    result = true;
+                }
+            }
+            else
+            {
+                IsPressed = false;
+            }
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// The unit direction from where a finger came down in the area to where it is now (screen
+    /// up positive), like a floating stick; with <paramref name="fixdrag"/> the reference point
+    /// trails the finger by half the distance each call. (0, 0) when no finger is inside.
+    /// </summary>
+    public Vector2 OnTouchDirection(bool fixdrag)
+    {
+        buttonPosition = buttonPositionInitial;
+        var d = Vector2.Zero;
+        for (var i = 0; i < Input.touchCount; i++)
+        {
+            var touch = Input.GetTouch(i);
+            if (!Inside(touch.position))
+                continue;
+            var p = Flip(touch.position);
+            if (touch.phase == TouchPhase.Began)
+            {
+                controllerPositionNext = controllerPositionTemp = p;
+            }
+            else
+            {
+                controllerPositionNext = p;
+                var v = p - controllerPositionTemp;
+                d.X += v.X;
+                d.Y -= v.Y;
+                if (fixdrag)
+                    controllerPositionTemp += (controllerPositionNext - controllerPositionTemp) * 0.5f;
+            }
+            buttonPosition = controllerPositionNext;
+            IsPressed = true;
+        }
+        var length = d.Length();
+        return length < 0.00001f ? Vector2.Zero : d / length;
+    }
+
+    /// <summary>
+    /// The same walk as <see cref="OnTouchDirection"/>, but returns the raw drag of the last
+    /// finger inside that did not just come down (top-left coordinates, not normalised).
+    /// </summary>
+    public Vector2 OnDragDirection(bool fixdrag)
+    {
+        buttonPosition = buttonPositionInitial;
+        var drag = Vector2.Zero;
+        for (var i = 0; i < Input.touchCount; i++)
+        {
+            var touch = Input.GetTouch(i);
+            if (!Inside(touch.position))
+                continue;
+            var p = Flip(touch.position);
+            if (touch.phase == TouchPhase.Began)
+            {
+                controllerPositionNext = controllerPositionTemp = p;
+            }
+            else
+            {
+                controllerPositionNext = p;
+                drag = controllerPositionNext - controllerPositionTemp;
+                if (fixdrag)
+                    controllerPositionTemp += (controllerPositionNext - controllerPositionTemp) * 0.5f;
+            }
+            buttonPosition = controllerPositionNext;
+            IsPressed = true;
+        }
+        return drag;
+    }
+
+    /// <summary>Draws the background over the area and the knob on it (call from the GUI pass).</summary>
+    public void Draw()
+    {
+        Refresh();
+        if (ImgBG is not null)
+            GUI.DrawTexture(AreaTouch, ImgBG);
+        if (ImgButton is not null)
+        {
+            var s = AreaTouch.width * 0.5f * (IsPressed ? 1.5f : 1f);
+            GUI.DrawTexture(new Rect(buttonPosition.X - s / 2f, buttonPosition.Y - s / 2f, s, s), ImgButton);
+        }
+    }
+
+    private static Vector2 Flip(Vector2 finger) => new(finger.X, Screen.height - finger.Y);
+
+    private bool Inside(Vector2 finger)
+    {
+        var y = Screen.height - finger.Y;
+        return AreaTouch.xMin <= finger.X && finger.X <= AreaTouch.xMax && AreaTouch.yMin <= y && y <= AreaTouch.yMax;
+    }
+}

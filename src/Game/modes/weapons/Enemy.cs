@@ -1,0 +1,93 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// A wandering enemy on the capsule mover: every 100–499 frames it picks a new spot on the map
+/// and either runs there or stands, turning smoothly towards it; it falls under its own gravity
+/// while off the ground. Its clips cross-fade between running and standing.
+/// </summary>
+public sealed class Enemy : GameBehaviour
+{
+    public float GravityMult = 1f;
+    public float Slip = 10f;
+    private float fallvelocity;
+    private Vector3 moveDirection;
+
+    /// <summary>The object with the clip animation; the enemy's own when left empty.</summary>
+    public SceneObject? Myself;
+
+    public float Speed = 3f;
+    public Vector3 targetPosition;
+    public int timethink;
+    public string RunPose = "Run";
+    public string IdlePose = "Idle";
+    private int state;
+    private CharacterController? characterController;
+    public float DistanceToGround = 0.1f;
+    private bool isGrounded;
+
+    private Animation? _animation;
+
+    /// <summary>0 running to the target, 1 standing.</summary>
+    public int State => state;
+
+    public bool Grounded => isGrounded;
+
+    public float FallVelocity => fallvelocity;
+
+    protected override void Start()
+    {
+        if (!Myself)
+            Myself = sceneObject;
+        characterController = GetComponent<CharacterController>();
+        _animation = Myself!.GetComponent<Animation>();
+        _animation?.PlayQueued(IdlePose);
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.deltaTime;
+        if (timethink <= 0)
+        {
+            targetPosition = new Vector3(CombatRandom.Range(-200, 200), 0f, CombatRandom.Range(-200, 200));
+            timethink = CombatRandom.Range(100, 500);
+            state = CombatRandom.Range(0, 2);
+        }
+        else
+        {
+            timethink--;
+        }
+        isGrounded = GroundChecking();
+
+        var position = transform.position;
+        targetPosition.Y = position.Y;
+        var flat = targetPosition - position;
+        if (flat.LengthSquared() > 1e-6f)
+            transform.rotation = Rotation.Slerp(transform.rotation, Rotation.LookRotation(flat), 5f * dt);
+
+        if (state == 0)
+        {
+            _animation?.CrossFade(RunPose, 0.3f);
+            var toward = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Zero;
+            moveDirection = Vector3.Lerp(moveDirection, toward, FloatMath.Saturate(dt * Slip));
+        }
+        else
+        {
+            _animation?.CrossFade(IdlePose, 0.3f);
+            moveDirection = Vector3.Zero;
+        }
+        moveDirection.Y = fallvelocity;
+        characterController?.Move(moveDirection * Speed * dt);
+        if (!isGrounded)
+            fallvelocity += GravityMult * -90f * dt;
+    }
+
+    public bool GroundChecking()
+    {
+        var body = GetComponent<Collider>();
+        if (body is null)
+            return false;
+        if (characterController is not null && characterController.isGrounded)
+            return true;
+        return Physics.Raycast(body.bounds.center, -Vector3.UnitY, DistanceToGround + 0.1f);
+    }
+}

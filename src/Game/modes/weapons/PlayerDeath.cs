@@ -1,0 +1,21 @@
+using FleetPark.Kits.Shooter;
+
+namespace FleetPark.Game;
+
+/// <summary>The player on foot is down: his controls stop and the game is over (the failure dialog follows).</summary>
+public sealed class PlayerDeath : GameBehaviour, IDeathReceiver
+{
+    public void OnDead(SceneObject? killer)
+    {
+        var controls = GetComponent<FPSInputControllerMobile>();
+        if (controls is not null)
+            controls.enabled = false;
+        var walker = GetComponent<FirstPersonController>();
+        if (walker is not null)
+        {
+            walker.Walk(Vector3.Zero);
+            walker.lookEnabled = false;
+        }
+        FindComponent<GameManager>()?.GameOver();
+    }
+}

@@ -1,0 +1,7 @@
+namespace FleetPark.Game;
+
+/// <summary>A quiet zone that only notes in the log who came in.</summary>
+public sealed class safezone : GameBehaviour
+{
+    protected override void OnTriggerEntered(Collider other) => Debug.Log(other.sceneObject.name);
+}

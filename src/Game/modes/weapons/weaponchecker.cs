@@ -1,0 +1,24 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// A dropped weapon: landing on ground tagged "Dirt" it stops and rests there; touching
+/// anything else but an "area" it vanishes at once and is removed a second later.
+/// </summary>
+public sealed class weaponchecker : GameBehaviour
+{
+    protected override void OnTriggerEntered(Collider other)
+    {
+        Debug.Log("Collider object" + other);
+        if (other.CompareTag("Dirt"))
+        {
+            var body = GetComponent<Rigidbody>()!;
+            body.useGravity = false;
+            body.isKinematic = true;
+        }
+        else if (!other.CompareTag("area"))
+        {
+            sceneObject.Activate(false);
+            Destroy(sceneObject, 1f);
+        }
+    }
+}

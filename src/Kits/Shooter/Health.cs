@@ -1,0 +1,34 @@
+namespace FleetPark.Kits.Shooter;
+
+/// <summary>
+/// Hit points of something that can be shot. Damage lowers them; the blow that brings them to
+/// 0 tells every <see cref="IDeathReceiver"/> on the object who dealt it, once. What dying
+/// looks like is up to the receivers (an enemy falls over, the player's game ends).
+/// </summary>
+public sealed class Health : GameBehaviour
+{
+    public float maxHitPoints = 100f;
+    public float hitPoints = 100f;
+
+    /// <summary>Time of the last damage taken (for a hurt flash), −∞ before any.</summary>
+    public float lastHurtTime = float.NegativeInfinity;
+
+    public bool dead => hitPoints <= 0f;
+
+    /// <summary>Takes <paramref name="amount"/> from the hit points; true if this blow killed.</summary>
+    public bool TakeDamage(float amount, SceneObject? from)
+    {
+        if (dead || amount <= 0f)
+            return false;
+        hitPoints = MathF.Max(0f, hitPoints - amount);
+        lastHurtTime = Time.time;
+        if (!dead)
+            return false;
+        foreach (var receiver in GetComponents<IDeathReceiver>())
+            receiver.OnDead(from);
+        return true;
+    }
+
+    /// <summary>Back to full health.</summary>
+    public void Restore() => hitPoints = maxHitPoints;
+}

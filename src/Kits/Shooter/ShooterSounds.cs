@@ -1,0 +1,99 @@
+namespace FleetPark.Kits.Shooter;
+
+/// <summary>The shooter kit's own sounds, made once from noise and tones (the same every run).</summary>
+public static class ShooterSounds
+{
+    private const int Rate = SoundBank.Frequency;
+
+    private static readonly Lazy<AudioClip> ShotClip = new(() => AudioClip.Create("GunShot", MakeShot(), Rate, 1));
+    private static readonly Lazy<AudioClip> DryClip = new(() => AudioClip.Create("GunEmpty", MakeDry(), Rate, 1));
+    private static readonly Lazy<AudioClip> PickupClip = new(() => AudioClip.Create("AmmoPickup", MakePickup(), Rate, 1));
+    private static readonly Lazy<AudioClip> HurtClip = new(() => AudioClip.Create("Hurt", MakeHurt(), Rate, 1));
+
+    /// <summary>A sharp crack with a short tail.</summary>
+    public static AudioClip Shot => ShotClip.Value;
+
+    /// <summary>The click of an empty gun.</summary>
+    public static AudioClip Empty => DryClip.Value;
+
+    /// <summary>Two rising notes: rounds picked up.</summary>
+    public static AudioClip Pickup => PickupClip.Value;
+
+    /// <summary>A dull thump: the player is hit.</summary>
+    public static AudioClip Hurt => HurtClip.Value;
+
+    private static float[] MakeShot()
+    {
+        var s = new float[(int)(0.32f * Rate)];
+        uint n = 0x9E3779B9;
+        var low = 0f;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = (float)i / Rate;
+            var white = NextNoise(ref n);
+            low += (white - low) * 0.22f;
+            var body = 0.55f * MathF.Sin(MathF.Tau * (95f + 220f * MathF.Exp(-t * 40f)) * t) * MathF.Exp(-t * 22f);
+            s[i] = 0.85f * white * MathF.Exp(-t * 60f) + 0.6f * low * MathF.Exp(-t * 12f) + body;
+        }
+        return Ends(s);
+    }
+
+    private static float[] MakeDry()
+    {
+        var s = new float[(int)(0.06f * Rate)];
+        uint n = 0x1234567;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = (float)i / Rate;
+            s[i] = 0.5f * NextNoise(ref n) * MathF.Exp(-t * 180f) + 0.3f * MathF.Sin(MathF.Tau * 2200f * t) * MathF.Exp(-t * 120f);
+        }
+        return Ends(s);
+    }
+
+    private static float[] MakePickup()
+    {
+        var s = new float[(int)(0.28f * Rate)];
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = (float)i / Rate;
+            var f = t < 0.12f ? 660f : 990f;
+            var local = t < 0.12f ? t : t - 0.12f;
+            s[i] = 0.35f * MathF.Sin(MathF.Tau * f * t) * MathF.Exp(-local * 14f);
+        }
+        return Ends(s);
+    }
+
+    private static float[] MakeHurt()
+    {
+        var s = new float[(int)(0.25f * Rate)];
+        uint n = 0xBADC0DE;
+        var low = 0f;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = (float)i / Rate;
+            low += (NextNoise(ref n) - low) * 0.05f;
+            s[i] = 0.7f * MathF.Sin(MathF.Tau * (70f + 50f * MathF.Exp(-t * 20f)) * t) * MathF.Exp(-t * 14f) + 1.2f * low * MathF.Exp(-t * 18f);
+        }
+        return Ends(s);
+    }
+
+    private static float NextNoise(ref uint state)
+    {
+        state ^= state << 13;
+        state ^= state >> 17;
+        state ^= state << 5;
+        return (state & 0xFFFFFF) / (float)0x800000 - 1f;
+    }
+
+    /// <summary>Short fades at both ends so no clip starts or stops with a click.</summary>
+    private static float[] Ends(float[] s)
+    {
+        var fade = Math.Min(s.Length / 4, Rate / 500);
+        for (var i = 0; i < fade; i++)
+        {
+            s[i] *= (float)i / fade;
+            s[^(i + 1)] *= (float)i / fade;
+        }
+        return s;
+    }
+}
