@@ -61,11 +61,11 @@ public static class CombatFigures
         eye.farClipPlane = 500f;
         eye.clearFlags = CameraClearFlags.Skybox;
 
-        var weapon = Rifle(eyeObject, "Weapon View", new Vector3(0.2f, -0.2f, 0.42f), 1f, glove: true);
+        var weapon = Rifle(eyeObject, "Weapon View", new Vector3(0.17f, -0.17f, 0.52f), 0.42f, glove: true);
         var muzzle = new SceneObject("Muzzle");
         muzzle.transform.SetParent(weapon.transform, false);
         muzzle.transform.localPosition = new Vector3(0f, 0.02f, 0.62f);
-        var flash = LevelLayouts.Block(muzzle, "Muzzle Flash", PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.09f, 0.09f, 0.16f), Flash);
+        var flash = LevelLayouts.Block(muzzle, "Muzzle Flash", PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.06f, 0.06f, 0.1f), Flash);
 
         // The controls come first, so the look and walk they feed in move the player in the same frame.
         var controls = root.AddComponent<FPSInputControllerMobile>();

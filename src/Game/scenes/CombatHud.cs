@@ -56,7 +56,7 @@ internal static class CombatHud
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillAmount = 1f;
 
-        var scoreCard = UI.CreateImage(root, "ScoreCard", UI.TopRight, new Vector2(-640, -60), new Vector2(260, 64), Theme.Card);
+        var scoreCard = UI.CreateImage(root, "ScoreCard", UI.TopRight, new Vector2(-310, -70), new Vector2(260, 64), Theme.Card);
         scoreCard.raycastTarget = false;
         var score = UI.CreateText(scoreCard.transform, "Score", "SCORE 0", UI.Center, Vector2.Zero, new Vector2(240, 56), 30, color: Theme.White);
         score.fontStyle = FontStyle.Bold;
@@ -78,7 +78,7 @@ internal static class CombatHud
         UI.CreateText(zoom.transform, "Label", "ZOOM", UI.Top, new Vector2(0, 24), new Vector2(200, 36), 24, color: Theme.White);
 
         // The on-screen fire button, above the shoot area.
-        var fire = UI.CreateImage(root, "FireButton", UI.BottomRight, new Vector2(-150, 330), new Vector2(150, 150), new Color(0.80f, 0.22f, 0.18f, 0.85f));
+        var fire = UI.CreateImage(root, "FireButton", UI.BottomRight, new Vector2(-440, 110), new Vector2(130, 130), new Color(0.80f, 0.22f, 0.18f, 0.85f));
         UI.CreateText(fire.transform, "Label", "FIRE", UI.Center, Vector2.Zero, new Vector2(140, 60), 36, color: Theme.White).fontStyle = FontStyle.Bold;
         var pad = fire.sceneObject.AddComponent<VirtualButtonPad>();
         pad.buttonName = "Fire1";
