@@ -2,6 +2,8 @@ using FleetPark.Desktop;
 using FleetPark.Desktop.Demo;
 using FleetPark.Engine;
 
+Debug.EchoTo(Console.Out, Console.Error);
+
 var options = HostOptions.Parse(args, out var error);
 if (options is null)
 {
