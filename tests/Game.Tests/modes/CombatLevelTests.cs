@@ -33,4 +33,59 @@ public sealed class CombatLevelTests : CombatTest
         Assert.Equal(scores.Killed * 250, scores.Score);
         Assert.False(Input.pointerCaptured, "the success dialog gives the mouse back");
     }
+
+    [Fact]
+    public void WithNoBulletsTheFireButtonShowsTheNoticeForTwoSecondsWhileTheShootAreaStillFires()
+    {
+        var player = StartCombat();
+        var host = Host!;
+        host.StepSeconds(3.2f); // the intro
+        Assert.Equal(0, FPSInputControllerMobile.bulletCount);
+        host.MouseDown();
+        host.Step();
+        host.MouseUp();
+        host.Step();
+        Assert.Equal(0, player.Gun.shotsFired);
+        Assert.True(host.Logged("Dont shoot "));
+        Assert.True(Find("CombatCanvas/NoBullet").localActive);
+        host.StepSeconds(1.9f);
+        Assert.True(Find("CombatCanvas/NoBullet").localActive);
+        host.StepSeconds(0.2f);
+        Assert.False(Find("CombatCanvas/NoBullet").localActive);
+
+        var shoot = player.Controls.touchShoot.AreaTouch.center;
+        host.Touch(5, shoot.X, Screen.height - shoot.Y);
+        host.Step(2);
+        host.Lift(5);
+        host.Step();
+        Assert.True(player.Gun.shotsFired >= 1, "the shoot area fires without bullets");
+    }
+
+    [Fact]
+    public void TheZoomSliderStepsTheZoomOnePerWholeStep()
+    {
+        var player = StartCombat();
+        var slider = player.Controls.slider;
+        slider.value = 3f;
+        Assert.Equal(3, player.Gun.zoomStep);
+        slider.value = 1f;
+        Assert.Equal(1, player.Gun.zoomStep);
+    }
+
+    [Fact]
+    public void AKillByAnotherEnemyScoresNothing()
+    {
+        var player = StartCombat();
+        var host = Host!;
+        host.StepSeconds(3.2f);
+        var enemies = new[] { Object.Spawn(CombatFigures.Enemy, new Vector3(0f, 0f, -30f), Quaternion.Identity), Object.Spawn(CombatFigures.Enemy, new Vector3(3f, 0f, -30f), Quaternion.Identity) };
+        host.Step();
+        var left = ObjectiveHandler.instance.Enemies;
+        enemies[0].GetComponent<Health>()!.TakeDamage(500f, enemies[1]);
+        Assert.Equal(0, Object.FindComponent<GameManager>()!.Score);
+        Assert.Equal(left, ObjectiveHandler.instance.Enemies);
+        enemies[1].GetComponent<Health>()!.TakeDamage(500f, player.Root);
+        Assert.Equal(250, Object.FindComponent<GameManager>()!.Score);
+        Assert.Equal(left - 1, ObjectiveHandler.instance.Enemies);
+    }
 }
