@@ -41,5 +41,11 @@ public static class GameStatics
         Privacy_PolicyUIText.check = false;
         Privacy_PolicyUIText.result = "";
         PrivacyTextGetter.privacy_Content = "";
+        FPSInputControllerMobile.bulletCount = 0;
+        triggerarea.setno = 0;
+        FleetPark.Kits.Shooter.GunHandler.ShowOverlay = false;
+        FleetPark.Kits.Shooter.BulletHitHandler.Check = true;
+        FleetPark.Kits.Shooter.BulletHitHandler.TargetReported = null;
+        CombatRandom.Reset();
     }
 }

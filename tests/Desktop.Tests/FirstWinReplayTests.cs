@@ -37,6 +37,17 @@ public sealed class FirstWinReplayTests : IDisposable
         Assert.DoesNotContain(events, e => e.Contains("_Fail", StringComparison.Ordinal) || e.Contains("TimeUp", StringComparison.Ordinal));
     }
 
+    [DisplayFact]
+    public void Level_seven_is_won_on_foot_in_the_window_with_the_mouse_and_keys()
+    {
+        var run = Replay("win-level-7.txt", "--scene", "GamePlay", "--level", "6");
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        var events = Events();
+        Assert.Contains(events, e => e.Contains("\"level_started_GamePlay_Success_Level_", StringComparison.Ordinal));
+        Assert.DoesNotContain(events, e => e.Contains("_Fail", StringComparison.Ordinal) || e.Contains("TimeUp", StringComparison.Ordinal));
+    }
+
     private GameProcess.Result Replay(string scriptName, params string[] start)
     {
         var script = Path.Combine(RepositoryRoot(), "docs", "scripts", scriptName);

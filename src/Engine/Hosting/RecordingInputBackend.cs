@@ -5,7 +5,8 @@ namespace FleetPark.Engine.Hosting;
 /// <summary>
 /// Passes the live input through to the engine and writes what the player did as an input
 /// script: key taps and holds, clicks on UI elements by scene path (or at pixels when nothing
-/// named is under the pointer), and raw pointer moves while the button is held.
+/// named is under the pointer), and raw pointer moves while the button is held or, in mouse look
+/// (<see cref="Input.pointerCaptured"/>), all the time.
 /// </summary>
 public sealed class RecordingInputBackend : IInputBackend
 {
@@ -86,13 +87,27 @@ public sealed class RecordingInputBackend : IInputBackend
     {
         var down = _live.IsMouseButtonHeld(0);
         var at = _live.MousePosition;
+        // Mouse look: with the pointer captured every move counts, button or not, and a click
+        // is a shot where the pointer is, never a press of whatever UI lies under it.
+        var looking = Input.pointerCaptured;
+        if (looking && !down && _mouseDownFrame < 0)
+        {
+            if (Vector2.DistanceSquared(at, _lastMouse) > 0.25f)
+            {
+                _events.Add(new ScriptEvent(_frame, ScriptAction.Mouse, From: at));
+                _lastMouse = at;
+            }
+            return;
+        }
         if (down && _mouseDownFrame < 0)
         {
+            if (looking && Vector2.DistanceSquared(at, _lastMouse) > 0.25f)
+                _events.Add(new ScriptEvent(_frame, ScriptAction.Mouse, From: at));
             _mouseDownFrame = _frame;
             _mouseDownAt = at;
             _lastMouse = at;
             _mouseMoved = false;
-            _mouseDownPath = _elementAt(at);
+            _mouseDownPath = looking ? null : _elementAt(at);
             _pendingMoves.Clear();
         }
         else if (down)

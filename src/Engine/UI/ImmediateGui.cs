@@ -99,7 +99,7 @@ public static class ImmediateGui
     {
         _released = false;
         var h = Screen.height;
-        if (Input.mousePresent)
+        if (Input.mousePresent && !Input.pointerCaptured)
         {
             var m = new Vector2(Input.mousePosition.X, h - Input.mousePosition.Y);
             if (Input.GetMouseButtonDown(0))

@@ -96,7 +96,8 @@ internal static partial class UISystem
 
     private static void ProcessMouse()
     {
-        if (!Input.mousePresent)
+        // A captured pointer (mouse look) is not over the UI: its clicks are the game's.
+        if (!Input.mousePresent || Input.pointerCaptured)
         {
             if (_mouseDown)
                 Process(Mouse, Mouse.position, false, true, false);

@@ -35,12 +35,13 @@ public sealed class CombatLevelSetup : GameBehaviour
         if (dialogs.DriveCanvas)
             dialogs.DriveCanvas.Activate(false);
         dialogs.DriveCanvas = combatCanvas;
-        if (dialogs.GameControls)
+        // The fleet's buttons sit together with the handbrake pair.
+        if (CarManager.CarManagerInstance is { HandBrakeUp: { } handbrake } && handbrake.transform.parent is { } fleetButtons)
         {
             foreach (var name in (string[])["PrevCar", "NextCar", "HandBrakeUp", "HandBrakeDown"])
-                dialogs.GameControls!.transform.Find(name)?.sceneObject.Activate(false);
-            dialogs.GameControls!.transform.parent?.Find("MissionPanels")?.sceneObject.Activate(false);
+                fleetButtons.Find(name)?.sceneObject.Activate(false);
         }
+        SceneObject.Find("Canvas/MissionPanels")?.Activate(false);
         ParkCar();
         screen.onGameOver = () => GameDialogsTR52.instance.Dia_Failed();
         screen.onPause = () => GameManager1.instance.OnTapPause();

@@ -15,7 +15,7 @@ internal sealed class CombatAutopilot(TestHost host, CombatFigures.Player player
     /// <summary>Mouse pixels per look unit of "Mouse X" and "Mouse Y".</summary>
     private const float PixelsPerUnit = 10f;
 
-    private Vector2 _mouse = new(640f, 360f);
+    private Vector2 _mouse;
     private bool _walking;
     private bool _firing;
 
@@ -26,7 +26,9 @@ internal sealed class CombatAutopilot(TestHost host, CombatFigures.Player player
     /// <summary>Runs until <paramref name="done"/> or <paramref name="maxSeconds"/> of game time; true if done.</summary>
     public bool Play(Func<bool> done, float maxSeconds)
     {
-        host.MouseMove(_mouse.X, _mouse.Y);
+        // The hand goes to the mouse once the game holds the pointer, from wherever it was left.
+        host.StepUntil(() => Input.pointerCaptured, 2f);
+        _mouse = host.ScriptedInput().MousePosition;
         var frames = (int)(maxSeconds / host.FrameTime);
         var pickups = new Queue<Vector3>(ArmouryPickups());
         for (var frame = 0; frame < frames && !done(); frame++)

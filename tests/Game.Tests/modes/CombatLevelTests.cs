@@ -1,9 +1,10 @@
+using FleetPark.Game.Tests.LevelPlay;
 using FleetPark.Kits.Shooter;
 
 namespace FleetPark.Game.Tests.Modes;
 
 /// <summary>The combat level of slot 6 played through the player's own inputs.</summary>
-public sealed class CombatLevelTests : CombatTest
+public sealed class CombatLevelTests : LevelTest
 {
     private CombatFigures.Player StartCombat()
     {
@@ -24,6 +25,9 @@ public sealed class CombatLevelTests : CombatTest
         var host = Host!;
         Assert.True(Find("CombatCanvas").activeInTree, "the on-foot controls show once play starts");
         Assert.True(Input.pointerCaptured, "the mouse looks while playing");
+        Assert.False(Find("Canvas/HudControls/PrevCar").activeInTree, "no fleet buttons on foot");
+        Assert.False(Find("Canvas/HudControls/HandBrakeDown").activeInTree);
+        Assert.False(Find("DriveCanvas").activeInTree, "no pedals on foot");
         var pilot = new CombatAutopilot(host, player);
         var won = pilot.Play(() => Panel("SuccessPanel").localActive || Panel("FailedPanel").localActive, CombatLevel.TimeLimit);
         var scores = Object.FindComponent<GameManager>()!;

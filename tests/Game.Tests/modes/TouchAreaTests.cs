@@ -1,7 +1,9 @@
+using FleetPark.Game.Tests.LevelPlay;
+
 namespace FleetPark.Game.Tests.Modes;
 
 /// <summary>The touch areas of the shooter: anchoring, presses, releases.</summary>
-public sealed class TouchAreaTests : CombatTest
+public sealed class TouchAreaTests : LevelTest
 {
     private TestHost Screen(int w, int h)
     {
@@ -50,5 +52,27 @@ public sealed class TouchAreaTests : CombatTest
         host.Lift(1);
         host.Step();
         Assert.Equal(released, zoom.OnTouchRelease());
+    }
+
+    [Fact]
+    public void AFingerPointsFromWhereItCameDownAndADragTrailsItByHalf()
+    {
+        var host = Screen(1280, 720);
+        var stick = new TouchScreenVal1(new Rect(0f, 0f, 300f, 300f), TouchPosition.TopLeft);
+        var aim = new TouchScreenVal1(new Rect(0f, 0f, 300f, 300f), TouchPosition.TopLeft);
+        host.Touch(1, 100f, 720f - 100f);
+        host.Step();
+        Assert.Equal(Vector2.Zero, stick.OnTouchDirection(false));
+        Assert.Equal(Vector2.Zero, aim.OnDragDirection(true));
+        host.Touch(1, 130f, 720f - 140f);
+        host.Step();
+        var d = stick.OnTouchDirection(false);
+        Assert.Equal(0.6f, d.X, 4);
+        Assert.Equal(-0.8f, d.Y, 4); // the finger went down the screen
+        Assert.Equal(new Vector2(30f, 40f), aim.OnDragDirection(true));
+        host.Step();
+        Assert.Equal(new Vector2(15f, 20f), aim.OnDragDirection(true));
+        Assert.Equal(0.6f, stick.OnTouchDirection(false).X, 4);
+        Assert.Equal(new Vector2(130f, 140f), stick.KnobPosition);
     }
 }

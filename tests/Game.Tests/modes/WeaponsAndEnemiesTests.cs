@@ -1,10 +1,11 @@
+using FleetPark.Game.Tests.LevelPlay;
 using FleetPark.Kits.Flight;
 using FleetPark.Kits.Shooter;
 
 namespace FleetPark.Game.Tests.Modes;
 
 /// <summary>Weapon icons, areas, pickups, spawners and the score of a kill, in small scenes of their own.</summary>
-public sealed class WeaponsAndEnemiesTests : CombatTest
+public sealed class WeaponsAndEnemiesTests : LevelTest
 {
     [Theory]
     [InlineData(3, 2, 1, 0)]
@@ -15,65 +16,63 @@ public sealed class WeaponsAndEnemiesTests : CombatTest
     public void WeaponIconsWrapRound(int count, int start, int step, int shown)
     {
         SceneObject[] icons = [];
-        GameBehaviour toggler = null!;
+        WeaponIcons toggler = null!;
         Boot(("Icons", () =>
         {
             icons = Enumerable.Range(0, count).Select(k => new SceneObject("Icon " + k)).ToArray();
             var holder = new SceneObject("Weapons");
-            if (count == 3)
-                holder.AddComponent<weapontoggler>().icons = icons;
-            else
-                holder.AddComponent<weapontoggler1>().icons = icons;
-            toggler = holder.GetComponent<GameBehaviour>()!;
+            toggler = count == 3 ? holder.AddComponent<weapontoggler>() : holder.AddComponent<weapontoggler1>();
+            toggler.icons = icons;
         }
         )).Step();
-        switch (toggler)
-        {
-            case weapontoggler three:
-                three.i = start;
-                if (step > 0) three.arrowforward(); else three.arrowbackward();
-                Assert.Equal(shown, three.i);
-                break;
-            case weapontoggler1 four:
-                four.i = start;
-                if (step > 0) four.arrowforward(); else four.arrowbackward();
-                Assert.Equal(shown, four.i);
-                break;
-        }
+        toggler.i = start;
+        if (step > 0)
+            toggler.arrowforward();
+        else
+            toggler.arrowbackward();
+        Assert.Equal(shown, toggler.i);
         Assert.Equal(Enumerable.Range(0, count).Select(k => k == shown), icons.Select(i => i.localActive));
         Assert.True(Host!.Logged("i = " + shown));
     }
 
-    [Fact]
-    public void LeavingAreaSeventeenRemovesNothing()
+    [Theory]
+    [InlineData(17, true)]
+    [InlineData(16, false)]
+    public void LeavingAnAreaOutsideOneToSixteenRemovesNothing(int number, bool pickupStays)
     {
-        SceneObject pickup = null!;
-        triggerarea area = null!;
+        SceneObject pickup = null!, set = null!, player = null!;
         Boot(("Areas", () =>
         {
             pickup = new SceneObject("Pickup");
+            pickup.transform.position = new Vector3(0f, 0f, 30f);
             pickup.AddComponent<weapondestroyer>();
-            area = new SceneObject("Area").AddComponent<triggerarea>();
-            area.set = new SceneObject("Set");
-            area.setnumber = 17;
+            var area = new SceneObject("Area") { tag = "area" };
+            var trigger = area.AddComponent<BoxCollider>();
+            trigger.isTrigger = true;
+            trigger.size = new Vector3(6f, 3f, 6f);
+            set = new SceneObject("Set");
+            set.Activate(false);
+            var component = area.AddComponent<triggerarea>();
+            component.set = set;
+            component.setnumber = number;
+            player = new SceneObject("Player") { tag = "Player" };
+            player.AddComponent<CharacterController>();
         }
-        )).Step();
-        LeaveArea(area);
-        Host!.Step(80);
-        Assert.Equal(17, triggerarea.setno);
-        Assert.True(Object.IsAlive(pickup) && pickup.localActive);
+        ));
+        var host = Host!;
+        host.Step(3);
+        Assert.True(set.localActive);
+        Assert.Equal(0, triggerarea.setno);
+        Assert.True(host.Logged("Player entered the area"));
 
-        area.setnumber = 16;
-        LeaveArea(area);
-        Host.Step();
-        Assert.False(pickup.localActive);
-        Host.StepSeconds(1.1f);
-        Assert.False(Object.IsAlive(pickup));
-    }
-
-    private static void LeaveArea(triggerarea area)
-    {
-        triggerarea.setno = area.setnumber;
+        player.transform.position = new Vector3(20f, 0f, 0f);
+        host.Step(3);
+        Assert.False(set.localActive);
+        Assert.Equal(number, triggerarea.setno);
+        Assert.True(host.Logged("Player Exit the area " + number));
+        Assert.Equal(pickupStays, pickup.localActive);
+        host.StepSeconds(1.1f);
+        Assert.Equal(pickupStays, Object.IsAlive(pickup));
     }
 
     [Theory]

@@ -37,6 +37,7 @@ public sealed class FPSInputControllerMobile : GameBehaviour
     public const float NoBulletSeconds = 2f;
 
     private int lastvalue;
+    private bool _fingersFromDialog;
 
     /// <summary>This frame's direction of a finger in the move area (for the on-screen stick's axes).</summary>
     public Vector2 LastMoveDirection { get; private set; }
@@ -110,6 +111,8 @@ public sealed class FPSInputControllerMobile : GameBehaviour
         // click on a dialog's button must not fire the gun).
         if (!GunHandler.ShowOverlay)
         {
+            // Fingers down as play comes back (the one on Play or Resume) belong to that button.
+            _fingersFromDialog = true;
             controller.Walk(Vector3.Zero);
             controller.motor.jumpHeld = false;
             controller.lookEnabled = false;
@@ -120,18 +123,25 @@ public sealed class FPSInputControllerMobile : GameBehaviour
         controller.lookEnabled = true;
         controller.lookScale = gun.targetFieldOfView / gun.normalFieldOfView;
         controller.Walk(new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical")));
-        LastAimDrag = touchAim.OnDragDirection(true);
-        LastMoveDirection = touchMove.OnTouchDirection(false);
+        if (_fingersFromDialog && Input.touchCount == 0)
+            _fingersFromDialog = false;
+        var areas = !_fingersFromDialog;
+        LastAimDrag = areas ? touchAim.OnDragDirection(true) : Vector2.Zero;
+        LastMoveDirection = areas ? touchMove.OnTouchDirection(false) : Vector2.Zero;
         controller.motor.jumpHeld = Input.GetButton("Jump");
-        if (touchShoot.OnTouchPress())
+        if (areas && touchShoot.OnTouchPress())
             gun.Shoot();
-        if (touchZoom.OnTouchRelease())
+        if (areas && touchZoom.OnTouchRelease())
         {
             gun.ToggleZoom();
             zoom = !zoom;
         }
         slider.sceneObject.Activate(zoom);
-        if (Input.GetButtonDown("Fire1"))
+        // With the pointer free the left button is a finger on the touch areas, not the fire
+        // button; the on-screen fire button, Ctrl and the pad still fire.
+        var fingerClick = Input.simulateTouchWithMouse && Input.GetMouseButtonDown(0) && !VirtualInput.GetButtonDown("Fire1")
+            && !Input.GetKeyDown(KeyCode.LeftControl) && !Input.GetKeyDown(KeyCode.JoystickButton0);
+        if (Input.GetButtonDown("Fire1") && !fingerClick)
         {
             if (bulletCount < 1)
             {

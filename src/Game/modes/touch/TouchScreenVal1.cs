@@ -147,42 +147,27 @@ public sealed class TouchScreenVal1
     /// </summary>
     public Vector2 OnTouchDirection(bool fixdrag)
     {
-        buttonPosition = buttonPositionInitial;
-        var d = Vector2.Zero;
-        for (var i = 0; i < Input.touchCount; i++)
-        {
-            var touch = Input.GetTouch(i);
-            if (!Inside(touch.position))
-                continue;
-            var p = Flip(touch.position);
-            if (touch.phase == TouchPhase.Began)
-            {
-                controllerPositionNext = controllerPositionTemp = p;
-            }
-            else
-            {
-                controllerPositionNext = p;
-                var v = p - controllerPositionTemp;
-                d.X += v.X;
-                d.Y -= v.Y;
-                if (fixdrag)
-                    controllerPositionTemp += (controllerPositionNext - controllerPositionTemp) * 0.5f;
-            }
-            buttonPosition = controllerPositionNext;
-            IsPressed = true;
-        }
-        var length = d.Length();
-        return length < 0.00001f ? Vector2.Zero : d / length;
+        var (sum, _) = Walk(fixdrag);
+        var length = sum.Length();
+        return length < 0.00001f ? Vector2.Zero : sum / length;
     }
 
     /// <summary>
     /// The same walk as <see cref="OnTouchDirection"/>, but returns the raw drag of the last
     /// finger inside that did not just come down (top-left coordinates, not normalised).
     /// </summary>
-    public Vector2 OnDragDirection(bool fixdrag)
+    public Vector2 OnDragDirection(bool fixdrag) => Walk(fixdrag).Last;
+
+    /// <summary>
+    /// The walk over the fingers inside the area: a finger coming down sets the reference point,
+    /// any other adds its offset from it. Returns the offsets summed with screen-up positive, and
+    /// the last finger's raw offset (taken before the reference point trails the finger).
+    /// </summary>
+    private (Vector2 Sum, Vector2 Last) Walk(bool fixdrag)
     {
         buttonPosition = buttonPositionInitial;
-        var drag = Vector2.Zero;
+        var sum = Vector2.Zero;
+        var last = Vector2.Zero;
         for (var i = 0; i < Input.touchCount; i++)
         {
             var touch = Input.GetTouch(i);
@@ -196,14 +181,15 @@ public sealed class TouchScreenVal1
             else
             {
                 controllerPositionNext = p;
-                drag = controllerPositionNext - controllerPositionTemp;
+                last = p - controllerPositionTemp;
+                sum += new Vector2(last.X, -last.Y);
                 if (fixdrag)
                     controllerPositionTemp += (controllerPositionNext - controllerPositionTemp) * 0.5f;
             }
             buttonPosition = controllerPositionNext;
             IsPressed = true;
         }
-        return drag;
+        return (sum, last);
     }
 
     /// <summary>Draws the background over the area and the knob on it (call from the GUI pass).</summary>

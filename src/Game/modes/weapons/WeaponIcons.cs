@@ -1,25 +1,47 @@
 namespace FleetPark.Game;
 
-/// <summary>The icon stepping shared by the three- and four-weapon sets.</summary>
-internal static class WeaponIcons
+/// <summary>
+/// A set of weapon icons that the arrows step through, wrapping round: one icon shows at a
+/// time. <see cref="weapontoggler"/> has three, <see cref="weapontoggler1"/> four.
+/// </summary>
+public abstract class WeaponIcons : GameBehaviour
 {
-    public static void ShowFirst(SceneObject[] icons, int count)
+    public SceneObject[] icons = [];
+
+    /// <summary>Index of the icon shown.</summary>
+    public int i;
+
+    /// <summary>How many icons of <see cref="icons"/> the set uses.</summary>
+    protected abstract int Count { get; }
+
+    protected override void Start()
     {
         icons[0].Activate(true);
-        for (var k = 1; k < count; k++)
+        for (var k = 1; k < Count; k++)
             icons[k].Activate(false);
     }
 
-    /// <summary>Wraps <paramref name="i"/> into the set, logs it and shows that icon alone; returns the wrapped index.</summary>
-    public static int Show(SceneObject[] icons, int count, int i)
+    public void arrowforward()
+    {
+        i++;
+        changer();
+    }
+
+    public void arrowbackward()
+    {
+        i--;
+        changer();
+    }
+
+    /// <summary>Wraps <see cref="i"/> into the set, logs it and shows that icon alone.</summary>
+    public void changer()
     {
         if (i < 0)
-            i = count - 1;
-        else if (i > count - 1)
+            i = Count - 1;
+        else if (i > Count - 1)
             i = 0;
         Debug.Log("i = " + i);
-        for (var k = 0; k < count; k++)
+        for (var k = 0; k < Count; k++)
             icons[k].Activate(k == i);
-        return i;
     }
 }
