@@ -44,7 +44,11 @@ public sealed class CombatLevelSetup : GameBehaviour
         SceneObject.Find("Canvas/MissionPanels")?.Activate(false);
         ParkCar();
         screen.onGameOver = () => GameDialogsTR52.instance.Dia_Failed();
-        screen.onPause = () => GameManager1.instance.OnTapPause();
+        screen.onPause = () =>
+        {
+            if (GunHandler.ShowOverlay)
+                GameManager1.instance.OnTapPause();
+        };
         BulletHitHandler.TargetReported = () => ObjectiveHandler.instance.EnemyKilled();
         _health = player.GetComponent<Health>();
     }

@@ -78,7 +78,7 @@ internal static class CombatHud
         UI.CreateText(zoom.transform, "Label", "ZOOM", UI.Top, new Vector2(0, 24), new Vector2(200, 36), 24, color: Theme.White);
 
         // The on-screen fire button, above the shoot area.
-        var fire = UI.CreateImage(root, "FireButton", UI.BottomRight, new Vector2(-440, 110), new Vector2(130, 130), new Color(0.80f, 0.22f, 0.18f, 0.85f));
+        var fire = UI.CreateImage(root, "FireButton", UI.BottomRight, new Vector2(-700, 110), new Vector2(130, 130), new Color(0.80f, 0.22f, 0.18f, 0.85f));
         UI.CreateText(fire.transform, "Label", "FIRE", UI.Center, Vector2.Zero, new Vector2(140, 60), 36, color: Theme.White).fontStyle = FontStyle.Bold;
         var pad = fire.sceneObject.AddComponent<VirtualButtonPad>();
         pad.buttonName = "Fire1";

@@ -92,4 +92,23 @@ public sealed class CombatLevelTests : LevelTest
         Assert.Equal(250, Object.FindComponent<GameManager>()!.Score);
         Assert.Equal(left - 1, ObjectiveHandler.instance.Enemies);
     }
+
+    [Fact]
+    public void APlayerWhoFallsEndsTheGameAndTheFailureDialogFollowsTwoSecondsLater()
+    {
+        var player = StartCombat();
+        var host = Host!;
+        host.StepSeconds(3.2f);
+        var enemy = Object.Spawn(CombatFigures.Enemy, new Vector3(0f, 0f, -40f), Quaternion.Identity);
+        host.Step();
+        player.Health.TakeDamage(1000f, enemy);
+        host.Step();
+        Assert.Equal(1, Object.FindComponent<FleetPark.Kits.Flight.GameScreen>()!.displayMode);
+        Assert.False(player.Controls.enabled, "the fallen player's controls stop");
+        host.StepSeconds(1.9f);
+        Assert.False(Panel("FailedPanel").localActive);
+        host.StepSeconds(0.2f);
+        Assert.True(Panel("FailedPanel").localActive);
+        Assert.False(Input.pointerCaptured);
+    }
 }

@@ -26,6 +26,10 @@ public sealed class Enemy : GameBehaviour
     private bool isGrounded;
 
     private Animation? _animation;
+    private Collider? _body;
+
+    // The clip last faded to: a fade starts when the state changes, not again every frame.
+    private string? _pose;
 
     /// <summary>0 running to the target, 1 standing.</summary>
     public int State => state;
@@ -39,6 +43,7 @@ public sealed class Enemy : GameBehaviour
         if (!Myself)
             Myself = sceneObject;
         characterController = GetComponent<CharacterController>();
+        _body = GetComponent<Collider>();
         _animation = Myself!.GetComponent<Animation>();
         _animation?.PlayQueued(IdlePose);
     }
@@ -66,13 +71,13 @@ public sealed class Enemy : GameBehaviour
 
         if (state == 0)
         {
-            _animation?.CrossFade(RunPose, 0.3f);
+            FadeTo(RunPose);
             var toward = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Zero;
             moveDirection = Vector3.Lerp(moveDirection, toward, FloatMath.Saturate(dt * Slip));
         }
         else
         {
-            _animation?.CrossFade(IdlePose, 0.3f);
+            FadeTo(IdlePose);
             moveDirection = Vector3.Zero;
         }
         moveDirection.Y = fallvelocity;
@@ -81,9 +86,17 @@ public sealed class Enemy : GameBehaviour
             fallvelocity += GravityMult * -90f * dt;
     }
 
+    private void FadeTo(string pose)
+    {
+        if (ReferenceEquals(pose, _pose) || _animation is null)
+            return;
+        _pose = pose;
+        _animation.CrossFade(pose, 0.3f);
+    }
+
     public bool GroundChecking()
     {
-        var body = GetComponent<Collider>();
+        var body = _body ??= GetComponent<Collider>();
         if (body is null)
             return false;
         if (characterController is not null && characterController.isGrounded)
