@@ -45,6 +45,8 @@ public static class GamePlayScene
         objectives.AllObjectives = LevelSlots.Objectives();
         var timer = new SceneObject("TimeController").AddComponent<TimeController>();
         timer.timeToCompleteLevels = TimeLimits;
+        timer.sceneObject.AddComponent<ClockHold>();
+        var score = timer.sceneObject.AddComponent<LevelScore>();
 
         var hud = GamePlayHud.Build(controller);
         var fleet = new SceneObject("CarManager").AddComponent<CarManager>();
@@ -70,6 +72,8 @@ public static class GamePlayScene
         controller.CAdd = panels.Commercial;
         controller.ContinueBtn = panels.NextButton;
         controller.obj1 = hud.GameControls;
+        score.resultText = panels.Result;
+        score.newBestBadge = panels.NewBest;
 
         var setup = new SceneObject("LevelManager").AddComponent<LevelManger>();
         setup.textStatment = hud.Statement;
