@@ -122,7 +122,7 @@ public static class GamePlayScene
         camera.clearFlags = CameraClearFlags.Skybox;
 
         var slot = (GlobalScripts.CurrLevelIndex % LevelSlots.Count + LevelSlots.Count) % LevelSlots.Count;
-        var plan = LevelPlans.Of(slot);
+        var plan = LevelSlots.Plan(slot);
         var halfView = MathF.Tan(camera.fieldOfView / 2f * FloatMath.DegToRad);
         float HeightFor(float across, float upScreen) => MathF.Max(upScreen / 2f, across / 2f / camera.aspect) / halfView * 1.08f;
         var upright = HeightFor(plan.LotSize.X, plan.LotSize.Y);

@@ -1,7 +1,7 @@
 namespace FleetPark.Game;
 
 /// <summary>
-/// Builds the level object of a slot from its plan (<see cref="LevelPlans"/>): the ground named
+/// Builds the level object of a driving slot from its plan (<see cref="LevelPlan"/>): the ground named
 /// "Plane", the lot or course with its scenery, the painted bays with their detection, the
 /// obstacles, the course triggers and the "Fleet" with the level's own cars.
 /// </summary>
@@ -42,9 +42,8 @@ public static partial class LevelLayouts
         new("Facade Cream") { color = new Color(0.92f, 0.89f, 0.80f) },
     ];
 
-    public static SceneObject Build(int slot)
+    public static SceneObject Build(int slot, LevelPlan plan)
     {
-        var plan = LevelPlans.Of(slot);
         var level = new SceneObject("Level " + (slot + 1));
         Ground(level, plan);
         Surroundings(level, plan);

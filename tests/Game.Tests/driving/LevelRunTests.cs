@@ -23,8 +23,8 @@ public sealed class LevelRunTests(ITestOutputHelper output) : DrivingLevelTest
         var fleet = CarManager.CarManagerInstance;
         host.StepUntil(() => fleet.DrivenIndex >= 0, 2f);
         var cars = fleet.DynamicCarsList;
-        var guide = LevelGuide.Of(slot);
-        Assert.Equal(LevelPlans.Of(slot).FleetSize, cars.Count);
+        var guide = LevelSlots.Plan(slot).Guide;
+        Assert.Equal(LevelSlots.Plan(slot).FleetSize, cars.Count);
         Assert.Equal(cars.Count, guide.Length);
 
         for (var k = 0; k < guide.Length; k++)

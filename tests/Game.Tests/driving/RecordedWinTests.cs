@@ -31,7 +31,7 @@ public sealed class RecordedWinTests : DrivingLevelTest
 
         PressPlay();
         host.StepUntil(() => Fleet.DrivenIndex >= 0, 2f);
-        foreach (var guide in LevelGuide.Of(0))
+        foreach (var guide in LevelSlots.Plan(0).Guide)
         {
             Assert.True(Drive(guide), "the car did not reach its bay");
             host.Step(12);
