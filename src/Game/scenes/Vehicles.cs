@@ -152,9 +152,9 @@ public static class Vehicles
         Bumper(car, "Back", new Vector3(0, floor + 0.25f, -halfL + 0.15f), s.Width);
 
         Point(car, FollowPoint, new Vector3(0, roof * 0.8f, -halfL * 0.6f), 0f);
-        // The front view looks 40° down from just behind and above its point: high over the
-        // cabin it shows the bonnet below and the bay ahead, which is what parking needs.
-        Point(car, FrontPoint, new Vector3(0, roof + 1.3f, halfL * 0.15f), 0f);
+        // The bonnet view looks at a point well ahead of the car from 5.5 m behind it and 1.1 m
+        // above it: the camera sits just over the bonnet, clear of the cabin, and sees the road.
+        Point(car, FrontPoint, new Vector3(0, roof - 0.9f, halfL + 5f), 0f);
         Point(car, TopPoint, new Vector3(0, 0.5f, 0), 0f);
         // The back view looks at the car from ahead of it: the point faces backwards.
         Point(car, BackPoint, new Vector3(0, roof * 0.5f, 0), 180f);
