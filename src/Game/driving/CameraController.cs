@@ -15,9 +15,9 @@ public sealed class CameraController : GameBehaviour
     private static readonly (int Point, float Distance, float Height)[] Views =
     [
         (1, 5.5f, 1.1f),
-        (0, 15f, 9f),
+        (1, 24f, 12f),
         (2, 1.5f, 17f),
-        (0, 8.5f, 4.2f),
+        (1, 14f, 5.4f),
     ];
 
     /// <summary>The view a car switch starts in: the raised chase view, the last of the cycle.</summary>
@@ -62,10 +62,10 @@ public sealed class CameraController : GameBehaviour
         playerCar = setplayer;
         var car = setplayer.transform;
         crane_subcams[1] = car.Find(Vehicles.FrontPoint);
-        crane_subcams[0] = car.Find(Vehicles.FollowPoint);
         var chase = Views[ChaseView - 1];
         Chase()?.CameraSwitch(crane_subcams[chase.Point], chase.Distance, chase.Height);
         caminc = ChaseView;
+        crane_subcams[0] = car.Find(Vehicles.FollowPoint);
         crane_subcams[2] = car.Find(Vehicles.TopPoint);
         crane_subcams[3] = car.Find(Vehicles.BackPoint);
     }

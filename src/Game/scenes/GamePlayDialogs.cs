@@ -29,8 +29,8 @@ public static class GamePlayDialogs
         Theme.ChunkyButton(failed.Card, "Home", "HOME", new Vector2(-140, -120), new Vector2(240, 90), Theme.Slate, controller.OnTapMain);
         Theme.ChunkyButton(failed.Card, "Restart", "TRY AGAIN", new Vector2(140, -120), new Vector2(240, 90), Theme.PlayGreen, controller.OnTapRestart, 34);
 
+        // The pause carries no ad placement: nothing may come up over Resume.
         var paused = Dialog(canvas, "PausedPanel", "PAUSED", "Take a breather.", Theme.Accent);
-        paused.Root.AddComponent<PanelAds>().BigBannerPostion = BannerPostion.TopLeft;
         var resume = Theme.ChunkyButton(paused.Card, "Resume", "RESUME", new Vector2(250, -120), new Vector2(210, 90), Theme.PlayGreen, controller.OnTapResume);
         resume.isCancelButton = true;
         Theme.ChunkyButton(paused.Card, "Restart", "RESTART", new Vector2(0, -120), new Vector2(210, 90), Theme.CalmBlue, controller.OnTapRestart, 34);

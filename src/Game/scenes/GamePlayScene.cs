@@ -52,6 +52,7 @@ public static class GamePlayScene
         var fleet = new SceneObject("CarManager").AddComponent<CarManager>();
         GamePlayHud.BuildFleetControls(hud.GameControls.transform, fleet);
         GamePlayHud.BuildMissionPanels(hud.GameControls.transform.parent!);
+        ParkingAidsHud.Build(hud.GameControls.transform, camera);
         timer.timecounterText = hud.Clock;
         timer.TimeUptext = hud.TimeUpText;
         objectives.toFade = hud.Fade;

@@ -18,8 +18,8 @@ public sealed class CameraRigTests : GameTest
         Assert.Equal(height, Chase.height);
     }
 
-    private const float ChaseDistance = 8.5f;
-    private const float ChaseHeight = 4.2f;
+    private const float ChaseDistance = 14f;
+    private const float ChaseHeight = 5.4f;
 
     [Fact]
     public void ACarSwitchStartsInTheRaisedChaseViewAndTheButtonStartsTheCycleAfresh()
@@ -27,7 +27,7 @@ public sealed class CameraRigTests : GameTest
         Scene();
         Rig.getcurrent_cams(Car("Car A"));
         Assert.Same(Car("Car A"), Rig.playerCar);
-        AssertView("Car A", Vehicles.FollowPoint, ChaseDistance, ChaseHeight);
+        AssertView("Car A", Vehicles.FrontPoint, ChaseDistance, ChaseHeight);
         Assert.Equal(CameraController.ChaseView, Rig.View);
         Assert.Equal(
             [Point("Car A", Vehicles.FollowPoint), Point("Car A", Vehicles.FrontPoint), Point("Car A", Vehicles.TopPoint), Point("Car A", Vehicles.BackPoint)],
@@ -36,7 +36,7 @@ public sealed class CameraRigTests : GameTest
         Rig.switchcams(); // bonnet
         Rig.switchcams(); // wide
         Rig.getcurrent_cams(Car("Car B"));
-        AssertView("Car B", Vehicles.FollowPoint, ChaseDistance, ChaseHeight);
+        AssertView("Car B", Vehicles.FrontPoint, ChaseDistance, ChaseHeight);
         Rig.switchcams();
         AssertView("Car B", Vehicles.FrontPoint, 5.5f, 1.1f);
     }
@@ -49,9 +49,9 @@ public sealed class CameraRigTests : GameTest
         (string Point, float Distance, float Height)[] expected =
         [
             (Vehicles.FrontPoint, 5.5f, 1.1f),
-            (Vehicles.FollowPoint, 15f, 9f),
+            (Vehicles.FrontPoint, 24f, 12f),
             (Vehicles.TopPoint, 1.5f, 17f),
-            (Vehicles.FollowPoint, ChaseDistance, ChaseHeight),
+            (Vehicles.FrontPoint, ChaseDistance, ChaseHeight),
             (Vehicles.FrontPoint, 5.5f, 1.1f),
         ];
         for (var press = 0; press < expected.Length; press++)
@@ -98,7 +98,7 @@ public sealed class CameraRigTests : GameTest
         host.StepSeconds(6f);
         var camera = Chase.transform.position;
         Assert.True(camera.Z > -5.75f + SmoothFollow.ClearGap * 0.5f, $"the camera stands at {camera}, behind the wall's face");
-        Assert.True(Vector3.Dot(Chase.transform.forward, Vector3.Normalize(Point("Car A", Vehicles.FollowPoint).position - camera)) > 0.999f);
+        Assert.True(Vector3.Dot(Chase.transform.forward, Vector3.Normalize(Point("Car A", Vehicles.FrontPoint).position - camera)) > 0.999f);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public sealed class CameraRigTests : GameTest
         Assert.False(Rig.mainCam.localActive);
         Assert.Null(Camera.main);
         host.Step(); // the hidden chase camera does not move meanwhile
-        AssertView("Car A", Vehicles.FollowPoint, ChaseDistance, ChaseHeight);
+        AssertView("Car A", Vehicles.FrontPoint, ChaseDistance, ChaseHeight);
 
         SwitchSound.Stop();
         Rig.switchcams();
