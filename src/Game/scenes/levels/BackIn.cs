@@ -5,7 +5,7 @@ namespace FleetPark.Game;
 /// <summary>Level slot 3: Two cars backed into bays behind them, between parked cars.</summary>
 internal static class BackIn
 {
-    public static LevelPlan Plan { get; } = new("Back In", LevelKind.Parking, 120, V(-2.5f, 4), 0f, 0, [new(2, V(2.5f, 4), 0f)],
+    public static LevelPlan Plan { get; } = new("Back In", LevelKind.Parking, 19, V(-2.5f, 4), 0f, 0, [new(2, V(2.5f, 4), 0f)],
         [
             Taken(-7.5f, -10, 180, 3, 180), Free(-4.5f, -10, 180), Reserved(-1.5f, -10, 180, 4, 180), Reserved(1.5f, -10, 180),
             Free(4.5f, -10, 180), Taken(7.5f, -10, 180, 0, 180),

@@ -5,7 +5,7 @@ namespace FleetPark.Game;
 /// <summary>Level slot 8: The whole course: slalom, gate, fire, lift and cheer, then the finish bay.</summary>
 internal static class GrandCourse
 {
-    public static LevelPlan Plan { get; } = new("Grand Course", LevelKind.Course, 150, V(0, -66), 0f, 0, [],
+    public static LevelPlan Plan { get; } = new("Grand Course", LevelKind.Course, 49, V(0, -66), 0f, 0, [],
         [Reserved(-3, 70, 0, 3), Free(0, 70), Reserved(3, 70, 0, 1)],
         [
             DamageWall(-5, -10, 0, 116), DamageWall(5, -10, 0, 116),

@@ -19,6 +19,8 @@ internal static class PlanWords
 
     public static ObstaclePlan DamageWall(float x, float z, float heading, float length) => new(ObstacleKind.DamageWall, V(x, z), heading, length);
 
+    public static ObstaclePlan DamageBarrier(float x, float z, float heading, float length) => new(ObstacleKind.DamageBarrier, V(x, z), heading, length);
+
     public static ObstaclePlan Barrier(float x, float z, float heading, float length) => new(ObstacleKind.Barrier, V(x, z), heading, length);
 
     public static ObstaclePlan Planter(float x, float z, float heading, float length) => new(ObstacleKind.Planter, V(x, z), heading, length);

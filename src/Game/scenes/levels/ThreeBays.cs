@@ -5,7 +5,7 @@ namespace FleetPark.Game;
 /// <summary>Level slot 5: Three cars from the aisle into bays on both rows.</summary>
 internal static class ThreeBays
 {
-    public static LevelPlan Plan { get; } = new("Three Bays", LevelKind.Parking, 180, V(-12, -1.5f), 90f, 0,
+    public static LevelPlan Plan { get; } = new("Three Bays", LevelKind.Parking, 40, V(-12, -1.5f), 90f, 0,
         [new(1, V(-12, 2.5f), 90f), new(3, V(-19, 0.5f), 90f)],
         [
             Free(-6, 10), Reserved(-3, 10, 0, 2), Free(0, 10), Reserved(3, 10), Free(6, 10), Taken(9, 10, 0, 4),

@@ -5,7 +5,7 @@ namespace FleetPark.Game;
 /// <summary>Level slot 7: Three cars into the gaps between parked cars.</summary>
 internal static class TightCorners
 {
-    public static LevelPlan Plan { get; } = new("Tight Corners", LevelKind.Parking, 180, V(-14, 1.5f), 90f, 1,
+    public static LevelPlan Plan { get; } = new("Tight Corners", LevelKind.Parking, 50, V(-14, 1.5f), 90f, 1,
         [new(4, V(-14, -1.5f), 90f), new(2, V(-21, 0), 90f)],
         [
             Taken(-6, 10, 0, 1), Free(-3, 10), Taken(0, 10, 0, 3), Reserved(3, 10), Free(6, 10), Taken(9, 10, 0, 0),

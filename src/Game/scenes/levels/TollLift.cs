@@ -5,7 +5,7 @@ namespace FleetPark.Game;
 /// <summary>Level slot 6: A course with a lift barrier, a checkpoint that throws a cheer, and a long slalom.</summary>
 internal static class TollLift
 {
-    public static LevelPlan Plan { get; } = new("Toll Lift", LevelKind.Course, 120, V(0, -46), 0f, 0, [],
+    public static LevelPlan Plan { get; } = new("Toll Lift", LevelKind.Course, 38, V(0, -46), 0f, 0, [],
         [Reserved(-3, 50, 0, 0), Free(0, 50), Reserved(3, 50, 0, 4)],
         [
             DamageWall(-5, -12, 0, 72), DamageWall(5, -12, 0, 72),
