@@ -50,9 +50,9 @@ public static class GamePlayScene
 
         var hud = GamePlayHud.Build(controller);
         var fleet = new SceneObject("CarManager").AddComponent<CarManager>();
-        GamePlayHud.BuildFleetControls(hud.GameControls.transform, fleet);
-        GamePlayHud.BuildMissionPanels(hud.GameControls.transform.parent!);
-        ParkingAidsHud.Build(hud.GameControls.transform, camera);
+        GamePlayHud.BuildFleetControls(hud.HudControls.transform, fleet);
+        GamePlayHud.BuildMissionPanels(hud.HudControls.transform.parent!);
+        ParkingAidsHud.Build(hud.HudControls.transform, camera);
         timer.timecounterText = hud.Clock;
         timer.TimeUptext = hud.TimeUpText;
         objectives.toFade = hud.Fade;
@@ -72,7 +72,7 @@ public static class GamePlayScene
         dialogs.commercialpanel = panels.Commercial;
         controller.CAdd = panels.Commercial;
         controller.ContinueBtn = panels.NextButton;
-        controller.obj1 = hud.GameControls;
+        controller.obj1 = hud.HudControls;
         score.resultText = panels.Result;
         score.newBestBadge = panels.NewBest;
 

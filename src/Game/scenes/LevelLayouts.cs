@@ -76,8 +76,12 @@ public static partial class LevelLayouts
         var ground = new SceneObject("Plane");
         ground.transform.SetParent(level.transform, false);
         ground.AddComponent<GroundPlaneCollider>();
-        var verge = new Material("Verge") { color = look.Verge, mainTexture = look.Surroundings == LevelSurroundings.Harbour ? Textures.Asphalt : Textures.Grass,
-            mainTextureScale = new Vector2(40f, 40f) };
+        var verge = new Material("Verge")
+        {
+            color = look.Verge,
+            mainTexture = look.Surroundings == LevelSurroundings.Harbour ? Textures.Asphalt : Textures.Grass,
+            mainTextureScale = new Vector2(40f, 40f)
+        };
         Block(ground, "Verge", PrimitiveType.Cube, new Vector3(0, -0.06f, 0), new Vector3(320, 0.1f, 320), verge);
         var (w, d) = (plan.LotSize.X, plan.LotSize.Y);
         var tarmac = new Material("Asphalt") { color = look.Tarmac, mainTexture = Textures.Asphalt, mainTextureScale = new Vector2(12f, 12f) };
