@@ -32,12 +32,7 @@ public sealed class LevelWeather : GameBehaviour
 
     protected override void OnCreate()
     {
-        RenderSettings.skyColorTop = skyTop;
-        RenderSettings.skyColorBottom = skyBottom;
-        RenderSettings.ambientLight = ambient;
-        RenderSettings.fog = fogDensity > 0f;
-        RenderSettings.fogDensity = fogDensity;
-        RenderSettings.fogColor = fogColor;
+        EnvironmentSky.Apply(skyTop, skyBottom, ambient, fogDensity, fogColor);
         if (SceneObject.Find(SunObject)?.GetComponent<Light>() is { } sun)
         {
             sun.color = sunColor;
