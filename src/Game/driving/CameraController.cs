@@ -14,7 +14,7 @@ public sealed class CameraController : GameBehaviour
     /// <summary>The views of the camera button after each press: bonnet, wide, top, raised chase.</summary>
     private static readonly (int Point, float Distance, float Height)[] Views =
     [
-        (1, 5.5f, 1.1f),
+        (1, 6.6f, 1.15f),
         (1, 24f, 12f),
         (2, 1.5f, 17f),
         (1, 14f, 5.4f),

@@ -34,6 +34,9 @@ public sealed class ParkingSensor : GameBehaviour
     /// <summary>The nearest obstacle ahead and behind, metres; <see cref="float.PositiveInfinity"/> when none is in range.</summary>
     public (float Front, float Rear) Gaps { get; private set; } = (float.PositiveInfinity, float.PositiveInfinity);
 
+    /// <summary>Beeps started in this level (the steady tone counts once each time it starts).</summary>
+    public int BeepsStarted { get; private set; }
+
     /// <summary>Seconds between beeps for an obstacle at <paramref name="gap"/> metres; 0 for the steady tone, infinity out of range.</summary>
     public static float BeepInterval(float gap) =>
         gap > Range ? float.PositiveInfinity : gap <= SteadyTone ? 0f : FloatMath.Lerp(0.12f, 0.8f, (gap - SteadyTone) / (Range - SteadyTone));
@@ -78,6 +81,7 @@ public sealed class ParkingSensor : GameBehaviour
             {
                 beep.loop = true;
                 beep.Play();
+                BeepsStarted++;
             }
             return;
         }
@@ -90,23 +94,27 @@ public sealed class ParkingSensor : GameBehaviour
         if (_untilBeep > 0f)
             return;
         beep.Play();
+        BeepsStarted++;
         _untilBeep = interval;
     }
 
-    /// <summary>The nearest hit of three rays from the bumper's middle and ends, not counting the car itself.</summary>
+    /// <summary>How far inside the bumper the rays start, so that an obstacle touching the bumper is still seen.</summary>
+    private const float Inset = 0.4f;
+
+    /// <summary>The nearest hit of three rays through the bumper's middle and ends, not counting the car itself.</summary>
     private float Nearest(Transform car, Vector3 localBumper, float halfWidth, Vector3 direction)
     {
         var nearest = float.PositiveInfinity;
         foreach (var side in new[] { -0.8f, 0f, 0.8f })
         {
-            var origin = car.TransformPoint(localBumper + new Vector3(side * halfWidth, -0.1f, 0)) + direction * 0.05f;
-            var count = Physics.RaycastNonAlloc(new Ray(origin, direction), _hits, Range);
+            var origin = car.TransformPoint(localBumper + new Vector3(side * halfWidth, -0.1f, 0)) - direction * Inset;
+            var count = Physics.RaycastNonAlloc(new Ray(origin, direction), _hits, Range + Inset);
             for (var i = 0; i < count; i++)
             {
                 var hit = _hits[i];
                 if (hit.collider is null || hit.collider is GroundPlaneCollider || hit.collider.transform.IsChildOf(car))
                     continue;
-                nearest = MathF.Min(nearest, hit.distance);
+                nearest = MathF.Min(nearest, MathF.Max(hit.distance - Inset, 0f));
             }
         }
         return nearest;

@@ -38,7 +38,7 @@ public sealed class CameraRigTests : GameTest
         Rig.getcurrent_cams(Car("Car B"));
         AssertView("Car B", Vehicles.FrontPoint, ChaseDistance, ChaseHeight);
         Rig.switchcams();
-        AssertView("Car B", Vehicles.FrontPoint, 5.5f, 1.1f);
+        AssertView("Car B", Vehicles.FrontPoint, 6.6f, 1.15f);
     }
 
     [Fact]
@@ -48,11 +48,11 @@ public sealed class CameraRigTests : GameTest
         Rig.getcurrent_cams(Car("Car A"));
         (string Point, float Distance, float Height)[] expected =
         [
-            (Vehicles.FrontPoint, 5.5f, 1.1f),
+            (Vehicles.FrontPoint, 6.6f, 1.15f),
             (Vehicles.FrontPoint, 24f, 12f),
             (Vehicles.TopPoint, 1.5f, 17f),
             (Vehicles.FrontPoint, ChaseDistance, ChaseHeight),
-            (Vehicles.FrontPoint, 5.5f, 1.1f),
+            (Vehicles.FrontPoint, 6.6f, 1.15f),
         ];
         for (var press = 0; press < expected.Length; press++)
         {
@@ -120,7 +120,7 @@ public sealed class CameraRigTests : GameTest
         Assert.False(Rig.topCamera.localActive);
         Assert.True(Rig.mainCam.activeInTree);
         Assert.Same(Rig.mainCam.GetComponent<Camera>(), Camera.main);
-        AssertView("Car A", Vehicles.FrontPoint, 5.5f, 1.1f);
+        AssertView("Car A", Vehicles.FrontPoint, 6.6f, 1.15f);
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public sealed class CameraRigTests : GameTest
         Assert.True(Rig.mainCam.localActive);
         Assert.False(Rig.mainCam.activeInTree);
         Assert.Equal(1, Rig.View);
-        AssertView("Car A", Vehicles.FrontPoint, 5.5f, 1.1f);
+        AssertView("Car A", Vehicles.FrontPoint, 6.6f, 1.15f);
     }
 
     [Theory]
