@@ -123,6 +123,7 @@ public static class GamePlayHud
     {
         // Right of the clock column and below the camera buttons, so neither covers the other.
         var group = UI.CreateObject(canvas, "MissionPanels", UI.Top, new Vector2(110, -200), new Vector2(1120, 150)).transform;
+        group.sceneObject.AddComponent<MissionPanelsDodge>();
         var first = UI.CreateImage(group, "Mission1", UI.Center, new Vector2(-60, 0), new Vector2(940, 140), Theme.Card);
         var firstText = UI.CreateText(first.transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(890, 124), 30, TextAnchor.MiddleLeft, Theme.White);
         var second = UI.CreateImage(group, "Mission2", UI.Center, new Vector2(-60, 0), new Vector2(940, 100), Theme.Card);
