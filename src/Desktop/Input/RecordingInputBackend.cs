@@ -119,8 +119,13 @@ internal sealed class RecordingInputBackend : IInputBackend
 
     public bool IsGamepadButtonHeld(int button) => _live.IsGamepadButtonHeld(button);
 
-    /// <summary>Writes the script: everything recorded, keys still held closed at the last frame.</summary>
-    public void Save(string path)
+    /// <summary>
+    /// Writes the script: everything recorded, keys still held closed at the last frame, and a
+    /// last <c>quit</c> in the last frame that ran, so a replay ends where this run ended.
+    /// </summary>
+    /// <param name="path">The script file.</param>
+    /// <param name="endedBy">What ended the run, kept as a comment on the quit line.</param>
+    public void Save(string path, string endedBy)
     {
         for (var k = 1; k < _downSince.Length; k++)
         {
@@ -130,6 +135,8 @@ internal sealed class RecordingInputBackend : IInputBackend
         var lines = new List<string> { "# Fleet Park input, recorded " + DateTime.Now.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture) };
         foreach (var e in _events.Select((e, i) => (e, i)).OrderBy(p => p.e.Frame).ThenBy(p => p.i))
             lines.Add(InputScript.Format(e.e));
+        if (_frame >= 0)
+            lines.Add(InputScript.Format(new ScriptEvent(_frame, ScriptAction.Quit)) + "  # " + endedBy);
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllLines(full, lines);
