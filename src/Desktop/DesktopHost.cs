@@ -4,9 +4,9 @@ using FleetPark.Desktop.Audio;
 using FleetPark.Desktop.Input;
 using FleetPark.Desktop.Rendering;
 using FleetPark.Engine;
-using Rl = Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineInput = FleetPark.Engine.Input;
+using Rl = Raylib_cs;
 
 namespace FleetPark.Desktop;
 
