@@ -62,15 +62,7 @@ public abstract class GameTest : IDisposable
         AnalyticsSdk.Reset();
         PushMessaging.Reset();
         SceneTransition.ClearRequests();
-        TarvelAds._instance = null;
-        TarvelAds.Search = static () => Object.FindComponent<TarvelAds>();
-        GlobalScripts.CurrLevelIndex = 4;
-        StaticVariables.OnGrag_Down = false;
-        CustomAnalytics.ConsentValue = -1;
-        BackToMainMenuAd.isBack = false;
-        Privacy_PolicyUIText.check = false;
-        Privacy_PolicyUIText.result = "";
-        PrivacyTextGetter.privacy_Content = "";
+        GameStatics.ResetAll();
         Time.timeScale = 1f;
     }
 }

@@ -19,8 +19,24 @@ public static class Debug
     private static StreamWriter? _file;
     private static Action<LogLevel, string>? _listeners;
 
-    /// <summary>Whether lines are echoed to standard output (off in headless tests).</summary>
+    private static TextWriter? _echoInfo;
+    private static TextWriter? _echoProblems;
+
+    /// <summary>Whether lines are echoed to the host's writers at all (off in headless tests).</summary>
     public static bool EchoToConsole { get; set; } = true;
+
+    /// <summary>
+    /// Where the host wants lines echoed: the desktop host passes its standard output and error
+    /// streams; with none set (tests, benchmarks) lines go only to the file and the listeners.
+    /// </summary>
+    public static void EchoTo(TextWriter? info, TextWriter? problems)
+    {
+        lock (Gate)
+        {
+            _echoInfo = info;
+            _echoProblems = problems ?? info;
+        }
+    }
 
     /// <summary>Raised for every line written, after it reached the console and file.</summary>
     public static event Action<LogLevel, string> LineWritten
@@ -90,11 +106,13 @@ public static class Debug
         }
     }
 
+    /// <summary>A line about the log itself, on the host's error stream (never the file).</summary>
     private static void TryWriteError(string line)
     {
         try
         {
-            Console.Error.WriteLine(line);
+            if (EchoToConsole)
+                _echoProblems?.WriteLine(line);
         }
         catch (IOException)
         {
@@ -110,7 +128,7 @@ public static class Debug
             try
             {
                 if (EchoToConsole)
-                    (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(Format(level, text));
+                    (level == LogLevel.Info ? _echoInfo : _echoProblems)?.WriteLine(Format(level, text));
             }
             catch (IOException)
             {
