@@ -40,7 +40,15 @@ public sealed class SoakTests(ITestOutputHelper output) : GameTest
     {
         var seed = 19_000 + index * 100 + level;
         var frames = (int)(SecondsPerStretch / FrameTime);
-        var problems = new List<string>();
+        // Lines may come from background tasks (file reads, the messaging check), so they are
+        // collected by a listener of our own rather than read back from the host's list.
+        var problems = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void OnLine(LogLevel level, string text)
+        {
+            if (level == LogLevel.Error && !ErrorsByDesign.Any(text.StartsWith))
+                problems.Enqueue(text);
+        }
+        Debug.LineWritten += OnLine;
         // A frame that never returns is a hang; the stretch runs beside a watchdog.
         var play = Task.Run(() =>
         {
@@ -65,7 +73,6 @@ public sealed class SoakTests(ITestOutputHelper output) : GameTest
                         player.BeforeFrame(Host);
                         Host.Step(1, FrameTime);
                     }
-                    problems.AddRange(Host.Log.Where(l => l.Level == LogLevel.Error && !ErrorsByDesign.Any(l.Text.StartsWith)).Select(l => l.Text));
                     output.WriteLine($"boot {boots}: {Host.Log.Count} log lines, ended in {Host.ActiveScene.name} at frame {frame}");
                 }
             }
@@ -78,6 +85,7 @@ public sealed class SoakTests(ITestOutputHelper output) : GameTest
         });
 
         var finished = await Task.WhenAny(play, Task.Delay(TimeSpan.FromMinutes(2))) == play;
+        Debug.LineWritten -= OnLine;
         Assert.True(finished, $"Random play from {scene} (seed {seed}) stopped making frames.");
         await play;
         Assert.True(problems.Count == 0, $"Random play from {scene} (seed {seed}) logged errors:\n" + string.Join("\n", problems.Take(5)));
