@@ -40,6 +40,14 @@ public abstract class GameTest : IDisposable
         return Host;
     }
 
+    /// <summary>Waits for the interstitial a screen opens with and closes it, as a player does.</summary>
+    protected void CloseInterstitial(TestHost host)
+    {
+        host.StepUntil(() => Ads.FullScreen is not null, 2f);
+        host.StepUntil(() => SceneObject.Find("HouseAds/Interstitial/Close") is { activeInTree: true }, 5f);
+        host.Click("HouseAds/Interstitial/Close");
+    }
+
     public virtual void Dispose()
     {
         Host?.Dispose();

@@ -47,6 +47,8 @@ public sealed class RecordedWinTests : DrivingLevelTest
 
         host.Click("DialogCanvas/SuccessPanel/Card/Home");
         host.StepUntil(() => host.ActiveScene.name == SceneNames.MainMenu, 5f);
+        // Back on the menu in the same run: an interstitial first.
+        CloseInterstitial(host);
         host.Step(60);
         host.Click("Canvas/Panel/Play");
         host.StepUntil(() => host.ActiveScene.name == SceneNames.GunSelection, 5f);
