@@ -47,6 +47,10 @@ public sealed class RecordedWinTests : DrivingLevelTest
 
         host.Click("DialogCanvas/SuccessPanel/Card/Home");
         host.StepUntil(() => host.ActiveScene.name == SceneNames.MainMenu, 5f);
+        // Back on the menu in the same run, well inside the gap after the success dialog's
+        // interstitial: the mediation holds the menu's back.
+        host.Step(3);
+        Assert.Null(Ads.FullScreen);
         host.Step(60);
         host.Click("Canvas/Panel/Play");
         host.StepUntil(() => host.ActiveScene.name == SceneNames.GunSelection, 5f);
