@@ -62,7 +62,7 @@ public static class MainMenuScene
         menu.dialogexit = dialog;
         dialog.Activate(false);
         // While the question is up, the menu's frame and title step aside: only Yes and No remain.
-        dialog.AddComponent<HideWhileShown>().hidden = [panel.sceneObject, canvas.Find("Title")!.sceneObject, canvas.Find("TitleShadow")!.sceneObject,
+        dialog.AddComponent<HideWhileShown>().hidden = [panel.sceneObject, canvas.Find("PanelEdge")!.sceneObject, canvas.Find("Title")!.sceneObject, canvas.Find("TitleShadow")!.sceneObject,
             canvas.Find("Tagline")!.sceneObject];
 
         var privacy = MenuPrivacyPanel.Build(canvas, clickSound);
