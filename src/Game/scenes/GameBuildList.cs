@@ -11,9 +11,16 @@ public static class GameBuildList
     {
         var list = new BuildList();
         foreach (var name in SceneNames.BuildOrder)
-            list.Add(name, BuilderOf(name));
+            list.Add(name, WithFrameRate(BuilderOf(name)));
         return list;
     }
+
+    /// <summary>Every screen can show the frame rate (F3); the first scene built makes the corner that carries it.</summary>
+    private static Action WithFrameRate(Action build) => () =>
+    {
+        build();
+        FrameRateCorner.EnsureOne();
+    };
 
     private static Action BuilderOf(string sceneName) => sceneName switch
     {
@@ -26,6 +33,7 @@ public static class GameBuildList
         SceneNames.Mission3 => static () => MissionGridScene.Build(3),
         SceneNames.Mission4 => static () => MissionGridScene.Build(4),
         SceneNames.GamePlay => GamePlayScene.Build,
+        SceneNames.Showroom => ShowroomScene.Build,
         _ => () => PlaceholderScene.Build(sceneName),
     };
 }

@@ -60,6 +60,20 @@ public static class GarageScene
         car.transform.localPosition = new Vector3(0f, 0.16f, 0f);
         car.transform.localRotation = Quaternion.Identity;
         var hull = car.GetComponent<BoxCollider>();
+        MakeShowpiece(car);
+
+        var marker = new SceneObject((index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        marker.transform.SetParent(car.transform, false);
+        var box = marker.AddComponent<BoxCollider>();
+        box.center = hull?.center ?? new Vector3(0f, 0.8f, 0f);
+        box.size = hull?.size ?? new Vector3(1.8f, 1.4f, 4.2f);
+        car.Activate(false);
+        return car;
+    }
+
+    /// <summary>A vehicle that only stands to be looked at: colliders, controls and sounds off, held in place.</summary>
+    internal static void MakeShowpiece(SceneObject car)
+    {
         foreach (var collider in car.GetComponentsInChildren<Collider>(includeInactive: true))
             collider.enabled = false;
         foreach (var behaviour in car.GetComponentsInChildren<GameBehaviour>(includeInactive: true))
@@ -74,14 +88,6 @@ public static class GarageScene
             rb.isKinematic = true;
             rb.useGravity = false;
         }
-
-        var marker = new SceneObject((index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        marker.transform.SetParent(car.transform, false);
-        var box = marker.AddComponent<BoxCollider>();
-        box.center = hull?.center ?? new Vector3(0f, 0.8f, 0f);
-        box.size = hull?.size ?? new Vector3(1.8f, 1.4f, 4.2f);
-        car.Activate(false);
-        return car;
     }
 
     private static void BuildCamera()
