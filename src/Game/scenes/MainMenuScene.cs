@@ -114,7 +114,7 @@ public static class MainMenuScene
         Car("ParkedCar", new Vector3(6f, 0, -4.6f), 0f, new Color(0.85f, 0.86f, 0.88f));
         Car("ParkedCar", new Vector3(-3f, 0, -4.6f), 180f, new Color(0.20f, 0.56f, 0.34f));
 
-        ParkingSign(new Vector3(-9.5f, 0f, 8.2f));
+        ParkingSign(new Vector3(-4.8f, 0f, 2.4f));
 
         for (var x = -12f; x <= 12f; x += 12f)
         {
@@ -134,11 +134,12 @@ public static class MainMenuScene
         Part(sign, "Board", PrimitiveType.Cube, Vector3.Zero, new Vector3(1.3f, 1.3f, 0.08f), new Color(0.12f, 0.36f, 0.80f));
         foreach (var z in new[] { -0.045f, 0.045f })
         {
+            // The stem is on the left of whoever looks at that face.
             var face = z < 0 ? -1f : 1f;
-            Part(sign, "P", PrimitiveType.Cube, new Vector3(-0.2f * face, -0.05f, z), new Vector3(0.17f, 0.86f, 0.01f), White);
+            Part(sign, "P", PrimitiveType.Cube, new Vector3(0.2f * face, -0.05f, z), new Vector3(0.17f, 0.86f, 0.01f), White);
             Part(sign, "P", PrimitiveType.Cube, new Vector3(0f, 0.30f, z), new Vector3(0.46f, 0.15f, 0.01f), White);
             Part(sign, "P", PrimitiveType.Cube, new Vector3(0f, -0.02f, z), new Vector3(0.46f, 0.15f, 0.01f), White);
-            Part(sign, "P", PrimitiveType.Cube, new Vector3(0.2f * face, 0.14f, z), new Vector3(0.15f, 0.47f, 0.01f), White);
+            Part(sign, "P", PrimitiveType.Cube, new Vector3(-0.2f * face, 0.14f, z), new Vector3(0.15f, 0.47f, 0.01f), White);
         }
     }
 

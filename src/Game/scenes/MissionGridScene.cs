@@ -132,7 +132,7 @@ public static class MissionGridScene
         var art = UI.CreateImage(panel.transform, "Picture", UI.Center, new Vector2(0, 110), new Vector2(768, 432), Color.white, MissionArt.Picture(mission));
         art.raycastTarget = false;
         Theme.Heading(panel.transform, "Title", "LOADING LEVEL…", UI.Center, new Vector2(0, -170), new Vector2(1000, 80), 60);
-        Spinner(panel.transform, new Vector2(-380, -170));
+        Spinner(panel.transform, new Vector2(-325, -170));
         var tip = UI.CreateText(panel.transform, "Tip", Tips[(mission - 1) % Tips.Length], UI.Center, new Vector2(0, -330), new Vector2(1300, 44), 28,
             color: Theme.White.WithAlpha(0.72f));
         tip.sceneObject.Activate(false);
