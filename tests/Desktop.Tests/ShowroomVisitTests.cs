@@ -16,7 +16,8 @@ public sealed class ShowroomVisitTests : IDisposable
     {
         var script = Path.Combine(GameProcess.RepositoryRoot(), "docs", "scripts", "showroom-visit.txt");
         var state = _game.PathOf("state.txt");
-        var run = _game.Run("--scene", "MainMenu", "--frame-time", "0.016666668", "--frames", "100000", "--no-vsync", "--script", script, "--dump-state", state);
+        var run = _game.RunFrames(320, "--scene", "MainMenu", "--size", "640x360", "--frame-time", "0.016666668", "--frames", "1000", "--no-vsync",
+            "--script", script, "--dump-state", state);
         Assert.True(run.ExitCode == 0, run.ToString());
 
         var log = File.ReadAllLines(Path.Combine(_game.DataDir, "fleetpark.log"))

@@ -7,20 +7,26 @@ namespace FleetPark.Game;
 /// </summary>
 public static class GameBuildList
 {
-    public static BuildList Create()
+    /// <param name="firstLevel">The level index the gameplay scene plays until a grid picks
+    /// another (a run started on a level); the game's own start value when null.</param>
+    public static BuildList Create(int? firstLevel = null)
     {
+        if (firstLevel is { } level)
+            GlobalScripts.CurrLevelIndex = level;
         var list = new BuildList();
         foreach (var name in SceneNames.BuildOrder)
-            list.Add(name, WithFrameRate(BuilderOf(name)));
+        {
+            var build = BuilderOf(name);
+            list.Add(name, () =>
+            {
+                GameStatics.ForgetSceneSingletons();
+                build();
+                // Every screen can show the frame rate (F3): the first scene built makes the corner that carries it.
+                FrameRateCorner.EnsureOne();
+            });
+        }
         return list;
     }
-
-    /// <summary>Every screen can show the frame rate (F3); the first scene built makes the corner that carries it.</summary>
-    private static Action WithFrameRate(Action build) => () =>
-    {
-        build();
-        FrameRateCorner.EnsureOne();
-    };
 
     private static Action BuilderOf(string sceneName) => sceneName switch
     {
