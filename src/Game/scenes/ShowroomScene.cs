@@ -24,15 +24,8 @@ public static class ShowroomScene
 
     public static void Build()
     {
-        RenderSettings.Reset();
-        RenderSettings.ambientLight = new Color(0.34f, 0.36f, 0.44f);
-        RenderSettings.shadowDistance = 30f;
+        GarageScene.StudioLighting(new Color(0.34f, 0.36f, 0.44f), 1.25f, 0.5f, Rotation.Euler(58f, 140f, 0f));
         BuildCamera();
-        var key = new SceneObject("Key Light").AddComponent<Light>();
-        key.color = new Color(1f, 0.97f, 0.92f);
-        key.intensity = 1.25f;
-        key.shadowStrength = 0.5f;
-        key.transform.rotation = Rotation.Euler(58f, 140f, 0f);
         MenuStage.Music();
         BuildStudio();
 
@@ -91,15 +84,7 @@ public static class ShowroomScene
 
     private static void BuildCamera()
     {
-        var go = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
-        var camera = go.AddComponent<Camera>();
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = new Color(0.06f, 0.07f, 0.10f);
-        camera.fieldOfView = 34f;
-        camera.farClipPlane = 120f;
-        go.AddComponent<AudioListener>();
-        go.transform.position = new Vector3(-7.6f, 3.6f, 10.4f);
-        go.transform.LookAt(new Vector3(0f, 0.9f, 0f));
+        var go = GarageScene.StudioCamera(new Color(0.06f, 0.07f, 0.10f), 34f, new Vector3(-7.6f, 3.6f, 10.4f), new Vector3(0f, 0.9f, 0f));
         go.AddComponent<ScreenFadeControl>().fadeMaterial = new Material("Showroom Fade") { color = new Color(0f, 0f, 0f, 1f) };
         go.AddComponent<ScreenFadeIn>();
     }
