@@ -9,7 +9,8 @@ namespace FleetPark.Desktop.Tests;
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    // Only a guard against a game that never ends: a loaded machine renders a few frames a second.
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(10);
 
     public GameProcess()
     {
