@@ -131,6 +131,7 @@ public static partial class LevelLayouts
                 }
                 break;
         }
+        LivelyProps.AroundLot(scenery, c, w, d, ring);
     }
 
     private static Vector3 Verge(int side, float along, float w, float d, float out_) => side switch

@@ -99,7 +99,7 @@ public static partial class LevelLayouts
     /// <summary>A free bay the fleet may use: a soft green glow on the tarmac and a bobbing chevron over it.</summary>
     private static void Beacon(SceneObject bay, ParkingManager slot)
     {
-        var beacon = new SceneObject("Beacon");
+        var beacon = new SceneObject("Bay Beacon");
         beacon.transform.SetParent(bay.transform, false);
         beacon.transform.localPosition = new Vector3(0, 1.9f, 0);
         Block(beacon, "Glow", PrimitiveType.Cube, new Vector3(0, -1.89f, 0), new Vector3(BayWidth - 0.5f, 0.004f, BayLength - 0.6f), BayGlow);

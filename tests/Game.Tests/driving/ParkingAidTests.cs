@@ -12,7 +12,7 @@ public sealed class ParkingAidTests : DrivingLevelTest
         PressPlay();
         UntilFirstCar();
         Run(0.5f);
-        var beacons = Named("Beacon").ToList();
+        var beacons = Named("Bay Beacon").ToList();
         Assert.Equal(LevelSlots.Plan(0).Bays.Count(b => !b.Reserved && b.ParkedCar < 0), beacons.Count);
         Assert.All(beacons, b => Assert.True(b.activeInTree));
         Assert.Equal(LevelSlots.Plan(0).Bays.Count(b => b.Reserved), Named("Reserved Sign").Count());
