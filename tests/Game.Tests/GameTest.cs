@@ -40,6 +40,27 @@ public abstract class GameTest : IDisposable
         return Host;
     }
 
+    /// <summary>Waits for the interstitial a screen opens with and closes it, as a player does.</summary>
+    protected void CloseInterstitial(TestHost host)
+    {
+        host.StepUntil(() => Ads.FullScreen is not null, 2f);
+        host.StepUntil(() => SceneObject.Find("HouseAds/Interstitial/Close") is { activeInTree: true }, 5f);
+        host.Click("HouseAds/Interstitial/Close");
+    }
+
+    /// <summary>
+    /// Closes the interstitial if the screen brings one: within the mediation's gap after the last
+    /// one shown it holds the next back, so a run through several screens meets only some.
+    /// </summary>
+    protected void CloseInterstitialIfShown(TestHost host)
+    {
+        host.Step(3);
+        if (Ads.FullScreen is null)
+            return;
+        host.StepUntil(() => SceneObject.Find("HouseAds/Interstitial/Close") is { activeInTree: true }, 5f);
+        host.Click("HouseAds/Interstitial/Close");
+    }
+
     public virtual void Dispose()
     {
         Host?.Dispose();

@@ -59,6 +59,7 @@ public static class MissionSelectionScene
         screen.loading = BuildLoading(canvas);
 
         new SceneObject("TarvelAds").AddComponent<TarvelAds>();
+        ShowAfterAdsStart.ForScreen<SelectionSceneAds>();
     }
 
     /// <summary>One of the two big choices: a card with a picture that is itself the button.</summary>
@@ -94,6 +95,7 @@ public static class MissionSelectionScene
             new Vector2(StripWidth + (count - 1) * CardSpacing, 660), horizontal: true, vertical: false);
         strip.GetComponent<Image>()!.color = Color.clear;
         strip.movementType = ScrollRect.MovementType.Clamped;
+        strip.sceneObject.AddComponent<changeValueScroll>();
         strip.inertia = false;
         var cards = new SceneObject[count];
         for (var i = 0; i < count; i++)

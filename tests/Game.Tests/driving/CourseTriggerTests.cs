@@ -5,7 +5,7 @@ public sealed class CourseTriggerTests : DrivingLevelTest
 {
     private const int Slot = 8;
 
-    private static CoursePlan Course => LevelPlans.Of(Slot).Course!;
+    private static CoursePlan Course => LevelSlots.Plan(Slot).Course!;
 
     /// <summary>Carries the (braked, so kinematic) driven car to a point of the road and lets the physics see it.</summary>
     private void Put(Vector2 at)
@@ -18,6 +18,21 @@ public sealed class CourseTriggerTests : DrivingLevelTest
     {
         PlayLevel(Slot);
         UntilFirstCar();
+    }
+
+    [Fact]
+    public void TheSuccessLineReportsOnceForTheWholeCarEachTimeItIsCrossed()
+    {
+        Start();
+        var line = Course.SuccessLine.At;
+        // Front bumper, body and rear bumper pass the line one after another.
+        for (var z = -3f; z <= 3f; z += 0.5f)
+            Put(line + new Vector2(0, z));
+        Assert.Equal(1, Host!.LogLines.Count(l => l == "success"));
+
+        for (var z = 3f; z >= -3f; z -= 0.5f)
+            Put(line + new Vector2(0, z));
+        Assert.Equal(2, Host.LogLines.Count(l => l == "success"));
     }
 
     [Fact]
