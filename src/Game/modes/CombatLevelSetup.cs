@@ -25,6 +25,10 @@ public sealed class CombatLevelSetup : GameBehaviour
     public GameScreen screen;
     public GameManager scores;
 
+    /// <summary>The driving HUD's parts that mean nothing on foot.</summary>
+    private static readonly string[] DrivingOnly =
+        ["PrevCar", "NextCar", "HandBrakeUp", "HandBrakeDown", "ParkedCard", "SensorCard", "CollisionCard", "CollisionText"];
+
     private Health? _health;
     private int _shownScore = -1;
     private bool _statementSet;
@@ -35,11 +39,11 @@ public sealed class CombatLevelSetup : GameBehaviour
         if (dialogs.DriveCanvas)
             dialogs.DriveCanvas.Activate(false);
         dialogs.DriveCanvas = combatCanvas;
-        // The fleet's buttons sit together with the handbrake pair.
-        if (CarManager.CarManagerInstance is { HandBrakeUp: { } handbrake } && handbrake.transform.parent is { } fleetButtons)
+        // The fleet's buttons and the parking aids sit together with the handbrake pair.
+        if (CarManager.CarManagerInstance is { HandBrakeUp: { } handbrake } && handbrake.transform.parent is { } driving)
         {
-            foreach (var name in (string[])["PrevCar", "NextCar", "HandBrakeUp", "HandBrakeDown"])
-                fleetButtons.Find(name)?.sceneObject.Activate(false);
+            foreach (var name in DrivingOnly)
+                driving.Find(name)?.sceneObject.Activate(false);
         }
         SceneObject.Find("Canvas/MissionPanels")?.Activate(false);
         ParkCar();

@@ -27,6 +27,8 @@ public sealed class CombatLevelTests : LevelTest
         Assert.True(Input.pointerCaptured, "the mouse looks while playing");
         Assert.False(Find("Canvas/HudControls/PrevCar").activeInTree, "no fleet buttons on foot");
         Assert.False(Find("Canvas/HudControls/HandBrakeDown").activeInTree);
+        Assert.False(Find("Canvas/HudControls/ParkedCard").activeInTree, "no parking aids on foot");
+        Assert.False(Find("Canvas/HudControls/SensorCard").activeInTree);
         Assert.False(Find("DriveCanvas").activeInTree, "no pedals on foot");
         var pilot = new CombatAutopilot(host, player);
         var won = pilot.Play(() => Panel("SuccessPanel").localActive || Panel("FailedPanel").localActive, CombatLevel.TimeLimit);
