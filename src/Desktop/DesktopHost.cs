@@ -4,9 +4,9 @@ using FleetPark.Desktop.Audio;
 using FleetPark.Desktop.Input;
 using FleetPark.Desktop.Rendering;
 using FleetPark.Engine;
-using Rl = Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineInput = FleetPark.Engine.Input;
+using Rl = Raylib_cs;
 
 namespace FleetPark.Desktop;
 
@@ -85,6 +85,8 @@ public sealed class DesktopHost
         Screen.SetSize(_options.Width, _options.Height);
         if (_options.Level is { } level)
             FleetPark.Game.GlobalScripts.CurrLevelIndex = level;
+        if (_options.MiniGame is { } miniGame)
+            FleetPark.Game.Coins_manager.MiniGamesIndex = miniGame;
         var boot = Task.Run(() => GameLoop.Boot(_scenes, settings, first));
 
         var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint;
