@@ -111,6 +111,8 @@ public sealed class PrizeWheel : GameBehaviour
         _viewElapsed = 0f;
         isSpinning = true;
         _viewSpinning = true;
+        // The sectors stay off while the wheel turns; the game's hooks may hold them off longer.
+        GetComponent<SectorGate>()?.Close(0f);
         if (spinButton is not null)
             spinButton.interactable = false;
         audioSource?.PlayOneShot(MiniGameSounds.Whoosh, 0.7f);

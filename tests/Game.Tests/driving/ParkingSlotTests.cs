@@ -15,7 +15,8 @@ public sealed class ParkingSlotTests : GameTest
         {
             var level = new SceneObject("Level");
             _bay = LevelLayouts.Bay(level, 0, new BayPlan(Vector2.Zero, 0f, reserved));
-        }));
+        }
+        ));
         Host!.Step(2);
         _slot = _bay.GetComponent<ParkingManager>()!;
         ParkingManager.ResetLevel();
