@@ -1,9 +1,9 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using FleetPark.Engine;
 using FleetPark.Game;
 using FleetPark.Kits.Vehicles;
 using Object = FleetPark.Engine.Object;
-using System.Numerics;
 
 namespace FleetPark.Benchmarks;
 

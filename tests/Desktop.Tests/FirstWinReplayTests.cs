@@ -16,7 +16,7 @@ public sealed class FirstWinReplayTests : IDisposable
     [DisplayFact]
     public void The_recorded_first_win_replays_in_the_window_and_unlocks_level_two()
     {
-        var script = Path.Combine(RepositoryRoot(), "docs", "scripts", "win-level-1.txt");
+        var script = Path.Combine(GameProcess.RepositoryRoot(), "docs", "scripts", "win-level-1.txt");
         var run = _game.Run("--scene", "MainMenu", "--frame-time", "0.016666668", "--frames", "100000", "--no-vsync", "--script", script);
         Assert.True(run.ExitCode == 0, run.ToString());
 
@@ -24,15 +24,5 @@ public sealed class FirstWinReplayTests : IDisposable
         Assert.Equal(2, settings.RootElement.GetProperty("Tank1").GetInt32());
         var events = File.ReadAllLines(Path.Combine(_game.DataDir, "analytics.jsonl"));
         Assert.Contains(events, e => e.Contains("\"level_started_GamePlay_Success_Level_0\"", StringComparison.Ordinal));
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "FleetPark.slnx")))
-                return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("The repository root (FleetPark.slnx) was not found above the test folder.");
     }
 }

@@ -77,6 +77,17 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>FleetPark.dll: beside the tests (the project reference copies it) or in the game's own output.</summary>
+    /// <summary>The repository's root folder (where FleetPark.slnx is).</summary>
+    public static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "FleetPark.slnx")))
+                return dir.FullName;
+        }
+        throw new DirectoryNotFoundException("The repository root (FleetPark.slnx) was not found above the test folder.");
+    }
+
     private static string GamePath
     {
         get

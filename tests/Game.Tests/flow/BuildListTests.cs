@@ -33,6 +33,7 @@ public sealed class BuildListTests : GameTest
     [InlineData(BuildIndex.Splash)]
     [InlineData(BuildIndex.MainMenu)]
     [InlineData(BuildIndex.GunSelection)]
+    [InlineData(BuildIndex.SpinWheel)]
     [InlineData(BuildIndex.Showroom)]
     public void EverySceneBuildsAndRunsWithoutAnError(int index)
     {
@@ -50,7 +51,7 @@ public sealed class BuildListTests : GameTest
     [Fact]
     public void APlaceholderLeadsBackToTheMenu()
     {
-        using var host = BootGame(BuildIndex.SpinWheel);
+        using var host = BootGame(BuildIndex.Showroom);
         host.Step();
         Assert.Equal("Coming soon", host.Text("Canvas/Subtitle"));
 

@@ -170,15 +170,15 @@ internal static class Narrowphase
         switch (b.Kind)
         {
             case ShapeKind.Capsule:
-            {
-                ClosestSegmentSegment(a.P0, a.P1, b.P0, b.P1, out var pa, out var pb);
-                found.Pair(pa, a.Radius, pb, b.Radius, margin);
-                found.Pair(a.P0, a.Radius, ClosestOnSegment(b.P0, b.P1, a.P0), b.Radius, margin);
-                found.Pair(a.P1, a.Radius, ClosestOnSegment(b.P0, b.P1, a.P1), b.Radius, margin);
-                found.Pair(ClosestOnSegment(a.P0, a.P1, b.P0), a.Radius, b.P0, b.Radius, margin);
-                found.Pair(ClosestOnSegment(a.P0, a.P1, b.P1), a.Radius, b.P1, b.Radius, margin);
-                break;
-            }
+                {
+                    ClosestSegmentSegment(a.P0, a.P1, b.P0, b.P1, out var pa, out var pb);
+                    found.Pair(pa, a.Radius, pb, b.Radius, margin);
+                    found.Pair(a.P0, a.Radius, ClosestOnSegment(b.P0, b.P1, a.P0), b.Radius, margin);
+                    found.Pair(a.P1, a.Radius, ClosestOnSegment(b.P0, b.P1, a.P1), b.Radius, margin);
+                    found.Pair(ClosestOnSegment(a.P0, a.P1, b.P0), a.Radius, b.P0, b.Radius, margin);
+                    found.Pair(ClosestOnSegment(a.P0, a.P1, b.P1), a.Radius, b.P1, b.Radius, margin);
+                    break;
+                }
             case ShapeKind.Box:
                 found.Sphere(a.P0, a.Radius, b, margin);
                 found.Sphere(a.P1, a.Radius, b, margin);

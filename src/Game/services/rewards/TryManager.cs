@@ -15,6 +15,7 @@ public sealed class TryManager : GameBehaviour
     public Text? triesLabel;
 
     private bool once;
+    private int _shownTries = int.MinValue;
 
     protected override void Start()
     {
@@ -45,7 +46,10 @@ public sealed class TryManager : GameBehaviour
 
     protected override void Update()
     {
-        if (triesLabel is not null)
-            triesLabel.text = "TRIES " + Math.Max(0, Tries) + "/" + IntialTries;
+        // Written only when it changes: the label is on screen every frame.
+        if (triesLabel is null || Tries == _shownTries)
+            return;
+        _shownTries = Tries;
+        triesLabel.text = "TRIES " + Math.Max(0, Tries) + "/" + IntialTries;
     }
 }
