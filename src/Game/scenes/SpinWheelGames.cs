@@ -67,6 +67,7 @@ public static class SpinWheelGames
         // The fortune wheel tints its button white (half clear while locked), so the face is painted.
         display.TurnButton.image!.sprite = MiniGameArt.Pill(Theme.PlayGreen);
         display.TurnButton.image.color = Color.white;
+        display.TurnButton.transform.Find("Lip")!.sceneObject.Activate(false);
         return root.sceneObject;
     }
 
@@ -112,7 +113,7 @@ public static class SpinWheelGames
             button.onClick.AddListener(slot.Open);
             hunt.slots[i] = slot;
         }
-        hunt.picksLabel = UI.CreateText(root.transform, "Picks", "", UI.Center, SpinWheelScene.Stage + new Vector2(560, 0), new Vector2(320, 60), 36, color: MiniGameArt.Gold);
+        hunt.picksLabel = UI.CreateText(root.transform, "Picks", "", UI.Center, SpinWheelScene.Stage + new Vector2(600, 0), new Vector2(320, 60), 36, color: MiniGameArt.Gold);
         var over = UI.CreateObject(root.transform, "HuntOver", UI.Center, SpinWheelScene.Stage + new Vector2(0, -370), new Vector2(400, 100));
         var round = root.sceneObject.AddComponent<TreasureRound>();
         round.hunt = hunt;
@@ -255,7 +256,7 @@ public static class SpinWheelGames
         controller.starwheel = starwheel;
         controller.coll = wheel.coll;
         controller.NotEnoughTry = messages.NoFreeRounds;
-        controller.roundsLabel = UI.CreateText(root.transform, "Rounds", "", UI.Center, SpinWheelScene.Stage + new Vector2(560, 0), new Vector2(320, 100), 34, color: MiniGameArt.Gold);
+        controller.roundsLabel = UI.CreateText(root.transform, "Rounds", "", UI.Center, SpinWheelScene.Stage + new Vector2(600, 0), new Vector2(320, 100), 34, color: MiniGameArt.Gold);
         wheel.roundController = controller;
         wheel.spinButton!.GetComponentInChildren<Text>(includeInactive: true)!.text = "SPIN  " + 2 * SpinWheelScene.TurnCost;
     }
@@ -266,7 +267,7 @@ public static class SpinWheelGames
     /// <summary>The line under the coin wheel naming the prize it stopped on and its two neighbours.</summary>
     private static void Neighbours(RectTransform root, PrizeWheel wheel, PrizeElement[] prizes)
     {
-        var label = UI.CreateText(root.transform, "Neighbours", "", UI.Center, SpinWheelScene.Stage + new Vector2(560, 0), new Vector2(340, 140), 28, color: Theme.White.WithAlpha(0.7f));
+        var label = UI.CreateText(root.transform, "Neighbours", "", UI.Center, SpinWheelScene.Stage + new Vector2(600, 0), new Vector2(340, 140), 28, color: Theme.White.WithAlpha(0.7f));
         var text = root.sceneObject.AddComponent<ThreeRewardsText>();
         text.rewards = prizes.Select(p => p.amount).ToList();
         text.result += line => label.text = "Around the pointer:\n" + line;

@@ -31,6 +31,8 @@ public static class SpinWheelScene
         lens.backgroundColor = Backdrop;
         camera.AddComponent<AudioListener>();
         MenuStage.Music();
+        // First, so the facade's start (which hides any banner) runs before the big banner is asked for.
+        new SceneObject("TarvelAds").AddComponent<TarvelAds>();
 
         var canvas = UI.CreateCanvas("Canvas").transform;
         BuildBackdrop(canvas);
@@ -63,7 +65,6 @@ public static class SpinWheelScene
         messages.Panel.transform.SetAsLastSibling();
 
         BuildAdsCanvas();
-        new SceneObject("TarvelAds").AddComponent<TarvelAds>();
     }
 
     /// <summary>The messages of the scene: one panel, opened by the message objects.</summary>
@@ -141,9 +142,9 @@ public static class SpinWheelScene
         var flourish = root.sceneObject.AddComponent<WinFlourish>();
         flourish.rays = UI.CreateImage(root.transform, "Rays", UI.Center, Vector2.Zero, new Vector2(760, 760), Color.white, MiniGameArt.Burst());
         flourish.rays.raycastTarget = false;
-        flourish.shadow = UI.CreateText(root.transform, "Shadow", "", UI.Center, new Vector2(5, -6), new Vector2(1000, 300), 76, color: new Color(0.1f, 0.02f, 0.2f, 0.85f));
+        flourish.shadow = UI.CreateText(root.transform, "Shadow", "", UI.Center, new Vector2(5, -6), new Vector2(820, 300), 68, color: new Color(0.1f, 0.02f, 0.2f, 0.85f));
         flourish.shadow.fontStyle = FontStyle.Bold;
-        flourish.line = UI.CreateText(root.transform, "Line", "", UI.Center, Vector2.Zero, new Vector2(1000, 300), 76, color: Theme.White);
+        flourish.line = UI.CreateText(root.transform, "Line", "", UI.Center, Vector2.Zero, new Vector2(820, 300), 68, color: Theme.White);
         flourish.line.fontStyle = FontStyle.Bold;
         flourish.audioSource = root.sceneObject.AddComponent<AudioSource>();
         flourish.audioSource.playOnEnable = false;

@@ -93,7 +93,7 @@ public static class WheelLayout
             }
             // The amount runs across the sector, sized to the room the sector has at that radius.
             var room = MathF.Min(r * 0.7f, 2f * MathF.PI * r * 0.46f / n * 0.92f);
-            var fontSize = (int)Math.Clamp(room / (MathF.Max(2, e.amount.Length) * 0.62f), 14f, 40f);
+            var fontSize = (int)Math.Clamp(room / (MathF.Max(2, e.amount.Length) * 0.75f), 14f, 40f);
             var label = UI.CreateText(slot.transform, "Amount", e.amount, UI.Center, new Vector2(0, r * 0.46f), new Vector2(room, fontSize * 1.3f), fontSize,
                 color: new Color(1f, 1f, 1f));
             label.fontStyle = FontStyle.Bold;

@@ -2,7 +2,7 @@ using FleetPark.Kits.MiniGames;
 
 namespace FleetPark.Game;
 
-/// <summary>Counts the treasures found in a hunt; finding them all opens the bonus panel.</summary>
+/// <summary>Counts the treasures found in a hunt (finding them all opens the bonus panel) and shows the empty chests as a miss.</summary>
 public sealed class TreasureBonus : GameBehaviour
 {
     public TreasureHunt hunt = null!;
@@ -16,7 +16,10 @@ public sealed class TreasureBonus : GameBehaviour
     protected override void Start()
     {
         foreach (var slot in hunt.slots)
+        {
             slot.fullReward += Found;
+            slot.emptyReward += static _ => Coins_manager.instance?.NoWin();
+        }
     }
 
     private void Found(TreasureSlot slot)

@@ -85,7 +85,8 @@ public sealed class RewardedVideoFlowTests : RewardsTest
     public void TheNavigationShowsTheBigBannerAndLeavesWithItsEvents()
     {
         var host = OpenRewards(0);
-        Assert.Contains(new AdRequest(AdRequestKind.ShowBanner, 1), Ads.Requests);
+        Assert.Equal(new AdRequest(AdRequestKind.ShowBanner, 1), Ads.Requests.Last(r => r.Kind is AdRequestKind.ShowBanner or AdRequestKind.HideBanner));
+        Assert.Equal(1, Ads.Banner?.Index);
         Assert.Contains("level_started_Spin_GO", Events.Names);
 
         host.Click("Canvas/Side/Back");

@@ -192,7 +192,7 @@ public sealed class SpinTests : RewardsTest
         var empty = hunt.slots.First(s => !s.hasReward);
 
         host.Click("Canvas/Games/Game3/" + empty.name);
-        Assert.False(host.Logged("Empty Reward")); // nothing listens to the empty chests here
+        Assert.True(host.Logged("Empty Reward"));
         Assert.Equal(1000, Purse.coins);
         Assert.False(AdLoading);
         host.Click("Canvas/Games/Game3/" + full.name);
