@@ -270,7 +270,7 @@ public static class SpinWheelGames
         var label = UI.CreateText(root.transform, "Neighbours", "", UI.Center, SpinWheelScene.Stage + new Vector2(600, 0), new Vector2(340, 140), 28, color: Theme.White.WithAlpha(0.7f));
         var text = root.sceneObject.AddComponent<ThreeRewardsText>();
         text.rewards = prizes.Select(p => p.amount).ToList();
-        text.result += line => label.text = "Around the pointer:\n" + line;
-        wheel.stopped += (_, sector) => text.Show(sector);
+        text.Result += line => label.text = "Around the pointer:\n" + line;
+        wheel.Stopped += (_, sector) => text.Show(sector);
     }
 }

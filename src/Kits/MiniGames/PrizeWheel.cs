@@ -52,10 +52,10 @@ public sealed class PrizeWheel : GameBehaviour
     private bool _viewSpinning;
 
     /// <summary>A spin began (after every check passed).</summary>
-    public event Action<PrizeWheel>? spinStarted;
+    public event Action<PrizeWheel>? SpinStarted;
 
     /// <summary>The wheel came to rest on a sector.</summary>
-    public event Action<PrizeWheel, int>? stopped;
+    public event Action<PrizeWheel, int>? Stopped;
 
     /// <summary>Whether the wheel is turning (in physics time).</summary>
     public bool isSpinning { get; private set; }
@@ -116,7 +116,7 @@ public sealed class PrizeWheel : GameBehaviour
         if (spinButton is not null)
             spinButton.interactable = false;
         audioSource?.PlayOneShot(MiniGameSounds.Whoosh, 0.7f);
-        spinStarted?.Invoke(this);
+        SpinStarted?.Invoke(this);
         foreach (var other in linkedWheels)
         {
             other.ClearForcedReward();
@@ -150,7 +150,7 @@ public sealed class PrizeWheel : GameBehaviour
         if (_fixedElapsed < _spin.seconds)
             return;
         isSpinning = false;
-        stopped?.Invoke(this, targetSector);
+        Stopped?.Invoke(this, targetSector);
     }
 
     protected override void Update()

@@ -13,7 +13,7 @@ public sealed class ThreeRewardsText : GameBehaviour
     public List<string> rewards = new();
 
     /// <summary>Receives the line.</summary>
-    public event Action<string>? result;
+    public event Action<string>? Result;
 
     /// <summary>Builds the line for <paramref name="index"/> and sends it; nothing for an empty list.</summary>
     public string Show(int index)
@@ -26,7 +26,7 @@ public sealed class ThreeRewardsText : GameBehaviour
         var after = (at + 1) % n;
         var line = string.Format(System.Globalization.CultureInfo.InvariantCulture, Format,
             before, rewards[before], at, rewards[at], after, rewards[after]);
-        result?.Invoke(line);
+        Result?.Invoke(line);
         return line;
     }
 }

@@ -35,7 +35,7 @@ public sealed class TreasureHunt : GameBehaviour
     public int hunts { get; private set; }
 
     /// <summary>The hunt ended: every pick used and every picked chest open.</summary>
-    public event Action<TreasureHunt>? huntOver;
+    public event Action<TreasureHunt>? HuntOver;
 
     protected override void Start() => NewHunt();
 
@@ -73,7 +73,7 @@ public sealed class TreasureHunt : GameBehaviour
                 return;
         }
         overPanel?.Activate(true);
-        huntOver?.Invoke(this);
+        HuntOver?.Invoke(this);
     }
 
     private void ShowPicks()

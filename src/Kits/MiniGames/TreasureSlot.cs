@@ -24,20 +24,20 @@ public sealed class TreasureSlot : GameBehaviour
     public bool opening { get; private set; }
 
     /// <summary>Fired when a chest with a reward is picked.</summary>
-    public event Action<TreasureSlot>? fullReward;
+    public event Action<TreasureSlot>? FullReward;
 
     /// <summary>Fired when an empty chest is picked.</summary>
-    public event Action<TreasureSlot>? emptyReward;
+    public event Action<TreasureSlot>? EmptyReward;
 
-    public bool hasFullRewardListener => fullReward is not null;
+    public bool hasFullRewardListener => FullReward is not null;
 
-    public bool hasEmptyRewardListener => emptyReward is not null;
+    public bool hasEmptyRewardListener => EmptyReward is not null;
 
     /// <summary>Fires the full-reward event.</summary>
-    public void FireFullReward() => fullReward?.Invoke(this);
+    public void FireFullReward() => FullReward?.Invoke(this);
 
     /// <summary>Fires the empty event.</summary>
-    public void FireEmptyReward() => emptyReward?.Invoke(this);
+    public void FireEmptyReward() => EmptyReward?.Invoke(this);
 
     /// <summary>The chest's button: a pick, if the hunt has one left.</summary>
     public void Open()

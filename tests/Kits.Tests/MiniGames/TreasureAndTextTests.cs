@@ -17,7 +17,7 @@ public sealed class TreasureAndTextTests
         using var host = TestHost.Start(() => { });
         var text = new SceneObject("Text").AddComponent<ThreeRewardsText>();
         text.rewards = rewards.ToList();
-        text.result += sent.Add;
+        text.Result += sent.Add;
 
         Assert.Equal(line, text.Show(index));
         Assert.Equal(line.Length == 0 ? [] : [line], sent);
@@ -46,8 +46,8 @@ public sealed class TreasureAndTextTests
                 slot.hunt = hunt;
                 slot.chest = UI.CreateImage(canvas, "Picture" + i, UI.Center, Vector2.Zero, Vector2.One);
                 var name = slot.name;
-                slot.fullReward += _ => events.Add(name + " full");
-                slot.emptyReward += _ => events.Add(name + " empty");
+                slot.FullReward += _ => events.Add(name + " full");
+                slot.EmptyReward += _ => events.Add(name + " empty");
                 hunt.slots[i] = slot;
             }
         });

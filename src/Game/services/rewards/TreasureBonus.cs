@@ -17,8 +17,8 @@ public sealed class TreasureBonus : GameBehaviour
     {
         foreach (var slot in hunt.slots)
         {
-            slot.fullReward += Found;
-            slot.emptyReward += static _ => Coins_manager.instance?.NoWin();
+            slot.FullReward += Found;
+            slot.EmptyReward += static _ => Coins_manager.instance?.NoWin();
         }
     }
 

@@ -94,6 +94,9 @@ public sealed class RewardedVideoFlowTests : RewardsTest
         Assert.Equal(SceneNames.MissionSelection, host.ActiveScene.name);
         Assert.Contains("level_started_Spin_Cancel", Events.Names);
 
+        // The mission screen opens with an interstitial; the player closes it and comes back.
+        host.StepSeconds(2.1f);
+        Assert.True(Ads.CloseInterstitial());
         SceneManager.LoadScene(BuildIndex.SpinWheel);
         host.Step(2);
         host.Click("Canvas/Welcome/Card/Go");

@@ -8,8 +8,6 @@ namespace FleetPark.Game.Tests.Services.Rewards;
 /// </summary>
 public abstract class RewardsTest : GameTest
 {
-    protected RewardsTest() => ResetStatics();
-
     protected static Coins_manager Purse => Coins_manager.instance!;
 
     protected static FortuneWheelManager Counters => Purse.FortuneWheelManager;
@@ -52,7 +50,6 @@ public abstract class RewardsTest : GameTest
     public override void Dispose()
     {
         base.Dispose();
-        ResetStatics();
         foreach (var dir in _dirs)
         {
             try
@@ -63,14 +60,5 @@ public abstract class RewardsTest : GameTest
             {
             }
         }
-    }
-
-    private static void ResetStatics()
-    {
-        Coins_manager.MiniGamesIndex = -1;
-        Coins_manager.instance = null;
-        GetFreeTurn.IsGetFreeTurn = false;
-        ExchangeCoins.IsExchangeCoins = false;
-        RewardedVideo.RewardNo = 0;
     }
 }
