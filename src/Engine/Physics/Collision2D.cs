@@ -79,7 +79,7 @@ public sealed class Collision2D
     public ContactPoint2D GetContact(int index) =>
         index == 0 ? _contact : throw new ArgumentOutOfRangeException(nameof(index));
 
-    /// <summary>Copies the contact points into <paramref name="into"/> without allocating; returns how many.</summary>
+    /// <summary>Copies the contact points into <paramref name="into"/> without allocating, during the callback; returns how many.</summary>
     public int GetContacts(ContactPoint2D[] into)
     {
         if (into.Length == 0)

@@ -110,42 +110,35 @@ public sealed class Coins_manager : GameBehaviour
     /// <summary>Takes the price of a spin: 50 in the double wheel, the counters bar's price otherwise.</summary>
     public void TaptoSpin()
     {
-        var display = FortuneWheelManager;
-        display.PreviousCoinsAmount = coins;
         var cost = SpinCost;
         // The callers check the balance first; this only makes sure it never shows a debt.
-        coins = Math.Max(0, coins - cost);
-        SavedSettings.WriteInt(SavedKeys.Coins, coins);
-        display.CurrentCoinsAmount = coins;
-        display.ShowCoinsDelta("-" + cost);
-        display.StartRoutine(display.UpdateCoinsAmount());
+        ChangeCoins(Math.Max(0, coins - cost), "-" + cost);
     }
 
     /// <summary>Gives back the price of a spin that did not happen.</summary>
     public void Refund(int amount)
     {
-        if (amount <= 0)
-            return;
-        var display = FortuneWheelManager;
-        display.PreviousCoinsAmount = coins;
-        coins = Add(coins, amount);
-        SavedSettings.WriteInt(SavedKeys.Coins, coins);
-        display.CurrentCoinsAmount = coins;
-        display.ShowCoinsDelta("+" + amount);
-        display.StartRoutine(display.UpdateCoinsAmount());
+        if (amount > 0)
+            ChangeCoins(Add(coins, amount), "+" + amount);
     }
 
     public void OnWinCoins()
     {
         var won = random.Next(100, 1500);
+        ChangeCoins(Add(coins, won), "+" + won);
+        flourish?.Show("+" + won + " COINS", win: true);
+    }
+
+    /// <summary>Stores the new coin balance, shows the change beside the counter and counts the counter to it.</summary>
+    private void ChangeCoins(int balance, string change)
+    {
         var display = FortuneWheelManager;
         display.PreviousCoinsAmount = coins;
-        coins = Add(coins, won);
+        coins = balance;
         SavedSettings.WriteInt(SavedKeys.Coins, coins);
         display.CurrentCoinsAmount = coins;
-        display.ShowCoinsDelta("+" + won);
+        display.ShowCoinsDelta(change);
         display.StartRoutine(display.UpdateCoinsAmount());
-        flourish?.Show("+" + won + " COINS", win: true);
     }
 
     public void OnWinDiamonds() => WinDiamonds(1, "here diamonds");

@@ -103,4 +103,20 @@ public sealed class PurseTests : RewardsTest
         host.Step();
         Assert.False(ExchangeCoins.IsExchangeCoins);
     }
+
+    [Fact]
+    public void TheStoreUtilityAddsToTheStoredBalancesAndKeepsOneSeat()
+    {
+        var host = OpenRewards(0, Returning(500, diamonds: 1, gems: 2));
+        var store = PlayerStoreManager.Instance!;
+        store.SetGameReward(100, 2, 3);
+        store.SetGameCoins(-50);
+        Assert.Equal((550, 3, 5), (store.GetGameCoins(), store.GetGameDiamonds(), store.GetGameGems()));
+
+        var second = new SceneObject("SecondStore").AddComponent<PlayerStoreManager>();
+        host.Step();
+        Assert.False((bool)second.sceneObject);
+        Assert.Same(store, PlayerStoreManager.Instance);
+        Assert.True(host.Logged("PlayerStoreManager started"));
+    }
 }
