@@ -21,6 +21,8 @@ public static class GameBuildList
             {
                 GameStatics.ForgetSceneSingletons();
                 build();
+                // Every screen can show the frame rate (F3): the first scene built makes the corner that carries it.
+                FrameRateCorner.EnsureOne();
             });
         }
         return list;
@@ -38,6 +40,7 @@ public static class GameBuildList
         SceneNames.Mission4 => static () => MissionGridScene.Build(4),
         SceneNames.GamePlay => GamePlayScene.Build,
         SceneNames.SpinWheel => SpinWheelScene.Build,
+        SceneNames.Showroom => ShowroomScene.Build,
         _ => () => PlaceholderScene.Build(sceneName),
     };
 }

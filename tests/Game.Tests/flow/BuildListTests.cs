@@ -51,7 +51,8 @@ public sealed class BuildListTests : GameTest
     [Fact]
     public void APlaceholderLeadsBackToTheMenu()
     {
-        using var host = BootGame(BuildIndex.Showroom);
+        // Every screen of the build list is built now; a scene the list does not know yet stands as a placeholder.
+        using var host = Boot(("Later", static () => PlaceholderScene.Build("Later")), (SceneNames.MainMenu, MainMenuScene.Build));
         host.Step();
         Assert.Equal("Coming soon", host.Text("Canvas/Subtitle"));
 
