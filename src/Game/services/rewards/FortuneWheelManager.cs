@@ -72,7 +72,7 @@ public sealed class FortuneWheelManager : GameBehaviour
             return;
         }
         // Checked before the try is counted: a spin that cannot be paid for costs no try.
-        if (_isStarted || CurrentCoinsAmount < TurnCost)
+        if (_isStarted || !CanPay)
             return;
         tries.OnSpin();
         _currentLerpRotationTime = 0f;
@@ -88,7 +88,7 @@ public sealed class FortuneWheelManager : GameBehaviour
 
     protected override void Update()
     {
-        var locked = _isStarted || CurrentCoinsAmount < TurnCost;
+        var locked = _isStarted || !CanPay;
         TurnButton.interactable = !locked;
         TurnButton.image!.color = locked ? new Color(1f, 1f, 1f, 0.5f) : Color.white;
         if (!_isStarted)
@@ -105,6 +105,9 @@ public sealed class FortuneWheelManager : GameBehaviour
         var eased = t * t * t * (t * (6f * t - 15f) + 10f);
         Circle.transform.localRotation = Rotation.Euler(0f, 0f, _startAngle + (_finalAngle - _startAngle) * eased);
     }
+
+    /// <summary>A spin needs its price and, like every spin of the scene, at least 100 coins.</summary>
+    private bool CanPay => CurrentCoinsAmount >= Math.Max(TurnCost, Coins_manager.MinimumToSpin);
 
     private float CurrentAngle()
     {
