@@ -156,6 +156,22 @@ public sealed class PayoutTests : RewardsTest
         Assert.Equal(award.ToString(), under.Find("Amount")!.GetComponent<Text>()!.text);
     }
 
+    [Theory]
+    [InlineData(299, false)]
+    [InlineData(300, true)]
+    public void TheFortuneWheelTurnsOnlyWhenItsPriceIsThere(int coins, bool turns)
+    {
+        var host = OpenRewards(1, Returning(coins));
+        host.Step();
+        Assert.Equal(turns, Counters.TurnButton.interactable);
+        Assert.Equal(turns ? 1f : 0.5f, Counters.TurnButton.image!.color.a);
+
+        Counters.TurnWheel();
+        Assert.Equal((turns, turns ? coins - 300 : coins), (Counters._isStarted, Purse.coins));
+        host.StepSeconds(1.1f);
+        Assert.Equal(turns ? 4 : 5, Tries.Tries);
+    }
+
     [Fact]
     public void TheFortuneWheelCallsForAnInterstitialWithTheAwardOfEveryOtherSpin()
     {
