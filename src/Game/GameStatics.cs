@@ -17,6 +17,7 @@ public static class GameStatics
         ObjectiveHandler.instance = null!;
         CarManager.CarManagerInstance = null!;
         CameraController.CameraControllerInstance = null!;
+        Coins_manager.instance = null;
     }
 
     /// <summary>Every static of the game back at its start value, as at a fresh start of the game.</summary>
@@ -47,5 +48,9 @@ public static class GameStatics
         FleetPark.Kits.Shooter.BulletHitHandler.Check = true;
         FleetPark.Kits.Shooter.BulletHitHandler.TargetReported = null;
         CombatRandom.Reset();
+        Coins_manager.MiniGamesIndex = -1;
+        GetFreeTurn.IsGetFreeTurn = false;
+        ExchangeCoins.IsExchangeCoins = false;
+        RewardedVideo.RewardNo = 0;
     }
 }
