@@ -136,7 +136,10 @@ public sealed class DesktopHost
                 input = recorder;
             }
             EngineInput.Backend = input;
-            Loop(renderer, audio, player);
+            var stats = _options.Stats ? new FrameStats() : null;
+            Loop(renderer, audio, player, stats);
+            if (stats is not null)
+                Console.WriteLine(stats.Line());
             if (_options.PrintStateHash)
                 Console.WriteLine("state-hash: " + StateHash.Compute());
             if (_options.DumpStatePath is { } dump)
@@ -159,7 +162,7 @@ public sealed class DesktopHost
         return _options.ScreenshotPath is not null && renderer.LastScreenshotSaved != true ? 1 : Application.ExitCode;
     }
 
-    private void Loop(FrameRenderer renderer, RaylibAudio audio, ScriptPlayer? player)
+    private void Loop(FrameRenderer renderer, RaylibAudio audio, ScriptPlayer? player, FrameStats? stats)
     {
         var limit = _options.FrameLimit;
         var fixedStep = _options.FrameTime;
@@ -186,6 +189,7 @@ public sealed class DesktopHost
             // The window library measures the last frame, waits for the display included.
             GameLoop.RunFrame(fixedStep ?? GetFrameTime());
             audio.Update();
+            stats?.FramePresented();
             AfterFrame?.Invoke(frame);
             if (isLast || Application.QuitRequested)
                 break;

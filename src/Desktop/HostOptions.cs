@@ -39,6 +39,9 @@ public sealed class HostOptions
           --no-vsync             Do not wait for the display between frames.
           --size WxH             Open the window at this size (default 1280x720).
           --demo                 Run the renderer's own demo car park instead of the game.
+          --stats                On exit, print one line of frame statistics over the frames
+                                 after the first 60: frames, median and 95th percentile frame
+                                 time, bytes allocated per frame, young-generation collections.
 
         Keys: F11 or Alt+Enter toggles full screen; F12 saves a screenshot in the data folder.
         """;
@@ -71,6 +74,9 @@ public sealed class HostOptions
     public string? DumpStatePath { get; private set; }
 
     public bool VSync { get; private set; } = true;
+
+    /// <summary>Print frame statistics when the game exits.</summary>
+    public bool Stats { get; private set; }
 
     public int Width { get; private set; } = 1280;
 
@@ -141,6 +147,9 @@ public sealed class HostOptions
                         break;
                     case "--demo":
                         o.Demo = true;
+                        break;
+                    case "--stats":
+                        o.Stats = true;
                         break;
                     case "--no-vsync":
                         o.VSync = false;
