@@ -85,9 +85,14 @@ public sealed class DesktopHost
         Screen.SetSize(_options.Width, _options.Height);
         if (_options.Level is { } level)
             FleetPark.Game.GlobalScripts.CurrLevelIndex = level;
+        // The window's multisampling is fixed when it opens, so the player's choice is read first.
+        SavedSettings.Current = settings;
+        var multisampling = GraphicsOptions.Multisampling;
         var boot = Task.Run(() => GameLoop.Boot(_scenes, settings, first));
 
-        var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint;
+        var flags = Rl.ConfigFlags.ResizableWindow;
+        if (multisampling)
+            flags |= Rl.ConfigFlags.Msaa4xHint;
         if (_options.VSync)
             flags |= Rl.ConfigFlags.VSyncHint;
         SetConfigFlags(flags);

@@ -51,7 +51,7 @@ internal static class Shaders
 
         uniform sampler2D shadowMap;
         uniform mat4 lightVP;
-        // x: strength, y: soft edges (1) or hard (0), z: normal offset in world units, w: on.
+        // x: strength, y: hard edges (0), soft from 2 × 2 taps (1) or 3 × 3 (2), z: normal offset in world units, w: on.
         uniform vec4 shadowParams;
 
         out vec4 finalColor;
@@ -67,13 +67,21 @@ internal static class Shaders
                 return 1.0;
             float bias = 0.0008 + 0.0015 * (1.0 - ndl);
             float lit = 0.0;
-            if (shadowParams.y > 0.5)
+            if (shadowParams.y > 1.5)
             {
                 vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
                 for (int y = -1; y <= 1; y++)
                     for (int x = -1; x <= 1; x++)
                         lit += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * texel).r ? 0.0 : 1.0;
                 lit /= 9.0;
+            }
+            else if (shadowParams.y > 0.5)
+            {
+                vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
+                for (int y = 0; y < 2; y++)
+                    for (int x = 0; x < 2; x++)
+                        lit += p.z - bias > texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * texel).r ? 0.0 : 1.0;
+                lit /= 4.0;
             }
             else
             {

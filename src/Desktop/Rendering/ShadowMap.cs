@@ -13,7 +13,11 @@ namespace FleetPark.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
-    public const int Size = 2048;
+    /// <summary>Shadow picture size for a quality setting (none at low).</summary>
+    public static int SizeFor(GraphicsQuality quality) => quality == GraphicsQuality.High ? 2048 : 1024;
+
+    /// <summary>Width and height of the depth picture in texels.</summary>
+    public int Size { get; }
 
     // Casters behind the camera's slice (a tall building, a tree) still throw shadows into it.
     private const float Backstop = 40f;
@@ -24,8 +28,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly bool _ready;
     private readonly Vector3[] _corners = new Vector3[8];
 
-    public ShadowMap()
+    public ShadowMap(int size)
     {
+        Size = size;
         _depth = LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         _material = LoadMaterialDefault();
         _material.Shader = _depth;
@@ -54,7 +59,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     public float Texel { get; private set; }
 
     /// <summary>Draws the shadow casters; false when there is nothing to shadow with this frame.</summary>
-    public bool Render(Camera camera, Light sun, GpuMeshes meshes, int frame)
+    public bool Render(Camera camera, Light sun, GpuMeshes meshes, StaticBatches batches, int frame)
     {
         if (!_ready)
             return false;
@@ -109,7 +114,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         {
             var renderer = renderers[r];
             var mesh = renderer.mesh;
-            if (mesh is null || !CastsShadow(renderer) || (mask & (1 << (renderer.sceneObject.layer & 31))) == 0)
+            if (mesh is null || (mask & (1 << (renderer.sceneObject.layer & 31))) == 0 || batches.IsBatched(renderer) || !CastsShadow(renderer))
                 continue;
             var m = renderer.transform.localToWorldMatrix;
             var box = mesh.bounds.Transformed(m);
@@ -121,6 +126,24 @@ internal sealed unsafe class ShadowMap : IDisposable
             var model = Matrix4x4.Transpose(SceneRenderer.Mirror(m));
             for (var p = 0; p < parts.Length; p++)
                 DrawMesh(parts[p], _material, model);
+        }
+        var groups = batches.Groups;
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            if (!group.CastsShadow || (mask & (1 << (group.Layer & 31))) == 0)
+                continue;
+            for (var k = 0; k < group.Chunks.Count; k++)
+            {
+                var chunk = group.Chunks[k];
+                var c = Vector3.Transform(chunk.bounds.center, viewLeft);
+                var e = chunk.bounds.extents.Length();
+                if (MathF.Abs(c.X) - e > radius || MathF.Abs(c.Y) - e > radius || c.Z + e < 0f || c.Z - e > far)
+                    continue;
+                var parts = meshes.Get(chunk, frame);
+                if (parts.Length > 0)
+                    DrawMesh(parts[0], _material, Matrix4x4.Identity);
+            }
         }
         EndMode3D();
         EndTextureMode();
