@@ -88,7 +88,13 @@ public sealed class DesktopHost
         // The window's multisampling is fixed when it opens, so the player's choice is read first.
         SavedSettings.Current = settings;
         var multisampling = GraphicsOptions.Multisampling;
-        var boot = Task.Run(() => GameLoop.Boot(_scenes, settings, first));
+        // The first frame's start steps run here too, with no time passing and nothing drawn, so
+        // the scene's first pictures load while the window opens.
+        var boot = Task.Run(() =>
+        {
+            GameLoop.Boot(_scenes, settings, first);
+            GameLoop.RunFrame(0f);
+        });
 
         var flags = Rl.ConfigFlags.ResizableWindow;
         if (multisampling)
@@ -127,6 +133,8 @@ public sealed class DesktopHost
                 _ = Task.Run(SoundBank.LoadAll); // ready before the first sound, without holding up the first frame
             boot.GetAwaiter().GetResult();
             trace?.Mark("first scene built");
+            AwaitFirstPictures();
+            trace?.Mark("first pictures in");
             GameLoop.Renderer = renderer;
             // A script replaces the live input, so a replay cannot be disturbed by the pointer.
             IInputBackend input = live;
@@ -200,6 +208,21 @@ public sealed class DesktopHost
                 break;
         }
     }
+
+    /// <summary>
+    /// The first presented frame shows the first scene as it is meant to look: the pictures it
+    /// asked for are waited for (at most <see cref="FirstPicturesWait"/>), then one more silent
+    /// frame puts them on screen.
+    /// </summary>
+    private static void AwaitFirstPictures()
+    {
+        var waited = Stopwatch.StartNew();
+        while (LocalFileRequest.readsInFlight > 0 && waited.Elapsed < FirstPicturesWait)
+            Thread.Sleep(1);
+        GameLoop.RunFrame(0f);
+    }
+
+    private static readonly TimeSpan FirstPicturesWait = TimeSpan.FromSeconds(1);
 
     private void HandleWindowKeys(FrameRenderer renderer)
     {

@@ -64,7 +64,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             case CameraClearFlags.Skybox:
                 ClearBackground(ToRl(RenderSettings.skyColorBottom));
-                DrawSky(camera, width, height);
                 break;
             case CameraClearFlags.SolidColor:
                 ClearBackground(new Rl.Color(ToByte(bg.r), ToByte(bg.g), ToByte(bg.b), (byte)255));
@@ -83,6 +82,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         SetFrameUniforms(camera, shadowed);
         var transparentCount = DrawSolids(camera);
+        if (camera.clearFlags == CameraClearFlags.Skybox)
+            DrawSky(camera, width, height);
         DrawTransparents(camera, transparentCount);
         DrawRibbons(camera);
         EndMode3D();
@@ -107,9 +108,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetVec3(_sky, _skyLoc.Ground, horizon * 0.62f + Rgb(RenderSettings.ambientLight) * 0.1f);
         var fog = RenderSettings.fog;
         SetVec4(_sky, _skyLoc.Haze, fog ? new Vector4(Rgb(RenderSettings.fogColor), 0.85f) : new Vector4(horizon, 0f));
+        // After the solids, just inside the far plane: only the open pixels are shaded.
         BeginShaderMode(_sky);
-        DrawRectangle(0, 0, width, height, Rl.Color.White);
+        Rl.Rlgl.DisableDepthMask();
+        Rl.Rlgl.Begin(Rl.DrawMode.Quads);
+        Rl.Rlgl.Color4ub(255, 255, 255, 255);
+        Rl.Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rl.Rlgl.Vertex3f(1f, -1f, 0f);
+        Rl.Rlgl.Vertex3f(1f, 1f, 0f);
+        Rl.Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rl.Rlgl.End();
         EndShaderMode();
+        Rl.Rlgl.EnableDepthMask();
     }
 
     // ----- solid and blended surfaces -----

@@ -50,6 +50,7 @@ internal static class Shaders
         uniform vec4 fogParams;
 
         uniform sampler2D shadowMap;
+        float tap(vec2 uv, float z) { return z > texture(shadowMap, uv).r ? 0.0 : 1.0; }
         uniform mat4 lightVP;
         // x: strength, y: hard edges (0), soft from 2 × 2 taps (1) or 3 × 3 (2), z: normal offset in world units, w: on.
         uniform vec4 shadowParams;
@@ -66,26 +67,26 @@ internal static class Shaders
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
                 return 1.0;
             float bias = 0.0008 + 0.0015 * (1.0 - ndl);
+            float z = p.z - bias;
             float lit = 0.0;
+            vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
             if (shadowParams.y > 1.5)
             {
-                vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
                 for (int y = -1; y <= 1; y++)
                     for (int x = -1; x <= 1; x++)
-                        lit += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * texel).r ? 0.0 : 1.0;
+                        lit += tap(p.xy + vec2(x, y) * texel, z);
                 lit /= 9.0;
             }
             else if (shadowParams.y > 0.5)
             {
-                vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
                 for (int y = 0; y < 2; y++)
                     for (int x = 0; x < 2; x++)
-                        lit += p.z - bias > texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * texel).r ? 0.0 : 1.0;
+                        lit += tap(p.xy + (vec2(x, y) - 0.5) * texel, z);
                 lit /= 4.0;
             }
             else
             {
-                lit = p.z - bias > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+                lit = tap(p.xy, z);
             }
             return mix(1.0, lit, shadowParams.x);
         }
@@ -141,8 +142,9 @@ internal static class Shaders
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        // The quad comes in clip space and sits just inside the far plane, so it is drawn after
+        // the solids and shades only the pixels they left open.
+        void main() { gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0); }
         """;
 
     public const string SkyFragment = """

@@ -1,7 +1,7 @@
 using FleetPark.Engine;
 using Color = FleetPark.Engine.Color;
-using Material = FleetPark.Engine.Material;
 using EngineMesh = FleetPark.Engine.Mesh;
+using Material = FleetPark.Engine.Material;
 
 namespace FleetPark.Desktop.Rendering;
 
