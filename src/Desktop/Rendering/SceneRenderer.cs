@@ -277,6 +277,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var s = material.mainTextureScale;
         SetVec4(_lit, _loc.UvTransform, new Vector4(o.X, o.Y, s.X, s.Y));
         _material.Maps[0].Texture = material.mainTexture is { } tex ? _textures.Get(tex, true) : _white;
+        SetFloat(_lit, _loc.Textured, material.mainTexture is null ? 0f : 1f);
         DrawMesh(part, _material, model);
         DrawCalls++;
     }
@@ -424,13 +425,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly struct LitLocations
     {
-        public readonly int BaseColor, Emission, Unlit, UvTransform, LightDir, LightColor, AmbientSky, AmbientGround, ViewPos, FogColor, FogParams, LightVP, ShadowParams;
+        public readonly int BaseColor, Emission, Unlit, Textured, UvTransform, LightDir, LightColor, AmbientSky, AmbientGround, ViewPos, FogColor, FogParams, LightVP, ShadowParams;
 
         public LitLocations(Rl.Shader s)
         {
             BaseColor = GetShaderLocation(s, "baseColor");
             Emission = GetShaderLocation(s, "emission");
             Unlit = GetShaderLocation(s, "unlit");
+            Textured = GetShaderLocation(s, "textured");
             UvTransform = GetShaderLocation(s, "uvTransform");
             LightDir = GetShaderLocation(s, "lightDir");
             LightColor = GetShaderLocation(s, "lightColor");

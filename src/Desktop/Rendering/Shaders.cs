@@ -32,6 +32,7 @@ internal static class Shaders
 
     public const string LitFragment = """
         #version 330
+        #extension GL_ARB_texture_gather : enable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -40,6 +41,8 @@ internal static class Shaders
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform float unlit;
+        // 0 for a surface with no picture: its white stand-in need not be fetched.
+        uniform float textured;
 
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -51,8 +54,22 @@ internal static class Shaders
 
         uniform sampler2D shadowMap;
         float tap(vec2 uv, float z) { return z > texture(shadowMap, uv).r ? 0.0 : 1.0; }
+        // The share of the 2 × 2 texels around uv that the sun reaches: one fetch where the card
+        // can gather, four where it cannot.
+        float taps2x2(vec2 uv, float z, vec2 texel)
+        {
+        #ifdef GL_ARB_texture_gather
+            return dot(step(vec4(z), textureGather(shadowMap, uv)), vec4(0.25));
+        #else
+            float lit = 0.0;
+            for (int y = 0; y < 2; y++)
+                for (int x = 0; x < 2; x++)
+                    lit += tap(uv + (vec2(x, y) - 0.5) * texel, z);
+            return lit * 0.25;
+        #endif
+        }
         uniform mat4 lightVP;
-        // x: strength, y: hard edges (0), soft from 2 × 2 taps (1) or 3 × 3 (2), z: normal offset in world units, w: on.
+        // x: strength, y: hard edges (0), soft over 2 × 2 texels (1) or 4 × 4 (2), z: normal offset in world units, w: on.
         uniform vec4 shadowParams;
 
         out vec4 finalColor;
@@ -72,17 +89,15 @@ internal static class Shaders
             vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
             if (shadowParams.y > 1.5)
             {
-                for (int y = -1; y <= 1; y++)
-                    for (int x = -1; x <= 1; x++)
-                        lit += tap(p.xy + vec2(x, y) * texel, z);
-                lit /= 9.0;
+                // 4 × 4 texels: a wider, smoother edge.
+                for (int y = 0; y < 2; y++)
+                    for (int x = 0; x < 2; x++)
+                        lit += taps2x2(p.xy + (vec2(x, y) * 2.0 - 1.0) * texel, z, texel);
+                lit *= 0.25;
             }
             else if (shadowParams.y > 0.5)
             {
-                for (int y = 0; y < 2; y++)
-                    for (int x = 0; x < 2; x++)
-                        lit += tap(p.xy + (vec2(x, y) - 0.5) * texel, z);
-                lit /= 4.0;
+                lit = taps2x2(p.xy, z, texel);
             }
             else
             {
@@ -93,7 +108,7 @@ internal static class Shaders
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * baseColor;
+            vec4 albedo = (textured > 0.5 ? texture(texture0, fragTexCoord) : vec4(1.0)) * baseColor;
             vec3 n = normalize(fragNormal);
             vec3 l = -lightDir;
             float ndl = dot(n, l);
