@@ -27,6 +27,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     private Rl.RenderTexture2D _target;
     private readonly bool _ready;
     private readonly Vector3[] _corners = new Vector3[8];
+    private bool _drawn;
 
     public ShadowMap(int size)
     {
@@ -101,7 +102,12 @@ internal sealed unsafe class ShadowMap : IDisposable
         projection.M34 = -1f;
         projection.M44 = 1f;
         var view = Matrix4x4.Transpose(SceneRenderer.Mirror(viewLeft));
-        LightViewProjection = projection * view;
+        var lightViewProjection = projection * view;
+        // A still scene under a still sun keeps last frame's picture (a menu, a paused level).
+        if (_drawn && batches.NothingChanged && lightViewProjection == LightViewProjection)
+            return true;
+        LightViewProjection = lightViewProjection;
+        _drawn = true;
 
         BeginTextureMode(_target);
         Rl.Rlgl.ClearScreenBuffers();

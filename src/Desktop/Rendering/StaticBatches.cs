@@ -33,6 +33,9 @@ internal sealed class StaticBatches
     /// <summary>The merged batches, for the solid and the shadow passes.</summary>
     public IReadOnlyList<Group> Groups => _groupList;
 
+    /// <summary>Whether no surface moved, changed, came or went since the last frame.</summary>
+    public bool NothingChanged { get; private set; }
+
     /// <summary>Whether this renderer is drawn as part of a batch this frame (so not on its own).</summary>
     public bool IsBatched(MeshRenderer renderer) => _members.TryGetValue(renderer, out var m) && m.Batched;
 
@@ -40,6 +43,7 @@ internal sealed class StaticBatches
     public void Update()
     {
         _frame++;
+        var changed = false;
         var renderers = RenderRegistry.MeshRenderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -48,6 +52,7 @@ internal sealed class StaticBatches
             {
                 m = new Member(r);
                 _members[r] = m;
+                changed = true;
             }
             m.Seen = _frame;
             if (m.Matches(r))
@@ -62,6 +67,7 @@ internal sealed class StaticBatches
                 if (m.Batched)
                     Leave(m);
                 m.Record(r);
+                changed = true;
             }
         }
         foreach (var (renderer, m) in _members)
@@ -71,7 +77,9 @@ internal sealed class StaticBatches
             if (m.Batched)
                 Leave(m);
             _members.Remove(renderer);
+            changed = true;
         }
+        NothingChanged = !changed;
         for (var i = 0; i < _groupList.Count; i++)
         {
             if (_groupList[i].Dirty)
