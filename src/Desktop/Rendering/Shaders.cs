@@ -14,10 +14,15 @@ internal static class Shaders
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        uniform mat4 lightVP;
+        uniform vec4 shadowParams;
 
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        // Where the point falls in the sun's shadow picture (0–1). The sun's view is a box, so
+        // this varies linearly across a triangle and is worked out per corner, not per pixel.
+        out vec3 fragShadow;
 
         void main()
         {
@@ -26,6 +31,8 @@ internal static class Shaders
             // Pictures are stored top row first; texture coordinates start at the bottom.
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            // Pushed out along the normal by the normal offset, so a surface does not shadow itself.
+            fragShadow = (lightVP * vec4(fragPosition + fragNormal * shadowParams.z, 1.0)).xyz * 0.5 + 0.5;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -36,6 +43,7 @@ internal static class Shaders
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec3 fragShadow;
 
         uniform sampler2D texture0;
         uniform vec4 baseColor;
@@ -68,19 +76,17 @@ internal static class Shaders
             return lit * 0.25;
         #endif
         }
-        uniform mat4 lightVP;
         // x: strength, y: hard edges (0), soft over 2 × 2 texels (1) or 4 × 4 (2), z: normal offset in world units, w: on.
         uniform vec4 shadowParams;
 
         out vec4 finalColor;
 
         // 1 where the sun reaches the point, down to 0 in full shadow.
-        float sunlight(vec3 n, float ndl)
+        float sunlight(float ndl)
         {
             if (shadowParams.w < 0.5 || ndl <= 0.0)
                 return 1.0;
-            vec4 ls = lightVP * vec4(fragPosition + n * shadowParams.z, 1.0);
-            vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
+            vec3 p = fragShadow;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
                 return 1.0;
             float bias = 0.0008 + 0.0015 * (1.0 - ndl);
@@ -114,7 +120,7 @@ internal static class Shaders
             float ndl = dot(n, l);
 
             // Sun: lambert plus a little wrap so the faces turned away still show their shape.
-            float shade = sunlight(n, ndl);
+            float shade = sunlight(ndl);
             float sun = max(ndl, 0.0) * shade + 0.18 * max((ndl + 0.5) / 1.5, 0.0);
             // Sky light from above, bounce light from the ground below; the sides get a mix.
             float up = n.y * 0.5 + 0.5;
