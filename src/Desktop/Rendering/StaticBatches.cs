@@ -72,7 +72,7 @@ internal sealed class StaticBatches
         }
         foreach (var (renderer, m) in _members)
         {
-            if (m.Seen == _frame && !renderer.Destroyed)
+            if (m.Seen == _frame && renderer)
                 continue;
             if (m.Batched)
                 Leave(m);
