@@ -85,36 +85,24 @@ public sealed class Missions : GameBehaviour
         text.text = "";
     }
 
-    private IEnumerator TypeFirst(float t, string s)
-    {
-        var typed = Prefixes(s);
-        while (!isMissionTyping)
-        {
-            yield return WaitFor(t);
-            if (l >= s.Length)
-            {
-                isMissionTyping = true;
-                StartRoutine(EndFirst());
-                yield break;
-            }
-            missionTextMesh.text = typed[l];
-            l++;
-        }
-    }
+    private IEnumerator TypeFirst(float t, string s) => TypeInto(missionTextMesh, s, t, EndFirst);
 
-    private IEnumerator TypeSecond(float t, string s)
+    private IEnumerator TypeSecond(float t, string s) => TypeInto(missionTextMesh2, s, SecondInterval, EndSecond);
+
+    /// <summary>Types <paramref name="s"/> into <paramref name="target"/> one character a beat, then starts what comes next.</summary>
+    private IEnumerator TypeInto(Text target, string s, float interval, Func<IEnumerator> afterwards)
     {
         var typed = Prefixes(s);
         while (!isMissionTyping)
         {
-            yield return WaitFor(SecondInterval);
+            yield return WaitFor(interval);
             if (l >= s.Length)
             {
                 isMissionTyping = true;
-                StartRoutine(EndSecond());
+                StartRoutine(afterwards());
                 yield break;
             }
-            missionTextMesh2.text = typed[l];
+            target.text = typed[l];
             l++;
         }
     }
