@@ -85,10 +85,18 @@ internal sealed unsafe class ShadowMap : IDisposable
         var rotation = Rotation.LookRotation(dir, MathF.Abs(dir.Y) > 0.99f ? Rotation.Forward : Rotation.Up);
         var right = Vector3.Transform(Rotation.Right, rotation);
         var up = Vector3.Transform(Rotation.Up, rotation);
-        Texel = 2f * radius / Size;
+        // The sun's view box moves in whole steps of about an eighth of its reach (a whole number
+        // of texels), not with every move of the camera: edges do not crawl, and under an orbiting
+        // or idling camera the picture of a still scene is kept for many frames. The box is made
+        // one step larger so the camera's slice stays inside however the centre is rounded.
+        var stepTexels = MathF.Max(1f, MathF.Round(Size / 16f));
+        Texel = 2f * radius / (Size - 2f * stepTexels);
+        radius = Texel * Size / 2f;
+        var step = stepTexels * Texel;
         var cx = Vector3.Dot(centre, right);
         var cy = Vector3.Dot(centre, up);
-        centre += right * (MathF.Floor(cx / Texel) * Texel - cx) + up * (MathF.Floor(cy / Texel) * Texel - cy);
+        var cz = Vector3.Dot(centre, dir);
+        centre += right * (MathF.Round(cx / step) * step - cx) + up * (MathF.Round(cy / step) * step - cy) + dir * (MathF.Round(cz / step) * step - cz);
 
         var eye = centre - dir * (radius + Backstop);
         var world = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(eye);
