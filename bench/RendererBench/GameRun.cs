@@ -25,7 +25,7 @@ internal static class GameRun
         if (level is { } l)
             args.AddRange(["--level", l.ToString(CultureInfo.InvariantCulture)]);
         var options = HostOptions.Parse(args, out var error) ?? throw new ArgumentException(error);
-        var host = new DesktopHost(options, Scenes.Create());
+        var host = new DesktopHost(options, Scenes.Create(level));
         var meter = new Meter();
         MeasuredRenderer? measured = null;
         host.BeforeFrame = frame =>
