@@ -36,12 +36,13 @@ public static class MainMenuScene
         UI.CreateText(canvas, "Tagline", "Park every car. Scratch none.", UI.Top, new Vector2(0, -252), new Vector2(900, 50), 36, color: Accent);
         UI.CreateText(canvas, "Version", "v" + AGameUtils.EMAIL_VERSION, UI.BottomRight, new Vector2(-80, 36), new Vector2(140, 40), 24, color: White.WithAlpha(0.6f));
 
-        var panel = Card_(canvas, "Panel", new Vector2(0, -110), new Vector2(560, 560));
-        menu.play = MenuButton(panel, "Play", "PLAY", new Vector2(0, 180), new Vector2(440, 100), PlayGreen, menu.Play, 48).sceneObject;
-        MenuButton(panel, "Continue", "CONTINUE", new Vector2(0, 66), new Vector2(440, 86), CalmBlue, menu.Continue);
-        menu.feedback = MenuButton(panel, "Rate", "RATE US", new Vector2(-114, -44), new Vector2(212, 86), Slate, menu.FeedBack, 34).sceneObject;
-        MenuButton(panel, "More", "MORE GAMES", new Vector2(114, -44), new Vector2(212, 86), Slate, menu.moreapps, 30);
-        menu.exitbt = MenuButton(panel, "Exit", "EXIT", new Vector2(0, -156), new Vector2(440, 86), StopRed, menu.Exit).sceneObject;
+        // The card stands left of the middle so the hero car, in the middle of the orbit, shows beside it.
+        var panel = Card_(canvas, "Panel", new Vector2(-470, -95), new Vector2(560, 500));
+        menu.play = MenuButton(panel, "Play", "PLAY", new Vector2(0, 160), new Vector2(440, 100), PlayGreen, menu.Play, 48).sceneObject;
+        MenuButton(panel, "Continue", "CONTINUE", new Vector2(0, 46), new Vector2(440, 86), CalmBlue, menu.Continue);
+        menu.feedback = MenuButton(panel, "Rate", "RATE US", new Vector2(-114, -64), new Vector2(212, 86), Slate, menu.FeedBack, 34).sceneObject;
+        MenuButton(panel, "More", "MORE GAMES", new Vector2(114, -64), new Vector2(212, 86), Slate, menu.moreapps, 30);
+        menu.exitbt = MenuButton(panel, "Exit", "EXIT", new Vector2(0, -176), new Vector2(440, 86), StopRed, menu.Exit).sceneObject;
 
         // The exit question covers the whole screen so nothing else can be pressed meanwhile.
         var dialog = UI.CreatePanel(canvas, "ExitDialog", new Color(0f, 0f, 0f, 0.55f));
@@ -60,7 +61,11 @@ public static class MainMenuScene
             .sceneObject.AddComponent<MoreGames>();
         menu.dialogexit = dialog;
         dialog.Activate(false);
+        // While the question is up, the menu's frame and title step aside: only Yes and No remain.
+        dialog.AddComponent<HideWhileShown>().hidden = [panel.sceneObject, canvas.Find("PanelEdge")!.sceneObject, canvas.Find("Title")!.sceneObject, canvas.Find("TitleShadow")!.sceneObject,
+            canvas.Find("Tagline")!.sceneObject];
 
+        ShowroomLink(canvas, menuObject);
         var privacy = MenuPrivacyPanel.Build(canvas, clickSound);
         Theme.ChunkyButton(canvas, "Privacy", "PRIVACY", UI.TopRight, new Vector2(-120, -60), new Vector2(200, 70), Slate,
             () => { clickSound(); privacy.Activate(true); }, 28);
@@ -72,6 +77,16 @@ public static class MainMenuScene
         // menu), and an icon ad for our other games in the corner.
         ShowAfterAdsStart.ForScreen<BackToMainMenuAd>();
         UI.CreateObject(canvas, "AdIcon", UI.BottomLeft, new Vector2(40, 40), new Vector2(150, 150)).sceneObject.AddComponent<TarvelIconAd>().sceneIndex = BuildIndex.MainMenu;
+    }
+
+    /// <summary>The way to the showroom, in the corner beside the menu card.</summary>
+    private static void ShowroomLink(Transform canvas, SceneObject menuObject)
+    {
+        var link = menuObject.AddComponent<TransitionButton>();
+        link.sceneName = SceneNames.Showroom;
+        link.eventName = "Showroom";
+        link.buttonSound = SoundBank.ButtonClick;
+        Theme.ChunkyButton(canvas, "Showroom", "SHOWROOM ▶", UI.BottomRight, new Vector2(-220, 120), new Vector2(340, 96), new Color(0.86f, 0.52f, 0.10f), link.Go, 34);
     }
 
     private static Transform Card_(Transform parent, string name, Vector2 position, Vector2 size) =>
@@ -89,7 +104,10 @@ public static class MainMenuScene
         lens.backgroundColor = new Color(0.16f, 0.20f, 0.32f);
         lens.fieldOfView = 50f;
         camera.AddComponent<AudioListener>();
-        camera.AddComponent<MenuCameraOrbit>();
+        var orbit = camera.AddComponent<MenuCameraOrbit>();
+        // Far enough out that the parked cars pass by whole, never filling the screen.
+        orbit.radius = 12.5f;
+        orbit.height = 4.6f;
 
         var sun = new SceneObject("Directional Light");
         sun.AddComponent<Light>().color = new Color(1f, 0.86f, 0.70f);
@@ -109,17 +127,47 @@ public static class MainMenuScene
         Block("Kerb", PrimitiveType.Cube, new Vector3(0, 0.12f, 7.4f), new Vector3(28f, 0.24f, 0.5f), new Color(0.6f, 0.6f, 0.58f));
         Block("Kerb", PrimitiveType.Cube, new Vector3(0, 0.12f, -7.4f), new Vector3(28f, 0.24f, 0.5f), new Color(0.6f, 0.6f, 0.58f));
 
-        Car("HeroCar", new Vector3(0, 0, 0), 90f, new Color(0.86f, 0.22f, 0.16f));
+        HeroCar();
         Car("ParkedCar", new Vector3(-6f, 0, 4.6f), 0f, new Color(0.18f, 0.42f, 0.78f));
         Car("ParkedCar", new Vector3(3f, 0, 4.6f), 180f, new Color(0.95f, 0.78f, 0.20f));
         Car("ParkedCar", new Vector3(6f, 0, -4.6f), 0f, new Color(0.85f, 0.86f, 0.88f));
         Car("ParkedCar", new Vector3(-3f, 0, -4.6f), 180f, new Color(0.20f, 0.56f, 0.34f));
+
+        ParkingSign(new Vector3(-4.8f, 0f, 2.4f));
 
         for (var x = -12f; x <= 12f; x += 12f)
         {
             Block("LampPost", PrimitiveType.Cylinder, new Vector3(x, 2f, 8.2f), new Vector3(0.16f, 2f, 0.16f), new Color(0.3f, 0.32f, 0.35f));
             var lamp = Block("Lamp", PrimitiveType.Sphere, new Vector3(x, 4.1f, 8.2f), new Vector3(0.5f, 0.5f, 0.5f), new Color(1f, 0.92f, 0.7f));
             lamp.GetComponent<MeshRenderer>()!.sharedMaterial!.emissionColor = new Color(1f, 0.85f, 0.55f);
+        }
+    }
+
+    /// <summary>The vehicle last chosen in the garage, parked in the middle of the orbit with its handbrake on.</summary>
+    private static void HeroCar()
+    {
+        var chosen = Math.Clamp(SavedSettings.ReadInt(SavedKeys.SelectedHorse, 0), 0, Vehicles.Templates.Count - 1);
+        var hero = Object.Spawn(Vehicles.Templates[chosen], Vector3.Zero, Rotation.Euler(0f, 90f, 0f));
+        hero.name = "HeroCar";
+        hero.tag = SceneObject.Untagged;
+    }
+
+    /// <summary>A parking sign on a post, its "P" board turning slowly.</summary>
+    private static void ParkingSign(Vector3 foot)
+    {
+        Block("SignPost", PrimitiveType.Cylinder, foot + new Vector3(0f, 1.6f, 0f), new Vector3(0.12f, 1.6f, 0.12f), new Color(0.55f, 0.57f, 0.6f));
+        var sign = new SceneObject("ParkingSign");
+        sign.transform.position = foot + new Vector3(0f, 3.75f, 0f);
+        sign.AddComponent<ObjectRotaion>();
+        Part(sign, "Board", PrimitiveType.Cube, Vector3.Zero, new Vector3(1.3f, 1.3f, 0.08f), new Color(0.12f, 0.36f, 0.80f));
+        foreach (var z in new[] { -0.045f, 0.045f })
+        {
+            // The stem is on the left of whoever looks at that face.
+            var face = z < 0 ? -1f : 1f;
+            Part(sign, "P", PrimitiveType.Cube, new Vector3(0.2f * face, -0.05f, z), new Vector3(0.17f, 0.86f, 0.01f), White);
+            Part(sign, "P", PrimitiveType.Cube, new Vector3(0f, 0.30f, z), new Vector3(0.46f, 0.15f, 0.01f), White);
+            Part(sign, "P", PrimitiveType.Cube, new Vector3(0f, -0.02f, z), new Vector3(0.46f, 0.15f, 0.01f), White);
+            Part(sign, "P", PrimitiveType.Cube, new Vector3(-0.2f * face, 0.14f, z), new Vector3(0.15f, 0.47f, 0.01f), White);
         }
     }
 

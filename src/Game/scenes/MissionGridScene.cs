@@ -65,6 +65,7 @@ public static class MissionGridScene
             var level = i + 1;
             var position = new Vector2((i % 5 - 2) * 262, i < 5 ? 90 : -170);
             grid.levelsContent[i] = LevelButton(panel, level, position, MissionArt.Colors[mission - 1], () => grid.OnBtnLevel(level));
+            Marks(grid.levelsContent[i].transform, Progress.LevelIndex(mission, level));
         }
 
         grid.loading = grid is MissionGridWithBar withBar ? BarLoading(canvas, mission, withBar) : MainLoading(canvas, mission);
@@ -88,6 +89,16 @@ public static class MissionGridScene
         UI.CreateText(button.transform, "Caption", "LEVEL", UI.Top, new Vector2(0, -24), new Vector2(200, 36), 26, color: Theme.White.WithAlpha(0.85f)).fontStyle = FontStyle.Bold;
         Theme.Heading(button.transform, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), UI.Center, new Vector2(0, 6), new Vector2(200, 110), 92);
         return button.sceneObject;
+    }
+
+    /// <summary>The stars and best time of a won level, where the padlock of a locked one sits.</summary>
+    private static void Marks(Transform button, int levelIndex)
+    {
+        var marks = button.sceneObject.AddComponent<LevelMarks>();
+        marks.levelIndex = levelIndex;
+        marks.stars = UI.CreateText(button, "Stars", "", UI.Bottom, new Vector2(0, 44), new Vector2(210, 40), 36, color: new Color(1f, 0.84f, 0.22f));
+        marks.bestTime = UI.CreateText(button, "Best", "", UI.Bottom, new Vector2(0, 16), new Vector2(210, 30), 24, color: Theme.White);
+        marks.bestTime.fontStyle = FontStyle.Bold;
     }
 
     /// <summary>A padlock drawn from blocks: the shackle above a body with a keyhole.</summary>
@@ -132,6 +143,7 @@ public static class MissionGridScene
         var art = UI.CreateImage(panel.transform, "Picture", UI.Center, new Vector2(0, 110), new Vector2(768, 432), Color.white, MissionArt.Picture(mission));
         art.raycastTarget = false;
         Theme.Heading(panel.transform, "Title", "LOADING LEVEL…", UI.Center, new Vector2(0, -170), new Vector2(1000, 80), 60);
+        Spinner(panel.transform, new Vector2(-325, -170));
         var tip = UI.CreateText(panel.transform, "Tip", Tips[(mission - 1) % Tips.Length], UI.Center, new Vector2(0, -330), new Vector2(1300, 44), 28,
             color: Theme.White.WithAlpha(0.72f));
         tip.sceneObject.Activate(false);
@@ -139,6 +151,19 @@ public static class MissionGridScene
         panel.AddComponent<LoadingAd>().BigBannerPostion = BannerPostion.TopLeft;
         panel.Activate(false);
         return panel;
+    }
+
+    /// <summary>A ring of dots, fading round, that turns while the level loads.</summary>
+    private static void Spinner(Transform parent, Vector2 at)
+    {
+        var ring = UI.CreateObject(parent, "Spinner", UI.Center, at, new Vector2(64, 64));
+        ring.sceneObject.AddComponent<imagerotate>().speed = -240;
+        for (var i = 0; i < 8; i++)
+        {
+            var arm = UI.CreateObject(ring.transform, "Arm", UI.Center, Vector2.Zero, new Vector2(64, 64));
+            arm.transform.localRotation = Rotation.Euler(0f, 0f, i * 45f);
+            UI.CreateImage(arm.transform, "Dot", UI.Top, new Vector2(0, -2), new Vector2(12, 12), Theme.Accent.WithAlpha(1f - i * 0.11f)).raycastTarget = false;
+        }
     }
 
     private static readonly string[] Tips =

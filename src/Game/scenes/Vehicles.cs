@@ -45,6 +45,9 @@ public static class Vehicles
     /// <summary>The display names of the vehicles, in browsing order.</summary>
     public static IReadOnlyList<string> Names { get; } = Shapes.Select(s => s.Name).ToArray();
 
+    /// <summary>The body colour of a vehicle (for its pictures).</summary>
+    public static Color PaintOf(int index) => Shapes[index].Paint;
+
     /// <summary>Length and width of a vehicle (for laying out parking slots around the fleet).</summary>
     public static (float Length, float Width) SizeOf(int index) => (Shapes[index].Length, Shapes[index].Width);
 
@@ -152,9 +155,10 @@ public static class Vehicles
         Bumper(car, "Back", new Vector3(0, floor + 0.25f, -halfL + 0.15f), s.Width);
 
         Point(car, FollowPoint, new Vector3(0, roof * 0.8f, -halfL * 0.6f), 0f);
-        // The front view looks 40° down from just behind and above its point: high over the
-        // cabin it shows the bonnet below and the bay ahead, which is what parking needs.
-        Point(car, FrontPoint, new Vector3(0, roof + 1.3f, halfL * 0.15f), 0f);
+        // The point the views look at, 5 m ahead of the bumper: from 6.6 m back and 1.15 m up the
+        // camera sits over the foot of the windscreen, clear of the cabin, with the bonnet below; from further back and higher up
+        // the car sits low in the picture with the bays ahead of it in the middle.
+        Point(car, FrontPoint, new Vector3(0, roof - 0.9f, halfL + 5f), 0f);
         Point(car, TopPoint, new Vector3(0, 0.5f, 0), 0f);
         // The back view looks at the car from ahead of it: the point faces backwards.
         Point(car, BackPoint, new Vector3(0, roof * 0.5f, 0), 180f);
