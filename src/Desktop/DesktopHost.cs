@@ -4,9 +4,9 @@ using FleetPark.Desktop.Audio;
 using FleetPark.Desktop.Input;
 using FleetPark.Desktop.Rendering;
 using FleetPark.Engine;
-using Rl = Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineInput = FleetPark.Engine.Input;
+using Rl = Raylib_cs;
 
 namespace FleetPark.Desktop;
 
@@ -82,7 +82,8 @@ public sealed class DesktopHost
         // and build the first scene, which needs no window (the engine runs headless too).
         var fonts = FrameRenderer.RasteriseFonts();
         var settings = new SettingsStore(settingsPath);
-        Screen.SetSize(_options.Width, _options.Height);
+        var (width, height) = WindowDisplay.StartSize(_options, settings);
+        Screen.SetSize(width, height);
         if (_options.Level is { } level)
             FleetPark.Game.GlobalScripts.CurrLevelIndex = level;
         var boot = Task.Run(() => GameLoop.Boot(_scenes, settings, first));
@@ -92,7 +93,7 @@ public sealed class DesktopHost
             flags |= Rl.ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
         trace?.Mark("before window");
-        InitWindow(_options.Width, _options.Height, "Fleet Park");
+        InitWindow(width, height, "Fleet Park");
         trace?.Mark("window open");
         if (!IsWindowReady())
         {
@@ -164,11 +165,14 @@ public sealed class DesktopHost
         var limit = _options.FrameLimit;
         var fixedStep = _options.FrameTime;
         var targetFps = int.MinValue;
+        // A replay must not pause because another window took the focus.
+        var display = new WindowDisplay(followFocus: player is null);
         for (var frame = 0; ; frame++)
         {
             if (WindowShouldClose())
                 break;
             HandleWindowKeys(renderer);
+            display.BeforeFrame();
             Screen.SetSize(GetScreenWidth(), GetScreenHeight());
             Screen.fullScreen = IsWindowFullscreen() || IsWindowState(Rl.ConfigFlags.BorderlessWindowMode);
             player?.BeforeFrame(frame);
@@ -196,7 +200,7 @@ public sealed class DesktopHost
     {
         var alt = IsKeyDown(Rl.KeyboardKey.LeftAlt) || IsKeyDown(Rl.KeyboardKey.RightAlt);
         if (IsKeyPressed(Rl.KeyboardKey.F11) || (alt && IsKeyPressed(Rl.KeyboardKey.Enter)))
-            ToggleBorderlessWindowed();
+            DisplayOptions.fullScreen = !DisplayOptions.fullScreen; // applied before the frame, and kept
         if (IsKeyPressed(Rl.KeyboardKey.F12))
         {
             var name = "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";

@@ -76,6 +76,9 @@ public sealed class HostOptions
 
     public int Height { get; private set; } = 720;
 
+    /// <summary>Whether --size was given (it wins over the window size saved in the settings).</summary>
+    public bool SizeGiven { get; private set; }
+
     /// <summary>Frames to run before exiting, or null to run until the window closes.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is not null ? 60 : null);
 
@@ -151,6 +154,7 @@ public sealed class HostOptions
                             throw new FormatException("--size needs WIDTHxHEIGHT, e.g. 1280x720.");
                         o.Width = PositiveInt(a, size[0]);
                         o.Height = PositiveInt(a, size[1]);
+                        o.SizeGiven = true;
                         break;
                     default:
                         throw new FormatException($"Unknown option '{a}'.");

@@ -12,6 +12,10 @@ internal static partial class UISystem
 
     private static void ProcessKeys()
     {
+        if (!EventSystem.keyboardNavigation)
+            return;
+        if (EventSystem.focusFirstButton)
+            KeepFocusOnScreen();
         if (Input.GetKeyDown(KeyCode.Tab))
         {
             var back = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
@@ -28,6 +32,29 @@ internal static partial class UISystem
             Submit();
         if (Input.GetKeyDown(KeyCode.Escape))
             Cancel();
+    }
+
+    /// <summary>Gives the focus to the screen's first button when nothing usable has it.</summary>
+    private static void KeepFocusOnScreen()
+    {
+        if (Selected?.GetComponent<Selectable>() is { } current && current.IsActive() && current.IsInteractable()
+            && current.navigation.mode != Navigation.Mode.None && IsUncovered(current))
+        {
+            return;
+        }
+        CollectCandidates();
+        if (Candidates.Count == 0)
+            return;
+        var first = Candidates[0];
+        foreach (var s in Candidates)
+        {
+            if (s.takesFirstFocus)
+            {
+                first = s;
+                break;
+            }
+        }
+        SetSelected(first.sceneObject);
     }
 
     private static void StepFocus(int step)

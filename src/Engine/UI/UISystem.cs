@@ -356,6 +356,8 @@ internal static partial class UISystem
         Hits.Ranges.Clear();
         Hits.Selectables.Clear();
         EventSystem.pixelDragThreshold = DefaultDragThreshold;
+        EventSystem.keyboardNavigation = true;
+        EventSystem.focusFirstButton = true;
         UIRenderList.Reset();
         Screen.Reset();
     }

@@ -11,7 +11,15 @@ public static class GameBuildList
     {
         var list = new BuildList();
         foreach (var name in SceneNames.BuildOrder)
-            list.Add(name, BuilderOf(name));
+        {
+            var build = BuilderOf(name);
+            // Every screen shows which button has the keyboard focus.
+            list.Add(name, () =>
+            {
+                build();
+                FocusRing.Build();
+            });
+        }
         return list;
     }
 

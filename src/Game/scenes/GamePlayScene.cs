@@ -70,6 +70,8 @@ public static class GamePlayScene
         controller.CAdd = panels.Commercial;
         controller.ContinueBtn = panels.NextButton;
         controller.obj1 = hud.GameControls;
+        PauseExtras(panels.Paused, MenuOverlays.Build());
+        controller.sceneObject.AddComponent<PauseOnFocusLoss>();
 
         var setup = new SceneObject("LevelManager").AddComponent<LevelManger>();
         setup.textStatment = hud.Statement;
@@ -99,6 +101,7 @@ public static class GamePlayScene
         music.clip = SoundBank.MenuMusic;
         music.loop = true;
         music.volume = 0.2f;
+        music.channel = SoundChannel.Music;
         go.AddComponent<AudioListener>();
         go.AddComponent<SmoothFollow>();
         return camera;
@@ -133,10 +136,24 @@ public static class GamePlayScene
     /// <summary>The camera buttons next to the pause button: the next chase view, and the top-down view.</summary>
     private static void CameraButtons(Transform driveCanvas, CameraController rig)
     {
-        Theme.ChunkyButton(driveCanvas, "CameraButton", "VIEW", UI.TopRight, new Vector2(-200, -70), new Vector2(150, 100), Theme.CalmBlue,
+        var view = Theme.ChunkyButton(driveCanvas, "CameraButton", "VIEW", UI.TopRight, new Vector2(-200, -70), new Vector2(150, 100), Theme.CalmBlue,
             rig.switchcams, 34);
-        Theme.ChunkyButton(driveCanvas, "TopCameraButton", "TOP", UI.TopRight, new Vector2(-370, -70), new Vector2(150, 100), Theme.Slate,
+        KeyHints.Add(view, GameActions.CameraView, focusable: false);
+        var top = Theme.ChunkyButton(driveCanvas, "TopCameraButton", "TOP", UI.TopRight, new Vector2(-370, -70), new Vector2(150, 100), Theme.Slate,
             rig.topCameraFun, 34);
+        KeyHints.Add(top, GameActions.TopView, focusable: false);
+    }
+
+    /// <summary>The settings and controls help buttons under the pause dialog's card.</summary>
+    private static void PauseExtras(SceneObject pausedPanel, MenuOverlays.Parts overlays)
+    {
+        var settings = Theme.ChunkyButton(pausedPanel.transform, "Settings", "SETTINGS", new Vector2(-160, -290), new Vector2(280, 80), Theme.Slate,
+            overlays.Settings.Open, 32);
+        var help = Theme.ChunkyButton(pausedPanel.transform, "Controls", "CONTROLS", new Vector2(160, -290), new Vector2(280, 80), Theme.Slate,
+            overlays.Help.Open, 32);
+        KeyHints.Add(help, GameActions.Help);
+        overlays.Settings.returnFocusTo = settings.sceneObject;
+        overlays.Help.returnFocusTo = help.sceneObject;
     }
 
     private static SceneObject NewWithAudio(string name)

@@ -197,6 +197,7 @@ internal static class MenuStage
         var music = new SceneObject("Music").AddComponent<AudioSource>();
         music.clip = SoundBank.MenuMusic;
         music.loop = true;
+        music.channel = SoundChannel.Music;
         music.volume = 0.3f;
     }
 

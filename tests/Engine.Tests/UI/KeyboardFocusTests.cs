@@ -54,8 +54,9 @@ public sealed class KeyboardFocusTests : IDisposable
     public void TabStepsThroughTheUnlockedButtonsInOrderAndWraps()
     {
         var forward = Enumerable.Range(0, 7).Select(_ => Key(KeyCode.Tab)).ToArray();
-        Assert.Equal(["L1", "L2", "L4", "L5", "L6", "Back", "L1"], forward);
+        Assert.Equal(["L2", "L4", "L5", "L6", "Back", "L1", "L2"], forward);
 
+        Assert.Equal("L1", Key(KeyCode.Tab, shift: true));
         Assert.Equal("Back", Key(KeyCode.Tab, shift: true));
         Assert.Equal("L6", Key(KeyCode.Tab, shift: true));
         Assert.Equal(SelectionState.Selected, SceneObject.Find("Menu/L6")!.GetComponent<Button>()!.currentSelectionState);
@@ -75,14 +76,50 @@ public sealed class KeyboardFocusTests : IDisposable
     }
 
     [Fact]
-    public void AnArrowWithNothingFocusedFocusesTheFirstButton() => Assert.Equal("L1", Key(KeyCode.RightArrow));
+    public void TheFirstButtonHasTheFocusFromTheStartAndEnterPressesIt()
+    {
+        _host.Step();
+        Assert.Equal("L1", EventSystem.currentSelectedObject?.name);
+        Key(KeyCode.Return);
+        Assert.Equal(["L1"], _pressed);
+    }
+
+    [Fact]
+    public void WithoutFirstFocusAnArrowFocusesTheFirstButton()
+    {
+        EventSystem.focusFirstButton = false;
+        _host.Step();
+        Assert.Null(EventSystem.currentSelectedObject);
+        Assert.Equal("L1", Key(KeyCode.RightArrow));
+    }
+
+    [Fact]
+    public void AHiddenFocusedButtonHandsTheFocusToTheFirstAgain()
+    {
+        Focus("L5");
+        _host.Step();
+        SceneObject.Find("Menu/L5")!.Activate(false);
+        _host.Step();
+        Assert.Equal("L1", EventSystem.currentSelectedObject?.name);
+    }
+
+    [Fact]
+    public void WithKeyboardNavigationOffTheKeysLeaveTheUIAlone()
+    {
+        _host.Step();
+        EventSystem.keyboardNavigation = false;
+        Key(KeyCode.Tab);
+        Key(KeyCode.Return);
+        Key(KeyCode.Escape);
+        Assert.Equal("L1", EventSystem.currentSelectedObject?.name);
+        Assert.Empty(_pressed);
+    }
 
     [Theory]
     [InlineData(KeyCode.Return)]
     [InlineData(KeyCode.KeypadEnter)]
     public void EnterPressesTheFocusedButton(KeyCode enter)
     {
-        Key(KeyCode.Tab);
         Key(KeyCode.Tab);
         Key(enter);
         Assert.Equal(["L2"], _pressed);
@@ -100,16 +137,21 @@ public sealed class KeyboardFocusTests : IDisposable
         Assert.Equal(["Back", "No"], _pressed);
     }
 
-    [Fact]
-    public void AnOpenDialogKeepsTheFocusToItself()
+    [Theory]
+    [InlineData(false, "Yes", "No")]
+    [InlineData(true, "No", "Yes")] // a dialog's safe answer takes the focus first
+    public void AnOpenDialogTakesTheFocusAndKeepsItToItself(bool noFirst, string first, string afterTab)
     {
+        _host.UIObject("Dialog").transform.Find("Backdrop/No")!.GetComponent<Button>()!.takesFirstFocus = noFirst;
         Focus("L5");
         _host.UIObject("Dialog").Activate(true);
+        _host.Step();
+        Assert.Equal(first, EventSystem.currentSelectedObject?.name);
 
         var stops = Enumerable.Range(0, 3).Select(_ => Key(KeyCode.Tab)).ToArray();
         Key(KeyCode.Return);
 
-        Assert.Equal(["Yes", "No", "Yes"], stops);
-        Assert.Equal(["Yes"], _pressed);
+        Assert.Equal([afterTab, first, afterTab], stops);
+        Assert.Equal([afterTab], _pressed);
     }
 }
