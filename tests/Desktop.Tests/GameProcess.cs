@@ -9,7 +9,9 @@ namespace FleetPark.Desktop.Tests;
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    // Every run ends by its frame count or its script's quit; this only stops a game that hangs,
+    // so it is generous enough for a long replay on a loaded machine with software rendering.
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(10);
 
     public GameProcess()
     {

@@ -32,6 +32,7 @@ public static class ControlBindings
         List.Add(action);
         ById[action.id] = action;
         Load(action);
+        GiveWayTo(action);
         SyncAxes();
         return action;
     }
@@ -176,6 +177,29 @@ public static class ControlBindings
                 action.Set(slot, key);
             else
                 Debug.LogWarning($"Saved control '{text}' for {action.label} cannot be used; the default stays.");
+        }
+    }
+
+    /// <summary>
+    /// A saved binding of an earlier action that takes a key of the action just defined goes back
+    /// to its default, so that no two actions ever share a key (the saved one was chosen when the
+    /// new action did not exist yet, or the file was edited by hand).
+    /// </summary>
+    private static void GiveWayTo(ControlAction action)
+    {
+        for (var s = 0; s < 3; s++)
+        {
+            var key = action[(BindingSlot)s];
+            if (key == KeyCode.None)
+                continue;
+            foreach (var other in List)
+            {
+                if (other == action || SlotOf(other, key) is not { } taken || other.DefaultOf(taken) == key)
+                    continue;
+                Debug.LogWarning($"Saved control {KeyLabel(key)} for {other.label} is {action.label}'s; {other.label} is back on its default.");
+                other.Set(taken, other.DefaultOf(taken));
+                SavedSettings.Remove(StoreKey(other, taken));
+            }
         }
     }
 

@@ -16,6 +16,9 @@ public sealed class ActionShortcut : GameBehaviour
     /// <summary>The chip's label; may be left empty for a button without a visible hint.</summary>
     public Text? hint;
 
+    /// <summary>Whether the key presses the button; off where another part answers the key itself (the help key).</summary>
+    public bool pressesButton = true;
+
     /// <summary>The chip behind the label, sized to it.</summary>
     public RectTransform? chip;
 
@@ -30,12 +33,18 @@ public sealed class ActionShortcut : GameBehaviour
         _action = ControlBindings.Find(action);
     }
 
+    protected override void OnEnable()
+    {
+        if (_action is not null)
+            ShowKey();
+    }
+
     protected override void Update()
     {
         if (_action is null || _button is null)
             return;
         ShowKey();
-        if (!_action.wentDown || !_button.IsActive() || !_button.IsInteractable() || !IsUncovered())
+        if (!pressesButton || !_action.wentDown || !_button.IsActive() || !_button.IsInteractable() || !IsUncovered())
             return;
         // A button that this press just showed (the other handbrake face) must not take it too.
         if (FiredOnFrame.TryGetValue(action, out var frame) && frame == Time.frameCount)

@@ -51,6 +51,9 @@ public sealed class SettingsScreen : GameBehaviour
 
     protected override void OnCreate() => GameActions.Define();
 
+    // The labels are right from the start, so the hidden screen already reads as the settings are.
+    protected override void Start() => Refresh();
+
     protected override void OnDestroy() => EventSystem.keyboardNavigation = true;
 
     /// <summary>Shows the screen with the stored settings; the focus goes to its first button.</summary>

@@ -48,6 +48,7 @@ public static class GamePlayHud
 
         var play = Theme.ChunkyButton(canvas, "PlayButton", "PLAY", UI.Center, new Vector2(0, -180), new Vector2(360, 110), Theme.PlayGreen,
             () => { controller.StartGame(); controller.PlayButton.Activate(false); }, 52);
+        play.sceneObject.AddComponent<TakeFocusOnShow>();
         play.sceneObject.Activate(false);
 
         var attempt = UI.CreateImage(canvas, "AttemptBanner", UI.Bottom, new Vector2(0, 80), new Vector2(520, 60), Theme.Card);

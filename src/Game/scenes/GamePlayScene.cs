@@ -151,7 +151,7 @@ public static class GamePlayScene
             overlays.Settings.Open, 32);
         var help = Theme.ChunkyButton(pausedPanel.transform, "Controls", "CONTROLS", new Vector2(160, -290), new Vector2(280, 80), Theme.Slate,
             overlays.Help.Open, 32);
-        KeyHints.Add(help, GameActions.Help);
+        KeyHints.Add(help, GameActions.Help, pressesButton: false); // the overlay answers its key itself
         overlays.Settings.returnFocusTo = settings.sceneObject;
         overlays.Help.returnFocusTo = help.sceneObject;
     }

@@ -8,10 +8,11 @@ public static class KeyHints
 
     /// <summary>
     /// Puts a key chip over the top-right corner of a button and presses the button with the
-    /// action's key. The in-play controls pass <paramref name="focusable"/> false: they have
+    /// action's key (unless <paramref name="pressesButton"/> is false: the chip only names a key
+    /// that something else answers). The in-play controls pass <paramref name="focusable"/> false: they have
     /// their keys, so the arrows and Enter stay with the menus.
     /// </summary>
-    public static ActionShortcut Add(Button button, string action, bool focusable = true)
+    public static ActionShortcut Add(Button button, string action, bool focusable = true, bool pressesButton = true)
     {
         GameActions.Define();
         var edge = UI.CreateImage(button.transform, "KeyHint", UI.TopRight, new Vector2(-8, -2), new Vector2(40, 32), ChipEdge);
@@ -25,6 +26,7 @@ public static class KeyHints
         label.raycastTarget = false;
         var shortcut = button.sceneObject.AddComponent<ActionShortcut>();
         shortcut.action = action;
+        shortcut.pressesButton = pressesButton;
         shortcut.hint = label;
         shortcut.chip = edge.rectTransform;
         if (!focusable)

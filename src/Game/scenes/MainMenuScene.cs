@@ -61,7 +61,7 @@ public static class MainMenuScene
         var overlays = MenuOverlays.Build();
         var settings = MenuButton(canvas, "Settings", "SETTINGS", UI.TopRight, new Vector2(-190, -70), new Vector2(280, 80), Slate, overlays.Settings.Open, 32);
         var help = MenuButton(canvas, "Controls", "CONTROLS", UI.TopRight, new Vector2(-490, -70), new Vector2(280, 80), Slate, overlays.Help.Open, 32);
-        KeyHints.Add(help, GameActions.Help);
+        KeyHints.Add(help, GameActions.Help, pressesButton: false); // the overlay answers its key itself
         overlays.Settings.returnFocusTo = settings.sceneObject;
         overlays.Help.returnFocusTo = help.sceneObject;
 

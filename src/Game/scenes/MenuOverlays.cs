@@ -118,14 +118,14 @@ public static class MenuOverlays
         help.panel = panel;
         var card = Theme.CardPanel(panel.transform, "Card", Vector2.Zero, new Vector2(1300, 960));
         Theme.Heading(card, "Title", "CONTROLS", UI.Top, new Vector2(0, -60), new Vector2(900, 80), 58);
-        var y = 335f;
+        var y = 290f;
         foreach (var action in ControlBindings.Actions)
         {
             UI.CreateText(card, "Action-" + action.id, action.label, UI.Center, new Vector2(-330, y), new Vector2(460, 46), 30,
                 TextAnchor.MiddleLeft, Theme.White);
             help.keyLabels[action.id] = UI.CreateText(card, "Keys-" + action.id, "", UI.Center, new Vector2(250, y), new Vector2(660, 46), 30,
                 TextAnchor.MiddleLeft, Theme.Accent);
-            y -= 50f;
+            y -= 48f;
         }
         UI.CreateText(card, "Menus", "Esc  back, pause, close     Tab / arrows  move between buttons     Enter  press", UI.Center,
             new Vector2(0, y - 20), new Vector2(1240, 40), 26, color: Soft);

@@ -1,0 +1,135 @@
+using FleetPark.Game.Tests.Driving;
+
+namespace FleetPark.Game.Tests.Controls;
+
+/// <summary>The level on the keyboard: Enter on Play, the keys of the on-screen controls, and the pause when the window loses focus.</summary>
+public sealed class LevelKeysTests : DrivingLevelTest
+{
+    private static SceneObject PausePanel => Panel("PausedPanel");
+
+    /// <summary>The three-car level, started with Enter as a keyboard player does.</summary>
+    private TestHost PlayWithKeys()
+    {
+        var host = PlayLevel(5);
+        host.StepUntil(() => Find("Canvas/PlayButton").activeInTree, 2f);
+        host.Step();
+        Assert.Equal("PlayButton", EventSystem.currentSelectedObject?.name); // Enter works at once
+        Tap(KeyCode.Return);
+        Assert.False(Find("Canvas/PlayButton").activeInTree);
+        UntilFirstCar();
+        return host;
+    }
+
+    /// <summary>A key pressed for one frame, and a frame with it up again.</summary>
+    private void Tap(KeyCode key)
+    {
+        var host = Host!;
+        host.Press(key);
+        host.Step(2);
+    }
+
+    /// <summary>The pause dialog brings an interstitial ad; the player closes it first.</summary>
+    private void CloseTheBreakAd()
+    {
+        var host = Host!;
+        host.StepUntil(() => SceneObject.Find("HouseAds/Interstitial/Close") is not null, 6f);
+        host.Click("HouseAds/Interstitial/Close");
+        host.Step();
+    }
+
+    [Fact]
+    public void EveryOnScreenControlAnswersItsKey()
+    {
+        using var host = PlayWithKeys();
+
+        Tap(KeyCode.E);
+        Assert.Equal(1, Fleet.DrivenIndex);
+        Tap(KeyCode.Q);
+        Assert.Equal(0, Fleet.DrivenIndex);
+
+        // One press works one face of the handbrake, though the other shows in the same frame.
+        Assert.True(Fleet.HandBrakeDown.activeInTree);
+        Tap(KeyCode.Space);
+        Assert.True(Fleet.HandBrakeUp.activeInTree);
+        Tap(KeyCode.Space);
+        Assert.True(Fleet.HandBrakeDown.activeInTree);
+
+        var rig = CameraController.CameraControllerInstance;
+        Tap(KeyCode.C);
+        Assert.Equal(1, rig.View);
+        Tap(KeyCode.T);
+        Assert.True(rig.topCamera.activeInTree);
+
+        Tap(KeyCode.P);
+        Assert.True(PausePanel.activeInTree);
+        CloseTheBreakAd();
+        Tap(KeyCode.R);
+        Assert.Contains(Events.Names, n => n.StartsWith("level_started_GamePlay_Restart_Level", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void KeysDoNothingUnderADialogOrTheSettings()
+    {
+        using var host = PlayWithKeys();
+        Tap(KeyCode.P);
+        Tap(KeyCode.E); // the car switch lies hidden under the pause dialog
+        Assert.Equal(0, Fleet.DrivenIndex);
+
+        CloseTheBreakAd();
+        host.Click("DialogCanvas/PausedPanel/Settings");
+        host.Step();
+        Tap(KeyCode.R); // the restart button lies under the settings screen
+        Assert.DoesNotContain(Events.Names, n => n.StartsWith("level_started_GamePlay_Restart_Level", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheKeyChipsNameTheBoundKeysAndFollowARebinding()
+    {
+        using var host = PlayLevel(5);
+        host.StepUntil(() => Find("Canvas/PauseButton").activeInTree, 2f);
+        Assert.Equal("Space", Find("Canvas/GameControls/HandBrakeDown/Button/KeyHint/Chip/Key").GetComponent<Text>()!.text);
+        Assert.Equal("P", Find("Canvas/PauseButton/KeyHint/Chip/Key").GetComponent<Text>()!.text);
+
+        Assert.True(ControlBindings.TryAssign(GameActions.Handbrake, BindingSlot.Key, KeyCode.H, out _));
+        host.Step();
+        Assert.Equal("H", Find("Canvas/GameControls/HandBrakeDown/Button/KeyHint/Chip/Key").GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void LosingTheFocusPausesALevelInPlayAtOnceAndDucksTheMusic()
+    {
+        using var host = PlayWithKeys();
+        var music = AudioSystem.Voices.First(v => v.Clip == SoundBank.MenuMusic && v.Source.channel == SoundChannel.Music);
+        var loud = music.Volume;
+
+        WindowFocus.Report(false);
+        host.Step();
+
+        Assert.True(PausePanel.activeInTree);
+        Assert.Equal(0f, Time.timeScale); // frozen now, not two seconds later
+        Assert.Equal(loud * SoundLevels.UnfocusedMusicShare, music.Volume, 4);
+
+        WindowFocus.Report(true);
+        host.Step();
+        Assert.True(PausePanel.activeInTree); // back at the window, the player resumes when ready
+        Assert.Equal(loud, music.Volume, 4);
+        CloseTheBreakAd();
+        host.Click("DialogCanvas/PausedPanel/Card/Resume");
+        host.Step();
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void LosingTheFocusLeavesAnOpenDialogAsItIs()
+    {
+        using var host = PlayWithKeys();
+        GameManager1.instance.OnFail();
+        host.Step();
+
+        WindowFocus.Report(false);
+        host.Step();
+
+        Assert.True(Panel("FailedPanel").activeInTree);
+        Assert.False(PausePanel.activeInTree);
+    }
+}
