@@ -4,7 +4,8 @@ namespace FleetPark.Game;
 /// Gives an on-screen button its key: pressing the action's key or pad button presses the
 /// button while it is shown, can be pressed and lies uncovered on top, and a small chip on the
 /// button names the key (it follows a rebinding at once). Buttons that take turns on one spot
-/// (the handbrake's two faces) share an action; one press works one of them.
+/// (the handbrake's two faces) share an action; one press works one of them. On a control that
+/// is not a button (a pedal, read by the car through the action's axis) it only names the key.
 /// </summary>
 public sealed class ActionShortcut : GameBehaviour
 {
@@ -41,10 +42,10 @@ public sealed class ActionShortcut : GameBehaviour
 
     protected override void Update()
     {
-        if (_action is null || _button is null)
+        if (_action is null)
             return;
         ShowKey();
-        if (!pressesButton || !_action.wentDown || !_button.IsActive() || !_button.IsInteractable() || !IsUncovered())
+        if (_button is null || !pressesButton || !_action.wentDown || !_button.IsActive() || !_button.IsInteractable() || !IsUncovered())
             return;
         // A button that this press just showed (the other handbrake face) must not take it too.
         if (FiredOnFrame.TryGetValue(action, out var frame) && frame == Time.frameCount)

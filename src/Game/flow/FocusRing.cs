@@ -9,16 +9,17 @@ public sealed class FocusRing : GameBehaviour
 {
     public const float Thickness = 5f;
 
-    /// <summary>The frame: four bars around a stretched box.</summary>
-    public RectTransform frame;
+    /// <summary>The frame: four bars around a stretched box, made again if it went down with a destroyed button.</summary>
+    public RectTransform? frame;
 
     private SceneObject? _on;
 
     /// <summary>Builds the ring of a scene, hidden until something has the focus.</summary>
-    public static FocusRing Build()
+    public static FocusRing Build() => UI.CreateCanvas("FocusCanvas", 0).sceneObject.AddComponent<FocusRing>();
+
+    private RectTransform MakeFrame()
     {
-        var canvas = UI.CreateCanvas("FocusCanvas", 0);
-        var frame = UI.CreateObject(canvas.transform, "FocusFrame");
+        var made = UI.CreateObject(transform, "FocusFrame");
         var bars = new (Vector2 Min, Vector2 Max, Vector2 Size)[]
         {
             (new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, Thickness)),
@@ -28,20 +29,22 @@ public sealed class FocusRing : GameBehaviour
         };
         foreach (var (min, max, size) in bars)
         {
-            var bar = UI.CreateImage(frame.transform, "Bar", UI.Center, Vector2.Zero, Vector2.Zero, Theme.Accent);
+            var bar = UI.CreateImage(made.transform, "Bar", UI.Center, Vector2.Zero, Vector2.Zero, Theme.Accent);
             bar.raycastTarget = false;
             bar.rectTransform.Set(min, max, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         }
-        frame.sceneObject.Activate(false);
-        var ring = canvas.sceneObject.AddComponent<FocusRing>();
-        ring.frame = frame;
-        return ring;
+        made.sceneObject.Activate(false);
+        return made;
     }
 
     protected override void AfterUpdate()
     {
         if (!frame)
-            return;
+        {
+            // A focused button that was destroyed (a closed ad) took the frame with it.
+            frame = MakeFrame();
+            _on = null;
+        }
         var focused = EventSystem.currentSelectedObject;
         var target = focused && focused!.activeInTree && focused.GetComponent<Selectable>() is not null ? focused : null;
         if (target == _on)
@@ -49,14 +52,14 @@ public sealed class FocusRing : GameBehaviour
         _on = target;
         if (target is not null)
         {
-            frame.transform.SetParent(target.transform, false);
+            frame!.transform.SetParent(target.transform, false);
             frame.transform.SetAsLastSibling();
             frame.Stretch(-Thickness - 3f, -Thickness - 3f, -Thickness - 3f, -Thickness - 3f);
             frame.sceneObject.Activate(true);
         }
         else
         {
-            frame.transform.SetParent(transform, false);
+            frame!.transform.SetParent(transform, false);
             frame.sceneObject.Activate(false);
         }
     }

@@ -60,6 +60,7 @@ public static class GamePlayScene
         dialogs.GameControls = hud.GameControls;
         dialogs.DriveCanvas = GamePlayHud.BuildDriveCanvas();
         CameraButtons(dialogs.DriveCanvas.transform, rig);
+        PedalChips(dialogs.DriveCanvas.transform);
         dialogs.mobileControls = null;
 
         var panels = GamePlayDialogs.Build(controller, dialogs);
@@ -142,6 +143,21 @@ public static class GamePlayScene
         var top = Theme.ChunkyButton(driveCanvas, "TopCameraButton", "TOP", UI.TopRight, new Vector2(-370, -70), new Vector2(150, 100), Theme.Slate,
             rig.topCameraFun, 34);
         KeyHints.Add(top, GameActions.TopView, focusable: false);
+    }
+
+    /// <summary>Key chips on the steering pads and pedals, on their coloured faces.</summary>
+    private static void PedalChips(Transform driveCanvas)
+    {
+        foreach (var (pad, action) in new[]
+        {
+            (FleetPark.Kits.Vehicles.DrivingControls.SteerLeftName, GameActions.SteerLeft),
+            (FleetPark.Kits.Vehicles.DrivingControls.SteerRightName, GameActions.SteerRight),
+            (FleetPark.Kits.Vehicles.DrivingControls.BrakeName, GameActions.Brake),
+            (FleetPark.Kits.Vehicles.DrivingControls.AccelerateName, GameActions.Accelerate),
+        })
+        {
+            KeyHints.Chip(driveCanvas.Find(pad + "/Face")!, action);
+        }
     }
 
     /// <summary>The settings and controls help buttons under the pause dialog's card.</summary>

@@ -14,8 +14,18 @@ public static class KeyHints
     /// </summary>
     public static ActionShortcut Add(Button button, string action, bool focusable = true, bool pressesButton = true)
     {
+        var shortcut = Chip(button.transform, action);
+        shortcut.pressesButton = pressesButton;
+        if (!focusable)
+            button.navigation = new Navigation { mode = Navigation.Mode.None };
+        return shortcut;
+    }
+
+    /// <summary>A key chip on a held control (pedal or steering pad) that the car reads through the action's axis.</summary>
+    public static ActionShortcut Chip(Transform control, string action)
+    {
         GameActions.Define();
-        var edge = UI.CreateImage(button.transform, "KeyHint", UI.TopRight, new Vector2(-8, -2), new Vector2(40, 32), ChipEdge);
+        var edge = UI.CreateImage(control, "KeyHint", UI.TopRight, new Vector2(-8, -2), new Vector2(40, 32), ChipEdge);
         edge.raycastTarget = false;
         var chip = UI.CreateImage(edge.transform, "Chip", UI.Center, Vector2.Zero, new Vector2(0, 0), ChipColor);
         chip.raycastTarget = false;
@@ -24,13 +34,10 @@ public static class KeyHints
         label.rectTransform.Stretch();
         label.fontStyle = FontStyle.Bold;
         label.raycastTarget = false;
-        var shortcut = button.sceneObject.AddComponent<ActionShortcut>();
+        var shortcut = control.sceneObject.AddComponent<ActionShortcut>();
         shortcut.action = action;
-        shortcut.pressesButton = pressesButton;
         shortcut.hint = label;
         shortcut.chip = edge.rectTransform;
-        if (!focusable)
-            button.navigation = new Navigation { mode = Navigation.Mode.None };
         return shortcut;
     }
 }

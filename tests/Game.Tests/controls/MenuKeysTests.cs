@@ -59,4 +59,22 @@ public sealed class MenuKeysTests : GameTest
         Assert.False(help.isOpen);
         Assert.Equal("Controls", EventSystem.currentSelectedObject?.name);
     }
+
+    [Fact]
+    public void TheFocusRingFollowsTheFocusAndOutlivesADestroyedButton()
+    {
+        using var host = BootMenu();
+        var ring = Object.FindComponent<FocusRing>()!;
+        host.Step();
+        Assert.Equal("Play", ring.frame!.transform.parent!.sceneObject.name);
+
+        EventSystem.SetSelectedObject(SceneObject.Find("Canvas/Panel/Rate"));
+        host.Step();
+        Object.Destroy(SceneObject.Find("Canvas/Panel/Rate")!); // a focused button that goes away (a closed ad)
+        host.Step(3);
+
+        Assert.True(ring.frame);
+        Assert.True(ring.frame!.sceneObject.activeInTree);
+        Assert.Equal(EventSystem.currentSelectedObject, ring.frame.transform.parent!.sceneObject);
+    }
 }
