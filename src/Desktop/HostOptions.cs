@@ -29,6 +29,8 @@ public sealed class HostOptions
                                    frame 80 drag 100 300 400 300 20
                                                                 drag from one pixel to another in 20 frames
                                    frame 95 scroll 0 -1         turn the mouse wheel
+                                   frame 96 mouse 640 360       move the pointer
+                                   frame 97 down / frame 98 up  press / release the left button
                                    frame 99 quit                end the run
           --record FILE          Write the keys and clicks of this run to FILE as a script
                                  (with --script: the input the game saw, in recorded form).
@@ -40,7 +42,8 @@ public sealed class HostOptions
           --size WxH             Open the window at this size (default 1280x720).
           --demo                 Run the renderer's own demo car park instead of the game.
 
-        Keys: F11 or Alt+Enter toggles full screen; F12 saves a screenshot in the data folder.
+        Keys: F11 or Alt+Enter toggles full screen; F12 saves a screenshot in the data folder;
+        F1 shows the controls (all game keys can be changed on the settings screen).
         """;
 
     public bool Help { get; private set; }
