@@ -36,28 +36,29 @@ public static class MenuOverlays
 
         // Sound and picture on the left.
         Section(card, "SoundHeading", "SOUND & PICTURE", new Vector2(-430, 390));
-        var y = 320f;
-        (screen.musicValue, screen.musicBar) = Volume(card, "Music", "Music volume", y, screen.MusicDown, screen.MusicUp);
-        y -= 84;
-        (screen.effectsValue, screen.effectsBar) = Volume(card, "Effects", "Effects volume", y, screen.EffectsDown, screen.EffectsUp);
-        y -= 84;
-        screen.muteLabel = Choice(card, "Mute", "Mute all sound", y, screen.ToggleMute);
-        y -= 84;
-        screen.fullScreenLabel = Choice(card, "FullScreen", "Full screen", y, screen.ToggleFullScreen);
-        y -= 84;
-        screen.windowSizeLabel = Choice(card, "WindowSize", "Window size", y, screen.NextWindowSize);
-        y -= 84;
-        screen.qualityLabel = Choice(card, "Quality", "Graphics quality", y, screen.NextQuality);
-        y -= 84;
-        screen.smoothingLabel = Choice(card, "Smoothing", "Smooth edges (next start)", y, screen.ToggleSmoothing);
-        y -= 84;
-        screen.frameRateLabel = Choice(card, "FrameRate", "Show frame rate", y, screen.ToggleFrameRate);
+        const float Row = 84f;
+        (screen.musicValue, screen.musicBar) = Volume(card, "Music", "Music volume", 320f, screen.MusicDown, screen.MusicUp);
+        (screen.effectsValue, screen.effectsBar) = Volume(card, "Effects", "Effects volume", 320f - Row, screen.EffectsDown, screen.EffectsUp);
+        var choices = new (string Name, string Label, Action OnClick)[]
+        {
+            ("Mute", "Mute all sound", screen.ToggleMute),
+            ("FullScreen", "Full screen", screen.ToggleFullScreen),
+            ("WindowSize", "Window size", screen.NextWindowSize),
+            ("Quality", "Graphics quality", screen.NextQuality),
+            ("Smoothing", "Smooth edges (next start)", screen.ToggleSmoothing),
+            ("FrameRate", "Show frame rate", screen.ToggleFrameRate),
+        };
+        var labels = new Text[choices.Length];
+        for (var i = 0; i < choices.Length; i++)
+            labels[i] = Choice(card, choices[i].Name, choices[i].Label, 320f - Row * (i + 2), choices[i].OnClick);
+        (screen.muteLabel, screen.fullScreenLabel, screen.windowSizeLabel, screen.qualityLabel, screen.smoothingLabel, screen.frameRateLabel) =
+            (labels[0], labels[1], labels[2], labels[3], labels[4], labels[5]);
 
         // Every action's keys on the right.
         Section(card, "ControlsHeading", "CONTROLS", new Vector2(420, 390));
         foreach (var (x, title) in new[] { (380f, "KEY"), (560f, "2ND KEY"), (740f, "GAMEPAD") })
             UI.CreateText(card, "Column" + title, title, UI.Center, new Vector2(x, 335), new Vector2(170, 40), 24, color: Soft);
-        y = 282f;
+        var y = 282f;
         foreach (var action in ControlBindings.Actions)
         {
             UI.CreateText(card, "Action-" + action.id, action.label, UI.Center, new Vector2(140, y), new Vector2(300, 46), 28,
