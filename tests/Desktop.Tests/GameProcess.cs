@@ -26,7 +26,16 @@ internal sealed class GameProcess : IDisposable
     public string PathOf(string name) => Path.Combine(Folder, name);
 
     /// <summary>Runs the game with the data folder set; returns exit code and output.</summary>
-    public Result Run(params string[] args)
+    public Result Run(params string[] args) => RunWithin(Timeout, args);
+
+    /// <summary>
+    /// Runs the game for a script of <paramref name="frames"/> frames: a minute to start and shut
+    /// down, plus a quarter of a second a frame, so a slow, loaded machine (software GL, other
+    /// jobs) still finishes while a hung game is stopped.
+    /// </summary>
+    public Result RunFrames(int frames, params string[] args) => RunWithin(TimeSpan.FromSeconds(60 + frames * 0.25), args);
+
+    private Result RunWithin(TimeSpan limit, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -47,10 +56,10 @@ internal sealed class GameProcess : IDisposable
         p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (stderr) stderr.AppendLine(e.Data); };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
-        if (!p.WaitForExit(Timeout))
+        if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not finish within {Timeout.TotalSeconds} s: {string.Join(' ', args)}");
+            throw new TimeoutException($"The game did not finish within {limit.TotalSeconds} s: {string.Join(' ', args)}");
         }
         p.WaitForExit();
         return new Result(p.ExitCode, stdout.ToString(), stderr.ToString());

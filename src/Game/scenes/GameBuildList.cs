@@ -7,16 +7,21 @@ namespace FleetPark.Game;
 /// </summary>
 public static class GameBuildList
 {
-    public static BuildList Create()
+    /// <param name="firstLevel">The level index the gameplay scene plays until a grid picks
+    /// another (a run started on a level); the game's own start value when null.</param>
+    public static BuildList Create(int? firstLevel = null)
     {
+        if (firstLevel is { } level)
+            GlobalScripts.CurrLevelIndex = level;
         var list = new BuildList();
         foreach (var name in SceneNames.BuildOrder)
         {
             var build = BuilderOf(name);
-            // Every screen shows which button has the keyboard focus.
             list.Add(name, () =>
             {
+                GameStatics.ForgetSceneSingletons();
                 build();
+                // Every screen shows which button has the keyboard focus.
                 FocusRing.Build();
             });
         }
