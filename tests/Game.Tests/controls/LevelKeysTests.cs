@@ -87,12 +87,12 @@ public sealed class LevelKeysTests : DrivingLevelTest
     {
         using var host = PlayLevel(5);
         host.StepUntil(() => Find("Canvas/PauseButton").activeInTree, 2f);
-        Assert.Equal("Space", Find("Canvas/GameControls/HandBrakeDown/Button/KeyHint/Chip/Key").GetComponent<Text>()!.text);
+        Assert.Equal("Space", Find("Canvas/HudControls/HandBrakeDown/Button/KeyHint/Chip/Key").GetComponent<Text>()!.text);
         Assert.Equal("P", Find("Canvas/PauseButton/KeyHint/Chip/Key").GetComponent<Text>()!.text);
 
         Assert.True(ControlBindings.TryAssign(GameActions.Handbrake, BindingSlot.Key, KeyCode.H, out _));
         host.Step();
-        Assert.Equal("H", Find("Canvas/GameControls/HandBrakeDown/Button/KeyHint/Chip/Key").GetComponent<Text>()!.text);
+        Assert.Equal("H", Find("Canvas/HudControls/HandBrakeDown/Button/KeyHint/Chip/Key").GetComponent<Text>()!.text);
     }
 
     [Fact]
