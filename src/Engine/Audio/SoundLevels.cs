@@ -9,8 +9,9 @@ public enum SoundChannel
 
 /// <summary>
 /// The player's sound settings: a volume for music and one for effects (0–100 %) and a mute
-/// for everything, persisted in the settings store under the game's own keys and applied to
-/// every playing voice from the next frame on. While the window is not focused the music
+/// for everything, persisted in the settings store under the game's own keys. Set them in any
+/// phase: the audio back end reads <see cref="Gain"/> for every voice when it follows the voices
+/// after the frame, so a change is heard from that frame on. While the window is not focused the music
 /// ducks to <see cref="UnfocusedMusicShare"/> of its level.
 /// </summary>
 public static class SoundLevels

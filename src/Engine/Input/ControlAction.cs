@@ -53,10 +53,10 @@ public sealed class ControlAction
 
     internal void RestoreDefaults() => Array.Copy(_defaults, _bound, 3);
 
-    /// <summary>Whether any binding of the action is held this frame.</summary>
+    /// <summary>Whether any binding of the action is held this frame (this frame's input sample, phase 1; read in any later phase).</summary>
     public bool isHeld => Any(InputSystem.KeyHeld);
 
-    /// <summary>Whether a binding of the action went down this frame.</summary>
+    /// <summary>Whether a binding of the action went down this frame (phase 1's sample against the last frame's).</summary>
     public bool wentDown => Any(InputSystem.KeyDown);
 
     private bool Any(Func<KeyCode, bool> test)

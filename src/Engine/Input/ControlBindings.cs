@@ -23,7 +23,8 @@ public static class ControlBindings
 
     /// <summary>
     /// Adds an action, or hands back the one already defined under its id (scenes define the
-    /// game's actions each time they are built). Its saved bindings are read at once.
+    /// game's actions each time they are built, in their creation step or before). Its saved
+    /// bindings are read at once; reserve keys before defining the actions.
     /// </summary>
     public static ControlAction Define(ControlAction action)
     {
@@ -69,7 +70,8 @@ public static class ControlBindings
     /// Binds a key or button to a slot of an action and saves it; <see cref="KeyCode.None"/>
     /// empties the slot. Refused, with the reason in <paramref name="message"/>, when the key is
     /// already another action's, is kept by the game, is the wrong kind for the slot, or would
-    /// leave the action with no key at all.
+    /// leave the action with no key at all. Any phase: the action's own reads see the new key at
+    /// once, a named axis it pushes from the next frame's input sample.
     /// </summary>
     public static bool TryAssign(string id, BindingSlot slot, KeyCode key, out string message)
     {
