@@ -1,6 +1,9 @@
 namespace FleetPark.Engine;
 
-/// <summary>Keyboard focus: Tab, the arrow keys, Enter and Escape (phase 3, after the pointers).</summary>
+/// <summary>
+/// Keyboard focus: Tab, the arrow keys, Enter and Escape, and on the first gamepad the d-pad,
+/// A (press) and B (back) (phase 3, after the pointers).
+/// </summary>
 internal static partial class UISystem
 {
     private static readonly List<Selectable> Candidates = new(32);
@@ -9,6 +12,14 @@ internal static partial class UISystem
     private static readonly BaseEventData SelectEvent = new();
 
     // ----- keys -----
+
+    // The first pad's buttons in the desktop back end's numbering: A, B and the d-pad.
+    internal const KeyCode PadPress = KeyCode.JoystickButton0;
+    internal const KeyCode PadBack = KeyCode.JoystickButton1;
+    private const KeyCode PadUp = KeyCode.JoystickButton10;
+    private const KeyCode PadDown = KeyCode.JoystickButton11;
+    private const KeyCode PadLeft = KeyCode.JoystickButton12;
+    private const KeyCode PadRight = KeyCode.JoystickButton13;
 
     private static void ProcessKeys()
     {
@@ -21,16 +32,16 @@ internal static partial class UISystem
             var back = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
             StepFocus(back ? -1 : 1);
         }
-        var move = Input.GetKeyDown(KeyCode.LeftArrow) ? MoveDirection.Left
-            : Input.GetKeyDown(KeyCode.RightArrow) ? MoveDirection.Right
-            : Input.GetKeyDown(KeyCode.UpArrow) ? MoveDirection.Up
-            : Input.GetKeyDown(KeyCode.DownArrow) ? MoveDirection.Down
+        var move = Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(PadLeft) ? MoveDirection.Left
+            : Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(PadRight) ? MoveDirection.Right
+            : Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(PadUp) ? MoveDirection.Up
+            : Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyDown(PadDown) ? MoveDirection.Down
             : MoveDirection.None;
         if (move != MoveDirection.None)
             Move(move);
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(PadPress))
             Submit();
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(PadBack))
             Cancel();
     }
 

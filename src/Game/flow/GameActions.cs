@@ -32,6 +32,8 @@ public static class GameActions
         ControlBindings.Reserve(KeyCode.KeypadEnter, "pressing buttons");
         ControlBindings.Reserve(KeyCode.F11, "full screen");
         ControlBindings.Reserve(KeyCode.F12, "screenshots");
+        ControlBindings.Reserve(KeyCode.JoystickButton0, "pressing buttons");
+        ControlBindings.Reserve(KeyCode.JoystickButton1, "going back");
 
         ControlBindings.Define(new ControlAction(Accelerate, "Accelerate", KeyCode.W, KeyCode.UpArrow, KeyCode.JoystickButton15) { axis = "Vertical", axisSide = 1 });
         ControlBindings.Define(new ControlAction(Brake, "Brake / reverse", KeyCode.S, KeyCode.DownArrow, KeyCode.JoystickButton14) { axis = "Vertical", axisSide = -1 });

@@ -69,6 +69,8 @@ public sealed class KeyboardFocusTests : IDisposable
     [InlineData("L2", KeyCode.RightArrow, "L6")] // the locked L3 is passed over for the nearest open one ahead
     [InlineData("L6", KeyCode.RightArrow, "L6")] // nothing further right: the focus stays
     [InlineData("L1", KeyCode.UpArrow, "Back")]
+    [InlineData("L1", KeyCode.JoystickButton11, "L4")] // the pad's d-pad down
+    [InlineData("L4", KeyCode.JoystickButton13, "L5")] // and right
     public void ArrowsMoveTheFocusToTheNearestButtonThatWay(string from, KeyCode key, string expected)
     {
         Focus(from);
@@ -118,6 +120,7 @@ public sealed class KeyboardFocusTests : IDisposable
     [Theory]
     [InlineData(KeyCode.Return)]
     [InlineData(KeyCode.KeypadEnter)]
+    [InlineData(KeyCode.JoystickButton0)] // pad A
     public void EnterPressesTheFocusedButton(KeyCode enter)
     {
         Key(KeyCode.Tab);
@@ -125,14 +128,16 @@ public sealed class KeyboardFocusTests : IDisposable
         Assert.Equal(["L2"], _pressed);
     }
 
-    [Fact]
-    public void EscapePressesTheTopmostVisibleBackButton()
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.JoystickButton1)] // pad B
+    public void EscapePressesTheTopmostVisibleBackButton(KeyCode back)
     {
-        Key(KeyCode.Escape);
+        Key(back);
         _host.UIObject("Dialog").Activate(true);
-        Key(KeyCode.Escape);
+        Key(back);
         SceneObject.Find("Dialog/Backdrop/No")!.GetComponent<Button>()!.interactable = false;
-        Key(KeyCode.Escape); // the menu's Back lies under the backdrop: nothing to press
+        Key(back); // the menu's Back lies under the backdrop: nothing to press
 
         Assert.Equal(["Back", "No"], _pressed);
     }
