@@ -16,6 +16,9 @@ public sealed class ControlsHelp : GameBehaviour
     /// <summary>Takes the focus back when the overlay closes.</summary>
     public SceneObject? returnFocusTo;
 
+    /// <summary>A level's pause button: the help pauses a level in play before it covers it.</summary>
+    public Button? pauseButton;
+
     private ControlAction? _help;
 
     public bool isOpen => panel && panel.activeInTree;
@@ -40,6 +43,8 @@ public sealed class ControlsHelp : GameBehaviour
 
     public void Open()
     {
+        if (pauseButton && pauseButton!.IsActive() && pauseButton.IsInteractable())
+            pauseButton.onClick.Invoke();
         Refresh();
         panel.Activate(true);
         EventSystem.SetSelectedObject(null);

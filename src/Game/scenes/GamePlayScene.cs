@@ -71,7 +71,7 @@ public static class GamePlayScene
         controller.CAdd = panels.Commercial;
         controller.ContinueBtn = panels.NextButton;
         controller.obj1 = hud.HudControls;
-        PauseExtras(panels.Paused, MenuOverlays.Build());
+        PauseExtras(panels.Paused, MenuOverlays.Build(), hud.PauseButton);
         controller.sceneObject.AddComponent<PauseOnFocusLoss>();
 
         var setup = new SceneObject("LevelManager").AddComponent<LevelManger>();
@@ -161,8 +161,9 @@ public static class GamePlayScene
     }
 
     /// <summary>The settings and controls help buttons under the pause dialog's card.</summary>
-    private static void PauseExtras(SceneObject pausedPanel, MenuOverlays.Parts overlays)
+    private static void PauseExtras(SceneObject pausedPanel, MenuOverlays.Parts overlays, SceneObject pauseButton)
     {
+        overlays.Help.pauseButton = pauseButton.GetComponent<Button>();
         var settings = Theme.ChunkyButton(pausedPanel.transform, "Settings", "SETTINGS", new Vector2(-160, -290), new Vector2(280, 80), Theme.Slate,
             overlays.Settings.Open, 32);
         var help = Theme.ChunkyButton(pausedPanel.transform, "Controls", "CONTROLS", new Vector2(160, -290), new Vector2(280, 80), Theme.Slate,

@@ -120,6 +120,19 @@ public sealed class LevelKeysTests : DrivingLevelTest
     }
 
     [Fact]
+    public void TheHelpKeyInPlayPausesTheLevelBeforeCoveringIt()
+    {
+        using var host = PlayWithKeys();
+        Tap(KeyCode.F1);
+
+        Assert.True(Object.FindComponent<ControlsHelp>()!.isOpen);
+        Assert.True(PausePanel.activeInTree);
+        Tap(KeyCode.F1);
+        Assert.False(Object.FindComponent<ControlsHelp>()!.isOpen);
+        Assert.True(PausePanel.activeInTree); // back under the help: the pause dialog, not the running level
+    }
+
+    [Fact]
     public void LosingTheFocusLeavesAnOpenDialogAsItIs()
     {
         using var host = PlayWithKeys();
