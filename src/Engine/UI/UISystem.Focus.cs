@@ -45,18 +45,26 @@ internal static partial class UISystem
             Cancel();
     }
 
+    // Frames after an automatic pick in which a button marked to take the first focus may still
+    // claim it: a screen often opens its buttons in their start step, after the first pick.
+    private const int SettleFrames = 30;
+
+    private static SceneObject? _autoPicked;
+    private static int _autoPickedFrame;
+
     /// <summary>Gives the focus to the screen's first button when nothing usable has it.</summary>
     private static void KeepFocusOnScreen()
     {
-        if (Selected?.GetComponent<Selectable>() is { } current && current.IsActive() && current.IsInteractable()
-            && current.navigation.mode != Navigation.Mode.None && IsUncovered(current))
-        {
+        var current = Selected?.GetComponent<Selectable>();
+        var usable = current is not null && current.IsActive() && current.IsInteractable()
+            && current.navigation.mode != Navigation.Mode.None && IsUncovered(current);
+        var settling = usable && Selected == _autoPicked && !current!.takesFirstFocus && Time.frameCount - _autoPickedFrame < SettleFrames;
+        if (usable && !settling)
             return;
-        }
         CollectCandidates();
         if (Candidates.Count == 0)
             return;
-        var first = Candidates[0];
+        Selectable? first = null;
         foreach (var s in Candidates)
         {
             if (s.takesFirstFocus)
@@ -65,7 +73,15 @@ internal static partial class UISystem
                 break;
             }
         }
+        if (first is null && settling)
+            return;
+        first ??= Candidates[0];
         SetSelected(first.sceneObject);
+        if (!usable)
+        {
+            _autoPicked = first.sceneObject;
+            _autoPickedFrame = Time.frameCount;
+        }
     }
 
     private static void StepFocus(int step)

@@ -352,6 +352,7 @@ internal static partial class UISystem
         _mouseDown = false;
         _mouseKnown = false;
         _selected = null;
+        _autoPicked = null;
         _hitsFresh = false;
         Hits.Items.Clear();
         Hits.Ranges.Clear();

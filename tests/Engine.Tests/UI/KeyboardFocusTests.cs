@@ -96,6 +96,33 @@ public sealed class KeyboardFocusTests : IDisposable
     }
 
     [Fact]
+    public void AButtonThatTakesTheFirstFocusClaimsItWhenItOpensAsTheScreenSettles()
+    {
+        var l6 = SceneObject.Find("Menu/L6")!.GetComponent<Button>()!;
+        l6.takesFirstFocus = true;
+        l6.interactable = false; // opened in a start step, after the first pick
+        _host.Step();
+        Assert.Equal("L1", EventSystem.currentSelectedObject?.name);
+
+        l6.interactable = true;
+        _host.Step();
+        Assert.Equal("L6", EventSystem.currentSelectedObject?.name);
+    }
+
+    [Fact]
+    public void AFocusThePlayerChoseStaysWhenAFirstFocusButtonOpens()
+    {
+        var l6 = SceneObject.Find("Menu/L6")!.GetComponent<Button>()!;
+        l6.takesFirstFocus = true;
+        l6.interactable = false;
+        _host.Step();
+        Key(KeyCode.Tab);
+        l6.interactable = true;
+        _host.Step();
+        Assert.Equal("L2", EventSystem.currentSelectedObject?.name);
+    }
+
+    [Fact]
     public void AHiddenFocusedButtonHandsTheFocusToTheFirstAgain()
     {
         Focus("L5");
