@@ -9,8 +9,7 @@ namespace FleetPark.Desktop.Tests;
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
-    // Every run ends by its frame count or its script's quit; this only stops a game that hangs,
-    // so it is generous enough for a long replay on a loaded machine with software rendering.
+    // Only a guard against a game that never ends: a loaded machine renders a few frames a second.
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(10);
 
     public GameProcess()
