@@ -75,6 +75,17 @@ internal sealed class GameProcess : IDisposable
         throw new Xunit.Sdk.XunitException("No state hash in the output:\n" + r);
     }
 
+    /// <summary>The repository root (the folder with FleetPark.slnx) above the test folder.</summary>
+    internal static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "FleetPark.slnx")))
+                return dir.FullName;
+        }
+        throw new DirectoryNotFoundException("The repository root (FleetPark.slnx) was not found above the test folder.");
+    }
+
     public void Dispose()
     {
         try

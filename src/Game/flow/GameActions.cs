@@ -30,6 +30,7 @@ public static class GameActions
         ControlBindings.Reserve(KeyCode.Tab, "moving between buttons");
         ControlBindings.Reserve(KeyCode.Return, "pressing buttons");
         ControlBindings.Reserve(KeyCode.KeypadEnter, "pressing buttons");
+        ControlBindings.Reserve(KeyCode.F3, "the frame-rate readout");
         ControlBindings.Reserve(KeyCode.F11, "full screen");
         ControlBindings.Reserve(KeyCode.F12, "screenshots");
         ControlBindings.Reserve(KeyCode.JoystickButton0, "pressing buttons");

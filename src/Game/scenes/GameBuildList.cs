@@ -23,6 +23,8 @@ public static class GameBuildList
                 build();
                 // Every screen shows which button has the keyboard focus.
                 FocusRing.Build();
+                // Every screen can show the frame rate (F3): the first scene built makes the corner that carries it.
+                FrameRateCorner.EnsureOne();
             });
         }
         return list;
@@ -39,6 +41,7 @@ public static class GameBuildList
         SceneNames.Mission3 => static () => MissionGridScene.Build(3),
         SceneNames.Mission4 => static () => MissionGridScene.Build(4),
         SceneNames.GamePlay => GamePlayScene.Build,
+        SceneNames.Showroom => ShowroomScene.Build,
         _ => () => PlaceholderScene.Build(sceneName),
     };
 }

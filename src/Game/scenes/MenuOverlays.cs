@@ -130,7 +130,7 @@ public static class MenuOverlays
         }
         UI.CreateText(card, "Menus", "Esc  back, pause, close     Tab / arrows  move between buttons     Enter  press", UI.Center,
             new Vector2(0, y - 20), new Vector2(1240, 40), 26, color: Soft);
-        UI.CreateText(card, "Window", "F11  full screen     F12  screenshot     Mouse  hold the on-screen pedals and arrows", UI.Center,
+        UI.CreateText(card, "Window", "F3  frame rate     F11  full screen     F12  screenshot     Mouse  hold the on-screen pedals and arrows", UI.Center,
             new Vector2(0, y - 62), new Vector2(1240, 40), 26, color: Soft);
         var close = Theme.ChunkyButton(card, "Close", "CLOSE", new Vector2(0, -425), new Vector2(300, 70), Theme.PlayGreen, help.Close, 34);
         close.isCancelButton = true;
