@@ -168,13 +168,13 @@ public static class GamePlayScene
         }
     }
 
-    /// <summary>The settings and controls help buttons under the pause dialog's card.</summary>
+    /// <summary>The settings and controls help buttons over the pause dialog's card (its native ad lies under it).</summary>
     private static void PauseExtras(SceneObject pausedPanel, MenuOverlays.Parts overlays, SceneObject pauseButton)
     {
         overlays.Help.pauseButton = pauseButton.GetComponent<Button>();
-        var settings = Theme.ChunkyButton(pausedPanel.transform, "Settings", "SETTINGS", new Vector2(-160, -290), new Vector2(280, 80), Theme.Slate,
+        var settings = Theme.ChunkyButton(pausedPanel.transform, "Settings", "SETTINGS", new Vector2(-160, 305), new Vector2(280, 80), Theme.Slate,
             overlays.Settings.Open, 32);
-        var help = Theme.ChunkyButton(pausedPanel.transform, "Controls", "CONTROLS", new Vector2(160, -290), new Vector2(280, 80), Theme.Slate,
+        var help = Theme.ChunkyButton(pausedPanel.transform, "Controls", "CONTROLS", new Vector2(160, 305), new Vector2(280, 80), Theme.Slate,
             overlays.Help.Open, 32);
         KeyHints.Add(help, GameActions.Help, pressesButton: false); // the overlay answers its key itself
         overlays.Settings.returnFocusTo = settings.sceneObject;

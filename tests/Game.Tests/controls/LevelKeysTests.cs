@@ -28,15 +28,6 @@ public sealed class LevelKeysTests : DrivingLevelTest
         host.Step(2);
     }
 
-    /// <summary>The pause dialog brings an interstitial ad; the player closes it first.</summary>
-    private void CloseTheBreakAd()
-    {
-        var host = Host!;
-        host.StepUntil(() => SceneObject.Find("HouseAds/Interstitial/Close") is not null, 6f);
-        host.Click("HouseAds/Interstitial/Close");
-        host.Step();
-    }
-
     [Fact]
     public void EveryOnScreenControlAnswersItsKey()
     {
@@ -62,7 +53,6 @@ public sealed class LevelKeysTests : DrivingLevelTest
 
         Tap(KeyCode.P);
         Assert.True(PausePanel.activeInTree);
-        CloseTheBreakAd();
         Tap(KeyCode.R);
         Assert.Contains(Events.Names, n => n.StartsWith("level_started_GamePlay_Restart_Level", StringComparison.Ordinal));
     }
@@ -75,7 +65,6 @@ public sealed class LevelKeysTests : DrivingLevelTest
         Tap(KeyCode.E); // the car switch lies hidden under the pause dialog
         Assert.Equal(0, Fleet.DrivenIndex);
 
-        CloseTheBreakAd();
         host.Click("DialogCanvas/PausedPanel/Settings");
         host.Step();
         Tap(KeyCode.R); // the restart button lies under the settings screen
@@ -113,7 +102,6 @@ public sealed class LevelKeysTests : DrivingLevelTest
         host.Step();
         Assert.True(PausePanel.activeInTree); // back at the window, the player resumes when ready
         Assert.Equal(loud, music.Volume, 4);
-        CloseTheBreakAd();
         host.Click("DialogCanvas/PausedPanel/Card/Resume");
         host.Step();
         Assert.Equal(1f, Time.timeScale);
