@@ -85,6 +85,8 @@ public sealed class DesktopHost
         var settings = new SettingsStore(settingsPath);
         var (width, height) = WindowDisplay.StartSize(_options, settings);
         Screen.SetSize(width, height);
+        if (_options.MiniGame is { } miniGame)
+            FleetPark.Game.Coins_manager.MiniGamesIndex = miniGame;
         var boot = Task.Run(() => GameLoop.Boot(_scenes, settings, first));
 
         var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint;
