@@ -85,11 +85,20 @@ public sealed class DesktopHost
         var settings = new SettingsStore(settingsPath);
         var (width, height) = WindowDisplay.StartSize(_options, settings);
         Screen.SetSize(width, height);
-        if (_options.MiniGame is { } miniGame)
-            FleetPark.Game.Coins_manager.MiniGamesIndex = miniGame;
-        var boot = Task.Run(() => GameLoop.Boot(_scenes, settings, first));
+        // The window's multisampling is fixed when it opens, so the player's choice is read first.
+        SavedSettings.Current = settings;
+        var multisampling = GraphicsOptions.Multisampling;
+        // The first frame's start steps run here too, with no time passing and nothing drawn, so
+        // the scene's first pictures load while the window opens.
+        var boot = Task.Run(() =>
+        {
+            GameLoop.Boot(_scenes, settings, first);
+            GameLoop.RunFrame(0f);
+        });
 
-        var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint;
+        var flags = Rl.ConfigFlags.ResizableWindow;
+        if (multisampling)
+            flags |= Rl.ConfigFlags.Msaa4xHint;
         if (_options.VSync)
             flags |= Rl.ConfigFlags.VSyncHint;
         trace?.Mark("before window");
@@ -124,6 +133,8 @@ public sealed class DesktopHost
                 _ = Task.Run(SoundBank.LoadAll); // ready before the first sound, without holding up the first frame
             boot.GetAwaiter().GetResult();
             trace?.Mark("first scene built");
+            AwaitFirstPictures();
+            trace?.Mark("first pictures in");
             GameLoop.Renderer = renderer;
             // A script replaces the live input, so a replay cannot be disturbed by the pointer.
             IInputBackend input = live;
@@ -138,7 +149,10 @@ public sealed class DesktopHost
                 input = recorder;
             }
             EngineInput.Backend = input;
-            endedBy = Loop(renderer, audio, player);
+            var stats = _options.Stats ? new FrameStats() : null;
+            endedBy = Loop(renderer, audio, player, stats);
+            if (stats is not null)
+                Console.WriteLine(stats.Line());
             if (_options.PrintStateHash)
                 Console.WriteLine("state-hash: " + StateHash.Compute());
             if (_options.DumpStatePath is { } dump)
@@ -162,7 +176,7 @@ public sealed class DesktopHost
     }
 
     /// <summary>Runs frames until the run ends; what ended it, as the recording notes it.</summary>
-    private string Loop(FrameRenderer renderer, RaylibAudio audio, ScriptPlayer? player)
+    private string Loop(FrameRenderer renderer, RaylibAudio audio, ScriptPlayer? player, FrameStats? stats)
     {
         var limit = _options.FrameLimit;
         var fixedStep = _options.FrameTime;
@@ -192,6 +206,7 @@ public sealed class DesktopHost
             // The window library measures the last frame, waits for the display included.
             GameLoop.RunFrame(fixedStep ?? GetFrameTime());
             audio.Update();
+            stats?.FramePresented();
             AfterFrame?.Invoke(frame);
             if (Application.QuitRequested)
                 return "the game quit";
@@ -199,6 +214,21 @@ public sealed class DesktopHost
                 return "the frame limit";
         }
     }
+
+    /// <summary>
+    /// The first presented frame shows the first scene as it is meant to look: the pictures it
+    /// asked for are waited for (at most <see cref="FirstPicturesWait"/>), then one more silent
+    /// frame puts them on screen.
+    /// </summary>
+    private static void AwaitFirstPictures()
+    {
+        var waited = Stopwatch.StartNew();
+        while (LocalFileRequest.readsInFlight > 0 && waited.Elapsed < FirstPicturesWait)
+            Thread.Sleep(1);
+        GameLoop.RunFrame(0f);
+    }
+
+    private static readonly TimeSpan FirstPicturesWait = TimeSpan.FromSeconds(1);
 
     /// <summary>
     /// Writes one of the files asked for on the command line at exit. A full disk or a folder

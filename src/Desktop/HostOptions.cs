@@ -43,6 +43,9 @@ public sealed class HostOptions
           --size WxH             Open the window at this size (default 1280x720); it must fit
                                  on the screen.
           --demo                 Run the renderer's own demo car park instead of the game.
+          --stats                On exit, print one line of frame statistics over the frames
+                                 after the first 60: frames, median and 95th percentile frame
+                                 time, bytes allocated per frame, young-generation collections.
 
         Keys: F11 or Alt+Enter toggles full screen; F12 saves a screenshot in the data folder;
         F1 shows the controls (all game keys can be changed on the settings screen).
@@ -78,6 +81,9 @@ public sealed class HostOptions
     public string? DumpStatePath { get; private set; }
 
     public bool VSync { get; private set; } = true;
+
+    /// <summary>Print frame statistics when the game exits.</summary>
+    public bool Stats { get; private set; }
 
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -163,6 +169,9 @@ public sealed class HostOptions
                         break;
                     case "--demo":
                         o.Demo = true;
+                        break;
+                    case "--stats":
+                        o.Stats = true;
                         break;
                     case "--no-vsync":
                         o.VSync = false;

@@ -14,18 +14,10 @@ public sealed class LevelKeysTests : DrivingLevelTest
         host.StepUntil(() => Find("Canvas/PlayButton").activeInTree, 2f);
         host.Step();
         Assert.Equal("PlayButton", EventSystem.currentSelectedObject?.name); // Enter works at once
-        Tap(KeyCode.Return);
+        host.TapKey(KeyCode.Return);
         Assert.False(Find("Canvas/PlayButton").activeInTree);
         UntilFirstCar();
         return host;
-    }
-
-    /// <summary>A key pressed for one frame, and a frame with it up again.</summary>
-    private void Tap(KeyCode key)
-    {
-        var host = Host!;
-        host.Press(key);
-        host.Step(2);
     }
 
     [Fact]
@@ -33,27 +25,27 @@ public sealed class LevelKeysTests : DrivingLevelTest
     {
         using var host = PlayWithKeys();
 
-        Tap(KeyCode.E);
+        host.TapKey(KeyCode.E);
         Assert.Equal(1, Fleet.DrivenIndex);
-        Tap(KeyCode.Q);
+        host.TapKey(KeyCode.Q);
         Assert.Equal(0, Fleet.DrivenIndex);
 
         // One press works one face of the handbrake, though the other shows in the same frame.
         Assert.True(Fleet.HandBrakeDown.activeInTree);
-        Tap(KeyCode.Space);
+        host.TapKey(KeyCode.Space);
         Assert.True(Fleet.HandBrakeUp.activeInTree);
-        Tap(KeyCode.Space);
+        host.TapKey(KeyCode.Space);
         Assert.True(Fleet.HandBrakeDown.activeInTree);
 
         var rig = CameraController.CameraControllerInstance;
-        Tap(KeyCode.C);
+        host.TapKey(KeyCode.C);
         Assert.Equal(1, rig.View);
-        Tap(KeyCode.T);
+        host.TapKey(KeyCode.T);
         Assert.True(rig.topCamera.activeInTree);
 
-        Tap(KeyCode.P);
+        host.TapKey(KeyCode.P);
         Assert.True(PausePanel.activeInTree);
-        Tap(KeyCode.R);
+        host.TapKey(KeyCode.R);
         Assert.Contains(Events.Names, n => n.StartsWith("level_started_GamePlay_Restart_Level", StringComparison.Ordinal));
     }
 
@@ -61,13 +53,13 @@ public sealed class LevelKeysTests : DrivingLevelTest
     public void KeysDoNothingUnderADialogOrTheSettings()
     {
         using var host = PlayWithKeys();
-        Tap(KeyCode.P);
-        Tap(KeyCode.E); // the car switch lies hidden under the pause dialog
+        host.TapKey(KeyCode.P);
+        host.TapKey(KeyCode.E); // the car switch lies hidden under the pause dialog
         Assert.Equal(0, Fleet.DrivenIndex);
 
         host.Click("DialogCanvas/PausedPanel/Settings");
         host.Step();
-        Tap(KeyCode.R); // the restart button lies under the settings screen
+        host.TapKey(KeyCode.R); // the restart button lies under the settings screen
         Assert.DoesNotContain(Events.Names, n => n.StartsWith("level_started_GamePlay_Restart_Level", StringComparison.Ordinal));
     }
 
@@ -111,11 +103,11 @@ public sealed class LevelKeysTests : DrivingLevelTest
     public void TheHelpKeyInPlayPausesTheLevelBeforeCoveringIt()
     {
         using var host = PlayWithKeys();
-        Tap(KeyCode.F1);
+        host.TapKey(KeyCode.F1);
 
         Assert.True(Object.FindComponent<ControlsHelp>()!.isOpen);
         Assert.True(PausePanel.activeInTree);
-        Tap(KeyCode.F1);
+        host.TapKey(KeyCode.F1);
         Assert.False(Object.FindComponent<ControlsHelp>()!.isOpen);
         Assert.True(PausePanel.activeInTree); // back under the help: the pause dialog, not the running level
     }

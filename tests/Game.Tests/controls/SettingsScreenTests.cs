@@ -17,13 +17,6 @@ public sealed class SettingsScreenTests : GameTest
         return host;
     }
 
-    private void Tap(KeyCode key)
-    {
-        var host = Host!;
-        host.Press(key);
-        host.Step(2);
-    }
-
     [Fact]
     public void EveryActionHasItsOwnDefaultKey()
     {
@@ -85,17 +78,17 @@ public sealed class SettingsScreenTests : GameTest
 
         host.Click(MenuOverlays.BindingPath(GameActions.Accelerate, BindingSlot.Key));
         Assert.True(Screen.isAwaitingKey);
-        Tap(KeyCode.I);
+        host.TapKey(KeyCode.I);
         Assert.Equal(KeyCode.I, ControlBindings.Find(GameActions.Accelerate)![BindingSlot.Key]);
         Assert.Equal("I", SceneObject.Find(MenuOverlays.BindingPath(GameActions.Accelerate, BindingSlot.Key) + "/Text")!.GetComponent<Text>()!.text);
 
         host.Click(MenuOverlays.BindingPath(GameActions.Handbrake, BindingSlot.Key));
-        Tap(KeyCode.E);
+        host.TapKey(KeyCode.E);
         Assert.Equal(KeyCode.Space, ControlBindings.Find(GameActions.Handbrake)![BindingSlot.Key]);
         Assert.Equal("E is already used for Next car.", message.text);
 
         host.Click(MenuOverlays.BindingPath(GameActions.Handbrake, BindingSlot.Key));
-        Tap(KeyCode.Return); // Enter belongs to the menus
+        host.TapKey(KeyCode.Return); // Enter belongs to the menus
         Assert.Equal("Enter is kept for pressing buttons.", message.text);
     }
 
@@ -105,12 +98,12 @@ public sealed class SettingsScreenTests : GameTest
         using var host = OpenSettings();
         host.Click(MenuOverlays.BindingPath(GameActions.Pause, BindingSlot.SecondKey));
 
-        Tap(KeyCode.Escape);
+        host.TapKey(KeyCode.Escape);
         Assert.False(Screen.isAwaitingKey);
         Assert.True(Screen.isOpen);
         Assert.Equal(KeyCode.None, ControlBindings.Find(GameActions.Pause)![BindingSlot.SecondKey]);
 
-        Tap(KeyCode.Escape);
+        host.TapKey(KeyCode.Escape);
         Assert.False(Screen.isOpen);
         Assert.Equal("Settings", EventSystem.currentSelectedObject?.name);
     }
@@ -121,9 +114,9 @@ public sealed class SettingsScreenTests : GameTest
         using var host = OpenSettings();
         EventSystem.SetSelectedObject(SceneObject.Find(MenuOverlays.BindingPath(GameActions.TopView, BindingSlot.Key)));
 
-        Tap(KeyCode.Return);
+        host.TapKey(KeyCode.Return);
         Assert.True(Screen.isAwaitingKey);
-        Tap(KeyCode.Y);
+        host.TapKey(KeyCode.Y);
         Assert.Equal(KeyCode.Y, ControlBindings.Find(GameActions.TopView)![BindingSlot.Key]);
     }
 
@@ -133,11 +126,11 @@ public sealed class SettingsScreenTests : GameTest
         using var host = OpenSettings();
 
         host.Click(MenuOverlays.BindingPath(GameActions.Accelerate, BindingSlot.SecondKey));
-        Tap(KeyCode.Backspace);
+        host.TapKey(KeyCode.Backspace);
         Assert.Equal(KeyCode.None, ControlBindings.Find(GameActions.Accelerate)![BindingSlot.SecondKey]);
 
         host.Click(MenuOverlays.BindingPath(GameActions.Accelerate, BindingSlot.Key));
-        Tap(KeyCode.Backspace); // taken as a key to bind, as on any keyboard
+        host.TapKey(KeyCode.Backspace); // taken as a key to bind, as on any keyboard
         Assert.Equal(KeyCode.Backspace, ControlBindings.Find(GameActions.Accelerate)![BindingSlot.Key]);
 
         host.Click(Card + "ResetControls");
