@@ -83,7 +83,8 @@ public sealed class DesktopHost
         // and build the first scene, which needs no window (the engine runs headless too).
         var fonts = FrameRenderer.RasteriseFonts();
         var settings = new SettingsStore(settingsPath);
-        Screen.SetSize(_options.Width, _options.Height);
+        var (width, height) = WindowDisplay.StartSize(_options, settings);
+        Screen.SetSize(width, height);
         // The window's multisampling is fixed when it opens, so the player's choice is read first.
         SavedSettings.Current = settings;
         var multisampling = GraphicsOptions.Multisampling;
@@ -101,7 +102,7 @@ public sealed class DesktopHost
         if (_options.VSync)
             flags |= Rl.ConfigFlags.VSyncHint;
         trace?.Mark("before window");
-        var opened = OpenWindow(flags);
+        var opened = OpenWindow(flags, width, height);
         trace?.Mark("window open");
         if (opened != 0)
         {
@@ -180,11 +181,14 @@ public sealed class DesktopHost
         var limit = _options.FrameLimit;
         var fixedStep = _options.FrameTime;
         var targetFps = int.MinValue;
+        // A replay must not pause because another window took the focus.
+        var display = new WindowDisplay(followFocus: player is null);
         for (var frame = 0; ; frame++)
         {
             if (WindowShouldClose())
                 return "the window was closed";
             HandleWindowKeys(renderer);
+            display.BeforeFrame();
             Screen.SetSize(GetScreenWidth(), GetScreenHeight());
             Screen.fullScreen = IsWindowFullscreen() || IsWindowState(Rl.ConfigFlags.BorderlessWindowMode);
             player?.BeforeFrame(frame);
@@ -251,9 +255,8 @@ public sealed class DesktopHost
     /// screen with a hidden probe window and refused when it does not fit, before the display
     /// system is asked for it. 0, or the exit code when no window could be opened.
     /// </summary>
-    private int OpenWindow(Rl.ConfigFlags flags)
+    private int OpenWindow(Rl.ConfigFlags flags, int width, int height)
     {
-        var (width, height) = (_options.Width, _options.Height);
         if (width > HostOptions.DefaultWidth || height > HostOptions.DefaultHeight)
         {
             SetConfigFlags(Rl.ConfigFlags.HiddenWindow);
@@ -262,8 +265,13 @@ public sealed class DesktopHost
             CloseWindow();
             if (screenWidth > 0 && screenHeight > 0 && (width > screenWidth || height > screenHeight))
             {
-                Console.Error.WriteLine($"A {width}x{height} window does not fit on the screen ({screenWidth}x{screenHeight}); choose a --size up to {screenWidth}x{screenHeight}.");
-                return 2;
+                if (_options.SizeGiven)
+                {
+                    Console.Error.WriteLine($"A {width}x{height} window does not fit on the screen ({screenWidth}x{screenHeight}); choose a --size up to {screenWidth}x{screenHeight}.");
+                    return 2;
+                }
+                // The size saved in the settings came from a larger screen: the default fits.
+                (width, height) = (Math.Min(HostOptions.DefaultWidth, screenWidth), Math.Min(HostOptions.DefaultHeight, screenHeight));
             }
         }
         SetConfigFlags(flags);
@@ -282,7 +290,7 @@ public sealed class DesktopHost
     {
         var alt = IsKeyDown(Rl.KeyboardKey.LeftAlt) || IsKeyDown(Rl.KeyboardKey.RightAlt);
         if (IsKeyPressed(Rl.KeyboardKey.F11) || (alt && IsKeyPressed(Rl.KeyboardKey.Enter)))
-            ToggleBorderlessWindowed();
+            DisplayOptions.fullScreen = !DisplayOptions.fullScreen; // applied before the frame, and kept
         if (IsKeyPressed(Rl.KeyboardKey.F12))
         {
             var name = "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";

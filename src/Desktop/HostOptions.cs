@@ -30,6 +30,8 @@ public sealed class HostOptions
                                    frame 80 drag 100 300 400 300 20
                                                                 drag from one pixel to another in 20 frames
                                    frame 95 scroll 0 -1         turn the mouse wheel
+                                   frame 96 mouse 640 360       move the pointer
+                                   frame 97 down / frame 98 up  press / release the left button
                                    frame 99 quit                end the run
           --record FILE          Write the keys and clicks of this run to FILE as a script
                                  (with --script: the input the game saw, in recorded form).
@@ -45,7 +47,8 @@ public sealed class HostOptions
                                  after the first 60: frames, median and 95th percentile frame
                                  time, bytes allocated per frame, young-generation collections.
 
-        Keys: F11 or Alt+Enter toggles full screen; F12 saves a screenshot in the data folder.
+        Keys: F11 or Alt+Enter toggles full screen; F12 saves a screenshot in the data folder;
+        F1 shows the controls (all game keys can be changed on the settings screen).
         """;
 
     public bool Help { get; private set; }
@@ -91,6 +94,9 @@ public sealed class HostOptions
     public int Width { get; private set; } = DefaultWidth;
 
     public int Height { get; private set; } = DefaultHeight;
+
+    /// <summary>Whether --size was given (it wins over the window size saved in the settings).</summary>
+    public bool SizeGiven { get; private set; }
 
     /// <summary>Frames to run before exiting, or null to run until the window closes.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is not null ? 60 : null);
@@ -178,6 +184,7 @@ public sealed class HostOptions
                         o.Height = PositiveInt(a, size[1]);
                         if (o.Width > MaxWindowSide || o.Height > MaxWindowSide)
                             throw new FormatException($"--size allows at most {MaxWindowSide}x{MaxWindowSide}, not '{args[i]}'.");
+                        o.SizeGiven = true;
                         break;
                     default:
                         throw new FormatException($"Unknown option '{a}'.");

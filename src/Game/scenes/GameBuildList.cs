@@ -24,6 +24,8 @@ public static class GameBuildList
             {
                 GameStatics.ForgetSceneSingletons();
                 build();
+                // Every screen shows which button has the keyboard focus.
+                FocusRing.Build();
                 // Every screen can show the frame rate (F3): the first scene built makes the corner that carries it.
                 FrameRateCorner.EnsureOne();
             });
