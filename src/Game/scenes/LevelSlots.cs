@@ -14,7 +14,9 @@ public static class LevelSlots
         for (var slot = 0; slot < Count; slot++)
         {
             var n = slot;
-            templates[slot] = new ObjectTemplate("Level " + (slot + 1), () => LevelLayouts.Build(n));
+            templates[slot] = slot == SkydiveLevel.Slot
+                ? new ObjectTemplate("Level " + (slot + 1), SkydiveLevel.Build)
+                : new ObjectTemplate("Level " + (slot + 1), () => LevelLayouts.Build(n));
         }
         return templates;
     }
@@ -29,15 +31,17 @@ public static class LevelSlots
             var plan = LevelPlans.Of(slot);
             var point = new SceneObject("Start " + (slot + 1));
             point.transform.SetParent(group.transform, false);
-            point.transform.localPosition = new Vector3(plan.Start.X, 0.05f, plan.Start.Y);
-            point.transform.localRotation = Rotation.Euler(0f, plan.StartHeading, 0f);
+            var (start, heading) = slot == SkydiveLevel.Slot ? (SkydiveLevel.VehicleStart, SkydiveLevel.VehicleHeading) : (plan.Start, plan.StartHeading);
+            point.transform.localPosition = new Vector3(start.X, 0.05f, start.Y);
+            point.transform.localRotation = Rotation.Euler(0f, heading, 0f);
             points[slot] = point;
         }
         return points;
     }
 
     /// <summary>Time limit in seconds of each slot.</summary>
-    public static int[] TimeLimits() => Enumerable.Range(0, Count).Select(s => LevelPlans.Of(s).TimeLimit).ToArray();
+    public static int[] TimeLimits() =>
+        Enumerable.Range(0, Count).Select(s => s == SkydiveLevel.Slot ? SkydiveLevel.TimeLimit : LevelPlans.Of(s).TimeLimit).ToArray();
 
     /// <summary>
     /// The objectives of every slot. A parking level has one: park the fleet (ended when the
@@ -51,7 +55,8 @@ public static class LevelSlots
         for (var slot = 0; slot < Count; slot++)
         {
             var park = new Objective { type = ObjectiveTypes.Secure };
-            if (LevelPlans.Of(slot).Course is not { } course)
+            // The skydive has one objective, the landing; its win dialog ends the level.
+            if (slot == SkydiveLevel.Slot || LevelPlans.Of(slot).Course is not { } course)
             {
                 levels[slot] = new Level { All = [park] };
                 continue;

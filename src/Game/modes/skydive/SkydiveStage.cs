@@ -1,0 +1,57 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// Fits the gameplay scene to the skydive when the level is placed: the level has no fleet, so
+/// the fleet's manager and buttons and the parking instructions go; the controller's play cue
+/// becomes the skydive's instruments; the scene's driving controls are the ones the jump hides;
+/// the haze thins so that the ground shows from the plane; the intro tells what to do.
+/// </summary>
+public sealed class SkydiveStage : GameBehaviour
+{
+    public const string Statement = "Skydive: steer into the target zone, open the canopy in time and land inside the orange ring.";
+
+    /// <summary>The instruments, shown by the controller when play starts.</summary>
+    public SceneObject instruments;
+
+    /// <summary>The jump's placer, which hides the driving controls when the flight starts.</summary>
+    public Placer_At_point_Script placer;
+
+    /// <summary>Scene objects of the driving levels that this level has no use for.</summary>
+    public static readonly string[] Unused =
+    [
+        "CarManager",
+        "Canvas/GameControls/PrevCar",
+        "Canvas/GameControls/NextCar",
+        "Canvas/GameControls/HandBrakeUp",
+        "Canvas/GameControls/HandBrakeDown",
+        "Canvas/MissionPanels",
+    ];
+
+    protected override void OnCreate()
+    {
+        foreach (var path in Unused)
+            Lookup(path)?.Activate(false);
+        if (GameManager1.instance)
+            GameManager1.instance.PlayButton = instruments;
+        if (GameDialogsTR52.instance)
+            placer.Flying_Car_Joystick = GameDialogsTR52.instance.DriveCanvas;
+        RenderSettings.fogDensity = 0.00022f;
+        RenderSettings.fogColor = new Color(0.74f, 0.82f, 0.92f);
+    }
+
+    protected override void Start()
+    {
+        if (SceneObject.Find("LevelManager")?.GetComponent<LevelManger>() is { } setup && setup.textStatment)
+            setup.textStatment.text = Statement;
+    }
+
+    /// <summary>A scene object by its path from a root ("Canvas/GameControls/PrevCar").</summary>
+    private static SceneObject? Lookup(string path)
+    {
+        var slash = path.IndexOf('/');
+        var root = SceneObject.Find(slash < 0 ? path : path[..slash]);
+        if (root is null || slash < 0)
+            return root;
+        return root.transform.Find(path[(slash + 1)..])?.sceneObject;
+    }
+}
