@@ -119,7 +119,7 @@ public sealed class DragStick : GameBehaviour, IPointerDownHandler, IDragHandler
         var held = Input.GetAxisRaw(StickNames.KeysHorizontal) != 0f || Input.GetAxisRaw(StickNames.KeysVertical) != 0f;
         if (keys.LengthSquared() > 1f)
             keys = Vector2.Normalize(keys);
-        Apply(keys, held || keys != Vector2.Zero);
+        Apply(keys, held);
     }
 
     private void Apply(Vector2 v, bool dragged)

@@ -9,9 +9,10 @@ namespace FleetPark.Game.Tests.Driving;
 /// </summary>
 public sealed class LevelRunTests(ITestOutputHelper output) : DrivingLevelTest
 {
+    /// <summary>Every driving slot with a vehicle; slot 7 is the skydive, won in its own tests.</summary>
     public static TheoryData<int, int> Levels() => new()
     {
-        { 0, 0 }, { 1, 1 }, { 2, 2 }, { 3, 3 }, { 4, 4 }, { 5, 0 }, { 6, 1 }, { 7, 2 }, { 8, 3 }, { 9, 4 },
+        { 0, 0 }, { 1, 1 }, { 2, 2 }, { 3, 3 }, { 4, 4 }, { 5, 0 }, { 6, 1 }, { 8, 3 }, { 9, 4 },
     };
 
     [Theory]
