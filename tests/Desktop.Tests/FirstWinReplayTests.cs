@@ -26,7 +26,7 @@ public sealed class FirstWinReplayTests : IDisposable
         Assert.Contains(events, e => e.Contains("\"level_started_GamePlay_Success_Level_0\"", StringComparison.Ordinal));
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -9,7 +9,9 @@ namespace FleetPark.Desktop.Tests;
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    // A guard against a hung game only: runs end by their frame count, and a loaded machine may
+    // draw them slowly.
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(10);
 
     public GameProcess()
     {

@@ -101,6 +101,8 @@ internal static class SkydiveControls
             head.raycastTarget = false;
             head.transform.localRotation = Rotation.Euler(0f, 0f, side * 35f);
         }
+        UI.CreateText(card.transform, "Goal", "Land inside the orange ring", UI.Bottom, new Vector2(0, -30), new Vector2(420, 36), 24,
+            color: Theme.White.WithAlpha(0.85f));
         card.sceneObject.Activate(false);
         return (card.sceneObject, altitude, sink, distance, arrow);
     }

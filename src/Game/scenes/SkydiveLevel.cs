@@ -142,7 +142,9 @@ public static class SkydiveLevel
         instruments.arrow = ui.Arrow;
         instruments.views = [views.Jump, views.FallLens, views.FreeLens, ground.CameraLens];
 
-        views.Free.GetComponent<FreeFormCamera>()!.target = diver.transform;
+        var orbit = views.Free.GetComponent<FreeFormCamera>()!;
+        orbit.target = diver.transform;
+        orbit.pad = ui.LookPad;
         views.Fall.GetComponent<FallCamera>()!.target = diver.transform;
 
         var stage = level.AddComponent<SkydiveStage>();

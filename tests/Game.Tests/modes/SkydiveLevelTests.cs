@@ -31,6 +31,8 @@ public sealed class SkydiveLevelTests(ITestOutputHelper output) : LevelTest
         Assert.Equal(LandingWin.Message, host.Text("DialogCanvas/SuccessPanel/Card/Message"));
         Assert.Equal(9, SavedSettings.ReadInt(SavedKeys.Tank1));
         Assert.True(Find("Level 8/Walker").transform.position.Y < 2f, "the walker stands where the diver came down");
+        var errors = host.Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
     [Fact]
@@ -55,7 +57,6 @@ public sealed class SkydiveLevelTests(ITestOutputHelper output) : LevelTest
         var host = Play(levelIndex: 10 + SkydiveLevel.Slot);
         Assert.False(Find("CarManager").activeInTree);
         Assert.False(Find("Canvas/MissionPanels").activeInTree);
-        Assert.Equal(SkydiveStage.Statement, host.Text("Canvas/IntroBanner/Card/Statement"));
         Assert.False(Flight.enabled);
         var start = Diver.transform.position;
         host.Hold(KeyCode.UpArrow);

@@ -4,12 +4,10 @@ namespace FleetPark.Game;
 /// Fits the gameplay scene to the skydive when the level is placed: the level has no fleet, so
 /// the fleet's manager and buttons and the parking instructions go; the controller's play cue
 /// becomes the skydive's instruments; the scene's driving controls are the ones the jump hides;
-/// the haze thins so that the ground shows from the plane; the intro tells what to do.
+/// the haze thins so that the ground shows from the plane.
 /// </summary>
 public sealed class SkydiveStage : GameBehaviour
 {
-    public const string Statement = "Skydive: steer into the target zone, open the canopy in time and land inside the orange ring.";
-
     /// <summary>The instruments, shown by the controller when play starts.</summary>
     public SceneObject instruments;
 
@@ -37,12 +35,6 @@ public sealed class SkydiveStage : GameBehaviour
             placer.Flying_Car_Joystick = GameDialogsTR52.instance.DriveCanvas;
         RenderSettings.fogDensity = 0.00022f;
         RenderSettings.fogColor = new Color(0.74f, 0.82f, 0.92f);
-    }
-
-    protected override void Start()
-    {
-        if (SceneObject.Find("LevelManager")?.GetComponent<LevelManger>() is { } setup && setup.textStatment)
-            setup.textStatment.text = Statement;
     }
 
     /// <summary>A scene object by its path from a root ("Canvas/GameControls/PrevCar").</summary>
