@@ -1,9 +1,10 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using FleetPark.Engine;
+using FleetPark.Engine.Hosting;
 using FleetPark.Game;
 using FleetPark.Kits.Vehicles;
 using Object = FleetPark.Engine.Object;
-using System.Numerics;
 
 namespace FleetPark.Benchmarks;
 
@@ -21,10 +22,8 @@ public class DrivingFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        Debug.EchoToConsole = false;
-        Application.persistentDataPath = Directory.CreateTempSubdirectory("fleetpark-bench-").FullName;
-        GlobalScripts.CurrLevelIndex = 9;
-        GameLoop.Boot(GameBuildList.Create(), new SettingsStore(null), BuildIndex.GamePlay);
+        _host = HeadlessHost.Start(GameBuildList.Create(firstLevel: 9), firstScene: BuildIndex.GamePlay);
+        _host.FrameTime = FrameTime;
         Run(1f);
         GameManager1.instance.StartGame();
         var fleet = CarManager.CarManagerInstance;
@@ -44,6 +43,7 @@ public class DrivingFrameBench
             throw new InvalidOperationException("The level is not running with the car circling freely.");
     }
 
+    private HeadlessHost _host = null!;
     private Transform _car = null!;
 
     [GlobalCleanup]
@@ -51,15 +51,11 @@ public class DrivingFrameBench
     {
         if (CollisionCount.CollisionCountNumber != 0 || Time.timeScale != 1f)
             Console.WriteLine($"The car hit something or the level ended during the run (car at {_car.position}).");
-        GameLoop.Shutdown();
+        _host.Dispose();
     }
 
     [Benchmark]
-    public void Frame() => GameLoop.RunFrame(FrameTime);
+    public void Frame() => _host.Step();
 
-    private static void Run(float seconds)
-    {
-        for (var t = 0f; t < seconds; t += FrameTime)
-            GameLoop.RunFrame(FrameTime);
-    }
+    private void Run(float seconds) => _host.StepSeconds(seconds);
 }

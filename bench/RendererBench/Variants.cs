@@ -3,8 +3,8 @@ using System.Globalization;
 using FleetPark.Desktop;
 using FleetPark.Desktop.Rendering;
 using FleetPark.Engine;
-using Rl = Raylib_cs;
 using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
 
 namespace FleetPark.RendererBench;
 

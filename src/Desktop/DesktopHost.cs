@@ -4,9 +4,10 @@ using FleetPark.Desktop.Audio;
 using FleetPark.Desktop.Input;
 using FleetPark.Desktop.Rendering;
 using FleetPark.Engine;
-using Rl = Raylib_cs;
+using FleetPark.Engine.Hosting;
 using static Raylib_cs.Raylib;
 using EngineInput = FleetPark.Engine.Input;
+using Rl = Raylib_cs;
 
 namespace FleetPark.Desktop;
 
@@ -83,8 +84,6 @@ public sealed class DesktopHost
         var fonts = FrameRenderer.RasteriseFonts();
         var settings = new SettingsStore(settingsPath);
         Screen.SetSize(_options.Width, _options.Height);
-        if (_options.Level is { } level)
-            FleetPark.Game.GlobalScripts.CurrLevelIndex = level;
         var boot = Task.Run(() => GameLoop.Boot(_scenes, settings, first));
 
         var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint;
@@ -132,7 +131,7 @@ public sealed class DesktopHost
             }
             if (_options.RecordPath is not null)
             {
-                recorder = new RecordingInputBackend(input, ClickableAt);
+                recorder = new RecordingInputBackend(input);
                 input = recorder;
             }
             EngineInput.Backend = input;
@@ -147,7 +146,7 @@ public sealed class DesktopHost
             GameLoop.Shutdown();
             if (recorder is not null && _options.RecordPath is { } recordPath)
             {
-                recorder.Save(recordPath);
+                recorder.Save(recordPath, DateTimeOffset.Now);
                 FleetPark.Engine.Debug.Log("Input recorded to " + Path.GetFullPath(recordPath));
             }
             GameLoop.Renderer = null;
@@ -205,17 +204,6 @@ public sealed class DesktopHost
     }
 
     /// <summary>The scene path of the button or other control under a pixel (origin bottom-left), if any.</summary>
-    private static string? ClickableAt(Vector2 bottomLeft)
-    {
-        var hit = EventSystem.RaycastTop(new Vector2(bottomLeft.X, Screen.height - bottomLeft.Y));
-        var selectable = hit?.GetComponentInParent<Selectable>();
-        if (selectable is null)
-            return null;
-        var path = selectable.sceneObject.Path();
-        // Only a path that leads back to this very control replays correctly.
-        return SceneObject.Find(path) == selectable.sceneObject ? path : null;
-    }
-
     private int FirstScene()
     {
         if (_options.Scene is not { } scene)

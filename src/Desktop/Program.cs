@@ -2,6 +2,8 @@ using FleetPark.Desktop;
 using FleetPark.Desktop.Demo;
 using FleetPark.Engine;
 
+Debug.EchoTo(Console.Out, Console.Error);
+
 var options = HostOptions.Parse(args, out var error);
 if (options is null)
 {
@@ -14,14 +16,14 @@ if (options.Help)
     Console.WriteLine(HostOptions.Usage);
     return 0;
 }
-return new DesktopHost(options, options.Demo ? DemoScene.CreateBuildList() : Scenes.Create()).Run();
+return new DesktopHost(options, options.Demo ? DemoScene.CreateBuildList() : Scenes.Create(options.Level)).Run();
 
 namespace FleetPark.Desktop
 {
     /// <summary>The scenes the executable ships.</summary>
     public static class Scenes
     {
-        /// <summary>The build list the game starts with.</summary>
-        public static BuildList Create() => FleetPark.Game.GameBuildList.Create();
+        /// <summary>The build list the game starts with, on level index <paramref name="firstLevel"/> if given.</summary>
+        public static BuildList Create(int? firstLevel = null) => FleetPark.Game.GameBuildList.Create(firstLevel);
     }
 }

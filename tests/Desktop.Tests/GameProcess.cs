@@ -9,9 +9,7 @@ namespace FleetPark.Desktop.Tests;
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
-    // A guard against a hung game only: runs end by their frame count, and a loaded machine may
-    // draw them slowly.
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(10);
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
     public GameProcess()
     {
@@ -26,7 +24,16 @@ internal sealed class GameProcess : IDisposable
     public string PathOf(string name) => Path.Combine(Folder, name);
 
     /// <summary>Runs the game with the data folder set; returns exit code and output.</summary>
-    public Result Run(params string[] args)
+    public Result Run(params string[] args) => RunWithin(Timeout, args);
+
+    /// <summary>
+    /// Runs the game for a script of <paramref name="frames"/> frames: a minute to start and shut
+    /// down, plus a quarter of a second a frame, so a slow, loaded machine (software GL, other
+    /// jobs) still finishes while a hung game is stopped.
+    /// </summary>
+    public Result RunFrames(int frames, params string[] args) => RunWithin(TimeSpan.FromSeconds(60 + frames * 0.25), args);
+
+    private Result RunWithin(TimeSpan limit, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -47,10 +54,10 @@ internal sealed class GameProcess : IDisposable
         p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (stderr) stderr.AppendLine(e.Data); };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
-        if (!p.WaitForExit(Timeout))
+        if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not finish within {Timeout.TotalSeconds} s: {string.Join(' ', args)}");
+            throw new TimeoutException($"The game did not finish within {limit.TotalSeconds} s: {string.Join(' ', args)}");
         }
         p.WaitForExit();
         return new Result(p.ExitCode, stdout.ToString(), stderr.ToString());

@@ -1,5 +1,6 @@
 using FleetPark.Desktop.Input;
 using FleetPark.Engine;
+using FleetPark.Engine.Hosting;
 
 namespace FleetPark.Desktop.Tests;
 

@@ -19,7 +19,9 @@ public sealed class SkydiveReplayTests : IDisposable
         Directory.CreateDirectory(_game.DataDir);
         File.WriteAllText(Path.Combine(_game.DataDir, "settings.json"), "{ \"Tank1\": 8 }");
         var script = Path.Combine(FirstWinReplayTests.RepositoryRoot(), "docs", "scripts", "win-skydive.txt");
-        var run = _game.Run("--scene", "4", "--frame-time", "0.016666668", "--frames", "100000", "--no-vsync", "--script", script);
+        var frames = FirstWinReplayTests.LastFrame(script);
+        var run = _game.RunFrames(frames, "--scene", "4", "--size", "640x360", "--frame-time", "0.016666668", "--frames", (frames + 600).ToString(),
+            "--no-vsync", "--script", script);
         Assert.True(run.ExitCode == 0, run.ToString());
 
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(_game.DataDir, "settings.json")));

@@ -40,6 +40,14 @@ public abstract class GameTest : IDisposable
         return Host;
     }
 
+    /// <summary>Waits for the interstitial a screen opens with and closes it, as a player does.</summary>
+    protected void CloseInterstitial(TestHost host)
+    {
+        host.StepUntil(() => Ads.FullScreen is not null, 2f);
+        host.StepUntil(() => SceneObject.Find("HouseAds/Interstitial/Close") is { activeInTree: true }, 5f);
+        host.Click("HouseAds/Interstitial/Close");
+    }
+
     public virtual void Dispose()
     {
         Host?.Dispose();
@@ -62,15 +70,7 @@ public abstract class GameTest : IDisposable
         AnalyticsSdk.Reset();
         PushMessaging.Reset();
         SceneTransition.ClearRequests();
-        TarvelAds._instance = null;
-        TarvelAds.Search = static () => Object.FindComponent<TarvelAds>();
-        GlobalScripts.CurrLevelIndex = 4;
-        StaticVariables.OnGrag_Down = false;
-        CustomAnalytics.ConsentValue = -1;
-        BackToMainMenuAd.isBack = false;
-        Privacy_PolicyUIText.check = false;
-        Privacy_PolicyUIText.result = "";
-        PrivacyTextGetter.privacy_Content = "";
+        GameStatics.ResetAll();
         Time.timeScale = 1f;
     }
 }

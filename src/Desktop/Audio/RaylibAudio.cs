@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using FleetPark.Engine;
-using Rl = Raylib_cs;
 using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
 
 namespace FleetPark.Desktop.Audio;
 

@@ -1,6 +1,6 @@
 using FleetPark.Engine;
-using Rl = Raylib_cs;
 using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
 
 namespace FleetPark.Desktop.Input;
 

@@ -1,6 +1,6 @@
-using Rl = Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineTexture = FleetPark.Engine.Texture2D;
+using Rl = Raylib_cs;
 
 namespace FleetPark.Desktop.Rendering;
 

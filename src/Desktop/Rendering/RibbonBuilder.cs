@@ -1,6 +1,6 @@
 using FleetPark.Engine;
-using Rl = Raylib_cs;
 using Color = FleetPark.Engine.Color;
+using Rl = Raylib_cs;
 
 namespace FleetPark.Desktop.Rendering;
 

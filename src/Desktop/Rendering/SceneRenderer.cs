@@ -1,9 +1,9 @@
 using FleetPark.Engine;
-using Rl = Raylib_cs;
 using static Raylib_cs.Raylib;
 using Camera = FleetPark.Engine.Camera;
 using Color = FleetPark.Engine.Color;
 using Material = FleetPark.Engine.Material;
+using Rl = Raylib_cs;
 
 namespace FleetPark.Desktop.Rendering;
 

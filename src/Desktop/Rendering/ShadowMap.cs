@@ -1,7 +1,7 @@
 using FleetPark.Engine;
-using Rl = Raylib_cs;
 using static Raylib_cs.Raylib;
 using Camera = FleetPark.Engine.Camera;
+using Rl = Raylib_cs;
 
 namespace FleetPark.Desktop.Rendering;
 

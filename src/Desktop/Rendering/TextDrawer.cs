@@ -1,7 +1,7 @@
 using FleetPark.Engine;
-using Rl = Raylib_cs;
 using static Raylib_cs.Raylib;
 using Color = FleetPark.Engine.Color;
+using Rl = Raylib_cs;
 
 namespace FleetPark.Desktop.Rendering;
 

@@ -1,9 +1,9 @@
 using FleetPark.Engine;
-using Rl = Raylib_cs;
 using static Raylib_cs.Raylib;
 using Color = FleetPark.Engine.Color;
 using Image = FleetPark.Engine.Image;
 using Rectangle = Raylib_cs.Rectangle;
+using Rl = Raylib_cs;
 
 namespace FleetPark.Desktop.Rendering;
 

@@ -35,7 +35,7 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
     private PoseMixer? _mixer;
     private HashSet<string>? _reportedMissing;
 
-    /// <summary>The default clip, played by <see cref="Play()"/> and on enable.</summary>
+    /// <summary>The default clip, played by <see cref="Play(PlayMode)"/> and on enable.</summary>
     public AnimationClip? clip { get; set; }
 
     public bool playAutomatically { get; set; } = true;

@@ -19,8 +19,24 @@ public static class Debug
     private static StreamWriter? _file;
     private static Action<LogLevel, string>? _listeners;
 
-    /// <summary>Whether lines are echoed to standard output (off in headless tests).</summary>
+    private static TextWriter? _echoInfo;
+    private static TextWriter? _echoProblems;
+
+    /// <summary>Whether lines are echoed to the host's writers at all (off in headless tests).</summary>
     public static bool EchoToConsole { get; set; } = true;
+
+    /// <summary>
+    /// Where the host wants lines echoed: the desktop host passes its standard output and error
+    /// streams; with none set (tests, benchmarks) lines go only to the file and the listeners.
+    /// </summary>
+    public static void EchoTo(TextWriter? info, TextWriter? problems)
+    {
+        lock (Gate)
+        {
+            _echoInfo = info;
+            _echoProblems = problems ?? info;
+        }
+    }
 
     /// <summary>Raised for every line written, after it reached the console and file.</summary>
     public static event Action<LogLevel, string> LineWritten
@@ -55,7 +71,8 @@ public static class Debug
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 _file = null;
-                Console.Error.WriteLine($"[Warning] log file {path} cannot be opened: {e.Message}");
+                if (EchoToConsole)
+                    _echoProblems?.WriteLine($"[Warning] log file {path} cannot be opened: {e.Message}");
             }
         }
     }
@@ -76,7 +93,7 @@ public static class Debug
         lock (Gate)
         {
             if (EchoToConsole)
-                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(Format(level, text));
+                (level == LogLevel.Info ? _echoInfo : _echoProblems)?.WriteLine(Format(level, text));
             try
             {
                 _file?.WriteLine(Format(level, text));

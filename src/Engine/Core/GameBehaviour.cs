@@ -24,61 +24,61 @@ namespace FleetPark.Engine;
 /// </summary>
 public abstract class GameBehaviour : Behaviour
 {
-    /// <summary>Called once when the behaviour first becomes part of an active object.</summary>
+    /// <summary>Creation step: once, when the behaviour first becomes part of an active object (at scene build, after every object of the scene exists; or when spawned or first activated).</summary>
     protected virtual void OnCreate() { }
 
-    /// <summary>Called each time the behaviour becomes enabled on an active object.</summary>
+    /// <summary>Each time the behaviour becomes enabled on an active object: right after its creation step, and wherever in the frame it is enabled or its object activated.</summary>
     protected virtual void OnEnable() { }
 
-    /// <summary>Called once, before the behaviour's first fixed step or frame update.</summary>
+    /// <summary>Start step: once, before the behaviour's first fixed step or frame step (phase 2 or 3 of the frame).</summary>
     protected virtual void Start() { }
 
-    /// <summary>Called once per frame while enabled on an active object (phase 3).</summary>
+    /// <summary>Frame step: once per frame while enabled on an active object (phase 3, after the fixed steps and UI events).</summary>
     protected virtual void Update() { }
 
-    /// <summary>Called once per frame after routines and animation (phase 5).</summary>
+    /// <summary>After-frame step: once per frame after delayed calls, timed routines and animation (phase 5; the chase camera moves here).</summary>
     protected virtual void AfterUpdate() { }
 
-    /// <summary>Called once per fixed step of <see cref="Time.fixedDeltaTime"/>, before physics.</summary>
+    /// <summary>Fixed step: once per fixed step of <see cref="Time.fixedDeltaTime"/> (phase 2), before the physics step; none run at time scale 0.</summary>
     protected virtual void FixedStep() { }
 
-    /// <summary>Immediate-mode GUI pass, after the scene and UI are drawn.</summary>
+    /// <summary>GUI pass: once per drawn frame (phase 6), after the scene and the UI are drawn; the only place the immediate-mode GUI calls draw.</summary>
     protected virtual void OnGuiPass() { }
 
-    /// <summary>Called each time the behaviour stops being enabled on an active object.</summary>
+    /// <summary>Each time the behaviour stops being enabled on an active object, wherever in the frame that happens, and before its destroy.</summary>
     protected virtual void OnDisable() { }
 
-    /// <summary>Called once when the behaviour (or its object, or its scene) is destroyed.</summary>
+    /// <summary>Once, when the behaviour (or its object, or its scene) is destroyed: at the end of the frame (phase 7), or at a scene unload.</summary>
     protected virtual void OnDestroy() { }
 
-    /// <summary>Called on every live behaviour when the game quits.</summary>
+    /// <summary>On every live behaviour when the game quits, before the scene is torn down.</summary>
     protected virtual void OnQuit() { }
 
-    /// <summary>A collider started to overlap this object's trigger (or this trigger).</summary>
+    /// <summary>Trigger entered: a collider started to overlap this object's trigger (or this trigger overlaps a collider) (phase 2: after the physics step of a fixed step; also reaches a disabled behaviour of an active object).</summary>
     protected internal virtual void OnTriggerEntered(Collider other) { }
 
-    /// <summary>A collider overlaps this object's trigger; called on every physics step.</summary>
+    /// <summary>Trigger staying: a collider still overlaps this object's trigger, once per fixed step (phase 2: after the physics step of a fixed step; also reaches a disabled behaviour of an active object).</summary>
     protected internal virtual void OnTriggerStaying(Collider other) { }
 
-    /// <summary>A collider stopped overlapping, was disabled, deactivated or destroyed.</summary>
+    /// <summary>Trigger left: a collider stopped overlapping, or one side was disabled, deactivated or destroyed (phase 2: after the physics step of a fixed step; also reaches a disabled behaviour of an active object).</summary>
     protected internal virtual void OnTriggerLeft(Collider other) { }
 
-    /// <summary>Solid contact began with another collider.</summary>
+    /// <summary>Contact began: solid contact with another collider, a rigid body involved (phase 2: after the physics step of a fixed step; also reaches a disabled behaviour of an active object).</summary>
     protected internal virtual void OnContactBegan(Collision collision) { }
 
-    /// <summary>Solid contact continues; called on every physics step.</summary>
+    /// <summary>Contact staying: solid contact continues, once per fixed step (phase 2: after the physics step of a fixed step; also reaches a disabled behaviour of an active object).</summary>
     protected internal virtual void OnContactStaying(Collision collision) { }
 
-    /// <summary>Solid contact ended.</summary>
+    /// <summary>Contact ended: the solid contact stopped (phase 2: after the physics step of a fixed step; also reaches a disabled behaviour of an active object).</summary>
     protected internal virtual void OnContactEnded(Collision collision) { }
 
-    /// <summary>A 2D contact began.</summary>
+    /// <summary>2D contact began (phase 2, after the 2D physics step).</summary>
     protected internal virtual void OnContactBegan2D(Collision2D collision) { }
 
-    /// <summary>A 2D collider entered this object's 2D trigger.</summary>
+    /// <summary>A 2D collider entered this object's 2D trigger (phase 2, after the 2D physics step).</summary>
     protected internal virtual void OnTriggerEntered2D(Collider2D other) { }
 
-    /// <summary>The character mover on this object hit a collider while moving.</summary>
+    /// <summary>The character mover on this object hit a collider while moving: during its move call, in whatever phase the move was made.</summary>
     protected internal virtual void OnMoverHit(MoverHit hit) { }
 
     // ----- delayed calls -----

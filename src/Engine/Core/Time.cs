@@ -7,7 +7,7 @@ namespace FleetPark.Engine;
 public static class Time
 {
     /// <summary>Longest frame step the game ever sees; a longer stall is cut to this.</summary>
-    public const float maximumDeltaTime = 1f / 3f;
+    public const float MaxFrameStep = 1f / 3f;
 
     private static float _timeScale = 1f;
     private static float _deltaTime;
@@ -15,7 +15,7 @@ public static class Time
     /// <summary>Scaled length of this frame in seconds (the fixed step while inside a fixed step).</summary>
     public static float deltaTime => inFixedTimeStep ? fixedDeltaTime : _deltaTime;
 
-    /// <summary>Real length of this frame in seconds, capped at <see cref="maximumDeltaTime"/>.</summary>
+    /// <summary>Real length of this frame in seconds, capped at <see cref="MaxFrameStep"/>.</summary>
     public static float unscaledDeltaTime { get; private set; }
 
     /// <summary>Game seconds since start (the fixed clock while inside a fixed step).</summary>
@@ -60,7 +60,7 @@ public static class Time
         if (realSeconds < 0f || float.IsNaN(realSeconds))
             realSeconds = 0f;
         realSecondsAsDouble += realSeconds;
-        unscaledDeltaTime = MathF.Min(realSeconds, maximumDeltaTime);
+        unscaledDeltaTime = MathF.Min(realSeconds, MaxFrameStep);
         unscaledTimeAsDouble += unscaledDeltaTime;
         _deltaTime = unscaledDeltaTime * _timeScale;
         timeAsDouble += _deltaTime;

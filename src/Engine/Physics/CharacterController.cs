@@ -279,20 +279,7 @@ public sealed class CharacterController : Collider
         foreach (var (other, point, normal) in hits)
         {
             var hit = new MoverHit(this, other, point, normal, direction, length);
-            var comps = sceneObject.Components;
-            for (var i = 0; i < comps.Count; i++)
-            {
-                if (comps[i] is not GameBehaviour mb || mb.Destroyed || (PhysicsCallbacks.Of(mb.GetType()) & PhysicsCallback.MoverHit) == 0)
-                    continue;
-                try
-                {
-                    mb.OnMoverHit(hit);
-                }
-                catch (Exception ex)
-                {
-                    Debug.LogException(ex);
-                }
-            }
+            PhysicsCallbacks.Send(sceneObject, PhysicsCallback.MoverHit, hit, static (mb, h) => mb.OnMoverHit(h));
             if (!sceneObject.activeInTree)
                 return;
         }

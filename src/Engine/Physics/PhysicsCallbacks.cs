@@ -64,4 +64,25 @@ internal static class PhysicsCallbacks
         }
         return false;
     }
+
+    /// <summary>
+    /// Calls one physics callback on every live behaviour of an active object that overrides it,
+    /// disabled ones included (physics events reach them), and stops if a callback destroys or
+    /// deactivates the object.
+    /// </summary>
+    public static void Send<T>(SceneObject go, PhysicsCallback flag, T arg, Action<GameBehaviour, T> callback)
+    {
+        if (go.Destroyed || !go.activeInTree)
+            return;
+        var comps = go.Components;
+        var count = comps.Count;
+        for (var i = 0; i < count && i < comps.Count; i++)
+        {
+            if (comps[i] is not GameBehaviour mb || mb.Destroyed || (Of(mb.GetType()) & flag) == 0)
+                continue;
+            CallbackGuard.Call(mb, arg, callback);
+            if (go.Destroyed || !go.activeInTree)
+                return;
+        }
+    }
 }

@@ -134,29 +134,8 @@ internal static partial class PhysicsWorld
             _ => static (GameBehaviour mb, Collision c) => mb.OnContactEnded(c),
         });
 
-    /// <summary>Calls one physics callback on every behaviour of an active object that has it, even disabled ones.</summary>
-    private static void Send<T>(SceneObject go, T arg, PhysicsCallback flag, Action<GameBehaviour, T> callback)
-    {
-        if (go.Destroyed || !go.activeInTree)
-            return;
-        var comps = go.Components;
-        var count = comps.Count;
-        for (var i = 0; i < count && i < comps.Count; i++)
-        {
-            if (comps[i] is not GameBehaviour mb || mb.Destroyed || (PhysicsCallbacks.Of(mb.GetType()) & flag) == 0)
-                continue;
-            try
-            {
-                callback(mb, arg);
-            }
-            catch (Exception ex)
-            {
-                Debug.LogException(ex);
-            }
-            if (go.Destroyed || !go.activeInTree)
-                return;
-        }
-    }
+    private static void Send<T>(SceneObject go, T arg, PhysicsCallback flag, Action<GameBehaviour, T> callback) =>
+        PhysicsCallbacks.Send(go, flag, arg, callback);
 
     private static void DeliverCollision(in PairRecord rec, EventType type)
     {

@@ -253,28 +253,9 @@ internal static class PhysicsWorld2D
 
     private static void Send(SceneObject go, Collider2D? other, Collision2D? collision)
     {
-        if (go.Destroyed || !go.activeInTree)
-            return;
-        var flag = collision is null ? PhysicsCallback.TriggerEnter2D : PhysicsCallback.CollisionEnter2D;
-        var comps = go.Components;
-        var count = comps.Count;
-        for (var i = 0; i < count && i < comps.Count; i++)
-        {
-            if (comps[i] is not GameBehaviour mb || mb.Destroyed || (PhysicsCallbacks.Of(mb.GetType()) & flag) == 0)
-                continue;
-            try
-            {
-                if (collision is null)
-                    mb.OnTriggerEntered2D(other!);
-                else
-                    mb.OnContactBegan2D(collision);
-            }
-            catch (Exception ex)
-            {
-                Debug.LogException(ex);
-            }
-            if (go.Destroyed || !go.activeInTree)
-                return;
-        }
+        if (collision is null)
+            PhysicsCallbacks.Send(go, PhysicsCallback.TriggerEnter2D, other!, static (mb, c) => mb.OnTriggerEntered2D(c));
+        else
+            PhysicsCallbacks.Send(go, PhysicsCallback.CollisionEnter2D, collision, static (mb, c) => mb.OnContactBegan2D(c));
     }
 }

@@ -36,7 +36,7 @@ public sealed class Camera : Behaviour
     private float _fieldOfView = 60f;
 
     /// <summary>Raised after any camera rendered, after its own post-render hooks.</summary>
-    public static event Action<Camera>? onPostRender;
+    public static event Action<Camera>? AfterRender;
 
     /// <summary>The first enabled camera tagged "MainCamera" on an active object, or null.</summary>
     public static Camera? main
@@ -178,7 +178,7 @@ public sealed class Camera : Behaviour
 
     /// <summary>
     /// Render phase, called by the host after this camera drew the scene and the UI: the
-    /// <see cref="IPostRenderHook"/> behaviours on the camera's object, then <see cref="onPostRender"/>.
+    /// <see cref="IPostRenderHook"/> behaviours on the camera's object, then <see cref="AfterRender"/>.
     /// </summary>
     public void RunPostRender()
     {
@@ -202,7 +202,7 @@ public sealed class Camera : Behaviour
             }
             try
             {
-                onPostRender?.Invoke(this);
+                AfterRender?.Invoke(this);
             }
             catch (Exception e)
             {

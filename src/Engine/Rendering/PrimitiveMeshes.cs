@@ -102,7 +102,7 @@ internal static class PrimitiveMeshes
 
     private static void Cylinder(Builder b)
     {
-        const float r = 0.5f;
+        const float R = 0.5f;
         var side = b.Count;
         for (var k = 0; k < 2; k++)
         {
@@ -111,7 +111,7 @@ internal static class PrimitiveMeshes
             {
                 var theta = 2f * MathF.PI * seg / Segments;
                 var n = new Vector3(MathF.Sin(theta), 0, MathF.Cos(theta));
-                b.Vertex(n * r + new Vector3(0, y, 0), n, new Vector2((float)seg / Segments, k == 0 ? 1f : 0f));
+                b.Vertex(n * R + new Vector3(0, y, 0), n, new Vector2((float)seg / Segments, k == 0 ? 1f : 0f));
             }
         }
         for (var seg = 0; seg < Segments; seg++)
@@ -126,7 +126,7 @@ internal static class PrimitiveMeshes
                 var theta = 2f * MathF.PI * seg / Segments;
                 var s = MathF.Sin(theta);
                 var c = MathF.Cos(theta);
-                b.Vertex(new Vector3(s * r, y, c * r), n, new Vector2(0.5f + s * 0.5f, 0.5f + c * 0.5f));
+                b.Vertex(new Vector3(s * R, y, c * R), n, new Vector2(0.5f + s * 0.5f, 0.5f + c * 0.5f));
             }
             for (var seg = 0; seg < Segments; seg++)
                 b.Triangle(centre, centre + 1 + seg, centre + 2 + seg);
@@ -135,22 +135,22 @@ internal static class PrimitiveMeshes
 
     private static void Plane(Builder b)
     {
-        const int cells = 10;
-        for (var z = 0; z <= cells; z++)
+        const int Cells = 10;
+        for (var z = 0; z <= Cells; z++)
         {
-            for (var x = 0; x <= cells; x++)
+            for (var x = 0; x <= Cells; x++)
             {
-                var u = (float)x / cells;
-                var v = (float)z / cells;
+                var u = (float)x / Cells;
+                var v = (float)z / Cells;
                 b.Vertex(new Vector3(5f - 10f * u, 0, 5f - 10f * v), Rotation.Up, new Vector2(u, v));
             }
         }
-        for (var z = 0; z < cells; z++)
+        for (var z = 0; z < Cells; z++)
         {
-            for (var x = 0; x < cells; x++)
+            for (var x = 0; x < Cells; x++)
             {
-                var a = z * (cells + 1) + x;
-                b.Quad(a, a + 1, a + cells + 2, a + cells + 1);
+                var a = z * (Cells + 1) + x;
+                b.Quad(a, a + 1, a + Cells + 2, a + Cells + 1);
             }
         }
     }

@@ -15,7 +15,7 @@ public static class SceneManager
     public static int sceneCountInBuildSettings => BuildList.Count;
 
     /// <summary>Raised after a scene has been built and awoken.</summary>
-    public static event Action<Scene>? sceneLoaded;
+    public static event Action<Scene>? SceneBuilt;
 
     public static Scene GetActiveScene() => World.ActiveScene;
 
@@ -76,7 +76,7 @@ public static class SceneManager
         World.ProcessDestroys();
         try
         {
-            sceneLoaded?.Invoke(World.ActiveScene);
+            SceneBuilt?.Invoke(World.ActiveScene);
         }
         catch (Exception e)
         {
@@ -87,7 +87,7 @@ public static class SceneManager
     internal static void Reset()
     {
         _requested = -1;
-        sceneLoaded = null;
+        SceneBuilt = null;
         BuildList = new BuildList();
     }
 }

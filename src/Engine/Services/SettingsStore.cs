@@ -34,6 +34,7 @@ public sealed class SettingsStore
     private readonly string _backupPath = "";
     private volatile bool _dirty;
     private bool _saveFailing;
+    private readonly TimeProvider _clock;
     private long _retryAtMs;
 
     // False when the primary on disk is known to be damaged: the next save must not rotate it
@@ -45,8 +46,12 @@ public sealed class SettingsStore
     /// and loads it at once. A missing file gives an empty store. With a null or empty path the
     /// store lives in memory only and never touches the disk.
     /// </summary>
-    public SettingsStore(string? filePath)
+    /// <param name="filePath">The settings file, or null for a store in memory.</param>
+    /// <param name="clock">Paces the retries of a failing save and stamps set-aside files; the
+    /// system clock unless a test passes its own.</param>
+    public SettingsStore(string? filePath, TimeProvider? clock = null)
     {
+        _clock = clock ?? TimeProvider.System;
         FilePath = filePath ?? "";
         if (IsInMemory)
             return;
@@ -54,6 +59,8 @@ public sealed class SettingsStore
         _backupPath = FilePath + ".bak";
         Load();
     }
+
+    private long NowMs => _clock.GetTimestamp() * 1000 / _clock.TimestampFrequency;
 
     /// <summary>The primary settings file, or an empty string for an in-memory store.</summary>
     public string FilePath { get; }
@@ -121,7 +128,7 @@ public sealed class SettingsStore
     {
         if (!_dirty || IsInMemory)
             return;
-        if (_saveFailing && Environment.TickCount64 < _retryAtMs)
+        if (_saveFailing && NowMs < _retryAtMs)
             return;
         Flush();
     }
@@ -150,7 +157,7 @@ public sealed class SettingsStore
             {
                 // Whatever went wrong, the primary was not touched and the game must go on.
                 TryDelete(_tempPath);
-                _retryAtMs = Environment.TickCount64 + RetryIntervalMs;
+                _retryAtMs = NowMs + RetryIntervalMs;
                 if (!_saveFailing)
                     Debug.LogError($"Settings cannot be saved to {FilePath}; keeping the previous file and retrying: {e.Message}");
                 _saveFailing = true;
@@ -235,7 +242,7 @@ public sealed class SettingsStore
             return; // first run: nothing saved yet
 
         // Neither copy is usable: keep them for inspection and start over from defaults.
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var stamp = _clock.GetLocalNow().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var asidePrimary = primaryError is null ? null : MoveAside(FilePath, stamp);
         var asideBackup = backupError is null ? null : MoveAside(_backupPath, stamp);
         _primaryWorthBackingUp = asidePrimary is not null || primaryError is null;

@@ -124,16 +124,11 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
     {
         if (!IsActive() || !IsInteractable() || _handleRect?.transform.parent is not { } container)
             return;
-        var track = UILayout.Of(container);
-        if (!Matrix3x2.Invert(track.toScreen, out var inverse))
+        if (!UITrack.PointerAlong(container, eventData.position, _grabOffset, horizontal, out var centre, out var length))
             return;
-        var local = Vector2.Transform(eventData.position, inverse) - _grabOffset;
-        var r = track.rect;
-        var length = horizontal ? r.width : r.height;
         var remaining = length * (1f - _size);
         if (remaining <= 0f)
             return;
-        var centre = horizontal ? local.X - r.x : local.Y - r.y;
         var corner = centre - length * _size * 0.5f;
         var t = FloatMath.Saturate(corner / remaining);
         value = reversed ? 1f - t : t;
@@ -163,19 +158,6 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         var start = value * (1f - _size);
         if (reversed)
             start = 1f - start - _size;
-        var min = Vector2.Zero;
-        var max = Vector2.One;
-        if (horizontal)
-        {
-            min.X = start;
-            max.X = start + _size;
-        }
-        else
-        {
-            min.Y = start;
-            max.Y = start + _size;
-        }
-        _handleRect.anchorMin = min;
-        _handleRect.anchorMax = max;
+        UITrack.Span(_handleRect, horizontal, start, start + _size);
     }
 }

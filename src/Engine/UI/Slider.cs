@@ -175,23 +175,13 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 
     private void UpdateDrag(PointerEventData eventData)
     {
-        var track = TrackLayout();
-        if (!Matrix3x2.Invert(track.toScreen, out var inverse))
+        if (!UITrack.PointerAlong(Track, eventData.position, _grabOffset, horizontal, out var along, out var length))
             return;
-        var local = Vector2.Transform(eventData.position, inverse) - _grabOffset;
-        var r = track.rect;
-        var t = horizontal
-            ? (r.width > 0f ? (local.X - r.x) / r.width : 0f)
-            : (r.height > 0f ? (local.Y - r.y) / r.height : 0f);
-        t = FloatMath.Saturate(t);
+        var t = FloatMath.Saturate(length > 0f ? along / length : 0f);
         normalizedValue = reversed ? 1f - t : t;
     }
 
-    private UILayout TrackLayout()
-    {
-        var track = _handleRect?.transform.parent ?? _fillRect?.transform.parent ?? transform;
-        return UILayout.Of(track);
-    }
+    private Transform Track => _handleRect?.transform.parent ?? _fillRect?.transform.parent ?? transform;
 
     private void Set(float input, bool notify)
     {
@@ -211,7 +201,6 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     private void UpdateVisuals()
     {
         var n = normalizedValue;
-        var axis = horizontal ? 0 : 1;
         if (_fillRect is not null)
         {
             var fillImage = _fillRect.GetComponent<Image>();
@@ -221,35 +210,19 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
                 _fillRect.anchorMin = Vector2.Zero;
                 _fillRect.anchorMax = Vector2.One;
             }
+            else if (reversed)
+            {
+                UITrack.Span(_fillRect, horizontal, 1f - n, 1f);
+            }
             else
             {
-                var min = Vector2.Zero;
-                var max = Vector2.One;
-                if (reversed)
-                    SetAxis(ref min, axis, 1f - n);
-                else
-                    SetAxis(ref max, axis, n);
-                _fillRect.anchorMin = min;
-                _fillRect.anchorMax = max;
+                UITrack.Span(_fillRect, horizontal, 0f, n);
             }
         }
         if (_handleRect is not null)
         {
-            var min = Vector2.Zero;
-            var max = Vector2.One;
             var at = reversed ? 1f - n : n;
-            SetAxis(ref min, axis, at);
-            SetAxis(ref max, axis, at);
-            _handleRect.anchorMin = min;
-            _handleRect.anchorMax = max;
+            UITrack.Span(_handleRect, horizontal, at, at);
         }
-    }
-
-    private static void SetAxis(ref Vector2 v, int axis, float value)
-    {
-        if (axis == 0)
-            v.X = value;
-        else
-            v.Y = value;
     }
 }

@@ -29,6 +29,10 @@ public sealed class failsuccess : GameBehaviour
     private SceneObject? _lastHit;
     private double _lastHitTime = double.NegativeInfinity;
 
+    // The car's body and its end colliders each enter the success line: one crossing, counted
+    // once, while any of them is still inside.
+    private readonly Dictionary<Collider, int> _insideSuccess = new();
+
     /// <summary>Warning steps taken so far (starts at 1, never reset).</summary>
     public int Steps => i;
 
@@ -60,9 +64,24 @@ public sealed class failsuccess : GameBehaviour
     {
         if (!other.CompareTag("success"))
             return;
+        _insideSuccess.TryGetValue(other, out var inside);
+        _insideSuccess[other] = inside + 1;
+        if (inside > 0)
+            return;
         Debug.Log("success");
         checker = true;
         ObjectiveHandler.instance.EnemyKilled();
+    }
+
+    protected override void OnTriggerLeft(Collider other)
+    {
+        if (_insideSuccess.TryGetValue(other, out var inside))
+        {
+            if (inside <= 1)
+                _insideSuccess.Remove(other);
+            else
+                _insideSuccess[other] = inside - 1;
+        }
     }
 
     public void Blink1()

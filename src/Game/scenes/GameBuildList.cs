@@ -7,11 +7,22 @@ namespace FleetPark.Game;
 /// </summary>
 public static class GameBuildList
 {
-    public static BuildList Create()
+    /// <param name="firstLevel">The level index the gameplay scene plays until a grid picks
+    /// another (a run started on a level); the game's own start value when null.</param>
+    public static BuildList Create(int? firstLevel = null)
     {
+        if (firstLevel is { } level)
+            GlobalScripts.CurrLevelIndex = level;
         var list = new BuildList();
         foreach (var name in SceneNames.BuildOrder)
-            list.Add(name, BuilderOf(name));
+        {
+            var build = BuilderOf(name);
+            list.Add(name, () =>
+            {
+                GameStatics.ForgetSceneSingletons();
+                build();
+            });
+        }
         return list;
     }
 

@@ -26,6 +26,9 @@ public static class GamePlayDialogs
         resume.isCancelButton = true;
         Theme.ChunkyButton(paused.Card, "Restart", "RESTART", new Vector2(0, -120), new Vector2(210, 90), Theme.CalmBlue, controller.OnTapRestart, 34);
         Theme.ChunkyButton(paused.Card, "Home", "HOME", new Vector2(-250, -120), new Vector2(210, 90), Theme.Slate, controller.OnTapMain);
+        // A native ad under the pause card, where it covers no button.
+        UI.CreateObject(paused.Root.transform, "NativeAd", UI.Center, new Vector2(0, -290), new Vector2(720, 110)).sceneObject
+            .AddComponent<TarvelNativeAd>().sceneIndex = BuildIndex.GamePlay;
 
         var commercial = Dialog(canvas, "CommercialPanel", "QUICK BREAK", "Back to the lot in a moment.", Theme.CalmBlue);
         commercial.Root.AddComponent<PanelAds>().BigBannerPostion = BannerPostion.TopRight;

@@ -14,12 +14,18 @@ public static class GamePlayHud
         SceneObject PauseButton,
         SceneObject AttemptBanner,
         SceneObject GameControls,
+        SceneObject HudControls,
         SceneObject IntroBanner);
 
     public static Parts Build(GameManager1 controller)
     {
         var canvas = UI.CreateCanvas("Canvas", 10).transform;
-        var controls = UI.CreateObject(canvas, "GameControls").sceneObject;
+        // What a player needs to finish the level (clock, counters, the fleet's buttons) lives in
+        // "HudControls", which no dialog hides: the dialogs' dim panels cover and block it. The
+        // dialogs hide "GameControls" and leave it hidden after a resume, so it holds only the
+        // level's opening banner, which has said its piece by then.
+        var controls = UI.CreateObject(canvas, "HudControls").sceneObject;
+        var overlay = UI.CreateObject(canvas, "GameControls").sceneObject;
 
         var clockCard = UI.CreateImage(controls.transform, "ClockCard", UI.TopLeft, new Vector2(180, -60), new Vector2(300, 84), Theme.Card);
         clockCard.raycastTarget = false;
@@ -49,7 +55,7 @@ public static class GamePlayHud
             () => { controller.StartGame(); controller.PlayButton.Activate(false); }, 52);
         play.sceneObject.Activate(false);
 
-        var attempt = UI.CreateImage(canvas, "AttemptBanner", UI.Bottom, new Vector2(0, 80), new Vector2(520, 60), Theme.Card);
+        var attempt = UI.CreateImage(overlay.transform, "AttemptBanner", UI.Bottom, new Vector2(0, 80), new Vector2(520, 60), Theme.Card);
         attempt.raycastTarget = false;
         UI.CreateText(attempt.transform, "Text", "Park every car before the clock runs out", UI.Center, Vector2.Zero, new Vector2(500, 50), 26, color: Theme.White);
         attempt.sceneObject.Activate(false);
@@ -80,7 +86,7 @@ public static class GamePlayHud
         fade.sceneObject.Activate(false);
 
         return new Parts(clock, timeUpText, statement, targets, hintText, fade, play.sceneObject, pause.sceneObject,
-            attempt.sceneObject, controls, intro);
+            attempt.sceneObject, overlay, controls, intro);
     }
 
     /// <summary>

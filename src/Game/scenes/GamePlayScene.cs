@@ -48,8 +48,8 @@ public static class GamePlayScene
 
         var hud = GamePlayHud.Build(controller);
         var fleet = new SceneObject("CarManager").AddComponent<CarManager>();
-        GamePlayHud.BuildFleetControls(hud.GameControls.transform, fleet);
-        GamePlayHud.BuildMissionPanels(hud.GameControls.transform.parent!);
+        GamePlayHud.BuildFleetControls(hud.HudControls.transform, fleet);
+        GamePlayHud.BuildMissionPanels(hud.HudControls.transform.parent!);
         timer.timecounterText = hud.Clock;
         timer.TimeUptext = hud.TimeUpText;
         objectives.toFade = hud.Fade;
@@ -69,7 +69,7 @@ public static class GamePlayScene
         dialogs.commercialpanel = panels.Commercial;
         controller.CAdd = panels.Commercial;
         controller.ContinueBtn = panels.NextButton;
-        controller.obj1 = hud.GameControls;
+        controller.obj1 = hud.HudControls;
 
         var setup = new SceneObject("LevelManager").AddComponent<LevelManger>();
         setup.textStatment = hud.Statement;

@@ -45,8 +45,11 @@ public static class GarageScene
         garage.buttonSound = SoundBank.ButtonClick;
         garage.GOList = Vehicles.Templates.Select((template, i) => DisplayObject(template, i, turntable)).ToArray();
 
-        BuildUI(garage);
+        var canvas = BuildUI(garage);
         new SceneObject("TarvelAds").AddComponent<TarvelAds>();
+        // Our other games, in the corner the garage leaves free.
+        UI.CreateObject(canvas, "MoreAppsIcon", UI.TopRight, new Vector2(-90, -80), new Vector2(120, 120)).sceneObject
+            .AddComponent<MoreAppsAdIcon>().sceneIndex = BuildIndex.GunSelection;
     }
 
     /// <summary>
@@ -159,7 +162,7 @@ public static class GarageScene
         return deck.transform;
     }
 
-    private static void BuildUI(HorseSelectionTR52 garage)
+    private static Transform BuildUI(HorseSelectionTR52 garage)
     {
         var canvas = UI.CreateCanvas("Canvas").transform;
         MenuStage.Title(canvas, "GARAGE", "Choose the car you will drive");
@@ -189,6 +192,7 @@ public static class GarageScene
         garage.locktext = UI.CreateText(lockCard, "Message", "", UI.Center, new Vector2(60, -30), new Vector2(270, 80), 26, color: Theme.White);
         garage.lockbutton = badge.sceneObject;
         garage.lockbutton.Activate(false);
+        return canvas;
     }
 
     private static string Details(int index)

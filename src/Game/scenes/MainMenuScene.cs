@@ -50,14 +50,27 @@ public static class MainMenuScene
         UI.CreateText(card, "Note", "Your parked levels stay unlocked.", UI.Center, new Vector2(0, 10), new Vector2(560, 44), 28, color: White.WithAlpha(0.75f));
         MenuButton(card, "Yes", "YES", new Vector2(-130, -100), new Vector2(220, 86), StopRed, menu.ButtonYes);
         MenuButton(card, "No", "NO", new Vector2(130, -100), new Vector2(220, 86), PlayGreen, menu.ButtonNo);
+        // Before a player goes: a word for the store page and our other games.
+        var parting = UI.CreateObject(dialog.transform, "Parting", UI.Center, new Vector2(0, -275), new Vector2(640, 80)).transform;
+        // The store links come from the placements on the buttons; the button itself only clicks.
+        Action clickSound = () => click.PlayOneShot(SoundBank.ButtonClick);
+        MenuButton(parting, "RateUs", "RATE US", new Vector2(-165, 0), new Vector2(300, 70), CalmBlue, clickSound, 30)
+            .sceneObject.AddComponent<RateUS>();
+        MenuButton(parting, "MoreGames", "MORE GAMES", new Vector2(165, 0), new Vector2(300, 70), Slate, clickSound, 30)
+            .sceneObject.AddComponent<MoreGames>();
         menu.dialogexit = dialog;
         dialog.Activate(false);
+
+        var privacy = MenuPrivacyPanel.Build(canvas, clickSound);
+        Theme.ChunkyButton(canvas, "Privacy", "PRIVACY", UI.TopRight, new Vector2(-120, -60), new Vector2(200, 70), Slate,
+            () => { clickSound(); privacy.Activate(true); }, 28);
 
         new SceneObject("TarvelAds").AddComponent<TarvelAds>();
         new SceneObject("Messaging").AddComponent<MessagingInitial>();
 
-        // Ads: the banner once the facade has started, and an icon ad for our other games in the corner.
-        ShowAfterAdsStart.SmartBannerForScreen();
+        // Ads: the banner once the facade has started (and an interstitial first on a return to the
+        // menu), and an icon ad for our other games in the corner.
+        ShowAfterAdsStart.ForScreen<BackToMainMenuAd>();
         UI.CreateObject(canvas, "AdIcon", UI.BottomLeft, new Vector2(40, 40), new Vector2(150, 150)).sceneObject.AddComponent<TarvelIconAd>().sceneIndex = BuildIndex.MainMenu;
     }
 

@@ -59,6 +59,7 @@ public static class MissionSelectionScene
         screen.loading = BuildLoading(canvas);
 
         new SceneObject("TarvelAds").AddComponent<TarvelAds>();
+        ShowAfterAdsStart.ForScreen<SelectionSceneAds>();
     }
 
     /// <summary>One of the two big choices: a card with a picture that is itself the button.</summary>

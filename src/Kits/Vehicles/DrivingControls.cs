@@ -86,18 +86,18 @@ public sealed class DrivingControls : GameBehaviour
     }
 
     /// <summary>
-    /// One button: the object itself is the dark lip that catches the pointer, its "Face" is the
+    /// One button: the object itself is the dark Lip that catches the pointer, its "Face" is the
     /// coloured top that sinks while held, with the big label and a small caption on it.
     /// </summary>
     private static DriveButton Pad(Transform parent, string name, string label, string caption, Vector2 anchor,
         Vector2 position, Vector2 size, Color color, int fontSize)
     {
-        const float lip = 12f;
+        const float Lip = 12f;
         var lipImage = UI.CreateImage(parent, name, anchor, position, size, Color.Lerp(color, Color.black, 0.5f).WithAlpha(0.85f),
             RoundedSprites.Card);
         lipImage.type = Image.Type.Sliced;
 
-        var face = UI.CreateImage(lipImage.transform, "Face", UI.Top, Vector2.Zero, new Vector2(size.X, size.Y - lip), color,
+        var face = UI.CreateImage(lipImage.transform, "Face", UI.Top, Vector2.Zero, new Vector2(size.X, size.Y - Lip), color,
             RoundedSprites.Card);
         face.type = Image.Type.Sliced;
         face.raycastTarget = false;

@@ -15,8 +15,10 @@ public sealed class LifecycleTests
     public void SceneLoadTearsDownTheOldSceneBeforeAwakingTheNewOne()
     {
         using var host = TestHost.Start(
-            ("A", () => { Recorder.Add("a1"); Recorder.Add("a2"); }),
-            ("B", () => { Recorder.Add("b1"); Recorder.Add("b2"); }));
+            ("A", () => { Recorder.Add("a1"); Recorder.Add("a2"); }
+        ),
+            ("B", () => { Recorder.Add("b1"); Recorder.Add("b2"); }
+        ));
 
         Assert.Equal(["a1.OnCreate", "a1.OnEnable", "a2.OnCreate", "a2.OnEnable"], Take());
         host.Step();
@@ -132,7 +134,8 @@ public sealed class LifecycleTests
                 Recorder.Add("k", keep);
                 Object.KeepAcrossScenes(keep);
                 new SceneObject("Local");
-            }),
+            }
+        ),
             ("B", () => new SceneObject("InB")));
         host.Step();
         SceneManager.LoadScene(1);

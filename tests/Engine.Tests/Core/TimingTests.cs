@@ -104,7 +104,8 @@ public sealed class TimingTests
         Timers timers = null!;
         using var host = TestHost.Start(
             ("A", () => timers = new SceneObject("Timers").AddComponent<Timers>()),
-            ("B", () => { }));
+            ("B", () => { }
+        ));
         host.Step();
         timers.CallLater(nameof(Timers.Ping), 0.5f);
         timers.enabled = false;

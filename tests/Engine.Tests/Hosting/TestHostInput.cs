@@ -9,8 +9,12 @@ public static class TestHostInput
     /// <summary>The scripted back end of the running game (a fresh one after each boot).</summary>
     public static ScriptedInputBackend ScriptedInput(this TestHost host)
     {
-        if (Input.Backend is not ScriptedInputBackend scripted)
-            Input.Backend = scripted = new ScriptedInputBackend();
+        if (Input.Backend is ScriptedInputBackend scripted)
+            return scripted;
+        // A recorder passes the scripted input through and writes down what it sees.
+        if (Input.Backend is RecordingInputBackend { Live: ScriptedInputBackend recorded })
+            return recorded;
+        Input.Backend = scripted = new ScriptedInputBackend();
         return scripted;
     }
 

@@ -85,10 +85,10 @@ public sealed class RectLayoutTests : IDisposable
 
     private static void AssertRect(Rect expected, Rect actual)
     {
-        const float tolerance = 0.05f;
+        const float Tolerance = 0.05f;
         Assert.True(
-            MathF.Abs(expected.x - actual.x) < tolerance && MathF.Abs(expected.y - actual.y) < tolerance &&
-            MathF.Abs(expected.width - actual.width) < tolerance && MathF.Abs(expected.height - actual.height) < tolerance,
+            MathF.Abs(expected.x - actual.x) < Tolerance && MathF.Abs(expected.y - actual.y) < Tolerance &&
+            MathF.Abs(expected.width - actual.width) < Tolerance && MathF.Abs(expected.height - actual.height) < Tolerance,
             $"expected {expected}, got {actual}");
     }
 }

@@ -22,7 +22,8 @@ public sealed class AutopilotTests : GameTest
             var wall = new SceneObject("Wall");
             wall.transform.position = new Vector3(-20f, 1f, 0f);
             wall.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 40f);
-        }));
+        }
+        ));
         host.Step();
         var driven = Driven;
         driven.GetComponent<Rigidbody>()!.isKinematic = false;

@@ -12,7 +12,8 @@ public sealed class CameraSwitchingTests : GameTest
             if (withPlayer)
                 new SceneObject("Truck") { tag = "Player" };
             new SceneObject("CameraSet").AddComponent<cameraswitching>().total = 3;
-        }));
+        }
+        ));
         host.Step();
         return host;
     }

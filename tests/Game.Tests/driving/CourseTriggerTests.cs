@@ -21,6 +21,21 @@ public sealed class CourseTriggerTests : DrivingLevelTest
     }
 
     [Fact]
+    public void TheSuccessLineReportsOnceForTheWholeCarEachTimeItIsCrossed()
+    {
+        Start();
+        var line = Course.SuccessLine.At;
+        // Front bumper, body and rear bumper pass the line one after another.
+        for (var z = -3f; z <= 3f; z += 0.5f)
+            Put(line + new Vector2(0, z));
+        Assert.Equal(1, Host!.LogLines.Count(l => l == "success"));
+
+        for (var z = 3f; z >= -3f; z -= 0.5f)
+            Put(line + new Vector2(0, z));
+        Assert.Equal(2, Host.LogLines.Count(l => l == "success"));
+    }
+
+    [Fact]
     public void TheGateOpensWhenTheCarReachesItsTrigger()
     {
         Start();

@@ -5,7 +5,7 @@ namespace FleetPark.Game.Tests.Driving;
 /// <summary>Boots straight into the gameplay scene on a level and vehicle, and reaches the fleet's parts.</summary>
 public abstract class DrivingLevelTest : LevelTest
 {
-    protected const string Controls = "Canvas/GameControls/";
+    protected const string Controls = "Canvas/HudControls/";
 
     /// <summary>The gameplay scene on <paramref name="slot"/> with vehicle <paramref name="horse"/>, started and free of errors.</summary>
     protected TestHost PlayLevel(int slot, int horse = 0)

@@ -52,7 +52,7 @@ public sealed class LevelEndTests : DrivingLevelTest
         Host!.Hold(KeyCode.W);
         Host!.StepUntil(() => !Fleet.playerCar!.localActive, 15f);
         Host!.Release(KeyCode.W);
-        Assert.Equal(CollisionCount.Prefix + "3 / 3", Find("Canvas/GameControls/CollisionText").GetComponent<Text>()!.text);
+        Assert.Equal(CollisionCount.Prefix + "3 / 3", Find("Canvas/HudControls/CollisionText").GetComponent<Text>()!.text);
         Host!.Step(2);
         Assert.True(Panel("FailedPanel").localActive);
         Assert.Equal(1f, Time.timeScale);

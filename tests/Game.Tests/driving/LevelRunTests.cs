@@ -44,4 +44,40 @@ public sealed class LevelRunTests(ITestOutputHelper output) : DrivingLevelTest
         output.WriteLine($"level {slot + 1}: won with {Timer.timeToCompleteLevel:0.0} s of {GamePlayScene.TimeLimits[slot]} s left, " +
             $"{CollisionCount.CollisionCountNumber} of {3 * cars.Count} collisions");
     }
+
+    [Theory]
+    [InlineData(0.5f)] // resumed before the pause freezes the game
+    [InlineData(3f)] // resumed from a frozen game
+    public void ALevelPausedAndResumedIsStillWon(float pausedFor)
+    {
+        var host = PlayLevel(0);
+        PressPlay();
+        UntilFirstCar();
+        var guide = LevelGuide.Of(0);
+        Assert.True(Drive(guide[0], output.WriteLine), "the first car did not reach its bay");
+
+        host.Click("Canvas/PauseButton");
+        host.StepSeconds(pausedFor);
+        Assert.True(Panel("PausedPanel").localActive);
+        // The pause brings an interstitial: close it as a player would, once it lets itself be closed.
+        host.StepUntil(() => Find("HouseAds/Interstitial/Close") is { activeInTree: true }, 10f);
+        host.Click("HouseAds/Interstitial/Close");
+        host.Click("DialogCanvas/PausedPanel/Card/Resume");
+        host.Step(2);
+        Assert.False(Panel("PausedPanel").localActive);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(Find(Controls + "ClockCard").activeInTree, "the clock is hidden after the resume");
+        Assert.True(Fleet.HandBrakeUp.activeInTree, "the handbrake is out of reach after the resume");
+
+        Run(0.2f);
+        host.Click(Controls + "HandBrakeUp");
+        for (var k = 1; k < guide.Length; k++)
+        {
+            Assert.True(Drive(guide[k], output.WriteLine), $"car {k} did not reach its bay after the resume");
+            Run(0.2f);
+            host.Click(Controls + "HandBrakeUp");
+        }
+        host.StepUntil(() => Panel("SuccessPanel").localActive, 4f);
+        Assert.False(Panel("FailedPanel").localActive);
+    }
 }

@@ -15,7 +15,8 @@ public sealed class ParkingSlotTests : GameTest
         {
             var level = new SceneObject("Level");
             _bay = LevelLayouts.Bay(level, 0, new BayPlan(Vector2.Zero, 0f, reserved));
-        }));
+        }
+        ));
         Host!.Step(2);
         _slot = _bay.GetComponent<ParkingManager>()!;
         ParkingManager.ResetLevel();
@@ -25,7 +26,7 @@ public sealed class ParkingSlotTests : GameTest
     /// <summary>A kinematic "Player" box over detection corner <paramref name="corner"/> (1–4) of the bay.</summary>
     private static SceneObject Probe(int corner, string tag = "Player")
     {
-        var at = _cornerOffsets[corner - 1] * LevelLayouts.CornerInset;
+        var at = CornerOffsets[corner - 1] * LevelLayouts.CornerInset;
         var probe = new SceneObject("Probe " + corner) { tag = tag };
         probe.transform.position = new Vector3(at.X, 0.6f, at.Y);
         probe.AddComponent<BoxCollider>().size = new Vector3(0.4f, 0.4f, 0.4f);
@@ -33,7 +34,7 @@ public sealed class ParkingSlotTests : GameTest
         return probe;
     }
 
-    private static readonly Vector2[] _cornerOffsets = [new(-1, 1), new(1, 1), new(1, -1), new(-1, -1)];
+    private static readonly Vector2[] CornerOffsets = [new(-1, 1), new(1, 1), new(1, -1), new(-1, -1)];
 
     private Material?[] Markers() => Enumerable.Range(0, 4).Select(i => _bay.transform.GetChild(i).GetComponent<MeshRenderer>()!.sharedMaterial).ToArray();
 

@@ -15,7 +15,7 @@ public sealed class RecordedWinTests : DrivingLevelTest
     {
         var host = BootGame(BuildIndex.MainMenu);
         host.FrameTime = FrameTime;
-        var recorder = InputRecorder.Begin();
+        var recorder = RecordedRun.Begin(host);
         host.Step(30);
 
         host.Click("Canvas/Panel/Play");
@@ -47,6 +47,8 @@ public sealed class RecordedWinTests : DrivingLevelTest
 
         host.Click("DialogCanvas/SuccessPanel/Card/Home");
         host.StepUntil(() => host.ActiveScene.name == SceneNames.MainMenu, 5f);
+        // Back on the menu in the same run: an interstitial first.
+        CloseInterstitial(host);
         host.Step(60);
         host.Click("Canvas/Panel/Play");
         host.StepUntil(() => host.ActiveScene.name == SceneNames.GunSelection, 5f);
@@ -57,14 +59,52 @@ public sealed class RecordedWinTests : DrivingLevelTest
         Assert.True(SceneObject.Find(LevelButton(2))!.GetComponent<Button>()!.interactable);
         Assert.False(SceneObject.Find(LevelButton(3))!.GetComponent<Button>()!.interactable);
 
-        var script = recorder.Script(
-            "A new player's first win: menu, garage, mission 1 level 1, park, home, back to the grid.\n" +
-            "Replay: FleetPark --scene MainMenu --frame-time 0.016666668 --script docs/scripts/win-level-1.txt",
-            Time.frameCount);
-        var path = Environment.GetEnvironmentVariable("FLEETPARK_WRITE_SCRIPT");
-        if (!string.IsNullOrEmpty(path))
-            File.WriteAllText(path, script);
+        var script = RecordedRun.Finish(recorder, "win-level-1.txt",
+            "A new player's first win: menu, garage, mission 1 level 1, park, home, back to the grid.",
+            "Replay: FleetPark --scene MainMenu --frame-time 0.016666668 --script docs/scripts/win-level-1.txt");
         Assert.Contains(" hold W ", script);
+        Assert.Contains(" click Canvas/Panel/Play", script);
+    }
+
+    [Fact]
+    public void APlayerPausesResumesAndStillWinsLevelOne()
+    {
+        GlobalScripts.CurrLevelIndex = 0;
+        var host = BootGame(BuildIndex.GamePlay);
+        host.FrameTime = FrameTime;
+        var recorder = RecordedRun.Begin(host);
+        PressPlay();
+        host.StepUntil(() => Fleet.DrivenIndex >= 0, 2f);
+        var guides = LevelGuide.Of(0);
+        for (var k = 0; k < guides.Length; k++)
+        {
+            Assert.True(Drive(guides[k]), "the car did not reach its bay");
+            host.Step(12);
+            if (k == 0)
+                PauseAndResume(host);
+            host.Click(Controls + "HandBrakeUp");
+        }
+        host.StepUntil(() => Panel("SuccessPanel").localActive, 5f);
+        Assert.False(Panel("FailedPanel").localActive);
+        host.Step(30);
+
+        var script = RecordedRun.Finish(recorder, "pause-and-win-level-1.txt",
+            "Level 1 of mission 1, paused with the first car in its bay, resumed, and won.",
+            "Replay: FleetPark --scene GamePlay --level 0 --frame-time 0.016666668 --script docs/scripts/pause-and-win-level-1.txt");
+        Assert.Contains(" click DialogCanvas/PausedPanel/Card/Resume", script);
+    }
+
+    // Pauses, waits past the freeze, closes the interstitial once it can be closed, resumes.
+    private static void PauseAndResume(TestHost host)
+    {
+        host.Click("Canvas/PauseButton");
+        host.StepUntil(() => Time.timeScale == 0f, 5f);
+        host.StepUntil(() => SceneObject.Find("HouseAds/Interstitial/Close") is { activeInTree: true }, 10f);
+        host.Step(20);
+        host.Click("HouseAds/Interstitial/Close");
+        host.Step(20);
+        host.Click("DialogCanvas/PausedPanel/Card/Resume");
+        host.Step(30);
     }
 
     private static string LevelButton(int n)

@@ -37,7 +37,9 @@ public sealed class EnvironmentTests : GameTest
             starter.env = Environments.Harbour;
             starter.transform.position = new Vector3(5f, 0f, 3f);
             starter.transform.rotation = Rotation.Euler(0f, 90f, 0f);
-        }), ("Next", () => { }));
+        }
+        ), ("Next", () => { }
+        ));
         host.Step();
 
         var env = SceneObject.Find("Env Harbour")!;

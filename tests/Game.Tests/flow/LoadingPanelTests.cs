@@ -15,7 +15,8 @@ public sealed class LoadingPanelTests : GameTest
             fill.type = Image.Type.Filled;
             made.AddComponent<loadingscreen1>().loadingBar = fill;
             made.Activate(false);
-        }));
+        }
+        ));
         host.Step();
         panel = made!;
         bar = fill!;

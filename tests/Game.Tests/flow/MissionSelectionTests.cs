@@ -20,6 +20,8 @@ public sealed class MissionSelectionTests : GameTest
             SceneManager.LoadScene(SceneNames.MissionSelection);
             host.Step(2);
         }
+        // The screen opens with an interstitial.
+        CloseInterstitial(host);
         Assert.Equal(SceneNames.MissionSelection, host.ActiveScene.name);
         Events.Clear();
         return host;

@@ -20,7 +20,8 @@ public sealed class SliderMenuTests : GameTest
             made.DesktopPlatform = desktop;
             for (var i = 0; i < count; i++)
                 made.LevelThumbnails.Add(UI.CreateImage(canvas, "Thumb" + i, UI.Center, new Vector2(i * 320, 0), new Vector2(10, 10)).sceneObject);
-        }));
+        }
+        ));
         host.Step();
         menu = made!;
         return host;

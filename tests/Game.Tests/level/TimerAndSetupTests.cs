@@ -14,7 +14,7 @@ public sealed class TimerAndSetupTests : LevelTest
     public void ClockShowsTheSlotLimitAtTheFirstFrameAndTimeUpReportsOnce()
     {
         Play(levelIndex: 0);
-        Assert.Equal(TimeController.ClockText(GamePlayScene.TimeLimits[0]), Host!.Text("Canvas/GameControls/ClockCard/Clock"));
+        Assert.Equal(TimeController.ClockText(GamePlayScene.TimeLimits[0]), Host!.Text("Canvas/HudControls/ClockCard/Clock"));
         Timer.timeToCompleteLevel = 0.2f;
         Run(1f);
         Assert.Equal("Time's Up You Are Late ", Host!.Text("Canvas/TimeUpBanner/Text"));

@@ -21,7 +21,7 @@ public sealed class RecordedSkydiveWinTests : GameTest
         var host = TestHost.Start(GameBuildList.Create(), dataDir, BuildIndex.Mission1);
         Host = host;
         host.FrameTime = 1f / 60f;
-        var recorder = InputRecorder.Begin();
+        var recorder = RecordedRun.Begin(host);
         host.Step(60);
         Assert.True(Button(8).interactable);
 
@@ -38,6 +38,10 @@ public sealed class RecordedSkydiveWinTests : GameTest
 
         host.Click("DialogCanvas/SuccessPanel/Card/Home");
         host.StepUntil(() => host.ActiveScene.name == SceneNames.MainMenu, 5f);
+        // Back on the menu the house ad may come first.
+        host.Step(120);
+        if (SceneObject.Find("HouseAds/Interstitial/Close") is { activeInTree: true })
+            host.Click("HouseAds/Interstitial/Close");
         host.Step(60);
         host.Click("Canvas/Panel/Play");
         host.StepUntil(() => host.ActiveScene.name == SceneNames.GunSelection, 5f);
@@ -48,14 +52,11 @@ public sealed class RecordedSkydiveWinTests : GameTest
         Assert.True(Button(9).interactable);
         Assert.False(Button(10).interactable);
 
-        var script = recorder.Script(
-            "Level 8, the skydive, won from the mission 1 grid with levels 1-7 done (settings: " + Progress + ").\n" +
-            "Replay: FleetPark --data-dir DIR --scene 4 --frame-time 0.016666668 --script docs/scripts/win-skydive.txt",
-            Time.frameCount);
-        var path = Environment.GetEnvironmentVariable("FLEETPARK_WRITE_SKYDIVE_SCRIPT");
-        if (!string.IsNullOrEmpty(path))
-            File.WriteAllText(path, script);
+        var script = RecordedRun.Finish(recorder, "win-skydive.txt",
+            "Level 8, the skydive, won from the mission 1 grid with levels 1-7 done (settings: " + Progress + ").",
+            "Replay: FleetPark --data-dir DIR --scene 4 --frame-time 0.016666668 --script docs/scripts/win-skydive.txt");
         Assert.Contains(" hold UpArrow ", script);
+        Assert.Contains(" click SkydiveCanvas/ParachuteButton", script);
     }
 
     private static Button Button(int level) =>

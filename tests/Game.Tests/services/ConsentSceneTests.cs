@@ -104,8 +104,10 @@ public sealed class ConsentSceneTests : ConsentTest
             {
                 SplashScene.Build();
                 new SceneObject("EarlyOk").AddComponent<PressOkAtStart>();
-            }),
-            (SceneNames.MainMenu, () => { }));
+            }
+        ),
+            (SceneNames.MainMenu, () => { }
+        ));
         host.Step();
         var c = Controller;
         Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.ConsentAd));
@@ -133,8 +135,10 @@ public sealed class ConsentSceneTests : ConsentTest
             {
                 SplashScene.Build();
                 SceneObject.Find("TarvelAds")!.Activate(false);
-            }),
-            (SceneNames.MainMenu, () => { }));
+            }
+        ),
+            (SceneNames.MainMenu, () => { }
+        ));
         SavedSettings.WriteInt(SavedKeys.ConsentAd, 1);
         host.Step();
 
@@ -176,8 +180,10 @@ public sealed class ConsentSceneTests : ConsentTest
                 {
                     SplashScene.Build();
                     SceneObject.Find("GameId")!.GetComponent<GameId>()!.gameid = "../" + Path.GetFileName(beside) + "/";
-                }),
-                (SceneNames.MainMenu, () => { }));
+                }
+            ),
+                (SceneNames.MainMenu, () => { }
+            ));
             StepUntilRead(host, () => Controller.consentad_untickpanel.localActive);
             host.Step(10);
 
@@ -220,7 +226,8 @@ public sealed class ConsentSceneTests : ConsentTest
             new SceneObject("GameId").AddComponent<GameId>().gameid = "fleetpark/";
             var canvas = UI.CreateCanvas().transform;
             new SceneObject("Getter").AddComponent<PrivacyTextGetter>().G_loadingsplash = UI.CreatePanel(canvas, "Loading");
-        }));
+        }
+        ));
         host.Step();
         var getter = Object.FindComponent<PrivacyTextGetter>()!;
 

@@ -38,7 +38,8 @@ public sealed class RewardedVideoTests : GameTest
             buttons = new SceneObject("RewardedVideo").AddComponent<RewardButtons>();
             buttons.IsExchangeCoins = exchangeOpen;
             buttons.IsGetFreeTurn = freeTurnOpen;
-        }));
+        }
+        ));
         host.StepSeconds(1.1f); // the facade's start loaded a rewarded video for index 0
 
         TarvelAds.Instance!.ShowRewardedVideo();

@@ -48,7 +48,8 @@ public sealed class SceneTransitionTests : KitTest
         var clicks = 0;
         using var host = TestHost.Start(
             ("Level", () => UI.CreateButton(UI.CreateCanvas().transform, "Go", "GO", UI.Center, Vector2.Zero, new Vector2(300, 120), () => clicks++)),
-            ("Menu", () => { }));
+            ("Menu", () => { }
+        ));
         host.Step();
 
         SceneTransition.LoadScene("Menu");

@@ -232,7 +232,7 @@ internal static class BoxBox
         }
         var ea = a.Axis(ia) * a.HalfOf(ia);
         var eb = b.Axis(ib) * b.HalfOf(ib);
-        Narrowphase.ClosestSegmentSegment(pa - ea, pa + ea, pb - eb, pb + eb, out var ca, out var cb);
+        ShapeGeometry.ClosestSegmentSegment(pa - ea, pa + ea, pb - eb, pb + eb, out var ca, out var cb);
         m.Add((ca + cb) * 0.5f, depth);
     }
 }

@@ -7,7 +7,7 @@ namespace FleetPark.Engine;
 /// </summary>
 internal static class Narrowphase
 {
-    private const float Epsilon = 1e-6f;
+    internal const float Epsilon = 1e-6f;
 
     /// <summary>Fills <paramref name="m"/> with the contact of <paramref name="a"/> against <paramref name="b"/>.</summary>
     public static bool Collide(in WorldShape a, in WorldShape b, float margin, ref Manifold m)
@@ -59,7 +59,7 @@ internal static class Narrowphase
                 hit = SphereSphere(c, r, b.Center, b.Radius, margin, out n, out p, out depth);
                 break;
             case ShapeKind.Capsule:
-                hit = SphereSphere(c, r, ClosestOnSegment(b.P0, b.P1, c), b.Radius, margin, out n, out p, out depth);
+                hit = SphereSphere(c, r, ShapeGeometry.ClosestOnSegment(b.P0, b.P1, c), b.Radius, margin, out n, out p, out depth);
                 break;
             case ShapeKind.Box:
                 hit = SphereBox(c, r, b, margin, out n, out p, out depth);
@@ -139,7 +139,7 @@ internal static class Narrowphase
         var s = Vector3.Dot(rel, n);
         p = default;
         depth = r - s;
-        if (s > r + margin || s < -b.Half.Y || !InsidePlaneRect(rel, b))
+        if (s > r + margin || s < -b.Half.Y || !ShapeGeometry.InsidePlaneRect(rel, b))
             return false;
         p = c - n * s;
         return true;
@@ -149,7 +149,7 @@ internal static class Narrowphase
     {
         n = p = default;
         depth = 0;
-        if (!TerrainSurface(b, c.X, c.Z, out var surface, out n))
+        if (!ShapeGeometry.TerrainSurface(b, c.X, c.Z, out var surface, out n))
             return false;
         // The terrain under the centre, taken as its local tangent plane.
         var s = Vector3.Dot(c - surface, n);
@@ -170,19 +170,19 @@ internal static class Narrowphase
         switch (b.Kind)
         {
             case ShapeKind.Capsule:
-            {
-                ClosestSegmentSegment(a.P0, a.P1, b.P0, b.P1, out var pa, out var pb);
-                found.Pair(pa, a.Radius, pb, b.Radius, margin);
-                found.Pair(a.P0, a.Radius, ClosestOnSegment(b.P0, b.P1, a.P0), b.Radius, margin);
-                found.Pair(a.P1, a.Radius, ClosestOnSegment(b.P0, b.P1, a.P1), b.Radius, margin);
-                found.Pair(ClosestOnSegment(a.P0, a.P1, b.P0), a.Radius, b.P0, b.Radius, margin);
-                found.Pair(ClosestOnSegment(a.P0, a.P1, b.P1), a.Radius, b.P1, b.Radius, margin);
-                break;
-            }
+                {
+                    ShapeGeometry.ClosestSegmentSegment(a.P0, a.P1, b.P0, b.P1, out var pa, out var pb);
+                    found.Pair(pa, a.Radius, pb, b.Radius, margin);
+                    found.Pair(a.P0, a.Radius, ShapeGeometry.ClosestOnSegment(b.P0, b.P1, a.P0), b.Radius, margin);
+                    found.Pair(a.P1, a.Radius, ShapeGeometry.ClosestOnSegment(b.P0, b.P1, a.P1), b.Radius, margin);
+                    found.Pair(ShapeGeometry.ClosestOnSegment(a.P0, a.P1, b.P0), a.Radius, b.P0, b.Radius, margin);
+                    found.Pair(ShapeGeometry.ClosestOnSegment(a.P0, a.P1, b.P1), a.Radius, b.P1, b.Radius, margin);
+                    break;
+                }
             case ShapeKind.Box:
                 found.Sphere(a.P0, a.Radius, b, margin);
                 found.Sphere(a.P1, a.Radius, b, margin);
-                found.Sphere(ClosestSegmentBox(a.P0, a.P1, b), a.Radius, b, margin);
+                found.Sphere(ShapeGeometry.ClosestSegmentBox(a.P0, a.P1, b), a.Radius, b, margin);
                 break;
             default:
                 found.Sphere(a.P0, a.Radius, b, margin);
@@ -284,7 +284,7 @@ internal static class Narrowphase
             if (s > margin || s < -b.Half.Y)
                 continue;
             var corner = a.Center + ex * sx + ey * sy + ez * sz;
-            if (bounded && !InsidePlaneRect(corner - b.Center, b))
+            if (bounded && !ShapeGeometry.InsidePlaneRect(corner - b.Center, b))
                 continue;
             found[count++] = new ContactData { Point = corner - n * s, Depth = -s };
         }
@@ -303,7 +303,7 @@ internal static class Narrowphase
         for (var i = 0; i < 8; i++)
         {
             var corner = Corner(a, i);
-            if (!TerrainSurface(b, corner.X, corner.Z, out var surface, out var n))
+            if (!ShapeGeometry.TerrainSurface(b, corner.X, corner.Z, out var surface, out var n))
                 continue;
             var s = Vector3.Dot(corner - surface, n);
             if (s > margin)
@@ -369,112 +369,5 @@ internal static class Narrowphase
             taken[best] = true;
             m.Add(points[best].Point, points[best].Depth);
         }
-    }
-
-    // ----- helpers -----
-
-    private static bool InsidePlaneRect(Vector3 rel, in WorldShape plane) =>
-        float.IsPositiveInfinity(plane.Half.X)
-        || (MathF.Abs(Vector3.Dot(rel, plane.AxisX)) <= plane.Half.X && MathF.Abs(Vector3.Dot(rel, plane.AxisZ)) <= plane.Half.Z);
-
-    /// <summary>The terrain surface point and normal under world (x, z); false off the terrain.</summary>
-    public static bool TerrainSurface(in WorldShape t, float x, float z, out Vector3 surface, out Vector3 normal)
-    {
-        var data = t.Terrain!;
-        var lx = x - t.Center.X;
-        var lz = z - t.Center.Z;
-        if (lx < 0f || lz < 0f || lx > data.size.X || lz > data.size.Z)
-        {
-            surface = normal = default;
-            return false;
-        }
-        data.Sample(lx, lz, out var h, out normal);
-        surface = new Vector3(x, t.Center.Y + h, z);
-        return true;
-    }
-
-    public static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 p)
-    {
-        var ab = b - a;
-        var len2 = ab.LengthSquared();
-        if (len2 < Epsilon)
-            return a;
-        var t = Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0f, 1f);
-        return a + ab * t;
-    }
-
-    /// <summary>Closest points of two segments (p1–q1 and p2–q2).</summary>
-    public static void ClosestSegmentSegment(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 c1, out Vector3 c2)
-    {
-        var d1 = q1 - p1;
-        var d2 = q2 - p2;
-        var r = p1 - p2;
-        var a = d1.LengthSquared();
-        var e = d2.LengthSquared();
-        var f = Vector3.Dot(d2, r);
-        float s, t;
-        if (a <= Epsilon && e <= Epsilon)
-        {
-            c1 = p1;
-            c2 = p2;
-            return;
-        }
-        if (a <= Epsilon)
-        {
-            s = 0f;
-            t = Math.Clamp(f / e, 0f, 1f);
-        }
-        else
-        {
-            var c = Vector3.Dot(d1, r);
-            if (e <= Epsilon)
-            {
-                t = 0f;
-                s = Math.Clamp(-c / a, 0f, 1f);
-            }
-            else
-            {
-                var b = Vector3.Dot(d1, d2);
-                var denom = a * e - b * b;
-                s = denom > Epsilon ? Math.Clamp((b * f - c * e) / denom, 0f, 1f) : 0f;
-                t = (b * s + f) / e;
-                if (t < 0f)
-                {
-                    t = 0f;
-                    s = Math.Clamp(-c / a, 0f, 1f);
-                }
-                else if (t > 1f)
-                {
-                    t = 1f;
-                    s = Math.Clamp((b - c) / a, 0f, 1f);
-                }
-            }
-        }
-        c1 = p1 + d1 * s;
-        c2 = p2 + d2 * t;
-    }
-
-    public static Vector3 ClosestOnBox(in WorldShape box, Vector3 p)
-    {
-        var rel = p - box.Center;
-        var x = Math.Clamp(Vector3.Dot(rel, box.AxisX), -box.Half.X, box.Half.X);
-        var y = Math.Clamp(Vector3.Dot(rel, box.AxisY), -box.Half.Y, box.Half.Y);
-        var z = Math.Clamp(Vector3.Dot(rel, box.AxisZ), -box.Half.Z, box.Half.Z);
-        return box.Center + box.AxisX * x + box.AxisY * y + box.AxisZ * z;
-    }
-
-    /// <summary>The point of a segment nearest to a box, by alternating projections (both are convex).</summary>
-    public static Vector3 ClosestSegmentBox(Vector3 a, Vector3 b, in WorldShape box)
-    {
-        var s = ClosestOnSegment(a, b, box.Center);
-        for (var i = 0; i < 6; i++)
-        {
-            var q = ClosestOnBox(box, s);
-            var next = ClosestOnSegment(a, b, q);
-            if (Vector3.DistanceSquared(next, s) < 1e-8f)
-                return next;
-            s = next;
-        }
-        return s;
     }
 }

@@ -90,7 +90,7 @@ internal static class RayTests
     {
         t = float.MaxValue;
         normal = default;
-        if (Vector3.DistanceSquared(Narrowphase.ClosestOnSegment(s.P0, s.P1, o), o) <= s.Radius * s.Radius)
+        if (Vector3.DistanceSquared(ShapeGeometry.ClosestOnSegment(s.P0, s.P1, o), o) <= s.Radius * s.Radius)
             return false;
         var found = false;
         var axis = s.P1 - s.P0;

@@ -185,8 +185,14 @@ internal struct Mat3
     /// <summary>P · M · P for a diagonal 0/1 mask P: rows and columns of frozen axes become zero.</summary>
     public readonly Mat3 Masked(Vector3 mask) => new()
     {
-        M11 = M11 * mask.X * mask.X, M12 = M12 * mask.X * mask.Y, M13 = M13 * mask.X * mask.Z,
-        M21 = M21 * mask.Y * mask.X, M22 = M22 * mask.Y * mask.Y, M23 = M23 * mask.Y * mask.Z,
-        M31 = M31 * mask.Z * mask.X, M32 = M32 * mask.Z * mask.Y, M33 = M33 * mask.Z * mask.Z,
+        M11 = M11 * mask.X * mask.X,
+        M12 = M12 * mask.X * mask.Y,
+        M13 = M13 * mask.X * mask.Z,
+        M21 = M21 * mask.Y * mask.X,
+        M22 = M22 * mask.Y * mask.Y,
+        M23 = M23 * mask.Y * mask.Z,
+        M31 = M31 * mask.Z * mask.X,
+        M32 = M32 * mask.Z * mask.Y,
+        M33 = M33 * mask.Z * mask.Z,
     };
 }

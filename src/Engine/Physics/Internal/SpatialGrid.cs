@@ -128,7 +128,7 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>
-    /// Visits the colliders along a ray, cell by cell from its origin, until <paramref name="visit"/>
+    /// Visits the colliders along a ray, cell by cell from its origin, until <paramref name="visitor"/>
     /// reports a hit nearer than the next cell. The visitor receives each collider once.
     /// </summary>
     public void Raycast<TVisitor>(Vector3 origin, Vector3 direction, float maxDistance, ref TVisitor visitor)

@@ -18,10 +18,10 @@ public sealed class SkydiveStage : GameBehaviour
     public static readonly string[] Unused =
     [
         "CarManager",
-        "Canvas/GameControls/PrevCar",
-        "Canvas/GameControls/NextCar",
-        "Canvas/GameControls/HandBrakeUp",
-        "Canvas/GameControls/HandBrakeDown",
+        "Canvas/HudControls/PrevCar",
+        "Canvas/HudControls/NextCar",
+        "Canvas/HudControls/HandBrakeUp",
+        "Canvas/HudControls/HandBrakeDown",
         "Canvas/MissionPanels",
     ];
 
@@ -37,7 +37,7 @@ public sealed class SkydiveStage : GameBehaviour
         RenderSettings.fogColor = new Color(0.74f, 0.82f, 0.92f);
     }
 
-    /// <summary>A scene object by its path from a root ("Canvas/GameControls/PrevCar").</summary>
+    /// <summary>A scene object by its path from a root ("Canvas/HudControls/PrevCar").</summary>
     private static SceneObject? Lookup(string path)
     {
         var slash = path.IndexOf('/');

@@ -10,12 +10,16 @@ public sealed class ShowAfterAdsStart : GameBehaviour
     public SceneObject[] targets = [];
 
     /// <summary>A screen's smart banner, asked for once the screen's ad facade has started.</summary>
-    public static void SmartBannerForScreen()
+    public static void SmartBannerForScreen() => ForScreen<ShowSmartBanner>();
+
+    /// <summary>A screen's placement <typeparamref name="T"/>, shown once the screen's ad facade has started.</summary>
+    public static T ForScreen<T>() where T : GameBehaviour, new()
     {
         var ads = new SceneObject("ScreenAds");
         ads.Activate(false);
-        ads.AddComponent<ShowSmartBanner>();
+        var placement = ads.AddComponent<T>();
         new SceneObject("ScreenAdsStarter").AddComponent<ShowAfterAdsStart>().targets = [ads];
+        return placement;
     }
 
     protected override void Start()

@@ -1,18 +1,19 @@
-namespace FleetPark.Engine.Tests;
+namespace FleetPark.Engine.Hosting;
 
 /// <summary>
-/// A headless game host for tests: boots the engine on a build list with a settings store in a
-/// temporary data folder, steps frames with a chosen frame time, and captures the log.
-/// Dispose it at the end of the test (it shuts the game down and deletes the folder unless kept).
+/// The game with no window, for tests, benchmarks and tools: boots the engine on a build list
+/// with a settings store in a data folder (a fresh temporary one unless given), steps frames
+/// with a chosen frame time, captures the log and the links the game asked to open. Dispose it
+/// at the end (it shuts the game down and deletes a folder it made).
 /// </summary>
-public sealed class TestHost : IDisposable
+public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameTime = 1f / 60f;
 
     private readonly bool _ownsDataDir;
     private readonly List<(LogLevel Level, string Text)> _log = new();
 
-    private TestHost(BuildList scenes, string? dataDir, int firstScene)
+    private HeadlessHost(BuildList scenes, string? dataDir, int firstScene)
     {
         _ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("fleetpark-test-").FullName;
@@ -27,18 +28,18 @@ public sealed class TestHost : IDisposable
     }
 
     /// <summary>Boots on a build list; with no data folder a fresh temporary one is made.</summary>
-    public static TestHost Start(BuildList scenes, string? dataDir = null, int firstScene = 0) => new(scenes, dataDir, firstScene);
+    public static HeadlessHost Start(BuildList scenes, string? dataDir = null, int firstScene = 0) => new(scenes, dataDir, firstScene);
 
     /// <summary>Boots on one scene built by <paramref name="build"/>, named "Test".</summary>
-    public static TestHost Start(Action build) => new(new BuildList().Add("Test", build), null, 0);
+    public static HeadlessHost Start(Action build) => new(new BuildList().Add("Test", build), null, 0);
 
     /// <summary>Boots on the given scenes in build order.</summary>
-    public static TestHost Start(params (string Name, Action Build)[] scenes)
+    public static HeadlessHost Start(params (string Name, Action Build)[] scenes)
     {
         var list = new BuildList();
         foreach (var (name, build) in scenes)
             list.Add(name, build);
-        return new TestHost(list, null, 0);
+        return new HeadlessHost(list, null, 0);
     }
 
     public string DataDir { get; }

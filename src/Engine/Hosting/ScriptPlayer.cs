@@ -1,13 +1,13 @@
-using FleetPark.Engine;
 
-namespace FleetPark.Desktop.Input;
+
+namespace FleetPark.Engine.Hosting;
 
 /// <summary>
 /// Replays an input script through a scripted back end: before each frame, the lines due at
 /// that frame press, move and release. Clicks on a scene path aim at the middle of the
 /// element's rectangle as it is laid out at that moment.
 /// </summary>
-internal sealed class ScriptPlayer
+public sealed class ScriptPlayer
 {
     private readonly InputScript _script;
     private readonly List<(int Frame, KeyCode Key)> _releases = new();
@@ -67,7 +67,7 @@ internal sealed class ScriptPlayer
                 if (ElementCentre(e.Path) is { } centre)
                     Press(centre, frame, e.Frames);
                 else
-                    FleetPark.Engine.Debug.LogWarning($"Script line {e.Line}: no active UI element at '{e.Path}' in frame {frame}.");
+                    Debug.LogWarning($"Script line {e.Line}: no active UI element at '{e.Path}' in frame {frame}.");
                 break;
             case ScriptAction.Tap:
                 Press(e.From, frame, e.Frames);

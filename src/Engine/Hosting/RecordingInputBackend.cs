@@ -1,13 +1,13 @@
-using FleetPark.Engine;
 
-namespace FleetPark.Desktop.Input;
+
+namespace FleetPark.Engine.Hosting;
 
 /// <summary>
 /// Passes the live input through to the engine and writes what the player did as an input
 /// script: key taps and holds, clicks on UI elements by scene path (or at pixels when nothing
 /// named is under the pointer), and raw pointer moves while the button is held.
 /// </summary>
-internal sealed class RecordingInputBackend : IInputBackend
+public sealed class RecordingInputBackend : IInputBackend
 {
     private readonly IInputBackend _live;
     private readonly Func<Vector2, string?> _elementAt;
@@ -21,13 +21,31 @@ internal sealed class RecordingInputBackend : IInputBackend
     private bool _mouseMoved;
     private readonly List<ScriptEvent> _pendingMoves = new();
 
-    /// <param name="live">The window's input.</param>
-    /// <param name="elementAt">The scene path of the clickable UI element under a pixel, if any.</param>
-    public RecordingInputBackend(IInputBackend live, Func<Vector2, string?> elementAt)
+    /// <param name="live">The input being passed through: the window's, or a headless host's scripted one.</param>
+    /// <param name="elementAt">The scene path of the clickable UI element under a pixel, if any;
+    /// <see cref="ClickableAt"/> unless given.</param>
+    public RecordingInputBackend(IInputBackend live, Func<Vector2, string?>? elementAt = null)
     {
         _live = live;
-        _elementAt = elementAt;
+        _elementAt = elementAt ?? ClickableAt;
         Array.Fill(_downSince, -1);
+    }
+
+    /// <summary>The input passed through.</summary>
+    public IInputBackend Live => _live;
+
+    /// <summary>
+    /// The scene path of the clickable control under a pixel (origin bottom-left), if a path
+    /// leads back to that very control, so that a click on it replays as a click on its path.
+    /// </summary>
+    public static string? ClickableAt(Vector2 bottomLeft)
+    {
+        var hit = EventSystem.RaycastTop(new Vector2(bottomLeft.X, Screen.height - bottomLeft.Y));
+        var selectable = hit?.GetComponentInParent<Selectable>();
+        if (selectable is null)
+            return null;
+        var path = selectable.sceneObject.Path();
+        return SceneObject.Find(path) == selectable.sceneObject ? path : null;
     }
 
     public bool MousePresent => _live.MousePresent;
@@ -119,19 +137,37 @@ internal sealed class RecordingInputBackend : IInputBackend
 
     public bool IsGamepadButtonHeld(int button) => _live.IsGamepadButtonHeld(button);
 
-    /// <summary>Writes the script: everything recorded, keys still held closed at the last frame.</summary>
-    public void Save(string path)
+    /// <summary>
+    /// The script of everything recorded so far: keys still held are closed at the last frame,
+    /// and a quit in the frame after it ends the replay where the recording ended.
+    /// <paramref name="comments"/> go at the top, one "# " line each.
+    /// </summary>
+    public string ToScript(IEnumerable<string> comments)
     {
+        var events = new List<ScriptEvent>(_events);
         for (var k = 1; k < _downSince.Length; k++)
         {
             if (_downSince[k] >= 0)
-                _events.Add(new ScriptEvent(_downSince[k], ScriptAction.Hold, (KeyCode)k, Math.Max(1, _frame + 1 - _downSince[k])));
+                events.Add(new ScriptEvent(_downSince[k], ScriptAction.Hold, (KeyCode)k, Math.Max(1, _frame + 1 - _downSince[k])));
         }
-        var lines = new List<string> { "# Fleet Park input, recorded " + DateTime.Now.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture) };
-        foreach (var e in _events.Select((e, i) => (e, i)).OrderBy(p => p.e.Frame).ThenBy(p => p.i))
-            lines.Add(InputScript.Format(e.e));
+        events.Add(new ScriptEvent(_frame + 1, ScriptAction.Quit));
+        var text = new System.Text.StringBuilder();
+        foreach (var line in comments)
+            text.Append("# ").Append(line).Append('\n');
+        foreach (var e in events.Select((e, i) => (e, i)).OrderBy(p => p.e.Frame).ThenBy(p => p.i))
+            text.Append(InputScript.Format(e.e)).Append('\n');
+        return text.ToString();
+    }
+
+    /// <summary>
+    /// Writes <see cref="ToScript"/> to <paramref name="path"/>; <paramref name="recordedAt"/>
+    /// (the host's wall clock) goes into the comment at the top.
+    /// </summary>
+    public void Save(string path, DateTimeOffset recordedAt)
+    {
+        var script = ToScript(["Fleet Park input, recorded " + recordedAt.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture)]);
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllLines(full, lines);
+        File.WriteAllText(full, script);
     }
 }

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
-using FleetPark.Engine;
 
-namespace FleetPark.Desktop;
+
+namespace FleetPark.Engine.Hosting;
 
 /// <summary>
 /// A fingerprint of the live scene for checking that two runs with the same input and frame
@@ -17,7 +17,7 @@ public static class StateHash
         var c = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
         sb.Append("scene ").Append(SceneManager.GetActiveScene().name).Append('\n');
-        foreach (var t in FleetPark.Engine.Object.FindComponents<Transform>(includeInactive: true))
+        foreach (var t in Object.FindComponents<Transform>(includeInactive: true))
         {
             var go = t.sceneObject;
             sb.Append(go.Path()).Append(go.localActive ? " on " : " off ");

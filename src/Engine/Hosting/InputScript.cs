@@ -1,7 +1,7 @@
 using System.Globalization;
-using FleetPark.Engine;
 
-namespace FleetPark.Desktop.Input;
+
+namespace FleetPark.Engine.Hosting;
 
 /// <summary>What one line of an input script does.</summary>
 public enum ScriptAction
@@ -34,7 +34,7 @@ public readonly record struct ScriptEvent(
 /// clicks and drags at pixels (origin bottom-left), wheel turns. Frames count from 0, the
 /// first frame the game runs. See the game's <c>--help</c> for the lines.
 /// </summary>
-internal sealed class InputScript
+public sealed class InputScript
 {
     private static readonly Dictionary<string, KeyCode> Aliases = new(StringComparer.OrdinalIgnoreCase)
     {

@@ -1,0 +1,239 @@
+using System.Reflection;
+
+namespace FleetPark.Engine;
+
+/// <summary>The world's lifecycle: registering objects and components, creation and enabled steps, building scenes and templates, and the per-frame lists of the frame phases.</summary>
+internal static partial class World
+{
+    internal static void Register(SceneObject go)
+    {
+        go.Order = _order++;
+        go.scene = ActiveScene;
+        go.activeInTree = go.localActive;
+        Objects.Add(go);
+    }
+
+    internal static void OnComponentAdded(Component component)
+    {
+        if (component is GameBehaviour mb)
+            Track(mb);
+        if (Building)
+        {
+            BuildQueues.Peek().Add(component);
+            return;
+        }
+        if (component.sceneObject.activeInTree)
+            Create(component);
+    }
+
+    private static void Track(GameBehaviour mb)
+    {
+        AllBehaviours.Add(mb);
+        var callbacks = CallbacksOf(mb.GetType());
+        if ((callbacks & Callbacks.Update) != 0)
+            UpdateList.Add(mb);
+        if ((callbacks & Callbacks.AfterUpdate) != 0)
+            AfterUpdateList.Add(mb);
+        if ((callbacks & Callbacks.FixedStep) != 0)
+            FixedStepList.Add(mb);
+        if ((callbacks & Callbacks.OnGuiPass) != 0)
+            GuiList.Add(mb);
+    }
+
+    private static Callbacks CallbacksOf(Type type)
+    {
+        if (CallbackCache.TryGetValue(type, out var found))
+            return found;
+        var result = Callbacks.None;
+        if (Overrides(type, "Update"))
+            result |= Callbacks.Update;
+        if (Overrides(type, "AfterUpdate"))
+            result |= Callbacks.AfterUpdate;
+        if (Overrides(type, "FixedStep"))
+            result |= Callbacks.FixedStep;
+        if (Overrides(type, "OnGuiPass"))
+            result |= Callbacks.OnGuiPass;
+        CallbackCache[type] = result;
+        return result;
+
+        static bool Overrides(Type type, string name)
+        {
+            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            return method is not null && method.DeclaringType != typeof(GameBehaviour);
+        }
+    }
+
+    /// <summary>OnCreate (once), then OnEnable if the component is switched on.</summary>
+    private static void Create(Component c)
+    {
+        if (c.Destroyed || c.DestroyRequested)
+            return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            if (c is GameBehaviour mb)
+                _pendingStart.Add(mb);
+            Guard(c, static c => c.EngineCreate());
+        }
+        if (c.SelfEnabled && !c.EnabledCalled && c.sceneObject.activeInTree && !c.Destroyed)
+        {
+            c.EnabledCalled = true;
+            Guard(c, static c => c.EngineEnable());
+        }
+    }
+
+    private static void Disable(Component c)
+    {
+        if (!c.EnabledCalled)
+            return;
+        c.EnabledCalled = false;
+        Guard(c, static c => c.EngineDisable());
+    }
+
+    internal static void OnBehaviourEnabledChanged(Behaviour b)
+    {
+        if (b.Destroyed || !b.Awoken || !b.sceneObject.activeInTree)
+            return;
+        if (b.enabled)
+            Create(b);
+        else
+            Disable(b);
+    }
+
+    internal static void OnActiveChanged(SceneObject go)
+    {
+        var parentActive = go.transform.parent?.sceneObject.activeInTree ?? true;
+        Propagate(go, parentActive && go.localActive);
+    }
+
+    internal static void OnParentChanged(Transform t)
+    {
+        var go = t.sceneObject;
+        var parentActive = t.parent?.sceneObject.activeInTree ?? true;
+        if (t.parent is not null && go.scene.buildIndex != t.parent.sceneObject.scene.buildIndex)
+            SetScene(go, t.parent.sceneObject.scene);
+        Propagate(go, parentActive && go.localActive);
+    }
+
+    private static void SetScene(SceneObject go, Scene scene)
+    {
+        go.scene = scene;
+        foreach (var child in go.transform.Children)
+            SetScene(child.sceneObject, scene);
+    }
+
+    private static void Propagate(SceneObject go, bool active)
+    {
+        if (go.activeInTree == active)
+            return;
+        go.activeInTree = active;
+        if (!Building)
+        {
+            if (active)
+            {
+                foreach (var c in go.Components.ToArray())
+                    Create(c);
+            }
+            else
+            {
+                foreach (var c in go.Components.ToArray())
+                    Disable(c);
+                Scheduler.StopRoutinesOf(go);
+            }
+        }
+        foreach (var child in go.transform.Children.ToArray())
+            Propagate(child.sceneObject, active && child.sceneObject.localActive);
+    }
+
+    // ----- building scenes and templates -----
+
+    internal static void BeginBuild() => BuildQueues.Push(new List<Component>());
+
+    /// <summary>Ends a build: OnCreate and OnEnable for every component built on an active object, in order.</summary>
+    internal static void EndBuild()
+    {
+        var queue = BuildQueues.Pop();
+        foreach (var c in queue)
+        {
+            if (!Building && c.sceneObject.activeInTree)
+                Create(c);
+            else if (Building)
+                BuildQueues.Peek().Add(c);
+        }
+    }
+
+    internal static SceneObject Spawn(ObjectTemplate template, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        BeginBuild();
+        SceneObject root;
+        try
+        {
+            root = template.Build();
+            if (parent is not null)
+                root.transform.SetParent(parent, false);
+            if (position is { } p)
+                root.transform.position = p;
+            if (rotation is { } r)
+                root.transform.rotation = r;
+        }
+        finally
+        {
+            EndBuild();
+        }
+        return root;
+    }
+
+    // ----- the frame phases -----
+
+    /// <summary>Start for every awoken behaviour that is switched on and has not started yet.</summary>
+    internal static void RunStarts()
+    {
+        if (_pendingStart.Count == 0)
+            return;
+        _stillPending.Clear();
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var mb = _pendingStart[i];
+            if (mb.Destroyed || mb.Started)
+                continue;
+            if (!mb.EffectivelyEnabled)
+            {
+                _stillPending.Add(mb);
+                continue;
+            }
+            mb.Started = true;
+            Guard(mb, static c => ((GameBehaviour)c).CallStart());
+        }
+        (_pendingStart, _stillPending) = (_stillPending, _pendingStart);
+        _stillPending.Clear();
+    }
+
+    internal static void RunFixedSteps() => RunList(FixedStepList, static mb => mb.CallFixedStep());
+
+    internal static void RunUpdates() => RunList(UpdateList, static mb => mb.CallUpdate());
+
+    internal static void RunAfterUpdates() => RunList(AfterUpdateList, static mb => mb.CallAfterUpdate());
+
+    internal static void RunGui() => RunList(GuiList, static mb => mb.CallGuiPass());
+
+    private static void RunList(List<GameBehaviour> list, Action<GameBehaviour> step)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var mb = list[i];
+            if (mb.Destroyed || !mb.Started || !mb.enabled || !mb.sceneObject.activeInTree)
+                continue;
+            CallbackGuard.Call(mb, step);
+        }
+    }
+
+    internal static void RunQuit()
+    {
+        foreach (var mb in AllBehaviours.ToArray())
+        {
+            if (!mb.Destroyed && mb.Awoken && mb.sceneObject.activeInTree)
+                Guard(mb, static c => ((GameBehaviour)c).CallQuit());
+        }
+    }
+}

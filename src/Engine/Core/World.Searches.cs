@@ -1,0 +1,124 @@
+namespace FleetPark.Engine;
+
+/// <summary>Searches of the live world by name, path, tag and component type, and the order of its roots.</summary>
+internal static partial class World
+{
+    internal static SceneObject? FindByName(string name)
+    {
+        if (name.Contains('/'))
+        {
+            var path = name.TrimStart('/');
+            var slash = path.IndexOf('/');
+            var rootName = slash < 0 ? path : path[..slash];
+            foreach (var go in Objects)
+            {
+                if (go.Destroyed || go.transform.parent is not null || go.name != rootName || !go.activeInTree)
+                    continue;
+                var found = slash < 0 ? go.transform : go.transform.Find(path[(slash + 1)..]);
+                if (found is not null && found.sceneObject.activeInTree)
+                    return found.sceneObject;
+            }
+            return null;
+        }
+        foreach (var go in Objects)
+        {
+            if (!go.Destroyed && go.activeInTree && go.name == name)
+                return go;
+        }
+        return null;
+    }
+
+    internal static SceneObject? FindByTag(string tag)
+    {
+        foreach (var go in Objects)
+        {
+            if (!go.Destroyed && go.activeInTree && go.CompareTag(tag))
+                return go;
+        }
+        return null;
+    }
+
+    internal static SceneObject[] FindAllByTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        foreach (var go in Objects)
+        {
+            if (!go.Destroyed && go.activeInTree && go.CompareTag(tag))
+                found.Add(go);
+        }
+        return found.ToArray();
+    }
+
+    /// <summary>Counts active objects with a tag without allocating.</summary>
+    internal static int CountByTag(string tag)
+    {
+        var n = 0;
+        foreach (var go in Objects)
+        {
+            if (!go.Destroyed && go.activeInTree && go.CompareTag(tag))
+                n++;
+        }
+        return n;
+    }
+
+    internal static T? FindComponent<T>(bool includeInactive) where T : class
+    {
+        foreach (var go in Objects)
+        {
+            if (go.Destroyed || (!includeInactive && !go.activeInTree))
+                continue;
+            foreach (var c in go.Components)
+            {
+                if (c is T t && !c.Destroyed && (includeInactive || c is not Behaviour b || b.enabled))
+                    return t;
+            }
+        }
+        return null;
+    }
+
+    internal static T[] FindComponents<T>(bool includeInactive) where T : class
+    {
+        var found = new List<T>();
+        foreach (var go in Objects)
+        {
+            if (go.Destroyed || (!includeInactive && !go.activeInTree))
+                continue;
+            foreach (var c in go.Components)
+            {
+                if (c is T t && !c.Destroyed && (includeInactive || c is not Behaviour b || b.enabled))
+                    found.Add(t);
+            }
+        }
+        return found.ToArray();
+    }
+
+    internal static int RootIndex(Transform t)
+    {
+        var index = 0;
+        foreach (var go in Objects)
+        {
+            if (go.transform == t)
+                return index;
+            if (!go.Destroyed && go.transform.parent is null && go.scene.buildIndex == t.sceneObject.scene.buildIndex)
+                index++;
+        }
+        return -1;
+    }
+
+    /// <summary>Root objects in creation order (survivors included).</summary>
+    internal static List<SceneObject> Roots()
+    {
+        var roots = new List<SceneObject>();
+        foreach (var go in Objects)
+        {
+            if (!go.Destroyed && go.transform.parent is null)
+                roots.Add(go);
+        }
+        return roots;
+    }
+
+    internal static void OnSiblingOrderChanged(Transform t)
+    {
+        // Drawing order is read from the hierarchy each frame; nothing is cached here.
+    }
+}

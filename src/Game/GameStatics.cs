@@ -1,0 +1,45 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// Every process-wide value of the game in one place. A scene load forgets the per-scene
+/// singletons (the next scene's components set their own, and a scene without one must not
+/// reach the last scene's); a fresh game (a test, a new run) starts from every start value.
+/// Values that must cross scenes (the level index, the drag flag, the consent answer) are
+/// reset only by <see cref="ResetAll"/>.
+/// </summary>
+public static class GameStatics
+{
+    /// <summary>Before a scene is built: the last scene's singletons are gone with it.</summary>
+    public static void ForgetSceneSingletons()
+    {
+        GameManager1.instance = null!;
+        GameDialogsTR52.instance = null!;
+        ObjectiveHandler.instance = null!;
+        CarManager.CarManagerInstance = null!;
+        CameraController.CameraControllerInstance = null!;
+    }
+
+    /// <summary>Every static of the game back at its start value, as at a fresh start of the game.</summary>
+    public static void ResetAll()
+    {
+        ForgetSceneSingletons();
+        // The ad facade gives way to the next scene's own facade by itself (a destroyed one counts
+        // as absent), so only a fresh game forgets it.
+        TarvelAds._instance = null;
+        TarvelAds.Search = static () => Object.FindComponent<TarvelAds>();
+        GlobalScripts.CurrLevelIndex = 4;
+        MissionSelection.levelLoaded = "";
+        StaticVariables.OnGrag_Down = false;
+        TimeController.isTimeOver = false;
+        TimeController.isGamePaused = false;
+        CarManager.carCountForSuccess = 0;
+        ParkingManager.isFinish = true;
+        ParkingManager.car = 0;
+        CollisionCount.CollisionCountNumber = 0;
+        CustomAnalytics.ConsentValue = -1;
+        BackToMainMenuAd.isBack = false;
+        Privacy_PolicyUIText.check = false;
+        Privacy_PolicyUIText.result = "";
+        PrivacyTextGetter.privacy_Content = "";
+    }
+}
