@@ -29,14 +29,12 @@ public class SkydiveFrameBench
         Application.persistentDataPath = Directory.CreateTempSubdirectory("fleetpark-bench-").FullName;
         GlobalScripts.CurrLevelIndex = SkydiveLevel.Slot;
         GameLoop.Boot(GameBuildList.Create(), new SettingsStore(null), BuildIndex.GamePlay);
-        var keys = new ScriptedInputBackend();
-        Input.Backend = keys;
         Object.FindComponent<TimeController>()!.timeToCompleteLevel = 1e7f;
         Run(2.5f);
         var diver = SceneObject.Find("Skydiver")!;
         _body = diver.GetComponent<Rigidbody>()!;
         _flight = diver.GetComponent<CustomGravity>()!;
-        keys.Hold(KeyCode.UpArrow);
+        Input.Backend = new HeldKeyInput(KeyCode.UpArrow);
         // Two falls from the top: lists grown, texts of every height made, caches warm.
         for (var k = 0; k < 2; k++)
         {

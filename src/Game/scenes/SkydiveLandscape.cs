@@ -295,16 +295,8 @@ internal static class SkydiveLandscape
         cone.transform.localRotation = Rotation.Euler(0f, 0f, 80f);
     }
 
-    // ----- makers -----
-
-    private static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)
-    {
-        var go = new SceneObject(name);
-        go.transform.SetParent(parent.transform, false);
-        go.transform.localPosition = localPosition;
-        return go;
-    }
+    private static SceneObject Child(SceneObject parent, string name, Vector3 localPosition) => SkydiveMakers.Child(parent, name, localPosition);
 
     private static SceneObject Block(SceneObject parent, string name, PrimitiveType shape, Vector3 position, Vector3 scale, Material material) =>
-        Props.Block(parent, name, shape, position, scale, material);
+        SkydiveMakers.Block(parent, name, shape, position, scale, material);
 }

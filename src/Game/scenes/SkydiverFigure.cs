@@ -297,16 +297,8 @@ internal static class SkydiverFigure
             clip.SetCurve("Diver/Canopy", "localScale." + axis, AnimationCurve.Smooth(keys));
     }
 
-    // ----- makers -----
-
-    private static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)
-    {
-        var go = new SceneObject(name);
-        go.transform.SetParent(parent.transform, false);
-        go.transform.localPosition = localPosition;
-        return go;
-    }
+    private static SceneObject Child(SceneObject parent, string name, Vector3 localPosition) => SkydiveMakers.Child(parent, name, localPosition);
 
     private static SceneObject Block(SceneObject parent, string name, PrimitiveType shape, Vector3 position, Vector3 scale, Material material) =>
-        Props.Block(parent, name, shape, position, scale, material);
+        SkydiveMakers.Block(parent, name, shape, position, scale, material);
 }

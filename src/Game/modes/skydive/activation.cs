@@ -1,7 +1,7 @@
 namespace FleetPark.Game;
 
 /// <summary>
-/// The touchdown switch: on the first touch of the ground it puts the on-foot character where
+/// The touchdown switch: whenever the skydiver touches something solid it puts the on-foot character where
 /// the skydiver came down, hides the diving rig, shows the touchdown screen and sets the ground
 /// gravity; its play-on button then shows the ground rig.
 /// </summary>
