@@ -1,5 +1,5 @@
-using FleetPark.Engine;
 using System.Numerics;
+using FleetPark.Engine;
 
 namespace FleetPark.Benchmarks;
 

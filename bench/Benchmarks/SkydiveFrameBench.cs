@@ -11,7 +11,7 @@ namespace FleetPark.Benchmarks;
 /// flying stick following the keys, the flight controller's drag step, the diver's animator,
 /// four trails and the speed streaks, the physics step with the zones, the fall camera and
 /// the instruments. Each iteration starts the diver 900 m up again (outside the measurement),
-/// so every measured frame is a frame of the fall.
+/// with the level's clock back at its limit, so every measured frame is a frame of the fall.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(600)]
@@ -21,6 +21,7 @@ public class SkydiveFrameBench
 
     private Rigidbody _body = null!;
     private CustomGravity _flight = null!;
+    private TimeController _timer = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -29,7 +30,7 @@ public class SkydiveFrameBench
         Application.persistentDataPath = Directory.CreateTempSubdirectory("fleetpark-bench-").FullName;
         GlobalScripts.CurrLevelIndex = SkydiveLevel.Slot;
         GameLoop.Boot(GameBuildList.Create(), new SettingsStore(null), BuildIndex.GamePlay);
-        Object.FindComponent<TimeController>()!.timeToCompleteLevel = 1e7f;
+        _timer = Object.FindComponent<TimeController>()!;
         Run(2.5f);
         var diver = SceneObject.Find("Skydiver")!;
         _body = diver.GetComponent<Rigidbody>()!;
@@ -50,6 +51,8 @@ public class SkydiveFrameBench
     [IterationSetup]
     public void Restart()
     {
+        // The clock starts over with the diver, so it never runs out and shows the level's own times.
+        _timer.timeToCompleteLevel = SkydiveLevel.TimeLimit;
         _body.position = new Vector3(-240f, 900f, -560f);
         _body.velocity = new Vector3(0f, -45f, 0f);
     }

@@ -64,8 +64,22 @@ public sealed class TimeController : GameBehaviour
         {
             _shownMinutes = minutes;
             _shownSeconds = seconds;
-            timecounterText.text = ClockText(t);
+            timecounterText.text = ShownClock(minutes, seconds, t);
         }
+    }
+
+    // Each clock text is made once: a level's countdown shows the same few hundred again and again.
+    private static readonly Dictionary<(int, int), string> Clocks = new();
+
+    private static string ShownClock(int minutes, int seconds, float t)
+    {
+        if (!Clocks.TryGetValue((minutes, seconds), out var text))
+        {
+            text = ClockText(t);
+            if (Clocks.Count < 4096)
+                Clocks.Add((minutes, seconds), text);
+        }
+        return text;
     }
 
     /// <summary>The clock as the HUD shows it: "00:0" + minutes + ":" + two-digit seconds.</summary>

@@ -64,7 +64,7 @@ internal static class SkydiveControls
         var overlay = UI.CreateCanvas("SkydiveOverlay", 45).transform;
         var (touchdown, message, playOn, restart) = TouchdownScreen(overlay);
         var win = UI.CreateObject(overlay, "WinDialogue").sceneObject;
-        win.AddComponent<LandingWin>();
+        win.AddComponent<LandingWin>().touchdownScreen = touchdown;
         win.Activate(false);
 
         var flashCanvas = UI.CreateCanvas("FlashCanvas", 60).transform;

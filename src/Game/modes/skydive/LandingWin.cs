@@ -8,8 +8,13 @@ public sealed class LandingWin : GameBehaviour
 {
     public const string Message = "Right on target. What a landing!";
 
+    /// <summary>The touchdown screen, which the dialog replaces; may be left empty.</summary>
+    public SceneObject? touchdownScreen;
+
     protected override void OnEnable()
     {
+        if (touchdownScreen)
+            touchdownScreen!.Activate(false);
         var dialogs = GameDialogsTR52.instance;
         if (!dialogs)
             return;
