@@ -24,6 +24,11 @@ public sealed class SkydiveLevelTests(ITestOutputHelper output) : LevelTest
         Assert.True(SkydiveAutopilot.Fly(host), "the diver never reached the target zone");
         output.WriteLine($"landed {HorizontalMiss():0.0} m off the centre with {Timer.timeToCompleteLevel:0.0} s left");
         Assert.True(HorizontalMiss() <= SkydiveLevel.ZoneSize / 2f);
+        // The landing hides the stick while the dive key may still be down: the drag flag drops with it.
+        host.Hold(KeyCode.UpArrow);
+        host.Step();
+        Assert.False(StaticVariables.OnGrag_Down);
+        host.Release(KeyCode.UpArrow);
 
         host.StepUntil(() => Panel("SuccessPanel").localActive, 4f);
         Assert.Equal(0f, Time.timeScale);
