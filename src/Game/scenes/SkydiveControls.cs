@@ -77,7 +77,7 @@ internal static class SkydiveControls
 
     private static (SceneObject Root, Text Altitude, Text Sink, Text Distance, RectTransform Arrow) Instruments(Transform root)
     {
-        var card = UI.CreateImage(root, "Instruments", UI.TopRight, new Vector2(-230, -310), new Vector2(400, 370), Theme.Card);
+        var card = UI.CreateImage(root, "Instruments", UI.TopRight, new Vector2(-230, -330), new Vector2(400, 410), Theme.Card);
         card.raycastTarget = false;
         Text Row(string label, float y, Color color)
         {
@@ -90,7 +90,7 @@ internal static class SkydiveControls
         var altitude = Row("HEIGHT", -40, Theme.White);
         var sink = Row("SINK", -90, Theme.White);
         var distance = Row("TARGET", -140, CanopyOrange);
-        var dial = UI.CreateImage(card.transform, "Compass", UI.Bottom, new Vector2(0, 112), new Vector2(110, 110), new Color(1f, 1f, 1f, 0.15f), StickSprites.Disc);
+        var dial = UI.CreateImage(card.transform, "Compass", UI.Bottom, new Vector2(0, 100), new Vector2(110, 110), new Color(1f, 1f, 1f, 0.15f), StickSprites.Disc);
         dial.raycastTarget = false;
         var arrow = UI.CreateObject(dial.transform, "Arrow", UI.Center, Vector2.Zero, new Vector2(96, 96));
         var shaft = UI.CreateImage(arrow.transform, "Shaft", UI.Center, new Vector2(0, 4), new Vector2(12, 52), CanopyOrange);
