@@ -89,16 +89,15 @@ public sealed class DesktopHost
         var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint;
         if (_options.VSync)
             flags |= Rl.ConfigFlags.VSyncHint;
-        SetConfigFlags(flags);
         trace?.Mark("before window");
-        InitWindow(_options.Width, _options.Height, "Fleet Park");
+        var opened = OpenWindow(flags);
         trace?.Mark("window open");
-        if (!IsWindowReady())
+        if (opened != 0)
         {
-            Console.Error.WriteLine("The game window could not be opened (is there a display?).");
             boot.Wait();
             GameLoop.Shutdown();
-            return 1;
+            FleetPark.Engine.Debug.CloseLogFile();
+            return opened;
         }
         SetExitKey(Rl.KeyboardKey.Null); // Escape belongs to the game (back buttons, pause)
 
@@ -115,6 +114,7 @@ public sealed class DesktopHost
         var live = new RaylibInputBackend();
         ScriptPlayer? player = null;
         RecordingInputBackend? recorder = null;
+        var endedBy = "the game stopped";
         try
         {
             if (audio.Open())
@@ -135,19 +135,19 @@ public sealed class DesktopHost
                 input = recorder;
             }
             EngineInput.Backend = input;
-            Loop(renderer, audio, player);
+            endedBy = Loop(renderer, audio, player);
             if (_options.PrintStateHash)
                 Console.WriteLine("state-hash: " + StateHash.Compute());
             if (_options.DumpStatePath is { } dump)
-                File.WriteAllText(Path.GetFullPath(dump), StateHash.Describe());
+                WriteAtExit("the state dump", dump, path => File.WriteAllText(path, StateHash.Describe()));
         }
         finally
         {
             GameLoop.Shutdown();
             if (recorder is not null && _options.RecordPath is { } recordPath)
             {
-                recorder.Save(recordPath, DateTimeOffset.Now);
-                FleetPark.Engine.Debug.Log("Input recorded to " + Path.GetFullPath(recordPath));
+                if (WriteAtExit("the input recording", recordPath, path => recorder.Save(path, DateTimeOffset.Now, endedBy)))
+                    FleetPark.Engine.Debug.Log("Input recorded to " + Path.GetFullPath(recordPath));
             }
             GameLoop.Renderer = null;
             renderer.Dispose();
@@ -158,7 +158,8 @@ public sealed class DesktopHost
         return _options.ScreenshotPath is not null && renderer.LastScreenshotSaved != true ? 1 : Application.ExitCode;
     }
 
-    private void Loop(FrameRenderer renderer, RaylibAudio audio, ScriptPlayer? player)
+    /// <summary>Runs frames until the run ends; what ended it, as the recording notes it.</summary>
+    private string Loop(FrameRenderer renderer, RaylibAudio audio, ScriptPlayer? player)
     {
         var limit = _options.FrameLimit;
         var fixedStep = _options.FrameTime;
@@ -166,7 +167,7 @@ public sealed class DesktopHost
         for (var frame = 0; ; frame++)
         {
             if (WindowShouldClose())
-                break;
+                return "the window was closed";
             HandleWindowKeys(renderer);
             Screen.SetSize(GetScreenWidth(), GetScreenHeight());
             Screen.fullScreen = IsWindowFullscreen() || IsWindowState(Rl.ConfigFlags.BorderlessWindowMode);
@@ -186,9 +187,63 @@ public sealed class DesktopHost
             GameLoop.RunFrame(fixedStep ?? GetFrameTime());
             audio.Update();
             AfterFrame?.Invoke(frame);
-            if (isLast || Application.QuitRequested)
-                break;
+            if (Application.QuitRequested)
+                return "the game quit";
+            if (isLast)
+                return "the frame limit";
         }
+    }
+
+    /// <summary>
+    /// Writes one of the files asked for on the command line at exit. A full disk or a folder
+    /// that cannot be written costs one line on standard error, not the exit code.
+    /// </summary>
+    private static bool WriteAtExit(string what, string path, Action<string> write)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            write(full);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Could not write {what} to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Opens the window at the asked size. A size past the default is first checked against the
+    /// screen with a hidden probe window and refused when it does not fit, before the display
+    /// system is asked for it. 0, or the exit code when no window could be opened.
+    /// </summary>
+    private int OpenWindow(Rl.ConfigFlags flags)
+    {
+        var (width, height) = (_options.Width, _options.Height);
+        if (width > HostOptions.DefaultWidth || height > HostOptions.DefaultHeight)
+        {
+            SetConfigFlags(Rl.ConfigFlags.HiddenWindow);
+            InitWindow(320, 240, "Fleet Park");
+            var (screenWidth, screenHeight) = IsWindowReady() ? (GetMonitorWidth(GetCurrentMonitor()), GetMonitorHeight(GetCurrentMonitor())) : (0, 0);
+            CloseWindow();
+            if (screenWidth > 0 && screenHeight > 0 && (width > screenWidth || height > screenHeight))
+            {
+                Console.Error.WriteLine($"A {width}x{height} window does not fit on the screen ({screenWidth}x{screenHeight}); choose a --size up to {screenWidth}x{screenHeight}.");
+                return 2;
+            }
+        }
+        SetConfigFlags(flags);
+        InitWindow(width, height, "Fleet Park");
+        if (!IsWindowReady())
+        {
+            Console.Error.WriteLine("The game window could not be opened (is there a display?).");
+            return 1;
+        }
+        if (IsWindowState(Rl.ConfigFlags.HiddenWindow))
+            ClearWindowState(Rl.ConfigFlags.HiddenWindow);
+        return 0;
     }
 
     private void HandleWindowKeys(FrameRenderer renderer)

@@ -37,7 +37,8 @@ public sealed class HostOptions
                                  transforms, texts) to check that runs repeat.
           --dump-state FILE      Write the text the state hash is taken over to FILE.
           --no-vsync             Do not wait for the display between frames.
-          --size WxH             Open the window at this size (default 1280x720).
+          --size WxH             Open the window at this size (default 1280x720); it must fit
+                                 on the screen.
           --demo                 Run the renderer's own demo car park instead of the game.
 
         Keys: F11 or Alt+Enter toggles full screen; F12 saves a screenshot in the data folder.
@@ -72,9 +73,15 @@ public sealed class HostOptions
 
     public bool VSync { get; private set; } = true;
 
-    public int Width { get; private set; } = 1280;
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
 
-    public int Height { get; private set; } = 720;
+    /// <summary>Largest window side the command line takes; the screen itself may hold less.</summary>
+    public const int MaxWindowSide = 16384;
+
+    public int Width { get; private set; } = DefaultWidth;
+
+    public int Height { get; private set; } = DefaultHeight;
 
     /// <summary>Frames to run before exiting, or null to run until the window closes.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is not null ? 60 : null);
@@ -151,6 +158,8 @@ public sealed class HostOptions
                             throw new FormatException("--size needs WIDTHxHEIGHT, e.g. 1280x720.");
                         o.Width = PositiveInt(a, size[0]);
                         o.Height = PositiveInt(a, size[1]);
+                        if (o.Width > MaxWindowSide || o.Height > MaxWindowSide)
+                            throw new FormatException($"--size allows at most {MaxWindowSide}x{MaxWindowSide}, not '{args[i]}'.");
                         break;
                     default:
                         throw new FormatException($"Unknown option '{a}'.");

@@ -13,6 +13,9 @@ public sealed class AppSettings
     public const string FileName = "app.json";
     public const int PassphraseLength = 16;
 
+    /// <summary>Largest settings file read, as for the ad configuration; the shipped one is a few lines.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
     private static readonly object Gate = new();
     private static AppSettings? _current;
 
@@ -45,12 +48,21 @@ public sealed class AppSettings
     /// <summary>The pass phrase the privacy text is enciphered with. Never log it.</summary>
     public string PrivacyPassphrase { get; }
 
-    /// <summary>Reads a settings file; a missing or damaged one gives <see cref="Empty"/> and one log line.</summary>
+    /// <summary>
+    /// Reads a settings file; a missing, damaged or oversized one (more than
+    /// <see cref="MaxFileBytes"/>), or anything but a regular file, gives <see cref="Empty"/> and
+    /// one log line.
+    /// </summary>
     public static AppSettings Load(string path)
     {
+        if (CappedFile.Read(path, MaxFileBytes, out var bytes, out var problem) != CappedRead.Read)
+        {
+            Debug.LogWarning($"App settings: {path} cannot be read ({problem}); the game runs without its identifiers.");
+            return Empty;
+        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 16 });
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 throw new FormatException("the top level is not an object");
@@ -59,7 +71,7 @@ public sealed class AppSettings
                 Debug.LogWarning($"App settings: the privacy pass phrase in {path} is not {PassphraseLength} characters long; the privacy text will not open.");
             return settings;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        catch (Exception e) when (e is JsonException or FormatException)
         {
             // The message of a parse error quotes no values, so the pass phrase cannot leak here.
             Debug.LogWarning($"App settings: {path} cannot be read ({e.GetType().Name}); the game runs without its identifiers.");

@@ -39,7 +39,7 @@ public sealed class FirstWinReplayTests : IDisposable
 
     private GameProcess.Result Replay(string scriptName, params string[] start)
     {
-        var script = Path.Combine(RepositoryRoot(), "docs", "scripts", scriptName);
+        var script = Path.Combine(GameProcess.RepositoryRoot(), "docs", "scripts", scriptName);
         var frames = LastFrame(script);
         return _game.RunFrames(frames, [.. start, "--size", "640x360", "--frame-time", "0.016666668", "--frames", (frames + 600).ToString(),
             "--no-vsync", "--script", script]);
@@ -50,14 +50,4 @@ public sealed class FirstWinReplayTests : IDisposable
     internal static int LastFrame(string script) => File.ReadLines(script)
         .Where(l => l.StartsWith("frame ", StringComparison.Ordinal))
         .Max(l => int.Parse(l.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture));
-
-    internal static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "FleetPark.slnx")))
-                return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("The repository root (FleetPark.slnx) was not found above the test folder.");
-    }
 }

@@ -9,7 +9,8 @@ namespace FleetPark.Desktop.Tests;
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    // Only a guard against a game that never ends: a loaded machine renders a few frames a second.
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(10);
 
     public GameProcess()
     {
@@ -72,6 +73,17 @@ internal sealed class GameProcess : IDisposable
                 return line["state-hash: ".Length..].Trim();
         }
         throw new Xunit.Sdk.XunitException("No state hash in the output:\n" + r);
+    }
+
+    /// <summary>The repository root (the folder with FleetPark.slnx) above the test folder.</summary>
+    internal static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "FleetPark.slnx")))
+                return dir.FullName;
+        }
+        throw new DirectoryNotFoundException("The repository root (FleetPark.slnx) was not found above the test folder.");
     }
 
     public void Dispose()

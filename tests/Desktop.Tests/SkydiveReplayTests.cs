@@ -18,7 +18,7 @@ public sealed class SkydiveReplayTests : IDisposable
     {
         Directory.CreateDirectory(_game.DataDir);
         File.WriteAllText(Path.Combine(_game.DataDir, "settings.json"), "{ \"Tank1\": 8 }");
-        var script = Path.Combine(FirstWinReplayTests.RepositoryRoot(), "docs", "scripts", "win-skydive.txt");
+        var script = Path.Combine(GameProcess.RepositoryRoot(), "docs", "scripts", "win-skydive.txt");
         var frames = FirstWinReplayTests.LastFrame(script);
         var run = _game.RunFrames(frames, "--scene", "4", "--size", "640x360", "--frame-time", "0.016666668", "--frames", (frames + 600).ToString(),
             "--no-vsync", "--script", script);

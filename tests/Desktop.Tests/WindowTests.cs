@@ -78,7 +78,9 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("frame 5 click Canvas/Panel/Play 4", lines);
         Assert.Contains("frame 12 hold W 10", lines);
 
-        var replay1 = _game.Run("--demo", "--frames", "60", "--frame-time", "0.02", "--script", recorded, "--print-state-hash");
+        // The frame limit ended the run, and the recording says so: its replay ends by itself.
+        Assert.EndsWith("frame 59 quit  # the frame limit", lines.TrimEnd(), StringComparison.Ordinal);
+        var replay1 = _game.Run("--demo", "--frame-time", "0.02", "--script", recorded, "--print-state-hash");
         var replay2 = _game.Run("--demo", "--frames", "60", "--frame-time", "0.02", "--script", recorded, "--print-state-hash");
         Assert.Equal(GameProcess.HashOf(first), GameProcess.HashOf(replay1));
         Assert.Equal(GameProcess.HashOf(replay1), GameProcess.HashOf(replay2));
@@ -102,6 +104,36 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(2, bad.ExitCode);
         Assert.Contains("--frames", bad.Stderr);
         Assert.Equal(2, _game.Run("--scene", "NoSuchScene").ExitCode);
+
+        var huge = _game.Run("--size", "99999x99999");
+        Assert.Equal(2, huge.ExitCode);
+        Assert.Contains("--size allows at most 16384x16384", huge.Stderr);
+    }
+
+    [DisplayFact]
+    public void A_window_larger_than_the_screen_is_refused_before_it_opens()
+    {
+        var run = _game.Run("--size", "16000x9000", "--frames", "1");
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("A 16000x9000 window does not fit on the screen", run.Stderr);
+        Assert.DoesNotContain("X Error", run.Stderr);
+    }
+
+    [DisplayFact]
+    public void A_recorded_quit_from_the_menu_replays_to_the_same_end()
+    {
+        var script = _game.PathOf("leave.txt");
+        File.WriteAllText(script, "frame 20 click Canvas/Panel/Exit\nframe 40 click Canvas/ExitDialog/Card/Yes\n");
+        var recorded = _game.PathOf("recorded.txt");
+        var first = _game.Run("--scene", "MainMenu", "--frame-time", "0.02", "--no-vsync", "--script", script, "--record", recorded, "--print-state-hash");
+        Assert.True(first.ExitCode == 0, first.ToString());
+        var lines = File.ReadAllLines(recorded);
+        Assert.Contains("frame 40 click Canvas/ExitDialog/Card/Yes", lines);
+        Assert.Matches(@"^frame 4\d quit  # the game quit$", lines[^1]);
+
+        var replay = _game.Run("--scene", "MainMenu", "--frame-time", "0.02", "--no-vsync", "--script", recorded, "--print-state-hash");
+        Assert.True(replay.ExitCode == 0, replay.ToString());
+        Assert.Equal(GameProcess.HashOf(first), GameProcess.HashOf(replay));
     }
 
     /// <summary>The Play button's screen rectangle for a 1280 × 720 window, from the UI model alone.</summary>

@@ -59,10 +59,13 @@ public static class Debug
     {
         lock (Gate)
         {
-            _file?.Dispose();
+            CloseFile();
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                // Opening a named pipe for writing waits for a reader that may never come.
+                if (FileKinds.Behind(path) is FileKind.Pipe or FileKind.Socket or FileKind.Folder)
+                    throw new IOException("it is not a file");
                 _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
                 {
                     AutoFlush = true,
@@ -71,19 +74,49 @@ public static class Debug
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 _file = null;
-                if (EchoToConsole)
-                    _echoProblems?.WriteLine($"[Warning] log file {path} cannot be opened: {e.Message}");
+                TryWriteError($"[Warning] log file {path} cannot be opened: {e.Message}");
             }
         }
     }
 
-    /// <summary>Stops writing to the log file.</summary>
+    /// <summary>
+    /// Stops writing to the log file. Never throws: when the last lines cannot be written (a
+    /// full disk) one line on standard error says so and the game ends as it would have.
+    /// </summary>
     public static void CloseLogFile()
     {
         lock (Gate)
+            CloseFile();
+    }
+
+    private static void CloseFile()
+    {
+        if (_file is not { } file)
+            return;
+        _file = null;
+        var path = (file.BaseStream as FileStream)?.Name ?? "the log file";
+        try
         {
-            _file?.Dispose();
-            _file = null;
+            file.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The handle is closed all the same; the lines it could not take are lost.
+            TryWriteError($"[Warning] the end of the log could not be written to {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>A line about the log itself, on the host's error stream (never the file).</summary>
+    private static void TryWriteError(string line)
+    {
+        try
+        {
+            if (EchoToConsole)
+                _echoProblems?.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // Nowhere left to say it.
         }
     }
 
@@ -92,8 +125,15 @@ public static class Debug
         Action<LogLevel, string>? listeners;
         lock (Gate)
         {
-            if (EchoToConsole)
-                (level == LogLevel.Info ? _echoInfo : _echoProblems)?.WriteLine(Format(level, text));
+            try
+            {
+                if (EchoToConsole)
+                    (level == LogLevel.Info ? _echoInfo : _echoProblems)?.WriteLine(Format(level, text));
+            }
+            catch (IOException)
+            {
+                // The console is redirected to a full disk or a closed pipe: the file may still take it.
+            }
             try
             {
                 _file?.WriteLine(Format(level, text));

@@ -139,10 +139,11 @@ public sealed class RecordingInputBackend : IInputBackend
 
     /// <summary>
     /// The script of everything recorded so far: keys still held are closed at the last frame,
-    /// and a quit in the frame after it ends the replay where the recording ended.
-    /// <paramref name="comments"/> go at the top, one "# " line each.
+    /// and a quit in the last frame that ran ends the replay where the recording ended, after
+    /// the same frames. <paramref name="comments"/> go at the top, one "# " line each;
+    /// <paramref name="endedBy"/> (what ended the run) follows the quit as a comment.
     /// </summary>
-    public string ToScript(IEnumerable<string> comments)
+    public string ToScript(IEnumerable<string> comments, string? endedBy = null)
     {
         var events = new List<ScriptEvent>(_events);
         for (var k = 1; k < _downSince.Length; k++)
@@ -150,22 +151,25 @@ public sealed class RecordingInputBackend : IInputBackend
             if (_downSince[k] >= 0)
                 events.Add(new ScriptEvent(_downSince[k], ScriptAction.Hold, (KeyCode)k, Math.Max(1, _frame + 1 - _downSince[k])));
         }
-        events.Add(new ScriptEvent(_frame + 1, ScriptAction.Quit));
         var text = new System.Text.StringBuilder();
         foreach (var line in comments)
             text.Append("# ").Append(line).Append('\n');
         foreach (var e in events.Select((e, i) => (e, i)).OrderBy(p => p.e.Frame).ThenBy(p => p.i))
             text.Append(InputScript.Format(e.e)).Append('\n');
-        return text.ToString();
+        text.Append(InputScript.Format(new ScriptEvent(Math.Max(0, _frame), ScriptAction.Quit)));
+        if (!string.IsNullOrEmpty(endedBy))
+            text.Append("  # ").Append(endedBy);
+        return text.Append('\n').ToString();
     }
 
     /// <summary>
     /// Writes <see cref="ToScript"/> to <paramref name="path"/>; <paramref name="recordedAt"/>
-    /// (the host's wall clock) goes into the comment at the top.
+    /// (the host's wall clock) goes into the comment at the top, <paramref name="endedBy"/> on
+    /// the quit line.
     /// </summary>
-    public void Save(string path, DateTimeOffset recordedAt)
+    public void Save(string path, DateTimeOffset recordedAt, string? endedBy = null)
     {
-        var script = ToScript(["Fleet Park input, recorded " + recordedAt.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture)]);
+        var script = ToScript(["Fleet Park input, recorded " + recordedAt.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture)], endedBy);
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllText(full, script);

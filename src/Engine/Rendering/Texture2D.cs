@@ -28,10 +28,22 @@ public sealed class Texture2D
     /// <summary>Repeat (true) or clamp the picture when texture coordinates leave 0–1.</summary>
     public bool repeat { get; set; } = true;
 
-    /// <summary>Decodes a JPEG or PNG file's bytes into this texture, taking its size. False if it cannot be read.</summary>
+    /// <summary>
+    /// Decodes a JPEG or PNG file's bytes into this texture, taking its size. False if it cannot
+    /// be read, with a log line naming the picture (<see cref="name"/>) and why.
+    /// </summary>
     public bool LoadImage(byte[] data)
     {
-        if (!ImageDecoder.TryDecode(data, out var w, out var h, out var rgba))
+        if (TryLoadImage(data, out var problem))
+            return true;
+        Debug.LogWarning($"Picture {(name.Length > 0 ? name : "(unnamed)")} refused: {problem}.");
+        return false;
+    }
+
+    /// <summary>Like <see cref="LoadImage"/>, but leaves the reason to the caller instead of logging it.</summary>
+    public bool TryLoadImage(byte[] data, out string problem)
+    {
+        if (!ImageDecoder.TryDecode(data, out var w, out var h, out var rgba, out problem))
             return false;
         Resize(w, h);
         pixels = rgba;

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text;
 
 namespace FleetPark.Engine;
 
@@ -8,7 +10,19 @@ namespace FleetPark.Engine;
 /// </summary>
 public static class Application
 {
+    /// <summary>Links the open-link call opens at once before it slows down.</summary>
+    public const int LinkBurst = 3;
+
+    /// <summary>Real seconds after which one more link may open once a burst is spent.</summary>
+    public const float LinkRefillSeconds = 2f;
+
     private static readonly string[] AllowedSchemes = ["http", "https", "mailto", "market"];
+
+    // Links are opened at a bounded rate: a burst, then one per refill period. Outside input
+    // (a push message, a configuration) must not be able to flood the desktop with browsers.
+    private static float _linkCredit = LinkBurst;
+    private static double _linkCreditAt;
+    private static int _linksHeldBack;
 
     /// <summary>Opens a link outside the game; replaced by tests and by hosts that cannot open links.</summary>
     public static Action<string> LinkOpener { get; set; } = OpenWithDesktop;
@@ -52,15 +66,31 @@ public static class Application
 
     /// <summary>
     /// Opens a link with the desktop's handler. Only http, https, mailto and market links are
-    /// opened; the link is passed as one argument, never through a shell. Anything else is
-    /// refused with a log line.
+    /// opened, and none with control characters or invisible format characters (a
+    /// right-to-left override can make a link read as another); the link is passed as one
+    /// argument, never through a shell. At most <see cref="LinkBurst"/> links open at once,
+    /// then one every <see cref="LinkRefillSeconds"/> real seconds. A refused link gets a log
+    /// line (one for a whole run of links held back by the rate). Main thread, any phase.
     /// </summary>
     public static void OpenURL(string url)
     {
         if (!IsAllowedLink(url))
         {
-            Debug.LogWarning($"Refused to open link with a scheme that is not allowed: {Describe(url)}");
+            Debug.LogWarning(HasHiddenCharacters(url)
+                ? $"Refused to open link with invisible or direction-changing characters: {Describe(url)}"
+                : $"Refused to open link with a scheme that is not allowed: {Describe(url)}");
             return;
+        }
+        if (!TakeLinkCredit())
+        {
+            if (_linksHeldBack++ == 0)
+                Debug.LogWarning($"Refused to open link: too many links at once (at most {LinkBurst}, then one every {LinkRefillSeconds:0.#} s): {Describe(url)}");
+            return;
+        }
+        if (_linksHeldBack > 0)
+        {
+            Debug.LogWarning($"{_linksHeldBack} links were not opened because too many came at once.");
+            _linksHeldBack = 0;
         }
         try
         {
@@ -68,14 +98,14 @@ public static class Application
         }
         catch (Exception e)
         {
-            Debug.LogWarning($"Could not open link {url}: {e.Message}");
+            Debug.LogWarning($"Could not open link {Describe(url)}: {e.Message}");
         }
     }
 
-    /// <summary>Whether a link has an allowed scheme and no control characters.</summary>
+    /// <summary>Whether a link has an allowed scheme and no control or invisible format characters.</summary>
     public static bool IsAllowedLink(string? url)
     {
-        if (string.IsNullOrWhiteSpace(url) || url.Any(char.IsControl))
+        if (string.IsNullOrWhiteSpace(url) || url.Any(char.IsControl) || HasHiddenCharacters(url))
             return false;
         var colon = url.IndexOf(':');
         if (colon <= 0)
@@ -84,6 +114,39 @@ public static class Application
         if (!AllowedSchemes.Contains(scheme, StringComparer.OrdinalIgnoreCase))
             return false;
         return Uri.TryCreate(url, UriKind.Absolute, out _);
+    }
+
+    /// <summary>
+    /// Whether a text holds characters a reader cannot see: format characters (direction
+    /// overrides and marks, zero-width spaces and joiners, tags), line and paragraph separators,
+    /// and broken surrogate halves.
+    /// </summary>
+    private static bool HasHiddenCharacters(string? text)
+    {
+        if (text is null)
+            return false;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out var used) != System.Buffers.OperationStatus.Done)
+                return true;
+            i += used - 1;
+            if (Rune.GetUnicodeCategory(rune) is UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator)
+                return true;
+        }
+        return false;
+    }
+
+    private static bool TakeLinkCredit()
+    {
+        var now = Time.realSecondsAsDouble;
+        if (now < _linkCreditAt)
+            _linkCreditAt = now; // the clock was reset with the engine
+        _linkCredit = Math.Min(LinkBurst, _linkCredit + (float)((now - _linkCreditAt) / LinkRefillSeconds));
+        _linkCreditAt = now;
+        if (_linkCredit < 1f)
+            return false;
+        _linkCredit -= 1f;
+        return true;
     }
 
     /// <summary>The default data folder: $XDG_DATA_HOME (or ~/.local/share) / fleet-park.</summary>
@@ -107,14 +170,25 @@ public static class Application
         ExitCode = 0;
         targetFrameRate = -1;
         isPlaying = false;
+        _linkCredit = LinkBurst;
+        _linkCreditAt = 0;
+        _linksHeldBack = 0;
     }
 
+    /// <summary>A link as a log line can show it: hidden and control characters spelled out, at most 120 characters.</summary>
     private static string Describe(string? url)
     {
         if (url is null)
             return "(none)";
-        var clean = new string(url.Where(c => !char.IsControl(c)).Take(120).ToArray());
-        return clean.Length < url.Length ? clean + "…" : clean;
+        var shown = new StringBuilder();
+        foreach (var c in url.Take(120))
+        {
+            if (char.IsControl(c) || char.IsSurrogate(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator)
+                shown.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
+            else
+                shown.Append(c);
+        }
+        return url.Length > 120 ? shown.Append('…').ToString() : shown.ToString();
     }
 
     private static void OpenWithDesktop(string url)

@@ -51,7 +51,10 @@ public sealed class LocalFileRequest : CustomWait
         return this;
     }
 
-    /// <summary>Decodes the file as a picture, or returns null with <paramref name="decodeError"/> set.</summary>
+    /// <summary>
+    /// Decodes the file as a picture, or returns null with <paramref name="decodeError"/> set:
+    /// the read's error, or which picture was refused and why.
+    /// </summary>
     public Texture2D? GetTexture(out string? decodeError)
     {
         decodeError = error;
@@ -61,9 +64,9 @@ public sealed class LocalFileRequest : CustomWait
             return null;
         }
         var texture = new Texture2D(2, 2) { name = Path.GetFileName(ToPath(url) ?? url) };
-        if (texture.LoadImage(bytes))
+        if (texture.TryLoadImage(bytes, out var problem))
             return texture;
-        decodeError = "the picture is damaged, of an unknown kind, or too large";
+        decodeError = $": picture {texture.name} refused: {problem}";
         return null;
     }
 
@@ -86,14 +89,16 @@ public sealed class LocalFileRequest : CustomWait
             return (null, $"Cannot read '{url}': only local files can be loaded");
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-                return (null, $"Cannot connect to destination host: file not found: {path}");
-            if (info.Length > MaxBytes)
-                return (null, $"File is too large to load: {path}");
-            return (File.ReadAllBytes(path), null);
+            // Only regular files: a pipe would hold the worker for good, a device never ends.
+            return CappedFile.Read(path, MaxBytes, out var data, out var problem) switch
+            {
+                CappedRead.Read => (data, null),
+                CappedRead.Missing => (null, $"Cannot connect to destination host: file not found: {path}"),
+                _ when problem.StartsWith("larger than", StringComparison.Ordinal) => (null, $"File is too large to load: {path}"),
+                _ => (null, $"Cannot read {path}: {problem}"),
+            };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
         {
             return (null, $"{e.GetType().Name}: {e.Message}");
         }

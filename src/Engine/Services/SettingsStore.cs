@@ -37,6 +37,12 @@ public sealed class SettingsStore
     private readonly TimeProvider _clock;
     private long _retryAtMs;
 
+    // The backup's values, read when a damaged value needs them; dropped by every save.
+    private Dictionary<string, Value>? _backupValues;
+
+    // Keys whose damaged value has been reported, so each costs one log line.
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
     // False when the primary on disk is known to be damaged: the next save must not rotate it
     // into the backup, which may be the only good copy left.
     private bool _primaryWorthBackingUp = true;
@@ -67,23 +73,42 @@ public sealed class SettingsStore
 
     private bool IsInMemory => FilePath.Length == 0;
 
-    /// <summary>Reads an integer; a missing key or a text value gives <paramref name="defaultValue"/>.</summary>
+    /// <summary>
+    /// Reads an integer; a missing key gives <paramref name="defaultValue"/>. A text value under
+    /// the key is a damaged save: the backup's integer is taken when it has one, else the
+    /// default, with one log line.
+    /// </summary>
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
-            return _values.TryGetValue(key, out var v) && v.Text is null ? v.Int : defaultValue;
+        {
+            if (!_values.TryGetValue(key, out var v))
+                return defaultValue;
+            if (v.Text is null)
+                return v.Int;
+            return RecoverMistyped(key, v, wantText: false) is { } b ? b.Int : defaultValue;
+        }
     }
 
     /// <summary>Stores an integer, replacing any value under <paramref name="key"/>.</summary>
     public void SetInt(string key, int value) => Set(key, new Value(value, null));
 
-    /// <summary>Reads a text value; a missing key or an integer value gives <paramref name="defaultValue"/>.</summary>
+    /// <summary>
+    /// Reads a text value; a missing key gives <paramref name="defaultValue"/>. An integer under
+    /// the key is taken as a damaged save, like a text under an integer key (see <see cref="GetInt"/>).
+    /// </summary>
     public string GetString(string key, string defaultValue = "")
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
-            return _values.TryGetValue(key, out var v) && v.Text is not null ? v.Text : defaultValue;
+        {
+            if (!_values.TryGetValue(key, out var v))
+                return defaultValue;
+            if (v.Text is not null)
+                return v.Text;
+            return RecoverMistyped(key, v, wantText: true) is { } b ? b.Text! : defaultValue;
+        }
     }
 
     /// <summary>Stores a text value (null is stored as empty text), replacing any value under <paramref name="key"/>.</summary>
@@ -216,21 +241,24 @@ public sealed class SettingsStore
             File.Move(_tempPath, FilePath, overwrite: true);
         }
         _primaryWorthBackingUp = true;
+        _backupValues = null;
     }
 
     private void Load()
     {
-        var primary = TryRead(FilePath, out var primaryError);
+        var primary = TryRead(FilePath, out var primaryError, out var unusable);
         if (primary is not null)
         {
             Adopt(primary);
+            RecoverUnusable(unusable, FilePath, fromBackup: true);
             return;
         }
 
-        var backup = TryRead(_backupPath, out var backupError);
+        var backup = TryRead(_backupPath, out var backupError, out var unusableInBackup);
         if (backup is not null)
         {
             Adopt(backup);
+            RecoverUnusable(unusableInBackup, _backupPath, fromBackup: false);
             _primaryWorthBackingUp = false;
             Debug.LogWarning(primaryError is null
                 ? $"Settings file {FilePath} is missing; restored the settings from {_backupPath}."
@@ -259,25 +287,82 @@ public sealed class SettingsStore
             _values[key] = v;
     }
 
-    /// <summary>Reads a settings file; null with a null error when it does not exist.</summary>
-    private static Dictionary<string, Value>? TryRead(string path, out string? error)
+    /// <summary>
+    /// Values of the loaded file that no read can use (true, 1.5, a number past the 32-bit
+    /// range, a list): each takes the backup's value where that is good, else reads as its
+    /// default; one log line for the lot. The next save writes the repaired set.
+    /// </summary>
+    private void RecoverUnusable(List<(string Key, string Raw)> unusable, string file, bool fromBackup)
+    {
+        if (unusable.Count == 0)
+            return;
+        var backup = fromBackup ? BackupValues() : null;
+        var taken = new List<string>();
+        foreach (var (key, _) in unusable)
+        {
+            if (backup is not null && backup.TryGetValue(key, out var good))
+            {
+                _values[key] = good;
+                taken.Add(key);
+            }
+        }
+        _dirty = true;
+        var shown = string.Join(", ", unusable.Take(5).Select(u => $"\"{Shorten(u.Key)}\" = {u.Raw}")) + (unusable.Count > 5 ? $" and {unusable.Count - 5} more" : "");
+        var outcome = taken.Count == unusable.Count
+            ? $"took {(taken.Count == 1 ? "its value" : "their values")} from {_backupPath}"
+            : taken.Count == 0
+                ? "reading them as their defaults"
+                : $"took {string.Join(", ", taken.Take(5).Select(k => $"\"{Shorten(k)}\""))} from {_backupPath}, the others read as their defaults";
+        Debug.LogWarning($"Settings file {file} holds {unusable.Count} unusable value{(unusable.Count == 1 ? "" : "s")} ({shown}): not a whole number in the 32-bit range or a text; {outcome}.");
+    }
+
+    /// <summary>A value of the other type under a key: the backup's value of the wanted type, or null for the default.</summary>
+    private Value? RecoverMistyped(string key, Value found, bool wantText)
+    {
+        if (BackupValues() is { } backup && backup.TryGetValue(key, out var b) && (b.Text is not null) == wantText)
+        {
+            _values[key] = b;
+            _dirty = true;
+            Debug.LogWarning($"Settings: \"{Shorten(key)}\" holds {Describe(found)} where {(wantText ? "a text" : "a whole number")} belongs; took {Describe(b)} from {_backupPath}.");
+            return b;
+        }
+        if (_reported.Add(key))
+            Debug.LogWarning($"Settings: \"{Shorten(key)}\" holds {Describe(found)} where {(wantText ? "a text" : "a whole number")} belongs; reading it as the default.");
+        return null;
+    }
+
+    private Dictionary<string, Value>? BackupValues()
+    {
+        if (IsInMemory)
+            return null;
+        return _backupValues ??= TryRead(_backupPath, out _, out _) ?? new Dictionary<string, Value>(StringComparer.Ordinal);
+    }
+
+    private static string Describe(Value v) => v.Text is null
+        ? v.Int.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        : "the text \"" + Shorten(v.Text) + "\"";
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
+
+    /// <summary>Largest settings file read; the game's own are well under a kilobyte.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>
+    /// Reads a settings file; null with a null error when it does not exist. Entries no read can
+    /// use are left out and listed in <paramref name="unusable"/> with their JSON text.
+    /// </summary>
+    private static Dictionary<string, Value>? TryRead(string path, out string? error, out List<(string Key, string Raw)> unusable)
     {
         error = null;
-        byte[] bytes;
-        try
+        unusable = [];
+        // Only a regular file is opened: a pipe put in its place would hold up the start for good.
+        switch (CappedFile.Read(path, MaxFileBytes, out var bytes, out var problem))
         {
-            if (!File.Exists(path))
+            case CappedRead.Missing:
                 return null;
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = e.Message;
-            return null;
+            case CappedRead.Refused or CappedRead.Unreadable:
+                error = problem;
+                return null;
         }
 
         ReadOnlyMemory<byte> text = bytes;
@@ -295,12 +380,15 @@ public sealed class SettingsStore
             var values = new Dictionary<string, Value>(StringComparer.Ordinal);
             foreach (var entry in doc.RootElement.EnumerateObject())
             {
-                // Entries of other kinds (hand edits, newer versions) are skipped, not fatal.
                 if (entry.Value.ValueKind == JsonValueKind.String)
                     values[entry.Name] = new Value(0, entry.Value.GetString()!);
                 else if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var n))
                     values[entry.Name] = new Value(n, null);
+                else
+                    unusable.Add((entry.Name, Shorten(entry.Value.GetRawText())));
             }
+            // A later good entry under the same name wins over an earlier bad one.
+            unusable.RemoveAll(u => values.ContainsKey(u.Key));
             return values;
         }
         catch (JsonException e)

@@ -52,6 +52,9 @@ public static class Environments
             Props.Building(root, new Vector3(-36f + i * 12f, 0f, 34f), new Vector3(9f, h, 8f),
                 Color.Lerp(new Color(0.72f, 0.70f, 0.66f), new Color(0.45f, 0.52f, 0.62f), i % 3 / 2f), lit: false);
         }
+        LivelyProps.RoofSign(root, new Vector3(-24f, 18f, 34f), new Color(0.16f, 0.42f, 0.84f), 30);
+        LivelyProps.RoofSign(root, new Vector3(12f, 22f, 34f), new Color(0.86f, 0.24f, 0.18f), -24);
+        LivelyProps.WindTurbine(root, new Vector3(44f, 0f, 52f), 26f, 200f);
         foreach (var x in new[] { -10f, 0f, 10f })
             Props.LampPost(root, new Vector3(x, 0f, 8.4f), glowing: false);
         foreach (var x in new[] { -3f, -2.2f, -1.4f })
@@ -64,8 +67,10 @@ public static class Environments
         var root = new SceneObject("Env Harbour");
         Sky(root, new Color(0.36f, 0.30f, 0.58f), new Color(1f, 0.62f, 0.36f), new Color(0.52f, 0.42f, 0.44f), 0.006f, new Color(0.95f, 0.66f, 0.48f));
         Sun(root, new Color(1f, 0.70f, 0.45f), 1.05f, 18f, 60f);
-        Props.Block(root, "Sea", PrimitiveType.Plane, new Vector3(0f, -0.6f, 0f), new Vector3(30f, 1f, 30f), new Color(0.12f, 0.30f, 0.44f),
+        var sea = Props.Block(root, "Sea", PrimitiveType.Plane, new Vector3(0f, -0.6f, 0f), new Vector3(30f, 1f, 30f), new Color(0.12f, 0.30f, 0.44f),
             new Color(0.04f, 0.08f, 0.12f));
+        LivelyProps.Water(sea, 3f);
+        LivelyProps.Lighthouse(root, new Vector3(-26f, -0.6f, -34f));
         Props.Block(root, "Quay", PrimitiveType.Cube, new Vector3(0f, -0.3f, 8f), new Vector3(80f, 0.6f, 56f), new Color(0.50f, 0.50f, 0.48f));
         ParkingLot(root, new Color(0.30f, 0.30f, 0.31f), 5);
         Color[] boxes = [new(0.78f, 0.22f, 0.16f), new(0.16f, 0.42f, 0.66f), new(0.22f, 0.55f, 0.32f), new(0.92f, 0.62f, 0.14f), new(0.55f, 0.55f, 0.58f)];
@@ -83,6 +88,8 @@ public static class Environments
         }
         Props.Crane(root, new Vector3(-18f, 0f, 34f));
         Props.Crane(root, new Vector3(14f, 0f, 34f));
+        foreach (var x in new[] { -18f, 14f })
+            LivelyProps.Beacon(root, new Vector3(x, 17.1f, 15.6f));
         for (var x = -30f; x <= 30f; x += 6f)
             Props.Block(root, "Bollard", PrimitiveType.Cylinder, new Vector3(x, 0.35f, -19.4f), new Vector3(0.5f, 0.35f, 0.5f), new Color(0.16f, 0.16f, 0.18f));
         foreach (var x in new[] { -12f, 12f })
@@ -113,6 +120,7 @@ public static class Environments
                 new Vector3(18f + i % 4 * 3f, 5f + i % 3, 12f), new Color(0.90f, 0.76f, 0.52f));
             dune.transform.rotation = Rotation.Euler(0f, i * 47f, 0f);
         }
+        LivelyProps.WindPump(root, new Vector3(-19f, 0f, 13f), 150f);
         for (var i = 0; i < 8; i++)
         {
             var x = -24f + i * 7f;
@@ -133,6 +141,8 @@ public static class Environments
         {
             var h = 12f + (i * 5 % 4) * 5f;
             Props.Building(root, new Vector3(-35f + i * 10f, 0f, 30f), new Vector3(8f, h, 8f), new Color(0.14f, 0.16f, 0.22f), lit: true);
+            if (h > 20f)
+                LivelyProps.Beacon(root, new Vector3(-35f + i * 10f, h + 0.3f, 30f), 0.55f);
         }
         foreach (var x in new[] { -12f, -4f, 4f, 12f })
         {

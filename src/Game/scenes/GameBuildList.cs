@@ -21,6 +21,8 @@ public static class GameBuildList
             {
                 GameStatics.ForgetSceneSingletons();
                 build();
+                // Every screen can show the frame rate (F3): the first scene built makes the corner that carries it.
+                FrameRateCorner.EnsureOne();
             });
         }
         return list;
@@ -37,6 +39,7 @@ public static class GameBuildList
         SceneNames.Mission3 => static () => MissionGridScene.Build(3),
         SceneNames.Mission4 => static () => MissionGridScene.Build(4),
         SceneNames.GamePlay => GamePlayScene.Build,
+        SceneNames.Showroom => ShowroomScene.Build,
         _ => () => PlaceholderScene.Build(sceneName),
     };
 }

@@ -101,6 +101,9 @@ public static class GamePlayScene
         music.volume = 0.2f;
         go.AddComponent<AudioListener>();
         go.AddComponent<SmoothFollow>();
+        // The level comes up out of black once the loading panel has gone.
+        go.AddComponent<ScreenFadeControl>().fadeMaterial = new Material("Level Fade") { color = new Color(0f, 0f, 0f, 1f) };
+        go.AddComponent<ScreenFadeIn>();
         return camera;
     }
 

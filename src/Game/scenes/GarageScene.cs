@@ -17,15 +17,8 @@ public static class GarageScene
 
     public static void Build()
     {
-        RenderSettings.Reset();
-        RenderSettings.ambientLight = new Color(0.30f, 0.32f, 0.40f);
-        RenderSettings.shadowDistance = 30f;
+        StudioLighting(new Color(0.30f, 0.32f, 0.40f), 1.2f, 0.6f, Rotation.Euler(62f, 150f, 0f));
         BuildCamera();
-        var key = new SceneObject("Key Light").AddComponent<Light>();
-        key.color = new Color(1f, 0.97f, 0.92f);
-        key.intensity = 1.2f;
-        key.shadowStrength = 0.6f;
-        key.transform.rotation = Rotation.Euler(62f, 150f, 0f);
         MenuStage.Music();
 
         var room = new SceneObject("Showroom");
@@ -63,6 +56,33 @@ public static class GarageScene
         car.transform.localPosition = new Vector3(0f, 0.16f, 0f);
         car.transform.localRotation = Quaternion.Identity;
         var hull = car.GetComponent<BoxCollider>();
+        MakeShowpiece(car);
+
+        var marker = new SceneObject((index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        marker.transform.SetParent(car.transform, false);
+        var box = marker.AddComponent<BoxCollider>();
+        box.center = hull?.center ?? new Vector3(0f, 0.8f, 0f);
+        box.size = hull?.size ?? new Vector3(1.8f, 1.4f, 4.2f);
+        car.Activate(false);
+        return car;
+    }
+
+    /// <summary>An indoor stage: the room's ambient light, shadows close in, and one warm key light.</summary>
+    internal static void StudioLighting(Color ambient, float intensity, float shadowStrength, Quaternion keyDirection)
+    {
+        RenderSettings.Reset();
+        RenderSettings.ambientLight = ambient;
+        RenderSettings.shadowDistance = 30f;
+        var key = new SceneObject("Key Light").AddComponent<Light>();
+        key.color = new Color(1f, 0.97f, 0.92f);
+        key.intensity = intensity;
+        key.shadowStrength = shadowStrength;
+        key.transform.rotation = keyDirection;
+    }
+
+    /// <summary>A vehicle that only stands to be looked at: colliders, controls and sounds off, held in place.</summary>
+    internal static void MakeShowpiece(SceneObject car)
+    {
         foreach (var collider in car.GetComponentsInChildren<Collider>(includeInactive: true))
             collider.enabled = false;
         foreach (var behaviour in car.GetComponentsInChildren<GameBehaviour>(includeInactive: true))
@@ -77,28 +97,25 @@ public static class GarageScene
             rb.isKinematic = true;
             rb.useGravity = false;
         }
-
-        var marker = new SceneObject((index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        marker.transform.SetParent(car.transform, false);
-        var box = marker.AddComponent<BoxCollider>();
-        box.center = hull?.center ?? new Vector3(0f, 0.8f, 0f);
-        box.size = hull?.size ?? new Vector3(1.8f, 1.4f, 4.2f);
-        car.Activate(false);
-        return car;
     }
 
-    private static void BuildCamera()
+    // Low and to the front-left, aimed under the car so it sits above the nameplate.
+    private static void BuildCamera() =>
+        StudioCamera(new Color(0.05f, 0.06f, 0.09f), 33f, new Vector3(-8.4f, 3.9f, 11.6f), new Vector3(0f, -0.2f, 0f));
+
+    /// <summary>The camera of an indoor stage: a dark backdrop colour, a long lens, fixed on one point.</summary>
+    internal static SceneObject StudioCamera(Color backdrop, float fieldOfView, Vector3 position, Vector3 lookAt)
     {
         var go = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = go.AddComponent<Camera>();
         camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = new Color(0.05f, 0.06f, 0.09f);
-        camera.fieldOfView = 33f;
+        camera.backgroundColor = backdrop;
+        camera.fieldOfView = fieldOfView;
         camera.farClipPlane = 120f;
         go.AddComponent<AudioListener>();
-        // Low and to the front-left, aimed under the car so it sits above the nameplate.
-        go.transform.position = new Vector3(-8.4f, 3.9f, 11.6f);
-        go.transform.LookAt(new Vector3(0f, -0.2f, 0f));
+        go.transform.position = position;
+        go.transform.LookAt(lookAt);
+        return go;
     }
 
     /// <summary>The room: a dark floor with pools of light, the curved backdrop and the lighting rig.</summary>

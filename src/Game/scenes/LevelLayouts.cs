@@ -146,6 +146,7 @@ public static partial class LevelLayouts
             var p = c + new Vector3(MathF.Sin(angle) * ring, 0, MathF.Cos(angle) * ring);
             Building(scenery, p, angle * FloatMath.RadToDeg, rng);
         }
+        LivelyProps.AroundLot(scenery, c, w, d, ring);
     }
 
     private static void Tree(SceneObject parent, Vector3 at, float size, Material leaves)

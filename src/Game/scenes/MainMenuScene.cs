@@ -61,6 +61,7 @@ public static class MainMenuScene
         menu.dialogexit = dialog;
         dialog.Activate(false);
 
+        ShowroomLink(canvas, menuObject);
         var privacy = MenuPrivacyPanel.Build(canvas, clickSound);
         Theme.ChunkyButton(canvas, "Privacy", "PRIVACY", UI.TopRight, new Vector2(-120, -60), new Vector2(200, 70), Slate,
             () => { clickSound(); privacy.Activate(true); }, 28);
@@ -72,6 +73,16 @@ public static class MainMenuScene
         // menu), and an icon ad for our other games in the corner.
         ShowAfterAdsStart.ForScreen<BackToMainMenuAd>();
         UI.CreateObject(canvas, "AdIcon", UI.BottomLeft, new Vector2(40, 40), new Vector2(150, 150)).sceneObject.AddComponent<TarvelIconAd>().sceneIndex = BuildIndex.MainMenu;
+    }
+
+    /// <summary>The way to the showroom, in the corner beside the menu card.</summary>
+    private static void ShowroomLink(Transform canvas, SceneObject menuObject)
+    {
+        var link = menuObject.AddComponent<TransitionButton>();
+        link.sceneName = SceneNames.Showroom;
+        link.eventName = "Showroom";
+        link.buttonSound = SoundBank.ButtonClick;
+        Theme.ChunkyButton(canvas, "Showroom", "SHOWROOM ▶", UI.BottomRight, new Vector2(-220, 120), new Vector2(340, 96), new Color(0.86f, 0.52f, 0.10f), link.Go, 34);
     }
 
     private static Transform Card_(Transform parent, string name, Vector2 position, Vector2 size) =>
@@ -115,11 +126,32 @@ public static class MainMenuScene
         Car("ParkedCar", new Vector3(6f, 0, -4.6f), 0f, new Color(0.85f, 0.86f, 0.88f));
         Car("ParkedCar", new Vector3(-3f, 0, -4.6f), 180f, new Color(0.20f, 0.56f, 0.34f));
 
+        ParkingSign(new Vector3(-4.8f, 0f, 2.4f));
+
         for (var x = -12f; x <= 12f; x += 12f)
         {
             Block("LampPost", PrimitiveType.Cylinder, new Vector3(x, 2f, 8.2f), new Vector3(0.16f, 2f, 0.16f), new Color(0.3f, 0.32f, 0.35f));
             var lamp = Block("Lamp", PrimitiveType.Sphere, new Vector3(x, 4.1f, 8.2f), new Vector3(0.5f, 0.5f, 0.5f), new Color(1f, 0.92f, 0.7f));
             lamp.GetComponent<MeshRenderer>()!.sharedMaterial!.emissionColor = new Color(1f, 0.85f, 0.55f);
+        }
+    }
+
+    /// <summary>A parking sign on a post, its "P" board turning slowly.</summary>
+    private static void ParkingSign(Vector3 foot)
+    {
+        Block("SignPost", PrimitiveType.Cylinder, foot + new Vector3(0f, 1.6f, 0f), new Vector3(0.12f, 1.6f, 0.12f), new Color(0.55f, 0.57f, 0.6f));
+        var sign = new SceneObject("ParkingSign");
+        sign.transform.position = foot + new Vector3(0f, 3.75f, 0f);
+        sign.AddComponent<ObjectRotaion>();
+        Part(sign, "Board", PrimitiveType.Cube, Vector3.Zero, new Vector3(1.3f, 1.3f, 0.08f), new Color(0.12f, 0.36f, 0.80f));
+        foreach (var z in new[] { -0.045f, 0.045f })
+        {
+            // The stem is on the left of whoever looks at that face.
+            var face = z < 0 ? -1f : 1f;
+            Part(sign, "P", PrimitiveType.Cube, new Vector3(0.2f * face, -0.05f, z), new Vector3(0.17f, 0.86f, 0.01f), White);
+            Part(sign, "P", PrimitiveType.Cube, new Vector3(0f, 0.30f, z), new Vector3(0.46f, 0.15f, 0.01f), White);
+            Part(sign, "P", PrimitiveType.Cube, new Vector3(0f, -0.02f, z), new Vector3(0.46f, 0.15f, 0.01f), White);
+            Part(sign, "P", PrimitiveType.Cube, new Vector3(-0.2f * face, 0.14f, z), new Vector3(0.15f, 0.47f, 0.01f), White);
         }
     }
 

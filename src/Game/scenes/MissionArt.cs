@@ -140,7 +140,7 @@ internal static class MissionArt
     }
 
     /// <summary>A car seen from the side, standing on <paramref name="ground"/>.</summary>
-    private static void SideCar(Painter p, int centre, int ground, Color paint, bool headlight)
+    internal static void SideCar(Painter p, int centre, int ground, Color paint, bool headlight)
     {
         var dark = Color.Lerp(paint, Color.black, 0.35f);
         p.Ellipse(centre, ground + 1, 66, 5, new Color(0f, 0f, 0f, 0.35f));
@@ -175,7 +175,7 @@ internal static class MissionArt
     }
 
     /// <summary>A small raster: rows from the top, shapes blended over what is there.</summary>
-    private sealed class Painter(int width, int height)
+    internal sealed class Painter(int width, int height)
     {
         private readonly Color[] _px = new Color[width * height];
 

@@ -132,6 +132,7 @@ public static class MissionGridScene
         var art = UI.CreateImage(panel.transform, "Picture", UI.Center, new Vector2(0, 110), new Vector2(768, 432), Color.white, MissionArt.Picture(mission));
         art.raycastTarget = false;
         Theme.Heading(panel.transform, "Title", "LOADING LEVEL…", UI.Center, new Vector2(0, -170), new Vector2(1000, 80), 60);
+        Spinner(panel.transform, new Vector2(-325, -170));
         var tip = UI.CreateText(panel.transform, "Tip", Tips[(mission - 1) % Tips.Length], UI.Center, new Vector2(0, -330), new Vector2(1300, 44), 28,
             color: Theme.White.WithAlpha(0.72f));
         tip.sceneObject.Activate(false);
@@ -139,6 +140,19 @@ public static class MissionGridScene
         panel.AddComponent<LoadingAd>().BigBannerPostion = BannerPostion.TopLeft;
         panel.Activate(false);
         return panel;
+    }
+
+    /// <summary>A ring of dots, fading round, that turns while the level loads.</summary>
+    private static void Spinner(Transform parent, Vector2 at)
+    {
+        var ring = UI.CreateObject(parent, "Spinner", UI.Center, at, new Vector2(64, 64));
+        ring.sceneObject.AddComponent<imagerotate>().speed = -240;
+        for (var i = 0; i < 8; i++)
+        {
+            var arm = UI.CreateObject(ring.transform, "Arm", UI.Center, Vector2.Zero, new Vector2(64, 64));
+            arm.transform.localRotation = Rotation.Euler(0f, 0f, i * 45f);
+            UI.CreateImage(arm.transform, "Dot", UI.Top, new Vector2(0, -2), new Vector2(12, 12), Theme.Accent.WithAlpha(1f - i * 0.11f)).raycastTarget = false;
+        }
     }
 
     private static readonly string[] Tips =

@@ -95,6 +95,7 @@ public static class MissionSelectionScene
             new Vector2(StripWidth + (count - 1) * CardSpacing, 660), horizontal: true, vertical: false);
         strip.GetComponent<Image>()!.color = Color.clear;
         strip.movementType = ScrollRect.MovementType.Clamped;
+        strip.sceneObject.AddComponent<changeValueScroll>();
         strip.inertia = false;
         var cards = new SceneObject[count];
         for (var i = 0; i < count; i++)

@@ -10,10 +10,8 @@ namespace FleetPark.Game;
 /// </summary>
 public static class SplashScene
 {
-    /// <summary>The text the notice labels show until the privacy file has been read.</summary>
-    public const string NoticeFallback =
-        "Fleet Park shows ads and sends anonymous gameplay statistics to keep the game free and to improve its levels. " +
-        "The full privacy notice is at https://fleetpark.example.com/privacy.";
+    /// <summary>The text the notice labels show until the privacy file has been read (and when it cannot be).</summary>
+    public const string NoticeFallback = PrivacyFile.ShortStatement;
 
     /// <summary>
     /// Where the consent pictures put their parts, in pixels of the 1280 × 720 picture, top-left

@@ -45,6 +45,9 @@ public static class Vehicles
     /// <summary>The display names of the vehicles, in browsing order.</summary>
     public static IReadOnlyList<string> Names { get; } = Shapes.Select(s => s.Name).ToArray();
 
+    /// <summary>The body colour of a vehicle (for its pictures).</summary>
+    public static Color PaintOf(int index) => Shapes[index].Paint;
+
     /// <summary>Length and width of a vehicle (for laying out parking slots around the fleet).</summary>
     public static (float Length, float Width) SizeOf(int index) => (Shapes[index].Length, Shapes[index].Width);
 

@@ -6,10 +6,14 @@ namespace FleetPark.Game;
 /// Starts push messaging: once the SDK reports its dependencies available it reports message
 /// traffic to analytics and opens the links that a tapped notification carries. A message is
 /// outside input, so its links go through the platform's open-link call, which opens only the
-/// allowed schemes.
+/// allowed schemes at a bounded rate, and one message opens at most
+/// <see cref="MaxLinksPerMessage"/> links.
 /// </summary>
 public sealed class MessagingInitial : GameBehaviour
 {
+    /// <summary>Links one tapped message may open; the rest are refused with one log line.</summary>
+    public const int MaxLinksPerMessage = 3;
+
     // The dependency check finishes on a background task; the gate keeps it from subscribing a
     // component that has been destroyed meanwhile.
     private readonly object _gate = new();
@@ -70,14 +74,17 @@ public sealed class MessagingInitial : GameBehaviour
         {
             Debug.LogError("Push messaging cannot be used in the message handler.");
         }
+        var opened = 0;
         foreach (var pair in message.Data)
         {
             Debug.LogError("Received a new message Data Value: " + pair.Value);
-            if (message.NotificationOpened)
+            if (message.NotificationOpened && opened++ < MaxLinksPerMessage)
             {
                 CustomAnalytics.logNotificationOpened("Click");
                 Application.OpenURL(pair.Value);
             }
         }
+        if (opened > MaxLinksPerMessage)
+            Debug.LogWarning($"Push message from {message.From}: {opened - MaxLinksPerMessage} more links not opened (at most {MaxLinksPerMessage} a message).");
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace FleetPark.Kits.Ads;
@@ -84,25 +85,16 @@ public sealed class AdConfig
     public static bool TryLoad(string path, out AdConfig config, out string problem)
     {
         config = Empty;
-        try
+        switch (CappedFile.Read(path, MaxFileBytes, out var bytes, out var why))
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
+            case CappedRead.Read:
+                return TryParse(Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF'), out config, out problem);
+            case CappedRead.Missing:
                 problem = $"no ad configuration at {path}";
                 return false;
-            }
-            if (info.Length > MaxFileBytes)
-            {
-                problem = $"the ad configuration {path} is larger than {MaxFileBytes} bytes";
+            default:
+                problem = $"the ad configuration {path} cannot be read: {why}";
                 return false;
-            }
-            return TryParse(File.ReadAllText(path), out config, out problem);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"the ad configuration {path} cannot be read: {e.Message}";
-            return false;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace FleetPark.Kits.Messaging;
@@ -10,13 +11,17 @@ public static class MessageInbox
 
     private static readonly JsonDocumentOptions Options = new() { MaxDepth = 8 };
 
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     // Files that could be neither read as a message nor moved aside: reported once, not every second.
     private static readonly HashSet<string> Stuck = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Takes every <c>*.json</c> file of <paramref name="inbox"/> in name order: a message is
-    /// returned and its file deleted; a malformed file is moved to the rejected folder with one
-    /// log line. A file that cannot be opened now (still being written) is left for next time.
+    /// returned and its file deleted; a malformed file, or anything that is not a regular file
+    /// of at most <see cref="MaxFileBytes"/> bytes inside the inbox (a pipe, a device, a link
+    /// out of the folder), is moved to the rejected folder with one log line. A file that cannot
+    /// be opened now (still being written) is left for next time.
     /// </summary>
     public static List<PushMessage> Take(string inbox)
     {
@@ -34,18 +39,24 @@ public static class MessageInbox
         Array.Sort(files, StringComparer.Ordinal);
         foreach (var file in files)
         {
+            // Only regular files are opened: a named pipe would wait for a writer forever and a
+            // link to a device would never end. At most one byte past the cap is read.
+            switch (CappedFile.Read(file, MaxFileBytes, out var bytes, out var refusal, keepInside: inbox))
+            {
+                case CappedRead.Refused:
+                    Reject(inbox, file, refusal);
+                    continue;
+                case CappedRead.Missing or CappedRead.Unreadable:
+                    continue; // gone, or still being written: next time
+            }
             string text;
             try
             {
-                if (new FileInfo(file).Length > MaxFileBytes)
-                {
-                    Reject(inbox, file, $"larger than {MaxFileBytes} bytes");
-                    continue;
-                }
-                text = File.ReadAllText(file);
+                text = StrictUtf8.GetString(bytes);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (DecoderFallbackException)
             {
+                Reject(inbox, file, "not UTF-8 text");
                 continue;
             }
             if (!TryParse(text, out var message, out var problem))

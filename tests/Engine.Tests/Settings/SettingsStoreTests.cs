@@ -67,6 +67,44 @@ public sealed class SettingsStoreTests(ITestOutputHelper output) : IDisposable
         Assert.True(store.HasKey("text") && store.HasKey("number"));
     }
 
+    public static TheoryData<string, bool> BadValues => new()
+    {
+        { "true", true }, { "true", false },
+        { "\"4 cars\"", true }, { "\"4 cars\"", false },
+        { "5.5", true },
+        { "99999999999", true }, { "99999999999", false },
+        { "-2147483649", true },
+        { "null", false },
+        { "[4]", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void AValueNoReadCanUseTakesTheBackupsValueElseTheDefaultWithOneLine(string bad, bool backupHasIt)
+    {
+        File.WriteAllText(_data.File, "{\"Tank1\": " + bad + ", \"Coins\": 12}");
+        File.WriteAllText(_data.Backup, backupHasIt ? "{\"Tank1\": 4, \"Coins\": 10}" : "{\"Coins\": 10}");
+
+        var store = _data.Open();
+        Assert.Equal(backupHasIt ? 4 : 0, store.GetInt("Tank1"));
+        Assert.Equal(backupHasIt ? 4 : 7, store.GetInt("Tank1", 7));
+        Assert.Equal(12, store.GetInt("Coins")); // the good values of the primary stay
+        var line = Assert.Single(_data.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("Tank1", line.Text, StringComparison.Ordinal);
+        Assert.Contains(backupHasIt ? _data.Backup : "default", line.Text, StringComparison.Ordinal);
+
+        // The next save writes the repaired set: the next run reads it without a word. A text
+        // with no number to replace it is kept (it may be what a newer version wrote) and
+        // reported again.
+        store.SetInt("Coins", 13);
+        store.Flush();
+        var next = _data.Open();
+        Assert.Equal(backupHasIt ? 4 : 0, next.GetInt("Tank1"));
+        Assert.Equal(13, next.GetInt("Coins"));
+        Assert.Equal(!backupHasIt && bad.StartsWith('"') ? 2 : 1, _data.Lines.Count);
+    }
+
     public static TheoryData<string, byte[]?> Damage => new()
     {
         { "cut short", null },

@@ -18,17 +18,39 @@ public sealed class AppServicesTests : GameTest
         Assert.DoesNotContain(host.LogLines, l => l.Contains(AGameUtils.Cipher_Passwords, StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void ADamagedSettingsFileGivesEmptyValuesAndOneLineWithoutItsContent()
+    [Theory]
+    [InlineData("a value of the wrong type", "FormatException")]
+    [InlineData("larger than the cap", "larger than 262144 bytes")]
+    [InlineData("link to the zero device", "a device, not a file")]
+    [InlineData("named pipe", "a named pipe, not a file")]
+    public void ADamagedSettingsFileGivesEmptyValuesAndOneLineWithoutItsContent(string damage, string why)
     {
+        if (damage is "link to the zero device" or "named pipe" && !HostileFiles.Supported)
+            return;
         using var host = Boot(("Test", () => { }));
         var path = Path.Combine(host.DataDir, "app.json");
-        File.WriteAllText(path, """{ "privacyPassphrase": "SecretSecret1234", "gameId": 7 }""");
+        const string secret = """{ "privacyPassphrase": "SecretSecret1234", "gameId": 7 }""";
+        switch (damage)
+        {
+            case "a value of the wrong type":
+                File.WriteAllText(path, secret);
+                break;
+            case "larger than the cap":
+                File.WriteAllText(path, secret[..^1] + ", \"pad\": \"" + new string('x', AppSettings.MaxFileBytes) + "\" }");
+                break;
+            case "link to the zero device":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                HostileFiles.Make(damage, path);
+                break;
+        }
 
         var settings = AppSettings.Load(path);
 
         Assert.Same(AppSettings.Empty, settings);
         var line = Assert.Single(host.LogLines);
+        Assert.Contains(why, line, StringComparison.Ordinal);
         Assert.DoesNotContain("SecretSecret1234", line, StringComparison.Ordinal);
     }
 

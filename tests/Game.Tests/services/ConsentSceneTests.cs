@@ -190,7 +190,7 @@ public sealed class ConsentSceneTests : ConsentTest
             Assert.Equal(3, host.LogLines.Count(l => l == "filenotfound" + ConsentFiles.Refused));
             Assert.True(host.Logged("filenotfound"));
             Assert.Equal("SplashBackdrop", Controller.consentad_untickpanel.GetComponent<Image>()!.sprite!.texture.name);
-            Assert.Equal("", Privacy_PolicyUIText.result);
+            Assert.Equal(PrivacyFile.ShortStatement, Privacy_PolicyUIText.result);
             Assert.All(NoticeLabels, label => Assert.Equal(SplashScene.NoticeFallback, label.text));
         }
         finally
@@ -213,7 +213,9 @@ public sealed class ConsentSceneTests : ConsentTest
 
         using var host = BootToConsent();
 
-        Assert.Contains(host.LogLines, l => l.StartsWith("filenotfound", StringComparison.Ordinal) && l.Contains("too large", StringComparison.Ordinal));
+        // One line that names the picture and why.
+        Assert.Single(host.LogLines, l => l.Contains("ConsentS1.jpg", StringComparison.Ordinal));
+        Assert.Contains(host.LogLines, l => l.StartsWith("filenotfound", StringComparison.Ordinal) && l.Contains("picture ConsentS1.jpg refused: it claims 5000 × 300 pixels", StringComparison.Ordinal));
         Assert.DoesNotContain(huge.Length, decoded);
         Assert.Equal("SplashBackdrop", Controller.consentad_untickpanel.GetComponent<Image>()!.sprite!.texture.name);
     }

@@ -31,11 +31,42 @@ public sealed class MessagingInitialTests : GameTest
         return host;
     }
 
-    private static void Drop(TestHost host, string json)
+    private static void Drop(TestHost host, string json, string name = "message.json")
     {
         var inbox = Path.Combine(host.DataDir, "inbox");
         Directory.CreateDirectory(inbox);
-        File.WriteAllText(Path.Combine(inbox, "message.json"), json);
+        File.WriteAllText(Path.Combine(inbox, name), json);
+    }
+
+    private static string Tapped(params string[] links) =>
+        """{ "from": "flood", "notificationOpened": true, "data": { """ + string.Join(", ", links.Select((l, i) => $"\"k{i}\": \"{l}\"")) + " } }";
+
+    [Fact]
+    public void OneMessageOpensAtMostThreeLinksAndRefusesTheRestWithOneLine()
+    {
+        using var host = BootWithMessaging();
+        host.ClearLog();
+        Drop(host, Tapped(Enumerable.Range(0, 60).Select(i => $"https://fleetpark.example/{i}").ToArray()));
+        host.StepSeconds(1.1f);
+
+        Assert.Equal(["https://fleetpark.example/0", "https://fleetpark.example/1", "https://fleetpark.example/2"], host.OpenedLinks);
+        Assert.Equal(MessagingInitial.MaxLinksPerMessage, Events.Names.Count(n => n == "Open_Click"));
+        var line = Assert.Single(host.Log, l => l.Level == LogLevel.Warning);
+        Assert.Equal("Push message from flood: 57 more links not opened (at most 3 a message).", line.Text);
+    }
+
+    [Fact]
+    public void ManyMessagesAtOnceOpenLinksOnlyAtTheBoundedRate()
+    {
+        using var host = BootWithMessaging();
+        host.ClearLog();
+        for (var i = 0; i < 40; i++)
+            Drop(host, Tapped($"https://fleetpark.example/{i}"), $"m{i:00}.json");
+        host.StepSeconds(1.1f);
+
+        Assert.Equal(Application.LinkBurst, host.OpenedLinks.Count);
+        Assert.Single(host.Log, l => l.Text.StartsWith("Refused to open link: too many links at once", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(Path.Combine(host.DataDir, "inbox")));
     }
 
     [Fact]

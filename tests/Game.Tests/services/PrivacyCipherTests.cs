@@ -32,8 +32,8 @@ public sealed class PrivacyCipherTests : ConsentTest
 
         PrivacyCommands.Encrypt(input, output, AppSettings.Current);
 
-        Assert.True(PrivacyFile.TryReadNow(output, out var read));
-        Assert.Equal(text, read);
+        // An empty notice is no notice: the game shows its short statement instead.
+        Assert.Equal(text.Length > 0 ? text : PrivacyFile.ShortStatement, PrivacyFile.ReadNow(output));
         Assert.Equal(text, PrivacyCommands.Decrypt(output, AppSettings.Current));
         Assert.DoesNotContain(AGameUtils.Cipher_Passwords, File.ReadAllText(output), StringComparison.Ordinal);
     }

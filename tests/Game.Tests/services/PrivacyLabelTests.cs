@@ -63,15 +63,52 @@ public sealed class PrivacyLabelTests : ConsentTest
         Assert.True(Privacy_PolicyUIText.check);
     }
 
-    [Fact]
-    public void AFileThatCannotBeDecipheredEmptiesTheLabels()
+    public static TheoryData<string, HostPlatform, string> Undecipherable => new()
     {
-        File.WriteAllText(Asset("UserContent.txt"), "bm90IHRoZSBwcml2YWN5IG5vdGljZQ==");
+        { "not Base64", HostPlatform.Linux, "it is not Base64 text" },
+        { "another pass phrase", HostPlatform.Linux, "it does not decipher with the game's pass phrase" },
+        { "another pass phrase", HostPlatform.Android, "it does not decipher with the game's pass phrase" },
+        { "empty", HostPlatform.Linux, "the file is empty" },
+        { "an empty notice", HostPlatform.Linux, "it deciphers to an empty notice" },
+        { "too short", HostPlatform.Android, "it holds 22 bytes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Undecipherable))]
+    public void AFileThatCannotBeDecipheredShowsTheShortStatementWithOneLineAndConsentStillWorks(string content, HostPlatform platform, string why)
+    {
+        Application.platform = platform;
+        File.WriteAllText(Asset("UserContent.txt"), content switch
+        {
+            "not Base64" => "FLEET PARK - PRIVACY NOTICE (plain text where the cipher belongs)",
+            "another pass phrase" => PrivacyCipher.Encrypt("A notice for another game.", "AnotherGame-16ch"),
+            "an empty notice" => PrivacyCipher.Encrypt("  \n", AGameUtils.Cipher_Passwords),
+            "too short" => "bm90IHRoZSBwcml2YWN5IG5vdGljZQ==",
+            _ => "",
+        });
 
         using var host = BootToConsent();
+        StepUntilRead(host, () => Privacy_PolicyUIText.result.Length > 0);
 
-        Assert.All(NoticeLabels, label => Assert.Equal("", label.text));
+        Assert.All(NoticeLabels, label => Assert.Equal(PrivacyFile.ShortStatement, label.text));
+        var line = Assert.Single(host.Log, l => l.Text.StartsWith("Privacy notice", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(why, line.Text, StringComparison.Ordinal);
         Assert.False(host.Logged("filenotfound"));
+
+        host.Click("Canvas/ConsentUntick/OK");
+        Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.ConsentAd));
+    }
+
+    [Fact]
+    public void ALaterScreenShowsTheShortStatementWhenTheFileIsMissing()
+    {
+        File.Delete(Asset("UserContent.txt"));
+        using var host = Boot(("Later", LaterScreen));
+        host.Step(2);
+
+        Assert.Equal(PrivacyFile.ShortStatement, LaterLabel);
+        Assert.True(host.Logged("filenotfound"));
     }
 
     [Fact]

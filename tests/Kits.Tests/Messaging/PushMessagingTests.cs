@@ -72,6 +72,37 @@ public sealed class PushMessagingTests : KitTest
         Assert.Single(host.Log, l => l.Text.Contains("bad.json", StringComparison.Ordinal));
     }
 
+    public static TheoryData<string, string> Hostile => new()
+    {
+        { "named pipe", "a named pipe, not a file" },
+        { "link to the zero device", "a link to a file outside its folder" },
+        { "link out of the folder", "a link to a file outside its folder" },
+        { "link to nothing", "a link that leads nowhere" },
+        { "oversize", $"larger than {MessageInbox.MaxFileBytes} bytes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public async Task AnythingButASmallRegularFileInTheInboxIsMovedAsideOnceWithOneLine(string kind, string why)
+    {
+        if (!HostileFiles.Supported)
+            return;
+        using var host = TestHost.Start(() => { });
+        await PushMessaging.EnsureReadyAsync();
+        PushMessaging.MessageReceived += OnMessage;
+        Directory.CreateDirectory(Inbox(host));
+        HostileFiles.Make(kind, Path.Combine(Inbox(host), "hostile.json"), cap: MessageInbox.MaxFileBytes);
+        Drop(host, "next.json", """{ "from": "ok" }""");
+
+        host.StepSeconds(3.1f); // three more looks at the inbox
+
+        Assert.Equal(["ok"], _received.Select(m => m.From));
+        Assert.Empty(Directory.GetFileSystemEntries(Inbox(host), "*.json"));
+        Assert.Equal(["hostile.json"], Directory.GetFileSystemEntries(Path.Combine(Inbox(host), "rejected")).Select(Path.GetFileName));
+        var line = Assert.Single(host.Log, l => l.Text.Contains("hostile.json", StringComparison.Ordinal));
+        Assert.Contains(why, line.Text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task WithoutAMessageHandlerTheInboxIsLeftAlone()
     {

@@ -54,14 +54,7 @@ internal static class ConsentFiles
     {
         try
         {
-            if (path.Contains('\0'))
-                return false;
-            var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Application.streamingAssetsPath));
-            var full = Path.GetFullPath(path);
-            var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
-            return full.Length > root.Length + 1
-                && full.StartsWith(root, comparison)
-                && (full[root.Length] == Path.DirectorySeparatorChar || full[root.Length] == Path.AltDirectorySeparatorChar);
+            return !path.Contains('\0') && CappedFile.IsInside(path, Application.streamingAssetsPath);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or System.Security.SecurityException)
         {

@@ -33,25 +33,69 @@ public static class PrivacyCipher
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>The privacy text of a file's content, or the empty text when it cannot be read.</summary>
-    public static string Decrypt(string? cipherText, string? passPhrase)
+    public static string Decrypt(string? cipherText, string? passPhrase) =>
+        TryDecrypt(cipherText, passPhrase, out var plain, out _) ? plain : "";
+
+    /// <summary>
+    /// Deciphers a file's content. False, with the empty text and the reason in
+    /// <paramref name="problem"/>, for an empty or oversized file, text that is not Base64, too
+    /// few bytes, a wrong pass phrase (a bad last block or a text that is not UTF-8), or a
+    /// notice that deciphers to nothing but blanks.
+    /// </summary>
+    public static bool TryDecrypt(string? cipherText, string? passPhrase, out string plain, out string problem)
     {
-        if (string.IsNullOrEmpty(cipherText) || cipherText.Length > MaxFileChars || string.IsNullOrEmpty(passPhrase))
-            return "";
+        plain = "";
+        if (string.IsNullOrWhiteSpace(cipherText))
+        {
+            problem = "the file is empty";
+            return false;
+        }
+        if (cipherText.Length > MaxFileChars)
+        {
+            problem = $"the file is longer than {MaxFileChars} characters";
+            return false;
+        }
+        if (string.IsNullOrEmpty(passPhrase))
+        {
+            problem = "the game has no pass phrase for it";
+            return false;
+        }
+        byte[] all;
         try
         {
-            var all = Convert.FromBase64String(cipherText.Trim());
-            // Salt, vector and at least one whole block of ciphertext.
-            if (all.Length < SaltBytes + IvBytes + BlockBytes || (all.Length - SaltBytes - IvBytes) % BlockBytes != 0)
-                return "";
+            all = Convert.FromBase64String(cipherText.Trim());
+        }
+        catch (FormatException)
+        {
+            problem = "it is not Base64 text";
+            return false;
+        }
+        // Salt, vector and at least one whole block of ciphertext.
+        if (all.Length < SaltBytes + IvBytes + BlockBytes || (all.Length - SaltBytes - IvBytes) % BlockBytes != 0)
+        {
+            problem = $"it holds {all.Length} bytes, not a salt, a vector and whole blocks";
+            return false;
+        }
+        try
+        {
             var salt = all.AsSpan(0, SaltBytes).ToArray();
             var iv = all.AsSpan(SaltBytes, IvBytes).ToArray();
             var cipher = NewCipher(forEncryption: false, DeriveKey(passPhrase, salt), iv);
-            var plain = cipher.DoFinal(all, SaltBytes + IvBytes, all.Length - SaltBytes - IvBytes);
-            return StrictUtf8.GetString(plain);
+            var bytes = cipher.DoFinal(all, SaltBytes + IvBytes, all.Length - SaltBytes - IvBytes);
+            var text = StrictUtf8.GetString(bytes);
+            if (string.IsNullOrWhiteSpace(text))
+            {
+                problem = "it deciphers to an empty notice";
+                return false;
+            }
+            plain = text;
+            problem = "";
+            return true;
         }
-        catch (Exception e) when (e is FormatException or CryptoException or ArgumentException or DecoderFallbackException or InvalidOperationException)
+        catch (Exception e) when (e is CryptoException or ArgumentException or DecoderFallbackException or InvalidOperationException)
         {
-            return "";
+            problem = "it does not decipher with the game's pass phrase";
+            return false;
         }
     }
 

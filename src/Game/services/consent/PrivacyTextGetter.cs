@@ -26,8 +26,8 @@ public sealed class PrivacyTextGetter : GameBehaviour
         filePath = PrivacyFile.PathOf();
         if (Application.platform == HostPlatform.Android)
             StartRoutine(PrivacyFile.Read(filePath, static text => privacy_Content = text));
-        else if (PrivacyFile.TryReadNow(filePath, out var text))
-            privacy_Content = text;
+        else
+            privacy_Content = PrivacyFile.ReadNow(filePath);
         imagePath = ConsentFiles.PictureUrlOf(ConsentFiles.Splash);
         StartRoutine(loadsplash_Image());
     }

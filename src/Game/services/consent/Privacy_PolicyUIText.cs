@@ -3,7 +3,8 @@ namespace FleetPark.Game;
 /// <summary>
 /// Fills the privacy labels of a screen with the deciphered privacy text. The file is read at
 /// most once per run; later screens take the text kept in <see cref="result"/>. In the first
-/// scene it reads only while the consent screen is still to be answered.
+/// scene it reads only while the consent screen is still to be answered. A privacy file that is
+/// missing or cannot be deciphered gives the game's short statement, never a blank notice.
 /// </summary>
 public sealed class Privacy_PolicyUIText : GameBehaviour
 {
@@ -52,8 +53,7 @@ public sealed class Privacy_PolicyUIText : GameBehaviour
             StartRoutine(PrivacyFile.Read(filePath, Store));
             return;
         }
-        if (PrivacyFile.TryReadNow(filePath, out var text))
-            Store(text);
+        Store(PrivacyFile.ReadNow(filePath));
     }
 
     private void Store(string text)

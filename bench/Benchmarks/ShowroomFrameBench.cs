@@ -1,0 +1,51 @@
+using BenchmarkDotNet.Attributes;
+using FleetPark.Engine;
+using FleetPark.Game;
+using FleetPark.Kits.Selector;
+using Object = FleetPark.Engine.Object;
+
+namespace FleetPark.Benchmarks;
+
+/// <summary>
+/// One frame of the "Showroom" scene, headless, as the player leaves it after browsing: the car
+/// turning on the deck, the selection screen following the balance, the turning coin rays, the
+/// studio; with the frame-rate corner off (as shipped) and on (F3).
+/// </summary>
+[MemoryDiagnoser]
+public class ShowroomFrameBench
+{
+    private const float FrameTime = 1f / 60f;
+
+    [Params(false, true)]
+    public bool FrameRateShown { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Debug.EchoToConsole = false;
+        Application.persistentDataPath = Directory.CreateTempSubdirectory("fleetpark-bench-").FullName;
+        GameLoop.Boot(GameBuildList.Create(), new SettingsStore(null), BuildIndex.Showroom);
+        GraphicsOptions.ShowFrameRate = FrameRateShown;
+        Run(1f);
+        var screen = Object.FindComponent<SelectorScreen>()!;
+        screen.Next();
+        screen.Buy();
+        screen.Choose();
+        // Past the fade-in and the status line: the screen at rest with the car turning.
+        Run(4f);
+        if (Object.FindComponent<GameManager111>()!.Coins != ShowroomScene.Allowance - ShowroomScene.Prices[1])
+            throw new InvalidOperationException("The purchase did not go through.");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => GameLoop.Shutdown();
+
+    [Benchmark]
+    public void Frame() => GameLoop.RunFrame(FrameTime);
+
+    private static void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += FrameTime)
+            GameLoop.RunFrame(FrameTime);
+    }
+}

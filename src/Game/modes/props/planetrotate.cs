@@ -1,0 +1,10 @@
+namespace FleetPark.Game;
+
+/// <summary>Turns a prop (a globe, a sign, a display deck) about its own up axis, on game time.</summary>
+public sealed class planetrotate : GameBehaviour
+{
+    /// <summary>Degrees per second.</summary>
+    public int speed;
+
+    protected override void Update() => transform.Rotate(0f, speed * Time.deltaTime, 0f);
+}
