@@ -84,6 +84,8 @@ public sealed class DesktopHost
         var fonts = FrameRenderer.RasteriseFonts();
         var settings = new SettingsStore(settingsPath);
         Screen.SetSize(_options.Width, _options.Height);
+        if (_options.MiniGame is { } miniGame)
+            FleetPark.Game.Coins_manager.MiniGamesIndex = miniGame;
         var boot = Task.Run(() => GameLoop.Boot(_scenes, settings, first));
 
         var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint;

@@ -14,6 +14,7 @@ public sealed class HostOptions
                                  else ~/.local/share/fleet-park).
           --scene NAME|INDEX     Start at this scene of the build list instead of the first.
           --level N              Play level index N (0-39) when the gameplay scene loads.
+          --mini-game N          Show chance game N (0-7) whenever the rewards scene opens.
           --frames N             Run N frames, then exit.
           --screenshot PATH      Save the last frame as a PNG at PATH, then exit
                                  (after --frames N frames, 60 if not given).
@@ -54,6 +55,8 @@ public sealed class HostOptions
     public string? Scene { get; private set; }
 
     public int? Level { get; private set; }
+
+    public int? MiniGame { get; private set; }
 
     public int? Frames { get; private set; }
 
@@ -112,6 +115,12 @@ public sealed class HostOptions
                         break;
                     case "--scene":
                         o.Scene = Next();
+                        break;
+                    case "--mini-game":
+                        var game = Next();
+                        if (!int.TryParse(game, NumberStyles.Integer, CultureInfo.InvariantCulture, out var gameIndex) || gameIndex is < 0 or > 7)
+                            throw new FormatException($"--mini-game needs a game index from 0 to 7, not '{game}'.");
+                        o.MiniGame = gameIndex;
                         break;
                     case "--level":
                         var level = Next();

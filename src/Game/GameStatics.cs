@@ -17,6 +17,7 @@ public static class GameStatics
         ObjectiveHandler.instance = null!;
         CarManager.CarManagerInstance = null!;
         CameraController.CameraControllerInstance = null!;
+        Coins_manager.instance = null;
     }
 
     /// <summary>Every static of the game back at its start value, as at a fresh start of the game.</summary>
@@ -41,5 +42,9 @@ public static class GameStatics
         Privacy_PolicyUIText.check = false;
         Privacy_PolicyUIText.result = "";
         PrivacyTextGetter.privacy_Content = "";
+        Coins_manager.MiniGamesIndex = -1;
+        GetFreeTurn.IsGetFreeTurn = false;
+        ExchangeCoins.IsExchangeCoins = false;
+        RewardedVideo.RewardNo = 0;
     }
 }

@@ -48,6 +48,19 @@ public abstract class GameTest : IDisposable
         host.Click("HouseAds/Interstitial/Close");
     }
 
+    /// <summary>
+    /// Closes the interstitial if the screen brings one: within the mediation's gap after the last
+    /// one shown it holds the next back, so a run through several screens meets only some.
+    /// </summary>
+    protected void CloseInterstitialIfShown(TestHost host)
+    {
+        host.Step(3);
+        if (Ads.FullScreen is null)
+            return;
+        host.StepUntil(() => SceneObject.Find("HouseAds/Interstitial/Close") is { activeInTree: true }, 5f);
+        host.Click("HouseAds/Interstitial/Close");
+    }
+
     public virtual void Dispose()
     {
         Host?.Dispose();

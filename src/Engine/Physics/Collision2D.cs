@@ -27,12 +27,21 @@ public readonly struct ContactPoint2D
     public Collider2D otherCollider { get; }
 }
 
-/// <summary>What OnContactBegan2D learns: the other side's collider and object, and where they touch.</summary>
+/// <summary>
+/// What OnContactBegan2D learns: the other side's collider and object, and where they touch.
+/// The engine fills the same object again for the next callback once this one returns, so copy
+/// out what must be kept.
+/// </summary>
 public sealed class Collision2D
 {
-    private readonly ContactPoint2D _contact;
+    private ContactPoint2D _contact;
 
-    internal Collision2D(Collider2D self, Collider2D other, Vector2 point, Vector2 normalTowardsSelf, float depth)
+    internal Collision2D()
+    {
+    }
+
+    /// <summary>Sets what the next callback learns.</summary>
+    internal void Fill(Collider2D self, Collider2D other, Vector2 point, Vector2 normalTowardsSelf, float depth)
     {
         otherCollider = self;
         collider = other;
@@ -43,14 +52,14 @@ public sealed class Collision2D
     }
 
     /// <summary>The collider that was hit.</summary>
-    public Collider2D collider { get; }
+    public Collider2D collider { get; private set; } = null!;
 
     /// <summary>The receiving collider.</summary>
-    public Collider2D otherCollider { get; }
+    public Collider2D otherCollider { get; private set; } = null!;
 
-    public Rigidbody2D? rigidbody { get; }
+    public Rigidbody2D? rigidbody { get; private set; }
 
-    public Rigidbody2D? otherRigidbody { get; }
+    public Rigidbody2D? otherRigidbody { get; private set; }
 
     /// <summary>The other side: its body's object when it has one, otherwise the collider's object.</summary>
     public SceneObject sceneObject => rigidbody is { } rb ? rb.sceneObject : collider.sceneObject;
@@ -58,14 +67,24 @@ public sealed class Collision2D
     public Transform transform => sceneObject.transform;
 
     /// <summary>The other body's velocity minus the receiving one's.</summary>
-    public Vector2 relativeVelocity { get; }
+    public Vector2 relativeVelocity { get; private set; }
 
     public bool enabled => true;
 
     public int contactCount => 1;
 
+    /// <summary>The contact points (a copy the caller may keep).</summary>
     public ContactPoint2D[] contacts => [_contact];
 
     public ContactPoint2D GetContact(int index) =>
         index == 0 ? _contact : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>Copies the contact points into <paramref name="into"/> without allocating, during the callback; returns how many.</summary>
+    public int GetContacts(ContactPoint2D[] into)
+    {
+        if (into.Length == 0)
+            return 0;
+        into[0] = _contact;
+        return 1;
+    }
 }

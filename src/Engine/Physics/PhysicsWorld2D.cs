@@ -31,6 +31,10 @@ internal static class PhysicsWorld2D
         return c != 0 ? c : x.GenB.CompareTo(y.GenB);
     };
 
+    // Reused for every contact callback of a step, as the Collision2D docs say.
+    private static readonly Collision2D CollisionForA = new();
+    private static readonly Collision2D CollisionForB = new();
+
     private static readonly List<Collider2D> Colliders = new(32);
     private static readonly List<Rigidbody2D> Bodies = new(8);
     private static readonly List<int> Begun = new(16);
@@ -233,8 +237,10 @@ internal static class PhysicsWorld2D
             SendTrigger(p.B, p.A);
             return;
         }
-        SendCollision(p.A, new Collision2D(p.A, p.B, p.Point, p.Normal, p.Depth));
-        SendCollision(p.B, new Collision2D(p.B, p.A, p.Point, -p.Normal, p.Depth));
+        CollisionForA.Fill(p.A, p.B, p.Point, p.Normal, p.Depth);
+        SendCollision(p.A, CollisionForA);
+        CollisionForB.Fill(p.B, p.A, p.Point, -p.Normal, p.Depth);
+        SendCollision(p.B, CollisionForB);
     }
 
     private static void SendTrigger(Collider2D self, Collider2D other)

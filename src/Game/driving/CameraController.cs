@@ -3,21 +3,29 @@ namespace FleetPark.Game;
 /// <summary>
 /// The camera rig of the gameplay scene, on the "GameController" object: binds the chase camera
 /// to the driven car (the fleet calls <see cref="getcurrent_cams"/> at every switch, which
-/// starts in the front view), steps through the car's four views with the camera button and
-/// switches to the level's fixed top-down camera with the other.
+/// starts in the raised chase view: the car and the bays around it), steps through the views
+/// with the camera button (bonnet, wide, top, back to the chase) and switches to the level's
+/// fixed top-down camera with the other.
 /// </summary>
 public sealed class CameraController : GameBehaviour
 {
     public const string SwitchSoundObject = "SwitchCar";
 
-    /// <summary>The view points of the camera button after each press: top, back, follow, front.</summary>
+    /// <summary>The views of the camera button after each press: bonnet, wide, top, raised chase.</summary>
     private static readonly (int Point, float Distance, float Height)[] Views =
     [
-        (2, 9f, 7f),
-        (3, 8f, 5f),
-        (0, 3f, 1f),
-        (1, 0.3f, 0.25f),
+        (1, 6.6f, 1.15f),
+        (1, 24f, 12f),
+        (2, 1.5f, 17f),
+        (1, 14f, 5.4f),
     ];
+
+    /// <summary>The view a car switch starts in: the raised chase view, the last of the cycle.</summary>
+    public const int ChaseView = 4;
+
+    public const int BonnetView = 1;
+    public const int WideView = 2;
+    public const int TopView = 3;
 
     /// <summary>The car the rig is bound to.</summary>
     public SceneObject? playerCar;
@@ -36,7 +44,7 @@ public sealed class CameraController : GameBehaviour
 
     private int caminc;
 
-    /// <summary>The view chosen last by the camera button, 1–4; 0 before the first press.</summary>
+    /// <summary>The view shown by the chase camera, 1–4 (<see cref="ChaseView"/> after a car switch); 0 before the first car.</summary>
     public int View => caminc;
 
     protected override void OnCreate()
@@ -45,13 +53,18 @@ public sealed class CameraController : GameBehaviour
         caminc = 0;
     }
 
-    /// <summary>Binds the rig to a car and shows it from its front point. The button's cycle carries on where it was.</summary>
+    /// <summary>
+    /// Binds the rig to a car and shows it from the raised chase view, the view a player parks
+    /// from; the next press of the camera button starts the cycle again with the bonnet view.
+    /// </summary>
     public void getcurrent_cams(SceneObject setplayer)
     {
         playerCar = setplayer;
         var car = setplayer.transform;
         crane_subcams[1] = car.Find(Vehicles.FrontPoint);
-        Chase()?.CameraSwitch(crane_subcams[1], 0.3f, 0.25f);
+        var chase = Views[ChaseView - 1];
+        Chase()?.CameraSwitch(crane_subcams[chase.Point], chase.Distance, chase.Height);
+        caminc = ChaseView;
         crane_subcams[0] = car.Find(Vehicles.FollowPoint);
         crane_subcams[2] = car.Find(Vehicles.TopPoint);
         crane_subcams[3] = car.Find(Vehicles.BackPoint);

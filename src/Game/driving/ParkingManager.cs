@@ -30,6 +30,9 @@ public sealed class ParkingManager : GameBehaviour
     /// <summary>Cars counted as parked, over every slot of the level.</summary>
     public static int car;
 
+    /// <summary>True while no car is counted in this slot.</summary>
+    public bool IsFree => CarDone;
+
     /// <summary>The painted slot: its tag says whether it counts, its first four children are the corner markers.</summary>
     public SceneObject ParkingSlot;
 

@@ -26,6 +26,17 @@ public sealed class SmoothFollow : GameBehaviour
     /// <summary>Degrees added to the target's heading.</summary>
     public float X;
 
+    /// <summary>
+    /// When set, a wall, a fence or another car between the target and the camera pulls the
+    /// camera in front of it, so no view ever looks out from inside something solid.
+    /// </summary>
+    public bool keepClear = true;
+
+    /// <summary>How far the camera keeps in front of whatever blocks its view, metres.</summary>
+    public const float ClearGap = 0.35f;
+
+    private readonly RaycastHit[] _hits = new RaycastHit[8];
+
     /// <summary>Chases a new point from a new distance and height, from this frame's camera step on.</summary>
     public void CameraSwitch(Transform? setcam, float setdistance, float setheight)
     {
@@ -50,7 +61,34 @@ public sealed class SmoothFollow : GameBehaviour
         var behind = Vector3.Transform(Rotation.Forward, Rotation.Euler(0f, yaw, 0f)) * distance;
         var position = goalPosition - behind;
         position.Y = currentHeight;
+        if (keepClear)
+            position = Clear(goal, position);
         transform.position = position;
         transform.LookAt(goal);
+    }
+
+    /// <summary>The camera position pulled in along the line from the target to the nearest solid thing in the way.</summary>
+    private Vector3 Clear(Transform goal, Vector3 wanted)
+    {
+        var from = goal.position;
+        var line = wanted - from;
+        var length = line.Length();
+        if (length < 1e-4f)
+            return wanted;
+        var direction = line / length;
+        // The view points are the car's direct children: the car's own parts never block.
+        var own = goal.parent ?? goal;
+        var count = Physics.RaycastNonAlloc(new Ray(from, direction), _hits, length + ClearGap);
+        var nearest = float.PositiveInfinity;
+        for (var i = 0; i < count; i++)
+        {
+            var hit = _hits[i];
+            if (hit.collider is null || hit.collider.transform.IsChildOf(own) || hit.collider is GroundPlaneCollider)
+                continue;
+            nearest = MathF.Min(nearest, hit.distance);
+        }
+        if (float.IsPositiveInfinity(nearest))
+            return wanted;
+        return from + direction * MathF.Max(nearest - ClearGap, 0.2f);
     }
 }

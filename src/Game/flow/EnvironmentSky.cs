@@ -17,13 +17,16 @@ public sealed class EnvironmentSky : GameBehaviour
 
     public Color fogColor = new(0.72f, 0.80f, 0.88f);
 
-    protected override void OnCreate()
+    protected override void OnCreate() => Apply(skyTop, skyBottom, ambient, fogDensity, fogColor);
+
+    /// <summary>Sets the scene's sky colours, ambient light and haze (no haze for a density of 0).</summary>
+    public static void Apply(Color top, Color bottom, Color ambientLight, float haze, Color hazeColor)
     {
-        RenderSettings.skyColorTop = skyTop;
-        RenderSettings.skyColorBottom = skyBottom;
-        RenderSettings.ambientLight = ambient;
-        RenderSettings.fog = fogDensity > 0f;
-        RenderSettings.fogDensity = fogDensity;
-        RenderSettings.fogColor = fogColor;
+        RenderSettings.skyColorTop = top;
+        RenderSettings.skyColorBottom = bottom;
+        RenderSettings.ambientLight = ambientLight;
+        RenderSettings.fog = haze > 0f;
+        RenderSettings.fogDensity = haze;
+        RenderSettings.fogColor = hazeColor;
     }
 }

@@ -67,6 +67,12 @@ public static class SavedKeys
     /// <summary>1 once the rewards screen has paid its welcome bonus.</summary>
     public const string first_time = "first_time";
 
+    /// <summary>Stars (1–3) of the best win of a level index; absent until the level is first won.</summary>
+    public static string Stars(int levelIndex) => "Stars" + levelIndex;
+
+    /// <summary>The fastest win of a level index, in tenths of a second of the clock; absent until the level is first won.</summary>
+    public static string BestTime(int levelIndex) => "BestTime" + levelIndex;
+
     /// <summary>The progress key of mission 1–4 ("Tank1" … "Tank4").</summary>
     public static string Tank(int mission) => mission switch
     {

@@ -72,6 +72,7 @@ public sealed class GameDialogsTR52 : GameBehaviour
         ClearUI();
         _audio.PlayOneShot(lvlComplete);
         successPanel.Activate(true);
+        LevelScore.instance?.Store(index);
         if (index is >= 0 and <= 9)
             Progress.AdvanceOnSuccess(index);
         Debug.Log("levelopen" + SavedSettings.ReadInt(SavedKeys.LevelOpen));
@@ -161,13 +162,20 @@ public sealed class GameDialogsTR52 : GameBehaviour
         Time.timeScale = 1f;
     }
 
-    /// <summary>Moves on to the next level index (after 13 back to 0) and reloads the scene at once.</summary>
+    /// <summary>The last level index of the four missions; Next after it starts over at 0.</summary>
+    public const int LastLevelIndex = 39;
+
+    /// <summary>
+    /// Moves on to the next level index and reloads the scene at once. The index runs over all
+    /// forty levels of the four grids before it starts over at 0: wrapping any earlier would send
+    /// a player from mission 2 back to mission 1 level 1.
+    /// </summary>
     public void Btn_Next()
     {
         Debug.Log("Next Press");
         _audio.PlayOneShot(buttonSound);
         GlobalScripts.CurrLevelIndex++;
-        if (GlobalScripts.CurrLevelIndex > 13)
+        if (GlobalScripts.CurrLevelIndex > LastLevelIndex)
             GlobalScripts.CurrLevelIndex = 0;
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }

@@ -23,6 +23,9 @@ public sealed class GameManager1 : GameBehaviour
     /// <summary>The continue button of the success dialog.</summary>
     public SceneObject ContinueBtn;
 
+    /// <summary>True once the player has pressed Play in this level.</summary>
+    public bool Playing { get; private set; }
+
     private int addcall;
     private bool restart;
     private AudioSource _audio;
@@ -63,6 +66,7 @@ public sealed class GameManager1 : GameBehaviour
     public void StartGame()
     {
         _audio.PlayOneShot(buttonSound);
+        Playing = true;
         StartTheGamePlay();
         Dialogs.DriveCanvas.Activate(true);
     }
@@ -126,6 +130,7 @@ public sealed class GameManager1 : GameBehaviour
     /// <summary>The last objective is done: the success dialog opens 2 s later.</summary>
     public void OnSuccessAfter()
     {
+        LevelScore.instance?.Freeze();
         Dialogs.PauseBtn.Activate(false);
         CallLater(nameof(OnSuccess), 2f);
     }
@@ -133,6 +138,7 @@ public sealed class GameManager1 : GameBehaviour
     /// <summary>A win that may hide the continue button; the success dialog opens 5 s later.</summary>
     public void OnSuccessAfter(bool NoNext)
     {
+        LevelScore.instance?.Freeze();
         if (NoNext)
             ContinueBtn.Activate(false);
         if (Dialogs.mobileControls)

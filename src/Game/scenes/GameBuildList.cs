@@ -39,6 +39,7 @@ public static class GameBuildList
         SceneNames.Mission3 => static () => MissionGridScene.Build(3),
         SceneNames.Mission4 => static () => MissionGridScene.Build(4),
         SceneNames.GamePlay => GamePlayScene.Build,
+        SceneNames.SpinWheel => SpinWheelScene.Build,
         SceneNames.Showroom => ShowroomScene.Build,
         _ => () => PlaceholderScene.Build(sceneName),
     };

@@ -3,7 +3,8 @@ namespace FleetPark.Game;
 /// <summary>The success, failure, pause and commercial-break dialogs of a level.</summary>
 public static class GamePlayDialogs
 {
-    public sealed record Panels(SceneObject Success, SceneObject Failed, SceneObject Paused, SceneObject Commercial, SceneObject NextButton);
+    public sealed record Panels(SceneObject Success, SceneObject Failed, SceneObject Paused, SceneObject Commercial, SceneObject NextButton, Text Result,
+        SceneObject NewBest);
 
     public static Panels Build(GameManager1 controller, GameDialogsTR52 dialogs)
     {
@@ -14,14 +15,22 @@ public static class GamePlayDialogs
         Theme.ChunkyButton(success.Card, "Home", "HOME", new Vector2(-250, -120), new Vector2(210, 90), Theme.Slate, controller.OnTapMain);
         Theme.ChunkyButton(success.Card, "Restart", "RETRY", new Vector2(0, -120), new Vector2(210, 90), Theme.CalmBlue, controller.OnTapRestart);
         var next = Theme.ChunkyButton(success.Card, "Next", "NEXT", new Vector2(250, -120), new Vector2(210, 90), Theme.PlayGreen, controller.OnTapNext);
+        // The win's marks under the message: stars, this time and the best.
+        var result = UI.CreateText(success.Card, "Result", "", UI.Center, new Vector2(0, -40), new Vector2(780, 50), 34, color: Theme.Accent);
+        result.fontStyle = FontStyle.Bold;
+        var newBest = UI.CreateImage(success.Card, "NewBest", UI.TopRight, new Vector2(-40, -40), new Vector2(190, 56), Theme.PlayGreen);
+        newBest.raycastTarget = false;
+        newBest.transform.localRotation = Rotation.Euler(0f, 0f, -8f);
+        UI.CreateText(newBest.transform, "Text", "NEW BEST!", UI.Center, Vector2.Zero, new Vector2(180, 50), 30, color: Theme.White).fontStyle = FontStyle.Bold;
+        newBest.sceneObject.Activate(false);
 
         var failed = Dialog(canvas, "FailedPanel", "LEVEL FAILED", "Mind the bumpers and the clock.", Theme.StopRed);
         failed.Root.AddComponent<PanelAds>().BigBannerPostion = BannerPostion.TopRight;
         Theme.ChunkyButton(failed.Card, "Home", "HOME", new Vector2(-140, -120), new Vector2(240, 90), Theme.Slate, controller.OnTapMain);
         Theme.ChunkyButton(failed.Card, "Restart", "TRY AGAIN", new Vector2(140, -120), new Vector2(240, 90), Theme.PlayGreen, controller.OnTapRestart, 34);
 
+        // The pause carries no ad placement: nothing may come up over Resume.
         var paused = Dialog(canvas, "PausedPanel", "PAUSED", "Take a breather.", Theme.Accent);
-        paused.Root.AddComponent<PanelAds>().BigBannerPostion = BannerPostion.TopLeft;
         var resume = Theme.ChunkyButton(paused.Card, "Resume", "RESUME", new Vector2(250, -120), new Vector2(210, 90), Theme.PlayGreen, controller.OnTapResume);
         resume.isCancelButton = true;
         Theme.ChunkyButton(paused.Card, "Restart", "RESTART", new Vector2(0, -120), new Vector2(210, 90), Theme.CalmBlue, controller.OnTapRestart, 34);
@@ -34,7 +43,7 @@ public static class GamePlayDialogs
         commercial.Root.AddComponent<PanelAds>().BigBannerPostion = BannerPostion.TopRight;
         Theme.ChunkyButton(commercial.Card, "Continue", "CONTINUE", new Vector2(0, -120), new Vector2(300, 90), Theme.PlayGreen, controller.closeCAdds);
 
-        return new Panels(success.Root, failed.Root, paused.Root, commercial.Root, next.sceneObject);
+        return new Panels(success.Root, failed.Root, paused.Root, commercial.Root, next.sceneObject, result, newBest.sceneObject);
     }
 
     private static (SceneObject Root, Transform Card) Dialog(Transform canvas, string name, string title, string message, Color accent)

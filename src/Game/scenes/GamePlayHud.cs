@@ -32,8 +32,10 @@ public static class GamePlayHud
         var clock = UI.CreateText(clockCard.transform, "Clock", "00:00:00", UI.Center, new Vector2(0, 0), new Vector2(280, 70), 50, color: Theme.White);
         clock.fontStyle = FontStyle.Bold;
 
-        var collisions = UI.CreateText(controls.transform, "CollisionText", "", UI.TopLeft, new Vector2(510, -80), new Vector2(520, 44), 30,
-            TextAnchor.MiddleLeft, Theme.White);
+        // The left column under the clock: the parked cars, then the collisions, each on a card.
+        UI.CreateImage(controls.transform, "CollisionCard", UI.TopLeft, new Vector2(180, -188), new Vector2(300, 50), Theme.Card).raycastTarget = false;
+        var collisions = UI.CreateText(controls.transform, "CollisionText", "", UI.TopLeft, new Vector2(180, -188), new Vector2(290, 44), 24,
+            TextAnchor.MiddleCenter, Theme.White);
         var bump = collisions.sceneObject.AddComponent<AudioSource>();
         bump.clip = SoundBank.CollisionThud;
         bump.playOnEnable = false;
@@ -119,11 +121,13 @@ public static class GamePlayHud
     /// <summary>The two mission panels with the typed instructions, and the skip button beside them.</summary>
     public static Missions BuildMissionPanels(Transform canvas)
     {
-        var group = UI.CreateObject(canvas, "MissionPanels", UI.Top, new Vector2(0, -170), new Vector2(1240, 150)).transform;
-        var first = UI.CreateImage(group, "Mission1", UI.Center, new Vector2(-40, 0), new Vector2(1100, 140), Theme.Card);
-        var firstText = UI.CreateText(first.transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(1040, 120), 32, TextAnchor.MiddleLeft, Theme.White);
-        var second = UI.CreateImage(group, "Mission2", UI.Center, new Vector2(-40, 0), new Vector2(1100, 100), Theme.Card);
-        var secondText = UI.CreateText(second.transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(1040, 80), 34, TextAnchor.MiddleCenter, Theme.Accent);
+        // Right of the clock column and below the camera buttons, so neither covers the other.
+        var group = UI.CreateObject(canvas, "MissionPanels", UI.Top, new Vector2(110, -200), new Vector2(1120, 150)).transform;
+        group.sceneObject.AddComponent<MissionPanelsDodge>();
+        var first = UI.CreateImage(group, "Mission1", UI.Center, new Vector2(-60, 0), new Vector2(940, 140), Theme.Card);
+        var firstText = UI.CreateText(first.transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(890, 124), 30, TextAnchor.MiddleLeft, Theme.White);
+        var second = UI.CreateImage(group, "Mission2", UI.Center, new Vector2(-60, 0), new Vector2(940, 100), Theme.Card);
+        var secondText = UI.CreateText(second.transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(890, 80), 32, TextAnchor.MiddleCenter, Theme.Accent);
         secondText.fontStyle = FontStyle.Bold;
         second.sceneObject.Activate(false);
         var missions = first.sceneObject.AddComponent<Missions>();

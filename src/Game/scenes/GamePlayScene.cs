@@ -45,11 +45,14 @@ public static class GamePlayScene
         objectives.AllObjectives = LevelSlots.Objectives();
         var timer = new SceneObject("TimeController").AddComponent<TimeController>();
         timer.timeToCompleteLevels = TimeLimits;
+        timer.sceneObject.AddComponent<ClockHold>();
+        var score = timer.sceneObject.AddComponent<LevelScore>();
 
         var hud = GamePlayHud.Build(controller);
         var fleet = new SceneObject("CarManager").AddComponent<CarManager>();
         GamePlayHud.BuildFleetControls(hud.HudControls.transform, fleet);
         GamePlayHud.BuildMissionPanels(hud.HudControls.transform.parent!);
+        ParkingAidsHud.Build(hud.HudControls.transform, camera);
         timer.timecounterText = hud.Clock;
         timer.TimeUptext = hud.TimeUpText;
         objectives.toFade = hud.Fade;
@@ -70,6 +73,8 @@ public static class GamePlayScene
         controller.CAdd = panels.Commercial;
         controller.ContinueBtn = panels.NextButton;
         controller.obj1 = hud.HudControls;
+        score.resultText = panels.Result;
+        score.newBestBadge = panels.NewBest;
 
         var setup = new SceneObject("LevelManager").AddComponent<LevelManger>();
         setup.textStatment = hud.Statement;
@@ -121,7 +126,7 @@ public static class GamePlayScene
         camera.clearFlags = CameraClearFlags.Skybox;
 
         var slot = (GlobalScripts.CurrLevelIndex % LevelSlots.Count + LevelSlots.Count) % LevelSlots.Count;
-        var plan = LevelPlans.Of(slot);
+        var plan = LevelSlots.Plan(slot);
         var halfView = MathF.Tan(camera.fieldOfView / 2f * FloatMath.DegToRad);
         float HeightFor(float across, float upScreen) => MathF.Max(upScreen / 2f, across / 2f / camera.aspect) / halfView * 1.08f;
         var upright = HeightFor(plan.LotSize.X, plan.LotSize.Y);

@@ -82,9 +82,47 @@ public static partial class LevelLayouts
         {
             Block(bay, "Stop Bar", PrimitiveType.Cube, new Vector3(0, 0, BayLength / 2 - 0.5f), new Vector3(1.2f, 0.008f, 0.22f), YellowPaint);
         }
+        if (plan.Reserved)
+            ReservedSign(bay);
+        else if (plan.ParkedCar < 0)
+            Beacon(bay, slot);
         if (plan.ParkedCar >= 0)
             ParkedCar(level, plan.ParkedCar, plan.Center, plan.Heading + plan.ParkedTurn);
         return bay;
+    }
+
+    private static readonly Material BeaconGlow = new("Bay Beacon") { color = new Color(0.3f, 1f, 0.45f, 0.85f), emissionColor = new Color(0.15f, 0.75f, 0.3f), unlit = true };
+    private static readonly Material BayGlow = new("Bay Glow") { color = new Color(0.3f, 1f, 0.45f, 0.16f), emissionColor = new Color(0.08f, 0.4f, 0.15f), unlit = true };
+    private static readonly Material SignBlue = new("Sign Blue") { color = new Color(0.16f, 0.36f, 0.80f), emissionColor = new Color(0.04f, 0.09f, 0.2f) };
+    private static readonly Material SignRed = new("Sign Red") { color = new Color(0.86f, 0.14f, 0.12f), emissionColor = new Color(0.25f, 0.03f, 0.02f) };
+
+    /// <summary>A free bay the fleet may use: a soft green glow on the tarmac and a bobbing chevron over it.</summary>
+    private static void Beacon(SceneObject bay, ParkingManager slot)
+    {
+        var beacon = new SceneObject("Bay Beacon");
+        beacon.transform.SetParent(bay.transform, false);
+        beacon.transform.localPosition = new Vector3(0, 1.9f, 0);
+        Block(beacon, "Glow", PrimitiveType.Cube, new Vector3(0, -1.89f, 0), new Vector3(BayWidth - 0.5f, 0.004f, BayLength - 0.6f), BayGlow);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            // A chevron pointing down into the bay: two bars leaning together.
+            Block(beacon, "Chevron", PrimitiveType.Cube, new Vector3(side * 0.36f, 0.3f, 0), new Vector3(0.26f, 1.1f, 0.26f), BeaconGlow)
+                .transform.localRotation = Rotation.Euler(0, 0, side * 40f);
+        }
+        var marker = bay.AddComponent<BayBeacon>();
+        marker.slot = slot;
+        marker.beacon = beacon;
+    }
+
+    /// <summary>A reserved bay's sign at its closed end: a blue board with a red bar, so nobody parks there.</summary>
+    private static void ReservedSign(SceneObject bay)
+    {
+        var sign = new SceneObject("Reserved Sign");
+        sign.transform.SetParent(bay.transform, false);
+        sign.transform.localPosition = new Vector3(0, 0, BayLength / 2 + 0.25f);
+        Block(sign, "Pole", PrimitiveType.Cylinder, new Vector3(0, 0.8f, 0), new Vector3(0.08f, 0.8f, 0.08f), Metal);
+        Block(sign, "Board", PrimitiveType.Cube, new Vector3(0, 1.75f, 0), new Vector3(0.8f, 0.8f, 0.05f), SignBlue);
+        Block(sign, "Bar", PrimitiveType.Cube, new Vector3(0, 1.75f, -0.03f), new Vector3(0.95f, 0.12f, 0.04f), SignRed).transform.localRotation = Rotation.Euler(0, 0, 45f);
     }
 
     /// <summary>Someone else's car: solid, held still, and not one of the player's.</summary>

@@ -1,7 +1,7 @@
 namespace FleetPark.Game;
 
 /// <summary>
-/// Builds the level object of a slot from its plan (<see cref="LevelPlans"/>): the ground named
+/// Builds the level object of a driving slot from its plan (<see cref="LevelPlan"/>): the ground named
 /// "Plane", the lot or course with its scenery, the painted bays with their detection, the
 /// obstacles, the course triggers and the "Fleet" with the level's own cars.
 /// </summary>
@@ -15,8 +15,6 @@ public static partial class LevelLayouts
     /// <summary>Marker colour of a bay with a car counted in it.</summary>
     public static readonly Material GreenMarker = new("Marker Green") { color = new Color(0.20f, 0.95f, 0.35f), emissionColor = new Color(0.10f, 0.65f, 0.18f) };
 
-    private static readonly Material Asphalt = new("Asphalt") { color = new Color(0.42f, 0.43f, 0.45f), mainTexture = Textures.Asphalt, mainTextureScale = new Vector2(12f, 12f) };
-    private static readonly Material Grass = new("Grass") { color = new Color(0.55f, 0.78f, 0.45f), mainTexture = Textures.Grass, mainTextureScale = new Vector2(40f, 40f) };
     private static readonly Material Paint = new("Line Paint") { color = new Color(0.95f, 0.95f, 0.90f) };
     private static readonly Material YellowPaint = new("Yellow Paint") { color = new Color(0.98f, 0.80f, 0.16f) };
     private static readonly Material ReservedPaint = new("Reserved Paint") { color = new Color(0.18f, 0.42f, 0.85f) };
@@ -28,6 +26,10 @@ public static partial class LevelLayouts
     private static readonly Material Leaves = new("Leaves") { color = new Color(0.22f, 0.50f, 0.22f) };
     private static readonly Material LeavesLight = new("Leaves Light") { color = new Color(0.36f, 0.62f, 0.26f) };
     private static readonly Material Lamp = new("Lamp") { color = new Color(1f, 0.95f, 0.8f), emissionColor = new Color(0.95f, 0.85f, 0.55f) };
+    private static readonly Material LampOff = new("Lamp Off") { color = new Color(0.85f, 0.85f, 0.8f) };
+    private static readonly Material LightPool = new("Light Pool") { color = new Color(1f, 0.86f, 0.56f, 0.2f), emissionColor = new Color(0.4f, 0.32f, 0.18f), unlit = true };
+    private static readonly Material LitWindow = new("Lit Window") { color = new Color(1f, 0.86f, 0.52f), emissionColor = new Color(0.85f, 0.70f, 0.40f) };
+    private static readonly Material NightFacade = new("Night Facade") { color = new Color(0.16f, 0.18f, 0.24f) };
     private static readonly Material ConeOrange = new("Cone") { color = new Color(0.98f, 0.45f, 0.10f) };
     private static readonly Material ConeWhite = new("Cone Band") { color = new Color(0.96f, 0.96f, 0.96f) };
     private static readonly Material BarrierRed = new("Barrier Red") { color = new Color(0.85f, 0.16f, 0.14f) };
@@ -42,12 +44,15 @@ public static partial class LevelLayouts
         new("Facade Cream") { color = new Color(0.92f, 0.89f, 0.80f) },
     ];
 
-    public static SceneObject Build(int slot)
+    public static SceneObject Build(int slot, LevelPlan plan) => Build(slot, plan, LevelLook.Current);
+
+    public static SceneObject Build(int slot, LevelPlan plan, LevelLook look)
     {
-        var plan = LevelPlans.Of(slot);
         var level = new SceneObject("Level " + (slot + 1));
-        Ground(level, plan);
-        Surroundings(level, plan);
+        Weather(level, look);
+        Ground(level, plan, look);
+        Fence(level, plan, look);
+        Scenery(level, plan, look);
         for (var i = 0; i < plan.Bays.Length; i++)
             Bay(level, i, plan.Bays[i]);
         foreach (var obstacle in plan.Obstacles)
@@ -64,16 +69,25 @@ public static partial class LevelLayouts
 
     // ----- ground and scenery -----
 
-    private static void Ground(SceneObject level, LevelPlan plan)
+    private static void Ground(SceneObject level, LevelPlan plan, LevelLook look)
     {
-        // The ground carries every car: one flat plane without edges, named "Plane" so that the
-        // collision counter never counts it.
+        // The ground carries every car: one flat plane, named "Plane" so that the collision
+        // counter never counts it; the lot's fence keeps the cars on the tarmac.
         var ground = new SceneObject("Plane");
         ground.transform.SetParent(level.transform, false);
         ground.AddComponent<GroundPlaneCollider>();
-        Block(ground, "Grass", PrimitiveType.Cube, new Vector3(0, -0.06f, 0), new Vector3(320, 0.1f, 320), Grass);
+        var verge = new Material("Verge")
+        {
+            color = look.Verge,
+            mainTexture = look.Surroundings == LevelSurroundings.Harbour ? Textures.Asphalt : Textures.Grass,
+            mainTextureScale = new Vector2(40f, 40f)
+        };
+        Block(ground, "Verge", PrimitiveType.Cube, new Vector3(0, -0.06f, 0), new Vector3(320, 0.1f, 320), verge);
         var (w, d) = (plan.LotSize.X, plan.LotSize.Y);
-        Block(ground, "Asphalt", PrimitiveType.Cube, new Vector3(plan.LotCenter.X, -0.005f, plan.LotCenter.Y), new Vector3(w, 0.01f, d), Asphalt);
+        var tarmac = new Material("Asphalt") { color = look.Tarmac, mainTexture = Textures.Asphalt, mainTextureScale = new Vector2(12f, 12f) };
+        Block(ground, "Asphalt", PrimitiveType.Cube, new Vector3(plan.LotCenter.X, -0.005f, plan.LotCenter.Y), new Vector3(w, 0.01f, d), tarmac);
+        if (look.Wet || look.Dusty)
+            Patches(ground, plan, look);
         // A kerb around the lot, red and white at the corners.
         var c = new Vector3(plan.LotCenter.X, 0.08f, plan.LotCenter.Y);
         Block(ground, "Kerb", PrimitiveType.Cube, c + new Vector3(0, 0, d / 2 + 0.2f), new Vector3(w + 0.8f, 0.16f, 0.4f), Kerb);
@@ -105,50 +119,6 @@ public static partial class LevelLayouts
         Block(arrow, "Head R", PrimitiveType.Cube, new Vector3(0.35f, 0, 0.75f), new Vector3(0.3f, 0.01f, 1.2f), Paint).transform.localRotation = Rotation.Euler(0, -35, 0);
     }
 
-    private static void Surroundings(SceneObject level, LevelPlan plan)
-    {
-        var scenery = new SceneObject("Scenery");
-        scenery.transform.SetParent(level.transform, false);
-        var (w, d) = (plan.LotSize.X / 2, plan.LotSize.Y / 2);
-        var c = new Vector3(plan.LotCenter.X, 0, plan.LotCenter.Y);
-        var rng = new Random(plan.Seed);
-        // Trees and lamps on the verge all round; buildings further out.
-        for (var side = 0; side < 4; side++)
-        {
-            var length = side < 2 ? plan.LotSize.X : plan.LotSize.Y;
-            for (var s = -length / 2 + 3; s <= length / 2 - 3; s += 7f + (float)rng.NextDouble() * 3f)
-            {
-                var p = side switch
-                {
-                    0 => new Vector3(s, 0, d + 3.5f),
-                    1 => new Vector3(s, 0, -d - 3.5f),
-                    2 => new Vector3(w + 3.5f, 0, s),
-                    _ => new Vector3(-w - 3.5f, 0, s),
-                };
-                Tree(scenery, c + p, 0.8f + (float)rng.NextDouble() * 0.5f, rng.Next(2) == 0 ? Leaves : LeavesLight);
-            }
-            for (var s = -length / 2 + 8; s <= length / 2 - 8; s += 16f)
-            {
-                var p = side switch
-                {
-                    0 => new Vector3(s, 0, d + 1.4f),
-                    1 => new Vector3(s, 0, -d - 1.4f),
-                    2 => new Vector3(w + 1.4f, 0, s),
-                    _ => new Vector3(-w - 1.4f, 0, s),
-                };
-                LampPost(scenery, c + p);
-            }
-        }
-        var ring = MathF.Max(w, d) + 22f;
-        for (var k = 0; k < 14; k++)
-        {
-            var angle = k / 14f * MathF.Tau + (float)rng.NextDouble() * 0.2f;
-            var p = c + new Vector3(MathF.Sin(angle) * ring, 0, MathF.Cos(angle) * ring);
-            Building(scenery, p, angle * FloatMath.RadToDeg, rng);
-        }
-        LivelyProps.AroundLot(scenery, c, w, d, ring);
-    }
-
     private static void Tree(SceneObject parent, Vector3 at, float size, Material leaves)
     {
         var tree = new SceneObject("Tree");
@@ -159,17 +129,22 @@ public static partial class LevelLayouts
         Block(tree, "Crown Top", PrimitiveType.Sphere, new Vector3(0.3f, 4.0f * size, -0.2f), new Vector3(1.7f, 1.6f, 1.7f) * size, leaves);
     }
 
-    private static void LampPost(SceneObject parent, Vector3 at)
+    private static void LampPost(SceneObject parent, Vector3 at, bool lit)
     {
         var post = new SceneObject("Lamp Post");
         post.transform.SetParent(parent.transform, false);
         post.transform.localPosition = at;
         Block(post, "Pole", PrimitiveType.Cylinder, new Vector3(0, 2.5f, 0), new Vector3(0.16f, 2.5f, 0.16f), Metal);
         Block(post, "Arm", PrimitiveType.Cube, new Vector3(0, 4.95f, 0), new Vector3(1.2f, 0.1f, 0.12f), Metal);
-        Block(post, "Lamp", PrimitiveType.Cube, new Vector3(0.5f, 4.85f, 0), new Vector3(0.45f, 0.12f, 0.3f), Lamp);
+        Block(post, "Lamp", PrimitiveType.Cube, new Vector3(0.5f, 4.85f, 0), new Vector3(0.45f, 0.12f, 0.3f), lit ? Lamp : LampOff);
+        if (lit)
+        {
+            // The pool of light the lamp throws on the ground.
+            Block(post, "Light Pool", PrimitiveType.Cylinder, new Vector3(0.6f, 0.03f, 0), new Vector3(5.5f, 0.005f, 5.5f), LightPool);
+        }
     }
 
-    private static void Building(SceneObject parent, Vector3 at, float heading, Random rng)
+    private static void Building(SceneObject parent, Vector3 at, float heading, Random rng, bool lit, bool dark)
     {
         var building = new SceneObject("Building");
         building.transform.SetParent(parent.transform, false);
@@ -178,12 +153,14 @@ public static partial class LevelLayouts
         var width = 10f + (float)rng.NextDouble() * 8f;
         var floors = 2 + rng.Next(5);
         var height = floors * 3.2f;
-        Block(building, "Block", PrimitiveType.Cube, new Vector3(0, height / 2, 0), new Vector3(width, height, 9f), Facades[rng.Next(Facades.Length)]);
+        var facade = Facades[rng.Next(Facades.Length)];
+        Block(building, "Block", PrimitiveType.Cube, new Vector3(0, height / 2, 0), new Vector3(width, height, 9f), dark ? NightFacade : facade);
         Block(building, "Roof", PrimitiveType.Cube, new Vector3(0, height + 0.2f, 0), new Vector3(width + 0.4f, 0.4f, 9.4f), Metal);
         for (var f = 0; f < floors; f++)
         {
             for (var x = -width / 2 + 1.6f; x < width / 2 - 1f; x += 2.4f)
-                Block(building, "Window", PrimitiveType.Cube, new Vector3(x, 1.7f + f * 3.2f, -4.52f), new Vector3(1.3f, 1.5f, 0.06f), Window);
+                Block(building, "Window", PrimitiveType.Cube, new Vector3(x, 1.7f + f * 3.2f, -4.52f), new Vector3(1.3f, 1.5f, 0.06f),
+                    lit && rng.Next(3) != 0 ? LitWindow : Window);
         }
     }
 

@@ -1,12 +1,46 @@
 namespace FleetPark.Game;
 
 /// <summary>
-/// The ten level slots of the gameplay scene: each slot's level template, the vehicle's start
-/// point and the slot's objectives. Level n of every mission is built from slot n − 1.
+/// The ten level slots of the gameplay scene: which level each slot plays, its level template,
+/// the vehicle's start point and the slot's objectives. Level n of every mission is built from
+/// slot n − 1; each level's data lives in its own file under <c>scenes/levels/</c>.
 /// </summary>
 public static class LevelSlots
 {
     public const int Count = 10;
+
+    /// <summary>The level a slot plays: its time limit, start, lot, fleet, course and guide.</summary>
+    public static LevelPlan Plan(int slot) => slot switch
+    {
+        0 => FirstBay.Plan,
+
+        1 => SideBySide.Plan,
+
+        2 => BarrelRun.Plan,
+
+        3 => BackIn.Plan,
+
+        4 => GateRun.Plan,
+
+        5 => ThreeBays.Plan,
+
+        6 => TollLift.Plan,
+
+        7 => TightCorners.Plan,
+
+        8 => GrandCourse.Plan,
+
+        9 => FleetMaster.Plan,
+
+        _ => throw new ArgumentOutOfRangeException(nameof(slot), slot, "Level slots are numbered 0 to 9."),
+    };
+
+    /// <summary>Builds the level object of a slot, as the level setup places it at the world origin.</summary>
+    public static SceneObject Build(int slot) => slot switch
+    {
+        SkydiveLevel.Slot => SkydiveLevel.Build(),
+        _ => LevelLayouts.Build(slot, Plan(slot)),
+    };
 
     public static ObjectTemplate[] Templates()
     {
@@ -14,9 +48,7 @@ public static class LevelSlots
         for (var slot = 0; slot < Count; slot++)
         {
             var n = slot;
-            templates[slot] = slot == SkydiveLevel.Slot
-                ? new ObjectTemplate("Level " + (slot + 1), SkydiveLevel.Build)
-                : new ObjectTemplate("Level " + (slot + 1), () => LevelLayouts.Build(n));
+            templates[slot] = new ObjectTemplate("Level " + (slot + 1), () => Build(n));
         }
         return templates;
     }
@@ -28,7 +60,7 @@ public static class LevelSlots
         var points = new SceneObject[Count];
         for (var slot = 0; slot < Count; slot++)
         {
-            var plan = LevelPlans.Of(slot);
+            var plan = Plan(slot);
             var point = new SceneObject("Start " + (slot + 1));
             point.transform.SetParent(group.transform, false);
             var (start, heading) = slot == SkydiveLevel.Slot ? (SkydiveLevel.VehicleStart, SkydiveLevel.VehicleHeading) : (plan.Start, plan.StartHeading);
@@ -41,7 +73,7 @@ public static class LevelSlots
 
     /// <summary>Time limit in seconds of each slot.</summary>
     public static int[] TimeLimits() =>
-        Enumerable.Range(0, Count).Select(s => s == SkydiveLevel.Slot ? SkydiveLevel.TimeLimit : LevelPlans.Of(s).TimeLimit).ToArray();
+        Enumerable.Range(0, Count).Select(s => s == SkydiveLevel.Slot ? SkydiveLevel.TimeLimit : Plan(s).TimeLimit).ToArray();
 
     /// <summary>
     /// The objectives of every slot. A parking level has one: park the fleet (ended when the
@@ -56,7 +88,7 @@ public static class LevelSlots
         {
             var park = new Objective { type = ObjectiveTypes.Secure };
             // The skydive has one objective, the landing; its win dialog ends the level.
-            if (slot == SkydiveLevel.Slot || LevelPlans.Of(slot).Course is not { } course)
+            if (slot == SkydiveLevel.Slot || Plan(slot).Course is not { } course)
             {
                 levels[slot] = new Level { All = [park] };
                 continue;

@@ -36,12 +36,13 @@ public static class MainMenuScene
         UI.CreateText(canvas, "Tagline", "Park every car. Scratch none.", UI.Top, new Vector2(0, -252), new Vector2(900, 50), 36, color: Accent);
         UI.CreateText(canvas, "Version", "v" + AGameUtils.EMAIL_VERSION, UI.BottomRight, new Vector2(-80, 36), new Vector2(140, 40), 24, color: White.WithAlpha(0.6f));
 
-        var panel = Card_(canvas, "Panel", new Vector2(0, -110), new Vector2(560, 560));
-        menu.play = MenuButton(panel, "Play", "PLAY", new Vector2(0, 180), new Vector2(440, 100), PlayGreen, menu.Play, 48).sceneObject;
-        MenuButton(panel, "Continue", "CONTINUE", new Vector2(0, 66), new Vector2(440, 86), CalmBlue, menu.Continue);
-        menu.feedback = MenuButton(panel, "Rate", "RATE US", new Vector2(-114, -44), new Vector2(212, 86), Slate, menu.FeedBack, 34).sceneObject;
-        MenuButton(panel, "More", "MORE GAMES", new Vector2(114, -44), new Vector2(212, 86), Slate, menu.moreapps, 30);
-        menu.exitbt = MenuButton(panel, "Exit", "EXIT", new Vector2(0, -156), new Vector2(440, 86), StopRed, menu.Exit).sceneObject;
+        // The card stands left of the middle so the hero car, in the middle of the orbit, shows beside it.
+        var panel = Card_(canvas, "Panel", new Vector2(-470, -95), new Vector2(560, 500));
+        menu.play = MenuButton(panel, "Play", "PLAY", new Vector2(0, 160), new Vector2(440, 100), PlayGreen, menu.Play, 48).sceneObject;
+        MenuButton(panel, "Continue", "CONTINUE", new Vector2(0, 46), new Vector2(440, 86), CalmBlue, menu.Continue);
+        menu.feedback = MenuButton(panel, "Rate", "RATE US", new Vector2(-114, -64), new Vector2(212, 86), Slate, menu.FeedBack, 34).sceneObject;
+        MenuButton(panel, "More", "MORE GAMES", new Vector2(114, -64), new Vector2(212, 86), Slate, menu.moreapps, 30);
+        menu.exitbt = MenuButton(panel, "Exit", "EXIT", new Vector2(0, -176), new Vector2(440, 86), StopRed, menu.Exit).sceneObject;
 
         // The exit question covers the whole screen so nothing else can be pressed meanwhile.
         var dialog = UI.CreatePanel(canvas, "ExitDialog", new Color(0f, 0f, 0f, 0.55f));
@@ -60,6 +61,9 @@ public static class MainMenuScene
             .sceneObject.AddComponent<MoreGames>();
         menu.dialogexit = dialog;
         dialog.Activate(false);
+        // While the question is up, the menu's frame and title step aside: only Yes and No remain.
+        dialog.AddComponent<HideWhileShown>().hidden = [panel.sceneObject, canvas.Find("PanelEdge")!.sceneObject, canvas.Find("Title")!.sceneObject, canvas.Find("TitleShadow")!.sceneObject,
+            canvas.Find("Tagline")!.sceneObject];
 
         ShowroomLink(canvas, menuObject);
         var privacy = MenuPrivacyPanel.Build(canvas, clickSound);
@@ -100,7 +104,10 @@ public static class MainMenuScene
         lens.backgroundColor = new Color(0.16f, 0.20f, 0.32f);
         lens.fieldOfView = 50f;
         camera.AddComponent<AudioListener>();
-        camera.AddComponent<MenuCameraOrbit>();
+        var orbit = camera.AddComponent<MenuCameraOrbit>();
+        // Far enough out that the parked cars pass by whole, never filling the screen.
+        orbit.radius = 12.5f;
+        orbit.height = 4.6f;
 
         var sun = new SceneObject("Directional Light");
         sun.AddComponent<Light>().color = new Color(1f, 0.86f, 0.70f);
@@ -120,7 +127,7 @@ public static class MainMenuScene
         Block("Kerb", PrimitiveType.Cube, new Vector3(0, 0.12f, 7.4f), new Vector3(28f, 0.24f, 0.5f), new Color(0.6f, 0.6f, 0.58f));
         Block("Kerb", PrimitiveType.Cube, new Vector3(0, 0.12f, -7.4f), new Vector3(28f, 0.24f, 0.5f), new Color(0.6f, 0.6f, 0.58f));
 
-        Car("HeroCar", new Vector3(0, 0, 0), 90f, new Color(0.86f, 0.22f, 0.16f));
+        HeroCar();
         Car("ParkedCar", new Vector3(-6f, 0, 4.6f), 0f, new Color(0.18f, 0.42f, 0.78f));
         Car("ParkedCar", new Vector3(3f, 0, 4.6f), 180f, new Color(0.95f, 0.78f, 0.20f));
         Car("ParkedCar", new Vector3(6f, 0, -4.6f), 0f, new Color(0.85f, 0.86f, 0.88f));
@@ -134,6 +141,15 @@ public static class MainMenuScene
             var lamp = Block("Lamp", PrimitiveType.Sphere, new Vector3(x, 4.1f, 8.2f), new Vector3(0.5f, 0.5f, 0.5f), new Color(1f, 0.92f, 0.7f));
             lamp.GetComponent<MeshRenderer>()!.sharedMaterial!.emissionColor = new Color(1f, 0.85f, 0.55f);
         }
+    }
+
+    /// <summary>The vehicle last chosen in the garage, parked in the middle of the orbit with its handbrake on.</summary>
+    private static void HeroCar()
+    {
+        var chosen = Math.Clamp(SavedSettings.ReadInt(SavedKeys.SelectedHorse, 0), 0, Vehicles.Templates.Count - 1);
+        var hero = Object.Spawn(Vehicles.Templates[chosen], Vector3.Zero, Rotation.Euler(0f, 90f, 0f));
+        hero.name = "HeroCar";
+        hero.tag = SceneObject.Untagged;
     }
 
     /// <summary>A parking sign on a post, its "P" board turning slowly.</summary>

@@ -65,6 +65,7 @@ public static class MissionGridScene
             var level = i + 1;
             var position = new Vector2((i % 5 - 2) * 262, i < 5 ? 90 : -170);
             grid.levelsContent[i] = LevelButton(panel, level, position, MissionArt.Colors[mission - 1], () => grid.OnBtnLevel(level));
+            Marks(grid.levelsContent[i].transform, Progress.LevelIndex(mission, level));
         }
 
         grid.loading = grid is MissionGridWithBar withBar ? BarLoading(canvas, mission, withBar) : MainLoading(canvas, mission);
@@ -88,6 +89,16 @@ public static class MissionGridScene
         UI.CreateText(button.transform, "Caption", "LEVEL", UI.Top, new Vector2(0, -24), new Vector2(200, 36), 26, color: Theme.White.WithAlpha(0.85f)).fontStyle = FontStyle.Bold;
         Theme.Heading(button.transform, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), UI.Center, new Vector2(0, 6), new Vector2(200, 110), 92);
         return button.sceneObject;
+    }
+
+    /// <summary>The stars and best time of a won level, where the padlock of a locked one sits.</summary>
+    private static void Marks(Transform button, int levelIndex)
+    {
+        var marks = button.sceneObject.AddComponent<LevelMarks>();
+        marks.levelIndex = levelIndex;
+        marks.stars = UI.CreateText(button, "Stars", "", UI.Bottom, new Vector2(0, 44), new Vector2(210, 40), 36, color: new Color(1f, 0.84f, 0.22f));
+        marks.bestTime = UI.CreateText(button, "Best", "", UI.Bottom, new Vector2(0, 16), new Vector2(210, 30), 24, color: Theme.White);
+        marks.bestTime.fontStyle = FontStyle.Bold;
     }
 
     /// <summary>A padlock drawn from blocks: the shackle above a body with a keyhole.</summary>

@@ -155,9 +155,10 @@ public static class Vehicles
         Bumper(car, "Back", new Vector3(0, floor + 0.25f, -halfL + 0.15f), s.Width);
 
         Point(car, FollowPoint, new Vector3(0, roof * 0.8f, -halfL * 0.6f), 0f);
-        // The front view looks 40° down from just behind and above its point: high over the
-        // cabin it shows the bonnet below and the bay ahead, which is what parking needs.
-        Point(car, FrontPoint, new Vector3(0, roof + 1.3f, halfL * 0.15f), 0f);
+        // The point the views look at, 5 m ahead of the bumper: from 6.6 m back and 1.15 m up the
+        // camera sits over the foot of the windscreen, clear of the cabin, with the bonnet below; from further back and higher up
+        // the car sits low in the picture with the bays ahead of it in the middle.
+        Point(car, FrontPoint, new Vector3(0, roof - 0.9f, halfL + 5f), 0f);
         Point(car, TopPoint, new Vector3(0, 0.5f, 0), 0f);
         // The back view looks at the car from ahead of it: the point faces backwards.
         Point(car, BackPoint, new Vector3(0, roof * 0.5f, 0), 180f);

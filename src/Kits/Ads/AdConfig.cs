@@ -43,7 +43,7 @@ public sealed record AdSetup(int Index, IReadOnlySet<AdFormat> Formats, BannerSe
 /// </summary>
 /// <example>
 /// <code>
-/// { "rateUsLink": "market://details?id=…", "moreAppsLink": "market://search?q=pub:…",
+/// { "rateUsLink": "market://details?id=…", "moreAppsLink": "market://search?q=pub:…", "interstitialGapSeconds": 90,
 ///   "setups": [ { "index": 1, "formats": ["banner", "interstitial", "rewarded"],
 ///                 "banner": { "corner": "TopLeft", "width": 300, "height": 250 } } ] }
 /// </code>
@@ -62,15 +62,25 @@ public sealed class AdConfig
 
     private readonly Dictionary<int, AdSetup> _setups;
 
-    private AdConfig(string rateUs, string moreApps, Dictionary<int, AdSetup> setups)
+    /// <summary>Fewest seconds between two interstitials when the file does not say.</summary>
+    public const float DefaultInterstitialGapSeconds = 90f;
+
+    private AdConfig(string rateUs, string moreApps, Dictionary<int, AdSetup> setups, float interstitialGap)
     {
         RateUsLink = rateUs;
         MoreAppsLink = moreApps;
         _setups = setups;
+        InterstitialGapSeconds = interstitialGap;
     }
 
     /// <summary>No links and no set-ups: every request is recorded and nothing is shown.</summary>
-    public static AdConfig Empty { get; } = new("", "", new Dictionary<int, AdSetup>());
+    public static AdConfig Empty { get; } = new("", "", new Dictionary<int, AdSetup>(), DefaultInterstitialGapSeconds);
+
+    /// <summary>
+    /// Fewest real seconds from one interstitial shown to the next ("interstitialGapSeconds");
+    /// a request inside the gap shows nothing, as a real network's frequency cap does.
+    /// </summary>
+    public float InterstitialGapSeconds { get; }
 
     public string RateUsLink { get; }
 
@@ -122,7 +132,14 @@ public sealed class AdConfig
                         throw new FormatException($"index {setup.Index} has two set-ups");
                 }
             }
-            config = new AdConfig(rateUs, moreApps, setups);
+            var gap = DefaultInterstitialGapSeconds;
+            if (root.TryGetProperty("interstitialGapSeconds", out var gapValue))
+            {
+                if (!gapValue.TryGetDouble(out var seconds) || seconds < 0 || seconds > 86400)
+                    throw new FormatException("\"interstitialGapSeconds\" is not a number of seconds between 0 and 86400");
+                gap = (float)seconds;
+            }
+            config = new AdConfig(rateUs, moreApps, setups, gap);
             problem = "";
             return true;
         }

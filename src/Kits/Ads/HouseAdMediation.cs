@@ -21,6 +21,7 @@ public sealed class HouseAdMediation : IAdMediation
     private readonly Dictionary<SceneObject, int> _nativeAds = new();
     private readonly Dictionary<SceneObject, int> _iconAds = new();
     private AdConfig? _config;
+    private float? _lastInterstitialAt;
     private HouseAdRunner? _runner;
 
     /// <param name="configPath">The configuration file; by default <c>ads.json</c> in the streaming-assets folder, read at first use.</param>
@@ -101,6 +102,13 @@ public sealed class HouseAdMediation : IAdMediation
         Record(AdRequestKind.ShowInterstitial, index);
         if (Offered(index, AdFormat.Interstitial) is null || FullScreen is not null)
             return;
+        var now = Time.realSeconds;
+        if (_lastInterstitialAt is { } last && now - last < Config.InterstitialGapSeconds)
+        {
+            Debug.Log($"Ads: interstitial for index {index} held back, {Config.InterstitialGapSeconds - (now - last):0} s of the gap left");
+            return;
+        }
+        _lastInterstitialAt = now;
         FullScreen = new FullScreenAd(AdFormat.Interstitial, index, InterstitialCloseDelay, 0f);
         Notify(static n => n.onInterstitialAdShown());
     }

@@ -60,6 +60,48 @@ public sealed class Physics2DTests
         Assert.Equal(("sector3", "wheel", "pointer"), (pointer.Collider, pointer.SceneObject, pointer.Own));
     }
 
+    /// <summary>Keeps what each contact of a step said, copied out during the callback.</summary>
+    private sealed class Views : GameBehaviour
+    {
+        public readonly List<(string Other, string Own, Vector2 Normal, Collision2D Instance)> Seen = new();
+
+        protected internal override void OnContactBegan2D(Collision2D collision) =>
+            Seen.Add((collision.collider.name, collision.otherCollider.name, collision.GetContact(0).normal, collision));
+    }
+
+    [Fact]
+    public void EverySideOfEveryContactInAStepHearsItsOwnViewFromOneReusedRecord()
+    {
+        var views = new List<Views>();
+        using var host = TestHost.Start(() =>
+        {
+            // Two pointers resting on one block: four callbacks in the same step.
+            var block = new SceneObject("block");
+            block.AddComponent<BoxCollider2D>().size = new Vector2(4f, 1f);
+            views.Add(block.AddComponent<Views>());
+            foreach (var x in (float[])[-1f, 1f])
+            {
+                var pointer = new SceneObject("pointer" + x);
+                pointer.transform.position = new Vector3(x, 0.6f, 0f);
+                pointer.AddComponent<CircleCollider2D>().radius = 0.2f;
+                views.Add(pointer.AddComponent<Views>());
+            }
+        });
+        host.Step(1, Scene3D.Step);
+
+        var block = views[0].Seen;
+        Assert.Equal(["pointer-1", "pointer1"], block.Select(v => v.Other).Order());
+        Assert.All(block, v => Assert.Equal("block", v.Own));
+        Assert.All(block, v => Assert.True(v.Normal.Y < 0f)); // from the pointer above towards the block
+        foreach (var pointer in views.Skip(1))
+        {
+            var v = Assert.Single(pointer.Seen);
+            Assert.Equal(("block", pointer.name), (v.Other, v.Own));
+            Assert.True(v.Normal.Y > 0f);
+        }
+        Assert.Equal(2, views.SelectMany(v => v.Seen).Select(v => v.Instance).Distinct().Count());
+    }
+
     [Fact]
     public void APointerOverTheWheelTouchesEverySectorOncePerTurn()
     {

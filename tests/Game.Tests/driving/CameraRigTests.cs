@@ -18,39 +18,41 @@ public sealed class CameraRigTests : GameTest
         Assert.Equal(height, Chase.height);
     }
 
+    private const float ChaseDistance = 14f;
+    private const float ChaseHeight = 5.4f;
+
     [Fact]
-    public void ACarSwitchStartsInTheFrontViewAndTheButtonCarriesOnWhereItWas()
+    public void ACarSwitchStartsInTheRaisedChaseViewAndTheButtonStartsTheCycleAfresh()
     {
         Scene();
         Rig.getcurrent_cams(Car("Car A"));
         Assert.Same(Car("Car A"), Rig.playerCar);
-        AssertView("Car A", Vehicles.FrontPoint, 0.3f, 0.25f);
+        AssertView("Car A", Vehicles.FrontPoint, ChaseDistance, ChaseHeight);
+        Assert.Equal(CameraController.ChaseView, Rig.View);
         Assert.Equal(
             [Point("Car A", Vehicles.FollowPoint), Point("Car A", Vehicles.FrontPoint), Point("Car A", Vehicles.TopPoint), Point("Car A", Vehicles.BackPoint)],
             Rig.crane_subcams);
 
-        Rig.switchcams(); // top
-        Rig.switchcams(); // back
+        Rig.switchcams(); // bonnet
+        Rig.switchcams(); // wide
         Rig.getcurrent_cams(Car("Car B"));
-        AssertView("Car B", Vehicles.FrontPoint, 0.3f, 0.25f);
-        Assert.Equal(2, Rig.View);
-
+        AssertView("Car B", Vehicles.FrontPoint, ChaseDistance, ChaseHeight);
         Rig.switchcams();
-        AssertView("Car B", Vehicles.FollowPoint, 3f, 1f);
+        AssertView("Car B", Vehicles.FrontPoint, 6.6f, 1.15f);
     }
 
     [Fact]
-    public void FivePressesGiveTopBackFollowFrontTopWithTheSwitchSoundEachTime()
+    public void FivePressesGiveBonnetWideTopChaseBonnetWithTheSwitchSoundEachTime()
     {
         Scene();
         Rig.getcurrent_cams(Car("Car A"));
         (string Point, float Distance, float Height)[] expected =
         [
-            (Vehicles.TopPoint, 9f, 7f),
-            (Vehicles.BackPoint, 8f, 5f),
-            (Vehicles.FollowPoint, 3f, 1f),
-            (Vehicles.FrontPoint, 0.3f, 0.25f),
-            (Vehicles.TopPoint, 9f, 7f),
+            (Vehicles.FrontPoint, 6.6f, 1.15f),
+            (Vehicles.FrontPoint, 24f, 12f),
+            (Vehicles.TopPoint, 1.5f, 17f),
+            (Vehicles.FrontPoint, ChaseDistance, ChaseHeight),
+            (Vehicles.FrontPoint, 6.6f, 1.15f),
         ];
         for (var press = 0; press < expected.Length; press++)
         {
@@ -60,6 +62,43 @@ public sealed class CameraRigTests : GameTest
             AssertView("Car A", expected[press].Point, expected[press].Distance, expected[press].Height);
             Assert.Equal(press % 4 + 1, Rig.View);
         }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void EveryViewOfEveryCarLooksAtItFromOutsideItsBody(int template)
+    {
+        var host = Scene();
+        var car = Object.Spawn(Vehicles.Templates[template], new Vector3(0f, 0f, 30f), Rotation.Euler(0f, 30f, 0f));
+        Rig.getcurrent_cams(car);
+        var body = car.GetComponent<BoxCollider>()!;
+        for (var view = 0; view < 4; view++)
+        {
+            host.StepSeconds(6f);
+            var local = car.transform.InverseTransformPoint(Chase.transform.position) - body.center;
+            var inside = MathF.Abs(local.X) < body.size.X / 2 && MathF.Abs(local.Y) < body.size.Y / 2 && MathF.Abs(local.Z) < body.size.Z / 2;
+            Assert.False(inside, $"view {Rig.View} of {car.name} puts the camera at {local} inside the car");
+            Assert.True(Chase.transform.position.Y > body.center.Y + body.size.Y / 2, $"view {Rig.View} of {car.name} is below the roof");
+            Rig.switchcams();
+        }
+    }
+
+    [Fact]
+    public void AWallBehindTheCarPullsTheChaseCameraInFrontOfIt()
+    {
+        var host = Scene();
+        var wall = new SceneObject("Wall");
+        wall.transform.position = new Vector3(-5f, 2.5f, -6f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(10f, 5f, 0.5f);
+        Rig.getcurrent_cams(Car("Car A"));
+        host.StepSeconds(6f);
+        var camera = Chase.transform.position;
+        Assert.True(camera.Z > -5.75f + SmoothFollow.ClearGap * 0.5f, $"the camera stands at {camera}, behind the wall's face");
+        Assert.True(Vector3.Dot(Chase.transform.forward, Vector3.Normalize(Point("Car A", Vehicles.FrontPoint).position - camera)) > 0.999f);
     }
 
     [Fact]
@@ -73,7 +112,7 @@ public sealed class CameraRigTests : GameTest
         Assert.False(Rig.mainCam.localActive);
         Assert.Null(Camera.main);
         host.Step(); // the hidden chase camera does not move meanwhile
-        AssertView("Car A", Vehicles.FrontPoint, 0.3f, 0.25f);
+        AssertView("Car A", Vehicles.FrontPoint, ChaseDistance, ChaseHeight);
 
         SwitchSound.Stop();
         Rig.switchcams();
@@ -81,7 +120,7 @@ public sealed class CameraRigTests : GameTest
         Assert.False(Rig.topCamera.localActive);
         Assert.True(Rig.mainCam.activeInTree);
         Assert.Same(Rig.mainCam.GetComponent<Camera>(), Camera.main);
-        AssertView("Car A", Vehicles.TopPoint, 9f, 7f);
+        AssertView("Car A", Vehicles.FrontPoint, 6.6f, 1.15f);
     }
 
     [Fact]
@@ -89,7 +128,7 @@ public sealed class CameraRigTests : GameTest
     {
         Scene();
         Rig.getcurrent_cams(Car("Car A"));
-        Rig.switchcams(); // top view
+        Rig.switchcams(); // bonnet view
         Rig.topCameraFun();
         SceneObject.Find("CameraMount")!.Activate(false);
 
@@ -100,7 +139,7 @@ public sealed class CameraRigTests : GameTest
         Assert.True(Rig.mainCam.localActive);
         Assert.False(Rig.mainCam.activeInTree);
         Assert.Equal(1, Rig.View);
-        AssertView("Car A", Vehicles.TopPoint, 9f, 7f);
+        AssertView("Car A", Vehicles.FrontPoint, 6.6f, 1.15f);
     }
 
     [Theory]

@@ -5,7 +5,7 @@ public sealed class CourseTriggerTests : DrivingLevelTest
 {
     private const int Slot = 8;
 
-    private static CoursePlan Course => LevelPlans.Of(Slot).Course!;
+    private static CoursePlan Course => LevelSlots.Plan(Slot).Course!;
 
     /// <summary>Carries the (braked, so kinematic) driven car to a point of the road and lets the physics see it.</summary>
     private void Put(Vector2 at)

@@ -9,7 +9,7 @@ public sealed class LevelEndTests : DrivingLevelTest
         PlayLevel(0);
         PressPlay();
         UntilFirstCar();
-        Assert.True(Drive(LevelGuide.Of(0)[0]));
+        Assert.True(Drive(LevelSlots.Plan(0).Guide[0]));
         Run(0.2f);
         Assert.Equal(1, ParkingManager.car);
 
@@ -21,7 +21,7 @@ public sealed class LevelEndTests : DrivingLevelTest
 
         PressPlay();
         UntilFirstCar();
-        Assert.True(Drive(LevelGuide.Of(0)[0]));
+        Assert.True(Drive(LevelSlots.Plan(0).Guide[0]));
         Run(0.2f);
         Host!.Click(Controls + "HandBrakeUp");
         Host!.StepUntil(() => Panel("SuccessPanel").localActive, 3f);
@@ -62,7 +62,7 @@ public sealed class LevelEndTests : DrivingLevelTest
     /// <summary>Rolls the course car into the first barrel and runs until the damage watcher has noticed.</summary>
     private double HitFirstBarrel()
     {
-        var barrel = LevelPlans.Of(2).Obstacles.First(o => o.Kind == ObstacleKind.DamageBarrel).At;
+        var barrel = LevelSlots.Plan(2).Obstacles.First(o => o.Kind == ObstacleKind.DamageBarrel).At;
         Roll(barrel - new Vector2(0, 2.8f), 3f);
         Host!.StepUntil(() => Host!.Logged("Player is dead!!!!!!!!!"), 3f, 1f / 100f);
         return Time.timeAsDouble;
@@ -101,7 +101,7 @@ public sealed class LevelEndTests : DrivingLevelTest
         var hit = HitFirstBarrel();
         Host!.StepSeconds(0.15f, 1f / 100f);
         var car = Fleet.playerCar!;
-        var barrel = LevelPlans.Of(2).Obstacles.First(o => o.Kind == ObstacleKind.DamageBarrel).At;
+        var barrel = LevelSlots.Plan(2).Obstacles.First(o => o.Kind == ObstacleKind.DamageBarrel).At;
         car.GetComponent<Rigidbody>()!.position = new Vector3(barrel.X, 0.05f, barrel.Y - 4f);
         Host!.Step(3);
         Roll(barrel - new Vector2(0, 2.8f), 3f);

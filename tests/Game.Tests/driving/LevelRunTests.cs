@@ -24,8 +24,8 @@ public sealed class LevelRunTests(ITestOutputHelper output) : DrivingLevelTest
         var fleet = CarManager.CarManagerInstance;
         host.StepUntil(() => fleet.DrivenIndex >= 0, 2f);
         var cars = fleet.DynamicCarsList;
-        var guide = LevelGuide.Of(slot);
-        Assert.Equal(LevelPlans.Of(slot).FleetSize, cars.Count);
+        var guide = LevelSlots.Plan(slot).Guide;
+        Assert.Equal(LevelSlots.Plan(slot).FleetSize, cars.Count);
         Assert.Equal(cars.Count, guide.Length);
 
         for (var k = 0; k < guide.Length; k++)
@@ -53,15 +53,14 @@ public sealed class LevelRunTests(ITestOutputHelper output) : DrivingLevelTest
         var host = PlayLevel(0);
         PressPlay();
         UntilFirstCar();
-        var guide = LevelGuide.Of(0);
+        var guide = LevelSlots.Plan(0).Guide;
         Assert.True(Drive(guide[0], output.WriteLine), "the first car did not reach its bay");
 
         host.Click("Canvas/PauseButton");
         host.StepSeconds(pausedFor);
         Assert.True(Panel("PausedPanel").localActive);
-        // The pause brings an interstitial: close it as a player would, once it lets itself be closed.
-        host.StepUntil(() => Find("HouseAds/Interstitial/Close") is { activeInTree: true }, 10f);
-        host.Click("HouseAds/Interstitial/Close");
+        // Nothing comes up over Resume: the pause carries no ad.
+        Assert.False(FindIncludingInactive("HouseAds/Interstitial") is { activeInTree: true }, "an interstitial covers the pause");
         host.Click("DialogCanvas/PausedPanel/Card/Resume");
         host.Step(2);
         Assert.False(Panel("PausedPanel").localActive);

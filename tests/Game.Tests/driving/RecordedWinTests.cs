@@ -31,7 +31,7 @@ public sealed class RecordedWinTests : DrivingLevelTest
 
         PressPlay();
         host.StepUntil(() => Fleet.DrivenIndex >= 0, 2f);
-        foreach (var guide in LevelGuide.Of(0))
+        foreach (var guide in LevelSlots.Plan(0).Guide)
         {
             Assert.True(Drive(guide), "the car did not reach its bay");
             host.Step(12);
@@ -47,8 +47,10 @@ public sealed class RecordedWinTests : DrivingLevelTest
 
         host.Click("DialogCanvas/SuccessPanel/Card/Home");
         host.StepUntil(() => host.ActiveScene.name == SceneNames.MainMenu, 5f);
-        // Back on the menu in the same run: an interstitial first.
-        CloseInterstitial(host);
+        // Back on the menu in the same run, well inside the gap after the success dialog's
+        // interstitial: the mediation holds the menu's back.
+        host.Step(3);
+        Assert.Null(Ads.FullScreen);
         host.Step(60);
         host.Click("Canvas/Panel/Play");
         host.StepUntil(() => host.ActiveScene.name == SceneNames.GunSelection, 5f);
@@ -75,7 +77,7 @@ public sealed class RecordedWinTests : DrivingLevelTest
         var recorder = RecordedRun.Begin(host);
         PressPlay();
         host.StepUntil(() => Fleet.DrivenIndex >= 0, 2f);
-        var guides = LevelGuide.Of(0);
+        var guides = LevelSlots.Plan(0).Guide;
         for (var k = 0; k < guides.Length; k++)
         {
             Assert.True(Drive(guides[k]), "the car did not reach its bay");
@@ -94,15 +96,13 @@ public sealed class RecordedWinTests : DrivingLevelTest
         Assert.Contains(" click DialogCanvas/PausedPanel/Card/Resume", script);
     }
 
-    // Pauses, waits past the freeze, closes the interstitial once it can be closed, resumes.
+    // Pauses, waits past the freeze (no ad comes up over Resume), resumes.
     private static void PauseAndResume(TestHost host)
     {
         host.Click("Canvas/PauseButton");
         host.StepUntil(() => Time.timeScale == 0f, 5f);
-        host.StepUntil(() => SceneObject.Find("HouseAds/Interstitial/Close") is { activeInTree: true }, 10f);
-        host.Step(20);
-        host.Click("HouseAds/Interstitial/Close");
-        host.Step(20);
+        host.Step(40);
+        Assert.False(SceneObject.Find("HouseAds/Interstitial") is { activeInTree: true }, "an interstitial covers the pause");
         host.Click("DialogCanvas/PausedPanel/Card/Resume");
         host.Step(30);
     }

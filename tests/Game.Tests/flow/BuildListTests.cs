@@ -33,6 +33,7 @@ public sealed class BuildListTests : GameTest
     [InlineData(BuildIndex.Splash)]
     [InlineData(BuildIndex.MainMenu)]
     [InlineData(BuildIndex.GunSelection)]
+    [InlineData(BuildIndex.SpinWheel)]
     [InlineData(BuildIndex.Showroom)]
     public void EverySceneBuildsAndRunsWithoutAnError(int index)
     {
@@ -50,7 +51,8 @@ public sealed class BuildListTests : GameTest
     [Fact]
     public void APlaceholderLeadsBackToTheMenu()
     {
-        using var host = BootGame(BuildIndex.SpinWheel);
+        // Every screen of the build list is built now; a scene the list does not know yet stands as a placeholder.
+        using var host = Boot(("Later", static () => PlaceholderScene.Build("Later")), (SceneNames.MainMenu, MainMenuScene.Build));
         host.Step();
         Assert.Equal("Coming soon", host.Text("Canvas/Subtitle"));
 

@@ -56,7 +56,10 @@ public sealed class MainMenuTests : GameTest
         host.Click("Canvas/Panel/Exit");
         Assert.Equal([false, false, false, true], all.Select(o => o.localActive));
         Assert.False(host.TryClick("Canvas/Panel/Continue")); // the question covers the menu
+        // The question replaces the menu's frame and title rather than sitting on top of them.
+        Assert.All(new[] { "Canvas/Panel", "Canvas/PanelEdge", "Canvas/Title" }, path => Assert.False(host.UIObject(path).localActive));
         host.Click("Canvas/ExitDialog/Card/No");
+        Assert.All(new[] { "Canvas/Panel", "Canvas/PanelEdge", "Canvas/Title" }, path => Assert.True(host.UIObject(path).activeInTree));
 
         Assert.Equal([true, true, true, false], all.Select(o => o.localActive));
         Assert.All(Normal, path => Assert.True(host.UIObject(path).activeInTree));

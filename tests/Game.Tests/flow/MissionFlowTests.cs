@@ -48,7 +48,7 @@ public sealed class MissionFlowTests : GameTest
         Arrive(host, SceneNames.MissionSelection);
         for (var mission = 2; mission <= 4; mission++)
         {
-            CloseInterstitial(host);
+            CloseInterstitialIfShown(host);
             host.Click("Canvas/Missions");
             for (var i = 1; i < mission; i++)
                 host.Click("Canvas/MissionList/Next");
@@ -60,7 +60,7 @@ public sealed class MissionFlowTests : GameTest
             host.Click("Canvas/Back");
             Arrive(host, SceneNames.MissionSelection);
         }
-        CloseInterstitial(host);
+        CloseInterstitialIfShown(host);
         host.Click("Canvas/Buttons/Back");
         Arrive(host, SceneNames.GunSelection);
         Assert.Empty(FlowErrors.Of(host));

@@ -23,9 +23,11 @@ public sealed class DialogRulesTests : LevelTest
 
     [Theory]
     [InlineData(12, 13)]
-    [InlineData(13, 0)]
-    [InlineData(5, 6)]
-    public void NextMovesToTheFollowingIndexAndWrapsAfterThirteen(int index, int next)
+    [InlineData(13, 14)]
+    [InlineData(19, 20)]
+    [InlineData(38, 39)]
+    [InlineData(39, 0)]
+    public void NextMovesToTheFollowingIndexAndWrapsOnlyAfterTheLastLevel(int index, int next)
     {
         Play(levelIndex: index);
         GameDialogsTR52.instance.Btn_Next();

@@ -16,6 +16,14 @@ public abstract class LevelTest : GameTest
         return host;
     }
 
+    /// <summary>The level with its Play pressed at once, so the clock runs from the first frame.</summary>
+    protected TestHost PlayStarted(int levelIndex = 0, int horse = 0)
+    {
+        var host = Play(levelIndex, horse);
+        GameManager1.instance.StartGame();
+        return host;
+    }
+
     protected static SceneObject Panel(string name) => Find("DialogCanvas/" + name);
 
     protected static SceneObject Find(string path) =>

@@ -28,7 +28,7 @@ public sealed class OutcomeTimingTests : LevelTest
     [Fact]
     public void WinJustBeforeTimeUpShowsOnlySuccessAndThePendingFailureDiesWithTheScene()
     {
-        Play(levelIndex: 2);
+        PlayStarted(levelIndex: 2);
         Timer.timeToCompleteLevel = 1.1f;
         Run(1f);
         GameManager1.instance.OnSuccessAfter();
@@ -54,7 +54,7 @@ public sealed class OutcomeTimingTests : LevelTest
     [Fact]
     public void PauseWhileAFailureIsPendingFreezesAndTheFailureOpensOnlyAfterResume()
     {
-        Play();
+        PlayStarted();
         Timer.timeToCompleteLevel = 0.5f;
         Run(0.6f);
         Assert.True(TimeController.isTimeOver);

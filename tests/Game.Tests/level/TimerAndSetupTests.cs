@@ -13,7 +13,7 @@ public sealed class TimerAndSetupTests : LevelTest
     [Fact]
     public void ClockShowsTheSlotLimitAtTheFirstFrameAndTimeUpReportsOnce()
     {
-        Play(levelIndex: 0);
+        PlayStarted(levelIndex: 0);
         Assert.Equal(TimeController.ClockText(GamePlayScene.TimeLimits[0]), Host!.Text("Canvas/HudControls/ClockCard/Clock"));
         Timer.timeToCompleteLevel = 0.2f;
         Run(1f);
@@ -22,6 +22,21 @@ public sealed class TimerAndSetupTests : LevelTest
         Timer.starton_failtime();
         Assert.False(TimeController.isTimeOver);
         Assert.Equal(10f, Timer.timeToCompleteLevel);
+    }
+
+    [Fact]
+    public void TheClockWaitsUntilThePlayerPressesPlay()
+    {
+        Play(levelIndex: 1);
+        var limit = GamePlayScene.TimeLimits[1];
+        Run(8f);
+        Assert.Equal(limit, Timer.timeToCompleteLevel);
+        Assert.True(TimeController.isGamePaused);
+
+        Host!.Click("Canvas/PlayButton");
+        Run(2f);
+        Assert.False(TimeController.isGamePaused);
+        Assert.InRange(Timer.timeToCompleteLevel, limit - 2.05f, limit - 1.95f);
     }
 
     [Theory]

@@ -56,15 +56,21 @@ public sealed class ScreenPlacementsTests : GameTest
     }
 
     [Fact]
-    public void AReturnToTheMenuOpensWithAnInterstitialAndTheMissionScreenWithOneEachTime()
+    public void AReturnToTheMenuOpensWithAnInterstitialAndTheMissionScreenWithOneEachTimeOnceTheGapIsOver()
     {
         var host = Menu();
         Assert.Null(Ads.FullScreen);
         SceneManager.LoadScene(SceneNames.MissionSelection);
         CloseInterstitial(host);
+        // Straight back to the menu: inside the gap, the menu's interstitial is held back.
         SceneManager.LoadScene(SceneNames.MainMenu);
-        CloseInterstitial(host);
+        host.Step(3);
+        Assert.Null(Ads.FullScreen);
         Assert.NotNull(Ads.Banner);
+
+        host.StepSeconds(Ads.Config.InterstitialGapSeconds);
+        SceneManager.LoadScene(SceneNames.MissionSelection);
+        CloseInterstitial(host);
     }
 
     [Fact]

@@ -117,6 +117,34 @@ public sealed class HouseAdMediationTests : KitTest
         }
     }
 
+    [Theory]
+    [InlineData("", 90f)]
+    [InlineData("\"interstitialGapSeconds\": 30, ", 30f)]
+    public void InterstitialsAreHeldBackInsideTheGapAfterTheLastOneShown(string gapSetting, float gap)
+    {
+        var (host, ads) = Boot(Config.Replace("{ \"rateUsLink\"", "{ " + gapSetting + "\"rateUsLink\""));
+        using (host)
+        {
+            Assert.Equal(gap, ads.Config.InterstitialGapSeconds);
+            ads.ShowInterstitial(3);
+            host.StepSeconds(2.5f);
+            Assert.True(ads.CloseInterstitial());
+
+            // Another pause or dialog inside the gap asks again: nothing covers the game.
+            ads.ShowInterstitial(3);
+            ads.ShowInterstitial(1);
+            Assert.Null(ads.FullScreen);
+            host.StepSeconds(gap - 3.5f);
+            ads.ShowInterstitial(3);
+            Assert.Null(ads.FullScreen);
+
+            host.StepSeconds(1.2f);
+            ads.ShowInterstitial(3);
+            Assert.NotNull(ads.FullScreen);
+            Assert.Equal(5, ads.Requests.Count(r => r.Kind == AdRequestKind.ShowInterstitial));
+        }
+    }
+
     [Fact]
     public void ARewardedVideoLoadsThenCountsDownOnRealTimeAndDeliversItsCompletion()
     {

@@ -4,6 +4,7 @@ namespace FleetPark.Game;
 /// Fits the gameplay scene to the skydive when the level is placed: the level has no fleet, so
 /// the fleet's manager and buttons and the parking instructions go; the controller's play cue
 /// becomes the skydive's instruments; the scene's driving controls are the ones the jump hides;
+/// the jump starts by itself, so the clock runs from the start instead of waiting for Play;
 /// the haze thins so that the ground shows from the plane.
 /// </summary>
 public sealed class SkydiveStage : GameBehaviour
@@ -33,6 +34,8 @@ public sealed class SkydiveStage : GameBehaviour
             GameManager1.instance.PlayButton = instruments;
         if (GameDialogsTR52.instance)
             placer.Flying_Car_Joystick = GameDialogsTR52.instance.DriveCanvas;
+        if (FindComponent<ClockHold>() is { } hold)
+            hold.enabled = false;
         RenderSettings.fogDensity = 0.00022f;
         RenderSettings.fogColor = new Color(0.74f, 0.82f, 0.92f);
     }

@@ -67,6 +67,14 @@ public sealed record LevelPlan(
 
     public CoursePlan? Course { get; init; }
 
+    /// <summary>
+    /// The way through the level: for every car of the fleet, in the order the switch button
+    /// visits them, the legs from where it waits to the middle of a free bay (each leg ends on the
+    /// bay's centre line a few metres out, then the bay centre, so the car arrives straight), then
+    /// the handbrake. It is the level designer's proof that the level can be won.
+    /// </summary>
+    public CarGuide[] Guide { get; init; } = [];
+
     /// <summary>Where the level's top-down camera hangs: straight over a lot, over the start end of a course looking along it.</summary>
     public (Vector3 Position, Vector3 LookAt) TopView
     {
@@ -82,4 +90,14 @@ public sealed record LevelPlan(
 
     /// <summary>The number of cars to park: the chosen vehicle and the level's own.</summary>
     public int FleetSize => Fleet.Length + 1;
+}
+
+/// <summary>One stretch of a guide: ground points (x, z) driven forwards or backwards.</summary>
+public sealed record GuideLeg(Vector2[] Path, bool Reverse = false);
+
+/// <summary>How one car of the fleet gets to its bay: the legs to drive, then the handbrake.</summary>
+public sealed record CarGuide(int FleetIndex, GuideLeg[] Legs)
+{
+    /// <summary>The bay centre the car ends on.</summary>
+    public Vector2 Bay => Legs[^1].Path[^1];
 }

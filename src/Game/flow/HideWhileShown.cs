@@ -1,0 +1,22 @@
+namespace FleetPark.Game;
+
+/// <summary>Hides other objects while its own object is shown, and brings them back when it goes: a dialog that replaces a screen's frame.</summary>
+public sealed class HideWhileShown : GameBehaviour
+{
+    public SceneObject[] hidden = [];
+
+    protected override void OnEnable()
+    {
+        foreach (var go in hidden)
+            go.Activate(false);
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var go in hidden)
+        {
+            if (go)
+                go.Activate(true);
+        }
+    }
+}

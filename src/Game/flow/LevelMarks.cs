@@ -1,0 +1,26 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// The marks of a won level on its grid button: the stars of its best win and its best time,
+/// read from the settings store when the grid opens. A level never won shows neither.
+/// </summary>
+public sealed class LevelMarks : GameBehaviour
+{
+    /// <summary>The level index the button opens.</summary>
+    public int levelIndex;
+
+    public Text stars;
+
+    public Text bestTime;
+
+    protected override void Start()
+    {
+        var won = SavedSettings.ReadInt(SavedKeys.Stars(levelIndex), 0);
+        stars.sceneObject.Activate(won > 0);
+        stars.text = LevelScore.StarText(won);
+        var hasBest = SavedSettings.Contains(SavedKeys.BestTime(levelIndex));
+        bestTime.sceneObject.Activate(hasBest);
+        if (hasBest)
+            bestTime.text = LevelScore.TimeText(SavedSettings.ReadInt(SavedKeys.BestTime(levelIndex), 0));
+    }
+}

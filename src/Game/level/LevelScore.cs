@@ -1,0 +1,105 @@
+using System.Globalization;
+
+namespace FleetPark.Game;
+
+/// <summary>
+/// The marks a won level leaves: stars from the time left and the collisions, and the time the
+/// clock ran, kept per level index in the settings store when they beat what is stored. The
+/// result is taken the moment the level is won (the clock runs on behind the closing moments of
+/// a level) and written once, when the success dialog opens, into its result line.
+/// </summary>
+public sealed class LevelScore : GameBehaviour
+{
+    /// <summary>The score keeper of the gameplay scene, or null in a scene without one.</summary>
+    public static LevelScore? instance;
+
+    /// <summary>The success dialog's result line: stars, this time, the best time.</summary>
+    public Text? resultText;
+
+    /// <summary>Shown on the success dialog when this win set a new best time.</summary>
+    public SceneObject? newBestBadge;
+
+    private TimeController? _timer;
+    private (float Seconds, float Left, int Collisions)? _won;
+    private bool _stored;
+
+    /// <summary>Stars of this win (1–3), or 0 before the level is won.</summary>
+    public int Stars { get; private set; }
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void Start() => _timer = GetComponent<TimeController>() ?? FindComponent<TimeController>();
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    /// <summary>Takes the result of the level now: the clock's run time, the time left and the collisions.</summary>
+    public void Freeze()
+    {
+        if (_won is not null || !_timer)
+            return;
+        var limit = _timer!.timeToCompleteLevels[GlobalScripts.CurrLevelIndex % 10];
+        var left = MathF.Max(_timer.timeToCompleteLevel, 0f);
+        _won = (limit - left, left / limit, CollisionCount.CollisionCountNumber);
+    }
+
+    /// <summary>
+    /// Keeps the win of <paramref name="levelIndex"/>: its stars if more than the stored ones, its
+    /// time if faster than the stored best; fills the dialog's result line. Once per level run.
+    /// </summary>
+    public void Store(int levelIndex)
+    {
+        if (_stored)
+            return;
+        Freeze();
+        if (_won is not { } won)
+            return;
+        _stored = true;
+        Stars = StarsFor(won.Left, won.Collisions);
+        var tenths = (int)MathF.Round(won.Seconds * 10f);
+        var storedStars = SavedSettings.ReadInt(SavedKeys.Stars(levelIndex), 0);
+        if (Stars > storedStars)
+            SavedSettings.WriteInt(SavedKeys.Stars(levelIndex), Stars);
+        var hadBest = SavedSettings.Contains(SavedKeys.BestTime(levelIndex));
+        var best = SavedSettings.ReadInt(SavedKeys.BestTime(levelIndex), 0);
+        var newBest = !hadBest || tenths < best;
+        if (newBest)
+            SavedSettings.WriteInt(SavedKeys.BestTime(levelIndex), tenths);
+        if (resultText)
+        {
+            resultText!.text = StarText(Stars) + "   TIME " + TimeText(tenths) + "   BEST " + TimeText(newBest ? tenths : best) +
+                "   BUMPS " + won.Collisions.ToString(CultureInfo.InvariantCulture);
+        }
+        if (newBestBadge)
+            newBestBadge!.Activate(newBest && hadBest);
+    }
+
+    /// <summary>
+    /// Three stars for a clean win with at least 40 % of the clock left; one star fewer for less
+    /// than 40 % left, one fewer for two or more bumps (one bump is forgiven); a win is worth one.
+    /// </summary>
+    public static int StarsFor(float fractionLeft, int collisions)
+    {
+        var stars = 3;
+        if (fractionLeft < 0.4f)
+            stars--;
+        if (collisions >= 2)
+            stars--;
+        return Math.Max(stars, 1);
+    }
+
+    /// <summary>Three star marks, filled for the stars earned.</summary>
+    public static string StarText(int stars) => new string('\u2605', Math.Clamp(stars, 0, 3)) + new string('\u2606', 3 - Math.Clamp(stars, 0, 3));
+
+    /// <summary>Tenths of a second as the grids and dialogs show a time: "1:05.3".</summary>
+    public static string TimeText(int tenths)
+    {
+        var minutes = tenths / 600;
+        var seconds = tenths % 600 / 10;
+        return minutes.ToString(CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture) + "." +
+            (tenths % 10).ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,236 @@
+using FleetPark.Kits.MiniGames;
+
+namespace FleetPark.Game;
+
+/// <summary>
+/// The rewards scene's purse: loads and stores coins, diamonds and gems, shows one of the chance
+/// games, takes the price of a spin and pays the wins, each change stored at once and counted up
+/// on the counters bar. A new player's first visit pays a welcome bonus of 2000 coins.
+/// </summary>
+public sealed class Coins_manager : GameBehaviour
+{
+    /// <summary>The least a player must hold for a spin to start.</summary>
+    public const int MinimumToSpin = 100;
+
+    public const int WelcomeBonus = 2000;
+
+    /// <summary>The double wheel's price, whatever the counters bar's price says.</summary>
+    public const int DoubleWheelCost = 50;
+
+    /// <summary>The game of the double wheel.</summary>
+    public const int DoubleWheelGame = 4;
+
+    /// <summary>The most a balance holds; a stored balance above it reads as this much.</summary>
+    public const int MaxBalance = 999_999_999;
+
+    /// <summary>The last purse created (no check for duplicates).</summary>
+    public static Coins_manager? instance;
+
+    /// <summary>Forced game index; -1 picks one at random. Nothing in the game sets it.</summary>
+    public static int MiniGamesIndex = -1;
+
+    public int coins;
+    public int diamonds;
+    public int Gems;
+
+    /// <summary>The counters bar of the scene.</summary>
+    public FortuneWheelManager FortuneWheelManager = null!;
+
+    /// <summary>The tags the two wheels of the double wheel stopped on.</summary>
+    public string string1 = "";
+    public string string2 = "";
+
+    /// <summary>The chance games, indexed from 0.</summary>
+    public SceneObject[] Games = [];
+
+    public SceneObject No_Enough_Coins = null!;
+
+    /// <summary>The chance game shown in this visit.</summary>
+    public int no;
+
+    /// <summary>Shows wins and misses over the game.</summary>
+    public WinFlourish? flourish;
+
+    /// <summary>The purse's chance: the game shown and the amounts won.</summary>
+    public Random random = new();
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void Start()
+    {
+        no = MiniGamesIndex != -1 ? MiniGamesIndex : random.Next(0, Games.Length);
+        ActiveGame();
+        var display = FortuneWheelManager;
+        if (SavedSettings.ReadInt(SavedKeys.first_time) != 0)
+        {
+            diamonds = ReadBalance(SavedKeys.Diamonds);
+            coins = ReadBalance(SavedKeys.Coins);
+            Gems = ReadBalance(SavedKeys.Gems);
+            display.CurrentCoinsText.text = coins.ToString();
+            display.Gems.text = Gems.ToString();
+            display.Diamonds.text = diamonds.ToString();
+        }
+        else
+        {
+            SavedSettings.WriteInt(SavedKeys.first_time, 1);
+            coins = Add(coins, WelcomeBonus);
+            display.CurrentCoinsText.text = coins.ToString();
+            SavedSettings.WriteInt(SavedKeys.Coins, coins);
+            display.Gems.text = Gems.ToString();
+            display.Diamonds.text = diamonds.ToString();
+        }
+        // The counters and the fortune wheel start from the purse, so their count-ups and checks agree with it.
+        display.CurrentCoinsAmount = display.PreviousCoinsAmount = coins;
+        display.CurrentAmountDiamonds = display.PreviousAmountDiamonds = diamonds;
+        display.CurrentAmountGems = display.PreviousAmountGems = Gems;
+    }
+
+    /// <summary>Shows the chance game of this visit and hides the others.</summary>
+    public void ActiveGame()
+    {
+        for (var i = 0; i < Games.Length; i++)
+            Games[i].Activate(i == no);
+    }
+
+    /// <summary>The price of one spin in the game shown.</summary>
+    public int SpinCost => no == DoubleWheelGame ? DoubleWheelCost : FortuneWheelManager.TurnCost;
+
+    /// <summary>
+    /// Whether the purse holds enough for <paramref name="charges"/> spin prices in a row, each
+    /// charge made only while at least <see cref="MinimumToSpin"/> coins are held, without the
+    /// balance going below zero.
+    /// </summary>
+    public bool CanPaySpins(int charges)
+    {
+        var cost = SpinCost;
+        var need = Math.Max((long)cost * charges, MinimumToSpin + (long)cost * (charges - 1));
+        return coins >= need;
+    }
+
+    /// <summary>Takes the price of a spin: 50 in the double wheel, the counters bar's price otherwise.</summary>
+    public void TaptoSpin()
+    {
+        var cost = SpinCost;
+        // The callers check the balance first; this only makes sure it never shows a debt.
+        ChangeCoins(Math.Max(0, coins - cost), "-" + cost);
+    }
+
+    /// <summary>Gives back the price of a spin that did not happen.</summary>
+    public void Refund(int amount)
+    {
+        if (amount > 0)
+            ChangeCoins(Add(coins, amount), "+" + amount);
+    }
+
+    public void OnWinCoins()
+    {
+        var won = random.Next(100, 1500);
+        ChangeCoins(Add(coins, won), "+" + won);
+        flourish?.Show("+" + won + " COINS", win: true);
+    }
+
+    /// <summary>Stores the new coin balance, shows the change beside the counter and counts the counter to it.</summary>
+    private void ChangeCoins(int balance, string change)
+    {
+        var display = FortuneWheelManager;
+        display.PreviousCoinsAmount = coins;
+        coins = balance;
+        SavedSettings.WriteInt(SavedKeys.Coins, coins);
+        display.CurrentCoinsAmount = coins;
+        display.ShowCoinsDelta(change);
+        display.StartRoutine(display.UpdateCoinsAmount());
+    }
+
+    public void OnWinDiamonds() => WinDiamonds(1, "here diamonds");
+
+    public void OnWin10Diamonds() => WinDiamonds(10, "here 10 diamonds");
+
+    public void OnWinGems()
+    {
+        Debug.Log("here gems");
+        var display = FortuneWheelManager;
+        display.PreviousAmountGems = Gems;
+        Gems = Add(Gems, 10);
+        SavedSettings.WriteInt(SavedKeys.Gems, Gems);
+        display.CurrentAmountGems = Gems;
+        display.StartRoutine(display.UpdateGemsAmount());
+        flourish?.Show("+10 GEMS", win: true);
+    }
+
+    private void WinDiamonds(int count, string line)
+    {
+        Debug.Log(line);
+        var display = FortuneWheelManager;
+        display.PreviousAmountDiamonds = diamonds;
+        diamonds = Add(diamonds, count);
+        SavedSettings.WriteInt(SavedKeys.Diamonds, diamonds);
+        display.CurrentAmountDiamonds = diamonds;
+        display.StartRoutine(display.UpdateDiamondsAmount());
+        flourish?.Show("+" + count + (count == 1 ? " DIAMOND" : " DIAMONDS"), win: true);
+    }
+
+    /// <summary>A spin that won nothing: the flourish says so.</summary>
+    public void NoWin() => flourish?.Show("BETTER LUCK NEXT TIME", win: false);
+
+    /// <summary>The double wheel's verdict, a second after the first wheel stopped: a match pays by its tag.</summary>
+    public void compare()
+    {
+        var display = FortuneWheelManager;
+        Debug.LogError("Count " + display.SpinCount);
+        Debug.Log("Better Luck Next Time");
+        if (display.SpinCount == 1 && no == DoubleWheelGame)
+        {
+            Debug.LogError("Count " + no);
+            FindComponent<MiniGamesAds>()?.ShowInterstitial();
+        }
+        if (string1 == string2)
+        {
+            switch (string1)
+            {
+                case "Jewels":
+                    OnWinGems();
+                    break;
+                case "Coins":
+                    OnWinCoins();
+                    break;
+                case "Gift":
+                    if (random.Next(2) == 0)
+                        OnWinCoins();
+                    else
+                        OnWinGems();
+                    break;
+                default:
+                    OnWinCoins();
+                    OnWinGems();
+                    OnWinDiamonds();
+                    break;
+            }
+        }
+        else
+        {
+            NoWin();
+        }
+        display.SpinCount += 1;
+    }
+
+    public void NotEnoughCoins() => No_Enough_Coins.Activate(true);
+
+    /// <summary>
+    /// A stored balance as the purse uses it: below zero reads as 0 and above the most a
+    /// balance holds as that most, and the mended value is stored back.
+    /// </summary>
+    private static int ReadBalance(string key)
+    {
+        var stored = SavedSettings.ReadInt(key);
+        var mended = Math.Clamp(stored, 0, MaxBalance);
+        if (mended != stored)
+        {
+            Debug.Log("Mended the stored " + key + " balance " + stored + " to " + mended);
+            SavedSettings.WriteInt(key, mended);
+        }
+        return mended;
+    }
+
+    /// <summary>Adds to a balance without passing the most it holds.</summary>
+    internal static int Add(int balance, int amount) => (int)Math.Clamp((long)balance + amount, 0, MaxBalance);
+}

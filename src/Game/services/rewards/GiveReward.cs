@@ -1,0 +1,7 @@
+namespace FleetPark.Game;
+
+/// <summary>A reward panel: opening it pays a coin win.</summary>
+public sealed class GiveReward : GameBehaviour
+{
+    protected override void OnEnable() => Coins_manager.instance!.OnWinCoins();
+}

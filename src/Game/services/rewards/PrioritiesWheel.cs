@@ -1,0 +1,31 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// The pointer of one wheel of the double wheel: it notes the tag its wheel stopped on. The
+/// first wheel asks the purse to compare the two tags a second later.
+/// </summary>
+public sealed class PrioritiesWheel : GameBehaviour
+{
+    /// <summary>True on the first wheel, false on the second.</summary>
+    public bool string1;
+
+    protected override void OnContactBegan2D(Collision2D collision) => Landed(collision.collider.sceneObject.tag);
+
+    /// <summary>The wheel stopped on the sector tagged <paramref name="sectorTag"/>.</summary>
+    public void Landed(string sectorTag)
+    {
+        Debug.Log(sectorTag);
+        var purse = Coins_manager.instance!;
+        if (string1)
+        {
+            Debug.Log("True");
+            purse.string1 = sectorTag;
+            purse.CallLater(nameof(Coins_manager.compare), 1f);
+        }
+        else
+        {
+            purse.string2 = sectorTag;
+            Debug.Log("else  " + "False");
+        }
+    }
+}

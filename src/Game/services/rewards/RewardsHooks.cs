@@ -1,0 +1,121 @@
+using FleetPark.Kits.MiniGames;
+
+namespace FleetPark.Game;
+
+/// <summary>
+/// The rewards scene's economy in the mini-games: a spin needs coins and a try and takes its
+/// price, a round of a wheel with free rounds takes the price again, a free turn deals the
+/// rounds back, and a chest with treasure pays coins. A spin that is turned down after it was
+/// paid for gets its price back and costs no try.
+/// </summary>
+public sealed class RewardsHooks : GameBehaviour, IMiniGameHooks
+{
+    /// <summary>Seconds the sectors of a plain wheel stay off after the spin button.</summary>
+    public const float WheelGateSeconds = 2.4f;
+
+    /// <summary>Seconds the sectors stay off after a round starts: a star wheel's, and any other's.</summary>
+    public const float StarRoundGateSeconds = 3f;
+    public const float RoundGateSeconds = 4.5f;
+
+    // What the spin under way has taken so far, given back if its round is turned down.
+    private int _charged;
+
+    public void WheelSpinStarting(PrizeWheel wheel)
+    {
+        var purse = Coins_manager.instance!;
+        // A wheel with free rounds takes the price twice; both must be there before the first.
+        if (purse.coins < Coins_manager.MinimumToSpin || !purse.CanPaySpins(wheel.roundController is null ? 1 : 2))
+        {
+            purse.NotEnoughCoins();
+            return;
+        }
+        var tries = FindComponent<TryManager>()!;
+        if (tries.Tries < 1)
+        {
+            wheel.NoEnoughTries?.Activate(true);
+            return;
+        }
+        SectorGate.Close(wheel.coll, WheelGateSeconds);
+        _charged = 0;
+        Charge(purse);
+        wheel.ClearForcedReward();
+        wheel.StartRound();
+        if (!wheel.isSpinning)
+        {
+            purse.Refund(_charged);
+            _charged = 0;
+            return;
+        }
+        _charged = 0;
+        tries.OnSpin();
+    }
+
+    public void ValidateRound(RoundController controller)
+    {
+        var purse = Coins_manager.instance!;
+        if (purse.coins < Coins_manager.MinimumToSpin || !purse.CanPaySpins(1))
+        {
+            purse.NotEnoughCoins();
+            controller.CancelRound();
+            return;
+        }
+        if (controller.freeRounds >= 1)
+        {
+            SectorGate.Close(controller.coll, controller.starwheel ? StarRoundGateSeconds : RoundGateSeconds);
+            Charge(purse);
+            Debug.Log("check");
+            if (controller.isPlaying)
+                controller.AllowRound();
+            else
+                controller.CancelRound();
+            return;
+        }
+        controller.NotEnoughTry?.Activate(true);
+        SectorGate.Shut(controller.coll);
+        controller.CancelRound();
+    }
+
+    public void ResetRound(RoundController controller)
+    {
+        controller.StopGame();
+        controller.StartGame();
+        if (FindComponent<RewardedVideo>() is { } video)
+        {
+            RewardedVideo.Reload();
+            Debug.Log("Reload RewardedVideo Reset Game ");
+            video.FreeTurnButton.interactable = false;
+        }
+        CustomAnalytics.logLevelStarted("Spin", "GetFreeTurn");
+    }
+
+    public void TreasureSlotOpened(TreasureSlot slot)
+    {
+        var purse = Coins_manager.instance!;
+        if (slot.hasReward)
+        {
+            if (slot.hasFullRewardListener)
+            {
+                slot.FireFullReward();
+                Debug.Log("Full Reward");
+            }
+            if (purse.no == 3)
+            {
+                Debug.LogError("Count " + purse.no);
+                FindComponent<MiniGamesAds>()?.ShowInterstitial();
+            }
+            purse.OnWinCoins();
+        }
+        else if (slot.hasEmptyRewardListener)
+        {
+            slot.FireEmptyReward();
+            Debug.Log("Empty Reward");
+        }
+    }
+
+    private void Charge(Coins_manager purse)
+    {
+        var before = purse.coins;
+        purse.TaptoSpin();
+        _charged += before - purse.coins;
+    }
+}

@@ -1,0 +1,43 @@
+namespace FleetPark.Game.Tests.LevelPlay;
+
+public sealed class LevelLookTests : LevelTest
+{
+    private static bool Has(string name) =>
+        Object.FindComponents<Transform>(includeInactive: true).Any(t => t.sceneObject.name == name);
+
+    [Theory]
+    [InlineData(0, "Tree", "Container Stack")]
+    [InlineData(12, "Container Stack", "Dune")]
+    [InlineData(25, "Dune", "Container Stack")]
+    [InlineData(39, "Building", "Dune")]
+    public void EachMissionDressesTheSameLevelInItsOwnSurroundings(int levelIndex, string present, string absent)
+    {
+        Play(levelIndex);
+        Assert.NotNull(SceneObject.Find("Level " + (levelIndex % 10 + 1)));
+        Assert.True(Has(present), $"level index {levelIndex} has no {present}");
+        Assert.False(Has(absent), $"level index {levelIndex} has a {absent}");
+        Assert.True(Has("Fence North"));
+    }
+
+    [Theory]
+    [InlineData(0, 1.1f, false, false)]
+    [InlineData(1, 0.9f, true, false)]
+    [InlineData(2, 0.32f, true, false)]
+    [InlineData(3, 0.55f, true, true)]
+    public void TheStoredWeatherSetsTheSunTheLampsAndTheGround(int weather, float sun, bool lampsLit, bool puddles)
+    {
+        var host = BootGame(BuildIndex.Splash);
+        SavedSettings.WriteInt(SavedKeys.Enviroment, weather);
+        GlobalScripts.CurrLevelIndex = 0;
+        SceneManager.LoadScene(SceneNames.GamePlay);
+        host.Step(2);
+        Assert.Equal(sun, SceneObject.Find(LevelWeather.SunObject)!.GetComponent<Light>()!.intensity, 3);
+        Assert.Equal(lampsLit, Has("Light Pool"));
+        Assert.Equal(puddles, Has("Puddle"));
+        Assert.Equal(LevelLook.Of(0, weather).FogDensity, RenderSettings.fogDensity);
+    }
+
+    [Fact]
+    public void TheNightCityStaysDarkWhenDaytimeWasPicked() =>
+        Assert.Equal(LevelWeatherKind.Night, LevelLook.Of(30, 0).Weather);
+}

@@ -1,0 +1,88 @@
+namespace FleetPark.Game.Tests.LevelPlay;
+
+public sealed class LevelScoreTests : LevelTest
+{
+    [Theory]
+    [InlineData(0.9f, 0, 3)]
+    [InlineData(0.4f, 1, 3)]
+    [InlineData(0.39f, 0, 2)]
+    [InlineData(0.8f, 2, 2)]
+    [InlineData(0.1f, 5, 1)]
+    public void StarsComeFromTheTimeLeftAndTheBumps(float left, int collisions, int stars) =>
+        Assert.Equal(stars, LevelScore.StarsFor(left, collisions));
+
+    /// <summary>Wins level index 12 after <paramref name="seconds"/> on the clock with <paramref name="bumps"/> collisions.</summary>
+    private void Win(float seconds, int bumps)
+    {
+        if (Host is null)
+        {
+            PlayStarted(levelIndex: 12);
+        }
+        else
+        {
+            // Played again in the same run of the game, so the store keeps the earlier wins.
+            GlobalScripts.CurrLevelIndex = 12;
+            SceneManager.LoadScene(SceneNames.GamePlay);
+            Host.Step(2);
+            GameManager1.instance.StartGame();
+        }
+        Run(seconds);
+        CollisionCount.CollisionCountNumber = bumps;
+        GameManager1.instance.OnSuccessAfter();
+        // The clock runs on behind the closing seconds; the result was taken at the win.
+        Run(2.1f);
+        Assert.True(Panel("SuccessPanel").localActive);
+    }
+
+    private static int Stored(string key) => SavedSettings.ReadInt(key, -1);
+
+    [Fact]
+    public void AWinKeepsItsStarsAndTimeOnlyWhenTheyBeatTheStoredOnes()
+    {
+        Assert.False(SavedSettings.Contains(SavedKeys.Stars(12)));
+        Win(10f, 0);
+        Assert.Equal(3, Stored(SavedKeys.Stars(12)));
+        Assert.InRange(Stored(SavedKeys.BestTime(12)), 99, 101);
+        var result = Host!.Text("DialogCanvas/SuccessPanel/Card/Result");
+        Assert.StartsWith("\u2605\u2605\u2605", result);
+        Assert.Contains("TIME 0:10.0", result);
+        Assert.False(Find("DialogCanvas/SuccessPanel/Card/NewBest").localActive);
+
+        // A second report of the same win writes nothing again.
+        SavedSettings.WriteInt(SavedKeys.BestTime(12), 500);
+        GameDialogsTR52.instance.Dia_Success();
+        Assert.Equal(500, Stored(SavedKeys.BestTime(12)));
+        SavedSettings.WriteInt(SavedKeys.BestTime(12), 100);
+
+        // Slower and bumpier: nothing stored changes, the dialog still shows the best.
+        Win(20f, 3);
+        Assert.Equal(3, Stored(SavedKeys.Stars(12)));
+        Assert.Equal(100, Stored(SavedKeys.BestTime(12)));
+        Assert.Contains("BEST 0:10.0", Host!.Text("DialogCanvas/SuccessPanel/Card/Result"));
+
+        // Faster, though with fewer stars: the time is kept, the stars are not lowered.
+        Win(6f, 2);
+        Assert.Equal(3, Stored(SavedKeys.Stars(12)));
+        Assert.InRange(Stored(SavedKeys.BestTime(12)), 59, 61);
+        Assert.True(Find("DialogCanvas/SuccessPanel/Card/NewBest").localActive);
+    }
+
+    [Fact]
+    public void TheGridShowsTheStarsAndBestTimeOfWonLevelsOnly()
+    {
+        var host = BootGame(BuildIndex.Splash);
+        SavedSettings.WriteInt(SavedKeys.Tank2, 3);
+        SavedSettings.WriteInt(SavedKeys.Stars(11), 2);
+        SavedSettings.WriteInt(SavedKeys.BestTime(11), 754);
+        SceneManager.LoadScene("Mission 2");
+        host.Step(3);
+        var grid = Object.FindComponent<MissionGrid>()!;
+        var won = grid.levelsContent[1].transform;
+        Assert.True(won.Find("Stars")!.sceneObject.activeInTree);
+        Assert.Equal("\u2605\u2605\u2606", won.Find("Stars")!.GetComponent<Text>()!.text);
+        Assert.Equal("1:15.4", won.Find("Best")!.GetComponent<Text>()!.text);
+        var open = grid.levelsContent[2].transform;
+        Assert.False(open.Find("Stars")!.sceneObject.activeInTree);
+        Assert.False(open.Find("Best")!.sceneObject.activeInTree);
+    }
+}

@@ -1,0 +1,122 @@
+namespace FleetPark.Game.Tests.Services.Rewards;
+
+public sealed class PurseTests : RewardsTest
+{
+    [Fact]
+    public void AFirstVisitPaysTheWelcomeBonusOnceAndStoresIt()
+    {
+        var host = OpenRewards(0);
+        Assert.Equal((1, 2000), (SavedSettings.ReadInt(SavedKeys.first_time), SavedSettings.ReadInt(SavedKeys.Coins)));
+        Assert.Equal((2000, "2000"), (Purse.coins, Counters.CurrentCoinsText.text));
+
+        SceneManager.LoadScene(BuildIndex.SpinWheel);
+        host.Step(2);
+        Assert.Equal((2000, "2000"), (Purse.coins, Counters.CurrentCoinsText.text));
+        Assert.Equal(2000, SavedSettings.ReadInt(SavedKeys.Coins));
+    }
+
+    [Theory]
+    [InlineData(-500, 3, -7, 0, 3, 0)]
+    [InlineData(int.MaxValue, int.MinValue, 12, Coins_manager.MaxBalance, 0, 12)]
+    [InlineData(0, 0, 0, 0, 0, 0)]
+    public void StoredBalancesOutOfRangeReadBackMendedAndStayMended(int coins, int diamonds, int gems, int readCoins, int readDiamonds, int readGems)
+    {
+        OpenRewards(0, Returning(coins, diamonds, gems));
+
+        Assert.Equal((readCoins, readDiamonds, readGems), (Purse.coins, Purse.diamonds, Purse.Gems));
+        Assert.Equal((readCoins, readDiamonds, readGems),
+            (SavedSettings.ReadInt(SavedKeys.Coins), SavedSettings.ReadInt(SavedKeys.Diamonds), SavedSettings.ReadInt(SavedKeys.Gems)));
+        Assert.Equal(readCoins.ToString(), Counters.CurrentCoinsText.text);
+
+        // Wins stop at the most a balance holds instead of running over.
+        Purse.OnWinCoins();
+        Assert.InRange(Purse.coins, Math.Min(readCoins + 100, Coins_manager.MaxBalance), Coins_manager.MaxBalance);
+    }
+
+    [Fact]
+    public void AStoredBalanceTheStoreCannotReadAsANumberCountsAsNone()
+    {
+        var dir = Directory.CreateTempSubdirectory("fleetpark-rewards-bad-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "settings.json"), """{ "first_time": 1, "Coins": "lots", "Diamonds": 1e40, "Gems": 9 }""");
+            Coins_manager.MiniGamesIndex = 0;
+            Host = TestHost.Start(GameBuildList.Create(), dir, BuildIndex.SpinWheel);
+            Host.Step(2);
+            Assert.Equal((0, 0, 9), (Purse.coins, Purse.diamonds, Purse.Gems));
+            Assert.Equal("0", Counters.CurrentCoinsText.text);
+        }
+        finally
+        {
+            Host?.Dispose();
+            Host = null;
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 300)]
+    [InlineData(4, 50)]
+    [InlineData(7, 300)]
+    public void ASpinCostsTheCountersPriceExceptInTheDoubleWheel(int game, int cost)
+    {
+        var host = OpenRewards(game, Returning(1000));
+
+        Purse.TaptoSpin();
+        Assert.Equal(1000 - cost, Purse.coins);
+        Assert.Equal(1000 - cost, SavedSettings.ReadInt(SavedKeys.Coins));
+        Assert.Equal("-" + cost, Counters.CoinsDeltaText.text);
+
+        // The counter runs down over half a second, then shows the new balance.
+        host.StepSeconds(0.25f);
+        var shown = int.Parse(Counters.CurrentCoinsText.text);
+        Assert.InRange(shown, 1000 - cost + 1, 999);
+        host.StepSeconds(0.3f);
+        Assert.Equal((1000 - cost).ToString(), Counters.CurrentCoinsText.text);
+        host.StepSeconds(0.5f);
+        Assert.False(Counters.CoinsDeltaText.sceneObject.activeInTree);
+    }
+
+    [Fact]
+    public void ExchangingTurnsDiamondsAndGemsIntoCoins()
+    {
+        var host = OpenRewards(0, Returning(500, diamonds: 3, gems: 2));
+        host.Click("Canvas/Side/Exchange");
+        host.Step();
+        Assert.True(ExchangeCoins.IsExchangeCoins);
+        Assert.Equal(("3", "2"), (host.Text("Canvas/ExchangePanel/Card/Diamonds"), host.Text("Canvas/ExchangePanel/Card/Crystals")));
+        Assert.False(host.TryClick("Canvas/ExchangePanel/Card/Exchange")); // locked until a video is watched
+
+        Object.FindComponent<RewardedVideo>()!.UnlockExchnageCoinsButton();
+        host.Click("Canvas/ExchangePanel/Card/Exchange");
+        host.Step();
+
+        Assert.Equal((690, 0, 0), (Purse.coins, Purse.diamonds, Purse.Gems));
+        Assert.Equal((690, 0, 0), (SavedSettings.ReadInt(SavedKeys.Coins), SavedSettings.ReadInt(SavedKeys.Diamonds), SavedSettings.ReadInt(SavedKeys.Gems)));
+        Assert.Equal(("690", "0", "0"), (Counters.CurrentCoinsText.text, Counters.Diamonds.text, Counters.Gems.text));
+        Assert.Equal("690 Coins You Get After Exchanging", host.Text("Canvas/ExchangePanel/Card/Result"));
+        Assert.False(Object.FindComponent<RewardedVideo>()!.ExchnageCoinsButton.interactable);
+        Assert.Contains("level_started_Coins_Exchange", Events.Names);
+        Assert.Contains("Reload RewardedVideo Exchange", host.LogLines);
+
+        host.Click("Canvas/ExchangePanel/Card/Close");
+        host.Step();
+        Assert.False(ExchangeCoins.IsExchangeCoins);
+    }
+
+    [Fact]
+    public void TheStoreUtilityAddsToTheStoredBalancesAndKeepsOneSeat()
+    {
+        var host = OpenRewards(0, Returning(500, diamonds: 1, gems: 2));
+        var store = PlayerStoreManager.Instance!;
+        store.SetGameReward(100, 2, 3);
+        store.SetGameCoins(-50);
+        Assert.Equal((550, 3, 5), (store.GetGameCoins(), store.GetGameDiamonds(), store.GetGameGems()));
+
+        var second = new SceneObject("SecondStore").AddComponent<PlayerStoreManager>();
+        host.Step();
+        Assert.False((bool)second.sceneObject);
+        Assert.Same(store, PlayerStoreManager.Instance);
+        Assert.True(host.Logged("PlayerStoreManager started"));
+    }
+}
