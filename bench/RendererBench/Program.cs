@@ -2,68 +2,117 @@ using System.Diagnostics;
 using System.Globalization;
 using FleetPark.RendererBench;
 
-// Side by side, in one run:
-//  (a) time per frame of the game's renderer drawing 1,000 lit boxes and 50 labels, against a
-//      plain window-library loop drawing the same boxes with the same shader and the same texts;
-//  (b) process start to the first presented frame, against a plain program that opens a window;
-//  (c) bytes allocated per frame by the renderer (and by the whole frame) in steady state.
-// Each variant runs in a child process of its own. Run under xvfb-run on a machine without a display.
+// The shipped scenes side by side with a bare Raylib-cs loop, in one run:
+//  (a) time per frame of the game in each scene, with the player's graphics settings (the
+//      defaults unless --quality / --msaa say otherwise), against a plain loop that draws the
+//      same meshes with the same transforms (one DrawMesh each, plain lighting) and the same
+//      labels; game and bare runs alternate and repeat, and the medians are compared;
+//  (b) process start to the first presented frame, against a bare window with the same flags;
+//  (c) bytes allocated per steady frame (the whole frame, and the drawing phase alone).
+// Each run is a child process of its own (the window library keeps global state). The machine
+// may be shared: alternating the runs spreads the noise over both sides. Exits 1 if a steady
+// frame of a scene allocates. Run under xvfb-run on a machine without a display.
 var mode = args.Length > 0 ? args[0] : "all";
-var c = CultureInfo.InvariantCulture;
 switch (mode)
 {
-    case "host-frames":
-        return Variants.HostFrames(sky: args.Contains("sky"), shadows: args.Contains("shadows"), Frames(args));
+    case "game-frames":
+        return GameRun.Frames(args[1], args[2] == "-" ? null : int.Parse(args[2], CultureInfo.InvariantCulture), Option(args, "--frames", 240),
+            Text(args, "--quality"), Text(args, "--msaa"), Text(args, "--dump"));
     case "bare-frames":
-        return Variants.BareFrames(Frames(args));
-    case "host-start":
-        return Variants.HostStart();
+        return BareRun.Frames(args[1], Option(args, "--frames", 240));
+    case "game-start":
+        return GameRun.Start(Text(args, "--quality"), Text(args, "--msaa"));
     case "bare-start":
-        return Variants.BareStart();
+        return BareRun.Start(args.Length > 1 && args[1] == "on");
     case "all":
         break;
     default:
-        Console.Error.WriteLine("Usage: RendererBench [all | host-frames [sky] [shadows] | bare-frames | host-start | bare-start] [--frames N]");
+        Console.Error.WriteLine("Usage: RendererBench [all] [--frames N] [--repeats N] [--quality Low|Medium|High] [--msaa on|off] [--scene NAME]");
         return 2;
 }
 
-var frames = Frames(args);
-Console.WriteLine($"Renderer benchmark: {frames} measured frames at 1280x720, MSAA 4x, no vsync; GL: software unless a GPU is present.");
-var bare = Median(3, () => Child("bare-frames", frames));
-var host = Median(3, () => Child("host-frames", frames));
-var hostSky = Child("host-frames sky", frames);
-var hostFull = Child("host-frames sky shadows", frames);
+var frames = Option(args, "--frames", 240);
+var repeats = Option(args, "--repeats", 3);
+var quality = Text(args, "--quality");
+var msaa = Text(args, "--msaa");
+var only = Text(args, "--scene");
+var settings = (quality is null ? "" : " --quality " + quality) + (msaa is null ? "" : " --msaa " + msaa);
+(string Title, string Scene, string Level)[] scenes =
+[
+    ("main menu", "MainMenu", "-"),
+    ("garage", "Gun Selection", "-"),
+    ("mission grid", "Mission 1", "-"),
+    ("level 1", "GamePlay", "0"),
+    // Mission 1 level 10 and its like in the other missions have the most surfaces (841).
+    ("level 10 (busiest)", "GamePlay", "9"),
+];
+Console.WriteLine($"Shipped scenes against a bare Raylib-cs loop: {frames} measured frames after {Meter.Warmup}, 1280x720, no vsync,");
+Console.WriteLine($"settings: {(settings.Length == 0 ? "the defaults" : settings.Trim())}; game and bare runs alternate, {repeats} of each, medians.");
 Console.WriteLine();
-Console.WriteLine("(a) 1,000 lit boxes + 50 labels, per frame        wall ms   cpu ms   draw calls");
-Console.WriteLine($"    plain loop (DrawMesh + DrawTextEx)           {bare["wall"],8:0.000} {bare["cpu"],8:0.000} {bare["draws"],8:0}");
-Console.WriteLine($"    game renderer (solid clear)                  {host["wall"],8:0.000} {host["cpu"],8:0.000} {host["draws"],8:0}");
-Console.WriteLine($"    game renderer (sky gradient)                 {hostSky["wall"],8:0.000} {hostSky["cpu"],8:0.000} {hostSky["draws"],8:0}");
-Console.WriteLine($"    game renderer (sky + soft sun shadows)       {hostFull["wall"],8:0.000} {hostFull["cpu"],8:0.000} {hostFull["draws"],8:0}");
-Console.WriteLine($"    ratio game / plain (cpu):  {host["cpu"] / bare["cpu"]:0.00}x   (wall: {host["wall"] / bare["wall"]:0.00}x)   goal <= 1.25x");
-
-var startBare = MedianSeconds(5, "bare-start");
-var startHost = MedianSeconds(5, "host-start");
-Console.WriteLine();
-Console.WriteLine("(b) process start to first presented frame (median of 5)");
-Console.WriteLine($"    plain window program   {startBare * 1000,8:0} ms");
-Console.WriteLine($"    game (shipping scenes) {startHost * 1000,8:0} ms");
-Console.WriteLine($"    ratio: {startHost / startBare:0.00}x   goal <= 1.5x");
-
-Console.WriteLine();
-Console.WriteLine("(c) bytes allocated per frame in steady state");
-Console.WriteLine($"    renderer (phase 6)     {host["renderalloc"],8:0.0} B/frame   (with sky and shadows: {hostFull["renderalloc"]:0.0})");
-Console.WriteLine($"    whole frame            {host["alloc"],8:0.0} B/frame   (gen0 collections: {host["gc"]:0})");
-return 0;
-
-static int Frames(string[] args)
+Console.WriteLine("(a) per frame            game wall   bare wall   ratio |  game cpu   bare cpu   ratio | draws game/bare  msaa | alloc B/frame (draw phase)");
+var failed = false;
+var multisampling = false;
+foreach (var (title, scene, level) in scenes)
 {
-    var i = Array.IndexOf(args, "--frames");
-    return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : 600;
+    if (only is not null && only != scene && only != title)
+        continue;
+    var dump = Path.Combine(Path.GetTempPath(), $"fleetpark-bench-{Environment.ProcessId}-{scene.Replace(' ', '_')}-{level}.bin");
+    var game = new List<Dictionary<string, double>>();
+    var bare = new List<Dictionary<string, double>>();
+    for (var r = 0; r < repeats; r++)
+    {
+        game.Add(Child(["game-frames", scene, level, "--frames", frames.ToString(CultureInfo.InvariantCulture), .. Split(settings), .. (r == 0 ? (string[])["--dump", dump] : [])]));
+        bare.Add(Child(["bare-frames", dump, "--frames", frames.ToString(CultureInfo.InvariantCulture)]));
+    }
+    File.Delete(dump);
+    double M(List<Dictionary<string, double>> runs, string key) => Median(runs.Select(x => x[key]));
+    var alloc = game.Max(x => x["alloc"]);
+    var renderAlloc = game.Max(x => x["renderalloc"]);
+    multisampling = game[0]["msaa"] > 0;
+    failed |= alloc > 0;
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"    {title,-20} {M(game, "wall"),8:0.00} ms {M(bare, "wall"),8:0.00} ms {M(game, "wall") / M(bare, "wall"),6:0.00}x | {M(game, "cpu"),7:0.00} ms {M(bare, "cpu"),7:0.00} ms {M(game, "cpu") / M(bare, "cpu"),5:0.00}x | {M(game, "draws"),6:0} / {M(bare, "draws"),-6:0} {(multisampling ? "4x" : "off"),4} | {alloc,6:0.0} ({renderAlloc:0.0})"));
 }
 
-static Dictionary<string, double> Child(string mode, int frames)
+var startGame = new List<double>();
+var startBare = new List<double>();
+for (var i = 0; i < 5; i++)
 {
-    var output = Run(mode + " --frames " + frames.ToString(CultureInfo.InvariantCulture), waitForLine: null, out _);
+    startBare.Add(SecondsToFirstFrame(["bare-start", multisampling ? "on" : "off"]));
+    startGame.Add(SecondsToFirstFrame(["game-start", .. Split(settings)]));
+}
+Console.WriteLine();
+Console.WriteLine($"(b) process start to first presented frame (alternating, median of 5), window flags: resizable, vsync{(multisampling ? ", 4x multisampling" : "")}");
+Console.WriteLine($"    bare window            {Median(startBare) * 1000,8:0} ms");
+Console.WriteLine($"    game (splash scene)    {Median(startGame) * 1000,8:0} ms");
+Console.WriteLine($"    ratio: {Median(startGame) / Median(startBare):0.00}x   goal <= 1.3x");
+Console.WriteLine();
+Console.WriteLine(failed ? "(c) FAILED: a steady frame of a shipped scene allocates (column alloc above)." : "(c) no shipped scene allocates in a steady frame.");
+return failed ? 1 : 0;
+
+static int Option(string[] args, string name, int fallback)
+{
+    var i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : fallback;
+}
+
+static string? Text(string[] args, string name)
+{
+    var i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+}
+
+static string[] Split(string s) => s.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+static double Median(IEnumerable<double> values)
+{
+    var sorted = values.OrderBy(v => v).ToArray();
+    return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+}
+
+static Dictionary<string, double> Child(string[] arguments)
+{
+    var output = Run(arguments, waitForLine: null, out _);
     foreach (var line in output.Split('\n'))
     {
         if (!line.StartsWith("RESULT ", StringComparison.Ordinal))
@@ -76,28 +125,16 @@ static Dictionary<string, double> Child(string mode, int frames)
         }
         return values;
     }
-    throw new InvalidOperationException($"{mode} printed no result:\n{output}");
+    throw new InvalidOperationException($"{string.Join(' ', arguments)} printed no result:\n{output}");
 }
 
-static Dictionary<string, double> Median(int runs, Func<Dictionary<string, double>> run)
+static double SecondsToFirstFrame(string[] arguments)
 {
-    var all = Enumerable.Range(0, runs).Select(_ => run()).OrderBy(r => r["cpu"]).ToList();
-    return all[runs / 2];
+    Run(arguments, "first-frame", out var seconds);
+    return seconds;
 }
 
-static double MedianSeconds(int runs, string mode)
-{
-    var times = new List<double>();
-    for (var i = 0; i < runs; i++)
-    {
-        Run(mode, "first-frame", out var seconds);
-        times.Add(seconds);
-    }
-    times.Sort();
-    return times[runs / 2];
-}
-
-static string Run(string arguments, string? waitForLine, out double secondsToLine)
+static string Run(string[] arguments, string? waitForLine, out double secondsToLine)
 {
     var start = new ProcessStartInfo("dotnet")
     {
@@ -105,8 +142,8 @@ static string Run(string arguments, string? waitForLine, out double secondsToLin
         RedirectStandardError = true,
         UseShellExecute = false,
     };
-    start.ArgumentList.Add(typeof(Variants).Assembly.Location);
-    foreach (var a in arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+    start.ArgumentList.Add(typeof(Meter).Assembly.Location);
+    foreach (var a in arguments)
         start.ArgumentList.Add(a);
     var clock = Stopwatch.StartNew();
     using var p = Process.Start(start)!;
@@ -122,6 +159,6 @@ static string Run(string arguments, string? waitForLine, out double secondsToLin
     }
     p.WaitForExit();
     if (p.ExitCode != 0)
-        throw new InvalidOperationException($"'{arguments}' failed with exit {p.ExitCode}:\n{text}");
+        throw new InvalidOperationException($"'{string.Join(' ', arguments)}' failed with exit {p.ExitCode}:\n{text}");
     return text.ToString();
 }

@@ -83,16 +83,26 @@ public sealed class DesktopHost
         // and build the first scene, which needs no window (the engine runs headless too).
         var fonts = FrameRenderer.RasteriseFonts();
         var settings = new SettingsStore(settingsPath);
-        Screen.SetSize(_options.Width, _options.Height);
-        if (_options.MiniGame is { } miniGame)
-            FleetPark.Game.Coins_manager.MiniGamesIndex = miniGame;
-        var boot = Task.Run(() => GameLoop.Boot(_scenes, settings, first));
+        var (width, height) = WindowDisplay.StartSize(_options, settings);
+        Screen.SetSize(width, height);
+        // The window's multisampling is fixed when it opens, so the player's choice is read first.
+        SavedSettings.Current = settings;
+        var multisampling = GraphicsOptions.Multisampling;
+        // The first frame's start steps run here too, with no time passing and nothing drawn, so
+        // the scene's first pictures load while the window opens.
+        var boot = Task.Run(() =>
+        {
+            GameLoop.Boot(_scenes, settings, first);
+            GameLoop.RunFrame(0f);
+        });
 
-        var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint;
+        var flags = Rl.ConfigFlags.ResizableWindow;
+        if (multisampling)
+            flags |= Rl.ConfigFlags.Msaa4xHint;
         if (_options.VSync)
             flags |= Rl.ConfigFlags.VSyncHint;
         trace?.Mark("before window");
-        var opened = OpenWindow(flags);
+        var opened = OpenWindow(flags, width, height);
         trace?.Mark("window open");
         if (opened != 0)
         {
@@ -123,6 +133,8 @@ public sealed class DesktopHost
                 _ = Task.Run(SoundBank.LoadAll); // ready before the first sound, without holding up the first frame
             boot.GetAwaiter().GetResult();
             trace?.Mark("first scene built");
+            AwaitFirstPictures();
+            trace?.Mark("first pictures in");
             GameLoop.Renderer = renderer;
             // A script replaces the live input, so a replay cannot be disturbed by the pointer.
             IInputBackend input = live;
@@ -137,7 +149,10 @@ public sealed class DesktopHost
                 input = recorder;
             }
             EngineInput.Backend = input;
-            endedBy = Loop(renderer, audio, player);
+            var stats = _options.Stats ? new FrameStats() : null;
+            endedBy = Loop(renderer, audio, player, stats);
+            if (stats is not null)
+                Console.WriteLine(stats.Line());
             if (_options.PrintStateHash)
                 Console.WriteLine("state-hash: " + StateHash.Compute());
             if (_options.DumpStatePath is { } dump)
@@ -161,16 +176,19 @@ public sealed class DesktopHost
     }
 
     /// <summary>Runs frames until the run ends; what ended it, as the recording notes it.</summary>
-    private string Loop(FrameRenderer renderer, RaylibAudio audio, ScriptPlayer? player)
+    private string Loop(FrameRenderer renderer, RaylibAudio audio, ScriptPlayer? player, FrameStats? stats)
     {
         var limit = _options.FrameLimit;
         var fixedStep = _options.FrameTime;
         var targetFps = int.MinValue;
+        // A replay must not pause because another window took the focus.
+        var display = new WindowDisplay(followFocus: player is null);
         for (var frame = 0; ; frame++)
         {
             if (WindowShouldClose())
                 return "the window was closed";
             HandleWindowKeys(renderer);
+            display.BeforeFrame();
             Screen.SetSize(GetScreenWidth(), GetScreenHeight());
             Screen.fullScreen = IsWindowFullscreen() || IsWindowState(Rl.ConfigFlags.BorderlessWindowMode);
             player?.BeforeFrame(frame);
@@ -188,6 +206,7 @@ public sealed class DesktopHost
             // The window library measures the last frame, waits for the display included.
             GameLoop.RunFrame(fixedStep ?? GetFrameTime());
             audio.Update();
+            stats?.FramePresented();
             AfterFrame?.Invoke(frame);
             if (Application.QuitRequested)
                 return "the game quit";
@@ -195,6 +214,21 @@ public sealed class DesktopHost
                 return "the frame limit";
         }
     }
+
+    /// <summary>
+    /// The first presented frame shows the first scene as it is meant to look: the pictures it
+    /// asked for are waited for (at most <see cref="FirstPicturesWait"/>), then one more silent
+    /// frame puts them on screen.
+    /// </summary>
+    private static void AwaitFirstPictures()
+    {
+        var waited = Stopwatch.StartNew();
+        while (LocalFileRequest.readsInFlight > 0 && waited.Elapsed < FirstPicturesWait)
+            Thread.Sleep(1);
+        GameLoop.RunFrame(0f);
+    }
+
+    private static readonly TimeSpan FirstPicturesWait = TimeSpan.FromSeconds(1);
 
     /// <summary>
     /// Writes one of the files asked for on the command line at exit. A full disk or a folder
@@ -221,9 +255,8 @@ public sealed class DesktopHost
     /// screen with a hidden probe window and refused when it does not fit, before the display
     /// system is asked for it. 0, or the exit code when no window could be opened.
     /// </summary>
-    private int OpenWindow(Rl.ConfigFlags flags)
+    private int OpenWindow(Rl.ConfigFlags flags, int width, int height)
     {
-        var (width, height) = (_options.Width, _options.Height);
         if (width > HostOptions.DefaultWidth || height > HostOptions.DefaultHeight)
         {
             SetConfigFlags(Rl.ConfigFlags.HiddenWindow);
@@ -232,8 +265,13 @@ public sealed class DesktopHost
             CloseWindow();
             if (screenWidth > 0 && screenHeight > 0 && (width > screenWidth || height > screenHeight))
             {
-                Console.Error.WriteLine($"A {width}x{height} window does not fit on the screen ({screenWidth}x{screenHeight}); choose a --size up to {screenWidth}x{screenHeight}.");
-                return 2;
+                if (_options.SizeGiven)
+                {
+                    Console.Error.WriteLine($"A {width}x{height} window does not fit on the screen ({screenWidth}x{screenHeight}); choose a --size up to {screenWidth}x{screenHeight}.");
+                    return 2;
+                }
+                // The size saved in the settings came from a larger screen: the default fits.
+                (width, height) = (Math.Min(HostOptions.DefaultWidth, screenWidth), Math.Min(HostOptions.DefaultHeight, screenHeight));
             }
         }
         SetConfigFlags(flags);
@@ -252,7 +290,7 @@ public sealed class DesktopHost
     {
         var alt = IsKeyDown(Rl.KeyboardKey.LeftAlt) || IsKeyDown(Rl.KeyboardKey.RightAlt);
         if (IsKeyPressed(Rl.KeyboardKey.F11) || (alt && IsKeyPressed(Rl.KeyboardKey.Enter)))
-            ToggleBorderlessWindowed();
+            DisplayOptions.fullScreen = !DisplayOptions.fullScreen; // applied before the frame, and kept
         if (IsKeyPressed(Rl.KeyboardKey.F12))
         {
             var name = "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";

@@ -30,6 +30,8 @@ public sealed class HostOptions
                                    frame 80 drag 100 300 400 300 20
                                                                 drag from one pixel to another in 20 frames
                                    frame 95 scroll 0 -1         turn the mouse wheel
+                                   frame 96 mouse 640 360       move the pointer
+                                   frame 97 down / frame 98 up  press / release the left button
                                    frame 99 quit                end the run
           --record FILE          Write the keys and clicks of this run to FILE as a script
                                  (with --script: the input the game saw, in recorded form).
@@ -41,8 +43,12 @@ public sealed class HostOptions
           --size WxH             Open the window at this size (default 1280x720); it must fit
                                  on the screen.
           --demo                 Run the renderer's own demo car park instead of the game.
+          --stats                On exit, print one line of frame statistics over the frames
+                                 after the first 60: frames, median and 95th percentile frame
+                                 time, bytes allocated per frame, young-generation collections.
 
-        Keys: F11 or Alt+Enter toggles full screen; F12 saves a screenshot in the data folder.
+        Keys: F11 or Alt+Enter toggles full screen; F12 saves a screenshot in the data folder;
+        F1 shows the controls (all game keys can be changed on the settings screen).
         """;
 
     public bool Help { get; private set; }
@@ -76,6 +82,9 @@ public sealed class HostOptions
 
     public bool VSync { get; private set; } = true;
 
+    /// <summary>Print frame statistics when the game exits.</summary>
+    public bool Stats { get; private set; }
+
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
@@ -85,6 +94,9 @@ public sealed class HostOptions
     public int Width { get; private set; } = DefaultWidth;
 
     public int Height { get; private set; } = DefaultHeight;
+
+    /// <summary>Whether --size was given (it wins over the window size saved in the settings).</summary>
+    public bool SizeGiven { get; private set; }
 
     /// <summary>Frames to run before exiting, or null to run until the window closes.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is not null ? 60 : null);
@@ -158,6 +170,9 @@ public sealed class HostOptions
                     case "--demo":
                         o.Demo = true;
                         break;
+                    case "--stats":
+                        o.Stats = true;
+                        break;
                     case "--no-vsync":
                         o.VSync = false;
                         break;
@@ -169,6 +184,7 @@ public sealed class HostOptions
                         o.Height = PositiveInt(a, size[1]);
                         if (o.Width > MaxWindowSide || o.Height > MaxWindowSide)
                             throw new FormatException($"--size allows at most {MaxWindowSide}x{MaxWindowSide}, not '{args[i]}'.");
+                        o.SizeGiven = true;
                         break;
                     default:
                         throw new FormatException($"Unknown option '{a}'.");

@@ -16,14 +16,14 @@ if (options.Help)
     Console.WriteLine(HostOptions.Usage);
     return 0;
 }
-return new DesktopHost(options, options.Demo ? DemoScene.CreateBuildList() : Scenes.Create(options.Level)).Run();
+return new DesktopHost(options, options.Demo ? DemoScene.CreateBuildList() : Scenes.Create(options.Level, options.MiniGame)).Run();
 
 namespace FleetPark.Desktop
 {
     /// <summary>The scenes the executable ships.</summary>
     public static class Scenes
     {
-        /// <summary>The build list the game starts with, on level index <paramref name="firstLevel"/> if given.</summary>
-        public static BuildList Create(int? firstLevel = null) => FleetPark.Game.GameBuildList.Create(firstLevel);
+        /// <summary>The build list the game starts with, on level index <paramref name="firstLevel"/> and rewards game <paramref name="miniGame"/> if given.</summary>
+        public static BuildList Create(int? firstLevel = null, int? miniGame = null) => FleetPark.Game.GameBuildList.Create(firstLevel, miniGame);
     }
 }

@@ -92,12 +92,21 @@ public sealed class WindowTests : IDisposable
         Assert.NotEqual(GameProcess.HashOf(first), GameProcess.HashOf(other));
     }
 
+    [DisplayFact]
+    public void Stats_line_counts_the_frames_after_the_first_sixty()
+    {
+        var run = _game.Run("--demo", "--frames", "100", "--frame-time", "0.0166", "--no-vsync", "--stats");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var line = run.Stdout.Split('\n').Select(l => l.Trim()).Single(l => l.StartsWith("stats ", StringComparison.Ordinal));
+        Assert.Matches(@"^stats frames=40 p50_ms=\d+\.\d\d p95_ms=\d+\.\d\d alloc_bytes_per_frame=[\d.]+ gc0=\d+$", line);
+    }
+
     [Fact]
     public void Help_and_bad_options_need_no_window()
     {
         var help = _game.Run("--help");
         Assert.Equal(0, help.ExitCode);
-        foreach (var option in (string[])["--data-dir", "--scene", "--screenshot", "--frames", "--frame-time", "--script", "--record", "--reset-progress", "--print-state-hash"])
+        foreach (var option in (string[])["--data-dir", "--scene", "--screenshot", "--frames", "--frame-time", "--script", "--record", "--reset-progress", "--print-state-hash", "--stats"])
             Assert.Contains(option, help.Stdout);
 
         var bad = _game.Run("--frames", "zero");

@@ -16,10 +16,11 @@ namespace FleetPark.Tools
                   (UserContent.txt), with a fresh random salt and vector.
               privacy decrypt --in FILE [--settings APP_JSON]
                   Print the privacy text of an enciphered file.
-              make-assets [--out STREAMING_ASSETS] [--settings APP_JSON] [--notice TEXT] [--fonts DIR]
+              make-assets --out FOLDER [--settings APP_JSON] [--notice TEXT] [--fonts DIR]
                   Draw the splash and the two consent pictures (JPEG) and encipher the
-                  privacy notice, into the game identifier's place in the streaming-assets
-                  folder (by default src/Game/StreamingAssets of this repository).
+                  privacy notice, into the game identifier's place under FOLDER (a
+                  streaming-assets folder; the shipped one is src/Game/StreamingAssets,
+                  named only on purpose, since the files there are part of the game).
 
             The pass phrase comes from the app settings (default: src/Game/StreamingAssets/app.json).
             """;
@@ -44,7 +45,7 @@ namespace FleetPark.Tools
                     case "make-assets":
                         var settings = LoadSettings(options);
                         var written = AssetMaker.MakeAll(
-                            options.Get("--out") ?? Path.Combine(RepositoryRoot(), "src", "Game", "StreamingAssets"),
+                            options.Require("--out"),
                             settings,
                             options.Get("--notice") ?? Path.Combine(AppContext.BaseDirectory, "Assets", "privacy-notice.txt"),
                             options.Get("--fonts"));

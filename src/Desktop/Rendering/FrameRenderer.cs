@@ -14,7 +14,8 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 {
     private readonly GpuTextures _textures = new();
     private readonly SceneRenderer _scene;
-    private readonly UiRenderer _ui;
+    private readonly CanvasRenderer _canvases;
+    private readonly ImmediateGuiRenderer _gui;
     private readonly FontAtlas _regular;
     private readonly FontAtlas _bold;
     private readonly Rl.Texture2D _white;
@@ -32,7 +33,9 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         _scene = new SceneRenderer(_textures);
         _regular = FontAtlas.Upload(regular);
         _bold = FontAtlas.Upload(bold);
-        _ui = new UiRenderer(_textures, new TextDrawer(_regular, _bold));
+        var text = new TextDrawer(_regular, _bold);
+        _canvases = new CanvasRenderer(_textures, text);
+        _gui = new ImmediateGuiRenderer(_textures, text);
         _white = new Rl.Texture2D { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -82,9 +85,9 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
             ClearBackground(Rl.Color.Black);
         }
 
-        _ui.DrawCanvases();
+        _canvases.DrawCanvases();
         GameLoop.RunGuiPass();
-        _ui.DrawImmediate();
+        _gui.DrawImmediate();
 
         if (camera is not null)
             camera.RunPostRender();

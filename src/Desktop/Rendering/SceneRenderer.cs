@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float[] _transparentKeys = new float[64];
     private int[] _transparentOrder = new int[64];
     private readonly RibbonBuilder _ribbons = new();
+    private readonly StaticBatches _batches = new();
     private ShadowMap? _shadows;
     private int _frame;
 
@@ -56,13 +57,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _frame++;
         DrawCalls = 0;
+        _batches.Update();
         var shadowed = DrawShadows(camera);
         var bg = camera.backgroundColor;
         switch (camera.clearFlags)
         {
             case CameraClearFlags.Skybox:
                 ClearBackground(ToRl(RenderSettings.skyColorBottom));
-                DrawSky(camera, width, height);
                 break;
             case CameraClearFlags.SolidColor:
                 ClearBackground(new Rl.Color(ToByte(bg.r), ToByte(bg.g), ToByte(bg.b), (byte)255));
@@ -81,6 +82,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         SetFrameUniforms(camera, shadowed);
         var transparentCount = DrawSolids(camera);
+        if (camera.clearFlags == CameraClearFlags.Skybox)
+            DrawSky(camera, width, height);
         DrawTransparents(camera, transparentCount);
         DrawRibbons(camera);
         EndMode3D();
@@ -105,9 +108,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetVec3(_sky, _skyLoc.Ground, horizon * 0.62f + Rgb(RenderSettings.ambientLight) * 0.1f);
         var fog = RenderSettings.fog;
         SetVec4(_sky, _skyLoc.Haze, fog ? new Vector4(Rgb(RenderSettings.fogColor), 0.85f) : new Vector4(horizon, 0f));
+        // After the solids, just inside the far plane: only the open pixels are shaded.
         BeginShaderMode(_sky);
-        DrawRectangle(0, 0, width, height, Rl.Color.White);
+        Rl.Rlgl.DisableDepthMask();
+        Rl.Rlgl.Begin(Rl.DrawMode.Quads);
+        Rl.Rlgl.Color4ub(255, 255, 255, 255);
+        Rl.Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rl.Rlgl.Vertex3f(1f, -1f, 0f);
+        Rl.Rlgl.Vertex3f(1f, 1f, 0f);
+        Rl.Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rl.Rlgl.End();
         EndShaderMode();
+        Rl.Rlgl.EnableDepthMask();
     }
 
     // ----- solid and blended surfaces -----
@@ -121,8 +133,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // hold up the first sight of the game for a difference nobody sees in one frame.
         if (_frame == 1 && _shadows is null)
             return false;
-        _shadows ??= new ShadowMap();
-        return _shadows.Render(camera, sun, _meshes, _frame);
+        var quality = GraphicsOptions.Quality;
+        if (quality == GraphicsQuality.Low)
+            return false;
+        var size = ShadowMap.SizeFor(quality);
+        if (_shadows is not null && _shadows.Size != size)
+        {
+            _shadows.Dispose();
+            _shadows = null;
+        }
+        _shadows ??= new ShadowMap(size);
+        return _shadows.Render(camera, sun, _meshes, _batches, _frame);
     }
 
     private void SetFrameUniforms(Camera camera, bool shadowed)
@@ -131,7 +152,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             _material.Maps[1].Texture = _shadows.Depth;
             SetShaderValueMatrix(_lit, _loc.LightVP, _shadows.LightViewProjection);
-            SetVec4(_lit, _loc.ShadowParams, new Vector4(FloatMath.Saturate(caster.shadowStrength), caster.shadows == LightShadows.Soft ? 1f : 0f, _shadows.Texel * 1.5f, 1f));
+            // Soft edges: a few taps at medium quality, more at high.
+            var soft = caster.shadows != LightShadows.Soft ? 0f : GraphicsOptions.Quality == GraphicsQuality.High ? 2f : 1f;
+            SetVec4(_lit, _loc.ShadowParams, new Vector4(FloatMath.Saturate(caster.shadowStrength), soft, _shadows.Texel * 1.5f, 1f));
         }
         else
         {
@@ -170,7 +193,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             var mesh = r.mesh;
-            if (mesh is null || r.materialCount == 0 || (mask & (1 << (r.sceneObject.layer & 31))) == 0)
+            if (mesh is null || r.materialCount == 0 || (mask & (1 << (r.sceneObject.layer & 31))) == 0 || _batches.IsBatched(r))
                 continue;
             var world = r.transform.localToWorldMatrix;
             var box = mesh.bounds.Transformed(world);
@@ -200,7 +223,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawPart(part, material, model);
             }
         }
+        DrawBatches(view, frustum, mask);
         return transparent;
+    }
+
+    private void DrawBatches(Matrix4x4 view, Frustum frustum, int mask)
+    {
+        var groups = _batches.Groups;
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            if ((mask & (1 << (group.Layer & 31))) == 0)
+                continue;
+            for (var c = 0; c < group.Chunks.Count; c++)
+            {
+                var chunk = group.Chunks[c];
+                var box = chunk.bounds;
+                if (!frustum.Sees(Vector3.Transform(box.center, view), box.extents.Length()))
+                    continue;
+                var parts = _meshes.Get(chunk, _frame);
+                if (parts.Length > 0)
+                    DrawPart(parts[0], group.Material, Matrix4x4.Identity);
+            }
+        }
     }
 
     private void DrawTransparents(Camera camera, int count)
@@ -232,6 +277,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var s = material.mainTextureScale;
         SetVec4(_lit, _loc.UvTransform, new Vector4(o.X, o.Y, s.X, s.Y));
         _material.Maps[0].Texture = material.mainTexture is { } tex ? _textures.Get(tex, true) : _white;
+        SetFloat(_lit, _loc.Textured, material.mainTexture is null ? 0f : 1f);
         DrawMesh(part, _material, model);
         DrawCalls++;
     }
@@ -345,7 +391,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The view volume in camera space, for skipping what is out of sight.</summary>
-    private readonly struct Frustum
+    internal readonly struct Frustum
     {
         private readonly bool _ortho;
         private readonly float _near;
@@ -379,13 +425,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly struct LitLocations
     {
-        public readonly int BaseColor, Emission, Unlit, UvTransform, LightDir, LightColor, AmbientSky, AmbientGround, ViewPos, FogColor, FogParams, LightVP, ShadowParams;
+        public readonly int BaseColor, Emission, Unlit, Textured, UvTransform, LightDir, LightColor, AmbientSky, AmbientGround, ViewPos, FogColor, FogParams, LightVP, ShadowParams;
 
         public LitLocations(Rl.Shader s)
         {
             BaseColor = GetShaderLocation(s, "baseColor");
             Emission = GetShaderLocation(s, "emission");
             Unlit = GetShaderLocation(s, "unlit");
+            Textured = GetShaderLocation(s, "textured");
             UvTransform = GetShaderLocation(s, "uvTransform");
             LightDir = GetShaderLocation(s, "lightDir");
             LightColor = GetShaderLocation(s, "lightColor");

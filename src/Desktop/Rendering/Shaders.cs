@@ -14,10 +14,15 @@ internal static class Shaders
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        uniform mat4 lightVP;
+        uniform vec4 shadowParams;
 
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        // Where the point falls in the sun's shadow picture (0–1). The sun's view is a box, so
+        // this varies linearly across a triangle and is worked out per corner, not per pixel.
+        out vec3 fragShadow;
 
         void main()
         {
@@ -26,20 +31,26 @@ internal static class Shaders
             // Pictures are stored top row first; texture coordinates start at the bottom.
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            // Pushed out along the normal by the normal offset, so a surface does not shadow itself.
+            fragShadow = (lightVP * vec4(fragPosition + fragNormal * shadowParams.z, 1.0)).xyz * 0.5 + 0.5;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string LitFragment = """
         #version 330
+        #extension GL_ARB_texture_gather : enable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec3 fragShadow;
 
         uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform float unlit;
+        // 0 for a surface with no picture: its white stand-in need not be fetched.
+        uniform float textured;
 
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -50,47 +61,66 @@ internal static class Shaders
         uniform vec4 fogParams;
 
         uniform sampler2D shadowMap;
-        uniform mat4 lightVP;
-        // x: strength, y: soft edges (1) or hard (0), z: normal offset in world units, w: on.
+        float tap(vec2 uv, float z) { return z > texture(shadowMap, uv).r ? 0.0 : 1.0; }
+        // The share of the 2 × 2 texels around uv that the sun reaches: one fetch where the card
+        // can gather, four where it cannot.
+        float taps2x2(vec2 uv, float z, vec2 texel)
+        {
+        #ifdef GL_ARB_texture_gather
+            return dot(step(vec4(z), textureGather(shadowMap, uv)), vec4(0.25));
+        #else
+            float lit = 0.0;
+            for (int y = 0; y < 2; y++)
+                for (int x = 0; x < 2; x++)
+                    lit += tap(uv + (vec2(x, y) - 0.5) * texel, z);
+            return lit * 0.25;
+        #endif
+        }
+        // x: strength, y: hard edges (0), soft over 2 × 2 texels (1) or 4 × 4 (2), z: normal offset in world units, w: on.
         uniform vec4 shadowParams;
 
         out vec4 finalColor;
 
         // 1 where the sun reaches the point, down to 0 in full shadow.
-        float sunlight(vec3 n, float ndl)
+        float sunlight(float ndl)
         {
             if (shadowParams.w < 0.5 || ndl <= 0.0)
                 return 1.0;
-            vec4 ls = lightVP * vec4(fragPosition + n * shadowParams.z, 1.0);
-            vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
+            vec3 p = fragShadow;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
                 return 1.0;
             float bias = 0.0008 + 0.0015 * (1.0 - ndl);
+            float z = p.z - bias;
             float lit = 0.0;
-            if (shadowParams.y > 0.5)
+            vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
+            if (shadowParams.y > 1.5)
             {
-                vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
-                for (int y = -1; y <= 1; y++)
-                    for (int x = -1; x <= 1; x++)
-                        lit += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * texel).r ? 0.0 : 1.0;
-                lit /= 9.0;
+                // 4 × 4 texels: a wider, smoother edge.
+                for (int y = 0; y < 2; y++)
+                    for (int x = 0; x < 2; x++)
+                        lit += taps2x2(p.xy + (vec2(x, y) * 2.0 - 1.0) * texel, z, texel);
+                lit *= 0.25;
+            }
+            else if (shadowParams.y > 0.5)
+            {
+                lit = taps2x2(p.xy, z, texel);
             }
             else
             {
-                lit = p.z - bias > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+                lit = tap(p.xy, z);
             }
             return mix(1.0, lit, shadowParams.x);
         }
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * baseColor;
+            vec4 albedo = (textured > 0.5 ? texture(texture0, fragTexCoord) : vec4(1.0)) * baseColor;
             vec3 n = normalize(fragNormal);
             vec3 l = -lightDir;
             float ndl = dot(n, l);
 
             // Sun: lambert plus a little wrap so the faces turned away still show their shape.
-            float shade = sunlight(n, ndl);
+            float shade = sunlight(ndl);
             float sun = max(ndl, 0.0) * shade + 0.18 * max((ndl + 0.5) / 1.5, 0.0);
             // Sky light from above, bounce light from the ground below; the sides get a mix.
             float up = n.y * 0.5 + 0.5;
@@ -133,8 +163,9 @@ internal static class Shaders
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        // The quad comes in clip space and sits just inside the far plane, so it is drawn after
+        // the solids and shades only the pixels they left open.
+        void main() { gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0); }
         """;
 
     public const string SkyFragment = """

@@ -13,7 +13,11 @@ namespace FleetPark.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
-    public const int Size = 2048;
+    /// <summary>Shadow picture size for a quality setting (none at low).</summary>
+    public static int SizeFor(GraphicsQuality quality) => quality == GraphicsQuality.High ? 2048 : 1024;
+
+    /// <summary>Width and height of the depth picture in texels.</summary>
+    public int Size { get; }
 
     // Casters behind the camera's slice (a tall building, a tree) still throw shadows into it.
     private const float Backstop = 40f;
@@ -23,9 +27,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     private Rl.RenderTexture2D _target;
     private readonly bool _ready;
     private readonly Vector3[] _corners = new Vector3[8];
+    private bool _drawn;
 
-    public ShadowMap()
+    public ShadowMap(int size)
     {
+        Size = size;
         _depth = LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         _material = LoadMaterialDefault();
         _material.Shader = _depth;
@@ -54,7 +60,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     public float Texel { get; private set; }
 
     /// <summary>Draws the shadow casters; false when there is nothing to shadow with this frame.</summary>
-    public bool Render(Camera camera, Light sun, GpuMeshes meshes, int frame)
+    public bool Render(Camera camera, Light sun, GpuMeshes meshes, StaticBatches batches, int frame)
     {
         if (!_ready)
             return false;
@@ -79,10 +85,18 @@ internal sealed unsafe class ShadowMap : IDisposable
         var rotation = Rotation.LookRotation(dir, MathF.Abs(dir.Y) > 0.99f ? Rotation.Forward : Rotation.Up);
         var right = Vector3.Transform(Rotation.Right, rotation);
         var up = Vector3.Transform(Rotation.Up, rotation);
-        Texel = 2f * radius / Size;
+        // The sun's view box moves in whole steps of about an eighth of its reach (a whole number
+        // of texels), not with every move of the camera: edges do not crawl, and under an orbiting
+        // or idling camera the picture of a still scene is kept for many frames. The box is made
+        // one step larger so the camera's slice stays inside however the centre is rounded.
+        var stepTexels = MathF.Max(1f, MathF.Round(Size / 16f));
+        Texel = 2f * radius / (Size - 2f * stepTexels);
+        radius = Texel * Size / 2f;
+        var step = stepTexels * Texel;
         var cx = Vector3.Dot(centre, right);
         var cy = Vector3.Dot(centre, up);
-        centre += right * (MathF.Floor(cx / Texel) * Texel - cx) + up * (MathF.Floor(cy / Texel) * Texel - cy);
+        var cz = Vector3.Dot(centre, dir);
+        centre += right * (MathF.Round(cx / step) * step - cx) + up * (MathF.Round(cy / step) * step - cy) + dir * (MathF.Round(cz / step) * step - cz);
 
         var eye = centre - dir * (radius + Backstop);
         var world = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(eye);
@@ -96,7 +110,12 @@ internal sealed unsafe class ShadowMap : IDisposable
         projection.M34 = -1f;
         projection.M44 = 1f;
         var view = Matrix4x4.Transpose(SceneRenderer.Mirror(viewLeft));
-        LightViewProjection = projection * view;
+        var lightViewProjection = projection * view;
+        // A still scene under a still sun keeps last frame's picture (a menu, a paused level).
+        if (_drawn && batches.NothingChanged && lightViewProjection == LightViewProjection)
+            return true;
+        LightViewProjection = lightViewProjection;
+        _drawn = true;
 
         BeginTextureMode(_target);
         Rl.Rlgl.ClearScreenBuffers();
@@ -109,7 +128,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         {
             var renderer = renderers[r];
             var mesh = renderer.mesh;
-            if (mesh is null || !CastsShadow(renderer) || (mask & (1 << (renderer.sceneObject.layer & 31))) == 0)
+            if (mesh is null || (mask & (1 << (renderer.sceneObject.layer & 31))) == 0 || batches.IsBatched(renderer) || !CastsShadow(renderer))
                 continue;
             var m = renderer.transform.localToWorldMatrix;
             var box = mesh.bounds.Transformed(m);
@@ -121,6 +140,24 @@ internal sealed unsafe class ShadowMap : IDisposable
             var model = Matrix4x4.Transpose(SceneRenderer.Mirror(m));
             for (var p = 0; p < parts.Length; p++)
                 DrawMesh(parts[p], _material, model);
+        }
+        var groups = batches.Groups;
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            if (!group.CastsShadow || (mask & (1 << (group.Layer & 31))) == 0)
+                continue;
+            for (var k = 0; k < group.Chunks.Count; k++)
+            {
+                var chunk = group.Chunks[k];
+                var c = Vector3.Transform(chunk.bounds.center, viewLeft);
+                var e = chunk.bounds.extents.Length();
+                if (MathF.Abs(c.X) - e > radius || MathF.Abs(c.Y) - e > radius || c.Z + e < 0f || c.Z - e > far)
+                    continue;
+                var parts = meshes.Get(chunk, frame);
+                if (parts.Length > 0)
+                    DrawMesh(parts[0], _material, Matrix4x4.Identity);
+            }
         }
         EndMode3D();
         EndTextureMode();

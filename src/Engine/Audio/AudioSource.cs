@@ -60,6 +60,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Silences the source without stopping it.</summary>
     public bool mute { get; set; }
 
+    /// <summary>Which of the player's volume sliders the source follows (effects unless set).</summary>
+    public SoundChannel channel { get; set; } = SoundChannel.Effects;
+
     /// <summary>0 flat (UI sounds), 1 placed in the world; kept for the scene's configuration.</summary>
     public float spatialBlend { get; set; }
 

@@ -35,8 +35,8 @@ public sealed class AudioVoice
     /// <summary>The back end's handle for this sound; null until the back end started it.</summary>
     public object? HostData { get; set; }
 
-    /// <summary>Volume to play at now: source, one-shot scale, mute and the master volume.</summary>
-    public float Volume => Source.mute ? 0f : Source.volume * VolumeScale * AudioListener.volume;
+    /// <summary>Volume to play at now: source, one-shot scale, mute, the player's channel level and the master volume.</summary>
+    public float Volume => Source.mute ? 0f : Source.volume * VolumeScale * SoundLevels.Gain(Source.channel) * AudioListener.volume;
 
     public float Pitch => Source.pitch;
 

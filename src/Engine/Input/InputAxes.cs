@@ -24,6 +24,8 @@ internal sealed class InputAxis
     public KeyCode Negative;
     public KeyCode AltPositive;
     public KeyCode AltNegative;
+    public KeyCode PadPositive;
+    public KeyCode PadNegative;
     public GamepadAxis PadAxis;
     public float Gravity = 1000f;
     public float Sensitivity = 1000f;
@@ -43,7 +45,8 @@ internal sealed class InputAxis
         switch (Source)
         {
             case SourceKind.Keys:
-                var target = (Held(Positive) || Held(AltPositive) ? 1f : 0f) - (Held(Negative) || Held(AltNegative) ? 1f : 0f);
+                var target = (Held(Positive) || Held(AltPositive) || Held(PadPositive) ? 1f : 0f)
+                    - (Held(Negative) || Held(AltNegative) || Held(PadNegative) ? 1f : 0f);
                 Raw = target;
                 if (target == 0f)
                 {
@@ -113,6 +116,36 @@ internal static class InputAxes
     {
         foreach (var axis in All)
             axis.Update(dt);
+    }
+
+    /// <summary>
+    /// Points the keyboard source of a named axis at the bindings of its two actions (the
+    /// binding table calls it on every change); an axis with no keyboard source is left alone.
+    /// </summary>
+    internal static void BindKeys(string name, ControlAction positive, ControlAction? negative)
+    {
+        if (!ByName.TryGetValue(name, out var sources))
+            return;
+        foreach (var axis in sources)
+        {
+            if (axis.Source != InputAxis.SourceKind.Keys)
+                continue;
+            axis.Positive = positive[BindingSlot.Key];
+            axis.AltPositive = positive[BindingSlot.SecondKey];
+            axis.PadPositive = positive[BindingSlot.Pad];
+            axis.Negative = negative?[BindingSlot.Key] ?? KeyCode.None;
+            axis.AltNegative = negative?[BindingSlot.SecondKey] ?? KeyCode.None;
+            axis.PadNegative = negative?[BindingSlot.Pad] ?? KeyCode.None;
+            return;
+        }
+    }
+
+    /// <summary>The default keys back on every axis (a fresh boot forgets the game's bindings).</summary>
+    internal static void RestoreDefaults()
+    {
+        ByName.Clear();
+        All.Clear();
+        LoadDefaults();
     }
 
     internal static void Clear()

@@ -68,6 +68,7 @@ internal static class InputSystem
             }
             SampleBackend(NullInputBackend.Instance);
         }
+        WindowFocus.BeginFrame();
         VirtualInput.Sample();
         InputAxes.Update(Time.unscaledDeltaTime);
     }
@@ -121,7 +122,9 @@ internal static class InputSystem
         MousePosition = MouseDelta = ScrollDelta = Vector2.Zero;
         TouchTracker.Reset();
         VirtualInput.Reset();
-        InputAxes.Clear();
+        InputAxes.RestoreDefaults();
+        ControlBindings.Reset();
+        WindowFocus.Reset();
         Input.ForgetUnknownNames();
     }
 }

@@ -72,12 +72,19 @@ public static class Physics
     public static int RaycastNonAlloc(Ray ray, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore)
     {
-        var hits = new List<RaycastHit>();
+        var hits = HitScratch;
+        hits.Clear();
         PhysicsWorld.RaycastAll(ray.origin, ray.direction, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction), hits);
         var n = Math.Min(hits.Count, results.Length);
         hits.CopyTo(0, results, 0, n);
+        hits.Clear();
         return n;
     }
+
+    // The non-allocating queries gather into these (main thread only), so a query made every
+    // frame (the camera keeping clear of walls, the parking sensor) leaves no garbage.
+    private static readonly List<RaycastHit> HitScratch = new(32);
+    private static readonly List<Collider> ColliderScratch = new(32);
 
     // ----- overlaps -----
 
@@ -94,10 +101,12 @@ public static class Physics
     public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore)
     {
-        var found = new List<Collider>();
+        var found = ColliderScratch;
+        found.Clear();
         PhysicsWorld.OverlapSphere(position, radius, layerMask, HitsTriggers(queryTriggerInteraction), found);
         var n = Math.Min(found.Count, results.Length);
         found.CopyTo(0, results, 0, n);
+        found.Clear();
         return n;
     }
 

@@ -14,7 +14,15 @@ public sealed class LocalFileRequest : CustomWait
     /// <summary>Files larger than this are refused: nothing the game ships comes close.</summary>
     public const long MaxBytes = 32L * 1024 * 1024;
 
+    private static int _reading;
+
     private Task<(byte[]? Data, string? Error)>? _read;
+
+    /// <summary>
+    /// Reads sent and not finished yet, on any thread. The host waits for them (a little) before
+    /// it shows the first frame, so a scene's first pictures are in it.
+    /// </summary>
+    public static int readsInFlight => Volatile.Read(ref _reading);
 
     private LocalFileRequest(string uri) => url = uri;
 
@@ -39,7 +47,21 @@ public sealed class LocalFileRequest : CustomWait
     /// <summary>Starts the read (once) and returns the request so a routine can yield it.</summary>
     public LocalFileRequest Send()
     {
-        _read ??= Task.Run(() => Read(url));
+        if (_read is null)
+        {
+            Interlocked.Increment(ref _reading);
+            _read = Task.Run(() =>
+            {
+                try
+                {
+                    return Read(url);
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref _reading);
+                }
+            });
+        }
         return this;
     }
 

@@ -10,6 +10,20 @@ public static class EventSystem
     /// <summary>Pixels a pressed pointer must move before a drag begins.</summary>
     public static int pixelDragThreshold { get; set; } = UISystem.DefaultDragThreshold;
 
+    /// <summary>
+    /// Whether Tab, the arrows, Enter and Escape work the UI (phase 3). A screen that waits for
+    /// the player to press a key to bind turns it off meanwhile, so the key reaches only it.
+    /// </summary>
+    public static bool keyboardNavigation { get; set; } = true;
+
+    /// <summary>
+    /// Whether a screen's first button takes the focus by itself: whenever nothing usable has it
+    /// (at the start, or the focused button was hidden or covered by a dialog), the focus goes
+    /// to the first focusable button of the topmost canvas (one marked
+    /// <see cref="Selectable.takesFirstFocus"/> first), so Enter works at once. Phase 3.
+    /// </summary>
+    public static bool focusFirstButton { get; set; } = true;
+
     /// <summary>The object with the keyboard focus (Enter presses it), or none.</summary>
     public static SceneObject? currentSelectedObject => UISystem.Selected;
 

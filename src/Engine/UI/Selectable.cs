@@ -89,6 +89,9 @@ public class Selectable : UIBehaviour,
 
     public Navigation navigation { get; set; } = Navigation.defaultNavigation;
 
+    /// <summary>Takes the focus before the screen's other buttons when a screen opens (a dialog's safe answer); read in phase 3.</summary>
+    public bool takesFirstFocus { get; set; }
+
     /// <summary>The graphic tinted by the state; the graphic on the same object when none is set.</summary>
     public Graphic? targetGraphic
     {

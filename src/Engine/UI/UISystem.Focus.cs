@@ -1,6 +1,9 @@
 namespace FleetPark.Engine;
 
-/// <summary>Keyboard focus: Tab, the arrow keys, Enter and Escape (phase 3, after the pointers).</summary>
+/// <summary>
+/// Keyboard focus: Tab, the arrow keys, Enter and Escape, and on the first gamepad the d-pad,
+/// A (press) and B (back) (phase 3, after the pointers).
+/// </summary>
 internal static partial class UISystem
 {
     private static readonly List<Selectable> Candidates = new(32);
@@ -10,24 +13,75 @@ internal static partial class UISystem
 
     // ----- keys -----
 
+    // The first pad's buttons in the desktop back end's numbering: A, B and the d-pad.
+    internal const KeyCode PadPress = KeyCode.JoystickButton0;
+    internal const KeyCode PadBack = KeyCode.JoystickButton1;
+    private const KeyCode PadUp = KeyCode.JoystickButton10;
+    private const KeyCode PadDown = KeyCode.JoystickButton11;
+    private const KeyCode PadLeft = KeyCode.JoystickButton12;
+    private const KeyCode PadRight = KeyCode.JoystickButton13;
+
     private static void ProcessKeys()
     {
+        if (!EventSystem.keyboardNavigation)
+            return;
+        if (EventSystem.focusFirstButton)
+            KeepFocusOnScreen();
         if (Input.GetKeyDown(KeyCode.Tab))
         {
             var back = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
             StepFocus(back ? -1 : 1);
         }
-        var move = Input.GetKeyDown(KeyCode.LeftArrow) ? MoveDirection.Left
-            : Input.GetKeyDown(KeyCode.RightArrow) ? MoveDirection.Right
-            : Input.GetKeyDown(KeyCode.UpArrow) ? MoveDirection.Up
-            : Input.GetKeyDown(KeyCode.DownArrow) ? MoveDirection.Down
+        var move = Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(PadLeft) ? MoveDirection.Left
+            : Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(PadRight) ? MoveDirection.Right
+            : Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(PadUp) ? MoveDirection.Up
+            : Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyDown(PadDown) ? MoveDirection.Down
             : MoveDirection.None;
         if (move != MoveDirection.None)
             Move(move);
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(PadPress))
             Submit();
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(PadBack))
             Cancel();
+    }
+
+    // Frames after an automatic pick in which a button marked to take the first focus may still
+    // claim it: a screen often opens its buttons in their start step, after the first pick.
+    private const int SettleFrames = 30;
+
+    private static SceneObject? _autoPicked;
+    private static int _autoPickedFrame;
+
+    /// <summary>Gives the focus to the screen's first button when nothing usable has it.</summary>
+    private static void KeepFocusOnScreen()
+    {
+        var current = Selected?.GetComponent<Selectable>();
+        var usable = current is not null && current.IsActive() && current.IsInteractable()
+            && current.navigation.mode != Navigation.Mode.None && IsUncovered(current);
+        var settling = usable && Selected == _autoPicked && !current!.takesFirstFocus && Time.frameCount - _autoPickedFrame < SettleFrames;
+        if (usable && !settling)
+            return;
+        CollectCandidates();
+        if (Candidates.Count == 0)
+            return;
+        Selectable? first = null;
+        foreach (var s in Candidates)
+        {
+            if (s.takesFirstFocus)
+            {
+                first = s;
+                break;
+            }
+        }
+        if (first is null && settling)
+            return;
+        first ??= Candidates[0];
+        SetSelected(first.sceneObject);
+        if (!usable)
+        {
+            _autoPicked = first.sceneObject;
+            _autoPickedFrame = Time.frameCount;
+        }
     }
 
     private static void StepFocus(int step)

@@ -14,7 +14,8 @@ namespace FleetPark.Engine;
 /// of the topmost canvas that has any, in hierarchy order; the arrow keys move it to the nearest
 /// one in that direction (a focused slider takes the arrows of its own axis); Enter and keypad
 /// Enter press the focused one; Escape presses the topmost uncovered interactable button marked
-/// <see cref="Button.isCancelButton"/>.</para>
+/// <see cref="Button.isCancelButton"/>. On the first gamepad the d-pad moves the focus, A presses
+/// and B goes back.</para>
 /// </summary>
 internal static partial class UISystem
 {
@@ -351,11 +352,14 @@ internal static partial class UISystem
         _mouseDown = false;
         _mouseKnown = false;
         _selected = null;
+        _autoPicked = null;
         _hitsFresh = false;
         Hits.Items.Clear();
         Hits.Ranges.Clear();
         Hits.Selectables.Clear();
         EventSystem.pixelDragThreshold = DefaultDragThreshold;
+        EventSystem.keyboardNavigation = true;
+        EventSystem.focusFirstButton = true;
         UIRenderList.Reset();
         Screen.Reset();
     }

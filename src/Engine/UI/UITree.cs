@@ -15,7 +15,12 @@ internal sealed class UITree
         public bool Clipped;
     }
 
-    private static readonly CanvasOrder ByOrder = new();
+    // A cached comparison: sorting with an IComparer wraps it in a new delegate on every sort.
+    private static readonly Comparison<Canvas> ByOrder = static (a, b) =>
+    {
+        var byOrder = a.sortingOrder.CompareTo(b.sortingOrder);
+        return byOrder != 0 ? byOrder : a.sceneObject.Order.CompareTo(b.sceneObject.Order);
+    };
 
     private readonly bool _forHits;
     private readonly List<Canvas> _canvases = new(8);
@@ -156,14 +161,5 @@ internal sealed class UITree
         var w = MathF.Max(0f, MathF.Min(a.xMax, b.xMax) - x);
         var h = MathF.Max(0f, MathF.Min(a.yMax, b.yMax) - y);
         return new Rect(x, y, w, h);
-    }
-
-    private sealed class CanvasOrder : IComparer<Canvas>
-    {
-        public int Compare(Canvas? a, Canvas? b)
-        {
-            var byOrder = a!.sortingOrder.CompareTo(b!.sortingOrder);
-            return byOrder != 0 ? byOrder : a.sceneObject.Order.CompareTo(b.sceneObject.Order);
-        }
     }
 }

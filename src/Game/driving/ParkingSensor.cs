@@ -102,10 +102,13 @@ public sealed class ParkingSensor : GameBehaviour
     private const float Inset = 0.4f;
 
     /// <summary>The nearest hit of three rays through the bumper's middle and ends, not counting the car itself.</summary>
+    // Three rays across each bumper: both corners and the middle.
+    private static readonly float[] Sides = [-0.8f, 0f, 0.8f];
+
     private float Nearest(Transform car, Vector3 localBumper, float halfWidth, Vector3 direction)
     {
         var nearest = float.PositiveInfinity;
-        foreach (var side in new[] { -0.8f, 0f, 0.8f })
+        foreach (var side in Sides)
         {
             var origin = car.TransformPoint(localBumper + new Vector3(side * halfWidth, -0.1f, 0)) - direction * Inset;
             var count = Physics.RaycastNonAlloc(new Ray(origin, direction), _hits, Range + Inset);

@@ -36,9 +36,15 @@ public sealed class Missions : GameBehaviour
     // Every wait counts from when the last step was due, not from the frame that ran it, so the
     // characters keep their 0.1 s beat however the frames fall.
     private double _due;
+    private readonly UntilGameTime _wait = new();
+
+    private static readonly Dictionary<string, string[]> TypedStages = new();
 
     protected override void Start()
     {
+        // Both messages' typed stages are made while the level loads, not while they type.
+        Prefixes(FirstMessage);
+        Prefixes(SecondMessage);
         image.Activate(false);
         image.Activate(true);
         image.GetComponent<Missions>()!.StartMissionMessage(0.1f, FirstMessage);
@@ -79,40 +85,26 @@ public sealed class Missions : GameBehaviour
         text.text = "";
     }
 
-    private IEnumerator TypeFirst(float t, string s)
-    {
-        if (isMissionTyping)
-            yield break;
-        yield return WaitFor(t);
-        if (l >= s.Length)
-        {
-            isMissionTyping = true;
-            StartRoutine(EndFirst());
-        }
-        else
-        {
-            missionTextMesh.text += mission1[l];
-            l++;
-        }
-        StartRoutine(TypeFirst(t, s));
-    }
+    private IEnumerator TypeFirst(float t, string s) => TypeInto(missionTextMesh, s, t, EndFirst);
 
-    private IEnumerator TypeSecond(float t, string s)
+    private IEnumerator TypeSecond(float t, string s) => TypeInto(missionTextMesh2, s, SecondInterval, EndSecond);
+
+    /// <summary>Types <paramref name="s"/> into <paramref name="target"/> one character a beat, then starts what comes next.</summary>
+    private IEnumerator TypeInto(Text target, string s, float interval, Func<IEnumerator> afterwards)
     {
-        if (isMissionTyping)
-            yield break;
-        yield return WaitFor(SecondInterval);
-        if (l >= s.Length)
+        var typed = Prefixes(s);
+        while (!isMissionTyping)
         {
-            isMissionTyping = true;
-            StartRoutine(EndSecond());
-        }
-        else
-        {
-            missionTextMesh2.text += mission2[l];
+            yield return WaitFor(interval);
+            if (l >= s.Length)
+            {
+                isMissionTyping = true;
+                StartRoutine(afterwards());
+                yield break;
+            }
+            target.text = typed[l];
             l++;
         }
-        StartRoutine(TypeSecond(t, s));
     }
 
     private IEnumerator EndFirst()
@@ -134,9 +126,33 @@ public sealed class Missions : GameBehaviour
     }
 
     /// <summary>A wait until <paramref name="seconds"/> after the last step was due.</summary>
-    private WaitSeconds WaitFor(float seconds)
+    private CustomWait WaitFor(float seconds)
     {
         _due += seconds;
-        return new WaitSeconds((float)(_due - Time.timeAsDouble));
+        _wait.Due = _due;
+        return _wait;
+    }
+
+    /// <summary>
+    /// Every typed stage of a message ("Y", "Yo", … the whole text), made once per message, so
+    /// typing a character costs the frame nothing.
+    /// </summary>
+    private static string[] Prefixes(string message)
+    {
+        if (TypedStages.TryGetValue(message, out var stages))
+            return stages;
+        stages = new string[message.Length];
+        for (var i = 0; i < stages.Length; i++)
+            stages[i] = message[..(i + 1)];
+        TypedStages[message] = stages;
+        return stages;
+    }
+
+    /// <summary>The one wait the typing reuses: until a moment of game time.</summary>
+    private sealed class UntilGameTime : CustomWait
+    {
+        public double Due;
+
+        public override bool stillWaiting => Time.timeAsDouble < Due - 1e-9;
     }
 }

@@ -64,22 +64,8 @@ public sealed class TimeController : GameBehaviour
         {
             _shownMinutes = minutes;
             _shownSeconds = seconds;
-            timecounterText.text = ShownClock(minutes, seconds, t);
+            timecounterText.text = ClockText(t);
         }
-    }
-
-    // Each clock text is made once: a level's countdown shows the same few hundred again and again.
-    private static readonly Dictionary<(int, int), string> Clocks = new();
-
-    private static string ShownClock(int minutes, int seconds, float t)
-    {
-        if (!Clocks.TryGetValue((minutes, seconds), out var text))
-        {
-            text = ClockText(t);
-            if (Clocks.Count < 4096)
-                Clocks.Add((minutes, seconds), text);
-        }
-        return text;
     }
 
     /// <summary>The clock as the HUD shows it: "00:0" + minutes + ":" + two-digit seconds.</summary>
@@ -87,6 +73,22 @@ public sealed class TimeController : GameBehaviour
     {
         var minutes = (int)MathF.Abs(t / 60f);
         var seconds = (int)t % 60;
-        return "00:0" + minutes + ":" + (seconds < 10 ? "0" + seconds : seconds.ToString());
+        if (minutes < 10 && seconds >= 0)
+            return ShownClocks[minutes * 60 + seconds];
+        return MakeClockText(minutes, seconds);
     }
+
+    // Every clock a level can show, made once, so the ticking clock costs the frame nothing.
+    private static readonly string[] ShownClocks = MakeClockTexts();
+
+    private static string[] MakeClockTexts()
+    {
+        var texts = new string[600];
+        for (var i = 0; i < texts.Length; i++)
+            texts[i] = MakeClockText(i / 60, i % 60);
+        return texts;
+    }
+
+    private static string MakeClockText(int minutes, int seconds) =>
+        "00:0" + minutes + ":" + (seconds < 10 ? "0" + seconds : seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

@@ -9,10 +9,13 @@ public static class GameBuildList
 {
     /// <param name="firstLevel">The level index the gameplay scene plays until a grid picks
     /// another (a run started on a level); the game's own start value when null.</param>
-    public static BuildList Create(int? firstLevel = null)
+    /// <param name="miniGame">The rewards game the "SpinWheel" scene opens on instead of a random one.</param>
+    public static BuildList Create(int? firstLevel = null, int? miniGame = null)
     {
         if (firstLevel is { } level)
             GlobalScripts.CurrLevelIndex = level;
+        if (miniGame is { } game)
+            Coins_manager.MiniGamesIndex = game;
         var list = new BuildList();
         foreach (var name in SceneNames.BuildOrder)
         {
@@ -21,6 +24,8 @@ public static class GameBuildList
             {
                 GameStatics.ForgetSceneSingletons();
                 build();
+                // Every screen shows which button has the keyboard focus.
+                FocusRing.Build();
                 // Every screen can show the frame rate (F3): the first scene built makes the corner that carries it.
                 FrameRateCorner.EnsureOne();
             });

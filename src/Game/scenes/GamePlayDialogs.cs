@@ -13,7 +13,7 @@ public static class GamePlayDialogs
         var success = Dialog(canvas, "SuccessPanel", "LEVEL COMPLETE", "All cars parked. Nicely done!", Theme.PlayGreen);
         success.Root.AddComponent<PanelAds>().BigBannerPostion = BannerPostion.TopLeft;
         Theme.ChunkyButton(success.Card, "Home", "HOME", new Vector2(-250, -120), new Vector2(210, 90), Theme.Slate, controller.OnTapMain);
-        Theme.ChunkyButton(success.Card, "Restart", "RETRY", new Vector2(0, -120), new Vector2(210, 90), Theme.CalmBlue, controller.OnTapRestart);
+        KeyHints.Add(Theme.ChunkyButton(success.Card, "Restart", "RETRY", new Vector2(0, -120), new Vector2(210, 90), Theme.CalmBlue, controller.OnTapRestart), GameActions.Restart);
         var next = Theme.ChunkyButton(success.Card, "Next", "NEXT", new Vector2(250, -120), new Vector2(210, 90), Theme.PlayGreen, controller.OnTapNext);
         // The win's marks under the message: stars, this time and the best.
         var result = UI.CreateText(success.Card, "Result", "", UI.Center, new Vector2(0, -40), new Vector2(780, 50), 34, color: Theme.Accent);
@@ -27,13 +27,14 @@ public static class GamePlayDialogs
         var failed = Dialog(canvas, "FailedPanel", "LEVEL FAILED", "Mind the bumpers and the clock.", Theme.StopRed);
         failed.Root.AddComponent<PanelAds>().BigBannerPostion = BannerPostion.TopRight;
         Theme.ChunkyButton(failed.Card, "Home", "HOME", new Vector2(-140, -120), new Vector2(240, 90), Theme.Slate, controller.OnTapMain);
-        Theme.ChunkyButton(failed.Card, "Restart", "TRY AGAIN", new Vector2(140, -120), new Vector2(240, 90), Theme.PlayGreen, controller.OnTapRestart, 34);
+        KeyHints.Add(Theme.ChunkyButton(failed.Card, "Restart", "TRY AGAIN", new Vector2(140, -120), new Vector2(240, 90), Theme.PlayGreen, controller.OnTapRestart, 34), GameActions.Restart);
 
         // The pause carries no ad placement: nothing may come up over Resume.
         var paused = Dialog(canvas, "PausedPanel", "PAUSED", "Take a breather.", Theme.Accent);
         var resume = Theme.ChunkyButton(paused.Card, "Resume", "RESUME", new Vector2(250, -120), new Vector2(210, 90), Theme.PlayGreen, controller.OnTapResume);
         resume.isCancelButton = true;
-        Theme.ChunkyButton(paused.Card, "Restart", "RESTART", new Vector2(0, -120), new Vector2(210, 90), Theme.CalmBlue, controller.OnTapRestart, 34);
+        resume.takesFirstFocus = true;
+        KeyHints.Add(Theme.ChunkyButton(paused.Card, "Restart", "RESTART", new Vector2(0, -120), new Vector2(210, 90), Theme.CalmBlue, controller.OnTapRestart, 34), GameActions.Restart);
         Theme.ChunkyButton(paused.Card, "Home", "HOME", new Vector2(-250, -120), new Vector2(210, 90), Theme.Slate, controller.OnTapMain);
         // A native ad under the pause card, where it covers no button.
         UI.CreateObject(paused.Root.transform, "NativeAd", UI.Center, new Vector2(0, -290), new Vector2(720, 110)).sceneObject

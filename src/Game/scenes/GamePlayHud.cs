@@ -51,10 +51,12 @@ public static class GamePlayHud
         var pause = Theme.ChunkyButton(canvas, "PauseButton", "II", UI.TopRight, new Vector2(-80, -70), new Vector2(100, 100), Theme.Slate,
             controller.OnTapPause, 44);
         pause.isCancelButton = true;
+        KeyHints.Add(pause, GameActions.Pause, focusable: false);
         pause.sceneObject.Activate(false);
 
         var play = Theme.ChunkyButton(canvas, "PlayButton", "PLAY", UI.Center, new Vector2(0, -180), new Vector2(360, 110), Theme.PlayGreen,
             () => { controller.StartGame(); controller.PlayButton.Activate(false); }, 52);
+        play.sceneObject.AddComponent<TakeFocusOnShow>();
         play.sceneObject.Activate(false);
 
         var attempt = UI.CreateImage(overlay.transform, "AttemptBanner", UI.Bottom, new Vector2(0, 80), new Vector2(520, 60), Theme.Card);
@@ -98,14 +100,16 @@ public static class GamePlayHud
     /// </summary>
     public static void BuildFleetControls(Transform controls, CarManager fleet)
     {
-        Pressable(controls, "PrevCar", "\u25C0 CAR", UI.BottomLeft, new Vector2(70, 300), new Vector2(210, 90), Theme.CalmBlue,
+        var previous = Pressable(controls, "PrevCar", "\u25C0 CAR", UI.BottomLeft, new Vector2(70, 300), new Vector2(210, 90), Theme.CalmBlue,
             fleet.OnCarSwitchClickedBackward, 34);
-        Pressable(controls, "NextCar", "CAR \u25B6", UI.BottomLeft, new Vector2(310, 300), new Vector2(210, 90), Theme.CalmBlue,
+        var next = Pressable(controls, "NextCar", "CAR \u25B6", UI.BottomLeft, new Vector2(310, 300), new Vector2(210, 90), Theme.CalmBlue,
             fleet.OnCarSwitchClickedForward, 34);
         var up = Pressable(controls, "HandBrakeUp", "HANDBRAKE", UI.BottomRight, new Vector2(-300, 280), new Vector2(220, 100),
             Theme.StopRed, fleet.OnCarHandBrakeUpClicked, 32);
         var down = Pressable(controls, "HandBrakeDown", "RELEASE", UI.BottomRight, new Vector2(-300, 280), new Vector2(220, 100),
             Theme.PlayGreen, fleet.OnCarHandBrakeDownClicked, 34);
+        foreach (var (holder, action) in new[] { (previous, GameActions.PreviousCar), (next, GameActions.NextCar), (up, GameActions.Handbrake), (down, GameActions.Handbrake) })
+            KeyHints.Add(holder.transform.Find("Button")!.GetComponent<Button>()!, action, focusable: false);
         var pulse = new AnimationClip("Hint Pulse") { wrapMode = WrapMode.Loop };
         foreach (var axis in new[] { "x", "y" })
             pulse.SetCurve("", "localScale." + axis, AnimationCurve.Smooth((0f, 1f), (0.45f, 1.12f), (0.9f, 1f)));

@@ -63,6 +63,7 @@ public static class GamePlayScene
         dialogs.GameControls = hud.GameControls;
         dialogs.DriveCanvas = GamePlayHud.BuildDriveCanvas();
         CameraButtons(dialogs.DriveCanvas.transform, rig);
+        PedalChips(dialogs.DriveCanvas.transform);
         dialogs.mobileControls = null;
 
         var panels = GamePlayDialogs.Build(controller, dialogs);
@@ -75,6 +76,8 @@ public static class GamePlayScene
         controller.obj1 = hud.HudControls;
         score.resultText = panels.Result;
         score.newBestBadge = panels.NewBest;
+        PauseExtras(panels.Paused, MenuOverlays.Build(), hud.PauseButton);
+        controller.sceneObject.AddComponent<PauseOnFocusLoss>();
 
         var setup = new SceneObject("LevelManager").AddComponent<LevelManger>();
         setup.textStatment = hud.Statement;
@@ -104,6 +107,7 @@ public static class GamePlayScene
         music.clip = SoundBank.MenuMusic;
         music.loop = true;
         music.volume = 0.2f;
+        music.channel = SoundChannel.Music;
         go.AddComponent<AudioListener>();
         go.AddComponent<SmoothFollow>();
         // The level comes up out of black once the loading panel has gone.
@@ -141,10 +145,40 @@ public static class GamePlayScene
     /// <summary>The camera buttons next to the pause button: the next chase view, and the top-down view.</summary>
     private static void CameraButtons(Transform driveCanvas, CameraController rig)
     {
-        Theme.ChunkyButton(driveCanvas, "CameraButton", "VIEW", UI.TopRight, new Vector2(-200, -70), new Vector2(150, 100), Theme.CalmBlue,
+        var view = Theme.ChunkyButton(driveCanvas, "CameraButton", "VIEW", UI.TopRight, new Vector2(-200, -70), new Vector2(150, 100), Theme.CalmBlue,
             rig.switchcams, 34);
-        Theme.ChunkyButton(driveCanvas, "TopCameraButton", "TOP", UI.TopRight, new Vector2(-370, -70), new Vector2(150, 100), Theme.Slate,
+        KeyHints.Add(view, GameActions.CameraView, focusable: false);
+        var top = Theme.ChunkyButton(driveCanvas, "TopCameraButton", "TOP", UI.TopRight, new Vector2(-370, -70), new Vector2(150, 100), Theme.Slate,
             rig.topCameraFun, 34);
+        KeyHints.Add(top, GameActions.TopView, focusable: false);
+    }
+
+    /// <summary>Key chips on the steering pads and pedals, on their coloured faces.</summary>
+    private static void PedalChips(Transform driveCanvas)
+    {
+        foreach (var (pad, action) in new[]
+        {
+            (FleetPark.Kits.Vehicles.DrivingControls.SteerLeftName, GameActions.SteerLeft),
+            (FleetPark.Kits.Vehicles.DrivingControls.SteerRightName, GameActions.SteerRight),
+            (FleetPark.Kits.Vehicles.DrivingControls.BrakeName, GameActions.Brake),
+            (FleetPark.Kits.Vehicles.DrivingControls.AccelerateName, GameActions.Accelerate),
+        })
+        {
+            KeyHints.Chip(driveCanvas.Find(pad + "/Face")!, action);
+        }
+    }
+
+    /// <summary>The settings and controls help buttons over the pause dialog's card (its native ad lies under it).</summary>
+    private static void PauseExtras(SceneObject pausedPanel, MenuOverlays.Parts overlays, SceneObject pauseButton)
+    {
+        overlays.Help.pauseButton = pauseButton.GetComponent<Button>();
+        var settings = Theme.ChunkyButton(pausedPanel.transform, "Settings", "SETTINGS", new Vector2(-160, 305), new Vector2(280, 80), Theme.Slate,
+            overlays.Settings.Open, 32);
+        var help = Theme.ChunkyButton(pausedPanel.transform, "Controls", "CONTROLS", new Vector2(160, 305), new Vector2(280, 80), Theme.Slate,
+            overlays.Help.Open, 32);
+        KeyHints.Add(help, GameActions.Help, pressesButton: false); // the overlay answers its key itself
+        overlays.Settings.returnFocusTo = settings.sceneObject;
+        overlays.Help.returnFocusTo = help.sceneObject;
     }
 
     private static SceneObject NewWithAudio(string name)

@@ -199,7 +199,9 @@ public static class GarageScene
         plate.detailsText = UI.CreateText(card, "Details", "", UI.TopLeft, new Vector2(40, -104), new Vector2(660, 40), 28, TextAnchor.MiddleLeft, Theme.White.WithAlpha(0.72f));
         garage.textselect = UI.CreateText(card, "Caption", "", UI.TopLeft, new Vector2(40, -146), new Vector2(660, 36), 26, TextAnchor.MiddleLeft, Theme.Accent);
 
-        garage.nextbtn = Theme.ChunkyButton(canvas, "Next", "NEXT ▶", UI.Center, new Vector2(450, -405), new Vector2(380, 130), Theme.PlayGreen, garage.ButtonNexLevel, 52).sceneObject;
+        var next = Theme.ChunkyButton(canvas, "Next", "NEXT ▶", UI.Center, new Vector2(450, -405), new Vector2(380, 130), Theme.PlayGreen, garage.ButtonNexLevel, 52);
+        next.takesFirstFocus = true; // Enter on arrival takes the car shown
+        garage.nextbtn = next.sceneObject;
 
         // The badge holds its card, so hiding the badge hides the card's edge as well.
         var badge = UI.CreateObject(canvas, "LockBadge", UI.Center, new Vector2(450, -405), new Vector2(420, 190)).transform;

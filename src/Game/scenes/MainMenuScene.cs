@@ -28,6 +28,7 @@ public static class MainMenuScene
         music.clip = SoundBank.MenuMusic;
         music.loop = true;
         music.volume = 0.35f;
+        music.channel = SoundChannel.Music;
 
         var canvas = UI.CreateCanvas("Canvas").transform;
         var shadow = UI.CreateText(canvas, "TitleShadow", "FLEET PARK", UI.Top, new Vector2(5, -157), new Vector2(1000, 150), 116, color: new Color(0f, 0f, 0f, 0.45f));
@@ -42,7 +43,9 @@ public static class MainMenuScene
         MenuButton(panel, "Continue", "CONTINUE", new Vector2(0, 46), new Vector2(440, 86), CalmBlue, menu.Continue);
         menu.feedback = MenuButton(panel, "Rate", "RATE US", new Vector2(-114, -64), new Vector2(212, 86), Slate, menu.FeedBack, 34).sceneObject;
         MenuButton(panel, "More", "MORE GAMES", new Vector2(114, -64), new Vector2(212, 86), Slate, menu.moreapps, 30);
-        menu.exitbt = MenuButton(panel, "Exit", "EXIT", new Vector2(0, -176), new Vector2(440, 86), StopRed, menu.Exit).sceneObject;
+        var exit = MenuButton(panel, "Exit", "EXIT", new Vector2(0, -176), new Vector2(440, 86), StopRed, menu.Exit);
+        exit.isCancelButton = true; // Escape on the menu asks whether to leave
+        menu.exitbt = exit.sceneObject;
 
         // The exit question covers the whole screen so nothing else can be pressed meanwhile.
         var dialog = UI.CreatePanel(canvas, "ExitDialog", new Color(0f, 0f, 0f, 0.55f));
@@ -50,7 +53,9 @@ public static class MainMenuScene
         UI.CreateText(card, "Question", "Leave Fleet Park?", UI.Top, new Vector2(0, -80), new Vector2(560, 70), 50, color: White).fontStyle = FontStyle.Bold;
         UI.CreateText(card, "Note", "Your parked levels stay unlocked.", UI.Center, new Vector2(0, 10), new Vector2(560, 44), 28, color: White.WithAlpha(0.75f));
         MenuButton(card, "Yes", "YES", new Vector2(-130, -100), new Vector2(220, 86), StopRed, menu.ButtonYes);
-        MenuButton(card, "No", "NO", new Vector2(130, -100), new Vector2(220, 86), PlayGreen, menu.ButtonNo);
+        var no = MenuButton(card, "No", "NO", new Vector2(130, -100), new Vector2(220, 86), PlayGreen, menu.ButtonNo);
+        no.isCancelButton = true;
+        no.takesFirstFocus = true; // Enter on the question keeps the player in the game
         // Before a player goes: a word for the store page and our other games.
         var parting = UI.CreateObject(dialog.transform, "Parting", UI.Center, new Vector2(0, -275), new Vector2(640, 80)).transform;
         // The store links come from the placements on the buttons; the button itself only clicks.
@@ -69,6 +74,15 @@ public static class MainMenuScene
         var privacy = MenuPrivacyPanel.Build(canvas, clickSound);
         Theme.ChunkyButton(canvas, "Privacy", "PRIVACY", UI.TopRight, new Vector2(-120, -60), new Vector2(200, 70), Slate,
             () => { clickSound(); privacy.Activate(true); }, 28);
+
+        var overlays = MenuOverlays.Build();
+        var settings = MenuButton(canvas, "Settings", "SETTINGS", UI.TopRight, new Vector2(-370, -60), new Vector2(260, 70), Slate,
+            () => { clickSound(); overlays.Settings.Open(); }, 28);
+        var help = MenuButton(canvas, "Controls", "CONTROLS", UI.TopRight, new Vector2(-650, -60), new Vector2(260, 70), Slate,
+            () => { clickSound(); overlays.Help.Open(); }, 28);
+        KeyHints.Add(help, GameActions.Help, pressesButton: false); // the overlay answers its key itself
+        overlays.Settings.returnFocusTo = settings.sceneObject;
+        overlays.Help.returnFocusTo = help.sceneObject;
 
         new SceneObject("TarvelAds").AddComponent<TarvelAds>();
         new SceneObject("Messaging").AddComponent<MessagingInitial>();
@@ -94,6 +108,9 @@ public static class MainMenuScene
 
     private static Button MenuButton(Transform parent, string name, string label, Vector2 position, Vector2 size, Color color, Action onClick, int fontSize = 38) =>
         Theme.ChunkyButton(parent, name, label, position, size, color, onClick, fontSize);
+
+    private static Button MenuButton(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action onClick, int fontSize) =>
+        Theme.ChunkyButton(parent, name, label, anchor, position, size, color, onClick, fontSize);
 
     private static void BuildBackdrop()
     {

@@ -82,6 +82,7 @@ public static class MissionGridScene
         colors.disabledColor = new Color(0.36f, 0.38f, 0.44f, 1f);
         button.colors = colors;
         button.interactable = false;
+        button.takesFirstFocus = true; // the first open level, not Back, has the focus on arrival
 
         // The badge is the first child: the grid hides child 0 of each level it opens.
         var badge = UI.CreateObject(button.transform, "Lock", UI.Bottom, new Vector2(0, 14), new Vector2(120, 70));

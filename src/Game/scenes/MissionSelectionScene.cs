@@ -66,6 +66,7 @@ public static class MissionSelectionScene
     private static SceneObject ModeCard(Transform canvas, string name, string title, string subtitle, float x, Sprite picture, Color color, Action onClick)
     {
         var button = UI.CreateButton(canvas, name, "", UI.Center, new Vector2(x, -10), new Vector2(CardWidth, CardHeight), onClick, Theme.Card);
+        button.takesFirstFocus = true; // a choice, not Back, has the focus on arrival
         var card = button.transform;
         var edge = UI.CreateImage(card, "Accent", UI.Bottom, new Vector2(0, 0), new Vector2(CardWidth, 14), color);
         edge.raycastTarget = false;
@@ -199,6 +200,7 @@ internal static class MenuStage
         var music = new SceneObject("Music").AddComponent<AudioSource>();
         music.clip = SoundBank.MenuMusic;
         music.loop = true;
+        music.channel = SoundChannel.Music;
         music.volume = 0.3f;
     }
 

@@ -20,6 +20,7 @@ public sealed class HouseAdMediation : IAdMediation
     private readonly HashSet<int> _readyRewarded = new();
     private readonly Dictionary<SceneObject, int> _nativeAds = new();
     private readonly Dictionary<SceneObject, int> _iconAds = new();
+    private readonly List<int> _loadingScratch = new();
     private AdConfig? _config;
     private float? _lastInterstitialAt;
     private HouseAdRunner? _runner;
@@ -55,6 +56,11 @@ public sealed class HouseAdMediation : IAdMediation
 
     /// <summary>Objects showing an icon ad, with their ad-scene index.</summary>
     public IReadOnlyDictionary<SceneObject, int> IconAds => _iconAds;
+
+    // The view walks these every frame; through the read-only interface each walk would allocate.
+    internal Dictionary<SceneObject, int> NativeAdTable => _nativeAds;
+
+    internal Dictionary<SceneObject, int> IconAdTable => _iconAds;
 
     public string RateUsLink
     {
@@ -201,7 +207,10 @@ public sealed class HouseAdMediation : IAdMediation
     {
         if (_loadingRewarded.Count > 0)
         {
-            foreach (var index in _loadingRewarded.Keys.ToArray())
+            _loadingScratch.Clear();
+            foreach (var index in _loadingRewarded.Keys)
+                _loadingScratch.Add(index);
+            foreach (var index in _loadingScratch)
             {
                 var left = _loadingRewarded[index] - realSeconds;
                 if (left > 1e-6f)
@@ -250,8 +259,12 @@ public sealed class HouseAdMediation : IAdMediation
     {
         if (ads.Count == 0)
             return;
-        foreach (var holder in ads.Keys.Where(h => !h).ToArray())
-            ads.Remove(holder);
+        // Removing while walking the keys is safe for a dictionary, and allocates nothing.
+        foreach (var holder in ads.Keys)
+        {
+            if (!holder)
+                ads.Remove(holder);
+        }
     }
 
     private AdSetup? Offered(int index, AdFormat format)

@@ -43,8 +43,8 @@ internal sealed class HouseAdView
     {
         SyncBanner();
         SyncOverlay();
-        SyncInside(_drawnNative, _ads.NativeAds, DrawNative);
-        SyncInside(_drawnIcons, _ads.IconAds, DrawIcon);
+        SyncInside(_drawnNative, _ads.NativeAdTable, DrawNative);
+        SyncInside(_drawnIcons, _ads.IconAdTable, DrawIcon);
     }
 
     private void SyncBanner()
@@ -132,9 +132,10 @@ internal sealed class HouseAdView
         _overlay = overlay;
     }
 
-    private static void SyncInside(Dictionary<SceneObject, SceneObject> drawn, IReadOnlyDictionary<SceneObject, int> wanted, Func<SceneObject, int, SceneObject?> draw)
+    private static void SyncInside(Dictionary<SceneObject, SceneObject> drawn, Dictionary<SceneObject, int> wanted, Func<SceneObject, int, SceneObject?> draw)
     {
-        foreach (var (holder, ad) in drawn.ToArray())
+        // Removing while walking is safe for a dictionary; nothing is allocated in a steady frame.
+        foreach (var (holder, ad) in drawn)
         {
             if (holder && wanted.ContainsKey(holder) && ad)
                 continue;

@@ -77,6 +77,19 @@ public static class MessageInbox
         return messages;
     }
 
+    /// <summary>Whether the inbox holds no message file.</summary>
+    public static bool IsEmpty(string inbox)
+    {
+        try
+        {
+            return !Directory.EnumerateFiles(inbox, "*.json").Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Parses one message file.</summary>
     public static bool TryParse(string json, out PushMessage message, out string problem)
     {

@@ -23,6 +23,10 @@ public static class PushMessaging
     private static readonly List<EventHandler<TokenArrivedArgs>> TokenWaiting = new();
     private static string? _token;
     private static InboxPump? _pump;
+    private static string? _inboxOf;
+    private static string? _inbox;
+    private static string? _emptyInbox;
+    private static DateTime _emptySince;
 
     /// <summary>What the dependency check reports; tests set another status.</summary>
     public static ReadyState CheckResult { get; set; } = ReadyState.Ready;
@@ -141,8 +145,33 @@ public static class PushMessaging
     {
         if (!HasMessageHandlers)
             return;
-        foreach (var message in MessageInbox.Take(InboxPath))
+        var inbox = CurrentInbox();
+        // A new message is a new file, which changes the folder's write time: while that stays
+        // as it was at the last look that found the folder empty, there is nothing to list.
+        var stamp = Directory.GetLastWriteTimeUtc(inbox);
+        if (ReferenceEquals(inbox, _emptyInbox) && stamp == _emptySince)
+            return;
+        var taken = MessageInbox.Take(inbox);
+        _emptyInbox = null;
+        if (taken.Count == 0 && MessageInbox.IsEmpty(inbox))
+        {
+            // The write time read before listing: a file that came in since changes it again.
+            _emptyInbox = inbox;
+            _emptySince = stamp;
+        }
+        foreach (var message in taken)
             Deliver(message);
+    }
+
+    private static string CurrentInbox()
+    {
+        var data = Application.persistentDataPath;
+        if (!ReferenceEquals(data, _inboxOf) || _inbox is null)
+        {
+            _inboxOf = data;
+            _inbox = InboxPath;
+        }
+        return _inbox;
     }
 
     /// <summary>Drops every handler and the token (between tests).</summary>
@@ -155,6 +184,7 @@ public static class PushMessaging
             TokenWaiting.Clear();
             _token = null;
             CheckResult = ReadyState.Ready;
+            _emptyInbox = null;
         }
     }
 

@@ -54,8 +54,9 @@ public sealed class KeyboardFocusTests : IDisposable
     public void TabStepsThroughTheUnlockedButtonsInOrderAndWraps()
     {
         var forward = Enumerable.Range(0, 7).Select(_ => Key(KeyCode.Tab)).ToArray();
-        Assert.Equal(["L1", "L2", "L4", "L5", "L6", "Back", "L1"], forward);
+        Assert.Equal(["L2", "L4", "L5", "L6", "Back", "L1", "L2"], forward);
 
+        Assert.Equal("L1", Key(KeyCode.Tab, shift: true));
         Assert.Equal("Back", Key(KeyCode.Tab, shift: true));
         Assert.Equal("L6", Key(KeyCode.Tab, shift: true));
         Assert.Equal(SelectionState.Selected, SceneObject.Find("Menu/L6")!.GetComponent<Button>()!.currentSelectionState);
@@ -68,6 +69,8 @@ public sealed class KeyboardFocusTests : IDisposable
     [InlineData("L2", KeyCode.RightArrow, "L6")] // the locked L3 is passed over for the nearest open one ahead
     [InlineData("L6", KeyCode.RightArrow, "L6")] // nothing further right: the focus stays
     [InlineData("L1", KeyCode.UpArrow, "Back")]
+    [InlineData("L1", KeyCode.JoystickButton11, "L4")] // the pad's d-pad down
+    [InlineData("L4", KeyCode.JoystickButton13, "L5")] // and right
     public void ArrowsMoveTheFocusToTheNearestButtonThatWay(string from, KeyCode key, string expected)
     {
         Focus(from);
@@ -75,41 +78,112 @@ public sealed class KeyboardFocusTests : IDisposable
     }
 
     [Fact]
-    public void AnArrowWithNothingFocusedFocusesTheFirstButton() => Assert.Equal("L1", Key(KeyCode.RightArrow));
+    public void TheFirstButtonHasTheFocusFromTheStartAndEnterPressesIt()
+    {
+        _host.Step();
+        Assert.Equal("L1", EventSystem.currentSelectedObject?.name);
+        Key(KeyCode.Return);
+        Assert.Equal(["L1"], _pressed);
+    }
+
+    [Fact]
+    public void WithoutFirstFocusAnArrowFocusesTheFirstButton()
+    {
+        EventSystem.focusFirstButton = false;
+        _host.Step();
+        Assert.Null(EventSystem.currentSelectedObject);
+        Assert.Equal("L1", Key(KeyCode.RightArrow));
+    }
+
+    [Fact]
+    public void AButtonThatTakesTheFirstFocusClaimsItWhenItOpensAsTheScreenSettles()
+    {
+        var l6 = SceneObject.Find("Menu/L6")!.GetComponent<Button>()!;
+        l6.takesFirstFocus = true;
+        l6.interactable = false; // opened in a start step, after the first pick
+        _host.Step();
+        Assert.Equal("L1", EventSystem.currentSelectedObject?.name);
+
+        l6.interactable = true;
+        _host.Step();
+        Assert.Equal("L6", EventSystem.currentSelectedObject?.name);
+    }
+
+    [Fact]
+    public void AFocusThePlayerChoseStaysWhenAFirstFocusButtonOpens()
+    {
+        var l6 = SceneObject.Find("Menu/L6")!.GetComponent<Button>()!;
+        l6.takesFirstFocus = true;
+        l6.interactable = false;
+        _host.Step();
+        Key(KeyCode.Tab);
+        l6.interactable = true;
+        _host.Step();
+        Assert.Equal("L2", EventSystem.currentSelectedObject?.name);
+    }
+
+    [Fact]
+    public void AHiddenFocusedButtonHandsTheFocusToTheFirstAgain()
+    {
+        Focus("L5");
+        _host.Step();
+        SceneObject.Find("Menu/L5")!.Activate(false);
+        _host.Step();
+        Assert.Equal("L1", EventSystem.currentSelectedObject?.name);
+    }
+
+    [Fact]
+    public void WithKeyboardNavigationOffTheKeysLeaveTheUIAlone()
+    {
+        _host.Step();
+        EventSystem.keyboardNavigation = false;
+        Key(KeyCode.Tab);
+        Key(KeyCode.Return);
+        Key(KeyCode.Escape);
+        Assert.Equal("L1", EventSystem.currentSelectedObject?.name);
+        Assert.Empty(_pressed);
+    }
 
     [Theory]
     [InlineData(KeyCode.Return)]
     [InlineData(KeyCode.KeypadEnter)]
+    [InlineData(KeyCode.JoystickButton0)] // pad A
     public void EnterPressesTheFocusedButton(KeyCode enter)
     {
-        Key(KeyCode.Tab);
         Key(KeyCode.Tab);
         Key(enter);
         Assert.Equal(["L2"], _pressed);
     }
 
-    [Fact]
-    public void EscapePressesTheTopmostVisibleBackButton()
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.JoystickButton1)] // pad B
+    public void EscapePressesTheTopmostVisibleBackButton(KeyCode back)
     {
-        Key(KeyCode.Escape);
+        Key(back);
         _host.UIObject("Dialog").Activate(true);
-        Key(KeyCode.Escape);
+        Key(back);
         SceneObject.Find("Dialog/Backdrop/No")!.GetComponent<Button>()!.interactable = false;
-        Key(KeyCode.Escape); // the menu's Back lies under the backdrop: nothing to press
+        Key(back); // the menu's Back lies under the backdrop: nothing to press
 
         Assert.Equal(["Back", "No"], _pressed);
     }
 
-    [Fact]
-    public void AnOpenDialogKeepsTheFocusToItself()
+    [Theory]
+    [InlineData(false, "Yes", "No")]
+    [InlineData(true, "No", "Yes")] // a dialog's safe answer takes the focus first
+    public void AnOpenDialogTakesTheFocusAndKeepsItToItself(bool noFirst, string first, string afterTab)
     {
+        _host.UIObject("Dialog").transform.Find("Backdrop/No")!.GetComponent<Button>()!.takesFirstFocus = noFirst;
         Focus("L5");
         _host.UIObject("Dialog").Activate(true);
+        _host.Step();
+        Assert.Equal(first, EventSystem.currentSelectedObject?.name);
 
         var stops = Enumerable.Range(0, 3).Select(_ => Key(KeyCode.Tab)).ToArray();
         Key(KeyCode.Return);
 
-        Assert.Equal(["Yes", "No", "Yes"], stops);
-        Assert.Equal(["Yes"], _pressed);
+        Assert.Equal([afterTab, first, afterTab], stops);
+        Assert.Equal([afterTab], _pressed);
     }
 }

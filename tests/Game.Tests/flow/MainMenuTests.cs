@@ -97,8 +97,7 @@ public sealed class MainMenuTests : GameTest
     {
         using var host = BootMenu();
 
-        host.Press(KeyCode.Tab); // focus on the first button, Play
-        host.Step();
+        Assert.Equal("Play", EventSystem.currentSelectedObject?.name); // the first button has the focus at once
         host.Press(KeyCode.DownArrow);
         host.Step();
         host.Press(KeyCode.Return);

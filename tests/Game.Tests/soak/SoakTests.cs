@@ -13,14 +13,14 @@ public sealed class SoakTests(ITestOutputHelper output) : GameTest
     private const float FrameTime = 1f / 60f;
     private const float SecondsPerStretch = 120f;
 
-    // What the push-messaging start-up and the rewards wheels' ad cadence ("Count " + the game)
-    // write at error level by design; anything else is a fault.
+    // What the push-messaging start-up and the rewards wheel's interstitial cadence ("Count " and
+    // the game number) write at error level by design; anything else is a fault.
     private static readonly string[] ErrorsByDesign =
     [
-        "Count ",
         "Push messaging is ready.",
         "Received Registration Token: ",
         "Received a new message ",
+        "Count ",
     ];
 
     public static TheoryData<string, int, int> Stretches

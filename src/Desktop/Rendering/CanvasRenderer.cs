@@ -8,30 +8,24 @@ using Rl = Raylib_cs;
 namespace FleetPark.Desktop.Rendering;
 
 /// <summary>
-/// Draws the UI model on top of the 3D scene: canvases in sorting order, each graphic in
-/// hierarchy order with the colour the model worked out (button tints and canvas-group alpha
-/// included), cut to its mask's rectangle; then the immediate-mode GUI commands.
+/// The canvas pass: draws the UI model on top of the 3D scene, canvases in sorting order, each
+/// graphic in hierarchy order with the colour the model worked out (button tints and
+/// canvas-group alpha included), cut to its mask's rectangle.
 /// </summary>
-internal sealed class UiRenderer
+internal sealed class CanvasRenderer
 {
-    private static readonly Color GuiBox = new(0.1f, 0.1f, 0.12f, 0.72f);
-    private static readonly Color GuiButton = new(0.22f, 0.23f, 0.26f, 0.92f);
-    private static readonly Color GuiButtonHover = new(0.32f, 0.34f, 0.38f, 0.95f);
-
     private readonly GpuTextures _textures;
     private readonly TextDrawer _text;
     private readonly Rl.Texture2D _white;
     private bool _clipping;
     private Rect _clip;
 
-    public UiRenderer(GpuTextures textures, TextDrawer text)
+    public CanvasRenderer(GpuTextures textures, TextDrawer text)
     {
         _textures = textures;
         _text = text;
         _white = new Rl.Texture2D { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
     }
-
-    public TextDrawer Text => _text;
 
     /// <summary>Draws every canvas of the UI model as it stands now.</summary>
     public void DrawCanvases()
@@ -56,36 +50,6 @@ internal sealed class UiRenderer
             }
         }
         SetClip(false, default);
-    }
-
-    /// <summary>Draws the commands of the last GUI pass (screen pixels, no canvas scaling).</summary>
-    public void DrawImmediate()
-    {
-        var commands = ImmediateGui.commands;
-        if (commands.Length == 0)
-            return;
-        var m = GetMousePosition();
-        for (var i = 0; i < commands.Length; i++)
-        {
-            ref readonly var c = ref commands[i];
-            switch (c.kind)
-            {
-                case GuiCommandKind.Label:
-                    GuiText(c, c.rect);
-                    break;
-                case GuiCommandKind.Box:
-                    GuiBackground(c, GuiBox);
-                    GuiText(c, Inset(c.rect, 4f));
-                    break;
-                case GuiCommandKind.Button:
-                    GuiBackground(c, c.rect.Contains(new Vector2(m.X, m.Y)) ? GuiButtonHover : GuiButton);
-                    GuiText(c, Inset(c.rect, 4f));
-                    break;
-                case GuiCommandKind.Texture when c.texture is { } tex:
-                    DrawFitted(_textures.Get(tex, false), new Rectangle(0, 0, tex.width, tex.height), c.rect, c.scaleMode, c.color);
-                    break;
-            }
-        }
     }
 
     // ----- UI model graphics -----
@@ -135,7 +99,7 @@ internal sealed class UiRenderer
         }
         var dest = item.rect;
         if (image.preserveAspect && src.Width > 0 && src.Height > 0)
-            dest = Fit(dest, src.Width / src.Height);
+            dest = UiRects.Fit(dest, src.Width / src.Height);
 
         if (image.type == Image.Type.Filled)
         {
@@ -349,63 +313,6 @@ internal sealed class UiRenderer
         }
     }
 
-    // ----- the immediate-mode GUI -----
-
-    private void GuiBackground(in GuiCommand c, Color fallback)
-    {
-        if (c.background is { } bg)
-        {
-            DrawFitted(_textures.Get(bg, false), new Rectangle(0, 0, bg.width, bg.height), c.rect, ScaleMode.StretchToFill, c.color);
-            return;
-        }
-        var tint = new Color(fallback.r * c.color.r, fallback.g * c.color.g, fallback.b * c.color.b, fallback.a * c.color.a);
-        DrawRectangleRec(new Rectangle(c.rect.x, c.rect.y, c.rect.width, c.rect.height), SceneRenderer.ToRl(tint));
-    }
-
-    private void GuiText(in GuiCommand c, Rect rect)
-    {
-        if (c.text.Length == 0)
-            return;
-        var tint = new Color(c.textColor.r * c.color.r, c.textColor.g * c.color.g, c.textColor.b * c.color.b, c.textColor.a * c.color.a);
-        _text.Draw(new TextDrawer.Request
-        {
-            Text = c.text,
-            Rect = rect,
-            Size = c.fontSize,
-            Bold = c.fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic,
-            Alignment = c.alignment,
-            LineSpacing = 1f,
-            Wrap = c.wordWrap,
-            Truncate = false,
-            Color = tint,
-        });
-    }
-
-    private static void DrawFitted(Rl.Texture2D tex, Rectangle src, Rect dest, ScaleMode mode, Color color)
-    {
-        var aspect = src.Height > 0 ? src.Width / src.Height : 1f;
-        switch (mode)
-        {
-            case ScaleMode.ScaleToFit:
-                dest = Fit(dest, aspect);
-                break;
-            case ScaleMode.ScaleAndCrop:
-                var destAspect = dest.height > 0 ? dest.width / dest.height : 1f;
-                if (destAspect > aspect)
-                {
-                    var h = src.Width / destAspect;
-                    src = new Rectangle(src.X, src.Y + (src.Height - h) * 0.5f, src.Width, h);
-                }
-                else
-                {
-                    var w = src.Height * destAspect;
-                    src = new Rectangle(src.X + (src.Width - w) * 0.5f, src.Y, w, src.Height);
-                }
-                break;
-        }
-        DrawTexturePro(tex, src, new Rectangle(dest.x, dest.y, dest.width, dest.height), Vector2.Zero, 0f, SceneRenderer.ToRl(color));
-    }
-
     // ----- helpers -----
 
     private void SetClip(bool clipped, Rect clip)
@@ -425,20 +332,4 @@ internal sealed class UiRenderer
             BeginScissorMode(x, y, w, h);
         }
     }
-
-    private static Rect Fit(Rect r, float aspect)
-    {
-        if (aspect <= 0f || r.height <= 0f)
-            return r;
-        var rectAspect = r.width / r.height;
-        if (rectAspect > aspect)
-        {
-            var w = r.height * aspect;
-            return new Rect(r.x + (r.width - w) * 0.5f, r.y, w, r.height);
-        }
-        var h = r.width / aspect;
-        return new Rect(r.x, r.y + (r.height - h) * 0.5f, r.width, h);
-    }
-
-    private static Rect Inset(Rect r, float by) => new(r.x + by, r.y + by, MathF.Max(0, r.width - 2 * by), MathF.Max(0, r.height - 2 * by));
 }

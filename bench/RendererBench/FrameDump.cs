@@ -1,0 +1,250 @@
+using FleetPark.Desktop.Rendering;
+using FleetPark.Engine;
+using Camera = FleetPark.Engine.Camera;
+using Color = FleetPark.Engine.Color;
+using EngineMesh = FleetPark.Engine.Mesh;
+
+namespace FleetPark.RendererBench;
+
+/// <summary>
+/// What one frame of a shipped scene put on screen, written by the game run and replayed by the
+/// bare loop: the camera, the sun, every mesh part in view with its world placement and colour
+/// (one draw each, as a plain program would issue them), and the UI's labels and panels.
+/// </summary>
+internal sealed class FrameDump
+{
+    public bool Multisampling;
+    public Color Clear;
+    public Matrix4x4 View;
+    public Matrix4x4 Projection;
+    public Vector3 CameraPosition;
+    public Vector3 SunDirection;
+    public Vector3 SunColor;
+    public Vector3 Ambient;
+    public readonly List<(Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs, ushort[] Indices)> Meshes = new();
+    public readonly List<(int Mesh, Matrix4x4 Model, Color Color)> Draws = new();
+    public readonly List<(string Text, Vector2 At, float Size, Color Color)> Labels = new();
+    public readonly List<(Rect Rect, Color Color)> Panels = new();
+
+    /// <summary>Takes the frame as it stands after rendering (the UI lists are this frame's).</summary>
+    public static FrameDump Capture(Camera camera, int width, int height, bool multisampling)
+    {
+        var dump = new FrameDump { Multisampling = multisampling };
+        dump.Clear = camera.clearFlags == CameraClearFlags.SolidColor ? camera.backgroundColor : RenderSettings.skyColorBottom;
+        var view = SceneRenderer.Mirror(camera.worldToCameraMatrix);
+        dump.View = Matrix4x4.Transpose(view);
+        dump.Projection = SceneRenderer.Projection(camera, width, height);
+        var p = camera.transform.position;
+        dump.CameraPosition = new Vector3(p.X, p.Y, -p.Z);
+        var sun = RenderRegistry.Sun;
+        var dir = sun?.direction ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        dump.SunDirection = new Vector3(dir.X, dir.Y, -dir.Z);
+        dump.SunColor = sun is null ? Vector3.Zero : new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
+        var a = RenderSettings.ambientLight;
+        dump.Ambient = new Vector3(a.r, a.g, a.b) * RenderSettings.ambientIntensity;
+
+        var meshIndex = new Dictionary<(EngineMesh, int), int>();
+        var frustum = new SceneRenderer.Frustum(camera);
+        var worldToCamera = camera.worldToCameraMatrix;
+        foreach (var r in RenderRegistry.MeshRenderers)
+        {
+            var mesh = r.mesh;
+            if (mesh is null || mesh.vertexCount == 0 || (camera.cullingMask & (1 << (r.sceneObject.layer & 31))) == 0)
+                continue;
+            var world = r.transform.localToWorldMatrix;
+            var box = mesh.bounds.Transformed(world);
+            if (!frustum.Sees(Vector3.Transform(box.center, worldToCamera), box.extents.Length()))
+                continue;
+            var model = Matrix4x4.Transpose(SceneRenderer.Mirror(world));
+            for (var slot = 0; slot < r.materialCount; slot++)
+            {
+                if (r.GetSharedMaterial(slot) is not { } material)
+                    continue;
+                var part = Math.Min(slot, mesh.subMeshCount - 1);
+                if (!meshIndex.TryGetValue((mesh, part), out var index))
+                {
+                    index = dump.Meshes.Count;
+                    meshIndex[(mesh, part)] = index;
+                    dump.Meshes.Add(Mirrored(mesh, part));
+                }
+                dump.Draws.Add((index, model, material.color));
+            }
+        }
+
+        foreach (var item in UIRenderList.items)
+        {
+            switch (item.graphic)
+            {
+                case Text label when label.text.Length > 0:
+                    dump.Labels.Add((label.text, new Vector2(item.rect.x, item.rect.y), label.fontSize * item.scale, item.color));
+                    break;
+                case Image or RawImage:
+                    dump.Panels.Add((item.rect, item.color));
+                    break;
+            }
+        }
+        return dump;
+    }
+
+    // The card's world is mirrored through Z, and each triangle's winding with it.
+    private static (Vector3[], Vector3[], Vector2[], ushort[]) Mirrored(EngineMesh mesh, int part)
+    {
+        var n = mesh.vertexCount;
+        var positions = new Vector3[n];
+        var normals = new Vector3[n];
+        var uvs = new Vector2[n];
+        for (var i = 0; i < n; i++)
+        {
+            var v = mesh.VertexData[i];
+            positions[i] = new Vector3(v.X, v.Y, -v.Z);
+            var nn = i < mesh.NormalData.Length ? mesh.NormalData[i] : Vector3.UnitY;
+            normals[i] = new Vector3(nn.X, nn.Y, -nn.Z);
+            uvs[i] = i < mesh.UvData.Length ? mesh.UvData[i] : Vector2.Zero;
+        }
+        var source = mesh.GetIndexData(part);
+        var indices = new ushort[source.Length / 3 * 3];
+        for (var t = 0; t + 2 < source.Length; t += 3)
+        {
+            indices[t] = (ushort)source[t];
+            indices[t + 1] = (ushort)source[t + 2];
+            indices[t + 2] = (ushort)source[t + 1];
+        }
+        return (positions, normals, uvs, indices);
+    }
+
+    public void Save(string path)
+    {
+        using var w = new BinaryWriter(File.Create(path));
+        w.Write(Multisampling);
+        WriteColor(w, Clear);
+        WriteMatrix(w, View);
+        WriteMatrix(w, Projection);
+        WriteVector(w, CameraPosition);
+        WriteVector(w, SunDirection);
+        WriteVector(w, SunColor);
+        WriteVector(w, Ambient);
+        w.Write(Meshes.Count);
+        foreach (var (positions, normals, uvs, indices) in Meshes)
+        {
+            w.Write(positions.Length);
+            for (var i = 0; i < positions.Length; i++)
+            {
+                WriteVector(w, positions[i]);
+                WriteVector(w, normals[i]);
+                w.Write(uvs[i].X);
+                w.Write(uvs[i].Y);
+            }
+            w.Write(indices.Length);
+            foreach (var index in indices)
+                w.Write(index);
+        }
+        w.Write(Draws.Count);
+        foreach (var (mesh, model, color) in Draws)
+        {
+            w.Write(mesh);
+            WriteMatrix(w, model);
+            WriteColor(w, color);
+        }
+        w.Write(Labels.Count);
+        foreach (var (text, at, size, color) in Labels)
+        {
+            w.Write(text);
+            w.Write(at.X);
+            w.Write(at.Y);
+            w.Write(size);
+            WriteColor(w, color);
+        }
+        w.Write(Panels.Count);
+        foreach (var (rect, color) in Panels)
+        {
+            w.Write(rect.x);
+            w.Write(rect.y);
+            w.Write(rect.width);
+            w.Write(rect.height);
+            WriteColor(w, color);
+        }
+    }
+
+    public static FrameDump Load(string path)
+    {
+        using var r = new BinaryReader(File.OpenRead(path));
+        var d = new FrameDump
+        {
+            Multisampling = r.ReadBoolean(),
+            Clear = ReadColor(r),
+            View = ReadMatrix(r),
+            Projection = ReadMatrix(r),
+            CameraPosition = ReadVector(r),
+            SunDirection = ReadVector(r),
+            SunColor = ReadVector(r),
+            Ambient = ReadVector(r),
+        };
+        var meshes = r.ReadInt32();
+        for (var m = 0; m < meshes; m++)
+        {
+            var n = r.ReadInt32();
+            var positions = new Vector3[n];
+            var normals = new Vector3[n];
+            var uvs = new Vector2[n];
+            for (var i = 0; i < n; i++)
+            {
+                positions[i] = ReadVector(r);
+                normals[i] = ReadVector(r);
+                uvs[i] = new Vector2(r.ReadSingle(), r.ReadSingle());
+            }
+            var indices = new ushort[r.ReadInt32()];
+            for (var i = 0; i < indices.Length; i++)
+                indices[i] = r.ReadUInt16();
+            d.Meshes.Add((positions, normals, uvs, indices));
+        }
+        var draws = r.ReadInt32();
+        for (var i = 0; i < draws; i++)
+            d.Draws.Add((r.ReadInt32(), ReadMatrix(r), ReadColor(r)));
+        var labels = r.ReadInt32();
+        for (var i = 0; i < labels; i++)
+            d.Labels.Add((r.ReadString(), new Vector2(r.ReadSingle(), r.ReadSingle()), r.ReadSingle(), ReadColor(r)));
+        var panels = r.ReadInt32();
+        for (var i = 0; i < panels; i++)
+            d.Panels.Add((new Rect(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()), ReadColor(r)));
+        return d;
+    }
+
+    private static void WriteVector(BinaryWriter w, Vector3 v)
+    {
+        w.Write(v.X);
+        w.Write(v.Y);
+        w.Write(v.Z);
+    }
+
+    private static Vector3 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+
+    private static void WriteColor(BinaryWriter w, Color c)
+    {
+        w.Write(c.r);
+        w.Write(c.g);
+        w.Write(c.b);
+        w.Write(c.a);
+    }
+
+    private static Color ReadColor(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+
+    private static void WriteMatrix(BinaryWriter w, Matrix4x4 m)
+    {
+        for (var row = 0; row < 4; row++)
+        {
+            for (var col = 0; col < 4; col++)
+                w.Write(m[row, col]);
+        }
+    }
+
+    private static Matrix4x4 ReadMatrix(BinaryReader r)
+    {
+        var m = default(Matrix4x4);
+        for (var row = 0; row < 4; row++)
+        {
+            for (var col = 0; col < 4; col++)
+                m[row, col] = r.ReadSingle();
+        }
+        return m;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+using FleetPark.Desktop;
+using FleetPark.Desktop.Rendering;
+using FleetPark.Engine;
+
+namespace FleetPark.RendererBench;
+
+/// <summary>The game as shipped, on one of its scenes, with the player's graphics settings.</summary>
+internal static class GameRun
+{
+    /// <summary>
+    /// Runs <paramref name="scene"/> (with <paramref name="level"/> for the gameplay scene) for the
+    /// settling frames and then <paramref name="frames"/> measured ones, and prints one RESULT
+    /// line. With <paramref name="dumpPath"/> the last frame's drawing is written for the bare loop.
+    /// </summary>
+    public static int Frames(string scene, int? level, int frames, string? quality, string? multisampling, string? dumpPath)
+    {
+        var data = Directory.CreateTempSubdirectory("fleetpark-bench-").FullName;
+        WriteSettings(data, quality, multisampling);
+        var args = new List<string>
+        {
+            "--no-vsync", "--frames", (Meter.Warmup + frames).ToString(CultureInfo.InvariantCulture), "--frame-time", "0.016666668",
+            "--data-dir", data, "--size", $"{Meter.Width}x{Meter.Height}", "--scene", scene,
+        };
+        if (level is { } l)
+            args.AddRange(["--level", l.ToString(CultureInfo.InvariantCulture)]);
+        var options = HostOptions.Parse(args, out var error) ?? throw new ArgumentException(error);
+        var host = new DesktopHost(options, Scenes.Create(level));
+        var meter = new Meter();
+        MeasuredRenderer? measured = null;
+        host.BeforeFrame = frame =>
+        {
+            if (frame == 0)
+            {
+                measured = new MeasuredRenderer(host.Renderer!);
+                GameLoop.Renderer = measured;
+            }
+            if (frame == Meter.Warmup)
+            {
+                measured!.Reset();
+                meter.Start();
+            }
+        };
+        var draws = 0;
+        var msaa = false;
+        host.AfterFrame = frame =>
+        {
+            if (frame != Meter.Warmup + frames - 1)
+                return;
+            meter.Stop();
+            draws = host.Renderer!.DrawCalls;
+            msaa = GraphicsOptions.Multisampling;
+            if (dumpPath is not null && RenderRegistry.ActiveCamera is { } camera)
+                FrameDump.Capture(camera, Meter.Width, Meter.Height, msaa).Save(dumpPath);
+        };
+        FleetPark.Engine.Debug.EchoToConsole = false;
+        var code = host.Run();
+        Directory.Delete(data, true);
+        if (code != 0)
+            return code;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc={(double)measured!.Bytes / frames} gc={meter.Gen0} draws={draws} msaa={(msaa ? 1 : 0)}"));
+        return 0;
+    }
+
+    /// <summary>The shipped game from process start to its first presented frame.</summary>
+    public static int Start(string? quality, string? multisampling)
+    {
+        var data = Directory.CreateTempSubdirectory("fleetpark-bench-").FullName;
+        WriteSettings(data, quality, multisampling);
+        var options = HostOptions.Parse(["--frames", "1", "--frame-time", "0.016666668", "--data-dir", data], out _)!;
+        var host = new DesktopHost(options, Scenes.Create())
+        {
+            FirstFrame = () =>
+            {
+                Console.WriteLine("first-frame");
+                Console.Out.Flush();
+            },
+        };
+        FleetPark.Engine.Debug.EchoToConsole = false;
+        var code = host.Run();
+        Directory.Delete(data, true);
+        return code;
+    }
+
+    // A fresh player has no settings file: the defaults apply unless the run names others.
+    private static void WriteSettings(string data, string? quality, string? multisampling)
+    {
+        var pairs = new List<string>();
+        if (quality is not null)
+            pairs.Add($"\"{GraphicsOptions.QualityKey}\": {(int)Enum.Parse<GraphicsQuality>(quality, ignoreCase: true)}");
+        if (multisampling is not null)
+            pairs.Add($"\"{GraphicsOptions.MultisamplingKey}\": {(multisampling == "on" ? 1 : 0)}");
+        if (pairs.Count > 0)
+            File.WriteAllText(Path.Combine(data, "settings.json"), "{ " + string.Join(", ", pairs) + " }");
+    }
+
+    /// <summary>Wraps the renderer to count what the drawing phase alone allocates.</summary>
+    private sealed class MeasuredRenderer(FrameRenderer inner) : IFrameRenderer
+    {
+        public long Bytes { get; private set; }
+
+        public void Reset() => Bytes = 0;
+
+        public void Render()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            inner.Render();
+            Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+}

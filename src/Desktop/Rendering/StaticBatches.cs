@@ -1,0 +1,287 @@
+using FleetPark.Engine;
+using Color = FleetPark.Engine.Color;
+using EngineMesh = FleetPark.Engine.Mesh;
+using Material = FleetPark.Engine.Material;
+
+namespace FleetPark.Desktop.Rendering;
+
+/// <summary>
+/// Merges the scene's still geometry into a few big meshes, one per look (colour, picture,
+/// emission, lit or not, layer), so a level of hundreds of kerbs, lines and walls costs a handful
+/// of draws. A surface joins once it has stood still for <see cref="SettleFrames"/> frames and is
+/// not carried by a rigid body; it leaves (and its batch is rebuilt without it) the frame it
+/// moves, changes mesh or material, or is hidden. Nothing is allocated in a frame where nothing
+/// joins or leaves.
+/// </summary>
+internal sealed class StaticBatches
+{
+    /// <summary>Frames a surface must stand still before it is merged.</summary>
+    public const int SettleFrames = 30;
+
+    // The card draws at most this many vertices per mesh (16-bit indices).
+    private const int MaxChunkVertices = ushort.MaxValue;
+
+    private readonly Dictionary<MeshRenderer, Member> _members = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Look, Group> _groups = new();
+    private readonly List<Group> _groupList = new();
+    private readonly List<Vector3> _positions = new(4096);
+    private readonly List<Vector3> _normals = new(4096);
+    private readonly List<Vector2> _uvs = new(4096);
+    private readonly List<int> _indices = new(8192);
+    private int _frame;
+
+    /// <summary>The merged batches, for the solid and the shadow passes.</summary>
+    public IReadOnlyList<Group> Groups => _groupList;
+
+    /// <summary>Whether no surface moved, changed, came or went since the last frame.</summary>
+    public bool NothingChanged { get; private set; }
+
+    /// <summary>Whether this renderer is drawn as part of a batch this frame (so not on its own).</summary>
+    public bool IsBatched(MeshRenderer renderer) => _members.TryGetValue(renderer, out var m) && m.Batched;
+
+    /// <summary>Brings the batches up to date with the scene; once per frame, before drawing.</summary>
+    public void Update()
+    {
+        _frame++;
+        var changed = false;
+        var renderers = RenderRegistry.MeshRenderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!_members.TryGetValue(r, out var m))
+            {
+                m = new Member(r);
+                _members[r] = m;
+                changed = true;
+            }
+            m.Seen = _frame;
+            if (m.Matches(r))
+            {
+                if (m.StillFrames < SettleFrames)
+                    m.StillFrames++;
+                else if (!m.Batched && m.Mergeable)
+                    Join(m);
+            }
+            else
+            {
+                if (m.Batched)
+                    Leave(m);
+                m.Record(r);
+                changed = true;
+            }
+        }
+        foreach (var (renderer, m) in _members)
+        {
+            if (m.Seen == _frame && renderer)
+                continue;
+            if (m.Batched)
+                Leave(m);
+            _members.Remove(renderer);
+            changed = true;
+        }
+        NothingChanged = !changed;
+        for (var i = 0; i < _groupList.Count; i++)
+        {
+            if (_groupList[i].Dirty)
+                Rebuild(_groupList[i]);
+        }
+    }
+
+    private void Join(Member m)
+    {
+        m.Batched = true;
+        for (var slot = 0; slot < m.Materials.Length; slot++)
+        {
+            var material = m.Materials[slot];
+            if (material is null)
+                continue;
+            var look = new Look(material, m.Layer);
+            if (!_groups.TryGetValue(look, out var group))
+            {
+                group = new Group(look.Layer);
+                _groups[look] = group;
+                _groupList.Add(group);
+            }
+            group.Parts.Add((m, slot));
+            group.Material = material;
+            group.Dirty = true;
+        }
+    }
+
+    private void Leave(Member m)
+    {
+        m.Batched = false;
+        for (var i = 0; i < _groupList.Count; i++)
+        {
+            var parts = _groupList[i].Parts;
+            for (var p = parts.Count - 1; p >= 0; p--)
+            {
+                if (!ReferenceEquals(parts[p].Member, m))
+                    continue;
+                parts.RemoveAt(p);
+                _groupList[i].Dirty = true;
+            }
+        }
+    }
+
+    private void Rebuild(Group group)
+    {
+        group.Dirty = false;
+        group.Chunks.Clear();
+        if (group.Parts.Count > 0)
+            group.Material = group.Parts[0].Member.Materials[group.Parts[0].Slot] ?? group.Material;
+        BeginChunk();
+        foreach (var (m, slot) in group.Parts)
+        {
+            var mesh = m.Mesh!;
+            if (mesh.vertexCount == 0 || mesh.vertexCount > MaxChunkVertices)
+                continue;
+            if (_positions.Count + mesh.vertexCount > MaxChunkVertices)
+                EndChunk(group);
+            var first = _positions.Count;
+            var world = m.World;
+            var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
+            var positions = mesh.VertexData;
+            var normals = mesh.NormalData;
+            var uvs = mesh.UvData;
+            for (var v = 0; v < positions.Length; v++)
+            {
+                _positions.Add(Vector3.Transform(positions[v], world));
+                var n = v < normals.Length ? Vector3.TransformNormal(normals[v], normalMatrix) : Vector3.UnitY;
+                _normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
+                _uvs.Add(v < uvs.Length ? uvs[v] : Vector2.Zero);
+            }
+            // A renderer's material slot past the mesh's last part draws that last part.
+            var indices = mesh.GetIndexData(Math.Min(slot, mesh.subMeshCount - 1));
+            for (var t = 0; t < indices.Length; t++)
+                _indices.Add(first + indices[t]);
+        }
+        EndChunk(group);
+    }
+
+    private void BeginChunk()
+    {
+        _positions.Clear();
+        _normals.Clear();
+        _uvs.Clear();
+        _indices.Clear();
+    }
+
+    private void EndChunk(Group group)
+    {
+        if (_indices.Count > 0)
+        {
+            var mesh = new EngineMesh("Batch")
+            {
+                vertices = [.. _positions],
+                normals = [.. _normals],
+                uv = [.. _uvs],
+                triangles = [.. _indices],
+            };
+            mesh.RecalculateBounds();
+            group.Chunks.Add(mesh);
+        }
+        BeginChunk();
+    }
+
+    /// <summary>One look's merged meshes, in world space.</summary>
+    internal sealed class Group(int layer)
+    {
+        public readonly int Layer = layer;
+        public readonly List<(Member Member, int Slot)> Parts = new();
+        public readonly List<EngineMesh> Chunks = new();
+        public Material Material = null!;
+        public bool Dirty;
+
+        /// <summary>Solid, lit surfaces throw shadows; unlit ones (markers, lamps) do not.</summary>
+        public bool CastsShadow => !Material.unlit;
+    }
+
+    /// <summary>What a renderer looked like last frame: where it stood and what it drew.</summary>
+    internal sealed class Member
+    {
+        public Matrix4x4 World;
+        public EngineMesh? Mesh;
+        public int MeshVersion;
+        public Material?[] Materials = [];
+        public int[] MaterialVersions = [];
+        public int Layer;
+        public int StillFrames;
+        public int Seen;
+        public bool Batched;
+        private readonly bool _carried;
+
+        public Member(MeshRenderer r)
+        {
+            // Whatever a rigid body carries moves sooner or later; it is never merged.
+            for (var t = r.transform; t is not null; t = t.parent)
+            {
+                if (t.sceneObject.GetComponent<Rigidbody>() is not null)
+                {
+                    _carried = true;
+                    break;
+                }
+            }
+            Record(r);
+        }
+
+        /// <summary>Solid surfaces with a mesh, on no rigid body.</summary>
+        public bool Mergeable
+        {
+            get
+            {
+                if (_carried || Mesh is null || Materials.Length == 0)
+                    return false;
+                foreach (var m in Materials)
+                {
+                    if (m is not null && m.isTransparent)
+                        return false;
+                }
+                return true;
+            }
+        }
+
+        public bool Matches(MeshRenderer r)
+        {
+            if (!ReferenceEquals(r.mesh, Mesh) || (Mesh is not null && Mesh.version != MeshVersion) || r.sceneObject.layer != Layer)
+                return false;
+            if (r.materialCount != Materials.Length)
+                return false;
+            for (var i = 0; i < Materials.Length; i++)
+            {
+                var m = r.GetSharedMaterial(i);
+                if (!ReferenceEquals(m, Materials[i]) || (m is not null && m.version != MaterialVersions[i]))
+                    return false;
+            }
+            return r.transform.localToWorldMatrix == World;
+        }
+
+        public void Record(MeshRenderer r)
+        {
+            StillFrames = 0;
+            World = r.transform.localToWorldMatrix;
+            Mesh = r.mesh;
+            MeshVersion = Mesh?.version ?? 0;
+            Layer = r.sceneObject.layer;
+            if (Materials.Length != r.materialCount)
+            {
+                Materials = new Material?[r.materialCount];
+                MaterialVersions = new int[r.materialCount];
+            }
+            for (var i = 0; i < Materials.Length; i++)
+            {
+                Materials[i] = r.GetSharedMaterial(i);
+                MaterialVersions[i] = Materials[i]?.version ?? 0;
+            }
+        }
+    }
+
+    /// <summary>Surfaces that draw alike: one material's values and the layer.</summary>
+    private readonly record struct Look(Color Color, Color Emission, bool Unlit, Texture2D? Texture, Vector2 Offset, Vector2 Scale, int Layer)
+    {
+        public Look(Material m, int layer)
+            : this(m.color, m.emissionColor, m.unlit, m.mainTexture, m.mainTextureOffset, m.mainTextureScale, layer)
+        {
+        }
+    }
+}

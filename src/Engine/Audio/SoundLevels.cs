@@ -1,0 +1,60 @@
+namespace FleetPark.Engine;
+
+/// <summary>The two kinds of sound the player sets a volume for.</summary>
+public enum SoundChannel
+{
+    Effects = 0,
+    Music = 1,
+}
+
+/// <summary>
+/// The player's sound settings: a volume for music and one for effects (0–100 %) and a mute
+/// for everything, persisted in the settings store under the game's own keys. Set them in any
+/// phase: the audio back end reads <see cref="Gain"/> for every voice when it follows the voices
+/// after the frame, so a change is heard from that frame on. While the window is not focused the music
+/// ducks to <see cref="UnfocusedMusicShare"/> of its level.
+/// </summary>
+public static class SoundLevels
+{
+    public const string MusicKey = "fp.audio.music";
+    public const string EffectsKey = "fp.audio.effects";
+    public const string MuteKey = "fp.audio.mute";
+
+    public const int DefaultMusic = 70;
+    public const int DefaultEffects = 100;
+
+    /// <summary>Share of the music level left while another window has the focus.</summary>
+    public const float UnfocusedMusicShare = 0.25f;
+
+    /// <summary>Music volume in percent, 0–100.</summary>
+    public static int musicPercent
+    {
+        get => Math.Clamp(SavedSettings.ReadInt(MusicKey, DefaultMusic), 0, 100);
+        set => SavedSettings.WriteInt(MusicKey, Math.Clamp(value, 0, 100));
+    }
+
+    /// <summary>Effects volume in percent, 0–100.</summary>
+    public static int effectsPercent
+    {
+        get => Math.Clamp(SavedSettings.ReadInt(EffectsKey, DefaultEffects), 0, 100);
+        set => SavedSettings.WriteInt(EffectsKey, Math.Clamp(value, 0, 100));
+    }
+
+    /// <summary>Silences every sound without stopping any.</summary>
+    public static bool muted
+    {
+        get => SavedSettings.ReadInt(MuteKey, 0) != 0;
+        set => SavedSettings.WriteInt(MuteKey, value ? 1 : 0);
+    }
+
+    /// <summary>The factor a voice of the channel plays at now (mute, level and the focus duck).</summary>
+    public static float Gain(SoundChannel channel)
+    {
+        if (muted)
+            return 0f;
+        if (channel == SoundChannel.Effects)
+            return effectsPercent / 100f;
+        var music = musicPercent / 100f;
+        return WindowFocus.isFocused ? music : music * UnfocusedMusicShare;
+    }
+}

@@ -1,0 +1,224 @@
+namespace FleetPark.Engine;
+
+/// <summary>
+/// The table of the game's actions and the keys and gamepad buttons bound to them. The game
+/// defines its actions once (<see cref="Define"/>); the player rebinds them on the settings
+/// screen (<see cref="TryAssign"/>), which refuses a key that another action already uses or
+/// that the game keeps for itself (<see cref="Reserve"/>). Bindings persist in the settings
+/// store under "fp.controls.&lt;action&gt;.&lt;slot&gt;" as key names, and every change is seen by
+/// the next read. Reads (<see cref="ControlAction.wentDown"/>, <see cref="ControlAction.isHeld"/>)
+/// follow this frame's input sample, so they agree from any phase of the frame.
+/// </summary>
+public static class ControlBindings
+{
+    public const string KeyPrefix = "fp.controls.";
+
+    private static readonly List<ControlAction> List = new();
+    private static readonly Dictionary<string, ControlAction> ById = new(StringComparer.Ordinal);
+    private static readonly Dictionary<KeyCode, string> Reserved = new();
+    private static readonly string[] SlotNames = ["key", "key2", "pad"];
+
+    /// <summary>The actions in the order they were defined (the settings screen's order).</summary>
+    public static IReadOnlyList<ControlAction> Actions => List;
+
+    /// <summary>
+    /// Adds an action, or hands back the one already defined under its id (scenes define the
+    /// game's actions each time they are built, in their creation step or before). Its saved
+    /// bindings are read at once; reserve keys before defining the actions.
+    /// </summary>
+    public static ControlAction Define(ControlAction action)
+    {
+        if (ById.TryGetValue(action.id, out var existing))
+            return existing;
+        List.Add(action);
+        ById[action.id] = action;
+        Load(action);
+        GiveWayTo(action);
+        SyncAxes();
+        return action;
+    }
+
+    /// <summary>An action by id, or null.</summary>
+    public static ControlAction? Find(string id) => ById.GetValueOrDefault(id);
+
+    /// <summary>Keeps a key out of every binding; <paramref name="reason"/> finishes "Escape is kept for …".</summary>
+    public static void Reserve(KeyCode key, string reason) => Reserved[key] = reason;
+
+    /// <summary>Whether a code is a gamepad button (the pad slot takes only these).</summary>
+    public static bool IsPadButton(KeyCode key) => key >= KeyCode.JoystickButton0;
+
+    /// <summary>Whether a code is a keyboard key (the key slots take only these).</summary>
+    public static bool IsKeyboardKey(KeyCode key) => key > KeyCode.None && key < KeyCode.Mouse0;
+
+    /// <summary>The action that has <paramref name="key"/> in any slot, other than <paramref name="except"/>.</summary>
+    public static ControlAction? UserOf(KeyCode key, ControlAction? except = null)
+    {
+        foreach (var action in List)
+        {
+            if (action == except)
+                continue;
+            for (var s = 0; s < 3; s++)
+            {
+                if (action[(BindingSlot)s] == key)
+                    return action;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Binds a key or button to a slot of an action and saves it; <see cref="KeyCode.None"/>
+    /// empties the slot. Refused, with the reason in <paramref name="message"/>, when the key is
+    /// already another action's, is kept by the game, is the wrong kind for the slot, or would
+    /// leave the action with no key at all. Any phase: the action's own reads see the new key at
+    /// once, a named axis it pushes from the next frame's input sample.
+    /// </summary>
+    public static bool TryAssign(string id, BindingSlot slot, KeyCode key, out string message)
+    {
+        message = "";
+        if (Find(id) is not { } action)
+        {
+            message = $"There is no control '{id}'.";
+            return false;
+        }
+        if (key == KeyCode.None)
+        {
+            if (slot == BindingSlot.Key)
+            {
+                message = $"{action.label} needs a key.";
+                return false;
+            }
+        }
+        else if (slot == BindingSlot.Pad ? !IsPadButton(key) : !IsKeyboardKey(key))
+        {
+            message = slot == BindingSlot.Pad ? "Press a button on the gamepad." : "Press a key on the keyboard.";
+            return false;
+        }
+        else if (Reserved.TryGetValue(key, out var reason))
+        {
+            message = $"{KeyLabel(key)} is kept for {reason}.";
+            return false;
+        }
+        else if (UserOf(key, action) is { } other)
+        {
+            message = $"{KeyLabel(key)} is already used for {other.label}.";
+            return false;
+        }
+        else if (action[slot] != key && SlotOf(action, key) is { } own)
+        {
+            message = $"{KeyLabel(key)} is already {action.label}'s {(own == BindingSlot.Key ? "first" : "second")} key.";
+            return false;
+        }
+        action.Set(slot, key);
+        Save(action, slot);
+        SyncAxes();
+        return true;
+    }
+
+    /// <summary>Every action back to its default bindings, saved.</summary>
+    public static void RestoreDefaults()
+    {
+        foreach (var action in List)
+        {
+            action.RestoreDefaults();
+            for (var s = 0; s < 3; s++)
+                SavedSettings.Remove(StoreKey(action, (BindingSlot)s));
+        }
+        SyncAxes();
+    }
+
+    /// <summary>The settings-store key of one binding.</summary>
+    public static string StoreKey(ControlAction action, BindingSlot slot) => KeyPrefix + action.id + "." + SlotNames[(int)slot];
+
+    /// <summary>A short name for a key hint: "W", "Space", "Up", "Pad A" …; "—" for none.</summary>
+    public static string KeyLabel(KeyCode key) => KeyNames.Short(key);
+
+    /// <summary>Forgets every action and reservation (a fresh boot).</summary>
+    internal static void Reset()
+    {
+        List.Clear();
+        ById.Clear();
+        Reserved.Clear();
+    }
+
+    private static BindingSlot? SlotOf(ControlAction action, KeyCode key)
+    {
+        for (var s = 0; s < 3; s++)
+        {
+            if (action[(BindingSlot)s] == key)
+                return (BindingSlot)s;
+        }
+        return null;
+    }
+
+    private static void Save(ControlAction action, BindingSlot slot)
+    {
+        var key = action[slot];
+        if (key == action.DefaultOf(slot))
+            SavedSettings.Remove(StoreKey(action, slot));
+        else
+            SavedSettings.WriteText(StoreKey(action, slot), key == KeyCode.None ? "" : key.ToString());
+    }
+
+    /// <summary>Reads an action's saved bindings; one that is unreadable or clashes keeps the default.</summary>
+    private static void Load(ControlAction action)
+    {
+        for (var s = 0; s < 3; s++)
+        {
+            var slot = (BindingSlot)s;
+            var storeKey = StoreKey(action, slot);
+            if (!SavedSettings.Contains(storeKey))
+                continue;
+            var text = SavedSettings.ReadText(storeKey);
+            var key = KeyCode.None;
+            var fits = text.Length == 0 && slot != BindingSlot.Key
+                || Enum.TryParse(text, out key) && Enum.IsDefined(key)
+                    && (slot == BindingSlot.Pad ? IsPadButton(key) : IsKeyboardKey(key))
+                    && !Reserved.ContainsKey(key) && UserOf(key, action) is null && SlotOf(action, key) is null;
+            if (fits)
+                action.Set(slot, key);
+            else
+                Debug.LogWarning($"Saved control '{text}' for {action.label} cannot be used; the default stays.");
+        }
+    }
+
+    /// <summary>
+    /// A saved binding of an earlier action that takes a key of the action just defined goes back
+    /// to its default, so that no two actions ever share a key (the saved one was chosen when the
+    /// new action did not exist yet, or the file was edited by hand).
+    /// </summary>
+    private static void GiveWayTo(ControlAction action)
+    {
+        for (var s = 0; s < 3; s++)
+        {
+            var key = action[(BindingSlot)s];
+            if (key == KeyCode.None)
+                continue;
+            foreach (var other in List)
+            {
+                if (other == action || SlotOf(other, key) is not { } taken || other.DefaultOf(taken) == key)
+                    continue;
+                Debug.LogWarning($"Saved control {KeyLabel(key)} for {other.label} is {action.label}'s; {other.label} is back on its default.");
+                other.Set(taken, other.DefaultOf(taken));
+                SavedSettings.Remove(StoreKey(other, taken));
+            }
+        }
+    }
+
+    /// <summary>Hands the bound keys of the axis actions to their named axes.</summary>
+    private static void SyncAxes()
+    {
+        foreach (var action in List)
+        {
+            if (action.axis is null || action.axisSide < 0)
+                continue;
+            ControlAction? negative = null;
+            foreach (var other in List)
+            {
+                if (other.axis == action.axis && other.axisSide < 0)
+                    negative = other;
+            }
+            InputAxes.BindKeys(action.axis, action, negative);
+        }
+    }
+}

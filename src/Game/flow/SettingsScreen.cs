@@ -1,0 +1,241 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// The settings screen over the main menu or the pause dialog: music and effects volume, mute,
+/// full screen, window size, graphics quality, smooth edges, the frame-rate label, and the keys
+/// and gamepad buttons of every action. Every change is stored and takes effect at once. A
+/// binding button waits for the next key (Escape gives up, Backspace empties a second key or
+/// pad slot); a key another action uses, or one the menus need, is refused with a message.
+/// </summary>
+public sealed class SettingsScreen : GameBehaviour
+{
+    public const int VolumeStep = 10;
+
+    private static readonly Color Calm = new(0.97f, 0.98f, 1f, 0.75f);
+    private static readonly Color Refused = new(1f, 0.45f, 0.40f);
+    private static readonly Color Waiting = new(1f, 0.62f, 0.16f);
+
+    /// <summary>The full-screen panel that holds the card; hidden while the screen is closed.</summary>
+    public SceneObject panel;
+
+    public Text musicValue;
+    public Image musicBar;
+    public Text effectsValue;
+    public Image effectsBar;
+    public Text muteLabel;
+    public Text fullScreenLabel;
+    public Text windowSizeLabel;
+    public Text qualityLabel;
+    public Text smoothingLabel;
+    public Text frameRateLabel;
+
+    /// <summary>The line under the controls: what the screen waits for, or why a key was refused.</summary>
+    public Text message;
+
+    /// <summary>The labels of the binding buttons, by action id and slot.</summary>
+    public Dictionary<(string Action, BindingSlot Slot), Text> bindingLabels = new();
+
+    /// <summary>The screen's back button; it gives way while a key is awaited so Escape can call that off.</summary>
+    public Button back;
+
+    /// <summary>Takes the focus back when the screen closes (the button that opened it).</summary>
+    public SceneObject? returnFocusTo;
+
+    private (string Action, BindingSlot Slot)? _awaiting;
+    private int _awaitFrom;
+
+    public bool isOpen => panel && panel.activeInTree;
+
+    /// <summary>Whether the screen waits for a key to bind.</summary>
+    public bool isAwaitingKey => _awaiting is not null;
+
+    protected override void OnCreate() => GameActions.Define();
+
+    // The labels are right from the start, so the hidden screen already reads as the settings are.
+    protected override void Start() => Refresh();
+
+    protected override void OnDestroy() => EventSystem.keyboardNavigation = true;
+
+    /// <summary>Shows the screen with the stored settings; the focus goes to its first button.</summary>
+    public void Open()
+    {
+        panel.Activate(true);
+        StopAwaiting("");
+        Refresh();
+        EventSystem.SetSelectedObject(null);
+    }
+
+    /// <summary>Closes the screen and writes the settings file.</summary>
+    public void Close()
+    {
+        StopAwaiting("");
+        panel.Activate(false);
+        SavedSettings.Flush();
+        if (returnFocusTo && returnFocusTo!.activeInTree)
+            EventSystem.SetSelectedObject(returnFocusTo);
+    }
+
+    public void MusicDown() => SetMusic(SoundLevels.musicPercent - VolumeStep);
+
+    public void MusicUp() => SetMusic(SoundLevels.musicPercent + VolumeStep);
+
+    public void EffectsDown() => SetEffects(SoundLevels.effectsPercent - VolumeStep);
+
+    public void EffectsUp() => SetEffects(SoundLevels.effectsPercent + VolumeStep);
+
+    public void ToggleMute() => Change(() => SoundLevels.muted = !SoundLevels.muted);
+
+    public void ToggleFullScreen() => Change(() => DisplayOptions.fullScreen = !DisplayOptions.fullScreen);
+
+    public void NextWindowSize() =>
+        Change(() => DisplayOptions.windowSizeIndex = (DisplayOptions.windowSizeIndex + 1) % DisplayOptions.WindowSizes.Count);
+
+    public void NextQuality() => Change(() => GraphicsOptions.Quality = (GraphicsQuality)(((int)GraphicsOptions.Quality + 1) % 3));
+
+    public void ToggleSmoothing() => Change(() => GraphicsOptions.Multisampling = !GraphicsOptions.Multisampling);
+
+    public void ToggleFrameRate() => Change(() => GraphicsOptions.ShowFrameRate = !GraphicsOptions.ShowFrameRate);
+
+    /// <summary>Every action back to its default keys.</summary>
+    public void ResetControls()
+    {
+        StopAwaiting("");
+        ControlBindings.RestoreDefaults();
+        Refresh();
+        Say("Every control is back on its default key.", Calm);
+    }
+
+    /// <summary>A binding button: the next key (or pad button for the pad slot) becomes the action's.</summary>
+    public void AwaitKey(string actionId, BindingSlot slot)
+    {
+        if (ControlBindings.Find(actionId) is not { } action)
+            return;
+        Refresh();
+        _awaiting = (actionId, slot);
+        // The press that chose the button (Enter, a click) must not be taken as the new key.
+        _awaitFrom = Time.frameCount + 1;
+        EventSystem.keyboardNavigation = false;
+        back.interactable = false;
+        if (bindingLabels.TryGetValue((actionId, slot), out var label))
+            label.text = "\u2026";
+        var what = slot == BindingSlot.Pad ? "a gamepad button" : "a key";
+        var clear = slot == BindingSlot.Key ? "" : ", Backspace clears";
+        Say($"Press {what} for {action.label} (Esc cancels{clear}).", Waiting);
+    }
+
+    /// <summary>Binds a key as if the player had pressed it while the screen waited; false and the message when refused.</summary>
+    public bool Bind(string actionId, BindingSlot slot, KeyCode key)
+    {
+        var ok = ControlBindings.TryAssign(actionId, slot, key, out var why);
+        var action = ControlBindings.Find(actionId);
+        StopAwaiting("");
+        Refresh();
+        if (ok)
+            Say(key == KeyCode.None ? $"{action!.label}: slot cleared." : $"{action!.label}: {ControlBindings.KeyLabel(key)}.", Calm);
+        else
+            Say(why, Refused);
+        return ok;
+    }
+
+    protected override void Update()
+    {
+        if (_awaiting is not { } waiting || Time.frameCount < _awaitFrom)
+            return;
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            StopAwaiting("No change.");
+            return;
+        }
+        if (waiting.Slot != BindingSlot.Key && (Input.GetKeyDown(KeyCode.Backspace) || Input.GetKeyDown(KeyCode.Delete)))
+        {
+            Bind(waiting.Action, waiting.Slot, KeyCode.None);
+            return;
+        }
+        var (from, to) = waiting.Slot == BindingSlot.Pad
+            ? (KeyCode.JoystickButton0, KeyCode.JoystickButton19)
+            : (KeyCode.Backspace, KeyCode.RightCommand);
+        for (var key = from; key <= to; key++)
+        {
+            if (Input.GetKeyDown(key))
+            {
+                Bind(waiting.Action, waiting.Slot, key);
+                return;
+            }
+        }
+        // A key pressed while the pad slot waits is refused with the reason, so the player knows.
+        if (waiting.Slot == BindingSlot.Pad)
+        {
+            for (var key = KeyCode.Backspace; key <= KeyCode.RightCommand; key++)
+            {
+                if (Input.GetKeyDown(key))
+                {
+                    Bind(waiting.Action, waiting.Slot, key);
+                    return;
+                }
+            }
+        }
+    }
+
+    private void StopAwaiting(string note)
+    {
+        if (_awaiting is null)
+            return;
+        _awaiting = null;
+        EventSystem.keyboardNavigation = true;
+        if (back)
+            back.interactable = true;
+        Refresh();
+        Say(note, Calm);
+    }
+
+    private void SetMusic(int percent) => Change(() => SoundLevels.musicPercent = percent);
+
+    private void SetEffects(int percent) => Change(() => SoundLevels.effectsPercent = percent);
+
+    private void Change(Action set)
+    {
+        StopAwaiting("");
+        set();
+        Refresh();
+    }
+
+    private void Say(string text, Color color)
+    {
+        if (!message)
+            return;
+        message.text = text;
+        message.color = color;
+    }
+
+    /// <summary>Every label from the stored settings.</summary>
+    public void Refresh()
+    {
+        ShowVolume(musicValue, musicBar, SoundLevels.musicPercent);
+        ShowVolume(effectsValue, effectsBar, SoundLevels.effectsPercent);
+        SetText(muteLabel, SoundLevels.muted ? "ON" : "OFF");
+        SetText(fullScreenLabel, DisplayOptions.fullScreen ? "ON" : "OFF");
+        var (w, h) = DisplayOptions.windowSize;
+        SetText(windowSizeLabel, $"{w} \u00D7 {h}");
+        SetText(qualityLabel, GraphicsOptions.Quality.ToString().ToUpperInvariant());
+        SetText(smoothingLabel, GraphicsOptions.Multisampling ? "ON" : "OFF");
+        SetText(frameRateLabel, GraphicsOptions.ShowFrameRate ? "ON" : "OFF");
+        foreach (var ((id, slot), label) in bindingLabels)
+        {
+            if (ControlBindings.Find(id) is { } action && label)
+                label.text = ControlBindings.KeyLabel(action[slot]);
+        }
+    }
+
+    private static void ShowVolume(Text? value, Image? bar, int percent)
+    {
+        SetText(value, percent + " %");
+        if (bar)
+            bar!.fillAmount = percent / 100f;
+    }
+
+    private static void SetText(Text? label, string text)
+    {
+        if (label)
+            label!.text = text;
+    }
+}
