@@ -58,7 +58,7 @@ public sealed class FirstWinReplayTests : IDisposable
 
     private string[] Events() => File.ReadAllLines(Path.Combine(_game.DataDir, "analytics.jsonl"));
 
-    private static int LastFrame(string script) => File.ReadLines(script)
+    internal static int LastFrame(string script) => File.ReadLines(script)
         .Where(l => l.StartsWith("frame ", StringComparison.Ordinal))
         .Max(l => int.Parse(l.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture));
 }

@@ -39,6 +39,7 @@ public static class LevelSlots
     public static SceneObject Build(int slot) => slot switch
     {
         CombatLevel.Slot => CombatLevel.Build(),
+        SkydiveLevel.Slot => SkydiveLevel.Build(),
         _ => LevelLayouts.Build(slot, Plan(slot)),
     };
 
@@ -63,8 +64,9 @@ public static class LevelSlots
             var plan = Plan(slot);
             var point = new SceneObject("Start " + (slot + 1));
             point.transform.SetParent(group.transform, false);
-            point.transform.localPosition = new Vector3(plan.Start.X, 0.05f, plan.Start.Y);
-            point.transform.localRotation = Rotation.Euler(0f, plan.StartHeading, 0f);
+            var (start, heading) = slot == SkydiveLevel.Slot ? (SkydiveLevel.VehicleStart, SkydiveLevel.VehicleHeading) : (plan.Start, plan.StartHeading);
+            point.transform.localPosition = new Vector3(start.X, 0.05f, start.Y);
+            point.transform.localRotation = Rotation.Euler(0f, heading, 0f);
             points[slot] = point;
         }
         return points;
@@ -72,7 +74,12 @@ public static class LevelSlots
 
     /// <summary>Time limit in seconds of each slot.</summary>
     public static int[] TimeLimits() =>
-        Enumerable.Range(0, Count).Select(s => s == CombatLevel.Slot ? CombatLevel.TimeLimit : Plan(s).TimeLimit).ToArray();
+        Enumerable.Range(0, Count).Select(s => s switch
+        {
+            CombatLevel.Slot => CombatLevel.TimeLimit,
+            SkydiveLevel.Slot => SkydiveLevel.TimeLimit,
+            _ => Plan(s).TimeLimit,
+        }).ToArray();
 
     /// <summary>
     /// The objectives of every slot. A parking level has one: park the fleet (ended when the
@@ -91,7 +98,8 @@ public static class LevelSlots
                 continue;
             }
             var park = new Objective { type = ObjectiveTypes.Secure };
-            if (Plan(slot).Course is not { } course)
+            // The skydive has one objective, the landing; its win dialog ends the level.
+            if (slot == SkydiveLevel.Slot || Plan(slot).Course is not { } course)
             {
                 levels[slot] = new Level { All = [park] };
                 continue;

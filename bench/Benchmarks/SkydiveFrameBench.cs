@@ -1,0 +1,71 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using FleetPark.Engine;
+using FleetPark.Game;
+using Object = FleetPark.Engine.Object;
+
+namespace FleetPark.Benchmarks;
+
+/// <summary>
+/// One frame of the skydive (level 8), headless, in free fall with the dive key held: the
+/// flying stick following the keys, the flight controller's drag step, the diver's animator,
+/// four trails and the speed streaks, the physics step with the zones, the fall camera and
+/// the instruments. Each iteration starts the diver 900 m up again (outside the measurement),
+/// with the level's clock back at its limit, so every measured frame is a frame of the fall.
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(600)]
+public class SkydiveFrameBench
+{
+    private const float FrameTime = 1f / 60f;
+
+    private Rigidbody _body = null!;
+    private CustomGravity _flight = null!;
+    private TimeController _timer = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Debug.EchoToConsole = false;
+        Application.persistentDataPath = Directory.CreateTempSubdirectory("fleetpark-bench-").FullName;
+        GlobalScripts.CurrLevelIndex = SkydiveLevel.Slot;
+        GameLoop.Boot(GameBuildList.Create(), new SettingsStore(null), BuildIndex.GamePlay);
+        _timer = Object.FindComponent<TimeController>()!;
+        Run(2.5f);
+        var diver = SceneObject.Find("Skydiver")!;
+        _body = diver.GetComponent<Rigidbody>()!;
+        _flight = diver.GetComponent<CustomGravity>()!;
+        Input.Backend = new HeldKeyInput(KeyCode.UpArrow);
+        // Two falls from the top: lists grown, texts of every height made, caches warm.
+        for (var k = 0; k < 2; k++)
+        {
+            Restart();
+            Run(10f);
+        }
+        Restart();
+        Run(0.5f);
+        if (!_flight.enabled || !StaticVariables.OnGrag_Down || _flight.para_Is_Open || _body.velocity.Y > -20f)
+            throw new InvalidOperationException("The diver is not in a held dive.");
+    }
+
+    [IterationSetup]
+    public void Restart()
+    {
+        // The clock starts over with the diver, so it never runs out and shows the level's own times.
+        _timer.timeToCompleteLevel = SkydiveLevel.TimeLimit;
+        _body.position = new Vector3(-240f, 900f, -560f);
+        _body.velocity = new Vector3(0f, -45f, 0f);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => GameLoop.Shutdown();
+
+    [Benchmark]
+    public void Frame() => GameLoop.RunFrame(FrameTime);
+
+    private static void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += FrameTime)
+            GameLoop.RunFrame(FrameTime);
+    }
+}

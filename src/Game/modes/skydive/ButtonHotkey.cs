@@ -1,0 +1,20 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// Lets a key press an on-screen button: when the named button (Space or the pad's Y for
+/// "Jump") goes down while this button is shown and interactable, it is pressed as if clicked.
+/// </summary>
+public sealed class ButtonHotkey : GameBehaviour
+{
+    public string buttonName = "Jump";
+
+    private Button? _button;
+
+    protected override void OnCreate() => _button = GetComponent<Button>();
+
+    protected override void Update()
+    {
+        if (_button && _button!.interactable && Input.GetButtonDown(buttonName))
+            _button.onClick.Invoke();
+    }
+}

@@ -1,0 +1,74 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// The skydive's instruments: height above the ground, sink rate, distance to the target zone,
+/// and an arrow that points toward the zone as seen from the camera that draws now. Texts are
+/// rewritten only when their whole number changes, from strings made once.
+/// </summary>
+public sealed class SkydiveInstruments : GameBehaviour
+{
+    public Transform diver;
+    public Rigidbody body;
+    public Transform target;
+    public Text altitude;
+    public Text sink;
+    public Text distance;
+    public RectTransform arrow;
+
+    /// <summary>The skydive's cameras; the arrow turns with the one that draws (the highest shown).</summary>
+    public Camera[] views = [];
+
+    private static readonly NumberTexts Metres = new(" m");
+    private static readonly NumberTexts Speeds = new(" m/s");
+
+    private int _shownAltitude = int.MinValue;
+    private int _shownSink = int.MinValue;
+    private int _shownDistance = int.MinValue;
+
+    protected override void AfterUpdate()
+    {
+        var p = diver.position;
+        Show(altitude, ref _shownAltitude, (int)MathF.Max(0f, p.Y), Metres);
+        Show(sink, ref _shownSink, (int)MathF.Max(0f, -body.velocity.Y), Speeds);
+        var toTarget = new Vector2(target.position.X - p.X, target.position.Z - p.Z);
+        Show(distance, ref _shownDistance, (int)(toTarget.Length() / 5f) * 5, Metres);
+        var heading = DrawingView()?.transform.eulerAngles.Y ?? 0f;
+        var bearing = MathF.Atan2(toTarget.X, toTarget.Y) * FloatMath.RadToDeg;
+        arrow.transform.localRotation = Rotation.Euler(0f, 0f, -FloatMath.AngleDifference(heading, bearing));
+    }
+
+    private Camera? DrawingView()
+    {
+        Camera? best = null;
+        foreach (var view in views)
+        {
+            if (view.isActiveAndEnabled && (best is null || view.depth > best.depth))
+                best = view;
+        }
+        return best;
+    }
+
+    private static void Show(Text label, ref int shown, int value, NumberTexts texts)
+    {
+        if (value == shown)
+            return;
+        shown = value;
+        label.text = texts.Of(value);
+    }
+
+    /// <summary>"123 m" style texts, each made the first time it is needed and kept.</summary>
+    private sealed class NumberTexts(string unit)
+    {
+        private readonly Dictionary<int, string> _made = new();
+
+        public string Of(int value)
+        {
+            if (!_made.TryGetValue(value, out var text))
+            {
+                text = value + unit;
+                _made.Add(value, text);
+            }
+            return text;
+        }
+    }
+}

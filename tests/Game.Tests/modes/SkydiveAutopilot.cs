@@ -1,0 +1,62 @@
+namespace FleetPark.Game.Tests.Modes;
+
+/// <summary>
+/// Flies the skydive with a player's hands: it holds the arrow keys (the flying stick follows
+/// them, and a held key counts as a drag) to turn toward the target and to dive forward, lets go
+/// to drop straight down, and clicks the canopy button at a chosen height. It watches only what
+/// a player sees: where the diver is, which way it faces, and the target zone.
+/// </summary>
+internal static class SkydiveAutopilot
+{
+    private const float TurnDeadBand = 3f;
+
+    /// <summary>Flies until the landing (true) or until <paramref name="maxSeconds"/> of game time pass (false); the keys are let go either way.</summary>
+    public static bool Fly(TestHost host, float canopyHeight = 320f, float maxSeconds = 90f)
+    {
+        var diver = SceneObject.Find("Skydiver")!;
+        var flight = diver.GetComponent<CustomGravity>()!;
+        var target = SceneObject.Find("Landing Zone")!.transform.position;
+        var canopyPressed = false;
+        try
+        {
+            for (var t = 0f; t < maxSeconds; t += host.FrameTime)
+            {
+                if (flight.anim.GetBool("Fall_Landing"))
+                    return true;
+                var p = diver.transform.position;
+                var toTarget = new Vector2(target.X - p.X, target.Z - p.Z);
+                var distance = toTarget.Length();
+                var bearing = MathF.Atan2(toTarget.X, toTarget.Y) * FloatMath.RadToDeg;
+                var heading = flight.YRotation * flight.right_Left_Movement_Value;
+                var error = FloatMath.AngleDifference(heading, bearing);
+                var steering = flight.enabled && distance > 4f;
+                Key(host, KeyCode.RightArrow, steering && error > TurnDeadBand);
+                Key(host, KeyCode.LeftArrow, steering && error < -TurnDeadBand);
+                // Dive forward while the target is ahead and still far for the height left.
+                var reach = flight.para_Is_Open ? 6f : 22f;
+                Key(host, KeyCode.UpArrow, steering && MathF.Abs(error) < 30f && distance > reach);
+                if (!canopyPressed && flight.enabled && !flight.para_Is_Open && p.Y < canopyHeight)
+                {
+                    canopyPressed = true;
+                    host.Click("SkydiveCanvas/ParachuteButton");
+                    continue;
+                }
+                host.Step();
+            }
+            return false;
+        }
+        finally
+        {
+            foreach (var key in new[] { KeyCode.RightArrow, KeyCode.LeftArrow, KeyCode.UpArrow })
+                host.Release(key);
+        }
+    }
+
+    private static void Key(TestHost host, KeyCode key, bool held)
+    {
+        if (held)
+            host.Hold(key);
+        else
+            host.Release(key);
+    }
+}
