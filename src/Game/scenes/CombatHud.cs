@@ -80,8 +80,8 @@ internal static class CombatHud
         // The on-screen fire button, above the shoot area.
         var fire = UI.CreateImage(root, "FireButton", UI.BottomRight, new Vector2(-700, 110), new Vector2(130, 130), new Color(0.80f, 0.22f, 0.18f, 0.85f));
         UI.CreateText(fire.transform, "Label", "FIRE", UI.Center, Vector2.Zero, new Vector2(140, 60), 36, color: Theme.White).fontStyle = FontStyle.Bold;
-        var pad = fire.sceneObject.AddComponent<VirtualButtonPad>();
-        pad.buttonName = "Fire1";
+        var pad = fire.sceneObject.AddComponent<FleetPark.Kits.Joystick.TouchKey>();
+        pad.buttonName = FleetPark.Kits.Joystick.StickNames.Fire;
         pad.face = fire;
         pad.normalColor = fire.color;
         pad.pressedColor = Color.Lerp(fire.color, Color.black, 0.35f);
