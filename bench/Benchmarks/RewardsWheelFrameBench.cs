@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using FleetPark.Engine;
+using FleetPark.Engine.Hosting;
 using FleetPark.Game;
 using FleetPark.Kits.MiniGames;
 using Object = FleetPark.Engine.Object;
@@ -29,6 +30,7 @@ public class RewardsWheelFrameBench
         protected internal override void OnContactBegan2D(Collision2D collision) => Contacts++;
     }
 
+    private HeadlessHost _host = null!;
     private PrizeWheel _wheel = null!;
     private ContactCounter? _counter;
     private bool _sectorsLive;
@@ -45,19 +47,18 @@ public class RewardsWheelFrameBench
         var problem = !_wheel.isSpinning ? "The wheel stopped during the iteration."
             : _sectorsLive && _counter!.Contacts < 100 ? $"Only {_counter.Contacts} pointer contacts began."
             : null;
-        GameLoop.Shutdown();
-        GameLoop.ResetEngine();
+        _host.Dispose();
         if (problem is not null)
             throw new InvalidOperationException(problem);
     }
 
     [Benchmark]
-    public void Frame() => GameLoop.RunFrame(FrameTime);
+    public void Frame() => _host.Step();
 
     [Benchmark]
     public void FrameWithSectorContacts()
     {
-        GameLoop.RunFrame(FrameTime);
+        _host.Step();
         foreach (var c in _wheel.coll)
             c.enabled = true;
     }
@@ -65,10 +66,8 @@ public class RewardsWheelFrameBench
     private void Boot(bool sectorsLive)
     {
         _sectorsLive = sectorsLive;
-        Debug.EchoToConsole = false;
-        Application.persistentDataPath = Directory.CreateTempSubdirectory("fleetpark-bench-").FullName;
-        Coins_manager.MiniGamesIndex = 0;
-        GameLoop.Boot(GameBuildList.Create(), new SettingsStore(null), BuildIndex.SpinWheel);
+        _host = HeadlessHost.Start(GameBuildList.Create(miniGame: 0), firstScene: BuildIndex.SpinWheel);
+        _host.FrameTime = FrameTime;
         Run(1f);
         Object.FindComponent<Handling>()!.on_go();
         _wheel = Coins_manager.instance!.Games[0].GetComponentInChildren<PrizeWheel>()!;
@@ -87,9 +86,5 @@ public class RewardsWheelFrameBench
         Run(3f);
     }
 
-    private static void Run(float seconds)
-    {
-        for (var t = 0f; t < seconds; t += FrameTime)
-            GameLoop.RunFrame(FrameTime);
-    }
+    private void Run(float seconds) => _host.StepSeconds(seconds);
 }

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using FleetPark.Engine;
+using FleetPark.Engine.Hosting;
 using FleetPark.Game;
 using FleetPark.Kits.Selector;
 using Object = FleetPark.Engine.Object;
@@ -16,15 +17,16 @@ public class ShowroomFrameBench
 {
     private const float FrameTime = 1f / 60f;
 
+    private HeadlessHost _host = null!;
+
     [Params(false, true)]
     public bool FrameRateShown { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        Debug.EchoToConsole = false;
-        Application.persistentDataPath = Directory.CreateTempSubdirectory("fleetpark-bench-").FullName;
-        GameLoop.Boot(GameBuildList.Create(), new SettingsStore(null), BuildIndex.Showroom);
+        _host = HeadlessHost.Start(GameBuildList.Create(), firstScene: BuildIndex.Showroom);
+        _host.FrameTime = FrameTime;
         GraphicsOptions.ShowFrameRate = FrameRateShown;
         Run(1f);
         var screen = Object.FindComponent<SelectorScreen>()!;
@@ -38,14 +40,10 @@ public class ShowroomFrameBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => GameLoop.Shutdown();
+    public void Cleanup() => _host.Dispose();
 
     [Benchmark]
-    public void Frame() => GameLoop.RunFrame(FrameTime);
+    public void Frame() => _host.Step();
 
-    private static void Run(float seconds)
-    {
-        for (var t = 0f; t < seconds; t += FrameTime)
-            GameLoop.RunFrame(FrameTime);
-    }
+    private void Run(float seconds) => _host.StepSeconds(seconds);
 }

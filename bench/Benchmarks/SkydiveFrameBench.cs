@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using FleetPark.Engine;
+using FleetPark.Engine.Hosting;
 using FleetPark.Game;
 using Object = FleetPark.Engine.Object;
 
@@ -19,6 +20,7 @@ public class SkydiveFrameBench
 {
     private const float FrameTime = 1f / 60f;
 
+    private HeadlessHost _host = null!;
     private Rigidbody _body = null!;
     private CustomGravity _flight = null!;
     private TimeController _timer = null!;
@@ -26,10 +28,8 @@ public class SkydiveFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        Debug.EchoToConsole = false;
-        Application.persistentDataPath = Directory.CreateTempSubdirectory("fleetpark-bench-").FullName;
-        GlobalScripts.CurrLevelIndex = SkydiveLevel.Slot;
-        GameLoop.Boot(GameBuildList.Create(), new SettingsStore(null), BuildIndex.GamePlay);
+        _host = HeadlessHost.Start(GameBuildList.Create(firstLevel: SkydiveLevel.Slot), firstScene: BuildIndex.GamePlay);
+        _host.FrameTime = FrameTime;
         _timer = Object.FindComponent<TimeController>()!;
         Run(2.5f);
         var diver = SceneObject.Find("Skydiver")!;
@@ -58,14 +58,10 @@ public class SkydiveFrameBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => GameLoop.Shutdown();
+    public void Cleanup() => _host.Dispose();
 
     [Benchmark]
-    public void Frame() => GameLoop.RunFrame(FrameTime);
+    public void Frame() => _host.Step();
 
-    private static void Run(float seconds)
-    {
-        for (var t = 0f; t < seconds; t += FrameTime)
-            GameLoop.RunFrame(FrameTime);
-    }
+    private void Run(float seconds) => _host.StepSeconds(seconds);
 }
