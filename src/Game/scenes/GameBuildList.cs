@@ -2,8 +2,9 @@ namespace FleetPark.Game;
 
 /// <summary>
 /// The game's scenes in build order (<see cref="SceneNames.BuildOrder"/>), each with the builder
-/// that creates its objects. Screens still in the works stand as a plain placeholder so every
-/// name and index is right; the splash hands over to the main menu after a few seconds.
+/// that creates its objects. Every screen of the order has its builder; a name added to the order
+/// before its screen exists stands as a plain placeholder, so every name and index stays right.
+/// The splash hands over to the main menu after a few seconds.
 /// </summary>
 public static class GameBuildList
 {
