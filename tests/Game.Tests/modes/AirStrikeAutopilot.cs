@@ -1,0 +1,154 @@
+using FleetPark.Kits.Flight;
+
+namespace FleetPark.Game.Tests.Modes;
+
+/// <summary>
+/// Flies the air strike the way a player at a desk does: it only moves the mouse, holds R for
+/// throttle and presses the mouse buttons through the scripted input, so everything the
+/// player's hands go through (the axes, the flight controls, the flight model, the guns' rays,
+/// the missiles, the enemies' health and death handlers, the objective tracker) runs. It goes
+/// for the nearest enemy, keeps clear of the ground, fires the guns while the sight is on the
+/// target and a missile when the seeker has locked it. With <see cref="Dive"/> set it flies
+/// into the ground instead.
+/// </summary>
+internal sealed class AirStrikeAutopilot(TestHost host, AirStrikeCraft.Player player)
+{
+    /// <summary>Mouse pixels per unit of stick: "Mouse X" is a tenth of a pixel, times the controls' gain.</summary>
+    private float PixelsPerStick => 1f / (0.1f * player.Controls.mouseGain);
+
+    private Vector2 _mouse;
+    private bool _guns;
+    private bool _missile;
+    private bool _throttle;
+    private bool _extending;
+
+    public bool Dive { get; init; }
+
+    public int Missiles { get; private set; }
+
+    public static bool Trace { get; set; }
+
+    /// <summary>Runs until <paramref name="done"/> or <paramref name="maxSeconds"/> of game time; true if done.</summary>
+    public bool Play(Func<bool> done, float maxSeconds)
+    {
+        host.StepUntil(() => Input.pointerCaptured, 2f);
+        _mouse = host.ScriptedInput().MousePosition;
+        var frames = (int)(maxSeconds / host.FrameTime);
+        for (var frame = 0; frame < frames && !done(); frame++)
+        {
+            var craft = player.Flight;
+            if (Trace && frame % 60 == 0)
+                Console.WriteLine($"t={frame / 60} at={craft.transform.position} hdg={craft.heading:0} pitch={craft.pitch:0} spd={craft.speed:0} alt={craft.altitude:0} hp={player.Health.hitPoints:0} kills={Object.FindComponent<GameManager>()!.Killed} targets={FlightTarget.all.Count}");
+            if (!player.Health.dead)
+                Fly(craft);
+            host.Step();
+        }
+        Let(ref _guns, false, 0);
+        Let(ref _missile, false, 1);
+        if (_throttle)
+            host.Release(KeyCode.R);
+        host.Step();
+        return done();
+    }
+
+    private void Fly(FlightModel craft)
+    {
+        Throttle(craft.throttle < 0.95f);
+        var at = craft.transform.position;
+        float wantHeading, wantPitch;
+        var target = Dive ? null : Choose(at);
+        if (Dive)
+        {
+            wantHeading = craft.heading;
+            wantPitch = -40f;
+        }
+        else if (target is not null)
+        {
+            var toward = target.aimPoint - at;
+            wantHeading = MathF.Atan2(toward.X, toward.Z) * FloatMath.RadToDeg;
+            // Too close to turn onto a ground target: fly on and come round again from further out.
+            var flat = new Vector2(toward.X, toward.Z).Length();
+            if (target.kind == TargetKind.Ground && flat < 380f && MathF.Abs(FloatMath.AngleDifference(craft.heading, wantHeading)) > 35f)
+                _extending = true;
+            else if (flat > 650f || target.kind == TargetKind.Air)
+                _extending = false;
+            if (_extending)
+                wantHeading = craft.heading;
+            wantPitch = MathF.Atan2(toward.Y, new Vector2(toward.X, toward.Z).Length()) * FloatMath.RadToDeg;
+            wantPitch = Math.Clamp(wantPitch, -35f, 30f);
+        }
+        else
+        {
+            var toward = AirStrikeLevel.BattleCentre - at;
+            wantHeading = MathF.Atan2(toward.X, toward.Z) * FloatMath.RadToDeg;
+            wantPitch = at.Y < 200f ? 10f : 0f;
+        }
+        if (!Dive)
+        {
+            // Keep clear of the hills: the ground below, and what is ahead.
+            var ahead = Physics.Raycast(at, craft.transform.forward, out var hit, craft.speed * 3.5f);
+            if (craft.altitude < 70f || (ahead && hit.collider!.GetComponentInParent<FlightTarget>() is null))
+                wantPitch = MathF.Max(wantPitch, craft.altitude < 35f ? 30f : 18f);
+            else if (craft.altitude < 110f)
+                wantPitch = MathF.Max(wantPitch, -4f);
+        }
+        var headingError = FloatMath.AngleDifference(craft.heading, wantHeading);
+        var roll = Math.Clamp(headingError / 25f, -1f, 1f);
+        var pitch = Math.Clamp((wantPitch - craft.pitch) / 8f, -1f, 1f);
+        _mouse += new Vector2(roll, pitch) * PixelsPerStick;
+        host.MouseMove(_mouse.X, _mouse.Y);
+
+        var onTarget = target is not null && player.Controls.guns is { } guns &&
+            FlightTarget.InCone(guns.muzzles[0].position, craft.transform.forward, player.Controls.assistCone, guns.range) == target;
+        Let(ref _guns, onTarget, 0);
+        var locked = target is not null && player.Rack.locked == target && player.Rack.ready > 0 && Vector3.Distance(target.aimPoint, at) < 800f;
+        if (_missile)
+            Let(ref _missile, false, 1);
+        else if (locked)
+        {
+            Let(ref _missile, true, 1);
+            Missiles++;
+        }
+    }
+
+    /// <summary>The enemy to go for: the nearest, a fighter counting a little nearer than it is.</summary>
+    private static FlightTarget? Choose(Vector3 at)
+    {
+        FlightTarget? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var target in FlightTarget.all)
+        {
+            if (!target.alive)
+                continue;
+            var score = Vector3.Distance(target.aimPoint, at) * (target.kind == TargetKind.Air ? 0.8f : 1f);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = target;
+            }
+        }
+        return best;
+    }
+
+    private void Throttle(bool on)
+    {
+        if (on == _throttle)
+            return;
+        _throttle = on;
+        if (on)
+            host.Hold(KeyCode.R);
+        else
+            host.Release(KeyCode.R);
+    }
+
+    private void Let(ref bool held, bool on, int button)
+    {
+        if (on == held)
+            return;
+        held = on;
+        if (on)
+            host.MouseDown(button);
+        else
+            host.MouseUp(button);
+    }
+}
