@@ -110,6 +110,9 @@ public sealed class AirStrikeLevelSetup : GameBehaviour
                 _noticeUntil = Time.time + 1.6f;
             }
         }
+        // Once the jet is lost there is nothing to pause: the failure dialog is on its way.
+        if (screen.displayMode == 1 && GameDialogsTR52.instance.PauseBtn is { } pause && pause.localActive)
+            pause.Activate(false);
         if (killNotice.sceneObject.localActive && Time.time > _noticeUntil)
             killNotice.sceneObject.Activate(false);
     }

@@ -96,7 +96,7 @@ public static class AirStrikeCraft
         var craft = root.AddComponent<FlightModel>();
         craft.minSpeed = 40f;
         craft.maxSpeed = 88f;
-        craft.turnRate = 40f;
+        craft.turnRate = 36f;
         craft.throttle = 0.4f;
         var model = Jet(root, EnemySkin, EnemyTrim, EnemyMark);
         model.transform.localScale = new Vector3(1.1f, 1.1f, 1.1f);
@@ -106,7 +106,7 @@ public static class AirStrikeCraft
         var pilot = root.AddComponent<FlierAI>();
         pilot.aircraft = craft;
         pilot.guns = guns;
-        pilot.accuracy = 0.16f;
+        pilot.accuracy = 0.12f;
         pilot.readFixedFloor = AirStrikeLevel.FixedFloor;
         pilot.patrolCentre = AirStrikeLevel.BattleCentre;
         pilot.floor = AirStrikeTerrain.HighestGround;

@@ -27,12 +27,12 @@ public static class AirStrikeLevel
 
     public const float VehicleHeading = 90f;
 
-    /// <summary>The ground target areas: where they stand and the rectangle they cover.</summary>
+    /// <summary>The ground target areas: where they lie and the rectangle they cover.</summary>
     public static readonly (string Name, Vector3 At, Vector3 Scale)[] GroundAreas =
     [
-        ("Fuel Depot", new Vector3(380f, 400f, -80f), new Vector3(180f, 1f, 160f)),
-        ("Army Camp", new Vector3(-420f, 400f, 420f), new Vector3(200f, 1f, 180f)),
-        ("Bridge Road", new Vector3(-160f, 400f, -250f), new Vector3(160f, 1f, 200f)),
+        ("Fuel Depot", new Vector3(380f, 0f, -80f), new Vector3(180f, 1f, 160f)),
+        ("Army Camp", new Vector3(-420f, 0f, 420f), new Vector3(200f, 1f, 180f)),
+        ("Bridge Road", new Vector3(-160f, 0f, -250f), new Vector3(160f, 1f, 200f)),
     ];
 
     /// <summary>The battle's floor setting, as the fighters' pilots read it.</summary>
@@ -84,7 +84,9 @@ public static class AirStrikeLevel
         {
             var area = new SceneObject(name);
             area.transform.SetParent(level.transform, false);
-            area.transform.localPosition = at;
+            // Just over the highest ground of its area: its drop to the ground finds the ground,
+            // never a fighter passing below.
+            area.transform.localPosition = new Vector3(at.X, AirStrikeTerrain.HighestIn(at, scale) + 6f, at.Z);
             area.transform.localScale = scale;
             var spawn = area.AddComponent<EnemySpawner1>();
             spawn.Objectman = [AirStrikeTargets.AntiAircraftGun, AirStrikeTargets.Truck];

@@ -85,7 +85,7 @@ public static class AirStrikeTargets
         gunner.guns = guns;
         gunner.turret = turret.transform;
         gunner.barrels = barrels.transform;
-        gunner.accuracy = 0.12f;
+        gunner.accuracy = 0.1f;
         Targeted(root, model, 2f, 250);
         return root;
     }

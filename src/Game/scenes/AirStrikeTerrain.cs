@@ -188,6 +188,18 @@ internal static class AirStrikeTerrain
         }
     }
 
+    /// <summary>The highest ground over a rectangle of <paramref name="size"/> (x and z) round <paramref name="centre"/>.</summary>
+    public static float HighestIn(Vector3 centre, Vector3 size)
+    {
+        var top = 0f;
+        for (var x = -size.X / 2f; x <= size.X / 2f; x += 10f)
+        {
+            for (var z = -size.Z / 2f; z <= size.Z / 2f; z += 10f)
+                top = MathF.Max(top, HeightAt(centre.X + x, centre.Z + z));
+        }
+        return top;
+    }
+
     private static float FindHighest()
     {
         var top = 0f;

@@ -11,8 +11,8 @@ public sealed class ChaseView : GameBehaviour
     public Transform? target;
     public FlightModel? aircraft;
     public float distance = 16f;
-    public float height = 4.5f;
-    public float lookAhead = 30f;
+    public float height = 4f;
+    public float lookAhead = 90f;
 
     /// <summary>Share of the aircraft's bank the view takes.</summary>
     public float bankShare = 0.45f;

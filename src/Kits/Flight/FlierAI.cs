@@ -51,6 +51,8 @@ public sealed class FlierAI : GameBehaviour
 
     public bool fixedFloor { get; private set; } = true;
 
+    private static readonly float[] Ahead = [1f, 2f, 3.5f];
+
     private Health? _playerHealth;
     private FlightModel? _playerCraft;
     private float _modeSince;
@@ -148,8 +150,13 @@ public sealed class FlierAI : GameBehaviour
 
         // Never below the floor: pull up, harder the lower it is.
         var minimum = FloorBelow(at) + clearance;
-        if (!fixedFloor && Physics.Raycast(at, transform.forward, out var ahead, craft.speed * 3f) && !ahead.collider!.transform.IsChildOf(transform))
-            minimum = MathF.Max(minimum, ahead.point.Y + clearance);
+        if (!fixedFloor)
+        {
+            // Feel for the ground a second and three seconds ahead along the heading.
+            var flatForward = new Vector3(MathF.Sin(craft.heading * FloatMath.DegToRad), 0f, MathF.Cos(craft.heading * FloatMath.DegToRad));
+            foreach (var seconds in Ahead)
+                minimum = MathF.Max(minimum, GroundUnder(at + flatForward * (craft.speed * seconds), at.Y + 600f) + clearance);
+        }
         if (at.Y < minimum)
             wantPitch = MathF.Max(wantPitch, MathF.Min(35f, 8f + (minimum - at.Y) * 0.8f));
         else if (at.Y < minimum + 30f)
@@ -162,11 +169,13 @@ public sealed class FlierAI : GameBehaviour
     }
 
     /// <summary>The height the floor is at under <paramref name="at"/>: fixed, or the ground found below.</summary>
-    private float FloorBelow(Vector3 at)
+    private float FloorBelow(Vector3 at) => fixedFloor ? floor : GroundUnder(at, at.Y + 2f);
+
+    /// <summary>The top of whatever solid lies under a point, felt for from <paramref name="from"/> down; the set floor over nothing.</summary>
+    private float GroundUnder(Vector3 at, float from)
     {
-        if (fixedFloor)
-            return floor;
-        return Physics.Raycast(new Vector3(at.X, at.Y + 2f, at.Z), -Vector3.UnitY, out var hit, 3000f) ? hit.point.Y : floor;
+        var origin = new Vector3(at.X, from, at.Z);
+        return Physics.Raycast(origin, -Vector3.UnitY, out var hit, from + 3000f) && !hit.collider!.transform.IsChildOf(transform) ? hit.point.Y : floor;
     }
 
     private void ReadFloor()

@@ -40,7 +40,7 @@ public sealed class FlightModel : GameBehaviour
     public float rollRate = 150f;
 
     /// <summary>Degrees per second of heading change in the steepest bank.</summary>
-    public float turnRate = 52f;
+    public float turnRate = 60f;
 
     /// <summary>Degrees per second of heading change at full yaw input (the rudder).</summary>
     public float yawRate = 18f;
@@ -139,7 +139,16 @@ public sealed class FlightModel : GameBehaviour
         }
         at += forward * step;
         transform.position = at;
-        altitude = Physics.Raycast(at + new Vector3(0f, 2f, 0f), -Vector3.UnitY, out var below, 3000f) ? at.Y - below.point.Y : float.PositiveInfinity;
+        if (Physics.Raycast(at + new Vector3(0f, 2f, 0f), -Vector3.UnitY, out var below, 3000f))
+        {
+            // Another aircraft passing underneath is not the ground.
+            if (below.collider!.GetComponentInParent<FlightModel>() is null)
+                altitude = at.Y - below.point.Y;
+        }
+        else
+        {
+            altitude = float.PositiveInfinity;
+        }
         if (altitude < radius * 0.6f)
             Crash();
     }

@@ -65,6 +65,9 @@ internal sealed class AirStrikeAutopilot(TestHost host, AirStrikeCraft.Player pl
         else if (target is not null)
         {
             var toward = target.aimPoint - at;
+            // Far off a fighter, aim ahead of him to cut inside his turn.
+            if (target.GetComponent<FlightModel>() is { } fighter && toward.Length() > 250f)
+                toward += fighter.velocity * (toward.Length() / 400f);
             wantHeading = MathF.Atan2(toward.X, toward.Z) * FloatMath.RadToDeg;
             // Too close to turn onto a ground target: fly on and come round again from further out.
             var flat = new Vector2(toward.X, toward.Z).Length();
@@ -111,7 +114,7 @@ internal sealed class AirStrikeAutopilot(TestHost host, AirStrikeCraft.Player pl
         }
     }
 
-    /// <summary>The enemy to go for: the nearest, a fighter counting a little nearer than it is.</summary>
+    /// <summary>The enemy to go for: the nearest, a fighter counting a little further than it is (the guns on the ground hold still).</summary>
     private static FlightTarget? Choose(Vector3 at)
     {
         FlightTarget? best = null;
@@ -120,7 +123,7 @@ internal sealed class AirStrikeAutopilot(TestHost host, AirStrikeCraft.Player pl
         {
             if (!target.alive)
                 continue;
-            var score = Vector3.Distance(target.aimPoint, at) * (target.kind == TargetKind.Air ? 0.8f : 1f);
+            var score = Vector3.Distance(target.aimPoint, at) * (target.kind == TargetKind.Air ? 1.2f : 1f);
             if (score < bestScore)
             {
                 bestScore = score;
