@@ -106,7 +106,7 @@ public static class AirStrikeCraft
         var pilot = root.AddComponent<FlierAI>();
         pilot.aircraft = craft;
         pilot.guns = guns;
-        pilot.accuracy = 0.12f;
+        pilot.accuracy = 0.1f;
         pilot.readFixedFloor = AirStrikeLevel.FixedFloor;
         pilot.patrolCentre = AirStrikeLevel.BattleCentre;
         pilot.floor = AirStrikeTerrain.HighestGround;

@@ -85,7 +85,8 @@ public static class AirStrikeTargets
         gunner.guns = guns;
         gunner.turret = turret.transform;
         gunner.barrels = barrels.transform;
-        gunner.accuracy = 0.1f;
+        gunner.accuracy = 0.07f;
+        gunner.range = 430f;
         Targeted(root, model, 2f, 250);
         return root;
     }

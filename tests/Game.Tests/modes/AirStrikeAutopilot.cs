@@ -4,7 +4,7 @@ namespace FleetPark.Game.Tests.Modes;
 
 /// <summary>
 /// Flies the air strike the way a player at a desk does: it only moves the mouse, holds R for
-/// throttle and presses the mouse buttons through the scripted input, so everything the
+/// throttle, presses the left button for the guns and Space for a missile through the scripted input, so everything the
 /// player's hands go through (the axes, the flight controls, the flight model, the guns' rays,
 /// the missiles, the enemies' health and death handlers, the objective tracker) runs. It goes
 /// for the nearest enemy, keeps clear of the ground, fires the guns while the sight is on the
@@ -17,6 +17,7 @@ internal sealed class AirStrikeAutopilot(TestHost host, AirStrikeCraft.Player pl
     private float PixelsPerStick => 1f / (0.1f * player.Controls.mouseGain);
 
     private Vector2 _mouse;
+    private Vector2 _carry;
     private bool _guns;
     private bool _missile;
     private bool _throttle;
@@ -24,15 +25,15 @@ internal sealed class AirStrikeAutopilot(TestHost host, AirStrikeCraft.Player pl
 
     public bool Dive { get; init; }
 
-    public int Missiles { get; private set; }
-
     public static bool Trace { get; set; }
 
     /// <summary>Runs until <paramref name="done"/> or <paramref name="maxSeconds"/> of game time; true if done.</summary>
     public bool Play(Func<bool> done, float maxSeconds)
     {
         host.StepUntil(() => Input.pointerCaptured, 2f);
-        _mouse = host.ScriptedInput().MousePosition;
+        var start = host.ScriptedInput().MousePosition;
+        _mouse = new Vector2(MathF.Round(start.X), MathF.Round(start.Y));
+        host.MouseMove(_mouse.X, _mouse.Y);
         var frames = (int)(maxSeconds / host.FrameTime);
         for (var frame = 0; frame < frames && !done(); frame++)
         {
@@ -44,7 +45,7 @@ internal sealed class AirStrikeAutopilot(TestHost host, AirStrikeCraft.Player pl
             host.Step();
         }
         Let(ref _guns, false, 0);
-        Let(ref _missile, false, 1);
+        Missile(false);
         if (_throttle)
             host.Release(KeyCode.R);
         host.Step();
@@ -98,20 +99,24 @@ internal sealed class AirStrikeAutopilot(TestHost host, AirStrikeCraft.Player pl
         var headingError = FloatMath.AngleDifference(craft.heading, wantHeading);
         var roll = Math.Clamp(headingError / 25f, -1f, 1f);
         var pitch = Math.Clamp((wantPitch - craft.pitch) / 8f, -1f, 1f);
-        _mouse += new Vector2(roll, pitch) * PixelsPerStick;
-        host.MouseMove(_mouse.X, _mouse.Y);
+        // Whole pixels, the rest carried to the next frame: a recorded script holds every move exactly.
+        _carry += new Vector2(roll, pitch) * PixelsPerStick;
+        var move = new Vector2(MathF.Round(_carry.X), MathF.Round(_carry.Y));
+        _carry -= move;
+        if (move != Vector2.Zero)
+        {
+            _mouse += move;
+            host.MouseMove(_mouse.X, _mouse.Y);
+        }
 
         var onTarget = target is not null && player.Controls.guns is { } guns &&
             FlightTarget.InCone(guns.muzzles[0].position, craft.transform.forward, player.Controls.assistCone, guns.range) == target;
         Let(ref _guns, onTarget, 0);
         var locked = target is not null && player.Rack.locked == target && player.Rack.ready > 0 && Vector3.Distance(target.aimPoint, at) < 800f;
         if (_missile)
-            Let(ref _missile, false, 1);
+            Missile(false);
         else if (locked)
-        {
-            Let(ref _missile, true, 1);
-            Missiles++;
-        }
+            Missile(true);
     }
 
     /// <summary>The enemy to go for: the nearest, a fighter counting a little further than it is (the guns on the ground hold still).</summary>
@@ -142,6 +147,18 @@ internal sealed class AirStrikeAutopilot(TestHost host, AirStrikeCraft.Player pl
             host.Hold(KeyCode.R);
         else
             host.Release(KeyCode.R);
+    }
+
+    /// <summary>Space goes down for a frame: one missile (the desk player's key for it).</summary>
+    private void Missile(bool on)
+    {
+        if (on == _missile)
+            return;
+        _missile = on;
+        if (on)
+            host.Hold(KeyCode.Space);
+        else
+            host.Release(KeyCode.Space);
     }
 
     private void Let(ref bool held, bool on, int button)

@@ -41,8 +41,8 @@ public sealed class AirStrikeLevelTests(ITestOutputHelper output) : LevelTest
             $"not won: killed {scores.Killed}, health {player.Health.hitPoints}, crashed {player.Flight.crashed}, time left {Timer.timeToCompleteLevel:0}\n" + string.Join("\n", host.LogLines.TakeLast(20)));
         Assert.True(scores.Killed >= AirStrikeLevel.KillsToWin);
         output.WriteLine($"won with {Timer.timeToCompleteLevel:0} s of {AirStrikeLevel.TimeLimit} s left, hull {player.Health.hitPoints:0} of {AirStrikeCraft.PlayerHitPoints:0}, " +
-            $"{player.Guns.roundsFired} rounds, {pilot.Missiles} missiles, score {scores.Score}");
-        Assert.True(player.Guns.roundsFired > 0 && pilot.Missiles > 0, "both guns and missiles were used");
+            $"{player.Guns.roundsFired} rounds, {player.Rack.launched} missiles, score {scores.Score}");
+        Assert.True(player.Guns.roundsFired > 0 && player.Rack.launched > 0, "both guns and missiles were used");
         Assert.False(Input.pointerCaptured, "the success dialog gives the mouse back");
     }
 
