@@ -203,9 +203,9 @@ public static class AirStrikeCraft
         missile.model = model;
         var trail = go.AddComponent<TrailRenderer>();
         trail.time = 1.6f;
-        trail.startWidth = 0.9f;
-        trail.endWidth = 3.2f;
-        trail.startColor = new Color(0.95f, 0.95f, 0.95f, 0.8f);
+        trail.startWidth = 0.5f;
+        trail.endWidth = 2f;
+        trail.startColor = new Color(0.95f, 0.95f, 0.95f, 0.6f);
         trail.endColor = new Color(0.8f, 0.8f, 0.8f, 0f);
         trail.minVertexDistance = 2f;
         missile.trail = trail;

@@ -48,21 +48,21 @@ internal static class AirStrikeHud
         lockBox.enabled = false;
         instruments.lockBox = lockBox;
 
-        instruments.speed = Gauge(root, "SpeedCard", UI.Left, new Vector2(130, 60), "SPEED", "km/h");
-        instruments.altitude = Gauge(root, "AltitudeCard", UI.Right, new Vector2(-130, 60), "HEIGHT", "m");
+        instruments.speed = Gauge(root, "SpeedCard", UI.Left, new Vector2(60, -80), "SPEED", "km/h");
+        instruments.altitude = Gauge(root, "AltitudeCard", UI.Right, new Vector2(-60, -80), "HEIGHT", "m");
 
         var healthCard = Card(root, "HealthCard", UI.Bottom, new Vector2(0, 70), new Vector2(460, 60));
-        UI.CreateText(healthCard.transform, "Label", "HULL", UI.Left, new Vector2(44, 0), new Vector2(80, 50), 26, TextAnchor.MiddleLeft, Theme.Accent).fontStyle = FontStyle.Bold;
-        var bar = UI.CreateImage(healthCard.transform, "Bar", UI.Left, new Vector2(265, 0), new Vector2(320, 24), new Color(0.15f, 0.15f, 0.18f));
+        UI.CreateText(healthCard.transform, "Label", "HULL", UI.Left, new Vector2(28, 0), new Vector2(80, 50), 26, TextAnchor.MiddleLeft, Theme.Accent).fontStyle = FontStyle.Bold;
+        var bar = UI.CreateImage(healthCard.transform, "Bar", UI.Left, new Vector2(120, 0), new Vector2(310, 24), new Color(0.15f, 0.15f, 0.18f));
         bar.raycastTarget = false;
-        var fill = UI.CreateImage(bar.transform, "Fill", UI.Center, Vector2.Zero, new Vector2(320, 24), new Color(0.3f, 0.85f, 0.35f));
+        var fill = UI.CreateImage(bar.transform, "Fill", UI.Center, Vector2.Zero, new Vector2(310, 24), new Color(0.3f, 0.85f, 0.35f));
         fill.raycastTarget = false;
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillAmount = 1f;
         instruments.healthFill = fill;
         var rackCard = Card(root, "MissileCard", UI.Bottom, new Vector2(0, 140), new Vector2(300, 56));
-        UI.CreateText(rackCard.transform, "Label", "MISSILES", UI.Left, new Vector2(110, 0), new Vector2(190, 50), 26, TextAnchor.MiddleLeft, Theme.Accent).fontStyle = FontStyle.Bold;
+        UI.CreateText(rackCard.transform, "Label", "MISSILES", UI.Left, new Vector2(28, 0), new Vector2(190, 50), 26, TextAnchor.MiddleLeft, Theme.Accent).fontStyle = FontStyle.Bold;
         var count = UI.CreateText(rackCard.transform, "Count", "4", UI.Right, new Vector2(-40, 0), new Vector2(60, 50), 34, TextAnchor.MiddleRight, Theme.White);
         count.fontStyle = FontStyle.Bold;
         instruments.missiles = count;
@@ -74,7 +74,7 @@ internal static class AirStrikeHud
         var kills = UI.CreateText(killCard.transform, "Kills", "KILLS 0 / " + AirStrikeLevel.KillsToWin, UI.Center, Vector2.Zero, new Vector2(240, 52), 28, color: Theme.White);
         kills.fontStyle = FontStyle.Bold;
 
-        var radar = UI.CreateImage(root, "Radar", UI.TopRight, new Vector2(-180, -330), new Vector2(250, 250), new Color(0.02f, 0.12f, 0.06f, 0.7f), StickSprites.Disc);
+        var radar = UI.CreateImage(root, "Radar", UI.TopRight, new Vector2(-60, -230), new Vector2(250, 250), new Color(0.02f, 0.12f, 0.06f, 0.7f), StickSprites.Disc);
         radar.raycastTarget = false;
         var rim = UI.CreateImage(radar.transform, "Rim", UI.Center, Vector2.Zero, new Vector2(250, 250), HudGreen.WithAlpha(0.6f), StickSprites.Ring);
         rim.raycastTarget = false;
@@ -101,8 +101,8 @@ internal static class AirStrikeHud
         var stick = DragStick.Create(root, "FlightStick", UI.BottomLeft, new Vector2(220, 230), 300f, new Color(1f, 1f, 1f, 0.7f));
         UI.CreateText(stick.transform, "Hint", "stick: up dives, down climbs", UI.Bottom, new Vector2(0, -30), new Vector2(420, 34), 22, color: new Color(1f, 1f, 1f, 0.8f));
         SkydiveLevel.BindDragFlag(canvas.sceneObject, stick);
-        TouchKey.Create(root, "ThrottleUp", FlightControls.ThrottleUpButton, "THR +", UI.BottomLeft, new Vector2(470, 320), 110f, new Color(0.25f, 0.45f, 0.8f, 0.8f));
-        TouchKey.Create(root, "ThrottleDown", FlightControls.ThrottleDownButton, "THR \u2212", UI.BottomLeft, new Vector2(470, 160), 110f, new Color(0.3f, 0.36f, 0.48f, 0.8f));
+        TouchKey.Create(root, "ThrottleUp", FlightControls.ThrottleUpButton, "THR +", UI.BottomLeft, new Vector2(570, 300), 110f, new Color(0.25f, 0.45f, 0.8f, 0.8f));
+        TouchKey.Create(root, "ThrottleDown", FlightControls.ThrottleDownButton, "THR -", UI.BottomLeft, new Vector2(570, 150), 110f, new Color(0.3f, 0.36f, 0.48f, 0.8f));
         TouchKey.Create(root, "FireKey", FlightControls.GunButton, "FIRE", UI.BottomRight, new Vector2(-190, 210), 190f, new Color(0.80f, 0.22f, 0.18f, 0.85f));
         TouchKey.Create(root, "MissileKey", FlightControls.MissileButton, "MISSILE", UI.BottomRight, new Vector2(-430, 150), 150f, new Color(0.9f, 0.55f, 0.15f, 0.85f));
 
@@ -119,9 +119,9 @@ internal static class AirStrikeHud
     {
         var card = Card(root, name, anchor, at, new Vector2(190, 110));
         UI.CreateText(card.transform, "Label", label, UI.Top, new Vector2(0, -18), new Vector2(170, 30), 22, color: Theme.Accent).fontStyle = FontStyle.Bold;
-        var value = UI.CreateText(card.transform, "Value", "0", UI.Center, new Vector2(-12, -8), new Vector2(130, 56), 46, TextAnchor.MiddleRight, HudGreen);
+        var value = UI.CreateText(card.transform, "Value", "0", UI.Left, new Vector2(10, -10), new Vector2(112, 56), 46, TextAnchor.MiddleRight, HudGreen);
         value.fontStyle = FontStyle.Bold;
-        UI.CreateText(card.transform, "Unit", unit, UI.Right, new Vector2(-26, -14), new Vector2(60, 30), 20, TextAnchor.MiddleLeft, HudGreen);
+        UI.CreateText(card.transform, "Unit", unit, UI.Left, new Vector2(128, -16), new Vector2(58, 30), 20, TextAnchor.MiddleLeft, HudGreen);
         return value;
     }
 

@@ -44,6 +44,13 @@ public sealed class AircraftGuns : GameBehaviour
     private float _sparkSince = float.PositiveInfinity;
     private Vector3 _sparkSize = Vector3.One;
 
+    // The flash and the spark stay active and only show or hide their renderers: switching
+    // objects on and off round after round would cost more than drawing.
+    private MeshRenderer[] _flash = [];
+    private MeshRenderer[] _spark = [];
+    private bool _flashOn;
+    private bool _sparkOn;
+
     protected override void OnCreate()
     {
         foreach (var tracer in tracers)
@@ -51,9 +58,21 @@ public sealed class AircraftGuns : GameBehaviour
         if (spark is not null)
         {
             _sparkSize = spark.transform.localScale;
-            spark.Activate(false);
+            _spark = spark.GetComponentsInChildren<MeshRenderer>();
         }
-        muzzleFlash?.Activate(false);
+        if (muzzleFlash is not null)
+            _flash = muzzleFlash.GetComponentsInChildren<MeshRenderer>();
+        Show(_flash, ref _flashOn, false, force: true);
+        Show(_spark, ref _sparkOn, false, force: true);
+    }
+
+    private static void Show(MeshRenderer[] parts, ref bool on, bool wanted, bool force = false)
+    {
+        if (on == wanted && !force)
+            return;
+        on = wanted;
+        foreach (var part in parts)
+            part.enabled = wanted;
     }
 
     /// <summary>Fires one round along <paramref name="direction"/> if ready; true if it fired.</summary>
@@ -79,7 +98,7 @@ public sealed class AircraftGuns : GameBehaviour
             {
                 spark.transform.position = hit.point;
                 spark.transform.localScale = _sparkSize;
-                spark.Activate(true);
+                Show(_spark, ref _sparkOn, true);
                 _sparkSince = 0f;
             }
         }
@@ -90,7 +109,7 @@ public sealed class AircraftGuns : GameBehaviour
             tracer.SetPosition(1, end);
             tracer.enabled = true;
         }
-        muzzleFlash?.Activate(true);
+        Show(_flash, ref _flashOn, true);
         voice?.PlayOneShot(FlightSounds.Gun, volume);
         _next++;
         return true;
@@ -106,14 +125,13 @@ public sealed class AircraftGuns : GameBehaviour
                 if (tracer.enabled)
                     tracer.enabled = false;
             }
-            if (muzzleFlash is not null && muzzleFlash.localActive)
-                muzzleFlash.Activate(false);
+            Show(_flash, ref _flashOn, false);
         }
-        if (spark is not null && spark.localActive)
+        if (spark is not null && _sparkOn)
         {
             _sparkSince += Time.deltaTime;
             if (_sparkSince > SparkSeconds)
-                spark.Activate(false);
+                Show(_spark, ref _sparkOn, false);
             else
                 spark.transform.localScale = _sparkSize * (1f + 3f * _sparkSince / SparkSeconds);
         }

@@ -108,10 +108,10 @@ public sealed class FlightInstruments : GameBehaviour
         var turn = -aircraft.heading * FloatMath.DegToRad;
         var (sin, cos) = MathF.SinCos(turn);
         var n = 0;
-        foreach (var target in FlightTarget.all)
+        var all = FlightTarget.all;
+        for (var i = 0; i < all.Count && n < blips.Length; i++)
         {
-            if (n >= blips.Length)
-                break;
+            var target = all[i];
             if (!target.alive)
                 continue;
             var d = target.transform.position - me;

@@ -117,8 +117,10 @@ public sealed class Missile : GameBehaviour
         // The nearest target within reach takes the blast (a kill changes the list, so pick first).
         FlightTarget? struck = null;
         var nearest = blastRadius;
-        foreach (var other in FlightTarget.all)
+        var all = FlightTarget.all;
+        for (var i = 0; i < all.Count; i++)
         {
+            var other = all[i];
             var distance = Vector3.Distance(other.aimPoint, at);
             if (other.alive && distance <= nearest)
             {

@@ -25,6 +25,9 @@ internal sealed class AirStrikeAutopilot(TestHost host, AirStrikeCraft.Player pl
 
     public bool Dive { get; init; }
 
+    /// <summary>Circles low over the depot's guns and never fires: a pilot asking to be shot down.</summary>
+    public bool Passive { get; init; }
+
     public static bool Trace { get; set; }
 
     /// <summary>Runs until <paramref name="done"/> or <paramref name="maxSeconds"/> of game time; true if done.</summary>
@@ -57,11 +60,19 @@ internal sealed class AirStrikeAutopilot(TestHost host, AirStrikeCraft.Player pl
         Throttle(craft.throttle < 0.95f);
         var at = craft.transform.position;
         float wantHeading, wantPitch;
-        var target = Dive ? null : Choose(at);
+        var target = Dive || Passive ? null : Choose(at);
         if (Dive)
         {
             wantHeading = craft.heading;
             wantPitch = -40f;
+        }
+        else if (Passive)
+        {
+            var depot = AirStrikeLevel.GroundAreas[0].At;
+            var toward = depot - at;
+            var flat = new Vector2(toward.X, toward.Z).Length();
+            wantHeading = MathF.Atan2(toward.X, toward.Z) * FloatMath.RadToDeg + (flat < 250f ? 80f : 0f);
+            wantPitch = craft.altitude > 130f ? -6f : 2f;
         }
         else if (target is not null)
         {

@@ -65,19 +65,20 @@ public sealed class AirStrikeLevelTests(ITestOutputHelper output) : LevelTest
     }
 
     [Fact]
-    public void AJetShotDownByAFighterEndsTheGameToo()
+    public void AJetThatKeepsOutOfTheFightIsShotDownAndTheFailureDialogFollowsTwoSecondsLater()
     {
         var player = StartAirStrike();
         var host = Host!;
-        host.StepSeconds(3.2f);
-        var fighter = Object.Spawn(AirStrikeCraft.Fighter, player.Root.transform.position + new Vector3(0f, 0f, 300f), Quaternion.Identity);
-        host.Step();
-        player.Health.TakeDamage(AirStrikeCraft.PlayerHitPoints, fighter);
-        host.Step();
-        Assert.Equal(1, Object.FindComponent<GameScreen>()!.displayMode);
-        Assert.Same(fighter, player.Death.killedBy);
+        var screen = Object.FindComponent<GameScreen>()!;
+        var pilot = new AirStrikeAutopilot(host, player) { Passive = true };
+        Assert.True(pilot.Play(() => screen.displayMode == 1, AirStrikeLevel.TimeLimit), "nobody shot him down");
+        Assert.False(player.Flight.crashed);
+        Assert.True(player.Death.killedBy is { } killer && killer.CompareTag(AirStrikeCraft.EnemyTag), "an enemy's rounds got him");
+        Assert.Equal(0, Object.FindComponent<GameManager>()!.Killed);
         Assert.False(Find("Canvas/PauseButton").activeInTree, "nothing to pause once the jet is lost");
-        host.StepSeconds(2.1f);
+        host.StepSeconds(1.9f);
+        Assert.False(Panel("FailedPanel").localActive);
+        host.StepSeconds(0.2f);
         Assert.True(Panel("FailedPanel").localActive);
     }
 
