@@ -9,12 +9,16 @@ namespace FleetPark.Game;
 /// place (it shows when play starts and hides with the dialogs), the fleet's buttons and the
 /// parking instructions go, the car is parked by the hangar, the jet waits in the air until
 /// Play, the haze thins for the long views, the heads-up screen's game over opens the failure
-/// dialog and its P key pauses, the jet's loss ends the game, and the screen follows the score.
+/// dialog and its P key pauses, the jet's loss ends the game (the failure dialog speaks of hills and guns), and the screen
+/// follows the score.
 /// </summary>
 public sealed class AirStrikeLevelSetup : GameBehaviour
 {
     public const string Statement =
         "Enemy fighters and guns hold the valley. Destroy ten of them before the clock runs out.\n\nMouse or WASD to fly, click to fire, right click for missiles.";
+
+    /// <summary>The failure dialog's line in the air (the driving levels talk of bumpers).</summary>
+    public const string FailureLine = "Mind the hills and the enemy's guns.";
 
     public SceneObject flightCanvas;
     public FlightControls player;
@@ -53,6 +57,8 @@ public sealed class AirStrikeLevelSetup : GameBehaviour
                 driving.Find(name)?.sceneObject.Activate(false);
         }
         SceneObject.Find("Canvas/MissionPanels")?.Activate(false);
+        if (dialogs.failedPanel.transform.Find("Card/Message")?.GetComponent<Text>() is { } failure)
+            failure.text = FailureLine;
         ParkCar();
         screen.onGameOver = () => GameDialogsTR52.instance.Dia_Failed();
         screen.onPause = () =>

@@ -46,7 +46,7 @@ public static class AirStrikeCraft
         var craft = root.AddComponent<FlightModel>();
         craft.throttle = 0.5f;
         var model = Jet(root, PlayerSkin, PlayerTrim, PlayerMark);
-        var guns = Guns(root, craft, new Color(1f, 0.92f, 0.45f, 0.95f), 14f, 0.075f);
+        var guns = Guns(root, new Color(1f, 0.92f, 0.45f, 0.95f), 14f, 0.075f);
         guns.range = 700f;
 
         var rack = root.AddComponent<MissileRack>();
@@ -100,7 +100,7 @@ public static class AirStrikeCraft
         craft.throttle = 0.4f;
         var model = Jet(root, EnemySkin, EnemyTrim, EnemyMark);
         model.transform.localScale = new Vector3(1.1f, 1.1f, 1.1f);
-        var guns = Guns(root, craft, new Color(1f, 0.4f, 0.25f, 0.95f), 3f, 0.14f);
+        var guns = Guns(root, new Color(1f, 0.4f, 0.25f, 0.95f), 3f, 0.14f);
         guns.range = 420f;
         guns.volume = 0.35f;
         var pilot = root.AddComponent<FlierAI>();
@@ -144,7 +144,7 @@ public static class AirStrikeCraft
         return model;
     }
 
-    private static AircraftGuns Guns(SceneObject root, FlightModel craft, Color tracerColor, float damage, float interval)
+    private static AircraftGuns Guns(SceneObject root, Color tracerColor, float damage, float interval)
     {
         var guns = root.AddComponent<AircraftGuns>();
         guns.owner = root;
@@ -163,8 +163,8 @@ public static class AirStrikeCraft
             var tracer = line.AddComponent<LineRenderer>();
             tracer.positionCount = 2;
             tracer.useWorldSpace = true;
-            tracer.startWidth = 0.35f;
-            tracer.endWidth = 0.12f;
+            tracer.startWidth = 0.8f;
+            tracer.endWidth = 0.4f;
             tracer.startColor = tracerColor;
             tracer.endColor = tracerColor.WithAlpha(0.25f);
             guns.tracers[i] = tracer;

@@ -69,8 +69,8 @@ public static class AirStrikeTargets
             line.transform.SetParent(root.transform, false);
             var tracer = line.AddComponent<LineRenderer>();
             tracer.positionCount = 2;
-            tracer.startWidth = 0.4f;
-            tracer.endWidth = 0.15f;
+            tracer.startWidth = 0.7f;
+            tracer.endWidth = 0.35f;
             tracer.startColor = new Color(1f, 0.55f, 0.2f, 0.95f);
             tracer.endColor = new Color(1f, 0.55f, 0.2f, 0.2f);
             guns.tracers[i] = tracer;

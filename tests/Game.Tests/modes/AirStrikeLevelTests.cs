@@ -80,6 +80,7 @@ public sealed class AirStrikeLevelTests(ITestOutputHelper output) : LevelTest
         Assert.False(Panel("FailedPanel").localActive);
         host.StepSeconds(0.2f);
         Assert.True(Panel("FailedPanel").localActive);
+        Assert.Equal(AirStrikeLevelSetup.FailureLine, Find("DialogCanvas/FailedPanel/Card/Message").GetComponent<Text>()!.text);
     }
 
     public enum Killer
