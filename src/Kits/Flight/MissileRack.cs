@@ -20,9 +20,6 @@ public sealed class MissileRack : GameBehaviour
 
     public AudioSource? voice;
 
-    /// <summary>What the seeker looks at when set (an AI's rack looks for the player only); otherwise the targets ahead.</summary>
-    public Func<FlightTarget?>? seek;
-
     public FlightTarget? candidate { get; private set; }
 
     public FlightTarget? locked { get; private set; }
@@ -73,7 +70,7 @@ public sealed class MissileRack : GameBehaviour
                 _goneSince[i] = float.NaN;
             }
         }
-        var seen = seek is not null ? seek() : FlightTarget.InCone(transform.position, transform.forward, lockCone, lockRange);
+        var seen = FlightTarget.InCone(transform.position, transform.forward, lockCone, lockRange);
         if (seen is null || !seen.alive)
         {
             candidate = locked = null;

@@ -4,7 +4,6 @@ namespace FleetPark.Kits.Flight;
 /// Keeps enemy aircraft in the sky: while fewer than <see cref="count"/> of the ones it sent up
 /// are flying, it sends another every <see cref="interval"/> seconds from a point on a ring of
 /// <see cref="radius"/> round it, at <see cref="height"/>, heading across the battle.
-/// <see cref="onSpawn"/> lets the game set the new aircraft up (its pilot's orders).
 /// </summary>
 public sealed class WingSpawner : GameBehaviour
 {
@@ -13,8 +12,6 @@ public sealed class WingSpawner : GameBehaviour
     public float interval = 6f;
     public float radius = 500f;
     public float height = 180f;
-
-    public Action<SceneObject>? onSpawn;
 
     private readonly List<SceneObject> _flying = new(8);
     private float _last = float.NegativeInfinity;
@@ -53,6 +50,5 @@ public sealed class WingSpawner : GameBehaviour
         craft.GetComponent<FlightModel>()?.Launch(heading, 0f, 70f);
         _flying.Add(craft);
         sent++;
-        onSpawn?.Invoke(craft);
     }
 }
