@@ -36,6 +36,9 @@ internal sealed class StaticBatches
     /// <summary>The merged batches, for the solid and the shadow passes.</summary>
     public IReadOnlyList<Group> Groups => _groupList;
 
+    /// <summary>Counts the rebuilds of the merged meshes: unchanged, the batches drew the same last frame.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Whether no surface moved, changed, came or went since the last frame.</summary>
     public bool NothingChanged { get; private set; }
 
@@ -138,6 +141,7 @@ internal sealed class StaticBatches
 
     private void Rebuild(Group group)
     {
+        Version++;
         group.Dirty = false;
         group.Chunks.Clear();
         if (group.Parts.Count > 0)
