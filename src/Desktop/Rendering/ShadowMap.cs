@@ -220,20 +220,24 @@ internal sealed unsafe class ShadowMap : IDisposable
         LightViewProjection = lightViewProjection;
 
         var moving = 0;
-        var movingDirty = stillDirty;
+        var movingDirty = false;
+        // The same moving casters as last time: only the texels they cover need refreshing.
+        var sameSet = !stillDirty;
         for (var k = 0; k < count; k++)
         {
             var caster = _inBox[k];
             if (caster.InStill)
                 continue;
             moving++;
-            movingDirty |= caster.DrawnFrame != _movingDrawn || Moved(caster.Drawn, caster.World, caster.Mesh!.bounds) > tolerance;
+            sameSet &= caster.DrawnFrame == _movingDrawn;
+            movingDirty |= Moved(caster.Drawn, caster.World, caster.Mesh!.bounds) > tolerance;
         }
-        movingDirty |= moving != _movingCount;
+        sameSet &= moving == _movingCount;
+        movingDirty |= !sameSet;
         _movingCount = moving;
         _showMoving = moving > 0;
         if (moving > 0 && movingDirty)
-            DrawMoving(meshes, count, frame);
+            DrawMoving(meshes, count, frame, viewLeft, radius, sameSet);
         for (var k = 0; k < count; k++)
             _inBox[k] = null!;
         return true;
@@ -279,15 +283,39 @@ internal sealed unsafe class ShadowMap : IDisposable
         EndTextureMode();
     }
 
-    private void DrawMoving(GpuMeshes meshes, int count, int frame)
+    private void DrawMoving(GpuMeshes meshes, int count, int frame, Matrix4x4 viewLeft, float radius, bool sameSet)
     {
-        // The still layer is copied in whole, then the moving casters go on top.
+        // The still layer is copied in, then the moving casters go on top. When they are the
+        // same casters as last time, only where they were and where they are now is copied.
+        var (x0, y0, x1, y1) = sameSet ? (Size, Size, 0, 0) : (0, 0, Size, Size);
+        for (var k = 0; k < count; k++)
+        {
+            var caster = _inBox[k];
+            if (caster.InStill)
+                continue;
+            var box = caster.Mesh!.bounds.Transformed(caster.World);
+            var c = Vector3.Transform(box.center, viewLeft);
+            var e = box.extents.Length();
+            var footprint = new Footprint(
+                Texels(c.X - e, radius, false), Texels(c.Y - e, radius, false), Texels(c.X + e, radius, true), Texels(c.Y + e, radius, true));
+            if (sameSet)
+            {
+                x0 = Math.Min(x0, Math.Min(footprint.X0, caster.Footprint.X0));
+                y0 = Math.Min(y0, Math.Min(footprint.Y0, caster.Footprint.Y0));
+                x1 = Math.Max(x1, Math.Max(footprint.X1, caster.Footprint.X1));
+                y1 = Math.Max(y1, Math.Max(footprint.Y1, caster.Footprint.Y1));
+            }
+            caster.Footprint = footprint;
+        }
         Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Rlgl.BindFramebuffer(ReadFramebuffer, _still.Id);
-        Rl.Rlgl.BindFramebuffer(DrawFramebuffer, _moving.Id);
-        BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
-        Rl.Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rl.Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        if (x1 > x0 && y1 > y0)
+        {
+            Rl.Rlgl.BindFramebuffer(ReadFramebuffer, _still.Id);
+            Rl.Rlgl.BindFramebuffer(DrawFramebuffer, _moving.Id);
+            BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, DepthBufferBit);
+            Rl.Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            Rl.Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        }
         Begin(_moving);
         _movingDrawn = frame;
         for (var k = 0; k < count; k++)
@@ -332,6 +360,16 @@ internal sealed unsafe class ShadowMap : IDisposable
         _forgotten.Clear();
     }
 
+    // A sun-view coordinate (−radius to radius) as a texel column or row, with a texel to spare.
+    private int Texels(float v, float radius, bool upper)
+    {
+        var t = (v / radius * 0.5f + 0.5f) * Size;
+        return Math.Clamp(upper ? (int)MathF.Ceiling(t) + 2 : (int)MathF.Floor(t) - 2, 0, Size);
+    }
+
+    /// <summary>The texels a caster's box covers in the picture (end columns and rows excluded).</summary>
+    private readonly record struct Footprint(int X0, int Y0, int X1, int Y1);
+
     /// <summary>How far any point of a mesh's box moves from one placement to the other, at most.</summary>
     internal static float Moved(Matrix4x4 from, Matrix4x4 to, Bounds local)
     {
@@ -353,6 +391,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         // Where it stood when it last moved; it is still while it stays within a quarter texel.
         public Matrix4x4 Anchor;
         public Matrix4x4 Drawn;
+        public Footprint Footprint;
         public int DrawnFrame = -1;
         public int StillFrames;
         public int Seen;
