@@ -22,10 +22,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures;
     private readonly LitPrograms _programs = new();
-    private readonly Rl.Shader _sky;
+    // Compiled the first time a camera shows the sky (the splash and menus clear to a colour).
+    private Rl.Shader _sky;
     private Rl.Material _material;
     private readonly Rl.Texture2D _white;
-    private readonly SkyLocations _skyLoc;
+    private SkyLocations _skyLoc;
     private FrameLighting _lighting;
     private LitProgram? _bound;
     private Transparent[] _transparent = new Transparent[64];
@@ -39,8 +40,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuTextures textures)
     {
         _textures = textures;
-        _sky = LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
-        _skyLoc = new SkyLocations(_sky);
         _material = LoadMaterialDefault();
         _white = _material.Maps[0].Texture;
         _material.Maps[1].Texture = _white;
@@ -90,6 +89,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawSky(Camera camera, int width, int height)
     {
+        if (_sky.Id == 0)
+        {
+            _sky = LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+            _skyLoc = new SkyLocations(_sky);
+        }
         var t = camera.transform;
         var tan = MathF.Tan(camera.fieldOfView * 0.5f * FloatMath.DegToRad);
         var aspect = height > 0 ? (float)width / height : 1f;
@@ -414,7 +418,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[1].Texture = _white;
         _material.Shader = new Rl.Shader { Id = Rl.Rlgl.GetShaderIdDefault(), Locs = Rl.Rlgl.GetShaderLocsDefault() };
         _programs.Dispose();
-        UnloadShader(_sky);
+        if (_sky.Id != 0)
+            UnloadShader(_sky);
     }
 
     private struct Transparent
