@@ -97,7 +97,8 @@ public sealed class LocalFileRequest : CustomWait
         }
         var texture = new Texture2D(2, 2) { name = Path.GetFileName(ToPath(url) ?? url) };
         string problem;
-        if (Volatile.Read(ref _picture) is { } picture)
+        // The worker's pixels go to the first texture made; another one decodes its own copy.
+        if (Interlocked.Exchange(ref _picture, null) is { } picture)
         {
             if (picture.Ok)
             {
