@@ -186,9 +186,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Puts the form of the lit program for this surface in the material, with this frame's lighting.</summary>
-    private LitProgram Use(bool textured)
+    private LitProgram Use(bool textured, bool unlit)
     {
-        var program = _programs.Get(textured, _lighting.Shadows, _lighting.Fog);
+        var program = _programs.Get(textured, unlit, _lighting.Shadows, _lighting.Fog);
         if (program.LitFrame != _frame)
         {
             program.LitFrame = _frame;
@@ -303,13 +303,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawPart(Rl.Mesh part, Material material, Matrix4x4 model)
     {
         var texture = material.mainTexture;
-        var program = Use(texture is not null);
+        var program = Use(texture is not null, material.unlit);
         var shader = program.Shader;
         var c = material.color;
         SetVec4(shader, program.BaseColor, new Vector4(c.r, c.g, c.b, c.a));
         var e = material.emissionColor;
         SetVec3(shader, program.Emission, new Vector3(e.r, e.g, e.b));
-        SetFloat(shader, program.Unlit, material.unlit ? 1f : 0f);
         if (texture is not null)
         {
             var o = material.mainTextureOffset;
@@ -402,8 +401,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal static byte ToByte(float f) => (byte)Math.Clamp((int)(f * 255f + 0.5f), 0, 255);
 
     private static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
-
-    private static void SetFloat(Rl.Shader s, int loc, float v) => SetShaderValue(s, loc, v, Rl.ShaderUniformDataType.Float);
 
     private static void SetVec2(Rl.Shader s, int loc, Vector2 v) => SetShaderValue(s, loc, v, Rl.ShaderUniformDataType.Vec2);
 

@@ -5,7 +5,7 @@ internal static class Shaders
 {
     /// <summary>
     /// Lit surfaces: one sun, sky and ground ambient, a soft highlight and distance fog. The
-    /// program is built in forms (see <see cref="LitPrograms"/>): TEXTURED, SHADOWS (0 none,
+    /// program is built in forms (see <see cref="LitPrograms"/>): TEXTURED, UNLIT, SHADOWS (0 none,
     /// 1 hard, 2 soft over 2 × 2 texels, 3 over 4 × 4) and FOG (0 none, 1 linear, 2 exponential,
     /// 3 squared exponential) are defined before the code.
     /// </summary>
@@ -59,7 +59,6 @@ internal static class Shaders
 
         uniform vec4 baseColor;
         uniform vec3 emission;
-        uniform float unlit;
 
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -129,6 +128,11 @@ internal static class Shaders
         #else
             vec4 albedo = baseColor;
         #endif
+            vec3 toEye = viewPos - fragPosition;
+        #if UNLIT
+            // Markers, lamps and light pools show their own colour, whatever the light.
+            vec3 color = albedo.rgb + emission;
+        #else
             vec3 n = normalize(fragNormal);
             vec3 l = -lightDir;
             float ndl = dot(n, l);
@@ -146,13 +150,13 @@ internal static class Shaders
             // A second, faint light from behind the viewer's side keeps shadowed faces apart.
             float fill = max(dot(n, fillDir), 0.0) * 0.12;
 
-            vec3 toEye = viewPos - fragPosition;
             vec3 v = normalize(toEye);
             vec3 h = normalize(l + v);
             float highlight = ndl > 0.0 ? pow(max(dot(n, h), 0.0), 40.0) * 0.22 * shade : 0.0;
 
             vec3 lit = albedo.rgb * (ambient + lightColor * (sun + fill)) + lightColor * highlight * albedo.a;
-            vec3 color = mix(lit, albedo.rgb, unlit) + emission;
+            vec3 color = lit + emission;
+        #endif
 
         #if FOG > 0
             float d = length(toEye);
