@@ -139,6 +139,12 @@ public sealed class RecordingInputBackend : IInputBackend
             }
             _mouseDownFrame = -1;
             _pendingMoves.Clear();
+            // In mouse look the pointer may move in the frame the button comes up: keep that move too.
+            if (looking && Vector2.DistanceSquared(at, _lastMouse) > 0.25f)
+            {
+                _events.Add(new ScriptEvent(_frame, ScriptAction.Mouse, From: at));
+                _lastMouse = at;
+            }
         }
     }
 

@@ -40,6 +40,7 @@ public static class LevelSlots
     {
         CombatLevel.Slot => CombatLevel.Build(),
         SkydiveLevel.Slot => SkydiveLevel.Build(),
+        AirStrikeLevel.Slot => AirStrikeLevel.Build(),
         _ => LevelLayouts.Build(slot, Plan(slot)),
     };
 
@@ -64,8 +65,14 @@ public static class LevelSlots
             var plan = Plan(slot);
             var point = new SceneObject("Start " + (slot + 1));
             point.transform.SetParent(group.transform, false);
-            var (start, heading) = slot == SkydiveLevel.Slot ? (SkydiveLevel.VehicleStart, SkydiveLevel.VehicleHeading) : (plan.Start, plan.StartHeading);
-            point.transform.localPosition = new Vector3(start.X, 0.05f, start.Y);
+            var (start, heading) = slot switch
+            {
+                SkydiveLevel.Slot => (SkydiveLevel.VehicleStart, SkydiveLevel.VehicleHeading),
+                AirStrikeLevel.Slot => (AirStrikeLevel.VehicleStart, AirStrikeLevel.VehicleHeading),
+                _ => (plan.Start, plan.StartHeading),
+            };
+            var ground = slot == AirStrikeLevel.Slot ? AirStrikeTerrain.AirstripHeight : 0f;
+            point.transform.localPosition = new Vector3(start.X, ground + 0.05f, start.Y);
             point.transform.localRotation = Rotation.Euler(0f, heading, 0f);
             points[slot] = point;
         }
@@ -78,6 +85,7 @@ public static class LevelSlots
         {
             CombatLevel.Slot => CombatLevel.TimeLimit,
             SkydiveLevel.Slot => SkydiveLevel.TimeLimit,
+            AirStrikeLevel.Slot => AirStrikeLevel.TimeLimit,
             _ => Plan(s).TimeLimit,
         }).ToArray();
 
@@ -95,6 +103,11 @@ public static class LevelSlots
             if (slot == CombatLevel.Slot)
             {
                 levels[slot] = CombatLevel.Objectives(markers);
+                continue;
+            }
+            if (slot == AirStrikeLevel.Slot)
+            {
+                levels[slot] = AirStrikeLevel.Objectives(markers);
                 continue;
             }
             var park = new Objective { type = ObjectiveTypes.Secure };

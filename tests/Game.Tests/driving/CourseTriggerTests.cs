@@ -1,11 +1,17 @@
 namespace FleetPark.Game.Tests.Driving;
 
-/// <summary>The course triggers of "Grand Course", met by the braked car carried through them.</summary>
+/// <summary>
+/// The course triggers, met by the braked car carried through them: the gate, the fire and the
+/// success line of "Gate Run", the lift and the cheer of "Barrel Run".
+/// </summary>
 public sealed class CourseTriggerTests : DrivingLevelTest
 {
-    private const int Slot = 8;
+    private const int GateRun = 4;
+    private const int BarrelRun = 2;
 
-    private static CoursePlan Course => LevelSlots.Plan(Slot).Course!;
+    private int _slot = GateRun;
+
+    private CoursePlan Course => LevelSlots.Plan(_slot).Course!;
 
     /// <summary>Carries the (braked, so kinematic) driven car to a point of the road and lets the physics see it.</summary>
     private void Put(Vector2 at)
@@ -14,9 +20,10 @@ public sealed class CourseTriggerTests : DrivingLevelTest
         Host!.Step(4);
     }
 
-    private void Start()
+    private void Start(int slot = GateRun)
     {
-        PlayLevel(Slot);
+        _slot = slot;
+        PlayLevel(slot);
         UntilFirstCar();
     }
 
@@ -52,7 +59,7 @@ public sealed class CourseTriggerTests : DrivingLevelTest
     [Fact]
     public void TheLiftRisesFromItsPadAndStopsAtTheTop()
     {
-        Start();
+        Start(BarrelRun);
         var lift = SceneObject.Find("Lift")!.GetComponent<Animator>()!;
         Put(Course.Lift!.At - new Vector2(0, LevelLayouts.LiftPadDistance));
         Assert.True(lift.enabled);
@@ -65,7 +72,7 @@ public sealed class CourseTriggerTests : DrivingLevelTest
     public void TheFireBurnsOnlyWhileTheCarIsInTheAttackZone()
     {
         Start();
-        var fire = Find("Level 9/Attack Zone/Fire");
+        var fire = Find($"Level {GateRun + 1}/Attack Zone/Fire");
         Assert.False(fire.localActive);
         Put(Course.AttackZone!.At + new Vector2(0, Course.AttackLength / 2));
         Assert.True(fire.localActive);
@@ -76,7 +83,7 @@ public sealed class CourseTriggerTests : DrivingLevelTest
     [Fact]
     public void TheSpawnerCheersOnceAndBothGoAway()
     {
-        Start();
+        Start(BarrelRun);
         var at = Course.Spawner!.At;
         Put(at);
         Put(at + new Vector2(0, 4));

@@ -9,10 +9,10 @@ namespace FleetPark.Game.Tests.Driving;
 /// </summary>
 public sealed class LevelRunTests(ITestOutputHelper output) : DrivingLevelTest
 {
-    /// <summary>Every driving slot (slot 6 is the combat level on foot and slot 7 the skydive, each won by its own autopilot).</summary>
+    /// <summary>Every driving slot (slot 6 is the combat level on foot, slot 7 the skydive and slot 8 the air strike, each won by its own autopilot).</summary>
     public static TheoryData<int, int> Levels() => new()
     {
-        { 0, 0 }, { 1, 1 }, { 2, 2 }, { 3, 3 }, { 4, 4 }, { 5, 0 }, { 8, 3 }, { 9, 4 },
+        { 0, 0 }, { 1, 1 }, { 2, 2 }, { 3, 3 }, { 4, 4 }, { 5, 0 }, { 9, 4 },
     };
 
     [Theory]

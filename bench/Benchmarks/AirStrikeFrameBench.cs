@@ -1,0 +1,59 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using FleetPark.Engine;
+using FleetPark.Engine.Hosting;
+using FleetPark.Game;
+using FleetPark.Kits.Flight;
+using FleetPark.Kits.Shooter;
+using Object = FleetPark.Engine.Object;
+
+namespace FleetPark.Benchmarks;
+
+/// <summary>
+/// One frame of the air strike (level 9) in play, headless, with every enemy up: the three
+/// fighters of the wing chasing and firing at the player, and the three ground areas filled
+/// (nine AA guns and trucks tracking him, the guns firing). The player's jet circles over the
+/// middle of the battle with health enough never to fall, so the level keeps running.
+/// </summary>
+[MemoryDiagnoser]
+public class AirStrikeFrameBench
+{
+    private const float FrameTime = 1f / 60f;
+
+    private HeadlessHost _host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = HeadlessHost.Start(GameBuildList.Create(firstLevel: AirStrikeLevel.Slot), firstScene: BuildIndex.GamePlay);
+        _host.FrameTime = FrameTime;
+        _host.StepSeconds(1f);
+        GameManager1.instance.StartGame();
+        _host.Step();
+        Object.FindComponent<TimeController>()!.timeToCompleteLevel = 1e7f;
+        var controls = Object.FindComponent<FlightControls>()!;
+        var health = controls.GetComponent<Health>()!;
+        health.maxHitPoints = health.hitPoints = 1e9f;
+        // Hands off: the jet holds a steady bank round the battle, high over the hills.
+        controls.enabled = false;
+        var jet = controls.aircraft!;
+        jet.enabled = true;
+        jet.transform.position = AirStrikeLevel.BattleCentre + new Vector3(0f, 330f, -160f);
+        jet.Launch(90f, 0f, 80f);
+        jet.rollInput = 0.45f;
+        var target = AirStrikeLevel.Fighters + AirStrikeLevel.GroundCap * AirStrikeLevel.GroundAreas.Length;
+        for (var i = 0; i < 6000 && FlightTarget.all.Count < target; i++)
+            _host.Step();
+        // Lists grown, caches warm, every fighter in the fight.
+        _host.StepSeconds(15f);
+        var chasing = Object.FindComponents<FlierAI>().Count(p => p.mode != FlierAI.Mode.Patrol);
+        if (FlightTarget.all.Count < target || chasing == 0 || jet.crashed || Time.timeScale != 1f)
+            throw new InvalidOperationException($"The battle did not fill: {FlightTarget.all.Count} of {target} enemies, {chasing} fighters after the jet, crashed {jet.crashed}.");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void Frame() => _host.Step();
+}

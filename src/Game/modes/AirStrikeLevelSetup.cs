@@ -1,0 +1,150 @@
+using FleetPark.Kits.Flight;
+using FleetPark.Kits.Shooter;
+using FleetPark.Kits.Vehicles;
+
+namespace FleetPark.Game;
+
+/// <summary>
+/// Turns the gameplay scene into the air strike: the cockpit screen takes the driving controls'
+/// place (it shows when play starts and hides with the dialogs), the fleet's buttons and the
+/// parking instructions go, the car is parked by the hangar, the jet waits in the air until
+/// Play, the haze thins for the long views, the heads-up screen's game over opens the failure
+/// dialog and its P key pauses, the jet's loss ends the game (the failure dialog speaks of hills and guns), and the screen
+/// follows the score.
+/// </summary>
+public sealed class AirStrikeLevelSetup : GameBehaviour
+{
+    public const string Statement =
+        "Enemy fighters and guns hold the valley. Destroy ten of them before the clock runs out.\n\nMouse or WASD to fly, click to fire, right click for missiles.";
+
+    /// <summary>The failure dialog's line in the air (the driving levels talk of bumpers).</summary>
+    public const string FailureLine = "Mind the hills and the enemy's guns.";
+
+    public SceneObject flightCanvas;
+    public FlightControls player;
+    public Transform carSpot;
+    public Text score;
+    public Text kills;
+    public Text killNotice;
+    public Image hurtFlash;
+    public GameScreen screen;
+    public GameManager scores;
+
+    private static readonly string[] DrivingOnly =
+        ["PrevCar", "NextCar", "HandBrakeUp", "HandBrakeDown", "ParkedCard", "SensorCard", "CollisionCard", "CollisionText"];
+
+    private static readonly string[] KillTexts = MakeKillTexts();
+
+    private FlightModel? _aircraft;
+    private Health? _health;
+    private int _shownScore = -1;
+    private int _shownKills = -1;
+    private float _noticeUntil;
+    private bool _statementSet;
+    private bool _airborne;
+
+    protected override void OnCreate() => FlightDice.Reset();
+
+    protected override void Start()
+    {
+        var dialogs = GameDialogsTR52.instance;
+        if (dialogs.DriveCanvas)
+            dialogs.DriveCanvas.Activate(false);
+        dialogs.DriveCanvas = flightCanvas;
+        if (CarManager.CarManagerInstance is { HandBrakeUp: { } handbrake } && handbrake.transform.parent is { } driving)
+        {
+            foreach (var name in DrivingOnly)
+                driving.Find(name)?.sceneObject.Activate(false);
+        }
+        SceneObject.Find("Canvas/MissionPanels")?.Activate(false);
+        if (dialogs.failedPanel.transform.Find("Card/Message")?.GetComponent<Text>() is { } failure)
+            failure.text = FailureLine;
+        ParkCar();
+        screen.onGameOver = () => GameDialogsTR52.instance.Dia_Failed();
+        screen.onPause = () =>
+        {
+            if (GunHandler.ShowOverlay)
+                GameManager1.instance.OnTapPause();
+        };
+        player.playing = static () => GunHandler.ShowOverlay;
+        _aircraft = player.aircraft;
+        _health = player.GetComponent<Health>();
+        var death = player.GetComponent<PilotDeath>();
+        if (death is not null)
+            death.gameOver = scores.GameOver;
+        // The jet holds still in the sky until Play.
+        if (_aircraft is not null)
+            _aircraft.enabled = false;
+    }
+
+    protected override void Update()
+    {
+        if (!_statementSet)
+        {
+            // After the level setup and the look of the mission have had their say.
+            _statementSet = true;
+            var setup = FindComponent<LevelManger>();
+            if (setup)
+                setup!.textStatment.text = Statement;
+            RenderSettings.fogDensity = 0.0009f;
+        }
+        if (!_airborne && GunHandler.ShowOverlay && _aircraft is not null && (_health is null || !_health.dead))
+        {
+            _airborne = true;
+            _aircraft.enabled = true;
+            _aircraft.Launch(0f, 8f, 75f);
+        }
+        if (_health is not null)
+        {
+            var since = Time.time - _health.lastHurtTime;
+            hurtFlash.color = hurtFlash.color.WithAlpha(since < 0.35f ? 0.3f * (1f - since / 0.35f) : 0f);
+        }
+        if (scores.Score != _shownScore)
+        {
+            _shownScore = scores.Score;
+            score.text = "SCORE " + _shownScore;
+        }
+        if (scores.Killed != _shownKills)
+        {
+            var first = _shownKills < 0;
+            _shownKills = scores.Killed;
+            kills.text = KillTexts[Math.Clamp(_shownKills, 0, KillTexts.Length - 1)];
+            if (!first)
+            {
+                killNotice.text = "TARGET DESTROYED";
+                killNotice.sceneObject.Activate(true);
+                _noticeUntil = Time.time + 1.6f;
+            }
+        }
+        // Once the jet is lost there is nothing to pause: the failure dialog is on its way.
+        if (screen.displayMode == 1 && GameDialogsTR52.instance.PauseBtn is { } pause && pause.localActive)
+            pause.Activate(false);
+        if (killNotice.sceneObject.localActive && Time.time > _noticeUntil)
+            killNotice.sceneObject.Activate(false);
+    }
+
+    private void ParkCar()
+    {
+        var car = FindComponent<LevelManger>()?.selectedcar;
+        if (!car)
+            return;
+        if (car!.GetComponent<CarController>() is { } drive)
+            drive.enabled = false;
+        if (car.GetComponent<Rigidbody>() is { } body)
+        {
+            body.isKinematic = true;
+            body.position = carSpot.position;
+            body.rotation = carSpot.rotation;
+        }
+        car.transform.SetPositionAndRotation(carSpot.position, carSpot.rotation);
+        car.tag = SceneObject.Untagged;
+    }
+
+    private static string[] MakeKillTexts()
+    {
+        var texts = new string[AirStrikeLevel.KillsToWin * 3 + 1];
+        for (var i = 0; i < texts.Length; i++)
+            texts[i] = "KILLS " + i + " / " + AirStrikeLevel.KillsToWin;
+        return texts;
+    }
+}

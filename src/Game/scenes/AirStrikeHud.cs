@@ -1,0 +1,134 @@
+using FleetPark.Kits.Flight;
+using FleetPark.Kits.Joystick;
+
+namespace FleetPark.Game;
+
+/// <summary>
+/// The cockpit screen of the air strike ("FlightCanvas"): speed and height at the sides, health
+/// and missiles at the bottom, score and kills at the top right with the radar under them, the
+/// gun sight and the seeker's box, the PULL UP warning and the kill notice; and the on-screen
+/// controls (the flying stick, throttle keys, FIRE and MISSILE) with a line of desktop key hints.
+/// It takes the driving controls' place, so it shows when play starts and hides with the dialogs.
+/// </summary>
+internal static class AirStrikeHud
+{
+    public sealed record Parts(
+        SceneObject Canvas,
+        FlightInstruments Instruments,
+        Text Score,
+        Text Kills,
+        Text KillNotice,
+        Image HurtFlash,
+        DragStick Stick);
+
+    private static readonly Color HudGreen = new(0.55f, 1f, 0.6f, 0.95f);
+
+    public static Parts Build(AirStrikeCraft.Player player)
+    {
+        var canvas = UI.CreateCanvas("FlightCanvas", 12);
+        var root = canvas.transform;
+        var hurt = UI.CreatePanel(root, "HurtFlash", new Color(0.8f, 0.05f, 0.02f, 0f)).GetComponent<Image>()!;
+        hurt.raycastTarget = false;
+
+        var instruments = canvas.sceneObject.AddComponent<FlightInstruments>();
+        instruments.aircraft = player.Flight;
+        instruments.health = player.Health;
+        instruments.rack = player.Rack;
+        instruments.view = player.View;
+
+        var area = UI.CreatePanel(root, "SightArea", Color.clear).GetComponent<RectTransform>()!;
+        area.GetComponent<Image>()!.raycastTarget = false;
+        instruments.sightArea = area;
+        var sight = UI.CreateObject(area.transform, "Sight", UI.Center, Vector2.Zero, new Vector2(90, 90));
+        foreach (var (x, y, w, h) in new[] { (-30f, 0f, 26f, 4f), (30f, 0f, 26f, 4f), (0f, -30f, 4f, 26f), (0f, 30f, 4f, 26f), (0f, 0f, 6f, 6f) })
+            UI.CreateImage(sight.transform, "Tick", UI.Center, new Vector2(x, y), new Vector2(w, h), HudGreen).raycastTarget = false;
+        instruments.sight = sight;
+        var lockBox = UI.CreateImage(area.transform, "LockBox", UI.Center, Vector2.Zero, new Vector2(120, 120), new Color(1f, 0.75f, 0.2f, 0.95f), StickSprites.Ring);
+        lockBox.raycastTarget = false;
+        lockBox.enabled = false;
+        instruments.lockBox = lockBox;
+
+        instruments.speed = Gauge(root, "SpeedCard", UI.Left, new Vector2(60, -80), "SPEED", "km/h");
+        instruments.altitude = Gauge(root, "AltitudeCard", UI.Right, new Vector2(-60, -80), "HEIGHT", "m");
+
+        var healthCard = Card(root, "HealthCard", UI.Bottom, new Vector2(0, 70), new Vector2(460, 60));
+        UI.CreateText(healthCard.transform, "Label", "HULL", UI.Left, new Vector2(28, 0), new Vector2(80, 50), 26, TextAnchor.MiddleLeft, Theme.Accent).fontStyle = FontStyle.Bold;
+        var bar = UI.CreateImage(healthCard.transform, "Bar", UI.Left, new Vector2(120, 0), new Vector2(310, 24), new Color(0.15f, 0.15f, 0.18f));
+        bar.raycastTarget = false;
+        var fill = UI.CreateImage(bar.transform, "Fill", UI.Center, Vector2.Zero, new Vector2(310, 24), new Color(0.3f, 0.85f, 0.35f));
+        fill.raycastTarget = false;
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillAmount = 1f;
+        instruments.healthFill = fill;
+        var rackCard = Card(root, "MissileCard", UI.Bottom, new Vector2(0, 140), new Vector2(300, 56));
+        UI.CreateText(rackCard.transform, "Label", "MISSILES", UI.Left, new Vector2(28, 0), new Vector2(190, 50), 26, TextAnchor.MiddleLeft, Theme.Accent).fontStyle = FontStyle.Bold;
+        var count = UI.CreateText(rackCard.transform, "Count", "4", UI.Right, new Vector2(-40, 0), new Vector2(60, 50), 34, TextAnchor.MiddleRight, Theme.White);
+        count.fontStyle = FontStyle.Bold;
+        instruments.missiles = count;
+
+        var scoreCard = Card(root, "ScoreCard", UI.TopRight, new Vector2(-310, -70), new Vector2(260, 60));
+        var score = UI.CreateText(scoreCard.transform, "Score", "SCORE 0", UI.Center, Vector2.Zero, new Vector2(240, 52), 30, color: Theme.White);
+        score.fontStyle = FontStyle.Bold;
+        var killCard = Card(root, "KillCard", UI.TopRight, new Vector2(-310, -138), new Vector2(260, 60));
+        var kills = UI.CreateText(killCard.transform, "Kills", "KILLS 0 / " + AirStrikeLevel.KillsToWin, UI.Center, Vector2.Zero, new Vector2(240, 52), 28, color: Theme.White);
+        kills.fontStyle = FontStyle.Bold;
+
+        var radar = UI.CreateImage(root, "Radar", UI.TopRight, new Vector2(-60, -230), new Vector2(250, 250), new Color(0.02f, 0.12f, 0.06f, 0.7f), StickSprites.Disc);
+        radar.raycastTarget = false;
+        var rim = UI.CreateImage(radar.transform, "Rim", UI.Center, Vector2.Zero, new Vector2(250, 250), HudGreen.WithAlpha(0.6f), StickSprites.Ring);
+        rim.raycastTarget = false;
+        UI.CreateImage(radar.transform, "Me", UI.Center, Vector2.Zero, new Vector2(10, 16), HudGreen).raycastTarget = false;
+        UI.CreateText(radar.transform, "Label", "RADAR", UI.Bottom, new Vector2(0, -20), new Vector2(200, 30), 20, color: HudGreen);
+        instruments.radar = radar.rectTransform;
+        instruments.blips = new Image[16];
+        for (var i = 0; i < instruments.blips.Length; i++)
+        {
+            var blip = UI.CreateImage(radar.transform, "Blip", UI.Center, Vector2.Zero, new Vector2(12, 12), Color.red, StickSprites.Disc);
+            blip.raycastTarget = false;
+            blip.enabled = false;
+            instruments.blips[i] = blip;
+        }
+
+        var pullUp = UI.CreateText(root, "PullUp", "PULL UP", UI.Center, new Vector2(0, 170), new Vector2(500, 80), 60, color: new Color(1f, 0.25f, 0.2f));
+        pullUp.fontStyle = FontStyle.Bold;
+        pullUp.sceneObject.Activate(false);
+        instruments.pullUp = pullUp.sceneObject;
+        var notice = UI.CreateText(root, "KillNotice", "", UI.Center, new Vector2(0, 250), new Vector2(800, 70), 44, color: Theme.Accent);
+        notice.fontStyle = FontStyle.Bold;
+        notice.sceneObject.Activate(false);
+
+        var stick = DragStick.Create(root, "FlightStick", UI.BottomLeft, new Vector2(220, 230), 300f, new Color(1f, 1f, 1f, 0.7f));
+        UI.CreateText(stick.transform, "Hint", "stick: up dives, down climbs", UI.Bottom, new Vector2(0, -30), new Vector2(420, 34), 22, color: new Color(1f, 1f, 1f, 0.8f));
+        SkydiveLevel.BindDragFlag(canvas.sceneObject, stick);
+        TouchKey.Create(root, "ThrottleUp", FlightControls.ThrottleUpButton, "THR +", UI.BottomLeft, new Vector2(570, 300), 110f, new Color(0.25f, 0.45f, 0.8f, 0.8f));
+        TouchKey.Create(root, "ThrottleDown", FlightControls.ThrottleDownButton, "THR -", UI.BottomLeft, new Vector2(570, 150), 110f, new Color(0.3f, 0.36f, 0.48f, 0.8f));
+        TouchKey.Create(root, "FireKey", FlightControls.GunButton, "FIRE", UI.BottomRight, new Vector2(-190, 210), 190f, new Color(0.80f, 0.22f, 0.18f, 0.85f));
+        TouchKey.Create(root, "MissileKey", FlightControls.MissileButton, "MISSILE", UI.BottomRight, new Vector2(-430, 150), 150f, new Color(0.9f, 0.55f, 0.15f, 0.85f));
+
+        var hint = UI.CreateText(root, "KeysHint",
+            "MOUSE or W/S A/D fly (S climbs) \u2022 Q/E rudder \u2022 R/F throttle \u2022 CLICK or CTRL guns \u2022 RIGHT CLICK or SPACE missile \u2022 M touch controls",
+            UI.Bottom, new Vector2(0, 16), new Vector2(1800, 30), 20, color: Theme.White.WithAlpha(0.75f));
+        hint.raycastTarget = false;
+
+        canvas.sceneObject.Activate(false);
+        return new Parts(canvas.sceneObject, instruments, score, kills, notice, hurt, stick);
+    }
+
+    private static Text Gauge(Transform root, string name, Vector2 anchor, Vector2 at, string label, string unit)
+    {
+        var card = Card(root, name, anchor, at, new Vector2(190, 110));
+        UI.CreateText(card.transform, "Label", label, UI.Top, new Vector2(0, -18), new Vector2(170, 30), 22, color: Theme.Accent).fontStyle = FontStyle.Bold;
+        var value = UI.CreateText(card.transform, "Value", "0", UI.Left, new Vector2(10, -10), new Vector2(112, 56), 46, TextAnchor.MiddleRight, HudGreen);
+        value.fontStyle = FontStyle.Bold;
+        UI.CreateText(card.transform, "Unit", unit, UI.Left, new Vector2(128, -16), new Vector2(58, 30), 20, TextAnchor.MiddleLeft, HudGreen);
+        return value;
+    }
+
+    private static Image Card(Transform root, string name, Vector2 anchor, Vector2 at, Vector2 size)
+    {
+        var card = UI.CreateImage(root, name, anchor, at, size, Theme.Card);
+        card.raycastTarget = false;
+        return card;
+    }
+}

@@ -1,0 +1,249 @@
+namespace FleetPark.Game;
+
+/// <summary>
+/// The country of the air strike: a height field three kilometres across of meadows, wooded
+/// slopes and rocky hill tops (solid: a terrain collider), a plain round it to the horizon, the
+/// player's airstrip in the south, and the props scattered over it from the level's
+/// <see cref="TerrainRand"/> settings (trees, rocks, farm huts) when the level is built.
+/// </summary>
+internal static class AirStrikeTerrain
+{
+    public const float Half = 1500f;
+    public const int Resolution = 121;
+    public const float HeightScale = 220f;
+
+    /// <summary>Where the airstrip lies (the ground is flat round it).</summary>
+    public static readonly Vector2 Airstrip = new(0f, -1260f);
+
+    public const float AirstripHeight = 14f;
+
+    /// <summary>The hills of the map: centre, height and spread.</summary>
+    private static readonly (float X, float Z, float H, float R)[] Hills =
+    [
+        (420f, 320f, 150f, 170f), (-520f, 180f, 120f, 200f), (120f, -560f, 135f, 150f), (-320f, -460f, 95f, 140f),
+        (660f, -260f, 125f, 160f), (-760f, -640f, 150f, 210f), (720f, 640f, 170f, 200f), (-600f, 760f, 140f, 230f),
+        (0f, 900f, 120f, 260f), (980f, 80f, 110f, 180f), (-1040f, -80f, 130f, 190f), (260f, 40f, 60f, 90f),
+    ];
+
+    private static readonly Lazy<float> Highest = new(FindHighest);
+
+    /// <summary>The top of the highest hill: a floor that clears every hill.</summary>
+    public static float HighestGround => Highest.Value;
+
+    private static readonly Material Meadow = new("Air Meadow") { color = new Color(0.42f, 0.58f, 0.28f), mainTexture = CombatArt.DirtTexture, mainTextureScale = new Vector2(90f, 90f) };
+    private static readonly Material Woods = new("Air Woods") { color = new Color(0.27f, 0.42f, 0.22f), mainTexture = CombatArt.DirtTexture, mainTextureScale = new Vector2(90f, 90f) };
+    private static readonly Material Rock = new("Air Rock") { color = new Color(0.55f, 0.52f, 0.47f), mainTexture = CombatArt.DirtTexture, mainTextureScale = new Vector2(70f, 70f) };
+    private static readonly Material Plain = new("Air Plain") { color = new Color(0.40f, 0.55f, 0.30f) };
+    private static readonly Material Tarmac = new("Airstrip") { color = new Color(0.27f, 0.28f, 0.30f) };
+    private static readonly Material Paint = new("Strip Paint") { color = new Color(0.95f, 0.95f, 0.90f) };
+    private static readonly Material Bark = new("Air Bark") { color = new Color(0.36f, 0.26f, 0.17f) };
+    private static readonly Material[] Leaves =
+    [
+        new("Air Pine") { color = new Color(0.18f, 0.36f, 0.20f) },
+        new("Air Oak") { color = new Color(0.30f, 0.46f, 0.20f) },
+        new("Air Birch") { color = new Color(0.42f, 0.54f, 0.24f) },
+    ];
+    private static readonly Material Stone = new("Air Stone") { color = new Color(0.52f, 0.50f, 0.47f) };
+    private static readonly Material HutWall = new("Hut Wall") { color = new Color(0.80f, 0.74f, 0.62f) };
+    private static readonly Material HutRoof = new("Hut Roof") { color = new Color(0.55f, 0.22f, 0.16f) };
+
+    private static int _trees;
+
+    public static readonly ObjectTemplate Tree = new("Tree", BuildTree);
+    public static readonly ObjectTemplate Boulder = new("Boulder", BuildBoulder);
+    public static readonly ObjectTemplate Hut = new("Farm Hut", BuildHut);
+
+    /// <summary>Ground height at a world point (x, z).</summary>
+    public static float HeightAt(float x, float z)
+    {
+        var h = 10f + 9f * MathF.Sin(x / 170f) * MathF.Cos(z / 210f) + 6f * MathF.Sin((x + z) / 90f) + 4f;
+        foreach (var (hx, hz, height, r) in Hills)
+        {
+            var d2 = (x - hx) * (x - hx) + (z - hz) * (z - hz);
+            h += height * MathF.Exp(-d2 / (2f * r * r));
+        }
+        // Flat round the airstrip; down to the plain at the edges.
+        var strip = new Vector2(x, z) - Airstrip;
+        var flat = FloatMath.InverseLerp(260f, 120f, MathF.Max(MathF.Abs(strip.X) * 1.6f, MathF.Abs(strip.Y)));
+        h = FloatMath.Lerp(h, AirstripHeight, flat);
+        var edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));
+        h *= 1f - FloatMath.InverseLerp(Half - 260f, Half - 10f, edge);
+        return Math.Clamp(h, 0f, HeightScale);
+    }
+
+    public static Terrain Build(SceneObject level)
+    {
+        var ground = new SceneObject("Terrain") { tag = "Dirt" };
+        ground.transform.SetParent(level.transform, false);
+        ground.transform.localPosition = new Vector3(-Half, 0f, -Half);
+        var terrain = ground.AddComponent<Terrain>();
+        var data = new TerrainData(Resolution) { size = new Vector3(Half * 2f, HeightScale, Half * 2f) };
+        var samples = new float[Resolution, Resolution];
+        var step = Half * 2f / (Resolution - 1);
+        for (var j = 0; j < Resolution; j++)
+        {
+            for (var i = 0; i < Resolution; i++)
+                samples[j, i] = HeightAt(-Half + i * step, -Half + j * step) / HeightScale;
+        }
+        data.SetHeights(0, 0, samples);
+        terrain.terrainData = data;
+        ground.AddComponent<TerrainCollider>().terrainData = data;
+
+        var look = new SceneObject("Terrain Surface");
+        look.transform.SetParent(ground.transform, false);
+        look.AddComponent<MeshRenderer>().mesh = Surface(data, step);
+        look.GetComponent<MeshRenderer>()!.sharedMaterials = [Meadow, Woods, Rock];
+
+        var plain = LevelLayouts.Block(level, "Plain", PrimitiveType.Cube, new Vector3(0f, -1.05f, 0f), new Vector3(12000f, 2f, 12000f), Plain);
+        var floor = new SceneObject("Plain Floor");
+        floor.transform.SetParent(plain.transform.parent!, false);
+        floor.AddComponent<GroundPlaneCollider>();
+        Strip(level);
+        return terrain;
+    }
+
+    /// <summary>The terrain's surface as a mesh, its triangles split by height into meadow, woods and rock.</summary>
+    private static Mesh Surface(TerrainData data, float step)
+    {
+        var n = Resolution;
+        var vertices = new Vector3[n * n];
+        var uv = new Vector2[n * n];
+        for (var j = 0; j < n; j++)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                vertices[j * n + i] = new Vector3(i * step, data.GetHeight(i, j), j * step);
+                uv[j * n + i] = new Vector2((float)i / (n - 1), (float)j / (n - 1));
+            }
+        }
+        var bands = new List<int>[] { new(), new(), new() };
+        for (var j = 0; j < n - 1; j++)
+        {
+            for (var i = 0; i < n - 1; i++)
+            {
+                int a = j * n + i, b = (j + 1) * n + i, c = (j + 1) * n + i + 1, d = j * n + i + 1;
+                AddTriangle(bands, vertices, a, b, c);
+                AddTriangle(bands, vertices, a, c, d);
+            }
+        }
+        var mesh = new Mesh("Air Strike Terrain") { vertices = vertices, uv = uv, subMeshCount = 3 };
+        for (var k = 0; k < 3; k++)
+            mesh.SetTriangles(bands[k].ToArray(), k);
+        mesh.RecalculateNormals();
+        return mesh;
+    }
+
+    private static void AddTriangle(List<int>[] bands, Vector3[] v, int a, int b, int c)
+    {
+        var high = (v[a].Y + v[b].Y + v[c].Y) / 3f;
+        var normal = Vector3.Normalize(Vector3.Cross(v[b] - v[a], v[c] - v[a]));
+        // Steep or high ground is rock; the slopes above the meadows are wooded.
+        var band = high > 135f || normal.Y < 0.72f ? 2 : high > 55f ? 1 : 0;
+        bands[band].Add(a);
+        bands[band].Add(b);
+        bands[band].Add(c);
+    }
+
+    private static void Strip(SceneObject level)
+    {
+        var strip = new SceneObject("Airstrip");
+        strip.transform.SetParent(level.transform, false);
+        strip.transform.localPosition = new Vector3(Airstrip.X, AirstripHeight, Airstrip.Y);
+        LevelLayouts.Block(strip, "Runway", PrimitiveType.Cube, new Vector3(0f, 0.05f, 0f), new Vector3(30f, 0.1f, 220f), Tarmac);
+        for (var k = -4; k <= 4; k++)
+            LevelLayouts.Block(strip, "Centre Line", PrimitiveType.Cube, new Vector3(0f, 0.11f, k * 22f), new Vector3(0.8f, 0.02f, 10f), Paint);
+        LevelLayouts.Block(strip, "Apron", PrimitiveType.Cube, new Vector3(34f, 0.04f, -30f), new Vector3(38f, 0.08f, 60f), Tarmac);
+        var hangar = LevelLayouts.Block(strip, "Hangar", PrimitiveType.Cube, new Vector3(46f, 5f, 10f), new Vector3(22f, 10f, 26f), HutWall);
+        hangar.AddComponent<BoxCollider>();
+        LevelLayouts.Block(strip, "Hangar Roof", PrimitiveType.Cylinder, new Vector3(46f, 10f, 10f), new Vector3(22f, 13f, 22f), Stone).transform.localRotation = Rotation.Euler(90f, 0f, 0f);
+    }
+
+    /// <summary>
+    /// Scatters <see cref="TerrainRand.count"/> copies of its template over the terrain, each turned
+    /// at random within the setting's ranges, on ground between <paramref name="low"/> and
+    /// <paramref name="high"/> metres and clear of the airstrip.
+    /// </summary>
+    public static void Scatter(TerrainRand settings, int seed, float low, float high)
+    {
+        if (settings.Objectman is null)
+            return;
+        var rng = new Random(seed);
+        var placed = 0;
+        for (var attempt = 0; attempt < settings.count * 6 && placed < settings.count; attempt++)
+        {
+            var x = ((float)rng.NextDouble() * 2f - 1f) * (Half - 120f);
+            var z = ((float)rng.NextDouble() * 2f - 1f) * (Half - 120f);
+            var h = HeightAt(x, z);
+            if (h < low || h > high || Vector2.Distance(new Vector2(x, z), Airstrip) < 200f)
+                continue;
+            var turn = Rotation.Euler(
+                ((float)rng.NextDouble() - 0.5f) * settings.randomRotationX,
+                (float)rng.NextDouble() * settings.randomRotationY,
+                ((float)rng.NextDouble() - 0.5f) * settings.randomRotationZ);
+            var prop = Object.Spawn(settings.Objectman, settings.transform);
+            prop.transform.SetPositionAndRotation(new Vector3(x, h - 0.3f, z), turn);
+            var size = 0.7f + (float)rng.NextDouble() * 0.8f;
+            prop.transform.localScale = new Vector3(size, size, size);
+            placed++;
+        }
+    }
+
+    /// <summary>The highest ground over a rectangle of <paramref name="size"/> (x and z) round <paramref name="centre"/>.</summary>
+    public static float HighestIn(Vector3 centre, Vector3 size)
+    {
+        var top = 0f;
+        for (var x = -size.X / 2f; x <= size.X / 2f; x += 10f)
+        {
+            for (var z = -size.Z / 2f; z <= size.Z / 2f; z += 10f)
+                top = MathF.Max(top, HeightAt(centre.X + x, centre.Z + z));
+        }
+        return top;
+    }
+
+    private static float FindHighest()
+    {
+        var top = 0f;
+        for (var x = -Half; x <= Half; x += 20f)
+        {
+            for (var z = -Half; z <= Half; z += 20f)
+                top = MathF.Max(top, HeightAt(x, z));
+        }
+        return top;
+    }
+
+    private static SceneObject BuildTree()
+    {
+        var tree = new SceneObject("Tree");
+        var kind = _trees++ % 3;
+        LevelLayouts.Block(tree, "Trunk", PrimitiveType.Cylinder, new Vector3(0f, 2.5f, 0f), new Vector3(1.1f, 2.5f, 1.1f), Bark);
+        if (kind == 0)
+        {
+            LevelLayouts.Block(tree, "Crown", PrimitiveType.Capsule, new Vector3(0f, 9f, 0f), new Vector3(5.5f, 6.5f, 5.5f), Leaves[0]);
+        }
+        else
+        {
+            LevelLayouts.Block(tree, "Crown", PrimitiveType.Sphere, new Vector3(0f, 8f, 0f), new Vector3(8f, 7f, 8f), Leaves[kind]);
+            LevelLayouts.Block(tree, "Crown Top", PrimitiveType.Sphere, new Vector3(1f, 10.5f, 0.6f), new Vector3(5f, 4.5f, 5f), Leaves[kind]);
+        }
+        return tree;
+    }
+
+    private static SceneObject BuildBoulder()
+    {
+        var rock = new SceneObject("Boulder");
+        LevelLayouts.Block(rock, "Stone", PrimitiveType.Sphere, new Vector3(0f, 1.6f, 0f), new Vector3(7f, 4f, 5.5f), Stone);
+        LevelLayouts.Block(rock, "Stone Small", PrimitiveType.Sphere, new Vector3(3.4f, 0.9f, 1.5f), new Vector3(3.5f, 2.4f, 3f), Stone);
+        return rock;
+    }
+
+    private static SceneObject BuildHut()
+    {
+        var hut = new SceneObject("Farm Hut");
+        LevelLayouts.Block(hut, "Walls", PrimitiveType.Cube, new Vector3(0f, 2.5f, 0f), new Vector3(10f, 5f, 7f), HutWall);
+        var left = LevelLayouts.Block(hut, "Roof L", PrimitiveType.Cube, new Vector3(0f, 6f, -1.9f), new Vector3(11f, 0.4f, 4.6f), HutRoof);
+        left.transform.localRotation = Rotation.Euler(-32f, 0f, 0f);
+        var right = LevelLayouts.Block(hut, "Roof R", PrimitiveType.Cube, new Vector3(0f, 6f, 1.9f), new Vector3(11f, 0.4f, 4.6f), HutRoof);
+        right.transform.localRotation = Rotation.Euler(32f, 0f, 0f);
+        return hut;
+    }
+}
