@@ -17,8 +17,9 @@ public sealed class AirStrikeLevelSetup : GameBehaviour
     public const string Statement =
         "Enemy fighters and guns hold the valley. Destroy ten of them before the clock runs out.\n\nMouse or WASD to fly, click to fire, right click for missiles.";
 
-    /// <summary>The failure dialog's line in the air (the driving levels talk of bumpers).</summary>
+    /// <summary>The dialogs' lines in the air (the driving levels talk of bumpers and parked cars).</summary>
     public const string FailureLine = "Mind the hills and the enemy's guns.";
+    public const string SuccessLine = "The skies are clear. Fine flying!";
 
     public SceneObject flightCanvas;
     public FlightControls player;
@@ -57,8 +58,7 @@ public sealed class AirStrikeLevelSetup : GameBehaviour
                 driving.Find(name)?.sceneObject.Activate(false);
         }
         SceneObject.Find("Canvas/MissionPanels")?.Activate(false);
-        if (dialogs.failedPanel.transform.Find("Card/Message")?.GetComponent<Text>() is { } failure)
-            failure.text = FailureLine;
+        GamePlayDialogs.SetLines(dialogs, SuccessLine, FailureLine);
         ParkCar();
         screen.onGameOver = () => GameDialogsTR52.instance.Dia_Failed();
         screen.onPause = () =>

@@ -16,6 +16,9 @@ public sealed class CombatLevelSetup : GameBehaviour
     public const string Statement =
         "Enemy soldiers hold the compound. Destroy them before the clock runs out.\n\nAmmo boxes wait in the yellow weapon areas.";
 
+    public const string SuccessLine = "The compound is ours. Well fought!";
+    public const string FailureLine = "Keep to cover and watch the clock.";
+
     public SceneObject combatCanvas;
     public FPSInputControllerMobile player;
     public Transform carSpot;
@@ -46,6 +49,7 @@ public sealed class CombatLevelSetup : GameBehaviour
                 driving.Find(name)?.sceneObject.Activate(false);
         }
         SceneObject.Find("Canvas/MissionPanels")?.Activate(false);
+        GamePlayDialogs.SetLines(dialogs, SuccessLine, FailureLine);
         ParkCar();
         screen.onGameOver = () => GameDialogsTR52.instance.Dia_Failed();
         screen.onPause = () =>

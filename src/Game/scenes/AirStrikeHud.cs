@@ -48,7 +48,8 @@ internal static class AirStrikeHud
         lockBox.enabled = false;
         instruments.lockBox = lockBox;
 
-        instruments.speed = Gauge(root, "SpeedCard", UI.Left, new Vector2(60, -80), "SPEED", "km/h");
+        // The speed sits higher than the height: the flight stick's ring takes the lower left.
+        instruments.speed = Gauge(root, "SpeedCard", UI.Left, new Vector2(60, 45), "SPEED", "km/h");
         instruments.altitude = Gauge(root, "AltitudeCard", UI.Right, new Vector2(-60, -80), "HEIGHT", "m");
 
         var healthCard = Card(root, "HealthCard", UI.Bottom, new Vector2(0, 70), new Vector2(460, 60));

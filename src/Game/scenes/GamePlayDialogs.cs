@@ -6,6 +6,18 @@ public static class GamePlayDialogs
     public sealed record Panels(SceneObject Success, SceneObject Failed, SceneObject Paused, SceneObject Commercial, SceneObject NextButton, Text Result,
         SceneObject NewBest);
 
+    /// <summary>
+    /// The lines under the win and failure titles for a level that is not about parking
+    /// (the dialogs are built with the driving levels' lines); null keeps a line.
+    /// </summary>
+    public static void SetLines(GameDialogsTR52 dialogs, string? success, string? failure)
+    {
+        if (success is not null && dialogs.successPanel && dialogs.successPanel.transform.Find("Card/Message")?.GetComponent<Text>() is { } won)
+            won.text = success;
+        if (failure is not null && dialogs.failedPanel && dialogs.failedPanel.transform.Find("Card/Message")?.GetComponent<Text>() is { } lost)
+            lost.text = failure;
+    }
+
     public static Panels Build(GameManager1 controller, GameDialogsTR52 dialogs)
     {
         var canvas = UI.CreateCanvas("DialogCanvas", 50).transform;

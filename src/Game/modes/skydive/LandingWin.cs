@@ -18,8 +18,7 @@ public sealed class LandingWin : GameBehaviour
         var dialogs = GameDialogsTR52.instance;
         if (!dialogs)
             return;
-        if (dialogs.successPanel.transform.Find("Card/Message")?.GetComponent<Text>() is { } message)
-            message.text = Message;
+        GamePlayDialogs.SetLines(dialogs, Message, null);
         dialogs.Dia_Success();
     }
 }

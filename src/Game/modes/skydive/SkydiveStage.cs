@@ -15,6 +15,9 @@ public sealed class SkydiveStage : GameBehaviour
     /// <summary>The jump's placer, which hides the driving controls when the flight starts.</summary>
     public Placer_At_point_Script placer;
 
+    /// <summary>The failure dialog's line for a jump that ran out of time or missed.</summary>
+    public const string FailureLine = "Open the canopy in time and steer for the target.";
+
     /// <summary>Scene objects of the driving levels that this level has no use for.</summary>
     public static readonly string[] Unused =
     [
@@ -33,7 +36,10 @@ public sealed class SkydiveStage : GameBehaviour
         if (GameManager1.instance)
             GameManager1.instance.PlayButton = instruments;
         if (GameDialogsTR52.instance)
+        {
             placer.Flying_Car_Joystick = GameDialogsTR52.instance.DriveCanvas;
+            GamePlayDialogs.SetLines(GameDialogsTR52.instance, null, FailureLine);
+        }
         if (FindComponent<ClockHold>() is { } hold)
             hold.enabled = false;
         RenderSettings.fogDensity = 0.00022f;
