@@ -6,8 +6,9 @@ namespace FleetPark.RendererBench;
 
 /// <summary>
 /// A plain Raylib-cs program that draws what a game frame showed: the same meshes with the same
-/// transforms and colours, one DrawMesh each, under plain sun-and-ambient lighting, then the UI's
-/// panels as rectangles and its labels with DrawTextEx. No sky, no shadows, no batching.
+/// transforms, colours and pictures (mipmapped, like the game's), one DrawMesh each, under plain
+/// sun-and-ambient lighting, then the UI's panels as rectangles and its labels with DrawTextEx.
+/// No sky, no shadows, no batching.
 /// </summary>
 internal static unsafe class BareRun
 {
@@ -22,6 +23,44 @@ internal static unsafe class BareRun
         {
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The same lighting for a textured surface; pictures are stored top row first.
+    private const string TexturedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            vec2 uv = vertexTexCoord * uvTransform.zw + uvTransform.xy;
+            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string TexturedFragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+            float ndl = max(dot(normalize(fragNormal), -lightDir), 0.0);
+            finalColor = vec4(albedo.rgb * (ambient + lightColor * ndl), albedo.a);
         }
         """;
 
@@ -51,12 +90,31 @@ internal static unsafe class BareRun
         InitWindow(Meter.Width, Meter.Height, "bare");
         SetTargetFPS(0);
         var shader = LoadShaderFromMemory(Vertex, Fragment);
+        var textured = LoadShaderFromMemory(TexturedVertex, TexturedFragment);
+        foreach (var s in (ReadOnlySpan<Rl.Shader>)[shader, textured])
+        {
+            SetShaderValue(s, GetShaderLocation(s, "lightDir"), dump.SunDirection, Rl.ShaderUniformDataType.Vec3);
+            SetShaderValue(s, GetShaderLocation(s, "lightColor"), dump.SunColor, Rl.ShaderUniformDataType.Vec3);
+            SetShaderValue(s, GetShaderLocation(s, "ambient"), dump.Ambient, Rl.ShaderUniformDataType.Vec3);
+        }
         var diffuse = GetShaderLocation(shader, "colDiffuse");
-        SetShaderValue(shader, GetShaderLocation(shader, "lightDir"), dump.SunDirection, Rl.ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, GetShaderLocation(shader, "lightColor"), dump.SunColor, Rl.ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, GetShaderLocation(shader, "ambient"), dump.Ambient, Rl.ShaderUniformDataType.Vec3);
+        var texturedDiffuse = GetShaderLocation(textured, "colDiffuse");
+        var uvTransform = GetShaderLocation(textured, "uvTransform");
         var material = LoadMaterialDefault();
-        material.Shader = shader;
+        var white = material.Maps[0].Texture;
+        var pictures = new Rl.Texture2D[dump.Textures.Count];
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            var (width, height, pixels, repeat) = dump.Textures[i];
+            fixed (byte* p = pixels)
+            {
+                var image = new Rl.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+                pictures[i] = LoadTextureFromImage(image);
+            }
+            GenTextureMipmaps(ref pictures[i]);
+            SetTextureFilter(pictures[i], Rl.TextureFilter.Trilinear);
+            SetTextureWrap(pictures[i], repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);
+        }
 
         var meshes = new Rl.Mesh[dump.Meshes.Count];
         for (var i = 0; i < meshes.Length; i++)
@@ -64,6 +122,8 @@ internal static unsafe class BareRun
         var models = dump.Draws.Select(d => d.Model).ToArray();
         var parts = dump.Draws.Select(d => d.Mesh).ToArray();
         var colors = dump.Draws.Select(d => new Vector4(d.Color.r, d.Color.g, d.Color.b, d.Color.a)).ToArray();
+        var textures = dump.Draws.Select(d => d.Texture).ToArray();
+        var uvs = dump.Draws.Select(d => d.UvTransform).ToArray();
         var font = LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 80, null, 0);
         GenTextureMipmaps(ref font.Texture);
         SetTextureFilter(font.Texture, Rl.TextureFilter.Trilinear);
@@ -84,7 +144,19 @@ internal static unsafe class BareRun
             Rl.Rlgl.SetMatrixModelView(dump.View);
             for (var i = 0; i < models.Length; i++)
             {
-                SetShaderValue(shader, diffuse, colors[i], Rl.ShaderUniformDataType.Vec4);
+                if (textures[i] < 0)
+                {
+                    material.Shader = shader;
+                    material.Maps[0].Texture = white;
+                    SetShaderValue(shader, diffuse, colors[i], Rl.ShaderUniformDataType.Vec4);
+                }
+                else
+                {
+                    material.Shader = textured;
+                    material.Maps[0].Texture = pictures[textures[i]];
+                    SetShaderValue(textured, texturedDiffuse, colors[i], Rl.ShaderUniformDataType.Vec4);
+                    SetShaderValue(textured, uvTransform, uvs[i], Rl.ShaderUniformDataType.Vec4);
+                }
                 DrawMesh(meshes[parts[i]], material, models[i]);
             }
             EndMode3D();
@@ -97,7 +169,7 @@ internal static unsafe class BareRun
         meter.Stop();
         CloseWindow();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc=0 gc={meter.Gen0} draws={models.Length} msaa={(dump.Multisampling ? 1 : 0)}"));
+            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc=0 gc={meter.Gen0} draws={models.Length} textured={textures.Count(t => t >= 0)} msaa={(dump.Multisampling ? 1 : 0)}"));
         return 0;
     }
 

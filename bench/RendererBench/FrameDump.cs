@@ -9,7 +9,8 @@ namespace FleetPark.RendererBench;
 /// <summary>
 /// What one frame of a shipped scene put on screen, written by the game run and replayed by the
 /// bare loop: the camera, the sun, every mesh part in view with its world placement and colour
-/// (one draw each, as a plain program would issue them), and the UI's labels and panels.
+/// (one draw each, as a plain program would issue them), the pictures of the textured ones, and
+/// the UI's labels and panels.
 /// </summary>
 internal sealed class FrameDump
 {
@@ -22,7 +23,8 @@ internal sealed class FrameDump
     public Vector3 SunColor;
     public Vector3 Ambient;
     public readonly List<(Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs, ushort[] Indices)> Meshes = new();
-    public readonly List<(int Mesh, Matrix4x4 Model, Color Color)> Draws = new();
+    public readonly List<(int Width, int Height, byte[] Pixels, bool Repeat)> Textures = new();
+    public readonly List<(int Mesh, Matrix4x4 Model, Color Color, int Texture, Vector4 UvTransform)> Draws = new();
     public readonly List<(string Text, Vector2 At, float Size, Color Color)> Labels = new();
     public readonly List<(Rect Rect, Color Color)> Panels = new();
 
@@ -44,6 +46,7 @@ internal sealed class FrameDump
         dump.Ambient = new Vector3(a.r, a.g, a.b) * RenderSettings.ambientIntensity;
 
         var meshIndex = new Dictionary<(EngineMesh, int), int>();
+        var textureIndex = new Dictionary<Texture2D, int>();
         var frustum = new SceneRenderer.Frustum(camera);
         var worldToCamera = camera.worldToCameraMatrix;
         foreach (var r in RenderRegistry.MeshRenderers)
@@ -67,7 +70,16 @@ internal sealed class FrameDump
                     meshIndex[(mesh, part)] = index;
                     dump.Meshes.Add(Mirrored(mesh, part));
                 }
-                dump.Draws.Add((index, model, material.color));
+                var texture = -1;
+                if (material.mainTexture is { } picture && !textureIndex.TryGetValue(picture, out texture))
+                {
+                    texture = dump.Textures.Count;
+                    textureIndex[picture] = texture;
+                    dump.Textures.Add((picture.width, picture.height, (byte[])picture.pixels.Clone(), picture.repeat));
+                }
+                var o = material.mainTextureOffset;
+                var s = material.mainTextureScale;
+                dump.Draws.Add((index, model, material.color, texture, new Vector4(o.X, o.Y, s.X, s.Y)));
             }
         }
 
@@ -138,12 +150,26 @@ internal sealed class FrameDump
             foreach (var index in indices)
                 w.Write(index);
         }
+        w.Write(Textures.Count);
+        foreach (var (width, height, pixels, repeat) in Textures)
+        {
+            w.Write(width);
+            w.Write(height);
+            w.Write(repeat);
+            w.Write(pixels.Length);
+            w.Write(pixels);
+        }
         w.Write(Draws.Count);
-        foreach (var (mesh, model, color) in Draws)
+        foreach (var (mesh, model, color, texture, uv) in Draws)
         {
             w.Write(mesh);
             WriteMatrix(w, model);
             WriteColor(w, color);
+            w.Write(texture);
+            w.Write(uv.X);
+            w.Write(uv.Y);
+            w.Write(uv.Z);
+            w.Write(uv.W);
         }
         w.Write(Labels.Count);
         foreach (var (text, at, size, color) in Labels)
@@ -197,9 +223,17 @@ internal sealed class FrameDump
                 indices[i] = r.ReadUInt16();
             d.Meshes.Add((positions, normals, uvs, indices));
         }
+        var textures = r.ReadInt32();
+        for (var i = 0; i < textures; i++)
+        {
+            var width = r.ReadInt32();
+            var height = r.ReadInt32();
+            var repeat = r.ReadBoolean();
+            d.Textures.Add((width, height, r.ReadBytes(r.ReadInt32()), repeat));
+        }
         var draws = r.ReadInt32();
         for (var i = 0; i < draws; i++)
-            d.Draws.Add((r.ReadInt32(), ReadMatrix(r), ReadColor(r)));
+            d.Draws.Add((r.ReadInt32(), ReadMatrix(r), ReadColor(r), r.ReadInt32(), new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle())));
         var labels = r.ReadInt32();
         for (var i = 0; i < labels; i++)
             d.Labels.Add((r.ReadString(), new Vector2(r.ReadSingle(), r.ReadSingle()), r.ReadSingle(), ReadColor(r)));

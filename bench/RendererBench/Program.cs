@@ -45,6 +45,10 @@ var settings = (quality is null ? "" : " --quality " + quality) + (msaa is null 
     ("level 1", "GamePlay", "0"),
     // Mission 1 level 10 and its like in the other missions have the most surfaces (841).
     ("level 10 (busiest)", "GamePlay", "9"),
+    // The levels with a game of their own: 7, 8 and 9 of every mission.
+    ("level 7 (combat)", "GamePlay", "6"),
+    ("level 8 (skydive)", "GamePlay", "7"),
+    ("level 9 (air strike)", "GamePlay", "8"),
 ];
 Console.WriteLine($"Shipped scenes against a bare Raylib-cs loop: {frames} measured frames after {Meter.Warmup}, 1280x720, no vsync,");
 Console.WriteLine($"settings: {(settings.Length == 0 ? "the defaults" : settings.Trim())}; game and bare runs alternate, {repeats} of each, medians.");

@@ -21,12 +21,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures;
-    private readonly Rl.Shader _lit;
-    private readonly Rl.Shader _sky;
+    private readonly LitPrograms _programs = new();
+    // Compiled the first time a camera shows the sky (the splash and menus clear to a colour).
+    private Rl.Shader _sky;
     private Rl.Material _material;
     private readonly Rl.Texture2D _white;
-    private readonly LitLocations _loc;
-    private readonly SkyLocations _skyLoc;
+    private SkyLocations _skyLoc;
+    private FrameLighting _lighting;
+    private LitProgram? _bound;
     private Transparent[] _transparent = new Transparent[64];
     private float[] _transparentKeys = new float[64];
     private int[] _transparentOrder = new int[64];
@@ -38,15 +40,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuTextures textures)
     {
         _textures = textures;
-        _lit = LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        _sky = LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
-        _loc = new LitLocations(_lit);
-        _skyLoc = new SkyLocations(_sky);
         _material = LoadMaterialDefault();
-        _material.Shader = _lit;
         _white = _material.Maps[0].Texture;
-        // The shadow picture rides in the material's second map, which DrawMesh binds to unit 1.
-        _lit.Locs[(int)Rl.ShaderLocationIndex.MapSpecular] = GetShaderLocation(_lit, "shadowMap");
         _material.Maps[1].Texture = _white;
     }
 
@@ -94,6 +89,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawSky(Camera camera, int width, int height)
     {
+        if (_sky.Id == 0)
+        {
+            _sky = LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+            _skyLoc = new SkyLocations(_sky);
+        }
         var t = camera.transform;
         var tan = MathF.Tan(camera.fieldOfView * 0.5f * FloatMath.DegToRad);
         var aspect = height > 0 ? (float)width / height : 1f;
@@ -148,38 +148,72 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void SetFrameUniforms(Camera camera, bool shadowed)
     {
+        ref var f = ref _lighting;
+        f.Shadows = 0;
         if (shadowed && _shadows is not null && RenderRegistry.Sun is { } caster)
         {
             _material.Maps[1].Texture = _shadows.Depth;
-            SetShaderValueMatrix(_lit, _loc.LightVP, _shadows.LightViewProjection);
+            f.LightViewProjection = _shadows.LightViewProjection;
             // Soft edges: a few taps at medium quality, more at high.
-            var soft = caster.shadows != LightShadows.Soft ? 0f : GraphicsOptions.Quality == GraphicsQuality.High ? 2f : 1f;
-            SetVec4(_lit, _loc.ShadowParams, new Vector4(FloatMath.Saturate(caster.shadowStrength), soft, _shadows.Texel * 1.5f, 1f));
+            f.Shadows = caster.shadows != LightShadows.Soft ? 1 : GraphicsOptions.Quality == GraphicsQuality.High ? 3 : 2;
+            f.ShadowParams = new Vector4(FloatMath.Saturate(caster.shadowStrength), 0f, _shadows.Texel * 1.5f, 1f);
         }
         else
         {
             _material.Maps[1].Texture = _white;
-            SetVec4(_lit, _loc.ShadowParams, Vector4.Zero);
         }
         var sun = RenderRegistry.Sun;
         var dir = sun is not null ? sun.direction : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
-        var color = sun is not null ? Rgb(sun.color) * sun.intensity : Vector3.Zero;
-        SetVec3(_lit, _loc.LightDir, new Vector3(dir.X, dir.Y, -dir.Z));
-        SetVec3(_lit, _loc.LightColor, color);
+        f.LightDir = new Vector3(dir.X, dir.Y, -dir.Z);
+        f.LightColor = sun is not null ? Rgb(sun.color) * sun.intensity : Vector3.Zero;
+        var l = -f.LightDir;
+        f.FillDir = Vector3.Normalize(new Vector3(-l.X, 0.35f, -l.Z));
         var ambient = Rgb(RenderSettings.ambientLight) * RenderSettings.ambientIntensity;
         var skyTint = Rgb(RenderSettings.skyColorTop);
-        SetVec3(_lit, _loc.AmbientSky, ambient * 0.85f + skyTint * ambient * 0.35f);
-        SetVec3(_lit, _loc.AmbientGround, ambient * 0.5f);
+        f.AmbientSky = ambient * 0.85f + skyTint * ambient * 0.35f;
+        f.AmbientGround = ambient * 0.5f;
         var p = camera.transform.position;
-        SetVec3(_lit, _loc.ViewPos, new Vector3(p.X, p.Y, -p.Z));
-        SetVec3(_lit, _loc.FogColor, Rgb(RenderSettings.fogColor));
-        var mode = !RenderSettings.fog ? 0f : RenderSettings.fogMode switch
+        f.ViewPos = new Vector3(p.X, p.Y, -p.Z);
+        f.FogColor = Rgb(RenderSettings.fogColor);
+        f.Fog = !RenderSettings.fog ? 0 : RenderSettings.fogMode switch
         {
-            FogMode.Linear => 1f,
-            FogMode.Exponential => 2f,
-            _ => 3f,
+            FogMode.Linear => 1,
+            FogMode.Exponential => 2,
+            _ => 3,
         };
-        SetVec4(_lit, _loc.FogParams, new Vector4(mode, RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance));
+        f.FogParams = new Vector4(f.Fog, RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
+        _bound = null;
+    }
+
+    /// <summary>Puts the form of the lit program for this surface in the material, with this frame's lighting.</summary>
+    private LitProgram Use(bool textured, bool unlit)
+    {
+        var program = _programs.Get(textured, unlit, _lighting.Shadows, _lighting.Fog);
+        if (program.LitFrame != _frame)
+        {
+            program.LitFrame = _frame;
+            ref readonly var f = ref _lighting;
+            var s = program.Shader;
+            if (f.Shadows > 0)
+            {
+                SetShaderValueMatrix(s, program.LightVP, f.LightViewProjection);
+                SetVec4(s, program.ShadowParams, f.ShadowParams);
+            }
+            SetVec3(s, program.LightDir, f.LightDir);
+            SetVec3(s, program.LightColor, f.LightColor);
+            SetVec3(s, program.FillDir, f.FillDir);
+            SetVec3(s, program.AmbientSky, f.AmbientSky);
+            SetVec3(s, program.AmbientGround, f.AmbientGround);
+            SetVec3(s, program.ViewPos, f.ViewPos);
+            SetVec3(s, program.FogColor, f.FogColor);
+            SetVec4(s, program.FogParams, f.FogParams);
+        }
+        if (!ReferenceEquals(program, _bound))
+        {
+            _bound = program;
+            _material.Shader = program.Shader;
+        }
+        return program;
     }
 
     private int DrawSolids(Camera camera)
@@ -268,16 +302,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawPart(Rl.Mesh part, Material material, Matrix4x4 model)
     {
+        var texture = material.mainTexture;
+        var program = Use(texture is not null, material.unlit);
+        var shader = program.Shader;
         var c = material.color;
-        SetVec4(_lit, _loc.BaseColor, new Vector4(c.r, c.g, c.b, c.a));
+        SetVec4(shader, program.BaseColor, new Vector4(c.r, c.g, c.b, c.a));
         var e = material.emissionColor;
-        SetVec3(_lit, _loc.Emission, new Vector3(e.r, e.g, e.b));
-        SetFloat(_lit, _loc.Unlit, material.unlit ? 1f : 0f);
-        var o = material.mainTextureOffset;
-        var s = material.mainTextureScale;
-        SetVec4(_lit, _loc.UvTransform, new Vector4(o.X, o.Y, s.X, s.Y));
-        _material.Maps[0].Texture = material.mainTexture is { } tex ? _textures.Get(tex, true) : _white;
-        SetFloat(_lit, _loc.Textured, material.mainTexture is null ? 0f : 1f);
+        SetVec3(shader, program.Emission, new Vector3(e.r, e.g, e.b));
+        if (texture is not null)
+        {
+            var o = material.mainTextureOffset;
+            var s = material.mainTextureScale;
+            SetVec4(shader, program.UvTransform, new Vector4(o.X, o.Y, s.X, s.Y));
+        }
+        _material.Maps[0].Texture = texture is not null ? _textures.Get(texture, true) : _white;
         DrawMesh(part, _material, model);
         DrawCalls++;
     }
@@ -364,8 +402,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
 
-    private static void SetFloat(Rl.Shader s, int loc, float v) => SetShaderValue(s, loc, v, Rl.ShaderUniformDataType.Float);
-
     private static void SetVec2(Rl.Shader s, int loc, Vector2 v) => SetShaderValue(s, loc, v, Rl.ShaderUniformDataType.Vec2);
 
     private static void SetVec3(Rl.Shader s, int loc, Vector3 v) => SetShaderValue(s, loc, v, Rl.ShaderUniformDataType.Vec3);
@@ -378,8 +414,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _material.Maps[1].Texture = _white;
         _material.Shader = new Rl.Shader { Id = Rl.Rlgl.GetShaderIdDefault(), Locs = Rl.Rlgl.GetShaderLocsDefault() };
-        UnloadShader(_lit);
-        UnloadShader(_sky);
+        _programs.Dispose();
+        if (_sky.Id != 0)
+            UnloadShader(_sky);
     }
 
     private struct Transparent
@@ -423,27 +460,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private readonly struct LitLocations
+    /// <summary>The frame's light, shadow and fog values, handed to each form of the lit program it draws with.</summary>
+    private struct FrameLighting
     {
-        public readonly int BaseColor, Emission, Unlit, Textured, UvTransform, LightDir, LightColor, AmbientSky, AmbientGround, ViewPos, FogColor, FogParams, LightVP, ShadowParams;
-
-        public LitLocations(Rl.Shader s)
-        {
-            BaseColor = GetShaderLocation(s, "baseColor");
-            Emission = GetShaderLocation(s, "emission");
-            Unlit = GetShaderLocation(s, "unlit");
-            Textured = GetShaderLocation(s, "textured");
-            UvTransform = GetShaderLocation(s, "uvTransform");
-            LightDir = GetShaderLocation(s, "lightDir");
-            LightColor = GetShaderLocation(s, "lightColor");
-            AmbientSky = GetShaderLocation(s, "ambientSky");
-            AmbientGround = GetShaderLocation(s, "ambientGround");
-            ViewPos = GetShaderLocation(s, "viewPos");
-            FogColor = GetShaderLocation(s, "fogColor");
-            FogParams = GetShaderLocation(s, "fogParams");
-            LightVP = GetShaderLocation(s, "lightVP");
-            ShadowParams = GetShaderLocation(s, "shadowParams");
-        }
+        public int Shadows;
+        public int Fog;
+        public Matrix4x4 LightViewProjection;
+        public Vector4 ShadowParams;
+        public Vector3 LightDir, LightColor, FillDir, AmbientSky, AmbientGround, ViewPos, FogColor;
+        public Vector4 FogParams;
     }
 
     private readonly struct SkyLocations

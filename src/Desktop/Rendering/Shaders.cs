@@ -3,9 +3,13 @@ namespace FleetPark.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the renderer, kept in code so the game ships no shader files.</summary>
 internal static class Shaders
 {
-    /// <summary>Lit surfaces: one sun, sky and ground ambient, a soft highlight and distance fog.</summary>
+    /// <summary>
+    /// Lit surfaces: one sun, sky and ground ambient, a soft highlight and distance fog. The
+    /// program is built in forms (see <see cref="LitPrograms"/>): TEXTURED, UNLIT, SHADOWS (0 none,
+    /// 1 hard, 2 soft over 2 × 2 texels, 3 over 4 × 4) and FOG (0 none, 1 linear, 2 exponential,
+    /// 3 squared exponential) are defined before the code.
+    /// </summary>
     public const string LitVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -18,49 +22,62 @@ internal static class Shaders
         uniform vec4 shadowParams;
 
         out vec3 fragPosition;
-        out vec2 fragTexCoord;
         out vec3 fragNormal;
+        #if TEXTURED
+        out vec2 fragTexCoord;
+        #endif
+        #if SHADOWS > 0
         // Where the point falls in the sun's shadow picture (0–1). The sun's view is a box, so
         // this varies linearly across a triangle and is worked out per corner, not per pixel.
         out vec3 fragShadow;
+        #endif
 
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #if TEXTURED
             vec2 uv = vertexTexCoord * uvTransform.zw + uvTransform.xy;
             // Pictures are stored top row first; texture coordinates start at the bottom.
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #endif
+        #if SHADOWS > 0
             // Pushed out along the normal by the normal offset, so a surface does not shadow itself.
             fragShadow = (lightVP * vec4(fragPosition + fragNormal * shadowParams.z, 1.0)).xyz * 0.5 + 0.5;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string LitFragment = """
-        #version 330
-        #extension GL_ARB_texture_gather : enable
         in vec3 fragPosition;
-        in vec2 fragTexCoord;
         in vec3 fragNormal;
-        in vec3 fragShadow;
-
+        #if TEXTURED
+        in vec2 fragTexCoord;
         uniform sampler2D texture0;
+        #endif
+
         uniform vec4 baseColor;
         uniform vec3 emission;
-        uniform float unlit;
-        // 0 for a surface with no picture: its white stand-in need not be fetched.
-        uniform float textured;
 
         uniform vec3 lightDir;
         uniform vec3 lightColor;
+        // The faint fill light from behind the viewer's side of the sun.
+        uniform vec3 fillDir;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
+        // y: density, z: start, w: end.
         uniform vec4 fogParams;
 
+        out vec4 finalColor;
+
+        #if SHADOWS > 0
+        in vec3 fragShadow;
         uniform sampler2D shadowMap;
+        // x: strength, z: normal offset in world units.
+        uniform vec4 shadowParams;
         float tap(vec2 uv, float z) { return z > texture(shadowMap, uv).r ? 0.0 : 1.0; }
         // The share of the 2 × 2 texels around uv that the sun reaches: one fetch where the card
         // can gather, four where it cannot.
@@ -76,71 +93,83 @@ internal static class Shaders
             return lit * 0.25;
         #endif
         }
-        // x: strength, y: hard edges (0), soft over 2 × 2 texels (1) or 4 × 4 (2), z: normal offset in world units, w: on.
-        uniform vec4 shadowParams;
-
-        out vec4 finalColor;
 
         // 1 where the sun reaches the point, down to 0 in full shadow.
         float sunlight(float ndl)
         {
-            if (shadowParams.w < 0.5 || ndl <= 0.0)
+            if (ndl <= 0.0)
                 return 1.0;
             vec3 p = fragShadow;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
                 return 1.0;
             float bias = 0.0008 + 0.0015 * (1.0 - ndl);
             float z = p.z - bias;
-            float lit = 0.0;
+        #if SHADOWS == 3
+            // 4 × 4 texels: a wider, smoother edge.
             vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
-            if (shadowParams.y > 1.5)
-            {
-                // 4 × 4 texels: a wider, smoother edge.
-                for (int y = 0; y < 2; y++)
-                    for (int x = 0; x < 2; x++)
-                        lit += taps2x2(p.xy + (vec2(x, y) * 2.0 - 1.0) * texel, z, texel);
-                lit *= 0.25;
-            }
-            else if (shadowParams.y > 0.5)
-            {
-                lit = taps2x2(p.xy, z, texel);
-            }
-            else
-            {
-                lit = tap(p.xy, z);
-            }
+            float lit = 0.0;
+            for (int y = 0; y < 2; y++)
+                for (int x = 0; x < 2; x++)
+                    lit += taps2x2(p.xy + (vec2(x, y) * 2.0 - 1.0) * texel, z, texel);
+            lit *= 0.25;
+        #elif SHADOWS == 2
+            float lit = taps2x2(p.xy, z, 1.0 / vec2(textureSize(shadowMap, 0)));
+        #else
+            float lit = tap(p.xy, z);
+        #endif
             return mix(1.0, lit, shadowParams.x);
         }
+        #endif
 
         void main()
         {
-            vec4 albedo = (textured > 0.5 ? texture(texture0, fragTexCoord) : vec4(1.0)) * baseColor;
+        #if TEXTURED
+            vec4 albedo = texture(texture0, fragTexCoord) * baseColor;
+        #else
+            vec4 albedo = baseColor;
+        #endif
+            vec3 toEye = viewPos - fragPosition;
+        #if UNLIT
+            // Markers, lamps and light pools show their own colour, whatever the light.
+            vec3 color = albedo.rgb + emission;
+        #else
             vec3 n = normalize(fragNormal);
             vec3 l = -lightDir;
             float ndl = dot(n, l);
 
             // Sun: lambert plus a little wrap so the faces turned away still show their shape.
+        #if SHADOWS > 0
             float shade = sunlight(ndl);
+        #else
+            float shade = 1.0;
+        #endif
             float sun = max(ndl, 0.0) * shade + 0.18 * max((ndl + 0.5) / 1.5, 0.0);
             // Sky light from above, bounce light from the ground below; the sides get a mix.
             float up = n.y * 0.5 + 0.5;
             vec3 ambient = mix(ambientGround, ambientSky, up);
             // A second, faint light from behind the viewer's side keeps shadowed faces apart.
-            float fill = max(dot(n, normalize(vec3(-l.x, 0.35, -l.z))), 0.0) * 0.12;
+            float fill = max(dot(n, fillDir), 0.0) * 0.12;
 
-            vec3 v = normalize(viewPos - fragPosition);
+            vec3 v = normalize(toEye);
             vec3 h = normalize(l + v);
             float highlight = ndl > 0.0 ? pow(max(dot(n, h), 0.0), 40.0) * 0.22 * shade : 0.0;
 
             vec3 lit = albedo.rgb * (ambient + lightColor * (sun + fill)) + lightColor * highlight * albedo.a;
-            vec3 color = mix(lit, albedo.rgb, unlit) + emission;
+            vec3 color = lit + emission;
+        #endif
 
-            float d = length(viewPos - fragPosition);
-            float f = 0.0;
-            if (fogParams.x > 2.5) { float k = fogParams.y * d; f = 1.0 - exp(-k * k); }
-            else if (fogParams.x > 1.5) f = 1.0 - exp(-fogParams.y * d);
-            else if (fogParams.x > 0.5) f = clamp((d - fogParams.z) / max(fogParams.w - fogParams.z, 0.001), 0.0, 1.0);
+        #if FOG > 0
+            float d = length(toEye);
+        #if FOG == 3
+            float k = fogParams.y * d;
+            float f = 1.0 - exp(-k * k);
+        #elif FOG == 2
+            float f = 1.0 - exp(-fogParams.y * d);
+        #else
+            float f = clamp((d - fogParams.z) / max(fogParams.w - fogParams.z, 0.001), 0.0, 1.0);
+        #endif
             color = mix(color, fogColor, f);
+        #endif
 
             finalColor = vec4(color, albedo.a);
         }

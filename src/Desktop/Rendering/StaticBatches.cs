@@ -18,6 +18,9 @@ internal sealed class StaticBatches
     /// <summary>Frames a surface must stand still before it is merged.</summary>
     public const int SettleFrames = 30;
 
+    // Frames a hidden surface's record is kept before it is forgotten.
+    private const int ForgetAfterFrames = 600;
+
     // The card draws at most this many vertices per mesh (16-bit indices).
     private const int MaxChunkVertices = ushort.MaxValue;
 
@@ -32,6 +35,9 @@ internal sealed class StaticBatches
 
     /// <summary>The merged batches, for the solid and the shadow passes.</summary>
     public IReadOnlyList<Group> Groups => _groupList;
+
+    /// <summary>Counts the rebuilds of the merged meshes: unchanged, the batches drew the same last frame.</summary>
+    public int Version { get; private set; }
 
     /// <summary>Whether no surface moved, changed, came or went since the last frame.</summary>
     public bool NothingChanged { get; private set; }
@@ -54,6 +60,10 @@ internal sealed class StaticBatches
                 _members[r] = m;
                 changed = true;
             }
+            else if (m.Seen != _frame - 1)
+            {
+                changed = true;
+            }
             m.Seen = _frame;
             if (m.Matches(r))
             {
@@ -74,10 +84,15 @@ internal sealed class StaticBatches
         {
             if (m.Seen == _frame && renderer)
                 continue;
+            // A hidden surface leaves its batch and starts settling again when it comes back. Its
+            // record is kept for a while, so a blinking marker costs nothing each time it shows.
             if (m.Batched)
                 Leave(m);
-            _members.Remove(renderer);
-            changed = true;
+            if (m.Seen == _frame - 1)
+                changed = true;
+            m.StillFrames = 0;
+            if (!renderer || _frame - m.Seen > ForgetAfterFrames)
+                _members.Remove(renderer);
         }
         NothingChanged = !changed;
         for (var i = 0; i < _groupList.Count; i++)
@@ -126,6 +141,7 @@ internal sealed class StaticBatches
 
     private void Rebuild(Group group)
     {
+        Version++;
         group.Dirty = false;
         group.Chunks.Clear();
         if (group.Parts.Count > 0)

@@ -51,6 +51,14 @@ public sealed class Texture2D
         return true;
     }
 
+    /// <summary>Takes a picture decoded elsewhere (a file read's worker) as this texture's pixels.</summary>
+    internal void TakeDecoded(int w, int h, byte[] rgba)
+    {
+        Resize(w, h);
+        pixels = rgba;
+        version++;
+    }
+
     public void SetPixels(byte[] rgba)
     {
         if (rgba.Length != width * height * 4)

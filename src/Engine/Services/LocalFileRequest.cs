@@ -18,6 +18,10 @@ public sealed class LocalFileRequest : CustomWait
 
     private Task<(byte[]? Data, string? Error)>? _read;
 
+    // A picture file is decoded on the worker too, so the frame that takes it does not wait
+    // for the decoder (the splash's full-screen pictures would hold up the first frame).
+    private Decoded? _picture;
+
     /// <summary>
     /// Reads sent and not finished yet, on any thread. The host waits for them (a little) before
     /// it shows the first frame, so a scene's first pictures are in it.
@@ -54,7 +58,13 @@ public sealed class LocalFileRequest : CustomWait
             {
                 try
                 {
-                    return Read(url);
+                    var read = Read(url);
+                    if (read.Data is { } bytes && ImageHeader.TryReadSize(bytes, out _, out _))
+                    {
+                        var ok = ImageDecoder.TryDecode(bytes, out var w, out var h, out var rgba, out var problem);
+                        Volatile.Write(ref _picture, new Decoded(ok, w, h, rgba, problem));
+                    }
+                    return read;
                 }
                 finally
                 {
@@ -86,8 +96,21 @@ public sealed class LocalFileRequest : CustomWait
             return null;
         }
         var texture = new Texture2D(2, 2) { name = Path.GetFileName(ToPath(url) ?? url) };
-        if (texture.TryLoadImage(bytes, out var problem))
+        string problem;
+        // The worker's pixels go to the first texture made; another one decodes its own copy.
+        if (Interlocked.Exchange(ref _picture, null) is { } picture)
+        {
+            if (picture.Ok)
+            {
+                texture.TakeDecoded(picture.Width, picture.Height, picture.Rgba);
+                return texture;
+            }
+            problem = picture.Problem;
+        }
+        else if (texture.TryLoadImage(bytes, out problem))
+        {
             return texture;
+        }
         decodeError = $": picture {texture.name} refused: {problem}";
         return null;
     }
@@ -103,6 +126,8 @@ public sealed class LocalFileRequest : CustomWait
         }
         return pathOrUri.Contains("://", StringComparison.Ordinal) ? null : pathOrUri;
     }
+
+    private sealed record Decoded(bool Ok, int Width, int Height, byte[] Rgba, string Problem);
 
     private static (byte[]? Data, string? Error) Read(string url)
     {

@@ -53,6 +53,32 @@ public sealed class LocalFileRequestTests
     }
 
     [Fact]
+    public void PictureDecodedOnTheWorkerGoesToOneTextureAndAnotherGetsItsOwnPixels()
+    {
+        // A PNG header for 3 × 2 pixels; without a decoder plugged in, a blank picture of that size.
+        var png = new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R',
+            0, 0, 0, 3, 0, 0, 0, 2, 8, 6, 0, 0, 0 };
+        var path = Path.Combine(Path.GetTempPath(), $"small-{Guid.NewGuid():N}.png");
+        File.WriteAllBytes(path, png);
+        try
+        {
+            var request = LocalFileRequest.Get(path).SendAndWait();
+            var first = request.GetTexture(out var error);
+            var second = request.GetTexture(out _);
+            Assert.Null(error);
+            Assert.NotNull(first);
+            Assert.NotNull(second);
+            Assert.Equal((3, 2), (first.width, first.height));
+            Assert.Equal((3, 2), (second.width, second.height));
+            Assert.NotSame(first.pixels, second.pixels);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
     public void PictureWhoseHeaderClaimsAHugeSizeIsRefusedBeforeDecoding()
     {
         // A PNG signature and IHDR chunk claiming 100000 × 100000 pixels, nothing else.
