@@ -23,8 +23,8 @@ public sealed class SteadyFrameAllocationTests : GameTest
             if (name is not (SceneNames.GamePlay or SceneNames.Splash))
                 data.Add(name, -1);
         }
-        // The gameplay scene with one level of each mission and the first and last slots, and the air strike.
-        foreach (var level in (int[])[0, 9, 10, 19, 20, 29, 30, 39, 8])
+        // The gameplay scene with one level of each mission and the first and last slots, and the three side modes.
+        foreach (var level in (int[])[0, 9, 10, 19, 20, 29, 30, 39, 6, 7, 8])
             data.Add(SceneNames.GamePlay, level);
         return data;
     }

@@ -18,8 +18,10 @@ public sealed class SkydiveInstruments : GameBehaviour
     /// <summary>The skydive's cameras; the arrow turns with the one that draws (the highest shown).</summary>
     public Camera[] views = [];
 
-    private static readonly NumberTexts Metres = new(" m");
-    private static readonly NumberTexts Speeds = new(" m/s");
+    // Made before the jump for every value the fall shows (the plane flies at about 1,000 m),
+    // so the descent makes no strings.
+    private static readonly NumberTexts Metres = new(" m", 2000);
+    private static readonly NumberTexts Speeds = new(" m/s", 150);
 
     private int _shownAltitude = int.MinValue;
     private int _shownSink = int.MinValue;
@@ -56,17 +58,29 @@ public sealed class SkydiveInstruments : GameBehaviour
         label.text = texts.Of(value);
     }
 
-    /// <summary>"123 m" style texts, each made the first time it is needed and kept.</summary>
-    private sealed class NumberTexts(string unit)
+    /// <summary>"123 m" style texts: 0 to the expected most made up front, any other made the first time it is needed and kept.</summary>
+    private sealed class NumberTexts
     {
-        private readonly Dictionary<int, string> _made = new();
+        private readonly string _unit;
+        private readonly string[] _common;
+        private readonly Dictionary<int, string> _rare = new();
+
+        public NumberTexts(string unit, int expectedMost)
+        {
+            _unit = unit;
+            _common = new string[expectedMost + 1];
+            for (var i = 0; i < _common.Length; i++)
+                _common[i] = i + unit;
+        }
 
         public string Of(int value)
         {
-            if (!_made.TryGetValue(value, out var text))
+            if ((uint)value < (uint)_common.Length)
+                return _common[value];
+            if (!_rare.TryGetValue(value, out var text))
             {
-                text = value + unit;
-                _made.Add(value, text);
+                text = value + _unit;
+                _rare.Add(value, text);
             }
             return text;
         }
