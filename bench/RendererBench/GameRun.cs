@@ -43,8 +43,18 @@ internal static class GameRun
         };
         var draws = 0;
         var msaa = false;
+        var frameStart = 0L;
+        var allocatingFrames = 0;
+        var beforeFrame = host.BeforeFrame;
+        host.BeforeFrame = frame =>
+        {
+            beforeFrame?.Invoke(frame);
+            frameStart = GC.GetAllocatedBytesForCurrentThread();
+        };
         host.AfterFrame = frame =>
         {
+            if (frame >= Meter.Warmup && GC.GetAllocatedBytesForCurrentThread() > frameStart)
+                allocatingFrames++;
             if (frame != Meter.Warmup + frames - 1)
                 return;
             meter.Stop();
@@ -59,7 +69,7 @@ internal static class GameRun
         if (code != 0)
             return code;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc={(double)measured!.Bytes / frames} gc={meter.Gen0} draws={draws} msaa={(msaa ? 1 : 0)}"));
+            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc={(double)measured!.Bytes / frames} allocframes={allocatingFrames} gc={meter.Gen0} draws={draws} msaa={(msaa ? 1 : 0)}"));
         return 0;
     }
 

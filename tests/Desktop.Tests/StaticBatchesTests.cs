@@ -55,4 +55,54 @@ public sealed class StaticBatchesTests
         Assert.False(batches.IsBatched(wall));
         Assert.False(batches.NothingChanged);
     }
+
+    [Fact]
+    public void A_surface_that_moves_after_joining_stays_out_and_rebuilds_nothing_more()
+    {
+        using var host = TestHost.Start(() => { });
+        SceneObject.CreatePrimitive(PrimitiveType.Cube);
+        var turret = SceneObject.CreatePrimitive(PrimitiveType.Cube);
+        var renderer = turret.GetComponent<MeshRenderer>()!;
+        var batches = new StaticBatches();
+        for (var i = 0; i <= StaticBatches.SettleFrames + 1; i++)
+            batches.Update();
+        Assert.True(batches.IsBatched(renderer));
+
+        // Turns, rests longer than it takes to settle, turns again: one rebuild when it first
+        // leaves, none after.
+        turret.transform.Rotate(0f, 30f, 0f);
+        batches.Update();
+        Assert.False(batches.IsBatched(renderer));
+        var version = batches.Version;
+        for (var cycle = 0; cycle < 3; cycle++)
+        {
+            for (var i = 0; i <= StaticBatches.SettleFrames * 2; i++)
+                batches.Update();
+            Assert.False(batches.IsBatched(renderer));
+            turret.transform.Rotate(0f, 30f, 0f);
+            batches.Update();
+        }
+        Assert.Equal(version, batches.Version);
+    }
+
+    [Fact]
+    public void What_shows_up_long_after_its_scene_was_built_is_drawn_on_its_own_until_the_next_scene()
+    {
+        using var host = TestHost.Start(() => { });
+        var batches = new StaticBatches();
+        batches.SceneBuilt();
+        for (var i = 0; i <= StaticBatches.SceneryFrames; i++)
+            batches.Update();
+        var spawned = SceneObject.CreatePrimitive(PrimitiveType.Cube).GetComponent<MeshRenderer>()!;
+        for (var i = 0; i <= StaticBatches.SettleFrames * 2; i++)
+            batches.Update();
+        Assert.False(batches.IsBatched(spawned));
+        Assert.True(batches.NothingChanged);
+
+        batches.SceneBuilt();
+        var scenery = SceneObject.CreatePrimitive(PrimitiveType.Cube).GetComponent<MeshRenderer>()!;
+        for (var i = 0; i <= StaticBatches.SettleFrames + 1; i++)
+            batches.Update();
+        Assert.True(batches.IsBatched(scenery));
+    }
 }

@@ -43,7 +43,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material = LoadMaterialDefault();
         _white = _material.Maps[0].Texture;
         _material.Maps[1].Texture = _white;
+        SceneManager.SceneBuilt += OnSceneBuilt;
     }
+
+    private void OnSceneBuilt(Scene scene) => _batches.SceneBuilt();
 
     /// <summary>Number of mesh parts drawn in the last frame (for the benchmark and tests).</summary>
     public int DrawCalls { get; private set; }
@@ -410,6 +413,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        SceneManager.SceneBuilt -= OnSceneBuilt;
         _shadows?.Dispose();
         _meshes.Dispose();
         _material.Maps[1].Texture = _white;

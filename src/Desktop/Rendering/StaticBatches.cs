@@ -10,13 +10,21 @@ namespace FleetPark.Desktop.Rendering;
 /// emission, lit or not, layer), so a level of hundreds of kerbs, lines and walls costs a handful
 /// of draws. A surface joins once it has stood still for <see cref="SettleFrames"/> frames and is
 /// not carried by a rigid body; it leaves (and its batch is rebuilt without it) the frame it
-/// moves, changes mesh or material, or is hidden. Nothing is allocated in a frame where nothing
-/// joins or leaves.
+/// moves, changes mesh or material, or is hidden. One that moves after it has joined is not
+/// merged again, nor is one that first shows well after its scene was built. Nothing is
+/// allocated in a frame where nothing joins or leaves.
 /// </summary>
 internal sealed class StaticBatches
 {
     /// <summary>Frames a surface must stand still before it is merged.</summary>
     public const int SettleFrames = 30;
+
+    /// <summary>
+    /// Frames after a scene is built in which surfaces that show up count as its scenery; what
+    /// appears later (a spawned gun, a wreck) may go again and is never merged: merging it would
+    /// rebuild a whole batch, megabytes for a level's sandbags, each time one came or went.
+    /// </summary>
+    public const int SceneryFrames = 120;
 
     // Frames a hidden surface's record is kept before it is forgotten.
     private const int ForgetAfterFrames = 600;
@@ -32,6 +40,7 @@ internal sealed class StaticBatches
     private readonly List<Vector2> _uvs = new(4096);
     private readonly List<int> _indices = new(8192);
     private int _frame;
+    private int _sceneBuiltFrame;
 
     /// <summary>The merged batches, for the solid and the shadow passes.</summary>
     public IReadOnlyList<Group> Groups => _groupList;
@@ -45,6 +54,9 @@ internal sealed class StaticBatches
     /// <summary>Whether this renderer is drawn as part of a batch this frame (so not on its own).</summary>
     public bool IsBatched(MeshRenderer renderer) => _members.TryGetValue(renderer, out var m) && m.Batched;
 
+    /// <summary>A scene has been built: what shows up in the next <see cref="SceneryFrames"/> frames is its scenery.</summary>
+    public void SceneBuilt() => _sceneBuiltFrame = _frame;
+
     /// <summary>Brings the batches up to date with the scene; once per frame, before drawing.</summary>
     public void Update()
     {
@@ -56,7 +68,7 @@ internal sealed class StaticBatches
             var r = renderers[i];
             if (!_members.TryGetValue(r, out var m))
             {
-                m = new Member(r);
+                m = new Member(r) { Latecomer = _frame - _sceneBuiltFrame > SceneryFrames };
                 _members[r] = m;
                 changed = true;
             }
@@ -75,7 +87,13 @@ internal sealed class StaticBatches
             else
             {
                 if (m.Batched)
+                {
+                    // It stood still long enough to join and then moved: a gun turret between
+                    // targets, a truck waiting at a corner. It stays out from now on, so its comings
+                    // and goings do not rebuild a batch each time.
                     Leave(m);
+                    m.Restless = true;
+                }
                 m.Record(r);
                 changed = true;
             }
@@ -225,6 +243,12 @@ internal sealed class StaticBatches
         public int StillFrames;
         public int Seen;
         public bool Batched;
+
+        /// <summary>Moved or changed after it had joined: drawn on its own for good.</summary>
+        public bool Restless;
+
+        /// <summary>First shown well after its scene was built (spawned in play): drawn on its own.</summary>
+        public bool Latecomer;
         private readonly bool _carried;
 
         public Member(MeshRenderer r)
@@ -241,12 +265,12 @@ internal sealed class StaticBatches
             Record(r);
         }
 
-        /// <summary>Solid surfaces with a mesh, on no rigid body.</summary>
+        /// <summary>Solid surfaces with a mesh, on no rigid body, that have not proved to move.</summary>
         public bool Mergeable
         {
             get
             {
-                if (_carried || Mesh is null || Materials.Length == 0)
+                if (_carried || Restless || Latecomer || Mesh is null || Materials.Length == 0)
                     return false;
                 foreach (var m in Materials)
                 {
