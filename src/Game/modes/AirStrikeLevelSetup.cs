@@ -1,6 +1,5 @@
 using FleetPark.Kits.Flight;
 using FleetPark.Kits.Shooter;
-using FleetPark.Kits.Vehicles;
 
 namespace FleetPark.Game;
 
@@ -31,9 +30,6 @@ public sealed class AirStrikeLevelSetup : GameBehaviour
     public GameScreen screen;
     public GameManager scores;
 
-    private static readonly string[] DrivingOnly =
-        ["PrevCar", "NextCar", "HandBrakeUp", "HandBrakeDown", "ParkedCard", "SensorCard", "CollisionCard", "CollisionText"];
-
     private static readonly string[] KillTexts = MakeKillTexts();
 
     private FlightModel? _aircraft;
@@ -49,23 +45,10 @@ public sealed class AirStrikeLevelSetup : GameBehaviour
     protected override void Start()
     {
         var dialogs = GameDialogsTR52.instance;
-        if (dialogs.DriveCanvas)
-            dialogs.DriveCanvas.Activate(false);
-        dialogs.DriveCanvas = flightCanvas;
-        if (CarManager.CarManagerInstance is { HandBrakeUp: { } handbrake } && handbrake.transform.parent is { } driving)
-        {
-            foreach (var name in DrivingOnly)
-                driving.Find(name)?.sceneObject.Activate(false);
-        }
-        SceneObject.Find("Canvas/MissionPanels")?.Activate(false);
+        SideModeStage.TakeOverControls(dialogs, flightCanvas);
         GamePlayDialogs.SetLines(dialogs, SuccessLine, FailureLine);
-        ParkCar();
-        screen.onGameOver = () => GameDialogsTR52.instance.Dia_Failed();
-        screen.onPause = () =>
-        {
-            if (GunHandler.ShowOverlay)
-                GameManager1.instance.OnTapPause();
-        };
+        SideModeStage.ParkCar(carSpot);
+        SideModeStage.WireScreen(screen);
         player.playing = static () => GunHandler.ShowOverlay;
         _aircraft = player.aircraft;
         _health = player.GetComponent<Health>();
@@ -121,23 +104,6 @@ public sealed class AirStrikeLevelSetup : GameBehaviour
             pause.Activate(false);
         if (killNotice.sceneObject.localActive && Time.time > _noticeUntil)
             killNotice.sceneObject.Activate(false);
-    }
-
-    private void ParkCar()
-    {
-        var car = FindComponent<LevelManger>()?.selectedcar;
-        if (!car)
-            return;
-        if (car!.GetComponent<CarController>() is { } drive)
-            drive.enabled = false;
-        if (car.GetComponent<Rigidbody>() is { } body)
-        {
-            body.isKinematic = true;
-            body.position = carSpot.position;
-            body.rotation = carSpot.rotation;
-        }
-        car.transform.SetPositionAndRotation(carSpot.position, carSpot.rotation);
-        car.tag = SceneObject.Untagged;
     }
 
     private static string[] MakeKillTexts()

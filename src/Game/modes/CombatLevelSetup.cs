@@ -1,6 +1,5 @@
 using FleetPark.Kits.Flight;
 using FleetPark.Kits.Shooter;
-using FleetPark.Kits.Vehicles;
 
 namespace FleetPark.Game;
 
@@ -28,10 +27,6 @@ public sealed class CombatLevelSetup : GameBehaviour
     public GameScreen screen;
     public GameManager scores;
 
-    /// <summary>The driving HUD's parts that mean nothing on foot.</summary>
-    private static readonly string[] DrivingOnly =
-        ["PrevCar", "NextCar", "HandBrakeUp", "HandBrakeDown", "ParkedCard", "SensorCard", "CollisionCard", "CollisionText"];
-
     private Health? _health;
     private int _shownScore = -1;
     private bool _statementSet;
@@ -39,24 +34,10 @@ public sealed class CombatLevelSetup : GameBehaviour
     protected override void Start()
     {
         var dialogs = GameDialogsTR52.instance;
-        if (dialogs.DriveCanvas)
-            dialogs.DriveCanvas.Activate(false);
-        dialogs.DriveCanvas = combatCanvas;
-        // The fleet's buttons and the parking aids sit together with the handbrake pair.
-        if (CarManager.CarManagerInstance is { HandBrakeUp: { } handbrake } && handbrake.transform.parent is { } driving)
-        {
-            foreach (var name in DrivingOnly)
-                driving.Find(name)?.sceneObject.Activate(false);
-        }
-        SceneObject.Find("Canvas/MissionPanels")?.Activate(false);
+        SideModeStage.TakeOverControls(dialogs, combatCanvas);
         GamePlayDialogs.SetLines(dialogs, SuccessLine, FailureLine);
-        ParkCar();
-        screen.onGameOver = () => GameDialogsTR52.instance.Dia_Failed();
-        screen.onPause = () =>
-        {
-            if (GunHandler.ShowOverlay)
-                GameManager1.instance.OnTapPause();
-        };
+        SideModeStage.ParkCar(carSpot);
+        SideModeStage.WireScreen(screen);
         BulletHitHandler.TargetReported = () => ObjectiveHandler.instance.EnemyKilled();
         _health = player.GetComponent<Health>();
     }
@@ -83,23 +64,5 @@ public sealed class CombatLevelSetup : GameBehaviour
             _shownScore = scores.Score;
             score.text = "SCORE " + _shownScore;
         }
-    }
-
-    private void ParkCar()
-    {
-        var car = FindComponent<LevelManger>()?.selectedcar;
-        if (!car)
-            return;
-        if (car!.GetComponent<CarController>() is { } drive)
-            drive.enabled = false;
-        if (car.GetComponent<Rigidbody>() is { } body)
-        {
-            body.isKinematic = true;
-            body.position = carSpot.position;
-            body.rotation = carSpot.rotation;
-        }
-        car.transform.SetPositionAndRotation(carSpot.position, carSpot.rotation);
-        // Parked scenery now: not the player any more.
-        car.tag = SceneObject.Untagged;
     }
 }

@@ -1,0 +1,66 @@
+using FleetPark.Kits.Flight;
+using FleetPark.Kits.Shooter;
+using FleetPark.Kits.Vehicles;
+
+namespace FleetPark.Game;
+
+/// <summary>
+/// What the combat level and the air strike do alike to the gameplay scene, which is built for
+/// driving: their own controls take the driving controls' place, the fleet's buttons and the
+/// parking aids go, the car the player came in is parked out of the way, and the heads-up
+/// screen's game over and P key reach the dialogs.
+/// </summary>
+public static class SideModeStage
+{
+    /// <summary>The driving HUD's parts that mean nothing on foot or in the air.</summary>
+    private static readonly string[] DrivingOnly =
+        ["PrevCar", "NextCar", "HandBrakeUp", "HandBrakeDown", "ParkedCard", "SensorCard", "CollisionCard", "CollisionText"];
+
+    /// <summary>
+    /// Puts <paramref name="controls"/> where the dialogs show and hide the driving controls, and
+    /// takes the fleet's buttons, the parking aids and the parking instructions away.
+    /// </summary>
+    public static void TakeOverControls(GameDialogsTR52 dialogs, SceneObject controls)
+    {
+        if (dialogs.DriveCanvas)
+            dialogs.DriveCanvas.Activate(false);
+        dialogs.DriveCanvas = controls;
+        // The fleet's buttons and the parking aids sit together with the handbrake pair.
+        if (CarManager.CarManagerInstance is { HandBrakeUp: { } handbrake } && handbrake.transform.parent is { } driving)
+        {
+            foreach (var name in DrivingOnly)
+                driving.Find(name)?.sceneObject.Activate(false);
+        }
+        SceneObject.Find("Canvas/MissionPanels")?.Activate(false);
+    }
+
+    /// <summary>The heads-up screen's game over opens the failure dialog; its P key pauses while play is on.</summary>
+    public static void WireScreen(GameScreen screen)
+    {
+        screen.onGameOver = () => GameDialogsTR52.instance.Dia_Failed();
+        screen.onPause = () =>
+        {
+            if (GunHandler.ShowOverlay)
+                GameManager1.instance.OnTapPause();
+        };
+    }
+
+    /// <summary>Parks the chosen car at <paramref name="spot"/>, still and no longer the player.</summary>
+    public static void ParkCar(Transform spot)
+    {
+        var car = Object.FindComponent<LevelManger>()?.selectedcar;
+        if (!car)
+            return;
+        if (car!.GetComponent<CarController>() is { } drive)
+            drive.enabled = false;
+        if (car.GetComponent<Rigidbody>() is { } body)
+        {
+            body.isKinematic = true;
+            body.position = spot.position;
+            body.rotation = spot.rotation;
+        }
+        car.transform.SetPositionAndRotation(spot.position, spot.rotation);
+        // Parked scenery now: not the player any more.
+        car.tag = SceneObject.Untagged;
+    }
+}
