@@ -268,12 +268,6 @@ public static class SoundBank
     {
         private uint _state = seed * 2654435761u + 1u;
 
-        public float Next()
-        {
-            _state ^= _state << 13;
-            _state ^= _state >> 17;
-            _state ^= _state << 5;
-            return (_state & 0xFFFFFF) / (float)0x800000 - 1f;
-        }
+        public float Next() => SoundSynthesis.NextNoise(ref _state);
     }
 }

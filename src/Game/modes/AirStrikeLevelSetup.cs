@@ -8,8 +8,8 @@ namespace FleetPark.Game;
 /// place (it shows when play starts and hides with the dialogs), the fleet's buttons and the
 /// parking instructions go, the car is parked by the hangar, the jet waits in the air until
 /// Play, the haze thins for the long views, the heads-up screen's game over opens the failure
-/// dialog and its P key pauses, the jet's loss ends the game (the failure dialog speaks of hills and guns), and the screen
-/// follows the score.
+/// dialog and its P key pauses, the jet's loss ends the game (the failure dialog speaks of
+/// hills and guns), and the screen follows the score.
 /// </summary>
 public sealed class AirStrikeLevelSetup : GameBehaviour
 {

@@ -26,18 +26,8 @@ public static class CombatLevel
     ];
 
     /// <summary>The kill objective: one marker per enemy to destroy.</summary>
-    public static Level Objectives(SceneObject markers)
-    {
-        var targets = new AssociatedObject[KillsToWin];
-        for (var k = 0; k < targets.Length; k++)
-        {
-            var marker = new SceneObject($"Level {Slot + 1} Enemy {k + 1}");
-            marker.transform.SetParent(markers.transform, false);
-            marker.Activate(false);
-            targets[k] = new AssociatedObject { AObject = marker, DisableOnNext = true };
-        }
-        return new Level { All = [new Objective { type = ObjectiveTypes.Kill, AsociatedObjects = targets }] };
-    }
+    public static Level Objectives(SceneObject markers) =>
+        new() { All = [LevelSlots.KillObjective(markers, Slot, KillsToWin, "Enemy")] };
 
     public static SceneObject Build()
     {

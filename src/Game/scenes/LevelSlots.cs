@@ -118,16 +118,25 @@ public static class LevelSlots
                 continue;
             }
             // One marker per report the course makes: each checkpoint and the success line.
-            var targets = new AssociatedObject[course.Checkpoints.Length + 1];
-            for (var k = 0; k < targets.Length; k++)
-            {
-                var marker = new SceneObject($"Level {slot + 1} Target {k + 1}");
-                marker.transform.SetParent(markers.transform, false);
-                marker.Activate(false);
-                targets[k] = new AssociatedObject { AObject = marker, DisableOnNext = true };
-            }
-            levels[slot] = new Level { All = [new Objective { type = ObjectiveTypes.Kill, AsociatedObjects = targets }, park] };
+            levels[slot] = new Level { All = [KillObjective(markers, slot, course.Checkpoints.Length + 1, "Target"), park] };
         }
         return levels;
+    }
+
+    /// <summary>
+    /// A kill objective of <paramref name="count"/> reports: one hidden marker each under
+    /// <paramref name="markers"/> ("Level 7 Enemy 3"), ticked off one by one.
+    /// </summary>
+    public static Objective KillObjective(SceneObject markers, int slot, int count, string what)
+    {
+        var targets = new AssociatedObject[count];
+        for (var k = 0; k < targets.Length; k++)
+        {
+            var marker = new SceneObject($"Level {slot + 1} {what} {k + 1}");
+            marker.transform.SetParent(markers.transform, false);
+            marker.Activate(false);
+            targets[k] = new AssociatedObject { AObject = marker, DisableOnNext = true };
+        }
+        return new Objective { type = ObjectiveTypes.Kill, AsociatedObjects = targets };
     }
 }

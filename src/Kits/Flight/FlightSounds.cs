@@ -35,7 +35,7 @@ public static class FlightSounds
         for (var i = 0; i < s.Length; i++)
         {
             var t = (float)i / Rate;
-            var white = NextNoise(ref n);
+            var white = SoundSynthesis.NextNoise(ref n);
             low += (white - low) * 0.04f;
             band += (white - band) * 0.35f;
             s[i] = 1.6f * low + 0.12f * (band - low) + 0.18f * MathF.Sin(MathF.Tau * 90f * t) + 0.08f * MathF.Sin(MathF.Tau * 1800f * t);
@@ -59,11 +59,11 @@ public static class FlightSounds
         for (var i = 0; i < s.Length; i++)
         {
             var t = (float)i / Rate;
-            var white = NextNoise(ref n);
+            var white = SoundSynthesis.NextNoise(ref n);
             low += (white - low) * 0.3f;
             s[i] = 0.7f * low * MathF.Exp(-t * 45f) + 0.5f * MathF.Sin(MathF.Tau * (140f + 300f * MathF.Exp(-t * 80f)) * t) * MathF.Exp(-t * 50f);
         }
-        return Ends(s);
+        return SoundSynthesis.FadeEnds(s);
     }
 
     private static float[] MakeLaunch()
@@ -74,11 +74,11 @@ public static class FlightSounds
         for (var i = 0; i < s.Length; i++)
         {
             var t = (float)i / Rate;
-            band += (NextNoise(ref n) - band) * (0.08f + 0.4f * t);
+            band += (SoundSynthesis.NextNoise(ref n) - band) * (0.08f + 0.4f * t);
             var swell = t < 0.08f ? t / 0.08f : MathF.Exp(-(t - 0.08f) * 3.2f);
             s[i] = 0.9f * band * swell;
         }
-        return Ends(s);
+        return SoundSynthesis.FadeEnds(s);
     }
 
     private static float[] MakeBlast()
@@ -89,14 +89,14 @@ public static class FlightSounds
         for (var i = 0; i < s.Length; i++)
         {
             var t = (float)i / Rate;
-            var white = NextNoise(ref n);
+            var white = SoundSynthesis.NextNoise(ref n);
             low += (white - low) * 0.09f;
             lower += (low - lower) * 0.05f;
             var crack = 0.8f * white * MathF.Exp(-t * 30f);
             var boom = 0.9f * MathF.Sin(MathF.Tau * (45f + 60f * MathF.Exp(-t * 6f)) * t) * MathF.Exp(-t * 4f);
             s[i] = crack + 1.4f * low * MathF.Exp(-t * 3f) + 2.2f * lower * MathF.Exp(-t * 1.6f) + boom;
         }
-        return Ends(s);
+        return SoundSynthesis.FadeEnds(s);
     }
 
     private static float[] MakeLock()
@@ -107,25 +107,6 @@ public static class FlightSounds
             var t = (float)i / Rate;
             s[i] = 0.3f * MathF.Sin(MathF.Tau * 1320f * t);
         }
-        return Ends(s);
-    }
-
-    private static float NextNoise(ref uint state)
-    {
-        state ^= state << 13;
-        state ^= state >> 17;
-        state ^= state << 5;
-        return (state & 0xFFFFFF) / (float)0x800000 - 1f;
-    }
-
-    private static float[] Ends(float[] s)
-    {
-        var fade = Math.Min(s.Length / 4, Rate / 500);
-        for (var i = 0; i < fade; i++)
-        {
-            s[i] *= (float)i / fade;
-            s[^(i + 1)] *= (float)i / fade;
-        }
-        return s;
+        return SoundSynthesis.FadeEnds(s);
     }
 }

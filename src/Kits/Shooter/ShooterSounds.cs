@@ -30,12 +30,12 @@ public static class ShooterSounds
         for (var i = 0; i < s.Length; i++)
         {
             var t = (float)i / Rate;
-            var white = NextNoise(ref n);
+            var white = SoundSynthesis.NextNoise(ref n);
             low += (white - low) * 0.22f;
             var body = 0.55f * MathF.Sin(MathF.Tau * (95f + 220f * MathF.Exp(-t * 40f)) * t) * MathF.Exp(-t * 22f);
             s[i] = 0.85f * white * MathF.Exp(-t * 60f) + 0.6f * low * MathF.Exp(-t * 12f) + body;
         }
-        return Ends(s);
+        return SoundSynthesis.FadeEnds(s);
     }
 
     private static float[] MakeDry()
@@ -45,9 +45,9 @@ public static class ShooterSounds
         for (var i = 0; i < s.Length; i++)
         {
             var t = (float)i / Rate;
-            s[i] = 0.5f * NextNoise(ref n) * MathF.Exp(-t * 180f) + 0.3f * MathF.Sin(MathF.Tau * 2200f * t) * MathF.Exp(-t * 120f);
+            s[i] = 0.5f * SoundSynthesis.NextNoise(ref n) * MathF.Exp(-t * 180f) + 0.3f * MathF.Sin(MathF.Tau * 2200f * t) * MathF.Exp(-t * 120f);
         }
-        return Ends(s);
+        return SoundSynthesis.FadeEnds(s);
     }
 
     private static float[] MakePickup()
@@ -60,7 +60,7 @@ public static class ShooterSounds
             var local = t < 0.12f ? t : t - 0.12f;
             s[i] = 0.35f * MathF.Sin(MathF.Tau * f * t) * MathF.Exp(-local * 14f);
         }
-        return Ends(s);
+        return SoundSynthesis.FadeEnds(s);
     }
 
     private static float[] MakeHurt()
@@ -71,29 +71,9 @@ public static class ShooterSounds
         for (var i = 0; i < s.Length; i++)
         {
             var t = (float)i / Rate;
-            low += (NextNoise(ref n) - low) * 0.05f;
+            low += (SoundSynthesis.NextNoise(ref n) - low) * 0.05f;
             s[i] = 0.7f * MathF.Sin(MathF.Tau * (70f + 50f * MathF.Exp(-t * 20f)) * t) * MathF.Exp(-t * 14f) + 1.2f * low * MathF.Exp(-t * 18f);
         }
-        return Ends(s);
-    }
-
-    private static float NextNoise(ref uint state)
-    {
-        state ^= state << 13;
-        state ^= state >> 17;
-        state ^= state << 5;
-        return (state & 0xFFFFFF) / (float)0x800000 - 1f;
-    }
-
-    /// <summary>Short fades at both ends so no clip starts or stops with a click.</summary>
-    private static float[] Ends(float[] s)
-    {
-        var fade = Math.Min(s.Length / 4, Rate / 500);
-        for (var i = 0; i < fade; i++)
-        {
-            s[i] *= (float)i / fade;
-            s[^(i + 1)] *= (float)i / fade;
-        }
-        return s;
+        return SoundSynthesis.FadeEnds(s);
     }
 }
