@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
@@ -180,11 +181,22 @@ internal static unsafe class BareRun
         var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.VSyncHint;
         if (multisampling)
             flags |= Rl.ConfigFlags.Msaa4xHint;
+        // The same phase lines as the game's start-up trace, to compare them side by side.
+        var trace = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("FLEETPARK_TRACE_STARTUP"));
+        var start = Process.GetCurrentProcess().StartTime;
+        void Mark(string what)
+        {
+            if (trace)
+                Console.Error.WriteLine($"startup: {(DateTime.Now - start).TotalMilliseconds,6:0} ms  {what}");
+        }
+        Mark("before window");
         SetConfigFlags(flags);
         InitWindow(Meter.Width, Meter.Height, "bare");
+        Mark("window open");
         BeginDrawing();
         ClearBackground(Rl.Color.SkyBlue);
         EndDrawing();
+        Mark("first frame presented");
         Console.WriteLine("first-frame");
         Console.Out.Flush();
         CloseWindow();

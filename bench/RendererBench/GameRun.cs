@@ -76,6 +76,8 @@ internal static class GameRun
     /// <summary>The shipped game from process start to its first presented frame.</summary>
     public static int Start(string? quality, string? multisampling)
     {
+        // First thing, as the game's own entry point does.
+        DesktopHost.WarmUpGraphicsDriver();
         var data = Directory.CreateTempSubdirectory("fleetpark-bench-").FullName;
         WriteSettings(data, quality, multisampling);
         var options = HostOptions.Parse(["--frames", "1", "--frame-time", "0.016666668", "--data-dir", data], out _)!;

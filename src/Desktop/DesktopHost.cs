@@ -39,9 +39,16 @@ public sealed class DesktopHost
     /// <summary>The renderer, once the window is open.</summary>
     public FrameRenderer? Renderer { get; private set; }
 
+    /// <summary>
+    /// Starts loading the window system's libraries and the GL driver in the background
+    /// (<see cref="Run"/> does it too); called first thing, it overlaps more of the start.
+    /// </summary>
+    public static void WarmUpGraphicsDriver() => GraphicsDriverWarmup.Start();
+
     /// <summary>Runs the game; the process exit code.</summary>
     public int Run()
     {
+        GraphicsDriverWarmup.Start();
         var trace = StartupTrace.FromEnvironment();
         var dataDir = Path.GetFullPath(_options.DataDir ?? Application.DefaultDataPath());
         try
@@ -102,6 +109,7 @@ public sealed class DesktopHost
         if (_options.VSync)
             flags |= Rl.ConfigFlags.VSyncHint;
         trace?.Mark("before window");
+        GraphicsDriverWarmup.OpeningWindow();
         var opened = OpenWindow(flags, width, height);
         trace?.Mark("window open");
         if (opened != 0)
@@ -114,9 +122,9 @@ public sealed class DesktopHost
         SetExitKey(Rl.KeyboardKey.Null); // Escape belongs to the game (back buttons, pause)
 
         var audio = new RaylibAudio();
-        var (regular, bold) = fonts.GetAwaiter().GetResult();
+        var rasterised = fonts.GetAwaiter().GetResult();
         trace?.Mark("fonts rasterised");
-        var renderer = new FrameRenderer(regular, bold);
+        var renderer = new FrameRenderer(rasterised[0], rasterised[1]);
         trace?.Mark("renderer ready");
         Renderer = renderer;
         if (trace is not null)
@@ -342,6 +350,6 @@ public sealed class DesktopHost
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("FLEETPARK_TRACE_STARTUP")) ? null : new StartupTrace();
 
         public void Mark(string what) =>
-            Console.Error.WriteLine($"startup: {(DateTime.Now - _processStart).TotalMilliseconds,6:0} ms  {what}");
+            Console.Error.WriteLine($"startup: {(DateTime.Now - _processStart).TotalMilliseconds,6:0} ms  {what}  (compiled at run time so far: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms)");
     }
 }

@@ -2,8 +2,6 @@ using FleetPark.Desktop;
 using FleetPark.Desktop.Demo;
 using FleetPark.Engine;
 
-Debug.EchoTo(Console.Out, Console.Error);
-
 var options = HostOptions.Parse(args, out var error);
 if (options is null)
 {
@@ -16,6 +14,9 @@ if (options.Help)
     Console.WriteLine(HostOptions.Usage);
     return 0;
 }
+// As early as can be, so the window's libraries are in memory by the time it opens.
+DesktopHost.WarmUpGraphicsDriver();
+Debug.EchoTo(Console.Out, Console.Error);
 return new DesktopHost(options, options.Demo ? DemoScene.CreateBuildList() : Scenes.Create(options.Level, options.MiniGame)).Run();
 
 namespace FleetPark.Desktop

@@ -105,7 +105,16 @@ internal sealed class FontAtlas : IDisposable
             if (glyphs == null)
                 return null;
             Rl.Rectangle* recs;
-            var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
+            // Skyline packing fills the atlas twice as densely as rows of the tallest glyph, and
+            // the rows it leaves empty are cut off: about a quarter of the picture to upload.
+            var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 1);
+            var used = 0f;
+            for (var i = 0; i < codepoints.Length; i++)
+                used = MathF.Max(used, recs[i].Y + recs[i].Height);
+            // A multiple of 16 keeps the glyphs on whole texels in the mipmaps that small text reads.
+            var height = Math.Min(atlas.Height, ((int)MathF.Ceiling(used) + Padding + 15) / 16 * 16);
+            if (height < atlas.Height)
+                ImageCrop(ref atlas, new Rl.Rectangle(0, 0, atlas.Width, height));
             // Mipmaps made here on the worker: the card's own mipmap pass costs a shader
             // compile on software GL, right when the first frame is due.
             ImageMipmaps(ref atlas);
@@ -116,8 +125,9 @@ internal sealed class FontAtlas : IDisposable
     /// <summary>Uploads a rasterised font (window thread); falls back to the built-in font.</summary>
     public static FontAtlas Upload(Source? source)
     {
-        if (source is { } s)
+        if (source is not null)
         {
+            var s = source;
             unsafe
             {
                 var font = new Rl.Font
@@ -142,7 +152,7 @@ internal sealed class FontAtlas : IDisposable
     }
 
     /// <summary>A font rasterised in memory, waiting to be uploaded.</summary>
-    public readonly record struct Source(nint Glyphs, nint Recs, int Count, Rl.Image Atlas);
+    public sealed record Source(nint Glyphs, nint Recs, int Count, Rl.Image Atlas);
 
     private static string? FindDejaVu(bool bold)
     {

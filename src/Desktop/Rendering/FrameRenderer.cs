@@ -40,12 +40,9 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     }
 
     /// <summary>Rasterises the regular and bold fonts on workers; needs no window.</summary>
-    internal static Task<(FontAtlas.Source? Regular, FontAtlas.Source? Bold)> RasteriseFonts()
-    {
-        var regular = Task.Run(() => FontAtlas.Rasterise(bold: false));
-        var bold = Task.Run(() => FontAtlas.Rasterise(bold: true));
-        return Task.WhenAll(regular, bold).ContinueWith(_ => (regular.Result, bold.Result), TaskScheduler.Default);
-    }
+    /// <remarks>The result holds the regular font, then the bold.</remarks>
+    internal static Task<FontAtlas.Source?[]> RasteriseFonts() =>
+        Task.WhenAll(Task.Run(() => FontAtlas.Rasterise(bold: false)), Task.Run(() => FontAtlas.Rasterise(bold: true)));
 
     /// <summary>Frames presented so far.</summary>
     public int FramesPresented { get; private set; }

@@ -1,7 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
 using Org.BouncyCastle.Crypto;
+using Org.BouncyCastle.Crypto.Digests;
 using Org.BouncyCastle.Crypto.Engines;
+using Org.BouncyCastle.Crypto.Generators;
 using Org.BouncyCastle.Crypto.Modes;
 using Org.BouncyCastle.Crypto.Paddings;
 using Org.BouncyCastle.Crypto.Parameters;
@@ -121,8 +123,16 @@ public static class PrivacyCipher
     }
 
     /// <summary>The 32-byte key of a pass phrase and salt (PBKDF2, HMAC-SHA1, 1000 rounds).</summary>
-    internal static byte[] DeriveKey(string passPhrase, byte[] salt) =>
-        Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(passPhrase), salt, Iterations, HashAlgorithmName.SHA1, KeyBytes);
+    /// <remarks>
+    /// Derived with the same library as the cipher: the platform's derivation loads the system's
+    /// TLS libraries, and loading them while the game starts holds up the window opening.
+    /// </remarks>
+    internal static byte[] DeriveKey(string passPhrase, byte[] salt)
+    {
+        var generator = new Pkcs5S2ParametersGenerator(new Sha1Digest());
+        generator.Init(Encoding.UTF8.GetBytes(passPhrase), salt, Iterations);
+        return ((KeyParameter)generator.GenerateDerivedMacParameters(KeyBytes * 8)).GetKey();
+    }
 
     private static PaddedBufferedBlockCipher NewCipher(bool forEncryption, byte[] key, byte[] iv)
     {
