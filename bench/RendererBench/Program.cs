@@ -85,13 +85,14 @@ foreach (var (title, scene, level) in scenes)
 
 var startGame = new List<double>();
 var startBare = new List<double>();
-for (var i = 0; i < 5; i++)
+// Start-up is short and the machine's noise large next to it: more runs than for frames.
+for (var i = 0; i < 9; i++)
 {
     startBare.Add(SecondsToFirstFrame(["bare-start", multisampling ? "on" : "off"]));
     startGame.Add(SecondsToFirstFrame(["game-start", .. Split(settings)]));
 }
 Console.WriteLine();
-Console.WriteLine($"(b) process start to first presented frame (alternating, median of 5), window flags: resizable, vsync{(multisampling ? ", 4x multisampling" : "")}");
+Console.WriteLine($"(b) process start to first presented frame (alternating, median of 9), window flags: resizable, vsync{(multisampling ? ", 4x multisampling" : "")}");
 Console.WriteLine($"    bare window            {Median(startBare) * 1000,8:0} ms");
 Console.WriteLine($"    game (splash scene)    {Median(startGame) * 1000,8:0} ms");
 Console.WriteLine($"    ratio: {Median(startGame) / Median(startBare):0.00}x   goal <= 1.3x");

@@ -96,11 +96,14 @@ public sealed class DesktopHost
         SavedSettings.Current = settings;
         var multisampling = GraphicsOptions.Multisampling;
         // The first frame's start steps run here too, with no time passing and nothing drawn, so
-        // the scene's first pictures load while the window opens.
+        // the scene's first pictures load while the window opens, and are in when it is open.
         var boot = Task.Run(() =>
         {
             GameLoop.Boot(_scenes, settings, first);
             GameLoop.RunFrame(0f);
+            trace?.Mark("first scene built");
+            AwaitFirstPictures();
+            trace?.Mark("first pictures in");
         });
 
         var flags = Rl.ConfigFlags.ResizableWindow;
@@ -140,9 +143,6 @@ public sealed class DesktopHost
             if (audio.Open())
                 _ = Task.Run(SoundBank.LoadAll); // ready before the first sound, without holding up the first frame
             boot.GetAwaiter().GetResult();
-            trace?.Mark("first scene built");
-            AwaitFirstPictures();
-            trace?.Mark("first pictures in");
             GameLoop.Renderer = renderer;
             // A script replaces the live input, so a replay cannot be disturbed by the pointer.
             IInputBackend input = live;
