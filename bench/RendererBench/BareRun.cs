@@ -181,14 +181,10 @@ internal static unsafe class BareRun
         var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.VSyncHint;
         if (multisampling)
             flags |= Rl.ConfigFlags.Msaa4xHint;
-        // The same phase lines as the game's start-up trace, to compare them side by side.
-        var trace = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("FLEETPARK_TRACE_STARTUP"));
-        var start = Process.GetCurrentProcess().StartTime;
-        void Mark(string what)
-        {
-            if (trace)
-                Console.Error.WriteLine($"startup: {(DateTime.Now - start).TotalMilliseconds,6:0} ms  {what}");
-        }
+        // The same phase lines as the game's start-up trace, to compare them side by side; noted
+        // as clock readings and printed at the end, like the game's.
+        var marks = new List<(string What, long At)>();
+        void Mark(string what) => marks.Add((what, Stopwatch.GetTimestamp()));
         Mark("before window");
         SetConfigFlags(flags);
         InitWindow(Meter.Width, Meter.Height, "bare");
@@ -199,6 +195,13 @@ internal static unsafe class BareRun
         Mark("first frame presented");
         Console.WriteLine("first-frame");
         Console.Out.Flush();
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("FLEETPARK_TRACE_STARTUP")))
+        {
+            var now = Stopwatch.GetTimestamp();
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            foreach (var (what, at) in marks)
+                Console.Error.WriteLine($"startup: {(sinceStart - Stopwatch.GetElapsedTime(at, now)).TotalMilliseconds,6:0} ms  {what}");
+        }
         CloseWindow();
         return 0;
     }

@@ -50,6 +50,7 @@ public sealed class DesktopHost
     {
         GraphicsDriverWarmup.Start();
         var trace = StartupTrace.FromEnvironment();
+        trace?.Mark("run");
         var dataDir = Path.GetFullPath(_options.DataDir ?? Application.DefaultDataPath());
         try
         {
@@ -90,6 +91,7 @@ public sealed class DesktopHost
         // and build the first scene, which needs no window (the engine runs headless too).
         var fonts = FrameRenderer.RasteriseFonts();
         var settings = new SettingsStore(settingsPath);
+        trace?.Mark("settings read");
         var (width, height) = WindowDisplay.StartSize(_options, settings);
         Screen.SetSize(width, height);
         // The window's multisampling is fixed when it opens, so the player's choice is read first.
@@ -124,14 +126,22 @@ public sealed class DesktopHost
         }
         SetExitKey(Rl.KeyboardKey.Null); // Escape belongs to the game (back buttons, pause)
 
-        var audio = new RaylibAudio();
+        // The sound device opens beside the first frame (a sound server can take a while to
+        // answer); the frames before it is ready run silent and the voices they start join in.
+        var audio = Task.Run(OpenAudio);
         var rasterised = fonts.GetAwaiter().GetResult();
         trace?.Mark("fonts rasterised");
         var renderer = new FrameRenderer(rasterised[0], rasterised[1]);
         trace?.Mark("renderer ready");
         Renderer = renderer;
         if (trace is not null)
-            renderer.FirstFramePresented += () => trace.Mark("first frame presented");
+        {
+            renderer.FirstFramePresented += () =>
+            {
+                trace.Mark("first frame presented");
+                trace.Print();
+            };
+        }
         if (FirstFrame is { } onFirst)
             renderer.FirstFramePresented += onFirst;
         var live = new RaylibInputBackend();
@@ -140,8 +150,6 @@ public sealed class DesktopHost
         var endedBy = "the game stopped";
         try
         {
-            if (audio.Open())
-                _ = Task.Run(SoundBank.LoadAll); // ready before the first sound, without holding up the first frame
             boot.GetAwaiter().GetResult();
             GameLoop.Renderer = renderer;
             // A script replaces the live input, so a replay cannot be disturbed by the pointer.
@@ -176,7 +184,7 @@ public sealed class DesktopHost
             }
             GameLoop.Renderer = null;
             renderer.Dispose();
-            audio.Dispose();
+            audio.GetAwaiter().GetResult().Dispose();
             CloseWindow();
             FleetPark.Engine.Debug.CloseLogFile();
         }
@@ -184,8 +192,9 @@ public sealed class DesktopHost
     }
 
     /// <summary>Runs frames until the run ends; what ended it, as the recording notes it.</summary>
-    private string Loop(FrameRenderer renderer, RaylibAudio audio, ScriptPlayer? player, FrameStats? stats)
+    private string Loop(FrameRenderer renderer, Task<RaylibAudio> opening, ScriptPlayer? player, FrameStats? stats)
     {
+        RaylibAudio? audio = null;
         var limit = _options.FrameLimit;
         var fixedStep = _options.FrameTime;
         var targetFps = int.MinValue;
@@ -213,7 +222,9 @@ public sealed class DesktopHost
             }
             // The window library measures the last frame, waits for the display included.
             GameLoop.RunFrame(fixedStep ?? GetFrameTime());
-            audio.Update();
+            if (audio is null && opening.IsCompleted)
+                audio = opening.GetAwaiter().GetResult();
+            audio?.Update();
             stats?.FramePresented();
             AfterFrame?.Invoke(frame);
             if (Application.QuitRequested)
@@ -221,6 +232,14 @@ public sealed class DesktopHost
             if (isLast)
                 return "the frame limit";
         }
+    }
+
+    private static RaylibAudio OpenAudio()
+    {
+        var audio = new RaylibAudio();
+        if (audio.Open())
+            _ = Task.Run(SoundBank.LoadAll); // ready before the first sound, without holding up the device
+        return audio;
     }
 
     /// <summary>
@@ -341,15 +360,39 @@ public sealed class DesktopHost
         FleetPark.Engine.Debug.Log("Progress reset: saved settings deleted.");
     }
 
-    /// <summary>Start-up phase times on the error stream, when FLEETPARK_TRACE_STARTUP is set.</summary>
+    /// <summary>
+    /// Start-up phase times on the error stream, when FLEETPARK_TRACE_STARTUP is set. The marks
+    /// are only noted while the game starts (a clock reading each) and printed after the first
+    /// frame, so that tracing does not slow what it measures.
+    /// </summary>
     private sealed class StartupTrace
     {
-        private readonly DateTime _processStart = Process.GetCurrentProcess().StartTime;
+        private readonly List<(string What, long At, long Compiled, TimeSpan Compiling)> _marks = [];
 
         public static StartupTrace? FromEnvironment() =>
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("FLEETPARK_TRACE_STARTUP")) ? null : new StartupTrace();
 
-        public void Mark(string what) =>
-            Console.Error.WriteLine($"startup: {(DateTime.Now - _processStart).TotalMilliseconds,6:0} ms  {what}  (compiled at run time so far: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms)");
+        /// <summary>Notes a phase as done now; from any thread.</summary>
+        public void Mark(string what)
+        {
+            var at = Stopwatch.GetTimestamp();
+            lock (_marks)
+                _marks.Add((what, at, System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime()));
+        }
+
+        /// <summary>Prints the marks, as milliseconds since the process started.</summary>
+        public void Print()
+        {
+            var now = Stopwatch.GetTimestamp();
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            lock (_marks)
+            {
+                foreach (var (what, at, compiled, compiling) in _marks.OrderBy(m => m.At))
+                {
+                    var ms = (sinceStart - Stopwatch.GetElapsedTime(at, now)).TotalMilliseconds;
+                    Console.Error.WriteLine($"startup: {ms,6:0} ms  {what}  (compiled at run time so far: {compiled} methods in {compiling.TotalMilliseconds:0} ms)");
+                }
+            }
+        }
     }
 }

@@ -46,32 +46,7 @@ internal static class GraphicsDriverWarmup
         var driver = FindDriver();
         // A window that never opens (a refused size, no display) leaves the driver alone.
         if (driver is not null && WindowOpening.Wait(TimeSpan.FromSeconds(10)))
-            LoadBoundNow(driver);
-    }
-
-    /// <summary>
-    /// Loads a library with every symbol bound at once. Bound lazily, the shader compiler's
-    /// first use (the first frame's first picture) would stop to look up thousands of them on
-    /// the window's thread.
-    /// </summary>
-    private static void LoadBoundNow(string path)
-    {
-        const int bindNow = 2;
-        try
-        {
-            SystemLoader.Open(path, bindNow);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            NativeLibrary.TryLoad(path, out _);
-        }
-    }
-
-    private static class SystemLoader
-    {
-        // Part of the C library since glibc 2.34.
-        [DllImport("libc.so.6", EntryPoint = "dlopen")]
-        public static extern nint Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
+            NativeLibrary.TryLoad(driver, out _);
     }
 
     /// <summary>
