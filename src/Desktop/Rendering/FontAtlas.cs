@@ -16,6 +16,8 @@ internal sealed class FontAtlas : IDisposable
     /// <summary>Empty pixels around each glyph in the atlas, so filtering does not bleed.</summary>
     private const int Padding = 4;
 
+    // Glyph number + 1 by codepoint, 0 where the font has none: a fresh array needs no filling
+    // (filling it first cost a few milliseconds of compiling right when the first frame is due).
     private readonly short[] _index = new short[0x2700];
     private readonly bool _owned;
 
@@ -23,14 +25,13 @@ internal sealed class FontAtlas : IDisposable
     {
         Font = font;
         _owned = owned;
-        Array.Fill(_index, (short)-1);
         unsafe
         {
             for (var i = 0; i < font.GlyphCount; i++)
             {
                 var cp = font.Glyphs[i].Value;
                 if ((uint)cp < (uint)_index.Length)
-                    _index[cp] = (short)i;
+                    _index[cp] = (short)(i + 1);
             }
             Glyphs = new Rl.GlyphInfo[font.GlyphCount];
             Recs = new Rl.Rectangle[font.GlyphCount];
@@ -41,7 +42,7 @@ internal sealed class FontAtlas : IDisposable
             }
         }
         Size = font.BaseSize;
-        Fallback = _index['?'] >= 0 ? _index['?'] : 0;
+        Fallback = Math.Max(_index['?'] - 1, 0);
         SpaceAdvance = Advance(Lookup(' '));
     }
 
@@ -63,7 +64,7 @@ internal sealed class FontAtlas : IDisposable
     {
         if ((uint)codepoint < (uint)_index.Length)
         {
-            var i = _index[codepoint];
+            var i = _index[codepoint] - 1;
             if (i >= 0)
                 return i;
         }
