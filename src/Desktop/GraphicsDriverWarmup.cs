@@ -8,9 +8,9 @@ namespace FleetPark.Desktop;
 /// well over 100 MB and their loading is a good part of opening a window.
 /// </summary>
 /// <remarks>
-/// The system loader takes one lock per library, and the game's own start (files, settings,
-/// the runtime's libraries) needs it too. So the small window libraries load at once, and the
-/// driver only when the window starts opening: the window first spends tens of milliseconds
+/// The system loader holds one lock while it loads any library, and the game's own start
+/// (files, settings, the runtime's libraries) needs it too. So the small window libraries load
+/// at once, and the driver only when the window starts opening: the window first spends tens of milliseconds
 /// connecting to the display and reading the keyboard's tables, which need no loading, while
 /// the driver loads beside it. Where a library is missing (another driver, another system)
 /// nothing happens for it.
@@ -44,7 +44,8 @@ internal static class GraphicsDriverWarmup
         foreach (var library in WindowLibraries)
             NativeLibrary.TryLoad(library, out _);
         var driver = FindDriver();
-        // A window that never opens (a refused size, no display) leaves the driver alone.
+        // A start that ends before the window (an unknown scene, an unreadable script) leaves
+        // the driver alone.
         if (driver is not null && WindowOpening.Wait(TimeSpan.FromSeconds(10)))
             NativeLibrary.TryLoad(driver, out _);
     }
