@@ -126,9 +126,8 @@ internal sealed class FontAtlas : IDisposable
     /// <summary>Uploads a rasterised font (window thread); falls back to the built-in font.</summary>
     public static FontAtlas Upload(Source? source)
     {
-        if (source is not null)
+        if (source is { } s)
         {
-            var s = source;
             unsafe
             {
                 var font = new Rl.Font

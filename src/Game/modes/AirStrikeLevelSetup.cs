@@ -66,9 +66,7 @@ public sealed class AirStrikeLevelSetup : GameBehaviour
         {
             // After the level setup and the look of the mission have had their say.
             _statementSet = true;
-            var setup = FindComponent<LevelManger>();
-            if (setup)
-                setup!.textStatment.text = Statement;
+            SideModeStage.ShowStatement(Statement);
             RenderSettings.fogDensity = 0.0009f;
         }
         if (!_airborne && GunHandler.ShowOverlay && _aircraft is not null && (_health is null || !_health.dead))
@@ -78,10 +76,7 @@ public sealed class AirStrikeLevelSetup : GameBehaviour
             _aircraft.Launch(0f, 8f, 75f);
         }
         if (_health is not null)
-        {
-            var since = Time.time - _health.lastHurtTime;
-            hurtFlash.color = hurtFlash.color.WithAlpha(since < 0.35f ? 0.3f * (1f - since / 0.35f) : 0f);
-        }
+            SideModeStage.FlashWhenHurt(hurtFlash, _health, 0.3f, 0.35f);
         if (scores.Score != _shownScore)
         {
             _shownScore = scores.Score;

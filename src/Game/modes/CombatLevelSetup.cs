@@ -46,18 +46,14 @@ public sealed class CombatLevelSetup : GameBehaviour
     {
         if (!_statementSet)
         {
-            // After the level setup has written its own statement.
             _statementSet = true;
-            var setup = FindComponent<LevelManger>();
-            if (setup)
-                setup!.textStatment.text = Statement;
+            SideModeStage.ShowStatement(Statement);
         }
         if (_health is not null)
         {
             healthFill.fillAmount = _health.hitPoints / _health.maxHitPoints;
             healthFill.color = Color.Lerp(new Color(0.9f, 0.2f, 0.15f), new Color(0.3f, 0.85f, 0.35f), healthFill.fillAmount);
-            var since = Time.time - _health.lastHurtTime;
-            hurtFlash.color = hurtFlash.color.WithAlpha(since < 0.4f ? 0.35f * (1f - since / 0.4f) : 0f);
+            SideModeStage.FlashWhenHurt(hurtFlash, _health, 0.35f, 0.4f);
         }
         if (scores.Score != _shownScore)
         {

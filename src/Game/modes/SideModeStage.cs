@@ -63,4 +63,22 @@ public static class SideModeStage
         // Parked scenery now: not the player any more.
         car.tag = SceneObject.Untagged;
     }
+
+    /// <summary>
+    /// Puts the mode's own words on the statement card. Called from the mode's first update,
+    /// after the level setup has written the driving level's statement there.
+    /// </summary>
+    public static void ShowStatement(string statement)
+    {
+        var setup = Object.FindComponent<LevelManger>();
+        if (setup)
+            setup!.textStatment.text = statement;
+    }
+
+    /// <summary>Reddens the screen when the player is hurt, fading from <paramref name="peak"/> to clear over <paramref name="seconds"/>.</summary>
+    public static void FlashWhenHurt(Image flash, Health health, float peak, float seconds)
+    {
+        var since = Time.time - health.lastHurtTime;
+        flash.color = flash.color.WithAlpha(since < seconds ? peak * (1f - since / seconds) : 0f);
+    }
 }
