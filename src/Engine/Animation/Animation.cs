@@ -60,10 +60,6 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
     /// <summary>The state of the clip added under <paramref name="name"/>, or null.</summary>
     public AnimationState? this[string name] => _byName.GetValueOrDefault(name);
 
-    public int GetClipCount() => _states.Count;
-
-    public AnimationClip? GetClip(string name) => this[name]?.clip;
-
     /// <summary>Adds a clip under a name (replacing the clip of a state with that name).</summary>
     public void AddClip(AnimationClip clip, string newName)
     {
@@ -77,14 +73,6 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
         var state = new AnimationState(newName, clip);
         _states.Add(state);
         _byName.Add(newName, state);
-    }
-
-    public void RemoveClip(string name)
-    {
-        if (!_byName.Remove(name, out var state))
-            return;
-        _states.Remove(state);
-        _queue.Remove(state);
     }
 
     /// <summary>Plays the default clip; false if there is none.</summary>
@@ -177,35 +165,6 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
             _queue.Add(state);
         }
         return state;
-    }
-
-    /// <summary>Stops every clip and rewinds it; the object keeps its last pose.</summary>
-    public void Stop()
-    {
-        foreach (var s in _states)
-            s.Halt();
-        _queue.Clear();
-    }
-
-    public void Stop(string name)
-    {
-        if (_byName.TryGetValue(name, out var state))
-        {
-            state.Halt();
-            _queue.Remove(state);
-        }
-    }
-
-    public void Rewind()
-    {
-        foreach (var s in _states)
-            s.time = 0f;
-    }
-
-    public void Rewind(string name)
-    {
-        if (_byName.TryGetValue(name, out var state))
-            state.time = 0f;
     }
 
     public bool IsPlaying(string name) => _byName.TryGetValue(name, out var s) && s.enabled;

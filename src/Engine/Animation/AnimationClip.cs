@@ -105,12 +105,6 @@ public sealed class AnimationClip
         set => _length = MathF.Max(0f, value);
     }
 
-    /// <summary>Whether the clip moves nothing.</summary>
-    public bool empty => _curves.Count == 0;
-
-    /// <summary>The clip's events in time order (a copy).</summary>
-    public AnimationEvent[] events => [.. _events];
-
     /// <summary>Bumped on every change of the curves, so players know to bind them again.</summary>
     internal int Version { get; private set; }
 
@@ -141,12 +135,6 @@ public sealed class AnimationClip
         if (type != typeof(Transform))
             throw new ArgumentException($"Clip '{name}' can only animate transforms, not {type.Name}.", nameof(type));
         SetCurve(relativePath, propertyName, curve);
-    }
-
-    public void ClearCurves()
-    {
-        _curves.Clear();
-        Version++;
     }
 
     /// <summary>Adds an event; events at the same time run in the order they were added.</summary>

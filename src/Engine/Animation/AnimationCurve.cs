@@ -51,9 +51,6 @@ public sealed class AnimationCurve
         }
     }
 
-    /// <summary>Number of keys.</summary>
-    public int length => _keys.Length;
-
     public Keyframe this[int index] => _keys[index];
 
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>

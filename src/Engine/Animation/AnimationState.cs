@@ -23,13 +23,6 @@ public sealed class AnimationState
     /// <summary>Seconds into the clip (keeps counting past the end for looping clips).</summary>
     public float time { get; set; }
 
-    /// <summary>Time as a fraction of the clip's length (1 = one full play).</summary>
-    public float normalizedTime
-    {
-        get => length > 0f ? time / length : 0f;
-        set => time = value * length;
-    }
-
     /// <summary>How much the clip counts in the blend, 0–1; cross-fades ramp it.</summary>
     public float weight { get; set; }
 

@@ -87,8 +87,6 @@ public sealed class Animator : Behaviour
     /// <summary>If set, switching the animator back on resumes where it stopped instead of starting over.</summary>
     public bool keepAnimatorStateOnDisable { get; set; }
 
-    public int parameterCount => _controller?.parameters.Count ?? 0;
-
     // ----- parameters -----
 
     public void SetBool(string name, bool value) => Set(name, value ? 1f : 0f, AnimatorControllerParameterType.Bool);
@@ -97,16 +95,8 @@ public sealed class Animator : Behaviour
 
     public void SetFloat(string name, float value) => Set(name, value, AnimatorControllerParameterType.Float);
 
-    public float GetFloat(string name) => Get(name, AnimatorControllerParameterType.Float);
-
-    public void SetInteger(string name, int value) => Set(name, value, AnimatorControllerParameterType.Int);
-
-    public int GetInteger(string name) => (int)Get(name, AnimatorControllerParameterType.Int);
-
     /// <summary>Raises a trigger; it stays up until a transition that tests it is taken.</summary>
     public void SetTrigger(string name) => Set(name, 1f, AnimatorControllerParameterType.Trigger);
-
-    public void ResetTrigger(string name) => Set(name, 0f, AnimatorControllerParameterType.Trigger);
 
     private void Set(string name, float value, AnimatorControllerParameterType type)
     {
@@ -146,31 +136,6 @@ public sealed class Animator : Behaviour
         _valuesVersion = _controller.Version;
     }
 
-    // ----- states -----
-
-    /// <summary>Switches to a state at once, at a fraction of its length; takes effect in the next animation step.</summary>
-    public void Play(string stateName, int layer = -1, float normalizedTime = 0f)
-    {
-        if (FindState(stateName) is not { } state)
-            return;
-        _enterDefault = false;
-        Enter(state, normalizedTime * state.Length);
-    }
-
-    /// <summary>Blends from the current state into another over <paramref name="fixedTransitionDuration"/> seconds.</summary>
-    public void CrossFadeInFixedTime(string stateName, float fixedTransitionDuration, int layer = -1)
-    {
-        if (FindState(stateName) is not { } state)
-            return;
-        if (_enterDefault || _current is null)
-        {
-            _enterDefault = false;
-            Enter(state, 0f);
-            return;
-        }
-        BeginTransition(state, fixedTransitionDuration);
-    }
-
     /// <summary>The state playing now (during a transition: the one being left).</summary>
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex) => new(_current, _currentTime);
 
@@ -178,9 +143,6 @@ public sealed class Animator : Behaviour
     public AnimatorStateInfo GetNextAnimatorStateInfo(int layerIndex) => new(_next, _nextTime);
 
     public bool IsInTransition(int layerIndex) => _next is not null;
-
-    /// <summary>Finds the animated transforms again (after children were added or renamed).</summary>
-    public void Rebind() => _mixer?.Rebind();
 
     private AnimatorState? FindState(string stateName)
     {

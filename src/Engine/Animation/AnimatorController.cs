@@ -81,8 +81,6 @@ public sealed class AnimatorStateTransition
     /// <summary>For transitions from any state: whether it may restart the state it leads to.</summary>
     public bool canTransitionToSelf { get; set; }
 
-    public IReadOnlyList<AnimatorCondition> conditions => _conditions;
-
     internal List<AnimatorCondition> ConditionList => _conditions;
 
     /// <summary>Adds a test; returns the transition so tests can be chained.</summary>
@@ -152,11 +150,6 @@ public sealed class AnimatorController
     public string name { get; set; }
 
     public IReadOnlyList<AnimatorControllerParameter> parameters => _parameters;
-
-    public IReadOnlyList<AnimatorState> states => _states;
-
-    /// <summary>Transitions tested before the current state's own, from whatever state is playing.</summary>
-    public IReadOnlyList<AnimatorStateTransition> anyStateTransitions => _anyStateTransitions;
 
     internal List<AnimatorStateTransition> AnyStateList => _anyStateTransitions;
 

@@ -11,11 +11,4 @@ public sealed class AudioListener : Behaviour
         get => _volume;
         set => _volume = FloatMath.Saturate(value);
     }
-
-    /// <summary>Pauses every sound (the pause menu); playing positions hold until it is lifted.</summary>
-    public static bool pause
-    {
-        get => AudioSystem.Paused;
-        set => AudioSystem.Paused = value;
-    }
 }

@@ -128,21 +128,6 @@ public sealed class AudioSource : Behaviour
 
     public void UnPause() => SetPaused(false);
 
-    /// <summary>Plays a clip once at a point, from a temporary object that removes itself.</summary>
-    public static void PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f)
-    {
-        ArgumentNullException.ThrowIfNull(clip);
-        var go = new SceneObject("One shot audio");
-        go.transform.position = position;
-        var source = go.AddComponent<AudioSource>();
-        source.playOnEnable = false;
-        source.clip = clip;
-        source.volume = volume;
-        source.spatialBlend = 1f;
-        source.Play();
-        Destroy(go, clip.length / source.pitch + 0.05f);
-    }
-
     private void SetPaused(bool paused)
     {
         var live = AudioSystem.LiveList;

@@ -54,8 +54,6 @@ public abstract class Component : Object
 
     public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();
 
-    public bool TryGetComponent<T>(out T component) where T : class => sceneObject.TryGetComponent(out component);
-
     public T[] GetComponents<T>() where T : class => sceneObject.GetComponents<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>

@@ -89,18 +89,11 @@ public abstract class GameBehaviour : Behaviour
     /// </summary>
     public void CallLater(string methodName, float time) => Scheduler.Schedule(this, methodName, time, -1f);
 
-    /// <summary>Calls the method after <paramref name="time"/> seconds, then every <paramref name="repeatRate"/> seconds.</summary>
-    public void CallRepeating(string methodName, float time, float repeatRate) =>
-        Scheduler.Schedule(this, methodName, time, repeatRate);
-
     /// <summary>Cancels every pending delayed call of this behaviour.</summary>
     public void CancelCalls() => Scheduler.Cancel(this, null);
 
     /// <summary>Cancels the pending delayed calls of one method.</summary>
     public void CancelCalls(string methodName) => Scheduler.Cancel(this, methodName);
-
-    /// <summary>Whether any delayed call of this behaviour is pending.</summary>
-    public bool HasPendingCall() => Scheduler.IsPending(this, null);
 
     /// <summary>Whether a delayed call of the method is pending.</summary>
     public bool HasPendingCall(string methodName) => Scheduler.IsPending(this, methodName);
@@ -120,9 +113,6 @@ public abstract class GameBehaviour : Behaviour
         if (routine is not null && routine.Owner == this)
             routine.Stop();
     }
-
-    /// <summary>Stops every routine of this behaviour.</summary>
-    public void StopAllRoutines() => Scheduler.StopRoutines(this);
 
     // ----- engine plumbing -----
 

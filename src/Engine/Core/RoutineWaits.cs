@@ -32,15 +32,3 @@ public abstract class CustomWait
 {
     public abstract bool stillWaiting { get; }
 }
-
-/// <summary>Waits until the condition holds.</summary>
-public sealed class WaitUntil(Func<bool> predicate) : CustomWait
-{
-    public override bool stillWaiting => !predicate();
-}
-
-/// <summary>Waits while the condition holds.</summary>
-public sealed class WaitWhile(Func<bool> predicate) : CustomWait
-{
-    public override bool stillWaiting => predicate();
-}

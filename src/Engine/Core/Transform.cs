@@ -163,20 +163,6 @@ public sealed class Transform : Component
 
     public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, worldToLocalMatrix);
 
-    /// <summary>Turns a direction from local to world space (rotation only).</summary>
-    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, rotation);
-
-    public Vector3 InverseTransformDirection(Vector3 worldDirection) =>
-        Vector3.Transform(worldDirection, Quaternion.Inverse(rotation));
-
-    /// <summary>Turns a vector from local to world space (rotation and scale).</summary>
-    public Vector3 TransformVector(Vector3 localVector) => Vector3.TransformNormal(localVector, localToWorldMatrix);
-
-    // ----- movement -----
-
-    public void Translate(Vector3 translation, Space relativeTo = Space.Self) =>
-        position += relativeTo == Space.Self ? TransformDirection(translation) : translation;
-
     /// <summary>Rotates by Euler angles in degrees, about the object's own axes by default.</summary>
     public void Rotate(Vector3 eulers, Space relativeTo = Space.Self)
     {

@@ -36,14 +36,6 @@ public sealed class ScriptedInputBackend : IInputBackend
     /// <summary>Holds a key for exactly one frame: down in the next frame, up in the one after.</summary>
     public void Tap(KeyCode key) => _tapsPending.Add(key);
 
-    /// <summary>Lets go of every key and button and lifts every finger.</summary>
-    public void ReleaseAll()
-    {
-        _held.Clear();
-        _tapsPending.Clear();
-        _fingers.Clear();
-    }
-
     /// <summary>Adds wheel movement, reported once by the next frame.</summary>
     public void Scroll(Vector2 delta) => _scrollPending += delta;
 

@@ -45,10 +45,6 @@ public static class VirtualInput
     /// <summary>Adds a button, released; false if the name is already registered.</summary>
     public static bool RegisterButton(string name) => Buttons.TryAdd(name, new Button());
 
-    public static void UnregisterButton(string name) => Buttons.Remove(name);
-
-    public static bool ButtonExists(string name) => Buttons.ContainsKey(name);
-
     /// <summary>Presses a button (registering it if needed); it reads as down in the next frame.</summary>
     public static void SetButtonDown(string name)
     {
@@ -74,9 +70,6 @@ public static class VirtualInput
 
     /// <summary>Whether the button was pressed since the previous frame.</summary>
     public static bool GetButtonDown(string name) => Buttons.TryGetValue(name, out var b) && b.Down;
-
-    /// <summary>Whether the button was released since the previous frame.</summary>
-    public static bool GetButtonUp(string name) => Buttons.TryGetValue(name, out var b) && b.Up;
 
     internal static bool TryGetButton(string name, out bool held, out bool down, out bool up)
     {

@@ -21,7 +21,6 @@ public sealed class CharacterController : Collider
     private Vector3 _center;
     private float _radius = 0.5f;
     private float _height = 2f;
-    private float _fallSpeed;
 
     // Kept by the physics world: where the controller was at the last physics step.
     internal int SyncedVersion;
@@ -131,18 +130,6 @@ public sealed class CharacterController : Collider
         isGrounded = (flags & CollisionFlags.Below) != 0;
         ReportHits(motion, length);
         return flags;
-    }
-
-    /// <summary>
-    /// Moves at <paramref name="speed"/> (m/s) for this frame with gravity added by the engine;
-    /// the vertical part of the speed is ignored. Returns whether the controller is grounded.
-    /// </summary>
-    public bool SimpleMove(Vector3 speed)
-    {
-        var dt = Time.deltaTime;
-        _fallSpeed = isGrounded ? 0f : _fallSpeed + Physics.gravity.Y * dt;
-        Move(new Vector3(speed.X, _fallSpeed, speed.Z) * dt);
-        return isGrounded;
     }
 
     /// <summary>Pushes the capsule out of whatever it overlaps at <paramref name="position"/>.</summary>

@@ -65,17 +65,6 @@ public abstract class Collider : Behaviour
         }
     }
 
-    /// <summary>Casts a ray against this collider alone (triggers included); any phase.</summary>
-    public bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance)
-    {
-        hitInfo = default;
-        RefreshShape();
-        if (ray.direction == Vector3.Zero || !RayTests.Cast(Shape, ray.origin, ray.direction, maxDistance, out var t, out var n))
-            return false;
-        hitInfo = new RaycastHit { point = ray.GetPoint(t), normal = n, distance = t, collider = this };
-        return true;
-    }
-
     /// <summary>Whether the collider behaves as a trigger in pair tests.</summary>
     internal virtual bool ActsAsTrigger => _isTrigger;
 

@@ -11,7 +11,6 @@ namespace FleetPark.Engine;
 /// </summary>
 public abstract class Collider2D : Behaviour
 {
-    private Vector2 _offset;
     private bool _isTrigger;
 
     internal readonly int Id = PhysicsWorld.NextId();
@@ -44,31 +43,8 @@ public abstract class Collider2D : Behaviour
         }
     }
 
-    /// <summary>Shift of the shape in the object's local XY plane.</summary>
-    public Vector2 offset
-    {
-        get => _offset;
-        set
-        {
-            _offset = value;
-            ShapeDirty = true;
-        }
-    }
-
     /// <summary>The 2D body on this object or its nearest parent with one, if any.</summary>
     public Rigidbody2D? attachedRigidbody => Registered ? Body : PhysicsWorld2D.FindBody(this);
-
-    /// <summary>The world box around the shape (no depth).</summary>
-    public Bounds bounds
-    {
-        get
-        {
-            Refresh();
-            var b = new Bounds();
-            b.SetMinMax(new Vector3(Min, transform.position.Z), new Vector3(Max, transform.position.Z));
-            return b;
-        }
-    }
 
     internal bool IsCircle => this is CircleCollider2D;
 
@@ -93,7 +69,7 @@ public abstract class Collider2D : Behaviour
 
     internal Vector2 ToWorld(Vector2 local, Vector2 position, float cos, float sin, Vector2 scale)
     {
-        var s = (local + _offset) * scale;
+        var s = local * scale;
         return position + new Vector2(s.X * cos - s.Y * sin, s.X * sin + s.Y * cos);
     }
 

@@ -44,8 +44,6 @@ public sealed class Collision
     /// <summary>The other side: its rigid body's object when it has one, otherwise the collider's object.</summary>
     public SceneObject sceneObject => rigidbody is { } rb ? rb.sceneObject : collider.sceneObject;
 
-    public Transform transform => sceneObject.transform;
-
     /// <summary>The other side's velocity minus this side's, as they were when the contact was found.</summary>
     public Vector3 relativeVelocity { get; private set; }
 
@@ -54,22 +52,11 @@ public sealed class Collision
 
     public int contactCount { get; private set; }
 
-    /// <summary>A fresh array of the contact points (allocates; prefer <see cref="GetContact"/>).</summary>
-    public ContactPoint[] contacts => _points.AsSpan(0, contactCount).ToArray();
-
     public ContactPoint GetContact(int index)
     {
         if ((uint)index >= (uint)contactCount)
             throw new ArgumentOutOfRangeException(nameof(index));
         return _points[index];
-    }
-
-    /// <summary>Copies the contact points into <paramref name="buffer"/>; returns how many were written.</summary>
-    public int GetContacts(ContactPoint[] buffer)
-    {
-        var n = Math.Min(buffer.Length, contactCount);
-        Array.Copy(_points, buffer, n);
-        return n;
     }
 
     internal void Fill(Collider self, Collider other, Rigidbody? otherBody, in Manifold m, bool withPoints, Vector3 normalTowardsSelf,

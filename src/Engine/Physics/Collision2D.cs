@@ -64,27 +64,9 @@ public sealed class Collision2D
     /// <summary>The other side: its body's object when it has one, otherwise the collider's object.</summary>
     public SceneObject sceneObject => rigidbody is { } rb ? rb.sceneObject : collider.sceneObject;
 
-    public Transform transform => sceneObject.transform;
-
     /// <summary>The other body's velocity minus the receiving one's.</summary>
     public Vector2 relativeVelocity { get; private set; }
 
-    public bool enabled => true;
-
-    public int contactCount => 1;
-
-    /// <summary>The contact points (a copy the caller may keep).</summary>
-    public ContactPoint2D[] contacts => [_contact];
-
     public ContactPoint2D GetContact(int index) =>
         index == 0 ? _contact : throw new ArgumentOutOfRangeException(nameof(index));
-
-    /// <summary>Copies the contact points into <paramref name="into"/> without allocating, during the callback; returns how many.</summary>
-    public int GetContacts(ContactPoint2D[] into)
-    {
-        if (into.Length == 0)
-            return 0;
-        into[0] = _contact;
-        return 1;
-    }
 }

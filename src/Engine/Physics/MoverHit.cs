@@ -17,11 +17,7 @@ public sealed class MoverHit
 
     public Collider collider { get; }
 
-    public Rigidbody? rigidbody => collider.attachedRigidbody;
-
     public SceneObject sceneObject => collider.sceneObject;
-
-    public Transform transform => collider.transform;
 
     /// <summary>Where the controller touched the collider, in world space.</summary>
     public Vector3 point { get; }

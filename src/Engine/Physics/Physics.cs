@@ -47,14 +47,6 @@ public static class Physics
         int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore) =>
         PhysicsWorld.Raycast(origin, direction, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction), out hitInfo);
 
-    public static bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers,
-        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore) =>
-        Raycast(ray.origin, ray.direction, out _, maxDistance, layerMask, queryTriggerInteraction);
-
-    public static bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers,
-        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore) =>
-        Raycast(ray.origin, ray.direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
-
     /// <summary>Every hit along the ray, nearest first (allocates a new array).</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore)
@@ -63,10 +55,6 @@ public static class Physics
         PhysicsWorld.RaycastAll(origin, direction, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction), hits);
         return hits.ToArray();
     }
-
-    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers,
-        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore) =>
-        RaycastAll(ray.origin, ray.direction, maxDistance, layerMask, queryTriggerInteraction);
 
     /// <summary>Fills <paramref name="results"/> with the nearest hits along the ray; returns how many.</summary>
     public static int RaycastNonAlloc(Ray ray, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
@@ -95,19 +83,6 @@ public static class Physics
         var found = new List<Collider>();
         PhysicsWorld.OverlapSphere(position, radius, layerMask, HitsTriggers(queryTriggerInteraction), found);
         return found.ToArray();
-    }
-
-    /// <summary>Fills <paramref name="results"/> with colliders touching the sphere; returns how many.</summary>
-    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers,
-        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore)
-    {
-        var found = ColliderScratch;
-        found.Clear();
-        PhysicsWorld.OverlapSphere(position, radius, layerMask, HitsTriggers(queryTriggerInteraction), found);
-        var n = Math.Min(found.Count, results.Length);
-        found.CopyTo(0, results, 0, n);
-        found.Clear();
-        return n;
     }
 
     /// <summary>Whether any collider overlaps or touches the sphere.</summary>
@@ -150,11 +125,6 @@ public static class Physics
             IgnoredPairs.Remove(key);
         PhysicsWorld.OnColliderChanged(collider1);
     }
-
-    public static bool GetIgnoreCollision(Collider collider1, Collider collider2) => IgnoredPairs.Contains(PairKey(collider1, collider2));
-
-    /// <summary>Brings the physics world up to date with transforms moved since the last step (queries do this themselves).</summary>
-    public static void SyncTransforms() => PhysicsWorld.SyncForQueries();
 
     internal static bool LayersCollide(int layer1, int layer2) =>
         (uint)layer1 > 31 || (uint)layer2 > 31 || (LayerMasks[layer1] & (1 << layer2)) != 0;

@@ -215,6 +215,4 @@ internal struct PairRecord
     public Vector3 VelocityA;
     public Vector3 VelocityB;
     public float Impulse;
-
-    public readonly bool SameAs(in PairRecord o) => Key == o.Key && GenA == o.GenA && GenB == o.GenB;
 }

@@ -22,18 +22,6 @@ public sealed class PolygonCollider2D : Collider2D
         }
     }
 
-    /// <summary>Number of outlines (always one).</summary>
-    public int pathCount => 1;
-
-    public Vector2[] GetPath(int index) => index == 0 ? points : throw new ArgumentOutOfRangeException(nameof(index));
-
-    public void SetPath(int index, Vector2[] path)
-    {
-        if (index != 0)
-            throw new ArgumentOutOfRangeException(nameof(index));
-        points = path;
-    }
-
     internal override void Build(Vector2 position, float cos, float sin, Vector2 scale) =>
         PlacePolygon(_points, position, cos, sin, scale);
 }

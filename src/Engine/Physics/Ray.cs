@@ -14,8 +14,5 @@ public readonly struct Ray
     /// <summary>The direction, always of length 1 (or zero for a degenerate ray).</summary>
     public Vector3 direction { get; }
 
-    /// <summary>The point <paramref name="distance"/> along the ray.</summary>
-    public Vector3 GetPoint(float distance) => origin + direction * distance;
-
     public override string ToString() => $"Origin: {origin}, Dir: {direction}";
 }

@@ -18,8 +18,6 @@ public struct RaycastHit
     /// <summary>The collider that was hit; null for a record made by hand.</summary>
     public Collider? collider { get; internal set; }
 
-    public Transform? transform => collider?.transform;
-
     /// <summary>The rigid body the hit collider belongs to, if any.</summary>
     public Rigidbody? rigidbody => collider?.attachedRigidbody;
 }

@@ -166,22 +166,6 @@ public sealed class Rigidbody : Component
 
     public Vector3 worldCenterOfMass => position + Vector3.Transform(centerOfMass, rotation);
 
-    /// <summary>Diagonal of the inertia tensor in the body's local axes (worked out from the colliders unless set).</summary>
-    public Vector3 inertiaTensor
-    {
-        get
-        {
-            PhysicsWorld.EnsureMass(this);
-            return _inertia;
-        }
-        set
-        {
-            _inertia = Vector3.Max(value, Vector3.Zero);
-            _customInertia = true;
-            MassDirty = true;
-        }
-    }
-
     /// <summary>The body's position; setting it teleports the body (and its transform) at once.</summary>
     public Vector3 position
     {
@@ -255,12 +239,6 @@ public sealed class Rigidbody : Component
         WakeUp();
     }
 
-    public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
-
-    /// <summary>Adds a force given in the object's local axes.</summary>
-    public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
-        AddForce(Vector3.Transform(force, rotation), mode);
-
     /// <summary>Adds a force at a world point: it pushes and, off the centre of mass, turns the body.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
@@ -291,12 +269,6 @@ public sealed class Rigidbody : Component
         WakeUp();
     }
 
-    public void AddTorque(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddTorque(new Vector3(x, y, z), mode);
-
-    /// <summary>Adds a torque about the object's local axes.</summary>
-    public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) =>
-        AddTorque(Vector3.Transform(torque, rotation), mode);
-
     /// <summary>
     /// Moves the body to <paramref name="position"/> in the next physics step. A kinematic body
     /// sweeps there and pushes what is in the way; a dynamic one is put there.
@@ -316,9 +288,6 @@ public sealed class Rigidbody : Component
         WakeUp();
     }
 
-    /// <summary>Velocity of the body at a world point (its spin included).</summary>
-    public Vector3 GetPointVelocity(Vector3 worldPoint) => _velocity + Vector3.Cross(_angularVelocity, worldPoint - worldCenterOfMass);
-
     /// <summary>Puts the body to sleep: it stays where it is until something wakes it.</summary>
     public void Sleep()
     {
@@ -333,20 +302,6 @@ public sealed class Rigidbody : Component
     }
 
     public bool IsSleeping() => Sleeping;
-
-    /// <summary>Goes back to the centre of mass worked out from the colliders.</summary>
-    public void ResetCenterOfMass()
-    {
-        _customCenterOfMass = false;
-        MassDirty = true;
-    }
-
-    /// <summary>Goes back to the inertia worked out from the colliders.</summary>
-    public void ResetInertiaTensor()
-    {
-        _customInertia = false;
-        MassDirty = true;
-    }
 
     internal override void EngineEnable() => PhysicsWorld.Register(this);
 

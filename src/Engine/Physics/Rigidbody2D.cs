@@ -31,12 +31,6 @@ public sealed class Rigidbody2D : Component
 
     public RigidbodyType2D bodyType { get; set; } = RigidbodyType2D.Dynamic;
 
-    public bool isKinematic
-    {
-        get => bodyType == RigidbodyType2D.Kinematic;
-        set => bodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
-    }
-
     /// <summary>
     /// When false the body and its colliders take no part in 2D physics at all: their contacts
     /// end, and begin anew once it is simulated again.
@@ -58,16 +52,6 @@ public sealed class Rigidbody2D : Component
 
     /// <summary>Turning speed about z, degrees per second.</summary>
     public float angularVelocity { get; set; }
-
-    public Vector2 position
-    {
-        get
-        {
-            var p = transform.position;
-            return new Vector2(p.X, p.Y);
-        }
-        set => transform.position = new Vector3(value, transform.position.Z);
-    }
 
     /// <summary>Rotation about z in degrees.</summary>
     public float rotation

@@ -15,9 +15,6 @@ public sealed class Terrain : Behaviour
     /// <summary>The first enabled terrain on an active object, in the order they were enabled; null when there is none.</summary>
     public static Terrain? activeTerrain => Active.Count > 0 ? Active[0] : null;
 
-    /// <summary>Every enabled terrain on an active object.</summary>
-    public static Terrain[] activeTerrains => Active.ToArray();
-
     /// <summary>
     /// Height of the surface under a world position, in world units above the terrain's own
     /// position (add <c>transform.position.y</c> for a world height). Points off the terrain read

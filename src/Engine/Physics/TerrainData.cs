@@ -44,9 +44,6 @@ public sealed class TerrainData
         }
     }
 
-    /// <summary>Distance between two samples along x and z, and the height scale.</summary>
-    public Vector3 heightmapScale => new(_size.X / (_resolution - 1), _size.Y, _size.Z / (_resolution - 1));
-
     /// <summary>Bumped on every change so colliders know to refresh their bounds.</summary>
     internal int Version { get; private set; }
 
@@ -58,18 +55,6 @@ public sealed class TerrainData
     /// <summary>Height in world units of sample (<paramref name="x"/>, <paramref name="y"/>); y runs along z.</summary>
     public float GetHeight(int x, int y) =>
         _heights[Math.Clamp(y, 0, _resolution - 1) * _resolution + Math.Clamp(x, 0, _resolution - 1)] * _size.Y;
-
-    /// <summary>A block of samples from 0 to 1, indexed [row along z, column along x].</summary>
-    public float[,] GetHeights(int xBase, int yBase, int width, int height)
-    {
-        var result = new float[height, width];
-        for (var j = 0; j < height; j++)
-        {
-            for (var i = 0; i < width; i++)
-                result[j, i] = _heights[(yBase + j) * _resolution + xBase + i];
-        }
-        return result;
-    }
 
     /// <summary>Writes a block of samples (0 to 1, indexed [row along z, column along x]).</summary>
     public void SetHeights(int xBase, int yBase, float[,] heights)
@@ -85,20 +70,6 @@ public sealed class TerrainData
                 _heights[(yBase + j) * _resolution + xBase + i] = Math.Clamp(heights[j, i], 0f, 1f);
         }
         Changed();
-    }
-
-    /// <summary>Height in world units at a point given as fractions (0–1) of the width and length.</summary>
-    public float GetInterpolatedHeight(float x, float y)
-    {
-        Sample(Math.Clamp(x, 0f, 1f) * _size.X, Math.Clamp(y, 0f, 1f) * _size.Z, out var h, out _);
-        return h;
-    }
-
-    /// <summary>Surface normal at a point given as fractions (0–1) of the width and length.</summary>
-    public Vector3 GetInterpolatedNormal(float x, float y)
-    {
-        Sample(Math.Clamp(x, 0f, 1f) * _size.X, Math.Clamp(y, 0f, 1f) * _size.Z, out _, out var n);
-        return n;
     }
 
     /// <summary>Height (world units above the origin) and normal at local (x, z), clamped to the field.</summary>

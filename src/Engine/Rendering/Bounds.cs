@@ -33,33 +33,7 @@ public struct Bounds : IEquatable<Bounds>
     /// <summary>Grows the box to take in a point.</summary>
     public void Encapsulate(Vector3 point) => SetMinMax(Vector3.Min(min, point), Vector3.Max(max, point));
 
-    public void Encapsulate(Bounds other)
-    {
-        Encapsulate(other.min);
-        Encapsulate(other.max);
-    }
-
     public void Expand(float amount) => extents += new Vector3(amount * 0.5f);
-
-    /// <summary>Whether the point lies inside, faces included.</summary>
-    public readonly bool Contains(Vector3 point)
-    {
-        var lo = min;
-        var hi = max;
-        return point.X >= lo.X && point.X <= hi.X && point.Y >= lo.Y && point.Y <= hi.Y && point.Z >= lo.Z && point.Z <= hi.Z;
-    }
-
-    public readonly bool Intersects(Bounds other)
-    {
-        var a0 = min;
-        var a1 = max;
-        var b0 = other.min;
-        var b1 = other.max;
-        return a0.X <= b1.X && a1.X >= b0.X && a0.Y <= b1.Y && a1.Y >= b0.Y && a0.Z <= b1.Z && a1.Z >= b0.Z;
-    }
-
-    /// <summary>The point of the box nearest to <paramref name="point"/>.</summary>
-    public readonly Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, min, max);
 
     /// <summary>The world box around this local box after <paramref name="localToWorld"/>.</summary>
     public readonly Bounds Transformed(Matrix4x4 localToWorld)

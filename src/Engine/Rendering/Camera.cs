@@ -56,20 +56,6 @@ public sealed class Camera : Behaviour
     /// <summary>The camera being rendered, during the render phase.</summary>
     public static Camera? current { get; private set; }
 
-    public static int allCamerasCount => RenderRegistry.Cameras.Count;
-
-    public static Camera[] allCameras
-    {
-        get
-        {
-            var cams = RenderRegistry.Cameras;
-            var result = new Camera[cams.Count];
-            for (var i = 0; i < result.Length; i++)
-                result[i] = cams[i];
-            return result;
-        }
-    }
-
     /// <summary>Vertical field of view in degrees (1–179).</summary>
     public float fieldOfView
     {
@@ -160,20 +146,6 @@ public sealed class Camera : Behaviour
             local = new Vector3(x * tan * aspect * position.Z, y * tan * position.Z, position.Z);
         }
         return transform.TransformPoint(local / transform.lossyScale);
-    }
-
-    /// <summary>The ray from the camera through a screen position in pixels (origin bottom-left).</summary>
-    public Ray ScreenPointToRay(Vector3 position) =>
-        ViewportPointToRay(new Vector3(position.X / Math.Max(1, pixelWidth), position.Y / Math.Max(1, pixelHeight), 0f));
-
-    /// <summary>The ray from the near plane through a viewport position (0–1, origin bottom-left).</summary>
-    public Ray ViewportPointToRay(Vector3 position)
-    {
-        var near = ViewportToWorldPoint(new Vector3(position.X, position.Y, nearClipPlane));
-        if (orthographic)
-            return new Ray(near, transform.forward);
-        var far = ViewportToWorldPoint(new Vector3(position.X, position.Y, nearClipPlane + 1f));
-        return new Ray(near, far - near);
     }
 
     /// <summary>

@@ -38,9 +38,6 @@ public static class DisplayOptions
         set => SavedSettings.WriteInt(WindowSizeKey, Math.Clamp(value, 0, WindowSizes.Count - 1));
     }
 
-    /// <summary>Whether the player ever chose a window size (the command line's size wins until then).</summary>
-    public static bool windowSizeChosen => SavedSettings.Contains(WindowSizeKey);
-
     /// <summary>The windowed size in pixels.</summary>
     public static (int Width, int Height) windowSize => WindowSizes[windowSizeIndex];
 }

@@ -19,19 +19,12 @@ public static class Graphics
     /// <summary>Quads recorded since the host last drew them.</summary>
     public static IReadOnlyList<ScreenQuad> PendingQuads => Pending;
 
-    /// <summary>Covers the whole frame with a colour (alpha blends).</summary>
-    public static void DrawFullScreen(Color color) => Add(new ScreenQuad(default, color, null, true));
-
     /// <summary>Covers the whole frame with a material's colour and picture.</summary>
     public static void DrawFullScreen(Material material)
     {
         ArgumentNullException.ThrowIfNull(material);
         Add(new ScreenQuad(default, material.color, material.mainTexture, true));
     }
-
-    /// <summary>Draws a coloured (optionally textured) rectangle in screen pixels.</summary>
-    public static void DrawScreenQuad(Rect screenRect, Color color, Texture2D? texture = null) =>
-        Add(new ScreenQuad(screenRect, color, texture, false));
 
     /// <summary>Forgets the recorded quads; the host calls it after drawing them.</summary>
     public static void ClearPending() => Pending.Clear();

@@ -37,9 +37,6 @@ public sealed class Light : Behaviour
     /// <summary>How dark shadows are, 0 (none) to 1 (no sunlight at all).</summary>
     public float shadowStrength { get; set; } = 0.75f;
 
-    /// <summary>Reach of a point or spot light in world units.</summary>
-    public float range { get; set; } = 10f;
-
     /// <summary>The direction the light travels, in world space.</summary>
     public Vector3 direction => transform.forward;
 

@@ -61,13 +61,6 @@ public sealed class LineRenderer : Renderer
         return useWorldSpace ? p : transform.TransformPoint(p);
     }
 
-    public void SetPositions(Vector3[] positions)
-    {
-        ArgumentNullException.ThrowIfNull(positions);
-        positionCount = positions.Length;
-        Array.Copy(positions, _positions, positions.Length);
-    }
-
     public override Bounds bounds
     {
         get

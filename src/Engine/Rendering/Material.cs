@@ -98,50 +98,6 @@ public sealed class Material
     /// <summary>Whether the surface draws blended (alpha below 1 or a blended render queue).</summary>
     public bool isTransparent => renderQueue >= 0 ? renderQueue >= 2500 : _color.a < 0.999f;
 
-    // ----- named properties as the game's shaders call them -----
-
-    public bool HasProperty(string property) => property is "_Color" or "_MainTex" or "_EmissionColor" or "_TintColor" or "_BaseColor";
-
-    public void SetColor(string property, Color value)
-    {
-        switch (property)
-        {
-            case "_EmissionColor":
-                emissionColor = value;
-                break;
-            default:
-                color = value;
-                break;
-        }
-    }
-
-    public Color GetColor(string property) => property == "_EmissionColor" ? emissionColor : color;
-
-    public void SetTexture(string property, Texture2D? texture) => mainTexture = texture;
-
-    public Texture2D? GetTexture(string property) => mainTexture;
-
-    public void SetTextureOffset(string property, Vector2 offset) => mainTextureOffset = offset;
-
-    public Vector2 GetTextureOffset(string property) => mainTextureOffset;
-
-    public void SetTextureScale(string property, Vector2 scale) => mainTextureScale = scale;
-
-    public Vector2 GetTextureScale(string property) => mainTextureScale;
-
-    /// <summary>Copies every value of another material into this one.</summary>
-    public void CopyPropertiesFromMaterial(Material other)
-    {
-        _color = other._color;
-        _emission = other._emission;
-        _mainTexture = other._mainTexture;
-        _offset = other._offset;
-        _scale = other._scale;
-        _unlit = other._unlit;
-        renderQueue = other.renderQueue;
-        version++;
-    }
-
     private void Set<T>(ref T field, T value) where T : IEquatable<T>
     {
         if (field.Equals(value))

@@ -112,8 +112,6 @@ public sealed class Mesh
 
     public ReadOnlySpan<int> GetIndexData(int subMesh) => _subMeshes[Math.Clamp(subMesh, 0, _subMeshes.Length - 1)];
 
-    public int[] GetTriangles(int subMesh) => (int[])_subMeshes[subMesh].Clone();
-
     public void SetTriangles(int[] indices, int subMesh)
     {
         ThrowIfShared();
@@ -122,18 +120,6 @@ public sealed class Mesh
         if (subMesh >= _subMeshes.Length)
             subMeshCount = subMesh + 1;
         _subMeshes[subMesh] = CheckTriangles(indices);
-        Touch();
-    }
-
-    /// <summary>Removes all geometry.</summary>
-    public void Clear()
-    {
-        ThrowIfShared();
-        _vertices = [];
-        _normals = [];
-        _uv = [];
-        _subMeshes = [[]];
-        bounds = default;
         Touch();
     }
 

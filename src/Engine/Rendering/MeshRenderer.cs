@@ -19,20 +19,6 @@ public sealed class MeshRenderer : Renderer
         set => _mesh = value;
     }
 
-    /// <summary>The built-in shape drawn, or null for game-made geometry; setting it picks the shared mesh.</summary>
-    public PrimitiveType? primitive
-    {
-        get => _mesh?.primitiveType;
-        set => _mesh = value is { } p ? Mesh.GetPrimitive(p) : null;
-    }
-
-    /// <summary>Alias of <see cref="mesh"/>, as a mesh filter would expose it.</summary>
-    public Mesh? sharedMesh
-    {
-        get => _mesh;
-        set => _mesh = value;
-    }
-
     public override Bounds bounds
     {
         get

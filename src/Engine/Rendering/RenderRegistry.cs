@@ -23,8 +23,6 @@ public static class RenderRegistry
     /// <summary>Cameras enabled on active objects, in the order they were switched on.</summary>
     public static IReadOnlyList<Camera> Cameras => CameraList;
 
-    public static IReadOnlyList<Light> Lights => LightList;
-
     /// <summary>The camera that draws: the enabled one with the highest depth (the first on a tie).</summary>
     public static Camera? ActiveCamera
     {

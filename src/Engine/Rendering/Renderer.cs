@@ -77,9 +77,6 @@ public abstract class Renderer : Behaviour
     /// <summary>The world-space box around what is drawn.</summary>
     public abstract Bounds bounds { get; }
 
-    /// <summary>Whether the renderer is switched on and its object active, i.e. drawn.</summary>
-    public bool isVisible => isActiveAndEnabled;
-
     /// <summary>Draw order among blended surfaces at the same distance (higher draws later).</summary>
     public int sortingOrder { get; set; }
 

@@ -76,12 +76,6 @@ public sealed class Texture2D
         pixels[i + 3] = ToByte(color.a);
     }
 
-    public Color GetPixel(int x, int y)
-    {
-        var i = (y * width + x) * 4;
-        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
-    }
-
     /// <summary>Marks pixels set one by one as changed.</summary>
     public void Apply() => version++;
 

@@ -3,5 +3,4 @@ namespace FleetPark.Engine;
 /// <summary>A scene of the build list: its name and build index.</summary>
 public readonly record struct Scene(string name, int buildIndex)
 {
-    public bool IsValid() => buildIndex >= 0;
 }

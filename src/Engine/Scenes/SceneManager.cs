@@ -12,8 +12,6 @@ public static class SceneManager
     /// <summary>The game's scenes in build order; set by the host at boot.</summary>
     public static BuildList BuildList { get; internal set; } = new();
 
-    public static int sceneCountInBuildSettings => BuildList.Count;
-
     /// <summary>Raised after a scene has been built and awoken.</summary>
     public static event Action<Scene>? SceneBuilt;
 

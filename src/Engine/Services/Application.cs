@@ -55,8 +55,6 @@ public static class Application
 
     public static string productName { get; set; } = "";
 
-    public static string version { get; set; } = "1.0";
-
     /// <summary>Asks the game to end; application-quit callbacks run, then the settings are flushed.</summary>
     public static void Quit(int exitCode = 0)
     {

@@ -15,9 +15,6 @@ public class BaseEventData
 {
     public bool used { get; private set; }
 
-    /// <summary>The object that has keyboard focus.</summary>
-    public SceneObject? selectedObject => EventSystem.currentSelectedObject;
-
     public void Use() => used = true;
 
     internal void Reset() => used = false;
@@ -27,16 +24,6 @@ public class BaseEventData
 public sealed class AxisEventData : BaseEventData
 {
     public MoveDirection moveDir { get; internal set; }
-
-    /// <summary>The move as a vector: x right, y up.</summary>
-    public Vector2 moveVector => moveDir switch
-    {
-        MoveDirection.Left => new Vector2(-1, 0),
-        MoveDirection.Right => new Vector2(1, 0),
-        MoveDirection.Up => new Vector2(0, 1),
-        MoveDirection.Down => new Vector2(0, -1),
-        _ => Vector2.Zero,
-    };
 }
 
 /// <summary>

@@ -39,10 +39,6 @@ public static class EventSystem
     public static SceneObject? RaycastTop(Vector2 screenPoint) =>
         UISystem.RaycastNow(new Vector2(screenPoint.X, Screen.height - screenPoint.Y));
 
-    /// <summary>Every UI element under a top-left screen point, topmost first, into <paramref name="results"/>.</summary>
-    public static void RaycastAll(Vector2 screenPoint, List<SceneObject> results) =>
-        UISystem.RaycastAllNow(new Vector2(screenPoint.X, Screen.height - screenPoint.Y), results);
-
     /// <summary>
     /// Whether the given pointer (−1 the mouse, else a finger id) is over a UI element, as of
     /// this frame's events: touch look controls use it to leave touches on buttons alone.

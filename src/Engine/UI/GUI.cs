@@ -24,21 +24,10 @@ public static class GUI
     /// <summary>Tint for everything drawn after it is set, for the rest of the pass.</summary>
     public static Color color { get; set; } = Color.white;
 
-    public static GUISkin skin
-    {
-        get => _skin;
-        set => _skin = value ?? new GUISkin();
-    }
-
     public static void Label(Rect position, string text) => Label(position, text, _skin.label);
 
     public static void Label(Rect position, string text, GUIStyle style) =>
         ImmediateGui.Add(GuiCommandKind.Label, position, text, null, style, ScaleMode.StretchToFill);
-
-    public static void Box(Rect position, string text) => Box(position, text, _skin.box);
-
-    public static void Box(Rect position, string text, GUIStyle style) =>
-        ImmediateGui.Add(GuiCommandKind.Box, position, text, null, style, ScaleMode.StretchToFill);
 
     public static void DrawTexture(Rect position, Texture2D? image) => DrawTexture(position, image, ScaleMode.StretchToFill);
 

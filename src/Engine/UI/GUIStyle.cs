@@ -44,7 +44,5 @@ public sealed class GUISkin
 {
     public GUIStyle label { get; set; } = new() { wordWrap = true };
 
-    public GUIStyle box { get; set; } = new() { alignment = TextAnchor.UpperCenter, wordWrap = true };
-
     public GUIStyle button { get; set; } = new() { alignment = TextAnchor.MiddleCenter };
 }

@@ -23,9 +23,6 @@ public abstract class Graphic : UIBehaviour
     /// <summary>The selectable that tints this graphic by its state, if any.</summary>
     internal Selectable? TintedBy { get; set; }
 
-    /// <summary>The canvas that draws this graphic.</summary>
-    public Canvas? canvas => UILayout.RootCanvasOf(transform);
-
     /// <summary>The colour drawn this frame: <see cref="color"/> times the tint of its selectable's state.</summary>
     public Color tintedColor
     {
@@ -39,10 +36,5 @@ public abstract class Graphic : UIBehaviour
             }
             return c;
         }
-    }
-
-    /// <summary>Makes the rectangle the natural size of the picture, where there is one.</summary>
-    public virtual void SetNativeSize()
-    {
     }
 }

@@ -76,12 +76,4 @@ public sealed class Image : Graphic
     /// <summary>Fit the picture inside the rectangle keeping its proportions.</summary>
     public bool preserveAspect { get; set; }
 
-    /// <summary>Sizes the rectangle to the sprite's pixel size.</summary>
-    public override void SetNativeSize()
-    {
-        if (sprite is not { } s)
-            return;
-        rectTransform.anchorMax = rectTransform.anchorMin;
-        rectTransform.sizeDelta = s.rect.size;
-    }
 }

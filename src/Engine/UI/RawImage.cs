@@ -8,11 +8,4 @@ public sealed class RawImage : Graphic
     /// <summary>The part of the texture shown, in 0–1 texture coordinates.</summary>
     public Rect uvRect { get; set; } = new(0, 0, 1, 1);
 
-    public override void SetNativeSize()
-    {
-        if (texture is not { } t)
-            return;
-        rectTransform.anchorMax = rectTransform.anchorMin;
-        rectTransform.sizeDelta = new Vector2(t.width * uvRect.width, t.height * uvRect.height);
-    }
 }

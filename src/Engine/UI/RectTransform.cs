@@ -101,26 +101,6 @@ public sealed class RectTransform : Component
     /// </summary>
     public Rect rect => UILayout.Of(transform).rect;
 
-    /// <summary>The canvas that draws this element (the outermost one above it), if any.</summary>
-    public Canvas? canvas => UILayout.RootCanvasOf(transform);
-
-    /// <summary>
-    /// The pivot in screen pixels with the origin at the bottom-left, like pointer positions.
-    /// Setting it moves the element there (through <see cref="anchoredPosition"/>).
-    /// </summary>
-    public Vector2 position
-    {
-        get => Vector2.Transform(Vector2.Zero, UILayout.Of(transform).toScreen);
-        set
-        {
-            var parentLayout = transform.parent is { } p ? UILayout.Of(p) : UILayout.Screen;
-            if (!Matrix3x2.Invert(parentLayout.toScreen, out var inverse))
-                return;
-            var local = Vector2.Transform(value, inverse);
-            anchoredPosition += local - Vector2.Transform(position, inverse);
-        }
-    }
-
     /// <summary>Sets the anchors, pivot, position and size in one go.</summary>
     public void Set(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
     {
@@ -183,24 +163,6 @@ public sealed class RectTransform : Component
     /// and the immediate-mode GUI use). A rotated element gives the box around its corners.
     /// </summary>
     public Rect GetScreenRect() => UILayout.Of(transform).ScreenRect();
-
-    /// <summary>
-    /// The four corners in screen pixels with the origin at the bottom-left, clockwise from the
-    /// lower-left corner.
-    /// </summary>
-    public void GetWorldCorners(Vector3[] corners)
-    {
-        if (corners.Length < 4)
-            throw new ArgumentException("Four corners are needed.", nameof(corners));
-        var layout = UILayout.Of(transform);
-        var r = layout.rect;
-        Span<Vector2> local = [new(r.xMin, r.yMin), new(r.xMin, r.yMax), new(r.xMax, r.yMax), new(r.xMax, r.yMin)];
-        for (var i = 0; i < 4; i++)
-        {
-            var p = Vector2.Transform(local[i], layout.toScreen);
-            corners[i] = new Vector3(p, 0f);
-        }
-    }
 
     /// <summary>
     /// Turns a screen point (bottom-left origin, like pointer positions) into this element's

@@ -9,8 +9,4 @@ public static class RectTransformUtility
     /// <summary>Turns a screen point into the element's units relative to its pivot.</summary>
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, object? cam, out Vector2 localPoint) =>
         rect.ScreenToLocal(screenPoint, out localPoint);
-
-    /// <summary>Whether a screen point lies inside the element's rectangle.</summary>
-    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, object? cam = null) =>
-        rect.ContainsScreenPoint(screenPoint);
 }

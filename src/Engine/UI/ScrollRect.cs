@@ -117,11 +117,6 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         }
     }
 
-    /// <summary>Whether a drag of this view is under way.</summary>
-    public bool isDragging => _dragging;
-
-    public void StopMovement() => velocity = Vector2.Zero;
-
     public virtual void OnInitializePotentialDrag(PointerEventData eventData) => velocity = Vector2.Zero;
 
     public virtual void OnBeginDrag(PointerEventData eventData)

@@ -89,9 +89,6 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
 
     private bool reversed => _direction is Direction.RightToLeft or Direction.TopToBottom;
 
-    /// <summary>Sets the value without raising <see cref="onValueChanged"/>.</summary>
-    public void SetValueWithoutNotify(float input) => Set(input, false);
-
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);

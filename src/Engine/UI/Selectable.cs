@@ -224,7 +224,4 @@ public class Selectable : UIBehaviour,
             eventData.Use();
         }
     }
-
-    /// <summary>The nearest interactable control in a direction on the same canvas, or none.</summary>
-    public Selectable? FindSelectable(MoveDirection direction) => UISystem.FindSelectable(this, direction);
 }

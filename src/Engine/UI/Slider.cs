@@ -102,16 +102,6 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
     }
 
-    public Direction direction
-    {
-        get => _direction;
-        set
-        {
-            _direction = value;
-            UpdateVisuals();
-        }
-    }
-
     private bool horizontal => _direction is Direction.LeftToRight or Direction.RightToLeft;
 
     private bool reversed => _direction is Direction.RightToLeft or Direction.TopToBottom;

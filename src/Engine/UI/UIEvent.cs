@@ -10,20 +10,10 @@ public class UIEvent
 {
     private Action[] _listeners = [];
 
-    public int listenerCount => _listeners.Length;
-
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
         _listeners = [.. _listeners, listener];
-    }
-
-    /// <summary>Removes the last registration of <paramref name="listener"/>, if any.</summary>
-    public void RemoveListener(Action listener)
-    {
-        var i = Array.LastIndexOf(_listeners, listener);
-        if (i >= 0)
-            _listeners = [.. _listeners[..i], .. _listeners[(i + 1)..]];
     }
 
     public void RemoveAllListeners() => _listeners = [];
@@ -49,8 +39,6 @@ public class UIEvent<T>
 {
     private Action<T>[] _listeners = [];
 
-    public int listenerCount => _listeners.Length;
-
     public void AddListener(Action<T> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -63,8 +51,6 @@ public class UIEvent<T>
         if (i >= 0)
             _listeners = [.. _listeners[..i], .. _listeners[(i + 1)..]];
     }
-
-    public void RemoveAllListeners() => _listeners = [];
 
     public void Invoke(T value)
     {

@@ -17,9 +17,6 @@ internal readonly struct UILayout
         this.rect = rect;
     }
 
-    /// <summary>The whole screen in pixels, for elements that have no canvas above them.</summary>
-    public static UILayout Screen => new(Matrix3x2.Identity, new Rect(0, 0, Engine.Screen.width, Engine.Screen.height));
-
     /// <summary>The layout of an element, walking up to its canvas.</summary>
     public static UILayout Of(Transform t)
     {
@@ -130,10 +127,6 @@ internal readonly struct UILayout
         var maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
         return new Rect(minX, minY, maxX - minX, maxY - minY);
     }
-
-    /// <summary>Whether a screen point (bottom-left origin) lies inside the rectangle.</summary>
-    public bool Contains(Vector2 screenPoint) =>
-        Matrix3x2.Invert(toScreen, out var inverse) && rect.Contains(Vector2.Transform(screenPoint, inverse));
 
     private static Rect FromCorners(Vector2 a, Vector2 b)
     {

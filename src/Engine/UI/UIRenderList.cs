@@ -23,13 +23,6 @@ public static class UIRenderList
     /// <summary>The live canvases in draw order, each with its range of <see cref="items"/>.</summary>
     public static ReadOnlySpan<UICanvasRange> canvases => CollectionsMarshal.AsSpan(Tree.Ranges);
 
-    /// <summary>The items of one canvas of <see cref="canvases"/>.</summary>
-    public static ReadOnlySpan<UIDrawItem> ItemsOf(int canvasIndex)
-    {
-        var range = Tree.Ranges[canvasIndex];
-        return CollectionsMarshal.AsSpan(Tree.Items).Slice(range.start, range.count);
-    }
-
     internal static void Reset()
     {
         Tree.Items.Clear();

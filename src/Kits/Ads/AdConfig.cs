@@ -86,8 +86,6 @@ public sealed class AdConfig
 
     public string MoreAppsLink { get; }
 
-    public IReadOnlyDictionary<int, AdSetup> Setups => _setups;
-
     /// <summary>The set-up of an index, or null when the index has none.</summary>
     public AdSetup? SetupOf(int index) => _setups.GetValueOrDefault(index);
 

@@ -36,16 +36,6 @@ public sealed class AnalyticsLog : IAnalytics
     /// <summary>The file events are appended to now.</summary>
     public string FilePath => Path.Combine(_folder ?? Application.persistentDataPath, FileName);
 
-    /// <summary>The events sent so far, oldest first.</summary>
-    public IReadOnlyList<AnalyticsEvent> Events
-    {
-        get
-        {
-            lock (_gate)
-                return _events.ToArray();
-        }
-    }
-
     /// <summary>The names of the events sent so far, oldest first.</summary>
     public IReadOnlyList<string> Names
     {

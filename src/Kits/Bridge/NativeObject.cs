@@ -21,14 +21,6 @@ public class NativeObject : IDisposable
         Target.Invoke(methodName, args);
     }
 
-    /// <summary>Calls an instance method and returns its result.</summary>
-    public T Call<T>(string methodName, params object?[] args)
-    {
-        if (Target is null)
-            throw new NativeCallException($"java.lang.NoSuchMethodError: {methodName} on a class object");
-        return Convert<T>(Target.Invoke(methodName, args), methodName);
-    }
-
     public void Dispose() => GC.SuppressFinalize(this);
 
     private protected static T Convert<T>(object? result, string methodName)
@@ -59,9 +51,6 @@ public sealed class NativeClass : NativeObject
     /// <summary>Calls a static method and returns its result.</summary>
     public T CallStatic<T>(string methodName, params object?[] args) =>
         Convert<T>(_class.InvokeStatic(methodName, args), methodName);
-
-    /// <summary>Calls a static method that returns nothing.</summary>
-    public void CallStatic(string methodName, params object?[] args) => _class.InvokeStatic(methodName, args);
 }
 
 /// <summary>A desktop stand-in for a Java object: methods are called by name.</summary>
@@ -84,12 +73,6 @@ public static class JavaClasses
     {
         [EmailComposer.ClassName] = new EmailComposer.ClassStandIn(),
     };
-
-    public static void Register(string className, IJavaClassStandIn standIn)
-    {
-        lock (Gate)
-            Known[className] = standIn;
-    }
 
     internal static IJavaClassStandIn? Find(string className)
     {

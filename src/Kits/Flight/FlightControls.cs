@@ -49,8 +49,6 @@ public sealed class FlightControls : GameBehaviour
     private bool _missileTrigger;
     private bool _capturing;
 
-    public bool capturing => _capturing;
-
     protected override void Update()
     {
         var active = (playing?.Invoke() ?? true) && Time.timeScale > 0f;

@@ -24,9 +24,6 @@ public sealed class MissileRack : GameBehaviour
 
     public FlightTarget? locked { get; private set; }
 
-    /// <summary>0 to 1: how far the seeker has got with the candidate.</summary>
-    public float lockProgress => locked is not null ? 1f : candidate is null ? 0f : FloatMath.Saturate(_lockTime / lockSeconds);
-
     public int launched { get; private set; }
 
     private float _lockTime;

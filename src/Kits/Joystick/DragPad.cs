@@ -23,9 +23,6 @@ public sealed class DragPad : GameBehaviour, IPointerDownHandler, IDragHandler, 
     /// <summary>This frame's drag on the pad, in canvas units.</summary>
     public Vector2 delta { get; private set; }
 
-    /// <summary>Whether a finger or the mouse is on the pad.</summary>
-    public bool isTouched => _fingerDown;
-
     public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.useDragThreshold = false;
 
     public void OnPointerDown(PointerEventData eventData)

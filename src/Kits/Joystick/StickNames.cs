@@ -22,12 +22,6 @@ public static class StickNames
     /// <summary>The shooter's fire key.</summary>
     public const string Fire = "Fire1";
 
-    /// <summary>The shooter's zoom key.</summary>
-    public const string Aim = "Fire2";
-
-    /// <summary>The shooter's jump key.</summary>
-    public const string Jump = "Jump";
-
     /// <summary>The standard axes the desktop keys and the left pad stick drive ("Horizontal", "Vertical").</summary>
     public const string KeysHorizontal = "Horizontal";
 

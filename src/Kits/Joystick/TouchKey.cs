@@ -19,9 +19,6 @@ public sealed class TouchKey : GameBehaviour, IPointerDownHandler, IPointerUpHan
 
     private int _pointers;
 
-    /// <summary>Whether a pointer holds the key now.</summary>
-    public bool isHeld => _pointers > 0;
-
     public void OnPointerDown(PointerEventData eventData)
     {
         if (!enabled)

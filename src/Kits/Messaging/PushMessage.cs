@@ -44,8 +44,6 @@ public sealed class MessageData : IReadOnlyCollection<KeyValuePair<string, strin
     /// <summary>The value under a key, or null.</summary>
     public string? this[string key] => _pairs.FirstOrDefault(p => p.Key == key).Value;
 
-    public IEnumerable<string> Values => _pairs.Select(p => p.Value);
-
     public IEnumerator<KeyValuePair<string, string>> GetEnumerator() => ((IEnumerable<KeyValuePair<string, string>>)_pairs).GetEnumerator();
 
     System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();

@@ -27,9 +27,6 @@ public sealed class ElasticPointer : GameBehaviour
     private float _deflection;
     private float _speed;
 
-    /// <summary>The flap's swing this frame, degrees.</summary>
-    public float deflection => _deflection;
-
     /// <summary>Pegs that have passed since the scene began.</summary>
     public int ticks { get; private set; }
 

@@ -66,9 +66,6 @@ public sealed class PrizeWheel : GameBehaviour
     /// <summary>The sector the current or last spin stops on, or -1 before the first spin.</summary>
     public int targetSector { get; private set; } = -1;
 
-    /// <summary>The last spin's motion.</summary>
-    public WheelSpin lastSpin => _spin;
-
     /// <summary>The spin button's handler: runs the game's start-spin step, which lets the round start or not.</summary>
     public void StartSpin()
     {
@@ -93,9 +90,6 @@ public sealed class PrizeWheel : GameBehaviour
 
     /// <summary>Forgets a forced reward: the next spin is left to chance.</summary>
     public void ClearForcedReward() => forcedReward = -1;
-
-    /// <summary>Sets the sector the next spin stops on.</summary>
-    public void ForceReward(int sector) => forcedReward = sector;
 
     /// <summary>Turns the wheel (and its linked wheels) towards a sector. Runs when called; the motion goes on in the fixed steps.</summary>
     public void Turn()

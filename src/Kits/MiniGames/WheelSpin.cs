@@ -20,12 +20,6 @@ public readonly struct WheelSpin
 
     public float seconds { get; }
 
-    /// <summary>Turning speed at the start, degrees per second (negative: clockwise).</summary>
-    public float startSpeed => 2f * (endAngle - startAngle) / seconds;
-
-    /// <summary>The slowing down, degrees per second squared, the same all through the spin.</summary>
-    public float friction => MathF.Abs(startSpeed) / seconds;
-
     /// <summary>The angle <paramref name="elapsed"/> seconds into the spin (the end angle once it is over).</summary>
     public float AngleAt(float elapsed)
     {

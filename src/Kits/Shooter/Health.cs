@@ -28,7 +28,4 @@ public sealed class Health : GameBehaviour
             receiver.OnDead(from);
         return true;
     }
-
-    /// <summary>Back to full health.</summary>
-    public void Restore() => hitPoints = maxHitPoints;
 }

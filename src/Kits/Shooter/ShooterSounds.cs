@@ -19,9 +19,6 @@ public static class ShooterSounds
     /// <summary>Two rising notes: rounds picked up.</summary>
     public static AudioClip Pickup => PickupClip.Value;
 
-    /// <summary>A dull thump: the player is hit.</summary>
-    public static AudioClip Hurt => HurtClip.Value;
-
     private static float[] MakeShot()
     {
         var s = new float[(int)(0.32f * Rate)];
