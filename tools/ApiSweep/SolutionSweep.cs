@@ -134,6 +134,12 @@ internal sealed class SolutionSweep
         return symbol;
     }
 
+    /// <summary>The property a positional record's parameter declares, if it is one.</summary>
+    private static IPropertySymbol? RecordProperty(IParameterSymbol parameter) =>
+        parameter.ContainingSymbol is IMethodSymbol { MethodKind: MethodKind.Constructor, ContainingType: { IsRecord: true } record }
+            ? record.GetMembers(parameter.Name).OfType<IPropertySymbol>().FirstOrDefault()
+            : null;
+
     /// <summary>Interface members this member implements (implicitly or explicitly).</summary>
     private static IEnumerable<ISymbol> ImplementedInterfaceMembers(ISymbol symbol)
     {
@@ -211,8 +217,9 @@ internal sealed class SolutionSweep
             return result;
         }
 
-        foreach (var use in Uses())
+        foreach (var raw in Uses())
         {
+            var use = raw.Symbol is IParameterSymbol p && RecordProperty(p) is { } property ? raw with { Symbol = property } : raw;
             if (use.Symbol is IParameterSymbol or ILocalSymbol or ITypeParameterSymbol or IRangeVariableSymbol or ILabelSymbol)
             {
                 // Parameters are keyed by their own id only when listed (named arguments follow).
@@ -223,7 +230,7 @@ internal sealed class SolutionSweep
                 continue;
             var oldName = use.Symbol is IMethodSymbol { MethodKind: MethodKind.Constructor } c ? c.ContainingType.Name : Canonical(use.Symbol).Name;
             var text = use.Token.ValueText;
-            if (text != oldName && text != use.Symbol.Name)
+            if (text != oldName && text != use.Symbol.Name && !use.Symbol.Name.EndsWith("." + text, StringComparison.Ordinal))
                 continue; // an alias or an attribute's short name
             if (text == newName)
                 continue;
