@@ -5,7 +5,7 @@ using FleetPark.Engine.Hosting;
 using FleetPark.Game;
 using FleetPark.Kits.Flight;
 using FleetPark.Kits.Shooter;
-using Object = FleetPark.Engine.Object;
+using Object = FleetPark.Engine.Entity;
 
 namespace FleetPark.Benchmarks;
 
@@ -30,25 +30,25 @@ public class AirStrikeFrameBench
         _host.StepSeconds(1f);
         GameManager1.instance.StartGame();
         _host.Step();
-        Object.FindComponent<TimeController>()!.timeToCompleteLevel = 1e7f;
-        var controls = Object.FindComponent<FlightControls>()!;
+        Entity.FindComponent<TimeController>()!.timeToCompleteLevel = 1e7f;
+        var controls = Entity.FindComponent<FlightControls>()!;
         var health = controls.GetComponent<Health>()!;
-        health.maxHitPoints = health.hitPoints = 1e9f;
+        health.MaxHitPoints = health.HitPoints = 1e9f;
         // Hands off: the jet holds a steady bank round the battle, high over the hills.
-        controls.enabled = false;
-        var jet = controls.aircraft!;
-        jet.enabled = true;
-        jet.transform.position = AirStrikeLevel.BattleCentre + new Vector3(0f, 330f, -160f);
+        controls.Enabled = false;
+        var jet = controls.Aircraft!;
+        jet.Enabled = true;
+        jet.Transform.Position = AirStrikeLevel.BattleCentre + new Vector3(0f, 330f, -160f);
         jet.Launch(90f, 0f, 80f);
-        jet.rollInput = 0.45f;
+        jet.RollInput = 0.45f;
         var target = AirStrikeLevel.Fighters + AirStrikeLevel.GroundCap * AirStrikeLevel.GroundAreas.Length;
-        for (var i = 0; i < 6000 && FlightTarget.all.Count < target; i++)
+        for (var i = 0; i < 6000 && FlightTarget.All.Count < target; i++)
             _host.Step();
         // Lists grown, caches warm, every fighter in the fight.
         _host.StepSeconds(15f);
-        var chasing = Object.FindComponents<FlierAI>().Count(p => p.mode != FlierAI.Mode.Patrol);
-        if (FlightTarget.all.Count < target || chasing == 0 || jet.crashed || Time.timeScale != 1f)
-            throw new InvalidOperationException($"The battle did not fill: {FlightTarget.all.Count} of {target} enemies, {chasing} fighters after the jet, crashed {jet.crashed}.");
+        var chasing = Entity.FindComponents<FlierAI>().Count(p => p.Mode != FlierAI.Tactic.Patrol);
+        if (FlightTarget.All.Count < target || chasing == 0 || jet.Crashed || Time.Scale != 1f)
+            throw new InvalidOperationException($"The battle did not fill: {FlightTarget.All.Count} of {target} enemies, {chasing} fighters after the jet, crashed {jet.Crashed}.");
     }
 
     [GlobalCleanup]

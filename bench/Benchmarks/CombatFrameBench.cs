@@ -4,7 +4,7 @@ using FleetPark.Engine;
 using FleetPark.Engine.Hosting;
 using FleetPark.Game;
 using FleetPark.Kits.Shooter;
-using Object = FleetPark.Engine.Object;
+using Object = FleetPark.Engine.Entity;
 
 namespace FleetPark.Benchmarks;
 
@@ -31,24 +31,24 @@ public class CombatFrameBench
         _host.FrameTime = FrameTime;
         _host.StepSeconds(1f);
         GameManager1.instance.StartGame();
-        Object.FindComponent<TimeController>()!.timeToCompleteLevel = 1e7f;
-        var player = Object.FindComponent<FPSInputControllerMobile>()!;
+        Entity.FindComponent<TimeController>()!.timeToCompleteLevel = 1e7f;
+        var player = Entity.FindComponent<FPSInputControllerMobile>()!;
         var health = player.GetComponent<Health>()!;
-        health.maxHitPoints = health.hitPoints = 1e9f;
-        player.transform.position = new Vector3(0f, 0.05f, 10f);
-        var spawners = Object.FindComponents<EnemySpawner1>();
+        health.MaxHitPoints = health.HitPoints = 1e9f;
+        player.Transform.Position = new Vector3(0f, 0.05f, 10f);
+        var spawners = Entity.FindComponents<EnemySpawner1>();
         foreach (var spawner in spawners)
         {
             spawner.MaxObject = CombatLevel.SpawnerCap * EnemyScale;
             spawner.TimeSpawn = 0.05f;
         }
         var target = CombatLevel.SpawnerCap * EnemyScale * spawners.Length;
-        for (var i = 0; i < 6000 && Object.FindComponents<Enemy>().Length < target; i++)
+        for (var i = 0; i < 6000 && Entity.FindComponents<Enemy>().Length < target; i++)
             _host.Step();
         // Lists grown, caches warm.
         _host.StepSeconds(10f);
-        if (Object.FindComponents<Enemy>().Length < target || Time.timeScale != 1f)
-            throw new InvalidOperationException($"The compound did not fill: {Object.FindComponents<Enemy>().Length} of {target}.");
+        if (Entity.FindComponents<Enemy>().Length < target || Time.Scale != 1f)
+            throw new InvalidOperationException($"The compound did not fill: {Entity.FindComponents<Enemy>().Length} of {target}.");
     }
 
     [GlobalCleanup]

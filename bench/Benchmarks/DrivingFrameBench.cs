@@ -4,7 +4,7 @@ using FleetPark.Engine;
 using FleetPark.Engine.Hosting;
 using FleetPark.Game;
 using FleetPark.Kits.Vehicles;
-using Object = FleetPark.Engine.Object;
+using Object = FleetPark.Engine.Entity;
 
 namespace FleetPark.Benchmarks;
 
@@ -29,17 +29,17 @@ public class DrivingFrameBench
         var fleet = CarManager.CarManagerInstance;
         fleet.OnCarHandBrakeDownClicked();
         var controller = fleet.playerCar!.GetComponent<CarController>()!;
-        controller.useExternalInput = true;
-        controller.externalThrottle = 0.3f;
-        controller.externalSteer = 1f;
+        controller.UseExternalInput = true;
+        controller.ExternalThrottle = 0.3f;
+        controller.ExternalSteer = 1f;
         // The benchmark runs far longer than the level's time limit: keep the clock from running out.
-        Object.FindComponent<TimeController>()!.timeToCompleteLevel = 1e7f;
+        Entity.FindComponent<TimeController>()!.timeToCompleteLevel = 1e7f;
         // Past the typed instructions and the first laps: lists grown, caches warm.
         Run(30f);
-        _car = fleet.playerCar.transform;
-        var before = _car.position;
+        _car = fleet.playerCar.Transform;
+        var before = _car.Position;
         Run(0.5f);
-        if (Time.timeScale != 1f || Vector3.Distance(before, _car.position) < 0.5f || CollisionCount.CollisionCountNumber != 0)
+        if (Time.Scale != 1f || Vector3.Distance(before, _car.Position) < 0.5f || CollisionCount.CollisionCountNumber != 0)
             throw new InvalidOperationException("The level is not running with the car circling freely.");
     }
 
@@ -49,8 +49,8 @@ public class DrivingFrameBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        if (CollisionCount.CollisionCountNumber != 0 || Time.timeScale != 1f)
-            Console.WriteLine($"The car hit something or the level ended during the run (car at {_car.position}).");
+        if (CollisionCount.CollisionCountNumber != 0 || Time.Scale != 1f)
+            Console.WriteLine($"The car hit something or the level ended during the run (car at {_car.Position}).");
         _host.Dispose();
     }
 

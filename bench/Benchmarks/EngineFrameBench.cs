@@ -17,7 +17,7 @@ public class EngineFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        Debug.EchoToConsole = false;
+        GameLog.EchoToConsole = false;
         var scenes = new BuildList().Add("Bench", () =>
         {
             for (var i = 0; i < Components; i++)
@@ -47,17 +47,17 @@ public class EngineFrameBench
             CallLater(nameof(Tick), 0.05f);
         }
 
-        protected override void Start()
+        protected override void OnStart()
         {
             CallLater(nameof(Tick), 0.05f);
             StartRoutine(EveryFrame());
             StartRoutine(Pulse());
         }
 
-        protected override void Update()
+        protected override void OnUpdate()
         {
-            _speed = _speed * 0.99f + Time.deltaTime;
-            transform.localPosition = new Vector3(_speed, 0, _ticks);
+            _speed = _speed * 0.99f + Time.FrameSeconds;
+            Transform.LocalPosition = new Vector3(_speed, 0, _ticks);
         }
 
         private IEnumerator EveryFrame()

@@ -4,7 +4,7 @@ using FleetPark.Engine;
 namespace FleetPark.Benchmarks;
 
 /// <summary>A keyboard with one key held down and nothing else: the player's hand on a key, with nothing to record.</summary>
-internal sealed class HeldKeyInput(KeyCode key) : IInputBackend
+internal sealed class HeldKeyInput(Key key) : IInputBackend
 {
     public bool MousePresent => false;
 
@@ -18,7 +18,7 @@ internal sealed class HeldKeyInput(KeyCode key) : IInputBackend
     {
     }
 
-    public bool IsKeyHeld(KeyCode k) => k == key;
+    public bool IsKeyHeld(Key k) => k == key;
 
     public bool IsMouseButtonHeld(int button) => false;
 

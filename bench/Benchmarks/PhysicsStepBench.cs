@@ -16,7 +16,7 @@ public class PhysicsStepBench
     private const int Cars = 100;
     private const float Spacing = 5f;
 
-    private readonly Rigidbody[] _cars = new Rigidbody[Cars];
+    private readonly RigidBody[] _cars = new RigidBody[Cars];
     private readonly Vector3[] _centres = new Vector3[Cars];
     private float _time;
 
@@ -26,7 +26,7 @@ public class PhysicsStepBench
     [GlobalSetup]
     public void Setup()
     {
-        Debug.EchoToConsole = false;
+        GameLog.EchoToConsole = false;
         var scenes = new BuildList().Add("Bench", Build);
         GameLoop.Boot(scenes, new SettingsStore(null));
         // Warm up: cars settle on the ground, lists and tables grow to their working size.
@@ -46,7 +46,7 @@ public class PhysicsStepBench
             // Each car circles its own centre, as a driven car would (its controller sets the speed).
             var phase = _time * 0.8f + i;
             var v = new Vector3(MathF.Cos(phase), 0f, -MathF.Sin(phase)) * 6f;
-            _cars[i].velocity = new Vector3(v.X, _cars[i].velocity.Y, v.Z);
+            _cars[i].Velocity = new Vector3(v.X, _cars[i].Velocity.Y, v.Z);
         }
         PhysicsWorld.Step(0.02f);
     }
@@ -61,17 +61,17 @@ public class PhysicsStepBench
         for (var i = 0; i < Statics; i++)
         {
             var go = new SceneObject("prop " + i);
-            go.transform.position = new Vector3(i % side * Spacing - half + 2.5f, 0.5f, i / side * Spacing - half + 2.5f);
-            go.transform.rotation = Rotation.Euler(0, random.Next(360), 0);
+            go.Transform.Position = new Vector3(i % side * Spacing - half + 2.5f, 0.5f, i / side * Spacing - half + 2.5f);
+            go.Transform.Rotation = Orientation.Euler(0, random.Next(360), 0);
             if (i % 4 == 0)
             {
-                go.AddComponent<SphereCollider>().radius = 0.6f;
+                go.AddComponent<SphereCollider>().Radius = 0.6f;
             }
             else
             {
                 var box = go.AddComponent<BoxCollider>();
-                box.size = new Vector3(1f + random.Next(2), 1f, 1f + random.Next(2));
-                box.isTrigger = i % 10 == 1;
+                box.Size = new Vector3(1f + random.Next(2), 1f, 1f + random.Next(2));
+                box.IsTrigger = i % 10 == 1;
             }
         }
         for (var i = 0; i < Cars; i++)
@@ -79,11 +79,11 @@ public class PhysicsStepBench
             // The same middle patch of the level whatever its size.
             _centres[i] = new Vector3(random.Next(-50, 50), 0.5f, random.Next(-50, 50));
             var car = new SceneObject("car " + i);
-            car.transform.position = _centres[i] + new Vector3(2.5f, 0, 2.5f);
-            car.AddComponent<BoxCollider>().size = new Vector3(1.8f, 1f, 4f);
-            var rb = car.AddComponent<Rigidbody>();
-            rb.mass = 1200f;
-            rb.constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+            car.Transform.Position = _centres[i] + new Vector3(2.5f, 0, 2.5f);
+            car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1f, 4f);
+            var rb = car.AddComponent<RigidBody>();
+            rb.Mass = 1200f;
+            rb.Locks = AxisLocks.FreezeRotationX | AxisLocks.FreezeRotationZ;
             _cars[i] = rb;
         }
     }

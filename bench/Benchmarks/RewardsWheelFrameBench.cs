@@ -4,7 +4,7 @@ using FleetPark.Engine;
 using FleetPark.Engine.Hosting;
 using FleetPark.Game;
 using FleetPark.Kits.MiniGames;
-using Object = FleetPark.Engine.Object;
+using Object = FleetPark.Engine.Entity;
 
 namespace FleetPark.Benchmarks;
 
@@ -44,7 +44,7 @@ public class RewardsWheelFrameBench
     [IterationCleanup]
     public void Cleanup()
     {
-        var problem = !_wheel.isSpinning ? "The wheel stopped during the iteration."
+        var problem = !_wheel.IsSpinning ? "The wheel stopped during the iteration."
             : _sectorsLive && _counter!.Contacts < 100 ? $"Only {_counter.Contacts} pointer contacts began."
             : null;
         _host.Dispose();
@@ -59,8 +59,8 @@ public class RewardsWheelFrameBench
     public void FrameWithSectorContacts()
     {
         _host.Step();
-        foreach (var c in _wheel.coll)
-            c.enabled = true;
+        foreach (var c in _wheel.Coll)
+            c.Enabled = true;
     }
 
     private void Boot(bool sectorsLive)
@@ -69,18 +69,18 @@ public class RewardsWheelFrameBench
         _host = HeadlessHost.Start(GameBuildList.Create(miniGame: 0), firstScene: BuildIndex.SpinWheel);
         _host.FrameTime = FrameTime;
         Run(1f);
-        Object.FindComponent<Handling>()!.on_go();
+        Entity.FindComponent<Handling>()!.on_go();
         _wheel = Coins_manager.instance!.Games[0].GetComponentInChildren<PrizeWheel>()!;
-        _wheel.spinSeconds = 120f;
-        _wheel.cycles = 270;
+        _wheel.SpinSeconds = 120f;
+        _wheel.Cycles = 270;
         if (sectorsLive)
         {
             var pointer = WheelLayout.PointerOf(_wheel);
-            Object.Destroy(pointer.GetComponent<Spin_wheel_1>()!);
+            Entity.Destroy(pointer.GetComponent<Spin_wheel_1>()!);
             _counter = pointer.AddComponent<ContactCounter>();
         }
         _wheel.StartSpin();
-        if (!_wheel.isSpinning)
+        if (!_wheel.IsSpinning)
             throw new InvalidOperationException("The spin did not start.");
         // Past the spin's first seconds: the count-ups, the price label and the first ticks are done.
         Run(3f);

@@ -3,7 +3,7 @@ using FleetPark.Engine;
 using FleetPark.Engine.Hosting;
 using FleetPark.Game;
 using FleetPark.Kits.Selector;
-using Object = FleetPark.Engine.Object;
+using Object = FleetPark.Engine.Entity;
 
 namespace FleetPark.Benchmarks;
 
@@ -29,13 +29,13 @@ public class ShowroomFrameBench
         _host.FrameTime = FrameTime;
         GraphicsOptions.ShowFrameRate = FrameRateShown;
         Run(1f);
-        var screen = Object.FindComponent<SelectorScreen>()!;
+        var screen = Entity.FindComponent<SelectorScreen>()!;
         screen.Next();
         screen.Buy();
         screen.Choose();
         // Past the fade-in and the status line: the screen at rest with the car turning.
         Run(4f);
-        if (Object.FindComponent<GameManager111>()!.Coins != ShowroomScene.Allowance - ShowroomScene.Prices[1])
+        if (Entity.FindComponent<GameManager111>()!.Coins != ShowroomScene.Allowance - ShowroomScene.Prices[1])
             throw new InvalidOperationException("The purchase did not go through.");
     }
 

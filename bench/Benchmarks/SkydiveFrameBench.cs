@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using FleetPark.Engine;
 using FleetPark.Engine.Hosting;
 using FleetPark.Game;
-using Object = FleetPark.Engine.Object;
+using Object = FleetPark.Engine.Entity;
 
 namespace FleetPark.Benchmarks;
 
@@ -21,7 +21,7 @@ public class SkydiveFrameBench
     private const float FrameTime = 1f / 60f;
 
     private HeadlessHost _host = null!;
-    private Rigidbody _body = null!;
+    private RigidBody _body = null!;
     private CustomGravity _flight = null!;
     private TimeController _timer = null!;
 
@@ -30,12 +30,12 @@ public class SkydiveFrameBench
     {
         _host = HeadlessHost.Start(GameBuildList.Create(firstLevel: SkydiveLevel.Slot), firstScene: BuildIndex.GamePlay);
         _host.FrameTime = FrameTime;
-        _timer = Object.FindComponent<TimeController>()!;
+        _timer = Entity.FindComponent<TimeController>()!;
         Run(2.5f);
         var diver = SceneObject.Find("Skydiver")!;
-        _body = diver.GetComponent<Rigidbody>()!;
+        _body = diver.GetComponent<RigidBody>()!;
         _flight = diver.GetComponent<CustomGravity>()!;
-        Input.Backend = new HeldKeyInput(KeyCode.UpArrow);
+        Input.Backend = new HeldKeyInput(Key.UpArrow);
         // Two falls from the top: lists grown, texts of every height made, caches warm.
         for (var k = 0; k < 2; k++)
         {
@@ -44,7 +44,7 @@ public class SkydiveFrameBench
         }
         Restart();
         Run(0.5f);
-        if (!_flight.enabled || !StaticVariables.OnGrag_Down || _flight.para_Is_Open || _body.velocity.Y > -20f)
+        if (!_flight.Enabled || !StaticVariables.OnGrag_Down || _flight.para_Is_Open || _body.Velocity.Y > -20f)
             throw new InvalidOperationException("The diver is not in a held dive.");
     }
 
@@ -53,8 +53,8 @@ public class SkydiveFrameBench
     {
         // The clock starts over with the diver, so it never runs out and shows the level's own times.
         _timer.timeToCompleteLevel = SkydiveLevel.TimeLimit;
-        _body.position = new Vector3(-240f, 900f, -560f);
-        _body.velocity = new Vector3(0f, -45f, 0f);
+        _body.Position = new Vector3(-240f, 900f, -560f);
+        _body.Velocity = new Vector3(0f, -45f, 0f);
     }
 
     [GlobalCleanup]

@@ -122,14 +122,14 @@ internal static unsafe class BareRun
             meshes[i] = Upload(dump.Meshes[i]);
         var models = dump.Draws.Select(d => d.Model).ToArray();
         var parts = dump.Draws.Select(d => d.Mesh).ToArray();
-        var colors = dump.Draws.Select(d => new Vector4(d.Color.r, d.Color.g, d.Color.b, d.Color.a)).ToArray();
+        var colors = dump.Draws.Select(d => new Vector4(d.Color.R, d.Color.G, d.Color.B, d.Color.A)).ToArray();
         var textures = dump.Draws.Select(d => d.Texture).ToArray();
         var uvs = dump.Draws.Select(d => d.UvTransform).ToArray();
         var font = LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 80, null, 0);
         GenTextureMipmaps(ref font.Texture);
         SetTextureFilter(font.Texture, Rl.TextureFilter.Trilinear);
         var labels = dump.Labels.ToArray();
-        var panels = dump.Panels.Select(p => (new Rl.Rectangle(p.Rect.x, p.Rect.y, p.Rect.width, p.Rect.height), ToRl(p.Color))).ToArray();
+        var panels = dump.Panels.Select(p => (new Rl.Rectangle(p.Rect.X, p.Rect.Y, p.Rect.Width, p.Rect.Height), ToRl(p.Color))).ToArray();
         var labelColors = labels.Select(l => ToRl(l.Color)).ToArray();
         var clear = ToRl(dump.Clear);
 
@@ -222,5 +222,5 @@ internal static unsafe class BareRun
     }
 
     private static Rl.Color ToRl(FleetPark.Engine.Color c) =>
-        new((byte)Math.Clamp(c.r * 255f, 0, 255), (byte)Math.Clamp(c.g * 255f, 0, 255), (byte)Math.Clamp(c.b * 255f, 0, 255), (byte)Math.Clamp(c.a * 255f, 0, 255));
+        new((byte)Math.Clamp(c.R * 255f, 0, 255), (byte)Math.Clamp(c.G * 255f, 0, 255), (byte)Math.Clamp(c.B * 255f, 0, 255), (byte)Math.Clamp(c.A * 255f, 0, 255));
 }

@@ -32,38 +32,38 @@ internal sealed class FrameDump
     public static FrameDump Capture(Camera camera, int width, int height, bool multisampling)
     {
         var dump = new FrameDump { Multisampling = multisampling };
-        dump.Clear = camera.clearFlags == CameraClearFlags.SolidColor ? camera.backgroundColor : RenderSettings.skyColorBottom;
-        var view = SceneRenderer.Mirror(camera.worldToCameraMatrix);
+        dump.Clear = camera.Background == CameraBackground.SolidColor ? camera.BackgroundColor : Atmosphere.SkyColorBottom;
+        var view = SceneRenderer.Mirror(camera.View);
         dump.View = Matrix4x4.Transpose(view);
         dump.Projection = SceneRenderer.Projection(camera, width, height);
-        var p = camera.transform.position;
+        var p = camera.Transform.Position;
         dump.CameraPosition = new Vector3(p.X, p.Y, -p.Z);
         var sun = RenderRegistry.Sun;
-        var dir = sun?.direction ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        var dir = sun?.Direction ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
         dump.SunDirection = new Vector3(dir.X, dir.Y, -dir.Z);
-        dump.SunColor = sun is null ? Vector3.Zero : new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
-        var a = RenderSettings.ambientLight;
-        dump.Ambient = new Vector3(a.r, a.g, a.b) * RenderSettings.ambientIntensity;
+        dump.SunColor = sun is null ? Vector3.Zero : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
+        var a = Atmosphere.AmbientLight;
+        dump.Ambient = new Vector3(a.R, a.G, a.B) * Atmosphere.AmbientIntensity;
 
         var meshIndex = new Dictionary<(EngineMesh, int), int>();
-        var textureIndex = new Dictionary<Texture2D, int>();
+        var textureIndex = new Dictionary<Texture, int>();
         var frustum = new SceneRenderer.Frustum(camera);
-        var worldToCamera = camera.worldToCameraMatrix;
+        var worldToCamera = camera.View;
         foreach (var r in RenderRegistry.MeshRenderers)
         {
-            var mesh = r.mesh;
-            if (mesh is null || mesh.vertexCount == 0 || (camera.cullingMask & (1 << (r.sceneObject.layer & 31))) == 0)
+            var mesh = r.Mesh;
+            if (mesh is null || mesh.VertexCount == 0 || (camera.CullingMask & (1 << (r.SceneObject.Layer & 31))) == 0)
                 continue;
-            var world = r.transform.localToWorldMatrix;
-            var box = mesh.bounds.Transformed(world);
-            if (!frustum.Sees(Vector3.Transform(box.center, worldToCamera), box.extents.Length()))
+            var world = r.Transform.LocalToWorld;
+            var box = mesh.Bounds.Transformed(world);
+            if (!frustum.Sees(Vector3.Transform(box.Center, worldToCamera), box.Extents.Length()))
                 continue;
             var model = Matrix4x4.Transpose(SceneRenderer.Mirror(world));
-            for (var slot = 0; slot < r.materialCount; slot++)
+            for (var slot = 0; slot < r.MaterialCount; slot++)
             {
                 if (r.GetSharedMaterial(slot) is not { } material)
                     continue;
-                var part = Math.Min(slot, mesh.subMeshCount - 1);
+                var part = Math.Min(slot, mesh.SubMeshCount - 1);
                 if (!meshIndex.TryGetValue((mesh, part), out var index))
                 {
                     index = dump.Meshes.Count;
@@ -71,27 +71,27 @@ internal sealed class FrameDump
                     dump.Meshes.Add(Mirrored(mesh, part));
                 }
                 var texture = -1;
-                if (material.mainTexture is { } picture && !textureIndex.TryGetValue(picture, out texture))
+                if (material.Texture is { } picture && !textureIndex.TryGetValue(picture, out texture))
                 {
                     texture = dump.Textures.Count;
                     textureIndex[picture] = texture;
-                    dump.Textures.Add((picture.width, picture.height, (byte[])picture.pixels.Clone(), picture.repeat));
+                    dump.Textures.Add((picture.Width, picture.Height, (byte[])picture.Pixels.Clone(), picture.Repeat));
                 }
-                var o = material.mainTextureOffset;
-                var s = material.mainTextureScale;
-                dump.Draws.Add((index, model, material.color, texture, new Vector4(o.X, o.Y, s.X, s.Y)));
+                var o = material.TextureOffset;
+                var s = material.TextureScale;
+                dump.Draws.Add((index, model, material.Color, texture, new Vector4(o.X, o.Y, s.X, s.Y)));
             }
         }
 
-        foreach (var item in UIRenderList.items)
+        foreach (var item in UIRenderList.Items)
         {
-            switch (item.graphic)
+            switch (item.Graphic)
             {
-                case Text label when label.text.Length > 0:
-                    dump.Labels.Add((label.text, new Vector2(item.rect.x, item.rect.y), label.fontSize * item.scale, item.color));
+                case Text label when label.Value.Length > 0:
+                    dump.Labels.Add((label.Value, new Vector2(item.Rect.X, item.Rect.Y), label.FontSize * item.Scale, item.Color));
                     break;
-                case Image or RawImage:
-                    dump.Panels.Add((item.rect, item.color));
+                case Image or Picture:
+                    dump.Panels.Add((item.Rect, item.Color));
                     break;
             }
         }
@@ -101,7 +101,7 @@ internal sealed class FrameDump
     // The card's world is mirrored through Z, and each triangle's winding with it.
     private static (Vector3[], Vector3[], Vector2[], ushort[]) Mirrored(EngineMesh mesh, int part)
     {
-        var n = mesh.vertexCount;
+        var n = mesh.VertexCount;
         var positions = new Vector3[n];
         var normals = new Vector3[n];
         var uvs = new Vector2[n];
@@ -183,10 +183,10 @@ internal sealed class FrameDump
         w.Write(Panels.Count);
         foreach (var (rect, color) in Panels)
         {
-            w.Write(rect.x);
-            w.Write(rect.y);
-            w.Write(rect.width);
-            w.Write(rect.height);
+            w.Write(rect.X);
+            w.Write(rect.Y);
+            w.Write(rect.Width);
+            w.Write(rect.Height);
             WriteColor(w, color);
         }
     }
@@ -254,10 +254,10 @@ internal sealed class FrameDump
 
     private static void WriteColor(BinaryWriter w, Color c)
     {
-        w.Write(c.r);
-        w.Write(c.g);
-        w.Write(c.b);
-        w.Write(c.a);
+        w.Write(c.R);
+        w.Write(c.G);
+        w.Write(c.B);
+        w.Write(c.A);
     }
 
     private static Color ReadColor(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());

@@ -63,7 +63,7 @@ internal static class GameRun
             if (dumpPath is not null && RenderRegistry.ActiveCamera is { } camera)
                 FrameDump.Capture(camera, Meter.Width, Meter.Height, msaa).Save(dumpPath);
         };
-        FleetPark.Engine.Debug.EchoToConsole = false;
+        FleetPark.Engine.GameLog.EchoToConsole = false;
         var code = host.Run();
         Directory.Delete(data, true);
         if (code != 0)
@@ -89,7 +89,7 @@ internal static class GameRun
                 Console.Out.Flush();
             },
         };
-        FleetPark.Engine.Debug.EchoToConsole = false;
+        FleetPark.Engine.GameLog.EchoToConsole = false;
         var code = host.Run();
         Directory.Delete(data, true);
         return code;

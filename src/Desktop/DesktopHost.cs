@@ -61,8 +61,8 @@ public sealed class DesktopHost
             Console.Error.WriteLine($"The data folder {dataDir} cannot be made: {e.Message}");
             return 1;
         }
-        Application.persistentDataPath = dataDir;
-        FleetPark.Engine.Debug.OpenLogFile(Path.Combine(dataDir, "fleetpark.log"));
+        Application.DataFolder = dataDir;
+        FleetPark.Engine.GameLog.OpenLogFile(Path.Combine(dataDir, "fleetpark.log"));
         var settingsPath = Path.Combine(dataDir, "settings.json");
         if (_options.ResetProgress)
             ResetProgress(settingsPath);
@@ -121,7 +121,7 @@ public sealed class DesktopHost
         {
             boot.Wait();
             GameLoop.Shutdown();
-            FleetPark.Engine.Debug.CloseLogFile();
+            FleetPark.Engine.GameLog.CloseLogFile();
             return opened;
         }
         SetExitKey(Rl.KeyboardKey.Null); // Escape belongs to the game (back buttons, pause)
@@ -180,13 +180,13 @@ public sealed class DesktopHost
             if (recorder is not null && _options.RecordPath is { } recordPath)
             {
                 if (WriteAtExit("the input recording", recordPath, path => recorder.Save(path, DateTimeOffset.Now, endedBy)))
-                    FleetPark.Engine.Debug.Log("Input recorded to " + Path.GetFullPath(recordPath));
+                    FleetPark.Engine.GameLog.Info("Input recorded to " + Path.GetFullPath(recordPath));
             }
             GameLoop.Renderer = null;
             renderer.Dispose();
             audio.GetAwaiter().GetResult().Dispose();
             CloseWindow();
-            FleetPark.Engine.Debug.CloseLogFile();
+            FleetPark.Engine.GameLog.CloseLogFile();
         }
         return _options.ScreenshotPath is not null && renderer.LastScreenshotSaved != true ? 1 : Application.ExitCode;
     }
@@ -207,7 +207,7 @@ public sealed class DesktopHost
             HandleWindowKeys(renderer);
             display.BeforeFrame();
             Screen.SetSize(GetScreenWidth(), GetScreenHeight());
-            Screen.fullScreen = IsWindowFullscreen() || IsWindowState(Rl.ConfigFlags.BorderlessWindowMode);
+            Screen.FullScreen = IsWindowFullscreen() || IsWindowState(Rl.ConfigFlags.BorderlessWindowMode);
             player?.BeforeFrame(frame);
             BeforeFrame?.Invoke(frame);
             var isLast = limit is { } n && frame + 1 >= n;
@@ -215,9 +215,9 @@ public sealed class DesktopHost
                 renderer.RequestScreenshot(shot);
 
             // A fixed-step run goes as fast as it can; otherwise the game's frame-rate cap applies.
-            if (fixedStep is null && Application.targetFrameRate != targetFps)
+            if (fixedStep is null && Application.TargetFrameRate != targetFps)
             {
-                targetFps = Application.targetFrameRate;
+                targetFps = Application.TargetFrameRate;
                 SetTargetFPS(Math.Max(0, targetFps));
             }
             // The window library measures the last frame, waits for the display included.
@@ -250,7 +250,7 @@ public sealed class DesktopHost
     private static void AwaitFirstPictures()
     {
         var waited = Stopwatch.StartNew();
-        while (LocalFileRequest.readsInFlight > 0 && waited.Elapsed < FirstPicturesWait)
+        while (LocalFileRequest.ReadsInFlight > 0 && waited.Elapsed < FirstPicturesWait)
             Thread.Sleep(1);
         GameLoop.RunFrame(0f);
     }
@@ -317,11 +317,11 @@ public sealed class DesktopHost
     {
         var alt = IsKeyDown(Rl.KeyboardKey.LeftAlt) || IsKeyDown(Rl.KeyboardKey.RightAlt);
         if (IsKeyPressed(Rl.KeyboardKey.F11) || (alt && IsKeyPressed(Rl.KeyboardKey.Enter)))
-            DisplayOptions.fullScreen = !DisplayOptions.fullScreen; // applied before the frame, and kept
+            DisplayOptions.FullScreen = !DisplayOptions.FullScreen; // applied before the frame, and kept
         if (IsKeyPressed(Rl.KeyboardKey.F12))
         {
             var name = "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
-            renderer.RequestScreenshot(Path.Combine(Application.persistentDataPath, name));
+            renderer.RequestScreenshot(Path.Combine(Application.DataFolder, name));
         }
     }
 
@@ -357,7 +357,7 @@ public sealed class DesktopHost
                 Console.Error.WriteLine($"Could not delete {path}: {e.Message}");
             }
         }
-        FleetPark.Engine.Debug.Log("Progress reset: saved settings deleted.");
+        FleetPark.Engine.GameLog.Info("Progress reset: saved settings deleted.");
     }
 
     /// <summary>

@@ -16,7 +16,7 @@ if (options.Help)
 }
 // As early as can be, so the window's libraries are in memory by the time it opens.
 DesktopHost.WarmUpGraphicsDriver();
-Debug.EchoTo(Console.Out, Console.Error);
+GameLog.EchoTo(Console.Out, Console.Error);
 return new DesktopHost(options, options.Demo ? DemoScene.CreateBuildList() : Scenes.Create(options.Level, options.MiniGame)).Run();
 
 namespace FleetPark.Desktop

@@ -19,7 +19,7 @@ internal sealed class WindowDisplay
     {
         _followFocus = followFocus;
         // The window opened at the saved size or at the command line's: only a later choice resizes it.
-        _appliedSize = DisplayOptions.windowSizeIndex;
+        _appliedSize = DisplayOptions.WindowSizeIndex;
     }
 
     /// <summary>The size to open the window at: --size, else the saved size, else the default.</summary>
@@ -44,16 +44,16 @@ internal sealed class WindowDisplay
         }
 
         var full = IsWindowFullscreen() || IsWindowState(Rl.ConfigFlags.BorderlessWindowMode);
-        if (DisplayOptions.fullScreen != full)
+        if (DisplayOptions.FullScreen != full)
         {
             ToggleBorderlessWindowed();
             full = !full;
         }
-        var size = DisplayOptions.windowSizeIndex;
+        var size = DisplayOptions.WindowSizeIndex;
         if (!full && size != _appliedSize)
         {
             _appliedSize = size;
-            var (w, h) = DisplayOptions.windowSize;
+            var (w, h) = DisplayOptions.WindowSize;
             var monitor = GetCurrentMonitor();
             var (mw, mh) = (GetMonitorWidth(monitor), GetMonitorHeight(monitor));
             if (mw > 0 && mh > 0 && (w > mw || h > mh))

@@ -33,7 +33,7 @@ public sealed class AppSettings
         get
         {
             lock (Gate)
-                return _current ??= Load(Path.Combine(Application.streamingAssetsPath, FileName));
+                return _current ??= Load(Path.Combine(Application.AssetsFolder, FileName));
         }
     }
 
@@ -57,7 +57,7 @@ public sealed class AppSettings
     {
         if (CappedFile.Read(path, MaxFileBytes, out var bytes, out var problem) != CappedRead.Read)
         {
-            Debug.LogWarning($"App settings: {path} cannot be read ({problem}); the game runs without its identifiers.");
+            GameLog.Warn($"App settings: {path} cannot be read ({problem}); the game runs without its identifiers.");
             return Empty;
         }
         try
@@ -68,13 +68,13 @@ public sealed class AppSettings
                 throw new FormatException("the top level is not an object");
             var settings = new AppSettings(Text(root, "gameId"), Text(root, "packageName"), Text(root, "productName"), Text(root, "privacyPassphrase"));
             if (settings.PrivacyPassphrase.Length != PassphraseLength)
-                Debug.LogWarning($"App settings: the privacy pass phrase in {path} is not {PassphraseLength} characters long; the privacy text will not open.");
+                GameLog.Warn($"App settings: the privacy pass phrase in {path} is not {PassphraseLength} characters long; the privacy text will not open.");
             return settings;
         }
         catch (Exception e) when (e is JsonException or FormatException)
         {
             // The message of a parse error quotes no values, so the pass phrase cannot leak here.
-            Debug.LogWarning($"App settings: {path} cannot be read ({e.GetType().Name}); the game runs without its identifiers.");
+            GameLog.Warn($"App settings: {path} cannot be read ({e.GetType().Name}); the game runs without its identifiers.");
             return Empty;
         }
     }
@@ -96,10 +96,10 @@ public sealed class AppSettings
     /// <summary>Reports the package identifier and product name to the platform where it reports none.</summary>
     public void ApplyToApplication()
     {
-        if (string.IsNullOrEmpty(Application.identifier))
-            Application.identifier = PackageName;
-        if (string.IsNullOrEmpty(Application.productName))
-            Application.productName = ProductName;
+        if (string.IsNullOrEmpty(Application.Identifier))
+            Application.Identifier = PackageName;
+        if (string.IsNullOrEmpty(Application.ProductName))
+            Application.ProductName = ProductName;
     }
 
     public override string ToString() => $"App settings (game {GameId}, package {PackageName})";

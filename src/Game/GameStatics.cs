@@ -27,7 +27,7 @@ public static class GameStatics
         // The ad facade gives way to the next scene's own facade by itself (a destroyed one counts
         // as absent), so only a fresh game forgets it.
         TarvelAds._instance = null;
-        TarvelAds.Search = static () => Object.FindComponent<TarvelAds>();
+        TarvelAds.Search = static () => Entity.FindComponent<TarvelAds>();
         GlobalScripts.CurrLevelIndex = 4;
         MissionSelection.levelLoaded = "";
         StaticVariables.OnGrag_Down = false;

@@ -1,3 +1,3 @@
 global using System.Numerics;
 global using FleetPark.Engine;
-global using Object = FleetPark.Engine.Object;
+global using Object = FleetPark.Engine.Entity;

@@ -6,18 +6,18 @@ namespace FleetPark.Desktop.Tests;
 /// <summary>Sounds play on the engine's clock, so a headless game knows when they end.</summary>
 public sealed class AudioTests : IDisposable
 {
-    private static readonly AudioClip HalfSecond = AudioClip.Create("beep", new float[11025], 22050, 1);
+    private static readonly Sound HalfSecond = Sound.Create("beep", new float[11025], 22050, 1);
     private readonly TestHost _host;
-    private readonly AudioSource _source;
+    private readonly SoundEmitter _source;
 
     public AudioTests()
     {
-        AudioSource? made = null;
+        SoundEmitter? made = null;
         _host = TestHost.Start(() =>
         {
-            made = new SceneObject("Speaker").AddComponent<AudioSource>();
-            made.playOnEnable = false;
-            made.clip = HalfSecond;
+            made = new SceneObject("Speaker").AddComponent<SoundEmitter>();
+            made.PlayOnEnable = false;
+            made.Clip = HalfSecond;
         });
         _source = made!;
         _host.FrameTime = 0.05f;
@@ -31,32 +31,32 @@ public sealed class AudioTests : IDisposable
     [InlineData(0.5f, 0.95f, 1.05f)]
     public void A_clip_plays_for_its_length_over_the_pitch(float pitch, float stillPlaying, float ended)
     {
-        _source.pitch = pitch;
+        _source.Pitch = pitch;
         _source.Play();
         _host.StepSeconds(stillPlaying);
-        Assert.True(_source.isPlaying);
+        Assert.True(_source.IsPlaying);
         _host.StepSeconds(ended - stillPlaying);
-        Assert.False(_source.isPlaying);
+        Assert.False(_source.IsPlaying);
     }
 
     [Fact]
     public void Loops_wrap_and_pauses_hold_the_position()
     {
-        _source.loop = true;
+        _source.Loop = true;
         _source.Play();
         _host.StepSeconds(1.2f);
-        Assert.True(_source.isPlaying);
-        Assert.InRange(_source.time, 0.15f, 0.25f);
+        Assert.True(_source.IsPlaying);
+        Assert.InRange(_source.PlaybackSeconds, 0.15f, 0.25f);
         _source.Pause();
         _host.StepSeconds(1f);
-        Assert.False(_source.isPlaying);
-        Assert.InRange(_source.time, 0.15f, 0.25f);
-        _source.UnPause();
+        Assert.False(_source.IsPlaying);
+        Assert.InRange(_source.PlaybackSeconds, 0.15f, 0.25f);
+        _source.Resume();
         _host.StepSeconds(0.1f);
-        Assert.InRange(_source.time, 0.25f, 0.35f);
-        Time.timeScale = 0f; // a paused game does not stop the music
+        Assert.InRange(_source.PlaybackSeconds, 0.25f, 0.35f);
+        Time.Scale = 0f; // a paused game does not stop the music
         _host.StepSeconds(0.1f);
-        Assert.InRange(_source.time, 0.35f, 0.45f);
+        Assert.InRange(_source.PlaybackSeconds, 0.35f, 0.45f);
     }
 
     [Fact]
@@ -68,22 +68,22 @@ public sealed class AudioTests : IDisposable
         _source.Play();
         Assert.Equal(3, AudioSystem.Voices.Count(v => v.Source == _source));
         Assert.Contains(AudioSystem.Voices, v => v.IsOneShot && v.Volume == 0.5f);
-        _source.sceneObject.Activate(false);
-        Assert.False(_source.isPlaying);
+        _source.SceneObject.Activate(false);
+        Assert.False(_source.IsPlaying);
         Assert.DoesNotContain(AudioSystem.Voices, v => v.Source == _source);
     }
 
     [Fact]
     public void Play_on_awake_starts_when_enabled_and_a_disabled_source_stays_silent()
     {
-        _source.playOnEnable = true;
-        _source.enabled = false;
+        _source.PlayOnEnable = true;
+        _source.Enabled = false;
         _host.ClearLog();
         _source.Play();
-        Assert.False(_source.isPlaying);
+        Assert.False(_source.IsPlaying);
         Assert.Contains("Can not play a disabled audio source", _host.LogLines);
-        _source.enabled = true;
-        Assert.True(_source.isPlaying);
+        _source.Enabled = true;
+        Assert.True(_source.IsPlaying);
     }
 
     [Fact]
@@ -92,13 +92,13 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(8, SoundBank.All.Count);
         foreach (var clip in SoundBank.All)
         {
-            Assert.Same(clip, SoundBank.Get(clip.name));
-            Assert.InRange(clip.length, 0.03f, 10f);
-            Assert.Contains(clip.samples, s => MathF.Abs(s) > 0.05f);
-            Assert.DoesNotContain(clip.samples, s => MathF.Abs(s) > 1f || float.IsNaN(s));
+            Assert.Same(clip, SoundBank.Get(clip.Name));
+            Assert.InRange(clip.Length, 0.03f, 10f);
+            Assert.Contains(clip.Samples, s => MathF.Abs(s) > 0.05f);
+            Assert.DoesNotContain(clip.Samples, s => MathF.Abs(s) > 1f || float.IsNaN(s));
         }
         // Loops must join without a click: the ends meet at nearly the same level.
-        foreach (var loop in (AudioClip[])[SoundBank.EngineHum, SoundBank.MenuMusic, SoundBank.FailureAlarm])
-            Assert.True(MathF.Abs(loop.samples[0] - loop.samples[^1]) < 0.1f, loop.name + " does not loop cleanly");
+        foreach (var loop in (Sound[])[SoundBank.EngineHum, SoundBank.MenuMusic, SoundBank.FailureAlarm])
+            Assert.True(MathF.Abs(loop.Samples[0] - loop.Samples[^1]) < 0.1f, loop.Name + " does not loop cleanly");
     }
 }

@@ -8,10 +8,10 @@ public sealed class InputScriptTests
 {
     public static TheoryData<string, ScriptEvent> Lines => new()
     {
-        { "frame 30 key Return", new ScriptEvent(30, ScriptAction.Key, KeyCode.Return, Line: 1) },
-        { "frame 0 key enter", new ScriptEvent(0, ScriptAction.Key, KeyCode.Return, Line: 1) },
-        { "frame 90 hold W 45", new ScriptEvent(90, ScriptAction.Hold, KeyCode.W, 45, Line: 1) },
-        { "frame 7 hold 3 2", new ScriptEvent(7, ScriptAction.Hold, KeyCode.Alpha3, 2, Line: 1) },
+        { "frame 30 key Return", new ScriptEvent(30, ScriptAction.Key, Key.Return, Line: 1) },
+        { "frame 0 key enter", new ScriptEvent(0, ScriptAction.Key, Key.Return, Line: 1) },
+        { "frame 90 hold W 45", new ScriptEvent(90, ScriptAction.Hold, Key.W, 45, Line: 1) },
+        { "frame 7 hold 3 2", new ScriptEvent(7, ScriptAction.Hold, Key.Alpha3, 2, Line: 1) },
         { "frame 60 click Canvas/Panel/Play", new ScriptEvent(60, ScriptAction.Click, Path: "Canvas/Panel/Play", Line: 1) },
         { "frame 60 click Canvas/Gas 20", new ScriptEvent(60, ScriptAction.Click, Path: "Canvas/Gas", Frames: 20, Line: 1) },
         { "frame 5 tap 640 360.5", new ScriptEvent(5, ScriptAction.Tap, From: new Vector2(640, 360.5f), Line: 1) },
@@ -49,7 +49,7 @@ public sealed class InputScriptTests
     public void Lines_play_in_frame_order_and_keep_their_order_within_a_frame()
     {
         var s = InputScript.Parse("frame 10 key B\nframe 2 key A\nframe 10 key C\n\n");
-        Assert.Equal([KeyCode.A, KeyCode.B, KeyCode.C], s.Events.Select(e => e.Key));
+        Assert.Equal([Key.A, Key.B, Key.C], s.Events.Select(e => e.Key));
     }
 
     [Fact]
@@ -64,9 +64,9 @@ public sealed class InputScriptTests
         {
             player.BeforeFrame(frame);
             backend.Poll();
-            if (backend.IsKeyHeld(KeyCode.W))
+            if (backend.IsKeyHeld(Key.W))
                 w.Add(frame);
-            if (backend.IsKeyHeld(KeyCode.Space))
+            if (backend.IsKeyHeld(Key.Space))
                 space.Add(frame);
             if (backend.IsMouseButtonHeld(0))
                 mouse.Add((frame, backend.MousePosition.X));

@@ -5,17 +5,17 @@ namespace FleetPark.Desktop.Tests;
 public sealed class PrimitiveMeshTests
 {
     [Theory]
-    [InlineData(PrimitiveType.Cube, 1f, 1f, 1f)]
-    [InlineData(PrimitiveType.Sphere, 1f, 1f, 1f)]
-    [InlineData(PrimitiveType.Cylinder, 1f, 2f, 1f)]
-    [InlineData(PrimitiveType.Capsule, 1f, 2f, 1f)]
-    [InlineData(PrimitiveType.Plane, 10f, 0f, 10f)]
-    [InlineData(PrimitiveType.Quad, 1f, 1f, 0f)]
-    public void Shapes_have_their_size_and_every_triangle_faces_out(PrimitiveType type, float x, float y, float z)
+    [InlineData(PrimitiveShape.Cube, 1f, 1f, 1f)]
+    [InlineData(PrimitiveShape.Sphere, 1f, 1f, 1f)]
+    [InlineData(PrimitiveShape.Cylinder, 1f, 2f, 1f)]
+    [InlineData(PrimitiveShape.Capsule, 1f, 2f, 1f)]
+    [InlineData(PrimitiveShape.Plane, 10f, 0f, 10f)]
+    [InlineData(PrimitiveShape.Quad, 1f, 1f, 0f)]
+    public void Shapes_have_their_size_and_every_triangle_faces_out(PrimitiveShape type, float x, float y, float z)
     {
         var mesh = Mesh.GetPrimitive(type);
         Assert.Same(mesh, Mesh.GetPrimitive(type));
-        Assert.Equal(new Bounds(Vector3.Zero, new Vector3(x, y, z)).size, mesh.bounds.size);
+        Assert.Equal(new Bounds(Vector3.Zero, new Vector3(x, y, z)).Size, mesh.Bounds.Size);
         var p = mesh.VertexData;
         var n = mesh.NormalData;
         var tris = mesh.GetIndexData(0);
@@ -29,21 +29,21 @@ public sealed class PrimitiveMeshTests
         }
         foreach (var normal in n)
             Assert.Equal(1f, normal.Length(), 3);
-        Assert.Throws<InvalidOperationException>(() => mesh.vertices = []);
+        Assert.Throws<InvalidOperationException>(() => mesh.Vertices = []);
     }
 
     [Fact]
     public void Game_made_meshes_check_their_indices_and_work_out_normals()
     {
-        var mesh = new Mesh("Ramp") { vertices = [new(0, 0, 0), new(0, 1, 1), new(1, 0, 0)] };
-        Assert.Throws<ArgumentException>(() => mesh.triangles = [0, 1]);
-        Assert.Throws<ArgumentException>(() => mesh.triangles = [0, 1, 3]);
-        var before = mesh.version;
-        mesh.triangles = [0, 1, 2];
+        var mesh = new Mesh("Ramp") { Vertices = [new(0, 0, 0), new(0, 1, 1), new(1, 0, 0)] };
+        Assert.Throws<ArgumentException>(() => mesh.Triangles = [0, 1]);
+        Assert.Throws<ArgumentException>(() => mesh.Triangles = [0, 1, 3]);
+        var before = mesh.Version;
+        mesh.Triangles = [0, 1, 2];
         mesh.RecalculateNormals();
-        Assert.True(mesh.version > before);
-        var normal = mesh.normals[0];
+        Assert.True(mesh.Version > before);
+        var normal = mesh.Normals[0];
         Assert.Equal(Vector3.Normalize(new Vector3(0, 1, -1)), normal);
-        Assert.Equal(new Vector3(0.5f, 0.5f, 0.5f), mesh.bounds.center);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0.5f), mesh.Bounds.Center);
     }
 }

@@ -26,21 +26,21 @@ public sealed class ProjectionTests
     {
         using var host = TestHost.Start(() => { });
         var camera = new SceneObject("Cam").AddComponent<Camera>();
-        camera.transform.SetPositionAndRotation(position, Rotation.Euler(euler));
-        camera.fieldOfView = fov;
-        camera.orthographic = ortho;
-        camera.pixelWidth = 1280;
-        camera.pixelHeight = 720;
-        var view = SceneRenderer.Mirror(camera.worldToCameraMatrix);
+        camera.Transform.SetPositionAndRotation(position, Orientation.Euler(euler));
+        camera.FieldOfViewDegrees = fov;
+        camera.Orthographic = ortho;
+        camera.PixelWidth = 1280;
+        camera.PixelHeight = 720;
+        var view = SceneRenderer.Mirror(camera.View);
         var projection = SceneRenderer.Projection(camera, 1280, 720);
-        var model = Matrix4x4.CreateScale(1.5f, 0.5f, 2f) * Matrix4x4.CreateFromQuaternion(Rotation.Euler(10, 70, -5)) * Matrix4x4.CreateTranslation(0.5f, 0.2f, 1f);
+        var model = Matrix4x4.CreateScale(1.5f, 0.5f, 2f) * Matrix4x4.CreateFromQuaternion(Orientation.Euler(10, 70, -5)) * Matrix4x4.CreateTranslation(0.5f, 0.2f, 1f);
         var random = new Random(7);
         for (var i = 0; i < 50; i++)
         {
             var local = new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
             var world = Vector3.Transform(local, model);
-            var expected = camera.WorldToViewportPoint(world);
-            if (expected.Z <= camera.nearClipPlane)
+            var expected = camera.ToViewport(world);
+            if (expected.Z <= camera.Near)
                 continue;
             // What the card does: the mirrored mesh vertex through S·M·S, S·V·S and the projection.
             var mirrored = Vector3.Transform(new Vector3(local.X, local.Y, -local.Z), SceneRenderer.Mirror(model));

@@ -10,44 +10,44 @@ public sealed class RenderingModelTests
     public void Material_copies_are_per_renderer_and_arrays_swap_what_is_drawn()
     {
         using var host = TestHost.Start(() => { });
-        var shared = new Material("Paint") { color = Color.red };
-        var a = SceneObject.CreatePrimitive(PrimitiveType.Cube).GetComponent<MeshRenderer>()!;
-        var b = SceneObject.CreatePrimitive(PrimitiveType.Cube).GetComponent<MeshRenderer>()!;
-        Assert.NotSame(a.sharedMaterial, b.sharedMaterial);
-        a.sharedMaterial = shared;
-        b.sharedMaterial = shared;
+        var shared = new Material("Paint") { Color = Color.Red };
+        var a = SceneObject.CreatePrimitive(PrimitiveShape.Cube).GetComponent<MeshDrawer>()!;
+        var b = SceneObject.CreatePrimitive(PrimitiveShape.Cube).GetComponent<MeshDrawer>()!;
+        Assert.NotSame(a.SharedMaterial, b.SharedMaterial);
+        a.SharedMaterial = shared;
+        b.SharedMaterial = shared;
 
-        a.material!.color = Color.green;
-        Assert.Equal(Color.red, b.sharedMaterial!.color);
-        Assert.NotSame(shared, a.sharedMaterial);
-        Assert.Same(a.material, a.sharedMaterial);
+        a.Material!.Color = Color.Green;
+        Assert.Equal(Color.Red, b.SharedMaterial!.Color);
+        Assert.NotSame(shared, a.SharedMaterial);
+        Assert.Same(a.Material, a.SharedMaterial);
 
-        var green = new Material("Green") { color = Color.green };
-        b.materials = [green, shared];
-        Assert.Equal(2, b.materialCount);
+        var green = new Material("Green") { Color = Color.Green };
+        b.Materials = [green, shared];
+        Assert.Equal(2, b.MaterialCount);
         Assert.Same(green, b.GetSharedMaterial(0));
-        var copy = b.sharedMaterials;
+        var copy = b.SharedMaterials;
         copy[0] = null;
         Assert.Same(green, b.GetSharedMaterial(0));
-        Assert.False(new Material { color = Color.white }.isTransparent);
-        Assert.True(new Material { color = Color.white.WithAlpha(0.5f) }.isTransparent);
+        Assert.False(new Material { Color = Color.White }.IsTransparent);
+        Assert.True(new Material { Color = Color.White.WithAlpha(0.5f) }.IsTransparent);
     }
 
     [Theory]
-    [InlineData(PrimitiveType.Cube, typeof(BoxCollider))]
-    [InlineData(PrimitiveType.Sphere, typeof(SphereCollider))]
-    [InlineData(PrimitiveType.Capsule, typeof(CapsuleCollider))]
-    [InlineData(PrimitiveType.Cylinder, typeof(CapsuleCollider))]
-    [InlineData(PrimitiveType.Plane, typeof(BoxCollider))]
-    [InlineData(PrimitiveType.Quad, typeof(BoxCollider))]
-    public void Primitives_come_with_a_white_material_and_the_matching_collider(PrimitiveType type, Type collider)
+    [InlineData(PrimitiveShape.Cube, typeof(BoxCollider))]
+    [InlineData(PrimitiveShape.Sphere, typeof(SphereCollider))]
+    [InlineData(PrimitiveShape.Capsule, typeof(CapsuleCollider))]
+    [InlineData(PrimitiveShape.Cylinder, typeof(CapsuleCollider))]
+    [InlineData(PrimitiveShape.Plane, typeof(BoxCollider))]
+    [InlineData(PrimitiveShape.Quad, typeof(BoxCollider))]
+    public void Primitives_come_with_a_white_material_and_the_matching_collider(PrimitiveShape type, Type collider)
     {
         using var host = TestHost.Start(() => { });
         var go = SceneObject.CreatePrimitive(type);
-        Assert.Equal(type.ToString(), go.name);
-        var renderer = go.GetComponent<MeshRenderer>()!;
-        Assert.Same(Mesh.GetPrimitive(type), renderer.mesh);
-        Assert.Equal(Color.white, renderer.sharedMaterial!.color);
+        Assert.Equal(type.ToString(), go.Name);
+        var renderer = go.GetComponent<MeshDrawer>()!;
+        Assert.Same(Mesh.GetPrimitive(type), renderer.Mesh);
+        Assert.Equal(Color.White, renderer.SharedMaterial!.Color);
         var found = go.GetComponent<Collider>();
         Assert.NotNull(found);
         Assert.IsType(collider, found);
@@ -57,18 +57,18 @@ public sealed class RenderingModelTests
     public void Bounds_follow_the_transform_and_switched_off_renderers_are_not_drawn()
     {
         using var host = TestHost.Start(() => { });
-        var go = SceneObject.CreatePrimitive(PrimitiveType.Cube);
-        go.transform.position = new Vector3(2, 0, 0);
-        go.transform.localScale = new Vector3(2, 1, 1);
-        go.transform.rotation = Rotation.Euler(0, 90, 0);
-        var r = go.GetComponent<MeshRenderer>()!;
-        Assert.Equal(new Vector3(2, 0, 0), r.bounds.center);
-        Assert.Equal(1f, r.bounds.size.X, 4);
-        Assert.Equal(2f, r.bounds.size.Z, 4);
+        var go = SceneObject.CreatePrimitive(PrimitiveShape.Cube);
+        go.Transform.Position = new Vector3(2, 0, 0);
+        go.Transform.LocalScale = new Vector3(2, 1, 1);
+        go.Transform.Rotation = Orientation.Euler(0, 90, 0);
+        var r = go.GetComponent<MeshDrawer>()!;
+        Assert.Equal(new Vector3(2, 0, 0), r.Bounds.Center);
+        Assert.Equal(1f, r.Bounds.Size.X, 4);
+        Assert.Equal(2f, r.Bounds.Size.Z, 4);
         Assert.Contains(r, RenderRegistry.MeshRenderers);
-        r.enabled = false;
+        r.Enabled = false;
         Assert.DoesNotContain(r, RenderRegistry.MeshRenderers);
-        r.enabled = true;
+        r.Enabled = true;
         go.Activate(false);
         Assert.DoesNotContain(r, RenderRegistry.MeshRenderers);
     }
@@ -77,15 +77,15 @@ public sealed class RenderingModelTests
     public void The_deepest_enabled_camera_draws_and_main_is_the_tagged_one()
     {
         using var host = TestHost.Start(() => { });
-        var main = new SceneObject("Main") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var main = new SceneObject("Main") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         var overlay = new SceneObject("Overlay").AddComponent<Camera>();
-        overlay.depth = 5;
-        Assert.Same(main, Camera.main);
+        overlay.Depth = 5;
+        Assert.Same(main, Camera.Main);
         Assert.Same(overlay, RenderRegistry.ActiveCamera);
-        overlay.sceneObject.Activate(false);
+        overlay.SceneObject.Activate(false);
         Assert.Same(main, RenderRegistry.ActiveCamera);
-        main.enabled = false;
-        Assert.Null(Camera.main);
+        main.Enabled = false;
+        Assert.Null(Camera.Main);
         Assert.Null(RenderRegistry.ActiveCamera);
     }
 
@@ -94,28 +94,28 @@ public sealed class RenderingModelTests
     {
         using var host = TestHost.Start(() => { });
         var go = new SceneObject("Car");
-        var trail = go.AddComponent<TrailRenderer>();
-        trail.time = 0.5f;
-        trail.minVertexDistance = 0.1f;
+        var trail = go.AddComponent<TrailDrawer>();
+        trail.LifetimeSeconds = 0.5f;
+        trail.MinVertexDistance = 0.1f;
         for (var i = 0; i < 60; i++)
         {
-            go.transform.position = new Vector3(i * 0.2f, 0, 0);
+            go.Transform.Position = new Vector3(i * 0.2f, 0, 0);
             host.Step(1, 0.02f);
             RenderRegistry.SampleTrails();
         }
         // 0.5 s at 0.02 s a frame: about 25 points, the newest where the car is.
-        Assert.InRange(trail.positionCount, 24, 27);
-        Assert.Equal(go.transform.position, trail.GetPosition(trail.positionCount - 1));
+        Assert.InRange(trail.PositionCount, 24, 27);
+        Assert.Equal(go.Transform.Position, trail.GetPosition(trail.PositionCount - 1));
         Assert.InRange(trail.GetAge(0), 0.45f, 0.52f);
-        trail.emitting = false;
+        trail.Emitting = false;
         host.Step(30, 0.02f);
         RenderRegistry.SampleTrails();
-        Assert.Equal(0, trail.positionCount);
-        trail.emitting = true;
+        Assert.Equal(0, trail.PositionCount);
+        trail.Emitting = true;
         host.Step(1, 0.02f);
         RenderRegistry.SampleTrails();
         trail.Clear();
-        Assert.Equal(0, trail.positionCount);
+        Assert.Equal(0, trail.PositionCount);
     }
 
     [Fact]
@@ -123,14 +123,14 @@ public sealed class RenderingModelTests
     {
         using var host = TestHost.Start(() => { });
         var cam = new SceneObject("Cam").AddComponent<Camera>();
-        var fade = cam.sceneObject.AddComponent<Fade>();
-        fade.material = new Material("Fade") { color = Color.black.WithAlpha(0.5f) };
+        var fade = cam.SceneObject.AddComponent<Fade>();
+        fade.material = new Material("Fade") { Color = Color.Black.WithAlpha(0.5f) };
         Graphics.ClearPending();
         cam.RunPostRender();
         var quad = Assert.Single(Graphics.PendingQuads);
         Assert.True(quad.FullScreen);
-        Assert.Equal(0.5f, quad.Color.a);
-        fade.enabled = false;
+        Assert.Equal(0.5f, quad.Color.A);
+        fade.Enabled = false;
         Graphics.ClearPending();
         cam.RunPostRender();
         Assert.Empty(Graphics.PendingQuads);
@@ -148,14 +148,14 @@ public sealed class RenderingModelTests
     {
         using var host = TestHost.Start(() => { });
         var cam = new SceneObject("Cam").AddComponent<Camera>();
-        cam.transform.SetPositionAndRotation(new Vector3(0, 5, -10), Rotation.Euler(20, 10, 0));
+        cam.Transform.SetPositionAndRotation(new Vector3(0, 5, -10), Orientation.Euler(20, 10, 0));
         var world = new Vector3(1, 0.5f, 3);
-        var screen = cam.WorldToScreenPoint(world);
-        var back = cam.ScreenToWorldPoint(screen);
+        var screen = cam.ToScreen(world);
+        var back = cam.ScreenToWorld(screen);
         Assert.Equal(world.X, back.X, 3);
         Assert.Equal(world.Y, back.Y, 3);
         Assert.Equal(world.Z, back.Z, 3);
-        var ahead = cam.WorldToViewportPoint(cam.transform.position + cam.transform.forward * 4);
+        var ahead = cam.ToViewport(cam.Transform.Position + cam.Transform.Forward * 4);
         Assert.Equal(new Vector3(0.5f, 0.5f, 4f), ahead, new Vector3Tolerance(1e-3f));
     }
 

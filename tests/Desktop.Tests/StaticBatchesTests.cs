@@ -11,9 +11,9 @@ public sealed class StaticBatchesTests
     public void A_still_surface_joins_and_a_hidden_one_leaves_and_blinking_costs_no_allocation()
     {
         using var host = TestHost.Start(() => { });
-        var wall = SceneObject.CreatePrimitive(PrimitiveType.Cube).GetComponent<MeshRenderer>()!;
-        var marker = SceneObject.CreatePrimitive(PrimitiveType.Cube);
-        marker.transform.position = new Vector3(4, 0, 0);
+        var wall = SceneObject.CreatePrimitive(PrimitiveShape.Cube).GetComponent<MeshDrawer>()!;
+        var marker = SceneObject.CreatePrimitive(PrimitiveShape.Cube);
+        marker.Transform.Position = new Vector3(4, 0, 0);
         var batches = new StaticBatches();
         for (var i = 0; i <= StaticBatches.SettleFrames + 1; i++)
             batches.Update();
@@ -34,7 +34,7 @@ public sealed class StaticBatchesTests
         {
             for (var k = 0; k < 2; k++)
             {
-                marker.Activate(!marker.localActive);
+                marker.Activate(!marker.IsActiveSelf);
                 Update();
                 Assert.False(batches.NothingChanged);
                 for (var i = 0; i < StaticBatches.SettleFrames / 3; i++)
@@ -47,10 +47,10 @@ public sealed class StaticBatchesTests
         for (var cycle = 0; cycle < 5; cycle++)
             Blink();
         Assert.Equal(0, allocated);
-        Assert.False(batches.IsBatched(marker.GetComponent<MeshRenderer>()!));
+        Assert.False(batches.IsBatched(marker.GetComponent<MeshDrawer>()!));
         Assert.True(batches.IsBatched(wall));
 
-        wall.enabled = false;
+        wall.Enabled = false;
         batches.Update();
         Assert.False(batches.IsBatched(wall));
         Assert.False(batches.NothingChanged);
@@ -60,9 +60,9 @@ public sealed class StaticBatchesTests
     public void A_surface_that_moves_after_joining_stays_out_and_rebuilds_nothing_more()
     {
         using var host = TestHost.Start(() => { });
-        SceneObject.CreatePrimitive(PrimitiveType.Cube);
-        var turret = SceneObject.CreatePrimitive(PrimitiveType.Cube);
-        var renderer = turret.GetComponent<MeshRenderer>()!;
+        SceneObject.CreatePrimitive(PrimitiveShape.Cube);
+        var turret = SceneObject.CreatePrimitive(PrimitiveShape.Cube);
+        var renderer = turret.GetComponent<MeshDrawer>()!;
         var batches = new StaticBatches();
         for (var i = 0; i <= StaticBatches.SettleFrames + 1; i++)
             batches.Update();
@@ -70,7 +70,7 @@ public sealed class StaticBatchesTests
 
         // Turns, rests longer than it takes to settle, turns again: one rebuild when it first
         // leaves, none after.
-        turret.transform.Rotate(0f, 30f, 0f);
+        turret.Transform.Rotate(0f, 30f, 0f);
         batches.Update();
         Assert.False(batches.IsBatched(renderer));
         var version = batches.Version;
@@ -79,7 +79,7 @@ public sealed class StaticBatchesTests
             for (var i = 0; i <= StaticBatches.SettleFrames * 2; i++)
                 batches.Update();
             Assert.False(batches.IsBatched(renderer));
-            turret.transform.Rotate(0f, 30f, 0f);
+            turret.Transform.Rotate(0f, 30f, 0f);
             batches.Update();
         }
         Assert.Equal(version, batches.Version);
@@ -93,14 +93,14 @@ public sealed class StaticBatchesTests
         batches.SceneBuilt();
         for (var i = 0; i <= StaticBatches.SceneryFrames; i++)
             batches.Update();
-        var spawned = SceneObject.CreatePrimitive(PrimitiveType.Cube).GetComponent<MeshRenderer>()!;
+        var spawned = SceneObject.CreatePrimitive(PrimitiveShape.Cube).GetComponent<MeshDrawer>()!;
         for (var i = 0; i <= StaticBatches.SettleFrames * 2; i++)
             batches.Update();
         Assert.False(batches.IsBatched(spawned));
         Assert.True(batches.NothingChanged);
 
         batches.SceneBuilt();
-        var scenery = SceneObject.CreatePrimitive(PrimitiveType.Cube).GetComponent<MeshRenderer>()!;
+        var scenery = SceneObject.CreatePrimitive(PrimitiveShape.Cube).GetComponent<MeshDrawer>()!;
         for (var i = 0; i <= StaticBatches.SettleFrames + 1; i++)
             batches.Update();
         Assert.True(batches.IsBatched(scenery));

@@ -34,13 +34,13 @@ public sealed class WindowTests : IDisposable
         var run = _game.Run("--demo", "--frames", "5", "--frame-time", "0.0166", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.ToString());
         var png = Png.Load(shot);
-        var y = (int)(rect.y + rect.height / 2);
+        var y = (int)(rect.Y + rect.Height / 2);
         // Inside the button, left of its label: the button's green.
-        AssertGreen(png.At((int)(rect.x + rect.width * 0.1f), y), true);
-        AssertGreen(png.At((int)(rect.x + rect.width * 0.9f), (int)(rect.y + rect.height * 0.2f)), true);
+        AssertGreen(png.At((int)(rect.X + rect.Width * 0.1f), y), true);
+        AssertGreen(png.At((int)(rect.X + rect.Width * 0.9f), (int)(rect.Y + rect.Height * 0.2f)), true);
         // Just outside it, on the dark panel.
-        AssertGreen(png.At((int)rect.x - 12, y), false);
-        AssertGreen(png.At((int)(rect.x + rect.width / 2), (int)rect.y - 12), false);
+        AssertGreen(png.At((int)rect.X - 12, y), false);
+        AssertGreen(png.At((int)(rect.X + rect.Width / 2), (int)rect.Y - 12), false);
     }
 
     [DisplayFact]
@@ -151,7 +151,7 @@ public sealed class WindowTests : IDisposable
         using var host = TestHost.Start(DemoScene.Build);
         Screen.SetSize(1280, 720);
         host.Step();
-        return SceneObject.Find("Canvas/Panel/Play")!.GetComponent<RectTransform>()!.GetScreenRect();
+        return SceneObject.Find("Canvas/Panel/Play")!.GetComponent<UiRect>()!.GetScreenRect();
     }
 
     private static void AssertGreen((int R, int G, int B) c, bool expected)

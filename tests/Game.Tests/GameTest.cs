@@ -14,7 +14,7 @@ public abstract class GameTest : IDisposable
     protected GameTest()
     {
         Reset();
-        Ads = new HouseAdMediation(Path.Combine(Application.streamingAssetsPath, "ads.json"));
+        Ads = new HouseAdMediation(Path.Combine(Application.AssetsFolder, "ads.json"));
         AdMediation.Instance = Ads;
         Events = new AnalyticsLog(Path.Combine(Path.GetTempPath(), "fleetpark-test-analytics-" + Guid.NewGuid().ToString("N")));
         AnalyticsSdk.Instance = Events;
@@ -44,7 +44,7 @@ public abstract class GameTest : IDisposable
     protected void CloseInterstitial(TestHost host)
     {
         host.StepUntil(() => Ads.FullScreen is not null, 2f);
-        host.StepUntil(() => SceneObject.Find("HouseAds/Interstitial/Close") is { activeInTree: true }, 5f);
+        host.StepUntil(() => SceneObject.Find("HouseAds/Interstitial/Close") is { IsActiveInTree: true }, 5f);
         host.Click("HouseAds/Interstitial/Close");
     }
 
@@ -57,7 +57,7 @@ public abstract class GameTest : IDisposable
         host.Step(3);
         if (Ads.FullScreen is null)
             return;
-        host.StepUntil(() => SceneObject.Find("HouseAds/Interstitial/Close") is { activeInTree: true }, 5f);
+        host.StepUntil(() => SceneObject.Find("HouseAds/Interstitial/Close") is { IsActiveInTree: true }, 5f);
         host.Click("HouseAds/Interstitial/Close");
     }
 
@@ -84,6 +84,6 @@ public abstract class GameTest : IDisposable
         PushMessaging.Reset();
         SceneTransition.ClearRequests();
         GameStatics.ResetAll();
-        Time.timeScale = 1f;
+        Time.Scale = 1f;
     }
 }

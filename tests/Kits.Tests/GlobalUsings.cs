@@ -1,4 +1,4 @@
 global using System.Numerics;
 global using FleetPark.Engine;
 global using FleetPark.Engine.Tests;
-global using Object = FleetPark.Engine.Object;
+global using Object = FleetPark.Engine.Entity;

@@ -18,6 +18,6 @@ public abstract class KitTest : IDisposable
         AnalyticsSdk.Reset();
         PushMessaging.Reset();
         SceneTransition.ClearRequests();
-        Time.timeScale = 1f;
+        Time.Scale = 1f;
     }
 }

@@ -77,7 +77,7 @@ namespace FleetPark.Tools
             var path = options.Get("--settings") ?? Path.Combine(RepositoryRoot(), "src", "Game", "StreamingAssets", AppSettings.FileName);
             if (!File.Exists(path))
                 throw new ToolException($"no app settings at {path}");
-            FleetPark.Engine.Debug.EchoToConsole = false;
+            FleetPark.Engine.GameLog.EchoToConsole = false;
             var settings = AppSettings.Load(path);
             if (ReferenceEquals(settings, AppSettings.Empty))
                 throw new ToolException($"the app settings at {path} cannot be read");

@@ -24,7 +24,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
     {
         if (!DeviceLikely())
         {
-            FleetPark.Engine.Debug.Log("Audio: no sound device found; the game runs silent.");
+            FleetPark.Engine.GameLog.Info("Audio: no sound device found; the game runs silent.");
             return false;
         }
         // The device library reports its own failure in several lines; keep the console to ours.
@@ -40,7 +40,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
         }
         if (!_ready)
         {
-            FleetPark.Engine.Debug.Log("Audio: no sound device found; the game runs silent.");
+            FleetPark.Engine.GameLog.Info("Audio: no sound device found; the game runs silent.");
             return false;
         }
         AudioSystem.HostAttached = true;
@@ -171,12 +171,12 @@ internal sealed unsafe class RaylibAudio : IDisposable
         h.Paused = false;
     }
 
-    private ClipData ClipFor(AudioClip clip)
+    private ClipData ClipFor(Sound clip)
     {
-        if (_clips.TryGetValue(clip.id, out var data))
+        if (_clips.TryGetValue(clip.Id, out var data))
             return data;
         data = new ClipData(clip);
-        _clips[clip.id] = data;
+        _clips[clip.Id] = data;
         return data;
     }
 
@@ -229,17 +229,17 @@ internal sealed unsafe class RaylibAudio : IDisposable
         private readonly Rl.Sound _sound;
         private readonly List<Handle> _aliases = new();
 
-        public ClipData(AudioClip clip)
+        public ClipData(Sound clip)
         {
-            var samples = clip.samples;
+            var samples = clip.Samples;
             fixed (float* p = samples)
             {
                 var wave = new Rl.Wave
                 {
-                    SampleCount = (uint)clip.samplesPerChannel, // frames, whatever the field is called
-                    SampleRate = (uint)clip.frequency,
+                    SampleCount = (uint)clip.SamplesPerChannel, // frames, whatever the field is called
+                    SampleRate = (uint)clip.Frequency,
                     SampleSize = 32,
-                    Channels = (uint)clip.channels,
+                    Channels = (uint)clip.Channels,
                     Data = p,
                 };
                 _sound = LoadSoundFromWave(wave);

@@ -8,9 +8,9 @@ namespace FleetPark.Desktop.Audio;
 internal static unsafe class WavImage
 {
     /// <summary>The file bytes in memory the caller frees with <see cref="NativeMemory.Free"/>.</summary>
-    public static byte* Encode(AudioClip clip, out int length)
+    public static byte* Encode(Sound clip, out int length)
     {
-        var samples = clip.samples;
+        var samples = clip.Samples;
         var dataBytes = samples.Length * 2;
         length = 44 + dataBytes;
         var p = (byte*)NativeMemory.Alloc((nuint)length);
@@ -21,10 +21,10 @@ internal static unsafe class WavImage
         "fmt "u8.CopyTo(span[12..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(span[22..], (short)clip.channels);
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], clip.frequency);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], clip.frequency * clip.channels * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(span[32..], (short)(clip.channels * 2));
+        BinaryPrimitives.WriteInt16LittleEndian(span[22..], (short)clip.Channels);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], clip.Frequency);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], clip.Frequency * clip.Channels * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[32..], (short)(clip.Channels * 2));
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);

@@ -6,14 +6,14 @@ namespace FleetPark.Desktop.Demo;
 public sealed class ClickCounter : GameBehaviour
 {
     public Text label = null!;
-    public AudioSource? sound;
+    public SoundEmitter? sound;
 
     public int count { get; private set; }
 
     public void Count()
     {
         count++;
-        label.text = "Clicks: " + count;
+        label.Value = "Clicks: " + count;
         sound?.PlayOneShot(SoundBank.ButtonClick);
     }
 }

@@ -13,13 +13,13 @@ public sealed class DemoLap : GameBehaviour
 
     private float _angle;
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        _angle += speed * Time.deltaTime;
+        _angle += speed * Time.FrameSeconds;
         var offset = new Vector3(MathF.Sin(_angle), 0f, MathF.Cos(_angle)) * radius;
-        transform.position = centre + offset;
+        Transform.Position = centre + offset;
         // Counter-clockwise seen from above: the heading runs along the circle.
         var heading = new Vector3(MathF.Cos(_angle), 0f, -MathF.Sin(_angle));
-        transform.rotation = Rotation.LookRotation(heading);
+        Transform.Rotation = Orientation.LookRotation(heading);
     }
 }

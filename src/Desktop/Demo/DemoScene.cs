@@ -15,28 +15,28 @@ public static class DemoScene
 
     public static void Build()
     {
-        RenderSettings.Reset();
-        RenderSettings.fog = true;
-        RenderSettings.fogMode = FogMode.ExponentialSquared;
-        RenderSettings.fogDensity = 0.018f;
-        RenderSettings.fogColor = new Color(0.74f, 0.81f, 0.88f);
-        RenderSettings.skyColorTop = new Color(0.23f, 0.45f, 0.80f);
-        RenderSettings.skyColorBottom = new Color(0.80f, 0.86f, 0.92f);
-        RenderSettings.ambientLight = new Color(0.46f, 0.49f, 0.55f);
+        Atmosphere.Reset();
+        Atmosphere.Fog = true;
+        Atmosphere.FogMode = FogFalloff.ExponentialSquared;
+        Atmosphere.FogDensity = 0.018f;
+        Atmosphere.FogColor = new Color(0.74f, 0.81f, 0.88f);
+        Atmosphere.SkyColorTop = new Color(0.23f, 0.45f, 0.80f);
+        Atmosphere.SkyColorBottom = new Color(0.80f, 0.86f, 0.92f);
+        Atmosphere.AmbientLight = new Color(0.46f, 0.49f, 0.55f);
 
         var sun = new SceneObject("Sun");
         var light = sun.AddComponent<Light>();
-        light.color = new Color(1f, 0.95f, 0.84f);
-        light.intensity = 1.05f;
-        sun.transform.rotation = Rotation.Euler(42f, 125f, 0f);
+        light.Color = new Color(1f, 0.95f, 0.84f);
+        light.Intensity = 1.05f;
+        sun.Transform.Rotation = Orientation.Euler(42f, 125f, 0f);
 
-        var cam = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
+        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cam.AddComponent<Camera>();
-        camera.fieldOfView = 55f;
-        camera.farClipPlane = 400f;
-        cam.AddComponent<AudioListener>();
-        cam.transform.position = new Vector3(-9f, 8.5f, -15f);
-        cam.transform.LookAt(new Vector3(1f, 0.5f, 3f));
+        camera.FieldOfViewDegrees = 55f;
+        camera.Far = 400f;
+        cam.AddComponent<SoundListener>();
+        cam.Transform.Position = new Vector3(-9f, 8.5f, -15f);
+        cam.Transform.LookAt(new Vector3(1f, 0.5f, 3f));
 
         BuildGround();
         BuildSlots();
@@ -47,14 +47,14 @@ public static class DemoScene
         lap.centre = new Vector3(0f, 0f, -5f);
         lap.radius = 5.5f;
         lap.speed = 0.5f;
-        var trail = driver.transform.Find("Trail")!.sceneObject.AddComponent<TrailRenderer>();
-        trail.time = 2.5f;
-        trail.startWidth = 0.32f;
-        trail.endWidth = 0.08f;
-        trail.startColor = new Color(0.12f, 0.12f, 0.13f, 0.7f);
-        trail.endColor = new Color(0.12f, 0.12f, 0.13f, 0f);
-        trail.minVertexDistance = 0.15f;
-        trail.sharedMaterial = new Material("Tyre Mark");
+        var trail = driver.Transform.Find("Trail")!.SceneObject.AddComponent<TrailDrawer>();
+        trail.LifetimeSeconds = 2.5f;
+        trail.StartWidth = 0.32f;
+        trail.EndWidth = 0.08f;
+        trail.StartColor = new Color(0.12f, 0.12f, 0.13f, 0.7f);
+        trail.EndColor = new Color(0.12f, 0.12f, 0.13f, 0f);
+        trail.MinVertexDistance = 0.15f;
+        trail.SharedMaterial = new Material("Tyre Mark");
 
         Crates(new Vector3(9f, 0f, -2f));
         Cones();
@@ -64,38 +64,38 @@ public static class DemoScene
 
     private static void BuildGround()
     {
-        var ground = SceneObject.CreatePrimitive(PrimitiveType.Plane);
-        ground.name = "Ground";
-        ground.transform.localScale = new Vector3(24f, 1f, 24f);
-        var asphalt = ground.GetComponent<MeshRenderer>()!.sharedMaterial!;
-        asphalt.name = "Asphalt";
-        asphalt.mainTexture = DemoTextures.Asphalt();
-        asphalt.mainTextureScale = new Vector2(40f, 40f);
-        asphalt.color = new Color(0.46f, 0.47f, 0.50f);
+        var ground = SceneObject.CreatePrimitive(PrimitiveShape.Plane);
+        ground.Name = "Ground";
+        ground.Transform.LocalScale = new Vector3(24f, 1f, 24f);
+        var asphalt = ground.GetComponent<MeshDrawer>()!.SharedMaterial!;
+        asphalt.Name = "Asphalt";
+        asphalt.Texture = DemoTextures.Asphalt();
+        asphalt.TextureScale = new Vector2(40f, 40f);
+        asphalt.Color = new Color(0.46f, 0.47f, 0.50f);
 
-        var kerb = SceneObject.CreatePrimitive(PrimitiveType.Cube);
-        kerb.name = "Kerb";
-        kerb.transform.position = new Vector3(0f, 0.12f, 9.5f);
-        kerb.transform.localScale = new Vector3(30f, 0.24f, 0.6f);
-        kerb.GetComponent<MeshRenderer>()!.sharedMaterial!.color = new Color(0.72f, 0.72f, 0.70f);
+        var kerb = SceneObject.CreatePrimitive(PrimitiveShape.Cube);
+        kerb.Name = "Kerb";
+        kerb.Transform.Position = new Vector3(0f, 0.12f, 9.5f);
+        kerb.Transform.LocalScale = new Vector3(30f, 0.24f, 0.6f);
+        kerb.GetComponent<MeshDrawer>()!.SharedMaterial!.Color = new Color(0.72f, 0.72f, 0.70f);
 
-        var grass = SceneObject.CreatePrimitive(PrimitiveType.Cube);
-        grass.name = "Verge";
-        grass.transform.position = new Vector3(0f, 0.05f, 14f);
-        grass.transform.localScale = new Vector3(60f, 0.1f, 8.4f);
-        grass.GetComponent<MeshRenderer>()!.sharedMaterial!.color = new Color(0.30f, 0.52f, 0.22f);
+        var grass = SceneObject.CreatePrimitive(PrimitiveShape.Cube);
+        grass.Name = "Verge";
+        grass.Transform.Position = new Vector3(0f, 0.05f, 14f);
+        grass.Transform.LocalScale = new Vector3(60f, 0.1f, 8.4f);
+        grass.GetComponent<MeshDrawer>()!.SharedMaterial!.Color = new Color(0.30f, 0.52f, 0.22f);
     }
 
     private static void BuildSlots()
     {
-        var paint = new Material("Slot Paint") { color = new Color(0.94f, 0.94f, 0.90f) };
+        var paint = new Material("Slot Paint") { Color = new Color(0.94f, 0.94f, 0.90f) };
         for (var i = 0; i < 6; i++)
         {
-            var line = SceneObject.CreatePrimitive(PrimitiveType.Cube);
-            line.name = "Slot Line " + i;
-            line.transform.position = new Vector3(-7.5f + i * 3f, 0.011f, 4.5f);
-            line.transform.localScale = new Vector3(0.14f, 0.02f, 5f);
-            line.GetComponent<MeshRenderer>()!.sharedMaterial = paint;
+            var line = SceneObject.CreatePrimitive(PrimitiveShape.Cube);
+            line.Name = "Slot Line " + i;
+            line.Transform.Position = new Vector3(-7.5f + i * 3f, 0.011f, 4.5f);
+            line.Transform.LocalScale = new Vector3(0.14f, 0.02f, 5f);
+            line.GetComponent<MeshDrawer>()!.SharedMaterial = paint;
         }
         // The free slot in the middle waits for a car: its corner markers are yellow; the
         // filled slot beside it shows green ones.
@@ -106,19 +106,19 @@ public static class DemoScene
     private static void Markers(string name, Vector3 centre, Color color)
     {
         var root = new SceneObject(name);
-        root.transform.position = centre;
-        var glow = new Material(name + " Marker") { color = color, emissionColor = new Color(color.r * 0.35f, color.g * 0.35f, color.b * 0.35f) };
+        root.Transform.Position = centre;
+        var glow = new Material(name + " Marker") { Color = color, EmissionColor = new Color(color.R * 0.35f, color.G * 0.35f, color.B * 0.35f) };
         var i = 0;
         foreach (var x in (float[])[-1.25f, 1.25f])
         {
             foreach (var z in (float[])[-2.3f, 2.3f])
             {
-                var m = SceneObject.CreatePrimitive(PrimitiveType.Cube);
-                m.name = "Corner " + i++;
-                m.transform.SetParent(root.transform, false);
-                m.transform.localPosition = new Vector3(x, 0.08f, z);
-                m.transform.localScale = new Vector3(0.35f, 0.16f, 0.35f);
-                m.GetComponent<MeshRenderer>()!.sharedMaterial = glow;
+                var m = SceneObject.CreatePrimitive(PrimitiveShape.Cube);
+                m.Name = "Corner " + i++;
+                m.Transform.SetParent(root.Transform, false);
+                m.Transform.LocalPosition = new Vector3(x, 0.08f, z);
+                m.Transform.LocalScale = new Vector3(0.35f, 0.16f, 0.35f);
+                m.GetComponent<MeshDrawer>()!.SharedMaterial = glow;
             }
         }
     }
@@ -127,147 +127,147 @@ public static class DemoScene
     private static SceneObject Car(string name, Vector3 position, float yaw, Color paint)
     {
         var root = new SceneObject(name);
-        root.transform.position = position;
-        root.transform.rotation = Rotation.Euler(0f, yaw, 0f);
-        var body = new Material(name + " Paint") { color = paint };
-        var glass = new Material("Glass") { color = new Color(0.12f, 0.16f, 0.22f) };
-        var rubber = new Material("Tyre") { color = new Color(0.08f, 0.08f, 0.09f) };
-        Part(root, "Body", PrimitiveType.Cube, new Vector3(0f, 0.55f, 0f), new Vector3(1.8f, 0.6f, 4f), body);
-        Part(root, "Cabin", PrimitiveType.Cube, new Vector3(0f, 1.1f, -0.3f), new Vector3(1.6f, 0.55f, 2.1f), glass);
-        Part(root, "Roof", PrimitiveType.Cube, new Vector3(0f, 1.4f, -0.3f), new Vector3(1.62f, 0.08f, 2f), body);
+        root.Transform.Position = position;
+        root.Transform.Rotation = Orientation.Euler(0f, yaw, 0f);
+        var body = new Material(name + " Paint") { Color = paint };
+        var glass = new Material("Glass") { Color = new Color(0.12f, 0.16f, 0.22f) };
+        var rubber = new Material("Tyre") { Color = new Color(0.08f, 0.08f, 0.09f) };
+        Part(root, "Body", PrimitiveShape.Cube, new Vector3(0f, 0.55f, 0f), new Vector3(1.8f, 0.6f, 4f), body);
+        Part(root, "Cabin", PrimitiveShape.Cube, new Vector3(0f, 1.1f, -0.3f), new Vector3(1.6f, 0.55f, 2.1f), glass);
+        Part(root, "Roof", PrimitiveShape.Cube, new Vector3(0f, 1.4f, -0.3f), new Vector3(1.62f, 0.08f, 2f), body);
         var w = 0;
         foreach (var x in (float[])[-0.9f, 0.9f])
         {
             foreach (var z in (float[])[-1.3f, 1.35f])
             {
-                var wheel = Part(root, "Wheel " + w++, PrimitiveType.Cylinder, new Vector3(x, 0.36f, z), new Vector3(0.72f, 0.14f, 0.72f), rubber);
-                wheel.transform.localRotation = Rotation.Euler(0f, 0f, 90f);
+                var wheel = Part(root, "Wheel " + w++, PrimitiveShape.Cylinder, new Vector3(x, 0.36f, z), new Vector3(0.72f, 0.14f, 0.72f), rubber);
+                wheel.Transform.LocalRotation = Orientation.Euler(0f, 0f, 90f);
             }
         }
         var trail = new SceneObject("Trail");
-        trail.transform.SetParent(root.transform, false);
-        trail.transform.localPosition = new Vector3(0f, 0.02f, -1.6f);
+        trail.Transform.SetParent(root.Transform, false);
+        trail.Transform.LocalPosition = new Vector3(0f, 0.02f, -1.6f);
         return root;
     }
 
-    private static SceneObject Part(SceneObject parent, string name, PrimitiveType shape, Vector3 at, Vector3 size, Material material)
+    private static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Material material)
     {
         var part = SceneObject.CreatePrimitive(shape);
-        part.name = name;
-        part.transform.SetParent(parent.transform, false);
-        part.transform.localPosition = at;
-        part.transform.localScale = size;
-        part.GetComponent<MeshRenderer>()!.sharedMaterial = material;
+        part.Name = name;
+        part.Transform.SetParent(parent.Transform, false);
+        part.Transform.LocalPosition = at;
+        part.Transform.LocalScale = size;
+        part.GetComponent<MeshDrawer>()!.SharedMaterial = material;
         return part;
     }
 
     private static void Crates(Vector3 at)
     {
-        var wood = new Material("Crate") { color = new Color(0.72f, 0.52f, 0.30f), mainTexture = DemoTextures.Planks() };
+        var wood = new Material("Crate") { Color = new Color(0.72f, 0.52f, 0.30f), Texture = DemoTextures.Planks() };
         Vector3[] spots = [new(0f, 0.5f, 0f), new(1.1f, 0.5f, 0.2f), new(0.5f, 1.5f, 0.1f), new(0.2f, 0.5f, 1.2f)];
         for (var i = 0; i < spots.Length; i++)
         {
-            var crate = SceneObject.CreatePrimitive(PrimitiveType.Cube);
-            crate.name = "Crate " + i;
-            crate.transform.position = at + spots[i];
-            crate.transform.rotation = Rotation.Euler(0f, i * 17f, 0f);
-            crate.GetComponent<MeshRenderer>()!.sharedMaterial = wood;
+            var crate = SceneObject.CreatePrimitive(PrimitiveShape.Cube);
+            crate.Name = "Crate " + i;
+            crate.Transform.Position = at + spots[i];
+            crate.Transform.Rotation = Orientation.Euler(0f, i * 17f, 0f);
+            crate.GetComponent<MeshDrawer>()!.SharedMaterial = wood;
         }
     }
 
     private static void Cones()
     {
-        var orange = new Material("Cone") { color = new Color(0.98f, 0.42f, 0.08f) };
+        var orange = new Material("Cone") { Color = new Color(0.98f, 0.42f, 0.08f) };
         for (var i = 0; i < 5; i++)
         {
-            var cone = SceneObject.CreatePrimitive(PrimitiveType.Cylinder);
-            cone.name = "Bollard " + i;
-            cone.transform.position = new Vector3(-10f + i * 1.4f, 0.35f, -3f - i * 0.6f);
-            cone.transform.localScale = new Vector3(0.3f, 0.35f, 0.3f);
-            cone.GetComponent<MeshRenderer>()!.sharedMaterial = orange;
-            var cap = SceneObject.CreatePrimitive(PrimitiveType.Sphere);
-            cap.name = "Cap";
-            cap.transform.SetParent(cone.transform, false);
-            cap.transform.localPosition = new Vector3(0f, 1f, 0f);
-            cap.transform.localScale = new Vector3(1.05f, 0.9f, 1.05f);
-            cap.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Cap") { color = new Color(0.95f, 0.95f, 0.95f) };
+            var cone = SceneObject.CreatePrimitive(PrimitiveShape.Cylinder);
+            cone.Name = "Bollard " + i;
+            cone.Transform.Position = new Vector3(-10f + i * 1.4f, 0.35f, -3f - i * 0.6f);
+            cone.Transform.LocalScale = new Vector3(0.3f, 0.35f, 0.3f);
+            cone.GetComponent<MeshDrawer>()!.SharedMaterial = orange;
+            var cap = SceneObject.CreatePrimitive(PrimitiveShape.Sphere);
+            cap.Name = "Cap";
+            cap.Transform.SetParent(cone.Transform, false);
+            cap.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+            cap.Transform.LocalScale = new Vector3(1.05f, 0.9f, 1.05f);
+            cap.GetComponent<MeshDrawer>()!.SharedMaterial = new Material("Cap") { Color = new Color(0.95f, 0.95f, 0.95f) };
         }
     }
 
     private static void Trees()
     {
-        var bark = new Material("Bark") { color = new Color(0.40f, 0.27f, 0.16f) };
-        var leaves = new Material("Leaves") { color = new Color(0.24f, 0.50f, 0.20f) };
+        var bark = new Material("Bark") { Color = new Color(0.40f, 0.27f, 0.16f) };
+        var leaves = new Material("Leaves") { Color = new Color(0.24f, 0.50f, 0.20f) };
         for (var i = 0; i < 14; i++)
         {
             var x = -26f + i * 4.1f;
             var z = 13f + (i % 3) * 2.2f;
             var tree = new SceneObject("Tree " + i);
-            tree.transform.position = new Vector3(x, 0f, z);
-            var trunk = Part(tree, "Trunk", PrimitiveType.Cylinder, new Vector3(0f, 1f, 0f), new Vector3(0.35f, 1f, 0.35f), bark);
+            tree.Transform.Position = new Vector3(x, 0f, z);
+            var trunk = Part(tree, "Trunk", PrimitiveShape.Cylinder, new Vector3(0f, 1f, 0f), new Vector3(0.35f, 1f, 0.35f), bark);
             _ = trunk;
             var size = 2.2f + (i % 4) * 0.35f;
-            Part(tree, "Crown", PrimitiveType.Sphere, new Vector3(0f, 2.4f + size * 0.4f, 0f), new Vector3(size, size * 1.1f, size), leaves);
+            Part(tree, "Crown", PrimitiveShape.Sphere, new Vector3(0f, 2.4f + size * 0.4f, 0f), new Vector3(size, size * 1.1f, size), leaves);
         }
     }
 
     private static void BuildUi()
     {
         var canvas = UI.CreateCanvas("Canvas");
-        var panel = UI.CreatePanel(canvas.transform, "Panel", UI.TopLeft, UI.TopLeft, new Vector2(40f, -440f), new Vector2(560f, -40f),
+        var panel = UI.CreatePanel(canvas.Transform, "Panel", UI.TopLeft, UI.TopLeft, new Vector2(40f, -440f), new Vector2(560f, -40f),
             new Color(0.08f, 0.10f, 0.14f, 0.72f));
         var rounded = DemoTextures.RoundedSprite();
         var panelImage = panel.GetComponent<Image>()!;
-        panelImage.sprite = rounded;
-        panelImage.type = Image.Type.Sliced;
-        UI.CreateText(panel.transform, "Title", "Fleet Park", UI.Top, new Vector2(0f, -60f), new Vector2(480f, 80f),
-            fontSize: 60, color: Color.white).fontStyle = FontStyle.Bold;
-        var label = UI.CreateText(panel.transform, "Clicks", "Clicks: 0", UI.Top, new Vector2(0f, -150f), new Vector2(480f, 60f),
+        panelImage.Sprite = rounded;
+        panelImage.Type = Image.ImageLayout.Sliced;
+        UI.CreateText(panel.Transform, "Title", "Fleet Park", UI.Top, new Vector2(0f, -60f), new Vector2(480f, 80f),
+            fontSize: 60, color: Color.White).FontStyle = TextWeight.Bold;
+        var label = UI.CreateText(panel.Transform, "Clicks", "Clicks: 0", UI.Top, new Vector2(0f, -150f), new Vector2(480f, 60f),
             fontSize: 40, color: new Color(0.85f, 0.9f, 1f));
-        var button = UI.CreateButton(panel.transform, "Play", "Play", UI.Bottom, new Vector2(0f, 50f), new Vector2(320f, 110f),
+        var button = UI.CreateButton(panel.Transform, "Play", "Play", UI.Bottom, new Vector2(0f, 50f), new Vector2(320f, 110f),
             color: new Color(0.18f, 0.72f, 0.34f), fontSize: 48);
-        button.image!.sprite = rounded;
-        button.image.type = Image.Type.Sliced;
-        var buttonText = button.transform.Find("Text")!.GetComponent<Text>()!;
-        buttonText.color = Color.white;
-        buttonText.fontStyle = FontStyle.Bold;
+        button.Image!.Sprite = rounded;
+        button.Image.Type = Image.ImageLayout.Sliced;
+        var buttonText = button.Transform.Find("Text")!.GetComponent<Text>()!;
+        buttonText.Color = Color.White;
+        buttonText.FontStyle = TextWeight.Bold;
         var counter = panel.AddComponent<ClickCounter>();
         counter.label = label;
-        button.onClick.AddListener(counter.Count);
-        var sound = panel.AddComponent<AudioSource>();
-        sound.playOnEnable = false;
+        button.OnClick.AddListener(counter.Count);
+        var sound = panel.AddComponent<SoundEmitter>();
+        sound.PlayOnEnable = false;
         counter.sound = sound;
 
-        var ring = UI.CreateImage(canvas.transform, "Timer", UI.TopRight, new Vector2(-110f, -110f), new Vector2(140f, 140f),
+        var ring = UI.CreateImage(canvas.Transform, "Timer", UI.TopRight, new Vector2(-110f, -110f), new Vector2(140f, 140f),
             new Color(1f, 0.8f, 0.15f, 0.95f), DemoTextures.RingSprite());
-        ring.type = Image.Type.Filled;
-        ring.fillMethod = Image.FillMethod.Radial360;
-        ring.fillOrigin = (int)Image.Origin360.Top;
-        ring.fillAmount = 0.7f;
-        UI.CreateText(ring.transform, "Seconds", "42", UI.Center, Vector2.Zero, new Vector2(120f, 80f), fontSize: 48, color: Color.white)
-            .fontStyle = FontStyle.Bold;
+        ring.Type = Image.ImageLayout.Filled;
+        ring.FillMethod = Image.FillShape.Radial360;
+        ring.FillOrigin = (int)Image.Origin360.Top;
+        ring.FillAmount = 0.7f;
+        UI.CreateText(ring.Transform, "Seconds", "42", UI.Center, Vector2.Zero, new Vector2(120f, 80f), fontSize: 48, color: Color.White)
+            .FontStyle = TextWeight.Bold;
         // The fleet: a scroll view whose list is cut at its viewport, and a volume slider.
-        var fleet = UI.CreateScrollView(canvas.transform, "Fleet", UI.TopRight, new Vector2(-40f, -270f), new Vector2(360f, 300f),
+        var fleet = UI.CreateScrollView(canvas.Transform, "Fleet", UI.TopRight, new Vector2(-40f, -270f), new Vector2(360f, 300f),
             new Vector2(360f, 8 * 70f + 10f), horizontal: false);
-        fleet.rectTransform.pivot = UI.TopRight;
-        fleet.GetComponent<Image>()!.color = new Color(0.08f, 0.10f, 0.14f, 0.6f);
-        var content = fleet.content!;
+        fleet.RectTransform.Pivot = UI.TopRight;
+        fleet.GetComponent<Image>()!.Color = new Color(0.08f, 0.10f, 0.14f, 0.6f);
+        var content = fleet.Content!;
         string[] cars = ["Red hatchback", "Blue estate", "Yellow taxi", "Green van", "White pickup", "Black saloon", "Orange buggy", "Silver coupe"];
         for (var i = 0; i < cars.Length; i++)
         {
-            var row = UI.CreateImage(content.transform, "Car " + i, UI.Top, new Vector2(0f, -10f - i * 70f), new Vector2(330f, 60f),
+            var row = UI.CreateImage(content.Transform, "Car " + i, UI.Top, new Vector2(0f, -10f - i * 70f), new Vector2(330f, 60f),
                 i == 2 ? new Color(1f, 0.8f, 0.15f, 0.9f) : new Color(1f, 1f, 1f, 0.14f), rounded);
-            row.rectTransform.pivot = UI.Top;
-            row.type = Image.Type.Sliced;
-            UI.CreateText(row.transform, "Name", cars[i], UI.Left, new Vector2(24f, 0f), new Vector2(290f, 50f), fontSize: 30,
-                alignment: TextAnchor.MiddleLeft, color: i == 2 ? new Color(0.15f, 0.12f, 0.05f) : Color.white).rectTransform.pivot = UI.Left;
+            row.RectTransform.Pivot = UI.Top;
+            row.Type = Image.ImageLayout.Sliced;
+            UI.CreateText(row.Transform, "Name", cars[i], UI.Left, new Vector2(24f, 0f), new Vector2(290f, 50f), fontSize: 30,
+                alignment: TextAlign.MiddleLeft, color: i == 2 ? new Color(0.15f, 0.12f, 0.05f) : Color.White).RectTransform.Pivot = UI.Left;
         }
-        fleet.verticalNormalizedPosition = 1f;
-        var volume = UI.CreateSlider(canvas.transform, "Volume", UI.TopRight, new Vector2(-220f, -650f), new Vector2(360f, 36f), 0f, 1f, 0.65f);
-        volume.rectTransform.pivot = new Vector2(0.5f, 0.5f);
-        UI.CreateText(volume.transform, "Label", "Volume", UI.Top, new Vector2(0f, 34f), new Vector2(360f, 40f), fontSize: 28, color: Color.white);
+        fleet.VerticalNormalizedPosition = 1f;
+        var volume = UI.CreateSlider(canvas.Transform, "Volume", UI.TopRight, new Vector2(-220f, -650f), new Vector2(360f, 36f), 0f, 1f, 0.65f);
+        volume.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        UI.CreateText(volume.Transform, "Label", "Volume", UI.Top, new Vector2(0f, 34f), new Vector2(360f, 40f), fontSize: 28, color: Color.White);
 
-        UI.CreateText(canvas.transform, "Hint", "Park the yellow car in the free slot", UI.Bottom, new Vector2(0f, 60f), new Vector2(1400f, 70f),
+        UI.CreateText(canvas.Transform, "Hint", "Park the yellow car in the free slot", UI.Bottom, new Vector2(0f, 60f), new Vector2(1400f, 70f),
             fontSize: 40, color: new Color(1f, 1f, 1f, 0.92f));
     }
 }

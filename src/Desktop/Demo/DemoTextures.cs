@@ -6,10 +6,10 @@ namespace FleetPark.Desktop.Demo;
 internal static class DemoTextures
 {
     /// <summary>Grey asphalt grain that tiles.</summary>
-    public static Texture2D Asphalt()
+    public static Texture Asphalt()
     {
         const int n = 128;
-        var t = new Texture2D(n, n) { name = "Asphalt" };
+        var t = new Texture(n, n) { Name = "Asphalt" };
         var px = new byte[n * n * 4];
         var seed = 1234567u;
         for (var i = 0; i < n * n; i++)
@@ -27,10 +27,10 @@ internal static class DemoTextures
     }
 
     /// <summary>Wooden planks for the crates.</summary>
-    public static Texture2D Planks()
+    public static Texture Planks()
     {
         const int n = 64;
-        var t = new Texture2D(n, n) { name = "Planks" };
+        var t = new Texture(n, n) { Name = "Planks" };
         for (var y = 0; y < n; y++)
         {
             for (var x = 0; x < n; x++)
@@ -51,7 +51,7 @@ internal static class DemoTextures
         const int w = 96;
         const int h = 96;
         const float r = 22f;
-        var t = new Texture2D(w, h) { name = "Rounded", repeat = false };
+        var t = new Texture(w, h) { Name = "Rounded", Repeat = false };
         for (var y = 0; y < h; y++)
         {
             for (var x = 0; x < w; x++)
@@ -71,7 +71,7 @@ internal static class DemoTextures
     public static Sprite RingSprite()
     {
         const int n = 128;
-        var t = new Texture2D(n, n) { name = "Ring", repeat = false };
+        var t = new Texture(n, n) { Name = "Ring", Repeat = false };
         for (var y = 0; y < n; y++)
         {
             for (var x = 0; x < n; x++)

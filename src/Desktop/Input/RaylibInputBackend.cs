@@ -41,9 +41,9 @@ internal sealed class RaylibInputBackend : IInputBackend
     public void Poll()
     {
         // Mouse look holds the pointer in the window; pause and the dialogs give it back.
-        if (FleetPark.Engine.Input.pointerCaptured != _captured)
+        if (FleetPark.Engine.Input.PointerCaptured != _captured)
         {
-            _captured = FleetPark.Engine.Input.pointerCaptured;
+            _captured = FleetPark.Engine.Input.PointerCaptured;
             if (_captured)
                 DisableCursor();
             else
@@ -55,7 +55,7 @@ internal sealed class RaylibInputBackend : IInputBackend
         _pad = IsGamepadAvailable(0);
     }
 
-    public bool IsKeyHeld(KeyCode key)
+    public bool IsKeyHeld(Key key)
     {
         var k = (uint)key < (uint)KeyMap.Length ? KeyMap[(int)key] : Rl.KeyboardKey.Null;
         return k != Rl.KeyboardKey.Null && IsKeyDown(k);
@@ -86,79 +86,79 @@ internal sealed class RaylibInputBackend : IInputBackend
         _pad && (uint)button < (uint)PadMap.Length && IsGamepadButtonDown(0, PadMap[button]);
 
     /// <summary>The window library's key for one of our key codes (Null when it has none).</summary>
-    internal static Rl.KeyboardKey ToRaylib(KeyCode key) => (uint)key < (uint)KeyMap.Length ? KeyMap[(int)key] : Rl.KeyboardKey.Null;
+    internal static Rl.KeyboardKey ToRaylib(Key key) => (uint)key < (uint)KeyMap.Length ? KeyMap[(int)key] : Rl.KeyboardKey.Null;
 
     /// <summary>Our key code for a window library key (None when it has none).</summary>
-    internal static KeyCode FromRaylib(Rl.KeyboardKey key)
+    internal static Key FromRaylib(Rl.KeyboardKey key)
     {
         for (var i = 0; i < KeyMap.Length; i++)
         {
             if (KeyMap[i] == key)
-                return (KeyCode)i;
+                return (Key)i;
         }
-        return KeyCode.None;
+        return Key.None;
     }
 
     private static Rl.KeyboardKey[] BuildKeyMap()
     {
-        var map = new Rl.KeyboardKey[(int)KeyCode.Mouse0];
-        void Set(KeyCode k, Rl.KeyboardKey r) => map[(int)k] = r;
+        var map = new Rl.KeyboardKey[(int)Key.Mouse0];
+        void Set(Key k, Rl.KeyboardKey r) => map[(int)k] = r;
         for (var i = 0; i < 26; i++)
-            Set(KeyCode.A + i, Rl.KeyboardKey.A + i);
+            Set(Key.A + i, Rl.KeyboardKey.A + i);
         for (var i = 0; i < 10; i++)
         {
-            Set(KeyCode.Alpha0 + i, Rl.KeyboardKey.Zero + i);
-            Set(KeyCode.Keypad0 + i, Rl.KeyboardKey.Kp0 + i);
+            Set(Key.Alpha0 + i, Rl.KeyboardKey.Zero + i);
+            Set(Key.Keypad0 + i, Rl.KeyboardKey.Kp0 + i);
         }
         for (var i = 0; i < 12; i++)
-            Set(KeyCode.F1 + i, Rl.KeyboardKey.F1 + i);
-        Set(KeyCode.Backspace, Rl.KeyboardKey.Backspace);
-        Set(KeyCode.Tab, Rl.KeyboardKey.Tab);
-        Set(KeyCode.Return, Rl.KeyboardKey.Enter);
-        Set(KeyCode.Escape, Rl.KeyboardKey.Escape);
-        Set(KeyCode.Space, Rl.KeyboardKey.Space);
-        Set(KeyCode.Delete, Rl.KeyboardKey.Delete);
-        Set(KeyCode.Insert, Rl.KeyboardKey.Insert);
-        Set(KeyCode.Home, Rl.KeyboardKey.Home);
-        Set(KeyCode.End, Rl.KeyboardKey.End);
-        Set(KeyCode.PageUp, Rl.KeyboardKey.PageUp);
-        Set(KeyCode.PageDown, Rl.KeyboardKey.PageDown);
-        Set(KeyCode.Pause, Rl.KeyboardKey.Pause);
-        Set(KeyCode.CapsLock, Rl.KeyboardKey.CapsLock);
-        Set(KeyCode.Numlock, Rl.KeyboardKey.NumLock);
-        Set(KeyCode.ScrollLock, Rl.KeyboardKey.ScrollLock);
-        Set(KeyCode.Print, Rl.KeyboardKey.PrintScreen);
-        Set(KeyCode.Menu, Rl.KeyboardKey.KeyboardMenu);
-        Set(KeyCode.Quote, Rl.KeyboardKey.Apostrophe);
-        Set(KeyCode.Comma, Rl.KeyboardKey.Comma);
-        Set(KeyCode.Minus, Rl.KeyboardKey.Minus);
-        Set(KeyCode.Period, Rl.KeyboardKey.Period);
-        Set(KeyCode.Slash, Rl.KeyboardKey.Slash);
-        Set(KeyCode.Semicolon, Rl.KeyboardKey.Semicolon);
-        Set(KeyCode.Equals, Rl.KeyboardKey.Equal);
-        Set(KeyCode.LeftBracket, Rl.KeyboardKey.LeftBracket);
-        Set(KeyCode.Backslash, Rl.KeyboardKey.Backslash);
-        Set(KeyCode.RightBracket, Rl.KeyboardKey.RightBracket);
-        Set(KeyCode.BackQuote, Rl.KeyboardKey.Grave);
-        Set(KeyCode.KeypadPeriod, Rl.KeyboardKey.KpDecimal);
-        Set(KeyCode.KeypadDivide, Rl.KeyboardKey.KpDivide);
-        Set(KeyCode.KeypadMultiply, Rl.KeyboardKey.KpMultiply);
-        Set(KeyCode.KeypadMinus, Rl.KeyboardKey.KpSubtract);
-        Set(KeyCode.KeypadPlus, Rl.KeyboardKey.KpAdd);
-        Set(KeyCode.KeypadEnter, Rl.KeyboardKey.KpEnter);
-        Set(KeyCode.KeypadEquals, Rl.KeyboardKey.KpEqual);
-        Set(KeyCode.UpArrow, Rl.KeyboardKey.Up);
-        Set(KeyCode.DownArrow, Rl.KeyboardKey.Down);
-        Set(KeyCode.RightArrow, Rl.KeyboardKey.Right);
-        Set(KeyCode.LeftArrow, Rl.KeyboardKey.Left);
-        Set(KeyCode.LeftShift, Rl.KeyboardKey.LeftShift);
-        Set(KeyCode.RightShift, Rl.KeyboardKey.RightShift);
-        Set(KeyCode.LeftControl, Rl.KeyboardKey.LeftControl);
-        Set(KeyCode.RightControl, Rl.KeyboardKey.RightControl);
-        Set(KeyCode.LeftAlt, Rl.KeyboardKey.LeftAlt);
-        Set(KeyCode.RightAlt, Rl.KeyboardKey.RightAlt);
-        Set(KeyCode.LeftCommand, Rl.KeyboardKey.LeftSuper);
-        Set(KeyCode.RightCommand, Rl.KeyboardKey.RightSuper);
+            Set(Key.F1 + i, Rl.KeyboardKey.F1 + i);
+        Set(Key.Backspace, Rl.KeyboardKey.Backspace);
+        Set(Key.Tab, Rl.KeyboardKey.Tab);
+        Set(Key.Return, Rl.KeyboardKey.Enter);
+        Set(Key.Escape, Rl.KeyboardKey.Escape);
+        Set(Key.Space, Rl.KeyboardKey.Space);
+        Set(Key.Delete, Rl.KeyboardKey.Delete);
+        Set(Key.Insert, Rl.KeyboardKey.Insert);
+        Set(Key.Home, Rl.KeyboardKey.Home);
+        Set(Key.End, Rl.KeyboardKey.End);
+        Set(Key.PageUp, Rl.KeyboardKey.PageUp);
+        Set(Key.PageDown, Rl.KeyboardKey.PageDown);
+        Set(Key.Pause, Rl.KeyboardKey.Pause);
+        Set(Key.CapsLock, Rl.KeyboardKey.CapsLock);
+        Set(Key.Numlock, Rl.KeyboardKey.NumLock);
+        Set(Key.ScrollLock, Rl.KeyboardKey.ScrollLock);
+        Set(Key.Print, Rl.KeyboardKey.PrintScreen);
+        Set(Key.Menu, Rl.KeyboardKey.KeyboardMenu);
+        Set(Key.Quote, Rl.KeyboardKey.Apostrophe);
+        Set(Key.Comma, Rl.KeyboardKey.Comma);
+        Set(Key.Minus, Rl.KeyboardKey.Minus);
+        Set(Key.Period, Rl.KeyboardKey.Period);
+        Set(Key.Slash, Rl.KeyboardKey.Slash);
+        Set(Key.Semicolon, Rl.KeyboardKey.Semicolon);
+        Set(Key.Equals, Rl.KeyboardKey.Equal);
+        Set(Key.LeftBracket, Rl.KeyboardKey.LeftBracket);
+        Set(Key.Backslash, Rl.KeyboardKey.Backslash);
+        Set(Key.RightBracket, Rl.KeyboardKey.RightBracket);
+        Set(Key.BackQuote, Rl.KeyboardKey.Grave);
+        Set(Key.KeypadPeriod, Rl.KeyboardKey.KpDecimal);
+        Set(Key.KeypadDivide, Rl.KeyboardKey.KpDivide);
+        Set(Key.KeypadMultiply, Rl.KeyboardKey.KpMultiply);
+        Set(Key.KeypadMinus, Rl.KeyboardKey.KpSubtract);
+        Set(Key.KeypadPlus, Rl.KeyboardKey.KpAdd);
+        Set(Key.KeypadEnter, Rl.KeyboardKey.KpEnter);
+        Set(Key.KeypadEquals, Rl.KeyboardKey.KpEqual);
+        Set(Key.UpArrow, Rl.KeyboardKey.Up);
+        Set(Key.DownArrow, Rl.KeyboardKey.Down);
+        Set(Key.RightArrow, Rl.KeyboardKey.Right);
+        Set(Key.LeftArrow, Rl.KeyboardKey.Left);
+        Set(Key.LeftShift, Rl.KeyboardKey.LeftShift);
+        Set(Key.RightShift, Rl.KeyboardKey.RightShift);
+        Set(Key.LeftControl, Rl.KeyboardKey.LeftControl);
+        Set(Key.RightControl, Rl.KeyboardKey.RightControl);
+        Set(Key.LeftAlt, Rl.KeyboardKey.LeftAlt);
+        Set(Key.RightAlt, Rl.KeyboardKey.RightAlt);
+        Set(Key.LeftCommand, Rl.KeyboardKey.LeftSuper);
+        Set(Key.RightCommand, Rl.KeyboardKey.RightSuper);
         return map;
     }
 }

@@ -31,12 +31,12 @@ internal sealed class CanvasRenderer
     public void DrawCanvases()
     {
         UIRenderList.Collect();
-        var items = UIRenderList.items;
+        var items = UIRenderList.Items;
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
-            SetClip(item.clipped, item.clipRect);
-            switch (item.graphic)
+            SetClip(item.Clipped, item.ClipRect);
+            switch (item.Graphic)
             {
                 case Text label:
                     DrawLabel(item, label);
@@ -44,7 +44,7 @@ internal sealed class CanvasRenderer
                 case Image image:
                     DrawImage(item, image);
                     break;
-                case RawImage raw:
+                case Picture raw:
                     DrawRaw(item, raw);
                     break;
             }
@@ -58,97 +58,97 @@ internal sealed class CanvasRenderer
     {
         var request = new TextDrawer.Request
         {
-            Text = label.text,
-            Rect = item.rect,
-            Size = label.fontSize * item.scale,
-            Bold = label.fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic,
-            Italic = label.fontStyle is FontStyle.Italic or FontStyle.BoldAndItalic,
-            Alignment = label.alignment,
-            LineSpacing = label.lineSpacing,
-            Wrap = label.horizontalOverflow == HorizontalWrapMode.Wrap,
-            Truncate = label.verticalOverflow == VerticalWrapMode.Truncate,
-            Rich = label.supportRichText,
-            Color = item.color,
-            Pivot = item.pivot,
-            Rotation = item.rotation,
-            BestFit = label.resizeTextForBestFit,
-            MinSize = label.resizeTextMinSize * item.scale,
-            MaxSize = label.resizeTextMaxSize * item.scale,
+            Text = label.Value,
+            Rect = item.Rect,
+            Size = label.FontSize * item.Scale,
+            Bold = label.FontStyle is TextWeight.Bold or TextWeight.BoldAndItalic,
+            Italic = label.FontStyle is TextWeight.Italic or TextWeight.BoldAndItalic,
+            Alignment = label.Alignment,
+            LineSpacing = label.LineSpacing,
+            Wrap = label.HorizontalOverflow == HorizontalOverflow.Wrap,
+            Truncate = label.VerticalOverflow == VerticalOverflow.Truncate,
+            Rich = label.SupportRichText,
+            Color = item.Color,
+            Pivot = item.Pivot,
+            Rotation = item.Rotation,
+            BestFit = label.ResizeTextForBestFit,
+            MinSize = label.ResizeTextMinSize * item.Scale,
+            MaxSize = label.ResizeTextMaxSize * item.Scale,
         };
         _text.Draw(request);
     }
 
     private void DrawImage(in UIDrawItem item, Image image)
     {
-        var color = item.color;
-        if (color.a <= 0f)
+        var color = item.Color;
+        if (color.A <= 0f)
             return;
         Rl.Texture2D tex;
         Rectangle src;
-        if (image.sprite is { } sprite)
+        if (image.Sprite is { } sprite)
         {
-            tex = _textures.Get(sprite.texture, false);
-            var r = sprite.rect;
+            tex = _textures.Get(sprite.Texture, false);
+            var r = sprite.Rect;
             // Sprite rectangles count rows from the bottom; the picture is stored top row first.
-            src = new Rectangle(r.x, sprite.texture.height - (r.y + r.height), r.width, r.height);
+            src = new Rectangle(r.X, sprite.Texture.Height - (r.Y + r.Height), r.Width, r.Height);
         }
         else
         {
             tex = _white;
             src = new Rectangle(0, 0, 1, 1);
         }
-        var dest = item.rect;
-        if (image.preserveAspect && src.Width > 0 && src.Height > 0)
+        var dest = item.Rect;
+        if (image.PreserveAspect && src.Width > 0 && src.Height > 0)
             dest = UiRects.Fit(dest, src.Width / src.Height);
 
-        if (image.type == Image.Type.Filled)
+        if (image.Type == Image.ImageLayout.Filled)
         {
-            var f = image.fillAmount;
+            var f = image.FillAmount;
             if (f <= 0f)
                 return;
-            switch (image.fillMethod)
+            switch (image.FillMethod)
             {
-                case Image.FillMethod.Horizontal:
-                    var fromRight = image.fillOrigin == (int)Image.OriginHorizontal.Right;
+                case Image.FillShape.Horizontal:
+                    var fromRight = image.FillOrigin == (int)Image.OriginHorizontal.Right;
                     if (fromRight)
                     {
-                        dest = new Rect(dest.x + dest.width * (1f - f), dest.y, dest.width * f, dest.height);
+                        dest = new Rect(dest.X + dest.Width * (1f - f), dest.Y, dest.Width * f, dest.Height);
                         src = new Rectangle(src.X + src.Width * (1f - f), src.Y, src.Width * f, src.Height);
                     }
                     else
                     {
-                        dest = dest with { width = dest.width * f };
+                        dest = dest with { Width = dest.Width * f };
                         src = new Rectangle(src.X, src.Y, src.Width * f, src.Height);
                     }
                     break;
-                case Image.FillMethod.Vertical:
-                    var fromTop = image.fillOrigin == (int)Image.OriginVertical.Top;
+                case Image.FillShape.Vertical:
+                    var fromTop = image.FillOrigin == (int)Image.OriginVertical.Top;
                     if (fromTop)
                     {
-                        dest = dest with { height = dest.height * f };
+                        dest = dest with { Height = dest.Height * f };
                         src = new Rectangle(src.X, src.Y, src.Width, src.Height * f);
                     }
                     else
                     {
-                        dest = new Rect(dest.x, dest.y + dest.height * (1f - f), dest.width, dest.height * f);
+                        dest = new Rect(dest.X, dest.Y + dest.Height * (1f - f), dest.Width, dest.Height * f);
                         src = new Rectangle(src.X, src.Y + src.Height * (1f - f), src.Width, src.Height * f);
                     }
                     break;
                 default:
                     if (f < 1f)
                     {
-                        RadialFill(tex, src, dest, image, f, color, item.pivot, item.rotation);
+                        RadialFill(tex, src, dest, image, f, color, item.Pivot, item.Rotation);
                         return;
                     }
                     break;
             }
         }
-        if (image.type == Image.Type.Sliced && image.sprite is { border: var b } && b != Vector4.Zero && item.rotation == 0f)
+        if (image.Type == Image.ImageLayout.Sliced && image.Sprite is { Border: var b } && b != Vector4.Zero && item.Rotation == 0f)
         {
-            Sliced(tex, src, dest, b, color, image.sprite.pixelsPerUnit, item.scale);
+            Sliced(tex, src, dest, b, color, image.Sprite.PixelsPerUnit, item.Scale);
             return;
         }
-        Quad(tex, src, dest, color, item.pivot, item.rotation);
+        Quad(tex, src, dest, color, item.Pivot, item.Rotation);
     }
 
     /// <summary>
@@ -163,14 +163,14 @@ internal sealed class CanvasRenderer
         var t = border.W * k;
         var bo = border.Y * k;
         // Shrink the edges together when the rectangle is smaller than the two of them.
-        var fx = l + r > dest.width && l + r > 0 ? dest.width / (l + r) : 1f;
-        var fy = t + bo > dest.height && t + bo > 0 ? dest.height / (t + bo) : 1f;
+        var fx = l + r > dest.Width && l + r > 0 ? dest.Width / (l + r) : 1f;
+        var fy = t + bo > dest.Height && t + bo > 0 ? dest.Height / (t + bo) : 1f;
         l *= fx;
         r *= fx;
         t *= fy;
         bo *= fy;
-        Span<float> dx = [dest.x, dest.x + l, dest.x + dest.width - r, dest.x + dest.width];
-        Span<float> dy = [dest.y, dest.y + t, dest.y + dest.height - bo, dest.y + dest.height];
+        Span<float> dx = [dest.X, dest.X + l, dest.X + dest.Width - r, dest.X + dest.Width];
+        Span<float> dy = [dest.Y, dest.Y + t, dest.Y + dest.Height - bo, dest.Y + dest.Height];
         Span<float> sx = [src.X, src.X + border.X, src.X + src.Width - border.Z, src.X + src.Width];
         Span<float> sy = [src.Y, src.Y + border.W, src.Y + src.Height - border.Y, src.Y + src.Height];
         var tint = SceneRenderer.ToRl(color);
@@ -188,19 +188,19 @@ internal sealed class CanvasRenderer
         }
     }
 
-    private void DrawRaw(in UIDrawItem item, RawImage raw)
+    private void DrawRaw(in UIDrawItem item, Picture raw)
     {
-        if (item.color.a <= 0f)
+        if (item.Color.A <= 0f)
             return;
-        if (raw.texture is not { } t)
+        if (raw.Texture is not { } t)
         {
-            Quad(_white, new Rectangle(0, 0, 1, 1), item.rect, item.color, item.pivot, item.rotation);
+            Quad(_white, new Rectangle(0, 0, 1, 1), item.Rect, item.Color, item.Pivot, item.Rotation);
             return;
         }
         var tex = _textures.Get(t, false);
-        var uv = raw.uvRect;
-        var src = new Rectangle(uv.x * t.width, (1f - uv.y - uv.height) * t.height, uv.width * t.width, uv.height * t.height);
-        Quad(tex, src, item.rect, item.color, item.pivot, item.rotation);
+        var uv = raw.UvRect;
+        var src = new Rectangle(uv.X * t.Width, (1f - uv.Y - uv.Height) * t.Height, uv.Width * t.Width, uv.Height * t.Height);
+        Quad(tex, src, item.Rect, item.Color, item.Pivot, item.Rotation);
     }
 
     private static void Quad(Rl.Texture2D tex, Rectangle src, Rect dest, Color color, Vector2 pivot, float rotation)
@@ -208,10 +208,10 @@ internal sealed class CanvasRenderer
         var tint = SceneRenderer.ToRl(color);
         if (rotation == 0f)
         {
-            DrawTexturePro(tex, src, new Rectangle(dest.x, dest.y, dest.width, dest.height), Vector2.Zero, 0f, tint);
+            DrawTexturePro(tex, src, new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0f, tint);
             return;
         }
-        DrawTexturePro(tex, src, new Rectangle(pivot.X, pivot.Y, dest.width, dest.height), new Vector2(pivot.X - dest.x, pivot.Y - dest.y), -rotation, tint);
+        DrawTexturePro(tex, src, new Rectangle(pivot.X, pivot.Y, dest.Width, dest.Height), new Vector2(pivot.X - dest.X, pivot.Y - dest.Y), -rotation, tint);
     }
 
     /// <summary>
@@ -222,17 +222,17 @@ internal sealed class CanvasRenderer
     {
         // Screen angles in degrees, y down: 0 points right, 90 points down.
         float centreX, centreY, start, sweep;
-        var origin = image.fillOrigin;
-        switch (image.fillMethod)
+        var origin = image.FillOrigin;
+        switch (image.FillMethod)
         {
-            case Image.FillMethod.Radial90:
+            case Image.FillShape.Radial90:
                 // Origins: bottom-left, top-left, top-right, bottom-right.
                 centreX = origin is 0 or 1 ? 0f : 1f;
                 centreY = origin is 1 or 2 ? 0f : 1f;
                 start = origin switch { 0 => 270f, 1 => 0f, 2 => 90f, _ => 180f };
                 sweep = 90f;
                 break;
-            case Image.FillMethod.Radial180:
+            case Image.FillShape.Radial180:
                 // Origins: bottom, left, top, right; the pivot sits in the middle of that edge.
                 (centreX, centreY) = origin switch { 0 => (0.5f, 1f), 1 => (0f, 0.5f), 2 => (0.5f, 0f), _ => (1f, 0.5f) };
                 start = origin switch { 0 => 180f, 1 => 270f, 2 => 0f, _ => 90f };
@@ -247,12 +247,12 @@ internal sealed class CanvasRenderer
         }
         // Clockwise on screen means increasing angle with y down. For the quarter and half
         // fills the sweep must run into the picture, so mirror the start when counter-clockwise.
-        var clockwise = image.fillClockwise;
-        if (image.fillMethod != Image.FillMethod.Radial360 && !clockwise)
+        var clockwise = image.FillClockwise;
+        if (image.FillMethod != Image.FillShape.Radial360 && !clockwise)
             start += sweep;
         var dir = clockwise ? 1f : -1f;
-        var cx = dest.x + dest.width * centreX;
-        var cy = dest.y + dest.height * centreY;
+        var cx = dest.X + dest.Width * centreX;
+        var cy = dest.Y + dest.Height * centreY;
         var steps = Math.Max(2, (int)MathF.Ceiling(sweep * amount / 4f));
         var tint = SceneRenderer.ToRl(color);
         var sinR = MathF.Sin(-rotation * FloatMath.DegToRad);
@@ -291,16 +291,16 @@ internal sealed class CanvasRenderer
             var a = degrees * FloatMath.DegToRad;
             var dx = MathF.Cos(a);
             var dy = MathF.Sin(a);
-            var tx = dx > 1e-6f ? (dest.x + dest.width - cx) / dx : dx < -1e-6f ? (dest.x - cx) / dx : float.PositiveInfinity;
-            var ty = dy > 1e-6f ? (dest.y + dest.height - cy) / dy : dy < -1e-6f ? (dest.y - cy) / dy : float.PositiveInfinity;
+            var tx = dx > 1e-6f ? (dest.X + dest.Width - cx) / dx : dx < -1e-6f ? (dest.X - cx) / dx : float.PositiveInfinity;
+            var ty = dy > 1e-6f ? (dest.Y + dest.Height - cy) / dy : dy < -1e-6f ? (dest.Y - cy) / dy : float.PositiveInfinity;
             var t = MathF.Min(tx, ty);
             return new Vector2(cx + dx * t, cy + dy * t);
         }
 
         void Vertex(float x, float y)
         {
-            var u = (src.X + (x - dest.x) / MathF.Max(dest.width, 1e-6f) * src.Width) / tex.Width;
-            var v = (src.Y + (y - dest.y) / MathF.Max(dest.height, 1e-6f) * src.Height) / tex.Height;
+            var u = (src.X + (x - dest.X) / MathF.Max(dest.Width, 1e-6f) * src.Width) / tex.Width;
+            var v = (src.Y + (y - dest.Y) / MathF.Max(dest.Height, 1e-6f) * src.Height) / tex.Height;
             if (rotation != 0f)
             {
                 var px = x - pivot.X;
@@ -325,10 +325,10 @@ internal sealed class CanvasRenderer
         _clip = clip;
         if (clipped)
         {
-            var x = (int)MathF.Floor(clip.x);
-            var y = (int)MathF.Floor(clip.y);
-            var w = Math.Max(0, (int)MathF.Ceiling(clip.x + clip.width) - x);
-            var h = Math.Max(0, (int)MathF.Ceiling(clip.y + clip.height) - y);
+            var x = (int)MathF.Floor(clip.X);
+            var y = (int)MathF.Floor(clip.Y);
+            var w = Math.Max(0, (int)MathF.Ceiling(clip.X + clip.Width) - x);
+            var h = Math.Max(0, (int)MathF.Ceiling(clip.Y + clip.Height) - y);
             BeginScissorMode(x, y, w, h);
         }
     }

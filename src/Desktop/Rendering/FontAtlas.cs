@@ -147,7 +147,7 @@ internal sealed class FontAtlas : IDisposable
                 }
             }
         }
-        FleetPark.Engine.Debug.LogWarning("DejaVu Sans was not found; text uses the built-in pixel font.");
+        FleetPark.Engine.GameLog.Warn("DejaVu Sans was not found; text uses the built-in pixel font.");
         return new FontAtlas(GetFontDefault(), false);
     }
 

@@ -67,8 +67,8 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         var cameras = RenderRegistry.Cameras;
         for (var i = 0; i < cameras.Count; i++)
         {
-            cameras[i].pixelWidth = w;
-            cameras[i].pixelHeight = h;
+            cameras[i].PixelWidth = w;
+            cameras[i].PixelHeight = h;
         }
         RenderRegistry.SampleTrails();
         var camera = RenderRegistry.ActiveCamera;
@@ -108,10 +108,10 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         for (var i = 0; i < quads.Count; i++)
         {
             var q = quads[i];
-            var rect = q.FullScreen ? new Rect(0, 0, w, h) : new Rect(q.Rect.x, h - (q.Rect.y + q.Rect.height), q.Rect.width, q.Rect.height);
+            var rect = q.FullScreen ? new Rect(0, 0, w, h) : new Rect(q.Rect.X, h - (q.Rect.Y + q.Rect.Height), q.Rect.Width, q.Rect.Height);
             var tex = q.Texture is { } t ? _textures.Get(t, false) : _white;
-            var src = q.Texture is { } t2 ? new Rl.Rectangle(0, 0, t2.width, t2.height) : new Rl.Rectangle(0, 0, 1, 1);
-            DrawTexturePro(tex, src, new Rl.Rectangle(rect.x, rect.y, rect.width, rect.height), Vector2.Zero, 0f, SceneRenderer.ToRl(q.Color));
+            var src = q.Texture is { } t2 ? new Rl.Rectangle(0, 0, t2.Width, t2.Height) : new Rl.Rectangle(0, 0, 1, 1);
+            DrawTexturePro(tex, src, new Rl.Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0f, SceneRenderer.ToRl(q.Color));
         }
         Graphics.ClearPending();
     }
@@ -128,9 +128,9 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         {
             var ok = ExportImage(image, full);
             if (ok)
-                FleetPark.Engine.Debug.Log("Screenshot saved: " + full);
+                FleetPark.Engine.GameLog.Info("Screenshot saved: " + full);
             else
-                FleetPark.Engine.Debug.LogWarning("Screenshot could not be written: " + full);
+                FleetPark.Engine.GameLog.Warn("Screenshot could not be written: " + full);
             return ok;
         }
         finally

@@ -25,14 +25,14 @@ internal sealed unsafe class GpuMeshes : IDisposable
         {
             entry = new Entry();
             _entries[mesh] = entry;
-            entry.Version = mesh.version - 1;
+            entry.Version = mesh.Version - 1;
         }
         entry.LastUsed = frame;
-        if (entry.Version != mesh.version)
+        if (entry.Version != mesh.Version)
         {
             Unload(entry);
             entry.Parts = Upload(mesh);
-            entry.Version = mesh.version;
+            entry.Version = mesh.Version;
         }
         return entry.Parts;
     }
@@ -44,7 +44,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
             return;
         foreach (var (mesh, entry) in _entries)
         {
-            if (frame - entry.LastUsed > ForgetAfterFrames && mesh.primitiveType is null)
+            if (frame - entry.LastUsed > ForgetAfterFrames && mesh.PrimitiveType is null)
                 _stale.Add(mesh);
         }
         foreach (var mesh in _stale)
@@ -64,16 +64,16 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     private Rl.Mesh[] Upload(EngineMesh mesh)
     {
-        var count = mesh.vertexCount;
+        var count = mesh.VertexCount;
         if (count == 0)
             return [];
         if (count > ushort.MaxValue)
         {
             if (_warned.Add(mesh))
-                FleetPark.Engine.Debug.LogWarning($"Mesh {mesh.name} has {count} vertices; at most {ushort.MaxValue} can be drawn.");
+                FleetPark.Engine.GameLog.Warn($"Mesh {mesh.Name} has {count} vertices; at most {ushort.MaxValue} can be drawn.");
             return [];
         }
-        var parts = new Rl.Mesh[mesh.subMeshCount];
+        var parts = new Rl.Mesh[mesh.SubMeshCount];
         var positions = mesh.VertexData;
         var normals = mesh.NormalData;
         var uvs = mesh.UvData;

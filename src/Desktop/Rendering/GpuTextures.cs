@@ -1,5 +1,5 @@
 using static Raylib_cs.Raylib;
-using EngineTexture = FleetPark.Engine.Texture2D;
+using EngineTexture = FleetPark.Engine.Texture;
 using Rl = Raylib_cs;
 
 namespace FleetPark.Desktop.Rendering;
@@ -16,13 +16,13 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         if (!_entries.TryGetValue(texture, out var entry))
         {
-            entry = new Entry { Version = texture.version - 1 };
+            entry = new Entry { Version = texture.Version - 1 };
             _entries[texture] = entry;
         }
-        if (entry.Version != texture.version || entry.Repeat != texture.repeat || (mipmaps && !entry.Mipmaps))
+        if (entry.Version != texture.Version || entry.Repeat != texture.Repeat || (mipmaps && !entry.Mipmaps))
         {
             Upload(texture, entry, mipmaps || entry.Mipmaps);
-            entry.Version = texture.version;
+            entry.Version = texture.Version;
         }
         return entry.Texture;
     }
@@ -39,15 +39,15 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     private static void Upload(EngineTexture texture, Entry entry, bool mipmaps)
     {
-        var pixels = texture.pixels;
-        var sameShape = entry.Texture.Id != 0 && entry.Texture.Width == texture.width && entry.Texture.Height == texture.height;
+        var pixels = texture.Pixels;
+        var sameShape = entry.Texture.Id != 0 && entry.Texture.Width == texture.Width && entry.Texture.Height == texture.Height;
         fixed (byte* p = pixels)
         {
             var image = new Rl.Image
             {
                 Data = p,
-                Width = texture.width,
-                Height = texture.height,
+                Width = texture.Width,
+                Height = texture.Height,
                 Mipmaps = 1,
                 Format = Rl.PixelFormat.UncompressedR8G8B8A8,
             };
@@ -75,9 +75,9 @@ internal sealed unsafe class GpuTextures : IDisposable
             }
         }
         SetTextureFilter(entry.Texture, mipmaps ? Rl.TextureFilter.Trilinear : Rl.TextureFilter.Bilinear);
-        SetTextureWrap(entry.Texture, texture.repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);
+        SetTextureWrap(entry.Texture, texture.Repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);
         entry.Mipmaps = mipmaps;
-        entry.Repeat = texture.repeat;
+        entry.Repeat = texture.Repeat;
     }
 
     private sealed class Entry

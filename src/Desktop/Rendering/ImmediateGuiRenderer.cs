@@ -29,28 +29,28 @@ internal sealed class ImmediateGuiRenderer
     /// <summary>Draws the commands of the last GUI pass (screen pixels, no canvas scaling).</summary>
     public void DrawImmediate()
     {
-        var commands = ImmediateGui.commands;
+        var commands = ImmediateGui.Commands;
         if (commands.Length == 0)
             return;
         var m = GetMousePosition();
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            switch (c.kind)
+            switch (c.Kind)
             {
                 case GuiCommandKind.Label:
-                    GuiText(c, c.rect);
+                    GuiText(c, c.Rect);
                     break;
                 case GuiCommandKind.Box:
                     GuiBackground(c, GuiBox);
-                    GuiText(c, UiRects.Inset(c.rect, 4f));
+                    GuiText(c, UiRects.Inset(c.Rect, 4f));
                     break;
                 case GuiCommandKind.Button:
-                    GuiBackground(c, c.rect.Contains(new Vector2(m.X, m.Y)) ? GuiButtonHover : GuiButton);
-                    GuiText(c, UiRects.Inset(c.rect, 4f));
+                    GuiBackground(c, c.Rect.Contains(new Vector2(m.X, m.Y)) ? GuiButtonHover : GuiButton);
+                    GuiText(c, UiRects.Inset(c.Rect, 4f));
                     break;
-                case GuiCommandKind.Texture when c.texture is { } tex:
-                    DrawFitted(_textures.Get(tex, false), new Rectangle(0, 0, tex.width, tex.height), c.rect, c.scaleMode, c.color);
+                case GuiCommandKind.Texture when c.Texture is { } tex:
+                    DrawFitted(_textures.Get(tex, false), new Rectangle(0, 0, tex.Width, tex.Height), c.Rect, c.ScaleMode, c.Color);
                     break;
             }
         }
@@ -58,29 +58,29 @@ internal sealed class ImmediateGuiRenderer
 
     private void GuiBackground(in GuiCommand c, Color fallback)
     {
-        if (c.background is { } bg)
+        if (c.Background is { } bg)
         {
-            DrawFitted(_textures.Get(bg, false), new Rectangle(0, 0, bg.width, bg.height), c.rect, ScaleMode.StretchToFill, c.color);
+            DrawFitted(_textures.Get(bg, false), new Rectangle(0, 0, bg.Width, bg.Height), c.Rect, ScaleMode.StretchToFill, c.Color);
             return;
         }
-        var tint = new Color(fallback.r * c.color.r, fallback.g * c.color.g, fallback.b * c.color.b, fallback.a * c.color.a);
-        DrawRectangleRec(new Rectangle(c.rect.x, c.rect.y, c.rect.width, c.rect.height), SceneRenderer.ToRl(tint));
+        var tint = new Color(fallback.R * c.Color.R, fallback.G * c.Color.G, fallback.B * c.Color.B, fallback.A * c.Color.A);
+        DrawRectangleRec(new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height), SceneRenderer.ToRl(tint));
     }
 
     private void GuiText(in GuiCommand c, Rect rect)
     {
-        if (c.text.Length == 0)
+        if (c.Text.Length == 0)
             return;
-        var tint = new Color(c.textColor.r * c.color.r, c.textColor.g * c.color.g, c.textColor.b * c.color.b, c.textColor.a * c.color.a);
+        var tint = new Color(c.TextColor.R * c.Color.R, c.TextColor.G * c.Color.G, c.TextColor.B * c.Color.B, c.TextColor.A * c.Color.A);
         _text.Draw(new TextDrawer.Request
         {
-            Text = c.text,
+            Text = c.Text,
             Rect = rect,
-            Size = c.fontSize,
-            Bold = c.fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic,
-            Alignment = c.alignment,
+            Size = c.FontSize,
+            Bold = c.FontStyle is TextWeight.Bold or TextWeight.BoldAndItalic,
+            Alignment = c.Alignment,
             LineSpacing = 1f,
-            Wrap = c.wordWrap,
+            Wrap = c.WordWrap,
             Truncate = false,
             Color = tint,
         });
@@ -95,7 +95,7 @@ internal sealed class ImmediateGuiRenderer
                 dest = UiRects.Fit(dest, aspect);
                 break;
             case ScaleMode.ScaleAndCrop:
-                var destAspect = dest.height > 0 ? dest.width / dest.height : 1f;
+                var destAspect = dest.Height > 0 ? dest.Width / dest.Height : 1f;
                 if (destAspect > aspect)
                 {
                     var h = src.Width / destAspect;
@@ -108,6 +108,6 @@ internal sealed class ImmediateGuiRenderer
                 }
                 break;
         }
-        DrawTexturePro(tex, src, new Rectangle(dest.x, dest.y, dest.width, dest.height), Vector2.Zero, 0f, SceneRenderer.ToRl(color));
+        DrawTexturePro(tex, src, new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0f, SceneRenderer.ToRl(color));
     }
 }

@@ -10,13 +10,13 @@ namespace FleetPark.Desktop.Rendering;
 /// </summary>
 internal sealed class RibbonBuilder
 {
-    public void Trail(TrailRenderer trail, Vector3 eye)
+    public void Trail(TrailDrawer trail, Vector3 eye)
     {
-        var n = trail.positionCount;
+        var n = trail.PositionCount;
         if (n < 2)
             return;
-        var tint = trail.sharedMaterial?.color ?? Color.white;
-        var life = MathF.Max(trail.time, 1e-4f);
+        var tint = trail.SharedMaterial?.Color ?? Color.White;
+        var life = MathF.Max(trail.LifetimeSeconds, 1e-4f);
         Begin();
         for (var i = 0; i + 1 < n; i++)
         {
@@ -25,22 +25,22 @@ internal sealed class RibbonBuilder
             var tb = FloatMath.Saturate(trail.GetAge(i + 1) / life);
             Segment(
                 trail.GetPosition(i), trail.GetPosition(i + 1),
-                Width(trail.startWidth, trail.endWidth, ta) * trail.widthMultiplier,
-                Width(trail.startWidth, trail.endWidth, tb) * trail.widthMultiplier,
-                Tint(Color.Lerp(trail.startColor, trail.endColor, ta), tint),
-                Tint(Color.Lerp(trail.startColor, trail.endColor, tb), tint),
+                Width(trail.StartWidth, trail.EndWidth, ta) * trail.WidthMultiplier,
+                Width(trail.StartWidth, trail.EndWidth, tb) * trail.WidthMultiplier,
+                Tint(Color.Lerp(trail.StartColor, trail.EndColor, ta), tint),
+                Tint(Color.Lerp(trail.StartColor, trail.EndColor, tb), tint),
                 eye);
         }
         Rl.Rlgl.End();
     }
 
-    public void Line(LineRenderer line, Vector3 eye)
+    public void Line(LineDrawer line, Vector3 eye)
     {
-        var n = line.positionCount;
+        var n = line.PositionCount;
         if (n < 2)
             return;
-        var tint = line.sharedMaterial?.color ?? Color.white;
-        var segments = line.loop ? n : n - 1;
+        var tint = line.SharedMaterial?.Color ?? Color.White;
+        var segments = line.Loop ? n : n - 1;
         Begin();
         for (var i = 0; i < segments; i++)
         {
@@ -49,10 +49,10 @@ internal sealed class RibbonBuilder
             var tb = (float)(i + 1) / segments;
             Segment(
                 line.GetWorldPosition(i), line.GetWorldPosition(j),
-                Width(line.startWidth, line.endWidth, ta) * line.widthMultiplier,
-                Width(line.startWidth, line.endWidth, tb) * line.widthMultiplier,
-                Tint(Color.Lerp(line.startColor, line.endColor, ta), tint),
-                Tint(Color.Lerp(line.startColor, line.endColor, tb), tint),
+                Width(line.StartWidth, line.EndWidth, ta) * line.WidthMultiplier,
+                Width(line.StartWidth, line.EndWidth, tb) * line.WidthMultiplier,
+                Tint(Color.Lerp(line.StartColor, line.EndColor, ta), tint),
+                Tint(Color.Lerp(line.StartColor, line.EndColor, tb), tint),
                 eye);
         }
         Rl.Rlgl.End();
@@ -66,7 +66,7 @@ internal sealed class RibbonBuilder
 
     private static float Width(float start, float end, float t) => start + (end - start) * t;
 
-    private static Color Tint(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
+    private static Color Tint(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     private static void Segment(Vector3 a, Vector3 b, float wa, float wb, Color ca, Color cb, Vector3 eye)
     {
@@ -92,7 +92,7 @@ internal sealed class RibbonBuilder
 
     private static void Vertex(Vector3 p, Color c)
     {
-        Rl.Rlgl.Color4f(c.r, c.g, c.b, c.a);
+        Rl.Rlgl.Color4f(c.R, c.G, c.B, c.A);
         Rl.Rlgl.Vertex3f(p.X, p.Y, -p.Z);
     }
 }

@@ -43,7 +43,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material = LoadMaterialDefault();
         _white = _material.Maps[0].Texture;
         _material.Maps[1].Texture = _white;
-        SceneManager.SceneBuilt += OnSceneBuilt;
+        SceneLoader.SceneBuilt += OnSceneBuilt;
     }
 
     private void OnSceneBuilt(Scene scene) => _batches.SceneBuilt();
@@ -57,30 +57,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
         _batches.Update();
         var shadowed = DrawShadows(camera);
-        var bg = camera.backgroundColor;
-        switch (camera.clearFlags)
+        var bg = camera.BackgroundColor;
+        switch (camera.Background)
         {
-            case CameraClearFlags.Skybox:
-                ClearBackground(ToRl(RenderSettings.skyColorBottom));
+            case CameraBackground.Skybox:
+                ClearBackground(ToRl(Atmosphere.SkyColorBottom));
                 break;
-            case CameraClearFlags.SolidColor:
-                ClearBackground(new Rl.Color(ToByte(bg.r), ToByte(bg.g), ToByte(bg.b), (byte)255));
+            case CameraBackground.SolidColor:
+                ClearBackground(new Rl.Color(ToByte(bg.R), ToByte(bg.G), ToByte(bg.B), (byte)255));
                 break;
         }
 
-        var view = Mirror(camera.worldToCameraMatrix);
+        var view = Mirror(camera.View);
         var projection = Projection(camera, width, height);
 
         // Start 3D with raylib's own bookkeeping, then put in our matrices.
         BeginMode3D(new Rl.Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, Rl.CameraProjection.Perspective));
         Rl.Rlgl.SetMatrixProjection(projection);
         Rl.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        if (camera.clearFlags == CameraClearFlags.Depth)
+        if (camera.Background == CameraBackground.Depth)
             Rl.Rlgl.ClearScreenBuffers();
 
         SetFrameUniforms(camera, shadowed);
         var transparentCount = DrawSolids(camera);
-        if (camera.clearFlags == CameraClearFlags.Skybox)
+        if (camera.Background == CameraBackground.Skybox)
             DrawSky(camera, width, height);
         DrawTransparents(camera, transparentCount);
         DrawRibbons(camera);
@@ -97,20 +97,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _sky = LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
             _skyLoc = new SkyLocations(_sky);
         }
-        var t = camera.transform;
-        var tan = MathF.Tan(camera.fieldOfView * 0.5f * FloatMath.DegToRad);
+        var t = camera.Transform;
+        var tan = MathF.Tan(camera.FieldOfViewDegrees * 0.5f * FloatMath.DegToRad);
         var aspect = height > 0 ? (float)width / height : 1f;
         SetVec2(_sky, _skyLoc.Resolution, new Vector2(width, height));
-        SetVec3(_sky, _skyLoc.Right, t.right);
-        SetVec3(_sky, _skyLoc.Up, t.up);
-        SetVec3(_sky, _skyLoc.Forward, t.forward);
-        SetVec2(_sky, _skyLoc.TanHalf, camera.orthographic ? Vector2.Zero : new Vector2(tan * aspect, tan));
-        SetVec3(_sky, _skyLoc.Top, Rgb(RenderSettings.skyColorTop));
-        var horizon = Rgb(RenderSettings.skyColorBottom);
+        SetVec3(_sky, _skyLoc.Right, t.Right);
+        SetVec3(_sky, _skyLoc.Up, t.Up);
+        SetVec3(_sky, _skyLoc.Forward, t.Forward);
+        SetVec2(_sky, _skyLoc.TanHalf, camera.Orthographic ? Vector2.Zero : new Vector2(tan * aspect, tan));
+        SetVec3(_sky, _skyLoc.Top, Rgb(Atmosphere.SkyColorTop));
+        var horizon = Rgb(Atmosphere.SkyColorBottom);
         SetVec3(_sky, _skyLoc.Horizon, horizon);
-        SetVec3(_sky, _skyLoc.Ground, horizon * 0.62f + Rgb(RenderSettings.ambientLight) * 0.1f);
-        var fog = RenderSettings.fog;
-        SetVec4(_sky, _skyLoc.Haze, fog ? new Vector4(Rgb(RenderSettings.fogColor), 0.85f) : new Vector4(horizon, 0f));
+        SetVec3(_sky, _skyLoc.Ground, horizon * 0.62f + Rgb(Atmosphere.AmbientLight) * 0.1f);
+        var fog = Atmosphere.Fog;
+        SetVec4(_sky, _skyLoc.Haze, fog ? new Vector4(Rgb(Atmosphere.FogColor), 0.85f) : new Vector4(horizon, 0f));
         // After the solids, just inside the far plane: only the open pixels are shaded.
         BeginShaderMode(_sky);
         Rl.Rlgl.DisableDepthMask();
@@ -130,7 +130,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool DrawShadows(Camera camera)
     {
         var sun = RenderRegistry.Sun;
-        if (sun is null || sun.shadows == LightShadows.None || sun.shadowStrength <= 0f || sun.intensity <= 0f)
+        if (sun is null || sun.Shadows == ShadowKind.None || sun.ShadowStrength <= 0f || sun.Intensity <= 0f)
             return false;
         // The very first frame goes out without shadows: setting up the shadow picture would
         // hold up the first sight of the game for a difference nobody sees in one frame.
@@ -158,33 +158,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _material.Maps[1].Texture = _shadows.Depth;
             f.LightViewProjection = _shadows.LightViewProjection;
             // Soft edges: a few taps at medium quality, more at high.
-            f.Shadows = caster.shadows != LightShadows.Soft ? 1 : GraphicsOptions.Quality == GraphicsQuality.High ? 3 : 2;
-            f.ShadowParams = new Vector4(FloatMath.Saturate(caster.shadowStrength), 0f, _shadows.Texel * 1.5f, 1f);
+            f.Shadows = caster.Shadows != ShadowKind.Soft ? 1 : GraphicsOptions.Quality == GraphicsQuality.High ? 3 : 2;
+            f.ShadowParams = new Vector4(FloatMath.Saturate(caster.ShadowStrength), 0f, _shadows.Texel * 1.5f, 1f);
         }
         else
         {
             _material.Maps[1].Texture = _white;
         }
         var sun = RenderRegistry.Sun;
-        var dir = sun is not null ? sun.direction : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        var dir = sun is not null ? sun.Direction : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
         f.LightDir = new Vector3(dir.X, dir.Y, -dir.Z);
-        f.LightColor = sun is not null ? Rgb(sun.color) * sun.intensity : Vector3.Zero;
+        f.LightColor = sun is not null ? Rgb(sun.Color) * sun.Intensity : Vector3.Zero;
         var l = -f.LightDir;
         f.FillDir = Vector3.Normalize(new Vector3(-l.X, 0.35f, -l.Z));
-        var ambient = Rgb(RenderSettings.ambientLight) * RenderSettings.ambientIntensity;
-        var skyTint = Rgb(RenderSettings.skyColorTop);
+        var ambient = Rgb(Atmosphere.AmbientLight) * Atmosphere.AmbientIntensity;
+        var skyTint = Rgb(Atmosphere.SkyColorTop);
         f.AmbientSky = ambient * 0.85f + skyTint * ambient * 0.35f;
         f.AmbientGround = ambient * 0.5f;
-        var p = camera.transform.position;
+        var p = camera.Transform.Position;
         f.ViewPos = new Vector3(p.X, p.Y, -p.Z);
-        f.FogColor = Rgb(RenderSettings.fogColor);
-        f.Fog = !RenderSettings.fog ? 0 : RenderSettings.fogMode switch
+        f.FogColor = Rgb(Atmosphere.FogColor);
+        f.Fog = !Atmosphere.Fog ? 0 : Atmosphere.FogMode switch
         {
-            FogMode.Linear => 1,
-            FogMode.Exponential => 2,
+            FogFalloff.Linear => 1,
+            FogFalloff.Exponential => 2,
             _ => 3,
         };
-        f.FogParams = new Vector4(f.Fog, RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
+        f.FogParams = new Vector4(f.Fog, Atmosphere.FogDensity, Atmosphere.FogStartDistance, Atmosphere.FogEndDistance);
         _bound = null;
     }
 
@@ -222,37 +222,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int DrawSolids(Camera camera)
     {
         var renderers = RenderRegistry.MeshRenderers;
-        var view = camera.worldToCameraMatrix;
+        var view = camera.View;
         var frustum = new Frustum(camera);
         var transparent = 0;
-        var mask = camera.cullingMask;
+        var mask = camera.CullingMask;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            var mesh = r.mesh;
-            if (mesh is null || r.materialCount == 0 || (mask & (1 << (r.sceneObject.layer & 31))) == 0 || _batches.IsBatched(r))
+            var mesh = r.Mesh;
+            if (mesh is null || r.MaterialCount == 0 || (mask & (1 << (r.SceneObject.Layer & 31))) == 0 || _batches.IsBatched(r))
                 continue;
-            var world = r.transform.localToWorldMatrix;
-            var box = mesh.bounds.Transformed(world);
-            var centre = Vector3.Transform(box.center, view);
-            if (!frustum.Sees(centre, box.extents.Length()))
+            var world = r.Transform.LocalToWorld;
+            var box = mesh.Bounds.Transformed(world);
+            var centre = Vector3.Transform(box.Center, view);
+            if (!frustum.Sees(centre, box.Extents.Length()))
                 continue;
             var parts = _meshes.Get(mesh, _frame);
             if (parts.Length == 0)
                 continue;
             var model = Matrix4x4.Transpose(Mirror(world));
-            for (var slot = 0; slot < r.materialCount; slot++)
+            for (var slot = 0; slot < r.MaterialCount; slot++)
             {
                 var material = r.GetSharedMaterial(slot);
                 if (material is null)
                     continue;
                 var part = parts[Math.Min(slot, parts.Length - 1)];
-                if (material.isTransparent)
+                if (material.IsTransparent)
                 {
                     if (transparent == _transparent.Length)
                         GrowTransparent();
-                    _transparent[transparent] = new Transparent { Model = model, Part = part, Material = material, Order = r.sortingOrder };
-                    _transparentKeys[transparent] = -centre.Z + r.sortingOrder * 1e-3f;
+                    _transparent[transparent] = new Transparent { Model = model, Part = part, Material = material, Order = r.SortingOrder };
+                    _transparentKeys[transparent] = -centre.Z + r.SortingOrder * 1e-3f;
                     _transparentOrder[transparent] = transparent;
                     transparent++;
                     continue;
@@ -275,8 +275,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (var c = 0; c < group.Chunks.Count; c++)
             {
                 var chunk = group.Chunks[c];
-                var box = chunk.bounds;
-                if (!frustum.Sees(Vector3.Transform(box.center, view), box.extents.Length()))
+                var box = chunk.Bounds;
+                if (!frustum.Sees(Vector3.Transform(box.Center, view), box.Extents.Length()))
                     continue;
                 var parts = _meshes.Get(chunk, _frame);
                 if (parts.Length > 0)
@@ -305,17 +305,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawPart(Rl.Mesh part, Material material, Matrix4x4 model)
     {
-        var texture = material.mainTexture;
-        var program = Use(texture is not null, material.unlit);
+        var texture = material.Texture;
+        var program = Use(texture is not null, material.Unlit);
         var shader = program.Shader;
-        var c = material.color;
-        SetVec4(shader, program.BaseColor, new Vector4(c.r, c.g, c.b, c.a));
-        var e = material.emissionColor;
-        SetVec3(shader, program.Emission, new Vector3(e.r, e.g, e.b));
+        var c = material.Color;
+        SetVec4(shader, program.BaseColor, new Vector4(c.R, c.G, c.B, c.A));
+        var e = material.EmissionColor;
+        SetVec3(shader, program.Emission, new Vector3(e.R, e.G, e.B));
         if (texture is not null)
         {
-            var o = material.mainTextureOffset;
-            var s = material.mainTextureScale;
+            var o = material.TextureOffset;
+            var s = material.TextureScale;
             SetVec4(shader, program.UvTransform, new Vector4(o.X, o.Y, s.X, s.Y));
         }
         _material.Maps[0].Texture = texture is not null ? _textures.Get(texture, true) : _white;
@@ -343,7 +343,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.DisableBackfaceCulling();
         Rl.Rlgl.DisableDepthMask();
         BeginBlendMode(Rl.BlendMode.Alpha);
-        var eye = camera.transform.position;
+        var eye = camera.Transform.Position;
         for (var i = 0; i < trails.Count; i++)
             _ribbons.Trail(trails[i], eye);
         for (var i = 0; i < lines.Count; i++)
@@ -372,12 +372,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal static Matrix4x4 Projection(Camera camera, int width, int height)
     {
         var aspect = height > 0 ? (float)width / height : 1f;
-        var n = MathF.Max(1e-4f, camera.nearClipPlane);
-        var f = MathF.Max(n + 1e-3f, camera.farClipPlane);
+        var n = MathF.Max(1e-4f, camera.Near);
+        var f = MathF.Max(n + 1e-3f, camera.Far);
         var p = default(Matrix4x4);
-        if (camera.orthographic)
+        if (camera.Orthographic)
         {
-            var h = camera.orthographicSize;
+            var h = camera.OrthographicSize;
             var w = h * aspect;
             p.M11 = 1f / w;
             p.M22 = 1f / h;
@@ -387,7 +387,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         else
         {
-            var cot = 1f / MathF.Tan(camera.fieldOfView * 0.5f * FloatMath.DegToRad);
+            var cot = 1f / MathF.Tan(camera.FieldOfViewDegrees * 0.5f * FloatMath.DegToRad);
             p.M11 = cot / aspect;
             p.M22 = cot;
             p.M33 = (f + n) / (n - f);
@@ -399,11 +399,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // ----- small helpers -----
 
-    internal static Rl.Color ToRl(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+    internal static Rl.Color ToRl(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     internal static byte ToByte(float f) => (byte)Math.Clamp((int)(f * 255f + 0.5f), 0, 255);
 
-    private static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
     private static void SetVec2(Rl.Shader s, int loc, Vector2 v) => SetShaderValue(s, loc, v, Rl.ShaderUniformDataType.Vec2);
 
@@ -413,7 +413,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        SceneManager.SceneBuilt -= OnSceneBuilt;
+        SceneLoader.SceneBuilt -= OnSceneBuilt;
         _shadows?.Dispose();
         _meshes.Dispose();
         _material.Maps[1].Texture = _white;
@@ -444,12 +444,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         public Frustum(Camera camera)
         {
-            _ortho = camera.orthographic;
-            _near = camera.nearClipPlane;
-            _far = camera.farClipPlane;
-            var tan = MathF.Tan(camera.fieldOfView * 0.5f * FloatMath.DegToRad);
-            _tanX = _ortho ? camera.orthographicSize * camera.aspect : tan * camera.aspect;
-            _tanY = _ortho ? camera.orthographicSize : tan;
+            _ortho = camera.Orthographic;
+            _near = camera.Near;
+            _far = camera.Far;
+            var tan = MathF.Tan(camera.FieldOfViewDegrees * 0.5f * FloatMath.DegToRad);
+            _tanX = _ortho ? camera.OrthographicSize * camera.Aspect : tan * camera.Aspect;
+            _tanY = _ortho ? camera.OrthographicSize : tan;
             _cosX = 1f / MathF.Sqrt(1f + _tanX * _tanX);
             _cosY = 1f / MathF.Sqrt(1f + _tanY * _tanY);
         }

@@ -8,7 +8,7 @@ namespace FleetPark.Desktop.Rendering;
 /// <summary>
 /// The sun's shadow: the solid surfaces near the camera are drawn into a depth picture seen from
 /// the sun, which the lit shader then looks up. The sun's view box is a sphere around the
-/// camera's view out to <see cref="RenderSettings.shadowDistance"/>, moved in whole texels so
+/// camera's view out to <see cref="Atmosphere.ShadowDistance"/>, moved in whole texels so
 /// shadow edges do not crawl as the camera moves.
 /// </summary>
 /// <remarks>
@@ -41,8 +41,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     private Rl.RenderTexture2D _moving;
     private readonly bool _ready;
     private readonly Vector3[] _corners = new Vector3[8];
-    private readonly Dictionary<MeshRenderer, Caster> _casters = new(ReferenceEqualityComparer.Instance);
-    private readonly List<MeshRenderer> _forgotten = new();
+    private readonly Dictionary<MeshDrawer, Caster> _casters = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshDrawer> _forgotten = new();
     private Caster[] _inBox = new Caster[64];
     private bool _stillDrawn;
     private int _stillCount;
@@ -66,7 +66,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         _moving = DepthTarget(size);
         _ready = _still.Id != 0 && _moving.Id != 0;
         if (!_ready)
-            FleetPark.Engine.Debug.LogWarning("Shadows are off: the graphics driver cannot draw into a depth picture.");
+            FleetPark.Engine.GameLog.Warn("Shadows are off: the graphics driver cannot draw into a depth picture.");
     }
 
     private static Rl.RenderTexture2D DepthTarget(int size)
@@ -98,9 +98,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     {
         if (!_ready)
             return false;
-        var distance = MathF.Min(camera.farClipPlane, MathF.Max(camera.nearClipPlane + 1f, RenderSettings.shadowDistance));
+        var distance = MathF.Min(camera.Far, MathF.Max(camera.Near + 1f, Atmosphere.ShadowDistance));
         for (var k = 0; k < 8; k++)
-            _corners[k] = camera.ViewportToWorldPoint(new Vector3(k & 1, (k >> 1) & 1, k < 4 ? camera.nearClipPlane : distance));
+            _corners[k] = camera.ViewportToWorld(new Vector3(k & 1, (k >> 1) & 1, k < 4 ? camera.Near : distance));
         int i;
         var centre = Vector3.Zero;
         for (i = 0; i < 8; i++)
@@ -113,13 +113,13 @@ internal sealed unsafe class ShadowMap : IDisposable
         // little (a camera bobbing behind a settling car) keeps the last, larger box.
         radius = radius <= _reach && radius > _reach - 2f ? _reach : MathF.Ceiling(radius);
 
-        var dir = sun.direction;
+        var dir = sun.Direction;
         if (dir.LengthSquared() < 1e-8f)
             return false;
         dir = Vector3.Normalize(dir);
-        var rotation = Rotation.LookRotation(dir, MathF.Abs(dir.Y) > 0.99f ? Rotation.Forward : Rotation.Up);
-        var right = Vector3.Transform(Rotation.Right, rotation);
-        var up = Vector3.Transform(Rotation.Up, rotation);
+        var rotation = Orientation.LookRotation(dir, MathF.Abs(dir.Y) > 0.99f ? Orientation.Forward : Orientation.Up);
+        var right = Vector3.Transform(Orientation.Right, rotation);
+        var up = Vector3.Transform(Orientation.Up, rotation);
         // The sun's view box moves in whole steps of about an eighth of its reach (a whole number
         // of texels), not with every move of the camera: edges do not crawl, and under an orbiting
         // or idling camera the picture of a still scene is kept for many frames. The box is made
@@ -157,7 +157,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         var lightViewProjection = projection * view;
 
         // Which casters are in the sun's box, and which of them stand still.
-        var mask = camera.cullingMask;
+        var mask = camera.CullingMask;
         var tolerance = Texel * 0.25f;
         var stillDirty = !_stillDrawn || batches.Version != _batchesVersion || lightViewProjection != LightViewProjection;
         var count = 0;
@@ -166,13 +166,13 @@ internal sealed unsafe class ShadowMap : IDisposable
         for (var r = 0; r < renderers.Count; r++)
         {
             var renderer = renderers[r];
-            var mesh = renderer.mesh;
-            if (mesh is null || (mask & (1 << (renderer.sceneObject.layer & 31))) == 0 || batches.IsBatched(renderer) || !CastsShadow(renderer))
+            var mesh = renderer.Mesh;
+            if (mesh is null || (mask & (1 << (renderer.SceneObject.Layer & 31))) == 0 || batches.IsBatched(renderer) || !CastsShadow(renderer))
                 continue;
-            var m = renderer.transform.localToWorldMatrix;
-            var box = mesh.bounds.Transformed(m);
-            var c = Vector3.Transform(box.center, viewLeft);
-            var e = box.extents.Length();
+            var m = renderer.Transform.LocalToWorld;
+            var box = mesh.Bounds.Transformed(m);
+            var c = Vector3.Transform(box.Center, viewLeft);
+            var e = box.Extents.Length();
             if (MathF.Abs(c.X) - e > radius || MathF.Abs(c.Y) - e > radius || c.Z + e < 0f || c.Z - e > far)
                 continue;
             if (!_casters.TryGetValue(renderer, out var caster))
@@ -186,10 +186,10 @@ internal sealed unsafe class ShadowMap : IDisposable
                 caster.StillFrames = 0;
             caster.Seen = frame;
             caster.World = m;
-            if (!ReferenceEquals(caster.Mesh, mesh) || caster.MeshVersion != mesh.version || Moved(caster.Anchor, m, mesh.bounds) > tolerance)
+            if (!ReferenceEquals(caster.Mesh, mesh) || caster.MeshVersion != mesh.Version || Moved(caster.Anchor, m, mesh.Bounds) > tolerance)
             {
                 caster.Mesh = mesh;
-                caster.MeshVersion = mesh.version;
+                caster.MeshVersion = mesh.Version;
                 caster.Anchor = m;
                 caster.StillFrames = 0;
                 stillDirty |= caster.InStill;
@@ -230,7 +230,7 @@ internal sealed unsafe class ShadowMap : IDisposable
                 continue;
             moving++;
             sameSet &= caster.DrawnFrame == _movingDrawn;
-            movingDirty |= Moved(caster.Drawn, caster.World, caster.Mesh!.bounds) > tolerance;
+            movingDirty |= Moved(caster.Drawn, caster.World, caster.Mesh!.Bounds) > tolerance;
         }
         sameSet &= moving == _movingCount;
         movingDirty |= !sameSet;
@@ -270,8 +270,8 @@ internal sealed unsafe class ShadowMap : IDisposable
             for (var k = 0; k < group.Chunks.Count; k++)
             {
                 var chunk = group.Chunks[k];
-                var c = Vector3.Transform(chunk.bounds.center, viewLeft);
-                var e = chunk.bounds.extents.Length();
+                var c = Vector3.Transform(chunk.Bounds.Center, viewLeft);
+                var e = chunk.Bounds.Extents.Length();
                 if (MathF.Abs(c.X) - e > radius || MathF.Abs(c.Y) - e > radius || c.Z + e < 0f || c.Z - e > far)
                     continue;
                 var parts = meshes.Get(chunk, frame);
@@ -293,9 +293,9 @@ internal sealed unsafe class ShadowMap : IDisposable
             var caster = _inBox[k];
             if (caster.InStill)
                 continue;
-            var box = caster.Mesh!.bounds.Transformed(caster.World);
-            var c = Vector3.Transform(box.center, viewLeft);
-            var e = box.extents.Length();
+            var box = caster.Mesh!.Bounds.Transformed(caster.World);
+            var c = Vector3.Transform(box.Center, viewLeft);
+            var e = box.Extents.Length();
             var footprint = new Footprint(
                 Texels(c.X - e, radius, false), Texels(c.Y - e, radius, false), Texels(c.X + e, radius, true), Texels(c.Y + e, radius, true));
             if (sameSet)
@@ -373,8 +373,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>How far any point of a mesh's box moves from one placement to the other, at most.</summary>
     internal static float Moved(Matrix4x4 from, Matrix4x4 to, Bounds local)
     {
-        var c = local.center;
-        var e = local.extents;
+        var c = local.Center;
+        var e = local.Extents;
         var shift = (Vector3.Transform(c, to) - Vector3.Transform(c, from)).Length();
         var x = new Vector3(to.M11 - from.M11, to.M12 - from.M12, to.M13 - from.M13).Length();
         var y = new Vector3(to.M21 - from.M21, to.M22 - from.M22, to.M23 - from.M23).Length();
@@ -408,11 +408,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const int DepthBufferBit = 0x100;
 
     /// <summary>Solid surfaces cast shadows; see-through and unlit ones (markers, glass) do not.</summary>
-    private static bool CastsShadow(MeshRenderer renderer)
+    private static bool CastsShadow(MeshDrawer renderer)
     {
-        for (var i = 0; i < renderer.materialCount; i++)
+        for (var i = 0; i < renderer.MaterialCount; i++)
         {
-            if (renderer.GetSharedMaterial(i) is { isTransparent: false, unlit: false })
+            if (renderer.GetSharedMaterial(i) is { IsTransparent: false, Unlit: false })
                 return true;
         }
         return false;

@@ -32,7 +32,7 @@ internal sealed class StaticBatches
     // The card draws at most this many vertices per mesh (16-bit indices).
     private const int MaxChunkVertices = ushort.MaxValue;
 
-    private readonly Dictionary<MeshRenderer, Member> _members = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshDrawer, Member> _members = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Look, Group> _groups = new();
     private readonly List<Group> _groupList = new();
     private readonly List<Vector3> _positions = new(4096);
@@ -52,7 +52,7 @@ internal sealed class StaticBatches
     public bool NothingChanged { get; private set; }
 
     /// <summary>Whether this renderer is drawn as part of a batch this frame (so not on its own).</summary>
-    public bool IsBatched(MeshRenderer renderer) => _members.TryGetValue(renderer, out var m) && m.Batched;
+    public bool IsBatched(MeshDrawer renderer) => _members.TryGetValue(renderer, out var m) && m.Batched;
 
     /// <summary>A scene has been built: what shows up in the next <see cref="SceneryFrames"/> frames is its scenery.</summary>
     public void SceneBuilt() => _sceneBuiltFrame = _frame;
@@ -168,9 +168,9 @@ internal sealed class StaticBatches
         foreach (var (m, slot) in group.Parts)
         {
             var mesh = m.Mesh!;
-            if (mesh.vertexCount == 0 || mesh.vertexCount > MaxChunkVertices)
+            if (mesh.VertexCount == 0 || mesh.VertexCount > MaxChunkVertices)
                 continue;
-            if (_positions.Count + mesh.vertexCount > MaxChunkVertices)
+            if (_positions.Count + mesh.VertexCount > MaxChunkVertices)
                 EndChunk(group);
             var first = _positions.Count;
             var world = m.World;
@@ -186,7 +186,7 @@ internal sealed class StaticBatches
                 _uvs.Add(v < uvs.Length ? uvs[v] : Vector2.Zero);
             }
             // A renderer's material slot past the mesh's last part draws that last part.
-            var indices = mesh.GetIndexData(Math.Min(slot, mesh.subMeshCount - 1));
+            var indices = mesh.GetIndexData(Math.Min(slot, mesh.SubMeshCount - 1));
             for (var t = 0; t < indices.Length; t++)
                 _indices.Add(first + indices[t]);
         }
@@ -207,10 +207,10 @@ internal sealed class StaticBatches
         {
             var mesh = new EngineMesh("Batch")
             {
-                vertices = [.. _positions],
-                normals = [.. _normals],
-                uv = [.. _uvs],
-                triangles = [.. _indices],
+                Vertices = [.. _positions],
+                Normals = [.. _normals],
+                Uv = [.. _uvs],
+                Triangles = [.. _indices],
             };
             mesh.RecalculateBounds();
             group.Chunks.Add(mesh);
@@ -228,7 +228,7 @@ internal sealed class StaticBatches
         public bool Dirty;
 
         /// <summary>Solid, lit surfaces throw shadows; unlit ones (markers, lamps) do not.</summary>
-        public bool CastsShadow => !Material.unlit;
+        public bool CastsShadow => !Material.Unlit;
     }
 
     /// <summary>What a renderer looked like last frame: where it stood and what it drew.</summary>
@@ -251,12 +251,12 @@ internal sealed class StaticBatches
         public bool Latecomer;
         private readonly bool _carried;
 
-        public Member(MeshRenderer r)
+        public Member(MeshDrawer r)
         {
             // Whatever a rigid body carries moves sooner or later; it is never merged.
-            for (var t = r.transform; t is not null; t = t.parent)
+            for (var t = r.Transform; t is not null; t = t.Parent)
             {
-                if (t.sceneObject.GetComponent<Rigidbody>() is not null)
+                if (t.SceneObject.GetComponent<RigidBody>() is not null)
                 {
                     _carried = true;
                     break;
@@ -274,53 +274,53 @@ internal sealed class StaticBatches
                     return false;
                 foreach (var m in Materials)
                 {
-                    if (m is not null && m.isTransparent)
+                    if (m is not null && m.IsTransparent)
                         return false;
                 }
                 return true;
             }
         }
 
-        public bool Matches(MeshRenderer r)
+        public bool Matches(MeshDrawer r)
         {
-            if (!ReferenceEquals(r.mesh, Mesh) || (Mesh is not null && Mesh.version != MeshVersion) || r.sceneObject.layer != Layer)
+            if (!ReferenceEquals(r.Mesh, Mesh) || (Mesh is not null && Mesh.Version != MeshVersion) || r.SceneObject.Layer != Layer)
                 return false;
-            if (r.materialCount != Materials.Length)
+            if (r.MaterialCount != Materials.Length)
                 return false;
             for (var i = 0; i < Materials.Length; i++)
             {
                 var m = r.GetSharedMaterial(i);
-                if (!ReferenceEquals(m, Materials[i]) || (m is not null && m.version != MaterialVersions[i]))
+                if (!ReferenceEquals(m, Materials[i]) || (m is not null && m.Version != MaterialVersions[i]))
                     return false;
             }
-            return r.transform.localToWorldMatrix == World;
+            return r.Transform.LocalToWorld == World;
         }
 
-        public void Record(MeshRenderer r)
+        public void Record(MeshDrawer r)
         {
             StillFrames = 0;
-            World = r.transform.localToWorldMatrix;
-            Mesh = r.mesh;
-            MeshVersion = Mesh?.version ?? 0;
-            Layer = r.sceneObject.layer;
-            if (Materials.Length != r.materialCount)
+            World = r.Transform.LocalToWorld;
+            Mesh = r.Mesh;
+            MeshVersion = Mesh?.Version ?? 0;
+            Layer = r.SceneObject.Layer;
+            if (Materials.Length != r.MaterialCount)
             {
-                Materials = new Material?[r.materialCount];
-                MaterialVersions = new int[r.materialCount];
+                Materials = new Material?[r.MaterialCount];
+                MaterialVersions = new int[r.MaterialCount];
             }
             for (var i = 0; i < Materials.Length; i++)
             {
                 Materials[i] = r.GetSharedMaterial(i);
-                MaterialVersions[i] = Materials[i]?.version ?? 0;
+                MaterialVersions[i] = Materials[i]?.Version ?? 0;
             }
         }
     }
 
     /// <summary>Surfaces that draw alike: one material's values and the layer.</summary>
-    private readonly record struct Look(Color Color, Color Emission, bool Unlit, Texture2D? Texture, Vector2 Offset, Vector2 Scale, int Layer)
+    private readonly record struct Look(Color Color, Color Emission, bool Unlit, Texture? Texture, Vector2 Offset, Vector2 Scale, int Layer)
     {
         public Look(Material m, int layer)
-            : this(m.color, m.emissionColor, m.unlit, m.mainTexture, m.mainTextureOffset, m.mainTextureScale, layer)
+            : this(m.Color, m.EmissionColor, m.Unlit, m.Texture, m.TextureOffset, m.TextureScale, layer)
         {
         }
     }

@@ -36,7 +36,7 @@ internal sealed class TextDrawer
         public float Size;
         public bool Bold;
         public bool Italic;
-        public TextAnchor Alignment;
+        public TextAlign Alignment;
         public float LineSpacing;
         public bool Wrap;
         public bool Truncate;
@@ -51,7 +51,7 @@ internal sealed class TextDrawer
 
     public void Draw(in Request r)
     {
-        if (string.IsNullOrEmpty(r.Text) || r.Color.a <= 0f)
+        if (string.IsNullOrEmpty(r.Text) || r.Color.A <= 0f)
             return;
         var font = r.Bold ? _bold : _regular;
         var size = r.Size;
@@ -60,13 +60,13 @@ internal sealed class TextDrawer
         if (size < 0.5f)
             return;
         var spacing = r.LineSpacing <= 0f ? 1f : r.LineSpacing;
-        Layout(r.Text, font, size, r.Wrap ? r.Rect.width : float.PositiveInfinity, r.Rich);
+        Layout(r.Text, font, size, r.Wrap ? r.Rect.Width : float.PositiveInfinity, r.Rich);
         var lineH = size * LineHeight * spacing;
         var shown = _lineCount;
         if (r.Truncate)
         {
             // Lines that do not fit are left out, but the first one always shows.
-            var fit = (int)MathF.Floor((r.Rect.height + 0.5f) / lineH + 1e-3f);
+            var fit = (int)MathF.Floor((r.Rect.Height + 0.5f) / lineH + 1e-3f);
             shown = Math.Clamp(fit, 1, _lineCount);
         }
         var total = shown * lineH;
@@ -74,9 +74,9 @@ internal sealed class TextDrawer
         var horizontal = (int)r.Alignment % 3;
         var top = vertical switch
         {
-            0 => r.Rect.y,
-            1 => r.Rect.y + (r.Rect.height - total) * 0.5f,
-            _ => r.Rect.y + r.Rect.height - total,
+            0 => r.Rect.Y,
+            1 => r.Rect.Y + (r.Rect.Height - total) * 0.5f,
+            _ => r.Rect.Y + r.Rect.Height - total,
         };
         // Centre the glyphs' em box in each line when the spacing adds room.
         top += (lineH - size * LineHeight) * 0.5f;
@@ -90,9 +90,9 @@ internal sealed class TextDrawer
             ref var line = ref _lines[li];
             var x = horizontal switch
             {
-                0 => r.Rect.x,
-                1 => r.Rect.x + (r.Rect.width - line.Width) * 0.5f,
-                _ => r.Rect.x + r.Rect.width - line.Width,
+                0 => r.Rect.X,
+                1 => r.Rect.X + (r.Rect.Width - line.Width) * 0.5f,
+                _ => r.Rect.X + r.Rect.Width - line.Width,
             };
             var y = top + li * lineH;
             var text = r.Text;
@@ -108,7 +108,7 @@ internal sealed class TextDrawer
                         case Tag.Italic: italic = true; break;
                         case Tag.ItalicEnd: italic = r.Italic; break;
                         case Tag.Color when colors + 1 < _colorStack.Length:
-                            _colorStack[++colors] = tagColor.WithAlpha(tagColor.a * r.Color.a);
+                            _colorStack[++colors] = tagColor.WithAlpha(tagColor.A * r.Color.A);
                             break;
                         case Tag.ColorEnd when colors > 0: colors--; break;
                     }
@@ -139,7 +139,7 @@ internal sealed class TextDrawer
         var lo = MathF.Max(1f, r.MinSize);
         var hi = MathF.Max(lo, r.MaxSize);
         var spacing = r.LineSpacing <= 0f ? 1f : r.LineSpacing;
-        var maxWidth = r.Wrap ? r.Rect.width : float.PositiveInfinity;
+        var maxWidth = r.Wrap ? r.Rect.Width : float.PositiveInfinity;
         var text = r.Text;
         var box = r.Rect;
         var rich = r.Rich;
@@ -158,7 +158,7 @@ internal sealed class TextDrawer
         bool Fits(float s)
         {
             Layout(text, font, s, maxWidth, rich);
-            return _widest <= box.width + 0.5f && _lineCount * s * LineHeight * spacing <= box.height + 0.5f;
+            return _widest <= box.Width + 0.5f && _lineCount * s * LineHeight * spacing <= box.Height + 0.5f;
         }
     }
 
@@ -330,7 +330,7 @@ internal sealed class TextDrawer
 
     private static bool TryColor(ReadOnlySpan<char> s, out Color color)
     {
-        color = Color.white;
+        color = Color.White;
         s = s.Trim('"');
         if (s.Length > 0 && s[0] == '#')
         {
@@ -344,13 +344,13 @@ internal sealed class TextDrawer
         }
         color = s switch
         {
-            "red" => Color.red,
-            "green" => Color.green,
-            "blue" => Color.blue,
-            "yellow" => Color.yellow,
-            "white" => Color.white,
-            "black" => Color.black,
-            "grey" or "gray" => Color.gray,
+            "red" => Color.Red,
+            "green" => Color.Green,
+            "blue" => Color.Blue,
+            "yellow" => Color.Yellow,
+            "white" => Color.White,
+            "black" => Color.Black,
+            "grey" or "gray" => Color.Gray,
             "orange" => new Color(1f, 0.65f, 0f),
             _ => default,
         };

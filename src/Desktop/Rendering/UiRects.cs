@@ -7,17 +7,17 @@ internal static class UiRects
 {
     public static Rect Fit(Rect r, float aspect)
     {
-        if (aspect <= 0f || r.height <= 0f)
+        if (aspect <= 0f || r.Height <= 0f)
             return r;
-        var rectAspect = r.width / r.height;
+        var rectAspect = r.Width / r.Height;
         if (rectAspect > aspect)
         {
-            var w = r.height * aspect;
-            return new Rect(r.x + (r.width - w) * 0.5f, r.y, w, r.height);
+            var w = r.Height * aspect;
+            return new Rect(r.X + (r.Width - w) * 0.5f, r.Y, w, r.Height);
         }
-        var h = r.width / aspect;
-        return new Rect(r.x, r.y + (r.height - h) * 0.5f, r.width, h);
+        var h = r.Width / aspect;
+        return new Rect(r.X, r.Y + (r.Height - h) * 0.5f, r.Width, h);
     }
 
-    public static Rect Inset(Rect r, float by) => new(r.x + by, r.y + by, MathF.Max(0, r.width - 2 * by), MathF.Max(0, r.height - 2 * by));
+    public static Rect Inset(Rect r, float by) => new(r.X + by, r.Y + by, MathF.Max(0, r.Width - 2 * by), MathF.Max(0, r.Height - 2 * by));
 }

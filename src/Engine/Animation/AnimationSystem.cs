@@ -2,19 +2,19 @@ namespace FleetPark.Engine;
 
 /// <summary>
 /// The animation step of the frame, after delayed calls and routines and before AfterUpdate:
-/// advances every enabled <see cref="Animation"/> and <see cref="Animator"/> on an active
+/// advances every enabled <see cref="ClipPlayer"/> and <see cref="StateAnimator"/> on an active
 /// object by the frame's game time (nothing moves at time scale 0), fires their clip events
 /// and writes their poses, so AfterUpdate code (the chase camera) sees this frame's pose.
 /// </summary>
 internal static class AnimationSystem
 {
-    private static readonly List<Animator> Animators = new(64);
-    private static readonly List<Animation> Animations = new(64);
+    private static readonly List<StateAnimator> Animators = new(64);
+    private static readonly List<ClipPlayer> Animations = new(64);
     private static bool _dirty;
 
-    internal static void Register(Animator animator) => Animators.Add(animator);
+    internal static void Register(StateAnimator animator) => Animators.Add(animator);
 
-    internal static void Register(Animation animation) => Animations.Add(animation);
+    internal static void Register(ClipPlayer animation) => Animations.Add(animation);
 
     /// <summary>A player was destroyed; it is dropped from the lists after the next step.</summary>
     internal static void MarkDirty() => _dirty = true;
@@ -26,15 +26,15 @@ internal static class AnimationSystem
         for (var i = 0; i < count; i++)
         {
             var a = Animators[i];
-            if (!a.Destroyed && a.isActiveAndEnabled)
-                Guard(a, a.DeltaTime(dt), static (c, d) => ((Animator)c).Step(d));
+            if (!a.Destroyed && a.IsRunning)
+                Guard(a, a.DeltaTime(dt), static (c, d) => ((StateAnimator)c).Step(d));
         }
         count = Animations.Count;
         for (var i = 0; i < count; i++)
         {
             var a = Animations[i];
-            if (!a.Destroyed && a.isActiveAndEnabled)
-                Guard(a, dt, static (c, d) => ((Animation)c).Step(d));
+            if (!a.Destroyed && a.IsRunning)
+                Guard(a, dt, static (c, d) => ((ClipPlayer)c).Step(d));
         }
         if (_dirty)
         {
@@ -52,7 +52,7 @@ internal static class AnimationSystem
         }
         catch (Exception e)
         {
-            Debug.LogException(e);
+            GameLog.Fault(e);
         }
     }
 

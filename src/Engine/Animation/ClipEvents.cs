@@ -18,17 +18,17 @@ internal static class ClipEvents
     /// Fires the events with a time in (from, to] of a playback (clip seconds, before wrapping);
     /// with <paramref name="fromStart"/> an event exactly at <paramref name="from"/> fires too.
     /// </summary>
-    internal static void Fire(SceneObject go, AnimationClip clip, float from, float to, bool fromStart, bool loop)
+    internal static void Fire(SceneObject go, MotionClip clip, float from, float to, bool fromStart, bool loop)
     {
         var events = clip.EventList;
         if (events.Count == 0 || to < from)
             return;
-        var length = clip.length;
+        var length = clip.Length;
         if (!loop || length <= 0f)
         {
             for (var i = 0; i < events.Count; i++)
             {
-                var t = events[i].time;
+                var t = events[i].Time;
                 if ((t > from || (fromStart && t == from)) && t <= to)
                     Send(go, clip, events[i]);
             }
@@ -40,14 +40,14 @@ internal static class ClipEvents
         {
             for (var i = 0; i < events.Count; i++)
             {
-                var t = cycle * length + events[i].time;
+                var t = cycle * length + events[i].Time;
                 if ((t > from || (fromStart && t == from)) && t <= to)
                     Send(go, clip, events[i]);
             }
         }
     }
 
-    private static void Send(SceneObject go, AnimationClip clip, AnimationEvent evt)
+    private static void Send(SceneObject go, MotionClip clip, ClipCue evt)
     {
         var received = false;
         var components = go.Components;
@@ -57,7 +57,7 @@ internal static class ClipEvents
         {
             if (components[i] is not GameBehaviour mb || mb.Destroyed)
                 continue;
-            var method = Resolve(mb.GetType(), evt.functionName);
+            var method = Resolve(mb.GetType(), evt.FunctionName);
             if (method is null)
                 continue;
             received = true;
@@ -67,22 +67,22 @@ internal static class ClipEvents
             }
             catch (TargetInvocationException e)
             {
-                Debug.LogException(e.InnerException ?? e);
+                GameLog.Fault(e.InnerException ?? e);
             }
         }
         if (!received)
-            Debug.LogError($"Animation event '{evt.functionName}' of clip '{clip.name}' has no receiver on '{go.name}'.");
+            GameLog.Error($"Animation event '{evt.FunctionName}' of clip '{clip.Name}' has no receiver on '{go.Name}'.");
     }
 
-    private static object?[]? Arguments(MethodInfo method, AnimationEvent evt)
+    private static object?[]? Arguments(MethodInfo method, ClipCue evt)
     {
         var parameters = method.GetParameters();
         if (parameters.Length == 0)
             return null;
         var type = parameters[0].ParameterType;
-        object? value = type == typeof(float) ? evt.floatParameter
-            : type == typeof(int) ? evt.intParameter
-            : type == typeof(string) ? evt.stringParameter
+        object? value = type == typeof(float) ? evt.FloatParameter
+            : type == typeof(int) ? evt.IntParameter
+            : type == typeof(string) ? evt.StringParameter
             : evt;
         return [value];
     }
@@ -111,5 +111,5 @@ internal static class ClipEvents
     }
 
     private static bool IsEventArgument(Type t) =>
-        t == typeof(float) || t == typeof(int) || t == typeof(string) || t == typeof(AnimationEvent);
+        t == typeof(float) || t == typeof(int) || t == typeof(string) || t == typeof(ClipCue);
 }

@@ -10,7 +10,7 @@ namespace FleetPark.Engine;
 /// </summary>
 internal sealed class PoseMixer
 {
-    private const int Channels = AnimationClip.ChannelCount;
+    private const int Channels = MotionClip.ChannelCount;
 
     private sealed class Target(Transform transform)
     {
@@ -34,7 +34,7 @@ internal sealed class PoseMixer
 
     private readonly Transform _root;
     private readonly List<Target> _targets = new();
-    private readonly Dictionary<AnimationClip, Binding> _bindings = new();
+    private readonly Dictionary<MotionClip, Binding> _bindings = new();
 
     internal PoseMixer(Transform root) => _root = root;
 
@@ -46,7 +46,7 @@ internal sealed class PoseMixer
     }
 
     /// <summary>Adds the clip's pose at <paramref name="time"/> (clip seconds) with a weight.</summary>
-    internal void Add(AnimationClip clip, float time, float weight)
+    internal void Add(MotionClip clip, float time, float weight)
     {
         if (weight <= 0f || clip.Curves.Count == 0)
             return;
@@ -74,7 +74,7 @@ internal sealed class PoseMixer
                 continue;
             target.Touched = false;
             var t = target.Transform;
-            if (Object.IsAlive(t))
+            if (Entity.IsAlive(t))
                 Write(target, t);
             Array.Clear(target.Sum);
             Array.Clear(target.Weight);
@@ -87,24 +87,24 @@ internal sealed class PoseMixer
         var s = target.Sum;
         if (w[0] > 0f || w[1] > 0f || w[2] > 0f)
         {
-            var p = t.localPosition;
-            t.localPosition = new Vector3(Mix(p.X, s[0], w[0]), Mix(p.Y, s[1], w[1]), Mix(p.Z, s[2], w[2]));
+            var p = t.LocalPosition;
+            t.LocalPosition = new Vector3(Mix(p.X, s[0], w[0]), Mix(p.Y, s[1], w[1]), Mix(p.Z, s[2], w[2]));
         }
         if (w[3] > 0f || w[4] > 0f || w[5] > 0f)
         {
-            var current = target.HasWritten && t.localRotation == target.WrittenRotation
+            var current = target.HasWritten && t.LocalRotation == target.WrittenRotation
                 ? target.WrittenEuler
-                : t.localEulerAngles;
+                : t.LocalEulerDegrees;
             var e = new Vector3(MixAngle(current.X, s[3], w[3]), MixAngle(current.Y, s[4], w[4]), MixAngle(current.Z, s[5], w[5]));
-            t.localEulerAngles = e;
+            t.LocalEulerDegrees = e;
             target.WrittenEuler = e;
-            target.WrittenRotation = t.localRotation;
+            target.WrittenRotation = t.LocalRotation;
             target.HasWritten = true;
         }
         if (w[6] > 0f || w[7] > 0f || w[8] > 0f)
         {
-            var sc = t.localScale;
-            t.localScale = new Vector3(Mix(sc.X, s[6], w[6]), Mix(sc.Y, s[7], w[7]), Mix(sc.Z, s[8], w[8]));
+            var sc = t.LocalScale;
+            t.LocalScale = new Vector3(Mix(sc.X, s[6], w[6]), Mix(sc.Y, s[7], w[7]), Mix(sc.Z, s[8], w[8]));
         }
     }
 
@@ -124,7 +124,7 @@ internal sealed class PoseMixer
         return weight >= 1f ? mean : current + FloatMath.AngleDifference(current, mean) * weight;
     }
 
-    private Binding Bind(AnimationClip clip)
+    private Binding Bind(MotionClip clip)
     {
         if (_bindings.TryGetValue(clip, out var binding) && binding.Version == clip.Version)
             return binding;

@@ -27,7 +27,7 @@ public static class AudioSystem
     public static IReadOnlyList<AudioVoice> EndedVoices => Ended;
 
     /// <summary>The audio clock: real seconds of the game, standing still while audio is paused.</summary>
-    internal static double Now => (_paused ? _pauseStart : Time.unscaledTimeAsDouble) - _pausedTotal;
+    internal static double Now => (_paused ? _pauseStart : Time.CappedRealSecondsPrecise) - _pausedTotal;
 
     internal static bool Paused
     {
@@ -37,9 +37,9 @@ public static class AudioSystem
             if (_paused == value)
                 return;
             if (value)
-                _pauseStart = Time.unscaledTimeAsDouble;
+                _pauseStart = Time.CappedRealSecondsPrecise;
             else
-                _pausedTotal += Time.unscaledTimeAsDouble - _pauseStart;
+                _pausedTotal += Time.CappedRealSecondsPrecise - _pauseStart;
             _paused = value;
         }
     }
@@ -65,7 +65,7 @@ public static class AudioSystem
         Ended.Clear();
     }
 
-    internal static AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool oneShot, bool loop, double startTime)
+    internal static AudioVoice Start(SoundEmitter source, Sound clip, float volumeScale, bool oneShot, bool loop, double startTime)
     {
         if (!HostAttached)
             Update(); // nothing else trims the list in a headless run
@@ -86,7 +86,7 @@ public static class AudioSystem
     }
 
     /// <summary>Stops every voice of a source (or only its one-shots).</summary>
-    internal static void StopAll(AudioSource source, bool oneShotsOnly = false)
+    internal static void StopAll(SoundEmitter source, bool oneShotsOnly = false)
     {
         for (var i = Live.Count - 1; i >= 0; i--)
         {
@@ -98,7 +98,7 @@ public static class AudioSystem
 
     internal static List<AudioVoice> LiveList => Live;
 
-    internal static bool AnyPlaying(AudioSource source)
+    internal static bool AnyPlaying(SoundEmitter source)
     {
         for (var i = 0; i < Live.Count; i++)
         {

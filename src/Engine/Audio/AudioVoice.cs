@@ -20,9 +20,9 @@ public sealed class AudioVoice
     /// <summary>Changes each time the voice object is reused for a new sound.</summary>
     public int Id { get; private set; }
 
-    public AudioSource Source { get; private set; } = null!;
+    public SoundEmitter Source { get; private set; } = null!;
 
-    public AudioClip Clip { get; private set; } = null!;
+    public Sound Clip { get; private set; } = null!;
 
     /// <summary>A one-shot overlaps the source's other sounds and never loops.</summary>
     public bool IsOneShot { get; private set; }
@@ -36,9 +36,9 @@ public sealed class AudioVoice
     public object? HostData { get; set; }
 
     /// <summary>Volume to play at now: source, one-shot scale, mute, the player's channel level and the master volume.</summary>
-    public float Volume => Source.mute ? 0f : Source.volume * VolumeScale * SoundLevels.Gain(Source.channel) * AudioListener.volume;
+    public float Volume => Source.Mute ? 0f : Source.Volume * VolumeScale * SoundLevels.Gain(Source.Channel) * SoundListener.Volume;
 
-    public float Pitch => Source.pitch;
+    public float Pitch => Source.Pitch;
 
     /// <summary>Paused by its source or by the listener's pause.</summary>
     public bool IsPaused => _paused || AudioSystem.Paused;
@@ -49,18 +49,18 @@ public sealed class AudioVoice
         get
         {
             var t = RawTime;
-            if (Loop && t > 0 && Clip.length > 0)
-                t %= Clip.length;
+            if (Loop && t > 0 && Clip.Length > 0)
+                t %= Clip.Length;
             return (float)t;
         }
     }
 
     /// <summary>Whether a non-looping voice has played to its end.</summary>
-    public bool Finished => !Loop && RawTime >= Clip.length;
+    public bool Finished => !Loop && RawTime >= Clip.Length;
 
     private double RawTime => _paused ? _position : _position + (AudioSystem.Now - _mark) * _rate;
 
-    internal void Begin(int id, AudioSource source, AudioClip clip, float volumeScale, bool oneShot, bool loop, double startTime)
+    internal void Begin(int id, SoundEmitter source, Sound clip, float volumeScale, bool oneShot, bool loop, double startTime)
     {
         Id = id;
         Source = source;
@@ -70,7 +70,7 @@ public sealed class AudioVoice
         Loop = loop && !oneShot;
         HostData = null;
         _paused = false;
-        _rate = source.pitch;
+        _rate = source.Pitch;
         _position = startTime;
         _mark = AudioSystem.Now;
     }

@@ -11,53 +11,53 @@ public static class SoundBank
     /// <summary>Sample rate of every clip.</summary>
     public const int Frequency = 22050;
 
-    private static readonly Lazy<AudioClip> Click = new(() => Make("ButtonClick", MakeClick));
-    private static readonly Lazy<AudioClip> Switch = new(() => Make("CarSwitch", MakeCarSwitch));
-    private static readonly Lazy<AudioClip> Thud = new(() => Make("CollisionThud", MakeThud));
-    private static readonly Lazy<AudioClip> Complete = new(() => Make("LevelComplete", MakeLevelComplete));
-    private static readonly Lazy<AudioClip> Failed = new(() => Make("LevelFailed", MakeLevelFailed));
-    private static readonly Lazy<AudioClip> Alarm = new(() => Make("FailureAlarm", MakeAlarm));
-    private static readonly Lazy<AudioClip> Hum = new(() => Make("EngineHum", MakeEngineHum));
-    private static readonly Lazy<AudioClip> Music = new(() => Make("MenuMusic", MakeMenuMusic));
+    private static readonly Lazy<Sound> Click = new(() => Make("ButtonClick", MakeClick));
+    private static readonly Lazy<Sound> Switch = new(() => Make("CarSwitch", MakeCarSwitch));
+    private static readonly Lazy<Sound> Thud = new(() => Make("CollisionThud", MakeThud));
+    private static readonly Lazy<Sound> Complete = new(() => Make("LevelComplete", MakeLevelComplete));
+    private static readonly Lazy<Sound> Failed = new(() => Make("LevelFailed", MakeLevelFailed));
+    private static readonly Lazy<Sound> Alarm = new(() => Make("FailureAlarm", MakeAlarm));
+    private static readonly Lazy<Sound> Hum = new(() => Make("EngineHum", MakeEngineHum));
+    private static readonly Lazy<Sound> Music = new(() => Make("MenuMusic", MakeMenuMusic));
 
-    public static AudioClip ButtonClick => Click.Value;
+    public static Sound ButtonClick => Click.Value;
 
-    public static AudioClip CarSwitch => Switch.Value;
+    public static Sound CarSwitch => Switch.Value;
 
-    public static AudioClip CollisionThud => Thud.Value;
+    public static Sound CollisionThud => Thud.Value;
 
-    public static AudioClip LevelComplete => Complete.Value;
+    public static Sound LevelComplete => Complete.Value;
 
-    public static AudioClip LevelFailed => Failed.Value;
+    public static Sound LevelFailed => Failed.Value;
 
     /// <summary>A two-tone alarm; loops cleanly.</summary>
-    public static AudioClip FailureAlarm => Alarm.Value;
+    public static Sound FailureAlarm => Alarm.Value;
 
     /// <summary>An idling engine; loops cleanly, raise the pitch with speed.</summary>
-    public static AudioClip EngineHum => Hum.Value;
+    public static Sound EngineHum => Hum.Value;
 
     /// <summary>A calm eight-second tune; loops cleanly.</summary>
-    public static AudioClip MenuMusic => Music.Value;
+    public static Sound MenuMusic => Music.Value;
 
     /// <summary>Every clip, in a fixed order.</summary>
-    public static IReadOnlyList<AudioClip> All =>
+    public static IReadOnlyList<Sound> All =>
         [ButtonClick, CarSwitch, CollisionThud, LevelComplete, LevelFailed, FailureAlarm, EngineHum, MenuMusic];
 
     /// <summary>Makes every clip now (the host does this at start, before the first frame).</summary>
     public static void LoadAll() => _ = All;
 
     /// <summary>A clip by its name ("ButtonClick", "MenuMusic" …), or null.</summary>
-    public static AudioClip? Get(string name)
+    public static Sound? Get(string name)
     {
         foreach (var clip in All)
         {
-            if (clip.name == name)
+            if (clip.Name == name)
                 return clip;
         }
         return null;
     }
 
-    private static AudioClip Make(string name, Func<float[]> synth) => AudioClip.Create(name, synth(), Frequency, 1);
+    private static Sound Make(string name, Func<float[]> synth) => Sound.Create(name, synth(), Frequency, 1);
 
     // ----- the sounds -----
 

@@ -27,21 +27,21 @@ public static class SoundLevels
     public const float UnfocusedMusicShare = 0.25f;
 
     /// <summary>Music volume in percent, 0–100.</summary>
-    public static int musicPercent
+    public static int MusicPercent
     {
         get => Math.Clamp(SavedSettings.ReadInt(MusicKey, DefaultMusic), 0, 100);
         set => SavedSettings.WriteInt(MusicKey, Math.Clamp(value, 0, 100));
     }
 
     /// <summary>Effects volume in percent, 0–100.</summary>
-    public static int effectsPercent
+    public static int EffectsPercent
     {
         get => Math.Clamp(SavedSettings.ReadInt(EffectsKey, DefaultEffects), 0, 100);
         set => SavedSettings.WriteInt(EffectsKey, Math.Clamp(value, 0, 100));
     }
 
     /// <summary>Silences every sound without stopping any.</summary>
-    public static bool muted
+    public static bool Muted
     {
         get => SavedSettings.ReadInt(MuteKey, 0) != 0;
         set => SavedSettings.WriteInt(MuteKey, value ? 1 : 0);
@@ -50,11 +50,11 @@ public static class SoundLevels
     /// <summary>The factor a voice of the channel plays at now (mute, level and the focus duck).</summary>
     public static float Gain(SoundChannel channel)
     {
-        if (muted)
+        if (Muted)
             return 0f;
         if (channel == SoundChannel.Effects)
-            return effectsPercent / 100f;
-        var music = musicPercent / 100f;
-        return WindowFocus.isFocused ? music : music * UnfocusedMusicShare;
+            return EffectsPercent / 100f;
+        var music = MusicPercent / 100f;
+        return WindowFocus.IsFocused ? music : music * UnfocusedMusicShare;
     }
 }

@@ -1,6 +1,6 @@
 namespace FleetPark.Engine;
 
-/// <summary>A component that can be switched on and off with <see cref="enabled"/>.</summary>
+/// <summary>A component that can be switched on and off with <see cref="Enabled"/>.</summary>
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
@@ -9,7 +9,7 @@ public abstract class Behaviour : Component
     /// Whether the component is on. Switching it on an active object calls OnEnable/OnDisable at
     /// once. A disabled behaviour gets no frame callbacks but still receives physics events.
     /// </summary>
-    public bool enabled
+    public bool Enabled
     {
         get => _enabled;
         set
@@ -22,7 +22,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>True when the behaviour is enabled and its object active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => _enabled && IsAlive(this) && sceneObject.activeInTree;
+    public bool IsRunning => _enabled && IsAlive(this) && SceneObject.IsActiveInTree;
 
     internal override bool SelfEnabled => _enabled;
 

@@ -15,7 +15,7 @@ internal static class CallbackGuard
         }
         catch (Exception e)
         {
-            Debug.LogException(e);
+            GameLog.Fault(e);
         }
     }
 
@@ -27,7 +27,7 @@ internal static class CallbackGuard
         }
         catch (Exception e)
         {
-            Debug.LogException(e);
+            GameLog.Fault(e);
         }
     }
 }

@@ -5,28 +5,28 @@ namespace FleetPark.Engine;
 /// and game behaviours both derive from it. The engine drives its lifecycle through the internal
 /// hooks below; game code overrides the <see cref="GameBehaviour"/> callbacks instead.
 /// </summary>
-public abstract class Component : Object
+public abstract class Component : Entity
 {
     private SceneObject? _sceneObject;
 
     /// <summary>The game object this component is attached to.</summary>
-    public SceneObject sceneObject => _sceneObject ?? throw new InvalidOperationException("Component is not attached.");
+    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("Component is not attached.");
 
-    public Transform transform => sceneObject.transform;
+    public Transform Transform => SceneObject.Transform;
 
-    public override string name
+    public override string Name
     {
-        get => sceneObject.name;
-        set => sceneObject.name = value;
+        get => SceneObject.Name;
+        set => SceneObject.Name = value;
     }
 
-    public string tag
+    public string Tag
     {
-        get => sceneObject.tag;
-        set => sceneObject.tag = value;
+        get => SceneObject.Tag;
+        set => SceneObject.Tag = value;
     }
 
-    public bool CompareTag(string tagName) => sceneObject.CompareTag(tagName);
+    public bool CompareTag(string tagName) => SceneObject.CompareTag(tagName);
 
     internal bool Awoken { get; set; }
 
@@ -35,7 +35,7 @@ public abstract class Component : Object
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
     /// <summary>Whether the component takes part in the frame (always true for plain components).</summary>
-    internal virtual bool EffectivelyEnabled => !DestroyRequested && sceneObject.activeInTree;
+    internal virtual bool EffectivelyEnabled => !DestroyRequested && SceneObject.IsActiveInTree;
 
     /// <summary>Called once, the first time the object is active after the component was added.</summary>
     internal virtual void EngineCreate() { }
@@ -52,15 +52,15 @@ public abstract class Component : Object
     /// <summary>Whether this component counts as enabled for enable/disable transitions.</summary>
     internal virtual bool SelfEnabled => true;
 
-    public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
-    public T[] GetComponents<T>() where T : class => sceneObject.GetComponents<T>();
+    public T[] GetComponents<T>() where T : class => SceneObject.GetComponents<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
-        sceneObject.GetComponentInChildren<T>(includeInactive);
+        SceneObject.GetComponentInChildren<T>(includeInactive);
 
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
-        sceneObject.GetComponentsInChildren<T>(includeInactive);
+        SceneObject.GetComponentsInChildren<T>(includeInactive);
 
-    public T? GetComponentInParent<T>() where T : class => sceneObject.GetComponentInParent<T>();
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 }

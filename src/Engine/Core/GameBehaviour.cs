@@ -2,20 +2,20 @@ namespace FleetPark.Engine;
 
 /// <summary>
 /// Base of every game behaviour. The engine calls the virtual callbacks below; override only the
-/// ones you need (a behaviour that does not override <see cref="Update"/> costs nothing per frame).
+/// ones you need (a behaviour that does not override <see cref="OnUpdate"/> costs nothing per frame).
 /// <para>Lifecycle, in order:</para>
 /// <list type="number">
 /// <item><see cref="OnCreate"/> once, when the object is first active (for a scene: after every
 /// object of the scene has been built, so configured references are set), then
-/// <see cref="OnEnable"/>. All creation steps of a scene run before any Start.</item>
-/// <item><see cref="Start"/> once, before the first fixed step or Update after it was enabled.</item>
+/// <see cref="OnEnabled"/>. All creation steps of a scene run before any Start.</item>
+/// <item><see cref="OnStart"/> once, before the first fixed step or Update after it was enabled.</item>
 /// <item>Each frame, in this order: input is sampled; fixed steps (<see cref="FixedStep"/> of
 /// every behaviour, the physics step, then the trigger and collision callbacks); UI events and
-/// <see cref="Update"/>; due delayed calls and timed routines; animation;
+/// <see cref="OnUpdate"/>; due delayed calls and timed routines; animation;
 /// <see cref="AfterUpdate"/>; rendering with <see cref="OnGuiPass"/>; end-of-frame routines, deferred
 /// destroys and a requested scene load.</item>
-/// <item><see cref="OnDisable"/> whenever the behaviour is disabled or its object deactivated;
-/// <see cref="OnDestroy"/> once when it is destroyed (also when its scene unloads).</item>
+/// <item><see cref="OnDisabled"/> whenever the behaviour is disabled or its object deactivated;
+/// <see cref="OnDestroyed"/> once when it is destroyed (also when its scene unloads).</item>
 /// <item><see cref="OnQuit"/> on every live behaviour when the game quits.</item>
 /// </list>
 /// <para>Delayed calls (<see cref="CallLater"/>) run on game time and survive disabling and hiding;
@@ -28,28 +28,28 @@ public abstract class GameBehaviour : Behaviour
     protected virtual void OnCreate() { }
 
     /// <summary>Each time the behaviour becomes enabled on an active object: right after its creation step, and wherever in the frame it is enabled or its object activated.</summary>
-    protected virtual void OnEnable() { }
+    protected virtual void OnEnabled() { }
 
     /// <summary>Start step: once, before the behaviour's first fixed step or frame step (phase 2 or 3 of the frame).</summary>
-    protected virtual void Start() { }
+    protected virtual void OnStart() { }
 
     /// <summary>Frame step: once per frame while enabled on an active object (phase 3, after the fixed steps and UI events).</summary>
-    protected virtual void Update() { }
+    protected virtual void OnUpdate() { }
 
     /// <summary>After-frame step: once per frame after delayed calls, timed routines and animation (phase 5; the chase camera moves here).</summary>
     protected virtual void AfterUpdate() { }
 
-    /// <summary>Fixed step: once per fixed step of <see cref="Time.fixedDeltaTime"/> (phase 2), before the physics step; none run at time scale 0.</summary>
+    /// <summary>Fixed step: once per fixed step of <see cref="Time.FixedStepSeconds"/> (phase 2), before the physics step; none run at time scale 0.</summary>
     protected virtual void FixedStep() { }
 
     /// <summary>GUI pass: once per drawn frame (phase 6), after the scene and the UI are drawn; the only place the immediate-mode GUI calls draw.</summary>
     protected virtual void OnGuiPass() { }
 
     /// <summary>Each time the behaviour stops being enabled on an active object, wherever in the frame that happens, and before its destroy.</summary>
-    protected virtual void OnDisable() { }
+    protected virtual void OnDisabled() { }
 
     /// <summary>Once, when the behaviour (or its object, or its scene) is destroyed: at the end of the frame (phase 7), or at a scene unload.</summary>
-    protected virtual void OnDestroy() { }
+    protected virtual void OnDestroyed() { }
 
     /// <summary>On every live behaviour when the game quits, before the scene is torn down.</summary>
     protected virtual void OnQuit() { }
@@ -120,9 +120,9 @@ public abstract class GameBehaviour : Behaviour
 
     internal void CallCreate() => OnCreate();
 
-    internal void CallStart() => Start();
+    internal void CallStart() => OnStart();
 
-    internal void CallUpdate() => Update();
+    internal void CallUpdate() => OnUpdate();
 
     internal void CallAfterUpdate() => AfterUpdate();
 
@@ -134,9 +134,9 @@ public abstract class GameBehaviour : Behaviour
 
     internal override void EngineCreate() => OnCreate();
 
-    internal override void EngineEnable() => OnEnable();
+    internal override void EngineEnable() => OnEnabled();
 
-    internal override void EngineDisable() => OnDisable();
+    internal override void EngineDisable() => OnDisabled();
 
-    internal override void EngineDestroy() => OnDestroy();
+    internal override void EngineDestroy() => OnDestroyed();
 }

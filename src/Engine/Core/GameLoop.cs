@@ -12,7 +12,7 @@ public interface IFrameRenderer
 
 /// <summary>
 /// The engine's frame loop. One call of <see cref="RunFrame"/> is one frame, in this order:
-/// (1) input; (2) fixed steps of <see cref="Time.fixedDeltaTime"/> while the accumulated game
+/// (1) input; (2) fixed steps of <see cref="Time.FixedStepSeconds"/> while the accumulated game
 /// time allows (fixed updates, physics, trigger and collision callbacks), none at time scale 0;
 /// (3) Start for new behaviours, UI events, Update; (4) due delayed calls and routines;
 /// animation; (5) AfterUpdate; (6) rendering with the GUI pass; (7) end-of-frame routines,
@@ -42,12 +42,12 @@ public static class GameLoop
     public static void Boot(BuildList scenes, SettingsStore settings, int firstScene = 0)
     {
         ResetEngine();
-        SceneManager.BuildList = scenes;
+        SceneLoader.BuildList = scenes;
         SavedSettings.Current = settings;
-        Application.isPlaying = true;
+        Application.IsPlaying = true;
         IsRunning = true;
         if (scenes.Count > 0)
-            SceneManager.LoadNow(Math.Clamp(firstScene, 0, scenes.Count - 1));
+            SceneLoader.LoadNow(Math.Clamp(firstScene, 0, scenes.Count - 1));
     }
 
     /// <summary>Runs one frame that lasted <paramref name="realSeconds"/> of real time.</summary>
@@ -65,7 +65,7 @@ public static class GameLoop
 
         Scheduler.RunDueCalls();
         Scheduler.RunDueRoutines();
-        AnimationSystem.Update(Time.deltaTime);
+        AnimationSystem.Update(Time.FrameSeconds);
 
         World.RunAfterUpdates();
 
@@ -82,7 +82,7 @@ public static class GameLoop
 
         Scheduler.RunEndOfFrame();
         World.ProcessDestroys();
-        SceneManager.ProcessPendingLoad();
+        SceneLoader.ProcessPendingLoad();
         Scheduler.Compact();
         SavedSettings.Current.Tick();
         FramesRun++;
@@ -104,13 +104,13 @@ public static class GameLoop
         IsRunning = false;
         World.RunQuit();
         SavedSettings.Current.Flush();
-        Application.isPlaying = false;
+        Application.IsPlaying = false;
     }
 
     private static void RunFixedSteps()
     {
-        _accumulator += Time.deltaTime;
-        var dt = Time.fixedDeltaTime;
+        _accumulator += Time.FrameSeconds;
+        var dt = Time.FixedStepSeconds;
         var steps = 0;
         while (_accumulator + 1e-9 >= dt)
         {
@@ -119,7 +119,7 @@ public static class GameLoop
                 if (!_warnedBehind)
                 {
                     _warnedBehind = true;
-                    Debug.LogWarning($"Physics fell behind: dropped {_accumulator:0.###} s of fixed steps.");
+                    GameLog.Warn($"Physics fell behind: dropped {_accumulator:0.###} s of fixed steps.");
                 }
                 _accumulator = 0;
                 break;
@@ -127,7 +127,7 @@ public static class GameLoop
             _accumulator -= dt;
             steps++;
             Time.AdvanceFixed();
-            Time.inFixedTimeStep = true;
+            Time.InFixedStep = true;
             try
             {
                 World.RunFixedSteps();
@@ -135,7 +135,7 @@ public static class GameLoop
             }
             finally
             {
-                Time.inFixedTimeStep = false;
+                Time.InFixedStep = false;
             }
             Scheduler.RunAfterFixedStep();
         }
@@ -146,7 +146,7 @@ public static class GameLoop
     {
         World.Reset();
         Scheduler.Reset();
-        SceneManager.Reset();
+        SceneLoader.Reset();
         Time.Reset();
         InputSystem.Reset();
         PhysicsWorld.Reset();

@@ -12,22 +12,22 @@ public sealed class ObjectTemplate
 
     public ObjectTemplate(string name, Func<SceneObject> build)
     {
-        this.name = name;
+        this.Name = name;
         _build = build;
     }
 
     /// <summary>The template's name; instances are named after it.</summary>
-    public string name { get; }
+    public string Name { get; }
 
     /// <summary>
     /// The tag of a copy's root object, as the factory sets it. Found once, at the first read,
     /// from a copy built switched off (none of its components is created) and removed at the end
     /// of the frame; read it in any phase.
     /// </summary>
-    public string rootTag => RootFacts().Tag;
+    public string RootTag => RootFacts().Tag;
 
-    /// <summary>The local scale of a copy's root object, found like <see cref="rootTag"/>.</summary>
-    public Vector3 rootScale => RootFacts().Scale;
+    /// <summary>The local scale of a copy's root object, found like <see cref="RootTag"/>.</summary>
+    public Vector3 RootScale => RootFacts().Scale;
 
     private (string Tag, Vector3 Scale) RootFacts()
     {
@@ -44,17 +44,17 @@ public sealed class ObjectTemplate
         {
             World.EndBuild();
         }
-        _root = (probe.tag, probe.transform.localScale);
-        Object.Destroy(probe);
+        _root = (probe.Tag, probe.Transform.LocalScale);
+        Entity.Destroy(probe);
         return _root.Value;
     }
 
     internal SceneObject Build()
     {
         var root = _build();
-        root.name = name;
+        root.Name = Name;
         return root;
     }
 
-    public override string ToString() => $"ObjectTemplate {name}";
+    public override string ToString() => $"ObjectTemplate {Name}";
 }

@@ -56,10 +56,10 @@ public sealed class Routine : RoutineWait
     /// <summary>Whether the routine may resume now (in the routine phase of the frame).</summary>
     internal bool IsDue() => Wait switch
     {
-        WaitKind.NextFrame => Time.frameCount >= EarliestFrame,
-        WaitKind.GameTime => Time.frameCount >= EarliestFrame && Time.timeAsDouble >= WaitUntilTime - 1e-9,
-        WaitKind.RealTime => Time.frameCount >= EarliestFrame && Time.unscaledTimeAsDouble >= WaitUntilTime - 1e-9,
-        WaitKind.Custom => Time.frameCount >= EarliestFrame && !CustomWait!.stillWaiting,
+        WaitKind.NextFrame => Time.FrameNumber >= EarliestFrame,
+        WaitKind.GameTime => Time.FrameNumber >= EarliestFrame && Time.GameSecondsPrecise >= WaitUntilTime - 1e-9,
+        WaitKind.RealTime => Time.FrameNumber >= EarliestFrame && Time.CappedRealSecondsPrecise >= WaitUntilTime - 1e-9,
+        WaitKind.Custom => Time.FrameNumber >= EarliestFrame && !CustomWait!.StillWaiting,
         WaitKind.Routine => AwaitedRoutine!.IsFinished,
         _ => false,
     };
@@ -78,7 +78,7 @@ public sealed class Routine : RoutineWait
             }
             catch (Exception e)
             {
-                Debug.LogException(e);
+                GameLog.Fault(e);
                 Stop();
                 return;
             }
@@ -103,7 +103,7 @@ public sealed class Routine : RoutineWait
     /// <summary>Reads what the routine yielded; false when it asks to go on at once (a nested enumerator).</summary>
     private bool SetWait(object? yielded)
     {
-        var frame = Time.frameCount;
+        var frame = Time.FrameNumber;
         switch (yielded)
         {
             case null:
@@ -112,12 +112,12 @@ public sealed class Routine : RoutineWait
                 return true;
             case WaitSeconds w:
                 Wait = WaitKind.GameTime;
-                WaitUntilTime = Time.timeAsDouble + w.seconds;
+                WaitUntilTime = Time.GameSecondsPrecise + w.Seconds;
                 EarliestFrame = frame + 1;
                 return true;
             case WaitRealSeconds r:
                 Wait = WaitKind.RealTime;
-                WaitUntilTime = Time.unscaledTimeAsDouble + r.seconds;
+                WaitUntilTime = Time.CappedRealSecondsPrecise + r.Seconds;
                 EarliestFrame = frame + 1;
                 return true;
             case WaitFrameEnd:

@@ -5,7 +5,7 @@ namespace FleetPark.Engine;
 /// Objects made while a scene or template is being built get their OnCreate calls after the build;
 /// objects made during play are awoken at once.
 /// </summary>
-public sealed partial class SceneObject : Object
+public sealed partial class SceneObject : Entity
 {
     /// <summary>The tag every object has until it is given another.</summary>
     public const string Untagged = "Untagged";
@@ -16,9 +16,9 @@ public sealed partial class SceneObject : Object
 
     public SceneObject(string name = "New Scene Object")
     {
-        this.name = name;
-        transform = new Transform();
-        AddExisting(transform);
+        this.Name = name;
+        Transform = new Transform();
+        AddExisting(Transform);
         World.Register(this);
     }
 
@@ -29,28 +29,28 @@ public sealed partial class SceneObject : Object
             AddComponent(type);
     }
 
-    public Transform transform { get; }
+    public Transform Transform { get; }
 
     /// <summary>The tag, compared exactly and case-sensitively.</summary>
-    public string tag
+    public string Tag
     {
         get => _tag;
         set => _tag = string.IsNullOrEmpty(value) ? Untagged : value;
     }
 
     /// <summary>The scene layer number (drawing and ray-cast masks).</summary>
-    public int layer { get; set; }
+    public int Layer { get; set; }
 
     /// <summary>The object's own active flag.</summary>
-    public bool localActive => _localActive;
+    public bool IsActiveSelf => _localActive;
 
     /// <summary>Whether the object and all its parents are active.</summary>
-    public bool activeInTree { get; internal set; } = true;
+    public bool IsActiveInTree { get; internal set; } = true;
 
     /// <summary>The scene that owns the object (survivors keep the scene they were made in).</summary>
-    public Scene scene { get; internal set; }
+    public Scene Scene { get; internal set; }
 
-    /// <summary>Marked to survive scene loads (set on roots by <see cref="Object.KeepAcrossScenes"/>).</summary>
+    /// <summary>Marked to survive scene loads (set on roots by <see cref="Entity.KeepAcrossScenes"/>).</summary>
     internal bool Survivor { get; set; }
 
     /// <summary>Position in the world's creation order; searches and updates follow it.</summary>
@@ -116,14 +116,14 @@ public sealed partial class SceneObject : Object
     /// <summary>The first component of the type on this object or below it, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInTree)
+        if (!includeInactive && !IsActiveInTree)
             return null;
         var own = GetComponent<T>();
         if (own is not null)
             return own;
-        foreach (var child in transform.Children)
+        foreach (var child in Transform.ChildList)
         {
-            var found = child.sceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
                 return found;
         }
@@ -138,24 +138,24 @@ public sealed partial class SceneObject : Object
 
         static void Collect(SceneObject go, bool includeInactive, List<T> found)
         {
-            if (!includeInactive && !go.activeInTree)
+            if (!includeInactive && !go.IsActiveInTree)
                 return;
             foreach (var c in go.Components)
             {
                 if (c is T t && !c.Destroyed)
                     found.Add(t);
             }
-            foreach (var child in go.transform.Children)
-                Collect(child.sceneObject, includeInactive, found);
+            foreach (var child in go.Transform.ChildList)
+                Collect(child.SceneObject, includeInactive, found);
         }
     }
 
     /// <summary>The first component of the type on this object or one of its parents.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
-        for (var t = transform; t is not null; t = t.parent)
+        for (var t = Transform; t is not null; t = t.Parent)
         {
-            var found = t.sceneObject.GetComponent<T>();
+            var found = t.SceneObject.GetComponent<T>();
             if (found is not null)
                 return found;
         }
@@ -181,8 +181,8 @@ public sealed partial class SceneObject : Object
     public string Path()
     {
         var parts = new Stack<string>();
-        for (var t = transform; t is not null; t = t.parent)
-            parts.Push(t.sceneObject.name);
+        for (var t = Transform; t is not null; t = t.Parent)
+            parts.Push(t.SceneObject.Name);
         return string.Join('/', parts);
     }
 }

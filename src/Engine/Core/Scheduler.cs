@@ -43,12 +43,12 @@ internal static class Scheduler
 
     internal static void Schedule(GameBehaviour target, string methodName, float delay, float repeat)
     {
-        if (!Object.IsAlive(target) || target.DestroyRequested)
+        if (!Entity.IsAlive(target) || target.DestroyRequested)
             return;
         var method = Resolve(target.GetType(), methodName);
         if (method is null)
         {
-            Debug.LogError($"Trying to call method: {target.GetType().Name}.{methodName} couldn't be called.");
+            GameLog.Error($"Trying to call method: {target.GetType().Name}.{methodName} couldn't be called.");
             return;
         }
         Calls.Add(new DelayedCall
@@ -56,7 +56,7 @@ internal static class Scheduler
             Target = target,
             Name = methodName,
             Method = method,
-            Due = Time.timeAsDouble + Math.Max(0f, delay),
+            Due = Time.GameSecondsPrecise + Math.Max(0f, delay),
             Repeat = repeat,
             Sequence = _sequence++,
         });
@@ -80,7 +80,7 @@ internal static class Scheduler
     /// <summary>Runs the delayed calls that are due now. Calls scheduled meanwhile wait for a later frame.</summary>
     internal static void RunDueCalls()
     {
-        var now = Time.timeAsDouble + 1e-9;
+        var now = Time.GameSecondsPrecise + 1e-9;
         DueScratch.Clear();
         var kept = 0;
         for (var i = 0; i < Calls.Count; i++)
@@ -96,7 +96,7 @@ internal static class Scheduler
             DueScratch.Sort(Order);
         foreach (var call in DueScratch)
         {
-            if (!Object.IsAlive(call.Target))
+            if (!Entity.IsAlive(call.Target))
                 continue;
             if (call.Repeat > 0f)
             {
@@ -111,7 +111,7 @@ internal static class Scheduler
             }
             catch (Exception e)
             {
-                Debug.LogException(e);
+                GameLog.Fault(e);
             }
         }
         DueScratch.Clear();
@@ -154,9 +154,9 @@ internal static class Scheduler
     internal static Routine StartRoutine(GameBehaviour owner, IEnumerator routine)
     {
         var coroutine = new Routine(owner, routine);
-        if (!Object.IsAlive(owner) || !owner.sceneObject.activeInTree)
+        if (!Entity.IsAlive(owner) || !owner.SceneObject.IsActiveInTree)
         {
-            Debug.LogWarning($"Routine couldn't be started because the game object '{owner.name}' is inactive!");
+            GameLog.Warn($"Routine couldn't be started because the game object '{owner.Name}' is inactive!");
             coroutine.Stop();
             return coroutine;
         }
@@ -180,7 +180,7 @@ internal static class Scheduler
     {
         foreach (var c in Routines)
         {
-            if (!c.IsFinished && c.Owner.sceneObject == go)
+            if (!c.IsFinished && c.Owner.SceneObject == go)
                 c.Stop();
         }
     }
@@ -191,7 +191,7 @@ internal static class Scheduler
 
     /// <summary>Resumes the routines that wait for the end of the frame.</summary>
     internal static void RunEndOfFrame() => ResumeWhere(static c =>
-        c.Wait == Routine.WaitKind.EndOfFrame && Time.frameCount >= c.EarliestFrame);
+        c.Wait == Routine.WaitKind.EndOfFrame && Time.FrameNumber >= c.EarliestFrame);
 
     /// <summary>Resumes the routines that wait for a fixed step.</summary>
     internal static void RunAfterFixedStep() => ResumeWhere(static c => c.Wait == Routine.WaitKind.FixedStep);

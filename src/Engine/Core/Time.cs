@@ -2,7 +2,7 @@ namespace FleetPark.Engine;
 
 /// <summary>
 /// The engine's clock. The host hands the loop each frame's real duration; game code never reads
-/// the wall clock. <see cref="timeScale"/> is process-wide and survives scene loads.
+/// the wall clock. <see cref="Scale"/> is process-wide and survives scene loads.
 /// </summary>
 public static class Time
 {
@@ -13,42 +13,42 @@ public static class Time
     private static float _deltaTime;
 
     /// <summary>Scaled length of this frame in seconds (the fixed step while inside a fixed step).</summary>
-    public static float deltaTime => inFixedTimeStep ? fixedDeltaTime : _deltaTime;
+    public static float FrameSeconds => InFixedStep ? FixedStepSeconds : _deltaTime;
 
     /// <summary>Real length of this frame in seconds, capped at <see cref="MaxFrameStep"/>.</summary>
-    public static float unscaledDeltaTime { get; private set; }
+    public static float RealFrameSeconds { get; private set; }
 
     /// <summary>Game seconds since start (the fixed clock while inside a fixed step).</summary>
-    public static float time => inFixedTimeStep ? fixedTime : (float)timeAsDouble;
+    public static float GameSeconds => InFixedStep ? FixedSeconds : (float)GameSecondsPrecise;
 
-    public static double timeAsDouble { get; private set; }
+    public static double GameSecondsPrecise { get; private set; }
 
     /// <summary>Real seconds since start, as the frames were capped.</summary>
-    public static float unscaledTime => (float)unscaledTimeAsDouble;
+    public static float CappedRealSeconds => (float)CappedRealSecondsPrecise;
 
-    public static double unscaledTimeAsDouble { get; private set; }
+    public static double CappedRealSecondsPrecise { get; private set; }
 
     /// <summary>Game seconds counted in fixed steps.</summary>
-    public static float fixedTime => (float)fixedTimeAsDouble;
+    public static float FixedSeconds => (float)FixedSecondsPrecise;
 
-    public static double fixedTimeAsDouble { get; private set; }
+    public static double FixedSecondsPrecise { get; private set; }
 
     /// <summary>Length of one physics step.</summary>
-    public static float fixedDeltaTime { get; set; } = 0.02f;
+    public static float FixedStepSeconds { get; set; } = 0.02f;
 
     /// <summary>Real seconds since the game started, uncapped.</summary>
-    public static float realSeconds => (float)realSecondsAsDouble;
+    public static float RealSeconds => (float)RealSecondsPrecise;
 
-    public static double realSecondsAsDouble { get; private set; }
+    public static double RealSecondsPrecise { get; private set; }
 
     /// <summary>Number of frames begun since start.</summary>
-    public static int frameCount { get; private set; }
+    public static int FrameNumber { get; private set; }
 
     /// <summary>True while fixed updates and physics run.</summary>
-    public static bool inFixedTimeStep { get; internal set; }
+    public static bool InFixedStep { get; internal set; }
 
     /// <summary>Speed of game time: 1 normal, 0 frozen (real-time waits still run).</summary>
-    public static float timeScale
+    public static float Scale
     {
         get => _timeScale;
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
@@ -59,28 +59,28 @@ public static class Time
     {
         if (realSeconds < 0f || float.IsNaN(realSeconds))
             realSeconds = 0f;
-        realSecondsAsDouble += realSeconds;
-        unscaledDeltaTime = MathF.Min(realSeconds, MaxFrameStep);
-        unscaledTimeAsDouble += unscaledDeltaTime;
-        _deltaTime = unscaledDeltaTime * _timeScale;
-        timeAsDouble += _deltaTime;
-        frameCount++;
+        RealSecondsPrecise += realSeconds;
+        RealFrameSeconds = MathF.Min(realSeconds, MaxFrameStep);
+        CappedRealSecondsPrecise += RealFrameSeconds;
+        _deltaTime = RealFrameSeconds * _timeScale;
+        GameSecondsPrecise += _deltaTime;
+        FrameNumber++;
     }
 
-    internal static void AdvanceFixed() => fixedTimeAsDouble += fixedDeltaTime;
+    internal static void AdvanceFixed() => FixedSecondsPrecise += FixedStepSeconds;
 
     /// <summary>Back to the start of time (tests and a fresh boot).</summary>
     internal static void Reset()
     {
         _timeScale = 1f;
         _deltaTime = 0f;
-        unscaledDeltaTime = 0f;
-        timeAsDouble = 0;
-        unscaledTimeAsDouble = 0;
-        fixedTimeAsDouble = 0;
-        realSecondsAsDouble = 0;
-        frameCount = 0;
-        fixedDeltaTime = 0.02f;
-        inFixedTimeStep = false;
+        RealFrameSeconds = 0f;
+        GameSecondsPrecise = 0;
+        CappedRealSecondsPrecise = 0;
+        FixedSecondsPrecise = 0;
+        RealSecondsPrecise = 0;
+        FrameNumber = 0;
+        FixedStepSeconds = 0.02f;
+        InFixedStep = false;
     }
 }

@@ -1,7 +1,7 @@
 namespace FleetPark.Engine;
 
 /// <summary>Which frame a rotation or translation is expressed in.</summary>
-public enum Space
+public enum RelativeTo
 {
     World,
     Self,
@@ -14,7 +14,7 @@ public enum Space
 /// </summary>
 public sealed class Transform : Component
 {
-    internal readonly List<Transform> Children = new(2);
+    internal readonly List<Transform> ChildList = new(2);
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -25,21 +25,21 @@ public sealed class Transform : Component
     private Vector3 _lossyScale;
 
     /// <summary>Bumped every time the world placement of this transform changes.</summary>
-    public int version { get; private set; }
+    public int Version { get; private set; }
 
     /// <summary>Set by physics on transforms that carry static colliders, so a move is noticed without polling.</summary>
     internal bool PhysicsWatched;
 
     /// <summary>Set on every change of the placement; a system may clear it after reading.</summary>
-    public bool hasChanged { get; set; }
+    public bool Moved { get; set; }
 
-    public Transform? parent
+    public Transform? Parent
     {
         get => _parent;
         set => SetParent(value, true);
     }
 
-    public Transform root
+    public Transform Root
     {
         get
         {
@@ -50,13 +50,13 @@ public sealed class Transform : Component
         }
     }
 
-    public int childCount => Children.Count;
+    public int ChildCount => ChildList.Count;
 
-    public Transform GetChild(int index) => Children[index];
+    public Transform GetChild(int index) => ChildList[index];
 
     // ----- local values -----
 
-    public Vector3 localPosition
+    public Vector3 LocalPosition
     {
         get => _localPosition;
         set
@@ -66,7 +66,7 @@ public sealed class Transform : Component
         }
     }
 
-    public Quaternion localRotation
+    public Quaternion LocalRotation
     {
         get => _localRotation;
         set
@@ -76,7 +76,7 @@ public sealed class Transform : Component
         }
     }
 
-    public Vector3 localScale
+    public Vector3 LocalScale
     {
         get => _localScale;
         set
@@ -86,42 +86,42 @@ public sealed class Transform : Component
         }
     }
 
-    public Vector3 localEulerAngles
+    public Vector3 LocalEulerDegrees
     {
-        get => Rotation.ToEuler(_localRotation);
-        set => localRotation = Rotation.Euler(value);
+        get => Orientation.ToEuler(_localRotation);
+        set => LocalRotation = Orientation.Euler(value);
     }
 
     // ----- world values -----
 
-    public Vector3 position
+    public Vector3 Position
     {
         get
         {
             Refresh();
             return _localToWorld.Translation;
         }
-        set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+        set => LocalPosition = _parent is null ? value : _parent.ToLocalPoint(value);
     }
 
-    public Quaternion rotation
+    public Quaternion Rotation
     {
         get
         {
             Refresh();
             return _worldRotation;
         }
-        set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
+        set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
-    public Vector3 eulerAngles
+    public Vector3 EulerDegrees
     {
-        get => Rotation.ToEuler(rotation);
-        set => rotation = Rotation.Euler(value);
+        get => Orientation.ToEuler(Rotation);
+        set => Rotation = Orientation.Euler(value);
     }
 
     /// <summary>The world scale, ignoring any skew from rotated, non-uniformly scaled parents.</summary>
-    public Vector3 lossyScale
+    public Vector3 WorldScale
     {
         get
         {
@@ -130,7 +130,7 @@ public sealed class Transform : Component
         }
     }
 
-    public Matrix4x4 localToWorldMatrix
+    public Matrix4x4 LocalToWorld
     {
         get
         {
@@ -139,70 +139,70 @@ public sealed class Transform : Component
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 
-    public Vector3 forward
+    public Vector3 Forward
     {
-        get => Vector3.Transform(Rotation.Forward, rotation);
-        set => rotation = Rotation.LookRotation(value);
+        get => Vector3.Transform(Orientation.Forward, Rotation);
+        set => Rotation = Orientation.LookRotation(value);
     }
 
-    public Vector3 right => Vector3.Transform(Rotation.Right, rotation);
+    public Vector3 Right => Vector3.Transform(Orientation.Right, Rotation);
 
-    public Vector3 up => Vector3.Transform(Rotation.Up, rotation);
+    public Vector3 Up => Vector3.Transform(Orientation.Up, Rotation);
 
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
     {
-        position = worldPosition;
-        rotation = worldRotation;
+        Position = worldPosition;
+        Rotation = worldRotation;
     }
 
     // ----- conversions -----
 
-    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, localToWorldMatrix);
+    public Vector3 ToWorldPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
 
-    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, worldToLocalMatrix);
+    public Vector3 ToLocalPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocal);
 
     /// <summary>Rotates by Euler angles in degrees, about the object's own axes by default.</summary>
-    public void Rotate(Vector3 eulers, Space relativeTo = Space.Self)
+    public void Rotate(Vector3 eulers, RelativeTo relativeTo = RelativeTo.Self)
     {
-        var delta = Rotation.Euler(eulers);
-        if (relativeTo == Space.Self)
-            localRotation = _localRotation * delta;
+        var delta = Orientation.Euler(eulers);
+        if (relativeTo == RelativeTo.Self)
+            LocalRotation = _localRotation * delta;
         else
-            rotation = delta * rotation;
+            Rotation = delta * Rotation;
     }
 
-    public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vector3(x, y, z), relativeTo);
+    public void Rotate(float x, float y, float z, RelativeTo relativeTo = RelativeTo.Self) => Rotate(new Vector3(x, y, z), relativeTo);
 
     /// <summary>Rotates by <paramref name="angle"/> degrees about an axis (own axes by default).</summary>
-    public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self)
+    public void Rotate(Vector3 axis, float angle, RelativeTo relativeTo = RelativeTo.Self)
     {
-        if (relativeTo == Space.Self)
-            localRotation = _localRotation * Rotation.AngleAxis(angle, axis);
+        if (relativeTo == RelativeTo.Self)
+            LocalRotation = _localRotation * Orientation.AngleAxis(angle, axis);
         else
-            rotation = Rotation.AngleAxis(angle, axis) * rotation;
+            Rotation = Orientation.AngleAxis(angle, axis) * Rotation;
     }
 
     /// <summary>Rotates about a world axis through a world point, moving the position too.</summary>
     public void RotateAround(Vector3 point, Vector3 axis, float angle)
     {
-        var q = Rotation.AngleAxis(angle, axis);
-        position = point + Vector3.Transform(position - point, q);
-        rotation = q * rotation;
+        var q = Orientation.AngleAxis(angle, axis);
+        Position = point + Vector3.Transform(Position - point, q);
+        Rotation = q * Rotation;
     }
 
     /// <summary>Turns the object so its forward axis points at the target, keeping up as close to <paramref name="worldUp"/> as it can.</summary>
     public void LookAt(Vector3 worldPosition, Vector3 worldUp)
     {
-        var direction = worldPosition - position;
+        var direction = worldPosition - Position;
         if (direction.LengthSquared() > 1e-12f)
-            rotation = Rotation.LookRotation(direction, worldUp);
+            Rotation = Orientation.LookRotation(direction, worldUp);
     }
 
-    public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Rotation.Up);
+    public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Orientation.Up);
 
-    public void LookAt(Transform target) => LookAt(target.position, Rotation.Up);
+    public void LookAt(Transform target) => LookAt(target.Position, Orientation.Up);
 
     // ----- hierarchy -----
 
@@ -217,33 +217,33 @@ public sealed class Transform : Component
         for (var t = newParent; t is not null; t = t._parent)
         {
             if (t == this)
-                throw new InvalidOperationException($"{name} cannot become a child of its own descendant.");
+                throw new InvalidOperationException($"{Name} cannot become a child of its own descendant.");
         }
-        var worldPos = position;
-        var worldRot = rotation;
-        var worldScale = lossyScale;
-        _parent?.Children.Remove(this);
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var worldScale = WorldScale;
+        _parent?.ChildList.Remove(this);
         _parent = newParent;
-        newParent?.Children.Add(this);
+        newParent?.ChildList.Add(this);
         if (worldPositionStays)
         {
-            _localPosition = newParent is null ? worldPos : newParent.InverseTransformPoint(worldPos);
-            _localRotation = newParent is null ? worldRot : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * worldRot);
-            var ps = newParent?.lossyScale ?? Vector3.One;
+            _localPosition = newParent is null ? worldPos : newParent.ToLocalPoint(worldPos);
+            _localRotation = newParent is null ? worldRot : Quaternion.Normalize(Quaternion.Inverse(newParent.Rotation) * worldRot);
+            var ps = newParent?.WorldScale ?? Vector3.One;
             _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         MarkDirty();
         World.OnParentChanged(this);
     }
 
-    public int GetSiblingIndex() => _parent is null ? World.RootIndex(this) : _parent.Children.IndexOf(this);
+    public int GetSiblingIndex() => _parent is null ? World.RootIndex(this) : _parent.ChildList.IndexOf(this);
 
     public void SetSiblingIndex(int index)
     {
         if (_parent is null)
             return;
-        _parent.Children.Remove(this);
-        _parent.Children.Insert(Math.Clamp(index, 0, _parent.Children.Count), this);
+        _parent.ChildList.Remove(this);
+        _parent.ChildList.Insert(Math.Clamp(index, 0, _parent.ChildList.Count), this);
         World.OnSiblingOrderChanged(this);
     }
 
@@ -259,9 +259,9 @@ public sealed class Transform : Component
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var child in current.Children)
+            foreach (var child in current.ChildList)
             {
-                if (!child.Destroyed && child.sceneObject.name == part)
+                if (!child.Destroyed && child.SceneObject.Name == part)
                 {
                     next = child;
                     break;
@@ -285,13 +285,13 @@ public sealed class Transform : Component
     }
 
     /// <summary>Direct children in sibling order.</summary>
-    public IReadOnlyList<Transform> children => Children;
+    public IReadOnlyList<Transform> Children => ChildList;
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
     private void MarkDirty()
     {
-        hasChanged = true;
+        Moved = true;
         if (_dirty)
         {
             // Children of a dirty transform are already dirty, but bump versions for watchers.
@@ -303,21 +303,21 @@ public sealed class Transform : Component
 
     private static void BumpVersions(Transform t)
     {
-        t.version++;
+        t.Version++;
         if (t.PhysicsWatched)
             PhysicsWorld.OnTransformChanged(t);
-        foreach (var child in t.Children)
+        foreach (var child in t.ChildList)
             BumpVersions(child);
     }
 
     private static void MarkSubtreeDirty(Transform t)
     {
         t._dirty = true;
-        t.version++;
-        t.hasChanged = true;
+        t.Version++;
+        t.Moved = true;
         if (t.PhysicsWatched)
             PhysicsWorld.OnTransformChanged(t);
-        foreach (var child in t.Children)
+        foreach (var child in t.ChildList)
             MarkSubtreeDirty(child);
     }
 
@@ -336,9 +336,9 @@ public sealed class Transform : Component
         }
         else
         {
-            _localToWorld = local * _parent.localToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
-            _lossyScale = _parent.lossyScale * _localScale;
+            _localToWorld = local * _parent.LocalToWorld;
+            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            _lossyScale = _parent.WorldScale * _localScale;
         }
         _dirty = false;
     }

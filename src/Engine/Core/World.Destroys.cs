@@ -3,11 +3,11 @@ namespace FleetPark.Engine;
 /// <summary>Deferred destroys: asked for at any time, carried out at the end of the frame (disabled, then destroyed), and the unload of a scene's objects.</summary>
 internal static partial class World
 {
-    internal static void RequestDestroy(Object obj, float delay)
+    internal static void RequestDestroy(Entity obj, float delay)
     {
         if (delay > 0f)
         {
-            TimedDestroys.Add(new TimedDestroy { Target = obj, Due = Time.timeAsDouble + delay });
+            TimedDestroys.Add(new TimedDestroy { Target = obj, Due = Time.GameSecondsPrecise + delay });
             return;
         }
         if (obj.DestroyRequested)
@@ -21,14 +21,14 @@ internal static partial class World
     {
         if (TimedDestroys.Count > 0)
         {
-            var now = Time.timeAsDouble + 1e-9;
+            var now = Time.GameSecondsPrecise + 1e-9;
             for (var i = TimedDestroys.Count - 1; i >= 0; i--)
             {
                 if (TimedDestroys[i].Due > now)
                     continue;
                 var target = TimedDestroys[i].Target;
                 TimedDestroys.RemoveAt(i);
-                if (Object.IsAlive(target) && !target.DestroyRequested)
+                if (Entity.IsAlive(target) && !target.DestroyRequested)
                 {
                     target.DestroyRequested = true;
                     PendingDestroy.Add(target);
@@ -58,7 +58,7 @@ internal static partial class World
         if (go.Destroyed)
             return;
         // Unhook first so searches made from OnDisable/OnDestroy no longer see the tree.
-        go.transform.parent?.Children.Remove(go.transform);
+        go.Transform.Parent?.ChildList.Remove(go.Transform);
         TearDown(go);
     }
 
@@ -70,8 +70,8 @@ internal static partial class World
         foreach (var c in go.Components)
             FinishComponent(c);
         go.Destroyed = true;
-        foreach (var child in go.transform.Children.ToArray())
-            TearDown(child.sceneObject);
+        foreach (var child in go.Transform.ChildList.ToArray())
+            TearDown(child.SceneObject);
         _listsDirty = true;
     }
 
@@ -81,12 +81,12 @@ internal static partial class World
             return;
         if (c is Transform)
         {
-            Debug.LogError("Destroying the transform would leave the object without a place; destroy the object instead.");
+            GameLog.Error("Destroying the transform would leave the object without a place; destroy the object instead.");
             return;
         }
         Disable(c);
         FinishComponent(c);
-        c.sceneObject.Components.Remove(c);
+        c.SceneObject.Components.Remove(c);
     }
 
     private static void FinishComponent(Component c)
@@ -119,7 +119,7 @@ internal static partial class World
     {
         foreach (var go in Objects.ToArray())
         {
-            if (go.Destroyed || go.transform.parent is not null || go.transform.root.sceneObject.Survivor)
+            if (go.Destroyed || go.Transform.Parent is not null || go.Transform.Root.SceneObject.Survivor)
                 continue;
             TearDown(go);
         }

@@ -8,8 +8,8 @@ internal static partial class World
     internal static void Register(SceneObject go)
     {
         go.Order = _order++;
-        go.scene = ActiveScene;
-        go.activeInTree = go.localActive;
+        go.Scene = ActiveScene;
+        go.IsActiveInTree = go.IsActiveSelf;
         Objects.Add(go);
     }
 
@@ -22,7 +22,7 @@ internal static partial class World
             BuildQueues.Peek().Add(component);
             return;
         }
-        if (component.sceneObject.activeInTree)
+        if (component.SceneObject.IsActiveInTree)
             Create(component);
     }
 
@@ -45,7 +45,7 @@ internal static partial class World
         if (CallbackCache.TryGetValue(type, out var found))
             return found;
         var result = Callbacks.None;
-        if (Overrides(type, "Update"))
+        if (Overrides(type, "OnUpdate"))
             result |= Callbacks.Update;
         if (Overrides(type, "AfterUpdate"))
             result |= Callbacks.AfterUpdate;
@@ -75,7 +75,7 @@ internal static partial class World
                 _pendingStart.Add(mb);
             Guard(c, static c => c.EngineCreate());
         }
-        if (c.SelfEnabled && !c.EnabledCalled && c.sceneObject.activeInTree && !c.Destroyed)
+        if (c.SelfEnabled && !c.EnabledCalled && c.SceneObject.IsActiveInTree && !c.Destroyed)
         {
             c.EnabledCalled = true;
             Guard(c, static c => c.EngineEnable());
@@ -92,9 +92,9 @@ internal static partial class World
 
     internal static void OnBehaviourEnabledChanged(Behaviour b)
     {
-        if (b.Destroyed || !b.Awoken || !b.sceneObject.activeInTree)
+        if (b.Destroyed || !b.Awoken || !b.SceneObject.IsActiveInTree)
             return;
-        if (b.enabled)
+        if (b.Enabled)
             Create(b);
         else
             Disable(b);
@@ -102,31 +102,31 @@ internal static partial class World
 
     internal static void OnActiveChanged(SceneObject go)
     {
-        var parentActive = go.transform.parent?.sceneObject.activeInTree ?? true;
-        Propagate(go, parentActive && go.localActive);
+        var parentActive = go.Transform.Parent?.SceneObject.IsActiveInTree ?? true;
+        Propagate(go, parentActive && go.IsActiveSelf);
     }
 
     internal static void OnParentChanged(Transform t)
     {
-        var go = t.sceneObject;
-        var parentActive = t.parent?.sceneObject.activeInTree ?? true;
-        if (t.parent is not null && go.scene.buildIndex != t.parent.sceneObject.scene.buildIndex)
-            SetScene(go, t.parent.sceneObject.scene);
-        Propagate(go, parentActive && go.localActive);
+        var go = t.SceneObject;
+        var parentActive = t.Parent?.SceneObject.IsActiveInTree ?? true;
+        if (t.Parent is not null && go.Scene.BuildIndex != t.Parent.SceneObject.Scene.BuildIndex)
+            SetScene(go, t.Parent.SceneObject.Scene);
+        Propagate(go, parentActive && go.IsActiveSelf);
     }
 
     private static void SetScene(SceneObject go, Scene scene)
     {
-        go.scene = scene;
-        foreach (var child in go.transform.Children)
-            SetScene(child.sceneObject, scene);
+        go.Scene = scene;
+        foreach (var child in go.Transform.ChildList)
+            SetScene(child.SceneObject, scene);
     }
 
     private static void Propagate(SceneObject go, bool active)
     {
-        if (go.activeInTree == active)
+        if (go.IsActiveInTree == active)
             return;
-        go.activeInTree = active;
+        go.IsActiveInTree = active;
         if (!Building)
         {
             if (active)
@@ -141,8 +141,8 @@ internal static partial class World
                 Scheduler.StopRoutinesOf(go);
             }
         }
-        foreach (var child in go.transform.Children.ToArray())
-            Propagate(child.sceneObject, active && child.sceneObject.localActive);
+        foreach (var child in go.Transform.ChildList.ToArray())
+            Propagate(child.SceneObject, active && child.SceneObject.IsActiveSelf);
     }
 
     // ----- building scenes and templates -----
@@ -155,7 +155,7 @@ internal static partial class World
         var queue = BuildQueues.Pop();
         foreach (var c in queue)
         {
-            if (!Building && c.sceneObject.activeInTree)
+            if (!Building && c.SceneObject.IsActiveInTree)
                 Create(c);
             else if (Building)
                 BuildQueues.Peek().Add(c);
@@ -170,11 +170,11 @@ internal static partial class World
         {
             root = template.Build();
             if (parent is not null)
-                root.transform.SetParent(parent, false);
+                root.Transform.SetParent(parent, false);
             if (position is { } p)
-                root.transform.position = p;
+                root.Transform.Position = p;
             if (rotation is { } r)
-                root.transform.rotation = r;
+                root.Transform.Rotation = r;
         }
         finally
         {
@@ -222,7 +222,7 @@ internal static partial class World
         for (var i = 0; i < count; i++)
         {
             var mb = list[i];
-            if (mb.Destroyed || !mb.Started || !mb.enabled || !mb.sceneObject.activeInTree)
+            if (mb.Destroyed || !mb.Started || !mb.Enabled || !mb.SceneObject.IsActiveInTree)
                 continue;
             CallbackGuard.Call(mb, step);
         }
@@ -232,7 +232,7 @@ internal static partial class World
     {
         foreach (var mb in AllBehaviours.ToArray())
         {
-            if (!mb.Destroyed && mb.Awoken && mb.sceneObject.activeInTree)
+            if (!mb.Destroyed && mb.Awoken && mb.SceneObject.IsActiveInTree)
                 Guard(mb, static c => ((GameBehaviour)c).CallQuit());
         }
     }

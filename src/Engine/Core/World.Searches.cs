@@ -12,17 +12,17 @@ internal static partial class World
             var rootName = slash < 0 ? path : path[..slash];
             foreach (var go in Objects)
             {
-                if (go.Destroyed || go.transform.parent is not null || go.name != rootName || !go.activeInTree)
+                if (go.Destroyed || go.Transform.Parent is not null || go.Name != rootName || !go.IsActiveInTree)
                     continue;
-                var found = slash < 0 ? go.transform : go.transform.Find(path[(slash + 1)..]);
-                if (found is not null && found.sceneObject.activeInTree)
-                    return found.sceneObject;
+                var found = slash < 0 ? go.Transform : go.Transform.Find(path[(slash + 1)..]);
+                if (found is not null && found.SceneObject.IsActiveInTree)
+                    return found.SceneObject;
             }
             return null;
         }
         foreach (var go in Objects)
         {
-            if (!go.Destroyed && go.activeInTree && go.name == name)
+            if (!go.Destroyed && go.IsActiveInTree && go.Name == name)
                 return go;
         }
         return null;
@@ -32,7 +32,7 @@ internal static partial class World
     {
         foreach (var go in Objects)
         {
-            if (!go.Destroyed && go.activeInTree && go.CompareTag(tag))
+            if (!go.Destroyed && go.IsActiveInTree && go.CompareTag(tag))
                 return go;
         }
         return null;
@@ -43,7 +43,7 @@ internal static partial class World
         into.Clear();
         foreach (var go in Objects)
         {
-            if (!go.Destroyed && go.activeInTree && go.CompareTag(tag))
+            if (!go.Destroyed && go.IsActiveInTree && go.CompareTag(tag))
                 into.Add(go);
         }
     }
@@ -53,7 +53,7 @@ internal static partial class World
         var found = new List<SceneObject>();
         foreach (var go in Objects)
         {
-            if (!go.Destroyed && go.activeInTree && go.CompareTag(tag))
+            if (!go.Destroyed && go.IsActiveInTree && go.CompareTag(tag))
                 found.Add(go);
         }
         return found.ToArray();
@@ -65,7 +65,7 @@ internal static partial class World
         var n = 0;
         foreach (var go in Objects)
         {
-            if (!go.Destroyed && go.activeInTree && go.CompareTag(tag))
+            if (!go.Destroyed && go.IsActiveInTree && go.CompareTag(tag))
                 n++;
         }
         return n;
@@ -75,11 +75,11 @@ internal static partial class World
     {
         foreach (var go in Objects)
         {
-            if (go.Destroyed || (!includeInactive && !go.activeInTree))
+            if (go.Destroyed || (!includeInactive && !go.IsActiveInTree))
                 continue;
             foreach (var c in go.Components)
             {
-                if (c is T t && !c.Destroyed && (includeInactive || c is not Behaviour b || b.enabled))
+                if (c is T t && !c.Destroyed && (includeInactive || c is not Behaviour b || b.Enabled))
                     return t;
             }
         }
@@ -91,11 +91,11 @@ internal static partial class World
         var found = new List<T>();
         foreach (var go in Objects)
         {
-            if (go.Destroyed || (!includeInactive && !go.activeInTree))
+            if (go.Destroyed || (!includeInactive && !go.IsActiveInTree))
                 continue;
             foreach (var c in go.Components)
             {
-                if (c is T t && !c.Destroyed && (includeInactive || c is not Behaviour b || b.enabled))
+                if (c is T t && !c.Destroyed && (includeInactive || c is not Behaviour b || b.Enabled))
                     found.Add(t);
             }
         }
@@ -107,9 +107,9 @@ internal static partial class World
         var index = 0;
         foreach (var go in Objects)
         {
-            if (go.transform == t)
+            if (go.Transform == t)
                 return index;
-            if (!go.Destroyed && go.transform.parent is null && go.scene.buildIndex == t.sceneObject.scene.buildIndex)
+            if (!go.Destroyed && go.Transform.Parent is null && go.Scene.BuildIndex == t.SceneObject.Scene.BuildIndex)
                 index++;
         }
         return -1;
@@ -121,7 +121,7 @@ internal static partial class World
         var roots = new List<SceneObject>();
         foreach (var go in Objects)
         {
-            if (!go.Destroyed && go.transform.parent is null)
+            if (!go.Destroyed && go.Transform.Parent is null)
                 roots.Add(go);
         }
         return roots;

@@ -3,8 +3,8 @@ namespace FleetPark.Engine;
 /// <summary>
 /// The one live world: every game object in creation order, the lifecycle bookkeeping of its
 /// components (awake, enable, start, the per-frame lists), deferred destroys and scene swaps.
-/// The loop drives it; game code reaches it through <see cref="Object"/>, <see cref="SceneObject"/>
-/// and <see cref="SceneManager"/>.
+/// The loop drives it; game code reaches it through <see cref="Entity"/>, <see cref="SceneObject"/>
+/// and <see cref="SceneLoader"/>.
 /// </summary>
 internal static partial class World
 {
@@ -20,7 +20,7 @@ internal static partial class World
 
     private struct TimedDestroy
     {
-        public Object Target;
+        public Entity Target;
         public double Due;
     }
 
@@ -33,7 +33,7 @@ internal static partial class World
     private static readonly List<GameBehaviour> AllBehaviours = new(1024);
     private static List<GameBehaviour> _pendingStart = new(256);
     private static List<GameBehaviour> _stillPending = new(256);
-    private static readonly List<Object> PendingDestroy = new(64);
+    private static readonly List<Entity> PendingDestroy = new(64);
     private static readonly List<TimedDestroy> TimedDestroys = new(16);
     private static readonly Stack<List<Component>> BuildQueues = new();
     private static long _order;
@@ -55,7 +55,7 @@ internal static partial class World
     {
         foreach (var go in Objects.ToArray())
         {
-            if (!go.Destroyed && go.transform.parent is null)
+            if (!go.Destroyed && go.Transform.Parent is null)
                 TearDown(go);
         }
         Objects.Clear();

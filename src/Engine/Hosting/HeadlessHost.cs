@@ -19,9 +19,9 @@ public sealed class HeadlessHost : IDisposable
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("fleetpark-test-").FullName;
         Directory.CreateDirectory(DataDir);
         Scenes = scenes;
-        Debug.EchoToConsole = false;
-        Debug.LineWritten += OnLine;
-        Application.persistentDataPath = DataDir;
+        GameLog.EchoToConsole = false;
+        GameLog.LineWritten += OnLine;
+        Application.DataFolder = DataDir;
         Application.LinkOpener = url => OpenedLinks.Add(url);
         Settings = new SettingsStore(Path.Combine(DataDir, "settings.json"));
         GameLoop.Boot(scenes, Settings, firstScene);
@@ -59,7 +59,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The frame time <see cref="Step"/> uses when none is given.</summary>
     public float FrameTime { get; set; } = DefaultFrameTime;
 
-    public Scene ActiveScene => SceneManager.GetActiveScene();
+    public Scene ActiveScene => SceneLoader.Current();
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="frameTime"/> real seconds each.</summary>
     public void Step(int frames = 1, float? frameTime = null)
@@ -100,7 +100,7 @@ public sealed class HeadlessHost : IDisposable
     {
         GameLoop.Shutdown();
         GameLoop.ResetEngine();
-        Debug.LineWritten -= OnLine;
+        GameLog.LineWritten -= OnLine;
         SavedSettings.Current = new SettingsStore(null);
         if (_ownsDataDir)
         {

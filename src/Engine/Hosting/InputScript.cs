@@ -22,7 +22,7 @@ public enum ScriptAction
 public readonly record struct ScriptEvent(
     int Frame,
     ScriptAction Action,
-    KeyCode Key = KeyCode.None,
+    Key Key = Key.None,
     int Frames = 1,
     string Path = "",
     Vector2 From = default,
@@ -36,17 +36,17 @@ public readonly record struct ScriptEvent(
 /// </summary>
 public sealed class InputScript
 {
-    private static readonly Dictionary<string, KeyCode> Aliases = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, Key> Aliases = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["Enter"] = KeyCode.Return,
-        ["Esc"] = KeyCode.Escape,
-        ["Up"] = KeyCode.UpArrow,
-        ["Down"] = KeyCode.DownArrow,
-        ["Left"] = KeyCode.LeftArrow,
-        ["Right"] = KeyCode.RightArrow,
-        ["Shift"] = KeyCode.LeftShift,
-        ["Ctrl"] = KeyCode.LeftControl,
-        ["Alt"] = KeyCode.LeftAlt,
+        ["Enter"] = Key.Return,
+        ["Esc"] = Key.Escape,
+        ["Up"] = Key.UpArrow,
+        ["Down"] = Key.DownArrow,
+        ["Left"] = Key.LeftArrow,
+        ["Right"] = Key.RightArrow,
+        ["Shift"] = Key.LeftShift,
+        ["Ctrl"] = Key.LeftControl,
+        ["Alt"] = Key.LeftAlt,
     };
 
     private InputScript(List<ScriptEvent> events) => Events = events;
@@ -117,10 +117,10 @@ public sealed class InputScript
         {
             case "key":
                 Need(args, 1, "key NAME");
-                return new ScriptEvent(frame, ScriptAction.Key, Key(args[0]), Line: line);
+                return new ScriptEvent(frame, ScriptAction.Key, KeyNamed(args[0]), Line: line);
             case "hold":
                 Need(args, 2, "hold NAME FRAMES");
-                return new ScriptEvent(frame, ScriptAction.Hold, Key(args[0]), Int(args[1], 1), Line: line);
+                return new ScriptEvent(frame, ScriptAction.Hold, KeyNamed(args[0]), Int(args[1], 1), Line: line);
             case "click":
                 if (args.Length is < 1 or > 2)
                     throw new FormatException("click needs a scene path (and optionally the frames to hold).");
@@ -170,13 +170,13 @@ public sealed class InputScript
         return new Vector2(fx, fy);
     }
 
-    internal static KeyCode Key(string name)
+    internal static Key KeyNamed(string name)
     {
         if (Aliases.TryGetValue(name, out var alias))
             return alias;
         if (name.Length == 1 && char.IsAsciiDigit(name[0]))
-            return KeyCode.Alpha0 + (name[0] - '0');
-        if (Enum.TryParse<KeyCode>(name, ignoreCase: true, out var key) && key != KeyCode.None && Enum.IsDefined(key))
+            return Key.Alpha0 + (name[0] - '0');
+        if (Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key))
             return key;
         throw new FormatException($"unknown key '{name}'.");
     }

@@ -6,13 +6,13 @@ namespace FleetPark.Engine.Hosting;
 /// Passes the live input through to the engine and writes what the player did as an input
 /// script: key taps and holds, clicks on UI elements by scene path (or at pixels when nothing
 /// named is under the pointer), and raw pointer moves while the button is held or, in mouse look
-/// (<see cref="Input.pointerCaptured"/>), all the time.
+/// (<see cref="Input.PointerCaptured"/>), all the time.
 /// </summary>
 public sealed class RecordingInputBackend : IInputBackend
 {
     private readonly IInputBackend _live;
     private readonly Func<Vector2, string?> _elementAt;
-    private readonly int[] _downSince = new int[(int)KeyCode.Mouse0];
+    private readonly int[] _downSince = new int[(int)Key.Mouse0];
     private readonly List<ScriptEvent> _events = new();
     private int _frame = -1;
     private int _mouseDownFrame = -1;
@@ -41,12 +41,12 @@ public sealed class RecordingInputBackend : IInputBackend
     /// </summary>
     public static string? ClickableAt(Vector2 bottomLeft)
     {
-        var hit = EventSystem.RaycastTop(new Vector2(bottomLeft.X, Screen.height - bottomLeft.Y));
+        var hit = EventSystem.RaycastTop(new Vector2(bottomLeft.X, Screen.Height - bottomLeft.Y));
         var selectable = hit?.GetComponentInParent<Selectable>();
         if (selectable is null)
             return null;
-        var path = selectable.sceneObject.Path();
-        return SceneObject.Find(path) == selectable.sceneObject ? path : null;
+        var path = selectable.SceneObject.Path();
+        return SceneObject.Find(path) == selectable.SceneObject ? path : null;
     }
 
     public bool MousePresent => _live.MousePresent;
@@ -63,7 +63,7 @@ public sealed class RecordingInputBackend : IInputBackend
         _frame++;
         for (var k = 1; k < _downSince.Length; k++)
         {
-            var held = _live.IsKeyHeld((KeyCode)k);
+            var held = _live.IsKeyHeld((Key)k);
             if (held && _downSince[k] < 0)
             {
                 _downSince[k] = _frame;
@@ -72,8 +72,8 @@ public sealed class RecordingInputBackend : IInputBackend
             {
                 var n = _frame - _downSince[k];
                 _events.Add(n <= 1
-                    ? new ScriptEvent(_downSince[k], ScriptAction.Key, (KeyCode)k)
-                    : new ScriptEvent(_downSince[k], ScriptAction.Hold, (KeyCode)k, n));
+                    ? new ScriptEvent(_downSince[k], ScriptAction.Key, (Key)k)
+                    : new ScriptEvent(_downSince[k], ScriptAction.Hold, (Key)k, n));
                 _downSince[k] = -1;
             }
         }
@@ -89,7 +89,7 @@ public sealed class RecordingInputBackend : IInputBackend
         var at = _live.MousePosition;
         // Mouse look: with the pointer captured every move counts, button or not, and a click
         // is a shot where the pointer is, never a press of whatever UI lies under it.
-        var looking = Input.pointerCaptured;
+        var looking = Input.PointerCaptured;
         if (looking && !down && _mouseDownFrame < 0)
         {
             if (Vector2.DistanceSquared(at, _lastMouse) > 0.25f)
@@ -148,7 +148,7 @@ public sealed class RecordingInputBackend : IInputBackend
         }
     }
 
-    public bool IsKeyHeld(KeyCode key) => _live.IsKeyHeld(key);
+    public bool IsKeyHeld(Key key) => _live.IsKeyHeld(key);
 
     public bool IsMouseButtonHeld(int button) => _live.IsMouseButtonHeld(button);
 
@@ -170,7 +170,7 @@ public sealed class RecordingInputBackend : IInputBackend
         for (var k = 1; k < _downSince.Length; k++)
         {
             if (_downSince[k] >= 0)
-                events.Add(new ScriptEvent(_downSince[k], ScriptAction.Hold, (KeyCode)k, Math.Max(1, _frame + 1 - _downSince[k])));
+                events.Add(new ScriptEvent(_downSince[k], ScriptAction.Hold, (Key)k, Math.Max(1, _frame + 1 - _downSince[k])));
         }
         var text = new System.Text.StringBuilder();
         foreach (var line in comments)

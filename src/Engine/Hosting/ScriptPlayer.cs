@@ -10,7 +10,7 @@ namespace FleetPark.Engine.Hosting;
 public sealed class ScriptPlayer
 {
     private readonly InputScript _script;
-    private readonly List<(int Frame, KeyCode Key)> _releases = new();
+    private readonly List<(int Frame, Key Key)> _releases = new();
     private readonly List<Drag> _drags = new();
     private int _next;
 
@@ -41,7 +41,7 @@ public sealed class ScriptPlayer
             var step = frame - d.Start;
             if (step > d.Frames)
             {
-                Backend.Release(KeyCode.Mouse0);
+                Backend.Release(Key.Mouse0);
                 _drags.RemoveAt(i);
                 continue;
             }
@@ -67,14 +67,14 @@ public sealed class ScriptPlayer
                 if (ElementCentre(e.Path) is { } centre)
                     Press(centre, frame, e.Frames);
                 else
-                    Debug.LogWarning($"Script line {e.Line}: no active UI element at '{e.Path}' in frame {frame}.");
+                    GameLog.Warn($"Script line {e.Line}: no active UI element at '{e.Path}' in frame {frame}.");
                 break;
             case ScriptAction.Tap:
                 Press(e.From, frame, e.Frames);
                 break;
             case ScriptAction.Drag:
                 Backend.MousePosition = e.From;
-                Backend.Hold(KeyCode.Mouse0);
+                Backend.Hold(Key.Mouse0);
                 _drags.Add(new Drag(frame, e.Frames, e.From, e.To));
                 break;
             case ScriptAction.Scroll:
@@ -84,10 +84,10 @@ public sealed class ScriptPlayer
                 Backend.MousePosition = e.From;
                 break;
             case ScriptAction.Down:
-                Backend.Hold(KeyCode.Mouse0);
+                Backend.Hold(Key.Mouse0);
                 break;
             case ScriptAction.Up:
-                Backend.Release(KeyCode.Mouse0);
+                Backend.Release(Key.Mouse0);
                 break;
             case ScriptAction.Quit:
                 Application.Quit();
@@ -98,8 +98,8 @@ public sealed class ScriptPlayer
     private void Press(Vector2 at, int frame, int frames)
     {
         Backend.MousePosition = at;
-        Backend.Hold(KeyCode.Mouse0);
-        _releases.Add((frame + Math.Max(1, frames), KeyCode.Mouse0));
+        Backend.Hold(Key.Mouse0);
+        _releases.Add((frame + Math.Max(1, frames), Key.Mouse0));
     }
 
     /// <summary>The middle of an element's rectangle in pixels, origin bottom-left.</summary>
@@ -108,11 +108,11 @@ public sealed class ScriptPlayer
         var go = SceneObject.Find(path);
         if (go is null)
             return null;
-        var rt = go.GetComponent<RectTransform>();
+        var rt = go.GetComponent<UiRect>();
         if (rt is null)
             return null;
         var r = rt.GetScreenRect();
-        return new Vector2(r.x + r.width * 0.5f, Screen.height - (r.y + r.height * 0.5f));
+        return new Vector2(r.X + r.Width * 0.5f, Screen.Height - (r.Y + r.Height * 0.5f));
     }
 
     private readonly record struct Drag(int Start, int Frames, Vector2 From, Vector2 To);

@@ -16,22 +16,22 @@ public static class StateHash
     {
         var c = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
-        sb.Append("scene ").Append(SceneManager.GetActiveScene().name).Append('\n');
-        foreach (var t in Object.FindComponents<Transform>(includeInactive: true))
+        sb.Append("scene ").Append(SceneLoader.Current().Name).Append('\n');
+        foreach (var t in Entity.FindComponents<Transform>(includeInactive: true))
         {
-            var go = t.sceneObject;
-            sb.Append(go.Path()).Append(go.localActive ? " on " : " off ");
-            Append(sb, t.localPosition, c);
-            var q = t.localRotation;
+            var go = t.SceneObject;
+            sb.Append(go.Path()).Append(go.IsActiveSelf ? " on " : " off ");
+            Append(sb, t.LocalPosition, c);
+            var q = t.LocalRotation;
             // q and −q are the same rotation; keep one sign so the text does not flip.
             if (q.W < 0f || (q.W == 0f && q.Y < 0f))
                 q = Quaternion.Negate(q);
             sb.Append(' ');
             Append(sb, new Vector3(q.X, q.Y, q.Z), c);
             sb.Append(' ');
-            Append(sb, t.localScale, c);
+            Append(sb, t.LocalScale, c);
             foreach (var text in go.GetComponents<Text>())
-                sb.Append(" text=\"").Append(text.text).Append('"');
+                sb.Append(" text=\"").Append(text.Value).Append('"');
             sb.Append('\n');
         }
         return sb.ToString();

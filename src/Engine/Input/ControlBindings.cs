@@ -6,7 +6,7 @@ namespace FleetPark.Engine;
 /// screen (<see cref="TryAssign"/>), which refuses a key that another action already uses or
 /// that the game keeps for itself (<see cref="Reserve"/>). Bindings persist in the settings
 /// store under "fp.controls.&lt;action&gt;.&lt;slot&gt;" as key names, and every change is seen by
-/// the next read. Reads (<see cref="ControlAction.wentDown"/>, <see cref="ControlAction.isHeld"/>)
+/// the next read. Reads (<see cref="ControlAction.WentDown"/>, <see cref="ControlAction.IsHeld"/>)
 /// follow this frame's input sample, so they agree from any phase of the frame.
 /// </summary>
 public static class ControlBindings
@@ -15,7 +15,7 @@ public static class ControlBindings
 
     private static readonly List<ControlAction> List = new();
     private static readonly Dictionary<string, ControlAction> ById = new(StringComparer.Ordinal);
-    private static readonly Dictionary<KeyCode, string> Reserved = new();
+    private static readonly Dictionary<Key, string> Reserved = new();
     private static readonly string[] SlotNames = ["key", "key2", "pad"];
 
     /// <summary>The actions in the order they were defined (the settings screen's order).</summary>
@@ -28,10 +28,10 @@ public static class ControlBindings
     /// </summary>
     public static ControlAction Define(ControlAction action)
     {
-        if (ById.TryGetValue(action.id, out var existing))
+        if (ById.TryGetValue(action.Id, out var existing))
             return existing;
         List.Add(action);
-        ById[action.id] = action;
+        ById[action.Id] = action;
         Load(action);
         GiveWayTo(action);
         SyncAxes();
@@ -42,16 +42,16 @@ public static class ControlBindings
     public static ControlAction? Find(string id) => ById.GetValueOrDefault(id);
 
     /// <summary>Keeps a key out of every binding; <paramref name="reason"/> finishes "Escape is kept for …".</summary>
-    public static void Reserve(KeyCode key, string reason) => Reserved[key] = reason;
+    public static void Reserve(Key key, string reason) => Reserved[key] = reason;
 
     /// <summary>Whether a code is a gamepad button (the pad slot takes only these).</summary>
-    public static bool IsPadButton(KeyCode key) => key >= KeyCode.JoystickButton0;
+    public static bool IsPadButton(Key key) => key >= Key.JoystickButton0;
 
     /// <summary>Whether a code is a keyboard key (the key slots take only these).</summary>
-    public static bool IsKeyboardKey(KeyCode key) => key > KeyCode.None && key < KeyCode.Mouse0;
+    public static bool IsKeyboardKey(Key key) => key > Key.None && key < Key.Mouse0;
 
     /// <summary>The action that has <paramref name="key"/> in any slot, other than <paramref name="except"/>.</summary>
-    public static ControlAction? UserOf(KeyCode key, ControlAction? except = null)
+    public static ControlAction? UserOf(Key key, ControlAction? except = null)
     {
         foreach (var action in List)
         {
@@ -67,13 +67,13 @@ public static class ControlBindings
     }
 
     /// <summary>
-    /// Binds a key or button to a slot of an action and saves it; <see cref="KeyCode.None"/>
+    /// Binds a key or button to a slot of an action and saves it; <see cref="Key.None"/>
     /// empties the slot. Refused, with the reason in <paramref name="message"/>, when the key is
     /// already another action's, is kept by the game, is the wrong kind for the slot, or would
     /// leave the action with no key at all. Any phase: the action's own reads see the new key at
     /// once, a named axis it pushes from the next frame's input sample.
     /// </summary>
-    public static bool TryAssign(string id, BindingSlot slot, KeyCode key, out string message)
+    public static bool TryAssign(string id, BindingSlot slot, Key key, out string message)
     {
         message = "";
         if (Find(id) is not { } action)
@@ -81,11 +81,11 @@ public static class ControlBindings
             message = $"There is no control '{id}'.";
             return false;
         }
-        if (key == KeyCode.None)
+        if (key == Key.None)
         {
             if (slot == BindingSlot.Key)
             {
-                message = $"{action.label} needs a key.";
+                message = $"{action.Label} needs a key.";
                 return false;
             }
         }
@@ -101,12 +101,12 @@ public static class ControlBindings
         }
         else if (UserOf(key, action) is { } other)
         {
-            message = $"{KeyLabel(key)} is already used for {other.label}.";
+            message = $"{KeyLabel(key)} is already used for {other.Label}.";
             return false;
         }
         else if (action[slot] != key && SlotOf(action, key) is { } own)
         {
-            message = $"{KeyLabel(key)} is already {action.label}'s {(own == BindingSlot.Key ? "first" : "second")} key.";
+            message = $"{KeyLabel(key)} is already {action.Label}'s {(own == BindingSlot.Key ? "first" : "second")} key.";
             return false;
         }
         action.Set(slot, key);
@@ -128,10 +128,10 @@ public static class ControlBindings
     }
 
     /// <summary>The settings-store key of one binding.</summary>
-    public static string StoreKey(ControlAction action, BindingSlot slot) => KeyPrefix + action.id + "." + SlotNames[(int)slot];
+    public static string StoreKey(ControlAction action, BindingSlot slot) => KeyPrefix + action.Id + "." + SlotNames[(int)slot];
 
     /// <summary>A short name for a key hint: "W", "Space", "Up", "Pad A" …; "—" for none.</summary>
-    public static string KeyLabel(KeyCode key) => KeyNames.Short(key);
+    public static string KeyLabel(Key key) => KeyNames.Short(key);
 
     /// <summary>Forgets every action and reservation (a fresh boot).</summary>
     internal static void Reset()
@@ -141,7 +141,7 @@ public static class ControlBindings
         Reserved.Clear();
     }
 
-    private static BindingSlot? SlotOf(ControlAction action, KeyCode key)
+    private static BindingSlot? SlotOf(ControlAction action, Key key)
     {
         for (var s = 0; s < 3; s++)
         {
@@ -157,7 +157,7 @@ public static class ControlBindings
         if (key == action.DefaultOf(slot))
             SavedSettings.Remove(StoreKey(action, slot));
         else
-            SavedSettings.WriteText(StoreKey(action, slot), key == KeyCode.None ? "" : key.ToString());
+            SavedSettings.WriteText(StoreKey(action, slot), key == Key.None ? "" : key.ToString());
     }
 
     /// <summary>Reads an action's saved bindings; one that is unreadable or clashes keeps the default.</summary>
@@ -170,7 +170,7 @@ public static class ControlBindings
             if (!SavedSettings.Contains(storeKey))
                 continue;
             var text = SavedSettings.ReadText(storeKey);
-            var key = KeyCode.None;
+            var key = Key.None;
             var fits = text.Length == 0 && slot != BindingSlot.Key
                 || Enum.TryParse(text, out key) && Enum.IsDefined(key)
                     && (slot == BindingSlot.Pad ? IsPadButton(key) : IsKeyboardKey(key))
@@ -178,7 +178,7 @@ public static class ControlBindings
             if (fits)
                 action.Set(slot, key);
             else
-                Debug.LogWarning($"Saved control '{text}' for {action.label} cannot be used; the default stays.");
+                GameLog.Warn($"Saved control '{text}' for {action.Label} cannot be used; the default stays.");
         }
     }
 
@@ -192,13 +192,13 @@ public static class ControlBindings
         for (var s = 0; s < 3; s++)
         {
             var key = action[(BindingSlot)s];
-            if (key == KeyCode.None)
+            if (key == Key.None)
                 continue;
             foreach (var other in List)
             {
                 if (other == action || SlotOf(other, key) is not { } taken || other.DefaultOf(taken) == key)
                     continue;
-                Debug.LogWarning($"Saved control {KeyLabel(key)} for {other.label} is {action.label}'s; {other.label} is back on its default.");
+                GameLog.Warn($"Saved control {KeyLabel(key)} for {other.Label} is {action.Label}'s; {other.Label} is back on its default.");
                 other.Set(taken, other.DefaultOf(taken));
                 SavedSettings.Remove(StoreKey(other, taken));
             }
@@ -210,15 +210,15 @@ public static class ControlBindings
     {
         foreach (var action in List)
         {
-            if (action.axis is null || action.axisSide < 0)
+            if (action.Axis is null || action.AxisSide < 0)
                 continue;
             ControlAction? negative = null;
             foreach (var other in List)
             {
-                if (other.axis == action.axis && other.axisSide < 0)
+                if (other.Axis == action.Axis && other.AxisSide < 0)
                     negative = other;
             }
-            InputAxes.BindKeys(action.axis, action, negative);
+            InputAxes.BindKeys(action.Axis, action, negative);
         }
     }
 }

@@ -20,7 +20,7 @@ public interface IInputBackend
     void Poll();
 
     /// <summary>Whether a keyboard key is held (never asked for mouse or gamepad codes).</summary>
-    bool IsKeyHeld(KeyCode key);
+    bool IsKeyHeld(Key key);
 
     /// <summary>Whether mouse button 0 (left) … 6 is held.</summary>
     bool IsMouseButtonHeld(int button);
@@ -68,7 +68,7 @@ public sealed class NullInputBackend : IInputBackend
     {
     }
 
-    public bool IsKeyHeld(KeyCode key) => false;
+    public bool IsKeyHeld(Key key) => false;
 
     public bool IsMouseButtonHeld(int button) => false;
 

@@ -5,7 +5,7 @@ namespace FleetPark.Engine;
 /// axes and buttons. Everything is sampled once at the start of the frame (phase 1), so every
 /// read in the same frame, from any component and any phase after it, gets the same answer.
 /// "Down" and "Up" mean the state changed between the previous frame's sample and this one.
-/// Reading allocates nothing except <see cref="touches"/>.
+/// Reading allocates nothing except <see cref="Touches"/>.
 /// <para>Named axes: "Horizontal" (A/D, Left/Right arrows, left stick X), "Vertical" (W/S,
 /// Up/Down arrows, left stick Y), "Mouse X" and "Mouse Y" (a tenth of the mouse movement in
 /// pixels, or the right stick), "Mouse ScrollWheel". Named buttons: "Fire1" (left Ctrl, left
@@ -31,7 +31,7 @@ public static class Input
     /// Whether the left mouse button acts as finger 0 while it is held (on by default, so the
     /// touch controls work on the desktop). Takes effect at the next frame.
     /// </summary>
-    public static bool simulateTouchWithMouse
+    public static bool MouseActsAsTouch
     {
         get => InputSystem.SimulateTouchWithMouse;
         set => InputSystem.SimulateTouchWithMouse = value;
@@ -42,7 +42,7 @@ public static class Input
     /// mouse axes keep reporting movement, the pointer does not wander off. The desktop host
     /// applies it when it samples input (phase 1); a scripted back end ignores it.
     /// </summary>
-    public static bool pointerCaptured
+    public static bool PointerCaptured
     {
         get => InputSystem.PointerCaptured;
         set => InputSystem.PointerCaptured = value;
@@ -51,57 +51,57 @@ public static class Input
     // ----- keys -----
 
     /// <summary>Whether the key (or mouse or pad button) is held this frame.</summary>
-    public static bool GetKey(KeyCode key) => InputSystem.KeyHeld(key);
+    public static bool IsDown(Key key) => InputSystem.KeyHeld(key);
 
     /// <summary>Whether the key went down this frame (held now, not in the previous frame).</summary>
-    public static bool GetKeyDown(KeyCode key) => InputSystem.KeyDown(key);
+    public static bool WentDown(Key key) => InputSystem.KeyDown(key);
 
     /// <summary>Whether the key went up this frame (held in the previous frame, not now).</summary>
-    public static bool GetKeyUp(KeyCode key) => InputSystem.KeyUp(key);
+    public static bool WentUp(Key key) => InputSystem.KeyUp(key);
 
     /// <summary>Whether any key or button is held this frame.</summary>
-    public static bool anyKey => InputSystem.AnyKey;
+    public static bool AnyDown => InputSystem.AnyKey;
 
     /// <summary>Whether any key or button went down this frame.</summary>
-    public static bool anyKeyDown => InputSystem.AnyKeyDown;
+    public static bool AnyWentDown => InputSystem.AnyKeyDown;
 
     // ----- mouse -----
 
-    public static bool mousePresent => InputSystem.MousePresent;
+    public static bool HasMouse => InputSystem.MousePresent;
 
     /// <summary>The pointer in pixels, origin at the bottom-left of the screen; z is 0.</summary>
-    public static Vector3 mousePosition => new(InputSystem.MousePosition, 0f);
+    public static Vector3 MousePosition => new(InputSystem.MousePosition, 0f);
 
     /// <summary>Wheel movement this frame; y positive away from the player.</summary>
-    public static Vector2 mouseScrollDelta => InputSystem.ScrollDelta;
+    public static Vector2 WheelDelta => InputSystem.ScrollDelta;
 
     /// <summary>Whether mouse button 0 (left), 1 (right) or 2 (middle) is held this frame.</summary>
-    public static bool GetMouseButton(int button) => InputSystem.KeyHeld(MouseKey(button));
+    public static bool IsMouseDown(int button) => InputSystem.KeyHeld(MouseKey(button));
 
     /// <summary>Whether the mouse button went down this frame.</summary>
-    public static bool GetMouseButtonDown(int button) => InputSystem.KeyDown(MouseKey(button));
+    public static bool MouseWentDown(int button) => InputSystem.KeyDown(MouseKey(button));
 
     /// <summary>Whether the mouse button went up this frame.</summary>
-    public static bool GetMouseButtonUp(int button) => InputSystem.KeyUp(MouseKey(button));
+    public static bool MouseWentUp(int button) => InputSystem.KeyUp(MouseKey(button));
 
-    private static KeyCode MouseKey(int button) =>
-        button is >= 0 and <= 6 ? KeyCode.Mouse0 + button : KeyCode.None;
+    private static Key MouseKey(int button) =>
+        button is >= 0 and <= 6 ? Key.Mouse0 + button : Key.None;
 
     // ----- touches -----
 
     /// <summary>Fingers this frame, including ones lifted since the last frame (phase Ended).</summary>
-    public static int touchCount => TouchTracker.Count;
+    public static int TouchCount => TouchTracker.Count;
 
-    /// <summary>One of this frame's touches, 0 … <see cref="touchCount"/> − 1, oldest finger first.</summary>
-    public static Touch GetTouch(int index) => TouchTracker.Get(index);
+    /// <summary>One of this frame's touches, 0 … <see cref="TouchCount"/> − 1, oldest finger first.</summary>
+    public static Touch TouchAt(int index) => TouchTracker.Get(index);
 
-    /// <summary>A fresh copy of this frame's touches (prefer <see cref="GetTouch"/> in per-frame code).</summary>
-    public static Touch[] touches => TouchTracker.CopyAll();
+    /// <summary>A fresh copy of this frame's touches (prefer <see cref="TouchAt"/> in per-frame code).</summary>
+    public static Touch[] Touches => TouchTracker.CopyAll();
 
     // ----- gamepad -----
 
     /// <summary>A stick or trigger of the first pad this frame, as the back end reports it.</summary>
-    public static float GetGamepadAxis(GamepadAxis axis) => InputSystem.GamepadAxisValue(axis);
+    public static float PadAxis(GamepadAxis axis) => InputSystem.GamepadAxisValue(axis);
 
     // ----- named axes and buttons -----
 
@@ -111,19 +111,19 @@ public static class Input
     /// The source pushed furthest wins, a virtual axis of the same name included. An unknown
     /// name reads 0 and logs one error line (once per name).
     /// </summary>
-    public static float GetAxis(string axisName) => ReadAxis(axisName, raw: false);
+    public static float Axis(string axisName) => ReadAxis(axisName, raw: false);
 
-    /// <summary>Like <see cref="GetAxis"/> with no smoothing: keys give exactly −1, 0 or 1.</summary>
-    public static float GetAxisRaw(string axisName) => ReadAxis(axisName, raw: true);
+    /// <summary>Like <see cref="Axis"/> with no smoothing: keys give exactly −1, 0 or 1.</summary>
+    public static float RawAxis(string axisName) => ReadAxis(axisName, raw: true);
 
     /// <summary>Whether a named button is held this frame. Unknown names read false and log once.</summary>
-    public static bool GetButton(string buttonName) => ReadButton(buttonName, 0);
+    public static bool IsButtonDown(string buttonName) => ReadButton(buttonName, 0);
 
     /// <summary>Whether a named button went down this frame.</summary>
-    public static bool GetButtonDown(string buttonName) => ReadButton(buttonName, 1);
+    public static bool ButtonWentDown(string buttonName) => ReadButton(buttonName, 1);
 
     /// <summary>Whether a named button went up this frame.</summary>
-    public static bool GetButtonUp(string buttonName) => ReadButton(buttonName, 2);
+    public static bool ButtonWentUp(string buttonName) => ReadButton(buttonName, 2);
 
     private static float ReadAxis(string name, bool raw)
     {
@@ -170,7 +170,7 @@ public static class Input
     private static void ReportUnknown(string kind, string name)
     {
         if (ReportedUnknown.Add(name))
-            Debug.LogError($"Input {kind} '{name}' is not set up.");
+            GameLog.Error($"Input {kind} '{name}' is not set up.");
     }
 
     internal static void ForgetUnknownNames() => ReportedUnknown.Clear();

@@ -20,12 +20,12 @@ internal sealed class InputAxis
 
     public required string Name;
     public SourceKind Source = SourceKind.Keys;
-    public KeyCode Positive;
-    public KeyCode Negative;
-    public KeyCode AltPositive;
-    public KeyCode AltNegative;
-    public KeyCode PadPositive;
-    public KeyCode PadNegative;
+    public Key Positive;
+    public Key Negative;
+    public Key AltPositive;
+    public Key AltNegative;
+    public Key PadPositive;
+    public Key PadNegative;
     public GamepadAxis PadAxis;
     public float Gravity = 1000f;
     public float Sensitivity = 1000f;
@@ -92,7 +92,7 @@ internal sealed class InputAxis
 
     public bool ButtonUp => Source == SourceKind.Keys && (InputSystem.KeyUp(Positive) || InputSystem.KeyUp(AltPositive));
 
-    private static bool Held(KeyCode key) => InputSystem.KeyHeld(key);
+    private static bool Held(Key key) => InputSystem.KeyHeld(key);
 
     public void Clear()
     {
@@ -133,9 +133,9 @@ internal static class InputAxes
             axis.Positive = positive[BindingSlot.Key];
             axis.AltPositive = positive[BindingSlot.SecondKey];
             axis.PadPositive = positive[BindingSlot.Pad];
-            axis.Negative = negative?[BindingSlot.Key] ?? KeyCode.None;
-            axis.AltNegative = negative?[BindingSlot.SecondKey] ?? KeyCode.None;
-            axis.PadNegative = negative?[BindingSlot.Pad] ?? KeyCode.None;
+            axis.Negative = negative?[BindingSlot.Key] ?? Key.None;
+            axis.AltNegative = negative?[BindingSlot.SecondKey] ?? Key.None;
+            axis.PadNegative = negative?[BindingSlot.Pad] ?? Key.None;
             return;
         }
     }
@@ -157,9 +157,9 @@ internal static class InputAxes
     private static void LoadDefaults()
     {
         // Steering: arrows and WASD with the classic 3 units/s ramp, plus the left stick.
-        Add(new InputAxis { Name = "Horizontal", Positive = KeyCode.RightArrow, Negative = KeyCode.LeftArrow, AltPositive = KeyCode.D, AltNegative = KeyCode.A, Gravity = 3f, Sensitivity = 3f, Snap = true });
+        Add(new InputAxis { Name = "Horizontal", Positive = Key.RightArrow, Negative = Key.LeftArrow, AltPositive = Key.D, AltNegative = Key.A, Gravity = 3f, Sensitivity = 3f, Snap = true });
         Add(new InputAxis { Name = "Horizontal", Source = InputAxis.SourceKind.Gamepad, PadAxis = GamepadAxis.LeftStickX, Dead = 0.19f, Sensitivity = 1f });
-        Add(new InputAxis { Name = "Vertical", Positive = KeyCode.UpArrow, Negative = KeyCode.DownArrow, AltPositive = KeyCode.W, AltNegative = KeyCode.S, Gravity = 3f, Sensitivity = 3f, Snap = true });
+        Add(new InputAxis { Name = "Vertical", Positive = Key.UpArrow, Negative = Key.DownArrow, AltPositive = Key.W, AltNegative = Key.S, Gravity = 3f, Sensitivity = 3f, Snap = true });
         Add(new InputAxis { Name = "Vertical", Source = InputAxis.SourceKind.Gamepad, PadAxis = GamepadAxis.LeftStickY, Dead = 0.19f, Sensitivity = 1f });
 
         // Looking: a tenth of the mouse movement in pixels, or the right stick.
@@ -169,18 +169,18 @@ internal static class InputAxes
         Add(new InputAxis { Name = "Mouse Y", Source = InputAxis.SourceKind.Gamepad, PadAxis = GamepadAxis.RightStickY, Dead = 0.19f, Sensitivity = 1f });
         Add(new InputAxis { Name = "Mouse ScrollWheel", Source = InputAxis.SourceKind.MouseWheel, Sensitivity = 0.1f, Dead = 0f });
 
-        Add(new InputAxis { Name = "Fire1", Positive = KeyCode.LeftControl, AltPositive = KeyCode.Mouse0 });
-        Add(new InputAxis { Name = "Fire1", Positive = KeyCode.JoystickButton0 });
-        Add(new InputAxis { Name = "Fire2", Positive = KeyCode.LeftAlt, AltPositive = KeyCode.Mouse1 });
-        Add(new InputAxis { Name = "Fire2", Positive = KeyCode.JoystickButton1 });
-        Add(new InputAxis { Name = "Fire3", Positive = KeyCode.LeftShift, AltPositive = KeyCode.Mouse2 });
-        Add(new InputAxis { Name = "Fire3", Positive = KeyCode.JoystickButton2 });
-        Add(new InputAxis { Name = "Jump", Positive = KeyCode.Space });
-        Add(new InputAxis { Name = "Jump", Positive = KeyCode.JoystickButton3 });
-        Add(new InputAxis { Name = "Submit", Positive = KeyCode.Return, AltPositive = KeyCode.KeypadEnter });
-        Add(new InputAxis { Name = "Submit", Positive = KeyCode.JoystickButton0 });
-        Add(new InputAxis { Name = "Cancel", Positive = KeyCode.Escape });
-        Add(new InputAxis { Name = "Cancel", Positive = KeyCode.JoystickButton1 });
+        Add(new InputAxis { Name = "Fire1", Positive = Key.LeftControl, AltPositive = Key.Mouse0 });
+        Add(new InputAxis { Name = "Fire1", Positive = Key.JoystickButton0 });
+        Add(new InputAxis { Name = "Fire2", Positive = Key.LeftAlt, AltPositive = Key.Mouse1 });
+        Add(new InputAxis { Name = "Fire2", Positive = Key.JoystickButton1 });
+        Add(new InputAxis { Name = "Fire3", Positive = Key.LeftShift, AltPositive = Key.Mouse2 });
+        Add(new InputAxis { Name = "Fire3", Positive = Key.JoystickButton2 });
+        Add(new InputAxis { Name = "Jump", Positive = Key.Space });
+        Add(new InputAxis { Name = "Jump", Positive = Key.JoystickButton3 });
+        Add(new InputAxis { Name = "Submit", Positive = Key.Return, AltPositive = Key.KeypadEnter });
+        Add(new InputAxis { Name = "Submit", Positive = Key.JoystickButton0 });
+        Add(new InputAxis { Name = "Cancel", Positive = Key.Escape });
+        Add(new InputAxis { Name = "Cancel", Positive = Key.JoystickButton1 });
     }
 
     private static void Add(InputAxis axis)

@@ -7,7 +7,7 @@ namespace FleetPark.Engine;
 /// </summary>
 internal static class InputSystem
 {
-    private static readonly int KeyCount = (int)Enum.GetValues<KeyCode>().Max() + 1;
+    private static readonly int KeyCount = (int)Enum.GetValues<Key>().Max() + 1;
     private static readonly float[] PadAxes = new float[Enum.GetValues<GamepadAxis>().Length];
 
     private static bool[] _held = new bool[KeyCount];
@@ -43,11 +43,11 @@ internal static class InputSystem
 
     internal static Vector2 ScrollDelta { get; private set; }
 
-    internal static bool KeyHeld(KeyCode key) => (uint)key < (uint)KeyCount && _held[(int)key];
+    internal static bool KeyHeld(Key key) => (uint)key < (uint)KeyCount && _held[(int)key];
 
-    internal static bool KeyDown(KeyCode key) => (uint)key < (uint)KeyCount && _held[(int)key] && !_wasHeld[(int)key];
+    internal static bool KeyDown(Key key) => (uint)key < (uint)KeyCount && _held[(int)key] && !_wasHeld[(int)key];
 
-    internal static bool KeyUp(KeyCode key) => (uint)key < (uint)KeyCount && !_held[(int)key] && _wasHeld[(int)key];
+    internal static bool KeyUp(Key key) => (uint)key < (uint)KeyCount && !_held[(int)key] && _wasHeld[(int)key];
 
     internal static float GamepadAxisValue(GamepadAxis axis) => (uint)axis < (uint)PadAxes.Length ? PadAxes[(int)axis] : 0f;
 
@@ -65,14 +65,14 @@ internal static class InputSystem
             if (!_backendFailed)
             {
                 _backendFailed = true;
-                Debug.LogError($"Input back end {_backend.GetType().Name} failed; a frame in which it fails reads no input (logged once).");
-                Debug.LogException(e);
+                GameLog.Error($"Input back end {_backend.GetType().Name} failed; a frame in which it fails reads no input (logged once).");
+                GameLog.Fault(e);
             }
             SampleBackend(NullInputBackend.Instance);
         }
         WindowFocus.BeginFrame();
         VirtualInput.Sample();
-        InputAxes.Update(Time.unscaledDeltaTime);
+        InputAxes.Update(Time.RealFrameSeconds);
     }
 
     private static void SampleBackend(IInputBackend backend)
@@ -83,11 +83,11 @@ internal static class InputSystem
         var anyDown = false;
         for (var k = 1; k < KeyCount; k++)
         {
-            var key = (KeyCode)k;
+            var key = (Key)k;
             var held = key switch
             {
-                >= KeyCode.JoystickButton0 => backend.IsGamepadButtonHeld(k - (int)KeyCode.JoystickButton0),
-                >= KeyCode.Mouse0 => backend.IsMouseButtonHeld(k - (int)KeyCode.Mouse0),
+                >= Key.JoystickButton0 => backend.IsGamepadButtonHeld(k - (int)Key.JoystickButton0),
+                >= Key.Mouse0 => backend.IsMouseButtonHeld(k - (int)Key.Mouse0),
                 _ => backend.IsKeyHeld(key),
             };
             _held[k] = held;
@@ -108,7 +108,7 @@ internal static class InputSystem
         for (var i = 0; i < PadAxes.Length; i++)
             PadAxes[i] = backend.GetGamepadAxis((GamepadAxis)i);
 
-        TouchTracker.Sample(backend, SimulateTouchWithMouse && MousePresent && _held[(int)KeyCode.Mouse0], mouse);
+        TouchTracker.Sample(backend, SimulateTouchWithMouse && MousePresent && _held[(int)Key.Mouse0], mouse);
     }
 
     internal static void Reset()

@@ -3,17 +3,17 @@ namespace FleetPark.Engine;
 /// <summary>
 /// An input back end driven by code: tests (and tools such as replays) say which keys, buttons,
 /// fingers and sticks are down, and the engine sees that state from the next frame on.
-/// Mouse and gamepad buttons can be given as their <see cref="KeyCode"/>s
-/// (<see cref="KeyCode.Mouse0"/>, <see cref="KeyCode.JoystickButton0"/> …).
+/// Mouse and gamepad buttons can be given as their <see cref="Key"/>s
+/// (<see cref="Key.Mouse0"/>, <see cref="Key.JoystickButton0"/> …).
 /// </summary>
 public sealed class ScriptedInputBackend : IInputBackend
 {
     private const int MouseButtons = 7;
     private const int GamepadButtons = 20;
 
-    private readonly HashSet<KeyCode> _held = new();
-    private HashSet<KeyCode> _tapsPending = new();
-    private HashSet<KeyCode> _tapsNow = new();
+    private readonly HashSet<Key> _held = new();
+    private HashSet<Key> _tapsPending = new();
+    private HashSet<Key> _tapsNow = new();
     private readonly List<RawFinger> _fingers = new();
     private readonly List<RawFinger> _sampledFingers = new();
     private readonly float[] _axes = new float[Enum.GetValues<GamepadAxis>().Length];
@@ -29,12 +29,12 @@ public sealed class ScriptedInputBackend : IInputBackend
     public int FingerCount => _sampledFingers.Count;
 
     /// <summary>Holds a key (or mouse or gamepad button) until <see cref="Release"/>.</summary>
-    public void Hold(KeyCode key) => _held.Add(key);
+    public void Hold(Key key) => _held.Add(key);
 
-    public void Release(KeyCode key) => _held.Remove(key);
+    public void Release(Key key) => _held.Remove(key);
 
     /// <summary>Holds a key for exactly one frame: down in the next frame, up in the one after.</summary>
-    public void Tap(KeyCode key) => _tapsPending.Add(key);
+    public void Tap(Key key) => _tapsPending.Add(key);
 
     /// <summary>Adds wheel movement, reported once by the next frame.</summary>
     public void Scroll(Vector2 delta) => _scrollPending += delta;
@@ -78,19 +78,19 @@ public sealed class ScriptedInputBackend : IInputBackend
         _fingers.RemoveAll(static f => f.Canceled);
     }
 
-    public bool IsKeyHeld(KeyCode key) => IsHeld(key);
+    public bool IsKeyHeld(Key key) => IsHeld(key);
 
     public bool IsMouseButtonHeld(int button) =>
-        button is >= 0 and < MouseButtons && IsHeld(KeyCode.Mouse0 + button);
+        button is >= 0 and < MouseButtons && IsHeld(Key.Mouse0 + button);
 
     public RawFinger GetFinger(int index) => _sampledFingers[index];
 
     public float GetGamepadAxis(GamepadAxis axis) => _axes[(int)axis];
 
     public bool IsGamepadButtonHeld(int button) =>
-        button is >= 0 and < GamepadButtons && IsHeld(KeyCode.JoystickButton0 + button);
+        button is >= 0 and < GamepadButtons && IsHeld(Key.JoystickButton0 + button);
 
-    private bool IsHeld(KeyCode key) => _held.Contains(key) || _tapsNow.Contains(key);
+    private bool IsHeld(Key key) => _held.Contains(key) || _tapsNow.Contains(key);
 
     private int IndexOf(int fingerId)
     {

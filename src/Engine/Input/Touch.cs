@@ -1,7 +1,7 @@
 namespace FleetPark.Engine;
 
 /// <summary>Where a finger is in its life, as seen in the current frame.</summary>
-public enum TouchPhase
+public enum TouchStage
 {
     /// <summary>The finger touched the screen this frame.</summary>
     Began,
@@ -23,18 +23,18 @@ public enum TouchPhase
 public struct Touch
 {
     /// <summary>Stays the same for the finger from Began to Ended.</summary>
-    public int fingerId { get; set; }
+    public int FingerId { get; set; }
 
-    public Vector2 position { get; set; }
+    public Vector2 Position { get; set; }
 
     /// <summary>Movement since the last frame (zero in the Began and Ended frames).</summary>
-    public Vector2 deltaPosition { get; set; }
+    public Vector2 Moved { get; set; }
 
     /// <summary>Real seconds since the finger's last reported change.</summary>
-    public float deltaTime { get; set; }
+    public float SecondsSinceMove { get; set; }
 
-    public TouchPhase phase { get; set; }
+    public TouchStage Stage { get; set; }
 
     /// <summary>1 for a single tap; counts up for quick taps at about the same spot.</summary>
-    public int tapCount { get; set; }
+    public int TapCount { get; set; }
 }

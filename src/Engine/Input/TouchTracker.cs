@@ -22,7 +22,7 @@ internal static class TouchTracker
         public Vector2 Delta;
         public double LastChange;
         public float DeltaTime;
-        public TouchPhase Phase;
+        public TouchStage Phase;
         public int TapCount;
         public int SeenFrame;
     }
@@ -55,9 +55,9 @@ internal static class TouchTracker
     internal static void Sample(IInputBackend backend, bool mouseFinger, Vector2 mousePosition)
     {
         var frame = ++_sampleFrame;
-        var now = Time.unscaledTimeAsDouble;
+        var now = Time.CappedRealSecondsPrecise;
         // Fingers reported as ended or cancelled last frame are gone now.
-        Fingers.RemoveAll(static f => f.Phase is TouchPhase.Ended or TouchPhase.Canceled);
+        Fingers.RemoveAll(static f => f.Phase is TouchStage.Ended or TouchStage.Canceled);
 
         var backendHasMouseId = false;
         var count = backend.FingerCount;
@@ -76,7 +76,7 @@ internal static class TouchTracker
             var f = Fingers[i];
             if (f.SeenFrame == frame)
                 continue;
-            f.Phase = TouchPhase.Ended;
+            f.Phase = TouchStage.Ended;
             f.Delta = Vector2.Zero;
             f.DeltaTime = (float)(now - f.LastChange);
             Fingers[i] = f;
@@ -93,12 +93,12 @@ internal static class TouchTracker
             var f = Fingers[i];
             _touches[i] = new Touch
             {
-                fingerId = f.Id,
-                position = f.Position,
-                deltaPosition = f.Delta,
-                deltaTime = f.DeltaTime,
-                phase = f.Phase,
-                tapCount = f.TapCount,
+                FingerId = f.Id,
+                Position = f.Position,
+                Moved = f.Delta,
+                SecondsSinceMove = f.DeltaTime,
+                Stage = f.Phase,
+                TapCount = f.TapCount,
             };
         }
     }
@@ -118,7 +118,7 @@ internal static class TouchTracker
                 Id = raw.Id,
                 Position = raw.Position,
                 LastChange = now,
-                Phase = TouchPhase.Began,
+                Phase = TouchStage.Began,
                 TapCount = near ? _lastTapCount + 1 : 1,
                 SeenFrame = frame,
             });
@@ -136,7 +136,7 @@ internal static class TouchTracker
             f.LastChange = now;
         }
         f.Position = raw.Position;
-        f.Phase = raw.Canceled ? TouchPhase.Canceled : moved ? TouchPhase.Moved : TouchPhase.Stationary;
+        f.Phase = raw.Canceled ? TouchStage.Canceled : moved ? TouchStage.Moved : TouchStage.Stationary;
         Fingers[i] = f;
     }
 

@@ -2,7 +2,7 @@ namespace FleetPark.Engine;
 
 /// <summary>
 /// Named axes and buttons that on-screen controls (the joystick, touch pads, fire buttons) set
-/// from code. <see cref="Input.GetAxis"/> and <see cref="Input.GetButton"/> read them too: a
+/// from code. <see cref="Input.Axis"/> and <see cref="Input.IsButtonDown"/> read them too: a
 /// virtual axis with the name of a standard one counts as one more source of it, so an
 /// on-screen stick registered as "Horizontal" steers like the arrow keys.
 /// <para>Axis values are live: a value set reads back at once, in any phase. Button presses and

@@ -1,16 +1,16 @@
 namespace FleetPark.Engine;
 
 /// <summary>An axis-aligned rectangle: position of its minimum corner and its size.</summary>
-public record struct Rect(float x, float y, float width, float height)
+public record struct Rect(float X, float Y, float Width, float Height)
 {
-    public readonly float xMin => x;
-    public readonly float yMin => y;
-    public readonly float xMax => x + width;
-    public readonly float yMax => y + height;
-    public readonly Vector2 center => new(x + width / 2f, y + height / 2f);
-    public readonly Vector2 size => new(width, height);
+    public readonly float XMin => X;
+    public readonly float YMin => Y;
+    public readonly float XMax => X + Width;
+    public readonly float YMax => Y + Height;
+    public readonly Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
+    public readonly Vector2 Size => new(Width, Height);
 
     /// <summary>Whether the point lies inside, edges included.</summary>
     public readonly bool Contains(Vector2 point) =>
-        point.X >= xMin && point.X <= xMax && point.Y >= yMin && point.Y <= yMax;
+        point.X >= XMin && point.X <= XMax && point.Y >= YMin && point.Y <= YMax;
 }

@@ -1,12 +1,12 @@
 namespace FleetPark.Engine;
 
-/// <summary>A box, <see cref="size"/> wide, around <see cref="center"/> in the object's local space; it turns with the object.</summary>
+/// <summary>A box, <see cref="Size"/> wide, around <see cref="Center"/> in the object's local space; it turns with the object.</summary>
 public sealed class BoxCollider : Collider
 {
     private Vector3 _center;
     private Vector3 _size = Vector3.One;
 
-    public Vector3 center
+    public Vector3 Center
     {
         get => _center;
         set
@@ -16,7 +16,7 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    public Vector3 size
+    public Vector3 Size
     {
         get => _size;
         set
@@ -30,11 +30,11 @@ public sealed class BoxCollider : Collider
 
     internal override void BuildShape(ref WorldShape s)
     {
-        var t = transform;
+        var t = Transform;
         s.Kind = ShapeKind.Box;
-        s.Center = t.TransformPoint(_center);
-        SetAxes(ref s, t.rotation);
-        s.Half = Vector3.Abs(t.lossyScale * _size * 0.5f);
+        s.Center = t.ToWorldPoint(_center);
+        SetAxes(ref s, t.Rotation);
+        s.Half = Vector3.Abs(t.WorldScale * _size * 0.5f);
         s.Box = BoxBounds(s.Center, s.AxisX, s.AxisY, s.AxisZ, s.Half);
     }
 }

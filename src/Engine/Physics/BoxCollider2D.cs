@@ -1,6 +1,6 @@
 namespace FleetPark.Engine;
 
-/// <summary>A rectangle of <see cref="size"/> round the object's position (plus the offset).</summary>
+/// <summary>A rectangle of <see cref="Size"/> round the object's position (plus the offset).</summary>
 public sealed class BoxCollider2D : Collider2D
 {
     private static readonly int[][] Whole = [[0, 1, 2, 3]];
@@ -8,7 +8,7 @@ public sealed class BoxCollider2D : Collider2D
 
     public BoxCollider2D() => Pieces = Whole;
 
-    public Vector2 size
+    public Vector2 Size
     {
         get => _size;
         set

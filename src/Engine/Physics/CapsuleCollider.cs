@@ -1,8 +1,8 @@
 namespace FleetPark.Engine;
 
 /// <summary>
-/// A capsule: a cylinder with two half-sphere caps, <see cref="height"/> long end to end, along
-/// the local axis <see cref="direction"/> (0 = x, 1 = y, 2 = z) through <see cref="center"/>.
+/// A capsule: a cylinder with two half-sphere caps, <see cref="Height"/> long end to end, along
+/// the local axis <see cref="Direction"/> (0 = x, 1 = y, 2 = z) through <see cref="Center"/>.
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
@@ -11,7 +11,7 @@ public sealed class CapsuleCollider : Collider
     private float _height = 2f;
     private int _direction = 1;
 
-    public Vector3 center
+    public Vector3 Center
     {
         get => _center;
         set
@@ -21,7 +21,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    public float radius
+    public float Radius
     {
         get => _radius;
         set
@@ -32,7 +32,7 @@ public sealed class CapsuleCollider : Collider
     }
 
     /// <summary>Length from the top of one cap to the top of the other (never less than the diameter).</summary>
-    public float height
+    public float Height
     {
         get => _height;
         set
@@ -43,7 +43,7 @@ public sealed class CapsuleCollider : Collider
     }
 
     /// <summary>The local axis of the capsule: 0 = x, 1 = y, 2 = z.</summary>
-    public int direction
+    public int Direction
     {
         get => _direction;
         set
@@ -58,11 +58,11 @@ public sealed class CapsuleCollider : Collider
 
     internal override void BuildShape(ref WorldShape s)
     {
-        var t = transform;
+        var t = Transform;
         s.Kind = ShapeKind.Capsule;
-        s.Center = t.TransformPoint(_center);
-        SetAxes(ref s, t.rotation);
-        Build(ref s, t.lossyScale, _radius, _height, _direction);
+        s.Center = t.ToWorldPoint(_center);
+        SetAxes(ref s, t.Rotation);
+        Build(ref s, t.WorldScale, _radius, _height, _direction);
     }
 
     /// <summary>Fills radius, segment and bounds of a capsule whose centre and axes are set.</summary>

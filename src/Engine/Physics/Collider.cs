@@ -5,7 +5,7 @@ namespace FleetPark.Engine;
 /// object: it joins the world when enabled and leaves when disabled, deactivated or destroyed
 /// (its contacts and trigger overlaps then end with an exit at the next physics step).
 /// Its shape is given in the object's local space and follows the transform's world position,
-/// rotation and scale. A collider under a <see cref="Rigidbody"/> (on the same object or a
+/// rotation and scale. A collider under a <see cref="RigidBody"/> (on the same object or a
 /// parent) moves with that body; any other collider is static scenery.
 /// </summary>
 public abstract class Collider : Behaviour
@@ -22,7 +22,7 @@ public abstract class Collider : Behaviour
     internal int Proxy = -1;
     internal int ListIndex = -1;
     internal WorldShape Shape;
-    internal Rigidbody? Body;
+    internal RigidBody? RegisteredBody;
 
     /// <summary>Physics step in which this collider moved or changed, so its pairs are looked at afresh.</summary>
     internal int MovedStep = -1;
@@ -40,7 +40,7 @@ public abstract class Collider : Behaviour
     /// A trigger reports overlaps (OnTriggerEntered/Stay/Exit) instead of pushing things apart.
     /// Trigger events need a rigid body or character controller on one of the two sides.
     /// </summary>
-    public bool isTrigger
+    public bool IsTrigger
     {
         get => _isTrigger;
         set
@@ -53,10 +53,10 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The rigid body this collider moves with, or null for static scenery.</summary>
-    public Rigidbody? attachedRigidbody => Registered ? Body : PhysicsWorld.FindBody(this);
+    public RigidBody? Body => Registered ? RegisteredBody : PhysicsWorld.FindBody(this);
 
     /// <summary>The world-space box around the collider (for the unbounded ground, a very large one).</summary>
-    public Bounds bounds
+    public Bounds Bounds
     {
         get
         {
@@ -69,7 +69,7 @@ public abstract class Collider : Behaviour
     internal virtual bool ActsAsTrigger => _isTrigger;
 
     /// <summary>Whether the shape must be rebuilt (the transform moved or a setting changed).</summary>
-    internal virtual bool ShapeStale => _paramsDirty || transform.version != _shapeVersion;
+    internal virtual bool ShapeStale => _paramsDirty || Transform.Version != _shapeVersion;
 
     /// <summary>Rebuilds the world shape when it is stale; true when it changed.</summary>
     internal bool RefreshShape()
@@ -77,7 +77,7 @@ public abstract class Collider : Behaviour
         if (!ShapeStale)
             return false;
         _paramsDirty = false;
-        _shapeVersion = transform.version;
+        _shapeVersion = Transform.Version;
         BuildShape(ref Shape);
         OnShapeBuilt();
         return true;

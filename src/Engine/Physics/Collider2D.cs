@@ -5,8 +5,8 @@ namespace FleetPark.Engine;
 /// transform's world position (x, y), its rotation about z and its scale (x, y). A 2D collider
 /// reports the contacts that begin (OnContactBegan2D, or OnTriggerEntered2D when either side is
 /// a trigger) in the physics step after two shapes start to overlap. Any two enabled 2D
-/// colliders meet, with or without a <see cref="Rigidbody2D"/>, except two on the same body or
-/// the same object, and those of a body that is not <see cref="Rigidbody2D.simulated"/>.
+/// colliders meet, with or without a <see cref="RigidBody2D"/>, except two on the same body or
+/// the same object, and those of a body that is not <see cref="RigidBody2D.Simulated"/>.
 /// Switching a collider off ends its contacts; switching it on again lets them begin anew.
 /// </summary>
 public abstract class Collider2D : Behaviour
@@ -16,7 +16,7 @@ public abstract class Collider2D : Behaviour
     internal readonly int Id = PhysicsWorld.NextId();
     internal int Generation;
     internal bool Registered;
-    internal Rigidbody2D? Body;
+    internal RigidBody2D? Body;
     internal int ShapeVersion = int.MinValue;
     internal bool ShapeDirty = true;
 
@@ -33,7 +33,7 @@ public abstract class Collider2D : Behaviour
     internal int[][] Pieces = [];
 
     /// <summary>A trigger reports OnTriggerEntered2D instead of OnContactBegan2D.</summary>
-    public bool isTrigger
+    public bool IsTrigger
     {
         get => _isTrigger;
         set
@@ -44,22 +44,22 @@ public abstract class Collider2D : Behaviour
     }
 
     /// <summary>The 2D body on this object or its nearest parent with one, if any.</summary>
-    public Rigidbody2D? attachedRigidbody => Registered ? Body : PhysicsWorld2D.FindBody(this);
+    public RigidBody2D? AttachedRigidbody => Registered ? Body : PhysicsWorld2D.FindBody(this);
 
     internal bool IsCircle => this is CircleCollider2D;
 
     /// <summary>Rebuilds the world shape if the transform or a setting changed; true when it did.</summary>
     internal bool Refresh()
     {
-        var t = transform;
-        if (!ShapeDirty && t.version == ShapeVersion)
+        var t = Transform;
+        if (!ShapeDirty && t.Version == ShapeVersion)
             return false;
         ShapeDirty = false;
-        ShapeVersion = t.version;
-        var p = t.position;
-        var right = t.right;
+        ShapeVersion = t.Version;
+        var p = t.Position;
+        var right = t.Right;
         var angle = MathF.Atan2(right.Y, right.X);
-        var scale = t.lossyScale;
+        var scale = t.WorldScale;
         Build(new Vector2(p.X, p.Y), MathF.Cos(angle), MathF.Sin(angle), new Vector2(scale.X, scale.Y));
         return true;
     }

@@ -5,24 +5,24 @@ public readonly struct ContactPoint
 {
     internal ContactPoint(Vector3 point, Vector3 normal, float separation, Collider thisCollider, Collider otherCollider)
     {
-        this.point = point;
-        this.normal = normal;
-        this.separation = separation;
-        this.thisCollider = thisCollider;
-        this.otherCollider = otherCollider;
+        this.Point = point;
+        this.Normal = normal;
+        this.Separation = separation;
+        this.ThisCollider = thisCollider;
+        this.OtherCollider = otherCollider;
     }
 
-    public Vector3 point { get; }
+    public Vector3 Point { get; }
 
     /// <summary>Points from the other collider towards this one (up, for a car on the ground).</summary>
-    public Vector3 normal { get; }
+    public Vector3 Normal { get; }
 
     /// <summary>Distance between the surfaces here: negative while they overlap.</summary>
-    public float separation { get; }
+    public float Separation { get; }
 
-    public Collider thisCollider { get; }
+    public Collider ThisCollider { get; }
 
-    public Collider otherCollider { get; }
+    public Collider OtherCollider { get; }
 }
 
 /// <summary>
@@ -36,38 +36,38 @@ public sealed class Collision
     private readonly ContactPoint[] _points = new ContactPoint[Manifold.Capacity];
 
     /// <summary>The collider that was hit.</summary>
-    public Collider collider { get; private set; } = null!;
+    public Collider Collider { get; private set; } = null!;
 
     /// <summary>The rigid body of the other collider, if it has one.</summary>
-    public Rigidbody? rigidbody { get; private set; }
+    public RigidBody? Rigidbody { get; private set; }
 
     /// <summary>The other side: its rigid body's object when it has one, otherwise the collider's object.</summary>
-    public SceneObject sceneObject => rigidbody is { } rb ? rb.sceneObject : collider.sceneObject;
+    public SceneObject SceneObject => Rigidbody is { } rb ? rb.SceneObject : Collider.SceneObject;
 
     /// <summary>The other side's velocity minus this side's, as they were when the contact was found.</summary>
-    public Vector3 relativeVelocity { get; private set; }
+    public Vector3 RelativeVelocity { get; private set; }
 
     /// <summary>Total impulse the solver applied to push the two apart in that step (N·s).</summary>
-    public Vector3 impulse { get; private set; }
+    public Vector3 Impulse { get; private set; }
 
-    public int contactCount { get; private set; }
+    public int ContactCount { get; private set; }
 
     public ContactPoint GetContact(int index)
     {
-        if ((uint)index >= (uint)contactCount)
+        if ((uint)index >= (uint)ContactCount)
             throw new ArgumentOutOfRangeException(nameof(index));
         return _points[index];
     }
 
-    internal void Fill(Collider self, Collider other, Rigidbody? otherBody, in Manifold m, bool withPoints, Vector3 normalTowardsSelf,
+    internal void Fill(Collider self, Collider other, RigidBody? otherBody, in Manifold m, bool withPoints, Vector3 normalTowardsSelf,
         Vector3 relative, float impulseSum)
     {
-        collider = other;
-        rigidbody = otherBody;
-        relativeVelocity = relative;
-        impulse = normalTowardsSelf * impulseSum;
-        contactCount = withPoints ? m.Count : 0;
-        for (var i = 0; i < contactCount; i++)
+        Collider = other;
+        Rigidbody = otherBody;
+        RelativeVelocity = relative;
+        Impulse = normalTowardsSelf * impulseSum;
+        ContactCount = withPoints ? m.Count : 0;
+        for (var i = 0; i < ContactCount; i++)
             _points[i] = new ContactPoint(m.Points[i].Point, normalTowardsSelf, -m.Points[i].Depth, self, other);
     }
 }

@@ -5,26 +5,26 @@ public readonly struct ContactPoint2D
 {
     internal ContactPoint2D(Vector2 point, Vector2 normal, float separation, Collider2D collider, Collider2D otherCollider)
     {
-        this.point = point;
-        this.normal = normal;
-        this.separation = separation;
-        this.collider = collider;
-        this.otherCollider = otherCollider;
+        this.Point = point;
+        this.Normal = normal;
+        this.Separation = separation;
+        this.Collider = collider;
+        this.OtherCollider = otherCollider;
     }
 
-    public Vector2 point { get; }
+    public Vector2 Point { get; }
 
     /// <summary>Points from the other collider towards the receiving one.</summary>
-    public Vector2 normal { get; }
+    public Vector2 Normal { get; }
 
     /// <summary>Negative: how deep the shapes overlap.</summary>
-    public float separation { get; }
+    public float Separation { get; }
 
-    /// <summary>The other side's collider (as in <see cref="Collision2D.collider"/>).</summary>
-    public Collider2D collider { get; }
+    /// <summary>The other side's collider (as in <see cref="Collision2D.Collider"/>).</summary>
+    public Collider2D Collider { get; }
 
     /// <summary>The receiving collider.</summary>
-    public Collider2D otherCollider { get; }
+    public Collider2D OtherCollider { get; }
 }
 
 /// <summary>
@@ -43,29 +43,29 @@ public sealed class Collision2D
     /// <summary>Sets what the next callback learns.</summary>
     internal void Fill(Collider2D self, Collider2D other, Vector2 point, Vector2 normalTowardsSelf, float depth)
     {
-        otherCollider = self;
-        collider = other;
-        rigidbody = other.attachedRigidbody;
-        otherRigidbody = self.attachedRigidbody;
-        relativeVelocity = (rigidbody?.velocity ?? Vector2.Zero) - (otherRigidbody?.velocity ?? Vector2.Zero);
+        OtherCollider = self;
+        Collider = other;
+        Rigidbody = other.AttachedRigidbody;
+        OtherRigidbody = self.AttachedRigidbody;
+        RelativeVelocity = (Rigidbody?.Velocity ?? Vector2.Zero) - (OtherRigidbody?.Velocity ?? Vector2.Zero);
         _contact = new ContactPoint2D(point, normalTowardsSelf, -depth, other, self);
     }
 
     /// <summary>The collider that was hit.</summary>
-    public Collider2D collider { get; private set; } = null!;
+    public Collider2D Collider { get; private set; } = null!;
 
     /// <summary>The receiving collider.</summary>
-    public Collider2D otherCollider { get; private set; } = null!;
+    public Collider2D OtherCollider { get; private set; } = null!;
 
-    public Rigidbody2D? rigidbody { get; private set; }
+    public RigidBody2D? Rigidbody { get; private set; }
 
-    public Rigidbody2D? otherRigidbody { get; private set; }
+    public RigidBody2D? OtherRigidbody { get; private set; }
 
     /// <summary>The other side: its body's object when it has one, otherwise the collider's object.</summary>
-    public SceneObject sceneObject => rigidbody is { } rb ? rb.sceneObject : collider.sceneObject;
+    public SceneObject SceneObject => Rigidbody is { } rb ? rb.SceneObject : Collider.SceneObject;
 
     /// <summary>The other body's velocity minus the receiving one's.</summary>
-    public Vector2 relativeVelocity { get; private set; }
+    public Vector2 RelativeVelocity { get; private set; }
 
     public ContactPoint2D GetContact(int index) =>
         index == 0 ? _contact : throw new ArgumentOutOfRangeException(nameof(index));

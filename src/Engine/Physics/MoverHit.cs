@@ -1,33 +1,33 @@
 namespace FleetPark.Engine;
 
-/// <summary>What a character controller ran into during <see cref="CharacterController.Move"/>.</summary>
+/// <summary>What a character controller ran into during <see cref="CharacterMover.Move"/>.</summary>
 public sealed class MoverHit
 {
-    internal MoverHit(CharacterController controller, Collider collider, Vector3 point, Vector3 normal, Vector3 moveDirection, float moveLength)
+    internal MoverHit(CharacterMover controller, Collider collider, Vector3 point, Vector3 normal, Vector3 moveDirection, float moveLength)
     {
-        this.controller = controller;
-        this.collider = collider;
-        this.point = point;
-        this.normal = normal;
-        this.moveDirection = moveDirection;
-        this.moveLength = moveLength;
+        this.Controller = controller;
+        this.Collider = collider;
+        this.Point = point;
+        this.Normal = normal;
+        this.MoveDirection = moveDirection;
+        this.MoveLength = moveLength;
     }
 
-    public CharacterController controller { get; }
+    public CharacterMover Controller { get; }
 
-    public Collider collider { get; }
+    public Collider Collider { get; }
 
-    public SceneObject sceneObject => collider.sceneObject;
+    public SceneObject SceneObject => Collider.SceneObject;
 
     /// <summary>Where the controller touched the collider, in world space.</summary>
-    public Vector3 point { get; }
+    public Vector3 Point { get; }
 
     /// <summary>The collider's surface normal there, pointing towards the controller.</summary>
-    public Vector3 normal { get; }
+    public Vector3 Normal { get; }
 
     /// <summary>The direction of the move that led to the hit.</summary>
-    public Vector3 moveDirection { get; }
+    public Vector3 MoveDirection { get; }
 
     /// <summary>How far the move asked to go.</summary>
-    public float moveLength { get; }
+    public float MoveLength { get; }
 }

@@ -3,18 +3,18 @@ namespace FleetPark.Engine;
 /// <summary>
 /// World-wide physics settings and queries. Queries can be made in any phase; they see every
 /// collider where it is at the moment of the call (moves made since the last physics step
-/// included). Layer masks test <see cref="SceneObject.layer"/> bits.
+/// included). Layer masks test <see cref="SceneObject.Layer"/> bits.
 /// </summary>
 public static class Physics
 {
     /// <summary>Every layer.</summary>
     public const int AllLayers = ~0;
 
-    /// <summary>Layer 2, which ray casts with <see cref="DefaultRaycastLayers"/> pass through.</summary>
-    public const int IgnoreRaycastLayer = 1 << 2;
+    /// <summary>Layer 2, which ray casts with <see cref="DefaultRayLayers"/> pass through.</summary>
+    public const int IgnoreRayLayer = 1 << 2;
 
-    /// <summary>Every layer but <see cref="IgnoreRaycastLayer"/>.</summary>
-    public const int DefaultRaycastLayers = ~IgnoreRaycastLayer;
+    /// <summary>Every layer but <see cref="IgnoreRayLayer"/>.</summary>
+    public const int DefaultRayLayers = ~IgnoreRayLayer;
 
     /// <summary>The gravity the engine starts with.</summary>
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
@@ -26,43 +26,43 @@ public static class Physics
     /// Acceleration of every body that uses gravity, in m/s². It can be set every frame; a
     /// change reaches resting bodies too (they are woken at the next physics step).
     /// </summary>
-    public static Vector3 gravity { get; set; } = DefaultGravity;
+    public static Vector3 Gravity { get; set; } = DefaultGravity;
 
-    /// <summary>Whether queries that say <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers.</summary>
-    public static bool queriesHitTriggers { get; set; } = true;
+    /// <summary>Whether queries that say <see cref="TriggerQuery.UseGlobal"/> report triggers.</summary>
+    public static bool QueriesHitTriggers { get; set; } = true;
 
     // ----- ray casts -----
 
     /// <summary>Whether a ray from <paramref name="origin"/> along <paramref name="direction"/> hits a collider.</summary>
-    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
-        int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore) =>
-        Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);
+    public static bool RayHitsAnything(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, TriggerQuery queryTriggerInteraction = TriggerQuery.Ignore) =>
+        TryCastRay(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);
 
     /// <summary>
     /// Casts a ray and reports the nearest hit within <paramref name="maxDistance"/> (a hit at
     /// exactly that distance counts). A collider the ray starts inside is not hit; planes and
     /// terrain are hit from above only. Triggers are passed through unless asked for.
     /// </summary>
-    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
-        int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore) =>
+    public static bool TryCastRay(Vector3 origin, Vector3 direction, out RayHit hitInfo, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, TriggerQuery queryTriggerInteraction = TriggerQuery.Ignore) =>
         PhysicsWorld.Raycast(origin, direction, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction), out hitInfo);
 
     /// <summary>Every hit along the ray, nearest first (allocates a new array).</summary>
-    public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
-        int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore)
+    public static RayHit[] CastRayAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, TriggerQuery queryTriggerInteraction = TriggerQuery.Ignore)
     {
-        var hits = new List<RaycastHit>();
+        var hits = new List<RayHit>();
         PhysicsWorld.RaycastAll(origin, direction, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction), hits);
         return hits.ToArray();
     }
 
     /// <summary>Fills <paramref name="results"/> with the nearest hits along the ray; returns how many.</summary>
-    public static int RaycastNonAlloc(Ray ray, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
-        int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore)
+    public static int CastRayInto(Ray ray, RayHit[] results, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, TriggerQuery queryTriggerInteraction = TriggerQuery.Ignore)
     {
         var hits = HitScratch;
         hits.Clear();
-        PhysicsWorld.RaycastAll(ray.origin, ray.direction, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction), hits);
+        PhysicsWorld.RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction), hits);
         var n = Math.Min(hits.Count, results.Length);
         hits.CopyTo(0, results, 0, n);
         hits.Clear();
@@ -71,14 +71,14 @@ public static class Physics
 
     // The non-allocating queries gather into these (main thread only), so a query made every
     // frame (the camera keeping clear of walls, the parking sensor) leaves no garbage.
-    private static readonly List<RaycastHit> HitScratch = new(32);
+    private static readonly List<RayHit> HitScratch = new(32);
     private static readonly List<Collider> ColliderScratch = new(32);
 
     // ----- overlaps -----
 
     /// <summary>Every collider that overlaps or touches the sphere (allocates a new array).</summary>
-    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
-        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore)
+    public static Collider[] CollidersInSphere(Vector3 position, float radius, int layerMask = AllLayers,
+        TriggerQuery queryTriggerInteraction = TriggerQuery.Ignore)
     {
         var found = new List<Collider>();
         PhysicsWorld.OverlapSphere(position, radius, layerMask, HitsTriggers(queryTriggerInteraction), found);
@@ -86,8 +86,8 @@ public static class Physics
     }
 
     /// <summary>Whether any collider overlaps or touches the sphere.</summary>
-    public static bool CheckSphere(Vector3 position, float radius, int layerMask = AllLayers,
-        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore)
+    public static bool AnyInSphere(Vector3 position, float radius, int layerMask = AllLayers,
+        TriggerQuery queryTriggerInteraction = TriggerQuery.Ignore)
     {
         var found = new List<Collider>();
         PhysicsWorld.OverlapSphere(position, radius, layerMask, HitsTriggers(queryTriggerInteraction), found);
@@ -97,7 +97,7 @@ public static class Physics
     // ----- who meets whom -----
 
     /// <summary>Stops (or restarts) contacts and trigger events between two layers.</summary>
-    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    public static void IgnoreLayerPair(int layer1, int layer2, bool ignore = true)
     {
         if ((uint)layer1 > 31 || (uint)layer2 > 31)
             throw new ArgumentOutOfRangeException(nameof(layer1), "Layers run from 0 to 31.");
@@ -113,10 +113,10 @@ public static class Physics
         }
     }
 
-    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => !LayersCollide(layer1, layer2);
+    public static bool IsLayerPairIgnored(int layer1, int layer2) => !LayersCollide(layer1, layer2);
 
     /// <summary>Stops (or restarts) contacts and trigger events between two colliders.</summary>
-    public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true)
+    public static void IgnorePair(Collider collider1, Collider collider2, bool ignore = true)
     {
         var key = PairKey(collider1, collider2);
         if (ignore)
@@ -131,13 +131,13 @@ public static class Physics
 
     internal static bool IsIgnored(Collider a, Collider b) => IgnoredPairs.Count > 0 && IgnoredPairs.Contains(PairKey(a, b));
 
-    internal static bool HitsTriggers(QueryTriggerInteraction q) =>
-        q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && queriesHitTriggers);
+    internal static bool HitsTriggers(TriggerQuery q) =>
+        q == TriggerQuery.Collide || (q == TriggerQuery.UseGlobal && QueriesHitTriggers);
 
     internal static void ResetSettings()
     {
-        gravity = DefaultGravity;
-        queriesHitTriggers = true;
+        Gravity = DefaultGravity;
+        QueriesHitTriggers = true;
         Array.Fill(LayerMasks, AllLayers);
         IgnoredPairs.Clear();
     }

@@ -54,7 +54,7 @@ internal static class PhysicsCallbacks
     /// <summary>Whether a live behaviour on this active object listens for <paramref name="flag"/>.</summary>
     public static bool Listens(SceneObject? go, PhysicsCallback flag)
     {
-        if (go is null || go.Destroyed || !go.activeInTree)
+        if (go is null || go.Destroyed || !go.IsActiveInTree)
             return false;
         var comps = go.Components;
         for (var i = 0; i < comps.Count; i++)
@@ -72,7 +72,7 @@ internal static class PhysicsCallbacks
     /// </summary>
     public static void Send<T>(SceneObject go, PhysicsCallback flag, T arg, Action<GameBehaviour, T> callback)
     {
-        if (go.Destroyed || !go.activeInTree)
+        if (go.Destroyed || !go.IsActiveInTree)
             return;
         var comps = go.Components;
         var count = comps.Count;
@@ -81,7 +81,7 @@ internal static class PhysicsCallbacks
             if (comps[i] is not GameBehaviour mb || mb.Destroyed || (Of(mb.GetType()) & flag) == 0)
                 continue;
             CallbackGuard.Call(mb, arg, callback);
-            if (go.Destroyed || !go.activeInTree)
+            if (go.Destroyed || !go.IsActiveInTree)
                 return;
         }
     }

@@ -12,20 +12,20 @@ internal static partial class PhysicsWorld
     /// </summary>
     private static void PrepareBodies(float dt)
     {
-        var gravity = Physics.gravity;
+        var gravity = Physics.Gravity;
         _maxReach = 0f;
         foreach (var rb in BodyList)
         {
             EnsureMass(rb);
-            var t = rb.transform;
-            var start = rb.Position;
+            var t = rb.Transform;
+            var start = rb.SolverPosition;
             var teleported = false;
-            if (t.version != rb.WrittenVersion)
+            if (t.Version != rb.WrittenVersion)
             {
                 // Game code moved the transform: the body is wherever it was put.
-                rb.Position = t.position;
-                rb.Rotation = t.rotation;
-                rb.WrittenVersion = t.version;
+                rb.SolverPosition = t.Position;
+                rb.SolverRotation = t.Rotation;
+                rb.WrittenVersion = t.Version;
                 teleported = true;
                 rb.WakeUp();
             }
@@ -36,9 +36,9 @@ internal static partial class PhysicsWorld
                 if (rb.HasTargetPosition || rb.HasTargetRotation)
                 {
                     if (rb.HasTargetPosition)
-                        rb.Position = rb.TargetPosition;
+                        rb.SolverPosition = rb.TargetPosition;
                     if (rb.HasTargetRotation)
-                        rb.Rotation = rb.TargetRotation;
+                        rb.SolverRotation = rb.TargetRotation;
                     teleported = true;
                     WriteTransform(rb);
                 }
@@ -54,16 +54,16 @@ internal static partial class PhysicsWorld
             {
                 // A kinematic body hands its motion on to what it pushes: the move game code
                 // made since the last step, or the sweep to its target in this one.
-                var target = rb.HasTargetPosition ? rb.TargetPosition : rb.Position;
-                var targetRotation = rb.HasTargetRotation ? rb.TargetRotation : rb.Rotation;
+                var target = rb.HasTargetPosition ? rb.TargetPosition : rb.SolverPosition;
+                var targetRotation = rb.HasTargetRotation ? rb.TargetRotation : rb.SolverRotation;
                 rb.Travels = rb.HasTargetPosition || rb.HasTargetRotation;
-                rb.KinematicVelocity = rb.Travels ? (target - rb.Position) / dt : (rb.Position - start) / dt;
+                rb.KinematicVelocity = rb.Travels ? (target - rb.SolverPosition) / dt : (rb.SolverPosition - start) / dt;
                 rb.KinematicAngular = rb.Travels
-                    ? AngularVelocity(rb.Rotation, targetRotation, dt)
+                    ? AngularVelocity(rb.SolverRotation, targetRotation, dt)
                     : Vector3.Zero;
                 rb.InvMassAxes = Vector3.Zero;
                 rb.InvInertiaWorld = Mat3.Zero;
-                rb.Reach = rb.Travels ? (target - rb.Position).Length() : 0f;
+                rb.Reach = rb.Travels ? (target - rb.SolverPosition).Length() : 0f;
             }
             rb.Reach = MathF.Min(rb.Reach, ReachLimit);
             _maxReach = MathF.Max(_maxReach, rb.Reach);
@@ -84,21 +84,21 @@ internal static partial class PhysicsWorld
         }
     }
 
-    private static void ApplyForces(Rigidbody rb, Vector3 gravity, float dt)
+    private static void ApplyForces(RigidBody rb, Vector3 gravity, float dt)
     {
         var v = rb.VelocityField + rb.PendingVelocity;
-        if (rb.useGravity)
+        if (rb.UseGravity)
             v += gravity * dt;
         v += rb.PendingForce * (rb.InverseMass * dt);
-        v *= 1f / (1f + rb.drag * dt);
-        v *= LinearMask(rb.constraints);
+        v *= 1f / (1f + rb.LinearDamping * dt);
+        v *= LinearMask(rb.Locks);
         PrepareSolverBody(rb);
         var w = rb.AngularField + rb.PendingAngular + rb.InvInertiaWorld.Transform(rb.PendingTorque) * dt;
-        w *= 1f / (1f + rb.angularDrag * dt);
-        w *= AngularMask(rb.constraints);
+        w *= 1f / (1f + rb.AngularDamping * dt);
+        w *= AngularMask(rb.Locks);
         var spin = w.Length();
-        if (spin > rb.maxAngularVelocity && spin > 0f)
-            w *= rb.maxAngularVelocity / spin;
+        if (spin > rb.MaxAngularVelocity && spin > 0f)
+            w *= rb.MaxAngularVelocity / spin;
         rb.VelocityField = v;
         rb.AngularField = w;
     }
@@ -113,9 +113,9 @@ internal static partial class PhysicsWorld
             if (!rb.IsDynamic)
             {
                 if (rb.HasTargetPosition)
-                    rb.Position = rb.TargetPosition;
+                    rb.SolverPosition = rb.TargetPosition;
                 if (rb.HasTargetRotation)
-                    rb.Rotation = rb.TargetRotation;
+                    rb.SolverRotation = rb.TargetRotation;
                 rb.HasTargetPosition = rb.HasTargetRotation = false;
                 continue;
             }
@@ -123,43 +123,43 @@ internal static partial class PhysicsWorld
                 continue;
             var v = rb.VelocityField;
             var w = rb.AngularField;
-            var com = rb.centerOfMass;
-            var worldCom = rb.Position + Vector3.Transform(com, rb.Rotation) + v * dt;
+            var com = rb.CenterOfMass;
+            var worldCom = rb.SolverPosition + Vector3.Transform(com, rb.SolverRotation) + v * dt;
             if (w != Vector3.Zero)
             {
-                var q = rb.Rotation;
+                var q = rb.SolverRotation;
                 var dq = new Quaternion(w.X, w.Y, w.Z, 0f) * q;
                 var h = 0.5f * dt;
-                rb.Rotation = Quaternion.Normalize(new Quaternion(q.X + dq.X * h, q.Y + dq.Y * h, q.Z + dq.Z * h, q.W + dq.W * h));
+                rb.SolverRotation = Quaternion.Normalize(new Quaternion(q.X + dq.X * h, q.Y + dq.Y * h, q.Z + dq.Z * h, q.W + dq.W * h));
             }
-            rb.Position = worldCom - Vector3.Transform(com, rb.Rotation);
+            rb.SolverPosition = worldCom - Vector3.Transform(com, rb.SolverRotation);
         }
         foreach (var rb in BodyList)
             rb.HasTargetPosition = rb.HasTargetRotation = false;
     }
 
     /// <summary>Inverse mass per axis and world inverse inertia, with the frozen axes taken out.</summary>
-    private static void PrepareSolverBody(Rigidbody rb)
+    private static void PrepareSolverBody(RigidBody rb)
     {
-        rb.InvMassAxes = LinearMask(rb.constraints) * rb.InverseMass;
-        rb.InvInertiaWorld = Mat3.RotatedDiagonal(rb.Rotation, rb.InvInertiaLocal).Masked(AngularMask(rb.constraints));
+        rb.InvMassAxes = LinearMask(rb.Locks) * rb.InverseMass;
+        rb.InvInertiaWorld = Mat3.RotatedDiagonal(rb.SolverRotation, rb.InvInertiaLocal).Masked(AngularMask(rb.Locks));
     }
 
-    internal static Mat3 WorldInverseInertia(Rigidbody rb)
+    internal static Mat3 WorldInverseInertia(RigidBody rb)
     {
         EnsureMass(rb);
-        return Mat3.RotatedDiagonal(rb.rotation, rb.InvInertiaLocal).Masked(AngularMask(rb.constraints));
+        return Mat3.RotatedDiagonal(rb.Rotation, rb.InvInertiaLocal).Masked(AngularMask(rb.Locks));
     }
 
-    private static Vector3 LinearMask(RigidbodyConstraints c) => new(
-        (c & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : 1f,
-        (c & RigidbodyConstraints.FreezePositionY) != 0 ? 0f : 1f,
-        (c & RigidbodyConstraints.FreezePositionZ) != 0 ? 0f : 1f);
+    private static Vector3 LinearMask(AxisLocks c) => new(
+        (c & AxisLocks.FreezePositionX) != 0 ? 0f : 1f,
+        (c & AxisLocks.FreezePositionY) != 0 ? 0f : 1f,
+        (c & AxisLocks.FreezePositionZ) != 0 ? 0f : 1f);
 
-    private static Vector3 AngularMask(RigidbodyConstraints c) => new(
-        (c & RigidbodyConstraints.FreezeRotationX) != 0 ? 0f : 1f,
-        (c & RigidbodyConstraints.FreezeRotationY) != 0 ? 0f : 1f,
-        (c & RigidbodyConstraints.FreezeRotationZ) != 0 ? 0f : 1f);
+    private static Vector3 AngularMask(AxisLocks c) => new(
+        (c & AxisLocks.FreezeRotationX) != 0 ? 0f : 1f,
+        (c & AxisLocks.FreezeRotationY) != 0 ? 0f : 1f,
+        (c & AxisLocks.FreezeRotationZ) != 0 ? 0f : 1f);
 
     private static Vector3 AngularVelocity(Quaternion from, Quaternion to, float dt)
     {
@@ -173,30 +173,30 @@ internal static partial class PhysicsWorld
         return new Vector3(delta.X, delta.Y, delta.Z) / sin * (angle / dt);
     }
 
-    private static void WriteTransform(Rigidbody rb)
+    private static void WriteTransform(RigidBody rb)
     {
-        var t = rb.transform;
-        t.SetPositionAndRotation(rb.Position, rb.Rotation);
-        rb.WrittenVersion = t.version;
+        var t = rb.Transform;
+        t.SetPositionAndRotation(rb.SolverPosition, rb.SolverRotation);
+        rb.WrittenVersion = t.Version;
     }
 
 
     /// <summary>Works out centre of mass and inertia from the body's solid colliders when asked for.</summary>
-    internal static void EnsureMass(Rigidbody rb)
+    internal static void EnsureMass(RigidBody rb)
     {
         if (!rb.MassDirty)
             return;
-        var t = rb.transform;
-        var origin = t.position;
-        var inverse = Quaternion.Inverse(t.rotation);
+        var t = rb.Transform;
+        var origin = t.Position;
+        var inverse = Quaternion.Inverse(t.Rotation);
         var totalVolume = 0f;
         var com = Vector3.Zero;
         var anySolid = false;
         foreach (var c in rb.Colliders)
-            anySolid |= !c.isTrigger;
+            anySolid |= !c.IsTrigger;
         foreach (var c in rb.Colliders)
         {
-            if (anySolid && c.isTrigger)
+            if (anySolid && c.IsTrigger)
                 continue;
             c.RefreshShape();
             var v = MathF.Max(c.Volume, 1e-9f);
@@ -205,16 +205,16 @@ internal static partial class PhysicsWorld
         }
         if (totalVolume <= 0f)
         {
-            rb.SetMassProperties(Vector3.Zero, Vector3.One * rb.mass);
+            rb.SetMassProperties(Vector3.Zero, Vector3.One * rb.Mass);
             return;
         }
         com /= totalVolume;
         var inertia = Vector3.Zero;
         foreach (var c in rb.Colliders)
         {
-            if (anySolid && c.isTrigger)
+            if (anySolid && c.IsTrigger)
                 continue;
-            var m = rb.mass * MathF.Max(c.Volume, 1e-9f) / totalVolume;
+            var m = rb.Mass * MathF.Max(c.Volume, 1e-9f) / totalVolume;
             var local = Vector3.Transform(c.Shape.Center - origin, inverse) - com;
             var e = LocalHalfExtents(c, inverse);
             Vector3 own;
@@ -251,7 +251,7 @@ internal static partial class PhysicsWorld
             var corrected = rb.Correction != Vector3.Zero;
             if (!rb.Travels && !corrected)
                 continue;
-            rb.Position += rb.Correction;
+            rb.SolverPosition += rb.Correction;
             rb.Correction = Vector3.Zero;
             WriteTransform(rb);
             foreach (var c in rb.Colliders)
@@ -265,7 +265,7 @@ internal static partial class PhysicsWorld
 
     private static Vector3 CapsuleHalf(Collider c)
     {
-        var direction = c is CapsuleCollider cap ? cap.direction : 1;
+        var direction = c is CapsuleCollider cap ? cap.Direction : 1;
         var r = c.Shape.Radius;
         var along = Vector3.Distance(c.Shape.P0, c.Shape.P1) * 0.5f + r;
         return direction == 0 ? new Vector3(along, r, r) : direction == 1 ? new Vector3(r, along, r) : new Vector3(r, r, along);

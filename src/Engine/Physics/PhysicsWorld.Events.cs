@@ -110,12 +110,12 @@ internal static partial class PhysicsWorld
             EventType.Stay => PhysicsCallback.TriggerStay,
             _ => PhysicsCallback.TriggerExit,
         };
-        SendTrigger(rec.A.sceneObject, rec.B, type, flag);
-        if (rec.RbA is { } ra && ra.sceneObject != rec.A.sceneObject)
-            SendTrigger(ra.sceneObject, rec.B, type, flag);
-        SendTrigger(rec.B.sceneObject, rec.A, type, flag);
-        if (rec.RbB is { } rb && rb.sceneObject != rec.B.sceneObject)
-            SendTrigger(rb.sceneObject, rec.A, type, flag);
+        SendTrigger(rec.A.SceneObject, rec.B, type, flag);
+        if (rec.RbA is { } ra && ra.SceneObject != rec.A.SceneObject)
+            SendTrigger(ra.SceneObject, rec.B, type, flag);
+        SendTrigger(rec.B.SceneObject, rec.A, type, flag);
+        if (rec.RbB is { } rb && rb.SceneObject != rec.B.SceneObject)
+            SendTrigger(rb.SceneObject, rec.A, type, flag);
     }
 
     private static void SendTrigger(SceneObject go, Collider other, EventType type, PhysicsCallback flag) =>
@@ -145,8 +145,8 @@ internal static partial class PhysicsWorld
             EventType.Stay => PhysicsCallback.CollisionStay,
             _ => PhysicsCallback.CollisionExit,
         };
-        var goA = rec.A.sceneObject;
-        var bodyA = rec.RbA?.sceneObject;
+        var goA = rec.A.SceneObject;
+        var bodyA = rec.RbA?.SceneObject;
         if (bodyA == goA)
             bodyA = null;
         if (PhysicsCallbacks.Listens(goA, flag) || PhysicsCallbacks.Listens(bodyA, flag))
@@ -157,8 +157,8 @@ internal static partial class PhysicsWorld
             if (bodyA is not null)
                 SendCollision(bodyA, CollisionForA, type, flag);
         }
-        var goB = rec.B.sceneObject;
-        var bodyB = rec.RbB?.sceneObject;
+        var goB = rec.B.SceneObject;
+        var bodyB = rec.RbB?.SceneObject;
         if (bodyB == goB)
             bodyB = null;
         if (PhysicsCallbacks.Listens(goB, flag) || PhysicsCallbacks.Listens(bodyB, flag))

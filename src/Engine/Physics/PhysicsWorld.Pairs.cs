@@ -56,24 +56,24 @@ internal static partial class PhysicsWorld
             _current.Add(found[key.Index]);
     }
 
-    private static float ReachOf(Collider c) => c.Body?.Reach ?? 0f;
+    private static float ReachOf(Collider c) => c.RegisteredBody?.Reach ?? 0f;
 
     private static void TryPair(Collider c, Collider o, float dt)
     {
         var a = c.Id < o.Id ? c : o;
         var b = c.Id < o.Id ? o : c;
-        var rbA = a.Body;
-        var rbB = b.Body;
+        var rbA = a.RegisteredBody;
+        var rbB = b.RegisteredBody;
         if (rbA is not null && rbA == rbB)
             return;
-        var moverA = rbA is not null || a is CharacterController;
-        var moverB = rbB is not null || b is CharacterController;
+        var moverA = rbA is not null || a is CharacterMover;
+        var moverB = rbB is not null || b is CharacterMover;
         // Scenery against scenery never meets.
         if (!moverA && !moverB)
             return;
-        if ((rbA is not null && !rbA.detectCollisions) || (rbB is not null && !rbB.detectCollisions))
+        if ((rbA is not null && !rbA.DetectCollisions) || (rbB is not null && !rbB.DetectCollisions))
             return;
-        if (!Physics.LayersCollide(a.sceneObject.layer, b.sceneObject.layer) || Physics.IsIgnored(a, b))
+        if (!Physics.LayersCollide(a.SceneObject.Layer, b.SceneObject.Layer) || Physics.IsIgnored(a, b))
             return;
         var rec = new PairRecord
         {
@@ -114,12 +114,12 @@ internal static partial class PhysicsWorld
 
     private static Vector3 VelocityOf(Collider c)
     {
-        if (c.Body is { } rb)
+        if (c.RegisteredBody is { } rb)
             return rb.IsDynamic ? rb.VelocityField : rb.KinematicVelocity;
-        return c is CharacterController cc ? cc.StepVelocity : Vector3.Zero;
+        return c is CharacterMover cc ? cc.StepVelocity : Vector3.Zero;
     }
 
-    private static bool IsCreatedDynamic(Rigidbody? rb) => rb is { IsDynamic: true, Sleeping: false };
+    private static bool IsCreatedDynamic(RigidBody? rb) => rb is { IsDynamic: true, Sleeping: false };
 
     private static void WakeSleepersHitByMovers()
     {
@@ -133,7 +133,7 @@ internal static partial class PhysicsWorld
                 Wake(sb);
         }
 
-        static void Wake(Rigidbody rb)
+        static void Wake(RigidBody rb)
         {
             rb.WakeUp();
             PrepareSolverBody(rb);
@@ -147,7 +147,7 @@ internal static partial class PhysicsWorld
             if (!IsCreatedDynamic(rb))
                 continue;
             var energy = 0.5f * (rb.VelocityField.LengthSquared() + rb.AngularField.LengthSquared());
-            if (energy >= rb.sleepThreshold)
+            if (energy >= rb.SleepThreshold)
             {
                 rb.StillTime = 0f;
                 continue;
@@ -202,8 +202,8 @@ internal struct PairRecord
 
     public Collider A;
     public Collider B;
-    public Rigidbody? RbA;
-    public Rigidbody? RbB;
+    public RigidBody? RbA;
+    public RigidBody? RbB;
     public long Key;
     public int GenA;
     public int GenB;

@@ -39,7 +39,7 @@ internal static partial class PhysicsWorld
         public float MaxDistance;
         public int LayerMask;
         public bool HitTriggers;
-        public List<RaycastHit> Hits;
+        public List<RayHit> Hits;
 
         public readonly float BestDistance => float.PositiveInfinity;
 
@@ -48,11 +48,11 @@ internal static partial class PhysicsWorld
             if (!Accepts(c, LayerMask, HitTriggers))
                 return;
             if (RayTests.Cast(c.Shape, Origin, Direction, MaxDistance, out var t, out var n))
-                Hits.Add(new RaycastHit { point = Origin + Direction * t, normal = n, distance = t, collider = c });
+                Hits.Add(new RayHit { Point = Origin + Direction * t, Normal = n, Distance = t, Collider = c });
         }
     }
 
-    internal static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
+    internal static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RayHit hit)
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f || !(maxDistance >= 0f))
@@ -70,17 +70,17 @@ internal static partial class PhysicsWorld
         Grid.Raycast(origin, visitor.Direction, maxDistance, ref visitor);
         if (visitor.Collider is null)
             return false;
-        hit = new RaycastHit
+        hit = new RayHit
         {
-            point = origin + visitor.Direction * visitor.Best,
-            normal = visitor.Normal,
-            distance = visitor.Best,
-            collider = visitor.Collider,
+            Point = origin + visitor.Direction * visitor.Best,
+            Normal = visitor.Normal,
+            Distance = visitor.Best,
+            Collider = visitor.Collider,
         };
         return true;
     }
 
-    internal static void RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, List<RaycastHit> hits)
+    internal static void RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, List<RayHit> hits)
     {
         if (direction.LengthSquared() < 1e-12f || !(maxDistance >= 0f))
             return;
@@ -95,7 +95,7 @@ internal static partial class PhysicsWorld
             Hits = hits,
         };
         Grid.Raycast(origin, visitor.Direction, maxDistance, ref visitor);
-        hits.Sort(static (x, y) => x.distance != y.distance ? x.distance.CompareTo(y.distance) : x.collider!.Id.CompareTo(y.collider!.Id));
+        hits.Sort(static (x, y) => x.Distance != y.Distance ? x.Distance.CompareTo(y.Distance) : x.Collider!.Id.CompareTo(y.Collider!.Id));
     }
 
     internal static void OverlapSphere(Vector3 center, float radius, int layerMask, bool hitTriggers, List<Collider> found)
@@ -123,7 +123,7 @@ internal static partial class PhysicsWorld
     }
 
     private static bool Accepts(Collider c, int layerMask, bool hitTriggers) =>
-        c.Registered && (layerMask & (1 << c.sceneObject.layer)) != 0 && (hitTriggers || !c.ActsAsTrigger);
+        c.Registered && (layerMask & (1 << c.SceneObject.Layer)) != 0 && (hitTriggers || !c.ActsAsTrigger);
 
     /// <summary>The box swept by a ray segment, clipped to the target box (cheap reject before the exact test).</summary>
     private static Aabb RayBox(Vector3 o, Vector3 d, float length, in Aabb target)

@@ -17,11 +17,11 @@ internal static partial class PhysicsWorld
         ColliderList.Add(c);
         c.RefreshShape();
         c.Proxy = Grid.Add(c, c.Shape.Box);
-        if (c is CharacterController cc)
+        if (c is CharacterMover cc)
         {
             ControllerList.Add(cc);
-            cc.SyncedVersion = cc.transform.version;
-            cc.StepPosition = cc.transform.position;
+            cc.SyncedVersion = cc.Transform.Version;
+            cc.StepPosition = cc.Transform.Position;
         }
         else
         {
@@ -45,45 +45,45 @@ internal static partial class PhysicsWorld
         last.ListIndex = c.ListIndex;
         ColliderList.RemoveAt(ColliderList.Count - 1);
         c.ListIndex = -1;
-        if (c.Body is { } body)
+        if (c.RegisteredBody is { } body)
         {
             body.Colliders.Remove(c);
             body.MassDirty = true;
-            c.Body = null;
+            c.RegisteredBody = null;
         }
         else
         {
-            UpdateWatch(c.transform);
+            UpdateWatch(c.Transform);
         }
-        if (c is CharacterController cc)
+        if (c is CharacterMover cc)
             ControllerList.Remove(cc);
         if (c is TerrainCollider terrain)
             TerrainList.Remove(terrain);
         // Its pairs are not carried into the next step, so they end there with an exit.
     }
 
-    internal static void Register(Rigidbody rb)
+    internal static void Register(RigidBody rb)
     {
         if (rb.Registered)
             return;
         rb.Registered = true;
         rb.ListIndex = BodyList.Count;
         BodyList.Add(rb);
-        var t = rb.transform;
-        rb.Position = t.position;
-        rb.Rotation = t.rotation;
-        rb.WrittenVersion = t.version;
+        var t = rb.Transform;
+        rb.SolverPosition = t.Position;
+        rb.SolverRotation = t.Rotation;
+        rb.WrittenVersion = t.Version;
         rb.MassDirty = true;
         rb.WakeUp();
         // Claim the colliders below that now have this body as their nearest one.
         foreach (var c in rb.GetComponentsInChildren<Collider>())
         {
-            if (c.Registered && c is not CharacterController && FindBody(c) == rb && c.Body != rb)
+            if (c.Registered && c is not CharacterMover && FindBody(c) == rb && c.RegisteredBody != rb)
                 Attach(c, rb);
         }
     }
 
-    internal static void Unregister(Rigidbody rb)
+    internal static void Unregister(RigidBody rb)
     {
         if (!rb.Registered)
             return;
@@ -97,36 +97,36 @@ internal static partial class PhysicsWorld
         rb.Colliders.Clear();
         foreach (var c in orphans)
         {
-            c.Body = null;
+            c.RegisteredBody = null;
             Attach(c, FindBody(c));
         }
     }
 
     /// <summary>The nearest enabled rigid body on the collider's object or above it.</summary>
-    internal static Rigidbody? FindBody(Collider c)
+    internal static RigidBody? FindBody(Collider c)
     {
-        if (c is CharacterController)
+        if (c is CharacterMover)
             return null;
-        for (var t = c.transform; t is not null; t = t.parent)
+        for (var t = c.Transform; t is not null; t = t.Parent)
         {
-            var comps = t.sceneObject.Components;
+            var comps = t.SceneObject.Components;
             for (var i = 0; i < comps.Count; i++)
             {
-                if (comps[i] is Rigidbody { Registered: true } rb)
+                if (comps[i] is RigidBody { Registered: true } rb)
                     return rb;
             }
         }
         return null;
     }
 
-    private static void Attach(Collider c, Rigidbody? body)
+    private static void Attach(Collider c, RigidBody? body)
     {
-        if (c.Body is { } old && old != body)
+        if (c.RegisteredBody is { } old && old != body)
         {
             old.Colliders.Remove(c);
             old.MassDirty = true;
         }
-        c.Body = body;
+        c.RegisteredBody = body;
         if (body is not null)
         {
             if (!body.Colliders.Contains(c))
@@ -134,7 +134,7 @@ internal static partial class PhysicsWorld
             body.MassDirty = true;
             body.WakeUp();
         }
-        UpdateWatch(c.transform);
+        UpdateWatch(c.Transform);
         Touch(c);
     }
 
@@ -142,10 +142,10 @@ internal static partial class PhysicsWorld
     private static void UpdateWatch(Transform t)
     {
         var watched = false;
-        var comps = t.sceneObject.Components;
+        var comps = t.SceneObject.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Collider { Registered: true, Body: null } c && c is not CharacterController)
+            if (comps[i] is Collider { Registered: true, RegisteredBody: null } c && c is not CharacterMover)
                 watched = true;
         }
         t.PhysicsWatched = watched;
@@ -154,10 +154,10 @@ internal static partial class PhysicsWorld
     /// <summary>A watched transform (one that carries static colliders) moved.</summary>
     internal static void OnTransformChanged(Transform t)
     {
-        var comps = t.sceneObject.Components;
+        var comps = t.SceneObject.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Collider { Registered: true, Body: null } c || c is CharacterController)
+            if (comps[i] is not Collider { Registered: true, RegisteredBody: null } c || c is CharacterMover)
                 continue;
             // Put under a body (a prop picked up, say): from now on it moves with that body.
             if (FindBody(c) is { } body)
@@ -168,7 +168,7 @@ internal static partial class PhysicsWorld
     }
 
     /// <summary>A controller moved itself: keep its cell in the grid current for the next query.</summary>
-    internal static void OnControllerMoved(CharacterController cc)
+    internal static void OnControllerMoved(CharacterMover cc)
     {
         if (cc.Registered)
             Grid.Move(cc.Proxy, cc.Shape.Box);
@@ -178,7 +178,7 @@ internal static partial class PhysicsWorld
     {
         if (!c.Registered)
             return;
-        if (c.Body is { } body)
+        if (c.RegisteredBody is { } body)
             body.MassDirty = true;
         Touch(c);
     }
@@ -210,6 +210,6 @@ internal static partial class PhysicsWorld
             else if (rec.B == c)
                 rec.RbA?.WakeUp();
         }
-        c.Body?.WakeUp();
+        c.RegisteredBody?.WakeUp();
     }
 }

@@ -15,8 +15,8 @@ internal static partial class PhysicsWorld
 
     private struct ManifoldConstraint
     {
-        public Rigidbody? A;
-        public Rigidbody? B;
+        public RigidBody? A;
+        public RigidBody? B;
         public Vector3 FixedVelocityA;
         public Vector3 FixedAngularA;
         public Vector3 FixedVelocityB;
@@ -165,7 +165,7 @@ internal static partial class PhysicsWorld
         }
     }
 
-    private static void AddManifold(ref PairRecord rec, int pairIndex, Rigidbody? a, Rigidbody? b, float dt)
+    private static void AddManifold(ref PairRecord rec, int pairIndex, RigidBody? a, RigidBody? b, float dt)
     {
         // Solved in place order (see Collider.PlaceOrder): first/second, normal from second to first.
         var aFirst = Collider.PlaceOrder(rec.A, rec.B) < 0;
@@ -342,10 +342,10 @@ internal static partial class PhysicsWorld
         }
     };
 
-    private static Vector3 CenterOf(Collider c, Rigidbody? rb) =>
-        rb is not null ? rb.Position + Vector3.Transform(rb.centerOfMass, rb.Rotation) : c.Shape.Center;
+    private static Vector3 CenterOf(Collider c, RigidBody? rb) =>
+        rb is not null ? rb.SolverPosition + Vector3.Transform(rb.CenterOfMass, rb.SolverRotation) : c.Shape.Center;
 
-    private static void FixedMotion(Collider c, Rigidbody? rb, out Vector3 velocity, out Vector3 angular, out Vector3 travel, out Vector3 travelAngular)
+    private static void FixedMotion(Collider c, RigidBody? rb, out Vector3 velocity, out Vector3 angular, out Vector3 travel, out Vector3 travelAngular)
     {
         travel = travelAngular = Vector3.Zero;
         if (rb is not null)
@@ -360,7 +360,7 @@ internal static partial class PhysicsWorld
             }
             return;
         }
-        velocity = c is CharacterController cc ? cc.StepVelocity : Vector3.Zero;
+        velocity = c is CharacterMover cc ? cc.StepVelocity : Vector3.Zero;
         angular = Vector3.Zero;
     }
 

@@ -41,8 +41,8 @@ internal static partial class PhysicsWorld
     private const float ReachLimit = 2f;
 
     private static readonly List<Collider> ColliderList = new(1024);
-    private static readonly List<Rigidbody> BodyList = new(256);
-    private static readonly List<CharacterController> ControllerList = new(16);
+    private static readonly List<RigidBody> BodyList = new(256);
+    private static readonly List<CharacterMover> ControllerList = new(16);
     private static readonly List<TerrainCollider> TerrainList = new(2);
     private static readonly List<Collider> TouchedList = new(64);
     private static readonly List<Collider> PendingList = new(256);
@@ -73,10 +73,10 @@ internal static partial class PhysicsWorld
         if (dt <= 0f)
             return;
         _step++;
-        if (Physics.gravity != _gravityAtLastStep)
+        if (Physics.Gravity != _gravityAtLastStep)
         {
             // A new gravity must reach bodies that are resting, too.
-            _gravityAtLastStep = Physics.gravity;
+            _gravityAtLastStep = Physics.Gravity;
             foreach (var rb in BodyList)
                 rb.WakeUp();
         }
@@ -106,7 +106,7 @@ internal static partial class PhysicsWorld
             c.Registered = false;
             c.Proxy = -1;
             c.ListIndex = -1;
-            c.Body = null;
+            c.RegisteredBody = null;
             c.Touched = false;
             c.Pending = false;
         }
@@ -132,7 +132,7 @@ internal static partial class PhysicsWorld
         EventList.Clear();
         _step = 0;
         Physics.ResetSettings();
-        _gravityAtLastStep = Physics.gravity;
+        _gravityAtLastStep = Physics.Gravity;
         Terrain.ResetAll();
         PhysicsWorld2D.Reset();
     }
@@ -147,7 +147,7 @@ internal static partial class PhysicsWorld
         }
         foreach (var rb in BodyList)
         {
-            if (rb.transform.version == rb.WrittenVersion)
+            if (rb.Transform.Version == rb.WrittenVersion)
                 continue;
             foreach (var c in rb.Colliders)
             {
@@ -182,8 +182,8 @@ internal static partial class PhysicsWorld
     {
         foreach (var cc in ControllerList)
         {
-            var t = cc.transform;
-            if (t.version == cc.SyncedVersion)
+            var t = cc.Transform;
+            if (t.Version == cc.SyncedVersion)
             {
                 cc.StepVelocity = Vector3.Zero;
                 if (cc.RefreshShape())
@@ -193,10 +193,10 @@ internal static partial class PhysicsWorld
                 }
                 continue;
             }
-            var p = t.position;
+            var p = t.Position;
             cc.StepVelocity = (p - cc.StepPosition) / dt;
             cc.StepPosition = p;
-            cc.SyncedVersion = t.version;
+            cc.SyncedVersion = t.Version;
             cc.RefreshShape();
             Grid.Move(cc.Proxy, cc.Shape.Box);
             MarkMoving(cc);

@@ -36,7 +36,7 @@ internal static class PhysicsWorld2D
     private static readonly Collision2D CollisionForB = new();
 
     private static readonly List<Collider2D> Colliders = new(32);
-    private static readonly List<Rigidbody2D> Bodies = new(8);
+    private static readonly List<RigidBody2D> Bodies = new(8);
     private static readonly List<int> Begun = new(16);
     private static List<Pair> _previous = new(32);
     private static List<Pair> _current = new(32);
@@ -61,7 +61,7 @@ internal static class PhysicsWorld2D
         Colliders.Remove(c);
     }
 
-    internal static void Register(Rigidbody2D rb)
+    internal static void Register(RigidBody2D rb)
     {
         rb.Registered = true;
         if (!Bodies.Contains(rb))
@@ -69,7 +69,7 @@ internal static class PhysicsWorld2D
         Reattach();
     }
 
-    internal static void Unregister(Rigidbody2D rb)
+    internal static void Unregister(RigidBody2D rb)
     {
         rb.Registered = false;
         Bodies.Remove(rb);
@@ -77,7 +77,7 @@ internal static class PhysicsWorld2D
     }
 
     /// <summary>Its colliders' contacts are new ones from now on, even if switched back before a step.</summary>
-    internal static void OnSimulatedChanged(Rigidbody2D rb)
+    internal static void OnSimulatedChanged(RigidBody2D rb)
     {
         foreach (var c in Colliders)
         {
@@ -86,14 +86,14 @@ internal static class PhysicsWorld2D
         }
     }
 
-    internal static Rigidbody2D? FindBody(Collider2D c)
+    internal static RigidBody2D? FindBody(Collider2D c)
     {
-        for (var t = c.transform; t is not null; t = t.parent)
+        for (var t = c.Transform; t is not null; t = t.Parent)
         {
-            var comps = t.sceneObject.Components;
+            var comps = t.SceneObject.Components;
             for (var i = 0; i < comps.Count; i++)
             {
-                if (comps[i] is Rigidbody2D { Registered: true } rb)
+                if (comps[i] is RigidBody2D { Registered: true } rb)
                     return rb;
             }
         }
@@ -155,20 +155,20 @@ internal static class PhysicsWorld2D
     {
         foreach (var rb in Bodies)
         {
-            if (rb.bodyType == RigidbodyType2D.Static || !rb.simulated)
+            if (rb.BodyType == BodyKind2D.Static || !rb.Simulated)
             {
                 rb.HasTargetPosition = rb.HasTargetRotation = false;
                 continue;
             }
-            var t = rb.transform;
+            var t = rb.Transform;
             if (rb.HasTargetPosition)
-                t.position = new Vector3(rb.TargetPosition, t.position.Z);
-            else if (rb.velocity != Vector2.Zero)
-                t.position += new Vector3(rb.velocity * dt, 0f);
+                t.Position = new Vector3(rb.TargetPosition, t.Position.Z);
+            else if (rb.Velocity != Vector2.Zero)
+                t.Position += new Vector3(rb.Velocity * dt, 0f);
             if (rb.HasTargetRotation)
-                t.rotation = Rotation.Euler(0f, 0f, rb.TargetRotation);
-            else if (rb.angularVelocity != 0f)
-                t.rotation = Rotation.AngleAxis(rb.angularVelocity * dt, Vector3.UnitZ) * t.rotation;
+                t.Rotation = Orientation.Euler(0f, 0f, rb.TargetRotation);
+            else if (rb.AngularVelocity != 0f)
+                t.Rotation = Orientation.AngleAxis(rb.AngularVelocity * dt, Vector3.UnitZ) * t.Rotation;
             rb.HasTargetPosition = rb.HasTargetRotation = false;
         }
     }
@@ -222,16 +222,16 @@ internal static class PhysicsWorld2D
 
     private static bool MayMeet(Collider2D a, Collider2D b)
     {
-        if (a.sceneObject == b.sceneObject)
+        if (a.SceneObject == b.SceneObject)
             return false;
         if (a.Body is not null && a.Body == b.Body)
             return false;
-        return a.Body is not { simulated: false } && b.Body is not { simulated: false };
+        return a.Body is not { Simulated: false } && b.Body is not { Simulated: false };
     }
 
     private static void Deliver(in Pair p)
     {
-        if (p.A.isTrigger || p.B.isTrigger)
+        if (p.A.IsTrigger || p.B.IsTrigger)
         {
             SendTrigger(p.A, p.B);
             SendTrigger(p.B, p.A);
@@ -245,16 +245,16 @@ internal static class PhysicsWorld2D
 
     private static void SendTrigger(Collider2D self, Collider2D other)
     {
-        Send(self.sceneObject, other, null);
-        if (self.Body is { } rb && rb.sceneObject != self.sceneObject)
-            Send(rb.sceneObject, other, null);
+        Send(self.SceneObject, other, null);
+        if (self.Body is { } rb && rb.SceneObject != self.SceneObject)
+            Send(rb.SceneObject, other, null);
     }
 
     private static void SendCollision(Collider2D self, Collision2D collision)
     {
-        Send(self.sceneObject, null, collision);
-        if (self.Body is { } rb && rb.sceneObject != self.sceneObject)
-            Send(rb.sceneObject, null, collision);
+        Send(self.SceneObject, null, collision);
+        if (self.Body is { } rb && rb.SceneObject != self.SceneObject)
+            Send(rb.SceneObject, null, collision);
     }
 
     private static void Send(SceneObject go, Collider2D? other, Collision2D? collision)

@@ -11,7 +11,7 @@ public sealed class PolygonCollider2D : Collider2D
     public PolygonCollider2D() => Pieces = Convex2D.Decompose(_points);
 
     /// <summary>The outline's corners (a copy; assign a new array to change the shape).</summary>
-    public Vector2[] points
+    public Vector2[] Points
     {
         get => (Vector2[])_points.Clone();
         set

@@ -5,14 +5,14 @@ public readonly struct Ray
 {
     public Ray(Vector3 origin, Vector3 direction)
     {
-        this.origin = origin;
-        this.direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.Zero;
+        this.Origin = origin;
+        this.Direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.Zero;
     }
 
-    public Vector3 origin { get; }
+    public Vector3 Origin { get; }
 
     /// <summary>The direction, always of length 1 (or zero for a degenerate ray).</summary>
-    public Vector3 direction { get; }
+    public Vector3 Direction { get; }
 
-    public override string ToString() => $"Origin: {origin}, Dir: {direction}";
+    public override string ToString() => $"Origin: {Origin}, Dir: {Direction}";
 }

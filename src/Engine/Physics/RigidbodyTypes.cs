@@ -1,7 +1,7 @@
 namespace FleetPark.Engine;
 
-/// <summary>How <see cref="Rigidbody.AddForce(Vector3, ForceMode)"/> reads its vector.</summary>
-public enum ForceMode
+/// <summary>How <see cref="RigidBody.AddForce(Vector3, ForceKind)"/> reads its vector.</summary>
+public enum ForceKind
 {
     /// <summary>A force in newtons, applied over the next physics step (mass counts).</summary>
     Force,
@@ -18,7 +18,7 @@ public enum ForceMode
 
 /// <summary>Axes along which a rigid body may not move or about which it may not turn (world axes).</summary>
 [Flags]
-public enum RigidbodyConstraints
+public enum AxisLocks
 {
     None = 0,
     FreezePositionX = 1 << 1,
@@ -34,7 +34,7 @@ public enum RigidbodyConstraints
 
 /// <summary>Which sides of a character controller touched something during its last move.</summary>
 [Flags]
-public enum CollisionFlags
+public enum MoveContacts
 {
     None = 0,
     Sides = 1,

@@ -1,12 +1,12 @@
 namespace FleetPark.Engine;
 
-/// <summary>A sphere around <see cref="center"/>; its radius grows with the largest axis of the object's scale.</summary>
+/// <summary>A sphere around <see cref="Center"/>; its radius grows with the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
     private Vector3 _center;
     private float _radius = 0.5f;
 
-    public Vector3 center
+    public Vector3 Center
     {
         get => _center;
         set
@@ -16,7 +16,7 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    public float radius
+    public float Radius
     {
         get => _radius;
         set
@@ -30,11 +30,11 @@ public sealed class SphereCollider : Collider
 
     internal override void BuildShape(ref WorldShape s)
     {
-        var t = transform;
-        var scale = t.lossyScale;
+        var t = Transform;
+        var scale = t.WorldScale;
         s.Kind = ShapeKind.Sphere;
-        s.Center = t.TransformPoint(_center);
-        SetAxes(ref s, t.rotation);
+        s.Center = t.ToWorldPoint(_center);
+        SetAxes(ref s, t.Rotation);
         s.Radius = _radius * MaxAbs(MaxAbs(scale.X, scale.Y), scale.Z);
         s.Half = new Vector3(s.Radius);
         s.Box = Aabb.Around(s.Center, s.Half);

@@ -1,7 +1,7 @@
 namespace FleetPark.Engine;
 
 /// <summary>
-/// A height-field landscape. Its <see cref="TerrainData"/> spreads from the object's position
+/// A height-field landscape. Its <see cref="HeightField"/> spreads from the object's position
 /// towards +x and +z; the terrain does not turn or scale with its object. Pair it with a
 /// <see cref="TerrainCollider"/> on the same object to make it solid.
 /// </summary>
@@ -10,10 +10,10 @@ public sealed class Terrain : Behaviour
     private static readonly List<Terrain> Active = new(2);
 
     /// <summary>The height samples and size (shared with the terrain collider on the same object).</summary>
-    public TerrainData terrainData { get; set; } = new();
+    public HeightField TerrainData { get; set; } = new();
 
     /// <summary>The first enabled terrain on an active object, in the order they were enabled; null when there is none.</summary>
-    public static Terrain? activeTerrain => Active.Count > 0 ? Active[0] : null;
+    public static Terrain? ActiveTerrain => Active.Count > 0 ? Active[0] : null;
 
     /// <summary>
     /// Height of the surface under a world position, in world units above the terrain's own
@@ -22,13 +22,13 @@ public sealed class Terrain : Behaviour
     /// </summary>
     public float SampleHeight(Vector3 worldPosition)
     {
-        var origin = transform.position;
-        terrainData.Sample(worldPosition.X - origin.X, worldPosition.Z - origin.Z, out var h, out _);
+        var origin = Transform.Position;
+        TerrainData.Sample(worldPosition.X - origin.X, worldPosition.Z - origin.Z, out var h, out _);
         return h;
     }
 
     /// <summary>The terrain's corner (its object's position).</summary>
-    public Vector3 GetPosition() => transform.position;
+    public Vector3 GetPosition() => Transform.Position;
 
     internal override void EngineEnable()
     {

@@ -2,18 +2,18 @@ namespace FleetPark.Engine;
 
 /// <summary>
 /// Makes a height field solid: everything under its surface is pushed up and out. It uses its
-/// own <see cref="terrainData"/> if one is set, otherwise that of the <see cref="Terrain"/> on
+/// own <see cref="TerrainData"/> if one is set, otherwise that of the <see cref="Terrain"/> on
 /// the same object.
 /// </summary>
 public sealed class TerrainCollider : Collider
 {
-    private TerrainData? _data;
+    private HeightField? _data;
     private int _dataVersion = -1;
-    private TerrainData? _builtFrom;
+    private HeightField? _builtFrom;
 
-    public TerrainData? terrainData
+    public HeightField? TerrainData
     {
-        get => _data ?? GetComponent<Terrain>()?.terrainData;
+        get => _data ?? GetComponent<Terrain>()?.TerrainData;
         set
         {
             _data = value;
@@ -25,25 +25,25 @@ public sealed class TerrainCollider : Collider
     {
         get
         {
-            var data = terrainData;
+            var data = TerrainData;
             return base.ShapeStale || data != _builtFrom || (data is not null && data.Version != _dataVersion);
         }
     }
 
     internal override void BuildShape(ref WorldShape s)
     {
-        var data = terrainData ?? new TerrainData();
-        _builtFrom = terrainData;
+        var data = TerrainData ?? new HeightField();
+        _builtFrom = TerrainData;
         _dataVersion = data.Version;
         s.Kind = ShapeKind.Terrain;
         s.Terrain = data;
-        s.Center = transform.position;
+        s.Center = Transform.Position;
         s.AxisX = Vector3.UnitX;
         s.AxisY = Vector3.UnitY;
         s.AxisZ = Vector3.UnitZ;
-        s.Half = data.size;
+        s.Half = data.Size;
         s.Box = new Aabb(
             s.Center + new Vector3(0f, data.MinHeight, 0f),
-            s.Center + new Vector3(data.size.X, data.MaxHeight, data.size.Z));
+            s.Center + new Vector3(data.Size.X, data.MaxHeight, data.Size.Z));
     }
 }

@@ -1,12 +1,12 @@
 namespace FleetPark.Engine;
 
 /// <summary>What a camera fills the screen with before it draws the scene.</summary>
-public enum CameraClearFlags
+public enum CameraBackground
 {
-    /// <summary>The sky gradient of <see cref="RenderSettings"/>.</summary>
+    /// <summary>The sky gradient of <see cref="Atmosphere"/>.</summary>
     Skybox = 1,
 
-    /// <summary>The camera's <see cref="Camera.backgroundColor"/>.</summary>
+    /// <summary>The camera's <see cref="Camera.BackgroundColor"/>.</summary>
     SolidColor = 2,
 
     /// <summary>Keep the picture, clear only depth.</summary>
@@ -26,11 +26,11 @@ public interface IPostRenderHook
 
 /// <summary>
 /// A view of the scene. Of the cameras enabled on active objects, the one with the highest
-/// <see cref="depth"/> draws the frame. The camera looks along its transform's forward (+Z).
+/// <see cref="Depth"/> draws the frame. The camera looks along its transform's forward (+Z).
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    /// <summary>The tag that makes a camera <see cref="main"/>.</summary>
+    /// <summary>The tag that makes a camera <see cref="Main"/>.</summary>
     public const string MainCameraTag = "MainCamera";
 
     private float _fieldOfView = 60f;
@@ -39,7 +39,7 @@ public sealed class Camera : Behaviour
     public static event Action<Camera>? AfterRender;
 
     /// <summary>The first enabled camera tagged "MainCamera" on an active object, or null.</summary>
-    public static Camera? main
+    public static Camera? Main
     {
         get
         {
@@ -54,98 +54,98 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>The camera being rendered, during the render phase.</summary>
-    public static Camera? current { get; private set; }
+    public static Camera? Current { get; private set; }
 
     /// <summary>Vertical field of view in degrees (1–179).</summary>
-    public float fieldOfView
+    public float FieldOfViewDegrees
     {
         get => _fieldOfView;
         set => _fieldOfView = Math.Clamp(value, 1e-2f, 179f);
     }
 
-    public float nearClipPlane { get; set; } = 0.3f;
+    public float Near { get; set; } = 0.3f;
 
-    public float farClipPlane { get; set; } = 1000f;
+    public float Far { get; set; } = 1000f;
 
     /// <summary>Drawing priority: the enabled camera with the highest depth draws.</summary>
-    public float depth { get; set; }
+    public float Depth { get; set; }
 
-    public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
+    public CameraBackground Background { get; set; } = CameraBackground.Skybox;
 
-    public Color backgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f, 0f);
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f, 0f);
 
-    public bool orthographic { get; set; }
+    public bool Orthographic { get; set; }
 
-    /// <summary>Half the view's height in world units when <see cref="orthographic"/>.</summary>
-    public float orthographicSize { get; set; } = 5f;
+    /// <summary>Half the view's height in world units when <see cref="Orthographic"/>.</summary>
+    public float OrthographicSize { get; set; } = 5f;
 
     /// <summary>Layers drawn: bit <c>n</c> draws objects on layer <c>n</c>.</summary>
-    public int cullingMask { get; set; } = -1;
+    public int CullingMask { get; set; } = -1;
 
     /// <summary>Size of the picture in pixels; the host sets it each frame (1920 × 1080 headless).</summary>
-    public int pixelWidth { get; set; } = 1920;
+    public int PixelWidth { get; set; } = 1920;
 
-    public int pixelHeight { get; set; } = 1080;
+    public int PixelHeight { get; set; } = 1080;
 
-    public float aspect => pixelHeight > 0 ? (float)pixelWidth / pixelHeight : 1f;
+    public float Aspect => PixelHeight > 0 ? (float)PixelWidth / PixelHeight : 1f;
 
     /// <summary>World to camera space: camera at the origin looking along +Z, +Y up.</summary>
-    public Matrix4x4 worldToCameraMatrix
+    public Matrix4x4 View
     {
         get
         {
-            var t = transform;
-            var world = Matrix4x4.CreateFromQuaternion(t.rotation) * Matrix4x4.CreateTranslation(t.position);
+            var t = Transform;
+            var world = Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
             return Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity;
         }
     }
 
     /// <summary>Screen position in pixels (origin bottom-left) and distance along the view, of a world point.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 position)
+    public Vector3 ToScreen(Vector3 position)
     {
-        var v = WorldToViewportPoint(position);
-        return new Vector3(v.X * pixelWidth, v.Y * pixelHeight, v.Z);
+        var v = ToViewport(position);
+        return new Vector3(v.X * PixelWidth, v.Y * PixelHeight, v.Z);
     }
 
     /// <summary>Position in the view as 0–1 fractions (origin bottom-left) and distance along the view.</summary>
-    public Vector3 WorldToViewportPoint(Vector3 position)
+    public Vector3 ToViewport(Vector3 position)
     {
-        var q = Vector3.Transform(position, worldToCameraMatrix);
+        var q = Vector3.Transform(position, View);
         float x, y;
-        if (orthographic)
+        if (Orthographic)
         {
-            x = q.X / (orthographicSize * aspect);
-            y = q.Y / orthographicSize;
+            x = q.X / (OrthographicSize * Aspect);
+            y = q.Y / OrthographicSize;
         }
         else
         {
-            var tan = MathF.Tan(fieldOfView * 0.5f * FloatMath.DegToRad);
+            var tan = MathF.Tan(FieldOfViewDegrees * 0.5f * FloatMath.DegToRad);
             var z = MathF.Abs(q.Z) < 1e-6f ? 1e-6f : q.Z;
-            x = q.X / (z * tan * aspect);
+            x = q.X / (z * tan * Aspect);
             y = q.Y / (z * tan);
         }
         return new Vector3((x + 1f) * 0.5f, (y + 1f) * 0.5f, q.Z);
     }
 
     /// <summary>The world point at a screen position (pixels) and a distance <c>z</c> along the view.</summary>
-    public Vector3 ScreenToWorldPoint(Vector3 position) =>
-        ViewportToWorldPoint(new Vector3(position.X / Math.Max(1, pixelWidth), position.Y / Math.Max(1, pixelHeight), position.Z));
+    public Vector3 ScreenToWorld(Vector3 position) =>
+        ViewportToWorld(new Vector3(position.X / Math.Max(1, PixelWidth), position.Y / Math.Max(1, PixelHeight), position.Z));
 
-    public Vector3 ViewportToWorldPoint(Vector3 position)
+    public Vector3 ViewportToWorld(Vector3 position)
     {
         var x = position.X * 2f - 1f;
         var y = position.Y * 2f - 1f;
         Vector3 local;
-        if (orthographic)
+        if (Orthographic)
         {
-            local = new Vector3(x * orthographicSize * aspect, y * orthographicSize, position.Z);
+            local = new Vector3(x * OrthographicSize * Aspect, y * OrthographicSize, position.Z);
         }
         else
         {
-            var tan = MathF.Tan(fieldOfView * 0.5f * FloatMath.DegToRad);
-            local = new Vector3(x * tan * aspect * position.Z, y * tan * position.Z, position.Z);
+            var tan = MathF.Tan(FieldOfViewDegrees * 0.5f * FloatMath.DegToRad);
+            local = new Vector3(x * tan * Aspect * position.Z, y * tan * position.Z, position.Z);
         }
-        return transform.TransformPoint(local / transform.lossyScale);
+        return Transform.ToWorldPoint(local / Transform.WorldScale);
     }
 
     /// <summary>
@@ -154,13 +154,13 @@ public sealed class Camera : Behaviour
     /// </summary>
     public void RunPostRender()
     {
-        current = this;
+        Current = this;
         try
         {
-            var components = sceneObject.Components;
+            var components = SceneObject.Components;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is IPostRenderHook hook && components[i] is Behaviour { isActiveAndEnabled: true })
+                if (components[i] is IPostRenderHook hook && components[i] is Behaviour { IsRunning: true })
                 {
                     try
                     {
@@ -168,7 +168,7 @@ public sealed class Camera : Behaviour
                     }
                     catch (Exception e)
                     {
-                        Debug.LogException(e);
+                        GameLog.Fault(e);
                     }
                 }
             }
@@ -178,17 +178,17 @@ public sealed class Camera : Behaviour
             }
             catch (Exception e)
             {
-                Debug.LogException(e);
+                GameLog.Fault(e);
             }
         }
         finally
         {
-            current = null;
+            Current = null;
         }
     }
 
     /// <summary>Marks the camera being drawn; the host calls it before drawing a camera.</summary>
-    public static void SetCurrent(Camera? camera) => current = camera;
+    public static void SetCurrent(Camera? camera) => Current = camera;
 
     internal override void EngineEnable() => RenderRegistry.Add(this);
 

@@ -25,19 +25,19 @@ public static class DisplayOptions
     public const int DefaultSizeIndex = 1;
 
     /// <summary>Whether the game covers the whole display.</summary>
-    public static bool fullScreen
+    public static bool FullScreen
     {
         get => SavedSettings.ReadInt(FullScreenKey, 0) != 0;
         set => SavedSettings.WriteInt(FullScreenKey, value ? 1 : 0);
     }
 
     /// <summary>Index into <see cref="WindowSizes"/> of the windowed size.</summary>
-    public static int windowSizeIndex
+    public static int WindowSizeIndex
     {
         get => Math.Clamp(SavedSettings.ReadInt(WindowSizeKey, DefaultSizeIndex), 0, WindowSizes.Count - 1);
         set => SavedSettings.WriteInt(WindowSizeKey, Math.Clamp(value, 0, WindowSizes.Count - 1));
     }
 
     /// <summary>The windowed size in pixels.</summary>
-    public static (int Width, int Height) windowSize => WindowSizes[windowSizeIndex];
+    public static (int Width, int Height) WindowSize => WindowSizes[WindowSizeIndex];
 }

@@ -1,7 +1,7 @@
 namespace FleetPark.Engine;
 
 /// <summary>A flat picture or colour drawn over the whole frame or part of it after a camera rendered.</summary>
-public readonly record struct ScreenQuad(Rect Rect, Color Color, Texture2D? Texture, bool FullScreen);
+public readonly record struct ScreenQuad(Rect Rect, Color Color, Texture? Texture, bool FullScreen);
 
 /// <summary>
 /// Drawing on top of the finished frame from <see cref="IPostRenderHook.OnPostRender"/> (a
@@ -23,7 +23,7 @@ public static class Graphics
     public static void DrawFullScreen(Material material)
     {
         ArgumentNullException.ThrowIfNull(material);
-        Add(new ScreenQuad(default, material.color, material.mainTexture, true));
+        Add(new ScreenQuad(default, material.Color, material.Texture, true));
     }
 
     /// <summary>Forgets the recorded quads; the host calls it after drawing them.</summary>

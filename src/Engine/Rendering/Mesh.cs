@@ -4,7 +4,7 @@ namespace FleetPark.Engine;
 /// Triangle geometry: positions, normals, texture coordinates and one or more index lists
 /// (sub-meshes, one per material slot). Triangles wind clockwise seen from their front, as
 /// the game's editor builds them. The renderer uploads a mesh once and again whenever
-/// <see cref="version"/> changes.
+/// <see cref="Version"/> changes.
 /// </summary>
 public sealed class Mesh
 {
@@ -16,23 +16,23 @@ public sealed class Mesh
 
     public Mesh(string name = "")
     {
-        this.name = name;
+        this.Name = name;
     }
 
-    public string name { get; set; }
+    public string Name { get; set; }
 
     /// <summary>Bumped by every change; the renderer re-uploads on a change.</summary>
-    public int version { get; private set; }
+    public int Version { get; private set; }
 
     /// <summary>Set on the shared built-in meshes; null for meshes built by game code.</summary>
-    public PrimitiveType? primitiveType { get; private set; }
+    public PrimitiveShape? PrimitiveType { get; private set; }
 
     /// <summary>The bounding box of the vertices, in the mesh's own space.</summary>
-    public Bounds bounds { get; private set; }
+    public Bounds Bounds { get; private set; }
 
-    public int vertexCount => _vertices.Length;
+    public int VertexCount => _vertices.Length;
 
-    public int subMeshCount
+    public int SubMeshCount
     {
         get => _subMeshes.Length;
         set
@@ -49,7 +49,7 @@ public sealed class Mesh
     }
 
     /// <summary>Vertex positions. The getter returns a copy; assign to change the mesh.</summary>
-    public Vector3[] vertices
+    public Vector3[] Vertices
     {
         get => (Vector3[])_vertices.Clone();
         set
@@ -61,7 +61,7 @@ public sealed class Mesh
         }
     }
 
-    public Vector3[] normals
+    public Vector3[] Normals
     {
         get => (Vector3[])_normals.Clone();
         set
@@ -72,7 +72,7 @@ public sealed class Mesh
         }
     }
 
-    public Vector2[] uv
+    public Vector2[] Uv
     {
         get => (Vector2[])_uv.Clone();
         set
@@ -84,7 +84,7 @@ public sealed class Mesh
     }
 
     /// <summary>All triangles of every sub-mesh, three indices each.</summary>
-    public int[] triangles
+    public int[] Triangles
     {
         get
         {
@@ -118,7 +118,7 @@ public sealed class Mesh
         if (subMesh < 0)
             throw new ArgumentOutOfRangeException(nameof(subMesh));
         if (subMesh >= _subMeshes.Length)
-            subMeshCount = subMesh + 1;
+            SubMeshCount = subMesh + 1;
         _subMeshes[subMesh] = CheckTriangles(indices);
         Touch();
     }
@@ -143,7 +143,7 @@ public sealed class Mesh
             }
         }
         for (var i = 0; i < n.Length; i++)
-            n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Rotation.Up;
+            n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Orientation.Up;
         _normals = n;
         Touch();
     }
@@ -152,7 +152,7 @@ public sealed class Mesh
     {
         if (_vertices.Length == 0)
         {
-            bounds = default;
+            Bounds = default;
             return;
         }
         var lo = _vertices[0];
@@ -164,11 +164,11 @@ public sealed class Mesh
         }
         var b = default(Bounds);
         b.SetMinMax(lo, hi);
-        bounds = b;
+        Bounds = b;
     }
 
     /// <summary>The shared built-in mesh of a primitive shape (do not change it).</summary>
-    public static Mesh GetPrimitive(PrimitiveType type)
+    public static Mesh GetPrimitive(PrimitiveShape type)
     {
         var slot = (int)type;
         if ((uint)slot >= Primitives.Length)
@@ -178,7 +178,7 @@ public sealed class Mesh
             if (Primitives[slot] is { } found)
                 return found;
             var mesh = PrimitiveMeshes.Build(type);
-            mesh.primitiveType = type;
+            mesh.PrimitiveType = type;
             Primitives[slot] = mesh;
             return mesh;
         }
@@ -211,11 +211,11 @@ public sealed class Mesh
 
     private void ThrowIfShared()
     {
-        if (primitiveType is not null)
-            throw new InvalidOperationException($"The built-in {primitiveType} mesh is shared; build a new Mesh to change geometry.");
+        if (PrimitiveType is not null)
+            throw new InvalidOperationException($"The built-in {PrimitiveType} mesh is shared; build a new Mesh to change geometry.");
     }
 
-    private void Touch() => version++;
+    private void Touch() => Version++;
 
-    public override string ToString() => $"Mesh {name} ({vertexCount} vertices)";
+    public override string ToString() => $"Mesh {Name} ({VertexCount} vertices)";
 }

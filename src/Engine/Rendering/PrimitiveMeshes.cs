@@ -6,27 +6,27 @@ internal static class PrimitiveMeshes
     private const int Segments = 32;
     private const int Rings = 16;
 
-    internal static Mesh Build(PrimitiveType type)
+    internal static Mesh Build(PrimitiveShape type)
     {
         var b = new Builder();
         switch (type)
         {
-            case PrimitiveType.Cube:
+            case PrimitiveShape.Cube:
                 Cube(b);
                 break;
-            case PrimitiveType.Sphere:
+            case PrimitiveShape.Sphere:
                 Sphere(b);
                 break;
-            case PrimitiveType.Cylinder:
+            case PrimitiveShape.Cylinder:
                 Cylinder(b);
                 break;
-            case PrimitiveType.Capsule:
+            case PrimitiveShape.Capsule:
                 Capsule(b);
                 break;
-            case PrimitiveType.Plane:
+            case PrimitiveShape.Plane:
                 Plane(b);
                 break;
-            case PrimitiveType.Quad:
+            case PrimitiveShape.Quad:
                 Quad(b);
                 break;
             default:
@@ -142,7 +142,7 @@ internal static class PrimitiveMeshes
             {
                 var u = (float)x / Cells;
                 var v = (float)z / Cells;
-                b.Vertex(new Vector3(5f - 10f * u, 0, 5f - 10f * v), Rotation.Up, new Vector2(u, v));
+                b.Vertex(new Vector3(5f - 10f * u, 0, 5f - 10f * v), Orientation.Up, new Vector2(u, v));
             }
         }
         for (var z = 0; z < Cells; z++)

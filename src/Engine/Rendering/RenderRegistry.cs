@@ -7,18 +7,18 @@ namespace FleetPark.Engine;
 /// </summary>
 public static class RenderRegistry
 {
-    private static readonly List<MeshRenderer> MeshList = new(1024);
-    private static readonly List<TrailRenderer> TrailList = new(16);
-    private static readonly List<LineRenderer> LineList = new(16);
+    private static readonly List<MeshDrawer> MeshList = new(1024);
+    private static readonly List<TrailDrawer> TrailList = new(16);
+    private static readonly List<LineDrawer> LineList = new(16);
     private static readonly List<Camera> CameraList = new(4);
     private static readonly List<Light> LightList = new(4);
 
     /// <summary>Mesh renderers enabled on active objects (order is not scene order).</summary>
-    public static IReadOnlyList<MeshRenderer> MeshRenderers => MeshList;
+    public static IReadOnlyList<MeshDrawer> MeshRenderers => MeshList;
 
-    public static IReadOnlyList<TrailRenderer> Trails => TrailList;
+    public static IReadOnlyList<TrailDrawer> Trails => TrailList;
 
-    public static IReadOnlyList<LineRenderer> Lines => LineList;
+    public static IReadOnlyList<LineDrawer> Lines => LineList;
 
     /// <summary>Cameras enabled on active objects, in the order they were switched on.</summary>
     public static IReadOnlyList<Camera> Cameras => CameraList;
@@ -32,7 +32,7 @@ public static class RenderRegistry
             for (var i = 0; i < CameraList.Count; i++)
             {
                 var c = CameraList[i];
-                if (best is null || c.depth > best.depth)
+                if (best is null || c.Depth > best.Depth)
                     best = c;
             }
             return best;
@@ -48,7 +48,7 @@ public static class RenderRegistry
             for (var i = 0; i < LightList.Count; i++)
             {
                 var l = LightList[i];
-                if (l.type == LightType.Directional && (best is null || l.intensity > best.intensity))
+                if (l.Type == LightKind.Directional && (best is null || l.Intensity > best.Intensity))
                     best = l;
             }
             return best;
@@ -65,30 +65,30 @@ public static class RenderRegistry
             TrailList[i].Sample();
     }
 
-    internal static void Add(Renderer r)
+    internal static void Add(Drawer r)
     {
         switch (r)
         {
-            case MeshRenderer m:
+            case MeshDrawer m:
                 if (m.RegistrySlot >= 0)
                     return;
                 m.RegistrySlot = MeshList.Count;
                 MeshList.Add(m);
                 break;
-            case TrailRenderer t:
+            case TrailDrawer t:
                 AddUnique(TrailList, t);
                 break;
-            case LineRenderer l:
+            case LineDrawer l:
                 AddUnique(LineList, l);
                 break;
         }
     }
 
-    internal static void Remove(Renderer r)
+    internal static void Remove(Drawer r)
     {
         switch (r)
         {
-            case MeshRenderer m:
+            case MeshDrawer m:
                 var slot = m.RegistrySlot;
                 if (slot < 0 || slot >= MeshList.Count || !ReferenceEquals(MeshList[slot], m))
                     return;
@@ -98,10 +98,10 @@ public static class RenderRegistry
                 MeshList.RemoveAt(MeshList.Count - 1);
                 m.RegistrySlot = -1;
                 break;
-            case TrailRenderer t:
+            case TrailDrawer t:
                 TrailList.Remove(t);
                 break;
-            case LineRenderer l:
+            case LineDrawer l:
                 LineList.Remove(l);
                 break;
         }

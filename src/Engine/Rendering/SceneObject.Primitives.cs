@@ -7,34 +7,34 @@ public sealed partial class SceneObject
     /// material of its own, and the matching collider: a box for the cube, a sphere for the
     /// sphere, a capsule for the capsule and the cylinder, a thin box for the plane and the quad.
     /// </summary>
-    public static SceneObject CreatePrimitive(PrimitiveType type)
+    public static SceneObject CreatePrimitive(PrimitiveShape type)
     {
         var go = new SceneObject(type.ToString());
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.mesh = Mesh.GetPrimitive(type);
-        renderer.sharedMaterial = new Material();
+        var renderer = go.AddComponent<MeshDrawer>();
+        renderer.Mesh = Mesh.GetPrimitive(type);
+        renderer.SharedMaterial = new Material();
         switch (type)
         {
-            case PrimitiveType.Cube:
+            case PrimitiveShape.Cube:
                 go.AddComponent<BoxCollider>();
                 break;
-            case PrimitiveType.Sphere:
+            case PrimitiveShape.Sphere:
                 go.AddComponent<SphereCollider>();
                 break;
-            case PrimitiveType.Capsule:
-            case PrimitiveType.Cylinder:
+            case PrimitiveShape.Capsule:
+            case PrimitiveShape.Cylinder:
                 go.AddComponent<CapsuleCollider>();
                 break;
-            case PrimitiveType.Plane:
+            case PrimitiveShape.Plane:
                 // A sheet with its top face on the plane, thick enough for the solver.
                 var plane = go.AddComponent<BoxCollider>();
-                plane.size = new Vector3(10f, 0.02f, 10f);
-                plane.center = new Vector3(0f, -0.01f, 0f);
+                plane.Size = new Vector3(10f, 0.02f, 10f);
+                plane.Center = new Vector3(0f, -0.01f, 0f);
                 break;
-            case PrimitiveType.Quad:
+            case PrimitiveShape.Quad:
                 var quad = go.AddComponent<BoxCollider>();
-                quad.size = new Vector3(1f, 1f, 0.02f);
-                quad.center = new Vector3(0f, 0f, 0.01f);
+                quad.Size = new Vector3(1f, 1f, 0.02f);
+                quad.Center = new Vector3(0f, 0f, 0.01f);
                 break;
         }
         return go;

@@ -33,27 +33,27 @@ public static class Application
     public static int ExitCode { get; private set; }
 
     /// <summary>Frames per second the host aims for; −1 lets it follow the display.</summary>
-    public static int targetFrameRate { get; set; } = -1;
+    public static int TargetFrameRate { get; set; } = -1;
 
-    public static HostPlatform platform { get; set; } =
+    public static HostPlatform Platform { get; set; } =
         OperatingSystem.IsWindows() ? HostPlatform.Windows
         : OperatingSystem.IsMacOS() ? HostPlatform.MacOS
         : HostPlatform.Linux;
 
-    public static bool isMobilePlatform => platform is HostPlatform.Android or HostPlatform.IOS;
+    public static bool IsMobile => Platform is HostPlatform.Android or HostPlatform.IOS;
 
-    public static bool isPlaying { get; internal set; }
+    public static bool IsPlaying { get; internal set; }
 
     /// <summary>The read-only folder of assets shipped beside the executable.</summary>
-    public static string streamingAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+    public static string AssetsFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
 
     /// <summary>The per-user folder for saves, the log and analytics.</summary>
-    public static string persistentDataPath { get; set; } = DefaultDataPath();
+    public static string DataFolder { get; set; } = DefaultDataPath();
 
     /// <summary>The game's package identifier (from the shipped app settings).</summary>
-    public static string identifier { get; set; } = "";
+    public static string Identifier { get; set; } = "";
 
-    public static string productName { get; set; } = "";
+    public static string ProductName { get; set; } = "";
 
     /// <summary>Asks the game to end; application-quit callbacks run, then the settings are flushed.</summary>
     public static void Quit(int exitCode = 0)
@@ -70,11 +70,11 @@ public static class Application
     /// then one every <see cref="LinkRefillSeconds"/> real seconds. A refused link gets a log
     /// line (one for a whole run of links held back by the rate). Main thread, any phase.
     /// </summary>
-    public static void OpenURL(string url)
+    public static void OpenLink(string url)
     {
         if (!IsAllowedLink(url))
         {
-            Debug.LogWarning(HasHiddenCharacters(url)
+            GameLog.Warn(HasHiddenCharacters(url)
                 ? $"Refused to open link with invisible or direction-changing characters: {Describe(url)}"
                 : $"Refused to open link with a scheme that is not allowed: {Describe(url)}");
             return;
@@ -82,12 +82,12 @@ public static class Application
         if (!TakeLinkCredit())
         {
             if (_linksHeldBack++ == 0)
-                Debug.LogWarning($"Refused to open link: too many links at once (at most {LinkBurst}, then one every {LinkRefillSeconds:0.#} s): {Describe(url)}");
+                GameLog.Warn($"Refused to open link: too many links at once (at most {LinkBurst}, then one every {LinkRefillSeconds:0.#} s): {Describe(url)}");
             return;
         }
         if (_linksHeldBack > 0)
         {
-            Debug.LogWarning($"{_linksHeldBack} links were not opened because too many came at once.");
+            GameLog.Warn($"{_linksHeldBack} links were not opened because too many came at once.");
             _linksHeldBack = 0;
         }
         try
@@ -96,7 +96,7 @@ public static class Application
         }
         catch (Exception e)
         {
-            Debug.LogWarning($"Could not open link {Describe(url)}: {e.Message}");
+            GameLog.Warn($"Could not open link {Describe(url)}: {e.Message}");
         }
     }
 
@@ -136,7 +136,7 @@ public static class Application
 
     private static bool TakeLinkCredit()
     {
-        var now = Time.realSecondsAsDouble;
+        var now = Time.RealSecondsPrecise;
         if (now < _linkCreditAt)
             _linkCreditAt = now; // the clock was reset with the engine
         _linkCredit = Math.Min(LinkBurst, _linkCredit + (float)((now - _linkCreditAt) / LinkRefillSeconds));
@@ -166,8 +166,8 @@ public static class Application
     {
         QuitRequested = false;
         ExitCode = 0;
-        targetFrameRate = -1;
-        isPlaying = false;
+        TargetFrameRate = -1;
+        IsPlaying = false;
         _linkCredit = LinkBurst;
         _linkCreditAt = 0;
         _linksHeldBack = 0;

@@ -7,7 +7,7 @@ namespace FleetPark.Engine;
 /// <code>var request = LocalFileRequest.Get(path); yield return request.Send();
 /// if (request.error is not null) …</code>
 /// The path may be a plain path or a "file://" link. The file is read on a worker thread; the
-/// routine sees the result on the main thread once <see cref="isDone"/> is set.
+/// routine sees the result on the main thread once <see cref="IsDone"/> is set.
 /// </summary>
 public sealed class LocalFileRequest : CustomWait
 {
@@ -26,25 +26,25 @@ public sealed class LocalFileRequest : CustomWait
     /// Reads sent and not finished yet, on any thread. The host waits for them (a little) before
     /// it shows the first frame, so a scene's first pictures are in it.
     /// </summary>
-    public static int readsInFlight => Volatile.Read(ref _reading);
+    public static int ReadsInFlight => Volatile.Read(ref _reading);
 
-    private LocalFileRequest(string uri) => url = uri;
+    private LocalFileRequest(string uri) => Url = uri;
 
     /// <summary>The path or link as given.</summary>
-    public string url { get; }
+    public string Url { get; }
 
-    public bool isDone => _read is { IsCompleted: true };
+    public bool IsDone => _read is { IsCompleted: true };
 
     /// <summary>The failure as text, or null when the file was read.</summary>
-    public string? error => isDone ? _read!.Result.Error : null;
+    public string? Error => IsDone ? _read!.Result.Error : null;
 
     /// <summary>The file's bytes once read, or null.</summary>
-    public byte[]? data => isDone ? _read!.Result.Data : null;
+    public byte[]? Data => IsDone ? _read!.Result.Data : null;
 
     /// <summary>The file's text (UTF-8) once read, or null.</summary>
-    public string? text => data is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
+    public string? Text => Data is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
 
-    public override bool stillWaiting => !isDone;
+    public override bool StillWaiting => !IsDone;
 
     public static LocalFileRequest Get(string pathOrUri) => new(pathOrUri);
 
@@ -58,7 +58,7 @@ public sealed class LocalFileRequest : CustomWait
             {
                 try
                 {
-                    var read = Read(url);
+                    var read = Read(Url);
                     if (read.Data is { } bytes && ImageHeader.TryReadSize(bytes, out _, out _))
                     {
                         var ok = ImageDecoder.TryDecode(bytes, out var w, out var h, out var rgba, out var problem);
@@ -87,15 +87,15 @@ public sealed class LocalFileRequest : CustomWait
     /// Decodes the file as a picture, or returns null with <paramref name="decodeError"/> set:
     /// the read's error, or which picture was refused and why.
     /// </summary>
-    public Texture2D? GetTexture(out string? decodeError)
+    public Texture? GetTexture(out string? decodeError)
     {
-        decodeError = error;
-        if (data is not { } bytes)
+        decodeError = Error;
+        if (Data is not { } bytes)
         {
             decodeError ??= "request not finished";
             return null;
         }
-        var texture = new Texture2D(2, 2) { name = Path.GetFileName(ToPath(url) ?? url) };
+        var texture = new Texture(2, 2) { Name = Path.GetFileName(ToPath(Url) ?? Url) };
         string problem;
         // The worker's pixels go to the first texture made; another one decodes its own copy.
         if (Interlocked.Exchange(ref _picture, null) is { } picture)
@@ -107,11 +107,11 @@ public sealed class LocalFileRequest : CustomWait
             }
             problem = picture.Problem;
         }
-        else if (texture.TryLoadImage(bytes, out problem))
+        else if (texture.TryDecode(bytes, out problem))
         {
             return texture;
         }
-        decodeError = $": picture {texture.name} refused: {problem}";
+        decodeError = $": picture {texture.Name} refused: {problem}";
         return null;
     }
 

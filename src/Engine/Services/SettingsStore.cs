@@ -184,7 +184,7 @@ public sealed class SettingsStore
                 TryDelete(_tempPath);
                 _retryAtMs = NowMs + RetryIntervalMs;
                 if (!_saveFailing)
-                    Debug.LogError($"Settings cannot be saved to {FilePath}; keeping the previous file and retrying: {e.Message}");
+                    GameLog.Error($"Settings cannot be saved to {FilePath}; keeping the previous file and retrying: {e.Message}");
                 _saveFailing = true;
             }
         }
@@ -260,7 +260,7 @@ public sealed class SettingsStore
             Adopt(backup);
             RecoverUnusable(unusableInBackup, _backupPath, fromBackup: false);
             _primaryWorthBackingUp = false;
-            Debug.LogWarning(primaryError is null
+            GameLog.Warn(primaryError is null
                 ? $"Settings file {FilePath} is missing; restored the settings from {_backupPath}."
                 : $"Settings file {FilePath} is unreadable ({primaryError}); restored the settings from {_backupPath}.");
             return;
@@ -276,7 +276,7 @@ public sealed class SettingsStore
         _primaryWorthBackingUp = asidePrimary is not null || primaryError is null;
         var damaged = primaryError is null ? _backupPath : FilePath;
         var kept = string.Join(" and ", new[] { asidePrimary, asideBackup }.Where(p => p is not null));
-        Debug.LogError($"Settings file {damaged} is damaged ({primaryError ?? backupError}) and no readable copy is left; "
+        GameLog.Error($"Settings file {damaged} is damaged ({primaryError ?? backupError}) and no readable copy is left; "
             + (kept.Length > 0 ? $"moved to {kept}" : "it could not be moved aside")
             + "; starting from default settings.");
     }
@@ -313,7 +313,7 @@ public sealed class SettingsStore
             : taken.Count == 0
                 ? "reading them as their defaults"
                 : $"took {string.Join(", ", taken.Take(5).Select(k => $"\"{Shorten(k)}\""))} from {_backupPath}, the others read as their defaults";
-        Debug.LogWarning($"Settings file {file} holds {unusable.Count} unusable value{(unusable.Count == 1 ? "" : "s")} ({shown}): not a whole number in the 32-bit range or a text; {outcome}.");
+        GameLog.Warn($"Settings file {file} holds {unusable.Count} unusable value{(unusable.Count == 1 ? "" : "s")} ({shown}): not a whole number in the 32-bit range or a text; {outcome}.");
     }
 
     /// <summary>A value of the other type under a key: the backup's value of the wanted type, or null for the default.</summary>
@@ -323,11 +323,11 @@ public sealed class SettingsStore
         {
             _values[key] = b;
             _dirty = true;
-            Debug.LogWarning($"Settings: \"{Shorten(key)}\" holds {Describe(found)} where {(wantText ? "a text" : "a whole number")} belongs; took {Describe(b)} from {_backupPath}.");
+            GameLog.Warn($"Settings: \"{Shorten(key)}\" holds {Describe(found)} where {(wantText ? "a text" : "a whole number")} belongs; took {Describe(b)} from {_backupPath}.");
             return b;
         }
         if (_reported.Add(key))
-            Debug.LogWarning($"Settings: \"{Shorten(key)}\" holds {Describe(found)} where {(wantText ? "a text" : "a whole number")} belongs; reading it as the default.");
+            GameLog.Warn($"Settings: \"{Shorten(key)}\" holds {Describe(found)} where {(wantText ? "a text" : "a whole number")} belongs; reading it as the default.");
         return null;
     }
 

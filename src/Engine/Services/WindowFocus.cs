@@ -10,13 +10,13 @@ public static class WindowFocus
     private static bool _reported = true;
 
     /// <summary>Whether the window has the focus this frame (true in a headless run).</summary>
-    public static bool isFocused { get; private set; } = true;
+    public static bool IsFocused { get; private set; } = true;
 
     /// <summary>Whether the focus went away at the start of this frame.</summary>
-    public static bool lostThisFrame { get; private set; }
+    public static bool LostThisFrame { get; private set; }
 
     /// <summary>Whether the focus came back at the start of this frame.</summary>
-    public static bool regainedThisFrame { get; private set; }
+    public static bool RegainedThisFrame { get; private set; }
 
     /// <summary>The host's report of the window's focus; takes effect at the next frame.</summary>
     public static void Report(bool focused) => _reported = focused;
@@ -24,14 +24,14 @@ public static class WindowFocus
     /// <summary>Phase 1: the last report becomes this frame's focus.</summary>
     internal static void BeginFrame()
     {
-        lostThisFrame = isFocused && !_reported;
-        regainedThisFrame = !isFocused && _reported;
-        isFocused = _reported;
+        LostThisFrame = IsFocused && !_reported;
+        RegainedThisFrame = !IsFocused && _reported;
+        IsFocused = _reported;
     }
 
     internal static void Reset()
     {
-        _reported = isFocused = true;
-        lostThisFrame = regainedThisFrame = false;
+        _reported = IsFocused = true;
+        LostThisFrame = RegainedThisFrame = false;
     }
 }

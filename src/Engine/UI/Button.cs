@@ -1,9 +1,9 @@
 namespace FleetPark.Engine;
 
 /// <summary>
-/// A push button: <see cref="onClick"/> runs when the player presses and releases the pointer on
+/// A push button: <see cref="OnClick"/> runs when the player presses and releases the pointer on
 /// it (mouse or finger, without dragging away into a scroll view), presses Enter while it has
-/// the keyboard focus, or presses Escape while it is the screen's <see cref="isCancelButton"/>.
+/// the keyboard focus, or presses Escape while it is the screen's <see cref="IsCancelButton"/>.
 /// A button that is not interactable swallows the click without running its listeners.
 /// Listeners run in phase 3 of the frame, before Update.
 /// </summary>
@@ -14,13 +14,13 @@ public class Button : Selectable, IPointerClickHandler, ISubmitHandler
     {
     }
 
-    public ButtonClickedEvent onClick { get; set; } = new();
+    public ButtonClickedEvent OnClick { get; set; } = new();
 
     /// <summary>
     /// Marks the screen's back or cancel button: Escape (the device's back key) presses the
     /// topmost interactable one that is visible.
     /// </summary>
-    public bool isCancelButton { get; set; }
+    public bool IsCancelButton { get; set; }
 
     public virtual void OnPointerClick(PointerEventData eventData) => Press();
 
@@ -34,6 +34,6 @@ public class Button : Selectable, IPointerClickHandler, ISubmitHandler
     {
         if (!IsActive() || !IsInteractable())
             return;
-        onClick.Invoke();
+        OnClick.Invoke();
     }
 }

@@ -1,23 +1,23 @@
 namespace FleetPark.Engine;
 
 /// <summary>How a canvas turns its reference layout into screen pixels.</summary>
-public enum CanvasScaleMode
+public enum CanvasScaling
 {
-    /// <summary>One canvas unit is <see cref="Canvas.constantScaleFactor"/> pixels whatever the screen.</summary>
+    /// <summary>One canvas unit is <see cref="Canvas.ConstantScaleFactor"/> pixels whatever the screen.</summary>
     ConstantPixelSize,
 
     /// <summary>
-    /// The layout is made for <see cref="Canvas.referenceResolution"/> and scaled to the screen,
-    /// matching width and height by <see cref="Canvas.matchWidthOrHeight"/>.
+    /// The layout is made for <see cref="Canvas.ReferenceResolution"/> and scaled to the screen,
+    /// matching width and height by <see cref="Canvas.MatchWidthOrHeight"/>.
     /// </summary>
     ScaleWithScreenSize,
 }
 
 /// <summary>
 /// A screen-space overlay that draws the UI elements below it, on top of the 3D scene. Canvases
-/// are drawn and hit-tested by <see cref="sortingOrder"/> (higher on top; equal orders in
+/// are drawn and hit-tested by <see cref="SortingOrder"/> (higher on top; equal orders in
 /// creation order); within a canvas, later siblings are on top. A canvas inside another canvas
-/// is part of it unless it sets <see cref="overrideSorting"/>. Disabling the component hides
+/// is part of it unless it sets <see cref="OverrideSorting"/>. Disabling the component hides
 /// everything below it. The scaling a layout editor keeps in a separate scaler component is
 /// built in: by default the layout is made for 1920 × 1080 and scaled to the screen with width
 /// and height weighed equally.
@@ -28,7 +28,7 @@ public sealed class Canvas : Behaviour
     private bool _overrideSorting;
 
     /// <summary>Drawing order among canvases: a higher order is drawn above (and hit before) a lower one.</summary>
-    public int sortingOrder
+    public int SortingOrder
     {
         get => _sortingOrder;
         set
@@ -39,7 +39,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>For a canvas inside another canvas: draw it as a canvas of its own with its own order.</summary>
-    public bool overrideSorting
+    public bool OverrideSorting
     {
         get => _overrideSorting;
         set
@@ -49,39 +49,39 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    public CanvasScaleMode uiScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    public CanvasScaling UiScaleMode { get; set; } = CanvasScaling.ScaleWithScreenSize;
 
     /// <summary>The screen size the layout was made for.</summary>
-    public Vector2 referenceResolution { get; set; } = new(1920f, 1080f);
+    public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
 
     /// <summary>0 matches the screen width, 1 the height; 0.5 weighs both equally (in log space).</summary>
-    public float matchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
 
-    /// <summary>Pixels per canvas unit in <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
-    public float constantScaleFactor { get; set; } = 1f;
+    /// <summary>Pixels per canvas unit in <see cref="CanvasScaling.ConstantPixelSize"/>.</summary>
+    public float ConstantScaleFactor { get; set; } = 1f;
 
     /// <summary>Whether no other canvas sits above this one in the hierarchy.</summary>
-    public bool isRootCanvas => UILayout.IsRoot(transform);
+    public bool IsRootCanvas => UILayout.IsRoot(Transform);
 
     /// <summary>The outermost canvas above (or this one).</summary>
-    public Canvas rootCanvas => UILayout.RootCanvasOf(transform) ?? this;
+    public Canvas RootCanvas => UILayout.RootCanvasOf(Transform) ?? this;
 
     /// <summary>Whether the canvas is drawn on its own (a root, or a nested canvas with its own order).</summary>
-    internal bool DrawsOnItsOwn => _overrideSorting || isRootCanvas;
+    internal bool DrawsOnItsOwn => _overrideSorting || IsRootCanvas;
 
     /// <summary>
     /// Screen pixels per canvas unit: 2 ^ lerp(log2(w / refW), log2(h / refH), match) when
     /// scaling with the screen. A nested canvas uses its root's factor.
     /// </summary>
-    public float scaleFactor
+    public float ScaleFactor
     {
         get
         {
-            if (!isRootCanvas)
-                return rootCanvas.scaleFactor;
-            if (uiScaleMode == CanvasScaleMode.ConstantPixelSize)
-                return constantScaleFactor > 0f ? constantScaleFactor : 1f;
-            return ScaleFor(Screen.width, Screen.height, referenceResolution, matchWidthOrHeight);
+            if (!IsRootCanvas)
+                return RootCanvas.ScaleFactor;
+            if (UiScaleMode == CanvasScaling.ConstantPixelSize)
+                return ConstantScaleFactor > 0f ? ConstantScaleFactor : 1f;
+            return ScaleFor(Screen.Width, Screen.Height, ReferenceResolution, MatchWidthOrHeight);
         }
     }
 

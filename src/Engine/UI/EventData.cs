@@ -10,26 +10,26 @@ public enum MoveDirection
     None,
 }
 
-/// <summary>What an event handler receives. Set <see cref="used"/> to tell later handlers it was handled.</summary>
+/// <summary>What an event handler receives. Set <see cref="Used"/> to tell later handlers it was handled.</summary>
 public class BaseEventData
 {
-    public bool used { get; private set; }
+    public bool Used { get; private set; }
 
-    public void Use() => used = true;
+    public void Use() => Used = true;
 
-    internal void Reset() => used = false;
+    internal void Reset() => Used = false;
 }
 
 /// <summary>A keyboard move (arrow keys) sent to the focused selectable.</summary>
 public sealed class AxisEventData : BaseEventData
 {
-    public MoveDirection moveDir { get; internal set; }
+    public MoveDirection MoveDir { get; internal set; }
 }
 
 /// <summary>
 /// One pointer (the mouse, id −1, or a finger, its finger id) as UI handlers see it. Positions
 /// are screen pixels with the origin at the bottom-left, like touch positions; use
-/// <see cref="RectTransform.ScreenToLocal"/> to turn them into an element's units. The engine
+/// <see cref="UiRect.ScreenToLocal"/> to turn them into an element's units. The engine
 /// reuses one instance per pointer, so copy values you keep.
 /// </summary>
 public sealed class PointerEventData : BaseEventData
@@ -38,53 +38,53 @@ public sealed class PointerEventData : BaseEventData
     public const int MouseId = -1;
 
     /// <summary>−1 for the mouse, the finger id for a touch.</summary>
-    public int pointerId { get; internal set; }
+    public int PointerId { get; internal set; }
 
     /// <summary>Where the pointer is now (bottom-left origin).</summary>
-    public Vector2 position { get; internal set; }
+    public Vector2 Position { get; internal set; }
 
     /// <summary>How far it moved since the last frame.</summary>
-    public Vector2 delta { get; internal set; }
+    public Vector2 Delta { get; internal set; }
 
     /// <summary>Where it went down.</summary>
-    public Vector2 pressPosition { get; internal set; }
+    public Vector2 PressPosition { get; internal set; }
 
     /// <summary>Unscaled time of the press.</summary>
-    public float clickTime { get; internal set; }
+    public float ClickTime { get; internal set; }
 
     /// <summary>Presses in quick succession on the same element (1 for a single click).</summary>
-    public int clickCount { get; internal set; }
+    public int ClickCount { get; internal set; }
 
     /// <summary>Whether the drag waits for the drag threshold (a slider clears it at the press to follow at once).</summary>
-    public bool useDragThreshold { get; set; } = true;
+    public bool UseDragThreshold { get; set; } = true;
 
     /// <summary>Whether a drag has begun (the pointer moved past the drag threshold while down).</summary>
-    public bool dragging { get; internal set; }
+    public bool Dragging { get; internal set; }
 
-    /// <summary>Whether coming up over <see cref="pointerPress"/> now would click it (no drag took over).</summary>
-    public bool eligibleForClick { get; internal set; }
+    /// <summary>Whether coming up over <see cref="PointerPress"/> now would click it (no drag took over).</summary>
+    public bool EligibleForClick { get; internal set; }
 
     /// <summary>The scroll-wheel movement this frame (y positive away from the player).</summary>
-    public Vector2 scrollDelta { get; internal set; }
+    public Vector2 ScrollDelta { get; internal set; }
 
     /// <summary>The topmost element under the pointer (the graphic that caught it), or none.</summary>
-    public SceneObject? pointerCurrentRaycast { get; internal set; }
+    public SceneObject? PointerCurrentRaycast { get; internal set; }
 
     /// <summary>The element the pointer is hovering over (the handler of enter and exit).</summary>
-    public SceneObject? pointerEnter { get; internal set; }
+    public SceneObject? PointerEnter { get; internal set; }
 
     /// <summary>The element that took the press (and may take the click).</summary>
-    public SceneObject? pointerPress { get; internal set; }
+    public SceneObject? PointerPress { get; internal set; }
 
     /// <summary>The element that caught the press, whether or not it handles it.</summary>
-    public SceneObject? rawPointerPress { get; internal set; }
+    public SceneObject? RawPointerPress { get; internal set; }
 
     /// <summary>The element that takes the drag, if any.</summary>
-    public SceneObject? pointerDrag { get; internal set; }
+    public SceneObject? PointerDrag { get; internal set; }
 
     /// <summary>Whether the pointer moved this frame.</summary>
-    public bool IsPointerMoving() => delta.LengthSquared() > 0f;
+    public bool IsPointerMoving() => Delta.LengthSquared() > 0f;
 
     public override string ToString() =>
-        $"pointer {pointerId} at {position} (press {pressPosition}, delta {delta}, dragging {dragging})";
+        $"pointer {PointerId} at {Position} (press {PressPosition}, delta {Delta}, dragging {Dragging})";
 }

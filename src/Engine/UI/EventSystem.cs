@@ -8,24 +8,24 @@ namespace FleetPark.Engine;
 public static class EventSystem
 {
     /// <summary>Pixels a pressed pointer must move before a drag begins.</summary>
-    public static int pixelDragThreshold { get; set; } = UISystem.DefaultDragThreshold;
+    public static int PixelDragThreshold { get; set; } = UISystem.DefaultDragThreshold;
 
     /// <summary>
     /// Whether Tab, the arrows, Enter and Escape work the UI (phase 3). A screen that waits for
     /// the player to press a key to bind turns it off meanwhile, so the key reaches only it.
     /// </summary>
-    public static bool keyboardNavigation { get; set; } = true;
+    public static bool KeyboardNavigation { get; set; } = true;
 
     /// <summary>
     /// Whether a screen's first button takes the focus by itself: whenever nothing usable has it
     /// (at the start, or the focused button was hidden or covered by a dialog), the focus goes
     /// to the first focusable button of the topmost canvas (one marked
-    /// <see cref="Selectable.takesFirstFocus"/> first), so Enter works at once. Phase 3.
+    /// <see cref="Selectable.TakesFirstFocus"/> first), so Enter works at once. Phase 3.
     /// </summary>
-    public static bool focusFirstButton { get; set; } = true;
+    public static bool FocusFirstButton { get; set; } = true;
 
     /// <summary>The object with the keyboard focus (Enter presses it), or none.</summary>
-    public static SceneObject? currentSelectedObject => UISystem.Selected;
+    public static SceneObject? CurrentSelectedObject => UISystem.Selected;
 
     /// <summary>Gives the keyboard focus to an object (none clears it); it gets Select, the old one Deselect.</summary>
     public static void SetSelectedObject(SceneObject? selected) => UISystem.SetSelected(selected);
@@ -37,7 +37,7 @@ public static class EventSystem
     /// that does not block raycasts are passed through. Works on the hierarchy as it is now.
     /// </summary>
     public static SceneObject? RaycastTop(Vector2 screenPoint) =>
-        UISystem.RaycastNow(new Vector2(screenPoint.X, Screen.height - screenPoint.Y));
+        UISystem.RaycastNow(new Vector2(screenPoint.X, Screen.Height - screenPoint.Y));
 
     /// <summary>
     /// Whether the given pointer (−1 the mouse, else a finger id) is over a UI element, as of

@@ -37,12 +37,12 @@ public class EventTrigger : GameBehaviour,
     /// <summary>One event kind and its listeners.</summary>
     public sealed class Entry
     {
-        public EventTriggerType eventID { get; set; } = EventTriggerType.PointerClick;
+        public EventTriggerType EventID { get; set; } = EventTriggerType.PointerClick;
 
-        public TriggerEvent callback { get; set; } = new();
+        public TriggerEvent Callback { get; set; } = new();
     }
 
-    public List<Entry> triggers { get; set; } = new();
+    public List<Entry> Triggers { get; set; } = new();
 
     /// <summary>Adds a listener for one kind of event; it receives the event data.</summary>
     public Entry Add(EventTriggerType type, Action<BaseEventData> listener)
@@ -50,10 +50,10 @@ public class EventTrigger : GameBehaviour,
         var entry = Find(type);
         if (entry is null)
         {
-            entry = new Entry { eventID = type };
-            triggers.Add(entry);
+            entry = new Entry { EventID = type };
+            Triggers.Add(entry);
         }
-        entry.callback.AddListener(listener);
+        entry.Callback.AddListener(listener);
         return entry;
     }
 
@@ -90,9 +90,9 @@ public class EventTrigger : GameBehaviour,
 
     private Entry? Find(EventTriggerType type)
     {
-        foreach (var entry in triggers)
+        foreach (var entry in Triggers)
         {
-            if (entry.eventID == type)
+            if (entry.EventID == type)
                 return entry;
         }
         return null;
@@ -100,11 +100,11 @@ public class EventTrigger : GameBehaviour,
 
     private void Raise(EventTriggerType type, BaseEventData data)
     {
-        var count = triggers.Count;
-        for (var i = 0; i < count && i < triggers.Count; i++)
+        var count = Triggers.Count;
+        for (var i = 0; i < count && i < Triggers.Count; i++)
         {
-            if (triggers[i].eventID == type)
-                triggers[i].callback.Invoke(data);
+            if (Triggers[i].EventID == type)
+                Triggers[i].Callback.Invoke(data);
         }
     }
 }

@@ -14,7 +14,7 @@ public static class ExecuteEvents
         where T : class, IEventSystemHandler
         where TData : BaseEventData
     {
-        if (!Object.IsAlive(target) || !target!.activeInTree)
+        if (!Entity.IsAlive(target) || !target!.IsActiveInTree)
             return false;
         var handled = false;
         var components = target.Components;
@@ -30,7 +30,7 @@ public static class ExecuteEvents
             }
             catch (Exception e)
             {
-                Debug.LogException(e);
+                GameLog.Fault(e);
             }
         }
         return handled;
@@ -50,12 +50,12 @@ public static class ExecuteEvents
     /// <summary>The nearest object at or above <paramref name="root"/> with an enabled handler of type <typeparamref name="T"/>.</summary>
     public static SceneObject? GetEventHandler<T>(SceneObject? root) where T : class, IEventSystemHandler
     {
-        if (!Object.IsAlive(root))
+        if (!Entity.IsAlive(root))
             return null;
-        for (var t = root!.transform; t is not null; t = t.parent)
+        for (var t = root!.Transform; t is not null; t = t.Parent)
         {
-            if (CanHandle<T>(t.sceneObject))
-                return t.sceneObject;
+            if (CanHandle<T>(t.SceneObject))
+                return t.SceneObject;
         }
         return null;
     }
@@ -63,7 +63,7 @@ public static class ExecuteEvents
     /// <summary>Whether the object has an enabled handler of type <typeparamref name="T"/>.</summary>
     public static bool CanHandle<T>(SceneObject go) where T : class, IEventSystemHandler
     {
-        if (!go.activeInTree)
+        if (!go.IsActiveInTree)
             return false;
         foreach (var c in go.Components)
         {
@@ -73,7 +73,7 @@ public static class ExecuteEvents
         return false;
     }
 
-    private static bool Accepts(Component c) => !c.Destroyed && (c is not Behaviour b || b.enabled);
+    private static bool Accepts(Component c) => !c.Destroyed && (c is not Behaviour b || b.Enabled);
 
     // Cached calls, so that sending an event allocates nothing.
     internal static readonly Action<IPointerDownHandler, PointerEventData> PointerDown = static (h, d) => h.OnPointerDown(d);

@@ -2,12 +2,12 @@ namespace FleetPark.Engine;
 
 /// <summary>
 /// A picture (or a plain coloured rectangle when it has no sprite). A filled image shows only
-/// <see cref="fillAmount"/> of itself, cut as <see cref="fillMethod"/> says: loading bars and
+/// <see cref="FillAmount"/> of itself, cut as <see cref="FillMethod"/> says: loading bars and
 /// countdown rings are made this way.
 /// </summary>
 public sealed class Image : Graphic
 {
-    public enum Type
+    public enum ImageLayout
     {
         Simple,
 
@@ -19,7 +19,7 @@ public sealed class Image : Graphic
         Filled,
     }
 
-    public enum FillMethod
+    public enum FillShape
     {
         Horizontal,
         Vertical,
@@ -53,27 +53,27 @@ public sealed class Image : Graphic
 
     private float _fillAmount = 1f;
 
-    /// <summary>The picture; none draws the rectangle in <see cref="Graphic.color"/>.</summary>
-    public Sprite? sprite { get; set; }
+    /// <summary>The picture; none draws the rectangle in <see cref="Graphic.Color"/>.</summary>
+    public Sprite? Sprite { get; set; }
 
-    public Type type { get; set; } = Type.Simple;
+    public ImageLayout Type { get; set; } = ImageLayout.Simple;
 
-    public FillMethod fillMethod { get; set; } = FillMethod.Radial360;
+    public FillShape FillMethod { get; set; } = FillShape.Radial360;
 
     /// <summary>Where the fill starts: a value of <see cref="OriginHorizontal"/>, <see cref="OriginVertical"/> or <see cref="Origin360"/> as an int.</summary>
-    public int fillOrigin { get; set; }
+    public int FillOrigin { get; set; }
 
     /// <summary>How much of a filled image shows, 0–1 (values outside are clamped).</summary>
-    public float fillAmount
+    public float FillAmount
     {
         get => _fillAmount;
         set => _fillAmount = float.IsNaN(value) ? 0f : FloatMath.Saturate(value);
     }
 
     /// <summary>Radial fills run clockwise when set.</summary>
-    public bool fillClockwise { get; set; } = true;
+    public bool FillClockwise { get; set; } = true;
 
     /// <summary>Fit the picture inside the rectangle keeping its proportions.</summary>
-    public bool preserveAspect { get; set; }
+    public bool PreserveAspect { get; set; }
 
 }

@@ -15,28 +15,28 @@ public enum GuiCommandKind
 /// changed later in the pass does not change it). Rectangles are top-left screen pixels.
 /// </summary>
 public readonly record struct GuiCommand(
-    GuiCommandKind kind,
-    Rect rect,
-    string text,
-    Texture2D? texture,
-    Color color,
-    Color textColor,
-    int fontSize,
-    FontStyle fontStyle,
-    TextAnchor alignment,
-    bool wordWrap,
-    Texture2D? background,
-    ScaleMode scaleMode);
+    GuiCommandKind Kind,
+    Rect Rect,
+    string Text,
+    Texture? Texture,
+    Color Color,
+    Color TextColor,
+    int FontSize,
+    TextWeight FontStyle,
+    TextAlign Alignment,
+    bool WordWrap,
+    Texture? Background,
+    ScaleMode ScaleMode);
 
 /// <summary>
 /// Collects the immediate-mode GUI drawing of one frame's OnGuiPass pass. The pass fills
-/// <see cref="commands"/>; they stay readable until the next pass begins, so the renderer draws
+/// <see cref="Commands"/>; they stay readable until the next pass begins, so the renderer draws
 /// them after <see cref="GameLoop.RunGuiPass"/>. The list is reused: a pass allocates nothing
 /// beyond the strings the game passes in.
 /// </summary>
 public static class ImmediateGui
 {
-    private static readonly List<GuiCommand> Commands = new(32);
+    private static readonly List<GuiCommand> CommandList = new(32);
     private static bool _inPass;
     private static bool _warnedOutside;
     private static bool _pressed;
@@ -45,49 +45,49 @@ public static class ImmediateGui
     private static Vector2 _releaseAt;
 
     /// <summary>The commands of the last pass, in call order (later ones on top).</summary>
-    public static ReadOnlySpan<GuiCommand> commands => CollectionsMarshal.AsSpan(Commands);
+    public static ReadOnlySpan<GuiCommand> Commands => CollectionsMarshal.AsSpan(CommandList);
 
     /// <summary>Number of GUI passes run since boot.</summary>
-    public static int passCount { get; private set; }
+    public static int PassCount { get; private set; }
 
     internal static void BeginPass()
     {
-        Commands.Clear();
+        CommandList.Clear();
         _inPass = true;
-        GUI.color = Color.white;
+        Gui.Color = Color.White;
         SamplePointer();
     }
 
     internal static void EndPass()
     {
         _inPass = false;
-        passCount++;
+        PassCount++;
     }
 
-    internal static void Add(GuiCommandKind kind, Rect rect, string text, Texture2D? texture, GUIStyle? style, ScaleMode scaleMode)
+    internal static void Add(GuiCommandKind kind, Rect rect, string text, Texture? texture, GuiStyle? style, ScaleMode scaleMode)
     {
         if (!_inPass)
         {
             if (!_warnedOutside)
             {
                 _warnedOutside = true;
-                Debug.LogWarning("GUI calls draw only from OnGuiPass; this one was ignored.");
+                GameLog.Warn("GUI calls draw only from OnGuiPass; this one was ignored.");
             }
             return;
         }
-        var size = style is null || style.fontSize <= 0 ? GUI.DefaultFontSize : style.fontSize;
-        Commands.Add(new GuiCommand(
+        var size = style is null || style.FontSize <= 0 ? Gui.DefaultFontSize : style.FontSize;
+        CommandList.Add(new GuiCommand(
             kind,
             rect,
             text ?? "",
             texture,
-            GUI.color,
-            style?.normal.textColor ?? Color.white,
+            Gui.Color,
+            style?.Normal.TextColor ?? Color.White,
             size,
-            style?.fontStyle ?? FontStyle.Normal,
-            style?.alignment ?? TextAnchor.UpperLeft,
-            style?.wordWrap ?? false,
-            style?.normal.background,
+            style?.FontStyle ?? TextWeight.Normal,
+            style?.Alignment ?? TextAlign.UpperLeft,
+            style?.WordWrap ?? false,
+            style?.Normal.Background,
             scaleMode));
     }
 
@@ -98,32 +98,32 @@ public static class ImmediateGui
     private static void SamplePointer()
     {
         _released = false;
-        var h = Screen.height;
-        if (Input.mousePresent && !Input.pointerCaptured)
+        var h = Screen.Height;
+        if (Input.HasMouse && !Input.PointerCaptured)
         {
-            var m = new Vector2(Input.mousePosition.X, h - Input.mousePosition.Y);
-            if (Input.GetMouseButtonDown(0))
+            var m = new Vector2(Input.MousePosition.X, h - Input.MousePosition.Y);
+            if (Input.MouseWentDown(0))
             {
                 _pressed = true;
                 _pressAt = m;
             }
-            else if (Input.GetMouseButtonUp(0) && _pressed)
+            else if (Input.MouseWentUp(0) && _pressed)
             {
                 _pressed = false;
                 _released = true;
                 _releaseAt = m;
             }
         }
-        for (var i = 0; i < Input.touchCount && !_released; i++)
+        for (var i = 0; i < Input.TouchCount && !_released; i++)
         {
-            var t = Input.GetTouch(i);
-            var p = new Vector2(t.position.X, h - t.position.Y);
-            if (t.phase == TouchPhase.Began && !_pressed)
+            var t = Input.TouchAt(i);
+            var p = new Vector2(t.Position.X, h - t.Position.Y);
+            if (t.Stage == TouchStage.Began && !_pressed)
             {
                 _pressed = true;
                 _pressAt = p;
             }
-            else if (t.phase is TouchPhase.Ended && _pressed)
+            else if (t.Stage is TouchStage.Ended && _pressed)
             {
                 _pressed = false;
                 _released = true;
@@ -134,12 +134,12 @@ public static class ImmediateGui
 
     internal static void Reset()
     {
-        Commands.Clear();
+        CommandList.Clear();
         _inPass = false;
         _warnedOutside = false;
         _pressed = false;
         _released = false;
-        passCount = 0;
-        GUI.Reset();
+        PassCount = 0;
+        Gui.Reset();
     }
 }

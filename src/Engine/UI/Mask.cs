@@ -5,15 +5,15 @@ namespace FleetPark.Engine;
 /// contents of a scroll view are cut at its viewport). Clipping is by rectangle, also for a
 /// rotated mask.
 /// </summary>
-public class RectMask2D : UIBehaviour
+public class ClipRect : UiComponent
 {
 }
 
 /// <summary>
-/// A <see cref="RectMask2D"/> that also decides whether its own graphic is drawn; the graphic
+/// A <see cref="ClipRect"/> that also decides whether its own graphic is drawn; the graphic
 /// still catches pointers when hidden.
 /// </summary>
-public sealed class Mask : RectMask2D
+public sealed class Mask : ClipRect
 {
-    public bool showMaskGraphic { get; set; } = true;
+    public bool ShowMaskGraphic { get; set; } = true;
 }

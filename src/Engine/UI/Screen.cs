@@ -12,36 +12,36 @@ public static class Screen
     public const float DefaultDpi = 96f;
 
     /// <summary>Width of the window in pixels.</summary>
-    public static int width { get; private set; } = DefaultWidth;
+    public static int Width { get; private set; } = DefaultWidth;
 
     /// <summary>Height of the window in pixels.</summary>
-    public static int height { get; private set; } = DefaultHeight;
+    public static int Height { get; private set; } = DefaultHeight;
 
     /// <summary>Whether the window covers the whole display; the host reads and writes it.</summary>
-    public static bool fullScreen { get; set; }
+    public static bool FullScreen { get; set; }
 
     /// <summary>Pixels per inch of the display (96 when the host does not know).</summary>
-    public static float dpi { get; set; } = DefaultDpi;
+    public static float Dpi { get; set; } = DefaultDpi;
 
     /// <summary>Bumped by every change of the size; canvases use it to notice a resize.</summary>
-    public static int version { get; private set; }
+    public static int Version { get; private set; }
 
     /// <summary>Sets the window size in pixels (the host's call; at least 1 × 1).</summary>
     public static void SetSize(int w, int h)
     {
         w = Math.Max(1, w);
         h = Math.Max(1, h);
-        if (w == width && h == height)
+        if (w == Width && h == Height)
             return;
-        width = w;
-        height = h;
-        version++;
+        Width = w;
+        Height = h;
+        Version++;
     }
 
     internal static void Reset()
     {
         SetSize(DefaultWidth, DefaultHeight);
-        fullScreen = false;
-        dpi = DefaultDpi;
+        FullScreen = false;
+        Dpi = DefaultDpi;
     }
 }

@@ -1,14 +1,14 @@
 namespace FleetPark.Engine;
 
 /// <summary>
-/// A scroll position 0–1 with a handle whose length is <see cref="size"/> of the track. Dragging
+/// A scroll position 0–1 with a handle whose length is <see cref="Size"/> of the track. Dragging
 /// the handle follows the pointer; pressing the track beside the handle moves one page (one
 /// handle length) toward the pointer. A scroll view drives it, and setting its value drives
 /// the scroll view back.
 /// </summary>
 public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializePotentialDragHandler
 {
-    public enum Direction
+    public enum ScrollbarDirection
     {
         LeftToRight,
         RightToLeft,
@@ -23,15 +23,15 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
     private float _value;
     private float _size = 0.2f;
     private int _numberOfSteps;
-    private RectTransform? _handleRect;
-    private Direction _direction = Direction.LeftToRight;
+    private UiRect? _handleRect;
+    private ScrollbarDirection _direction = ScrollbarDirection.LeftToRight;
     private Vector2 _grabOffset;
 
     /// <summary>Raised with the new value whenever it changes.</summary>
-    public ScrollEvent onValueChanged { get; set; } = new();
+    public ScrollEvent OnValueChanged { get; set; } = new();
 
-    /// <summary>The position 0–1 (snapped to <see cref="numberOfSteps"/> when set).</summary>
-    public float value
+    /// <summary>The position 0–1 (snapped to <see cref="NumberOfSteps"/> when set).</summary>
+    public float Value
     {
         get
         {
@@ -44,7 +44,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
     }
 
     /// <summary>The handle's length as a fraction 0–1 of the track.</summary>
-    public float size
+    public float Size
     {
         get => _size;
         set
@@ -55,7 +55,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
     }
 
     /// <summary>Number of distinct positions (0 or 1 for a smooth bar).</summary>
-    public int numberOfSteps
+    public int NumberOfSteps
     {
         get => _numberOfSteps;
         set
@@ -65,7 +65,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
     }
 
-    public RectTransform? handleRect
+    public UiRect? HandleRect
     {
         get => _handleRect;
         set
@@ -75,7 +75,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
     }
 
-    public Direction direction
+    public ScrollbarDirection Direction
     {
         get => _direction;
         set
@@ -85,74 +85,74 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
     }
 
-    private bool horizontal => _direction is Direction.LeftToRight or Direction.RightToLeft;
+    private bool horizontal => _direction is ScrollbarDirection.LeftToRight or ScrollbarDirection.RightToLeft;
 
-    private bool reversed => _direction is Direction.RightToLeft or Direction.TopToBottom;
+    private bool reversed => _direction is ScrollbarDirection.RightToLeft or ScrollbarDirection.TopToBottom;
 
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
-        if (!IsActive() || !IsInteractable() || _handleRect is null || _handleRect.ContainsScreenPoint(eventData.position))
+        if (!IsActive() || !IsInteractable() || _handleRect is null || _handleRect.ContainsScreenPoint(eventData.Position))
             return;
         // A press on the track beside the handle pages toward the pointer.
-        if (!_handleRect.ScreenToLocal(eventData.position, out var inHandle))
+        if (!_handleRect.ScreenToLocal(eventData.Position, out var inHandle))
             return;
         var side = horizontal ? inHandle.X : inHandle.Y;
         var towardEnd = side > 0f;
         if (reversed)
             towardEnd = !towardEnd;
         var page = _size > 0f ? _size : 0.1f;
-        value = FloatMath.Saturate(value + (towardEnd ? page : -page));
+        Value = FloatMath.Saturate(Value + (towardEnd ? page : -page));
     }
 
-    public virtual void OnInitializePotentialDrag(PointerEventData eventData) => eventData.useDragThreshold = false;
+    public virtual void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
 
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
         _grabOffset = Vector2.Zero;
-        if (_handleRect is not null && _handleRect.ScreenToLocal(eventData.position, out var inHandle) &&
-            _handleRect.rect.Contains(inHandle))
+        if (_handleRect is not null && _handleRect.ScreenToLocal(eventData.Position, out var inHandle) &&
+            _handleRect.Rect.Contains(inHandle))
         {
-            _grabOffset = inHandle - _handleRect.rect.center;
+            _grabOffset = inHandle - _handleRect.Rect.Center;
         }
     }
 
     public virtual void OnDrag(PointerEventData eventData)
     {
-        if (!IsActive() || !IsInteractable() || _handleRect?.transform.parent is not { } container)
+        if (!IsActive() || !IsInteractable() || _handleRect?.Transform.Parent is not { } container)
             return;
-        if (!UITrack.PointerAlong(container, eventData.position, _grabOffset, horizontal, out var centre, out var length))
+        if (!UITrack.PointerAlong(container, eventData.Position, _grabOffset, horizontal, out var centre, out var length))
             return;
         var remaining = length * (1f - _size);
         if (remaining <= 0f)
             return;
         var corner = centre - length * _size * 0.5f;
         var t = FloatMath.Saturate(corner / remaining);
-        value = reversed ? 1f - t : t;
+        Value = reversed ? 1f - t : t;
     }
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
-        base.OnEnable();
+        base.OnEnabled();
         UpdateVisuals();
     }
 
     private void Set(float input, bool notify)
     {
         var clamped = float.IsNaN(input) ? 0f : FloatMath.Saturate(input);
-        var before = value;
+        var before = Value;
         _value = clamped;
-        var after = value;
+        var after = Value;
         UpdateVisuals();
         if (notify && after != before)
-            onValueChanged.Invoke(after);
+            OnValueChanged.Invoke(after);
     }
 
     private void UpdateVisuals()
     {
         if (_handleRect is null)
             return;
-        var start = value * (1f - _size);
+        var start = Value * (1f - _size);
         if (reversed)
             start = 1f - start - _size;
         UITrack.Span(_handleRect, horizontal, start, start + _size);

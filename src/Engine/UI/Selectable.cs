@@ -1,7 +1,7 @@
 namespace FleetPark.Engine;
 
 /// <summary>The visual state of a selectable, which tints its target graphic.</summary>
-public enum SelectionState
+public enum TintState
 {
     Normal,
     Highlighted,
@@ -11,32 +11,32 @@ public enum SelectionState
 }
 
 /// <summary>The tints of a selectable's target graphic per state (multiplied with its colour).</summary>
-public struct ColorBlock
+public struct StateTints
 {
-    public Color normalColor;
-    public Color highlightedColor;
-    public Color pressedColor;
-    public Color selectedColor;
-    public Color disabledColor;
+    public Color NormalColor;
+    public Color HighlightedColor;
+    public Color PressedColor;
+    public Color SelectedColor;
+    public Color DisabledColor;
 
     /// <summary>Multiplies every tint (1 leaves them as they are).</summary>
-    public float colorMultiplier;
+    public float ColorMultiplier;
 
-    public static ColorBlock defaultColorBlock => new()
+    public static StateTints DefaultColorBlock => new()
     {
-        normalColor = Color.white,
-        highlightedColor = new Color(0.96f, 0.96f, 0.96f),
-        pressedColor = new Color(0.784f, 0.784f, 0.784f),
-        selectedColor = new Color(0.96f, 0.96f, 0.96f),
-        disabledColor = new Color(0.784f, 0.784f, 0.784f, 0.5f),
-        colorMultiplier = 1f,
+        NormalColor = Color.White,
+        HighlightedColor = new Color(0.96f, 0.96f, 0.96f),
+        PressedColor = new Color(0.784f, 0.784f, 0.784f),
+        SelectedColor = new Color(0.96f, 0.96f, 0.96f),
+        DisabledColor = new Color(0.784f, 0.784f, 0.784f, 0.5f),
+        ColorMultiplier = 1f,
     };
 }
 
 /// <summary>Whether a selectable takes part in keyboard focus moves.</summary>
-public struct Navigation
+public struct FocusRoute
 {
-    public enum Mode
+    public enum RouteMode
     {
         /// <summary>Never focused by Tab or the arrow keys.</summary>
         None,
@@ -45,24 +45,24 @@ public struct Navigation
         Automatic,
     }
 
-    public Mode mode;
+    public RouteMode Mode;
 
-    public static Navigation defaultNavigation => new() { mode = Mode.Automatic };
+    public static FocusRoute DefaultNavigation => new() { Mode = RouteMode.Automatic };
 }
 
 /// <summary>
 /// Base of the controls the player presses (buttons, toggles, sliders, scroll bars). Tracks
-/// hover, press and keyboard focus, and tints <see cref="targetGraphic"/> with the
-/// <see cref="colors"/> of its state, which the renderer reads from
-/// <see cref="Graphic.tintedColor"/>. A selectable that is not interactable, or that sits under
-/// a <see cref="CanvasGroup"/> that is not, still catches pointers but does nothing with them.
+/// hover, press and keyboard focus, and tints <see cref="TargetGraphic"/> with the
+/// <see cref="Colors"/> of its state, which the renderer reads from
+/// <see cref="Graphic.TintedColor"/>. A selectable that is not interactable, or that sits under
+/// a <see cref="UiGroup"/> that is not, still catches pointers but does nothing with them.
 /// Its handlers run in phase 3 of the frame, before Update.
 /// </summary>
-public class Selectable : UIBehaviour,
+public class Selectable : UiComponent,
     IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler,
     ISelectHandler, IDeselectHandler, IMoveHandler
 {
-    public enum Transition
+    public enum TintMode
     {
         None,
         ColorTint,
@@ -72,28 +72,28 @@ public class Selectable : UIBehaviour,
     private bool _interactable = true;
 
     /// <summary>Whether the control reacts to the player. Off keeps it visible, tinted disabled.</summary>
-    public bool interactable
+    public bool Interactable
     {
         get => _interactable;
         set
         {
             _interactable = value;
-            if (!value && EventSystem.currentSelectedObject == sceneObject)
+            if (!value && EventSystem.CurrentSelectedObject == SceneObject)
                 EventSystem.SetSelectedObject(null);
         }
     }
 
-    public Transition transition { get; set; } = Transition.ColorTint;
+    public TintMode Transition { get; set; } = TintMode.ColorTint;
 
-    public ColorBlock colors { get; set; } = ColorBlock.defaultColorBlock;
+    public StateTints Colors { get; set; } = StateTints.DefaultColorBlock;
 
-    public Navigation navigation { get; set; } = Navigation.defaultNavigation;
+    public FocusRoute Navigation { get; set; } = FocusRoute.DefaultNavigation;
 
     /// <summary>Takes the focus before the screen's other buttons when a screen opens (a dialog's safe answer); read in phase 3.</summary>
-    public bool takesFirstFocus { get; set; }
+    public bool TakesFirstFocus { get; set; }
 
     /// <summary>The graphic tinted by the state; the graphic on the same object when none is set.</summary>
-    public Graphic? targetGraphic
+    public Graphic? TargetGraphic
     {
         get => _targetGraphic;
         set
@@ -107,53 +107,53 @@ public class Selectable : UIBehaviour,
     }
 
     /// <summary>The target graphic as an image, when it is one.</summary>
-    public Image? image
+    public Image? Image
     {
         get => _targetGraphic as Image;
-        set => targetGraphic = value;
+        set => TargetGraphic = value;
     }
 
-    protected bool isPointerInside { get; private set; }
+    protected bool IsPointerInside { get; private set; }
 
-    protected bool isPointerDown { get; private set; }
+    protected bool IsPointerDown { get; private set; }
 
-    protected bool hasSelection { get; private set; }
+    protected bool HasSelection { get; private set; }
 
     /// <summary>The state as the player sees it.</summary>
-    public SelectionState currentSelectionState
+    public TintState CurrentSelectionState
     {
         get
         {
             if (!IsInteractable())
-                return SelectionState.Disabled;
-            if (isPointerDown && isPointerInside)
-                return SelectionState.Pressed;
-            if (isPointerInside)
-                return SelectionState.Highlighted;
-            if (hasSelection)
-                return SelectionState.Selected;
-            return SelectionState.Normal;
+                return TintState.Disabled;
+            if (IsPointerDown && IsPointerInside)
+                return TintState.Pressed;
+            if (IsPointerInside)
+                return TintState.Highlighted;
+            if (HasSelection)
+                return TintState.Selected;
+            return TintState.Normal;
         }
     }
 
-    /// <summary>The tint of <see cref="currentSelectionState"/> (white with no colour transition).</summary>
+    /// <summary>The tint of <see cref="CurrentSelectionState"/> (white with no colour transition).</summary>
     public Color CurrentTint
     {
         get
         {
-            if (transition == Transition.None)
-                return Color.white;
-            var block = colors;
-            var c = !IsActive() ? block.normalColor : currentSelectionState switch
+            if (Transition == TintMode.None)
+                return Color.White;
+            var block = Colors;
+            var c = !IsActive() ? block.NormalColor : CurrentSelectionState switch
             {
-                SelectionState.Disabled => block.disabledColor,
-                SelectionState.Pressed => block.pressedColor,
-                SelectionState.Highlighted => block.highlightedColor,
-                SelectionState.Selected => block.selectedColor,
-                _ => block.normalColor,
+                TintState.Disabled => block.DisabledColor,
+                TintState.Pressed => block.PressedColor,
+                TintState.Highlighted => block.HighlightedColor,
+                TintState.Selected => block.SelectedColor,
+                _ => block.NormalColor,
             };
-            var m = block.colorMultiplier;
-            return new Color(FloatMath.Saturate(c.r * m), FloatMath.Saturate(c.g * m), FloatMath.Saturate(c.b * m), FloatMath.Saturate(c.a * m));
+            var m = block.ColorMultiplier;
+            return new Color(FloatMath.Saturate(c.R * m), FloatMath.Saturate(c.G * m), FloatMath.Saturate(c.B * m), FloatMath.Saturate(c.A * m));
         }
     }
 
@@ -162,14 +162,14 @@ public class Selectable : UIBehaviour,
     {
         if (!_interactable || !IsAlive(this))
             return false;
-        for (var t = transform; t is not null; t = t.parent)
+        for (var t = Transform; t is not null; t = t.Parent)
         {
-            var group = t.sceneObject.GetComponent<CanvasGroup>();
-            if (group is null || !group.enabled)
+            var group = t.SceneObject.GetComponent<UiGroup>();
+            if (group is null || !group.Enabled)
                 continue;
-            if (!group.interactable)
+            if (!group.Interactable)
                 return false;
-            if (group.ignoreParentGroups)
+            if (group.IgnoreParentGroups)
                 break;
         }
         return true;
@@ -179,45 +179,45 @@ public class Selectable : UIBehaviour,
     public virtual void Select()
     {
         if (IsActive() && IsInteractable())
-            EventSystem.SetSelectedObject(sceneObject);
+            EventSystem.SetSelectedObject(SceneObject);
     }
 
     protected override void OnCreate()
     {
         if (_targetGraphic is null && GetComponent<Graphic>() is { } own)
-            targetGraphic = own;
+            TargetGraphic = own;
     }
 
-    protected override void OnDisable()
+    protected override void OnDisabled()
     {
-        isPointerDown = false;
-        isPointerInside = false;
-        hasSelection = false;
-        if (EventSystem.currentSelectedObject == sceneObject)
+        IsPointerDown = false;
+        IsPointerInside = false;
+        HasSelection = false;
+        if (EventSystem.CurrentSelectedObject == SceneObject)
             EventSystem.SetSelectedObject(null);
     }
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
-        if (IsInteractable() && navigation.mode != Navigation.Mode.None)
-            EventSystem.SetSelectedObject(sceneObject);
-        isPointerDown = true;
+        if (IsInteractable() && Navigation.Mode != FocusRoute.RouteMode.None)
+            EventSystem.SetSelectedObject(SceneObject);
+        IsPointerDown = true;
     }
 
-    public virtual void OnPointerUp(PointerEventData eventData) => isPointerDown = false;
+    public virtual void OnPointerUp(PointerEventData eventData) => IsPointerDown = false;
 
-    public virtual void OnPointerEnter(PointerEventData eventData) => isPointerInside = true;
+    public virtual void OnPointerEnter(PointerEventData eventData) => IsPointerInside = true;
 
-    public virtual void OnPointerExit(PointerEventData eventData) => isPointerInside = false;
+    public virtual void OnPointerExit(PointerEventData eventData) => IsPointerInside = false;
 
-    public virtual void OnSelect(BaseEventData eventData) => hasSelection = true;
+    public virtual void OnSelect(BaseEventData eventData) => HasSelection = true;
 
-    public virtual void OnDeselect(BaseEventData eventData) => hasSelection = false;
+    public virtual void OnDeselect(BaseEventData eventData) => HasSelection = false;
 
     /// <summary>An arrow key: moves the focus to the nearest control in that direction.</summary>
     public virtual void OnMove(AxisEventData eventData)
     {
-        var next = UISystem.FindSelectable(this, eventData.moveDir);
+        var next = UISystem.FindSelectable(this, eventData.MoveDir);
         if (next is not null)
         {
             next.Select();

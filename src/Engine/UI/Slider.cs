@@ -1,14 +1,14 @@
 namespace FleetPark.Engine;
 
 /// <summary>
-/// A value between <see cref="minValue"/> and <see cref="maxValue"/>, shown by a fill and a
+/// A value between <see cref="MinValue"/> and <see cref="MaxValue"/>, shown by a fill and a
 /// handle and set by pressing or dragging along the track (no drag threshold), or by the arrow
 /// keys of its axis while it has the focus. Loading bars are sliders the game fills itself.
 /// Pointer and key handling runs in phase 3 of the frame, before Update.
 /// </summary>
 public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 {
-    public enum Direction
+    public enum SliderDirection
     {
         LeftToRight,
         RightToLeft,
@@ -24,15 +24,15 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     private float _maxValue = 1f;
     private bool _wholeNumbers;
     private float _value;
-    private RectTransform? _fillRect;
-    private RectTransform? _handleRect;
-    private Direction _direction = Direction.LeftToRight;
+    private UiRect? _fillRect;
+    private UiRect? _handleRect;
+    private SliderDirection _direction = SliderDirection.LeftToRight;
     private Vector2 _grabOffset;
 
     /// <summary>Raised with the new value whenever it changes (not for <see cref="SetValueWithoutNotify"/>).</summary>
-    public SliderEvent onValueChanged { get; set; } = new();
+    public SliderEvent OnValueChanged { get; set; } = new();
 
-    public float minValue
+    public float MinValue
     {
         get => _minValue;
         set
@@ -43,7 +43,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
     }
 
-    public float maxValue
+    public float MaxValue
     {
         get => _maxValue;
         set
@@ -55,7 +55,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     }
 
     /// <summary>Round the value to whole numbers.</summary>
-    public bool wholeNumbers
+    public bool WholeNumbers
     {
         get => _wholeNumbers;
         set
@@ -66,22 +66,22 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
     }
 
-    /// <summary>The value, kept between <see cref="minValue"/> and <see cref="maxValue"/>.</summary>
-    public virtual float value
+    /// <summary>The value, kept between <see cref="MinValue"/> and <see cref="MaxValue"/>.</summary>
+    public virtual float Value
     {
         get => _wholeNumbers ? MathF.Round(_value) : _value;
         set => Set(value, true);
     }
 
     /// <summary>The value as a fraction 0–1 of the range.</summary>
-    public float normalizedValue
+    public float NormalizedValue
     {
-        get => FloatMath.NearlyEqual(_minValue, _maxValue) ? 0f : FloatMath.InverseLerp(_minValue, _maxValue, value);
-        set => this.value = FloatMath.Lerp(_minValue, _maxValue, value);
+        get => FloatMath.NearlyEqual(_minValue, _maxValue) ? 0f : FloatMath.InverseLerp(_minValue, _maxValue, Value);
+        set => this.Value = FloatMath.Lerp(_minValue, _maxValue, value);
     }
 
     /// <summary>The bar that grows with the value (anchored to the track, or a filled image).</summary>
-    public RectTransform? fillRect
+    public UiRect? FillRect
     {
         get => _fillRect;
         set
@@ -92,7 +92,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     }
 
     /// <summary>The knob that sits at the value; its parent is the track it moves along.</summary>
-    public RectTransform? handleRect
+    public UiRect? HandleRect
     {
         get => _handleRect;
         set
@@ -102,11 +102,11 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
     }
 
-    private bool horizontal => _direction is Direction.LeftToRight or Direction.RightToLeft;
+    private bool horizontal => _direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
 
-    private bool reversed => _direction is Direction.RightToLeft or Direction.TopToBottom;
+    private bool reversed => _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
 
-    /// <summary>Sets the value without raising <see cref="onValueChanged"/>.</summary>
+    /// <summary>Sets the value without raising <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float input) => Set(input, false);
 
     public override void OnPointerDown(PointerEventData eventData)
@@ -115,8 +115,8 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         if (!IsActive() || !IsInteractable())
             return;
         _grabOffset = Vector2.Zero;
-        if (_handleRect is not null && _handleRect.ContainsScreenPoint(eventData.position) &&
-            _handleRect.ScreenToLocal(eventData.position, out var inHandle))
+        if (_handleRect is not null && _handleRect.ContainsScreenPoint(eventData.Position) &&
+            _handleRect.ScreenToLocal(eventData.Position, out var inHandle))
         {
             _grabOffset = inHandle; // grabbing the knob off-centre must not make it jump
         }
@@ -132,7 +132,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
             UpdateDrag(eventData);
     }
 
-    public virtual void OnInitializePotentialDrag(PointerEventData eventData) => eventData.useDragThreshold = false;
+    public virtual void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
 
     public override void OnMove(AxisEventData eventData)
     {
@@ -142,8 +142,8 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
             return;
         }
         var along = horizontal
-            ? eventData.moveDir switch { MoveDirection.Left => -1f, MoveDirection.Right => 1f, _ => 0f }
-            : eventData.moveDir switch { MoveDirection.Down => -1f, MoveDirection.Up => 1f, _ => 0f };
+            ? eventData.MoveDir switch { MoveDirection.Left => -1f, MoveDirection.Right => 1f, _ => 0f }
+            : eventData.MoveDir switch { MoveDirection.Down => -1f, MoveDirection.Up => 1f, _ => 0f };
         if (along == 0f)
         {
             base.OnMove(eventData);
@@ -152,26 +152,26 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         if (reversed)
             along = -along;
         var step = _wholeNumbers ? 1f : (_maxValue - _minValue) * 0.1f;
-        value += along * step;
+        Value += along * step;
         eventData.Use();
     }
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
-        base.OnEnable();
+        base.OnEnabled();
         Set(_value, false);
         UpdateVisuals();
     }
 
     private void UpdateDrag(PointerEventData eventData)
     {
-        if (!UITrack.PointerAlong(Track, eventData.position, _grabOffset, horizontal, out var along, out var length))
+        if (!UITrack.PointerAlong(Track, eventData.Position, _grabOffset, horizontal, out var along, out var length))
             return;
         var t = FloatMath.Saturate(length > 0f ? along / length : 0f);
-        normalizedValue = reversed ? 1f - t : t;
+        NormalizedValue = reversed ? 1f - t : t;
     }
 
-    private Transform Track => _handleRect?.transform.parent ?? _fillRect?.transform.parent ?? transform;
+    private Transform Track => _handleRect?.Transform.Parent ?? _fillRect?.Transform.Parent ?? Transform;
 
     private void Set(float input, bool notify)
     {
@@ -185,20 +185,20 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         _value = clamped;
         UpdateVisuals();
         if (notify)
-            onValueChanged.Invoke(clamped);
+            OnValueChanged.Invoke(clamped);
     }
 
     private void UpdateVisuals()
     {
-        var n = normalizedValue;
+        var n = NormalizedValue;
         if (_fillRect is not null)
         {
             var fillImage = _fillRect.GetComponent<Image>();
-            if (fillImage is not null && fillImage.type == Image.Type.Filled)
+            if (fillImage is not null && fillImage.Type == Image.ImageLayout.Filled)
             {
-                fillImage.fillAmount = n;
-                _fillRect.anchorMin = Vector2.Zero;
-                _fillRect.anchorMax = Vector2.One;
+                fillImage.FillAmount = n;
+                _fillRect.AnchorMin = Vector2.Zero;
+                _fillRect.AnchorMax = Vector2.One;
             }
             else if (reversed)
             {

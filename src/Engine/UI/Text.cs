@@ -1,7 +1,7 @@
 namespace FleetPark.Engine;
 
 /// <summary>Where text or content sits inside its rectangle.</summary>
-public enum TextAnchor
+public enum TextAlign
 {
     UpperLeft,
     UpperCenter,
@@ -14,7 +14,7 @@ public enum TextAnchor
     LowerRight,
 }
 
-public enum FontStyle
+public enum TextWeight
 {
     Normal,
     Bold,
@@ -23,7 +23,7 @@ public enum FontStyle
 }
 
 /// <summary>What text does at the side edges of its rectangle.</summary>
-public enum HorizontalWrapMode
+public enum HorizontalOverflow
 {
     /// <summary>Lines break at word boundaries to stay inside.</summary>
     Wrap,
@@ -33,7 +33,7 @@ public enum HorizontalWrapMode
 }
 
 /// <summary>What text does at the top and bottom edges of its rectangle.</summary>
-public enum VerticalWrapMode
+public enum VerticalOverflow
 {
     /// <summary>Lines that do not fit are not drawn.</summary>
     Truncate,
@@ -44,10 +44,10 @@ public enum VerticalWrapMode
 
 /// <summary>
 /// A text label. The engine keeps the words and how to set them; the renderer measures and
-/// draws the glyphs (at <see cref="fontSize"/> canvas units, times the canvas scale). With
-/// <see cref="resizeTextForBestFit"/> the renderer picks the largest size between
-/// <see cref="resizeTextMinSize"/> and <see cref="resizeTextMaxSize"/> that fits the rectangle.
-/// Rich-text tags are off unless <see cref="supportRichText"/> is set.
+/// draws the glyphs (at <see cref="FontSize"/> canvas units, times the canvas scale). With
+/// <see cref="ResizeTextForBestFit"/> the renderer picks the largest size between
+/// <see cref="ResizeTextMinSize"/> and <see cref="ResizeTextMaxSize"/> that fits the rectangle.
+/// Rich-text tags are off unless <see cref="SupportRichText"/> is set.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -55,37 +55,37 @@ public sealed class Text : Graphic
     private int _fontSize = 14;
 
     /// <summary>The words shown; never null (null becomes empty).</summary>
-    public string text
+    public string Value
     {
         get => _text;
         set => _text = value ?? "";
     }
 
     /// <summary>The font size in canvas units (at least 1).</summary>
-    public int fontSize
+    public int FontSize
     {
         get => _fontSize;
         set => _fontSize = Math.Max(1, value);
     }
 
-    public FontStyle fontStyle { get; set; } = FontStyle.Normal;
+    public TextWeight FontStyle { get; set; } = TextWeight.Normal;
 
-    public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAlign Alignment { get; set; } = TextAlign.UpperLeft;
 
     /// <summary>Distance between lines as a multiple of the font's line height.</summary>
-    public float lineSpacing { get; set; } = 1f;
+    public float LineSpacing { get; set; } = 1f;
 
-    public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public HorizontalOverflow HorizontalOverflow { get; set; } = HorizontalOverflow.Wrap;
 
-    public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+    public VerticalOverflow VerticalOverflow { get; set; } = VerticalOverflow.Truncate;
 
-    public bool resizeTextForBestFit { get; set; }
+    public bool ResizeTextForBestFit { get; set; }
 
-    public int resizeTextMinSize { get; set; } = 10;
+    public int ResizeTextMinSize { get; set; } = 10;
 
-    public int resizeTextMaxSize { get; set; } = 40;
+    public int ResizeTextMaxSize { get; set; } = 40;
 
-    public bool supportRichText { get; set; }
+    public bool SupportRichText { get; set; }
 
-    public override string ToString() => $"{name} (Text \"{_text}\")";
+    public override string ToString() => $"{Name} (Text \"{_text}\")";
 }

@@ -26,14 +26,14 @@ public static class UI
     public static Canvas CreateCanvas(string name = "Canvas", int sortingOrder = 0)
     {
         var go = new SceneObject(name);
-        go.AddComponent<RectTransform>();
+        go.AddComponent<UiRect>();
         var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = sortingOrder;
+        canvas.SortingOrder = sortingOrder;
         return canvas;
     }
 
     /// <summary>An empty element that fills its parent (a grouping panel without a picture).</summary>
-    public static RectTransform CreateObject(Transform parent, string name)
+    public static UiRect CreateObject(Transform parent, string name)
     {
         var rt = NewElement(parent, name);
         rt.Stretch();
@@ -41,7 +41,7 @@ public static class UI
     }
 
     /// <summary>An empty element at an anchor point of its parent.</summary>
-    public static RectTransform CreateObject(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    public static UiRect CreateObject(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rt = NewElement(parent, name);
         Place(rt, anchor, position, size);
@@ -57,14 +57,14 @@ public static class UI
         Vector2 offsetMin, Vector2 offsetMax, Color? color = null)
     {
         var rt = NewElement(parent, name);
-        rt.anchorMin = anchorMin;
-        rt.anchorMax = anchorMax;
-        rt.sizeDelta = Vector2.Zero;
-        rt.offsetMin = offsetMin;
-        rt.offsetMax = offsetMax;
-        var image = rt.sceneObject.AddComponent<Image>();
-        image.color = color ?? new Color(1f, 1f, 1f, 0.39f);
-        return rt.sceneObject;
+        rt.AnchorMin = anchorMin;
+        rt.AnchorMax = anchorMax;
+        rt.SizeDelta = Vector2.Zero;
+        rt.OffsetMin = offsetMin;
+        rt.OffsetMax = offsetMax;
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Color = color ?? new Color(1f, 1f, 1f, 0.39f);
+        return rt.SceneObject;
     }
 
     /// <summary>An image (a plain rectangle without a sprite).</summary>
@@ -73,24 +73,24 @@ public static class UI
     {
         var rt = NewElement(parent, name);
         Place(rt, anchor, position, size);
-        var image = rt.sceneObject.AddComponent<Image>();
-        image.color = color ?? Color.white;
-        image.sprite = sprite;
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Color = color ?? Color.White;
+        image.Sprite = sprite;
         return image;
     }
 
     /// <summary>A text label; it does not catch pointers, so it never blocks what lies below.</summary>
     public static Text CreateText(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
-        int fontSize = 32, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
+        int fontSize = 32, TextAlign alignment = TextAlign.MiddleCenter, Color? color = null)
     {
         var rt = NewElement(parent, name);
         Place(rt, anchor, position, size);
-        var label = rt.sceneObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.alignment = alignment;
-        label.color = color ?? DefaultTextColor;
-        label.raycastTarget = false;
+        var label = rt.SceneObject.AddComponent<Text>();
+        label.Value = text;
+        label.FontSize = fontSize;
+        label.Alignment = alignment;
+        label.Color = color ?? DefaultTextColor;
+        label.RaycastTarget = false;
         return label;
     }
 
@@ -103,17 +103,17 @@ public static class UI
     {
         var rt = NewElement(parent, name);
         Place(rt, anchor, position, size);
-        var image = rt.sceneObject.AddComponent<Image>();
-        image.color = color ?? Color.white;
-        var button = rt.sceneObject.AddComponent<Button>();
-        button.targetGraphic = image;
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Color = color ?? Color.White;
+        var button = rt.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
         if (label.Length > 0)
         {
-            var text = CreateText(rt.transform, "Text", label, Center, Vector2.Zero, Vector2.Zero, fontSize);
-            text.rectTransform.Stretch();
+            var text = CreateText(rt.Transform, "Text", label, Center, Vector2.Zero, Vector2.Zero, fontSize);
+            text.RectTransform.Stretch();
         }
         if (onClick is not null)
-            button.onClick.AddListener(onClick);
+            button.OnClick.AddListener(onClick);
         return button;
     }
 
@@ -126,48 +126,48 @@ public static class UI
     {
         var rt = NewElement(parent, name);
         Place(rt, anchor, position, size);
-        var background = CreateObject(rt.transform, "Background");
-        background.sceneObject.AddComponent<Image>().color = new Color(0.3f, 0.3f, 0.3f);
-        var fillArea = CreateObject(rt.transform, "Fill Area");
-        var fill = CreateObject(fillArea.transform, "Fill");
-        fill.sceneObject.AddComponent<Image>().color = new Color(0.2f, 0.7f, 0.2f);
-        var slider = rt.sceneObject.AddComponent<Slider>();
+        var background = CreateObject(rt.Transform, "Background");
+        background.SceneObject.AddComponent<Image>().Color = new Color(0.3f, 0.3f, 0.3f);
+        var fillArea = CreateObject(rt.Transform, "Fill Area");
+        var fill = CreateObject(fillArea.Transform, "Fill");
+        fill.SceneObject.AddComponent<Image>().Color = new Color(0.2f, 0.7f, 0.2f);
+        var slider = rt.SceneObject.AddComponent<Slider>();
         if (handleSize > 0f)
         {
-            var area = CreateObject(rt.transform, "Handle Slide Area");
+            var area = CreateObject(rt.Transform, "Handle Slide Area");
             area.Stretch(handleSize / 2f, 0f, handleSize / 2f, 0f);
-            var handle = NewElement(area.transform, "Handle");
-            handle.sizeDelta = new Vector2(handleSize, 0f);
-            var knob = handle.sceneObject.AddComponent<Image>();
-            slider.targetGraphic = knob;
-            slider.handleRect = handle;
+            var handle = NewElement(area.Transform, "Handle");
+            handle.SizeDelta = new Vector2(handleSize, 0f);
+            var knob = handle.SceneObject.AddComponent<Image>();
+            slider.TargetGraphic = knob;
+            slider.HandleRect = handle;
         }
         else
         {
-            slider.interactable = false;
-            slider.transition = Selectable.Transition.None;
+            slider.Interactable = false;
+            slider.Transition = Selectable.TintMode.None;
         }
-        slider.fillRect = fill;
-        slider.minValue = minValue;
-        slider.maxValue = maxValue;
+        slider.FillRect = fill;
+        slider.MinValue = minValue;
+        slider.MaxValue = maxValue;
         slider.SetValueWithoutNotify(value);
         return slider;
     }
 
     /// <summary>A scroll bar with its handle at "Sliding Area/Handle".</summary>
     public static Scrollbar CreateScrollbar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
-        Scrollbar.Direction direction = Scrollbar.Direction.LeftToRight)
+        Scrollbar.ScrollbarDirection direction = Scrollbar.ScrollbarDirection.LeftToRight)
     {
         var rt = NewElement(parent, name);
         Place(rt, anchor, position, size);
-        rt.sceneObject.AddComponent<Image>().color = new Color(0.3f, 0.3f, 0.3f, 0.6f);
-        var area = CreateObject(rt.transform, "Sliding Area");
-        var handle = CreateObject(area.transform, "Handle");
-        var knob = handle.sceneObject.AddComponent<Image>();
-        var bar = rt.sceneObject.AddComponent<Scrollbar>();
-        bar.targetGraphic = knob;
-        bar.handleRect = handle;
-        bar.direction = direction;
+        rt.SceneObject.AddComponent<Image>().Color = new Color(0.3f, 0.3f, 0.3f, 0.6f);
+        var area = CreateObject(rt.Transform, "Sliding Area");
+        var handle = CreateObject(area.Transform, "Handle");
+        var knob = handle.SceneObject.AddComponent<Image>();
+        var bar = rt.SceneObject.AddComponent<Scrollbar>();
+        bar.TargetGraphic = knob;
+        bar.HandleRect = handle;
+        bar.Direction = direction;
         return bar;
     }
 
@@ -175,32 +175,32 @@ public static class UI
     /// A scroll view: this object catches drags with a faint image, its "Viewport" clips, and
     /// "Viewport/Content" (of <paramref name="contentSize"/>, pinned to the top-left) moves.
     /// </summary>
-    public static ScrollRect CreateScrollView(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+    public static ScrollView CreateScrollView(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
         Vector2 contentSize, bool horizontal = true, bool vertical = true)
     {
         var rt = NewElement(parent, name);
         Place(rt, anchor, position, size);
-        rt.sceneObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.1f);
-        var viewport = CreateObject(rt.transform, "Viewport");
-        viewport.sceneObject.AddComponent<RectMask2D>();
-        var content = NewElement(viewport.transform, "Content");
+        rt.SceneObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.1f);
+        var viewport = CreateObject(rt.Transform, "Viewport");
+        viewport.SceneObject.AddComponent<ClipRect>();
+        var content = NewElement(viewport.Transform, "Content");
         content.Set(TopLeft, TopLeft, TopLeft, Vector2.Zero, contentSize);
-        var scroll = rt.sceneObject.AddComponent<ScrollRect>();
-        scroll.viewport = viewport;
-        scroll.content = content;
-        scroll.horizontal = horizontal;
-        scroll.vertical = vertical;
+        var scroll = rt.SceneObject.AddComponent<ScrollView>();
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        scroll.Horizontal = horizontal;
+        scroll.Vertical = vertical;
         return scroll;
     }
 
     /// <summary>Places an element by an anchor point of its parent; the pivot is the same point of the element.</summary>
-    public static void Place(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size) =>
+    public static void Place(UiRect rt, Vector2 anchor, Vector2 position, Vector2 size) =>
         rt.Set(anchor, anchor, anchor, position, size);
 
-    private static RectTransform NewElement(Transform parent, string name)
+    private static UiRect NewElement(Transform parent, string name)
     {
         var go = new SceneObject(name);
-        go.transform.SetParent(parent, false);
-        return go.AddComponent<RectTransform>();
+        go.Transform.SetParent(parent, false);
+        return go.AddComponent<UiRect>();
     }
 }

@@ -28,7 +28,7 @@ public class UIEvent
             }
             catch (Exception e)
             {
-                Debug.LogException(e);
+                GameLog.Fault(e);
             }
         }
     }
@@ -62,7 +62,7 @@ public class UIEvent<T>
             }
             catch (Exception e)
             {
-                Debug.LogException(e);
+                GameLog.Fault(e);
             }
         }
     }

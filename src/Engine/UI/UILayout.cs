@@ -8,38 +8,38 @@ namespace FleetPark.Engine;
 /// </summary>
 internal readonly struct UILayout
 {
-    public readonly Matrix3x2 toScreen;
-    public readonly Rect rect;
+    public readonly Matrix3x2 ToScreen;
+    public readonly Rect Rect;
 
     public UILayout(Matrix3x2 toScreen, Rect rect)
     {
-        this.toScreen = toScreen;
-        this.rect = rect;
+        this.ToScreen = toScreen;
+        this.Rect = rect;
     }
 
     /// <summary>The layout of an element, walking up to its canvas.</summary>
     public static UILayout Of(Transform t)
     {
-        var go = t.sceneObject;
+        var go = t.SceneObject;
         var canvas = go.GetComponent<Canvas>();
         if (canvas is not null && IsRoot(t))
             return RootOf(canvas);
-        var parent = t.parent is { } p ? Of(p) : new UILayout(Matrix3x2.Identity, default);
-        return Child(parent, t, go.GetComponent<RectTransform>());
+        var parent = t.Parent is { } p ? Of(p) : new UILayout(Matrix3x2.Identity, default);
+        return Child(parent, t, go.GetComponent<UiRect>());
     }
 
     /// <summary>A root canvas covers the screen, in canvas units of its scale factor.</summary>
     public static UILayout RootOf(Canvas canvas)
     {
-        var s = canvas.scaleFactor;
-        var w = Engine.Screen.width;
-        var h = Engine.Screen.height;
+        var s = canvas.ScaleFactor;
+        var w = Engine.Screen.Width;
+        var h = Engine.Screen.Height;
         var m = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(w / 2f, h / 2f);
         return new UILayout(m, new Rect(-w / (2f * s), -h / (2f * s), w / s, h / s));
     }
 
     /// <summary>The layout of a child from its parent's layout and its own rectangle values.</summary>
-    public static UILayout Child(in UILayout parent, Transform t, RectTransform? rt)
+    public static UILayout Child(in UILayout parent, Transform t, UiRect? rt)
     {
         Vector2 aMin, aMax, pivot, pos, delta;
         if (rt is null)
@@ -52,21 +52,21 @@ internal readonly struct UILayout
         }
         else
         {
-            aMin = rt.anchorMin;
-            aMax = rt.anchorMax;
-            pivot = rt.pivot;
-            pos = rt.anchoredPosition;
-            delta = rt.sizeDelta;
+            aMin = rt.AnchorMin;
+            aMax = rt.AnchorMax;
+            pivot = rt.Pivot;
+            pos = rt.AnchoredPosition;
+            delta = rt.SizeDelta;
         }
-        var p = parent.rect;
-        var min = new Vector2(p.x + aMin.X * p.width, p.y + aMin.Y * p.height);
-        var max = new Vector2(p.x + aMax.X * p.width, p.y + aMax.Y * p.height);
+        var p = parent.Rect;
+        var min = new Vector2(p.X + aMin.X * p.Width, p.Y + aMin.Y * p.Height);
+        var max = new Vector2(p.X + aMax.X * p.Width, p.Y + aMax.Y * p.Height);
         var size = max - min + delta;
         var pivotPos = min + (max - min) * pivot + pos;
         var rect = new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
 
-        var scale = t.localScale;
-        var q = t.localRotation;
+        var scale = t.LocalScale;
+        var q = t.LocalRotation;
         Matrix3x2 local;
         if (q.IsIdentity)
         {
@@ -79,15 +79,15 @@ internal readonly struct UILayout
             var ay = Vector3.Transform(Vector3.UnitY, q);
             local = new Matrix3x2(ax.X * scale.X, ax.Y * scale.X, ay.X * scale.Y, ay.Y * scale.Y, pivotPos.X, pivotPos.Y);
         }
-        return new UILayout(local * parent.toScreen, rect);
+        return new UILayout(local * parent.ToScreen, rect);
     }
 
     /// <summary>Whether the transform has no canvas above it (its own canvas, if any, is a root).</summary>
     public static bool IsRoot(Transform t)
     {
-        for (var p = t.parent; p is not null; p = p.parent)
+        for (var p = t.Parent; p is not null; p = p.Parent)
         {
-            if (p.sceneObject.GetComponent<Canvas>() is not null)
+            if (p.SceneObject.GetComponent<Canvas>() is not null)
                 return false;
         }
         return true;
@@ -96,9 +96,9 @@ internal readonly struct UILayout
     public static Canvas? RootCanvasOf(Transform t)
     {
         Canvas? found = null;
-        for (var p = t; p is not null; p = p.parent)
+        for (var p = t; p is not null; p = p.Parent)
         {
-            if (p.sceneObject.GetComponent<Canvas>() is { } c)
+            if (p.SceneObject.GetComponent<Canvas>() is { } c)
                 found = c;
         }
         return found;
@@ -107,20 +107,20 @@ internal readonly struct UILayout
     /// <summary>A local point in screen pixels with the origin at the top-left.</summary>
     public Vector2 ToScreenTopLeft(Vector2 local)
     {
-        var p = Vector2.Transform(local, toScreen);
-        return new Vector2(p.X, Engine.Screen.height - p.Y);
+        var p = Vector2.Transform(local, ToScreen);
+        return new Vector2(p.X, Engine.Screen.Height - p.Y);
     }
 
     /// <summary>The box around the rectangle's corners in top-left screen pixels.</summary>
     public Rect ScreenRect()
     {
-        var r = rect;
-        var a = ToScreenTopLeft(new Vector2(r.xMin, r.yMin));
-        var b = ToScreenTopLeft(new Vector2(r.xMax, r.yMax));
-        if (toScreen.M12 == 0f && toScreen.M21 == 0f)
+        var r = Rect;
+        var a = ToScreenTopLeft(new Vector2(r.XMin, r.YMin));
+        var b = ToScreenTopLeft(new Vector2(r.XMax, r.YMax));
+        if (ToScreen.M12 == 0f && ToScreen.M21 == 0f)
             return FromCorners(a, b);
-        var c = ToScreenTopLeft(new Vector2(r.xMin, r.yMax));
-        var d = ToScreenTopLeft(new Vector2(r.xMax, r.yMin));
+        var c = ToScreenTopLeft(new Vector2(r.XMin, r.YMax));
+        var d = ToScreenTopLeft(new Vector2(r.XMax, r.YMin));
         var minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
         var maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
         var minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));

@@ -14,34 +14,34 @@ internal static partial class UISystem
     // ----- keys -----
 
     // The first pad's buttons in the desktop back end's numbering: A, B and the d-pad.
-    internal const KeyCode PadPress = KeyCode.JoystickButton0;
-    internal const KeyCode PadBack = KeyCode.JoystickButton1;
-    private const KeyCode PadUp = KeyCode.JoystickButton10;
-    private const KeyCode PadDown = KeyCode.JoystickButton11;
-    private const KeyCode PadLeft = KeyCode.JoystickButton12;
-    private const KeyCode PadRight = KeyCode.JoystickButton13;
+    internal const Key PadPress = Key.JoystickButton0;
+    internal const Key PadBack = Key.JoystickButton1;
+    private const Key PadUp = Key.JoystickButton10;
+    private const Key PadDown = Key.JoystickButton11;
+    private const Key PadLeft = Key.JoystickButton12;
+    private const Key PadRight = Key.JoystickButton13;
 
     private static void ProcessKeys()
     {
-        if (!EventSystem.keyboardNavigation)
+        if (!EventSystem.KeyboardNavigation)
             return;
-        if (EventSystem.focusFirstButton)
+        if (EventSystem.FocusFirstButton)
             KeepFocusOnScreen();
-        if (Input.GetKeyDown(KeyCode.Tab))
+        if (Input.WentDown(Key.Tab))
         {
-            var back = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+            var back = Input.IsDown(Key.LeftShift) || Input.IsDown(Key.RightShift);
             StepFocus(back ? -1 : 1);
         }
-        var move = Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(PadLeft) ? MoveDirection.Left
-            : Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(PadRight) ? MoveDirection.Right
-            : Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(PadUp) ? MoveDirection.Up
-            : Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyDown(PadDown) ? MoveDirection.Down
+        var move = Input.WentDown(Key.LeftArrow) || Input.WentDown(PadLeft) ? MoveDirection.Left
+            : Input.WentDown(Key.RightArrow) || Input.WentDown(PadRight) ? MoveDirection.Right
+            : Input.WentDown(Key.UpArrow) || Input.WentDown(PadUp) ? MoveDirection.Up
+            : Input.WentDown(Key.DownArrow) || Input.WentDown(PadDown) ? MoveDirection.Down
             : MoveDirection.None;
         if (move != MoveDirection.None)
             Move(move);
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(PadPress))
+        if (Input.WentDown(Key.Return) || Input.WentDown(Key.KeypadEnter) || Input.WentDown(PadPress))
             Submit();
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(PadBack))
+        if (Input.WentDown(Key.Escape) || Input.WentDown(PadBack))
             Cancel();
     }
 
@@ -57,8 +57,8 @@ internal static partial class UISystem
     {
         var current = Selected?.GetComponent<Selectable>();
         var usable = current is not null && current.IsActive() && current.IsInteractable()
-            && current.navigation.mode != Navigation.Mode.None && IsUncovered(current);
-        var settling = usable && Selected == _autoPicked && !current!.takesFirstFocus && Time.frameCount - _autoPickedFrame < SettleFrames;
+            && current.Navigation.Mode != FocusRoute.RouteMode.None && IsUncovered(current);
+        var settling = usable && Selected == _autoPicked && !current!.TakesFirstFocus && Time.FrameNumber - _autoPickedFrame < SettleFrames;
         if (usable && !settling)
             return;
         CollectCandidates();
@@ -67,7 +67,7 @@ internal static partial class UISystem
         Selectable? first = null;
         foreach (var s in Candidates)
         {
-            if (s.takesFirstFocus)
+            if (s.TakesFirstFocus)
             {
                 first = s;
                 break;
@@ -76,11 +76,11 @@ internal static partial class UISystem
         if (first is null && settling)
             return;
         first ??= Candidates[0];
-        SetSelected(first.sceneObject);
+        SetSelected(first.SceneObject);
         if (!usable)
         {
-            _autoPicked = first.sceneObject;
-            _autoPickedFrame = Time.frameCount;
+            _autoPicked = first.SceneObject;
+            _autoPickedFrame = Time.FrameNumber;
         }
     }
 
@@ -93,7 +93,7 @@ internal static partial class UISystem
         var next = current < 0
             ? (step > 0 ? 0 : Candidates.Count - 1)
             : (current + step + Candidates.Count) % Candidates.Count;
-        SetSelected(Candidates[next].sceneObject);
+        SetSelected(Candidates[next].SceneObject);
     }
 
     private static void Move(MoveDirection direction)
@@ -103,11 +103,11 @@ internal static partial class UISystem
             return;
         if (FocusedIndex() < 0)
         {
-            SetSelected(Candidates[0].sceneObject);
+            SetSelected(Candidates[0].SceneObject);
             return;
         }
         MoveEvent.Reset();
-        MoveEvent.moveDir = direction;
+        MoveEvent.MoveDir = direction;
         ExecuteEvents.Execute(Selected, MoveEvent, ExecuteEvents.Move);
         _hitsFresh = false;
     }
@@ -115,7 +115,7 @@ internal static partial class UISystem
     private static void Submit()
     {
         var selected = Selected;
-        if (selected is null || !selected.activeInTree)
+        if (selected is null || !selected.IsActiveInTree)
             return;
         KeyEvent.Reset();
         ExecuteEvents.Execute(selected, KeyEvent, ExecuteEvents.Submit);
@@ -128,10 +128,10 @@ internal static partial class UISystem
         var list = Hits.Selectables;
         for (var i = list.Count - 1; i >= 0; i--)
         {
-            if (list[i].Selectable is Button { isCancelButton: true } button && button.IsInteractable() && IsUncovered(button))
+            if (list[i].Selectable is Button { IsCancelButton: true } button && button.IsInteractable() && IsUncovered(button))
             {
                 KeyEvent.Reset();
-                ExecuteEvents.Execute(button.sceneObject, KeyEvent, ExecuteEvents.Submit);
+                ExecuteEvents.Execute(button.SceneObject, KeyEvent, ExecuteEvents.Submit);
                 _hitsFresh = false;
                 return;
             }
@@ -145,7 +145,7 @@ internal static partial class UISystem
             return -1;
         for (var i = 0; i < Candidates.Count; i++)
         {
-            if (Candidates[i].sceneObject == selected)
+            if (Candidates[i].SceneObject == selected)
                 return i;
         }
         return -1;
@@ -163,7 +163,7 @@ internal static partial class UISystem
             var (s, c) = list[i];
             if (canvas >= 0 && c != canvas)
                 break;
-            if (s.navigation.mode == Navigation.Mode.None || !s.IsInteractable() || !IsUncovered(s))
+            if (s.Navigation.Mode == FocusRoute.RouteMode.None || !s.IsInteractable() || !IsUncovered(s))
                 continue;
             canvas = c;
             Candidates.Add(s);
@@ -174,10 +174,10 @@ internal static partial class UISystem
     /// <summary>Whether a press at the element's centre would reach it (nothing lies over it).</summary>
     private static bool IsUncovered(Selectable s)
     {
-        var layout = UILayout.Of(s.transform);
-        var centre = Vector2.Transform(layout.rect.center, layout.toScreen);
+        var layout = UILayout.Of(s.Transform);
+        var centre = Vector2.Transform(layout.Rect.Center, layout.ToScreen);
         var hit = RaycastFresh(centre);
-        return hit is not null && hit.transform.IsChildOf(s.transform);
+        return hit is not null && hit.Transform.IsChildOf(s.Transform);
     }
 
     /// <summary>The nearest focusable selectable from <paramref name="from"/> in a direction, among the current candidates.</summary>
@@ -218,15 +218,15 @@ internal static partial class UISystem
 
     private static Vector2 CentreOf(Selectable s)
     {
-        var layout = UILayout.Of(s.transform);
-        return Vector2.Transform(layout.rect.center, layout.toScreen);
+        var layout = UILayout.Of(s.Transform);
+        return Vector2.Transform(layout.Rect.Center, layout.ToScreen);
     }
 
     // ----- selection -----
 
     internal static void SetSelected(SceneObject? selected)
     {
-        if (!Object.IsAlive(selected))
+        if (!Entity.IsAlive(selected))
             selected = null;
         var old = Selected;
         if (old == selected)

@@ -7,14 +7,14 @@ namespace FleetPark.Engine;
 /// that stands in for the mouse on the desktop is left out so a click counts once. A press goes
 /// to the topmost element that catches pointers (canvases by sorting order, later siblings on
 /// top) and up its parents to the nearest press handler; releasing on the element that took the
-/// press is a click. Moving past <see cref="EventSystem.pixelDragThreshold"/> starts a drag of
+/// press is a click. Moving past <see cref="EventSystem.PixelDragThreshold"/> starts a drag of
 /// the nearest drag handler (a scroll view), which cancels the click. The mouse hovers; a finger
 /// enters the element it touches and leaves it when it lifts.</para>
 /// <para>Keys: Tab and Shift+Tab step the focus through the interactable, uncovered selectables
 /// of the topmost canvas that has any, in hierarchy order; the arrow keys move it to the nearest
 /// one in that direction (a focused slider takes the arrows of its own axis); Enter and keypad
 /// Enter press the focused one; Escape presses the topmost uncovered interactable button marked
-/// <see cref="Button.isCancelButton"/>. On the first gamepad the d-pad moves the focus, A presses
+/// <see cref="Button.IsCancelButton"/>. On the first gamepad the d-pad moves the focus, A presses
 /// and B goes back.</para>
 /// </summary>
 internal static partial class UISystem
@@ -27,7 +27,7 @@ internal static partial class UISystem
     internal static readonly List<Canvas> Canvases = new(8);
 
     private static readonly UITree Hits = new(forHits: true);
-    private static readonly PointerEventData Mouse = new() { pointerId = PointerEventData.MouseId };
+    private static readonly PointerEventData Mouse = new() { PointerId = PointerEventData.MouseId };
     private static readonly List<PointerEventData> Fingers = new(10);
     private static readonly Stack<PointerEventData> SparePointers = new(10);
 
@@ -36,7 +36,7 @@ internal static partial class UISystem
     private static bool _mouseKnown;
     private static SceneObject? _selected;
 
-    internal static SceneObject? Selected => Object.IsAlive(_selected) ? _selected : null;
+    internal static SceneObject? Selected => Entity.IsAlive(_selected) ? _selected : null;
 
     // ----- canvases -----
 
@@ -70,26 +70,26 @@ internal static partial class UISystem
 
     private static void ProcessTouches()
     {
-        var count = Input.touchCount;
+        var count = Input.TouchCount;
         for (var i = 0; i < count; i++)
         {
-            var touch = Input.GetTouch(i);
-            var pointer = FindFinger(touch.fingerId);
-            if (touch.phase == TouchPhase.Began)
+            var touch = Input.TouchAt(i);
+            var pointer = FindFinger(touch.FingerId);
+            if (touch.Stage == TouchStage.Began)
             {
                 if (IsMouseStandIn(touch))
                     continue;
                 if (pointer is not null)
                     Lift(pointer, true);
                 pointer = SparePointers.Count > 0 ? SparePointers.Pop() : new PointerEventData();
-                pointer.pointerId = touch.fingerId;
-                pointer.position = touch.position;
+                pointer.PointerId = touch.FingerId;
+                pointer.Position = touch.Position;
                 Fingers.Add(pointer);
             }
             if (pointer is null)
                 continue;
-            var released = touch.phase is TouchPhase.Ended or TouchPhase.Canceled;
-            Process(pointer, touch.position, touch.phase == TouchPhase.Began, released, true);
+            var released = touch.Stage is TouchStage.Ended or TouchStage.Canceled;
+            Process(pointer, touch.Position, touch.Stage == TouchStage.Began, released, true);
             if (released)
                 Lift(pointer, false);
         }
@@ -98,43 +98,43 @@ internal static partial class UISystem
     private static void ProcessMouse()
     {
         // A captured pointer (mouse look) is not over the UI: its clicks are the game's.
-        if (!Input.mousePresent || Input.pointerCaptured)
+        if (!Input.HasMouse || Input.PointerCaptured)
         {
             if (_mouseDown)
-                Process(Mouse, Mouse.position, false, true, false);
+                Process(Mouse, Mouse.Position, false, true, false);
             _mouseKnown = false;
             return;
         }
-        var position = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
+        var position = new Vector2(Input.MousePosition.X, Input.MousePosition.Y);
         if (!_mouseKnown)
         {
-            Mouse.position = position;
+            Mouse.Position = position;
             _mouseKnown = true;
         }
-        var pressed = Input.GetMouseButtonDown(0) && !_mouseDown;
-        var released = _mouseDown && !Input.GetMouseButton(0);
+        var pressed = Input.MouseWentDown(0) && !_mouseDown;
+        var released = _mouseDown && !Input.IsMouseDown(0);
         Process(Mouse, position, pressed, released, false);
 
-        var wheel = Input.mouseScrollDelta;
+        var wheel = Input.WheelDelta;
         if (wheel != Vector2.Zero)
         {
-            Mouse.scrollDelta = wheel;
-            ExecuteEvents.ExecuteHierarchy(Mouse.pointerCurrentRaycast, Mouse, ExecuteEvents.Scroll);
-            Mouse.scrollDelta = Vector2.Zero;
+            Mouse.ScrollDelta = wheel;
+            ExecuteEvents.ExecuteHierarchy(Mouse.PointerCurrentRaycast, Mouse, ExecuteEvents.Scroll);
+            Mouse.ScrollDelta = Vector2.Zero;
             _hitsFresh = false;
         }
     }
 
     /// <summary>The finger the desktop makes from the held left mouse button: the mouse pointer handles it.</summary>
     private static bool IsMouseStandIn(Touch touch) =>
-        touch.fingerId == TouchTracker.MouseFingerId && Input.simulateTouchWithMouse && Input.mousePresent &&
-        Input.GetMouseButton(0) && touch.position == new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
+        touch.FingerId == TouchTracker.MouseFingerId && Input.MouseActsAsTouch && Input.HasMouse &&
+        Input.IsMouseDown(0) && touch.Position == new Vector2(Input.MousePosition.X, Input.MousePosition.Y);
 
     private static PointerEventData? FindFinger(int id)
     {
         foreach (var p in Fingers)
         {
-            if (p.pointerId == id)
+            if (p.PointerId == id)
                 return p;
         }
         return null;
@@ -144,7 +144,7 @@ internal static partial class UISystem
     private static void Lift(PointerEventData pointer, bool release)
     {
         if (release)
-            Process(pointer, pointer.position, false, true, true);
+            Process(pointer, pointer.Position, false, true, true);
         Fingers.Remove(pointer);
         ClearPointer(pointer);
         SparePointers.Push(pointer);
@@ -154,10 +154,10 @@ internal static partial class UISystem
     private static void Process(PointerEventData p, Vector2 position, bool pressed, bool released, bool touch)
     {
         p.Reset();
-        p.delta = position - p.position;
-        p.position = position;
+        p.Delta = position - p.Position;
+        p.Position = position;
         var hit = RaycastFresh(position);
-        p.pointerCurrentRaycast = hit;
+        p.PointerCurrentRaycast = hit;
 
         if (pressed)
         {
@@ -189,11 +189,11 @@ internal static partial class UISystem
 
     private static void Press(PointerEventData p, SceneObject? hit)
     {
-        p.eligibleForClick = true;
-        p.delta = Vector2.Zero;
-        p.dragging = false;
-        p.useDragThreshold = true;
-        p.pressPosition = p.position;
+        p.EligibleForClick = true;
+        p.Delta = Vector2.Zero;
+        p.Dragging = false;
+        p.UseDragThreshold = true;
+        p.PressPosition = p.Position;
 
         // A press outside the focused element takes the focus away from it.
         var selectHandler = ExecuteEvents.GetEventHandler<ISelectHandler>(hit);
@@ -202,85 +202,85 @@ internal static partial class UISystem
 
         var press = ExecuteEvents.ExecuteHierarchy(hit, p, ExecuteEvents.PointerDown)
             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
-        var now = Time.unscaledTime;
-        if (press is not null && press == p.pointerPress && now - p.clickTime < MultiClickSeconds)
-            p.clickCount++;
+        var now = Time.CappedRealSeconds;
+        if (press is not null && press == p.PointerPress && now - p.ClickTime < MultiClickSeconds)
+            p.ClickCount++;
         else
-            p.clickCount = 1;
-        p.clickTime = now;
-        p.pointerPress = press;
-        p.rawPointerPress = hit;
+            p.ClickCount = 1;
+        p.ClickTime = now;
+        p.PointerPress = press;
+        p.RawPointerPress = hit;
 
-        p.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
-        if (p.pointerDrag is not null)
-            ExecuteEvents.Execute(p.pointerDrag, p, ExecuteEvents.InitializePotentialDrag);
+        p.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
+        if (p.PointerDrag is not null)
+            ExecuteEvents.Execute(p.PointerDrag, p, ExecuteEvents.InitializePotentialDrag);
         _hitsFresh = false;
     }
 
     private static void Drag(PointerEventData p)
     {
-        if (p.pointerDrag is null || !Object.IsAlive(p.pointerDrag))
+        if (p.PointerDrag is null || !Entity.IsAlive(p.PointerDrag))
             return;
-        if (!p.dragging)
+        if (!p.Dragging)
         {
-            var threshold = EventSystem.pixelDragThreshold;
-            var far = !p.useDragThreshold || (p.position - p.pressPosition).LengthSquared() >= threshold * threshold;
+            var threshold = EventSystem.PixelDragThreshold;
+            var far = !p.UseDragThreshold || (p.Position - p.PressPosition).LengthSquared() >= threshold * threshold;
             if (!far || !p.IsPointerMoving())
                 return;
-            ExecuteEvents.Execute(p.pointerDrag, p, ExecuteEvents.BeginDrag);
-            p.dragging = true;
+            ExecuteEvents.Execute(p.PointerDrag, p, ExecuteEvents.BeginDrag);
+            p.Dragging = true;
         }
         if (!p.IsPointerMoving())
             return;
         // Dragging something else (the scroll view around a button) cancels the button's click.
-        if (p.pointerPress != p.pointerDrag && p.pointerPress is not null)
+        if (p.PointerPress != p.PointerDrag && p.PointerPress is not null)
         {
-            ExecuteEvents.Execute(p.pointerPress, p, ExecuteEvents.PointerUp);
-            p.eligibleForClick = false;
-            p.pointerPress = null;
-            p.rawPointerPress = null;
+            ExecuteEvents.Execute(p.PointerPress, p, ExecuteEvents.PointerUp);
+            p.EligibleForClick = false;
+            p.PointerPress = null;
+            p.RawPointerPress = null;
         }
-        ExecuteEvents.Execute(p.pointerDrag, p, ExecuteEvents.Drag);
+        ExecuteEvents.Execute(p.PointerDrag, p, ExecuteEvents.Drag);
         _hitsFresh = false;
     }
 
     private static void Release(PointerEventData p, SceneObject? hit)
     {
-        ExecuteEvents.Execute(p.pointerPress, p, ExecuteEvents.PointerUp);
+        ExecuteEvents.Execute(p.PointerPress, p, ExecuteEvents.PointerUp);
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
-        if (p.pointerPress is not null && p.pointerPress == clickHandler && p.eligibleForClick)
-            ExecuteEvents.Execute(p.pointerPress, p, ExecuteEvents.PointerClick);
-        if (p.pointerDrag is not null && p.dragging)
-            ExecuteEvents.Execute(p.pointerDrag, p, ExecuteEvents.EndDrag);
-        p.eligibleForClick = false;
-        p.pointerPress = null;
-        p.rawPointerPress = null;
-        p.pointerDrag = null;
-        p.dragging = false;
+        if (p.PointerPress is not null && p.PointerPress == clickHandler && p.EligibleForClick)
+            ExecuteEvents.Execute(p.PointerPress, p, ExecuteEvents.PointerClick);
+        if (p.PointerDrag is not null && p.Dragging)
+            ExecuteEvents.Execute(p.PointerDrag, p, ExecuteEvents.EndDrag);
+        p.EligibleForClick = false;
+        p.PointerPress = null;
+        p.RawPointerPress = null;
+        p.PointerDrag = null;
+        p.Dragging = false;
         _hitsFresh = false;
     }
 
     /// <summary>Exit for the objects the pointer left, enter for the ones it is now over, up to their common parent.</summary>
     private static void EnterExit(PointerEventData p, SceneObject? now)
     {
-        var before = p.pointerEnter;
-        if (before == now && Object.IsAlive(before) == Object.IsAlive(now))
+        var before = p.PointerEnter;
+        if (before == now && Entity.IsAlive(before) == Entity.IsAlive(now))
             return;
         var common = CommonRoot(before, now);
-        for (var t = Object.IsAlive(before) ? before!.transform : null; t is not null && t != common; t = t.parent)
-            ExecuteEvents.Execute(t.sceneObject, p, ExecuteEvents.PointerExit);
-        p.pointerEnter = now;
-        for (var t = now?.transform; t is not null && t != common; t = t.parent)
-            ExecuteEvents.Execute(t.sceneObject, p, ExecuteEvents.PointerEnter);
+        for (var t = Entity.IsAlive(before) ? before!.Transform : null; t is not null && t != common; t = t.Parent)
+            ExecuteEvents.Execute(t.SceneObject, p, ExecuteEvents.PointerExit);
+        p.PointerEnter = now;
+        for (var t = now?.Transform; t is not null && t != common; t = t.Parent)
+            ExecuteEvents.Execute(t.SceneObject, p, ExecuteEvents.PointerEnter);
     }
 
     private static Transform? CommonRoot(SceneObject? a, SceneObject? b)
     {
-        if (!Object.IsAlive(a) || !Object.IsAlive(b))
+        if (!Entity.IsAlive(a) || !Entity.IsAlive(b))
             return null;
-        for (var t = a!.transform; t is not null; t = t.parent)
+        for (var t = a!.Transform; t is not null; t = t.Parent)
         {
-            if (b!.transform.IsChildOf(t))
+            if (b!.Transform.IsChildOf(t))
                 return t;
         }
         return null;
@@ -288,15 +288,15 @@ internal static partial class UISystem
 
     private static void ClearPointer(PointerEventData p)
     {
-        p.pointerEnter = null;
-        p.pointerPress = null;
-        p.rawPointerPress = null;
-        p.pointerDrag = null;
-        p.pointerCurrentRaycast = null;
-        p.dragging = false;
-        p.eligibleForClick = false;
-        p.delta = Vector2.Zero;
-        p.clickCount = 0;
+        p.PointerEnter = null;
+        p.PointerPress = null;
+        p.RawPointerPress = null;
+        p.PointerDrag = null;
+        p.PointerCurrentRaycast = null;
+        p.Dragging = false;
+        p.EligibleForClick = false;
+        p.Delta = Vector2.Zero;
+        p.ClickCount = 0;
     }
 
     // ----- hit-testing -----
@@ -314,7 +314,7 @@ internal static partial class UISystem
     {
         EnsureHits();
         var i = Hits.HitIndex(screenPoint);
-        return i < 0 ? null : Hits.Items[i].graphic.sceneObject;
+        return i < 0 ? null : Hits.Items[i].Graphic.SceneObject;
     }
 
     /// <summary>A raycast on the hierarchy as it is now (outside the event phase too).</summary>
@@ -332,14 +332,14 @@ internal static partial class UISystem
         for (var i = Hits.Items.Count - 1; i >= 0; i--)
         {
             if (Hits.Items[i].Contains(screenPoint))
-                results.Add(Hits.Items[i].graphic.sceneObject);
+                results.Add(Hits.Items[i].Graphic.SceneObject);
         }
     }
 
     internal static bool IsPointerOverUI(int pointerId)
     {
         var p = pointerId == PointerEventData.MouseId ? (_mouseKnown ? Mouse : null) : FindFinger(pointerId);
-        return p is not null && Object.IsAlive(p.pointerCurrentRaycast);
+        return p is not null && Entity.IsAlive(p.PointerCurrentRaycast);
     }
 
     internal static void Reset()
@@ -349,7 +349,7 @@ internal static partial class UISystem
         SparePointers.Clear();
         Candidates.Clear();
         ClearPointer(Mouse);
-        Mouse.position = Vector2.Zero;
+        Mouse.Position = Vector2.Zero;
         _mouseDown = false;
         _mouseKnown = false;
         _selected = null;
@@ -358,9 +358,9 @@ internal static partial class UISystem
         Hits.Items.Clear();
         Hits.Ranges.Clear();
         Hits.Selectables.Clear();
-        EventSystem.pixelDragThreshold = DefaultDragThreshold;
-        EventSystem.keyboardNavigation = true;
-        EventSystem.focusFirstButton = true;
+        EventSystem.PixelDragThreshold = DefaultDragThreshold;
+        EventSystem.KeyboardNavigation = true;
+        EventSystem.FocusFirstButton = true;
         UIRenderList.Reset();
         Screen.Reset();
     }

@@ -16,19 +16,19 @@ internal static class UITrack
         along = 0f;
         length = 0f;
         var layout = UILayout.Of(track);
-        if (!Matrix3x2.Invert(layout.toScreen, out var inverse))
+        if (!Matrix3x2.Invert(layout.ToScreen, out var inverse))
             return false;
         var local = Vector2.Transform(screenPoint, inverse) - grabOffset;
-        var r = layout.rect;
-        along = horizontal ? local.X - r.x : local.Y - r.y;
-        length = horizontal ? r.width : r.height;
+        var r = layout.Rect;
+        along = horizontal ? local.X - r.X : local.Y - r.Y;
+        length = horizontal ? r.Width : r.Height;
         return true;
     }
 
     /// <summary>Anchors <paramref name="part"/> over the stretch from..to (0–1) of the track, across its full width.</summary>
-    public static void Span(RectTransform part, bool horizontal, float from, float to)
+    public static void Span(UiRect part, bool horizontal, float from, float to)
     {
-        part.anchorMin = horizontal ? new Vector2(from, 0f) : new Vector2(0f, from);
-        part.anchorMax = horizontal ? new Vector2(to, 1f) : new Vector2(1f, to);
+        part.AnchorMin = horizontal ? new Vector2(from, 0f) : new Vector2(0f, from);
+        part.AnchorMax = horizontal ? new Vector2(to, 1f) : new Vector2(1f, to);
     }
 }

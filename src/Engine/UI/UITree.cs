@@ -18,8 +18,8 @@ internal sealed class UITree
     // A cached comparison: sorting with an IComparer wraps it in a new delegate on every sort.
     private static readonly Comparison<Canvas> ByOrder = static (a, b) =>
     {
-        var byOrder = a.sortingOrder.CompareTo(b.sortingOrder);
-        return byOrder != 0 ? byOrder : a.sceneObject.Order.CompareTo(b.sceneObject.Order);
+        var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
+        return byOrder != 0 ? byOrder : a.SceneObject.Order.CompareTo(b.SceneObject.Order);
     };
 
     private readonly bool _forHits;
@@ -41,7 +41,7 @@ internal sealed class UITree
         _canvases.Clear();
         foreach (var c in UISystem.Canvases)
         {
-            if (IsAlive(c) && c.isActiveAndEnabled && c.DrawsOnItsOwn)
+            if (IsAlive(c) && c.IsRunning && c.DrawsOnItsOwn)
                 _canvases.Add(c);
         }
         _canvases.Sort(ByOrder);
@@ -49,12 +49,12 @@ internal sealed class UITree
         {
             var canvas = _canvases[i];
             var start = Items.Count;
-            var root = canvas.isRootCanvas;
-            var layout = root ? UILayout.RootOf(canvas) : UILayout.Of(canvas.transform);
+            var root = canvas.IsRootCanvas;
+            var layout = root ? UILayout.RootOf(canvas) : UILayout.Of(canvas.Transform);
             var state = new Inherited { Alpha = 1f, Blocks = true };
             if (!root)
-                state = InheritFromAbove(canvas.transform);
-            Visit(canvas.sceneObject, canvas, i, layout, state, true);
+                state = InheritFromAbove(canvas.Transform);
+            Visit(canvas.SceneObject, canvas, i, layout, state, true);
             Ranges.Add(new UICanvasRange(canvas, start, Items.Count - start));
         }
     }
@@ -70,12 +70,12 @@ internal sealed class UITree
         return -1;
     }
 
-    private static bool IsAlive(Object o) => Object.IsAlive(o);
+    private static bool IsAlive(Entity o) => Entity.IsAlive(o);
 
     private void Visit(SceneObject go, Canvas canvas, int canvasIndex, in UILayout layout, Inherited state, bool isCanvasRoot)
     {
         Graphic? graphic = null;
-        RectMask2D? mask = null;
+        ClipRect? mask = null;
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -83,20 +83,20 @@ internal sealed class UITree
             {
                 case Canvas nested when !isCanvasRoot:
                     // A disabled canvas hides its branch; one with its own order is walked on its own.
-                    if (!nested.enabled || nested.overrideSorting)
+                    if (!nested.Enabled || nested.OverrideSorting)
                         return;
                     break;
-                case CanvasGroup group when group.enabled:
-                    state.Alpha = group.ignoreParentGroups ? group.alpha : state.Alpha * group.alpha;
-                    state.Blocks = (group.ignoreParentGroups || state.Blocks) && group.blocksRaycasts;
+                case UiGroup group when group.Enabled:
+                    state.Alpha = group.IgnoreParentGroups ? group.Alpha : state.Alpha * group.Alpha;
+                    state.Blocks = (group.IgnoreParentGroups || state.Blocks) && group.BlocksRaycasts;
                     break;
-                case RectMask2D m when m.enabled && !m.Destroyed:
+                case ClipRect m when m.Enabled && !m.Destroyed:
                     mask = m;
                     break;
-                case Graphic g when graphic is null && g.enabled && !g.Destroyed:
+                case Graphic g when graphic is null && g.Enabled && !g.Destroyed:
                     graphic = g;
                     break;
-                case Selectable s when _forHits && s.enabled && !s.Destroyed:
+                case Selectable s when _forHits && s.Enabled && !s.Destroyed:
                     Selectables.Add((s, canvasIndex));
                     break;
             }
@@ -106,14 +106,14 @@ internal sealed class UITree
         {
             if (_forHits)
             {
-                if (graphic.raycastTarget && state.Blocks)
-                    Items.Add(new UIDrawItem(graphic, canvas, canvasIndex, layout, Color.clear, state.Clip, state.Clipped));
+                if (graphic.RaycastTarget && state.Blocks)
+                    Items.Add(new UIDrawItem(graphic, canvas, canvasIndex, layout, Color.Clear, state.Clip, state.Clipped));
             }
-            else if (mask is not Mask { showMaskGraphic: false } && state.Alpha > 0f)
+            else if (mask is not Mask { ShowMaskGraphic: false } && state.Alpha > 0f)
             {
                 // Fades may run an alpha a step past 0 or 1; the drawn colour stays in range.
-                var c = graphic.tintedColor;
-                var drawn = new Color(FloatMath.Saturate(c.r), FloatMath.Saturate(c.g), FloatMath.Saturate(c.b), FloatMath.Saturate(c.a) * state.Alpha);
+                var c = graphic.TintedColor;
+                var drawn = new Color(FloatMath.Saturate(c.R), FloatMath.Saturate(c.G), FloatMath.Saturate(c.B), FloatMath.Saturate(c.A) * state.Alpha);
                 Items.Add(new UIDrawItem(graphic, canvas, canvasIndex, layout, drawn, state.Clip, state.Clipped));
             }
         }
@@ -125,14 +125,14 @@ internal sealed class UITree
             state.Clipped = true;
         }
 
-        var children = go.transform.Children;
+        var children = go.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            var childGo = child.sceneObject;
-            if (!childGo.localActive || childGo.Destroyed)
+            var childGo = child.SceneObject;
+            if (!childGo.IsActiveSelf || childGo.Destroyed)
                 continue;
-            var childLayout = UILayout.Child(layout, child, childGo.GetComponent<RectTransform>());
+            var childLayout = UILayout.Child(layout, child, childGo.GetComponent<UiRect>());
             Visit(childGo, canvas, canvasIndex, childLayout, state, false);
         }
     }
@@ -141,14 +141,14 @@ internal sealed class UITree
     private static Inherited InheritFromAbove(Transform t)
     {
         var state = new Inherited { Alpha = 1f, Blocks = true };
-        for (var p = t.parent; p is not null; p = p.parent)
+        for (var p = t.Parent; p is not null; p = p.Parent)
         {
-            var group = p.sceneObject.GetComponent<CanvasGroup>();
-            if (group is null || !group.enabled)
+            var group = p.SceneObject.GetComponent<UiGroup>();
+            if (group is null || !group.Enabled)
                 continue;
-            state.Alpha *= group.alpha;
-            state.Blocks &= group.blocksRaycasts;
-            if (group.ignoreParentGroups)
+            state.Alpha *= group.Alpha;
+            state.Blocks &= group.BlocksRaycasts;
+            if (group.IgnoreParentGroups)
                 break;
         }
         return state;
@@ -156,10 +156,10 @@ internal sealed class UITree
 
     private static Rect Intersect(Rect a, Rect b)
     {
-        var x = MathF.Max(a.xMin, b.xMin);
-        var y = MathF.Max(a.yMin, b.yMin);
-        var w = MathF.Max(0f, MathF.Min(a.xMax, b.xMax) - x);
-        var h = MathF.Max(0f, MathF.Min(a.yMax, b.yMax) - y);
+        var x = MathF.Max(a.XMin, b.XMin);
+        var y = MathF.Max(a.YMin, b.YMin);
+        var w = MathF.Max(0f, MathF.Min(a.XMax, b.XMax) - x);
+        var h = MathF.Max(0f, MathF.Min(a.YMax, b.YMax) - y);
         return new Rect(x, y, w, h);
     }
 }

@@ -16,17 +16,17 @@ public sealed class BayBeacon : GameBehaviour
 
     private float _baseY;
 
-    protected override void Start() => _baseY = beacon.transform.localPosition.Y;
+    protected override void OnStart() => _baseY = beacon.Transform.LocalPosition.Y;
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         var show = slot.IsFree;
-        if (beacon.localActive != show)
+        if (beacon.IsActiveSelf != show)
             beacon.Activate(show);
         if (!show)
             return;
-        var p = beacon.transform.localPosition;
-        p.Y = _baseY + MathF.Sin(Time.time * 3f) * bobHeight;
-        beacon.transform.localPosition = p;
+        var p = beacon.Transform.LocalPosition;
+        p.Y = _baseY + MathF.Sin(Time.GameSeconds * 3f) * bobHeight;
+        beacon.Transform.LocalPosition = p;
     }
 }

@@ -22,7 +22,7 @@ public sealed class BumpFeedback : GameBehaviour
     private float _left;
     private readonly Random _rng = new(17);
 
-    protected override void Start() => _seen = CollisionCount.CollisionCountNumber;
+    protected override void OnStart() => _seen = CollisionCount.CollisionCountNumber;
 
     protected override void AfterUpdate()
     {
@@ -32,19 +32,19 @@ public sealed class BumpFeedback : GameBehaviour
         _seen = count;
         if (_left <= 0f)
         {
-            if (flash.sceneObject.localActive)
-                flash.sceneObject.Activate(false);
+            if (flash.SceneObject.IsActiveSelf)
+                flash.SceneObject.Activate(false);
             return;
         }
-        _left -= Time.deltaTime;
+        _left -= Time.FrameSeconds;
         var strength = MathF.Max(_left, 0f) / seconds;
-        if (!flash.sceneObject.localActive)
-            flash.sceneObject.Activate(true);
-        flash.color = flash.color.WithAlpha(flashAlpha * strength);
+        if (!flash.SceneObject.IsActiveSelf)
+            flash.SceneObject.Activate(true);
+        flash.Color = flash.Color.WithAlpha(flashAlpha * strength);
         if (shaken)
         {
             var kick = new Vector3((float)_rng.NextDouble() - 0.5f, (float)_rng.NextDouble() - 0.5f, (float)_rng.NextDouble() - 0.5f) * (2f * shakeMetres * strength);
-            shaken!.position += kick;
+            shaken!.Position += kick;
         }
     }
 }

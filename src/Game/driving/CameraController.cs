@@ -60,7 +60,7 @@ public sealed class CameraController : GameBehaviour
     public void getcurrent_cams(SceneObject setplayer)
     {
         playerCar = setplayer;
-        var car = setplayer.transform;
+        var car = setplayer.Transform;
         crane_subcams[1] = car.Find(Vehicles.FrontPoint);
         var chase = Views[ChaseView - 1];
         Chase()?.CameraSwitch(crane_subcams[chase.Point], chase.Distance, chase.Height);
@@ -76,7 +76,7 @@ public sealed class CameraController : GameBehaviour
         PlaySwitchSound();
         topCamera.Activate(false);
         mainCam.Activate(true);
-        if (!mainCam.activeInTree)
+        if (!mainCam.IsActiveInTree)
             return;
         caminc++;
         if (caminc == 5)
@@ -97,7 +97,7 @@ public sealed class CameraController : GameBehaviour
 
     private static void PlaySwitchSound()
     {
-        if (SceneObject.Find(SwitchSoundObject)?.GetComponent<AudioSource>() is { } sound)
+        if (SceneObject.Find(SwitchSoundObject)?.GetComponent<SoundEmitter>() is { } sound)
             sound.Play();
     }
 }

@@ -34,7 +34,7 @@ public sealed class CarManager : GameBehaviour
 
     private static readonly WaitSeconds FirstCarDelay = new(0.5f);
 
-    private AudioSource? _switchSound;
+    private SoundEmitter? _switchSound;
 
     /// <summary>Index in <see cref="DynamicCarsList"/> of the driven car, −1 before the first switch.</summary>
     public int DrivenIndex => carCount;
@@ -48,10 +48,10 @@ public sealed class CarManager : GameBehaviour
         CollisionCount.CollisionCountNumber = 0;
     }
 
-    protected override void Start()
+    protected override void OnStart()
     {
         carCount = -1;
-        _switchSound = SceneObject.Find("SwitchCar")?.GetComponent<AudioSource>();
+        _switchSound = SceneObject.Find("SwitchCar")?.GetComponent<SoundEmitter>();
         StartRoutine(FirstCar());
     }
 
@@ -89,11 +89,11 @@ public sealed class CarManager : GameBehaviour
     public void OnCarHandBrakeUpClicked()
     {
         if (playerCar && ParkingManager.car == carCountForSuccess)
-            RemoveFleet(CarManagerInstance.playerCar!.transform.parent!.sceneObject);
+            RemoveFleet(CarManagerInstance.playerCar!.Transform.Parent!.SceneObject);
         PlaySwitchSound();
         if (!playerCar)
             return;
-        playerCar!.GetComponent<Rigidbody>()!.isKinematic = true;
+        playerCar!.GetComponent<RigidBody>()!.IsKinematic = true;
         HandBrakeUp.Activate(false);
         HandBrakeDown.Activate(true);
     }
@@ -104,19 +104,19 @@ public sealed class CarManager : GameBehaviour
         PlaySwitchSound();
         if (!playerCar)
             return;
-        playerCar!.GetComponent<Rigidbody>()!.isKinematic = false;
+        playerCar!.GetComponent<RigidBody>()!.IsKinematic = false;
         HandBrakeDown.Activate(false);
         HandBrakeUp.Activate(true);
     }
 
     /// <summary>Deactivates <paramref name="fleetParent"/> and everything below it tagged "Player", active or not.</summary>
-    public static void RemoveFleet(SceneObject fleetParent) => Deactivate(fleetParent.transform);
+    public static void RemoveFleet(SceneObject fleetParent) => Deactivate(fleetParent.Transform);
 
     private static void Deactivate(Transform t)
     {
-        if (t.sceneObject.CompareTag("Player"))
-            t.sceneObject.Activate(false);
-        for (var i = 0; i < t.childCount; i++)
+        if (t.SceneObject.CompareTag("Player"))
+            t.SceneObject.Activate(false);
+        for (var i = 0; i < t.ChildCount; i++)
             Deactivate(t.GetChild(i));
     }
 
@@ -127,28 +127,28 @@ public sealed class CarManager : GameBehaviour
         var rig = CameraController.CameraControllerInstance;
         rig.mainCam.Activate(true);
         rig.topCamera.Activate(false);
-        Park(selected.transform.parent!, logNames);
-        selected.GetComponent<CarController>()!.enabled = true;
+        Park(selected.Transform.Parent!, logNames);
+        selected.GetComponent<CarController>()!.Enabled = true;
         HandBrakeUp.Activate(false);
         HandBrakeDown.Activate(true);
         playerCar = selected;
-        selected.GetComponent<CollisionCount>()!.enabled = true;
+        selected.GetComponent<CollisionCount>()!.Enabled = true;
         SceneObject.FindWithTag("GameController")!.GetComponent<CameraController>()!.getcurrent_cams(selected);
     }
 
     /// <summary>Brakes every car under <paramref name="t"/>, with its controller and collision counter off.</summary>
     private static void Park(Transform t, bool logNames)
     {
-        var go = t.sceneObject;
+        var go = t.SceneObject;
         if (go.CompareTag("Player"))
         {
             if (logNames)
-                Debug.Log(go.name);
-            go.GetComponent<CarController>()!.enabled = false;
-            go.GetComponent<Rigidbody>()!.isKinematic = true;
-            go.GetComponent<CollisionCount>()!.enabled = false;
+                GameLog.Info(go.Name);
+            go.GetComponent<CarController>()!.Enabled = false;
+            go.GetComponent<RigidBody>()!.IsKinematic = true;
+            go.GetComponent<CollisionCount>()!.Enabled = false;
         }
-        for (var i = 0; i < t.childCount; i++)
+        for (var i = 0; i < t.ChildCount; i++)
             Park(t.GetChild(i), logNames);
     }
 

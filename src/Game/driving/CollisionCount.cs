@@ -25,7 +25,7 @@ public sealed class CollisionCount : GameBehaviour
     private static readonly WaitSeconds CoolDown = new(0.5f);
 
     private Text? _label;
-    private AudioSource? _thud;
+    private SoundEmitter? _thud;
 
     /// <summary>The level's collision limit: three per car of the fleet.</summary>
     public static int Limit => 3 * CarManager.CarManagerInstance.DynamicCarsList.Count;
@@ -33,38 +33,38 @@ public sealed class CollisionCount : GameBehaviour
     /// <summary>The counter text last shown.</summary>
     public string Shown => collsionString;
 
-    protected override void Start()
+    protected override void OnStart()
     {
         TextString = Prefix;
         var display = SceneObject.Find("CollisionText");
         _label = display?.GetComponent<Text>();
-        _thud = display?.GetComponent<AudioSource>();
+        _thud = display?.GetComponent<SoundEmitter>();
         StartRoutine(StringCollision());
     }
 
     protected override void OnContactBegan(Collision collision)
     {
-        var other = collision.sceneObject;
-        Debug.Log("CanCollid   " + other.name);
-        if (CanCollid || other.name == "Plane" || !isActiveAndEnabled)
+        var other = collision.SceneObject;
+        GameLog.Info("CanCollid   " + other.Name);
+        if (CanCollid || other.Name == "Plane" || !IsRunning)
             return;
-        Debug.Log("collision detrected");
+        GameLog.Info("collision detrected");
         CollisionCountNumber++;
         CanCollid = true;
         StartRoutine(CanCollids());
         var limit = Limit;
         collsionString = TextString + CollisionCountNumber + " / " + limit;
-        _label!.text = collsionString;
+        _label!.Value = collsionString;
         _thud!.Play();
         if (CollisionCountNumber >= limit)
-            CarManager.RemoveFleet(CarManager.CarManagerInstance.playerCar!.transform.parent!.sceneObject);
+            CarManager.RemoveFleet(CarManager.CarManagerInstance.playerCar!.Transform.Parent!.SceneObject);
     }
 
     private IEnumerator StringCollision()
     {
         yield return FirstShow;
         collsionString = TextString + "0 / " + Limit;
-        _label!.text = collsionString;
+        _label!.Value = collsionString;
     }
 
     private IEnumerator CanCollids()

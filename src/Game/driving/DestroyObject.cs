@@ -3,12 +3,12 @@ namespace FleetPark.Game;
 /// <summary>Removes its object 6 s after it appears, playing its "died" animation at 0.3 speed meanwhile.</summary>
 public sealed class DestroyObject : GameBehaviour
 {
-    public Animation? anim;
+    public ClipPlayer? anim;
 
-    protected override void Start()
+    protected override void OnStart()
     {
-        anim = GetComponent<Animation>();
-        Destroy(sceneObject, 6f);
-        anim!["died"]!.speed = 0.3f;
+        anim = GetComponent<ClipPlayer>();
+        Destroy(SceneObject, 6f);
+        anim!["died"]!.Speed = 0.3f;
     }
 }

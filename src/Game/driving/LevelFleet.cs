@@ -31,13 +31,13 @@ public sealed class LevelFleet : GameBehaviour
     /// <summary>The fleet in switching order, as handed to the car manager.</summary>
     public IReadOnlyList<SceneObject> Fleet => _manager ? _manager!.DynamicCarsList : cars;
 
-    protected override void Start()
+    protected override void OnStart()
     {
         var fleet = new List<SceneObject>(cars);
         var chosen = FindComponent<LevelManger>()?.selectedcar;
         if (chosen)
         {
-            chosen!.transform.SetParent(transform, worldPositionStays: true);
+            chosen!.Transform.SetParent(Transform, worldPositionStays: true);
             if (!chosen.GetComponent<CollisionCount>())
                 chosen.AddComponent<CollisionCount>();
             if (watchDamage && !chosen.GetComponent<failsuccess>())
@@ -48,17 +48,17 @@ public sealed class LevelFleet : GameBehaviour
         if (_manager)
             _manager!.DynamicCarsList = fleet;
         if (topView && CameraController.CameraControllerInstance)
-            CameraController.CameraControllerInstance.topCamera.transform.SetPositionAndRotation(topView!.position, topView.rotation);
+            CameraController.CameraControllerInstance.topCamera.Transform.SetPositionAndRotation(topView!.Position, topView.Rotation);
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         if (_ended || !_manager || _manager!.DrivenIndex < 0)
             return;
         var list = _manager.DynamicCarsList;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i].localActive)
+            if (list[i].IsActiveSelf)
                 return;
         }
         _ended = true;

@@ -10,7 +10,7 @@ public sealed class ParkedCounter : GameBehaviour
     private int _shownParked = -1;
     private int _shownFleet = -1;
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         var fleet = CarManager.CarManagerInstance ? CarManager.CarManagerInstance.DynamicCarsList.Count : 0;
         var parked = Math.Clamp(ParkingManager.car, 0, fleet);
@@ -18,6 +18,6 @@ public sealed class ParkedCounter : GameBehaviour
             return;
         _shownParked = parked;
         _shownFleet = fleet;
-        label.text = "cars parked " + parked.ToString(CultureInfo.InvariantCulture) + " / " + fleet.ToString(CultureInfo.InvariantCulture);
+        label.Value = "cars parked " + parked.ToString(CultureInfo.InvariantCulture) + " / " + fleet.ToString(CultureInfo.InvariantCulture);
     }
 }

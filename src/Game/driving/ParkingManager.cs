@@ -49,18 +49,18 @@ public sealed class ParkingManager : GameBehaviour
         isFinish = true;
     }
 
-    protected override void Start()
+    protected override void OnStart()
     {
         CarDone = true;
         t0 = t1 = t2 = t3 = false;
         tFront = tBack = false;
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(KeyCode.V))
+        if (Input.WentDown(Key.V))
         {
-            Debug.Log(" t0 " + t0 + " t1 " + t1 + " t2 " + t2 + " t3 " + t3 + " tFront " + tFront + " tBack    " + tBack);
+            GameLog.Info(" t0 " + t0 + " t1 " + t1 + " t2 " + t2 + " t3 " + t3 + " tFront " + tFront + " tBack    " + tBack);
         }
         if (isFinish)
             return;
@@ -88,8 +88,8 @@ public sealed class ParkingManager : GameBehaviour
 
     private void Paint(Material material)
     {
-        var slot = ParkingSlot.transform;
+        var slot = ParkingSlot.Transform;
         for (var i = 0; i < 4; i++)
-            slot.GetChild(i).sceneObject.GetComponent<MeshRenderer>()!.sharedMaterial = material;
+            slot.GetChild(i).SceneObject.GetComponent<MeshDrawer>()!.SharedMaterial = material;
     }
 }

@@ -21,14 +21,14 @@ public sealed class ParkingSensor : GameBehaviour
 
     public Image[] rearBars = [];
 
-    public AudioSource beep;
+    public SoundEmitter beep;
 
     /// <summary>Bar colours from far to near.</summary>
     public Color[] barColors = [new(0.25f, 0.85f, 0.35f), new(0.95f, 0.85f, 0.2f), new(1f, 0.55f, 0.12f), new(0.95f, 0.2f, 0.15f)];
 
     public Color barOff = new(1f, 1f, 1f, 0.15f);
 
-    private readonly RaycastHit[] _hits = new RaycastHit[8];
+    private readonly RayHit[] _hits = new RayHit[8];
     private float _untilBeep;
 
     /// <summary>The nearest obstacle ahead and behind, metres; <see cref="float.PositiveInfinity"/> when none is in range.</summary>
@@ -41,26 +41,26 @@ public sealed class ParkingSensor : GameBehaviour
     public static float BeepInterval(float gap) =>
         gap > Range ? float.PositiveInfinity : gap <= SteadyTone ? 0f : FloatMath.Lerp(0.12f, 0.8f, (gap - SteadyTone) / (Range - SteadyTone));
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         var car = CarManager.CarManagerInstance ? CarManager.CarManagerInstance.playerCar : null;
-        if (!car || !car!.activeInTree || car.GetComponent<BoxCollider>() is not { } body)
+        if (!car || !car!.IsActiveInTree || car.GetComponent<BoxCollider>() is not { } body)
         {
             Gaps = (float.PositiveInfinity, float.PositiveInfinity);
             Show(frontBars, Gaps.Front);
             Show(rearBars, Gaps.Rear);
             return;
         }
-        var t = car.transform;
-        var half = body.size / 2;
-        var front = Nearest(t, body.center + new Vector3(0, 0, half.Z), half.X, t.forward);
-        var rear = Nearest(t, body.center - new Vector3(0, 0, half.Z), half.X, -t.forward);
+        var t = car.Transform;
+        var half = body.Size / 2;
+        var front = Nearest(t, body.Center + new Vector3(0, 0, half.Z), half.X, t.Forward);
+        var rear = Nearest(t, body.Center - new Vector3(0, 0, half.Z), half.X, -t.Forward);
         Gaps = (front, rear);
         Show(frontBars, front);
         Show(rearBars, rear);
 
-        var speed = car.GetComponent<CarController>()?.speed ?? 0f;
-        var braked = car.GetComponent<Rigidbody>()?.isKinematic ?? true;
+        var speed = car.GetComponent<CarController>()?.Speed ?? 0f;
+        var braked = car.GetComponent<RigidBody>()?.IsKinematic ?? true;
         var ahead = speed > 0.1f ? front : speed < -0.1f ? rear : float.PositiveInfinity;
         Beep(braked ? float.PositiveInfinity : BeepInterval(ahead));
     }
@@ -70,27 +70,27 @@ public sealed class ParkingSensor : GameBehaviour
         if (float.IsPositiveInfinity(interval))
         {
             _untilBeep = 0f;
-            if (beep.loop)
+            if (beep.Loop)
                 beep.Stop();
-            beep.loop = false;
+            beep.Loop = false;
             return;
         }
         if (interval == 0f)
         {
-            if (!beep.loop || !beep.isPlaying)
+            if (!beep.Loop || !beep.IsPlaying)
             {
-                beep.loop = true;
+                beep.Loop = true;
                 beep.Play();
                 BeepsStarted++;
             }
             return;
         }
-        if (beep.loop)
+        if (beep.Loop)
         {
             beep.Stop();
-            beep.loop = false;
+            beep.Loop = false;
         }
-        _untilBeep -= Time.deltaTime;
+        _untilBeep -= Time.FrameSeconds;
         if (_untilBeep > 0f)
             return;
         beep.Play();
@@ -110,14 +110,14 @@ public sealed class ParkingSensor : GameBehaviour
         var nearest = float.PositiveInfinity;
         foreach (var side in Sides)
         {
-            var origin = car.TransformPoint(localBumper + new Vector3(side * halfWidth, -0.1f, 0)) - direction * Inset;
-            var count = Physics.RaycastNonAlloc(new Ray(origin, direction), _hits, Range + Inset);
+            var origin = car.ToWorldPoint(localBumper + new Vector3(side * halfWidth, -0.1f, 0)) - direction * Inset;
+            var count = Physics.CastRayInto(new Ray(origin, direction), _hits, Range + Inset);
             for (var i = 0; i < count; i++)
             {
                 var hit = _hits[i];
-                if (hit.collider is null || hit.collider is GroundPlaneCollider || hit.collider.transform.IsChildOf(car))
+                if (hit.Collider is null || hit.Collider is GroundPlaneCollider || hit.Collider.Transform.IsChildOf(car))
                     continue;
-                nearest = MathF.Min(nearest, MathF.Max(hit.distance - Inset, 0f));
+                nearest = MathF.Min(nearest, MathF.Max(hit.Distance - Inset, 0f));
             }
         }
         return nearest;
@@ -127,6 +127,6 @@ public sealed class ParkingSensor : GameBehaviour
     {
         var lit = gap > Range ? 0 : gap > 2f ? 1 : gap > 1.2f ? 2 : gap > 0.6f ? 3 : 4;
         for (var i = 0; i < bars.Length; i++)
-            bars[i].color = i < lit ? barColors[Math.Min(lit - 1, barColors.Length - 1)] : barOff;
+            bars[i].Color = i < lit ? barColors[Math.Min(lit - 1, barColors.Length - 1)] : barOff;
     }
 }

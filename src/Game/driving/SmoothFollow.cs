@@ -35,7 +35,7 @@ public sealed class SmoothFollow : GameBehaviour
     /// <summary>How far the camera keeps in front of whatever blocks its view, metres.</summary>
     public const float ClearGap = 0.35f;
 
-    private readonly RaycastHit[] _hits = new RaycastHit[8];
+    private readonly RayHit[] _hits = new RayHit[8];
 
     /// <summary>Chases a new point from a new distance and height, from this frame's camera step on.</summary>
     public void CameraSwitch(Transform? setcam, float setdistance, float setheight)
@@ -50,42 +50,42 @@ public sealed class SmoothFollow : GameBehaviour
         if (!target)
             return;
         var goal = target!;
-        var goalPosition = goal.position;
-        var wantedYaw = goal.eulerAngles.Y + X;
+        var goalPosition = goal.Position;
+        var wantedYaw = goal.EulerDegrees.Y + X;
         var wantedHeight = goalPosition.Y + height;
 
-        var dt = Time.deltaTime;
-        var yaw = FloatMath.LerpDegrees(transform.eulerAngles.Y, wantedYaw, rotationDamping * dt);
-        var currentHeight = FloatMath.Lerp(transform.position.Y, wantedHeight, heightDamping * dt);
+        var dt = Time.FrameSeconds;
+        var yaw = FloatMath.LerpDegrees(Transform.EulerDegrees.Y, wantedYaw, rotationDamping * dt);
+        var currentHeight = FloatMath.Lerp(Transform.Position.Y, wantedHeight, heightDamping * dt);
 
-        var behind = Vector3.Transform(Rotation.Forward, Rotation.Euler(0f, yaw, 0f)) * distance;
+        var behind = Vector3.Transform(Orientation.Forward, Orientation.Euler(0f, yaw, 0f)) * distance;
         var position = goalPosition - behind;
         position.Y = currentHeight;
         if (keepClear)
             position = Clear(goal, position);
-        transform.position = position;
-        transform.LookAt(goal);
+        Transform.Position = position;
+        Transform.LookAt(goal);
     }
 
     /// <summary>The camera position pulled in along the line from the target to the nearest solid thing in the way.</summary>
     private Vector3 Clear(Transform goal, Vector3 wanted)
     {
-        var from = goal.position;
+        var from = goal.Position;
         var line = wanted - from;
         var length = line.Length();
         if (length < 1e-4f)
             return wanted;
         var direction = line / length;
         // The view points are the car's direct children: the car's own parts never block.
-        var own = goal.parent ?? goal;
-        var count = Physics.RaycastNonAlloc(new Ray(from, direction), _hits, length + ClearGap);
+        var own = goal.Parent ?? goal;
+        var count = Physics.CastRayInto(new Ray(from, direction), _hits, length + ClearGap);
         var nearest = float.PositiveInfinity;
         for (var i = 0; i < count; i++)
         {
             var hit = _hits[i];
-            if (hit.collider is null || hit.collider.transform.IsChildOf(own) || hit.collider is GroundPlaneCollider)
+            if (hit.Collider is null || hit.Collider.Transform.IsChildOf(own) || hit.Collider is GroundPlaneCollider)
                 continue;
-            nearest = MathF.Min(nearest, hit.distance);
+            nearest = MathF.Min(nearest, hit.Distance);
         }
         if (float.IsPositiveInfinity(nearest))
             return wanted;

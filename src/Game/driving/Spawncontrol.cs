@@ -11,7 +11,7 @@ public sealed class Spawncontrol : GameBehaviour
 
     private bool check = true;
 
-    protected override void Start() => Player = SceneObject.FindWithTag("Player");
+    protected override void OnStart() => Player = SceneObject.FindWithTag("Player");
 
     protected override void OnTriggerLeft(Collider other)
     {
@@ -19,7 +19,7 @@ public sealed class Spawncontrol : GameBehaviour
             return;
         check = false;
         Player = SceneObject.FindWithTag("Player");
-        Spawn(SpawnObj, Player!.transform.position, transform.rotation);
-        Destroy(sceneObject, 3f);
+        Spawn(SpawnObj, Player!.Transform.Position, Transform.Rotation);
+        Destroy(SceneObject, 3f);
     }
 }

@@ -24,7 +24,7 @@ public sealed class SteeringGuide : GameBehaviour
 
     /// <summary>Whether the views show guide lines: the raised chase, the top view and the level's top-down camera.</summary>
     public static bool ViewWantsLines(CameraController rig) =>
-        rig.topCamera.activeInTree || rig.View is CameraController.ChaseView or CameraController.TopView;
+        rig.topCamera.IsActiveInTree || rig.View is CameraController.ChaseView or CameraController.TopView;
 
     protected override void AfterUpdate()
     {
@@ -32,18 +32,18 @@ public sealed class SteeringGuide : GameBehaviour
         var car = CarManager.CarManagerInstance ? CarManager.CarManagerInstance.playerCar : null;
         var controller = car ? car!.GetComponent<CarController>() : null;
         var body = car ? car!.GetComponent<BoxCollider>() : null;
-        var show = rig && car && car!.activeInTree && controller && body && ViewWantsLines(rig);
+        var show = rig && car && car!.IsActiveInTree && controller && body && ViewWantsLines(rig);
         Show(show);
         if (!show)
             return;
 
-        var backwards = controller!.speed < -0.05f || (MathF.Abs(controller.speed) <= 0.05f && controller.throttleInput < -0.01f);
-        var wheelBase = MathF.Max(controller.wheelBase, 1f);
-        var curvature = MathF.Tan(controller.steerAngle * FloatMath.DegToRad) / wheelBase;
-        var halfWidth = body!.size.X / 2 + 0.1f;
-        var startZ = backwards ? body.center.Z - body.size.Z / 2 : body.center.Z + body.size.Z / 2;
-        Lay(car!.transform, left, -halfWidth, startZ, curvature, backwards);
-        Lay(car.transform, right, halfWidth, startZ, curvature, backwards);
+        var backwards = controller!.Speed < -0.05f || (MathF.Abs(controller.Speed) <= 0.05f && controller.ThrottleInput < -0.01f);
+        var wheelBase = MathF.Max(controller.WheelBase, 1f);
+        var curvature = MathF.Tan(controller.SteerAngle * FloatMath.DegToRad) / wheelBase;
+        var halfWidth = body!.Size.X / 2 + 0.1f;
+        var startZ = backwards ? body.Center.Z - body.Size.Z / 2 : body.Center.Z + body.Size.Z / 2;
+        Lay(car!.Transform, left, -halfWidth, startZ, curvature, backwards);
+        Lay(car.Transform, right, halfWidth, startZ, curvature, backwards);
     }
 
     private static void Lay(Transform car, Transform[] pieces, float side, float startZ, float curvature, bool backwards)
@@ -53,15 +53,15 @@ public sealed class SteeringGuide : GameBehaviour
         {
             var a = Track(side, startZ, curvature, sign * Reach * i / pieces.Length);
             var b = Track(side, startZ, curvature, sign * Reach * (i + 1) / pieces.Length);
-            var from = car.TransformPoint(new Vector3(a.X, 0.04f, a.Y));
-            var to = car.TransformPoint(new Vector3(b.X, 0.04f, b.Y));
+            var from = car.ToWorldPoint(new Vector3(a.X, 0.04f, a.Y));
+            var to = car.ToWorldPoint(new Vector3(b.X, 0.04f, b.Y));
             var piece = pieces[i];
-            piece.position = (from + to) / 2;
+            piece.Position = (from + to) / 2;
             var d = to - from;
-            piece.rotation = Rotation.Euler(0f, MathF.Atan2(d.X, d.Z) * FloatMath.RadToDeg, 0f);
-            var scale = piece.localScale;
+            piece.Rotation = Orientation.Euler(0f, MathF.Atan2(d.X, d.Z) * FloatMath.RadToDeg, 0f);
+            var scale = piece.LocalScale;
             scale.Z = MathF.Max(new Vector2(d.X, d.Z).Length() * 0.7f, 0.05f);
-            piece.localScale = scale;
+            piece.LocalScale = scale;
         }
     }
 
@@ -82,6 +82,6 @@ public sealed class SteeringGuide : GameBehaviour
             return;
         _shown = show;
         foreach (var piece in left.Concat(right))
-            piece.sceneObject.Activate(show);
+            piece.SceneObject.Activate(show);
     }
 }

@@ -23,7 +23,7 @@ public sealed class cameraswitching : GameBehaviour
     /// <summary>The camera shown now.</summary>
     public int Index => i;
 
-    protected override void Start()
+    protected override void OnStart()
     {
         cameras = new SceneObject?[total];
         maincar = SceneObject.FindWithTag("Player");
@@ -37,7 +37,7 @@ public sealed class cameraswitching : GameBehaviour
     public void maincammovement()
     {
         HideAll();
-        if (!maincar || !maincar!.activeInTree)
+        if (!maincar || !maincar!.IsActiveInTree)
             return;
         i++;
         if (i == total)

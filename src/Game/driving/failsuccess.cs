@@ -36,26 +36,26 @@ public sealed class failsuccess : GameBehaviour
     /// <summary>Warning steps taken so far (starts at 1, never reset).</summary>
     public int Steps => i;
 
-    protected override void Start()
+    protected override void OnStart()
     {
-        Time.timeScale = 1f;
+        Time.Scale = 1f;
         failsound = SceneObject.FindWithTag("failsound");
     }
 
     protected override void OnContactBegan(Collision collision)
     {
-        var other = collision.sceneObject;
-        Debug.Log("collision is " + other.name);
+        var other = collision.SceneObject;
+        GameLog.Info("collision is " + other.Name);
         if (!other.CompareTag("damage"))
             return;
-        if (other == _lastHit && Time.fixedTimeAsDouble == _lastHitTime)
+        if (other == _lastHit && Time.FixedSecondsPrecise == _lastHitTime)
             return;
         _lastHit = other;
-        _lastHitTime = Time.fixedTimeAsDouble;
-        Debug.Log("Player is dead!!!!!!!!!");
-        Debug.Log("damage " + MaterialNames(damagecolor));
+        _lastHitTime = Time.FixedSecondsPrecise;
+        GameLog.Info("Player is dead!!!!!!!!!");
+        GameLog.Info("damage " + MaterialNames(damagecolor));
         hitobject = other;
-        temp = other.GetComponent<MeshRenderer>()!.materials;
+        temp = other.GetComponent<MeshDrawer>()!.Materials;
         if (!checker)
             Blink1();
     }
@@ -68,7 +68,7 @@ public sealed class failsuccess : GameBehaviour
         _insideSuccess[other] = inside + 1;
         if (inside > 0)
             return;
-        Debug.Log("success");
+        GameLog.Info("success");
         checker = true;
         ObjectiveHandler.instance.EnemyKilled();
     }
@@ -86,8 +86,8 @@ public sealed class failsuccess : GameBehaviour
 
     public void Blink1()
     {
-        failsound!.GetComponent<AudioSource>()!.enabled = true;
-        hitobject!.GetComponent<MeshRenderer>()!.materials = damagecolor;
+        failsound!.GetComponent<SoundEmitter>()!.Enabled = true;
+        hitobject!.GetComponent<MeshDrawer>()!.Materials = damagecolor;
         i++;
         if (i > 8)
             failer();
@@ -97,15 +97,15 @@ public sealed class failsuccess : GameBehaviour
 
     public void Blink2()
     {
-        hitobject!.GetComponent<MeshRenderer>()!.materials = temp;
+        hitobject!.GetComponent<MeshDrawer>()!.Materials = temp;
         CallLater(nameof(Blink1), 0.3f);
     }
 
     public void failer()
     {
-        failsound!.GetComponent<AudioSource>()!.enabled = false;
+        failsound!.GetComponent<SoundEmitter>()!.Enabled = false;
         GameDialogsTR52.instance.Dia_Failed();
     }
 
-    private static string MaterialNames(Material?[] list) => string.Join(", ", list.Select(m => m?.name ?? "None"));
+    private static string MaterialNames(Material?[] list) => string.Join(", ", list.Select(m => m?.Name ?? "None"));
 }

@@ -8,11 +8,11 @@ public sealed class gateopen : GameBehaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        Debug.Log("is there trigger");
+        GameLog.Info("is there trigger");
         if (!other.CompareTag("Player"))
             return;
-        Debug.Log("kam huwa");
-        gate.GetComponent<Animator>()!.enabled = true;
+        GameLog.Info("kam huwa");
+        gate.GetComponent<StateAnimator>()!.Enabled = true;
     }
 
     /// <summary>Bound in the scene; the gate stays as it is.</summary>

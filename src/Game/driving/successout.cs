@@ -5,10 +5,10 @@ public sealed class successout : GameBehaviour
 {
     protected override void OnTriggerEntered(Collider other)
     {
-        Debug.Log(other.sceneObject.name);
+        GameLog.Info(other.SceneObject.Name);
         if (!other.CompareTag("Player"))
             return;
-        Debug.Log(other.sceneObject.name);
+        GameLog.Info(other.SceneObject.Name);
         ObjectiveHandler.instance.EnemyKilled();
     }
 }

@@ -7,19 +7,19 @@ public sealed class triggerattack : GameBehaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        Debug.Log(other.sceneObject.name);
+        GameLog.Info(other.SceneObject.Name);
         if (!other.CompareTag("Player"))
             return;
-        Debug.Log(other.sceneObject.name);
+        GameLog.Info(other.SceneObject.Name);
         fireset.Activate(true);
     }
 
     protected override void OnTriggerLeft(Collider other)
     {
-        Debug.Log(other.sceneObject.name);
+        GameLog.Info(other.SceneObject.Name);
         if (!other.CompareTag("Player"))
             return;
-        Debug.Log(other.sceneObject.name);
+        GameLog.Info(other.SceneObject.Name);
         fireset.Activate(false);
     }
 }

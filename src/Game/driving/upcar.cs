@@ -9,9 +9,9 @@ public sealed class upcar : GameBehaviour
     protected override void OnTriggerEntered(Collider other)
     {
         if (other.CompareTag("Player"))
-            plane.GetComponent<Animator>()!.enabled = true;
+            plane.GetComponent<StateAnimator>()!.Enabled = true;
     }
 
     /// <summary>Stops the lift where it is (bound to the lift's last animation event).</summary>
-    public void Off() => plane.GetComponent<Animator>()!.enabled = false;
+    public void Off() => plane.GetComponent<StateAnimator>()!.Enabled = false;
 }

@@ -21,11 +21,11 @@ public sealed class ActionShortcut : GameBehaviour
     public bool pressesButton = true;
 
     /// <summary>The chip behind the label, sized to it.</summary>
-    public RectTransform? chip;
+    public UiRect? chip;
 
     private Button? _button;
     private ControlAction? _action;
-    private KeyCode _shown = (KeyCode)(-1);
+    private Key _shown = (Key)(-1);
 
     protected override void OnCreate()
     {
@@ -34,24 +34,24 @@ public sealed class ActionShortcut : GameBehaviour
         _action = ControlBindings.Find(action);
     }
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         if (_action is not null)
             ShowKey();
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         if (_action is null)
             return;
         ShowKey();
-        if (_button is null || !pressesButton || !_action.wentDown || !_button.IsActive() || !_button.IsInteractable() || !IsUncovered())
+        if (_button is null || !pressesButton || !_action.WentDown || !_button.IsActive() || !_button.IsInteractable() || !IsUncovered())
             return;
         // A button that this press just showed (the other handbrake face) must not take it too.
-        if (FiredOnFrame.TryGetValue(action, out var frame) && frame == Time.frameCount)
+        if (FiredOnFrame.TryGetValue(action, out var frame) && frame == Time.FrameNumber)
             return;
-        FiredOnFrame[action] = Time.frameCount;
-        _button.onClick.Invoke();
+        FiredOnFrame[action] = Time.FrameNumber;
+        _button.OnClick.Invoke();
     }
 
     private void ShowKey()
@@ -60,18 +60,18 @@ public sealed class ActionShortcut : GameBehaviour
         if (key == _shown || hint is null)
             return;
         _shown = key;
-        hint.text = ControlBindings.KeyLabel(key);
+        hint.Value = ControlBindings.KeyLabel(key);
         if (chip is not null)
-            chip.sizeDelta = new Vector2(MathF.Max(34f, 16f + 13f * hint.text.Length), chip.sizeDelta.Y);
+            chip.SizeDelta = new Vector2(MathF.Max(34f, 16f + 13f * hint.Value.Length), chip.SizeDelta.Y);
     }
 
     /// <summary>Whether a press at the button's centre would reach it (no dialog or overlay over it).</summary>
     private bool IsUncovered()
     {
-        if (GetComponent<RectTransform>() is not { } box)
+        if (GetComponent<UiRect>() is not { } box)
             return false;
         var rect = box.GetScreenRect();
-        var top = EventSystem.RaycastTop(rect.center);
-        return top is not null && top.transform.IsChildOf(transform);
+        var top = EventSystem.RaycastTop(rect.Center);
+        return top is not null && top.Transform.IsChildOf(Transform);
     }
 }

@@ -21,7 +21,7 @@ public sealed class ControlsHelp : GameBehaviour
 
     private ControlAction? _help;
 
-    public bool isOpen => panel && panel.activeInTree;
+    public bool isOpen => panel && panel.IsActiveInTree;
 
     protected override void OnCreate()
     {
@@ -29,10 +29,10 @@ public sealed class ControlsHelp : GameBehaviour
         _help = ControlBindings.Find(GameActions.Help);
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         // While the settings screen waits for a key, the help key is only a key to bind.
-        if (_help is { wentDown: true } && EventSystem.keyboardNavigation)
+        if (_help is { WentDown: true } && EventSystem.KeyboardNavigation)
         {
             if (isOpen)
                 Close();
@@ -44,7 +44,7 @@ public sealed class ControlsHelp : GameBehaviour
     public void Open()
     {
         if (pauseButton && pauseButton!.IsActive() && pauseButton.IsInteractable())
-            pauseButton.onClick.Invoke();
+            pauseButton.OnClick.Invoke();
         Refresh();
         panel.Activate(true);
         EventSystem.SetSelectedObject(null);
@@ -53,7 +53,7 @@ public sealed class ControlsHelp : GameBehaviour
     public void Close()
     {
         panel.Activate(false);
-        if (returnFocusTo && returnFocusTo!.activeInTree)
+        if (returnFocusTo && returnFocusTo!.IsActiveInTree)
             EventSystem.SetSelectedObject(returnFocusTo);
     }
 
@@ -67,10 +67,10 @@ public sealed class ControlsHelp : GameBehaviour
             var keys = new List<string>(3);
             for (var slot = BindingSlot.Key; slot <= BindingSlot.Pad; slot++)
             {
-                if (action[slot] != KeyCode.None)
+                if (action[slot] != Key.None)
                     keys.Add(ControlBindings.KeyLabel(action[slot]));
             }
-            label.text = string.Join("   /   ", keys);
+            label.Value = string.Join("   /   ", keys);
         }
     }
 }

@@ -22,11 +22,11 @@ public sealed class EnvironmentSky : GameBehaviour
     /// <summary>Sets the scene's sky colours, ambient light and haze (no haze for a density of 0).</summary>
     public static void Apply(Color top, Color bottom, Color ambientLight, float haze, Color hazeColor)
     {
-        RenderSettings.skyColorTop = top;
-        RenderSettings.skyColorBottom = bottom;
-        RenderSettings.ambientLight = ambientLight;
-        RenderSettings.fog = haze > 0f;
-        RenderSettings.fogDensity = haze;
-        RenderSettings.fogColor = hazeColor;
+        Atmosphere.SkyColorTop = top;
+        Atmosphere.SkyColorBottom = bottom;
+        Atmosphere.AmbientLight = ambientLight;
+        Atmosphere.Fog = haze > 0f;
+        Atmosphere.FogDensity = haze;
+        Atmosphere.FogColor = hazeColor;
     }
 }

@@ -10,16 +10,16 @@ public sealed class FocusRing : GameBehaviour
     public const float Thickness = 5f;
 
     /// <summary>The frame: four bars around a stretched box, made again if it went down with a destroyed button.</summary>
-    public RectTransform? frame;
+    public UiRect? frame;
 
     private SceneObject? _on;
 
     /// <summary>Builds the ring of a scene, hidden until something has the focus.</summary>
-    public static FocusRing Build() => UI.CreateCanvas("FocusCanvas", 0).sceneObject.AddComponent<FocusRing>();
+    public static FocusRing Build() => UI.CreateCanvas("FocusCanvas", 0).SceneObject.AddComponent<FocusRing>();
 
-    private RectTransform MakeFrame()
+    private UiRect MakeFrame()
     {
-        var made = UI.CreateObject(transform, "FocusFrame");
+        var made = UI.CreateObject(Transform, "FocusFrame");
         var bars = new (Vector2 Min, Vector2 Max, Vector2 Size)[]
         {
             (new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, Thickness)),
@@ -29,11 +29,11 @@ public sealed class FocusRing : GameBehaviour
         };
         foreach (var (min, max, size) in bars)
         {
-            var bar = UI.CreateImage(made.transform, "Bar", UI.Center, Vector2.Zero, Vector2.Zero, Theme.Accent);
-            bar.raycastTarget = false;
-            bar.rectTransform.Set(min, max, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+            var bar = UI.CreateImage(made.Transform, "Bar", UI.Center, Vector2.Zero, Vector2.Zero, Theme.Accent);
+            bar.RaycastTarget = false;
+            bar.RectTransform.Set(min, max, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         }
-        made.sceneObject.Activate(false);
+        made.SceneObject.Activate(false);
         return made;
     }
 
@@ -45,22 +45,22 @@ public sealed class FocusRing : GameBehaviour
             frame = MakeFrame();
             _on = null;
         }
-        var focused = EventSystem.currentSelectedObject;
-        var target = focused && focused!.activeInTree && focused.GetComponent<Selectable>() is not null ? focused : null;
+        var focused = EventSystem.CurrentSelectedObject;
+        var target = focused && focused!.IsActiveInTree && focused.GetComponent<Selectable>() is not null ? focused : null;
         if (target == _on)
             return;
         _on = target;
         if (target is not null)
         {
-            frame!.transform.SetParent(target.transform, false);
-            frame.transform.SetAsLastSibling();
+            frame!.Transform.SetParent(target.Transform, false);
+            frame.Transform.SetAsLastSibling();
             frame.Stretch(-Thickness - 3f, -Thickness - 3f, -Thickness - 3f, -Thickness - 3f);
-            frame.sceneObject.Activate(true);
+            frame.SceneObject.Activate(true);
         }
         else
         {
-            frame!.transform.SetParent(transform, false);
-            frame.sceneObject.Activate(false);
+            frame!.Transform.SetParent(Transform, false);
+            frame.SceneObject.Activate(false);
         }
     }
 }

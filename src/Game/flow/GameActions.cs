@@ -26,28 +26,28 @@ public static class GameActions
         if (ControlBindings.Find(Help) is not null)
             return;
         // Keys the menus and the window need: the player cannot take them for an action.
-        ControlBindings.Reserve(KeyCode.Escape, "going back and pausing");
-        ControlBindings.Reserve(KeyCode.Tab, "moving between buttons");
-        ControlBindings.Reserve(KeyCode.Return, "pressing buttons");
-        ControlBindings.Reserve(KeyCode.KeypadEnter, "pressing buttons");
-        ControlBindings.Reserve(KeyCode.F3, "the frame-rate readout");
-        ControlBindings.Reserve(KeyCode.F11, "full screen");
-        ControlBindings.Reserve(KeyCode.F12, "screenshots");
-        ControlBindings.Reserve(KeyCode.JoystickButton0, "pressing buttons");
-        ControlBindings.Reserve(KeyCode.JoystickButton1, "going back");
+        ControlBindings.Reserve(Key.Escape, "going back and pausing");
+        ControlBindings.Reserve(Key.Tab, "moving between buttons");
+        ControlBindings.Reserve(Key.Return, "pressing buttons");
+        ControlBindings.Reserve(Key.KeypadEnter, "pressing buttons");
+        ControlBindings.Reserve(Key.F3, "the frame-rate readout");
+        ControlBindings.Reserve(Key.F11, "full screen");
+        ControlBindings.Reserve(Key.F12, "screenshots");
+        ControlBindings.Reserve(Key.JoystickButton0, "pressing buttons");
+        ControlBindings.Reserve(Key.JoystickButton1, "going back");
 
-        ControlBindings.Define(new ControlAction(Accelerate, "Accelerate", KeyCode.W, KeyCode.UpArrow, KeyCode.JoystickButton15) { axis = "Vertical", axisSide = 1 });
-        ControlBindings.Define(new ControlAction(Brake, "Brake / reverse", KeyCode.S, KeyCode.DownArrow, KeyCode.JoystickButton14) { axis = "Vertical", axisSide = -1 });
-        ControlBindings.Define(new ControlAction(SteerLeft, "Steer left", KeyCode.A, KeyCode.LeftArrow, KeyCode.JoystickButton12) { axis = "Horizontal", axisSide = -1 });
-        ControlBindings.Define(new ControlAction(SteerRight, "Steer right", KeyCode.D, KeyCode.RightArrow, KeyCode.JoystickButton13) { axis = "Horizontal", axisSide = 1 });
-        ControlBindings.Define(new ControlAction(Handbrake, "Handbrake", KeyCode.Space, pad: KeyCode.JoystickButton2));
-        ControlBindings.Define(new ControlAction(CameraView, "Camera view", KeyCode.C, pad: KeyCode.JoystickButton3));
-        ControlBindings.Define(new ControlAction(TopView, "Top view", KeyCode.T, pad: KeyCode.JoystickButton9));
-        ControlBindings.Define(new ControlAction(PreviousCar, "Previous car", KeyCode.Q, pad: KeyCode.JoystickButton4));
-        ControlBindings.Define(new ControlAction(NextCar, "Next car", KeyCode.E, pad: KeyCode.JoystickButton5));
-        ControlBindings.Define(new ControlAction(Pause, "Pause", KeyCode.P, pad: KeyCode.JoystickButton7));
-        ControlBindings.Define(new ControlAction(Restart, "Restart level", KeyCode.R, pad: KeyCode.JoystickButton6));
-        ControlBindings.Define(new ControlAction(Help, "Controls help", KeyCode.F1, pad: KeyCode.JoystickButton8));
+        ControlBindings.Define(new ControlAction(Accelerate, "Accelerate", Key.W, Key.UpArrow, Key.JoystickButton15) { Axis = "Vertical", AxisSide = 1 });
+        ControlBindings.Define(new ControlAction(Brake, "Brake / reverse", Key.S, Key.DownArrow, Key.JoystickButton14) { Axis = "Vertical", AxisSide = -1 });
+        ControlBindings.Define(new ControlAction(SteerLeft, "Steer left", Key.A, Key.LeftArrow, Key.JoystickButton12) { Axis = "Horizontal", AxisSide = -1 });
+        ControlBindings.Define(new ControlAction(SteerRight, "Steer right", Key.D, Key.RightArrow, Key.JoystickButton13) { Axis = "Horizontal", AxisSide = 1 });
+        ControlBindings.Define(new ControlAction(Handbrake, "Handbrake", Key.Space, pad: Key.JoystickButton2));
+        ControlBindings.Define(new ControlAction(CameraView, "Camera view", Key.C, pad: Key.JoystickButton3));
+        ControlBindings.Define(new ControlAction(TopView, "Top view", Key.T, pad: Key.JoystickButton9));
+        ControlBindings.Define(new ControlAction(PreviousCar, "Previous car", Key.Q, pad: Key.JoystickButton4));
+        ControlBindings.Define(new ControlAction(NextCar, "Next car", Key.E, pad: Key.JoystickButton5));
+        ControlBindings.Define(new ControlAction(Pause, "Pause", Key.P, pad: Key.JoystickButton7));
+        ControlBindings.Define(new ControlAction(Restart, "Restart level", Key.R, pad: Key.JoystickButton6));
+        ControlBindings.Define(new ControlAction(Help, "Controls help", Key.F1, pad: Key.JoystickButton8));
     }
 
     /// <summary>The action's bound key, e.g. "Space", for hints and help.</summary>

@@ -28,8 +28,8 @@ public sealed class GarageNameplate : GameBehaviour
         if (id == _shown)
             return;
         _shown = id;
-        nameText.text = names[id];
-        countText.text = $"{id + 1} / {names.Length}";
-        detailsText.text = details[id];
+        nameText.Value = names[id];
+        countText.Value = $"{id + 1} / {names.Length}";
+        detailsText.Value = details[id];
     }
 }

@@ -5,13 +5,13 @@ public sealed class HideWhileShown : GameBehaviour
 {
     public SceneObject[] hidden = [];
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         foreach (var go in hidden)
             go.Activate(false);
     }
 
-    protected override void OnDisable()
+    protected override void OnDisabled()
     {
         foreach (var go in hidden)
         {

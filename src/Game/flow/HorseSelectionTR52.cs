@@ -23,7 +23,7 @@ public sealed class HorseSelectionTR52 : GameBehaviour
         new("5", 8, "This Vehicle will unlock at level 8", 4),
     ];
 
-    public AudioClip buttonSound;
+    public Sound buttonSound;
 
     /// <summary>One display object per vehicle, in browsing order.</summary>
     public SceneObject[] GOList;
@@ -44,31 +44,31 @@ public sealed class HorseSelectionTR52 : GameBehaviour
     // The last vehicle that passed the lock check: what Next drives, whatever is browsed after it.
     private int _approvedID;
 
-    private AudioSource _audio;
+    private SoundEmitter _audio;
 
     /// <summary>Index into <see cref="GOList"/> of the vehicle on show.</summary>
     public int CurrentID => _currentID;
 
-    protected override void OnCreate() => _audio = GetComponent<AudioSource>()!;
+    protected override void OnCreate() => _audio = GetComponent<SoundEmitter>()!;
 
-    protected override void Start()
+    protected override void OnStart()
     {
         SavedSettings.WriteInt(SavedKeys.SelectedHorse, 0);
         // A level left from its pause dialog arrives here frozen.
-        Time.timeScale = 1f;
+        Time.Scale = 1f;
         Progress.ClampOnRead(ClampRule.Playerselect1);
         levelOpen = SavedSettings.ReadInt(SavedKeys.Playerselect1, 0);
         ShowID(0);
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(KeyCode.RightArrow))
+        if (Input.WentDown(Key.RightArrow))
         {
             ShowNext();
             PlayButtonSound();
         }
-        if (Input.GetKeyDown(KeyCode.LeftArrow))
+        if (Input.WentDown(Key.LeftArrow))
         {
             PlayButtonSound();
             ShowPrevious();
@@ -119,17 +119,17 @@ public sealed class HorseSelectionTR52 : GameBehaviour
         GOList[_currentID].Activate(false);
         _currentID = ID;
         if (ID <= levelOpen)
-            textselect.text = "";
+            textselect.Value = "";
         // Its collider enters the display spot at the next physics step, which runs the lock check.
         GOList[ID].Activate(true);
         SavedSettings.WriteInt(SavedKeys.SelectedHorse, _currentID);
-        Debug.Log(SavedSettings.ReadInt(SavedKeys.SelectedHorse, 0));
+        GameLog.Info(SavedSettings.ReadInt(SavedKeys.SelectedHorse, 0));
     }
 
     protected override void OnTriggerEntered(Collider other)
     {
-        var name = other.sceneObject.name;
-        Debug.Log(name);
+        var name = other.SceneObject.Name;
+        GameLog.Info(name);
         foreach (var rule in Locks)
         {
             if (rule.ColliderName != name)
@@ -140,7 +140,7 @@ public sealed class HorseSelectionTR52 : GameBehaviour
                     return;
                 nextbtn.Activate(false);
                 lockbutton.Activate(true);
-                locktext.text = rule.Message;
+                locktext.Value = rule.Message;
             }
             else
             {

@@ -13,14 +13,14 @@ public sealed class LevelMarks : GameBehaviour
 
     public Text bestTime;
 
-    protected override void Start()
+    protected override void OnStart()
     {
         var won = SavedSettings.ReadInt(SavedKeys.Stars(levelIndex), 0);
-        stars.sceneObject.Activate(won > 0);
-        stars.text = LevelScore.StarText(won);
+        stars.SceneObject.Activate(won > 0);
+        stars.Value = LevelScore.StarText(won);
         var hasBest = SavedSettings.Contains(SavedKeys.BestTime(levelIndex));
-        bestTime.sceneObject.Activate(hasBest);
+        bestTime.SceneObject.Activate(hasBest);
         if (hasBest)
-            bestTime.text = LevelScore.TimeText(SavedSettings.ReadInt(SavedKeys.BestTime(levelIndex), 0));
+            bestTime.Value = LevelScore.TimeText(SavedSettings.ReadInt(SavedKeys.BestTime(levelIndex), 0));
     }
 }

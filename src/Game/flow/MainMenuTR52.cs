@@ -17,16 +17,16 @@ public sealed class MainMenuTR52 : GameBehaviour
 
     public SceneObject exitbt;
 
-    public AudioClip buttonSound;
+    public Sound buttonSound;
 
-    private AudioSource _audio;
+    private SoundEmitter _audio;
 
     protected override void OnCreate()
     {
-        _audio = GetComponent<AudioSource>()!;
+        _audio = GetComponent<SoundEmitter>()!;
         // Home from the pause dialog arrives here with the game frozen; the menu is never a
         // paused screen, and Play's half-second wait counts game time.
-        Time.timeScale = 1f;
+        Time.Scale = 1f;
     }
 
     public void Play()
@@ -41,7 +41,7 @@ public sealed class MainMenuTR52 : GameBehaviour
     public void Continue()
     {
         PlayButtonSound();
-        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex + 1);
+        SceneLoader.LoadScene(SceneLoader.Current().BuildIndex + 1);
     }
 
     public void FeedBack()

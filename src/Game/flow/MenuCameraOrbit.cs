@@ -15,18 +15,18 @@ public sealed class MenuCameraOrbit : GameBehaviour
 
     public float angle = 35f;
 
-    protected override void Start() => Place();
+    protected override void OnStart() => Place();
 
     protected override void AfterUpdate()
     {
-        angle = (angle + speed * Time.unscaledDeltaTime) % 360f;
+        angle = (angle + speed * Time.RealFrameSeconds) % 360f;
         Place();
     }
 
     private void Place()
     {
         var radians = angle * FloatMath.DegToRad;
-        transform.position = target + new Vector3(MathF.Sin(radians) * radius, height, -MathF.Cos(radians) * radius);
-        transform.LookAt(target);
+        Transform.Position = target + new Vector3(MathF.Sin(radians) * radius, height, -MathF.Cos(radians) * radius);
+        Transform.LookAt(target);
     }
 }

@@ -17,6 +17,6 @@ public sealed class MissionFourSelection : MissionGrid
     public override void OnBtnBack()
     {
         PlayButtonSound();
-        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex - 4);
+        SceneLoader.LoadScene(SceneLoader.Current().BuildIndex - 4);
     }
 }

@@ -11,7 +11,7 @@ public abstract class MissionGrid : GameBehaviour
     /// <summary>Seconds from a level press to the load of "GamePlay".</summary>
     public const float LoadSeconds = 10f;
 
-    public AudioClip buttonSound;
+    public Sound buttonSound;
 
     /// <summary>The loading panel; authored hidden.</summary>
     public SceneObject loading;
@@ -25,7 +25,7 @@ public abstract class MissionGrid : GameBehaviour
     /// <summary>The number of open levels, from the mission's progress key.</summary>
     public int levelOpen;
 
-    private AudioSource _audio;
+    private SoundEmitter _audio;
 
     /// <summary>The mission, 1 to 4: picks the progress key and the base of the level index.</summary>
     protected abstract int Mission { get; }
@@ -36,22 +36,22 @@ public abstract class MissionGrid : GameBehaviour
     /// <summary>The Back button's scene object, hidden while loading.</summary>
     protected abstract SceneObject BackButton { get; }
 
-    protected override void OnCreate() => _audio = GetComponent<AudioSource>()!;
+    protected override void OnCreate() => _audio = GetComponent<SoundEmitter>()!;
 
-    protected override void Start()
+    protected override void OnStart()
     {
         var key = SavedKeys.Tank(Mission);
-        Debug.Log(StartText + SavedSettings.ReadInt(key, 0));
+        GameLog.Info(StartText + SavedSettings.ReadInt(key, 0));
         Progress.ClampOnRead(ClampRule.Tank(Mission));
         levelOpen = SavedSettings.ReadInt(key, 0);
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         for (var i = 0; i < levelOpen; i++)
         {
-            levelsContent[i].GetComponent<Button>()!.interactable = true;
-            levelsContent[i].transform.GetChild(0).sceneObject.Activate(false);
+            levelsContent[i].GetComponent<Button>()!.Interactable = true;
+            levelsContent[i].Transform.GetChild(0).SceneObject.Activate(false);
         }
         UpdateLoading();
     }
@@ -106,7 +106,7 @@ public abstract class MissionGrid : GameBehaviour
 
     public abstract void OnBtnBack();
 
-    public virtual void NextScene() => SceneManager.LoadScene(SceneNames.GamePlay);
+    public virtual void NextScene() => SceneLoader.LoadScene(SceneNames.GamePlay);
 
     protected void PlayButtonSound() => _audio.PlayOneShot(buttonSound);
 }
@@ -137,11 +137,11 @@ public abstract class MissionGridWithBar : MissionGrid
     {
         if (loadcheck)
         {
-            loadingslider.value += Time.deltaTime * FillPerSecond;
-            loadingtext.text = Percent(loadingslider.value);
+            loadingslider.Value += Time.FrameSeconds * FillPerSecond;
+            loadingtext.Value = Percent(loadingslider.Value);
             OnBarStep();
         }
-        if (loadingslider.value >= 1f)
+        if (loadingslider.Value >= 1f)
         {
             loadcheck = false;
             NextScene();

@@ -11,10 +11,10 @@ public sealed class MissionProgressLabel : GameBehaviour
 
     public Text label;
 
-    protected override void Start()
+    protected override void OnStart()
     {
         // The grid opens at least the first level and at most all ten, whatever is stored.
         var open = Math.Clamp(SavedSettings.ReadInt(SavedKeys.Tank(mission), 0), 1, Progress.LevelsPerMission);
-        label.text = $"{open} / {Progress.LevelsPerMission} levels open";
+        label.Value = $"{open} / {Progress.LevelsPerMission} levels open";
     }
 }

@@ -17,7 +17,7 @@ public sealed class MissionSelection : GameBehaviour
     /// <summary>The scene the last mission entry asked for; it outlives the screen.</summary>
     public static string levelLoaded = "";
 
-    public AudioClip buttonSound;
+    public Sound buttonSound;
 
     public SceneObject loading;
 
@@ -39,23 +39,23 @@ public sealed class MissionSelection : GameBehaviour
 
     public int levelOpen;
 
-    private AudioSource _audio;
+    private SoundEmitter _audio;
 
     protected override void OnCreate()
     {
-        _audio = GetComponent<AudioSource>()!;
-        Debug.Log("Levlssss" + SavedSettings.ReadInt(SavedKeys.LevelOpen, 0));
+        _audio = GetComponent<SoundEmitter>()!;
+        GameLog.Info("Levlssss" + SavedSettings.ReadInt(SavedKeys.LevelOpen, 0));
         Progress.ClampOnRead(ClampRule.LevelOpen);
         levelOpen = SavedSettings.ReadInt(SavedKeys.LevelOpen, 0);
-        Debug.Log(levelOpen);
+        GameLog.Info(levelOpen);
     }
 
-    protected override void Start() => SavedSettings.WriteInt(SavedKeys.Mode, 0);
+    protected override void OnStart() => SavedSettings.WriteInt(SavedKeys.Mode, 0);
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         for (var i = 0; i < levelOpen; i++)
-            levelsContent[i].GetComponent<Button>()!.interactable = true;
+            levelsContent[i].GetComponent<Button>()!.Interactable = true;
     }
 
     public void OnBtnBack()
@@ -78,7 +78,7 @@ public sealed class MissionSelection : GameBehaviour
     public void SelectWeather(int sneneNumber)
     {
         SavedSettings.WriteInt(SavedKeys.Enviroment, sneneNumber);
-        Debug.Log(SavedSettings.ReadInt(SavedKeys.Enviroment, 0));
+        GameLog.Info(SavedSettings.ReadInt(SavedKeys.Enviroment, 0));
     }
 
     public void Missions()
@@ -95,7 +95,7 @@ public sealed class MissionSelection : GameBehaviour
         GlobalScripts.CurrLevelIndex = FreeBattleLevel;
         SavedSettings.WriteInt(SavedKeys.Enviroment, 3);
         OnLoading1();
-        Debug.Log(SavedSettings.ReadInt(SavedKeys.Mode, 0));
+        GameLog.Info(SavedSettings.ReadInt(SavedKeys.Mode, 0));
     }
 
     public void OnLoading1()
@@ -109,7 +109,7 @@ public sealed class MissionSelection : GameBehaviour
         CallLater(nameof(NextScene), LoadSeconds);
     }
 
-    public void NextScene() => SceneManager.LoadScene(SceneNames.GamePlay);
+    public void NextScene() => SceneLoader.LoadScene(SceneNames.GamePlay);
 
     private void PlayButtonSound() => _audio.PlayOneShot(buttonSound);
 }

@@ -17,6 +17,6 @@ public sealed class MissionThreeSelection : MissionGrid
     public override void OnBtnBack()
     {
         PlayButtonSound();
-        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex - 3);
+        SceneLoader.LoadScene(SceneLoader.Current().BuildIndex - 3);
     }
 }

@@ -22,5 +22,5 @@ public sealed class MissionTwoSelection : MissionGridWithBar
 
     private void loaderback() => SceneTransition.LoadScene(SceneNames.MissionSelection);
 
-    protected override void OnBarStep() => Debug.Log("loadingslider = " + loadingslider.value);
+    protected override void OnBarStep() => GameLog.Info("loadingslider = " + loadingslider.Value);
 }

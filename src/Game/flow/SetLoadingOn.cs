@@ -5,5 +5,5 @@ public sealed class SetLoadingOn : GameBehaviour
 {
     public SceneObject loadingPanal;
 
-    protected override void OnEnable() => loadingPanal.Activate(true);
+    protected override void OnEnabled() => loadingPanal.Activate(true);
 }

@@ -44,7 +44,7 @@ public sealed class SettingsScreen : GameBehaviour
     private (string Action, BindingSlot Slot)? _awaiting;
     private int _awaitFrom;
 
-    public bool isOpen => panel && panel.activeInTree;
+    public bool isOpen => panel && panel.IsActiveInTree;
 
     /// <summary>Whether the screen waits for a key to bind.</summary>
     public bool isAwaitingKey => _awaiting is not null;
@@ -52,9 +52,9 @@ public sealed class SettingsScreen : GameBehaviour
     protected override void OnCreate() => GameActions.Define();
 
     // The labels are right from the start, so the hidden screen already reads as the settings are.
-    protected override void Start() => Refresh();
+    protected override void OnStart() => Refresh();
 
-    protected override void OnDestroy() => EventSystem.keyboardNavigation = true;
+    protected override void OnDestroyed() => EventSystem.KeyboardNavigation = true;
 
     /// <summary>Shows the screen with the stored settings; the focus goes to its first button.</summary>
     public void Open()
@@ -71,24 +71,24 @@ public sealed class SettingsScreen : GameBehaviour
         StopAwaiting("");
         panel.Activate(false);
         SavedSettings.Flush();
-        if (returnFocusTo && returnFocusTo!.activeInTree)
+        if (returnFocusTo && returnFocusTo!.IsActiveInTree)
             EventSystem.SetSelectedObject(returnFocusTo);
     }
 
-    public void MusicDown() => SetMusic(SoundLevels.musicPercent - VolumeStep);
+    public void MusicDown() => SetMusic(SoundLevels.MusicPercent - VolumeStep);
 
-    public void MusicUp() => SetMusic(SoundLevels.musicPercent + VolumeStep);
+    public void MusicUp() => SetMusic(SoundLevels.MusicPercent + VolumeStep);
 
-    public void EffectsDown() => SetEffects(SoundLevels.effectsPercent - VolumeStep);
+    public void EffectsDown() => SetEffects(SoundLevels.EffectsPercent - VolumeStep);
 
-    public void EffectsUp() => SetEffects(SoundLevels.effectsPercent + VolumeStep);
+    public void EffectsUp() => SetEffects(SoundLevels.EffectsPercent + VolumeStep);
 
-    public void ToggleMute() => Change(() => SoundLevels.muted = !SoundLevels.muted);
+    public void ToggleMute() => Change(() => SoundLevels.Muted = !SoundLevels.Muted);
 
-    public void ToggleFullScreen() => Change(() => DisplayOptions.fullScreen = !DisplayOptions.fullScreen);
+    public void ToggleFullScreen() => Change(() => DisplayOptions.FullScreen = !DisplayOptions.FullScreen);
 
     public void NextWindowSize() =>
-        Change(() => DisplayOptions.windowSizeIndex = (DisplayOptions.windowSizeIndex + 1) % DisplayOptions.WindowSizes.Count);
+        Change(() => DisplayOptions.WindowSizeIndex = (DisplayOptions.WindowSizeIndex + 1) % DisplayOptions.WindowSizes.Count);
 
     public void NextQuality() => Change(() => GraphicsOptions.Quality = (GraphicsQuality)(((int)GraphicsOptions.Quality + 1) % 3));
 
@@ -113,50 +113,50 @@ public sealed class SettingsScreen : GameBehaviour
         Refresh();
         _awaiting = (actionId, slot);
         // The press that chose the button (Enter, a click) must not be taken as the new key.
-        _awaitFrom = Time.frameCount + 1;
-        EventSystem.keyboardNavigation = false;
-        back.interactable = false;
+        _awaitFrom = Time.FrameNumber + 1;
+        EventSystem.KeyboardNavigation = false;
+        back.Interactable = false;
         if (bindingLabels.TryGetValue((actionId, slot), out var label))
-            label.text = "\u2026";
+            label.Value = "\u2026";
         var what = slot == BindingSlot.Pad ? "a gamepad button" : "a key";
         var clear = slot == BindingSlot.Key ? "" : ", Backspace clears";
-        Say($"Press {what} for {action.label} (Esc cancels{clear}).", Waiting);
+        Say($"Press {what} for {action.Label} (Esc cancels{clear}).", Waiting);
     }
 
     /// <summary>Binds a key as if the player had pressed it while the screen waited; false and the message when refused.</summary>
-    public bool Bind(string actionId, BindingSlot slot, KeyCode key)
+    public bool Bind(string actionId, BindingSlot slot, Key key)
     {
         var ok = ControlBindings.TryAssign(actionId, slot, key, out var why);
         var action = ControlBindings.Find(actionId);
         StopAwaiting("");
         Refresh();
         if (ok)
-            Say(key == KeyCode.None ? $"{action!.label}: slot cleared." : $"{action!.label}: {ControlBindings.KeyLabel(key)}.", Calm);
+            Say(key == Key.None ? $"{action!.Label}: slot cleared." : $"{action!.Label}: {ControlBindings.KeyLabel(key)}.", Calm);
         else
             Say(why, Refused);
         return ok;
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        if (_awaiting is not { } waiting || Time.frameCount < _awaitFrom)
+        if (_awaiting is not { } waiting || Time.FrameNumber < _awaitFrom)
             return;
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Input.WentDown(Key.Escape))
         {
             StopAwaiting("No change.");
             return;
         }
-        if (waiting.Slot != BindingSlot.Key && (Input.GetKeyDown(KeyCode.Backspace) || Input.GetKeyDown(KeyCode.Delete)))
+        if (waiting.Slot != BindingSlot.Key && (Input.WentDown(Key.Backspace) || Input.WentDown(Key.Delete)))
         {
-            Bind(waiting.Action, waiting.Slot, KeyCode.None);
+            Bind(waiting.Action, waiting.Slot, Key.None);
             return;
         }
         var (from, to) = waiting.Slot == BindingSlot.Pad
-            ? (KeyCode.JoystickButton0, KeyCode.JoystickButton19)
-            : (KeyCode.Backspace, KeyCode.RightCommand);
+            ? (Key.JoystickButton0, Key.JoystickButton19)
+            : (Key.Backspace, Key.RightCommand);
         for (var key = from; key <= to; key++)
         {
-            if (Input.GetKeyDown(key))
+            if (Input.WentDown(key))
             {
                 Bind(waiting.Action, waiting.Slot, key);
                 return;
@@ -165,9 +165,9 @@ public sealed class SettingsScreen : GameBehaviour
         // A key pressed while the pad slot waits is refused with the reason, so the player knows.
         if (waiting.Slot == BindingSlot.Pad)
         {
-            for (var key = KeyCode.Backspace; key <= KeyCode.RightCommand; key++)
+            for (var key = Key.Backspace; key <= Key.RightCommand; key++)
             {
-                if (Input.GetKeyDown(key))
+                if (Input.WentDown(key))
                 {
                     Bind(waiting.Action, waiting.Slot, key);
                     return;
@@ -181,16 +181,16 @@ public sealed class SettingsScreen : GameBehaviour
         if (_awaiting is null)
             return;
         _awaiting = null;
-        EventSystem.keyboardNavigation = true;
+        EventSystem.KeyboardNavigation = true;
         if (back)
-            back.interactable = true;
+            back.Interactable = true;
         Refresh();
         Say(note, Calm);
     }
 
-    private void SetMusic(int percent) => Change(() => SoundLevels.musicPercent = percent);
+    private void SetMusic(int percent) => Change(() => SoundLevels.MusicPercent = percent);
 
-    private void SetEffects(int percent) => Change(() => SoundLevels.effectsPercent = percent);
+    private void SetEffects(int percent) => Change(() => SoundLevels.EffectsPercent = percent);
 
     private void Change(Action set)
     {
@@ -203,18 +203,18 @@ public sealed class SettingsScreen : GameBehaviour
     {
         if (!message)
             return;
-        message.text = text;
-        message.color = color;
+        message.Value = text;
+        message.Color = color;
     }
 
     /// <summary>Every label from the stored settings.</summary>
     public void Refresh()
     {
-        ShowVolume(musicValue, musicBar, SoundLevels.musicPercent);
-        ShowVolume(effectsValue, effectsBar, SoundLevels.effectsPercent);
-        SetText(muteLabel, SoundLevels.muted ? "ON" : "OFF");
-        SetText(fullScreenLabel, DisplayOptions.fullScreen ? "ON" : "OFF");
-        var (w, h) = DisplayOptions.windowSize;
+        ShowVolume(musicValue, musicBar, SoundLevels.MusicPercent);
+        ShowVolume(effectsValue, effectsBar, SoundLevels.EffectsPercent);
+        SetText(muteLabel, SoundLevels.Muted ? "ON" : "OFF");
+        SetText(fullScreenLabel, DisplayOptions.FullScreen ? "ON" : "OFF");
+        var (w, h) = DisplayOptions.WindowSize;
         SetText(windowSizeLabel, $"{w} \u00D7 {h}");
         SetText(qualityLabel, GraphicsOptions.Quality.ToString().ToUpperInvariant());
         SetText(smoothingLabel, GraphicsOptions.Multisampling ? "ON" : "OFF");
@@ -222,7 +222,7 @@ public sealed class SettingsScreen : GameBehaviour
         foreach (var ((id, slot), label) in bindingLabels)
         {
             if (ControlBindings.Find(id) is { } action && label)
-                label.text = ControlBindings.KeyLabel(action[slot]);
+                label.Value = ControlBindings.KeyLabel(action[slot]);
         }
     }
 
@@ -230,12 +230,12 @@ public sealed class SettingsScreen : GameBehaviour
     {
         SetText(value, percent + " %");
         if (bar)
-            bar!.fillAmount = percent / 100f;
+            bar!.FillAmount = percent / 100f;
     }
 
     private static void SetText(Text? label, string text)
     {
         if (label)
-            label!.text = text;
+            label!.Value = text;
     }
 }

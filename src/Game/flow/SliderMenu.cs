@@ -11,7 +11,7 @@ public sealed class SliderMenu : GameBehaviour
     /// <summary>Share of the way covered per frame when the strip snaps or glides to its target.</summary>
     private const float Glide = 0.1f;
 
-    public AudioClip buttonSound;
+    public Sound buttonSound;
 
     public bool Enable_Show_ScrollBar;
 
@@ -45,14 +45,14 @@ public sealed class SliderMenu : GameBehaviour
     /// <summary>The distance between two thumbnails in scroll-bar units.</summary>
     public float ScrollSteps;
 
-    private AudioSource _audio;
+    private SoundEmitter _audio;
 
-    protected override void OnCreate() => _audio = GetComponent<AudioSource>()!;
+    protected override void OnCreate() => _audio = GetComponent<SoundEmitter>()!;
 
-    protected override void Start()
+    protected override void OnStart()
     {
         foreach (var thumbnail in LevelThumbnails)
-            thumbnail.GetComponent<RectTransform>()!.sizeDelta = new Vector2(Element_Width, Element_Height);
+            thumbnail.GetComponent<UiRect>()!.SizeDelta = new Vector2(Element_Width, Element_Height);
         // A strip of one has nowhere to go; a whole step keeps the windows below well defined.
         ScrollSteps = LevelThumbnails.Count > 1 ? 1f / (LevelThumbnails.Count - 1) : 1f;
     }
@@ -75,25 +75,25 @@ public sealed class SliderMenu : GameBehaviour
     public void ContentDrag()
     {
         ButtonClicked = false;
-        k = FloatMath.Saturate(HorizontalScrollBar.value);
+        k = FloatMath.Saturate(HorizontalScrollBar.Value);
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         var bar = HorizontalScrollBar;
-        bar.sceneObject.Activate(Enable_Show_ScrollBar);
+        bar.SceneObject.Activate(Enable_Show_ScrollBar);
         var s = ScrollSteps;
         var n = LevelThumbnails.Count;
 
-        if (!DesktopPlatform && Input.touchCount == 0)
-            bar.value = Snap(bar.value, s, n);
+        if (!DesktopPlatform && Input.TouchCount == 0)
+            bar.Value = Snap(bar.Value, s, n);
         k = Snap(k, s, n);
 
-        var v = bar.value;
+        var v = bar.Value;
         for (var i = 0; i < n; i++)
         {
-            var t = LevelThumbnails[i].transform;
-            var scale = t.localScale;
+            var t = LevelThumbnails[i].Transform;
+            var scale = t.LocalScale;
             if (s * (i - 0.5f) < v && v <= FloatMath.Saturate(s * (i + 0.5f)))
             {
                 scale = new Vector3(FloatMath.Lerp(scale.X, Element_Scale, Transition_In), FloatMath.Lerp(scale.Y, Element_Scale, Transition_In), 0f);
@@ -103,11 +103,11 @@ public sealed class SliderMenu : GameBehaviour
             {
                 scale = new Vector3(FloatMath.Lerp(scale.X, 1f, Transition_Out), FloatMath.Lerp(scale.Y, 1f, Transition_Out), 0f);
             }
-            t.localScale = scale;
+            t.LocalScale = scale;
         }
 
         if (ButtonClicked)
-            bar.value = FloatMath.Lerp(bar.value, k, Glide);
+            bar.Value = FloatMath.Lerp(bar.Value, k, Glide);
     }
 
     /// <summary>Moves a position a tenth of the way to the thumbnail whose window holds it.</summary>

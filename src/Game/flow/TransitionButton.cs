@@ -11,15 +11,15 @@ public sealed class TransitionButton : GameBehaviour
     /// <summary>The first analytics string; the active scene's name is the second.</summary>
     public string eventName = "Missions";
 
-    public AudioClip buttonSound;
+    public Sound buttonSound;
 
-    private AudioSource _audio;
+    private SoundEmitter _audio;
 
-    protected override void OnCreate() => _audio = GetComponent<AudioSource>()!;
+    protected override void OnCreate() => _audio = GetComponent<SoundEmitter>()!;
 
     public void Go()
     {
-        CustomAnalytics.logLevelStarted(eventName, SceneManager.GetActiveScene().name);
+        CustomAnalytics.logLevelStarted(eventName, SceneLoader.Current().Name);
         _audio.PlayOneShot(buttonSound);
         CallLater(nameof(Load), 0.5f);
     }

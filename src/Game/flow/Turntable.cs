@@ -6,5 +6,5 @@ public sealed class Turntable : GameBehaviour
     /// <summary>Degrees per second, anticlockwise seen from above.</summary>
     public float degreesPerSecond = 14f;
 
-    protected override void Update() => transform.Rotate(0f, -degreesPerSecond * Time.deltaTime, 0f);
+    protected override void OnUpdate() => Transform.Rotate(0f, -degreesPerSecond * Time.FrameSeconds, 0f);
 }

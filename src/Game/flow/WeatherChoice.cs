@@ -6,7 +6,7 @@ public sealed class WeatherChoice : GameBehaviour
     /// <summary>One marker per weather, in the order of their numbers.</summary>
     public SceneObject[] markers;
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         var chosen = SavedSettings.ReadInt(SavedKeys.Enviroment, 0);
         for (var i = 0; i < markers.Length; i++)

@@ -5,5 +5,5 @@ public sealed class envstarter : GameBehaviour
 {
     public ObjectTemplate env;
 
-    protected override void Start() => Spawn(env, transform.position, transform.rotation);
+    protected override void OnStart() => Spawn(env, Transform.Position, Transform.Rotation);
 }

@@ -6,5 +6,5 @@ namespace FleetPark.Game;
 /// </summary>
 public sealed class globenv : GameBehaviour
 {
-    protected override void OnCreate() => KeepAcrossScenes(sceneObject);
+    protected override void OnCreate() => KeepAcrossScenes(SceneObject);
 }

@@ -19,18 +19,18 @@ public sealed class loadingscreen1 : GameBehaviour
 
     public float waitTime = 10f;
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         waitTime = 10f;
         StartRoutine(StartCountdown());
         coolingDown = true;
-        loadingBar.fillAmount = 0f;
+        loadingBar.FillAmount = 0f;
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         if (coolingDown)
-            loadingBar.fillAmount = FloatMath.Saturate(loadingBar.fillAmount + 2f / waitTime * Time.deltaTime);
+            loadingBar.FillAmount = FloatMath.Saturate(loadingBar.FillAmount + 2f / waitTime * Time.FrameSeconds);
     }
 
     private System.Collections.IEnumerator StartCountdown()
@@ -38,12 +38,12 @@ public sealed class loadingscreen1 : GameBehaviour
         currCountdownValue = 10f;
         while (currCountdownValue > 2f)
         {
-            Debug.Log("Countdown: " + currCountdownValue);
+            GameLog.Info("Countdown: " + currCountdownValue);
             yield return new WaitRealSeconds(0.5f);
             currCountdownValue--;
         }
-        if (sceneObject.name != MainLoadingName)
-            sceneObject.Activate(false);
+        if (SceneObject.Name != MainLoadingName)
+            SceneObject.Activate(false);
         coolingDown = false;
     }
 }

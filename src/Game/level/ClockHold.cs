@@ -9,9 +9,9 @@ public sealed class ClockHold : GameBehaviour
 {
     private bool _released;
 
-    protected override void Start() => TimeController.isGamePaused = true;
+    protected override void OnStart() => TimeController.isGamePaused = true;
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         if (_released)
             return;

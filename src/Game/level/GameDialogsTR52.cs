@@ -26,20 +26,20 @@ public sealed class GameDialogsTR52 : GameBehaviour
     /// <summary>The canvas of the driving controls.</summary>
     public SceneObject DriveCanvas;
 
-    public AudioClip lvlComplete;
-    public AudioClip lvlFail;
-    public AudioClip buttonSound;
+    public Sound lvlComplete;
+    public Sound lvlFail;
+    public Sound buttonSound;
 
     private bool diaCalled;
-    private AudioSource _audio;
+    private SoundEmitter _audio;
 
     protected override void OnCreate()
     {
         instance = this;
-        _audio = GetComponent<AudioSource>()!;
+        _audio = GetComponent<SoundEmitter>()!;
     }
 
-    protected override void Start() => diaCalled = false;
+    protected override void OnStart() => diaCalled = false;
 
     public void ClearUI()
     {
@@ -63,9 +63,9 @@ public sealed class GameDialogsTR52 : GameBehaviour
         CustomAnalytics.logLevelStarted("GamePlay_Success_Level", stored.ToString());
         SavedSettings.WriteInt(SavedKeys.InventoryStoredToLoad, 0);
         var index = GlobalScripts.CurrLevelIndex;
-        Debug.Log("misionsucess");
-        Debug.Log("Tank2" + SavedSettings.ReadInt(SavedKeys.Tank2));
-        Debug.Log("CurrLevelIndex" + index);
+        GameLog.Info("misionsucess");
+        GameLog.Info("Tank2" + SavedSettings.ReadInt(SavedKeys.Tank2));
+        GameLog.Info("CurrLevelIndex" + index);
         if (diaCalled)
             return;
         diaCalled = true;
@@ -75,11 +75,11 @@ public sealed class GameDialogsTR52 : GameBehaviour
         LevelScore.instance?.Store(index);
         if (index is >= 0 and <= 9)
             Progress.AdvanceOnSuccess(index);
-        Debug.Log("levelopen" + SavedSettings.ReadInt(SavedKeys.LevelOpen));
-        Debug.Log("levelopenafter" + SavedSettings.ReadInt(SavedKeys.LevelOpen));
+        GameLog.Info("levelopen" + SavedSettings.ReadInt(SavedKeys.LevelOpen));
+        GameLog.Info("levelopenafter" + SavedSettings.ReadInt(SavedKeys.LevelOpen));
         if (index is >= 10 and <= 19)
         {
-            Debug.Log("inCurrLevelIndex" + index);
+            GameLog.Info("inCurrLevelIndex" + index);
             Progress.AdvanceOnSuccess(index);
         }
         if (index is >= 20 and <= 39)
@@ -150,7 +150,7 @@ public sealed class GameDialogsTR52 : GameBehaviour
     }
 
     /// <summary>Freezes the game.</summary>
-    public void timer() => Time.timeScale = 0f;
+    public void timer() => Time.Scale = 0f;
 
     private void FreezeAfterPause() => timer();
 
@@ -159,7 +159,7 @@ public sealed class GameDialogsTR52 : GameBehaviour
     public void Btn_Restart()
     {
         SavedSettings.WriteInt(SavedKeys.InventoryStoredToLoad, 0);
-        Time.timeScale = 1f;
+        Time.Scale = 1f;
     }
 
     /// <summary>The last level index of the four missions; Next after it starts over at 0.</summary>
@@ -172,27 +172,27 @@ public sealed class GameDialogsTR52 : GameBehaviour
     /// </summary>
     public void Btn_Next()
     {
-        Debug.Log("Next Press");
+        GameLog.Info("Next Press");
         _audio.PlayOneShot(buttonSound);
         GlobalScripts.CurrLevelIndex++;
         if (GlobalScripts.CurrLevelIndex > LastLevelIndex)
             GlobalScripts.CurrLevelIndex = 0;
-        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+        SceneLoader.LoadScene(SceneLoader.Current().BuildIndex);
     }
 
     public void Btn_Resume()
     {
-        Debug.Log("btn_resue");
+        GameLog.Info("btn_resue");
         _audio.PlayOneShot(buttonSound);
         PauseBtn.Activate(true);
-        Time.timeScale = 1f;
+        Time.Scale = 1f;
         MainCameraAudio()?.Play();
     }
 
     public void resetLevel()
     {
-        Debug.Log("Restet");
-        SceneManager.LoadScene(SceneNames.GamePlay);
+        GameLog.Info("Restet");
+        SceneLoader.LoadScene(SceneNames.GamePlay);
         GameManager1.instance.StartGame();
     }
 
@@ -208,7 +208,7 @@ public sealed class GameDialogsTR52 : GameBehaviour
     {
     }
 
-    private static AudioSource? MainCameraAudio() => SceneObject.FindWithTag("MainCamera")?.GetComponent<AudioSource>();
+    private static SoundEmitter? MainCameraAudio() => SceneObject.FindWithTag("MainCamera")?.GetComponent<SoundEmitter>();
 
     private static void StopMainCameraMusic() => MainCameraAudio()?.Stop();
 }

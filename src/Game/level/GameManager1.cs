@@ -15,7 +15,7 @@ public sealed class GameManager1 : GameBehaviour
     public SceneObject PlayButton;
     public SceneObject AttemptImage;
     public SceneObject CAdd;
-    public AudioClip buttonSound;
+    public Sound buttonSound;
 
     /// <summary>While active, closing the commercial panel shows the on-screen controls again.</summary>
     public SceneObject obj1;
@@ -28,7 +28,7 @@ public sealed class GameManager1 : GameBehaviour
 
     private int addcall;
     private bool restart;
-    private AudioSource _audio;
+    private SoundEmitter _audio;
 
     private static GameDialogsTR52 Dialogs => GameDialogsTR52.instance;
 
@@ -39,27 +39,27 @@ public sealed class GameManager1 : GameBehaviour
         restart = false;
         addcall = 0;
         instance = this;
-        _audio = GetComponent<AudioSource>()!;
+        _audio = GetComponent<SoundEmitter>()!;
     }
 
-    protected override void Start() => StartRoutine(StartAfterIntro());
+    protected override void OnStart() => StartRoutine(StartAfterIntro());
 
     private IEnumerator StartAfterIntro()
     {
         yield return new WaitSeconds(0.5f);
-        Debug.Log("dgdghdfsuigy");
+        GameLog.Info("dgdghdfsuigy");
         StratGameAfterIntro();
-        Debug.Log("dgdghdfsuigy");
+        GameLog.Info("dgdghdfsuigy");
     }
 
     public void StratGameAfterIntro()
     {
         Dialogs.DriveCanvas.Activate(false);
-        Debug.Log("dgdghdfsuigy");
+        GameLog.Info("dgdghdfsuigy");
         PlayButton.Activate(true);
         Dialogs.PauseBtn.Activate(true);
-        Debug.Log("dgdghdfsuigy");
-        Time.timeScale = 1f;
+        GameLog.Info("dgdghdfsuigy");
+        Time.Scale = 1f;
     }
 
     /// <summary>The play button: the level begins and the driving controls appear.</summary>
@@ -73,7 +73,7 @@ public sealed class GameManager1 : GameBehaviour
 
     private void StartTheGamePlay()
     {
-        Time.timeScale = 1f;
+        Time.Scale = 1f;
         Dialogs.ShowUI();
     }
 
@@ -81,11 +81,11 @@ public sealed class GameManager1 : GameBehaviour
 
     public void closeCAdds()
     {
-        if (obj1.activeInTree && Dialogs.mobileControls)
+        if (obj1.IsActiveInTree && Dialogs.mobileControls)
             Dialogs.mobileControls!.Activate(true);
         CAdd.Activate(false);
         Dialogs.PauseBtn.Activate(true);
-        Time.timeScale = 1f;
+        Time.Scale = 1f;
     }
 
     public void ShowAltAdds() => addcall++;
@@ -100,7 +100,7 @@ public sealed class GameManager1 : GameBehaviour
         var rated = SavedSettings.ReadInt(SavedKeys.Rated);
         if (addcall == 2 && rateSeen < 2 && rated != 1)
         {
-            Debug.Log("rateShow");
+            GameLog.Info("rateShow");
             CallLater(nameof(OnSuccessRate), 5f);
         }
         else if (addcall == 5 && rateSeen <= 1 && rated != 1)
@@ -158,7 +158,7 @@ public sealed class GameManager1 : GameBehaviour
 
     public void OnTapResume()
     {
-        Time.timeScale = 1f;
+        Time.Scale = 1f;
         Dialogs.Dia_Resume();
     }
 
@@ -168,9 +168,9 @@ public sealed class GameManager1 : GameBehaviour
         if (restart)
             return;
         restart = true;
-        Time.timeScale = 1f;
+        Time.Scale = 1f;
         Dialogs.Btn_Restart();
-        SceneTransition.LoadScene(SceneManager.GetActiveScene().name);
+        SceneTransition.LoadScene(SceneLoader.Current().Name);
     }
 
     public void OnTapMain()
@@ -184,7 +184,7 @@ public sealed class GameManager1 : GameBehaviour
     {
         CustomAnalytics.logLevelStarted("GamePlay_Next_Level", LevelNo);
         Dialogs.Btn_Next();
-        Time.timeScale = 1f;
+        Time.Scale = 1f;
     }
 
     protected override void OnQuit() => SavedSettings.WriteInt(SavedKeys.InventoryStoredToLoad, 1);

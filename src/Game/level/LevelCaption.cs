@@ -8,7 +8,7 @@ public sealed class LevelCaption : GameBehaviour
     /// <summary>Text put before the mission and level, e.g. "Level complete — ".</summary>
     public string prefix = "";
 
-    protected override void OnEnable() => label.text = prefix + Describe(GlobalScripts.CurrLevelIndex);
+    protected override void OnEnabled() => label.Value = prefix + Describe(GlobalScripts.CurrLevelIndex);
 
     /// <summary>The mission and level a level index stands for.</summary>
     public static string Describe(int levelIndex)

@@ -15,10 +15,10 @@ public sealed class LevelIntro : GameBehaviour
     public bool DontRotate;
     public float delay;
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         if (CamDummie && DontRotate)
-            Cam.transform.rotation = CamDummie!.transform.rotation;
+            Cam.Transform.Rotation = CamDummie!.Transform.Rotation;
         foreach (var go in ToEnable)
             go.Activate(true);
         CallLater(nameof(EndIt), delay);

@@ -41,19 +41,19 @@ public sealed class LevelManger : GameBehaviour
         var horse = SavedSettings.ReadInt(SavedKeys.SelectedHorse);
         if (horse is >= 0 and <= 4)
         {
-            var start = startpos[remainder].transform;
-            selectedcar = Spawn(cars[horse], start.position, start.rotation);
+            var start = startpos[remainder].Transform;
+            selectedcar = Spawn(cars[horse], start.Position, start.Rotation);
         }
     }
 
-    protected override void Start()
+    protected override void OnStart()
     {
-        Debug.Log("Level is " + remainder);
+        GameLog.Info("Level is " + remainder);
         if (remainder is >= 0 and <= 10)
-            textStatment.text = Statement;
+            textStatment.Value = Statement;
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         var enemies = ObjectiveHandler.instance.Enemies;
         // The total is taken on the first frame; when the objectives only start after the
@@ -67,7 +67,7 @@ public sealed class LevelManger : GameBehaviour
         {
             _shownLeft = enemies;
             _shownTotal = totalenemies;
-            texttarget.text = enemies + " / " + totalenemies;
+            texttarget.Value = enemies + " / " + totalenemies;
         }
     }
 }

@@ -28,9 +28,9 @@ public sealed class LevelScore : GameBehaviour
 
     protected override void OnCreate() => instance = this;
 
-    protected override void Start() => _timer = GetComponent<TimeController>() ?? FindComponent<TimeController>();
+    protected override void OnStart() => _timer = GetComponent<TimeController>() ?? FindComponent<TimeController>();
 
-    protected override void OnDestroy()
+    protected override void OnDestroyed()
     {
         if (instance == this)
             instance = null;
@@ -70,7 +70,7 @@ public sealed class LevelScore : GameBehaviour
             SavedSettings.WriteInt(SavedKeys.BestTime(levelIndex), tenths);
         if (resultText)
         {
-            resultText!.text = StarText(Stars) + "   TIME " + TimeText(tenths) + "   BEST " + TimeText(newBest ? tenths : best) +
+            resultText!.Value = StarText(Stars) + "   TIME " + TimeText(tenths) + "   BEST " + TimeText(newBest ? tenths : best) +
                 "   BUMPS " + won.Collisions.ToString(CultureInfo.InvariantCulture);
         }
         if (newBestBadge)

@@ -35,9 +35,9 @@ public sealed class LevelWeather : GameBehaviour
         EnvironmentSky.Apply(skyTop, skyBottom, ambient, fogDensity, fogColor);
         if (SceneObject.Find(SunObject)?.GetComponent<Light>() is { } sun)
         {
-            sun.color = sunColor;
-            sun.intensity = sunIntensity;
-            sun.transform.rotation = Rotation.Euler(sunPitch, sunYaw, 0f);
+            sun.Color = sunColor;
+            sun.Intensity = sunIntensity;
+            sun.Transform.Rotation = Orientation.Euler(sunPitch, sunYaw, 0f);
         }
     }
 }

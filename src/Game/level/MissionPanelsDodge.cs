@@ -13,21 +13,21 @@ public sealed class MissionPanelsDodge : GameBehaviour
 
     public float tuckedScale = 0.72f;
 
-    private RectTransform _rect;
+    private UiRect _rect;
     private Vector2 _raised;
 
     protected override void OnCreate()
     {
-        _rect = GetComponent<RectTransform>()!;
-        _raised = _rect.anchoredPosition;
+        _rect = GetComponent<UiRect>()!;
+        _raised = _rect.AnchoredPosition;
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         var rig = CameraController.CameraControllerInstance;
-        var low = rig && rig.topCamera && rig.topCamera.activeInTree;
-        _rect.anchoredPosition = low ? tucked : _raised;
+        var low = rig && rig.topCamera && rig.topCamera.IsActiveInTree;
+        _rect.AnchoredPosition = low ? tucked : _raised;
         var scale = low ? tuckedScale : 1f;
-        transform.localScale = new Vector3(scale, scale, 1f);
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 }

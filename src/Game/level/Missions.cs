@@ -40,7 +40,7 @@ public sealed class Missions : GameBehaviour
 
     private static readonly Dictionary<string, string[]> TypedStages = new();
 
-    protected override void Start()
+    protected override void OnStart()
     {
         // Both messages' typed stages are made while the level loads, not while they type.
         Prefixes(FirstMessage);
@@ -56,7 +56,7 @@ public sealed class Missions : GameBehaviour
         mission1 = str;
         ShowText(missionTextMesh);
         isMissionTyping = false;
-        _due = Time.timeAsDouble;
+        _due = Time.GameSecondsPrecise;
         StartRoutine(TypeFirst(showtime, str));
     }
 
@@ -66,7 +66,7 @@ public sealed class Missions : GameBehaviour
         mission2 = str;
         ShowText(missionTextMesh2);
         isMissionTyping = false;
-        _due = Time.timeAsDouble;
+        _due = Time.GameSecondsPrecise;
         StartRoutine(TypeSecond(showtime, str));
     }
 
@@ -80,9 +80,9 @@ public sealed class Missions : GameBehaviour
 
     private static void ShowText(Text text)
     {
-        text.transform.parent!.sceneObject.Activate(true);
-        text.sceneObject.Activate(true);
-        text.text = "";
+        text.Transform.Parent!.SceneObject.Activate(true);
+        text.SceneObject.Activate(true);
+        text.Value = "";
     }
 
     private IEnumerator TypeFirst(float t, string s) => TypeInto(missionTextMesh, s, t, EndFirst);
@@ -102,7 +102,7 @@ public sealed class Missions : GameBehaviour
                 StartRoutine(afterwards());
                 yield break;
             }
-            target.text = typed[l];
+            target.Value = typed[l];
             l++;
         }
     }
@@ -113,9 +113,9 @@ public sealed class Missions : GameBehaviour
         image2.Activate(true);
         skip.Activate(false);
         GetComponent<Missions>()!.StartMissionMessage2(0.1f, SecondMessage);
-        image.GetComponent<Image>()!.color = new Color(0f, 0f, 0f, 0f);
-        image.GetComponentInChildren<Text>(includeInactive: true)!.text = "";
-        CarManager.CarManagerInstance.HandBrakeDown.GetComponent<Animation>()!.enabled = true;
+        image.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0f);
+        image.GetComponentInChildren<Text>(includeInactive: true)!.Value = "";
+        CarManager.CarManagerInstance.HandBrakeDown.GetComponent<ClipPlayer>()!.Enabled = true;
     }
 
     private IEnumerator EndSecond()
@@ -153,6 +153,6 @@ public sealed class Missions : GameBehaviour
     {
         public double Due;
 
-        public override bool stillWaiting => Time.timeAsDouble < Due - 1e-9;
+        public override bool StillWaiting => Time.GameSecondsPrecise < Due - 1e-9;
     }
 }

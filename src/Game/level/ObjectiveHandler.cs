@@ -35,13 +35,13 @@ public sealed class ObjectiveHandler : GameBehaviour
 
     protected override void OnCreate() => instance = this;
 
-    protected override void Start()
+    protected override void OnStart()
     {
         Started = false;
         currentLevel = GlobalScripts.CurrLevelIndex % 10;
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         if (!Started || !fading)
             return;
@@ -80,30 +80,30 @@ public sealed class ObjectiveHandler : GameBehaviour
     /// <summary>Shows a hint on the banner 0.1 s from now and hides the banner 5 s from now.</summary>
     public void settextontext(string settext = "")
     {
-        lastcheckpointtext.text = settext ?? "";
+        lastcheckpointtext.Value = settext ?? "";
         CallLater(nameof(on_highlightedtext), 0.1f);
         CallLater(nameof(off_highlightedtext), 5f);
     }
 
-    public void on_highlightedtext() => lastcheckpointtext.transform.parent!.sceneObject.Activate(true);
+    public void on_highlightedtext() => lastcheckpointtext.Transform.Parent!.SceneObject.Activate(true);
 
-    public void off_highlightedtext() => lastcheckpointtext.transform.parent!.sceneObject.Activate(false);
+    public void off_highlightedtext() => lastcheckpointtext.Transform.Parent!.SceneObject.Activate(false);
 
     /// <summary>Arms the shooter kit's hit latch so the next hit on a target counts.</summary>
     public void setcheck()
     {
         FleetPark.Kits.Shooter.BulletHitHandler.Check = true;
-        Debug.Log("Check= true");
+        GameLog.Info("Check= true");
     }
 
     private void Advance()
     {
         Progress++;
         if (currentLevel == 0)
-            Debug.Log("Current " + Progress);
+            GameLog.Info("Current " + Progress);
         if (Progress < Objectives.Length)
         {
-            toFade.sceneObject.Activate(true);
+            toFade.SceneObject.Activate(true);
             fading = true;
             fadeIn = true;
             fadeOut = false;
@@ -116,10 +116,10 @@ public sealed class ObjectiveHandler : GameBehaviour
 
     private void FadeInStep()
     {
-        var c = toFade.color;
-        if (c.a < 1f)
+        var c = toFade.Color;
+        if (c.A < 1f)
         {
-            toFade.color = c with { a = c.a + Time.deltaTime };
+            toFade.Color = c with { A = c.A + Time.FrameSeconds };
             return;
         }
         fadeIn = false;
@@ -143,13 +143,13 @@ public sealed class ObjectiveHandler : GameBehaviour
 
     private void FadeOutStep()
     {
-        var c = toFade.color;
-        if (c.a > 0f)
+        var c = toFade.Color;
+        if (c.A > 0f)
         {
-            toFade.color = c with { a = c.a - Time.deltaTime };
+            toFade.Color = c with { A = c.A - Time.FrameSeconds };
             return;
         }
         fading = fadeIn = fadeOut = false;
-        toFade.sceneObject.Activate(false);
+        toFade.SceneObject.Activate(false);
     }
 }

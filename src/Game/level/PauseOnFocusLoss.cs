@@ -8,11 +8,11 @@ namespace FleetPark.Game;
 /// </summary>
 public sealed class PauseOnFocusLoss : GameBehaviour
 {
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        if (!WindowFocus.lostThisFrame || GameManager1.instance is not { } controller || GameDialogsTR52.instance is not { } dialogs)
+        if (!WindowFocus.LostThisFrame || GameManager1.instance is not { } controller || GameDialogsTR52.instance is not { } dialogs)
             return;
-        if (!dialogs.PauseBtn || !dialogs.PauseBtn.activeInTree)
+        if (!dialogs.PauseBtn || !dialogs.PauseBtn.IsActiveInTree)
             return;
         controller.OnTapPause();
         dialogs.timer();

@@ -5,10 +5,10 @@ public sealed class TargetsBadge : GameBehaviour
 {
     public SceneObject card;
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         var show = ObjectiveHandler.instance && ObjectiveHandler.instance.Enemies > 0;
-        if (card.localActive != show)
+        if (card.IsActiveSelf != show)
             card.Activate(show);
     }
 }

@@ -30,7 +30,7 @@ public sealed class TimeController : GameBehaviour
     private int _shownMinutes = int.MinValue;
     private int _shownSeconds = int.MinValue;
 
-    protected override void Start()
+    protected override void OnStart()
     {
         remainder = GlobalScripts.CurrLevelIndex % 10;
         timeToCompleteLevel = timeToCompleteLevels[remainder];
@@ -46,17 +46,17 @@ public sealed class TimeController : GameBehaviour
         isGamePaused = false;
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         var t = timeToCompleteLevel;
         var minutes = (int)MathF.Abs(t / 60f);
         var seconds = (int)t % 60;
         if (t >= 0f && !isGamePaused)
-            timeToCompleteLevel = t - Time.deltaTime;
+            timeToCompleteLevel = t - Time.FrameSeconds;
         if (timeToCompleteLevel < 0f && !isTimeOver)
         {
-            TimeUptext.transform.parent!.sceneObject.Activate(true);
-            TimeUptext.text = "Time's Up You Are Late ";
+            TimeUptext.Transform.Parent!.SceneObject.Activate(true);
+            TimeUptext.Value = "Time's Up You Are Late ";
             GameManager1.instance.OnFailAfter(5);
             isTimeOver = true;
         }
@@ -64,7 +64,7 @@ public sealed class TimeController : GameBehaviour
         {
             _shownMinutes = minutes;
             _shownSeconds = seconds;
-            timecounterText.text = ClockText(t);
+            timecounterText.Value = ClockText(t);
         }
     }
 

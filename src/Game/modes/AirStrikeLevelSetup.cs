@@ -42,37 +42,37 @@ public sealed class AirStrikeLevelSetup : GameBehaviour
 
     protected override void OnCreate() => FlightDice.Reset();
 
-    protected override void Start()
+    protected override void OnStart()
     {
         var dialogs = GameDialogsTR52.instance;
         SideModeStage.TakeOverControls(dialogs, flightCanvas);
         GamePlayDialogs.SetLines(dialogs, SuccessLine, FailureLine);
         SideModeStage.ParkCar(carSpot);
         SideModeStage.WireScreen(screen);
-        player.playing = static () => GunHandler.ShowOverlay;
-        _aircraft = player.aircraft;
+        player.Playing = static () => GunHandler.ShowOverlay;
+        _aircraft = player.Aircraft;
         _health = player.GetComponent<Health>();
         var death = player.GetComponent<PilotDeath>();
         if (death is not null)
-            death.gameOver = scores.GameOver;
+            death.GameOver = scores.GameOver;
         // The jet holds still in the sky until Play.
         if (_aircraft is not null)
-            _aircraft.enabled = false;
+            _aircraft.Enabled = false;
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         if (!_statementSet)
         {
             // After the level setup and the look of the mission have had their say.
             _statementSet = true;
             SideModeStage.ShowStatement(Statement);
-            RenderSettings.fogDensity = 0.0009f;
+            Atmosphere.FogDensity = 0.0009f;
         }
-        if (!_airborne && GunHandler.ShowOverlay && _aircraft is not null && (_health is null || !_health.dead))
+        if (!_airborne && GunHandler.ShowOverlay && _aircraft is not null && (_health is null || !_health.Dead))
         {
             _airborne = true;
-            _aircraft.enabled = true;
+            _aircraft.Enabled = true;
             _aircraft.Launch(0f, 8f, 75f);
         }
         if (_health is not null)
@@ -80,25 +80,25 @@ public sealed class AirStrikeLevelSetup : GameBehaviour
         if (scores.Score != _shownScore)
         {
             _shownScore = scores.Score;
-            score.text = "SCORE " + _shownScore;
+            score.Value = "SCORE " + _shownScore;
         }
         if (scores.Killed != _shownKills)
         {
             var first = _shownKills < 0;
             _shownKills = scores.Killed;
-            kills.text = KillTexts[Math.Clamp(_shownKills, 0, KillTexts.Length - 1)];
+            kills.Value = KillTexts[Math.Clamp(_shownKills, 0, KillTexts.Length - 1)];
             if (!first)
             {
-                killNotice.text = "TARGET DESTROYED";
-                killNotice.sceneObject.Activate(true);
-                _noticeUntil = Time.time + 1.6f;
+                killNotice.Value = "TARGET DESTROYED";
+                killNotice.SceneObject.Activate(true);
+                _noticeUntil = Time.GameSeconds + 1.6f;
             }
         }
         // Once the jet is lost there is nothing to pause: the failure dialog is on its way.
-        if (screen.displayMode == 1 && GameDialogsTR52.instance.PauseBtn is { } pause && pause.localActive)
+        if (screen.DisplayMode == 1 && GameDialogsTR52.instance.PauseBtn is { } pause && pause.IsActiveSelf)
             pause.Activate(false);
-        if (killNotice.sceneObject.localActive && Time.time > _noticeUntil)
-            killNotice.sceneObject.Activate(false);
+        if (killNotice.SceneObject.IsActiveSelf && Time.GameSeconds > _noticeUntil)
+            killNotice.SceneObject.Activate(false);
     }
 
     private static string[] MakeKillTexts()

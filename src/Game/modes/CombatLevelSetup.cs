@@ -31,7 +31,7 @@ public sealed class CombatLevelSetup : GameBehaviour
     private int _shownScore = -1;
     private bool _statementSet;
 
-    protected override void Start()
+    protected override void OnStart()
     {
         var dialogs = GameDialogsTR52.instance;
         SideModeStage.TakeOverControls(dialogs, combatCanvas);
@@ -42,7 +42,7 @@ public sealed class CombatLevelSetup : GameBehaviour
         _health = player.GetComponent<Health>();
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         if (!_statementSet)
         {
@@ -51,14 +51,14 @@ public sealed class CombatLevelSetup : GameBehaviour
         }
         if (_health is not null)
         {
-            healthFill.fillAmount = _health.hitPoints / _health.maxHitPoints;
-            healthFill.color = Color.Lerp(new Color(0.9f, 0.2f, 0.15f), new Color(0.3f, 0.85f, 0.35f), healthFill.fillAmount);
+            healthFill.FillAmount = _health.HitPoints / _health.MaxHitPoints;
+            healthFill.Color = Color.Lerp(new Color(0.9f, 0.2f, 0.15f), new Color(0.3f, 0.85f, 0.35f), healthFill.FillAmount);
             SideModeStage.FlashWhenHurt(hurtFlash, _health, 0.35f, 0.4f);
         }
         if (scores.Score != _shownScore)
         {
             _shownScore = scores.Score;
-            score.text = "SCORE " + _shownScore;
+            score.Value = "SCORE " + _shownScore;
         }
     }
 }

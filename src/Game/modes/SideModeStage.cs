@@ -26,10 +26,10 @@ public static class SideModeStage
             dialogs.DriveCanvas.Activate(false);
         dialogs.DriveCanvas = controls;
         // The fleet's buttons and the parking aids sit together with the handbrake pair.
-        if (CarManager.CarManagerInstance is { HandBrakeUp: { } handbrake } && handbrake.transform.parent is { } driving)
+        if (CarManager.CarManagerInstance is { HandBrakeUp: { } handbrake } && handbrake.Transform.Parent is { } driving)
         {
             foreach (var name in DrivingOnly)
-                driving.Find(name)?.sceneObject.Activate(false);
+                driving.Find(name)?.SceneObject.Activate(false);
         }
         SceneObject.Find("Canvas/MissionPanels")?.Activate(false);
     }
@@ -37,8 +37,8 @@ public static class SideModeStage
     /// <summary>The heads-up screen's game over opens the failure dialog; its P key pauses while play is on.</summary>
     public static void WireScreen(GameScreen screen)
     {
-        screen.onGameOver = () => GameDialogsTR52.instance.Dia_Failed();
-        screen.onPause = () =>
+        screen.OnGameOver = () => GameDialogsTR52.instance.Dia_Failed();
+        screen.OnPause = () =>
         {
             if (GunHandler.ShowOverlay)
                 GameManager1.instance.OnTapPause();
@@ -48,20 +48,20 @@ public static class SideModeStage
     /// <summary>Parks the chosen car at <paramref name="spot"/>, still and no longer the player.</summary>
     public static void ParkCar(Transform spot)
     {
-        var car = Object.FindComponent<LevelManger>()?.selectedcar;
+        var car = Entity.FindComponent<LevelManger>()?.selectedcar;
         if (!car)
             return;
         if (car!.GetComponent<CarController>() is { } drive)
-            drive.enabled = false;
-        if (car.GetComponent<Rigidbody>() is { } body)
+            drive.Enabled = false;
+        if (car.GetComponent<RigidBody>() is { } body)
         {
-            body.isKinematic = true;
-            body.position = spot.position;
-            body.rotation = spot.rotation;
+            body.IsKinematic = true;
+            body.Position = spot.Position;
+            body.Rotation = spot.Rotation;
         }
-        car.transform.SetPositionAndRotation(spot.position, spot.rotation);
+        car.Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
         // Parked scenery now: not the player any more.
-        car.tag = SceneObject.Untagged;
+        car.Tag = SceneObject.Untagged;
     }
 
     /// <summary>
@@ -70,15 +70,15 @@ public static class SideModeStage
     /// </summary>
     public static void ShowStatement(string statement)
     {
-        var setup = Object.FindComponent<LevelManger>();
+        var setup = Entity.FindComponent<LevelManger>();
         if (setup)
-            setup!.textStatment.text = statement;
+            setup!.textStatment.Value = statement;
     }
 
     /// <summary>Reddens the screen when the player is hurt, fading from <paramref name="peak"/> to clear over <paramref name="seconds"/>.</summary>
     public static void FlashWhenHurt(Image flash, Health health, float peak, float seconds)
     {
-        var since = Time.time - health.lastHurtTime;
-        flash.color = flash.color.WithAlpha(since < seconds ? peak * (1f - since / seconds) : 0f);
+        var since = Time.GameSeconds - health.LastHurtTime;
+        flash.Color = flash.Color.WithAlpha(since < seconds ? peak * (1f - since / seconds) : 0f);
     }
 }

@@ -16,11 +16,11 @@ public sealed class StickDragFlag : GameBehaviour
         stick.LetGo += Lower;
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroyed()
     {
         stick.Grabbed -= Raise;
         stick.LetGo -= Lower;
-        if (stick.isDragged)
+        if (stick.IsDragged)
             StaticVariables.OnGrag_Down = false;
     }
 

@@ -26,82 +26,82 @@ internal static class AirStrikeHud
     public static Parts Build(AirStrikeCraft.Player player)
     {
         var canvas = UI.CreateCanvas("FlightCanvas", 12);
-        var root = canvas.transform;
+        var root = canvas.Transform;
         var hurt = UI.CreatePanel(root, "HurtFlash", new Color(0.8f, 0.05f, 0.02f, 0f)).GetComponent<Image>()!;
-        hurt.raycastTarget = false;
+        hurt.RaycastTarget = false;
 
-        var instruments = canvas.sceneObject.AddComponent<FlightInstruments>();
-        instruments.aircraft = player.Flight;
-        instruments.health = player.Health;
-        instruments.rack = player.Rack;
-        instruments.view = player.View;
+        var instruments = canvas.SceneObject.AddComponent<FlightInstruments>();
+        instruments.Aircraft = player.Flight;
+        instruments.Health = player.Health;
+        instruments.Rack = player.Rack;
+        instruments.View = player.View;
 
-        var area = UI.CreatePanel(root, "SightArea", Color.clear).GetComponent<RectTransform>()!;
-        area.GetComponent<Image>()!.raycastTarget = false;
-        instruments.sightArea = area;
-        var sight = UI.CreateObject(area.transform, "Sight", UI.Center, Vector2.Zero, new Vector2(90, 90));
+        var area = UI.CreatePanel(root, "SightArea", Color.Clear).GetComponent<UiRect>()!;
+        area.GetComponent<Image>()!.RaycastTarget = false;
+        instruments.SightArea = area;
+        var sight = UI.CreateObject(area.Transform, "Sight", UI.Center, Vector2.Zero, new Vector2(90, 90));
         foreach (var (x, y, w, h) in new[] { (-30f, 0f, 26f, 4f), (30f, 0f, 26f, 4f), (0f, -30f, 4f, 26f), (0f, 30f, 4f, 26f), (0f, 0f, 6f, 6f) })
-            UI.CreateImage(sight.transform, "Tick", UI.Center, new Vector2(x, y), new Vector2(w, h), HudGreen).raycastTarget = false;
-        instruments.sight = sight;
-        var lockBox = UI.CreateImage(area.transform, "LockBox", UI.Center, Vector2.Zero, new Vector2(120, 120), new Color(1f, 0.75f, 0.2f, 0.95f), StickSprites.Ring);
-        lockBox.raycastTarget = false;
-        lockBox.enabled = false;
-        instruments.lockBox = lockBox;
+            UI.CreateImage(sight.Transform, "Tick", UI.Center, new Vector2(x, y), new Vector2(w, h), HudGreen).RaycastTarget = false;
+        instruments.Sight = sight;
+        var lockBox = UI.CreateImage(area.Transform, "LockBox", UI.Center, Vector2.Zero, new Vector2(120, 120), new Color(1f, 0.75f, 0.2f, 0.95f), StickSprites.Ring);
+        lockBox.RaycastTarget = false;
+        lockBox.Enabled = false;
+        instruments.LockBox = lockBox;
 
         // The speed sits higher than the height: the flight stick's ring takes the lower left.
-        instruments.speed = Gauge(root, "SpeedCard", UI.Left, new Vector2(60, 45), "SPEED", "km/h");
-        instruments.altitude = Gauge(root, "AltitudeCard", UI.Right, new Vector2(-60, -80), "HEIGHT", "m");
+        instruments.Speed = Gauge(root, "SpeedCard", UI.Left, new Vector2(60, 45), "SPEED", "km/h");
+        instruments.Altitude = Gauge(root, "AltitudeCard", UI.Right, new Vector2(-60, -80), "HEIGHT", "m");
 
         var healthCard = Card(root, "HealthCard", UI.Bottom, new Vector2(0, 70), new Vector2(460, 60));
-        UI.CreateText(healthCard.transform, "Label", "HULL", UI.Left, new Vector2(28, 0), new Vector2(80, 50), 26, TextAnchor.MiddleLeft, Theme.Accent).fontStyle = FontStyle.Bold;
-        var bar = UI.CreateImage(healthCard.transform, "Bar", UI.Left, new Vector2(120, 0), new Vector2(310, 24), new Color(0.15f, 0.15f, 0.18f));
-        bar.raycastTarget = false;
-        var fill = UI.CreateImage(bar.transform, "Fill", UI.Center, Vector2.Zero, new Vector2(310, 24), new Color(0.3f, 0.85f, 0.35f));
-        fill.raycastTarget = false;
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = Image.FillMethod.Horizontal;
-        fill.fillAmount = 1f;
-        instruments.healthFill = fill;
+        UI.CreateText(healthCard.Transform, "Label", "HULL", UI.Left, new Vector2(28, 0), new Vector2(80, 50), 26, TextAlign.MiddleLeft, Theme.Accent).FontStyle = TextWeight.Bold;
+        var bar = UI.CreateImage(healthCard.Transform, "Bar", UI.Left, new Vector2(120, 0), new Vector2(310, 24), new Color(0.15f, 0.15f, 0.18f));
+        bar.RaycastTarget = false;
+        var fill = UI.CreateImage(bar.Transform, "Fill", UI.Center, Vector2.Zero, new Vector2(310, 24), new Color(0.3f, 0.85f, 0.35f));
+        fill.RaycastTarget = false;
+        fill.Type = Image.ImageLayout.Filled;
+        fill.FillMethod = Image.FillShape.Horizontal;
+        fill.FillAmount = 1f;
+        instruments.HealthFill = fill;
         var rackCard = Card(root, "MissileCard", UI.Bottom, new Vector2(0, 140), new Vector2(300, 56));
-        UI.CreateText(rackCard.transform, "Label", "MISSILES", UI.Left, new Vector2(28, 0), new Vector2(190, 50), 26, TextAnchor.MiddleLeft, Theme.Accent).fontStyle = FontStyle.Bold;
-        var count = UI.CreateText(rackCard.transform, "Count", "4", UI.Right, new Vector2(-40, 0), new Vector2(60, 50), 34, TextAnchor.MiddleRight, Theme.White);
-        count.fontStyle = FontStyle.Bold;
-        instruments.missiles = count;
+        UI.CreateText(rackCard.Transform, "Label", "MISSILES", UI.Left, new Vector2(28, 0), new Vector2(190, 50), 26, TextAlign.MiddleLeft, Theme.Accent).FontStyle = TextWeight.Bold;
+        var count = UI.CreateText(rackCard.Transform, "Count", "4", UI.Right, new Vector2(-40, 0), new Vector2(60, 50), 34, TextAlign.MiddleRight, Theme.White);
+        count.FontStyle = TextWeight.Bold;
+        instruments.Missiles = count;
 
         var scoreCard = Card(root, "ScoreCard", UI.TopRight, new Vector2(-310, -70), new Vector2(260, 60));
-        var score = UI.CreateText(scoreCard.transform, "Score", "SCORE 0", UI.Center, Vector2.Zero, new Vector2(240, 52), 30, color: Theme.White);
-        score.fontStyle = FontStyle.Bold;
+        var score = UI.CreateText(scoreCard.Transform, "Score", "SCORE 0", UI.Center, Vector2.Zero, new Vector2(240, 52), 30, color: Theme.White);
+        score.FontStyle = TextWeight.Bold;
         var killCard = Card(root, "KillCard", UI.TopRight, new Vector2(-310, -138), new Vector2(260, 60));
-        var kills = UI.CreateText(killCard.transform, "Kills", "KILLS 0 / " + AirStrikeLevel.KillsToWin, UI.Center, Vector2.Zero, new Vector2(240, 52), 28, color: Theme.White);
-        kills.fontStyle = FontStyle.Bold;
+        var kills = UI.CreateText(killCard.Transform, "Kills", "KILLS 0 / " + AirStrikeLevel.KillsToWin, UI.Center, Vector2.Zero, new Vector2(240, 52), 28, color: Theme.White);
+        kills.FontStyle = TextWeight.Bold;
 
         var radar = UI.CreateImage(root, "Radar", UI.TopRight, new Vector2(-60, -230), new Vector2(250, 250), new Color(0.02f, 0.12f, 0.06f, 0.7f), StickSprites.Disc);
-        radar.raycastTarget = false;
-        var rim = UI.CreateImage(radar.transform, "Rim", UI.Center, Vector2.Zero, new Vector2(250, 250), HudGreen.WithAlpha(0.6f), StickSprites.Ring);
-        rim.raycastTarget = false;
-        UI.CreateImage(radar.transform, "Me", UI.Center, Vector2.Zero, new Vector2(10, 16), HudGreen).raycastTarget = false;
-        UI.CreateText(radar.transform, "Label", "RADAR", UI.Bottom, new Vector2(0, -20), new Vector2(200, 30), 20, color: HudGreen);
-        instruments.radar = radar.rectTransform;
-        instruments.blips = new Image[16];
-        for (var i = 0; i < instruments.blips.Length; i++)
+        radar.RaycastTarget = false;
+        var rim = UI.CreateImage(radar.Transform, "Rim", UI.Center, Vector2.Zero, new Vector2(250, 250), HudGreen.WithAlpha(0.6f), StickSprites.Ring);
+        rim.RaycastTarget = false;
+        UI.CreateImage(radar.Transform, "Me", UI.Center, Vector2.Zero, new Vector2(10, 16), HudGreen).RaycastTarget = false;
+        UI.CreateText(radar.Transform, "Label", "RADAR", UI.Bottom, new Vector2(0, -20), new Vector2(200, 30), 20, color: HudGreen);
+        instruments.Radar = radar.RectTransform;
+        instruments.Blips = new Image[16];
+        for (var i = 0; i < instruments.Blips.Length; i++)
         {
-            var blip = UI.CreateImage(radar.transform, "Blip", UI.Center, Vector2.Zero, new Vector2(12, 12), Color.red, StickSprites.Disc);
-            blip.raycastTarget = false;
-            blip.enabled = false;
-            instruments.blips[i] = blip;
+            var blip = UI.CreateImage(radar.Transform, "Blip", UI.Center, Vector2.Zero, new Vector2(12, 12), Color.Red, StickSprites.Disc);
+            blip.RaycastTarget = false;
+            blip.Enabled = false;
+            instruments.Blips[i] = blip;
         }
 
         var pullUp = UI.CreateText(root, "PullUp", "PULL UP", UI.Center, new Vector2(0, 170), new Vector2(500, 80), 60, color: new Color(1f, 0.25f, 0.2f));
-        pullUp.fontStyle = FontStyle.Bold;
-        pullUp.sceneObject.Activate(false);
-        instruments.pullUp = pullUp.sceneObject;
+        pullUp.FontStyle = TextWeight.Bold;
+        pullUp.SceneObject.Activate(false);
+        instruments.PullUp = pullUp.SceneObject;
         var notice = UI.CreateText(root, "KillNotice", "", UI.Center, new Vector2(0, 250), new Vector2(800, 70), 44, color: Theme.Accent);
-        notice.fontStyle = FontStyle.Bold;
-        notice.sceneObject.Activate(false);
+        notice.FontStyle = TextWeight.Bold;
+        notice.SceneObject.Activate(false);
 
         var stick = DragStick.Create(root, "FlightStick", UI.BottomLeft, new Vector2(220, 230), 300f, new Color(1f, 1f, 1f, 0.7f));
-        UI.CreateText(stick.transform, "Hint", "stick: up dives, down climbs", UI.Bottom, new Vector2(0, -30), new Vector2(420, 34), 22, color: new Color(1f, 1f, 1f, 0.8f));
-        SkydiveLevel.BindDragFlag(canvas.sceneObject, stick);
+        UI.CreateText(stick.Transform, "Hint", "stick: up dives, down climbs", UI.Bottom, new Vector2(0, -30), new Vector2(420, 34), 22, color: new Color(1f, 1f, 1f, 0.8f));
+        SkydiveLevel.BindDragFlag(canvas.SceneObject, stick);
         TouchKey.Create(root, "ThrottleUp", FlightControls.ThrottleUpButton, "THR +", UI.BottomLeft, new Vector2(570, 300), 110f, new Color(0.25f, 0.45f, 0.8f, 0.8f));
         TouchKey.Create(root, "ThrottleDown", FlightControls.ThrottleDownButton, "THR -", UI.BottomLeft, new Vector2(570, 150), 110f, new Color(0.3f, 0.36f, 0.48f, 0.8f));
         TouchKey.Create(root, "FireKey", FlightControls.GunButton, "FIRE", UI.BottomRight, new Vector2(-190, 210), 190f, new Color(0.80f, 0.22f, 0.18f, 0.85f));
@@ -110,26 +110,26 @@ internal static class AirStrikeHud
         var hint = UI.CreateText(root, "KeysHint",
             "MOUSE or W/S A/D fly (S climbs) \u2022 Q/E rudder \u2022 R/F throttle \u2022 CLICK or CTRL guns \u2022 RIGHT CLICK or SPACE missile \u2022 M touch controls",
             UI.Bottom, new Vector2(0, 16), new Vector2(1800, 30), 20, color: Theme.White.WithAlpha(0.75f));
-        hint.raycastTarget = false;
+        hint.RaycastTarget = false;
 
-        canvas.sceneObject.Activate(false);
-        return new Parts(canvas.sceneObject, instruments, score, kills, notice, hurt, stick);
+        canvas.SceneObject.Activate(false);
+        return new Parts(canvas.SceneObject, instruments, score, kills, notice, hurt, stick);
     }
 
     private static Text Gauge(Transform root, string name, Vector2 anchor, Vector2 at, string label, string unit)
     {
         var card = Card(root, name, anchor, at, new Vector2(190, 110));
-        UI.CreateText(card.transform, "Label", label, UI.Top, new Vector2(0, -18), new Vector2(170, 30), 22, color: Theme.Accent).fontStyle = FontStyle.Bold;
-        var value = UI.CreateText(card.transform, "Value", "0", UI.Left, new Vector2(10, -10), new Vector2(112, 56), 46, TextAnchor.MiddleRight, HudGreen);
-        value.fontStyle = FontStyle.Bold;
-        UI.CreateText(card.transform, "Unit", unit, UI.Left, new Vector2(128, -16), new Vector2(58, 30), 20, TextAnchor.MiddleLeft, HudGreen);
+        UI.CreateText(card.Transform, "Label", label, UI.Top, new Vector2(0, -18), new Vector2(170, 30), 22, color: Theme.Accent).FontStyle = TextWeight.Bold;
+        var value = UI.CreateText(card.Transform, "Value", "0", UI.Left, new Vector2(10, -10), new Vector2(112, 56), 46, TextAlign.MiddleRight, HudGreen);
+        value.FontStyle = TextWeight.Bold;
+        UI.CreateText(card.Transform, "Unit", unit, UI.Left, new Vector2(128, -16), new Vector2(58, 30), 20, TextAlign.MiddleLeft, HudGreen);
         return value;
     }
 
     private static Image Card(Transform root, string name, Vector2 anchor, Vector2 at, Vector2 size)
     {
         var card = UI.CreateImage(root, name, anchor, at, size, Theme.Card);
-        card.raycastTarget = false;
+        card.RaycastTarget = false;
         return card;
     }
 }

@@ -36,7 +36,7 @@ public static class AirStrikeLevel
     ];
 
     /// <summary>The battle's floor setting, as the fighters' pilots read it.</summary>
-    public static bool FixedFloor() => Object.FindComponent<BattleCenter>()?.FixedFloor ?? true;
+    public static bool FixedFloor() => Entity.FindComponent<BattleCenter>()?.FixedFloor ?? true;
 
     /// <summary>The kill objective: one marker per enemy to destroy.</summary>
     public static Level Objectives(SceneObject markers) =>
@@ -51,33 +51,33 @@ public static class AirStrikeLevel
         Props(level);
 
         var carSpot = new SceneObject("Car Spot");
-        carSpot.transform.SetParent(level.transform, false);
-        carSpot.transform.localPosition = new Vector3(VehicleStart.X, AirStrikeTerrain.AirstripHeight + 0.05f, VehicleStart.Y);
-        carSpot.transform.localRotation = Rotation.Euler(0f, VehicleHeading, 0f);
+        carSpot.Transform.SetParent(level.Transform, false);
+        carSpot.Transform.LocalPosition = new Vector3(VehicleStart.X, AirStrikeTerrain.AirstripHeight + 0.05f, VehicleStart.Y);
+        carSpot.Transform.LocalRotation = Orientation.Euler(0f, VehicleHeading, 0f);
 
         var keeper = new SceneObject("GameManager");
-        keeper.transform.SetParent(level.transform, false);
+        keeper.Transform.SetParent(level.Transform, false);
         var scores = keeper.AddComponent<GameManager>();
         var screen = keeper.AddComponent<GameScreen>();
 
         var wing = new SceneObject("Fighter Wing");
-        wing.transform.SetParent(level.transform, false);
-        wing.transform.localPosition = BattleCentre;
+        wing.Transform.SetParent(level.Transform, false);
+        wing.Transform.LocalPosition = BattleCentre;
         var spawner = wing.AddComponent<WingSpawner>();
-        spawner.template = AirStrikeCraft.Fighter;
-        spawner.count = Fighters;
-        spawner.interval = 5f;
-        spawner.radius = 420f;
-        spawner.height = 230f;
+        spawner.Template = AirStrikeCraft.Fighter;
+        spawner.Count = Fighters;
+        spawner.Interval = 5f;
+        spawner.Radius = 420f;
+        spawner.Height = 230f;
 
         foreach (var (name, at, scale) in GroundAreas)
         {
             var area = new SceneObject(name);
-            area.transform.SetParent(level.transform, false);
+            area.Transform.SetParent(level.Transform, false);
             // Just over the highest ground of its area: its drop to the ground finds the ground,
             // never a fighter passing below.
-            area.transform.localPosition = new Vector3(at.X, AirStrikeTerrain.HighestIn(at, scale) + 6f, at.Z);
-            area.transform.localScale = scale;
+            area.Transform.LocalPosition = new Vector3(at.X, AirStrikeTerrain.HighestIn(at, scale) + 6f, at.Z);
+            area.Transform.LocalScale = scale;
             var spawn = area.AddComponent<EnemySpawner1>();
             spawn.Objectman = [AirStrikeTargets.AntiAircraftGun, AirStrikeTargets.Truck];
             spawn.MaxObject = GroundCap;
@@ -85,13 +85,13 @@ public static class AirStrikeLevel
             spawn.PlayerEnter = false;
         }
 
-        var player = AirStrikeCraft.BuildPlayer(level.transform, PlayerStart, 0f);
+        var player = AirStrikeCraft.BuildPlayer(level.Transform, PlayerStart, 0f);
         var hud = AirStrikeHud.Build(player);
 
         var setup = level.AddComponent<AirStrikeLevelSetup>();
         setup.flightCanvas = hud.Canvas;
         setup.player = player.Controls;
-        setup.carSpot = carSpot.transform;
+        setup.carSpot = carSpot.Transform;
         setup.score = hud.Score;
         setup.kills = hud.Kills;
         setup.killNotice = hud.KillNotice;
@@ -112,7 +112,7 @@ public static class AirStrikeLevel
         })
         {
             var holder = new SceneObject(name);
-            holder.transform.SetParent(level.transform, false);
+            holder.Transform.SetParent(level.Transform, false);
             var scatter = holder.AddComponent<TerrainRand>();
             scatter.Objectman = template;
             scatter.count = count;

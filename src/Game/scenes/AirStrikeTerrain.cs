@@ -30,22 +30,22 @@ internal static class AirStrikeTerrain
     /// <summary>The top of the highest hill: a floor that clears every hill.</summary>
     public static float HighestGround => Highest.Value;
 
-    private static readonly Material Meadow = new("Air Meadow") { color = new Color(0.42f, 0.58f, 0.28f), mainTexture = CombatArt.DirtTexture, mainTextureScale = new Vector2(90f, 90f) };
-    private static readonly Material Woods = new("Air Woods") { color = new Color(0.27f, 0.42f, 0.22f), mainTexture = CombatArt.DirtTexture, mainTextureScale = new Vector2(90f, 90f) };
-    private static readonly Material Rock = new("Air Rock") { color = new Color(0.55f, 0.52f, 0.47f), mainTexture = CombatArt.DirtTexture, mainTextureScale = new Vector2(70f, 70f) };
-    private static readonly Material Plain = new("Air Plain") { color = new Color(0.40f, 0.55f, 0.30f) };
-    private static readonly Material Tarmac = new("Airstrip") { color = new Color(0.27f, 0.28f, 0.30f) };
-    private static readonly Material Paint = new("Strip Paint") { color = new Color(0.95f, 0.95f, 0.90f) };
-    private static readonly Material Bark = new("Air Bark") { color = new Color(0.36f, 0.26f, 0.17f) };
+    private static readonly Material Meadow = new("Air Meadow") { Color = new Color(0.42f, 0.58f, 0.28f), Texture = CombatArt.DirtTexture, TextureScale = new Vector2(90f, 90f) };
+    private static readonly Material Woods = new("Air Woods") { Color = new Color(0.27f, 0.42f, 0.22f), Texture = CombatArt.DirtTexture, TextureScale = new Vector2(90f, 90f) };
+    private static readonly Material Rock = new("Air Rock") { Color = new Color(0.55f, 0.52f, 0.47f), Texture = CombatArt.DirtTexture, TextureScale = new Vector2(70f, 70f) };
+    private static readonly Material Plain = new("Air Plain") { Color = new Color(0.40f, 0.55f, 0.30f) };
+    private static readonly Material Tarmac = new("Airstrip") { Color = new Color(0.27f, 0.28f, 0.30f) };
+    private static readonly Material Paint = new("Strip Paint") { Color = new Color(0.95f, 0.95f, 0.90f) };
+    private static readonly Material Bark = new("Air Bark") { Color = new Color(0.36f, 0.26f, 0.17f) };
     private static readonly Material[] Leaves =
     [
-        new("Air Pine") { color = new Color(0.18f, 0.36f, 0.20f) },
-        new("Air Oak") { color = new Color(0.30f, 0.46f, 0.20f) },
-        new("Air Birch") { color = new Color(0.42f, 0.54f, 0.24f) },
+        new("Air Pine") { Color = new Color(0.18f, 0.36f, 0.20f) },
+        new("Air Oak") { Color = new Color(0.30f, 0.46f, 0.20f) },
+        new("Air Birch") { Color = new Color(0.42f, 0.54f, 0.24f) },
     ];
-    private static readonly Material Stone = new("Air Stone") { color = new Color(0.52f, 0.50f, 0.47f) };
-    private static readonly Material HutWall = new("Hut Wall") { color = new Color(0.80f, 0.74f, 0.62f) };
-    private static readonly Material HutRoof = new("Hut Roof") { color = new Color(0.55f, 0.22f, 0.16f) };
+    private static readonly Material Stone = new("Air Stone") { Color = new Color(0.52f, 0.50f, 0.47f) };
+    private static readonly Material HutWall = new("Hut Wall") { Color = new Color(0.80f, 0.74f, 0.62f) };
+    private static readonly Material HutRoof = new("Hut Roof") { Color = new Color(0.55f, 0.22f, 0.16f) };
 
     private static int _trees;
 
@@ -73,11 +73,11 @@ internal static class AirStrikeTerrain
 
     public static Terrain Build(SceneObject level)
     {
-        var ground = new SceneObject("Terrain") { tag = "Dirt" };
-        ground.transform.SetParent(level.transform, false);
-        ground.transform.localPosition = new Vector3(-Half, 0f, -Half);
+        var ground = new SceneObject("Terrain") { Tag = "Dirt" };
+        ground.Transform.SetParent(level.Transform, false);
+        ground.Transform.LocalPosition = new Vector3(-Half, 0f, -Half);
         var terrain = ground.AddComponent<Terrain>();
-        var data = new TerrainData(Resolution) { size = new Vector3(Half * 2f, HeightScale, Half * 2f) };
+        var data = new HeightField(Resolution) { Size = new Vector3(Half * 2f, HeightScale, Half * 2f) };
         var samples = new float[Resolution, Resolution];
         var step = Half * 2f / (Resolution - 1);
         for (var j = 0; j < Resolution; j++)
@@ -86,24 +86,24 @@ internal static class AirStrikeTerrain
                 samples[j, i] = HeightAt(-Half + i * step, -Half + j * step) / HeightScale;
         }
         data.SetHeights(0, 0, samples);
-        terrain.terrainData = data;
-        ground.AddComponent<TerrainCollider>().terrainData = data;
+        terrain.TerrainData = data;
+        ground.AddComponent<TerrainCollider>().TerrainData = data;
 
         var look = new SceneObject("Terrain Surface");
-        look.transform.SetParent(ground.transform, false);
-        look.AddComponent<MeshRenderer>().mesh = Surface(data, step);
-        look.GetComponent<MeshRenderer>()!.sharedMaterials = [Meadow, Woods, Rock];
+        look.Transform.SetParent(ground.Transform, false);
+        look.AddComponent<MeshDrawer>().Mesh = Surface(data, step);
+        look.GetComponent<MeshDrawer>()!.SharedMaterials = [Meadow, Woods, Rock];
 
-        var plain = LevelLayouts.Block(level, "Plain", PrimitiveType.Cube, new Vector3(0f, -1.05f, 0f), new Vector3(12000f, 2f, 12000f), Plain);
+        var plain = LevelLayouts.Block(level, "Plain", PrimitiveShape.Cube, new Vector3(0f, -1.05f, 0f), new Vector3(12000f, 2f, 12000f), Plain);
         var floor = new SceneObject("Plain Floor");
-        floor.transform.SetParent(plain.transform.parent!, false);
+        floor.Transform.SetParent(plain.Transform.Parent!, false);
         floor.AddComponent<GroundPlaneCollider>();
         Strip(level);
         return terrain;
     }
 
     /// <summary>The terrain's surface as a mesh, its triangles split by height into meadow, woods and rock.</summary>
-    private static Mesh Surface(TerrainData data, float step)
+    private static Mesh Surface(HeightField data, float step)
     {
         var n = Resolution;
         var vertices = new Vector3[n * n];
@@ -126,7 +126,7 @@ internal static class AirStrikeTerrain
                 AddTriangle(bands, vertices, a, c, d);
             }
         }
-        var mesh = new Mesh("Air Strike Terrain") { vertices = vertices, uv = uv, subMeshCount = 3 };
+        var mesh = new Mesh("Air Strike Terrain") { Vertices = vertices, Uv = uv, SubMeshCount = 3 };
         for (var k = 0; k < 3; k++)
             mesh.SetTriangles(bands[k].ToArray(), k);
         mesh.RecalculateNormals();
@@ -147,15 +147,15 @@ internal static class AirStrikeTerrain
     private static void Strip(SceneObject level)
     {
         var strip = new SceneObject("Airstrip");
-        strip.transform.SetParent(level.transform, false);
-        strip.transform.localPosition = new Vector3(Airstrip.X, AirstripHeight, Airstrip.Y);
-        LevelLayouts.Block(strip, "Runway", PrimitiveType.Cube, new Vector3(0f, 0.05f, 0f), new Vector3(30f, 0.1f, 220f), Tarmac);
+        strip.Transform.SetParent(level.Transform, false);
+        strip.Transform.LocalPosition = new Vector3(Airstrip.X, AirstripHeight, Airstrip.Y);
+        LevelLayouts.Block(strip, "Runway", PrimitiveShape.Cube, new Vector3(0f, 0.05f, 0f), new Vector3(30f, 0.1f, 220f), Tarmac);
         for (var k = -4; k <= 4; k++)
-            LevelLayouts.Block(strip, "Centre Line", PrimitiveType.Cube, new Vector3(0f, 0.11f, k * 22f), new Vector3(0.8f, 0.02f, 10f), Paint);
-        LevelLayouts.Block(strip, "Apron", PrimitiveType.Cube, new Vector3(34f, 0.04f, -30f), new Vector3(38f, 0.08f, 60f), Tarmac);
-        var hangar = LevelLayouts.Block(strip, "Hangar", PrimitiveType.Cube, new Vector3(46f, 5f, 10f), new Vector3(22f, 10f, 26f), HutWall);
+            LevelLayouts.Block(strip, "Centre Line", PrimitiveShape.Cube, new Vector3(0f, 0.11f, k * 22f), new Vector3(0.8f, 0.02f, 10f), Paint);
+        LevelLayouts.Block(strip, "Apron", PrimitiveShape.Cube, new Vector3(34f, 0.04f, -30f), new Vector3(38f, 0.08f, 60f), Tarmac);
+        var hangar = LevelLayouts.Block(strip, "Hangar", PrimitiveShape.Cube, new Vector3(46f, 5f, 10f), new Vector3(22f, 10f, 26f), HutWall);
         hangar.AddComponent<BoxCollider>();
-        LevelLayouts.Block(strip, "Hangar Roof", PrimitiveType.Cylinder, new Vector3(46f, 10f, 10f), new Vector3(22f, 13f, 22f), Stone).transform.localRotation = Rotation.Euler(90f, 0f, 0f);
+        LevelLayouts.Block(strip, "Hangar Roof", PrimitiveShape.Cylinder, new Vector3(46f, 10f, 10f), new Vector3(22f, 13f, 22f), Stone).Transform.LocalRotation = Orientation.Euler(90f, 0f, 0f);
     }
 
     /// <summary>
@@ -176,14 +176,14 @@ internal static class AirStrikeTerrain
             var h = HeightAt(x, z);
             if (h < low || h > high || Vector2.Distance(new Vector2(x, z), Airstrip) < 200f)
                 continue;
-            var turn = Rotation.Euler(
+            var turn = Orientation.Euler(
                 ((float)rng.NextDouble() - 0.5f) * settings.randomRotationX,
                 (float)rng.NextDouble() * settings.randomRotationY,
                 ((float)rng.NextDouble() - 0.5f) * settings.randomRotationZ);
-            var prop = Object.Spawn(settings.Objectman, settings.transform);
-            prop.transform.SetPositionAndRotation(new Vector3(x, h - 0.3f, z), turn);
+            var prop = Entity.Spawn(settings.Objectman, settings.Transform);
+            prop.Transform.SetPositionAndRotation(new Vector3(x, h - 0.3f, z), turn);
             var size = 0.7f + (float)rng.NextDouble() * 0.8f;
-            prop.transform.localScale = new Vector3(size, size, size);
+            prop.Transform.LocalScale = new Vector3(size, size, size);
             placed++;
         }
     }
@@ -215,15 +215,15 @@ internal static class AirStrikeTerrain
     {
         var tree = new SceneObject("Tree");
         var kind = _trees++ % 3;
-        LevelLayouts.Block(tree, "Trunk", PrimitiveType.Cylinder, new Vector3(0f, 2.5f, 0f), new Vector3(1.1f, 2.5f, 1.1f), Bark);
+        LevelLayouts.Block(tree, "Trunk", PrimitiveShape.Cylinder, new Vector3(0f, 2.5f, 0f), new Vector3(1.1f, 2.5f, 1.1f), Bark);
         if (kind == 0)
         {
-            LevelLayouts.Block(tree, "Crown", PrimitiveType.Capsule, new Vector3(0f, 9f, 0f), new Vector3(5.5f, 6.5f, 5.5f), Leaves[0]);
+            LevelLayouts.Block(tree, "Crown", PrimitiveShape.Capsule, new Vector3(0f, 9f, 0f), new Vector3(5.5f, 6.5f, 5.5f), Leaves[0]);
         }
         else
         {
-            LevelLayouts.Block(tree, "Crown", PrimitiveType.Sphere, new Vector3(0f, 8f, 0f), new Vector3(8f, 7f, 8f), Leaves[kind]);
-            LevelLayouts.Block(tree, "Crown Top", PrimitiveType.Sphere, new Vector3(1f, 10.5f, 0.6f), new Vector3(5f, 4.5f, 5f), Leaves[kind]);
+            LevelLayouts.Block(tree, "Crown", PrimitiveShape.Sphere, new Vector3(0f, 8f, 0f), new Vector3(8f, 7f, 8f), Leaves[kind]);
+            LevelLayouts.Block(tree, "Crown Top", PrimitiveShape.Sphere, new Vector3(1f, 10.5f, 0.6f), new Vector3(5f, 4.5f, 5f), Leaves[kind]);
         }
         return tree;
     }
@@ -231,19 +231,19 @@ internal static class AirStrikeTerrain
     private static SceneObject BuildBoulder()
     {
         var rock = new SceneObject("Boulder");
-        LevelLayouts.Block(rock, "Stone", PrimitiveType.Sphere, new Vector3(0f, 1.6f, 0f), new Vector3(7f, 4f, 5.5f), Stone);
-        LevelLayouts.Block(rock, "Stone Small", PrimitiveType.Sphere, new Vector3(3.4f, 0.9f, 1.5f), new Vector3(3.5f, 2.4f, 3f), Stone);
+        LevelLayouts.Block(rock, "Stone", PrimitiveShape.Sphere, new Vector3(0f, 1.6f, 0f), new Vector3(7f, 4f, 5.5f), Stone);
+        LevelLayouts.Block(rock, "Stone Small", PrimitiveShape.Sphere, new Vector3(3.4f, 0.9f, 1.5f), new Vector3(3.5f, 2.4f, 3f), Stone);
         return rock;
     }
 
     private static SceneObject BuildHut()
     {
         var hut = new SceneObject("Farm Hut");
-        LevelLayouts.Block(hut, "Walls", PrimitiveType.Cube, new Vector3(0f, 2.5f, 0f), new Vector3(10f, 5f, 7f), HutWall);
-        var left = LevelLayouts.Block(hut, "Roof L", PrimitiveType.Cube, new Vector3(0f, 6f, -1.9f), new Vector3(11f, 0.4f, 4.6f), HutRoof);
-        left.transform.localRotation = Rotation.Euler(-32f, 0f, 0f);
-        var right = LevelLayouts.Block(hut, "Roof R", PrimitiveType.Cube, new Vector3(0f, 6f, 1.9f), new Vector3(11f, 0.4f, 4.6f), HutRoof);
-        right.transform.localRotation = Rotation.Euler(32f, 0f, 0f);
+        LevelLayouts.Block(hut, "Walls", PrimitiveShape.Cube, new Vector3(0f, 2.5f, 0f), new Vector3(10f, 5f, 7f), HutWall);
+        var left = LevelLayouts.Block(hut, "Roof L", PrimitiveShape.Cube, new Vector3(0f, 6f, -1.9f), new Vector3(11f, 0.4f, 4.6f), HutRoof);
+        left.Transform.LocalRotation = Orientation.Euler(-32f, 0f, 0f);
+        var right = LevelLayouts.Block(hut, "Roof R", PrimitiveShape.Cube, new Vector3(0f, 6f, 1.9f), new Vector3(11f, 0.4f, 4.6f), HutRoof);
+        right.Transform.LocalRotation = Orientation.Euler(32f, 0f, 0f);
         return hut;
     }
 }

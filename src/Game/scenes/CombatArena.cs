@@ -13,23 +13,23 @@ internal static class CombatArena
     public const float Half = 56f;
     public const float WallHeight = 3.2f;
 
-    private static readonly Material Dirt = new("Packed Dirt") { color = new Color(0.62f, 0.50f, 0.36f), mainTexture = CombatArt.DirtTexture, mainTextureScale = new Vector2(36f, 36f) };
-    private static readonly Material Scrub = new("Scrub") { color = new Color(0.46f, 0.50f, 0.30f), mainTexture = CombatArt.DirtTexture, mainTextureScale = new Vector2(60f, 60f) };
-    private static readonly Material Concrete = new("Compound Wall") { color = new Color(0.66f, 0.64f, 0.60f) };
-    private static readonly Material ConcreteDark = new("Wall Cap") { color = new Color(0.48f, 0.47f, 0.45f) };
-    private static readonly Material Crate = new("Crate") { color = new Color(0.58f, 0.42f, 0.22f) };
-    private static readonly Material CrateBand = new("Crate Band") { color = new Color(0.34f, 0.24f, 0.12f) };
-    private static readonly Material Sandbag = new("Sandbag") { color = new Color(0.70f, 0.62f, 0.44f) };
-    private static readonly Material Rock = new("Rock") { color = new Color(0.50f, 0.48f, 0.45f) };
-    private static readonly Material AreaPaint = new("Weapon Area") { color = new Color(0.98f, 0.78f, 0.16f), emissionColor = new Color(0.35f, 0.26f, 0.02f) };
-    private static readonly Material AmmoGreen = new("Ammo Box") { color = new Color(0.25f, 0.36f, 0.20f) };
-    private static readonly Material AmmoMark = new("Ammo Mark") { color = new Color(0.98f, 0.80f, 0.20f), emissionColor = new Color(0.45f, 0.35f, 0.05f) };
-    private static readonly Material Gunmetal = new("Dropped Rifle") { color = new Color(0.18f, 0.19f, 0.21f) };
+    private static readonly Material Dirt = new("Packed Dirt") { Color = new Color(0.62f, 0.50f, 0.36f), Texture = CombatArt.DirtTexture, TextureScale = new Vector2(36f, 36f) };
+    private static readonly Material Scrub = new("Scrub") { Color = new Color(0.46f, 0.50f, 0.30f), Texture = CombatArt.DirtTexture, TextureScale = new Vector2(60f, 60f) };
+    private static readonly Material Concrete = new("Compound Wall") { Color = new Color(0.66f, 0.64f, 0.60f) };
+    private static readonly Material ConcreteDark = new("Wall Cap") { Color = new Color(0.48f, 0.47f, 0.45f) };
+    private static readonly Material Crate = new("Crate") { Color = new Color(0.58f, 0.42f, 0.22f) };
+    private static readonly Material CrateBand = new("Crate Band") { Color = new Color(0.34f, 0.24f, 0.12f) };
+    private static readonly Material Sandbag = new("Sandbag") { Color = new Color(0.70f, 0.62f, 0.44f) };
+    private static readonly Material Rock = new("Rock") { Color = new Color(0.50f, 0.48f, 0.45f) };
+    private static readonly Material AreaPaint = new("Weapon Area") { Color = new Color(0.98f, 0.78f, 0.16f), EmissionColor = new Color(0.35f, 0.26f, 0.02f) };
+    private static readonly Material AmmoGreen = new("Ammo Box") { Color = new Color(0.25f, 0.36f, 0.20f) };
+    private static readonly Material AmmoMark = new("Ammo Mark") { Color = new Color(0.98f, 0.80f, 0.20f), EmissionColor = new Color(0.45f, 0.35f, 0.05f) };
+    private static readonly Material Gunmetal = new("Dropped Rifle") { Color = new Color(0.18f, 0.19f, 0.21f) };
     private static readonly Material[] Containers =
     [
-        new("Container Rust") { color = new Color(0.62f, 0.26f, 0.16f) },
-        new("Container Blue") { color = new Color(0.18f, 0.34f, 0.56f) },
-        new("Container Green") { color = new Color(0.24f, 0.44f, 0.30f) },
+        new("Container Rust") { Color = new Color(0.62f, 0.26f, 0.16f) },
+        new("Container Blue") { Color = new Color(0.18f, 0.34f, 0.56f) },
+        new("Container Green") { Color = new Color(0.24f, 0.44f, 0.30f) },
     ];
 
     /// <summary>The ammo box that a terrain spawner keeps topping up.</summary>
@@ -37,13 +37,13 @@ internal static class CombatArena
 
     public static void Ground(SceneObject level)
     {
-        var ground = new SceneObject("Ground") { tag = "Dirt" };
-        ground.transform.SetParent(level.transform, false);
+        var ground = new SceneObject("Ground") { Tag = "Dirt" };
+        ground.Transform.SetParent(level.Transform, false);
         ground.AddComponent<GroundPlaneCollider>();
         // The compound stands on a flat terrain, which the terrain spawner looks for.
-        ground.AddComponent<Terrain>().terrainData.size = new Vector3(Half * 4f, 10f, Half * 4f);
-        LevelLayouts.Block(ground, "Dirt", PrimitiveType.Cube, new Vector3(0f, -0.05f, 0f), new Vector3(Half * 2f + 2f, 0.1f, Half * 2f + 2f), Dirt);
-        LevelLayouts.Block(ground, "Scrub", PrimitiveType.Cube, new Vector3(0f, -0.07f, 0f), new Vector3(420f, 0.1f, 420f), Scrub);
+        ground.AddComponent<Terrain>().TerrainData.Size = new Vector3(Half * 4f, 10f, Half * 4f);
+        LevelLayouts.Block(ground, "Dirt", PrimitiveShape.Cube, new Vector3(0f, -0.05f, 0f), new Vector3(Half * 2f + 2f, 0.1f, Half * 2f + 2f), Dirt);
+        LevelLayouts.Block(ground, "Scrub", PrimitiveShape.Cube, new Vector3(0f, -0.07f, 0f), new Vector3(420f, 0.1f, 420f), Scrub);
     }
 
     public static void Walls(SceneObject level)
@@ -62,13 +62,13 @@ internal static class CombatArena
         {
             var high = w < 7f && d < 1f ? 1.1f : WallHeight;
             var wall = Solid(walls, "Wall", new Vector3(x, high / 2f, z), new Vector3(w, high, d), Concrete);
-            LevelLayouts.Block(wall, "Cap", PrimitiveType.Cube, new Vector3(0f, 0.5f + 0.04f / high, 0f), new Vector3(1.02f, 0.08f / high, 1.3f), ConcreteDark);
+            LevelLayouts.Block(wall, "Cap", PrimitiveShape.Cube, new Vector3(0f, 0.5f + 0.04f / high, 0f), new Vector3(1.02f, 0.08f / high, 1.3f), ConcreteDark);
         }
         // Watch towers at the corners.
         foreach (var (x, z) in new[] { (-Half, -Half), (Half, -Half), (-Half, Half), (Half, Half) })
         {
             var tower = Solid(walls, "Tower", new Vector3(x, 2.5f, z), new Vector3(3f, 5f, 3f), ConcreteDark);
-            LevelLayouts.Block(tower, "Roof", PrimitiveType.Cube, new Vector3(0f, 0.62f, 0f), new Vector3(1.2f, 0.08f, 1.2f), Concrete);
+            LevelLayouts.Block(tower, "Roof", PrimitiveShape.Cube, new Vector3(0f, 0.62f, 0f), new Vector3(1.2f, 0.08f, 1.2f), Concrete);
         }
     }
 
@@ -80,7 +80,7 @@ internal static class CombatArena
         foreach (var (x, z, turn) in new[] { (-30f, 20f, 0f), (-30f, 27f, 0f), (24f, 32f, 90f), (34f, -10f, 90f), (-12f, -30f, 0f), (12f, 40f, 0f) })
         {
             var box = Solid(cover, "Container", new Vector3(x, 1.3f, z), new Vector3(6f, 2.6f, 2.5f), Containers[k++ % Containers.Length]);
-            box.transform.localRotation = Rotation.Euler(0f, turn, 0f);
+            box.Transform.LocalRotation = Orientation.Euler(0f, turn, 0f);
         }
         // Crates, some stacked.
         foreach (var (x, z, stack) in new[]
@@ -98,7 +98,7 @@ internal static class CombatArena
         foreach (var (x, z, turn, length, height) in new[] { (-40f, 0f, 90f, 10f, 2.4f), (40f, -30f, 0f, 8f, 2f), (-10f, 44f, 0f, 12f, 2.6f) })
         {
             var wall = Solid(cover, "Ruined Wall", new Vector3(x, height / 2f, z), new Vector3(length, height, 0.6f), Concrete);
-            wall.transform.localRotation = Rotation.Euler(0f, turn, 0f);
+            wall.Transform.LocalRotation = Orientation.Euler(0f, turn, 0f);
         }
     }
 
@@ -106,7 +106,7 @@ internal static class CombatArena
     public static void Platform(SceneObject level, Vector3 at)
     {
         var platform = Group(level, "Platform");
-        platform.transform.localPosition = at;
+        platform.Transform.LocalPosition = at;
         Solid(platform, "Deck", new Vector3(0f, 0.6f, 0f), new Vector3(8f, 1.2f, 8f), Concrete);
         for (var s = 1; s <= 3; s++)
         {
@@ -114,7 +114,7 @@ internal static class CombatArena
             Solid(platform, "Step", new Vector3(-4.45f - (s - 1) * 0.9f, high / 2f, 0f), new Vector3(0.9f, high, 3f), ConcreteDark);
         }
         var ramp = Solid(platform, "Ramp", new Vector3(6.9f, 0.55f, 0f), new Vector3(6.2f, 0.25f, 3f), ConcreteDark);
-        ramp.transform.localRotation = Rotation.Euler(0f, 0f, 11f);
+        ramp.Transform.LocalRotation = Orientation.Euler(0f, 0f, 11f);
         SandbagWall(platform, new Vector3(0f, 1.2f, 3.6f), 0f, 6f);
     }
 
@@ -129,7 +129,7 @@ internal static class CombatArena
                 continue; // keep the gate clear
             var size = 0.5f + (float)rng.NextDouble() * 1.1f;
             var rock = Solid(rocks, "Rock", at + new Vector3(0f, size * 0.3f, 0f), new Vector3(size * 1.3f, size * 0.7f, size), Rock);
-            rock.transform.localRotation = Rotation.Euler(
+            rock.Transform.LocalRotation = Orientation.Euler(
                 ((float)rng.NextDouble() - 0.5f) * settings.randomRotationX,
                 (float)rng.NextDouble() * settings.randomRotationY,
                 ((float)rng.NextDouble() - 0.5f) * settings.randomRotationZ);
@@ -139,21 +139,21 @@ internal static class CombatArena
     /// <summary>A weapon area: painted ground, a trigger tagged "area", and its set of pickups, hidden until the player steps in.</summary>
     public static triggerarea WeaponArea(SceneObject level, string name, int number, Vector3 at, int rifles)
     {
-        var area = new SceneObject(name) { tag = "area" };
-        area.transform.SetParent(level.transform, false);
-        area.transform.localPosition = at;
+        var area = new SceneObject(name) { Tag = "area" };
+        area.Transform.SetParent(level.Transform, false);
+        area.Transform.LocalPosition = at;
         var trigger = area.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.size = new Vector3(9f, 3f, 9f);
-        trigger.center = new Vector3(0f, 1.5f, 0f);
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(9f, 3f, 9f);
+        trigger.Center = new Vector3(0f, 1.5f, 0f);
         foreach (var (x, z, w, d) in new[] { (0f, 4.35f, 9f, 0.3f), (0f, -4.35f, 9f, 0.3f), (4.35f, 0f, 0.3f, 8.4f), (-4.35f, 0f, 0.3f, 8.4f) })
-            LevelLayouts.Block(area, "Paint", PrimitiveType.Cube, new Vector3(x, 0.015f, z), new Vector3(w, 0.02f, d), AreaPaint);
+            LevelLayouts.Block(area, "Paint", PrimitiveShape.Cube, new Vector3(x, 0.015f, z), new Vector3(w, 0.02f, d), AreaPaint);
         var set = new SceneObject("Set");
-        set.transform.SetParent(area.transform, false);
+        set.Transform.SetParent(area.Transform, false);
         for (var i = 0; i < 2; i++)
         {
-            var crate = Object.Spawn(AmmoCrate, set.transform);
-            crate.transform.localPosition = new Vector3(-2.5f + i * 5f, 0f, 2.5f);
+            var crate = Entity.Spawn(AmmoCrate, set.Transform);
+            crate.Transform.LocalPosition = new Vector3(-2.5f + i * 5f, 0f, 2.5f);
         }
         for (var i = 0; i < rifles; i++)
             DroppedRifle(set, new Vector3(-1.5f + i * 3f, 1.6f + i * 0.4f, -2f), 30f + i * 50f);
@@ -168,55 +168,55 @@ internal static class CombatArena
     public static SceneObject DroppedRifle(SceneObject parent, Vector3 at, float heading)
     {
         var rifle = new SceneObject("Dropped Rifle");
-        rifle.transform.SetParent(parent.transform, false);
-        rifle.transform.localPosition = at;
-        rifle.transform.localRotation = Rotation.Euler(0f, heading, 0f);
-        var body = rifle.AddComponent<Rigidbody>();
-        body.constraints = RigidbodyConstraints.FreezeRotation;
+        rifle.Transform.SetParent(parent.Transform, false);
+        rifle.Transform.LocalPosition = at;
+        rifle.Transform.LocalRotation = Orientation.Euler(0f, heading, 0f);
+        var body = rifle.AddComponent<RigidBody>();
+        body.Locks = AxisLocks.FreezeRotation;
         var trigger = rifle.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.size = new Vector3(0.5f, 0.3f, 1.2f);
-        LevelLayouts.Block(rifle, "Receiver", PrimitiveType.Cube, new Vector3(0f, 0f, 0f), new Vector3(0.09f, 0.12f, 0.6f), Gunmetal);
-        LevelLayouts.Block(rifle, "Barrel", PrimitiveType.Cube, new Vector3(0f, 0.02f, 0.5f), new Vector3(0.04f, 0.04f, 0.45f), Gunmetal);
-        LevelLayouts.Block(rifle, "Stock", PrimitiveType.Cube, new Vector3(0f, -0.03f, -0.38f), new Vector3(0.08f, 0.14f, 0.3f), CrateBand);
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(0.5f, 0.3f, 1.2f);
+        LevelLayouts.Block(rifle, "Receiver", PrimitiveShape.Cube, new Vector3(0f, 0f, 0f), new Vector3(0.09f, 0.12f, 0.6f), Gunmetal);
+        LevelLayouts.Block(rifle, "Barrel", PrimitiveShape.Cube, new Vector3(0f, 0.02f, 0.5f), new Vector3(0.04f, 0.04f, 0.45f), Gunmetal);
+        LevelLayouts.Block(rifle, "Stock", PrimitiveShape.Cube, new Vector3(0f, -0.03f, -0.38f), new Vector3(0.08f, 0.14f, 0.3f), CrateBand);
         // The rounds go to the player before the checker takes the rifle away.
-        rifle.AddComponent<AmmoPickup>().rounds = 30;
+        rifle.AddComponent<AmmoPickup>().Rounds = 30;
         rifle.AddComponent<weaponchecker>();
         return rifle;
     }
 
     private static SceneObject BuildAmmoCrate(int rounds)
     {
-        var crate = new SceneObject("Ammo Crate") { tag = "Ammo" };
+        var crate = new SceneObject("Ammo Crate") { Tag = "Ammo" };
         var trigger = crate.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.size = new Vector3(1.4f, 1.6f, 1.4f);
-        trigger.center = new Vector3(0f, 0.8f, 0f);
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(1.4f, 1.6f, 1.4f);
+        trigger.Center = new Vector3(0f, 0.8f, 0f);
         var model = new SceneObject("Model");
-        model.transform.SetParent(crate.transform, false);
-        model.transform.localPosition = new Vector3(0f, 0.45f, 0f);
-        LevelLayouts.Block(model, "Box", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.7f, 0.42f, 0.45f), AmmoGreen);
-        LevelLayouts.Block(model, "Band", PrimitiveType.Cube, new Vector3(0f, 0.05f, 0f), new Vector3(0.72f, 0.08f, 0.47f), AmmoMark);
-        LevelLayouts.Block(model, "Lid", PrimitiveType.Cube, new Vector3(0f, 0.23f, 0f), new Vector3(0.6f, 0.04f, 0.38f), AmmoGreen);
+        model.Transform.SetParent(crate.Transform, false);
+        model.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
+        LevelLayouts.Block(model, "Box", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.7f, 0.42f, 0.45f), AmmoGreen);
+        LevelLayouts.Block(model, "Band", PrimitiveShape.Cube, new Vector3(0f, 0.05f, 0f), new Vector3(0.72f, 0.08f, 0.47f), AmmoMark);
+        LevelLayouts.Block(model, "Lid", PrimitiveShape.Cube, new Vector3(0f, 0.23f, 0f), new Vector3(0.6f, 0.04f, 0.38f), AmmoGreen);
         var pickup = crate.AddComponent<AmmoPickup>();
-        pickup.rounds = rounds;
-        pickup.model = model.transform;
+        pickup.Rounds = rounds;
+        pickup.Model = model.Transform;
         return crate;
     }
 
     private static void CrateBox(SceneObject parent, Vector3 at, float turn)
     {
         var crate = Solid(parent, "Crate", at, new Vector3(1.2f, 1.2f, 1.2f), Crate);
-        crate.transform.localRotation = Rotation.Euler(0f, turn, 0f);
-        LevelLayouts.Block(crate, "Band", PrimitiveType.Cube, Vector3.Zero, new Vector3(1.02f, 0.12f, 1.02f), CrateBand);
-        LevelLayouts.Block(crate, "Band", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.12f, 1.02f, 1.02f), CrateBand);
+        crate.Transform.LocalRotation = Orientation.Euler(0f, turn, 0f);
+        LevelLayouts.Block(crate, "Band", PrimitiveShape.Cube, Vector3.Zero, new Vector3(1.02f, 0.12f, 1.02f), CrateBand);
+        LevelLayouts.Block(crate, "Band", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.12f, 1.02f, 1.02f), CrateBand);
     }
 
     private static void SandbagWall(SceneObject parent, Vector3 at, float turn, float length)
     {
         var wall = Group(parent, "Sandbags");
-        wall.transform.localPosition = at;
-        wall.transform.localRotation = Rotation.Euler(0f, turn, 0f);
+        wall.Transform.LocalPosition = at;
+        wall.Transform.LocalRotation = Orientation.Euler(0f, turn, 0f);
         Solid(wall, "Core", new Vector3(0f, 0.5f, 0f), new Vector3(length, 1f, 0.8f), Sandbag);
         var bags = (int)(length / 0.6f);
         for (var row = 0; row < 3; row++)
@@ -224,15 +224,15 @@ internal static class CombatArena
             for (var b = 0; b < bags; b++)
             {
                 var x = -length / 2f + 0.3f + b * (length - 0.6f) / Math.Max(1, bags - 1) + (row % 2) * 0.15f;
-                LevelLayouts.Block(wall, "Bag", PrimitiveType.Capsule, new Vector3(MathF.Min(x, length / 2f - 0.3f), 0.18f + row * 0.34f, 0f), new Vector3(0.34f, 0.3f, 0.9f), Sandbag)
-                    .transform.localRotation = Rotation.Euler(0f, 0f, 90f);
+                LevelLayouts.Block(wall, "Bag", PrimitiveShape.Capsule, new Vector3(MathF.Min(x, length / 2f - 0.3f), 0.18f + row * 0.34f, 0f), new Vector3(0.34f, 0.3f, 0.9f), Sandbag)
+                    .Transform.LocalRotation = Orientation.Euler(0f, 0f, 90f);
             }
         }
     }
 
     private static SceneObject Solid(SceneObject parent, string name, Vector3 at, Vector3 size, Material material)
     {
-        var go = LevelLayouts.Block(parent, name, PrimitiveType.Cube, at, size, material);
+        var go = LevelLayouts.Block(parent, name, PrimitiveShape.Cube, at, size, material);
         go.AddComponent<BoxCollider>();
         return go;
     }
@@ -240,7 +240,7 @@ internal static class CombatArena
     private static SceneObject Group(SceneObject level, string name)
     {
         var go = new SceneObject(name);
-        go.transform.SetParent(level.transform, false);
+        go.Transform.SetParent(level.Transform, false);
         return go;
     }
 }

@@ -48,43 +48,43 @@ public static class CombatLevel
         CombatArena.WeaponArea(level, "West Cache", 2, new Vector3(-44f, 0f, 20f), 2);
         CombatArena.WeaponArea(level, "East Cache", 3, new Vector3(44f, 0f, -20f), 2);
         HintArrows(level);
-        var gate = new SceneObject("Gate") { tag = "area" };
-        gate.transform.SetParent(level.transform, false);
-        gate.transform.localPosition = new Vector3(0f, 0f, -62f);
+        var gate = new SceneObject("Gate") { Tag = "area" };
+        gate.Transform.SetParent(level.Transform, false);
+        gate.Transform.LocalPosition = new Vector3(0f, 0f, -62f);
         var gateZone = gate.AddComponent<BoxCollider>();
-        gateZone.isTrigger = true;
-        gateZone.size = new Vector3(14f, 3f, 10f);
+        gateZone.IsTrigger = true;
+        gateZone.Size = new Vector3(14f, 3f, 10f);
         gate.AddComponent<safezone>();
         var carSpot = new SceneObject("Car Spot");
-        carSpot.transform.SetParent(level.transform, false);
-        carSpot.transform.localPosition = new Vector3(6f, 0.05f, -64f);
-        carSpot.transform.localRotation = Rotation.Euler(0f, 80f, 0f);
+        carSpot.Transform.SetParent(level.Transform, false);
+        carSpot.Transform.LocalPosition = new Vector3(6f, 0.05f, -64f);
+        carSpot.Transform.LocalRotation = Orientation.Euler(0f, 80f, 0f);
 
         var keeper = new SceneObject("GameManager");
-        keeper.transform.SetParent(level.transform, false);
+        keeper.Transform.SetParent(level.Transform, false);
         var scores = keeper.AddComponent<GameManager>();
         var screen = keeper.AddComponent<GameScreen>();
 
         for (var i = 0; i < Spawners.Length; i++)
         {
             var spawner = new SceneObject("Enemy Spawner " + (i + 1));
-            spawner.transform.SetParent(level.transform, false);
-            spawner.transform.localPosition = Spawners[i].At;
-            spawner.transform.localScale = Spawners[i].Scale;
+            spawner.Transform.SetParent(level.Transform, false);
+            spawner.Transform.LocalPosition = Spawners[i].At;
+            spawner.Transform.LocalScale = Spawners[i].Scale;
             var spawn = spawner.AddComponent<EnemySpawner1>();
             spawn.Objectman = [CombatFigures.Enemy];
             spawn.MaxObject = SpawnerCap;
             spawn.TimeSpawn = 3f;
         }
         var supplies = new SceneObject("Ammo Drops");
-        supplies.transform.SetParent(level.transform, false);
+        supplies.Transform.SetParent(level.Transform, false);
         var drops = supplies.AddComponent<Spawner1>();
         drops.Objectman = CombatArena.AmmoCrate;
         drops.enemyCount = 3;
         drops.radiun = 40;
         drops.timeSpawn = 6f;
 
-        var player = CombatFigures.BuildPlayer(level.transform, PlayerStart, 0f);
+        var player = CombatFigures.BuildPlayer(level.Transform, PlayerStart, 0f);
         var hud = CombatHud.Build(player.Controls);
         var controls = player.Controls;
         controls.slider = hud.Zoom;
@@ -104,7 +104,7 @@ public static class CombatLevel
         var setup = level.AddComponent<CombatLevelSetup>();
         setup.combatCanvas = hud.Canvas;
         setup.player = controls;
-        setup.carSpot = carSpot.transform;
+        setup.carSpot = carSpot.Transform;
         setup.healthFill = hud.HealthFill;
         setup.hurtFlash = hud.HurtFlash;
         setup.score = hud.Score;
@@ -116,16 +116,16 @@ public static class CombatLevel
     /// <summary>Arrows on the dirt from the armoury to the two caches; they go once the player has left the armoury.</summary>
     private static void HintArrows(SceneObject level)
     {
-        var paint = new Material("Hint Arrow") { color = new Color(1f, 0.85f, 0.2f), emissionColor = new Color(0.5f, 0.4f, 0.05f) };
+        var paint = new Material("Hint Arrow") { Color = new Color(1f, 0.85f, 0.2f), EmissionColor = new Color(0.5f, 0.4f, 0.05f) };
         foreach (var (x, z, heading) in new[] { (-8f, -38f, -50f), (8f, -38f, 50f) })
         {
             var arrow = new SceneObject("Hint Arrow");
-            arrow.transform.SetParent(level.transform, false);
-            arrow.transform.localPosition = new Vector3(x, 0.02f, z);
-            arrow.transform.localRotation = Rotation.Euler(0f, heading, 0f);
-            LevelLayouts.Block(arrow, "Shaft", PrimitiveType.Cube, new Vector3(0, 0, -0.6f), new Vector3(0.5f, 0.02f, 2.6f), paint);
-            LevelLayouts.Block(arrow, "Head L", PrimitiveType.Cube, new Vector3(-0.45f, 0, 0.9f), new Vector3(0.4f, 0.02f, 1.4f), paint).transform.localRotation = Rotation.Euler(0, 35, 0);
-            LevelLayouts.Block(arrow, "Head R", PrimitiveType.Cube, new Vector3(0.45f, 0, 0.9f), new Vector3(0.4f, 0.02f, 1.4f), paint).transform.localRotation = Rotation.Euler(0, -35, 0);
+            arrow.Transform.SetParent(level.Transform, false);
+            arrow.Transform.LocalPosition = new Vector3(x, 0.02f, z);
+            arrow.Transform.LocalRotation = Orientation.Euler(0f, heading, 0f);
+            LevelLayouts.Block(arrow, "Shaft", PrimitiveShape.Cube, new Vector3(0, 0, -0.6f), new Vector3(0.5f, 0.02f, 2.6f), paint);
+            LevelLayouts.Block(arrow, "Head L", PrimitiveShape.Cube, new Vector3(-0.45f, 0, 0.9f), new Vector3(0.4f, 0.02f, 1.4f), paint).Transform.LocalRotation = Orientation.Euler(0, 35, 0);
+            LevelLayouts.Block(arrow, "Head R", PrimitiveShape.Cube, new Vector3(0.45f, 0, 0.9f), new Vector3(0.4f, 0.02f, 1.4f), paint).Transform.LocalRotation = Orientation.Euler(0, -35, 0);
             arrow.AddComponent<weapondestroyer>();
         }
     }

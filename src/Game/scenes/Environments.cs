@@ -38,7 +38,7 @@ public static class Environments
         var root = new SceneObject("Env City Lot");
         Sky(root, new Color(0.22f, 0.46f, 0.82f), new Color(0.76f, 0.86f, 0.95f), new Color(0.44f, 0.47f, 0.54f), 0.004f, new Color(0.74f, 0.82f, 0.90f));
         Sun(root, new Color(1f, 0.96f, 0.88f), 1.1f, 50f, -35f);
-        Props.Block(root, "Ground", PrimitiveType.Plane, Vector3.Zero, new Vector3(12f, 1f, 12f), new Color(0.36f, 0.52f, 0.30f));
+        Props.Block(root, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(12f, 1f, 12f), new Color(0.36f, 0.52f, 0.30f));
         ParkingLot(root, Asphalt, 6);
         for (var i = 0; i < 9; i++)
         {
@@ -67,11 +67,11 @@ public static class Environments
         var root = new SceneObject("Env Harbour");
         Sky(root, new Color(0.36f, 0.30f, 0.58f), new Color(1f, 0.62f, 0.36f), new Color(0.52f, 0.42f, 0.44f), 0.006f, new Color(0.95f, 0.66f, 0.48f));
         Sun(root, new Color(1f, 0.70f, 0.45f), 1.05f, 18f, 60f);
-        var sea = Props.Block(root, "Sea", PrimitiveType.Plane, new Vector3(0f, -0.6f, 0f), new Vector3(30f, 1f, 30f), new Color(0.12f, 0.30f, 0.44f),
+        var sea = Props.Block(root, "Sea", PrimitiveShape.Plane, new Vector3(0f, -0.6f, 0f), new Vector3(30f, 1f, 30f), new Color(0.12f, 0.30f, 0.44f),
             new Color(0.04f, 0.08f, 0.12f));
         LivelyProps.Water(sea, 3f);
         LivelyProps.Lighthouse(root, new Vector3(-26f, -0.6f, -34f));
-        Props.Block(root, "Quay", PrimitiveType.Cube, new Vector3(0f, -0.3f, 8f), new Vector3(80f, 0.6f, 56f), new Color(0.50f, 0.50f, 0.48f));
+        Props.Block(root, "Quay", PrimitiveShape.Cube, new Vector3(0f, -0.3f, 8f), new Vector3(80f, 0.6f, 56f), new Color(0.50f, 0.50f, 0.48f));
         ParkingLot(root, new Color(0.30f, 0.30f, 0.31f), 5);
         Color[] boxes = [new(0.78f, 0.22f, 0.16f), new(0.16f, 0.42f, 0.66f), new(0.22f, 0.55f, 0.32f), new(0.92f, 0.62f, 0.14f), new(0.55f, 0.55f, 0.58f)];
         for (var row = 0; row < 2; row++)
@@ -91,7 +91,7 @@ public static class Environments
         foreach (var x in new[] { -18f, 14f })
             LivelyProps.Beacon(root, new Vector3(x, 17.1f, 15.6f));
         for (var x = -30f; x <= 30f; x += 6f)
-            Props.Block(root, "Bollard", PrimitiveType.Cylinder, new Vector3(x, 0.35f, -19.4f), new Vector3(0.5f, 0.35f, 0.5f), new Color(0.16f, 0.16f, 0.18f));
+            Props.Block(root, "Bollard", PrimitiveShape.Cylinder, new Vector3(x, 0.35f, -19.4f), new Vector3(0.5f, 0.35f, 0.5f), new Color(0.16f, 0.16f, 0.18f));
         foreach (var x in new[] { -12f, 12f })
             Props.LampPost(root, new Vector3(x, 0f, 8.4f), glowing: true);
         return root;
@@ -102,30 +102,30 @@ public static class Environments
         var root = new SceneObject("Env Desert");
         Sky(root, new Color(0.30f, 0.56f, 0.86f), new Color(0.98f, 0.90f, 0.74f), new Color(0.56f, 0.50f, 0.44f), 0.005f, new Color(0.96f, 0.86f, 0.70f));
         Sun(root, new Color(1f, 0.92f, 0.76f), 1.2f, 42f, 120f);
-        Props.Block(root, "Sand", PrimitiveType.Plane, Vector3.Zero, new Vector3(16f, 1f, 16f), new Color(0.86f, 0.72f, 0.48f));
+        Props.Block(root, "Sand", PrimitiveShape.Plane, Vector3.Zero, new Vector3(16f, 1f, 16f), new Color(0.86f, 0.72f, 0.48f));
         ParkingLot(root, new Color(0.40f, 0.37f, 0.34f), 4);
         // A filling station canopy over the lane.
-        Props.Block(root, "Canopy", PrimitiveType.Cube, new Vector3(0f, 5.2f, -12f), new Vector3(16f, 0.6f, 7f), new Color(0.92f, 0.92f, 0.9f));
-        Props.Block(root, "CanopyStripe", PrimitiveType.Cube, new Vector3(0f, 5.2f, -15.52f), new Vector3(16f, 0.4f, 0.06f), new Color(0.86f, 0.24f, 0.18f));
+        Props.Block(root, "Canopy", PrimitiveShape.Cube, new Vector3(0f, 5.2f, -12f), new Vector3(16f, 0.6f, 7f), new Color(0.92f, 0.92f, 0.9f));
+        Props.Block(root, "CanopyStripe", PrimitiveShape.Cube, new Vector3(0f, 5.2f, -15.52f), new Vector3(16f, 0.4f, 0.06f), new Color(0.86f, 0.24f, 0.18f));
         foreach (var x in new[] { -6f, 6f })
         {
-            Props.Block(root, "Pillar", PrimitiveType.Cube, new Vector3(x, 2.5f, -12f), new Vector3(0.5f, 5f, 0.5f), new Color(0.85f, 0.85f, 0.82f));
-            Props.Block(root, "Pump", PrimitiveType.Cube, new Vector3(x * 0.45f, 0.8f, -12f), new Vector3(0.8f, 1.6f, 0.6f), new Color(0.86f, 0.24f, 0.18f));
+            Props.Block(root, "Pillar", PrimitiveShape.Cube, new Vector3(x, 2.5f, -12f), new Vector3(0.5f, 5f, 0.5f), new Color(0.85f, 0.85f, 0.82f));
+            Props.Block(root, "Pump", PrimitiveShape.Cube, new Vector3(x * 0.45f, 0.8f, -12f), new Vector3(0.8f, 1.6f, 0.6f), new Color(0.86f, 0.24f, 0.18f));
         }
         for (var i = 0; i < 12; i++)
         {
             var angle = i * 30f * FloatMath.DegToRad;
             var r = 30f + (i % 3) * 7f;
-            var dune = Props.Block(root, "Dune", PrimitiveType.Sphere, new Vector3(MathF.Cos(angle) * r, -1f, MathF.Sin(angle) * r + 10f),
+            var dune = Props.Block(root, "Dune", PrimitiveShape.Sphere, new Vector3(MathF.Cos(angle) * r, -1f, MathF.Sin(angle) * r + 10f),
                 new Vector3(18f + i % 4 * 3f, 5f + i % 3, 12f), new Color(0.90f, 0.76f, 0.52f));
-            dune.transform.rotation = Rotation.Euler(0f, i * 47f, 0f);
+            dune.Transform.Rotation = Orientation.Euler(0f, i * 47f, 0f);
         }
         LivelyProps.WindPump(root, new Vector3(-19f, 0f, 13f), 150f);
         for (var i = 0; i < 8; i++)
         {
             var x = -24f + i * 7f;
             Props.Cactus(root, new Vector3(x, 0f, 18f + (i % 3) * 2.5f), 0.9f + (i % 3) * 0.25f);
-            Props.Block(root, "Rock", PrimitiveType.Sphere, new Vector3(x + 2.5f, 0.2f, -20f - (i % 2) * 3f), new Vector3(1.6f, 0.9f, 1.3f), new Color(0.62f, 0.46f, 0.34f));
+            Props.Block(root, "Rock", PrimitiveShape.Sphere, new Vector3(x + 2.5f, 0.2f, -20f - (i % 2) * 3f), new Vector3(1.6f, 0.9f, 1.3f), new Color(0.62f, 0.46f, 0.34f));
         }
         return root;
     }
@@ -135,7 +135,7 @@ public static class Environments
         var root = new SceneObject("Env Night Shift");
         Sky(root, new Color(0.03f, 0.05f, 0.14f), new Color(0.16f, 0.20f, 0.36f), new Color(0.22f, 0.25f, 0.36f), 0.01f, new Color(0.10f, 0.13f, 0.24f));
         Sun(root, new Color(0.62f, 0.70f, 1f), 0.55f, 55f, -120f);
-        Props.Block(root, "Ground", PrimitiveType.Plane, Vector3.Zero, new Vector3(12f, 1f, 12f), new Color(0.16f, 0.18f, 0.20f));
+        Props.Block(root, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(12f, 1f, 12f), new Color(0.16f, 0.18f, 0.20f));
         ParkingLot(root, new Color(0.18f, 0.19f, 0.21f), 6, headlights: true);
         for (var i = 0; i < 8; i++)
         {
@@ -155,15 +155,15 @@ public static class Environments
     /// <summary>A lot of painted bays on both sides of a lane, with cars parked in some of them.</summary>
     private static void ParkingLot(SceneObject root, Color surface, int cars, bool headlights = false)
     {
-        Props.Block(root, "Lot", PrimitiveType.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(32f, 0.04f, 18f), surface);
+        Props.Block(root, "Lot", PrimitiveShape.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(32f, 0.04f, 18f), surface);
         for (var i = -5; i <= 5; i++)
         {
-            Props.Block(root, "BayLine", PrimitiveType.Cube, new Vector3(i * 3f, 0.05f, 5f), new Vector3(0.14f, 0.02f, 5.2f), Paint);
-            Props.Block(root, "BayLine", PrimitiveType.Cube, new Vector3(i * 3f, 0.05f, -5f), new Vector3(0.14f, 0.02f, 5.2f), Paint);
+            Props.Block(root, "BayLine", PrimitiveShape.Cube, new Vector3(i * 3f, 0.05f, 5f), new Vector3(0.14f, 0.02f, 5.2f), Paint);
+            Props.Block(root, "BayLine", PrimitiveShape.Cube, new Vector3(i * 3f, 0.05f, -5f), new Vector3(0.14f, 0.02f, 5.2f), Paint);
         }
-        Props.Block(root, "LaneLine", PrimitiveType.Cube, new Vector3(0f, 0.05f, 0f), new Vector3(30f, 0.02f, 0.16f), LaneYellow);
-        Props.Block(root, "Kerb", PrimitiveType.Cube, new Vector3(0f, 0.14f, 9.1f), new Vector3(32f, 0.28f, 0.4f), Kerb);
-        Props.Block(root, "Kerb", PrimitiveType.Cube, new Vector3(0f, 0.14f, -9.1f), new Vector3(32f, 0.28f, 0.4f), Kerb);
+        Props.Block(root, "LaneLine", PrimitiveShape.Cube, new Vector3(0f, 0.05f, 0f), new Vector3(30f, 0.02f, 0.16f), LaneYellow);
+        Props.Block(root, "Kerb", PrimitiveShape.Cube, new Vector3(0f, 0.14f, 9.1f), new Vector3(32f, 0.28f, 0.4f), Kerb);
+        Props.Block(root, "Kerb", PrimitiveShape.Cube, new Vector3(0f, 0.14f, -9.1f), new Vector3(32f, 0.28f, 0.4f), Kerb);
         int[] bays = [-4, -1, 2, 3, -3, 1, 4, -2];
         for (var i = 0; i < cars; i++)
         {
@@ -176,7 +176,7 @@ public static class Environments
     private static void Sky(SceneObject root, Color top, Color bottom, Color ambient, float fog, Color fogColor)
     {
         var sky = new SceneObject("Sky").AddComponent<EnvironmentSky>();
-        sky.transform.SetParent(root.transform, false);
+        sky.Transform.SetParent(root.Transform, false);
         sky.skyTop = top;
         sky.skyBottom = bottom;
         sky.ambient = ambient;
@@ -187,11 +187,11 @@ public static class Environments
     private static void Sun(SceneObject root, Color color, float intensity, float pitch, float yaw)
     {
         var sun = new SceneObject("Sun");
-        sun.transform.SetParent(root.transform, false);
-        sun.transform.localRotation = Rotation.Euler(pitch, yaw, 0f);
+        sun.Transform.SetParent(root.Transform, false);
+        sun.Transform.LocalRotation = Orientation.Euler(pitch, yaw, 0f);
         var light = sun.AddComponent<Light>();
-        light.color = color;
-        light.intensity = intensity;
+        light.Color = color;
+        light.Intensity = intensity;
     }
 }
 
@@ -199,20 +199,20 @@ public static class Environments
 internal static class Props
 {
     public static Material Mat(Color color, Color? emission = null) =>
-        new("Prop") { color = color, emissionColor = emission ?? Color.black };
+        new("Prop") { Color = color, EmissionColor = emission ?? Color.Black };
 
-    public static SceneObject Block(SceneObject parent, string name, PrimitiveType shape, Vector3 localPosition, Vector3 scale, Color color, Color? emission = null) =>
+    public static SceneObject Block(SceneObject parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, Color color, Color? emission = null) =>
         Block(parent, name, shape, localPosition, scale, Mat(color, emission));
 
-    public static SceneObject Block(SceneObject parent, string name, PrimitiveType shape, Vector3 localPosition, Vector3 scale, Material material)
+    public static SceneObject Block(SceneObject parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, Material material)
     {
         var part = new SceneObject(name);
-        part.transform.SetParent(parent.transform, false);
-        part.transform.localPosition = localPosition;
-        part.transform.localScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.mesh = Mesh.GetPrimitive(shape);
-        renderer.sharedMaterial = material;
+        part.Transform.SetParent(parent.Transform, false);
+        part.Transform.LocalPosition = localPosition;
+        part.Transform.LocalScale = scale;
+        var renderer = part.AddComponent<MeshDrawer>();
+        renderer.Mesh = Mesh.GetPrimitive(shape);
+        renderer.SharedMaterial = material;
         return part;
     }
 
@@ -220,22 +220,22 @@ internal static class Props
     public static SceneObject Car(SceneObject parent, string name, Vector3 position, float heading, Color paint, bool headlights = false)
     {
         var car = new SceneObject(name);
-        car.transform.SetParent(parent.transform, false);
-        car.transform.localPosition = position;
-        car.transform.localRotation = Rotation.Euler(0f, heading, 0f);
-        Block(car, "Body", PrimitiveType.Cube, new Vector3(0, 0.62f, 0), new Vector3(1.86f, 0.62f, 4.1f), paint);
-        Block(car, "Cabin", PrimitiveType.Cube, new Vector3(0, 1.18f, -0.25f), new Vector3(1.64f, 0.54f, 2.1f), Color.Lerp(paint, Color.black, 0.3f));
-        Block(car, "Windscreen", PrimitiveType.Cube, new Vector3(0, 1.18f, 0.82f), new Vector3(1.52f, 0.44f, 0.06f), new Color(0.42f, 0.56f, 0.68f));
+        car.Transform.SetParent(parent.Transform, false);
+        car.Transform.LocalPosition = position;
+        car.Transform.LocalRotation = Orientation.Euler(0f, heading, 0f);
+        Block(car, "Body", PrimitiveShape.Cube, new Vector3(0, 0.62f, 0), new Vector3(1.86f, 0.62f, 4.1f), paint);
+        Block(car, "Cabin", PrimitiveShape.Cube, new Vector3(0, 1.18f, -0.25f), new Vector3(1.64f, 0.54f, 2.1f), Color.Lerp(paint, Color.Black, 0.3f));
+        Block(car, "Windscreen", PrimitiveShape.Cube, new Vector3(0, 1.18f, 0.82f), new Vector3(1.52f, 0.44f, 0.06f), new Color(0.42f, 0.56f, 0.68f));
         foreach (var (x, z) in new[] { (-0.9f, 1.3f), (0.9f, 1.3f), (-0.9f, -1.3f), (0.9f, -1.3f) })
         {
-            var wheel = Block(car, "Wheel", PrimitiveType.Cylinder, new Vector3(x, 0.36f, z), new Vector3(0.72f, 0.14f, 0.72f), new Color(0.08f, 0.08f, 0.09f));
-            wheel.transform.localRotation = Rotation.Euler(0f, 0f, 90f);
+            var wheel = Block(car, "Wheel", PrimitiveShape.Cylinder, new Vector3(x, 0.36f, z), new Vector3(0.72f, 0.14f, 0.72f), new Color(0.08f, 0.08f, 0.09f));
+            wheel.Transform.LocalRotation = Orientation.Euler(0f, 0f, 90f);
         }
         var glow = headlights ? new Color(1f, 0.95f, 0.75f) : new Color(0.45f, 0.42f, 0.34f);
         foreach (var x in new[] { -0.6f, 0.6f })
         {
-            Block(car, "Headlight", PrimitiveType.Cube, new Vector3(x, 0.72f, 2.06f), new Vector3(0.4f, 0.15f, 0.04f), new Color(1f, 0.96f, 0.82f), glow);
-            Block(car, "Taillight", PrimitiveType.Cube, new Vector3(x, 0.74f, -2.06f), new Vector3(0.36f, 0.12f, 0.04f), new Color(0.8f, 0.08f, 0.06f),
+            Block(car, "Headlight", PrimitiveShape.Cube, new Vector3(x, 0.72f, 2.06f), new Vector3(0.4f, 0.15f, 0.04f), new Color(1f, 0.96f, 0.82f), glow);
+            Block(car, "Taillight", PrimitiveShape.Cube, new Vector3(x, 0.74f, -2.06f), new Vector3(0.36f, 0.12f, 0.04f), new Color(0.8f, 0.08f, 0.06f),
                 headlights ? new Color(0.7f, 0.04f, 0.03f) : new Color(0.3f, 0.02f, 0.02f));
         }
         return car;
@@ -243,67 +243,67 @@ internal static class Props
 
     public static void Tree(SceneObject parent, Vector3 position, float size)
     {
-        Block(parent, "Trunk", PrimitiveType.Cylinder, position + new Vector3(0, 1.2f * size, 0), new Vector3(0.34f, 1.2f, 0.34f) * size, new Color(0.36f, 0.25f, 0.16f));
-        Block(parent, "Crown", PrimitiveType.Sphere, position + new Vector3(0, 3.2f * size, 0), new Vector3(2.8f, 3f, 2.8f) * size, new Color(0.22f, 0.46f, 0.22f));
+        Block(parent, "Trunk", PrimitiveShape.Cylinder, position + new Vector3(0, 1.2f * size, 0), new Vector3(0.34f, 1.2f, 0.34f) * size, new Color(0.36f, 0.25f, 0.16f));
+        Block(parent, "Crown", PrimitiveShape.Sphere, position + new Vector3(0, 3.2f * size, 0), new Vector3(2.8f, 3f, 2.8f) * size, new Color(0.22f, 0.46f, 0.22f));
     }
 
     public static void Cactus(SceneObject parent, Vector3 position, float size)
     {
         var green = new Color(0.30f, 0.50f, 0.26f);
-        Block(parent, "Cactus", PrimitiveType.Capsule, position + new Vector3(0, 1.6f * size, 0), new Vector3(0.6f, 1.6f, 0.6f) * size, green);
-        Block(parent, "CactusArm", PrimitiveType.Capsule, position + new Vector3(0.55f, 1.9f, 0) * size, new Vector3(0.36f, 0.6f, 0.36f) * size, green);
-        Block(parent, "CactusArm", PrimitiveType.Capsule, position + new Vector3(-0.5f, 1.4f, 0) * size, new Vector3(0.34f, 0.5f, 0.34f) * size, green);
+        Block(parent, "Cactus", PrimitiveShape.Capsule, position + new Vector3(0, 1.6f * size, 0), new Vector3(0.6f, 1.6f, 0.6f) * size, green);
+        Block(parent, "CactusArm", PrimitiveShape.Capsule, position + new Vector3(0.55f, 1.9f, 0) * size, new Vector3(0.36f, 0.6f, 0.36f) * size, green);
+        Block(parent, "CactusArm", PrimitiveShape.Capsule, position + new Vector3(-0.5f, 1.4f, 0) * size, new Vector3(0.34f, 0.5f, 0.34f) * size, green);
     }
 
     public static void LampPost(SceneObject parent, Vector3 position, bool glowing)
     {
-        Block(parent, "LampPost", PrimitiveType.Cylinder, position + new Vector3(0, 2.5f, 0), new Vector3(0.16f, 2.5f, 0.16f), new Color(0.30f, 0.32f, 0.35f));
-        Block(parent, "LampArm", PrimitiveType.Cube, position + new Vector3(0, 5f, 0.5f), new Vector3(0.14f, 0.14f, 1.2f), new Color(0.30f, 0.32f, 0.35f));
-        Block(parent, "Lamp", PrimitiveType.Cube, position + new Vector3(0, 4.9f, 1.05f), new Vector3(0.5f, 0.14f, 0.4f), new Color(1f, 0.94f, 0.76f),
+        Block(parent, "LampPost", PrimitiveShape.Cylinder, position + new Vector3(0, 2.5f, 0), new Vector3(0.16f, 2.5f, 0.16f), new Color(0.30f, 0.32f, 0.35f));
+        Block(parent, "LampArm", PrimitiveShape.Cube, position + new Vector3(0, 5f, 0.5f), new Vector3(0.14f, 0.14f, 1.2f), new Color(0.30f, 0.32f, 0.35f));
+        Block(parent, "Lamp", PrimitiveShape.Cube, position + new Vector3(0, 4.9f, 1.05f), new Vector3(0.5f, 0.14f, 0.4f), new Color(1f, 0.94f, 0.76f),
             glowing ? new Color(1f, 0.86f, 0.56f) : new Color(0.2f, 0.2f, 0.18f));
         if (glowing)
         {
             // The pool of light the lamp throws on the tarmac.
-            var pool = Block(parent, "LightPool", PrimitiveType.Cylinder, position + new Vector3(0, 0.06f, 1.2f), new Vector3(4.4f, 0.01f, 4.4f),
+            var pool = Block(parent, "LightPool", PrimitiveShape.Cylinder, position + new Vector3(0, 0.06f, 1.2f), new Vector3(4.4f, 0.01f, 4.4f),
                 new Color(1f, 0.86f, 0.56f, 0.22f), new Color(0.35f, 0.28f, 0.16f));
-            pool.GetComponent<MeshRenderer>()!.sharedMaterial!.unlit = true;
+            pool.GetComponent<MeshDrawer>()!.SharedMaterial!.Unlit = true;
         }
     }
 
     public static void Cone(SceneObject parent, Vector3 position)
     {
-        Block(parent, "Cone", PrimitiveType.Cylinder, position + new Vector3(0, 0.35f, 0), new Vector3(0.34f, 0.35f, 0.34f), new Color(1f, 0.45f, 0.10f));
-        Block(parent, "ConeStripe", PrimitiveType.Cylinder, position + new Vector3(0, 0.42f, 0), new Vector3(0.36f, 0.06f, 0.36f), Color.white);
-        Block(parent, "ConeBase", PrimitiveType.Cube, position + new Vector3(0, 0.03f, 0), new Vector3(0.56f, 0.06f, 0.56f), new Color(0.9f, 0.38f, 0.08f));
+        Block(parent, "Cone", PrimitiveShape.Cylinder, position + new Vector3(0, 0.35f, 0), new Vector3(0.34f, 0.35f, 0.34f), new Color(1f, 0.45f, 0.10f));
+        Block(parent, "ConeStripe", PrimitiveShape.Cylinder, position + new Vector3(0, 0.42f, 0), new Vector3(0.36f, 0.06f, 0.36f), Color.White);
+        Block(parent, "ConeBase", PrimitiveShape.Cube, position + new Vector3(0, 0.03f, 0), new Vector3(0.56f, 0.06f, 0.56f), new Color(0.9f, 0.38f, 0.08f));
     }
 
     public static void Building(SceneObject parent, Vector3 position, Vector3 size, Color wall, bool lit)
     {
-        Block(parent, "Building", PrimitiveType.Cube, position + new Vector3(0, size.Y / 2f, 0), size, wall);
+        Block(parent, "Building", PrimitiveShape.Cube, position + new Vector3(0, size.Y / 2f, 0), size, wall);
         var window = lit ? new Color(1f, 0.86f, 0.52f) : new Color(0.55f, 0.68f, 0.80f);
         var rows = (int)(size.Y / 3f);
         for (var r = 0; r < rows; r++)
         {
             // Window bands on the face toward the lot; at night only some floors are lit.
             var on = !lit || (r * 7 + (int)position.X) % 3 != 0;
-            Block(parent, "Windows", PrimitiveType.Cube, position + new Vector3(0, 2f + r * 3f, -size.Z / 2f - 0.02f), new Vector3(size.X - 1.2f, 1.1f, 0.04f),
-                on ? window : Color.Lerp(wall, Color.black, 0.3f), lit && on ? Color.Lerp(window, Color.black, 0.2f) : null);
+            Block(parent, "Windows", PrimitiveShape.Cube, position + new Vector3(0, 2f + r * 3f, -size.Z / 2f - 0.02f), new Vector3(size.X - 1.2f, 1.1f, 0.04f),
+                on ? window : Color.Lerp(wall, Color.Black, 0.3f), lit && on ? Color.Lerp(window, Color.Black, 0.2f) : null);
         }
     }
 
     public static void Container(SceneObject parent, Vector3 position, Color color)
     {
-        Block(parent, "Container", PrimitiveType.Cube, position, new Vector3(6f, 2.6f, 2.5f), color);
+        Block(parent, "Container", PrimitiveShape.Cube, position, new Vector3(6f, 2.6f, 2.5f), color);
         for (var i = -2; i <= 2; i++)
-            Block(parent, "Rib", PrimitiveType.Cube, position + new Vector3(i * 1.2f, 0f, -1.27f), new Vector3(0.12f, 2.4f, 0.04f), Color.Lerp(color, Color.black, 0.25f));
+            Block(parent, "Rib", PrimitiveShape.Cube, position + new Vector3(i * 1.2f, 0f, -1.27f), new Vector3(0.12f, 2.4f, 0.04f), Color.Lerp(color, Color.Black, 0.25f));
     }
 
     public static void Crane(SceneObject parent, Vector3 position)
     {
         var steel = new Color(0.92f, 0.58f, 0.12f);
         foreach (var x in new[] { -3f, 3f })
-            Block(parent, "CraneLeg", PrimitiveType.Cube, position + new Vector3(x, 8f, 0), new Vector3(0.7f, 16f, 0.7f), steel);
-        Block(parent, "CraneBeam", PrimitiveType.Cube, position + new Vector3(0, 16.2f, -6f), new Vector3(7.4f, 1.2f, 26f), steel);
-        Block(parent, "CraneCab", PrimitiveType.Cube, position + new Vector3(0, 14.8f, -10f), new Vector3(2.4f, 1.8f, 2.4f), new Color(0.85f, 0.86f, 0.88f));
+            Block(parent, "CraneLeg", PrimitiveShape.Cube, position + new Vector3(x, 8f, 0), new Vector3(0.7f, 16f, 0.7f), steel);
+        Block(parent, "CraneBeam", PrimitiveShape.Cube, position + new Vector3(0, 16.2f, -6f), new Vector3(7.4f, 1.2f, 26f), steel);
+        Block(parent, "CraneCab", PrimitiveShape.Cube, position + new Vector3(0, 14.8f, -10f), new Vector3(2.4f, 1.8f, 2.4f), new Color(0.85f, 0.86f, 0.88f));
     }
 }

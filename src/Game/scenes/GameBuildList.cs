@@ -62,37 +62,37 @@ internal static class PlaceholderScene
     public static void Build(string title)
     {
         Stage(title, "Coming soon");
-        var canvas = SceneObject.Find("Canvas")!.transform;
+        var canvas = SceneObject.Find("Canvas")!.Transform;
         var back = UI.CreateButton(canvas, "Back", "MAIN MENU", UI.Bottom, new Vector2(0, 140), new Vector2(360, 90),
             static () => SceneTransition.LoadScene(SceneNames.MainMenu), new Color(0.20f, 0.45f, 0.80f), 34);
         var label = back.GetComponentInChildren<Text>()!;
-        label.color = Ink;
-        label.fontStyle = FontStyle.Bold;
+        label.Color = Ink;
+        label.FontStyle = TextWeight.Bold;
     }
 
     private static void Stage(string title, string subtitle)
     {
-        RenderSettings.Reset();
+        Atmosphere.Reset();
         var camera = new SceneObject("Main Camera");
-        camera.tag = Camera.MainCameraTag;
+        camera.Tag = Camera.MainCameraTag;
         var lens = camera.AddComponent<Camera>();
-        lens.clearFlags = CameraClearFlags.SolidColor;
-        lens.backgroundColor = new Color(0.14f, 0.18f, 0.28f);
-        camera.AddComponent<AudioListener>();
-        camera.transform.position = new Vector3(0f, 6f, -12f);
-        camera.transform.LookAt(Vector3.Zero);
+        lens.Background = CameraBackground.SolidColor;
+        lens.BackgroundColor = new Color(0.14f, 0.18f, 0.28f);
+        camera.AddComponent<SoundListener>();
+        camera.Transform.Position = new Vector3(0f, 6f, -12f);
+        camera.Transform.LookAt(Vector3.Zero);
 
         var sun = new SceneObject("Directional Light");
         sun.AddComponent<Light>();
-        sun.transform.rotation = Rotation.Euler(45f, -35f, 0f);
+        sun.Transform.Rotation = Orientation.Euler(45f, -35f, 0f);
 
-        var ground = SceneObject.CreatePrimitive(PrimitiveType.Plane);
-        ground.name = "Ground";
-        ground.transform.localScale = new Vector3(3f, 1f, 3f);
-        ground.GetComponent<MeshRenderer>()!.sharedMaterial!.color = new Color(0.24f, 0.26f, 0.28f);
+        var ground = SceneObject.CreatePrimitive(PrimitiveShape.Plane);
+        ground.Name = "Ground";
+        ground.Transform.LocalScale = new Vector3(3f, 1f, 3f);
+        ground.GetComponent<MeshDrawer>()!.SharedMaterial!.Color = new Color(0.24f, 0.26f, 0.28f);
 
-        var canvas = UI.CreateCanvas("Canvas").transform;
-        UI.CreateText(canvas, "Title", title, UI.Center, new Vector2(0, 60), new Vector2(1400, 140), 96, color: Ink).fontStyle = FontStyle.Bold;
+        var canvas = UI.CreateCanvas("Canvas").Transform;
+        UI.CreateText(canvas, "Title", title, UI.Center, new Vector2(0, 60), new Vector2(1400, 140), 96, color: Ink).FontStyle = TextWeight.Bold;
         UI.CreateText(canvas, "Subtitle", subtitle, UI.Center, new Vector2(0, -40), new Vector2(1200, 70), 44, color: new Color(1f, 0.62f, 0.16f));
     }
 }

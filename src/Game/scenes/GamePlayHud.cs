@@ -19,78 +19,78 @@ public static class GamePlayHud
 
     public static Parts Build(GameManager1 controller)
     {
-        var canvas = UI.CreateCanvas("Canvas", 10).transform;
+        var canvas = UI.CreateCanvas("Canvas", 10).Transform;
         // What a player needs to finish the level (clock, counters, the fleet's buttons) lives in
         // "HudControls", which no dialog hides: the dialogs' dim panels cover and block it. The
         // dialogs hide "GameControls" and leave it hidden after a resume, so it holds only the
         // level's opening banner, which has said its piece by then.
-        var controls = UI.CreateObject(canvas, "HudControls").sceneObject;
-        var overlay = UI.CreateObject(canvas, "GameControls").sceneObject;
+        var controls = UI.CreateObject(canvas, "HudControls").SceneObject;
+        var overlay = UI.CreateObject(canvas, "GameControls").SceneObject;
 
-        var clockCard = UI.CreateImage(controls.transform, "ClockCard", UI.TopLeft, new Vector2(180, -60), new Vector2(300, 84), Theme.Card);
-        clockCard.raycastTarget = false;
-        var clock = UI.CreateText(clockCard.transform, "Clock", "00:00:00", UI.Center, new Vector2(0, 0), new Vector2(280, 70), 50, color: Theme.White);
-        clock.fontStyle = FontStyle.Bold;
+        var clockCard = UI.CreateImage(controls.Transform, "ClockCard", UI.TopLeft, new Vector2(180, -60), new Vector2(300, 84), Theme.Card);
+        clockCard.RaycastTarget = false;
+        var clock = UI.CreateText(clockCard.Transform, "Clock", "00:00:00", UI.Center, new Vector2(0, 0), new Vector2(280, 70), 50, color: Theme.White);
+        clock.FontStyle = TextWeight.Bold;
 
         // The left column under the clock: the parked cars, then the collisions, each on a card.
-        UI.CreateImage(controls.transform, "CollisionCard", UI.TopLeft, new Vector2(180, -188), new Vector2(300, 50), Theme.Card).raycastTarget = false;
-        var collisions = UI.CreateText(controls.transform, "CollisionText", "", UI.TopLeft, new Vector2(180, -188), new Vector2(290, 44), 24,
-            TextAnchor.MiddleCenter, Theme.White);
-        var bump = collisions.sceneObject.AddComponent<AudioSource>();
-        bump.clip = SoundBank.CollisionThud;
-        bump.playOnEnable = false;
+        UI.CreateImage(controls.Transform, "CollisionCard", UI.TopLeft, new Vector2(180, -188), new Vector2(300, 50), Theme.Card).RaycastTarget = false;
+        var collisions = UI.CreateText(controls.Transform, "CollisionText", "", UI.TopLeft, new Vector2(180, -188), new Vector2(290, 44), 24,
+            TextAlign.MiddleCenter, Theme.White);
+        var bump = collisions.SceneObject.AddComponent<SoundEmitter>();
+        bump.Clip = SoundBank.CollisionThud;
+        bump.PlayOnEnable = false;
 
-        var targetsCard = UI.CreateImage(controls.transform, "TargetsCard", UI.Top, new Vector2(0, -50), new Vector2(300, 64), Theme.Card);
-        targetsCard.raycastTarget = false;
-        UI.CreateText(targetsCard.transform, "Label", "TARGETS", UI.Left, new Vector2(20, 0), new Vector2(140, 50), 26, TextAnchor.MiddleLeft, Theme.Accent);
-        var targets = UI.CreateText(targetsCard.transform, "Count", "0 / 0", UI.Right, new Vector2(-20, 0), new Vector2(120, 50), 32,
-            TextAnchor.MiddleRight, Theme.White);
+        var targetsCard = UI.CreateImage(controls.Transform, "TargetsCard", UI.Top, new Vector2(0, -50), new Vector2(300, 64), Theme.Card);
+        targetsCard.RaycastTarget = false;
+        UI.CreateText(targetsCard.Transform, "Label", "TARGETS", UI.Left, new Vector2(20, 0), new Vector2(140, 50), 26, TextAlign.MiddleLeft, Theme.Accent);
+        var targets = UI.CreateText(targetsCard.Transform, "Count", "0 / 0", UI.Right, new Vector2(-20, 0), new Vector2(120, 50), 32,
+            TextAlign.MiddleRight, Theme.White);
         // Only levels with targets to take out show the counter.
-        controls.AddComponent<TargetsBadge>().card = targetsCard.sceneObject;
+        controls.AddComponent<TargetsBadge>().card = targetsCard.SceneObject;
 
         var pause = Theme.ChunkyButton(canvas, "PauseButton", "II", UI.TopRight, new Vector2(-80, -70), new Vector2(100, 100), Theme.Slate,
             controller.OnTapPause, 44);
-        pause.isCancelButton = true;
+        pause.IsCancelButton = true;
         KeyHints.Add(pause, GameActions.Pause, focusable: false);
-        pause.sceneObject.Activate(false);
+        pause.SceneObject.Activate(false);
 
         var play = Theme.ChunkyButton(canvas, "PlayButton", "PLAY", UI.Center, new Vector2(0, -180), new Vector2(360, 110), Theme.PlayGreen,
             () => { controller.StartGame(); controller.PlayButton.Activate(false); }, 52);
-        play.sceneObject.AddComponent<TakeFocusOnShow>();
-        play.sceneObject.Activate(false);
+        play.SceneObject.AddComponent<TakeFocusOnShow>();
+        play.SceneObject.Activate(false);
 
-        var attempt = UI.CreateImage(overlay.transform, "AttemptBanner", UI.Bottom, new Vector2(0, 80), new Vector2(520, 60), Theme.Card);
-        attempt.raycastTarget = false;
-        UI.CreateText(attempt.transform, "Text", "Park every car before the clock runs out", UI.Center, Vector2.Zero, new Vector2(500, 50), 26, color: Theme.White);
-        attempt.sceneObject.Activate(false);
+        var attempt = UI.CreateImage(overlay.Transform, "AttemptBanner", UI.Bottom, new Vector2(0, 80), new Vector2(520, 60), Theme.Card);
+        attempt.RaycastTarget = false;
+        UI.CreateText(attempt.Transform, "Text", "Park every car before the clock runs out", UI.Center, Vector2.Zero, new Vector2(500, 50), 26, color: Theme.White);
+        attempt.SceneObject.Activate(false);
 
         // Between the mission message panel at the top and the play button below the middle.
-        var intro = UI.CreateObject(canvas, "IntroBanner", UI.Center, new Vector2(0, 10), new Vector2(1100, 240)).sceneObject;
-        var introCard = Theme.CardPanel(intro.transform, "Card", Vector2.Zero, new Vector2(1100, 240));
+        var intro = UI.CreateObject(canvas, "IntroBanner", UI.Center, new Vector2(0, 10), new Vector2(1100, 240)).SceneObject;
+        var introCard = Theme.CardPanel(intro.Transform, "Card", Vector2.Zero, new Vector2(1100, 240));
         var title = Theme.Heading(introCard, "Title", "", UI.Top, new Vector2(0, -25), new Vector2(1000, 80), 60);
         intro.AddComponent<LevelCaption>().label = title;
         var statement = UI.CreateText(introCard, "Statement", "", UI.Center, new Vector2(0, -50), new Vector2(1000, 120), 30, color: Theme.White);
         intro.Activate(false);
 
         var hint = UI.CreateImage(canvas, "HintBanner", UI.Bottom, new Vector2(0, 200), new Vector2(900, 80), Theme.Card);
-        hint.raycastTarget = false;
-        var hintText = UI.CreateText(hint.transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(860, 70), 32, color: Theme.Accent);
-        hint.sceneObject.Activate(false);
+        hint.RaycastTarget = false;
+        var hintText = UI.CreateText(hint.Transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(860, 70), 32, color: Theme.Accent);
+        hint.SceneObject.Activate(false);
 
         var timeUp = UI.CreateImage(canvas, "TimeUpBanner", UI.Center, new Vector2(0, 260), new Vector2(820, 110), new Color(0.55f, 0.08f, 0.08f, 0.9f));
-        timeUp.raycastTarget = false;
-        var timeUpText = UI.CreateText(timeUp.transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(800, 100), 50, color: Theme.White);
-        timeUpText.fontStyle = FontStyle.Bold;
-        timeUp.sceneObject.Activate(false);
+        timeUp.RaycastTarget = false;
+        var timeUpText = UI.CreateText(timeUp.Transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(800, 100), 50, color: Theme.White);
+        timeUpText.FontStyle = TextWeight.Bold;
+        timeUp.SceneObject.Activate(false);
 
         // The fade between objectives covers everything of the HUD but stays below the dialogs.
-        var fadeCanvas = UI.CreateCanvas("FadeCanvas", 40).transform;
+        var fadeCanvas = UI.CreateCanvas("FadeCanvas", 40).Transform;
         var fade = UI.CreatePanel(fadeCanvas, "Fade", new Color(0.02f, 0.03f, 0.06f, 0f)).GetComponent<Image>()!;
-        fade.raycastTarget = false;
-        fade.sceneObject.Activate(false);
+        fade.RaycastTarget = false;
+        fade.SceneObject.Activate(false);
 
-        return new Parts(clock, timeUpText, statement, targets, hintText, fade, play.sceneObject, pause.sceneObject,
-            attempt.sceneObject, overlay, controls, intro);
+        return new Parts(clock, timeUpText, statement, targets, hintText, fade, play.SceneObject, pause.SceneObject,
+            attempt.SceneObject, overlay, controls, intro);
     }
 
     /// <summary>
@@ -109,14 +109,14 @@ public static class GamePlayHud
         var down = Pressable(controls, "HandBrakeDown", "RELEASE", UI.BottomRight, new Vector2(-300, 280), new Vector2(220, 100),
             Theme.PlayGreen, fleet.OnCarHandBrakeDownClicked, 34);
         foreach (var (holder, action) in new[] { (previous, GameActions.PreviousCar), (next, GameActions.NextCar), (up, GameActions.Handbrake), (down, GameActions.Handbrake) })
-            KeyHints.Add(holder.transform.Find("Button")!.GetComponent<Button>()!, action, focusable: false);
-        var pulse = new AnimationClip("Hint Pulse") { wrapMode = WrapMode.Loop };
+            KeyHints.Add(holder.Transform.Find("Button")!.GetComponent<Button>()!, action, focusable: false);
+        var pulse = new MotionClip("Hint Pulse") { WrapMode = ClipLoop.Loop };
         foreach (var axis in new[] { "x", "y" })
-            pulse.SetCurve("", "localScale." + axis, AnimationCurve.Smooth((0f, 1f), (0.45f, 1.12f), (0.9f, 1f)));
-        var hint = down.AddComponent<Animation>();
-        hint.AddClip(pulse, pulse.name);
-        hint.clip = pulse;
-        hint.enabled = false;
+            pulse.SetCurve("", "localScale." + axis, ValueCurve.Smooth((0f, 1f), (0.45f, 1.12f), (0.9f, 1f)));
+        var hint = down.AddComponent<ClipPlayer>();
+        hint.AddClip(pulse, pulse.Name);
+        hint.Clip = pulse;
+        hint.Enabled = false;
         up.Activate(false);
         fleet.HandBrakeUp = up;
         fleet.HandBrakeDown = down;
@@ -126,18 +126,18 @@ public static class GamePlayHud
     public static Missions BuildMissionPanels(Transform canvas)
     {
         // Right of the clock column and below the camera buttons, so neither covers the other.
-        var group = UI.CreateObject(canvas, "MissionPanels", UI.Top, new Vector2(110, -200), new Vector2(1120, 150)).transform;
-        group.sceneObject.AddComponent<MissionPanelsDodge>();
+        var group = UI.CreateObject(canvas, "MissionPanels", UI.Top, new Vector2(110, -200), new Vector2(1120, 150)).Transform;
+        group.SceneObject.AddComponent<MissionPanelsDodge>();
         var first = UI.CreateImage(group, "Mission1", UI.Center, new Vector2(-60, 0), new Vector2(940, 140), Theme.Card);
-        var firstText = UI.CreateText(first.transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(890, 124), 30, TextAnchor.MiddleLeft, Theme.White);
+        var firstText = UI.CreateText(first.Transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(890, 124), 30, TextAlign.MiddleLeft, Theme.White);
         var second = UI.CreateImage(group, "Mission2", UI.Center, new Vector2(-60, 0), new Vector2(940, 100), Theme.Card);
-        var secondText = UI.CreateText(second.transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(890, 80), 32, TextAnchor.MiddleCenter, Theme.Accent);
-        secondText.fontStyle = FontStyle.Bold;
-        second.sceneObject.Activate(false);
-        var missions = first.sceneObject.AddComponent<Missions>();
+        var secondText = UI.CreateText(second.Transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(890, 80), 32, TextAlign.MiddleCenter, Theme.Accent);
+        secondText.FontStyle = TextWeight.Bold;
+        second.SceneObject.Activate(false);
+        var missions = first.SceneObject.AddComponent<Missions>();
         var skip = Pressable(group, "Skip", "SKIP", UI.Right, new Vector2(0, 0), new Vector2(120, 70), Theme.Slate, missions.OnSkipButtonClick, 28);
-        missions.image = first.sceneObject;
-        missions.image2 = second.sceneObject;
+        missions.image = first.SceneObject;
+        missions.image2 = second.SceneObject;
         missions.skip = skip;
         missions.missionTextMesh = firstText;
         missions.missionTextMesh2 = secondText;
@@ -148,9 +148,9 @@ public static class GamePlayHud
     private static SceneObject Pressable(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
         Color color, Action onClick, int fontSize)
     {
-        var holder = UI.CreateObject(parent, name, anchor, position, size + new Vector2(0, 6)).transform;
+        var holder = UI.CreateObject(parent, name, anchor, position, size + new Vector2(0, 6)).Transform;
         Theme.ChunkyButton(holder, "Button", label, UI.Top, Vector2.Zero, size, color, onClick, fontSize);
-        return holder.sceneObject;
+        return holder.SceneObject;
     }
 
     /// <summary>

@@ -15,24 +15,24 @@ public static class GamePlayScene
 
     public static void Build()
     {
-        RenderSettings.Reset();
-        RenderSettings.ambientLight = new Color(0.46f, 0.49f, 0.56f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = new Color(0.70f, 0.78f, 0.86f);
-        RenderSettings.fogDensity = 0.006f;
+        Atmosphere.Reset();
+        Atmosphere.AmbientLight = new Color(0.46f, 0.49f, 0.56f);
+        Atmosphere.Fog = true;
+        Atmosphere.FogColor = new Color(0.70f, 0.78f, 0.86f);
+        Atmosphere.FogDensity = 0.006f;
 
         var camera = BuildCamera();
         var sun = new SceneObject("Directional Light").AddComponent<Light>();
-        sun.intensity = 1.1f;
-        sun.transform.rotation = Rotation.Euler(50f, -35f, 0f);
+        sun.Intensity = 1.1f;
+        sun.Transform.Rotation = Orientation.Euler(50f, -35f, 0f);
 
-        var rig = new SceneObject("GameController") { tag = "GameController" }.AddComponent<CameraController>();
-        rig.mainCam = camera.sceneObject;
+        var rig = new SceneObject("GameController") { Tag = "GameController" }.AddComponent<CameraController>();
+        rig.mainCam = camera.SceneObject;
         rig.topCamera = BuildTopCamera();
         rig.crane_subcams = new Transform?[4];
-        var switchSound = new SceneObject("SwitchCar").AddComponent<AudioSource>();
-        switchSound.clip = SoundBank.CarSwitch;
-        switchSound.playOnEnable = false;
+        var switchSound = new SceneObject("SwitchCar").AddComponent<SoundEmitter>();
+        switchSound.Clip = SoundBank.CarSwitch;
+        switchSound.PlayOnEnable = false;
 
         var dialogs = NewWithAudio("GameDialogs").AddComponent<GameDialogsTR52>();
         dialogs.lvlComplete = SoundBank.LevelComplete;
@@ -45,14 +45,14 @@ public static class GamePlayScene
         objectives.AllObjectives = LevelSlots.Objectives();
         var timer = new SceneObject("TimeController").AddComponent<TimeController>();
         timer.timeToCompleteLevels = TimeLimits;
-        timer.sceneObject.AddComponent<ClockHold>();
-        var score = timer.sceneObject.AddComponent<LevelScore>();
+        timer.SceneObject.AddComponent<ClockHold>();
+        var score = timer.SceneObject.AddComponent<LevelScore>();
 
         var hud = GamePlayHud.Build(controller);
         var fleet = new SceneObject("CarManager").AddComponent<CarManager>();
-        GamePlayHud.BuildFleetControls(hud.HudControls.transform, fleet);
-        GamePlayHud.BuildMissionPanels(hud.HudControls.transform.parent!);
-        ParkingAidsHud.Build(hud.HudControls.transform, camera);
+        GamePlayHud.BuildFleetControls(hud.HudControls.Transform, fleet);
+        GamePlayHud.BuildMissionPanels(hud.HudControls.Transform.Parent!);
+        ParkingAidsHud.Build(hud.HudControls.Transform, camera);
         timer.timecounterText = hud.Clock;
         timer.TimeUptext = hud.TimeUpText;
         objectives.toFade = hud.Fade;
@@ -62,8 +62,8 @@ public static class GamePlayScene
         dialogs.PauseBtn = hud.PauseButton;
         dialogs.GameControls = hud.GameControls;
         dialogs.DriveCanvas = GamePlayHud.BuildDriveCanvas();
-        CameraButtons(dialogs.DriveCanvas.transform, rig);
-        PedalChips(dialogs.DriveCanvas.transform);
+        CameraButtons(dialogs.DriveCanvas.Transform, rig);
+        PedalChips(dialogs.DriveCanvas.Transform);
         dialogs.mobileControls = null;
 
         var panels = GamePlayDialogs.Build(controller, dialogs);
@@ -77,7 +77,7 @@ public static class GamePlayScene
         score.resultText = panels.Result;
         score.newBestBadge = panels.NewBest;
         PauseExtras(panels.Paused, MenuOverlays.Build(), hud.PauseButton);
-        controller.sceneObject.AddComponent<PauseOnFocusLoss>();
+        controller.SceneObject.AddComponent<PauseOnFocusLoss>();
 
         var setup = new SceneObject("LevelManager").AddComponent<LevelManger>();
         setup.textStatment = hud.Statement;
@@ -96,22 +96,22 @@ public static class GamePlayScene
 
     private static Camera BuildCamera()
     {
-        var go = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
+        var go = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = go.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
-        camera.farClipPlane = 600f;
-        camera.clearFlags = CameraClearFlags.Skybox;
-        go.transform.position = new Vector3(0f, 14f, -34f);
-        go.transform.LookAt(new Vector3(0f, 0f, 0f));
-        var music = go.AddComponent<AudioSource>();
-        music.clip = SoundBank.MenuMusic;
-        music.loop = true;
-        music.volume = 0.2f;
-        music.channel = SoundChannel.Music;
-        go.AddComponent<AudioListener>();
+        camera.FieldOfViewDegrees = 60f;
+        camera.Far = 600f;
+        camera.Background = CameraBackground.Skybox;
+        go.Transform.Position = new Vector3(0f, 14f, -34f);
+        go.Transform.LookAt(new Vector3(0f, 0f, 0f));
+        var music = go.AddComponent<SoundEmitter>();
+        music.Clip = SoundBank.MenuMusic;
+        music.Loop = true;
+        music.Volume = 0.2f;
+        music.Channel = SoundChannel.Music;
+        go.AddComponent<SoundListener>();
         go.AddComponent<SmoothFollow>();
         // The level comes up out of black once the loading panel has gone.
-        go.AddComponent<ScreenFadeControl>().fadeMaterial = new Material("Level Fade") { color = new Color(0f, 0f, 0f, 1f) };
+        go.AddComponent<ScreenFadeControl>().fadeMaterial = new Material("Level Fade") { Color = new Color(0f, 0f, 0f, 1f) };
         go.AddComponent<ScreenFadeIn>();
         return camera;
     }
@@ -124,20 +124,20 @@ public static class GamePlayScene
     {
         var go = new SceneObject("Top Camera");
         var camera = go.AddComponent<Camera>();
-        camera.depth = 1f;
-        camera.fieldOfView = 60f;
-        camera.farClipPlane = 600f;
-        camera.clearFlags = CameraClearFlags.Skybox;
+        camera.Depth = 1f;
+        camera.FieldOfViewDegrees = 60f;
+        camera.Far = 600f;
+        camera.Background = CameraBackground.Skybox;
 
         var slot = (GlobalScripts.CurrLevelIndex % LevelSlots.Count + LevelSlots.Count) % LevelSlots.Count;
         var plan = LevelSlots.Plan(slot);
-        var halfView = MathF.Tan(camera.fieldOfView / 2f * FloatMath.DegToRad);
-        float HeightFor(float across, float upScreen) => MathF.Max(upScreen / 2f, across / 2f / camera.aspect) / halfView * 1.08f;
+        var halfView = MathF.Tan(camera.FieldOfViewDegrees / 2f * FloatMath.DegToRad);
+        float HeightFor(float across, float upScreen) => MathF.Max(upScreen / 2f, across / 2f / camera.Aspect) / halfView * 1.08f;
         var upright = HeightFor(plan.LotSize.X, plan.LotSize.Y);
         var sideways = HeightFor(plan.LotSize.Y, plan.LotSize.X);
         var turned = sideways < upright * 0.85f;
-        go.transform.position = new Vector3(plan.LotCenter.X, turned ? sideways : upright, plan.LotCenter.Y);
-        go.transform.rotation = Rotation.Euler(90f, turned ? -90f : 0f, 0f);
+        go.Transform.Position = new Vector3(plan.LotCenter.X, turned ? sideways : upright, plan.LotCenter.Y);
+        go.Transform.Rotation = Orientation.Euler(90f, turned ? -90f : 0f, 0f);
         go.Activate(false);
         return go;
     }
@@ -172,19 +172,19 @@ public static class GamePlayScene
     private static void PauseExtras(SceneObject pausedPanel, MenuOverlays.Parts overlays, SceneObject pauseButton)
     {
         overlays.Help.pauseButton = pauseButton.GetComponent<Button>();
-        var settings = Theme.ChunkyButton(pausedPanel.transform, "Settings", "SETTINGS", new Vector2(-160, 305), new Vector2(280, 80), Theme.Slate,
+        var settings = Theme.ChunkyButton(pausedPanel.Transform, "Settings", "SETTINGS", new Vector2(-160, 305), new Vector2(280, 80), Theme.Slate,
             overlays.Settings.Open, 32);
-        var help = Theme.ChunkyButton(pausedPanel.transform, "Controls", "CONTROLS", new Vector2(160, 305), new Vector2(280, 80), Theme.Slate,
+        var help = Theme.ChunkyButton(pausedPanel.Transform, "Controls", "CONTROLS", new Vector2(160, 305), new Vector2(280, 80), Theme.Slate,
             overlays.Help.Open, 32);
         KeyHints.Add(help, GameActions.Help, pressesButton: false); // the overlay answers its key itself
-        overlays.Settings.returnFocusTo = settings.sceneObject;
-        overlays.Help.returnFocusTo = help.sceneObject;
+        overlays.Settings.returnFocusTo = settings.SceneObject;
+        overlays.Help.returnFocusTo = help.SceneObject;
     }
 
     private static SceneObject NewWithAudio(string name)
     {
         var go = new SceneObject(name);
-        go.AddComponent<AudioSource>().playOnEnable = false;
+        go.AddComponent<SoundEmitter>().PlayOnEnable = false;
         return go;
     }
 }

@@ -14,10 +14,10 @@ public static class KeyHints
     /// </summary>
     public static ActionShortcut Add(Button button, string action, bool focusable = true, bool pressesButton = true)
     {
-        var shortcut = Chip(button.transform, action);
+        var shortcut = Chip(button.Transform, action);
         shortcut.pressesButton = pressesButton;
         if (!focusable)
-            button.navigation = new Navigation { mode = Navigation.Mode.None };
+            button.Navigation = new FocusRoute { Mode = FocusRoute.RouteMode.None };
         return shortcut;
     }
 
@@ -26,18 +26,18 @@ public static class KeyHints
     {
         GameActions.Define();
         var edge = UI.CreateImage(control, "KeyHint", UI.TopRight, new Vector2(-8, -2), new Vector2(40, 32), ChipEdge);
-        edge.raycastTarget = false;
-        var chip = UI.CreateImage(edge.transform, "Chip", UI.Center, Vector2.Zero, new Vector2(0, 0), ChipColor);
-        chip.raycastTarget = false;
-        chip.rectTransform.Stretch(2f, 2f, 2f, 2f);
-        var label = UI.CreateText(chip.transform, "Key", "", UI.Center, Vector2.Zero, Vector2.Zero, 20, color: Theme.White);
-        label.rectTransform.Stretch();
-        label.fontStyle = FontStyle.Bold;
-        label.raycastTarget = false;
-        var shortcut = control.sceneObject.AddComponent<ActionShortcut>();
+        edge.RaycastTarget = false;
+        var chip = UI.CreateImage(edge.Transform, "Chip", UI.Center, Vector2.Zero, new Vector2(0, 0), ChipColor);
+        chip.RaycastTarget = false;
+        chip.RectTransform.Stretch(2f, 2f, 2f, 2f);
+        var label = UI.CreateText(chip.Transform, "Key", "", UI.Center, Vector2.Zero, Vector2.Zero, 20, color: Theme.White);
+        label.RectTransform.Stretch();
+        label.FontStyle = TextWeight.Bold;
+        label.RaycastTarget = false;
+        var shortcut = control.SceneObject.AddComponent<ActionShortcut>();
         shortcut.action = action;
         shortcut.hint = label;
-        shortcut.chip = edge.rectTransform;
+        shortcut.chip = edge.RectTransform;
         return shortcut;
     }
 }

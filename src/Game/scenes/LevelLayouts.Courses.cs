@@ -2,18 +2,18 @@ namespace FleetPark.Game;
 
 public static partial class LevelLayouts
 {
-    private static readonly Material ArchGreen = new("Arch Green") { color = new Color(0.16f, 0.62f, 0.30f), emissionColor = new Color(0.03f, 0.16f, 0.06f) };
-    private static readonly Material ArchBlue = new("Arch Blue") { color = new Color(0.18f, 0.40f, 0.82f), emissionColor = new Color(0.03f, 0.08f, 0.2f) };
-    private static readonly Material Chequer = new("Chequer") { color = new Color(0.08f, 0.08f, 0.09f) };
-    private static readonly Material GatePaint = new("Gate Paint") { color = new Color(0.95f, 0.72f, 0.12f) };
-    private static readonly Material Flame = new("Flame") { color = new Color(1f, 0.55f, 0.1f), emissionColor = new Color(1f, 0.45f, 0.05f) };
-    private static readonly Material FlameCore = new("Flame Core") { color = new Color(1f, 0.9f, 0.4f), emissionColor = new Color(1f, 0.85f, 0.35f) };
+    private static readonly Material ArchGreen = new("Arch Green") { Color = new Color(0.16f, 0.62f, 0.30f), EmissionColor = new Color(0.03f, 0.16f, 0.06f) };
+    private static readonly Material ArchBlue = new("Arch Blue") { Color = new Color(0.18f, 0.40f, 0.82f), EmissionColor = new Color(0.03f, 0.08f, 0.2f) };
+    private static readonly Material Chequer = new("Chequer") { Color = new Color(0.08f, 0.08f, 0.09f) };
+    private static readonly Material GatePaint = new("Gate Paint") { Color = new Color(0.95f, 0.72f, 0.12f) };
+    private static readonly Material Flame = new("Flame") { Color = new Color(1f, 0.55f, 0.1f), EmissionColor = new Color(1f, 0.45f, 0.05f) };
+    private static readonly Material FlameCore = new("Flame Core") { Color = new Color(1f, 0.9f, 0.4f), EmissionColor = new Color(1f, 0.85f, 0.35f) };
     private static readonly Material[] Balloons =
     [
-        new("Balloon Red") { color = new Color(0.95f, 0.2f, 0.2f), emissionColor = new Color(0.3f, 0.02f, 0.02f) },
-        new("Balloon Yellow") { color = new Color(1f, 0.85f, 0.2f), emissionColor = new Color(0.3f, 0.25f, 0.02f) },
-        new("Balloon Blue") { color = new Color(0.2f, 0.5f, 1f), emissionColor = new Color(0.03f, 0.1f, 0.3f) },
-        new("Balloon Green") { color = new Color(0.3f, 0.9f, 0.35f), emissionColor = new Color(0.04f, 0.25f, 0.05f) },
+        new("Balloon Red") { Color = new Color(0.95f, 0.2f, 0.2f), EmissionColor = new Color(0.3f, 0.02f, 0.02f) },
+        new("Balloon Yellow") { Color = new Color(1f, 0.85f, 0.2f), EmissionColor = new Color(0.3f, 0.25f, 0.02f) },
+        new("Balloon Blue") { Color = new Color(0.2f, 0.5f, 1f), EmissionColor = new Color(0.03f, 0.1f, 0.3f) },
+        new("Balloon Green") { Color = new Color(0.3f, 0.9f, 0.35f), EmissionColor = new Color(0.04f, 0.25f, 0.05f) },
     ];
 
     /// <summary>How long the gate takes to swing open, seconds.</summary>
@@ -33,12 +33,12 @@ public static partial class LevelLayouts
 
     private static void Course(SceneObject level, CoursePlan course)
     {
-        var alarm = new SceneObject("Fail Sound") { tag = "failsound" };
-        alarm.transform.SetParent(level.transform, false);
-        var source = alarm.AddComponent<AudioSource>();
-        source.clip = SoundBank.FailureAlarm;
-        source.loop = true;
-        source.enabled = false;
+        var alarm = new SceneObject("Fail Sound") { Tag = "failsound" };
+        alarm.Transform.SetParent(level.Transform, false);
+        var source = alarm.AddComponent<SoundEmitter>();
+        source.Clip = SoundBank.FailureAlarm;
+        source.Loop = true;
+        source.Enabled = false;
 
         for (var i = 0; i < course.Checkpoints.Length; i++)
             Checkpoint(level, i, course.Checkpoints[i]);
@@ -59,8 +59,8 @@ public static partial class LevelLayouts
         var checkpoint = Place(level, "Checkpoint " + (index + 1), at.At, at.Heading);
         Arch(checkpoint, at.Width, ArchBlue);
         var zone = new SceneObject("Trigger");
-        zone.transform.SetParent(checkpoint.transform, false);
-        zone.transform.localPosition = new Vector3(0, 1.5f, 0);
+        zone.Transform.SetParent(checkpoint.Transform, false);
+        zone.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
         Trigger(zone, new Vector3(at.Width - 0.6f, 3f, 1f));
         zone.AddComponent<successout>();
     }
@@ -76,23 +76,23 @@ public static partial class LevelLayouts
             for (var row = 0; row < 2; row++)
             {
                 if ((s + row) % 2 == 0)
-                    Block(line, "Chequer", PrimitiveType.Cube, new Vector3(-at.Width / 2 + 0.4f + s * 0.8f, 0.02f, row * 0.8f - 0.4f), new Vector3(0.8f, 0.01f, 0.8f), Chequer);
+                    Block(line, "Chequer", PrimitiveShape.Cube, new Vector3(-at.Width / 2 + 0.4f + s * 0.8f, 0.02f, row * 0.8f - 0.4f), new Vector3(0.8f, 0.01f, 0.8f), Chequer);
                 else
-                    Block(line, "Chequer", PrimitiveType.Cube, new Vector3(-at.Width / 2 + 0.4f + s * 0.8f, 0.02f, row * 0.8f - 0.4f), new Vector3(0.8f, 0.01f, 0.8f), Paint);
+                    Block(line, "Chequer", PrimitiveShape.Cube, new Vector3(-at.Width / 2 + 0.4f + s * 0.8f, 0.02f, row * 0.8f - 0.4f), new Vector3(0.8f, 0.01f, 0.8f), Paint);
             }
         }
-        var zone = new SceneObject("Finish") { tag = "success" };
-        zone.transform.SetParent(line.transform, false);
-        zone.transform.localPosition = new Vector3(0, 1.5f, 0);
+        var zone = new SceneObject("Finish") { Tag = "success" };
+        zone.Transform.SetParent(line.Transform, false);
+        zone.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
         Trigger(zone, new Vector3(at.Width - 0.6f, 3f, 1f));
     }
 
     private static void Arch(SceneObject parent, float width, Material banner)
     {
         foreach (var side in new[] { -1f, 1f })
-            Block(parent, "Post", PrimitiveType.Cube, new Vector3(side * (width / 2 + 0.55f), 2.4f, 0), new Vector3(0.4f, 4.8f, 0.4f), Metal);
-        Block(parent, "Banner", PrimitiveType.Cube, new Vector3(0, 4.5f, 0), new Vector3(width + 1.5f, 0.9f, 0.25f), banner);
-        Block(parent, "Banner Trim", PrimitiveType.Cube, new Vector3(0, 4.02f, 0), new Vector3(width + 1.5f, 0.08f, 0.27f), Paint);
+            Block(parent, "Post", PrimitiveShape.Cube, new Vector3(side * (width / 2 + 0.55f), 2.4f, 0), new Vector3(0.4f, 4.8f, 0.4f), Metal);
+        Block(parent, "Banner", PrimitiveShape.Cube, new Vector3(0, 4.5f, 0), new Vector3(width + 1.5f, 0.9f, 0.25f), banner);
+        Block(parent, "Banner Trim", PrimitiveShape.Cube, new Vector3(0, 4.02f, 0), new Vector3(width + 1.5f, 0.08f, 0.27f), Paint);
     }
 
     /// <summary>A two-leaf gate across the road; the trigger in front of it starts its animator, which swings both leaves open.</summary>
@@ -100,28 +100,28 @@ public static partial class LevelLayouts
     {
         var gate = Place(level, "Gate", at.At, at.Heading);
         var leaf = at.Width / 2 - 0.05f;
-        var clip = new AnimationClip("Gate Open");
+        var clip = new MotionClip("Gate Open");
         foreach (var (side, name, open) in new[] { (-1f, "Left Hinge", -95f), (1f, "Right Hinge", 95f) })
         {
-            Block(gate, "Gate Post", PrimitiveType.Cube, new Vector3(side * (at.Width / 2 + 0.15f), 1.1f, 0), new Vector3(0.3f, 2.2f, 0.3f), Metal);
+            Block(gate, "Gate Post", PrimitiveShape.Cube, new Vector3(side * (at.Width / 2 + 0.15f), 1.1f, 0), new Vector3(0.3f, 2.2f, 0.3f), Metal);
             var hinge = new SceneObject(name);
-            hinge.transform.SetParent(gate.transform, false);
-            hinge.transform.localPosition = new Vector3(side * at.Width / 2, 0, 0);
-            var panel = Block(hinge, "Leaf", PrimitiveType.Cube, new Vector3(-side * leaf / 2, 0.8f, 0), new Vector3(leaf, 1.3f, 0.12f), GatePaint);
+            hinge.Transform.SetParent(gate.Transform, false);
+            hinge.Transform.LocalPosition = new Vector3(side * at.Width / 2, 0, 0);
+            var panel = Block(hinge, "Leaf", PrimitiveShape.Cube, new Vector3(-side * leaf / 2, 0.8f, 0), new Vector3(leaf, 1.3f, 0.12f), GatePaint);
             panel.AddComponent<BoxCollider>();
             for (var bar = 0; bar < 3; bar++)
-                Block(hinge, "Stripe", PrimitiveType.Cube, new Vector3(-side * leaf * (0.2f + bar * 0.3f), 0.8f, 0), new Vector3(0.35f, 1.32f, 0.14f), BarrierRed);
-            clip.SetCurve(name, "localEulerAngles.y", AnimationCurve.EaseInOut(0f, 0f, GateOpenSeconds, open));
+                Block(hinge, "Stripe", PrimitiveShape.Cube, new Vector3(-side * leaf * (0.2f + bar * 0.3f), 0.8f, 0), new Vector3(0.35f, 1.32f, 0.14f), BarrierRed);
+            clip.SetCurve(name, "localEulerAngles.y", ValueCurve.EaseInOut(0f, 0f, GateOpenSeconds, open));
         }
-        var controller = new AnimatorController("Gate");
+        var controller = new MotionGraph("Gate");
         controller.AddState("Open", clip);
-        var animator = gate.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        animator.enabled = false;
+        var animator = gate.AddComponent<StateAnimator>();
+        animator.Graph = controller;
+        animator.Enabled = false;
 
         var zone = new SceneObject("Gate Trigger");
-        zone.transform.SetParent(gate.transform, false);
-        zone.transform.localPosition = new Vector3(0, 1.5f, -GateTriggerDistance);
+        zone.Transform.SetParent(gate.Transform, false);
+        zone.Transform.LocalPosition = new Vector3(0, 1.5f, -GateTriggerDistance);
         Trigger(zone, new Vector3(at.Width - 0.6f, 3f, 4f));
         zone.AddComponent<gateopen>().gate = gate;
     }
@@ -131,30 +131,30 @@ public static partial class LevelLayouts
     {
         var lift = Place(level, "Lift", at.At, at.Heading);
         var postX = at.Width / 2 - 0.4f;
-        Block(lift, "Lift Post", PrimitiveType.Cube, new Vector3(postX, 0.6f, 0), new Vector3(0.5f, 1.2f, 0.5f), GatePaint);
+        Block(lift, "Lift Post", PrimitiveShape.Cube, new Vector3(postX, 0.6f, 0), new Vector3(0.5f, 1.2f, 0.5f), GatePaint);
         var boom = new SceneObject("Boom");
-        boom.transform.SetParent(lift.transform, false);
-        boom.transform.localPosition = new Vector3(postX, 1.05f, 0);
+        boom.Transform.SetParent(lift.Transform, false);
+        boom.Transform.LocalPosition = new Vector3(postX, 1.05f, 0);
         var length = at.Width - 0.6f;
-        var arm = Block(boom, "Arm", PrimitiveType.Cube, new Vector3(-length / 2, 0, 0), new Vector3(length, 0.16f, 0.16f), BarrierWhite);
+        var arm = Block(boom, "Arm", PrimitiveShape.Cube, new Vector3(-length / 2, 0, 0), new Vector3(length, 0.16f, 0.16f), BarrierWhite);
         arm.AddComponent<BoxCollider>();
         for (var s = 0; s < (int)(length / 1.2f); s += 2)
-            Block(boom, "Stripe", PrimitiveType.Cube, new Vector3(-0.6f - s * 1.2f, 0, 0), new Vector3(1.2f, 0.17f, 0.17f), BarrierRed);
-        var clip = new AnimationClip("Lift Up");
-        clip.SetCurve("Boom", "localEulerAngles.z", AnimationCurve.EaseInOut(0f, 0f, LiftSeconds, -82f));
-        clip.AddEvent(new AnimationEvent(LiftSeconds, nameof(upcar.Off)));
-        var controller = new AnimatorController("Lift");
+            Block(boom, "Stripe", PrimitiveShape.Cube, new Vector3(-0.6f - s * 1.2f, 0, 0), new Vector3(1.2f, 0.17f, 0.17f), BarrierRed);
+        var clip = new MotionClip("Lift Up");
+        clip.SetCurve("Boom", "localEulerAngles.z", ValueCurve.EaseInOut(0f, 0f, LiftSeconds, -82f));
+        clip.AddEvent(new ClipCue(LiftSeconds, nameof(upcar.Off)));
+        var controller = new MotionGraph("Lift");
         controller.AddState("Up", clip);
-        var animator = lift.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        animator.enabled = false;
+        var animator = lift.AddComponent<StateAnimator>();
+        animator.Graph = controller;
+        animator.Enabled = false;
         // The lift's own switch, so that the clip's last event can stop it.
         lift.AddComponent<upcar>().plane = lift;
 
         var pad = new SceneObject("Lift Pad");
-        pad.transform.SetParent(lift.transform, false);
-        pad.transform.localPosition = new Vector3(0, 0.5f, -LiftPadDistance);
-        Block(pad, "Pad Paint", PrimitiveType.Cube, new Vector3(0, -0.49f, 0), new Vector3(at.Width - 1.2f, 0.01f, 3f), YellowPaint);
+        pad.Transform.SetParent(lift.Transform, false);
+        pad.Transform.LocalPosition = new Vector3(0, 0.5f, -LiftPadDistance);
+        Block(pad, "Pad Paint", PrimitiveShape.Cube, new Vector3(0, -0.49f, 0), new Vector3(at.Width - 1.2f, 0.01f, 3f), YellowPaint);
         Trigger(pad, new Vector3(at.Width - 0.6f, 1f, 3f));
         pad.AddComponent<upcar>().plane = lift;
     }
@@ -164,21 +164,21 @@ public static partial class LevelLayouts
     {
         var zone = Place(level, "Attack Zone", at.At, at.Heading);
         var fire = new SceneObject("Fire");
-        fire.transform.SetParent(zone.transform, false);
+        fire.Transform.SetParent(zone.Transform, false);
         for (var z = 1f; z < length; z += 2.5f)
         {
             foreach (var side in new[] { -1f, 1f })
             {
                 var x = side * (at.Width / 2 - 0.6f);
-                Block(zone, "Burner", PrimitiveType.Cylinder, new Vector3(x, 0.15f, z), new Vector3(0.5f, 0.15f, 0.5f), Metal);
-                Block(fire, "Flame", PrimitiveType.Sphere, new Vector3(x, 0.9f, z), new Vector3(0.7f, 1.3f, 0.7f), Flame);
-                Block(fire, "Flame Core", PrimitiveType.Sphere, new Vector3(x, 0.7f, z), new Vector3(0.35f, 0.8f, 0.35f), FlameCore);
+                Block(zone, "Burner", PrimitiveShape.Cylinder, new Vector3(x, 0.15f, z), new Vector3(0.5f, 0.15f, 0.5f), Metal);
+                Block(fire, "Flame", PrimitiveShape.Sphere, new Vector3(x, 0.9f, z), new Vector3(0.7f, 1.3f, 0.7f), Flame);
+                Block(fire, "Flame Core", PrimitiveShape.Sphere, new Vector3(x, 0.7f, z), new Vector3(0.35f, 0.8f, 0.35f), FlameCore);
             }
         }
         fire.Activate(false);
         var trigger = new SceneObject("Attack Trigger");
-        trigger.transform.SetParent(zone.transform, false);
-        trigger.transform.localPosition = new Vector3(0, 1.5f, length / 2);
+        trigger.Transform.SetParent(zone.Transform, false);
+        trigger.Transform.LocalPosition = new Vector3(0, 1.5f, length / 2);
         Trigger(trigger, new Vector3(at.Width - 0.6f, 3f, length));
         trigger.AddComponent<triggerattack>().fireset = fire;
     }
@@ -199,15 +199,15 @@ public static partial class LevelLayouts
         {
             var angle = k / 14f * MathF.Tau;
             var r = 1.2f + (float)rng.NextDouble() * 1.4f;
-            Block(burst, "Balloon", PrimitiveType.Sphere, new Vector3(MathF.Sin(angle) * r, 2.6f + (float)rng.NextDouble() * 1.8f, MathF.Cos(angle) * r),
+            Block(burst, "Balloon", PrimitiveShape.Sphere, new Vector3(MathF.Sin(angle) * r, 2.6f + (float)rng.NextDouble() * 1.8f, MathF.Cos(angle) * r),
                 new Vector3(0.45f, 0.55f, 0.45f), Balloons[k % Balloons.Length]);
         }
-        var died = new AnimationClip("died");
+        var died = new MotionClip("died");
         foreach (var axis in new[] { "x", "y", "z" })
-            died.SetCurve("", "localScale." + axis, AnimationCurve.Linear(0f, 1f, 1.8f, 0f));
-        var animation = burst.AddComponent<Animation>();
+            died.SetCurve("", "localScale." + axis, ValueCurve.Linear(0f, 1f, 1.8f, 0f));
+        var animation = burst.AddComponent<ClipPlayer>();
         animation.AddClip(died, "died");
-        animation.clip = died;
+        animation.Clip = died;
         burst.AddComponent<DestroyObject>();
         return burst;
     }

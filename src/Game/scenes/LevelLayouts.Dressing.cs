@@ -8,8 +8,8 @@ public static partial class LevelLayouts
     /// <summary>Height of the fence, metres: taller than any bumper, so no car climbs it.</summary>
     public const float FenceHeight = 1.1f;
 
-    private static readonly Material Puddle = new("Puddle") { color = new Color(0.10f, 0.13f, 0.18f), emissionColor = new Color(0.10f, 0.12f, 0.15f) };
-    private static readonly Material Drift = new("Sand Drift") { color = new Color(0.88f, 0.74f, 0.50f) };
+    private static readonly Material Puddle = new("Puddle") { Color = new Color(0.10f, 0.13f, 0.18f), EmissionColor = new Color(0.10f, 0.12f, 0.15f) };
+    private static readonly Material Drift = new("Sand Drift") { Color = new Color(0.88f, 0.74f, 0.50f) };
 
     private static void Weather(SceneObject level, LevelLook look)
     {
@@ -32,8 +32,8 @@ public static partial class LevelLayouts
     private static void Fence(SceneObject level, LevelPlan plan, LevelLook look)
     {
         var fence = new SceneObject("Fence");
-        fence.transform.SetParent(level.transform, false);
-        var paint = new Material("Fence Paint") { color = look.FenceColor };
+        fence.Transform.SetParent(level.Transform, false);
+        var paint = new Material("Fence Paint") { Color = look.FenceColor };
         var (hw, hd) = (plan.LotSize.X / 2 + FenceOffset, plan.LotSize.Y / 2 + FenceOffset);
         var c = new Vector3(plan.LotCenter.X, 0, plan.LotCenter.Y);
         (string Name, Vector3 Middle, float Length, float Heading)[] sides =
@@ -46,15 +46,15 @@ public static partial class LevelLayouts
         foreach (var (name, middle, length, heading) in sides)
         {
             var side = new SceneObject(name);
-            side.transform.SetParent(fence.transform, false);
-            side.transform.localPosition = middle;
-            side.transform.localRotation = Rotation.Euler(0, heading, 0);
+            side.Transform.SetParent(fence.Transform, false);
+            side.Transform.LocalPosition = middle;
+            side.Transform.LocalRotation = Orientation.Euler(0, heading, 0);
             Solid(side, new Vector3(0.3f, FenceHeight + 0.4f, length + 0.3f), new Vector3(0, (FenceHeight + 0.4f) / 2, 0));
             var posts = Math.Max(2, (int)MathF.Round(length / 2.5f));
             for (var k = 0; k <= posts; k++)
-                Block(side, "Post", PrimitiveType.Cube, new Vector3(0, FenceHeight / 2, -length / 2 + k * length / posts), new Vector3(0.14f, FenceHeight, 0.14f), paint);
+                Block(side, "Post", PrimitiveShape.Cube, new Vector3(0, FenceHeight / 2, -length / 2 + k * length / posts), new Vector3(0.14f, FenceHeight, 0.14f), paint);
             foreach (var y in new[] { 0.45f, FenceHeight - 0.08f })
-                Block(side, "Rail", PrimitiveType.Cube, new Vector3(0, y, 0), new Vector3(0.08f, 0.12f, length), paint);
+                Block(side, "Rail", PrimitiveShape.Cube, new Vector3(0, y, 0), new Vector3(0.08f, 0.12f, length), paint);
         }
     }
 
@@ -69,9 +69,9 @@ public static partial class LevelLayouts
             if (plan.Bays.Any(b => Vector2.Distance(b.Center, at) < 4.5f))
                 continue;
             var size = 1.2f + (float)rng.NextDouble() * 2.4f;
-            var patch = Block(ground, look.Wet ? "Puddle" : "Drift", PrimitiveType.Cylinder, new Vector3(at.X, 0.004f, at.Y),
+            var patch = Block(ground, look.Wet ? "Puddle" : "Drift", PrimitiveShape.Cylinder, new Vector3(at.X, 0.004f, at.Y),
                 new Vector3(size * 1.6f, 0.004f, size), look.Wet ? Puddle : Drift);
-            patch.transform.localRotation = Rotation.Euler(0, (float)rng.NextDouble() * 180f, 0);
+            patch.Transform.LocalRotation = Orientation.Euler(0, (float)rng.NextDouble() * 180f, 0);
             placed++;
         }
     }
@@ -80,7 +80,7 @@ public static partial class LevelLayouts
     private static void Scenery(SceneObject level, LevelPlan plan, LevelLook look)
     {
         var scenery = new SceneObject("Scenery");
-        scenery.transform.SetParent(level.transform, false);
+        scenery.Transform.SetParent(level.Transform, false);
         var (w, d) = (plan.LotSize.X / 2, plan.LotSize.Y / 2);
         var c = new Vector3(plan.LotCenter.X, 0, plan.LotCenter.Y);
         var rng = new Random(plan.Seed);
@@ -97,13 +97,13 @@ public static partial class LevelLayouts
                 switch (look.Surroundings)
                 {
                     case LevelSurroundings.Harbour:
-                        Props.Block(scenery, "Bollard", PrimitiveType.Cylinder, p + new Vector3(0, 0.4f, 0), new Vector3(0.5f, 0.4f, 0.5f), new Color(0.16f, 0.16f, 0.18f));
+                        Props.Block(scenery, "Bollard", PrimitiveShape.Cylinder, p + new Vector3(0, 0.4f, 0), new Vector3(0.5f, 0.4f, 0.5f), new Color(0.16f, 0.16f, 0.18f));
                         break;
                     case LevelSurroundings.Desert:
                         if (rng.Next(2) == 0)
                             Props.Cactus(scenery, p, 0.8f + (float)rng.NextDouble() * 0.5f);
                         else
-                            Props.Block(scenery, "Rock", PrimitiveType.Sphere, p + new Vector3(0, 0.2f, 0), new Vector3(1.6f, 0.9f, 1.3f), new Color(0.62f, 0.46f, 0.34f));
+                            Props.Block(scenery, "Rock", PrimitiveShape.Sphere, p + new Vector3(0, 0.2f, 0), new Vector3(1.6f, 0.9f, 1.3f), new Color(0.62f, 0.46f, 0.34f));
                         break;
                     default:
                         Tree(scenery, p, 0.8f + (float)rng.NextDouble() * 0.5f, rng.Next(2) == 0 ? Leaves : LeavesLight);
@@ -154,17 +154,17 @@ public static partial class LevelLayouts
                 continue; // the sea side stays open
             var stack = 1 + rng.Next(3);
             var turn = new SceneObject("Container Stack");
-            turn.transform.SetParent(scenery.transform, false);
-            turn.transform.localPosition = p;
-            turn.transform.localRotation = Rotation.Euler(0, angle * FloatMath.RadToDeg + 90f, 0);
+            turn.Transform.SetParent(scenery.Transform, false);
+            turn.Transform.LocalPosition = p;
+            turn.Transform.LocalRotation = Orientation.Euler(0, angle * FloatMath.RadToDeg + 90f, 0);
             for (var level = 0; level < stack; level++)
                 Props.Container(turn, new Vector3(0, 1.3f + level * 2.6f, 0), boxes[rng.Next(boxes.Length)]);
         }
         Props.Crane(scenery, c + new Vector3(ring * 0.75f, 0, -ring * 0.35f));
         Props.Crane(scenery, c + new Vector3(ring * 0.75f, 0, ring * 0.4f));
-        Props.Block(scenery, "Sea", PrimitiveType.Cube, c + new Vector3(ring + 160f, -0.02f, 0), new Vector3(300f, 0.02f, 400f), new Color(0.12f, 0.30f, 0.44f),
+        Props.Block(scenery, "Sea", PrimitiveShape.Cube, c + new Vector3(ring + 160f, -0.02f, 0), new Vector3(300f, 0.02f, 400f), new Color(0.12f, 0.30f, 0.44f),
             new Color(0.03f, 0.07f, 0.11f));
-        Props.Block(scenery, "Quay Edge", PrimitiveType.Cube, c + new Vector3(ring + 10f, 0.1f, 0), new Vector3(0.6f, 0.2f, 400f), new Color(0.30f, 0.30f, 0.32f));
+        Props.Block(scenery, "Quay Edge", PrimitiveShape.Cube, c + new Vector3(ring + 10f, 0.1f, 0), new Vector3(0.6f, 0.2f, 400f), new Color(0.30f, 0.30f, 0.32f));
     }
 
     /// <summary>Dunes all round and a filling station's canopy off to one side.</summary>
@@ -174,17 +174,17 @@ public static partial class LevelLayouts
         {
             var angle = k / 16f * MathF.Tau;
             var r = ring + (float)rng.NextDouble() * 14f;
-            var dune = Props.Block(scenery, "Dune", PrimitiveType.Sphere, c + new Vector3(MathF.Sin(angle) * r, -1.5f, MathF.Cos(angle) * r),
+            var dune = Props.Block(scenery, "Dune", PrimitiveShape.Sphere, c + new Vector3(MathF.Sin(angle) * r, -1.5f, MathF.Cos(angle) * r),
                 new Vector3(22f + (float)rng.NextDouble() * 10f, 7f + (float)rng.NextDouble() * 4f, 14f), new Color(0.90f, 0.76f, 0.52f));
-            dune.transform.localRotation = Rotation.Euler(0f, angle * FloatMath.RadToDeg, 0f);
+            dune.Transform.LocalRotation = Orientation.Euler(0f, angle * FloatMath.RadToDeg, 0f);
         }
         var station = c + new Vector3(-ring * 0.62f, 0, -ring * 0.3f);
-        Props.Block(scenery, "Canopy", PrimitiveType.Cube, station + new Vector3(0, 5.2f, 0), new Vector3(14f, 0.6f, 7f), new Color(0.92f, 0.92f, 0.9f));
-        Props.Block(scenery, "Canopy Stripe", PrimitiveType.Cube, station + new Vector3(0, 5.2f, -3.52f), new Vector3(14f, 0.4f, 0.06f), new Color(0.86f, 0.24f, 0.18f));
+        Props.Block(scenery, "Canopy", PrimitiveShape.Cube, station + new Vector3(0, 5.2f, 0), new Vector3(14f, 0.6f, 7f), new Color(0.92f, 0.92f, 0.9f));
+        Props.Block(scenery, "Canopy Stripe", PrimitiveShape.Cube, station + new Vector3(0, 5.2f, -3.52f), new Vector3(14f, 0.4f, 0.06f), new Color(0.86f, 0.24f, 0.18f));
         foreach (var x in new[] { -5f, 5f })
         {
-            Props.Block(scenery, "Pillar", PrimitiveType.Cube, station + new Vector3(x, 2.5f, 0), new Vector3(0.5f, 5f, 0.5f), new Color(0.85f, 0.85f, 0.82f));
-            Props.Block(scenery, "Pump", PrimitiveType.Cube, station + new Vector3(x * 0.45f, 0.8f, 0), new Vector3(0.8f, 1.6f, 0.6f), new Color(0.86f, 0.24f, 0.18f));
+            Props.Block(scenery, "Pillar", PrimitiveShape.Cube, station + new Vector3(x, 2.5f, 0), new Vector3(0.5f, 5f, 0.5f), new Color(0.85f, 0.85f, 0.82f));
+            Props.Block(scenery, "Pump", PrimitiveShape.Cube, station + new Vector3(x * 0.45f, 0.8f, 0), new Vector3(0.8f, 1.6f, 0.6f), new Color(0.86f, 0.24f, 0.18f));
         }
     }
 }

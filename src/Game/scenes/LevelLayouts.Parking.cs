@@ -25,7 +25,7 @@ public static partial class LevelLayouts
     {
         var bay = Place(level, "Bay " + (index + 1), plan.Center, plan.Heading, 0.015f);
         if (plan.Reserved)
-            bay.tag = "Reserved";
+            bay.Tag = "Reserved";
         var slot = bay.AddComponent<ParkingManager>();
         slot.ParkingSlot = bay;
         slot.GreenMaterial = GreenMarker;
@@ -37,18 +37,18 @@ public static partial class LevelLayouts
         for (var k = 0; k < 4; k++)
         {
             // An L of two strokes in each corner of the bay.
-            var marker = Block(bay, "Marker " + (k + 1), PrimitiveType.Cube, new Vector3(corners[k].X * hx, 0.006f, corners[k].Z * hz),
+            var marker = Block(bay, "Marker " + (k + 1), PrimitiveShape.Cube, new Vector3(corners[k].X * hx, 0.006f, corners[k].Z * hz),
                 new Vector3(0.46f, 0.012f, 0.46f), plan.Reserved ? ReservedPaint : WhiteMarker);
-            Block(marker, "Stroke X", PrimitiveType.Cube, new Vector3(-corners[k].X * 0.9f, 0, corners[k].Z * 0.37f), new Vector3(1.4f, 1f, 0.26f),
+            Block(marker, "Stroke X", PrimitiveShape.Cube, new Vector3(-corners[k].X * 0.9f, 0, corners[k].Z * 0.37f), new Vector3(1.4f, 1f, 0.26f),
                 plan.Reserved ? ReservedPaint : Paint);
-            Block(marker, "Stroke Z", PrimitiveType.Cube, new Vector3(corners[k].X * 0.37f, 0, -corners[k].Z * 0.9f), new Vector3(0.26f, 1f, 1.4f),
+            Block(marker, "Stroke Z", PrimitiveShape.Cube, new Vector3(corners[k].X * 0.37f, 0, -corners[k].Z * 0.9f), new Vector3(0.26f, 1f, 1.4f),
                 plan.Reserved ? ReservedPaint : Paint);
         }
         for (var k = 0; k < 4; k++)
         {
             var corner = new SceneObject("Corner " + (k + 1));
-            corner.transform.SetParent(bay.transform, false);
-            corner.transform.localPosition = new Vector3(corners[k].X * CornerInset.X, 0.6f, corners[k].Z * CornerInset.Y);
+            corner.Transform.SetParent(bay.Transform, false);
+            corner.Transform.LocalPosition = new Vector3(corners[k].X * CornerInset.X, 0.6f, corners[k].Z * CornerInset.Y);
             Trigger(corner, new Vector3(CornerSize, 1.2f, CornerSize));
             var trigger = corner.AddComponent<ParkingTrigger>();
             trigger.tNum = k + 1;
@@ -57,8 +57,8 @@ public static partial class LevelLayouts
         foreach (var end in new[] { TriggerType.Front, TriggerType.Back })
         {
             var go = new SceneObject(end + " End");
-            go.transform.SetParent(bay.transform, false);
-            go.transform.localPosition = new Vector3(0, 0.5f, (end == TriggerType.Front ? 1 : -1) * (BayLength / 2 - 0.5f));
+            go.Transform.SetParent(bay.Transform, false);
+            go.Transform.LocalPosition = new Vector3(0, 0.5f, (end == TriggerType.Front ? 1 : -1) * (BayLength / 2 - 0.5f));
             Trigger(go, new Vector3(BayWidth - 0.6f, 1f, 0.8f));
             var trigger = go.AddComponent<TriggerFrontBack>();
             trigger.manager = slot;
@@ -66,21 +66,21 @@ public static partial class LevelLayouts
         }
         // Side lines and the closed end; the open end faces the aisle.
         var paint = plan.Reserved ? ReservedPaint : Paint;
-        Block(bay, "Line L", PrimitiveType.Cube, new Vector3(-BayWidth / 2, 0, 0), new Vector3(0.14f, 0.01f, BayLength), Paint);
-        Block(bay, "Line R", PrimitiveType.Cube, new Vector3(BayWidth / 2, 0, 0), new Vector3(0.14f, 0.01f, BayLength), Paint);
-        Block(bay, "Line End", PrimitiveType.Cube, new Vector3(0, 0, BayLength / 2), new Vector3(BayWidth + 0.14f, 0.01f, 0.14f), Paint);
+        Block(bay, "Line L", PrimitiveShape.Cube, new Vector3(-BayWidth / 2, 0, 0), new Vector3(0.14f, 0.01f, BayLength), Paint);
+        Block(bay, "Line R", PrimitiveShape.Cube, new Vector3(BayWidth / 2, 0, 0), new Vector3(0.14f, 0.01f, BayLength), Paint);
+        Block(bay, "Line End", PrimitiveShape.Cube, new Vector3(0, 0, BayLength / 2), new Vector3(BayWidth + 0.14f, 0.01f, 0.14f), Paint);
         if (plan.Reserved)
         {
             // Reserved bays are hatched in blue: nobody's car counts in them.
             for (var s = -2; s <= 2; s++)
             {
-                Block(bay, "Hatch", PrimitiveType.Cube, new Vector3(0, 0, s * 1.0f), new Vector3(BayWidth - 0.5f, 0.008f, 0.16f), paint)
-                    .transform.localRotation = Rotation.Euler(0, 35, 0);
+                Block(bay, "Hatch", PrimitiveShape.Cube, new Vector3(0, 0, s * 1.0f), new Vector3(BayWidth - 0.5f, 0.008f, 0.16f), paint)
+                    .Transform.LocalRotation = Orientation.Euler(0, 35, 0);
             }
         }
         else
         {
-            Block(bay, "Stop Bar", PrimitiveType.Cube, new Vector3(0, 0, BayLength / 2 - 0.5f), new Vector3(1.2f, 0.008f, 0.22f), YellowPaint);
+            Block(bay, "Stop Bar", PrimitiveShape.Cube, new Vector3(0, 0, BayLength / 2 - 0.5f), new Vector3(1.2f, 0.008f, 0.22f), YellowPaint);
         }
         if (plan.Reserved)
             ReservedSign(bay);
@@ -91,23 +91,23 @@ public static partial class LevelLayouts
         return bay;
     }
 
-    private static readonly Material BeaconGlow = new("Bay Beacon") { color = new Color(0.3f, 1f, 0.45f, 0.85f), emissionColor = new Color(0.15f, 0.75f, 0.3f), unlit = true };
-    private static readonly Material BayGlow = new("Bay Glow") { color = new Color(0.3f, 1f, 0.45f, 0.16f), emissionColor = new Color(0.08f, 0.4f, 0.15f), unlit = true };
-    private static readonly Material SignBlue = new("Sign Blue") { color = new Color(0.16f, 0.36f, 0.80f), emissionColor = new Color(0.04f, 0.09f, 0.2f) };
-    private static readonly Material SignRed = new("Sign Red") { color = new Color(0.86f, 0.14f, 0.12f), emissionColor = new Color(0.25f, 0.03f, 0.02f) };
+    private static readonly Material BeaconGlow = new("Bay Beacon") { Color = new Color(0.3f, 1f, 0.45f, 0.85f), EmissionColor = new Color(0.15f, 0.75f, 0.3f), Unlit = true };
+    private static readonly Material BayGlow = new("Bay Glow") { Color = new Color(0.3f, 1f, 0.45f, 0.16f), EmissionColor = new Color(0.08f, 0.4f, 0.15f), Unlit = true };
+    private static readonly Material SignBlue = new("Sign Blue") { Color = new Color(0.16f, 0.36f, 0.80f), EmissionColor = new Color(0.04f, 0.09f, 0.2f) };
+    private static readonly Material SignRed = new("Sign Red") { Color = new Color(0.86f, 0.14f, 0.12f), EmissionColor = new Color(0.25f, 0.03f, 0.02f) };
 
     /// <summary>A free bay the fleet may use: a soft green glow on the tarmac and a bobbing chevron over it.</summary>
     private static void Beacon(SceneObject bay, ParkingManager slot)
     {
         var beacon = new SceneObject("Bay Beacon");
-        beacon.transform.SetParent(bay.transform, false);
-        beacon.transform.localPosition = new Vector3(0, 1.9f, 0);
-        Block(beacon, "Glow", PrimitiveType.Cube, new Vector3(0, -1.89f, 0), new Vector3(BayWidth - 0.5f, 0.004f, BayLength - 0.6f), BayGlow);
+        beacon.Transform.SetParent(bay.Transform, false);
+        beacon.Transform.LocalPosition = new Vector3(0, 1.9f, 0);
+        Block(beacon, "Glow", PrimitiveShape.Cube, new Vector3(0, -1.89f, 0), new Vector3(BayWidth - 0.5f, 0.004f, BayLength - 0.6f), BayGlow);
         foreach (var side in new[] { -1f, 1f })
         {
             // A chevron pointing down into the bay: two bars leaning together.
-            Block(beacon, "Chevron", PrimitiveType.Cube, new Vector3(side * 0.36f, 0.3f, 0), new Vector3(0.26f, 1.1f, 0.26f), BeaconGlow)
-                .transform.localRotation = Rotation.Euler(0, 0, side * 40f);
+            Block(beacon, "Chevron", PrimitiveShape.Cube, new Vector3(side * 0.36f, 0.3f, 0), new Vector3(0.26f, 1.1f, 0.26f), BeaconGlow)
+                .Transform.LocalRotation = Orientation.Euler(0, 0, side * 40f);
         }
         var marker = bay.AddComponent<BayBeacon>();
         marker.slot = slot;
@@ -118,20 +118,20 @@ public static partial class LevelLayouts
     private static void ReservedSign(SceneObject bay)
     {
         var sign = new SceneObject("Reserved Sign");
-        sign.transform.SetParent(bay.transform, false);
-        sign.transform.localPosition = new Vector3(0, 0, BayLength / 2 + 0.25f);
-        Block(sign, "Pole", PrimitiveType.Cylinder, new Vector3(0, 0.8f, 0), new Vector3(0.08f, 0.8f, 0.08f), Metal);
-        Block(sign, "Board", PrimitiveType.Cube, new Vector3(0, 1.75f, 0), new Vector3(0.8f, 0.8f, 0.05f), SignBlue);
-        Block(sign, "Bar", PrimitiveType.Cube, new Vector3(0, 1.75f, -0.03f), new Vector3(0.95f, 0.12f, 0.04f), SignRed).transform.localRotation = Rotation.Euler(0, 0, 45f);
+        sign.Transform.SetParent(bay.Transform, false);
+        sign.Transform.LocalPosition = new Vector3(0, 0, BayLength / 2 + 0.25f);
+        Block(sign, "Pole", PrimitiveShape.Cylinder, new Vector3(0, 0.8f, 0), new Vector3(0.08f, 0.8f, 0.08f), Metal);
+        Block(sign, "Board", PrimitiveShape.Cube, new Vector3(0, 1.75f, 0), new Vector3(0.8f, 0.8f, 0.05f), SignBlue);
+        Block(sign, "Bar", PrimitiveShape.Cube, new Vector3(0, 1.75f, -0.03f), new Vector3(0.95f, 0.12f, 0.04f), SignRed).Transform.LocalRotation = Orientation.Euler(0, 0, 45f);
     }
 
     /// <summary>Someone else's car: solid, held still, and not one of the player's.</summary>
     private static void ParkedCar(SceneObject level, int template, Vector2 at, float heading)
     {
-        var car = Object.Spawn(Vehicles.Templates[template], new Vector3(at.X, 0.05f, at.Y), Rotation.Euler(0, heading, 0), level.transform);
-        car.name = "Parked " + car.name;
-        car.tag = SceneObject.Untagged;
-        car.GetComponent<Rigidbody>()!.isKinematic = true;
+        var car = Entity.Spawn(Vehicles.Templates[template], new Vector3(at.X, 0.05f, at.Y), Orientation.Euler(0, heading, 0), level.Transform);
+        car.Name = "Parked " + car.Name;
+        car.Tag = SceneObject.Untagged;
+        car.GetComponent<RigidBody>()!.IsKinematic = true;
     }
 
     private static void Obstacle(SceneObject level, ObstaclePlan plan)
@@ -172,42 +172,42 @@ public static partial class LevelLayouts
     {
         var cone = Place(level, "Cone", at, 0);
         if (damage)
-            cone.tag = "damage";
-        Block(cone, "Base", PrimitiveType.Cube, new Vector3(0, 0.03f, 0), new Vector3(0.55f, 0.06f, 0.55f), ConeOrange);
-        Block(cone, "Body", PrimitiveType.Cylinder, new Vector3(0, 0.38f, 0), new Vector3(0.34f, 0.32f, 0.34f), ConeOrange);
-        Block(cone, "Band", PrimitiveType.Cylinder, new Vector3(0, 0.42f, 0), new Vector3(0.355f, 0.06f, 0.355f), ConeWhite);
-        Block(cone, "Tip", PrimitiveType.Cylinder, new Vector3(0, 0.74f, 0), new Vector3(0.16f, 0.06f, 0.16f), ConeOrange);
+            cone.Tag = "damage";
+        Block(cone, "Base", PrimitiveShape.Cube, new Vector3(0, 0.03f, 0), new Vector3(0.55f, 0.06f, 0.55f), ConeOrange);
+        Block(cone, "Body", PrimitiveShape.Cylinder, new Vector3(0, 0.38f, 0), new Vector3(0.34f, 0.32f, 0.34f), ConeOrange);
+        Block(cone, "Band", PrimitiveShape.Cylinder, new Vector3(0, 0.42f, 0), new Vector3(0.355f, 0.06f, 0.355f), ConeWhite);
+        Block(cone, "Tip", PrimitiveShape.Cylinder, new Vector3(0, 0.74f, 0), new Vector3(0.16f, 0.06f, 0.16f), ConeOrange);
         var body = cone.AddComponent<CapsuleCollider>();
-        body.radius = 0.22f;
-        body.height = 0.8f;
-        body.center = new Vector3(0, 0.4f, 0);
+        body.Radius = 0.22f;
+        body.Height = 0.8f;
+        body.Center = new Vector3(0, 0.4f, 0);
     }
 
     private static void Barrel(SceneObject level, Vector2 at, bool damage)
     {
         // The drum is the object itself, so the damage watcher blinks what the player hit.
-        var barrel = Block(level, "Barrel", PrimitiveType.Cylinder, new Vector3(at.X, 0.5f, at.Y), new Vector3(0.7f, 0.5f, 0.7f), damage ? BarrierRed : Metal);
+        var barrel = Block(level, "Barrel", PrimitiveShape.Cylinder, new Vector3(at.X, 0.5f, at.Y), new Vector3(0.7f, 0.5f, 0.7f), damage ? BarrierRed : Metal);
         if (damage)
-            barrel.tag = "damage";
-        Block(barrel, "Ring", PrimitiveType.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(1.03f, 0.12f, 1.03f), BarrierWhite);
-        Block(barrel, "Ring", PrimitiveType.Cylinder, new Vector3(0, -0.35f, 0), new Vector3(1.03f, 0.12f, 1.03f), BarrierWhite);
+            barrel.Tag = "damage";
+        Block(barrel, "Ring", PrimitiveShape.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(1.03f, 0.12f, 1.03f), BarrierWhite);
+        Block(barrel, "Ring", PrimitiveShape.Cylinder, new Vector3(0, -0.35f, 0), new Vector3(1.03f, 0.12f, 1.03f), BarrierWhite);
         var collider = barrel.AddComponent<CapsuleCollider>();
-        collider.radius = 0.5f;
-        collider.height = 2f;
+        collider.Radius = 0.5f;
+        collider.Height = 2f;
     }
 
     /// <summary>A concrete road barrier in red and white sections.</summary>
     private static void Barrier(SceneObject level, Vector2 at, float heading, float length, bool damage)
     {
-        var barrier = Block(level, "Barrier", PrimitiveType.Cube, new Vector3(at.X, 0.45f, at.Y), new Vector3(0.6f, 0.9f, length), BarrierRed);
-        barrier.transform.localRotation = Rotation.Euler(0, heading, 0);
+        var barrier = Block(level, "Barrier", PrimitiveShape.Cube, new Vector3(at.X, 0.45f, at.Y), new Vector3(0.6f, 0.9f, length), BarrierRed);
+        barrier.Transform.LocalRotation = Orientation.Euler(0, heading, 0);
         if (damage)
-            barrier.tag = "damage";
+            barrier.Tag = "damage";
         var sections = Math.Max(1, (int)MathF.Round(length / 2f));
         var each = 1f / sections;
         for (var s = 1; s < sections; s += 2)
         {
-            Block(barrier, "Section", PrimitiveType.Cube, new Vector3(0, 0, -0.5f + each * (s + 0.5f)), new Vector3(1.02f, 1.02f, each - 0.02f), BarrierWhite);
+            Block(barrier, "Section", PrimitiveShape.Cube, new Vector3(0, 0, -0.5f + each * (s + 0.5f)), new Vector3(1.02f, 1.02f, each - 0.02f), BarrierWhite);
         }
         barrier.AddComponent<BoxCollider>();
     }
@@ -215,20 +215,20 @@ public static partial class LevelLayouts
     /// <summary>A wall of the course or the lot; the course's walls are red and white and tagged "damage".</summary>
     private static void Wall(SceneObject level, Vector2 at, float heading, float length, bool damage)
     {
-        var wall = Block(level, damage ? "Damage Wall" : "Wall", PrimitiveType.Cube, new Vector3(at.X, 0.6f, at.Y), new Vector3(0.5f, 1.2f, length),
+        var wall = Block(level, damage ? "Damage Wall" : "Wall", PrimitiveShape.Cube, new Vector3(at.X, 0.6f, at.Y), new Vector3(0.5f, 1.2f, length),
             damage ? BarrierRed : Concrete);
-        wall.transform.localRotation = Rotation.Euler(0, heading, 0);
+        wall.Transform.LocalRotation = Orientation.Euler(0, heading, 0);
         if (damage)
-            wall.tag = "damage";
-        Block(wall, "Cap", PrimitiveType.Cube, new Vector3(0, 0.52f, 0), new Vector3(1.2f, 0.05f, 1f), damage ? BarrierWhite : Metal);
+            wall.Tag = "damage";
+        Block(wall, "Cap", PrimitiveShape.Cube, new Vector3(0, 0.52f, 0), new Vector3(1.2f, 0.05f, 1f), damage ? BarrierWhite : Metal);
         wall.AddComponent<BoxCollider>();
     }
 
     private static void Planter(SceneObject level, Vector2 at, float heading, float length)
     {
         var planter = Place(level, "Planter", at, heading);
-        Block(planter, "Box", PrimitiveType.Cube, new Vector3(0, 0.3f, 0), new Vector3(1.2f, 0.6f, length), Concrete);
-        Block(planter, "Hedge", PrimitiveType.Cube, new Vector3(0, 0.85f, 0), new Vector3(1.0f, 0.6f, length - 0.2f), Hedge);
+        Block(planter, "Box", PrimitiveShape.Cube, new Vector3(0, 0.3f, 0), new Vector3(1.2f, 0.6f, length), Concrete);
+        Block(planter, "Hedge", PrimitiveShape.Cube, new Vector3(0, 0.85f, 0), new Vector3(1.0f, 0.6f, length - 0.2f), Hedge);
         Solid(planter, new Vector3(1.2f, 1.1f, length), new Vector3(0, 0.55f, 0));
     }
 
@@ -236,20 +236,20 @@ public static partial class LevelLayouts
     private static LevelFleet Fleet(SceneObject level, LevelPlan plan)
     {
         var fleetObject = new SceneObject(FleetName);
-        fleetObject.transform.SetParent(level.transform, false);
+        fleetObject.Transform.SetParent(level.Transform, false);
         var fleet = fleetObject.AddComponent<LevelFleet>();
         fleet.driverSlot = plan.DriverSlot;
         fleet.watchDamage = plan.Course is not null;
         fleet.damageColors = [DamageFlash];
         foreach (var car in plan.Fleet)
         {
-            var go = Object.Spawn(Vehicles.Templates[car.Template], new Vector3(car.Position.X, 0.05f, car.Position.Y),
-                Rotation.Euler(0, car.Heading, 0), fleetObject.transform);
+            var go = Entity.Spawn(Vehicles.Templates[car.Template], new Vector3(car.Position.X, 0.05f, car.Position.Y),
+                Orientation.Euler(0, car.Heading, 0), fleetObject.Transform);
             go.AddComponent<CollisionCount>();
             fleet.cars.Add(go);
         }
         return fleet;
     }
 
-    private static readonly Material DamageFlash = new("Damage Flash") { color = new Color(1f, 0.1f, 0.05f), emissionColor = new Color(0.9f, 0.05f, 0.02f) };
+    private static readonly Material DamageFlash = new("Damage Flash") { Color = new Color(1f, 0.1f, 0.05f), EmissionColor = new Color(0.9f, 0.05f, 0.02f) };
 }

@@ -5,11 +5,11 @@ public static partial class LevelLayouts
     /// <summary>Small tiling pictures made once: speckled asphalt and mottled grass.</summary>
     private static class Textures
     {
-        public static readonly Texture2D Asphalt = Noise("Asphalt", 64, 7, 0.80f, 0.30f);
-        public static readonly Texture2D Grass = Noise("Grass", 64, 11, 0.72f, 0.40f);
+        public static readonly Texture Asphalt = Noise("Asphalt", 64, 7, 0.80f, 0.30f);
+        public static readonly Texture Grass = Noise("Grass", 64, 11, 0.72f, 0.40f);
 
         /// <summary>Grey value noise around <paramref name="mean"/>, tinted later by the material colour.</summary>
-        private static Texture2D Noise(string name, int size, int seed, float mean, float spread)
+        private static Texture Noise(string name, int size, int seed, float mean, float spread)
         {
             var rng = new Random(seed);
             var coarse = new float[(size / 8 + 1) * (size / 8 + 1)];
@@ -28,7 +28,7 @@ public static partial class LevelLayouts
                     rgba[i + 3] = 255;
                 }
             }
-            var texture = new Texture2D(size, size) { name = name };
+            var texture = new Texture(size, size) { Name = name };
             texture.SetPixels(rgba);
             return texture;
         }

@@ -64,7 +64,7 @@ public static class LevelSlots
         {
             var plan = Plan(slot);
             var point = new SceneObject("Start " + (slot + 1));
-            point.transform.SetParent(group.transform, false);
+            point.Transform.SetParent(group.Transform, false);
             var (start, heading) = slot switch
             {
                 SkydiveLevel.Slot => (SkydiveLevel.VehicleStart, SkydiveLevel.VehicleHeading),
@@ -72,8 +72,8 @@ public static class LevelSlots
                 _ => (plan.Start, plan.StartHeading),
             };
             var ground = slot == AirStrikeLevel.Slot ? AirStrikeTerrain.AirstripHeight : 0f;
-            point.transform.localPosition = new Vector3(start.X, ground + 0.05f, start.Y);
-            point.transform.localRotation = Rotation.Euler(0f, heading, 0f);
+            point.Transform.LocalPosition = new Vector3(start.X, ground + 0.05f, start.Y);
+            point.Transform.LocalRotation = Orientation.Euler(0f, heading, 0f);
             points[slot] = point;
         }
         return points;
@@ -133,7 +133,7 @@ public static class LevelSlots
         for (var k = 0; k < targets.Length; k++)
         {
             var marker = new SceneObject($"Level {slot + 1} {what} {k + 1}");
-            marker.transform.SetParent(markers.transform, false);
+            marker.Transform.SetParent(markers.Transform, false);
             marker.Activate(false);
             targets[k] = new AssociatedObject { AObject = marker, DisableOnNext = true };
         }

@@ -7,7 +7,7 @@ namespace FleetPark.Game;
 /// </summary>
 internal static class LivelyProps
 {
-    private static readonly Lazy<Texture2D> Ripples = new(RippleTexture);
+    private static readonly Lazy<Texture> Ripples = new(RippleTexture);
 
     /// <summary>
     /// What moves around a level's lot: a pond and a small wind turbine on the verge to the right
@@ -23,7 +23,7 @@ internal static class LivelyProps
     /// <summary>A red warning light that blinks (on masts, crane beams and roofs).</summary>
     public static SceneObject Beacon(SceneObject parent, Vector3 position, float size = 0.45f)
     {
-        var beacon = Props.Block(parent, "Beacon", PrimitiveType.Sphere, position, new Vector3(size), new Color(1f, 0.16f, 0.10f), new Color(1f, 0.12f, 0.06f));
+        var beacon = Props.Block(parent, "Beacon", PrimitiveShape.Sphere, position, new Vector3(size), new Color(1f, 0.16f, 0.10f), new Color(1f, 0.12f, 0.06f));
         beacon.AddComponent<Blink>();
         return beacon;
     }
@@ -31,19 +31,19 @@ internal static class LivelyProps
     /// <summary>Turns a flat surface into moving water: rippled, tiled every <paramref name="repeatMetres"/>, scrolling.</summary>
     public static void Water(SceneObject surface, float repeatMetres)
     {
-        var renderer = surface.GetComponent<MeshRenderer>()!;
-        var material = renderer.sharedMaterial!;
-        var size = renderer.bounds.size;
-        material.mainTexture = Ripples.Value;
-        material.mainTextureScale = new Vector2(size.X / repeatMetres, size.Z / repeatMetres);
+        var renderer = surface.GetComponent<MeshDrawer>()!;
+        var material = renderer.SharedMaterial!;
+        var size = renderer.Bounds.Size;
+        material.Texture = Ripples.Value;
+        material.TextureScale = new Vector2(size.X / repeatMetres, size.Z / repeatMetres);
         surface.AddComponent<Water_Texture_movement_Script>();
     }
 
     /// <summary>A pond with a stone rim and moving water.</summary>
     public static void Pond(SceneObject parent, Vector3 centre, float diameter)
     {
-        Props.Block(parent, "Pond Rim", PrimitiveType.Cylinder, centre + new Vector3(0f, 0.04f, 0f), new Vector3(diameter + 1f, 0.04f, diameter + 1f), new Color(0.58f, 0.57f, 0.54f));
-        var water = Props.Block(parent, "Pond", PrimitiveType.Cylinder, centre + new Vector3(0f, 0.06f, 0f), new Vector3(diameter, 0.04f, diameter),
+        Props.Block(parent, "Pond Rim", PrimitiveShape.Cylinder, centre + new Vector3(0f, 0.04f, 0f), new Vector3(diameter + 1f, 0.04f, diameter + 1f), new Color(0.58f, 0.57f, 0.54f));
+        var water = Props.Block(parent, "Pond", PrimitiveShape.Cylinder, centre + new Vector3(0f, 0.06f, 0f), new Vector3(diameter, 0.04f, diameter),
             new Color(0.30f, 0.55f, 0.75f), new Color(0.03f, 0.07f, 0.10f));
         Water(water, 2.5f);
     }
@@ -53,25 +53,25 @@ internal static class LivelyProps
     {
         var white = new Color(0.92f, 0.93f, 0.95f);
         var turbine = new SceneObject("Wind Turbine");
-        turbine.transform.SetParent(parent.transform, false);
-        turbine.transform.localPosition = foot;
-        turbine.transform.localRotation = Rotation.Euler(0f, heading, 0f);
-        Props.Block(turbine, "Mast", PrimitiveType.Cylinder, new Vector3(0f, height / 2f, 0f), new Vector3(0.9f, height / 2f, 0.9f), white);
-        Props.Block(turbine, "Nacelle", PrimitiveType.Cube, new Vector3(0f, height + 0.5f, -0.6f), new Vector3(1.4f, 1.3f, 3.4f), white);
+        turbine.Transform.SetParent(parent.Transform, false);
+        turbine.Transform.LocalPosition = foot;
+        turbine.Transform.LocalRotation = Orientation.Euler(0f, heading, 0f);
+        Props.Block(turbine, "Mast", PrimitiveShape.Cylinder, new Vector3(0f, height / 2f, 0f), new Vector3(0.9f, height / 2f, 0.9f), white);
+        Props.Block(turbine, "Nacelle", PrimitiveShape.Cube, new Vector3(0f, height + 0.5f, -0.6f), new Vector3(1.4f, 1.3f, 3.4f), white);
         Beacon(turbine, new Vector3(0f, height + 1.3f, -1.6f), 0.4f);
         var rotor = new SceneObject("Rotor");
-        rotor.transform.SetParent(turbine.transform, false);
-        rotor.transform.localPosition = new Vector3(0f, height + 0.5f, 1.3f);
+        rotor.Transform.SetParent(turbine.Transform, false);
+        rotor.Transform.LocalPosition = new Vector3(0f, height + 0.5f, 1.3f);
         var fan = rotor.AddComponent<FanRotate>();
         fan.speed = 1.2f;
         fan.RotateAxis = FanAxis.Z;
-        Props.Block(rotor, "Hub", PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.9f), white);
+        Props.Block(rotor, "Hub", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.9f), white);
         for (var i = 0; i < 3; i++)
         {
             var arm = new SceneObject("Blade Arm");
-            arm.transform.SetParent(rotor.transform, false);
-            arm.transform.localRotation = Rotation.Euler(0f, 0f, i * 120f);
-            Props.Block(arm, "Blade", PrimitiveType.Cube, new Vector3(0f, height * 0.28f, 0f), new Vector3(0.7f, height * 0.52f, 0.12f), white);
+            arm.Transform.SetParent(rotor.Transform, false);
+            arm.Transform.LocalRotation = Orientation.Euler(0f, 0f, i * 120f);
+            Props.Block(arm, "Blade", PrimitiveShape.Cube, new Vector3(0f, height * 0.28f, 0f), new Vector3(0.7f, height * 0.52f, 0.12f), white);
         }
     }
 
@@ -80,68 +80,68 @@ internal static class LivelyProps
     {
         var steel = new Color(0.46f, 0.44f, 0.42f);
         var pump = new SceneObject("Wind Pump");
-        pump.transform.SetParent(parent.transform, false);
-        pump.transform.localPosition = foot;
-        pump.transform.localRotation = Rotation.Euler(0f, heading, 0f);
+        pump.Transform.SetParent(parent.Transform, false);
+        pump.Transform.LocalPosition = foot;
+        pump.Transform.LocalRotation = Orientation.Euler(0f, heading, 0f);
         foreach (var (x, z) in new[] { (-1f, -1f), (-1f, 1f), (1f, -1f), (1f, 1f) })
         {
-            var leg = Props.Block(pump, "Leg", PrimitiveType.Cube, new Vector3(x * 0.6f, 4f, z * 0.6f), new Vector3(0.12f, 8.1f, 0.12f), steel);
-            leg.transform.localRotation = Rotation.Euler(z * 4f, 0f, -x * 4f);
+            var leg = Props.Block(pump, "Leg", PrimitiveShape.Cube, new Vector3(x * 0.6f, 4f, z * 0.6f), new Vector3(0.12f, 8.1f, 0.12f), steel);
+            leg.Transform.LocalRotation = Orientation.Euler(z * 4f, 0f, -x * 4f);
         }
-        Props.Block(pump, "Head", PrimitiveType.Cube, new Vector3(0f, 8.3f, 0f), new Vector3(0.5f, 0.5f, 1.4f), steel);
-        Props.Block(pump, "Tail", PrimitiveType.Cube, new Vector3(0f, 8.4f, -2.2f), new Vector3(0.05f, 1.2f, 2f), new Color(0.78f, 0.22f, 0.16f));
+        Props.Block(pump, "Head", PrimitiveShape.Cube, new Vector3(0f, 8.3f, 0f), new Vector3(0.5f, 0.5f, 1.4f), steel);
+        Props.Block(pump, "Tail", PrimitiveShape.Cube, new Vector3(0f, 8.4f, -2.2f), new Vector3(0.05f, 1.2f, 2f), new Color(0.78f, 0.22f, 0.16f));
         var wheel = new SceneObject("Wheel");
-        wheel.transform.SetParent(pump.transform, false);
-        wheel.transform.localPosition = new Vector3(0f, 8.3f, 0.85f);
+        wheel.Transform.SetParent(pump.Transform, false);
+        wheel.Transform.LocalPosition = new Vector3(0f, 8.3f, 0.85f);
         var fan = wheel.AddComponent<FanRotate>();
         fan.speed = 3f;
         fan.RotateAxis = FanAxis.Z;
-        Props.Block(wheel, "Hub", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.4f, 0.1f, 0.4f), steel).transform.localRotation = Rotation.Euler(90f, 0f, 0f);
+        Props.Block(wheel, "Hub", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.4f, 0.1f, 0.4f), steel).Transform.LocalRotation = Orientation.Euler(90f, 0f, 0f);
         for (var i = 0; i < 12; i++)
         {
             var arm = new SceneObject("Vane Arm");
-            arm.transform.SetParent(wheel.transform, false);
-            arm.transform.localRotation = Rotation.Euler(0f, 0f, i * 30f);
-            var vane = Props.Block(arm, "Vane", PrimitiveType.Cube, new Vector3(0f, 1.15f, 0f), new Vector3(0.3f, 1.6f, 0.03f), new Color(0.84f, 0.84f, 0.80f));
-            vane.transform.localRotation = Rotation.Euler(0f, 25f, 0f);
+            arm.Transform.SetParent(wheel.Transform, false);
+            arm.Transform.LocalRotation = Orientation.Euler(0f, 0f, i * 30f);
+            var vane = Props.Block(arm, "Vane", PrimitiveShape.Cube, new Vector3(0f, 1.15f, 0f), new Vector3(0.3f, 1.6f, 0.03f), new Color(0.84f, 0.84f, 0.80f));
+            vane.Transform.LocalRotation = Orientation.Euler(0f, 25f, 0f);
         }
     }
 
     /// <summary>A lighthouse on a rock: striped tower, lamp room, and a beam that sweeps round.</summary>
     public static void Lighthouse(SceneObject parent, Vector3 foot)
     {
-        Props.Block(parent, "Rock", PrimitiveType.Sphere, foot, new Vector3(9f, 3f, 8f), new Color(0.36f, 0.34f, 0.33f));
+        Props.Block(parent, "Rock", PrimitiveShape.Sphere, foot, new Vector3(9f, 3f, 8f), new Color(0.36f, 0.34f, 0.33f));
         for (var i = 0; i < 5; i++)
         {
             var band = i % 2 == 0 ? new Color(0.92f, 0.92f, 0.90f) : new Color(0.80f, 0.18f, 0.16f);
             var width = 3f - i * 0.25f;
-            Props.Block(parent, "Tower", PrimitiveType.Cylinder, foot + new Vector3(0f, 1.6f + i * 2.4f, 0f), new Vector3(width, 1.2f, width), band);
+            Props.Block(parent, "Tower", PrimitiveShape.Cylinder, foot + new Vector3(0f, 1.6f + i * 2.4f, 0f), new Vector3(width, 1.2f, width), band);
         }
-        Props.Block(parent, "Lamp Room", PrimitiveType.Cylinder, foot + new Vector3(0f, 14.2f, 0f), new Vector3(1.8f, 0.9f, 1.8f), new Color(1f, 0.94f, 0.7f), new Color(1f, 0.86f, 0.5f));
-        Props.Block(parent, "Cap", PrimitiveType.Sphere, foot + new Vector3(0f, 15.2f, 0f), new Vector3(2f, 1.2f, 2f), new Color(0.80f, 0.18f, 0.16f));
+        Props.Block(parent, "Lamp Room", PrimitiveShape.Cylinder, foot + new Vector3(0f, 14.2f, 0f), new Vector3(1.8f, 0.9f, 1.8f), new Color(1f, 0.94f, 0.7f), new Color(1f, 0.86f, 0.5f));
+        Props.Block(parent, "Cap", PrimitiveShape.Sphere, foot + new Vector3(0f, 15.2f, 0f), new Vector3(2f, 1.2f, 2f), new Color(0.80f, 0.18f, 0.16f));
         var beam = new SceneObject("Light Beam");
-        beam.transform.SetParent(parent.transform, false);
-        beam.transform.localPosition = foot + new Vector3(0f, 14.2f, 0f);
-        beam.transform.localRotation = Rotation.Euler(6f, 0f, 0f);
+        beam.Transform.SetParent(parent.Transform, false);
+        beam.Transform.LocalPosition = foot + new Vector3(0f, 14.2f, 0f);
+        beam.Transform.LocalRotation = Orientation.Euler(6f, 0f, 0f);
         beam.AddComponent<Rotate>();
-        var glow = Props.Block(beam, "Beam", PrimitiveType.Cube, new Vector3(0f, 0f, 0f), new Vector3(0.7f, 0.5f, 26f), new Color(1f, 0.95f, 0.7f, 0.28f));
-        glow.GetComponent<MeshRenderer>()!.sharedMaterial!.unlit = true;
+        var glow = Props.Block(beam, "Beam", PrimitiveShape.Cube, new Vector3(0f, 0f, 0f), new Vector3(0.7f, 0.5f, 26f), new Color(1f, 0.95f, 0.7f, 0.28f));
+        glow.GetComponent<MeshDrawer>()!.SharedMaterial!.Unlit = true;
     }
 
     /// <summary>A roof sign that turns slowly on its mast.</summary>
     public static void RoofSign(SceneObject parent, Vector3 roof, Color board, int speed)
     {
-        Props.Block(parent, "Sign Mast", PrimitiveType.Cylinder, roof + new Vector3(0f, 1.2f, 0f), new Vector3(0.2f, 1.2f, 0.2f), new Color(0.4f, 0.42f, 0.45f));
+        Props.Block(parent, "Sign Mast", PrimitiveShape.Cylinder, roof + new Vector3(0f, 1.2f, 0f), new Vector3(0.2f, 1.2f, 0.2f), new Color(0.4f, 0.42f, 0.45f));
         var sign = new SceneObject("Roof Sign");
-        sign.transform.SetParent(parent.transform, false);
-        sign.transform.localPosition = roof + new Vector3(0f, 3.4f, 0f);
+        sign.Transform.SetParent(parent.Transform, false);
+        sign.Transform.LocalPosition = roof + new Vector3(0f, 3.4f, 0f);
         sign.AddComponent<planetrotate>().speed = speed;
-        Props.Block(sign, "Board", PrimitiveType.Cube, Vector3.Zero, new Vector3(4.2f, 1.6f, 0.2f), board, Color.Lerp(board, Color.black, 0.6f));
-        Props.Block(sign, "Stripe", PrimitiveType.Cube, new Vector3(0f, 0f, 0f), new Vector3(3.4f, 0.3f, 0.24f), Color.white, new Color(0.5f, 0.5f, 0.5f));
+        Props.Block(sign, "Board", PrimitiveShape.Cube, Vector3.Zero, new Vector3(4.2f, 1.6f, 0.2f), board, Color.Lerp(board, Color.Black, 0.6f));
+        Props.Block(sign, "Stripe", PrimitiveShape.Cube, new Vector3(0f, 0f, 0f), new Vector3(3.4f, 0.3f, 0.24f), Color.White, new Color(0.5f, 0.5f, 0.5f));
     }
 
     /// <summary>Gentle ripples: light crests across the picture, so a scroll along it reads as moving water.</summary>
-    private static Texture2D RippleTexture()
+    private static Texture RippleTexture()
     {
         const int size = 64;
         var rgba = new byte[size * size * 4];
@@ -159,7 +159,7 @@ internal static class LivelyProps
                 rgba[i + 3] = 255;
             }
         }
-        var texture = new Texture2D(size, size) { name = "Ripples" };
+        var texture = new Texture(size, size) { Name = "Ripples" };
         texture.SetPixels(rgba);
         return texture;
     }

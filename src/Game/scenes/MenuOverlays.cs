@@ -27,11 +27,11 @@ public static class MenuOverlays
 
     private static SettingsScreen BuildSettings()
     {
-        var canvas = UI.CreateCanvas(SettingsCanvas, SettingsOrder).transform;
+        var canvas = UI.CreateCanvas(SettingsCanvas, SettingsOrder).Transform;
         var panel = UI.CreatePanel(canvas, "Settings", Dim);
-        var screen = canvas.sceneObject.AddComponent<SettingsScreen>();
+        var screen = canvas.SceneObject.AddComponent<SettingsScreen>();
         screen.panel = panel;
-        var card = Theme.CardPanel(panel.transform, "Card", Vector2.Zero, new Vector2(1800, 1000));
+        var card = Theme.CardPanel(panel.Transform, "Card", Vector2.Zero, new Vector2(1800, 1000));
         Theme.Heading(card, "Title", "SETTINGS", UI.Top, new Vector2(0, -60), new Vector2(900, 80), 58);
 
         // Sound and picture on the left.
@@ -61,11 +61,11 @@ public static class MenuOverlays
         var y = 282f;
         foreach (var action in ControlBindings.Actions)
         {
-            UI.CreateText(card, "Action-" + action.id, action.label, UI.Center, new Vector2(140, y), new Vector2(300, 46), 28,
-                TextAnchor.MiddleLeft, Theme.White);
+            UI.CreateText(card, "Action-" + action.Id, action.Label, UI.Center, new Vector2(140, y), new Vector2(300, 46), 28,
+                TextAlign.MiddleLeft, Theme.White);
             for (var slot = BindingSlot.Key; slot <= BindingSlot.Pad; slot++)
             {
-                var (id, s) = (action.id, slot);
+                var (id, s) = (action.Id, slot);
                 var x = 380f + 180f * (int)slot;
                 var button = Theme.ChunkyButton(card, $"Bind-{id}-{SlotNames[(int)slot]}", "-", new Vector2(x, y), new Vector2(166, 44),
                     slot == BindingSlot.Pad ? Theme.Slate : Theme.CalmBlue, () => screen.AwaitKey(id, s), 24);
@@ -76,28 +76,28 @@ public static class MenuOverlays
 
         screen.message = UI.CreateText(card, "Message", "", UI.Center, new Vector2(0, -395), new Vector2(1700, 40), 28, color: Soft);
         screen.back = Theme.ChunkyButton(card, "Back", "BACK", new Vector2(-430, -450), new Vector2(300, 70), Theme.PlayGreen, screen.Close, 34);
-        screen.back.isCancelButton = true;
+        screen.back.IsCancelButton = true;
         Theme.ChunkyButton(card, "ResetControls", "DEFAULT KEYS", new Vector2(560, -450), new Vector2(340, 70), Theme.Slate, screen.ResetControls, 30);
         panel.Activate(false);
         return screen;
     }
 
     private static void Section(Transform card, string name, string title, Vector2 position) =>
-        UI.CreateText(card, name, title, UI.Center, position, new Vector2(760, 50), 32, color: Theme.Accent).fontStyle = FontStyle.Bold;
+        UI.CreateText(card, name, title, UI.Center, position, new Vector2(760, 50), 32, color: Theme.Accent).FontStyle = TextWeight.Bold;
 
     private static (Text Value, Image Bar) Volume(Transform card, string name, string label, float y, Action down, Action up)
     {
         RowLabel(card, name, label, y);
         Theme.ChunkyButton(card, name + "Down", "-", new Vector2(-450, y), new Vector2(70, 60), Theme.Slate, down, 40);
         var track = UI.CreateImage(card, name + "Track", UI.Center, new Vector2(-322, y), new Vector2(160, 26), new Color(0f, 0f, 0f, 0.5f));
-        track.raycastTarget = false;
-        var bar = UI.CreateImage(track.transform, "Level", UI.Center, Vector2.Zero, Vector2.Zero, Theme.Accent);
-        bar.rectTransform.Stretch(3f, 3f, 3f, 3f);
-        bar.type = Image.Type.Filled;
-        bar.fillMethod = Image.FillMethod.Horizontal;
-        bar.raycastTarget = false;
+        track.RaycastTarget = false;
+        var bar = UI.CreateImage(track.Transform, "Level", UI.Center, Vector2.Zero, Vector2.Zero, Theme.Accent);
+        bar.RectTransform.Stretch(3f, 3f, 3f, 3f);
+        bar.Type = Image.ImageLayout.Filled;
+        bar.FillMethod = Image.FillShape.Horizontal;
+        bar.RaycastTarget = false;
         Theme.ChunkyButton(card, name + "Up", "+", new Vector2(-195, y), new Vector2(70, 60), Theme.Slate, up, 40);
-        var value = UI.CreateText(card, name + "Value", "", UI.Center, new Vector2(-85, y), new Vector2(120, 50), 30, TextAnchor.MiddleLeft, Theme.White);
+        var value = UI.CreateText(card, name + "Value", "", UI.Center, new Vector2(-85, y), new Vector2(120, 50), 30, TextAlign.MiddleLeft, Theme.White);
         return (value, bar);
     }
 
@@ -109,23 +109,23 @@ public static class MenuOverlays
     }
 
     private static void RowLabel(Transform card, string name, string label, float y) =>
-        UI.CreateText(card, name + "Label", label, UI.Center, new Vector2(-650, y), new Vector2(360, 56), 30, TextAnchor.MiddleLeft, Theme.White);
+        UI.CreateText(card, name + "Label", label, UI.Center, new Vector2(-650, y), new Vector2(360, 56), 30, TextAlign.MiddleLeft, Theme.White);
 
     private static ControlsHelp BuildHelp()
     {
-        var canvas = UI.CreateCanvas(HelpCanvas, SettingsOrder + 10).transform;
+        var canvas = UI.CreateCanvas(HelpCanvas, SettingsOrder + 10).Transform;
         var panel = UI.CreatePanel(canvas, "Help", Dim);
-        var help = canvas.sceneObject.AddComponent<ControlsHelp>();
+        var help = canvas.SceneObject.AddComponent<ControlsHelp>();
         help.panel = panel;
-        var card = Theme.CardPanel(panel.transform, "Card", Vector2.Zero, new Vector2(1300, 960));
+        var card = Theme.CardPanel(panel.Transform, "Card", Vector2.Zero, new Vector2(1300, 960));
         Theme.Heading(card, "Title", "CONTROLS", UI.Top, new Vector2(0, -60), new Vector2(900, 80), 58);
         var y = 290f;
         foreach (var action in ControlBindings.Actions)
         {
-            UI.CreateText(card, "Action-" + action.id, action.label, UI.Center, new Vector2(-330, y), new Vector2(460, 46), 30,
-                TextAnchor.MiddleLeft, Theme.White);
-            help.keyLabels[action.id] = UI.CreateText(card, "Keys-" + action.id, "", UI.Center, new Vector2(250, y), new Vector2(660, 46), 30,
-                TextAnchor.MiddleLeft, Theme.Accent);
+            UI.CreateText(card, "Action-" + action.Id, action.Label, UI.Center, new Vector2(-330, y), new Vector2(460, 46), 30,
+                TextAlign.MiddleLeft, Theme.White);
+            help.keyLabels[action.Id] = UI.CreateText(card, "Keys-" + action.Id, "", UI.Center, new Vector2(250, y), new Vector2(660, 46), 30,
+                TextAlign.MiddleLeft, Theme.Accent);
             y -= 48f;
         }
         UI.CreateText(card, "Menus", "Esc  back, pause, close     Tab / arrows  move between buttons     Enter  press", UI.Center,
@@ -133,7 +133,7 @@ public static class MenuOverlays
         UI.CreateText(card, "Window", "F3  frame rate     F11  full screen     F12  screenshot     Mouse  hold the on-screen pedals and arrows", UI.Center,
             new Vector2(0, y - 62), new Vector2(1240, 40), 26, color: Soft);
         var close = Theme.ChunkyButton(card, "Close", "CLOSE", new Vector2(0, -425), new Vector2(300, 70), Theme.PlayGreen, help.Close, 34);
-        close.isCancelButton = true;
+        close.IsCancelButton = true;
         panel.Activate(false);
         return help;
     }

@@ -142,7 +142,7 @@ internal static class MissionArt
     /// <summary>A car seen from the side, standing on <paramref name="ground"/>.</summary>
     internal static void SideCar(Painter p, int centre, int ground, Color paint, bool headlight)
     {
-        var dark = Color.Lerp(paint, Color.black, 0.35f);
+        var dark = Color.Lerp(paint, Color.Black, 0.35f);
         p.Ellipse(centre, ground + 1, 66, 5, new Color(0f, 0f, 0f, 0.35f));
         p.Rect(centre - 60, ground - 26, centre + 60, ground - 8, paint);
         for (var y = 0; y < 18; y++)
@@ -210,17 +210,17 @@ internal static class MissionArt
             }
         }
 
-        public Texture2D ToTexture(string name)
+        public Texture ToTexture(string name)
         {
             var bytes = new byte[width * height * 4];
             for (var i = 0; i < _px.Length; i++)
             {
-                bytes[i * 4] = Byte(_px[i].r);
-                bytes[i * 4 + 1] = Byte(_px[i].g);
-                bytes[i * 4 + 2] = Byte(_px[i].b);
+                bytes[i * 4] = Byte(_px[i].R);
+                bytes[i * 4 + 1] = Byte(_px[i].G);
+                bytes[i * 4 + 2] = Byte(_px[i].B);
                 bytes[i * 4 + 3] = 255;
             }
-            var texture = new Texture2D(width, height) { name = name, repeat = false };
+            var texture = new Texture(width, height) { Name = name, Repeat = false };
             texture.SetPixels(bytes);
             return texture;
         }
@@ -228,7 +228,7 @@ internal static class MissionArt
         private void Blend(int x, int y, Color c)
         {
             ref var d = ref _px[y * width + x];
-            d = Color.Lerp(d, c.WithAlpha(1f), c.a);
+            d = Color.Lerp(d, c.WithAlpha(1f), c.A);
         }
 
         private static byte Byte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);

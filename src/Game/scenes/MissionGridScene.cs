@@ -15,7 +15,7 @@ public static class MissionGridScene
 
     public static void Build(int mission)
     {
-        RenderSettings.Reset();
+        Atmosphere.Reset();
         MenuStage.OrbitCamera(new Vector3(0f, 0.8f, 0f), radius: 19f, height: 6.5f, startAngle: 40f + mission * 70f);
         MenuStage.Music();
         new SceneObject("Environment").AddComponent<envstarter>().env = Environments.OfMission[mission - 1];
@@ -31,10 +31,10 @@ public static class MissionGridScene
         };
         grid.buttonSound = SoundBank.ButtonClick;
 
-        var canvas = UI.CreateCanvas("Canvas").transform;
-        UI.CreatePanel(canvas, "Shade", new Color(0.03f, 0.05f, 0.11f, 0.35f)).GetComponent<Image>()!.raycastTarget = false;
+        var canvas = UI.CreateCanvas("Canvas").Transform;
+        UI.CreatePanel(canvas, "Shade", new Color(0.03f, 0.05f, 0.11f, 0.35f)).GetComponent<Image>()!.RaycastTarget = false;
         MenuStage.Title(canvas, MissionArt.Titles[mission - 1], $"Mission {mission} · {MissionArt.Pitches[mission - 1]}");
-        var back = MenuStage.BackButton(canvas, grid.OnBtnBack).sceneObject;
+        var back = MenuStage.BackButton(canvas, grid.OnBtnBack).SceneObject;
         switch (grid)
         {
             case MissionOneSelectionTR52 one:
@@ -57,7 +57,7 @@ public static class MissionGridScene
         }
 
         var panel = Theme.CardPanel(canvas, "Grid", new Vector2(0, -80), new Vector2(1400, 620), MissionArt.Colors[mission - 1]);
-        grid.back = panel.sceneObject;
+        grid.back = panel.SceneObject;
         UI.CreateText(panel, "Hint", "Win a level to open the next one", UI.Top, new Vector2(0, -46), new Vector2(1200, 44), 30, color: Theme.White.WithAlpha(0.72f));
         grid.levelsContent = new SceneObject[Levels];
         for (var i = 0; i < Levels; i++)
@@ -65,7 +65,7 @@ public static class MissionGridScene
             var level = i + 1;
             var position = new Vector2((i % 5 - 2) * 262, i < 5 ? 90 : -170);
             grid.levelsContent[i] = LevelButton(panel, level, position, MissionArt.Colors[mission - 1], () => grid.OnBtnLevel(level));
-            Marks(grid.levelsContent[i].transform, Progress.LevelIndex(mission, level));
+            Marks(grid.levelsContent[i].Transform, Progress.LevelIndex(mission, level));
         }
 
         grid.loading = grid is MissionGridWithBar withBar ? BarLoading(canvas, mission, withBar) : MainLoading(canvas, mission);
@@ -78,28 +78,28 @@ public static class MissionGridScene
     private static SceneObject LevelButton(Transform panel, int level, Vector2 position, Color color, Action onClick)
     {
         var button = UI.CreateButton(panel, "Level" + level, "", UI.Center, position, ButtonSize, onClick, color);
-        var colors = button.colors;
-        colors.disabledColor = new Color(0.36f, 0.38f, 0.44f, 1f);
-        button.colors = colors;
-        button.interactable = false;
-        button.takesFirstFocus = true; // the first open level, not Back, has the focus on arrival
+        var colors = button.Colors;
+        colors.DisabledColor = new Color(0.36f, 0.38f, 0.44f, 1f);
+        button.Colors = colors;
+        button.Interactable = false;
+        button.TakesFirstFocus = true; // the first open level, not Back, has the focus on arrival
 
         // The badge is the first child: the grid hides child 0 of each level it opens.
-        var badge = UI.CreateObject(button.transform, "Lock", UI.Bottom, new Vector2(0, 14), new Vector2(120, 70));
-        Padlock(badge.transform, new Vector2(0, -4), 0.55f);
-        UI.CreateText(button.transform, "Caption", "LEVEL", UI.Top, new Vector2(0, -24), new Vector2(200, 36), 26, color: Theme.White.WithAlpha(0.85f)).fontStyle = FontStyle.Bold;
-        Theme.Heading(button.transform, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), UI.Center, new Vector2(0, 6), new Vector2(200, 110), 92);
-        return button.sceneObject;
+        var badge = UI.CreateObject(button.Transform, "Lock", UI.Bottom, new Vector2(0, 14), new Vector2(120, 70));
+        Padlock(badge.Transform, new Vector2(0, -4), 0.55f);
+        UI.CreateText(button.Transform, "Caption", "LEVEL", UI.Top, new Vector2(0, -24), new Vector2(200, 36), 26, color: Theme.White.WithAlpha(0.85f)).FontStyle = TextWeight.Bold;
+        Theme.Heading(button.Transform, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), UI.Center, new Vector2(0, 6), new Vector2(200, 110), 92);
+        return button.SceneObject;
     }
 
     /// <summary>The stars and best time of a won level, where the padlock of a locked one sits.</summary>
     private static void Marks(Transform button, int levelIndex)
     {
-        var marks = button.sceneObject.AddComponent<LevelMarks>();
+        var marks = button.SceneObject.AddComponent<LevelMarks>();
         marks.levelIndex = levelIndex;
         marks.stars = UI.CreateText(button, "Stars", "", UI.Bottom, new Vector2(0, 44), new Vector2(210, 40), 36, color: new Color(1f, 0.84f, 0.22f));
         marks.bestTime = UI.CreateText(button, "Best", "", UI.Bottom, new Vector2(0, 16), new Vector2(210, 30), 24, color: Theme.White);
-        marks.bestTime.fontStyle = FontStyle.Bold;
+        marks.bestTime.FontStyle = TextWeight.Bold;
     }
 
     /// <summary>A padlock drawn from blocks: the shackle above a body with a keyhole.</summary>
@@ -113,18 +113,18 @@ public static class MissionGridScene
         Part(parent, "Keyhole", centre + new Vector2(0, 4) * size, new Vector2(12, 22) * size, new Color(0.30f, 0.20f, 0.06f));
 
         static void Part(Transform parent, string name, Vector2 at, Vector2 size, Color color) =>
-            UI.CreateImage(parent, name, UI.Center, at, size, color).raycastTarget = false;
+            UI.CreateImage(parent, name, UI.Center, at, size, color).RaycastTarget = false;
     }
 
     /// <summary>The loading panel of grids 1 and 2: the mission picture, a bar that fills and its percentage.</summary>
     private static SceneObject BarLoading(Transform canvas, int mission, MissionGridWithBar grid)
     {
         var panel = LoadingPanel(canvas, "LoadingPanel", mission);
-        var slider = UI.CreateSlider(panel.transform, "LoadingSlider", UI.Center, new Vector2(0, -260), new Vector2(900, 34), handleSize: 0f);
-        slider.transform.Find("Background")!.GetComponent<Image>()!.color = new Color(1f, 1f, 1f, 0.14f);
-        slider.transform.Find("Fill Area/Fill")!.GetComponent<Image>()!.color = Theme.PlayGreen;
+        var slider = UI.CreateSlider(panel.Transform, "LoadingSlider", UI.Center, new Vector2(0, -260), new Vector2(900, 34), handleSize: 0f);
+        slider.Transform.Find("Background")!.GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0.14f);
+        slider.Transform.Find("Fill Area/Fill")!.GetComponent<Image>()!.Color = Theme.PlayGreen;
         grid.loadingslider = slider;
-        grid.loadingtext = Theme.Heading(panel.transform, "Percent", "0%", UI.Center, new Vector2(540, -260), new Vector2(160, 60), 44);
+        grid.loadingtext = Theme.Heading(panel.Transform, "Percent", "0%", UI.Center, new Vector2(540, -260), new Vector2(160, 60), 44);
         return panel;
     }
 
@@ -132,7 +132,7 @@ public static class MissionGridScene
     private static SceneObject MainLoading(Transform canvas, int mission)
     {
         var panel = LoadingPanel(canvas, loadingscreen1.MainLoadingName, mission);
-        MenuStage.LoadingBar(panel.transform, new Vector2(0, -260), out var fill);
+        MenuStage.LoadingBar(panel.Transform, new Vector2(0, -260), out var fill);
         panel.AddComponent<loadingscreen1>().loadingBar = fill;
         return panel;
     }
@@ -141,14 +141,14 @@ public static class MissionGridScene
     private static SceneObject LoadingPanel(Transform canvas, string name, int mission)
     {
         var panel = UI.CreatePanel(canvas, name, new Color(0.03f, 0.05f, 0.11f, 1f));
-        var art = UI.CreateImage(panel.transform, "Picture", UI.Center, new Vector2(0, 110), new Vector2(768, 432), Color.white, MissionArt.Picture(mission));
-        art.raycastTarget = false;
-        Theme.Heading(panel.transform, "Title", "LOADING LEVEL…", UI.Center, new Vector2(0, -170), new Vector2(1000, 80), 60);
-        Spinner(panel.transform, new Vector2(-325, -170));
-        var tip = UI.CreateText(panel.transform, "Tip", Tips[(mission - 1) % Tips.Length], UI.Center, new Vector2(0, -330), new Vector2(1300, 44), 28,
+        var art = UI.CreateImage(panel.Transform, "Picture", UI.Center, new Vector2(0, 110), new Vector2(768, 432), Color.White, MissionArt.Picture(mission));
+        art.RaycastTarget = false;
+        Theme.Heading(panel.Transform, "Title", "LOADING LEVEL…", UI.Center, new Vector2(0, -170), new Vector2(1000, 80), 60);
+        Spinner(panel.Transform, new Vector2(-325, -170));
+        var tip = UI.CreateText(panel.Transform, "Tip", Tips[(mission - 1) % Tips.Length], UI.Center, new Vector2(0, -330), new Vector2(1300, 44), 28,
             color: Theme.White.WithAlpha(0.72f));
-        tip.sceneObject.Activate(false);
-        panel.AddComponent<SetLoadingOn>().loadingPanal = tip.sceneObject;
+        tip.SceneObject.Activate(false);
+        panel.AddComponent<SetLoadingOn>().loadingPanal = tip.SceneObject;
         panel.AddComponent<LoadingAd>().BigBannerPostion = BannerPostion.TopLeft;
         panel.Activate(false);
         return panel;
@@ -158,12 +158,12 @@ public static class MissionGridScene
     private static void Spinner(Transform parent, Vector2 at)
     {
         var ring = UI.CreateObject(parent, "Spinner", UI.Center, at, new Vector2(64, 64));
-        ring.sceneObject.AddComponent<imagerotate>().speed = -240;
+        ring.SceneObject.AddComponent<imagerotate>().speed = -240;
         for (var i = 0; i < 8; i++)
         {
-            var arm = UI.CreateObject(ring.transform, "Arm", UI.Center, Vector2.Zero, new Vector2(64, 64));
-            arm.transform.localRotation = Rotation.Euler(0f, 0f, i * 45f);
-            UI.CreateImage(arm.transform, "Dot", UI.Top, new Vector2(0, -2), new Vector2(12, 12), Theme.Accent.WithAlpha(1f - i * 0.11f)).raycastTarget = false;
+            var arm = UI.CreateObject(ring.Transform, "Arm", UI.Center, Vector2.Zero, new Vector2(64, 64));
+            arm.Transform.LocalRotation = Orientation.Euler(0f, 0f, i * 45f);
+            UI.CreateImage(arm.Transform, "Dot", UI.Top, new Vector2(0, -2), new Vector2(12, 12), Theme.Accent.WithAlpha(1f - i * 0.11f)).RaycastTarget = false;
         }
     }
 

@@ -15,52 +15,52 @@ public static class ParkingAidsHud
     public static void Build(Transform controls, Camera chaseCamera)
     {
         var counterCard = UI.CreateImage(controls, "ParkedCard", UI.TopLeft, new Vector2(180, -132), new Vector2(300, 50), Theme.Card);
-        counterCard.raycastTarget = false;
-        var counter = UI.CreateText(counterCard.transform, "Parked", "", UI.Center, Vector2.Zero, new Vector2(290, 44), 28, color: Theme.White);
-        counter.fontStyle = FontStyle.Bold;
-        counterCard.sceneObject.AddComponent<ParkedCounter>().label = counter;
+        counterCard.RaycastTarget = false;
+        var counter = UI.CreateText(counterCard.Transform, "Parked", "", UI.Center, Vector2.Zero, new Vector2(290, 44), 28, color: Theme.White);
+        counter.FontStyle = TextWeight.Bold;
+        counterCard.SceneObject.AddComponent<ParkedCounter>().label = counter;
 
         var sensorCard = UI.CreateImage(controls, "SensorCard", UI.TopLeft, new Vector2(180, -266), new Vector2(300, 90), Theme.Card);
-        sensorCard.raycastTarget = false;
-        var sensor = sensorCard.sceneObject.AddComponent<ParkingSensor>();
-        sensor.frontBars = BarRow(sensorCard.transform, "Front", "FRONT", 20);
-        sensor.rearBars = BarRow(sensorCard.transform, "Rear", "REAR", -20);
-        var beep = sensorCard.sceneObject.AddComponent<AudioSource>();
-        beep.clip = SensorBeep;
-        beep.playOnEnable = false;
-        beep.volume = 0.5f;
+        sensorCard.RaycastTarget = false;
+        var sensor = sensorCard.SceneObject.AddComponent<ParkingSensor>();
+        sensor.frontBars = BarRow(sensorCard.Transform, "Front", "FRONT", 20);
+        sensor.rearBars = BarRow(sensorCard.Transform, "Rear", "REAR", -20);
+        var beep = sensorCard.SceneObject.AddComponent<SoundEmitter>();
+        beep.Clip = SensorBeep;
+        beep.PlayOnEnable = false;
+        beep.Volume = 0.5f;
         sensor.beep = beep;
 
-        var flashCanvas = UI.CreateCanvas("BumpCanvas", 30).transform;
+        var flashCanvas = UI.CreateCanvas("BumpCanvas", 30).Transform;
         var flash = UI.CreatePanel(flashCanvas, "BumpFlash", new Color(0.9f, 0.08f, 0.05f, 0f)).GetComponent<Image>()!;
-        flash.raycastTarget = false;
-        flash.sceneObject.Activate(false);
-        var bump = flashCanvas.sceneObject.AddComponent<BumpFeedback>();
+        flash.RaycastTarget = false;
+        flash.SceneObject.Activate(false);
+        var bump = flashCanvas.SceneObject.AddComponent<BumpFeedback>();
         bump.flash = flash;
-        bump.shaken = chaseCamera.transform;
+        bump.shaken = chaseCamera.Transform;
 
         var guide = new SceneObject("Steering Guide").AddComponent<SteeringGuide>();
-        guide.left = GuideLine(guide.transform, "Left");
-        guide.right = GuideLine(guide.transform, "Right");
+        guide.left = GuideLine(guide.Transform, "Left");
+        guide.right = GuideLine(guide.Transform, "Right");
     }
 
     private static Image[] BarRow(Transform card, string name, string label, float y)
     {
-        UI.CreateText(card, name + "Label", label, UI.Left, new Vector2(52, y), new Vector2(90, 36), 22, TextAnchor.MiddleLeft, Theme.White).fontStyle = FontStyle.Bold;
+        UI.CreateText(card, name + "Label", label, UI.Left, new Vector2(52, y), new Vector2(90, 36), 22, TextAlign.MiddleLeft, Theme.White).FontStyle = TextWeight.Bold;
         var bars = new Image[Bars];
         for (var i = 0; i < Bars; i++)
         {
-            bars[i] = UI.CreateImage(card, name + "Bar" + (i + 1), UI.Left, new Vector2(130 + i * 40, y), new Vector2(32 + i * 2, 18 + i * 4), Color.white);
-            bars[i].raycastTarget = false;
+            bars[i] = UI.CreateImage(card, name + "Bar" + (i + 1), UI.Left, new Vector2(130 + i * 40, y), new Vector2(32 + i * 2, 18 + i * 4), Color.White);
+            bars[i].RaycastTarget = false;
         }
         return bars;
     }
 
     private static readonly Material[] GuidePaint =
     [
-        new("Guide Near") { color = new Color(0.3f, 0.95f, 0.4f), emissionColor = new Color(0.2f, 0.8f, 0.3f), unlit = true },
-        new("Guide Mid") { color = new Color(1f, 0.85f, 0.2f), emissionColor = new Color(0.8f, 0.65f, 0.1f), unlit = true },
-        new("Guide Far") { color = new Color(1f, 0.3f, 0.2f), emissionColor = new Color(0.8f, 0.2f, 0.1f), unlit = true },
+        new("Guide Near") { Color = new Color(0.3f, 0.95f, 0.4f), EmissionColor = new Color(0.2f, 0.8f, 0.3f), Unlit = true },
+        new("Guide Mid") { Color = new Color(1f, 0.85f, 0.2f), EmissionColor = new Color(0.8f, 0.65f, 0.1f), Unlit = true },
+        new("Guide Far") { Color = new Color(1f, 0.3f, 0.2f), EmissionColor = new Color(0.8f, 0.2f, 0.1f), Unlit = true },
     ];
 
     private static Transform[] GuideLine(Transform parent, string name)
@@ -69,16 +69,16 @@ public static class ParkingAidsHud
         for (var i = 0; i < GuidePieces; i++)
         {
             var paint = GuidePaint[Math.Min(i * GuidePaint.Length / GuidePieces, GuidePaint.Length - 1)];
-            var piece = Props.Block(parent.sceneObject, name + " " + (i + 1), PrimitiveType.Cube, Vector3.Zero, new Vector3(0.12f, 0.01f, 0.5f), paint);
-            pieces[i] = piece.transform;
+            var piece = Props.Block(parent.SceneObject, name + " " + (i + 1), PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.12f, 0.01f, 0.5f), paint);
+            pieces[i] = piece.Transform;
         }
         return pieces;
     }
 
     /// <summary>A short 1.4 kHz beep with soft edges.</summary>
-    private static AudioClip SensorBeep { get; } = MakeBeep();
+    private static Sound SensorBeep { get; } = MakeBeep();
 
-    private static AudioClip MakeBeep()
+    private static Sound MakeBeep()
     {
         const int rate = 22050;
         var samples = new float[(int)(rate * 0.07f)];
@@ -87,6 +87,6 @@ public static class ParkingAidsHud
             var edge = MathF.Min(1f, MathF.Min(i, samples.Length - i) / (rate * 0.008f));
             samples[i] = MathF.Sin(i * MathF.Tau * 1400f / rate) * 0.5f * edge;
         }
-        return AudioClip.Create("SensorBeep", samples, rate, 1);
+        return Sound.Create("SensorBeep", samples, rate, 1);
     }
 }

@@ -30,13 +30,13 @@ internal static class ShowroomArt
                 var alpha = FloatMath.Saturate(31.5f - r);
                 var shade = r > 24f ? new Color(1f, 0.82f, 0.26f) : r > 21f ? new Color(0.80f, 0.56f, 0.08f) : Color.Lerp(new Color(1f, 0.86f, 0.36f), new Color(0.90f, 0.64f, 0.12f), y / (float)size);
                 var i = (y * size + x) * 4;
-                rgba[i] = (byte)(shade.r * 255f);
-                rgba[i + 1] = (byte)(shade.g * 255f);
-                rgba[i + 2] = (byte)(shade.b * 255f);
+                rgba[i] = (byte)(shade.R * 255f);
+                rgba[i + 1] = (byte)(shade.G * 255f);
+                rgba[i + 2] = (byte)(shade.B * 255f);
                 rgba[i + 3] = (byte)(alpha * 255f);
             }
         }
-        var texture = new Texture2D(size, size) { name = "Coin", repeat = false };
+        var texture = new Texture(size, size) { Name = "Coin", Repeat = false };
         texture.SetPixels(rgba);
         return Sprite.FromTexture(texture);
     }

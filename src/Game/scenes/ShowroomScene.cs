@@ -24,14 +24,14 @@ public static class ShowroomScene
 
     public static void Build()
     {
-        GarageScene.StudioLighting(new Color(0.34f, 0.36f, 0.44f), 1.25f, 0.5f, Rotation.Euler(58f, 140f, 0f));
+        GarageScene.StudioLighting(new Color(0.34f, 0.36f, 0.44f), 1.25f, 0.5f, Orientation.Euler(58f, 140f, 0f));
         BuildCamera();
         MenuStage.Music();
         BuildStudio();
 
         var spot = new SceneObject("Display Point");
-        spot.transform.position = DisplayPoint;
-        spot.transform.rotation = Rotation.Euler(0f, 35f, 0f);
+        spot.Transform.Position = DisplayPoint;
+        spot.Transform.Rotation = Orientation.Euler(0f, 35f, 0f);
 
         var catalogue = new SceneObject("Items");
         var items = Enumerable.Range(0, Vehicles.Templates.Count).Select(i => CatalogueEntry(catalogue, i)).ToArray();
@@ -42,13 +42,13 @@ public static class ShowroomScene
         showroom.TurnTable = true;
         showroom.Speed = TurnSpeed;
         // As authored: the free car stands on display; the showroom swaps in a fresh copy at the start.
-        Object.Spawn(items[0].source!, showroom.transform);
+        Entity.Spawn(items[0].Source!, showroom.Transform);
 
         var screen = MenuStage.WithAudio("Selector").AddComponent<SelectorScreen>();
-        screen.items = items;
-        screen.shop = showroom;
-        screen.clickSound = SoundBank.ButtonClick;
-        screen.deniedSound = SoundBank.CollisionThud;
+        screen.Items = items;
+        screen.Shop = showroom;
+        screen.ClickSound = SoundBank.ButtonClick;
+        screen.DeniedSound = SoundBank.CollisionThud;
         ShowroomScreen.Build(screen, showroom);
         new SceneObject("TarvelAds").AddComponent<TarvelAds>();
     }
@@ -61,31 +61,31 @@ public static class ShowroomScene
         ObjectTemplate template = null!;
         template = new ObjectTemplate("Showroom " + name, () =>
         {
-            var car = Object.Spawn(Vehicles.Templates[index]);
+            var car = Entity.Spawn(Vehicles.Templates[index]);
             GarageScene.MakeShowpiece(car);
             Describe(car.AddComponent<SelectorItem>(), name, picture, index, template);
             // The body stands for the car: its centre is the car's middle, wheels and cabin aside.
-            car.GetComponent<SelectorItem>()!.drawnBy = car.transform.Find("Body")?.GetComponent<MeshRenderer>();
+            car.GetComponent<SelectorItem>()!.DrawnBy = car.Transform.Find("Body")?.GetComponent<MeshDrawer>();
             return car;
         });
         var entry = new SceneObject(name);
-        entry.transform.SetParent(catalogue.transform, false);
+        entry.Transform.SetParent(catalogue.Transform, false);
         return Describe(entry.AddComponent<SelectorItem>(), name, picture, index, template);
     }
 
     private static SelectorItem Describe(SelectorItem item, string name, Sprite picture, int index, ObjectTemplate template)
     {
-        item.displayName = name;
-        item.picture = picture;
-        item.price = Prices[index];
-        item.source = template;
+        item.DisplayName = name;
+        item.Picture = picture;
+        item.Price = Prices[index];
+        item.Source = template;
         return item;
     }
 
     private static void BuildCamera()
     {
         var go = GarageScene.StudioCamera(new Color(0.06f, 0.07f, 0.10f), 34f, new Vector3(-7.6f, 3.6f, 10.4f), new Vector3(0f, 0.9f, 0f));
-        go.AddComponent<ScreenFadeControl>().fadeMaterial = new Material("Showroom Fade") { color = new Color(0f, 0f, 0f, 1f) };
+        go.AddComponent<ScreenFadeControl>().fadeMaterial = new Material("Showroom Fade") { Color = new Color(0f, 0f, 0f, 1f) };
         go.AddComponent<ScreenFadeIn>();
     }
 
@@ -93,42 +93,42 @@ public static class ShowroomScene
     private static void BuildStudio()
     {
         var room = new SceneObject("Studio");
-        Props.Block(room, "Floor", PrimitiveType.Plane, Vector3.Zero, new Vector3(9f, 1f, 9f), new Color(0.16f, 0.17f, 0.21f));
+        Props.Block(room, "Floor", PrimitiveShape.Plane, Vector3.Zero, new Vector3(9f, 1f, 9f), new Color(0.16f, 0.17f, 0.21f));
         const float radius = 15f;
         for (var i = 0; i <= 10; i++)
         {
             var yaw = -75f + i * 15f;
             var angle = yaw * FloatMath.DegToRad;
-            var facing = Rotation.Euler(0f, yaw, 0f);
+            var facing = Orientation.Euler(0f, yaw, 0f);
             var centre = new Vector3(MathF.Sin(angle) * radius, 0f, -MathF.Cos(angle) * radius);
             var inward = new Vector3(MathF.Sin(angle), 0f, -MathF.Cos(angle)) * -0.18f;
-            Props.Block(room, "Wall", PrimitiveType.Cube, centre + new Vector3(0f, 4.5f, 0f), new Vector3(4f, 9f, 0.3f),
-                Color.Lerp(new Color(0.20f, 0.21f, 0.27f), new Color(0.30f, 0.31f, 0.38f), 1f - MathF.Abs(i - 5) / 5f)).transform.rotation = facing;
+            Props.Block(room, "Wall", PrimitiveShape.Cube, centre + new Vector3(0f, 4.5f, 0f), new Vector3(4f, 9f, 0.3f),
+                Color.Lerp(new Color(0.20f, 0.21f, 0.27f), new Color(0.30f, 0.31f, 0.38f), 1f - MathF.Abs(i - 5) / 5f)).Transform.Rotation = facing;
             // A tall light strip between the panels.
-            Props.Block(room, "Strip", PrimitiveType.Cube, centre + inward + new Vector3(0f, 4.5f, 0f), new Vector3(0.08f, 7.5f, 0.05f),
-                new Color(0.95f, 0.96f, 1f), new Color(0.75f, 0.80f, 0.95f)).transform.rotation = facing;
+            Props.Block(room, "Strip", PrimitiveShape.Cube, centre + inward + new Vector3(0f, 4.5f, 0f), new Vector3(0.08f, 7.5f, 0.05f),
+                new Color(0.95f, 0.96f, 1f), new Color(0.75f, 0.80f, 0.95f)).Transform.Rotation = facing;
         }
 
         // The deck turns at the display's pace so the car and its floor move as one.
-        Props.Block(room, "DeckRim", PrimitiveType.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(6.4f, 0.06f, 6.4f), Theme.Accent, new Color(0.65f, 0.36f, 0.06f));
-        var deck = Props.Block(room, "Deck", PrimitiveType.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(6f, 0.1f, 6f), new Color(0.26f, 0.27f, 0.31f));
+        Props.Block(room, "DeckRim", PrimitiveShape.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(6.4f, 0.06f, 6.4f), Theme.Accent, new Color(0.65f, 0.36f, 0.06f));
+        var deck = Props.Block(room, "Deck", PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(6f, 0.1f, 6f), new Color(0.26f, 0.27f, 0.31f));
         deck.AddComponent<planetrotate>().speed = (int)(TurnSpeed * 10f);
         for (var i = 0; i < 3; i++)
         {
-            var groove = Props.Block(deck, "Groove", PrimitiveType.Cube, new Vector3(0f, 1.02f, 0f), new Vector3(0.95f, 0.05f, 0.008f), new Color(0.18f, 0.19f, 0.22f));
-            groove.transform.localRotation = Rotation.Euler(0f, i * 60f, 0f);
+            var groove = Props.Block(deck, "Groove", PrimitiveShape.Cube, new Vector3(0f, 1.02f, 0f), new Vector3(0.95f, 0.05f, 0.008f), new Color(0.18f, 0.19f, 0.22f));
+            groove.Transform.LocalRotation = Orientation.Euler(0f, i * 60f, 0f);
         }
         // The glow the cars hover on, and a faint beam of light up to them.
-        var glow = Props.Block(room, "Glow", PrimitiveType.Cylinder, new Vector3(0f, 0.21f, 0f), new Vector3(4.6f, 0.005f, 4.6f), new Color(0.55f, 0.75f, 1f, 0.5f));
-        glow.GetComponent<MeshRenderer>()!.sharedMaterial!.unlit = true;
-        var beam = Props.Block(room, "Beam", PrimitiveType.Cylinder, new Vector3(0f, 1.1f, 0f), new Vector3(4.4f, 0.9f, 4.4f), new Color(0.60f, 0.78f, 1f, 0.07f));
-        beam.GetComponent<MeshRenderer>()!.sharedMaterial!.unlit = true;
+        var glow = Props.Block(room, "Glow", PrimitiveShape.Cylinder, new Vector3(0f, 0.21f, 0f), new Vector3(4.6f, 0.005f, 4.6f), new Color(0.55f, 0.75f, 1f, 0.5f));
+        glow.GetComponent<MeshDrawer>()!.SharedMaterial!.Unlit = true;
+        var beam = Props.Block(room, "Beam", PrimitiveShape.Cylinder, new Vector3(0f, 1.1f, 0f), new Vector3(4.4f, 0.9f, 4.4f), new Color(0.60f, 0.78f, 1f, 0.07f));
+        beam.GetComponent<MeshDrawer>()!.SharedMaterial!.Unlit = true;
 
-        Props.Block(room, "Truss", PrimitiveType.Cube, new Vector3(0f, 7.4f, -1f), new Vector3(13f, 0.3f, 0.3f), new Color(0.22f, 0.23f, 0.26f));
+        Props.Block(room, "Truss", PrimitiveShape.Cube, new Vector3(0f, 7.4f, -1f), new Vector3(13f, 0.3f, 0.3f), new Color(0.22f, 0.23f, 0.26f));
         foreach (var x in new[] { -4.5f, 0f, 4.5f })
         {
-            Props.Block(room, "Lamp", PrimitiveType.Cylinder, new Vector3(x, 6.9f, -1f), new Vector3(0.6f, 0.4f, 0.6f), new Color(0.16f, 0.16f, 0.18f));
-            Props.Block(room, "Lens", PrimitiveType.Cylinder, new Vector3(x, 6.48f, -1f), new Vector3(0.46f, 0.02f, 0.46f), Color.white, new Color(1f, 0.96f, 0.85f));
+            Props.Block(room, "Lamp", PrimitiveShape.Cylinder, new Vector3(x, 6.9f, -1f), new Vector3(0.6f, 0.4f, 0.6f), new Color(0.16f, 0.16f, 0.18f));
+            Props.Block(room, "Lens", PrimitiveShape.Cylinder, new Vector3(x, 6.48f, -1f), new Vector3(0.46f, 0.02f, 0.46f), Color.White, new Color(1f, 0.96f, 0.85f));
         }
     }
 }

@@ -11,40 +11,40 @@ internal static class SkydiveLandscape
     /// <summary>Side of the painted country, in metres.</summary>
     public const float CountrySize = 9000f;
 
-    private static readonly Lazy<Texture2D> Patchwork = new(PaintCountry);
+    private static readonly Lazy<Texture> Patchwork = new(PaintCountry);
 
-    private static readonly Lazy<Texture2D> Tufts = new(PaintTufts);
+    private static readonly Lazy<Texture> Tufts = new(PaintTufts);
 
-    private static readonly Material Country = new("Country") { color = Color.white };
-    private static readonly Material Meadow = new("Meadow") { color = new Color(0.44f, 0.62f, 0.30f), mainTexture = Tufts.Value, mainTextureScale = new Vector2(80f, 80f) };
-    private static readonly Material Road = new("Road") { color = new Color(0.30f, 0.31f, 0.33f) };
-    private static readonly Material RoadLine = new("Road Line") { color = new Color(0.95f, 0.92f, 0.75f) };
-    private static readonly Material PadOrange = new("Target Orange") { color = new Color(1f, 0.45f, 0.08f), emissionColor = new Color(0.35f, 0.12f, 0f) };
-    private static readonly Material PadWhite = new("Target White") { color = new Color(0.97f, 0.97f, 0.95f), emissionColor = new Color(0.2f, 0.2f, 0.2f) };
-    private static readonly Material Sand = new("Pea Gravel") { color = new Color(0.86f, 0.78f, 0.58f) };
-    private static readonly Material Beacon = new("Beacon") { color = new Color(1f, 0.5f, 0.1f, 0.22f), unlit = true };
-    private static readonly Material Pole = new("Pole") { color = new Color(0.85f, 0.85f, 0.85f) };
-    private static readonly Material Hill = new("Hill") { color = new Color(0.36f, 0.52f, 0.34f) };
-    private static readonly Material HillFar = new("Hill Far") { color = new Color(0.42f, 0.52f, 0.50f) };
-    private static readonly Material Bark = new("Bark") { color = new Color(0.38f, 0.27f, 0.17f) };
+    private static readonly Material Country = new("Country") { Color = Color.White };
+    private static readonly Material Meadow = new("Meadow") { Color = new Color(0.44f, 0.62f, 0.30f), Texture = Tufts.Value, TextureScale = new Vector2(80f, 80f) };
+    private static readonly Material Road = new("Road") { Color = new Color(0.30f, 0.31f, 0.33f) };
+    private static readonly Material RoadLine = new("Road Line") { Color = new Color(0.95f, 0.92f, 0.75f) };
+    private static readonly Material PadOrange = new("Target Orange") { Color = new Color(1f, 0.45f, 0.08f), EmissionColor = new Color(0.35f, 0.12f, 0f) };
+    private static readonly Material PadWhite = new("Target White") { Color = new Color(0.97f, 0.97f, 0.95f), EmissionColor = new Color(0.2f, 0.2f, 0.2f) };
+    private static readonly Material Sand = new("Pea Gravel") { Color = new Color(0.86f, 0.78f, 0.58f) };
+    private static readonly Material Beacon = new("Beacon") { Color = new Color(1f, 0.5f, 0.1f, 0.22f), Unlit = true };
+    private static readonly Material Pole = new("Pole") { Color = new Color(0.85f, 0.85f, 0.85f) };
+    private static readonly Material Hill = new("Hill") { Color = new Color(0.36f, 0.52f, 0.34f) };
+    private static readonly Material HillFar = new("Hill Far") { Color = new Color(0.42f, 0.52f, 0.50f) };
+    private static readonly Material Bark = new("Bark") { Color = new Color(0.38f, 0.27f, 0.17f) };
     private static readonly Material[] Leaves =
     [
-        new("Leaves Dark") { color = new Color(0.16f, 0.38f, 0.18f) },
-        new("Leaves") { color = new Color(0.24f, 0.48f, 0.22f) },
-        new("Leaves Light") { color = new Color(0.38f, 0.58f, 0.24f) },
+        new("Leaves Dark") { Color = new Color(0.16f, 0.38f, 0.18f) },
+        new("Leaves") { Color = new Color(0.24f, 0.48f, 0.22f) },
+        new("Leaves Light") { Color = new Color(0.38f, 0.58f, 0.24f) },
     ];
     private static readonly Material[] Walls =
     [
-        new("Wall White") { color = new Color(0.93f, 0.91f, 0.86f) },
-        new("Wall Sand") { color = new Color(0.86f, 0.76f, 0.58f) },
-        new("Wall Brick") { color = new Color(0.68f, 0.38f, 0.30f) },
-        new("Wall Grey") { color = new Color(0.66f, 0.68f, 0.72f) },
+        new("Wall White") { Color = new Color(0.93f, 0.91f, 0.86f) },
+        new("Wall Sand") { Color = new Color(0.86f, 0.76f, 0.58f) },
+        new("Wall Brick") { Color = new Color(0.68f, 0.38f, 0.30f) },
+        new("Wall Grey") { Color = new Color(0.66f, 0.68f, 0.72f) },
     ];
     private static readonly Material[] Roofs =
     [
-        new("Roof Red") { color = new Color(0.66f, 0.22f, 0.16f) },
-        new("Roof Slate") { color = new Color(0.30f, 0.32f, 0.38f) },
-        new("Roof Brown") { color = new Color(0.46f, 0.30f, 0.20f) },
+        new("Roof Red") { Color = new Color(0.66f, 0.22f, 0.16f) },
+        new("Roof Slate") { Color = new Color(0.30f, 0.32f, 0.38f) },
+        new("Roof Brown") { Color = new Color(0.46f, 0.30f, 0.20f) },
     ];
 
 
@@ -53,9 +53,9 @@ internal static class SkydiveLandscape
         var land = Child(level, "Landscape", Vector3.Zero);
         var ground = Child(land, "Ground", Vector3.Zero);
         ground.AddComponent<GroundPlaneCollider>();
-        Country.mainTexture = Patchwork.Value;
-        Block(land, "Country", PrimitiveType.Cube, new Vector3(0, -1.6f, 0), new Vector3(CountrySize, 0.1f, CountrySize), Country);
-        Block(land, "Meadow", PrimitiveType.Cube, new Vector3(target.X, -0.08f, target.Z), new Vector3(700f, 0.1f, 700f), Meadow);
+        Country.Texture = Patchwork.Value;
+        Block(land, "Country", PrimitiveShape.Cube, new Vector3(0, -1.6f, 0), new Vector3(CountrySize, 0.1f, CountrySize), Country);
+        Block(land, "Meadow", PrimitiveShape.Cube, new Vector3(target.X, -0.08f, target.Z), new Vector3(700f, 0.1f, 700f), Meadow);
         Roads(land, target);
         Town(land, target + new Vector3(260f, 0f, 300f));
         Woods(land, target);
@@ -67,7 +67,7 @@ internal static class SkydiveLandscape
     // ----- the painted country -----
 
     /// <summary>Fields in many greens and golds, lanes between them, a river, the highway and the town's patch.</summary>
-    private static Texture2D PaintCountry()
+    private static Texture PaintCountry()
     {
         const int size = 512;
         var rgba = new byte[size * size * 4];
@@ -117,13 +117,13 @@ internal static class SkydiveLandscape
             Put(rgba, size, i, size / 2 - 4, new Color(0.33f, 0.33f, 0.35f));
             Put(rgba, size, i, size / 2 - 3, new Color(0.33f, 0.33f, 0.35f));
         }
-        var texture = new Texture2D(size, size) { name = "Country", repeat = false };
+        var texture = new Texture(size, size) { Name = "Country", Repeat = false };
         texture.SetPixels(rgba);
         return texture;
     }
 
     /// <summary>Grass seen from close: light and dark tufts scattered over a mid tone.</summary>
-    private static Texture2D PaintTufts()
+    private static Texture PaintTufts()
     {
         const int size = 64;
         var rgba = new byte[size * size * 4];
@@ -131,30 +131,30 @@ internal static class SkydiveLandscape
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
-                Put(rgba, size, x, y, Shade(Color.white, 0.82f));
+                Put(rgba, size, x, y, Shade(Color.White, 0.82f));
         }
         for (var k = 0; k < 420; k++)
         {
             var (x, y) = (rng.Next(size), rng.Next(size));
             var tone = rng.Next(2) == 0 ? 0.64f : 1f;
             for (var d = 0; d < 3; d++)
-                Put(rgba, size, x, (y + d) % size, Shade(Color.white, tone));
+                Put(rgba, size, x, (y + d) % size, Shade(Color.White, tone));
         }
-        var texture = new Texture2D(size, size) { name = "Meadow Tufts" };
+        var texture = new Texture(size, size) { Name = "Meadow Tufts" };
         texture.SetPixels(rgba);
         return texture;
     }
 
-    private static Color Shade(Color c, float f) => new(c.r * f, c.g * f, c.b * f);
+    private static Color Shade(Color c, float f) => new(c.R * f, c.G * f, c.B * f);
 
     private static void Put(byte[] rgba, int size, int x, int y, Color c)
     {
         if ((uint)x >= (uint)size || (uint)y >= (uint)size)
             return;
         var i = (y * size + x) * 4;
-        rgba[i] = (byte)Math.Clamp((int)(c.r * 255f), 0, 255);
-        rgba[i + 1] = (byte)Math.Clamp((int)(c.g * 255f), 0, 255);
-        rgba[i + 2] = (byte)Math.Clamp((int)(c.b * 255f), 0, 255);
+        rgba[i] = (byte)Math.Clamp((int)(c.R * 255f), 0, 255);
+        rgba[i + 1] = (byte)Math.Clamp((int)(c.G * 255f), 0, 255);
+        rgba[i + 2] = (byte)Math.Clamp((int)(c.B * 255f), 0, 255);
         rgba[i + 3] = 255;
     }
 
@@ -172,10 +172,10 @@ internal static class SkydiveLandscape
     private static void Strip(SceneObject parent, Vector3 centre, float length, float width, float heading)
     {
         var road = Child(parent, "Road", centre);
-        road.transform.localRotation = Rotation.Euler(0f, heading, 0f);
-        Block(road, "Asphalt", PrimitiveType.Cube, Vector3.Zero, new Vector3(width, 0.04f, length), Road);
+        road.Transform.LocalRotation = Orientation.Euler(0f, heading, 0f);
+        Block(road, "Asphalt", PrimitiveShape.Cube, Vector3.Zero, new Vector3(width, 0.04f, length), Road);
         for (var z = -length / 2f + 6f; z < length / 2f - 6f; z += 18f)
-            Block(road, "Dash", PrimitiveType.Cube, new Vector3(0, 0.025f, z), new Vector3(0.25f, 0.02f, 6f), RoadLine);
+            Block(road, "Dash", PrimitiveShape.Cube, new Vector3(0, 0.025f, z), new Vector3(0.25f, 0.02f, 6f), RoadLine);
     }
 
     private static void Town(SceneObject land, Vector3 centre)
@@ -184,7 +184,7 @@ internal static class SkydiveLandscape
         var rng = new Random(77);
         for (var row = -3; row <= 3; row++)
         {
-            Block(town, "Street", PrimitiveType.Cube, new Vector3(0, 0.03f, row * 34f + 17f), new Vector3(250f, 0.04f, 8f), Road);
+            Block(town, "Street", PrimitiveShape.Cube, new Vector3(0, 0.03f, row * 34f + 17f), new Vector3(250f, 0.04f, 8f), Road);
             for (var col = -5; col <= 5; col++)
             {
                 if (rng.Next(7) == 0)
@@ -194,20 +194,20 @@ internal static class SkydiveLandscape
                 House(town, at, rng, tall);
             }
         }
-        Block(town, "Main Street", PrimitiveType.Cube, new Vector3(0, 0.035f, 0), new Vector3(10f, 0.04f, 250f), Road);
+        Block(town, "Main Street", PrimitiveShape.Cube, new Vector3(0, 0.035f, 0), new Vector3(10f, 0.04f, 250f), Road);
     }
 
     private static void House(SceneObject parent, Vector3 at, Random rng, bool tall)
     {
         var house = Child(parent, "House", at);
-        house.transform.localRotation = Rotation.Euler(0f, rng.Next(2) * 90f, 0f);
+        house.Transform.LocalRotation = Orientation.Euler(0f, rng.Next(2) * 90f, 0f);
         var w = 9f + (float)rng.NextDouble() * 6f;
         var d = 8f + (float)rng.NextDouble() * 5f;
         var h = tall ? 14f + (float)rng.NextDouble() * 22f : 5f + (float)rng.NextDouble() * 4f;
-        Block(house, "Walls", PrimitiveType.Cube, new Vector3(0, h / 2f, 0), new Vector3(w, h, d), Walls[rng.Next(Walls.Length)]);
-        var roof = Block(house, "Roof", PrimitiveType.Cube, new Vector3(0, h + 0.8f, 0), new Vector3(w * 0.74f, 1.6f, d * 0.74f), Roofs[rng.Next(Roofs.Length)]);
+        Block(house, "Walls", PrimitiveShape.Cube, new Vector3(0, h / 2f, 0), new Vector3(w, h, d), Walls[rng.Next(Walls.Length)]);
+        var roof = Block(house, "Roof", PrimitiveShape.Cube, new Vector3(0, h + 0.8f, 0), new Vector3(w * 0.74f, 1.6f, d * 0.74f), Roofs[rng.Next(Roofs.Length)]);
         if (!tall)
-            roof.transform.localRotation = Rotation.Euler(0f, 0f, 0f);
+            roof.Transform.LocalRotation = Orientation.Euler(0f, 0f, 0f);
     }
 
     private static void Woods(SceneObject land, Vector3 target)
@@ -233,8 +233,8 @@ internal static class SkydiveLandscape
     private static void Tree(SceneObject parent, Vector3 at, float size, Material leaves)
     {
         var tree = Child(parent, "Tree", at);
-        Block(tree, "Trunk", PrimitiveType.Cylinder, new Vector3(0, 2.2f * size, 0), new Vector3(0.6f, 2.2f, 0.6f) * size, Bark);
-        Block(tree, "Crown", PrimitiveType.Sphere, new Vector3(0, 6f * size, 0), new Vector3(6.5f, 6f, 6.5f) * size, leaves);
+        Block(tree, "Trunk", PrimitiveShape.Cylinder, new Vector3(0, 2.2f * size, 0), new Vector3(0.6f, 2.2f, 0.6f) * size, Bark);
+        Block(tree, "Crown", PrimitiveShape.Sphere, new Vector3(0, 6f * size, 0), new Vector3(6.5f, 6f, 6.5f) * size, leaves);
     }
 
     private static void Farms(SceneObject land, Vector3 target)
@@ -245,12 +245,12 @@ internal static class SkydiveLandscape
         foreach (var yard in yards)
         {
             var farm = Child(farms, "Farm", target + yard);
-            farm.transform.localRotation = Rotation.Euler(0f, (float)rng.NextDouble() * 90f, 0f);
-            Block(farm, "Barn", PrimitiveType.Cube, new Vector3(0, 4f, 0), new Vector3(22f, 8f, 12f), Roofs[0]);
-            Block(farm, "Barn Roof", PrimitiveType.Cube, new Vector3(0, 8.6f, 0), new Vector3(22.4f, 1.2f, 9f), Roofs[1]);
-            Block(farm, "House", PrimitiveType.Cube, new Vector3(-20f, 3f, 6f), new Vector3(10f, 6f, 8f), Walls[0]);
-            Block(farm, "House Roof", PrimitiveType.Cube, new Vector3(-20f, 6.6f, 6f), new Vector3(8f, 1.2f, 6f), Roofs[0]);
-            Block(farm, "Silo", PrimitiveType.Cylinder, new Vector3(14f, 7f, -9f), new Vector3(5f, 7f, 5f), Walls[3]);
+            farm.Transform.LocalRotation = Orientation.Euler(0f, (float)rng.NextDouble() * 90f, 0f);
+            Block(farm, "Barn", PrimitiveShape.Cube, new Vector3(0, 4f, 0), new Vector3(22f, 8f, 12f), Roofs[0]);
+            Block(farm, "Barn Roof", PrimitiveShape.Cube, new Vector3(0, 8.6f, 0), new Vector3(22.4f, 1.2f, 9f), Roofs[1]);
+            Block(farm, "House", PrimitiveShape.Cube, new Vector3(-20f, 3f, 6f), new Vector3(10f, 6f, 8f), Walls[0]);
+            Block(farm, "House Roof", PrimitiveShape.Cube, new Vector3(-20f, 6.6f, 6f), new Vector3(8f, 1.2f, 6f), Roofs[0]);
+            Block(farm, "Silo", PrimitiveShape.Cylinder, new Vector3(14f, 7f, -9f), new Vector3(5f, 7f, 5f), Walls[3]);
         }
     }
 
@@ -264,7 +264,7 @@ internal static class SkydiveLandscape
             var distance = 3000f + (float)rng.NextDouble() * 1200f;
             var width = 900f + (float)rng.NextDouble() * 900f;
             var height = 160f + (float)rng.NextDouble() * 260f;
-            Block(hills, "Hill", PrimitiveType.Sphere, new Vector3(MathF.Sin(angle) * distance, 0f, MathF.Cos(angle) * distance),
+            Block(hills, "Hill", PrimitiveShape.Sphere, new Vector3(MathF.Sin(angle) * distance, 0f, MathF.Cos(angle) * distance),
                 new Vector3(width, height * 2f, width * 0.8f), k % 3 == 0 ? HillFar : Hill);
         }
     }
@@ -274,29 +274,29 @@ internal static class SkydiveLandscape
     private static void TargetZone(SceneObject land, Vector3 target, float size)
     {
         var zone = Child(land, "Target Marks", target);
-        Block(zone, "Border", PrimitiveType.Cube, new Vector3(0, 0.03f, 0), new Vector3(size, 0.04f, size), PadOrange);
-        Block(zone, "Field", PrimitiveType.Cube, new Vector3(0, 0.05f, 0), new Vector3(size - 3f, 0.04f, size - 3f), Sand);
+        Block(zone, "Border", PrimitiveShape.Cube, new Vector3(0, 0.03f, 0), new Vector3(size, 0.04f, size), PadOrange);
+        Block(zone, "Field", PrimitiveShape.Cube, new Vector3(0, 0.05f, 0), new Vector3(size - 3f, 0.04f, size - 3f), Sand);
         var rings = new[] { (0.46f, PadOrange), (0.38f, PadWhite), (0.30f, PadOrange), (0.22f, PadWhite), (0.14f, PadOrange), (0.06f, PadWhite) };
         for (var i = 0; i < rings.Length; i++)
         {
             var (r, material) = rings[i];
-            Block(zone, "Ring", PrimitiveType.Cylinder, new Vector3(0, 0.07f + i * 0.01f, 0), new Vector3(size * r * 2f, 0.02f, size * r * 2f), material);
+            Block(zone, "Ring", PrimitiveShape.Cylinder, new Vector3(0, 0.07f + i * 0.01f, 0), new Vector3(size * r * 2f, 0.02f, size * r * 2f), material);
         }
-        Block(zone, "Beacon", PrimitiveType.Cylinder, new Vector3(0, 260f, 0), new Vector3(size * 0.5f, 260f, size * 0.5f), Beacon);
+        Block(zone, "Beacon", PrimitiveShape.Cylinder, new Vector3(0, 260f, 0), new Vector3(size * 0.5f, 260f, size * 0.5f), Beacon);
         foreach (var (x, z) in new[] { (-1f, -1f), (-1f, 1f), (1f, -1f), (1f, 1f) })
         {
             var corner = new Vector3(x * size / 2f, 0f, z * size / 2f);
-            Block(zone, "Flag Pole", PrimitiveType.Cylinder, corner + new Vector3(0, 3f, 0), new Vector3(0.15f, 3f, 0.15f), Pole);
-            Block(zone, "Flag", PrimitiveType.Cube, corner + new Vector3(0.7f, 5.4f, 0), new Vector3(1.4f, 0.9f, 0.04f), PadOrange);
+            Block(zone, "Flag Pole", PrimitiveShape.Cylinder, corner + new Vector3(0, 3f, 0), new Vector3(0.15f, 3f, 0.15f), Pole);
+            Block(zone, "Flag", PrimitiveShape.Cube, corner + new Vector3(0.7f, 5.4f, 0), new Vector3(1.4f, 0.9f, 0.04f), PadOrange);
         }
         var sock = Child(zone, "Windsock", new Vector3(-size / 2f - 6f, 0f, size / 2f));
-        Block(sock, "Mast", PrimitiveType.Cylinder, new Vector3(0, 4f, 0), new Vector3(0.18f, 4f, 0.18f), Pole);
-        var cone = Block(sock, "Sock", PrimitiveType.Cylinder, new Vector3(1.4f, 7.6f, 0), new Vector3(0.7f, 1.4f, 0.7f), PadOrange);
-        cone.transform.localRotation = Rotation.Euler(0f, 0f, 80f);
+        Block(sock, "Mast", PrimitiveShape.Cylinder, new Vector3(0, 4f, 0), new Vector3(0.18f, 4f, 0.18f), Pole);
+        var cone = Block(sock, "Sock", PrimitiveShape.Cylinder, new Vector3(1.4f, 7.6f, 0), new Vector3(0.7f, 1.4f, 0.7f), PadOrange);
+        cone.Transform.LocalRotation = Orientation.Euler(0f, 0f, 80f);
     }
 
     private static SceneObject Child(SceneObject parent, string name, Vector3 localPosition) => SkydiveMakers.Child(parent, name, localPosition);
 
-    private static SceneObject Block(SceneObject parent, string name, PrimitiveType shape, Vector3 position, Vector3 scale, Material material) =>
+    private static SceneObject Block(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material) =>
         SkydiveMakers.Block(parent, name, shape, position, scale, material);
 }

@@ -49,32 +49,32 @@ public static class SkydiveLevel
         Plane(level);
 
         var diver = new SceneObject("Skydiver");
-        diver.transform.SetParent(level.transform, false);
-        diver.transform.position = JumpPoint;
-        diver.transform.rotation = Rotation.Euler(ReleasePitch, 0.5f, 0f);
-        var body = diver.AddComponent<Rigidbody>();
-        body.mass = 80f;
-        body.angularDrag = 8f;
-        body.constraints = RigidbodyConstraints.FreezeAll;
-        diver.AddComponent<SphereCollider>().radius = 0.4f;
-        var animator = diver.AddComponent<Animator>();
-        animator.runtimeAnimatorController = SkydiverFigure.Controller();
+        diver.Transform.SetParent(level.Transform, false);
+        diver.Transform.Position = JumpPoint;
+        diver.Transform.Rotation = Orientation.Euler(ReleasePitch, 0.5f, 0f);
+        var body = diver.AddComponent<RigidBody>();
+        body.Mass = 80f;
+        body.AngularDamping = 8f;
+        body.Locks = AxisLocks.FreezeAll;
+        diver.AddComponent<SphereCollider>().Radius = 0.4f;
+        var animator = diver.AddComponent<StateAnimator>();
+        animator.Graph = SkydiverFigure.Controller();
         var parts = SkydiverFigure.BuildDiver(diver);
         parts.Canopy.Activate(false);
         parts.Effects.Activate(false);
 
         var walker = SkydiverFigure.BuildWalker("Walker", 0.4f);
-        walker.tag = Placer_At_point_Script.ThirdPersonTag;
-        walker.transform.SetParent(level.transform, false);
+        walker.Tag = Placer_At_point_Script.ThirdPersonTag;
+        walker.Transform.SetParent(level.Transform, false);
         // Until touchdown the walker rides in the plane's cabin, out of sight.
-        walker.transform.position = JumpPoint + new Vector3(-1.9f, -0.6f, -6f);
+        walker.Transform.Position = JumpPoint + new Vector3(-1.9f, -0.6f, -6f);
 
-        var views = Cameras(level, diver.transform);
+        var views = Cameras(level, diver.Transform);
         var ui = SkydiveControls.Build(level);
-        var ground = GroundRig(level, walker.transform, ui);
+        var ground = GroundRig(level, walker.Transform, ui);
 
         var flight = diver.AddComponent<CustomGravity>();
-        flight.enabled = false;
+        flight.Enabled = false;
         flight.gravityY = -9.81f;
         flight.right_Left_Movement_Value = 1f;
         flight.forward_Movement_Value = 28f;
@@ -87,13 +87,13 @@ public static class SkydiveLevel
         flight.effects = parts.Effects;
         flight.parachute = parts.Canopy;
         flight.parachute_Button = ui.ParachuteButton;
-        flight.Player_Joystick = ui.Stick.sceneObject;
+        flight.Player_Joystick = ui.Stick.SceneObject;
         flight.Free_Form_Camera = views.Free;
-        flight.Free_Form_Pad = ui.LookPad.sceneObject;
+        flight.Free_Form_Pad = ui.LookPad.SceneObject;
         (flight.particle_OBJ_1, flight.particle_OBJ_2, flight.particle_OBJ_3, flight.particle_OBJ_4) = (parts.Trails[0], parts.Trails[1], parts.Trails[2], parts.Trails[3]);
         flight.Win_Dialogue = ui.WinDialogue;
-        ui.Restart.onClick.AddListener(flight.Restart_Button_Pressed);
-        ui.ParachuteButton.GetComponent<Button>()!.onClick.AddListener(flight.Parachute_Button_Pressed);
+        ui.Restart.OnClick.AddListener(flight.Restart_Button_Pressed);
+        ui.ParachuteButton.GetComponent<Button>()!.OnClick.AddListener(flight.Parachute_Button_Pressed);
 
         var placer = diver.AddComponent<Placer_At_point_Script>();
         placer.Joystick_Controls = ground.Controls;
@@ -102,12 +102,12 @@ public static class SkydiveLevel
         placer.Car_Handle_Point = boarding.Handle;
         placer.Fade_Image = ui.Flash;
         placer.Flying_Camera = views.Fall;
-        placer.Flying_Player_Joystick = ui.Stick.sceneObject;
+        placer.Flying_Player_Joystick = ui.Stick.SceneObject;
         placer.Flying_Car_Joystick = ui.CarControls;
         placer.parachute_Button = ui.ParachuteButton;
         placer.In_Button_Of_Car = ground.InCar;
         (placer.particle_OBJ_1, placer.particle_OBJ_2, placer.particle_OBJ_3, placer.particle_OBJ_4) = (parts.Trails[0], parts.Trails[1], parts.Trails[2], parts.Trails[3]);
-        ground.PlaceButton.GetComponent<Button>()!.onClick.AddListener(placer.Place_Button_Pressed);
+        ground.PlaceButton.GetComponent<Button>()!.OnClick.AddListener(placer.Place_Button_Pressed);
 
         var glider = diver.AddComponent<gliderautoactive>();
         glider.divingplayer = diver;
@@ -121,21 +121,21 @@ public static class SkydiveLevel
         touchdown.diving = parts.Model;
         touchdown.divingplayer = diver;
         touchdown.demoscreen = ui.Touchdown;
-        ui.PlayOn.onClick.AddListener(touchdown.Playon);
+        ui.PlayOn.OnClick.AddListener(touchdown.Playon);
 
         var air = diver.AddComponent<CanopyFlight>();
         air.flight = flight;
         air.body = body;
 
         var report = ui.Touchdown.AddComponent<TouchdownReport>();
-        report.diver = diver.transform;
+        report.diver = diver.Transform;
         report.zone = zone;
         report.message = ui.TouchdownMessage;
 
         var instruments = ui.Instruments.AddComponent<SkydiveInstruments>();
-        instruments.diver = diver.transform;
+        instruments.diver = diver.Transform;
         instruments.body = body;
-        instruments.target = zone.transform;
+        instruments.target = zone.Transform;
         instruments.altitude = ui.Altitude;
         instruments.sink = ui.Sink;
         instruments.distance = ui.Distance;
@@ -143,9 +143,9 @@ public static class SkydiveLevel
         instruments.views = [views.Jump, views.FallLens, views.FreeLens, ground.CameraLens];
 
         var orbit = views.Free.GetComponent<FreeFormCamera>()!;
-        orbit.target = diver.transform;
+        orbit.target = diver.Transform;
         orbit.pad = ui.LookPad;
-        views.Fall.GetComponent<FallCamera>()!.target = diver.transform;
+        views.Fall.GetComponent<FallCamera>()!.target = diver.Transform;
 
         var stage = level.AddComponent<SkydiveStage>();
         stage.instruments = ui.Instruments;
@@ -155,12 +155,12 @@ public static class SkydiveLevel
 
     private static BoxCollider Zone(SceneObject level, string name, string tag, Vector3 centre, Vector3 size)
     {
-        var zone = new SceneObject(name) { tag = tag };
-        zone.transform.SetParent(level.transform, false);
-        zone.transform.localPosition = centre;
+        var zone = new SceneObject(name) { Tag = tag };
+        zone.Transform.SetParent(level.Transform, false);
+        zone.Transform.LocalPosition = centre;
         var box = zone.AddComponent<BoxCollider>();
-        box.size = size;
-        box.isTrigger = true;
+        box.Size = size;
+        box.IsTrigger = true;
         return box;
     }
 
@@ -172,46 +172,46 @@ public static class SkydiveLevel
     private static (SceneObject Point, SceneObject Handle) BoardingPoint(SceneObject level)
     {
         var car = new Vector3(VehicleStart.X, 0f, VehicleStart.Y);
-        var facing = Rotation.Euler(0f, VehicleHeading, 0f);
-        var point = new SceneObject("Boarding Point") { tag = "Player" };
-        point.transform.SetParent(level.transform, false);
-        point.transform.localPosition = new Vector3(16f, 5f, 4f);
+        var facing = Orientation.Euler(0f, VehicleHeading, 0f);
+        var point = new SceneObject("Boarding Point") { Tag = "Player" };
+        point.Transform.SetParent(level.Transform, false);
+        point.Transform.LocalPosition = new Vector3(16f, 5f, 4f);
         var box = point.AddComponent<BoxCollider>();
-        box.size = new Vector3(84f, 10f, 68f);
-        box.isTrigger = true;
+        box.Size = new Vector3(84f, 10f, 68f);
+        box.IsTrigger = true;
         string[] names = ["Car Spot", "Door Side", "Boot Side", "Bonnet Side", "Vehicle Camera Point", "Camera Focus Point"];
         Vector3[] offsets = [Vector3.Zero, new(-1.3f, 0f, 0.2f), new(0f, 0f, -2.6f), new(0f, 0f, 2.6f), new(0f, 2.6f, -7.5f), new(0f, 1.1f, 2f)];
         for (var i = 0; i < names.Length; i++)
         {
             var child = new SceneObject(names[i]);
-            child.transform.SetParent(point.transform, false);
-            child.transform.position = car + Vector3.Transform(offsets[i], facing);
+            child.Transform.SetParent(point.Transform, false);
+            child.Transform.Position = car + Vector3.Transform(offsets[i], facing);
         }
         var handle = new SceneObject("Car Handle Point");
-        handle.transform.SetParent(level.transform, false);
-        handle.transform.SetPositionAndRotation(car + Vector3.Transform(new Vector3(-1.5f, 0.4f, 0.3f), facing), facing);
+        handle.Transform.SetParent(level.Transform, false);
+        handle.Transform.SetPositionAndRotation(car + Vector3.Transform(new Vector3(-1.5f, 0.4f, 0.3f), facing), facing);
         return (point, handle);
     }
 
     private static void Plane(SceneObject level)
     {
         var plane = new SceneObject("Jump Plane");
-        plane.transform.SetParent(level.transform, false);
-        plane.transform.position = JumpPoint + new Vector3(-1.9f, 0.3f, -3.3f);
+        plane.Transform.SetParent(level.Transform, false);
+        plane.Transform.Position = JumpPoint + new Vector3(-1.9f, 0.3f, -3.3f);
         plane.AddComponent<Aircraft>();
-        var white = new Material("Plane White") { color = new Color(0.94f, 0.94f, 0.92f) };
-        var stripe = new Material("Plane Stripe") { color = new Color(0.12f, 0.30f, 0.70f) };
-        var glass = new Material("Plane Glass") { color = new Color(0.2f, 0.28f, 0.36f) };
-        var body = Props.Block(plane, "Fuselage", PrimitiveType.Capsule, new Vector3(0f, 0f, 0f), new Vector3(2.4f, 6.5f, 2.4f), white);
-        body.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
-        Props.Block(plane, "Stripe", PrimitiveType.Cube, new Vector3(0f, 0f, 0f), new Vector3(2.45f, 0.35f, 9f), stripe);
-        Props.Block(plane, "Wing", PrimitiveType.Cube, new Vector3(0f, 1f, 1.2f), new Vector3(17f, 0.22f, 2.2f), white);
-        Props.Block(plane, "Tailplane", PrimitiveType.Cube, new Vector3(0f, 0.4f, -5.6f), new Vector3(5.5f, 0.16f, 1.3f), white);
-        Props.Block(plane, "Fin", PrimitiveType.Cube, new Vector3(0f, 1.6f, -5.6f), new Vector3(0.16f, 2.4f, 1.5f), stripe);
-        Props.Block(plane, "Cockpit", PrimitiveType.Cube, new Vector3(0f, 0.55f, 4.6f), new Vector3(1.7f, 0.7f, 1.4f), glass);
-        Props.Block(plane, "Door Frame", PrimitiveType.Cube, new Vector3(1.2f, -0.1f, 3.3f), new Vector3(0.1f, 1.7f, 1.2f), stripe);
+        var white = new Material("Plane White") { Color = new Color(0.94f, 0.94f, 0.92f) };
+        var stripe = new Material("Plane Stripe") { Color = new Color(0.12f, 0.30f, 0.70f) };
+        var glass = new Material("Plane Glass") { Color = new Color(0.2f, 0.28f, 0.36f) };
+        var body = Props.Block(plane, "Fuselage", PrimitiveShape.Capsule, new Vector3(0f, 0f, 0f), new Vector3(2.4f, 6.5f, 2.4f), white);
+        body.Transform.LocalRotation = Orientation.Euler(90f, 0f, 0f);
+        Props.Block(plane, "Stripe", PrimitiveShape.Cube, new Vector3(0f, 0f, 0f), new Vector3(2.45f, 0.35f, 9f), stripe);
+        Props.Block(plane, "Wing", PrimitiveShape.Cube, new Vector3(0f, 1f, 1.2f), new Vector3(17f, 0.22f, 2.2f), white);
+        Props.Block(plane, "Tailplane", PrimitiveShape.Cube, new Vector3(0f, 0.4f, -5.6f), new Vector3(5.5f, 0.16f, 1.3f), white);
+        Props.Block(plane, "Fin", PrimitiveShape.Cube, new Vector3(0f, 1.6f, -5.6f), new Vector3(0.16f, 2.4f, 1.5f), stripe);
+        Props.Block(plane, "Cockpit", PrimitiveShape.Cube, new Vector3(0f, 0.55f, 4.6f), new Vector3(1.7f, 0.7f, 1.4f), glass);
+        Props.Block(plane, "Door Frame", PrimitiveShape.Cube, new Vector3(1.2f, -0.1f, 3.3f), new Vector3(0.1f, 1.7f, 1.2f), stripe);
         foreach (var x in new[] { -4.2f, 4.2f })
-            Props.Block(plane, "Engine", PrimitiveType.Cylinder, new Vector3(x, 0.7f, 2.6f), new Vector3(0.8f, 1.1f, 0.8f), stripe).transform.localRotation = Rotation.Euler(90f, 0f, 0f);
+            Props.Block(plane, "Engine", PrimitiveShape.Cylinder, new Vector3(x, 0.7f, 2.6f), new Vector3(0.8f, 1.1f, 0.8f), stripe).Transform.LocalRotation = Orientation.Euler(90f, 0f, 0f);
     }
 
     private sealed record Views(SceneObject Fall, SceneObject Free, Camera Jump, Camera FallLens, Camera FreeLens);
@@ -219,34 +219,34 @@ public static class SkydiveLevel
     private static Views Cameras(SceneObject level, Transform diver)
     {
         var jump = NewCamera(level, "Jump Camera", 1.5f);
-        jump.transform.position = JumpPoint + new Vector3(5f, 1.6f, 5.5f);
-        jump.transform.LookAt(JumpPoint + new Vector3(0f, -1.5f, 0f));
+        jump.Transform.Position = JumpPoint + new Vector3(5f, 1.6f, 5.5f);
+        jump.Transform.LookAt(JumpPoint + new Vector3(0f, -1.5f, 0f));
 
         var fall = new SceneObject("Fall Camera");
-        fall.transform.SetParent(level.transform, false);
-        fall.transform.rotation = Rotation.Euler(77.12f, 0.5f, 0f);
+        fall.Transform.SetParent(level.Transform, false);
+        fall.Transform.Rotation = Orientation.Euler(77.12f, 0.5f, 0f);
         var lens = NewCamera(fall, "Lens", 2f);
         var follow = fall.AddComponent<FallCamera>();
-        follow.lens = lens.transform;
+        follow.lens = lens.Transform;
         follow.target = diver;
         fall.Activate(false);
 
         var free = NewCamera(level, "Free Form Camera", 3f);
-        free.sceneObject.AddComponent<FreeFormCamera>().target = diver;
-        free.sceneObject.Activate(false);
-        return new Views(fall, free.sceneObject, jump, lens, free);
+        free.SceneObject.AddComponent<FreeFormCamera>().target = diver;
+        free.SceneObject.Activate(false);
+        return new Views(fall, free.SceneObject, jump, lens, free);
     }
 
     internal static Camera NewCamera(SceneObject parent, string name, float depth)
     {
         var go = new SceneObject(name);
-        go.transform.SetParent(parent.transform, false);
+        go.Transform.SetParent(parent.Transform, false);
         var camera = go.AddComponent<Camera>();
-        camera.depth = depth;
-        camera.fieldOfView = 60f;
-        camera.nearClipPlane = 0.5f;
-        camera.farClipPlane = 7000f;
-        camera.clearFlags = CameraClearFlags.Skybox;
+        camera.Depth = depth;
+        camera.FieldOfViewDegrees = 60f;
+        camera.Near = 0.5f;
+        camera.Far = 7000f;
+        camera.Background = CameraBackground.Skybox;
         return camera;
     }
 
@@ -256,17 +256,17 @@ public static class SkydiveLevel
     private static Ground GroundRig(SceneObject level, Transform walker, SkydiveControls.Parts ui)
     {
         var rig = new SceneObject("Ground Rig");
-        rig.transform.SetParent(level.transform, false);
+        rig.Transform.SetParent(level.Transform, false);
         var camera = NewCamera(rig, "Ground Camera", 4f);
-        var framing = camera.sceneObject.AddComponent<GroundCamera>();
+        var framing = camera.SceneObject.AddComponent<GroundCamera>();
         framing.walker = walker;
         framing.car = FindBoardingCar(level);
         var (controls, place, inCar) = SkydiveControls.GroundControls(rig);
         rig.Activate(false);
-        return new Ground(rig, camera.sceneObject, camera, controls, place, inCar);
+        return new Ground(rig, camera.SceneObject, camera, controls, place, inCar);
     }
 
-    private static Transform FindBoardingCar(SceneObject level) => level.transform.Find("Boarding Point/Car Spot")!;
+    private static Transform FindBoardingCar(SceneObject level) => level.Transform.Find("Boarding Point/Car Spot")!;
 
     /// <summary>The drag flag follows the flying stick.</summary>
     internal static void BindDragFlag(SceneObject holder, DragStick stick) => holder.AddComponent<StickDragFlag>().stick = stick;

@@ -6,11 +6,11 @@ internal static class SkydiveMakers
     public static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)
     {
         var go = new SceneObject(name);
-        go.transform.SetParent(parent.transform, false);
-        go.transform.localPosition = localPosition;
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = localPosition;
         return go;
     }
 
-    public static SceneObject Block(SceneObject parent, string name, PrimitiveType shape, Vector3 position, Vector3 scale, Material material) =>
+    public static SceneObject Block(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material) =>
         Props.Block(parent, name, shape, position, scale, material);
 }

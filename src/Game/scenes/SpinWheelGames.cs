@@ -42,11 +42,11 @@ public static class SpinWheelGames
         var root = Root(parent, 0, "COIN WHEEL", "Land on the coins to win 100 to 1499 coins.");
         PrizeElement[] prizes = [Coins(Yellow), Miss(Violet), Coins(Orange), Miss(Blue), Coins(Yellow), Miss(Teal), Coins(Orange), Miss(Pink)];
         var wheel = Wheel(root, "CoinWheel", prizes, 0, SpinWheelScene.Stage, 600f, messages);
-        wheel.cycles = 5;
+        wheel.Cycles = 5;
         var pay = WheelLayout.PointerOf(wheel).AddComponent<Spin_wheel_1>();
         pay.random_spinwheel = true;
         Neighbours(root, wheel, prizes);
-        return root.sceneObject;
+        return root.SceneObject;
     }
 
     private static SceneObject FortuneWheel(Transform parent, FortuneWheelManager display)
@@ -61,14 +61,14 @@ public static class SpinWheelGames
             var award = FortuneWheelManager.AwardFor(-30 * k);
             prizes[k] = new PrizeElement("Coins", award.ToString(), award >= 700 ? PrizePicture.Star : PrizePicture.Coin, colors[k]);
         }
-        var face = WheelLayout.BuildFace(root.transform, "FortuneWheel", null, SpinWheelScene.Stage, 600f, prizes);
-        display.Circle = face.sceneObject;
-        display.TurnButton = SpinButton(root.transform, "SPIN  " + SpinWheelScene.TurnCost, display.TurnWheel);
+        var face = WheelLayout.BuildFace(root.Transform, "FortuneWheel", null, SpinWheelScene.Stage, 600f, prizes);
+        display.Circle = face.SceneObject;
+        display.TurnButton = SpinButton(root.Transform, "SPIN  " + SpinWheelScene.TurnCost, display.TurnWheel);
         // The fortune wheel tints its button white (half clear while locked), so the face is painted.
-        display.TurnButton.image!.sprite = MiniGameArt.Pill(Theme.PlayGreen);
-        display.TurnButton.image.color = Color.white;
-        display.TurnButton.transform.Find("Lip")!.sceneObject.Activate(false);
-        return root.sceneObject;
+        display.TurnButton.Image!.Sprite = MiniGameArt.Pill(Theme.PlayGreen);
+        display.TurnButton.Image.Color = Color.White;
+        display.TurnButton.Transform.Find("Lip")!.SceneObject.Activate(false);
+        return root.SceneObject;
     }
 
     private static SceneObject DiamondWheel(Transform parent, SpinWheelScene.Messages messages)
@@ -89,52 +89,52 @@ public static class SpinWheelGames
         ];
         var wheel = Wheel(root, "DiamondWheel", prizes, 2, SpinWheelScene.Stage, 600f, messages);
         WheelLayout.PointerOf(wheel).AddComponent<Spin_wheel_1>().diamonds_Spin_wheel = true;
-        return root.sceneObject;
+        return root.SceneObject;
     }
 
     private static SceneObject TreasureHuntGame(Transform parent, SpinWheelScene.Messages messages)
     {
         var root = Root(parent, 3, "TREASURE HUNT", "Three of the nine chests hold coins. You have three picks.");
-        var hunt = root.sceneObject.AddComponent<TreasureHunt>();
-        hunt.audioSource = root.sceneObject.AddComponent<AudioSource>();
-        hunt.audioSource.playOnEnable = false;
-        hunt.slots = new TreasureSlot[9];
+        var hunt = root.SceneObject.AddComponent<TreasureHunt>();
+        hunt.AudioSource = root.SceneObject.AddComponent<SoundEmitter>();
+        hunt.AudioSource.PlayOnEnable = false;
+        hunt.Slots = new TreasureSlot[9];
         for (var i = 0; i < 9; i++)
         {
             var at = SpinWheelScene.Stage + new Vector2((i % 3 - 1) * 240f, 200f - (i / 3) * 200f);
-            var button = UI.CreateButton(root.transform, "Chest" + i, "", UI.Center, at, new Vector2(180, 180), null, Color.white);
+            var button = UI.CreateButton(root.Transform, "Chest" + i, "", UI.Center, at, new Vector2(180, 180), null, Color.White);
             var chest = button.GetComponent<Image>()!;
-            chest.sprite = MiniGameArt.Chest(open: false);
-            var slot = button.sceneObject.AddComponent<TreasureSlot>();
-            slot.hunt = hunt;
-            slot.chest = chest;
-            slot.prize = UI.CreateImage(button.transform, "Prize", UI.Center, new Vector2(0, 70), new Vector2(110, 110), Color.white, MiniGameArt.Icon(PrizePicture.Coin));
-            slot.prize.raycastTarget = false;
-            button.onClick.AddListener(slot.Open);
-            hunt.slots[i] = slot;
+            chest.Sprite = MiniGameArt.Chest(open: false);
+            var slot = button.SceneObject.AddComponent<TreasureSlot>();
+            slot.Hunt = hunt;
+            slot.Chest = chest;
+            slot.Prize = UI.CreateImage(button.Transform, "Prize", UI.Center, new Vector2(0, 70), new Vector2(110, 110), Color.White, MiniGameArt.Icon(PrizePicture.Coin));
+            slot.Prize.RaycastTarget = false;
+            button.OnClick.AddListener(slot.Open);
+            hunt.Slots[i] = slot;
         }
-        hunt.picksLabel = UI.CreateText(root.transform, "Picks", "", UI.Center, SpinWheelScene.Stage + new Vector2(600, 0), new Vector2(320, 60), 36, color: MiniGameArt.Gold);
-        var over = UI.CreateObject(root.transform, "HuntOver", UI.Center, SpinWheelScene.Stage + new Vector2(0, -370), new Vector2(400, 100));
-        var round = root.sceneObject.AddComponent<TreasureRound>();
+        hunt.PicksLabel = UI.CreateText(root.Transform, "Picks", "", UI.Center, SpinWheelScene.Stage + new Vector2(600, 0), new Vector2(320, 60), 36, color: MiniGameArt.Gold);
+        var over = UI.CreateObject(root.Transform, "HuntOver", UI.Center, SpinWheelScene.Stage + new Vector2(0, -370), new Vector2(400, 100));
+        var round = root.SceneObject.AddComponent<TreasureRound>();
         round.hunt = hunt;
         round.NoTries = messages.NoTries;
-        Theme.ChunkyButton(over.transform, "NewHunt", "NEW HUNT", Vector2.Zero, new Vector2(340, 96), Theme.PlayGreen, round.NewHunt, 38);
-        hunt.overPanel = over.sceneObject;
+        Theme.ChunkyButton(over.Transform, "NewHunt", "NEW HUNT", Vector2.Zero, new Vector2(340, 96), Theme.PlayGreen, round.NewHunt, 38);
+        hunt.OverPanel = over.SceneObject;
 
         // Finding every treasure of a hunt opens the bonus panel, which pays one more coin win.
-        var bonus = UI.CreatePanel(root.transform, "BonusPanel", Theme.Dim);
-        var card = Theme.CardPanel(bonus.transform, "Card", SpinWheelScene.Stage, new Vector2(760, 380), MiniGameArt.Gold);
+        var bonus = UI.CreatePanel(root.Transform, "BonusPanel", Theme.Dim);
+        var card = Theme.CardPanel(bonus.Transform, "Card", SpinWheelScene.Stage, new Vector2(760, 380), MiniGameArt.Gold);
         Theme.Heading(card, "Title", "TREASURE MASTER!", UI.Top, new Vector2(0, -70), new Vector2(700, 80), 56);
         UI.CreateText(card, "Text", "You found every treasure: a bonus win!", UI.Center, new Vector2(0, 10), new Vector2(700, 60), 34, color: Theme.White);
         Theme.ChunkyButton(card, "Ok", "COLLECT", new Vector2(0, -110), new Vector2(300, 90), Theme.PlayGreen, () => bonus.Activate(false), 36);
         var reward = new SceneObject("Reward");
-        reward.transform.SetParent(bonus.transform, false);
+        reward.Transform.SetParent(bonus.Transform, false);
         reward.AddComponent<GiveReward>();
         bonus.Activate(false);
-        var tally = root.sceneObject.AddComponent<TreasureBonus>();
+        var tally = root.SceneObject.AddComponent<TreasureBonus>();
         tally.hunt = hunt;
         tally.rewardPanel = bonus;
-        return root.sceneObject;
+        return root.SceneObject;
     }
 
     private static SceneObject DoubleWheel(Transform parent, SpinWheelScene.Messages messages)
@@ -151,13 +151,13 @@ public static class SpinWheelGames
         ];
         var left = Wheel(root, "LeftWheel", prizes, 4, SpinWheelScene.Stage + new Vector2(-290, 0), 480f, messages, withButton: false);
         var right = Wheel(root, "RightWheel", prizes, 14, SpinWheelScene.Stage + new Vector2(290, 0), 480f, messages, withButton: false);
-        left.linkedWheels = [right];
-        left.coll = [.. left.coll, .. right.coll];
-        left.spinButton = SpinButton(root.transform, "SPIN  " + Coins_manager.DoubleWheelCost, left.StartSpin);
+        left.LinkedWheels = [right];
+        left.Coll = [.. left.Coll, .. right.Coll];
+        left.SpinButton = SpinButton(root.Transform, "SPIN  " + Coins_manager.DoubleWheelCost, left.StartSpin);
         WheelLayout.PointerOf(left).AddComponent<PrioritiesWheel>().string1 = true;
         WheelLayout.PointerOf(right).AddComponent<PrioritiesWheel>().string1 = false;
-        UI.CreateText(root.transform, "Equals", "=", UI.Center, SpinWheelScene.Stage, new Vector2(80, 120), 110, color: MiniGameArt.Gold).fontStyle = FontStyle.Bold;
-        return root.sceneObject;
+        UI.CreateText(root.Transform, "Equals", "=", UI.Center, SpinWheelScene.Stage, new Vector2(80, 120), 110, color: MiniGameArt.Gold).FontStyle = TextWeight.Bold;
+        return root.SceneObject;
     }
 
     private static SceneObject StarWheel(Transform parent, SpinWheelScene.Messages messages)
@@ -175,10 +175,10 @@ public static class SpinWheelGames
             Miss(Pink),
         ];
         var wheel = Wheel(root, "StarWheel", prizes, 5, SpinWheelScene.Stage, 600f, messages);
-        wheel.spinSeconds = 2.8f;
+        wheel.SpinSeconds = 2.8f;
         Rounds(root, wheel, messages, rounds: 3, starwheel: true);
         WheelLayout.PointerOf(wheel).AddComponent<Spin_wheel_1>().WheelStar = true;
-        return root.sceneObject;
+        return root.SceneObject;
     }
 
     private static SceneObject GemRounds(Transform parent, SpinWheelScene.Messages messages)
@@ -194,10 +194,10 @@ public static class SpinWheelGames
             new("10", "x10", PrizePicture.Diamond, Blue, 0.5f),
         ];
         var wheel = Wheel(root, "GemWheel", prizes, 6, SpinWheelScene.Stage, 600f, messages);
-        wheel.spinSeconds = 4f;
+        wheel.SpinSeconds = 4f;
         Rounds(root, wheel, messages, rounds: 5, starwheel: false);
         WheelLayout.PointerOf(wheel).AddComponent<Spin_wheel_1>().diamonds_Spin_wheel = true;
-        return root.sceneObject;
+        return root.SceneObject;
     }
 
     private static SceneObject JackpotWheel(Transform parent, SpinWheelScene.Messages messages)
@@ -222,55 +222,55 @@ public static class SpinWheelGames
         var pay = WheelLayout.PointerOf(wheel).AddComponent<Spin_wheel_1>();
         pay.diamonds_Spin_wheel = true;
         pay.WheelStar = true;
-        return root.sceneObject;
+        return root.SceneObject;
     }
 
     /// <summary>A game's root, hidden until the purse shows it, with its title and its one-line rules.</summary>
-    private static RectTransform Root(Transform parent, int index, string title, string rules)
+    private static UiRect Root(Transform parent, int index, string title, string rules)
     {
         var root = UI.CreateObject(parent, "Game" + index);
-        Theme.Heading(root.transform, "Title", title, UI.Top, new Vector2(SpinWheelScene.Stage.X, -130), new Vector2(900, 80), 64);
-        UI.CreateText(root.transform, "Rules", rules, UI.Top, new Vector2(SpinWheelScene.Stage.X, -200), new Vector2(1100, 40), 28, color: MiniGameArt.Gold);
-        root.sceneObject.Activate(false);
+        Theme.Heading(root.Transform, "Title", title, UI.Top, new Vector2(SpinWheelScene.Stage.X, -130), new Vector2(900, 80), 64);
+        UI.CreateText(root.Transform, "Rules", rules, UI.Top, new Vector2(SpinWheelScene.Stage.X, -200), new Vector2(1100, 40), 28, color: MiniGameArt.Gold);
+        root.SceneObject.Activate(false);
         return root;
     }
 
     /// <summary>A kit wheel of the game, with its spin button below (unless the game has its own).</summary>
-    private static PrizeWheel Wheel(RectTransform root, string name, IReadOnlyList<PrizeElement> prizes, int spot, Vector2 at, float diameter,
+    private static PrizeWheel Wheel(UiRect root, string name, IReadOnlyList<PrizeElement> prizes, int spot, Vector2 at, float diameter,
         SpinWheelScene.Messages messages, bool withButton = true)
     {
         // Each wheel's physics stand apart, so no pointer ever meets another wheel's sectors.
-        var wheel = WheelLayout.Build(root.transform, name, prizes, new Vector2(10f * (spot + 1), -50f), at, diameter);
+        var wheel = WheelLayout.Build(root.Transform, name, prizes, new Vector2(10f * (spot + 1), -50f), at, diameter);
         wheel.NoEnoughTries = messages.NoTries;
         if (withButton)
-            wheel.spinButton = SpinButton(root.transform, "SPIN  " + SpinWheelScene.TurnCost, wheel.StartSpin);
+            wheel.SpinButton = SpinButton(root.Transform, "SPIN  " + SpinWheelScene.TurnCost, wheel.StartSpin);
         return wheel;
     }
 
     /// <summary>Free rounds for a wheel: each round takes the price twice (the spin and the round).</summary>
-    private static void Rounds(RectTransform root, PrizeWheel wheel, SpinWheelScene.Messages messages, int rounds, bool starwheel)
+    private static void Rounds(UiRect root, PrizeWheel wheel, SpinWheelScene.Messages messages, int rounds, bool starwheel)
     {
-        var controller = wheel.sceneObject.AddComponent<RoundController>();
-        controller.rounds = rounds;
-        controller.costPerRound = SpinWheelScene.TurnCost;
-        controller.starwheel = starwheel;
-        controller.coll = wheel.coll;
+        var controller = wheel.SceneObject.AddComponent<RoundController>();
+        controller.Rounds = rounds;
+        controller.CostPerRound = SpinWheelScene.TurnCost;
+        controller.Starwheel = starwheel;
+        controller.Coll = wheel.Coll;
         controller.NotEnoughTry = messages.NoFreeRounds;
-        controller.roundsLabel = UI.CreateText(root.transform, "Rounds", "", UI.Center, SpinWheelScene.Stage + new Vector2(600, 0), new Vector2(320, 100), 34, color: MiniGameArt.Gold);
-        wheel.roundController = controller;
-        wheel.spinButton!.GetComponentInChildren<Text>(includeInactive: true)!.text = "SPIN  " + 2 * SpinWheelScene.TurnCost;
+        controller.RoundsLabel = UI.CreateText(root.Transform, "Rounds", "", UI.Center, SpinWheelScene.Stage + new Vector2(600, 0), new Vector2(320, 100), 34, color: MiniGameArt.Gold);
+        wheel.RoundController = controller;
+        wheel.SpinButton!.GetComponentInChildren<Text>(includeInactive: true)!.Value = "SPIN  " + 2 * SpinWheelScene.TurnCost;
     }
 
     private static Button SpinButton(Transform root, string label, Action onClick) =>
         Theme.ChunkyButton(root, "Spin", label, UI.Center, SpinWheelScene.Stage + new Vector2(0, -370), new Vector2(380, 90), Theme.PlayGreen, onClick, 44);
 
     /// <summary>The line under the coin wheel naming the prize it stopped on and its two neighbours.</summary>
-    private static void Neighbours(RectTransform root, PrizeWheel wheel, PrizeElement[] prizes)
+    private static void Neighbours(UiRect root, PrizeWheel wheel, PrizeElement[] prizes)
     {
-        var label = UI.CreateText(root.transform, "Neighbours", "", UI.Center, SpinWheelScene.Stage + new Vector2(600, 0), new Vector2(340, 140), 28, color: Theme.White.WithAlpha(0.7f));
-        var text = root.sceneObject.AddComponent<ThreeRewardsText>();
-        text.rewards = prizes.Select(p => p.amount).ToList();
-        text.Result += line => label.text = "Around the pointer:\n" + line;
+        var label = UI.CreateText(root.Transform, "Neighbours", "", UI.Center, SpinWheelScene.Stage + new Vector2(600, 0), new Vector2(340, 140), 28, color: Theme.White.WithAlpha(0.7f));
+        var text = root.SceneObject.AddComponent<ThreeRewardsText>();
+        text.Rewards = prizes.Select(p => p.Amount).ToList();
+        text.Result += line => label.Value = "Around the pointer:\n" + line;
         wheel.Stopped += (_, sector) => text.Show(sector);
     }
 }

@@ -24,17 +24,17 @@ public static class SpinWheelScene
 
     public static void Build()
     {
-        RenderSettings.Reset();
-        var camera = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
+        Atmosphere.Reset();
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var lens = camera.AddComponent<Camera>();
-        lens.clearFlags = CameraClearFlags.SolidColor;
-        lens.backgroundColor = Backdrop;
-        camera.AddComponent<AudioListener>();
+        lens.Background = CameraBackground.SolidColor;
+        lens.BackgroundColor = Backdrop;
+        camera.AddComponent<SoundListener>();
         MenuStage.Music();
         // First, so the facade's start (which hides any banner) runs before the big banner is asked for.
         new SceneObject("TarvelAds").AddComponent<TarvelAds>();
 
-        var canvas = UI.CreateCanvas("Canvas").transform;
+        var canvas = UI.CreateCanvas("Canvas").Transform;
         BuildBackdrop(canvas);
 
         var services = new SceneObject("CoinsManager");
@@ -51,7 +51,7 @@ public static class SpinWheelScene
         purse.No_Enough_Coins = messages.NotEnoughCoins;
         display.NotEnoughTries = messages.NoTries;
 
-        var games = UI.CreateObject(canvas, "Games").transform;
+        var games = UI.CreateObject(canvas, "Games").Transform;
         var flourish = BuildFlourish(canvas);
         purse.flourish = flourish;
         display.flourish = flourish;
@@ -62,7 +62,7 @@ public static class SpinWheelScene
         BuildFreeTurnPanel(canvas, side.FreeTurn, video);
         BuildExchangePanel(canvas, side.Exchange, video);
         BuildWelcome(canvas, side.Navigation);
-        messages.Panel.transform.SetAsLastSibling();
+        messages.Panel.Transform.SetAsLastSibling();
 
         BuildAdsCanvas();
     }
@@ -73,33 +73,33 @@ public static class SpinWheelScene
     private static void BuildBackdrop(Transform canvas)
     {
         var back = UI.CreatePanel(canvas, "Background", Backdrop);
-        back.GetComponent<Image>()!.raycastTarget = false;
+        back.GetComponent<Image>()!.RaycastTarget = false;
         var glow = UI.CreateImage(canvas, "Glow", UI.Center, Stage, new Vector2(1300, 1300), new Color(0.75f, 0.45f, 1f, 0.22f), MiniGameArt.Burst());
-        glow.raycastTarget = false;
-        glow.sceneObject.AddComponent<UiSpinner>().degreesPerSecond = 6f;
+        glow.RaycastTarget = false;
+        glow.SceneObject.AddComponent<UiSpinner>().degreesPerSecond = 6f;
     }
 
     /// <summary>The counters bar, top right: coins with their change label, diamonds and gems.</summary>
     private static FortuneWheelManager BuildCounters(Transform canvas, Coins_manager purse)
     {
         var bar = UI.CreateImage(canvas, "Counters", UI.TopRight, new Vector2(-30, -24), new Vector2(780, 92), new Color(0.05f, 0.02f, 0.12f, 0.72f));
-        bar.raycastTarget = false;
-        var display = bar.sceneObject.AddComponent<FortuneWheelManager>();
+        bar.RaycastTarget = false;
+        var display = bar.SceneObject.AddComponent<FortuneWheelManager>();
         display.TurnCost = TurnCost;
-        display.Diamonds = Counter(bar.transform, "Diamonds", PrizePicture.Diamond, -250f, 160f);
-        display.Gems = Counter(bar.transform, "Gems", PrizePicture.Gem, -40f, 160f);
-        display.CurrentCoinsText = Counter(bar.transform, "Coins", PrizePicture.Coin, 220f, 260f);
-        display.CoinsDeltaText = UI.CreateText(bar.transform, "CoinsDelta", "", UI.Center, new Vector2(250, -76), new Vector2(260, 56), 40, color: MiniGameArt.Gold);
-        display.CoinsDeltaText.fontStyle = FontStyle.Bold;
-        display.CoinsDeltaText.sceneObject.Activate(false);
+        display.Diamonds = Counter(bar.Transform, "Diamonds", PrizePicture.Diamond, -250f, 160f);
+        display.Gems = Counter(bar.Transform, "Gems", PrizePicture.Gem, -40f, 160f);
+        display.CurrentCoinsText = Counter(bar.Transform, "Coins", PrizePicture.Coin, 220f, 260f);
+        display.CoinsDeltaText = UI.CreateText(bar.Transform, "CoinsDelta", "", UI.Center, new Vector2(250, -76), new Vector2(260, 56), 40, color: MiniGameArt.Gold);
+        display.CoinsDeltaText.FontStyle = TextWeight.Bold;
+        display.CoinsDeltaText.SceneObject.Activate(false);
         return display;
     }
 
     private static Text Counter(Transform bar, string name, PrizePicture picture, float x, float width)
     {
-        UI.CreateImage(bar, name + "Icon", UI.Center, new Vector2(x - width / 2f - 8, 0), new Vector2(70, 70), Color.white, MiniGameArt.Icon(picture)).raycastTarget = false;
-        var label = UI.CreateText(bar, name + "Text", "0", UI.Center, new Vector2(x + 30, 0), new Vector2(width, 70), 44, TextAnchor.MiddleLeft, Theme.White);
-        label.fontStyle = FontStyle.Bold;
+        UI.CreateImage(bar, name + "Icon", UI.Center, new Vector2(x - width / 2f - 8, 0), new Vector2(70, 70), Color.White, MiniGameArt.Icon(picture)).RaycastTarget = false;
+        var label = UI.CreateText(bar, name + "Text", "0", UI.Center, new Vector2(x + 30, 0), new Vector2(width, 70), 44, TextAlign.MiddleLeft, Theme.White);
+        label.FontStyle = TextWeight.Bold;
         return label;
     }
 
@@ -107,13 +107,13 @@ public static class SpinWheelScene
     private static Messages BuildMessages(Transform canvas)
     {
         var panel = UI.CreatePanel(canvas, "MessagePanel", Theme.Dim);
-        var card = Theme.CardPanel(panel.transform, "Card", Vector2.Zero, new Vector2(880, 400), Theme.Accent);
+        var card = Theme.CardPanel(panel.Transform, "Card", Vector2.Zero, new Vector2(880, 400), Theme.Accent);
         var text = UI.CreateText(card, "Text", "", UI.Center, new Vector2(0, 50), new Vector2(780, 220), 40, color: Theme.White);
         var openers = new List<SceneObject>();
         SceneObject Opener(string name, string words)
         {
             var go = new SceneObject(name);
-            go.transform.SetParent(panel.transform.parent, false);
+            go.Transform.SetParent(panel.Transform.Parent, false);
             var pop = go.AddComponent<PopUp>();
             pop.pop_up_panel = panel;
             pop.pop_up_text = text;
@@ -139,15 +139,15 @@ public static class SpinWheelScene
     private static WinFlourish BuildFlourish(Transform canvas)
     {
         var root = UI.CreateObject(canvas, "Flourish", UI.Center, Stage, new Vector2(800, 800));
-        var flourish = root.sceneObject.AddComponent<WinFlourish>();
-        flourish.rays = UI.CreateImage(root.transform, "Rays", UI.Center, Vector2.Zero, new Vector2(760, 760), Color.white, MiniGameArt.Burst());
-        flourish.rays.raycastTarget = false;
-        flourish.shadow = UI.CreateText(root.transform, "Shadow", "", UI.Center, new Vector2(5, -6), new Vector2(820, 300), 68, color: new Color(0.1f, 0.02f, 0.2f, 0.85f));
-        flourish.shadow.fontStyle = FontStyle.Bold;
-        flourish.line = UI.CreateText(root.transform, "Line", "", UI.Center, Vector2.Zero, new Vector2(820, 300), 68, color: Theme.White);
-        flourish.line.fontStyle = FontStyle.Bold;
-        flourish.audioSource = root.sceneObject.AddComponent<AudioSource>();
-        flourish.audioSource.playOnEnable = false;
+        var flourish = root.SceneObject.AddComponent<WinFlourish>();
+        flourish.Rays = UI.CreateImage(root.Transform, "Rays", UI.Center, Vector2.Zero, new Vector2(760, 760), Color.White, MiniGameArt.Burst());
+        flourish.Rays.RaycastTarget = false;
+        flourish.Shadow = UI.CreateText(root.Transform, "Shadow", "", UI.Center, new Vector2(5, -6), new Vector2(820, 300), 68, color: new Color(0.1f, 0.02f, 0.2f, 0.85f));
+        flourish.Shadow.FontStyle = TextWeight.Bold;
+        flourish.Line = UI.CreateText(root.Transform, "Line", "", UI.Center, Vector2.Zero, new Vector2(820, 300), 68, color: Theme.White);
+        flourish.Line.FontStyle = TextWeight.Bold;
+        flourish.AudioSource = root.SceneObject.AddComponent<SoundEmitter>();
+        flourish.AudioSource.PlayOnEnable = false;
         return flourish;
     }
 
@@ -156,22 +156,22 @@ public static class SpinWheelScene
     /// <summary>The column on the left, under the big banner: tries, free turn, exchange, the ways out.</summary>
     private static Side BuildSide(Transform canvas, TryManager tries)
     {
-        var column = UI.CreateObject(canvas, "Side", UI.Left, new Vector2(80, -160), new Vector2(320, 620)).transform;
+        var column = UI.CreateObject(canvas, "Side", UI.Left, new Vector2(80, -160), new Vector2(320, 620)).Transform;
         var triesText = UI.CreateText(column, "TriesText", "", UI.Top, new Vector2(0, -10), new Vector2(320, 60), 40, color: MiniGameArt.Gold);
-        triesText.fontStyle = FontStyle.Bold;
+        triesText.FontStyle = TextWeight.Bold;
         tries.triesLabel = triesText;
         var freeTurn = Theme.ChunkyButton(column, "FreeTurn", "▶ FREE TURN", UI.Top, new Vector2(0, -110), new Vector2(300, 90), Theme.PlayGreen, null!, 32);
         var exchange = Theme.ChunkyButton(column, "Exchange", "EXCHANGE", UI.Top, new Vector2(0, -220), new Vector2(300, 90), Theme.CalmBlue, null!, 32);
 
         var nav = new SceneObject("Navigation");
-        nav.transform.SetParent(column, false);
+        nav.Transform.SetParent(column, false);
         var handling = nav.AddComponent<Handling>();
-        handling.anim = nav.AddComponent<Animator>();
-        handling.anim.enabled = false;
+        handling.anim = nav.AddComponent<StateAnimator>();
+        handling.anim.Enabled = false;
         var exit = nav.AddComponent<MiniGameIndex>();
         var back = Theme.ChunkyButton(column, "Back", "◀ BACK", UI.Top, new Vector2(0, -380), new Vector2(300, 90), Theme.Slate,
             () => handling.swtichCancel(BuildIndex.MissionSelection), 32);
-        back.isCancelButton = true;
+        back.IsCancelButton = true;
         Theme.ChunkyButton(column, "Exit", "EXIT", UI.Top, new Vector2(0, -490), new Vector2(300, 90), Theme.StopRed, exit.LoadScene, 32);
         return new Side(column, freeTurn, exchange, handling);
     }
@@ -180,7 +180,7 @@ public static class SpinWheelScene
     private static void BuildFreeTurnPanel(Transform canvas, Button opener, RewardedVideo video)
     {
         var panel = UI.CreatePanel(canvas, "FreeTurnPanel", Theme.Dim);
-        var card = Theme.CardPanel(panel.transform, "Card", Vector2.Zero, new Vector2(900, 520), Theme.PlayGreen);
+        var card = Theme.CardPanel(panel.Transform, "Card", Vector2.Zero, new Vector2(900, 520), Theme.PlayGreen);
         Theme.Heading(card, "Title", "FREE TURN", UI.Top, new Vector2(0, -70), new Vector2(800, 80), 60);
         UI.CreateText(card, "Text", "Watch a short video to get all your tries back\nand a fresh set of free rounds.", UI.Center, new Vector2(0, 50), new Vector2(800, 120), 34,
             color: Theme.White.WithAlpha(0.85f));
@@ -188,34 +188,34 @@ public static class SpinWheelScene
         turn.panel = panel;
         Theme.ChunkyButton(card, "Watch", "▶ WATCH VIDEO", new Vector2(-200, -110), new Vector2(340, 96), Theme.Accent, video.OnShowRewardedVideo, 32);
         video.FreeTurnButton = Theme.ChunkyButton(card, "Take", "TAKE FREE TURN", new Vector2(200, -110), new Vector2(340, 96), Theme.PlayGreen, turn.ClaimFreeTurn, 30);
-        video.FreeTurnButton.interactable = false;
+        video.FreeTurnButton.Interactable = false;
         Theme.ChunkyButton(card, "Close", "X", UI.TopRight, new Vector2(-50, -50), new Vector2(70, 70), Theme.StopRed, () => panel.Activate(false), 36);
         panel.Activate(false);
-        opener.onClick.AddListener(() => panel.Activate(true));
+        opener.OnClick.AddListener(() => panel.Activate(true));
     }
 
     /// <summary>The exchange panel: watch a video, then turn diamonds and gems into coins.</summary>
     private static void BuildExchangePanel(Transform canvas, Button opener, RewardedVideo video)
     {
         var panel = UI.CreatePanel(canvas, "ExchangePanel", Theme.Dim);
-        var card = Theme.CardPanel(panel.transform, "Card", Vector2.Zero, new Vector2(900, 600), Theme.CalmBlue);
+        var card = Theme.CardPanel(panel.Transform, "Card", Vector2.Zero, new Vector2(900, 600), Theme.CalmBlue);
         Theme.Heading(card, "Title", "EXCHANGE", UI.Top, new Vector2(0, -70), new Vector2(800, 80), 60);
         UI.CreateText(card, "Rate", "1 diamond = " + ExchangeCoins.CoinsPerDiamond + " coins      1 gem = " + ExchangeCoins.CoinsPerGem + " coins", UI.Top, new Vector2(0, -140), new Vector2(800, 50), 32,
             color: MiniGameArt.Gold);
-        UI.CreateImage(card, "DiamondIcon", UI.Center, new Vector2(-260, 50), new Vector2(90, 90), Color.white, MiniGameArt.Icon(PrizePicture.Diamond)).raycastTarget = false;
-        UI.CreateImage(card, "GemIcon", UI.Center, new Vector2(120, 50), new Vector2(90, 90), Color.white, MiniGameArt.Icon(PrizePicture.Gem)).raycastTarget = false;
+        UI.CreateImage(card, "DiamondIcon", UI.Center, new Vector2(-260, 50), new Vector2(90, 90), Color.White, MiniGameArt.Icon(PrizePicture.Diamond)).RaycastTarget = false;
+        UI.CreateImage(card, "GemIcon", UI.Center, new Vector2(120, 50), new Vector2(90, 90), Color.White, MiniGameArt.Icon(PrizePicture.Gem)).RaycastTarget = false;
         var exchange = panel.AddComponent<ExchangeCoins>();
-        exchange.Diamonds = UI.CreateText(card, "Diamonds", "0", UI.Center, new Vector2(-120, 50), new Vector2(180, 80), 54, TextAnchor.MiddleLeft, Theme.White);
-        exchange.Crystals = UI.CreateText(card, "Crystals", "0", UI.Center, new Vector2(260, 50), new Vector2(180, 80), 54, TextAnchor.MiddleLeft, Theme.White);
+        exchange.Diamonds = UI.CreateText(card, "Diamonds", "0", UI.Center, new Vector2(-120, 50), new Vector2(180, 80), 54, TextAlign.MiddleLeft, Theme.White);
+        exchange.Crystals = UI.CreateText(card, "Crystals", "0", UI.Center, new Vector2(260, 50), new Vector2(180, 80), 54, TextAlign.MiddleLeft, Theme.White);
         exchange.showed_text = UI.CreateText(card, "Result", "", UI.Center, new Vector2(0, -40), new Vector2(820, 50), 32, color: Theme.PlayGreen);
         Theme.ChunkyButton(card, "Watch", "▶ WATCH VIDEO", new Vector2(-200, -160), new Vector2(340, 96), Theme.Accent, video.OnShowRewardedVideo, 32);
         video.ExchnageCoinsButton = Theme.ChunkyButton(card, "Exchange", "EXCHANGE ALL", new Vector2(200, -160), new Vector2(340, 96), Theme.CalmBlue, exchange.onExchange, 30);
-        video.ExchnageCoinsButton.interactable = false;
+        video.ExchnageCoinsButton.Interactable = false;
         Theme.ChunkyButton(card, "Close", "X", UI.TopRight, new Vector2(-50, -50), new Vector2(70, 70), Theme.StopRed, () => panel.Activate(false), 36);
         panel.Activate(false);
-        opener.onClick.AddListener(() =>
+        opener.OnClick.AddListener(() =>
         {
-            exchange.showed_text.text = "";
+            exchange.showed_text.Value = "";
             panel.Activate(true);
         });
     }
@@ -224,7 +224,7 @@ public static class SpinWheelScene
     private static void BuildWelcome(Transform canvas, Handling handling)
     {
         var panel = UI.CreatePanel(canvas, "Welcome", Theme.Dim);
-        var card = Theme.CardPanel(panel.transform, "Card", Vector2.Zero, new Vector2(960, 560), Theme.Accent);
+        var card = Theme.CardPanel(panel.Transform, "Card", Vector2.Zero, new Vector2(960, 560), Theme.Accent);
         Theme.Heading(card, "Title", "★ REWARDS ★", UI.Top, new Vector2(0, -80), new Vector2(860, 100), 76);
         UI.CreateText(card, "Text", "Spin the wheels to win coins, diamonds and gems.\nEvery spin costs coins and a try; a video gives you\na free turn or turns your diamonds and gems into coins.",
             UI.Center, new Vector2(0, 20), new Vector2(860, 200), 34, color: Theme.White.WithAlpha(0.9f));
@@ -236,9 +236,9 @@ public static class SpinWheelScene
     private static void BuildAdsCanvas()
     {
         var canvas = UI.CreateCanvas("AdsCanvas", -1);
-        var ads = canvas.sceneObject.AddComponent<MiniGamesAds>();
-        var panel = UI.CreatePanel(canvas.transform, "LoadingPanel", new Color(0.03f, 0.02f, 0.08f, 0.92f));
-        Theme.Heading(panel.transform, "Text", "Loading ad…", UI.Center, Vector2.Zero, new Vector2(800, 100), 56);
+        var ads = canvas.SceneObject.AddComponent<MiniGamesAds>();
+        var panel = UI.CreatePanel(canvas.Transform, "LoadingPanel", new Color(0.03f, 0.02f, 0.08f, 0.92f));
+        Theme.Heading(panel.Transform, "Text", "Loading ad…", UI.Center, Vector2.Zero, new Vector2(800, 100), 56);
         ads.loadingPanal = panel;
     }
 }

@@ -40,18 +40,18 @@ public static class SplashScene
 
     public static void Build()
     {
-        RenderSettings.Reset();
-        var camera = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
+        Atmosphere.Reset();
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var lens = camera.AddComponent<Camera>();
-        lens.clearFlags = CameraClearFlags.SolidColor;
-        lens.backgroundColor = new Color(0.08f, 0.10f, 0.20f);
-        camera.AddComponent<AudioListener>();
+        lens.Background = CameraBackground.SolidColor;
+        lens.BackgroundColor = new Color(0.08f, 0.10f, 0.20f);
+        camera.AddComponent<SoundListener>();
 
         new SceneObject("GameId").AddComponent<GameId>().gameid = AppSettings.Current.GameId;
         new SceneObject("TarvelAds").AddComponent<TarvelAds>();
 
         var backdrop = Backdrop();
-        var canvas = UI.CreateCanvas("Canvas").transform;
+        var canvas = UI.CreateCanvas("Canvas").Transform;
         var splash = Picture(canvas, "UserSplash", backdrop);
 
         var controller = new SceneObject("ConsentController").AddComponent<AdsConsentFirstController>();
@@ -67,8 +67,8 @@ public static class SplashScene
     /// <summary>A full-screen image showing the dusk backdrop until its picture arrives.</summary>
     private static SceneObject Picture(Transform canvas, string name, Sprite backdrop)
     {
-        var picture = UI.CreatePanel(canvas, name, Color.white);
-        picture.GetComponent<Image>()!.sprite = backdrop;
+        var picture = UI.CreatePanel(canvas, name, Color.White);
+        picture.GetComponent<Image>()!.Sprite = backdrop;
         return picture;
     }
 
@@ -76,62 +76,62 @@ public static class SplashScene
     {
         var panel = Picture(canvas, name, backdrop);
 
-        var scroll = UI.CreateScrollView(panel.transform, "Notice", UI.Center, Vector2.Zero, Vector2.Zero, new Vector2(1020, 1250), horizontal: false);
-        FitTo(scroll.GetComponent<RectTransform>()!, Layout.Notice);
-        scroll.GetComponent<Image>()!.color = new Color(1f, 1f, 1f, 0.02f);
-        scroll.viewport!.Stretch(18, 10, 36, 10);
-        scroll.movementType = ScrollRect.MovementType.Clamped;
-        scroll.scrollSensitivity = 40f;
-        notice = UI.CreateText(scroll.content!.transform, "Text", NoticeFallback, UI.TopLeft, Vector2.Zero, Vector2.Zero, 24, TextAnchor.UpperLeft, new Color(0.86f, 0.89f, 0.95f));
-        notice.rectTransform.Stretch();
-        notice.lineSpacing = 1.15f;
-        var bar = UI.CreateScrollbar(scroll.transform, "Scrollbar", UI.Right, new Vector2(-16, 0), new Vector2(12, 0), Scrollbar.Direction.BottomToTop);
-        var barRect = bar.GetComponent<RectTransform>()!;
-        barRect.anchorMin = new Vector2(1f, 0f);
-        barRect.anchorMax = new Vector2(1f, 1f);
-        barRect.offsetMin = new Vector2(-22, 12);
-        barRect.offsetMax = new Vector2(-10, -12);
-        bar.GetComponent<Image>()!.color = new Color(1f, 1f, 1f, 0.08f);
-        bar.targetGraphic!.color = Theme.Accent;
-        scroll.verticalScrollbar = bar;
+        var scroll = UI.CreateScrollView(panel.Transform, "Notice", UI.Center, Vector2.Zero, Vector2.Zero, new Vector2(1020, 1250), horizontal: false);
+        FitTo(scroll.GetComponent<UiRect>()!, Layout.Notice);
+        scroll.GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0.02f);
+        scroll.Viewport!.Stretch(18, 10, 36, 10);
+        scroll.MovementType = ScrollView.ScrollLimit.Clamped;
+        scroll.ScrollSensitivity = 40f;
+        notice = UI.CreateText(scroll.Content!.Transform, "Text", NoticeFallback, UI.TopLeft, Vector2.Zero, Vector2.Zero, 24, TextAlign.UpperLeft, new Color(0.86f, 0.89f, 0.95f));
+        notice.RectTransform.Stretch();
+        notice.LineSpacing = 1.15f;
+        var bar = UI.CreateScrollbar(scroll.Transform, "Scrollbar", UI.Right, new Vector2(-16, 0), new Vector2(12, 0), Scrollbar.ScrollbarDirection.BottomToTop);
+        var barRect = bar.GetComponent<UiRect>()!;
+        barRect.AnchorMin = new Vector2(1f, 0f);
+        barRect.AnchorMax = new Vector2(1f, 1f);
+        barRect.OffsetMin = new Vector2(-22, 12);
+        barRect.OffsetMax = new Vector2(-10, -12);
+        bar.GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0.08f);
+        bar.TargetGraphic!.Color = Theme.Accent;
+        scroll.VerticalScrollbar = bar;
 
-        var tick = UI.CreateButton(panel.transform, tickName, "", UI.Center, Vector2.Zero, Vector2.Zero, onTick, new Color(1f, 1f, 1f, 0f));
-        FitTo(tick.GetComponent<RectTransform>()!, Layout.TickStrip);
+        var tick = UI.CreateButton(panel.Transform, tickName, "", UI.Center, Vector2.Zero, Vector2.Zero, onTick, new Color(1f, 1f, 1f, 0f));
+        FitTo(tick.GetComponent<UiRect>()!, Layout.TickStrip);
 
-        var ok = Theme.ChunkyButton(panel.transform, "OK", "OK", UI.Center, Vector2.Zero, Vector2.Zero, Theme.PlayGreen, onOk, 44);
-        FitTo(ok.GetComponent<RectTransform>()!, Layout.Ok);
+        var ok = Theme.ChunkyButton(panel.Transform, "OK", "OK", UI.Center, Vector2.Zero, Vector2.Zero, Theme.PlayGreen, onOk, 44);
+        FitTo(ok.GetComponent<UiRect>()!, Layout.Ok);
         // The lip runs along the bottom of the face, whatever size the picture gives the button.
-        var lip = ok.transform.Find("Lip")!.GetComponent<RectTransform>()!;
-        lip.anchorMin = Vector2.Zero;
-        lip.anchorMax = Vector2.UnitX;
-        lip.offsetMin = new Vector2(0, -6);
-        lip.offsetMax = Vector2.Zero;
+        var lip = ok.Transform.Find("Lip")!.GetComponent<UiRect>()!;
+        lip.AnchorMin = Vector2.Zero;
+        lip.AnchorMax = Vector2.UnitX;
+        lip.OffsetMin = new Vector2(0, -6);
+        lip.OffsetMax = Vector2.Zero;
 
         panel.Activate(false);
         return panel;
     }
 
     /// <summary>Pins an element to a rectangle of the 1280 × 720 picture, so it stays on its place at any screen shape.</summary>
-    private static void FitTo(RectTransform rt, Rect picture)
+    private static void FitTo(UiRect rt, Rect picture)
     {
-        rt.anchorMin = new Vector2(picture.x / Layout.Width, 1f - (picture.y + picture.height) / Layout.Height);
-        rt.anchorMax = new Vector2((picture.x + picture.width) / Layout.Width, 1f - picture.y / Layout.Height);
-        rt.offsetMin = Vector2.Zero;
-        rt.offsetMax = Vector2.Zero;
+        rt.AnchorMin = new Vector2(picture.X / Layout.Width, 1f - (picture.Y + picture.Height) / Layout.Height);
+        rt.AnchorMax = new Vector2((picture.X + picture.Width) / Layout.Width, 1f - picture.Y / Layout.Height);
+        rt.OffsetMin = Vector2.Zero;
+        rt.OffsetMax = Vector2.Zero;
     }
 
     /// <summary>The scene's own look behind the pictures: a dusk sky over the dark lot.</summary>
     private static Sprite Backdrop()
     {
         const int rows = 128;
-        var texture = new Texture2D(1, rows) { name = "SplashBackdrop", repeat = false };
+        var texture = new Texture(1, rows) { Name = "SplashBackdrop", Repeat = false };
         var top = new Color(0.08f, 0.11f, 0.23f);
         var horizon = new Color(0.42f, 0.27f, 0.38f);
         var ground = new Color(0.13f, 0.14f, 0.17f);
         for (var y = 0; y < rows; y++)
         {
             var t = y / (rows - 1f);
-            texture.SetPixel(0, y, t < 0.6f ? Color.Lerp(top, horizon, t / 0.6f) : Color.Lerp(ground, Color.black, 0.25f * (t - 0.6f) / 0.4f));
+            texture.SetPixel(0, y, t < 0.6f ? Color.Lerp(top, horizon, t / 0.6f) : Color.Lerp(ground, Color.Black, 0.25f * (t - 0.6f) / 0.4f));
         }
         texture.Apply();
         return Sprite.FromTexture(texture);

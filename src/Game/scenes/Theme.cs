@@ -20,11 +20,11 @@ public static class Theme
     public static Transform CardPanel(Transform parent, string name, Vector2 position, Vector2 size, Color? accent = null)
     {
         var edge = UI.CreateImage(parent, name + "Edge", UI.Center, position, size + new Vector2(10, 10), CardEdge);
-        edge.raycastTarget = false;
+        edge.RaycastTarget = false;
         var card = UI.CreateImage(parent, name, UI.Center, position, size, Card);
-        var stripe = UI.CreateImage(card.transform, "Accent", UI.Top, new Vector2(0, -4), new Vector2(size.X - 24, 8), accent ?? Accent);
-        stripe.raycastTarget = false;
-        return card.transform;
+        var stripe = UI.CreateImage(card.Transform, "Accent", UI.Top, new Vector2(0, -4), new Vector2(size.X - 24, 8), accent ?? Accent);
+        stripe.RaycastTarget = false;
+        return card.Transform;
     }
 
     /// <summary>A bold button with a darker lip under it, at a position from its parent's centre.</summary>
@@ -39,11 +39,11 @@ public static class Theme
         Color color, Action onClick, int fontSize = 38)
     {
         var button = UI.CreateButton(parent, name, label, anchor, position, size, onClick, color, fontSize);
-        var lip = UI.CreateImage(button.transform, "Lip", UI.Bottom, new Vector2(0, -6), new Vector2(size.X, 6), Color.Lerp(color, Color.black, 0.45f));
-        lip.raycastTarget = false;
+        var lip = UI.CreateImage(button.Transform, "Lip", UI.Bottom, new Vector2(0, -6), new Vector2(size.X, 6), Color.Lerp(color, Color.Black, 0.45f));
+        lip.RaycastTarget = false;
         var text = button.GetComponentInChildren<Text>(includeInactive: true)!;
-        text.color = White;
-        text.fontStyle = FontStyle.Bold;
+        text.Color = White;
+        text.FontStyle = TextWeight.Bold;
         return button;
     }
 
@@ -51,7 +51,7 @@ public static class Theme
     public static Text Heading(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, int fontSize = 56)
     {
         var label = UI.CreateText(parent, name, text, anchor, position, size, fontSize, color: White);
-        label.fontStyle = FontStyle.Bold;
+        label.FontStyle = TextWeight.Bold;
         return label;
     }
 }

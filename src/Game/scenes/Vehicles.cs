@@ -53,7 +53,7 @@ public static class Vehicles
 
     private static SceneObject Build(Shape s)
     {
-        var car = new SceneObject(s.Name) { tag = "Player" };
+        var car = new SceneObject(s.Name) { Tag = "Player" };
         var halfL = s.Length / 2f;
         var halfW = s.Width / 2f;
         var floor = s.WheelRadius * 0.9f;
@@ -61,46 +61,46 @@ public static class Vehicles
         var roof = bodyTop + s.CabinHeight;
 
         var body = car.AddComponent<BoxCollider>();
-        body.center = new Vector3(0, (floor + roof) / 2f, 0);
-        body.size = new Vector3(s.Width, roof - floor, s.Length);
-        var rb = car.AddComponent<Rigidbody>();
-        rb.mass = 1200f;
-        rb.drag = 0.05f;
-        rb.angularDrag = 0.5f;
-        rb.constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+        body.Center = new Vector3(0, (floor + roof) / 2f, 0);
+        body.Size = new Vector3(s.Width, roof - floor, s.Length);
+        var rb = car.AddComponent<RigidBody>();
+        rb.Mass = 1200f;
+        rb.LinearDamping = 0.05f;
+        rb.AngularDamping = 0.5f;
+        rb.Locks = AxisLocks.FreezeRotationX | AxisLocks.FreezeRotationZ;
         // A car arrives with its handbrake on; the fleet releases the driven one.
-        rb.isKinematic = true;
+        rb.IsKinematic = true;
 
-        var engine = car.AddComponent<AudioSource>();
-        engine.clip = SoundBank.EngineHum;
-        engine.loop = true;
-        engine.playOnEnable = false;
-        engine.volume = 0.35f;
+        var engine = car.AddComponent<SoundEmitter>();
+        engine.Clip = SoundBank.EngineHum;
+        engine.Loop = true;
+        engine.PlayOnEnable = false;
+        engine.Volume = 0.35f;
         // The fleet enables the controller on the driven car only.
-        car.AddComponent<CarController>().enabled = false;
+        car.AddComponent<CarController>().Enabled = false;
 
-        var paint = new Material(s.Name + " Paint") { color = s.Paint };
-        var trim = new Material("Trim") { color = Color.Lerp(s.Paint, Color.black, 0.55f) };
-        var glass = new Material("Glass") { color = new Color(0.32f, 0.45f, 0.58f) };
-        var tyre = new Material("Tyre") { color = new Color(0.07f, 0.07f, 0.08f) };
-        var rim = new Material("Rim") { color = new Color(0.72f, 0.74f, 0.78f) };
-        var head = new Material("Headlight") { color = new Color(1f, 0.97f, 0.85f), emissionColor = new Color(0.9f, 0.86f, 0.7f) };
-        var tail = new Material("Taillight") { color = new Color(0.85f, 0.08f, 0.06f), emissionColor = new Color(0.6f, 0.02f, 0.02f) };
+        var paint = new Material(s.Name + " Paint") { Color = s.Paint };
+        var trim = new Material("Trim") { Color = Color.Lerp(s.Paint, Color.Black, 0.55f) };
+        var glass = new Material("Glass") { Color = new Color(0.32f, 0.45f, 0.58f) };
+        var tyre = new Material("Tyre") { Color = new Color(0.07f, 0.07f, 0.08f) };
+        var rim = new Material("Rim") { Color = new Color(0.72f, 0.74f, 0.78f) };
+        var head = new Material("Headlight") { Color = new Color(1f, 0.97f, 0.85f), EmissionColor = new Color(0.9f, 0.86f, 0.7f) };
+        var tail = new Material("Taillight") { Color = new Color(0.85f, 0.08f, 0.06f), EmissionColor = new Color(0.6f, 0.02f, 0.02f) };
 
         var lowerBody = s.Bed ? s.Length - 0.05f : s.Length;
-        Part(car, "Body", PrimitiveType.Cube, new Vector3(0, floor + s.BodyHeight / 2f, 0), new Vector3(s.Width, s.BodyHeight, lowerBody), paint);
-        Part(car, "Sill", PrimitiveType.Cube, new Vector3(0, floor + 0.06f, 0), new Vector3(s.Width + 0.04f, 0.12f, s.Length - 0.6f), trim);
+        Part(car, "Body", PrimitiveShape.Cube, new Vector3(0, floor + s.BodyHeight / 2f, 0), new Vector3(s.Width, s.BodyHeight, lowerBody), paint);
+        Part(car, "Sill", PrimitiveShape.Cube, new Vector3(0, floor + 0.06f, 0), new Vector3(s.Width + 0.04f, 0.12f, s.Length - 0.6f), trim);
         var cabinWidth = s.Width - 0.16f;
         var cabinY = bodyTop + s.CabinHeight / 2f;
-        Part(car, "Cabin", PrimitiveType.Cube, new Vector3(0, cabinY, s.CabinOffset), new Vector3(cabinWidth, s.CabinHeight, s.CabinLength), paint);
+        Part(car, "Cabin", PrimitiveShape.Cube, new Vector3(0, cabinY, s.CabinOffset), new Vector3(cabinWidth, s.CabinHeight, s.CabinLength), paint);
         // Windows sit just proud of the cabin on every side.
-        Part(car, "Glass Front", PrimitiveType.Cube, new Vector3(0, cabinY + 0.02f, s.CabinOffset + s.CabinLength / 2f + 0.01f),
+        Part(car, "Glass Front", PrimitiveShape.Cube, new Vector3(0, cabinY + 0.02f, s.CabinOffset + s.CabinLength / 2f + 0.01f),
             new Vector3(cabinWidth - 0.14f, s.CabinHeight * 0.72f, 0.04f), glass);
-        Part(car, "Glass Rear", PrimitiveType.Cube, new Vector3(0, cabinY + 0.02f, s.CabinOffset - s.CabinLength / 2f - 0.01f),
+        Part(car, "Glass Rear", PrimitiveShape.Cube, new Vector3(0, cabinY + 0.02f, s.CabinOffset - s.CabinLength / 2f - 0.01f),
             new Vector3(cabinWidth - 0.14f, s.CabinHeight * 0.66f, 0.04f), glass);
         foreach (var side in new[] { -1f, 1f })
         {
-            Part(car, side < 0 ? "Glass Left" : "Glass Right", PrimitiveType.Cube,
+            Part(car, side < 0 ? "Glass Left" : "Glass Right", PrimitiveShape.Cube,
                 new Vector3(side * (cabinWidth / 2f + 0.01f), cabinY + 0.02f, s.CabinOffset),
                 new Vector3(0.04f, s.CabinHeight * 0.66f, s.CabinLength - 0.3f), glass);
         }
@@ -111,45 +111,45 @@ public static class Vehicles
             var bedLength = bedStart + halfL;
             foreach (var side in new[] { -1f, 1f })
             {
-                Part(car, "Bed Side", PrimitiveType.Cube, new Vector3(side * (halfW - 0.06f), bodyTop + 0.22f, bedStart - bedLength / 2f),
+                Part(car, "Bed Side", PrimitiveShape.Cube, new Vector3(side * (halfW - 0.06f), bodyTop + 0.22f, bedStart - bedLength / 2f),
                     new Vector3(0.12f, 0.44f, bedLength), paint);
             }
-            Part(car, "Tailgate", PrimitiveType.Cube, new Vector3(0, bodyTop + 0.22f, -halfL + 0.06f), new Vector3(s.Width, 0.44f, 0.12f), paint);
+            Part(car, "Tailgate", PrimitiveShape.Cube, new Vector3(0, bodyTop + 0.22f, -halfL + 0.06f), new Vector3(s.Width, 0.44f, 0.12f), paint);
         }
         if (s.Spoiler)
         {
-            Part(car, "Spoiler", PrimitiveType.Cube, new Vector3(0, bodyTop + 0.28f, -halfL + 0.22f), new Vector3(s.Width - 0.1f, 0.06f, 0.36f), trim);
+            Part(car, "Spoiler", PrimitiveShape.Cube, new Vector3(0, bodyTop + 0.28f, -halfL + 0.22f), new Vector3(s.Width - 0.1f, 0.06f, 0.36f), trim);
             foreach (var side in new[] { -0.6f, 0.6f })
-                Part(car, "Spoiler Stand", PrimitiveType.Cube, new Vector3(side, bodyTop + 0.13f, -halfL + 0.24f), new Vector3(0.08f, 0.26f, 0.12f), trim);
+                Part(car, "Spoiler Stand", PrimitiveShape.Cube, new Vector3(side, bodyTop + 0.13f, -halfL + 0.24f), new Vector3(0.08f, 0.26f, 0.12f), trim);
         }
         if (s.RoofRack)
         {
             foreach (var side in new[] { -1f, 1f })
-                Part(car, "Roof Rail", PrimitiveType.Cube, new Vector3(side * (cabinWidth / 2f - 0.1f), roof + 0.05f, s.CabinOffset),
+                Part(car, "Roof Rail", PrimitiveShape.Cube, new Vector3(side * (cabinWidth / 2f - 0.1f), roof + 0.05f, s.CabinOffset),
                     new Vector3(0.06f, 0.1f, s.CabinLength - 0.2f), trim);
         }
 
         var axle = halfL - s.WheelRadius - 0.38f;
         foreach (var (x, z, label) in new[] { (-1f, 1f, "FL"), (1f, 1f, "FR"), (-1f, -1f, "RL"), (1f, -1f, "RR") })
         {
-            var wheel = Part(car, "Wheel " + label, PrimitiveType.Cylinder, new Vector3(x * (halfW - 0.12f), s.WheelRadius, z * axle),
+            var wheel = Part(car, "Wheel " + label, PrimitiveShape.Cylinder, new Vector3(x * (halfW - 0.12f), s.WheelRadius, z * axle),
                 new Vector3(s.WheelRadius * 2f, 0.13f, s.WheelRadius * 2f), tyre);
-            wheel.transform.localRotation = Rotation.Euler(0f, 0f, 90f);
-            var hub = Part(wheel, "Rim", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.62f, 1.08f, 0.62f), rim);
-            hub.transform.localRotation = Quaternion.Identity;
+            wheel.Transform.LocalRotation = Orientation.Euler(0f, 0f, 90f);
+            var hub = Part(wheel, "Rim", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.62f, 1.08f, 0.62f), rim);
+            hub.Transform.LocalRotation = Quaternion.Identity;
         }
         foreach (var x in new[] { -1f, 1f })
         {
-            Part(car, "Headlight", PrimitiveType.Cube, new Vector3(x * (halfW - 0.32f), floor + s.BodyHeight * 0.62f, halfL + 0.01f),
+            Part(car, "Headlight", PrimitiveShape.Cube, new Vector3(x * (halfW - 0.32f), floor + s.BodyHeight * 0.62f, halfL + 0.01f),
                 new Vector3(0.38f, 0.14f, 0.04f), head);
-            Part(car, "Taillight", PrimitiveType.Cube, new Vector3(x * (halfW - 0.28f), floor + s.BodyHeight * 0.66f, -halfL - 0.01f),
+            Part(car, "Taillight", PrimitiveShape.Cube, new Vector3(x * (halfW - 0.28f), floor + s.BodyHeight * 0.66f, -halfL - 0.01f),
                 new Vector3(0.34f, 0.12f, 0.04f), tail);
         }
         // Bumpers and a grille in the trim colour, so nose and tail read at a glance.
-        Part(car, "Front Bumper", PrimitiveType.Cube, new Vector3(0, floor + 0.1f, halfL + 0.03f), new Vector3(s.Width + 0.02f, 0.16f, 0.1f), trim);
-        Part(car, "Rear Bumper", PrimitiveType.Cube, new Vector3(0, floor + 0.1f, -halfL - 0.03f), new Vector3(s.Width + 0.02f, 0.16f, 0.1f), trim);
-        Part(car, "Grille", PrimitiveType.Cube, new Vector3(0, floor + s.BodyHeight * 0.5f, halfL + 0.015f),
-            new Vector3(s.Width * 0.34f, s.BodyHeight * 0.32f, 0.03f), new Material("Grille") { color = new Color(0.09f, 0.09f, 0.10f) });
+        Part(car, "Front Bumper", PrimitiveShape.Cube, new Vector3(0, floor + 0.1f, halfL + 0.03f), new Vector3(s.Width + 0.02f, 0.16f, 0.1f), trim);
+        Part(car, "Rear Bumper", PrimitiveShape.Cube, new Vector3(0, floor + 0.1f, -halfL - 0.03f), new Vector3(s.Width + 0.02f, 0.16f, 0.1f), trim);
+        Part(car, "Grille", PrimitiveShape.Cube, new Vector3(0, floor + s.BodyHeight * 0.5f, halfL + 0.015f),
+            new Vector3(s.Width * 0.34f, s.BodyHeight * 0.32f, 0.03f), new Material("Grille") { Color = new Color(0.09f, 0.09f, 0.10f) });
 
         Bumper(car, "Front", new Vector3(0, floor + 0.25f, halfL - 0.15f), s.Width);
         Bumper(car, "Back", new Vector3(0, floor + 0.25f, -halfL + 0.15f), s.Width);
@@ -167,21 +167,21 @@ public static class Vehicles
 
     private static void Bumper(SceneObject car, string tag, Vector3 localPosition, float width)
     {
-        var bumper = new SceneObject(tag) { tag = tag };
-        bumper.transform.SetParent(car.transform, false);
-        bumper.transform.localPosition = localPosition;
+        var bumper = new SceneObject(tag) { Tag = tag };
+        bumper.Transform.SetParent(car.Transform, false);
+        bumper.Transform.LocalPosition = localPosition;
         var box = bumper.AddComponent<BoxCollider>();
-        box.size = new Vector3(width - 0.2f, 0.3f, 0.3f);
+        box.Size = new Vector3(width - 0.2f, 0.3f, 0.3f);
     }
 
     private static void Point(SceneObject car, string name, Vector3 localPosition, float yaw)
     {
         var point = new SceneObject(name);
-        point.transform.SetParent(car.transform, false);
-        point.transform.localPosition = localPosition;
-        point.transform.localRotation = Rotation.Euler(0f, yaw, 0f);
+        point.Transform.SetParent(car.Transform, false);
+        point.Transform.LocalPosition = localPosition;
+        point.Transform.LocalRotation = Orientation.Euler(0f, yaw, 0f);
     }
 
-    private static SceneObject Part(SceneObject parent, string name, PrimitiveType shape, Vector3 localPosition, Vector3 scale, Material material) =>
+    private static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, Material material) =>
         Props.Block(parent, name, shape, localPosition, scale, material);
 }

@@ -32,10 +32,10 @@ public static class AGameUtils
     }
 
     /// <summary>Opens the game's store page.</summary>
-    public static void rateUsLink() => Application.OpenURL("market://details?id=" + Uri.EscapeDataString(PACKAGE_NAME));
+    public static void rateUsLink() => Application.OpenLink("market://details?id=" + Uri.EscapeDataString(PACKAGE_NAME));
 
     /// <summary>Opens the publisher's page of games.</summary>
-    public static void moreAppsLink() => Application.OpenURL("market://search?q=pub:" + Uri.EscapeDataString(MORE_APPS_DN));
+    public static void moreAppsLink() => Application.OpenLink("market://search?q=pub:" + Uri.EscapeDataString(MORE_APPS_DN));
 
     public static void initAnalytics()
     {
@@ -48,6 +48,6 @@ public static class AGameUtils
     private static string ReportedPackage()
     {
         AppSettings.Current.ApplyToApplication();
-        return Application.identifier ?? "";
+        return Application.Identifier ?? "";
     }
 }

@@ -18,23 +18,23 @@ public static class CustomAnalytics
     /// <summary>Sends "level_started_" + level + "_" + levelNo, blanks kept: the event of every screen action.</summary>
     public static void logLevelStarted(string level, string levelNo)
     {
-        Debug.Log("level  " + level);
+        GameLog.Info("level  " + level);
         Send(() =>
         {
             Sdk.LogEvent("level_started_" + level + "_" + levelNo);
-            Debug.Log("Analytics: level_started" + level + "_" + levelNo);
-            Debug.Log("Analytics: logLevelStarted:" + level + ":" + levelNo);
+            GameLog.Info("Analytics: level_started" + level + "_" + levelNo);
+            GameLog.Info("Analytics: logLevelStarted:" + level + ":" + levelNo);
         });
     }
 
     /// <summary>Sends "Open_" + level (push notification traffic).</summary>
     public static void logNotificationOpened(string level)
     {
-        Debug.Log("level  " + level);
+        GameLog.Info("level  " + level);
         Send(() =>
         {
             Sdk.LogEvent("Open_" + level);
-            Debug.Log("Analytics: Open_" + level);
+            GameLog.Info("Analytics: Open_" + level);
         });
     }
 
@@ -45,7 +45,7 @@ public static class CustomAnalytics
         Send(() =>
         {
             Sdk.LogEvent("level_started_" + l + "_" + levelNo);
-            Debug.Log("Analytics: level_started" + l + "_" + levelNo);
+            GameLog.Info("Analytics: level_started" + l + "_" + levelNo);
         });
     }
 
@@ -56,7 +56,7 @@ public static class CustomAnalytics
         Send(() =>
         {
             Sdk.LogEvent("level_failed_" + l + "_" + levelNo);
-            Debug.Log("Analytics: level_failed_" + l + "_" + levelNo);
+            GameLog.Info("Analytics: level_failed_" + l + "_" + levelNo);
         });
     }
 
@@ -67,8 +67,8 @@ public static class CustomAnalytics
         Send(() =>
         {
             Sdk.LogEvent("level_failed_" + l + "_" + levelNo);
-            Debug.Log("Analytics: level_failed_" + l + "_" + levelNo);
-            Debug.Log("Analytics: logLevelFailed:" + world + ":" + l + ":" + levelNo);
+            GameLog.Info("Analytics: level_failed_" + l + "_" + levelNo);
+            GameLog.Info("Analytics: logLevelFailed:" + world + ":" + l + ":" + levelNo);
         });
     }
 
@@ -79,7 +79,7 @@ public static class CustomAnalytics
         Send(() =>
         {
             Sdk.LogEvent("level_completed_" + l + "_" + levelNo);
-            Debug.Log("Analytics: level_completed_" + l + "_" + levelNo);
+            GameLog.Info("Analytics: level_completed_" + l + "_" + levelNo);
         });
     }
 
@@ -90,7 +90,7 @@ public static class CustomAnalytics
         Send(() =>
         {
             Sdk.LogEvent("level_completed_" + l + "_" + levelNo);
-            Debug.Log("Analytics: level_completed_" + l + "_" + levelNo);
+            GameLog.Info("Analytics: level_completed_" + l + "_" + levelNo);
         });
     }
 
@@ -101,7 +101,7 @@ public static class CustomAnalytics
         Send(() =>
         {
             Sdk.LogEvent(name);
-            Debug.Log("Analytics: " + name);
+            GameLog.Info("Analytics: " + name);
         });
     }
 
@@ -124,7 +124,7 @@ public static class CustomAnalytics
         }
         catch (Exception e)
         {
-            Debug.Log("Analytics: Error in Analytics: " + e);
+            GameLog.Info("Analytics: Error in Analytics: " + e);
         }
     }
 }

@@ -8,7 +8,7 @@ public sealed class GameId : GameBehaviour
 
     protected override void OnCreate()
     {
-        Debug.Log(gameid);
+        GameLog.Info(gameid);
         SavedSettings.WriteText(SavedKeys.GameId, gameid);
     }
 }

@@ -20,7 +20,7 @@ public sealed class MessagingInitial : GameBehaviour
     private bool _destroyed;
     private bool _subscribed;
 
-    protected override void Start()
+    protected override void OnStart()
     {
         PushMessaging.EnsureReadyAsync().ContinueWith(check =>
         {
@@ -35,17 +35,17 @@ public sealed class MessagingInitial : GameBehaviour
                     PushMessaging.MessageReceived += OnMessageReceived;
                     _subscribed = true;
                 }
-                Debug.LogError("Push messaging is ready.");
+                GameLog.Error("Push messaging is ready.");
             }
             else
             {
-                Debug.LogError("Push messaging cannot be used.");
-                Debug.LogError("Could not resolve all push messaging dependencies: " + status);
+                GameLog.Error("Push messaging cannot be used.");
+                GameLog.Error("Could not resolve all push messaging dependencies: " + status);
             }
         }, TaskScheduler.Default);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroyed()
     {
         lock (_gate)
         {
@@ -59,32 +59,32 @@ public sealed class MessagingInitial : GameBehaviour
     }
 
     public void OnTokenReceived(object? sender, TokenArrivedArgs token) =>
-        Debug.LogError("Received Registration Token: (kept private)");
+        GameLog.Error("Received Registration Token: (kept private)");
 
     public void OnMessageReceived(object? sender, MessageArrivedArgs e)
     {
         var message = e.Message;
-        Debug.LogError("Received a new message from: " + message.From);
-        Debug.LogError("Received a new message Data Value: " + message.Data);
+        GameLog.Error("Received a new message from: " + message.From);
+        GameLog.Error("Received a new message Data Value: " + message.Data);
         try
         {
             CustomAnalytics.logNotificationOpened(message.NotificationOpened ? "Notification_Opened" : "Notification_Received");
         }
         catch (Exception)
         {
-            Debug.LogError("Push messaging cannot be used in the message handler.");
+            GameLog.Error("Push messaging cannot be used in the message handler.");
         }
         var opened = 0;
         foreach (var pair in message.Data)
         {
-            Debug.LogError("Received a new message Data Value: " + pair.Value);
+            GameLog.Error("Received a new message Data Value: " + pair.Value);
             if (message.NotificationOpened && opened++ < MaxLinksPerMessage)
             {
                 CustomAnalytics.logNotificationOpened("Click");
-                Application.OpenURL(pair.Value);
+                Application.OpenLink(pair.Value);
             }
         }
         if (opened > MaxLinksPerMessage)
-            Debug.LogWarning($"Push message from {message.From}: {opened - MaxLinksPerMessage} more links not opened (at most {MaxLinksPerMessage} a message).");
+            GameLog.Warn($"Push message from {message.From}: {opened - MaxLinksPerMessage} more links not opened (at most {MaxLinksPerMessage} a message).");
     }
 }

@@ -44,7 +44,7 @@ public sealed class TarvelAds : GameBehaviour, IAdNotifications
             }
             catch (Exception e)
             {
-                Debug.Log(e.Message);
+                GameLog.Info(e.Message);
                 _instance = new TarvelAds { _bare = true };
             }
             return _instance;
@@ -62,16 +62,16 @@ public sealed class TarvelAds : GameBehaviour, IAdNotifications
         else if (_instance != this)
         {
             _standingDown = true;
-            Destroy(sceneObject);
+            Destroy(SceneObject);
         }
     }
 
-    protected override void Start()
+    protected override void OnStart()
     {
         if (_standingDown)
             return;
-        Debug.Log("initialized Vollad");
-        SceneIndex = SceneManager.GetActiveScene().buildIndex;
+        GameLog.Info("initialized Vollad");
+        SceneIndex = SceneLoader.Current().BuildIndex;
         initializeAds();
     }
 
@@ -84,7 +84,7 @@ public sealed class TarvelAds : GameBehaviour, IAdNotifications
 
     public void HideBanner() => Guard(() =>
     {
-        Debug.Log("HideBanner");
+        GameLog.Info("HideBanner");
         Sdk.HideBanner();
     });
 
@@ -92,96 +92,96 @@ public sealed class TarvelAds : GameBehaviour, IAdNotifications
     {
         GetSceneIndex();
         Sdk.HideBanner();
-        Debug.Log("ShowSmartBanner");
+        GameLog.Info("ShowSmartBanner");
         Sdk.ShowBanner(SceneIndex);
     });
 
     public void ShowBigBannerTopLeft() => Guard(() =>
     {
         Sdk.HideBanner();
-        Debug.Log("ShowBigBannerTopLeft");
+        GameLog.Info("ShowBigBannerTopLeft");
         Sdk.ShowBanner(1);
     });
 
     public void ShowBigBannerTopRight() => Guard(() =>
     {
         Sdk.HideBanner();
-        Debug.Log("ShowBigBannerTopRight");
+        GameLog.Info("ShowBigBannerTopRight");
         Sdk.ShowBanner(0);
     });
 
     public void ShowInterstitial() => Guard(() =>
     {
         GetSceneIndex();
-        Debug.Log("ShowInterstitial");
+        GameLog.Info("ShowInterstitial");
         Sdk.ShowInterstitial(SceneIndex);
     });
 
     public void ShowNativeAd(SceneObject nativePanel) => Guard(() =>
     {
         GetSceneIndex();
-        Debug.Log("ShowNativeAd");
+        GameLog.Info("ShowNativeAd");
         Sdk.ShowNativeAd(nativePanel, SceneIndex);
     });
 
     public void HideNativeAd() => Guard(() =>
     {
         GetSceneIndex();
-        Debug.Log("HideNativeAd");
+        GameLog.Info("HideNativeAd");
         Sdk.HideNativeAd(SceneIndex);
     });
 
     public void RateUs() => Guard(() =>
     {
-        Application.OpenURL(Sdk.RateUsLink);
-        Debug.Log("RateUs");
+        Application.OpenLink(Sdk.RateUsLink);
+        GameLog.Info("RateUs");
     });
 
     public void MoreApps() => Guard(() =>
     {
-        Debug.Log("MoreApps");
-        Application.OpenURL(Sdk.MoreAppsLink);
+        GameLog.Info("MoreApps");
+        Application.OpenLink(Sdk.MoreAppsLink);
     });
 
     public void ShowAdIcon(SceneObject adIcon) => Guard(() =>
     {
         GetSceneIndex();
-        Debug.Log("ShowAdIcon");
+        GameLog.Info("ShowAdIcon");
         Sdk.ShowAdIcon(adIcon, SceneIndex);
     });
 
     public void HideAdIcon(SceneObject adIcon) => Guard(() =>
     {
         GetSceneIndex();
-        Debug.Log("HideAdIcon");
+        GameLog.Info("HideAdIcon");
         Sdk.DestroyAdIcon(adIcon, SceneIndex);
     });
 
     /// <summary>Shows an icon ad with the caller's ad-scene index; the field of the same name stays as it is.</summary>
     public void MoreAppsShowAdIcon(SceneObject adIcon, int SceneIndex) => Guard(() =>
     {
-        Debug.Log("MoreAppsShowAdIcon");
+        GameLog.Info("MoreAppsShowAdIcon");
         Sdk.ShowAdIcon(adIcon, SceneIndex);
     });
 
     /// <summary>Takes down an icon ad with the caller's ad-scene index; the field of the same name stays as it is.</summary>
     public void MoreAppsHideAdIcon(SceneObject adIcon, int SceneIndex) => Guard(() =>
     {
-        Debug.Log("MoreAppsHideAdIcon");
+        GameLog.Info("MoreAppsHideAdIcon");
         Sdk.DestroyAdIcon(adIcon, SceneIndex);
     });
 
     public void ShowRewardedVideo() => Guard(() =>
     {
         GetSceneIndex();
-        Debug.Log("ShowRewardedVideo");
+        GameLog.Info("ShowRewardedVideo");
         Sdk.ShowRewardedVideo(SceneIndex);
     });
 
     public void LoadRewardedVideo() => Guard(() =>
     {
         GetSceneIndex();
-        Debug.Log("ShowRewardedVideo");
+        GameLog.Info("ShowRewardedVideo");
         Sdk.LoadRewardedVideo(SceneIndex);
     });
 
@@ -189,11 +189,11 @@ public sealed class TarvelAds : GameBehaviour, IAdNotifications
     public bool IsRewardedVideoAvailable()
     {
         GetSceneIndex();
-        Debug.Log("IsRewardedVideoAvailable");
+        GameLog.Info("IsRewardedVideoAvailable");
         return Sdk.IsRewardedVideoAvailable(SceneIndex);
     }
 
-    private void GetSceneIndex() => SceneIndex = SceneManager.GetActiveScene().buildIndex;
+    private void GetSceneIndex() => SceneIndex = SceneLoader.Current().BuildIndex;
 
     private static void Guard(Action request)
     {
@@ -203,71 +203,71 @@ public sealed class TarvelAds : GameBehaviour, IAdNotifications
         }
         catch (Exception e)
         {
-            Debug.LogError(e.Message);
+            GameLog.Error(e.Message);
         }
     }
 
     // ----- notifications of the mediation SDK -----
 
-    public void onRewardedVideoCompleted() => Debug.Log("onRewardedVideoCompleted");
+    public void OnRewardedVideoCompleted() => GameLog.Info("onRewardedVideoCompleted");
 
-    private void onVolladInitialization() => Debug.Log("Native Callabcks onVolladInitialization");
+    private void onVolladInitialization() => GameLog.Info("Native Callabcks onVolladInitialization");
 
-    private void onInterstitialAdShown() => Debug.Log("Native Callabcks onInterstitialAdShown");
+    private void onInterstitialAdShown() => GameLog.Info("Native Callabcks onInterstitialAdShown");
 
-    private void onInterstitialAdClicked() => Debug.Log("Native Callabcks onInterstitialAdClicked");
+    private void onInterstitialAdClicked() => GameLog.Info("Native Callabcks onInterstitialAdClicked");
 
-    private void onVideoAdShown() => Debug.Log("Native Callabcks onVideoAdShown");
+    private void onVideoAdShown() => GameLog.Info("Native Callabcks onVideoAdShown");
 
-    private void onVideoAdClicked() => Debug.Log("Native Callabcks onVideoAdClicked");
+    private void onVideoAdClicked() => GameLog.Info("Native Callabcks onVideoAdClicked");
 
-    private void onRewardedVideoAdShown() => Debug.Log("Native Callabcks onRewardedVideoAdShown");
+    private void onRewardedVideoAdShown() => GameLog.Info("Native Callabcks onRewardedVideoAdShown");
 
     /// <summary>A rewarded video was watched to the end: unlock the reward button of the open rewards panel.</summary>
     private void onRewardedVideoAdCompleted()
     {
-        Debug.Log("Native Callabcks onRewardedVideoAdCompleted");
+        GameLog.Info("Native Callabcks onRewardedVideoAdCompleted");
         var rewarded = FindComponent<IRewardedVideoButtons>();
         if (rewarded is not null && rewarded.IsExchangeCoins)
         {
             rewarded.UnlockExchnageCoinsButton();
-            Debug.Log("Native Callabcks onRewardedVideoAdCompleted ExchnageCoinsButton Active");
+            GameLog.Info("Native Callabcks onRewardedVideoAdCompleted ExchnageCoinsButton Active");
         }
         rewarded = FindComponent<IRewardedVideoButtons>();
         if (rewarded is not null && rewarded.IsGetFreeTurn)
         {
             rewarded.UnlockFreeTurnButton();
-            Debug.Log("Native Callabcks onRewardedVideoAdCompleted FreeTurnButton Active");
+            GameLog.Info("Native Callabcks onRewardedVideoAdCompleted FreeTurnButton Active");
         }
     }
 
-    private void onRewardedVideoAdClick() => Debug.Log("Native Callabcks onRewardedVideoAdClick");
+    private void onRewardedVideoAdClick() => GameLog.Info("Native Callabcks onRewardedVideoAdClick");
 
-    private void onPopupAdShown() => Debug.Log("Native Callabcks onPopupAdShown");
+    private void onPopupAdShown() => GameLog.Info("Native Callabcks onPopupAdShown");
 
-    private void onNativeAdLoaded() => Debug.Log("Native Callabcks onNativeAdLoaded");
+    private void onNativeAdLoaded() => GameLog.Info("Native Callabcks onNativeAdLoaded");
 
-    private void onNativeAdFailedToLoad() => Debug.Log("Native Callabcks onNativeAdFailedToLoad");
+    private void onNativeAdFailedToLoad() => GameLog.Info("Native Callabcks onNativeAdFailedToLoad");
 
-    void IAdNotifications.onVolladInitialization() => onVolladInitialization();
+    void IAdNotifications.OnVolladInitialization() => onVolladInitialization();
 
-    void IAdNotifications.onInterstitialAdShown() => onInterstitialAdShown();
+    void IAdNotifications.OnInterstitialAdShown() => onInterstitialAdShown();
 
-    void IAdNotifications.onInterstitialAdClicked() => onInterstitialAdClicked();
+    void IAdNotifications.OnInterstitialAdClicked() => onInterstitialAdClicked();
 
-    void IAdNotifications.onVideoAdShown() => onVideoAdShown();
+    void IAdNotifications.OnVideoAdShown() => onVideoAdShown();
 
-    void IAdNotifications.onVideoAdClicked() => onVideoAdClicked();
+    void IAdNotifications.OnVideoAdClicked() => onVideoAdClicked();
 
-    void IAdNotifications.onRewardedVideoAdShown() => onRewardedVideoAdShown();
+    void IAdNotifications.OnRewardedVideoAdShown() => onRewardedVideoAdShown();
 
-    void IAdNotifications.onRewardedVideoAdCompleted() => onRewardedVideoAdCompleted();
+    void IAdNotifications.OnRewardedVideoAdCompleted() => onRewardedVideoAdCompleted();
 
-    void IAdNotifications.onRewardedVideoAdClick() => onRewardedVideoAdClick();
+    void IAdNotifications.OnRewardedVideoAdClick() => onRewardedVideoAdClick();
 
-    void IAdNotifications.onPopupAdShown() => onPopupAdShown();
+    void IAdNotifications.OnPopupAdShown() => onPopupAdShown();
 
-    void IAdNotifications.onNativeAdLoaded() => onNativeAdLoaded();
+    void IAdNotifications.OnNativeAdLoaded() => onNativeAdLoaded();
 
-    void IAdNotifications.onNativeAdFailedToLoad() => onNativeAdFailedToLoad();
+    void IAdNotifications.OnNativeAdFailedToLoad() => onNativeAdFailedToLoad();
 }

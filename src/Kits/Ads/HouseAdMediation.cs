@@ -87,7 +87,7 @@ public sealed class HouseAdMediation : IAdMediation
         Record(AdRequestKind.Initialize);
         Consent = userConsent;
         _ = Config;
-        Notify(static n => n.onVolladInitialization());
+        Notify(static n => n.OnVolladInitialization());
     }
 
     public void HideBanner()
@@ -108,27 +108,27 @@ public sealed class HouseAdMediation : IAdMediation
         Record(AdRequestKind.ShowInterstitial, index);
         if (Offered(index, AdFormat.Interstitial) is null || FullScreen is not null)
             return;
-        var now = Time.realSeconds;
+        var now = Time.RealSeconds;
         if (_lastInterstitialAt is { } last && now - last < Config.InterstitialGapSeconds)
         {
-            Debug.Log($"Ads: interstitial for index {index} held back, {Config.InterstitialGapSeconds - (now - last):0} s of the gap left");
+            GameLog.Info($"Ads: interstitial for index {index} held back, {Config.InterstitialGapSeconds - (now - last):0} s of the gap left");
             return;
         }
         _lastInterstitialAt = now;
         FullScreen = new FullScreenAd(AdFormat.Interstitial, index, InterstitialCloseDelay, 0f);
-        Notify(static n => n.onInterstitialAdShown());
+        Notify(static n => n.OnInterstitialAdShown());
     }
 
     public void ShowNativeAd(SceneObject panel, int index)
     {
-        Record(AdRequestKind.ShowNativeAd, index, panel.name);
+        Record(AdRequestKind.ShowNativeAd, index, panel.Name);
         if (Offered(index, AdFormat.Native) is null)
         {
-            Notify(static n => n.onNativeAdFailedToLoad());
+            Notify(static n => n.OnNativeAdFailedToLoad());
             return;
         }
         _nativeAds[panel] = index;
-        Notify(static n => n.onNativeAdLoaded());
+        Notify(static n => n.OnNativeAdLoaded());
     }
 
     public void HideNativeAd(int index)
@@ -140,14 +140,14 @@ public sealed class HouseAdMediation : IAdMediation
 
     public void ShowAdIcon(SceneObject iconHolder, int index)
     {
-        Record(AdRequestKind.ShowAdIcon, index, iconHolder.name);
+        Record(AdRequestKind.ShowAdIcon, index, iconHolder.Name);
         if (Offered(index, AdFormat.Icon) is not null)
             _iconAds[iconHolder] = index;
     }
 
     public void DestroyAdIcon(SceneObject iconHolder, int index)
     {
-        Record(AdRequestKind.DestroyAdIcon, index, iconHolder.name);
+        Record(AdRequestKind.DestroyAdIcon, index, iconHolder.Name);
         _iconAds.Remove(iconHolder);
     }
 
@@ -166,11 +166,11 @@ public sealed class HouseAdMediation : IAdMediation
             return;
         if (!_readyRewarded.Remove(index))
         {
-            Debug.Log($"Ads: no rewarded video is ready for index {index}");
+            GameLog.Info($"Ads: no rewarded video is ready for index {index}");
             return;
         }
         FullScreen = new FullScreenAd(AdFormat.Rewarded, index, 0f, RewardedVideoSeconds);
-        Notify(static n => n.onRewardedVideoAdShown());
+        Notify(static n => n.OnRewardedVideoAdShown());
     }
 
     public bool IsRewardedVideoAvailable(int index)
@@ -194,10 +194,10 @@ public sealed class HouseAdMediation : IAdMediation
         switch (FullScreen?.Format)
         {
             case AdFormat.Interstitial:
-                Notify(static n => n.onInterstitialAdClicked());
+                Notify(static n => n.OnInterstitialAdClicked());
                 break;
             case AdFormat.Rewarded:
-                Notify(static n => n.onRewardedVideoAdClick());
+                Notify(static n => n.OnRewardedVideoAdClick());
                 break;
         }
     }
@@ -228,7 +228,7 @@ public sealed class HouseAdMediation : IAdMediation
             if (ad.Format == AdFormat.Rewarded && ad.Elapsed >= ad.Duration - 1e-6f)
             {
                 FullScreen = null;
-                Notify(static n => n.onRewardedVideoAdCompleted());
+                Notify(static n => n.OnRewardedVideoAdCompleted());
             }
         }
         Prune(_nativeAds);
@@ -241,7 +241,7 @@ public sealed class HouseAdMediation : IAdMediation
         while (_notifications.Count > 0)
         {
             var notification = _notifications.Dequeue();
-            foreach (var listener in Object.FindComponents<IAdNotifications>())
+            foreach (var listener in Entity.FindComponents<IAdNotifications>())
             {
                 try
                 {
@@ -249,7 +249,7 @@ public sealed class HouseAdMediation : IAdMediation
                 }
                 catch (Exception e)
                 {
-                    Debug.LogException(e);
+                    GameLog.Fault(e);
                 }
             }
         }
@@ -296,10 +296,10 @@ public sealed class HouseAdMediation : IAdMediation
 
     private AdConfig LoadConfig()
     {
-        var path = _configPath ?? Path.Combine(Application.streamingAssetsPath, "ads.json");
+        var path = _configPath ?? Path.Combine(Application.AssetsFolder, "ads.json");
         if (AdConfig.TryLoad(path, out var config, out var problem))
             return config;
-        Debug.LogWarning($"Ads: {problem}; no ads will be shown.");
+        GameLog.Warn($"Ads: {problem}; no ads will be shown.");
         return AdConfig.Empty;
     }
 }

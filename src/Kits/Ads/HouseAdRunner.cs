@@ -19,17 +19,17 @@ public sealed class HouseAdRunner : GameBehaviour
     internal static HouseAdRunner Create(HouseAdMediation owner)
     {
         var canvas = UI.CreateCanvas("HouseAds", CanvasOrder);
-        KeepAcrossScenes(canvas.sceneObject);
-        var runner = canvas.sceneObject.AddComponent<HouseAdRunner>();
+        KeepAcrossScenes(canvas.SceneObject);
+        var runner = canvas.SceneObject.AddComponent<HouseAdRunner>();
         runner.Owner = owner;
         return runner;
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         if (Owner is null)
             return;
-        Owner.Tick(Time.unscaledDeltaTime);
+        Owner.Tick(Time.RealFrameSeconds);
         Owner.DeliverNotifications();
     }
 
@@ -37,7 +37,7 @@ public sealed class HouseAdRunner : GameBehaviour
     {
         if (Owner is null)
             return;
-        _view ??= new HouseAdView(transform, Owner);
+        _view ??= new HouseAdView(Transform, Owner);
         _view.Sync();
     }
 }

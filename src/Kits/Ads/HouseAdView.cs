@@ -52,7 +52,7 @@ internal sealed class HouseAdView
         if (ReferenceEquals(_bannerSetup, _ads.Banner) && (_banner || _ads.Banner is null))
             return;
         if (_banner)
-            Object.Destroy(_banner);
+            Entity.Destroy(_banner);
         _banner = null;
         _bannerSetup = _ads.Banner;
         if (_bannerSetup is not { } setup)
@@ -61,20 +61,20 @@ internal sealed class HouseAdView
         var size = new Vector2(setup.Banner.Width, setup.Banner.Height);
         var promo = Promotions[setup.Index % Promotions.Length];
         var frame = UI.CreateImage(_canvas, "Banner", anchor, position, size, Frame);
-        var inner = UI.CreateImage(frame.transform, "Poster", UI.Center, Vector2.Zero, size - new Vector2(8, 8), promo.Tint);
+        var inner = UI.CreateImage(frame.Transform, "Poster", UI.Center, Vector2.Zero, size - new Vector2(8, 8), promo.Tint);
         if (setup.Banner.IsBig)
         {
-            UI.CreateText(inner.transform, "Title", promo.Title, UI.Top, new Vector2(0, -size.Y * 0.22f), new Vector2(size.X - 40, 80), 44, color: Ink).fontStyle = FontStyle.Bold;
-            UI.CreateText(inner.transform, "Line", promo.Line, UI.Center, new Vector2(0, 0), new Vector2(size.X - 60, 100), 26, color: Ink);
-            var get = UI.CreateButton(inner.transform, "Get", "PLAY FREE", UI.Bottom, new Vector2(0, 50), new Vector2(220, 64), null, Call, 28);
-            get.navigation = new Navigation { mode = Navigation.Mode.None }; // the keys stay with the game's own buttons
+            UI.CreateText(inner.Transform, "Title", promo.Title, UI.Top, new Vector2(0, -size.Y * 0.22f), new Vector2(size.X - 40, 80), 44, color: Ink).FontStyle = TextWeight.Bold;
+            UI.CreateText(inner.Transform, "Line", promo.Line, UI.Center, new Vector2(0, 0), new Vector2(size.X - 60, 100), 26, color: Ink);
+            var get = UI.CreateButton(inner.Transform, "Get", "PLAY FREE", UI.Bottom, new Vector2(0, 50), new Vector2(220, 64), null, Call, 28);
+            get.Navigation = new FocusRoute { Mode = FocusRoute.RouteMode.None }; // the keys stay with the game's own buttons
         }
         else
         {
-            UI.CreateText(inner.transform, "Title", promo.Title + " — " + promo.Line, UI.Center, new Vector2(20, 0), new Vector2(size.X - 120, size.Y - 10), 24, color: Ink);
+            UI.CreateText(inner.Transform, "Title", promo.Title + " — " + promo.Line, UI.Center, new Vector2(20, 0), new Vector2(size.X - 120, size.Y - 10), 24, color: Ink);
         }
-        AddBadge(frame.transform);
-        _banner = frame.sceneObject;
+        AddBadge(frame.Transform);
+        _banner = frame.SceneObject;
     }
 
     private void SyncOverlay()
@@ -83,7 +83,7 @@ internal sealed class HouseAdView
         if (!ReferenceEquals(ad, _overlayAd) || (ad is not null && !_overlay))
         {
             if (_overlay)
-                Object.Destroy(_overlay);
+                Entity.Destroy(_overlay);
             _overlay = null;
             _closeButton = null;
             _countdown = null;
@@ -98,8 +98,8 @@ internal sealed class HouseAdView
             _closeButton!.Activate(ad.CanClose);
         if (_countdown is not null && ad.Format == AdFormat.Rewarded)
         {
-            _countdown.text = $"Reward in {ad.SecondsLeft}";
-            _progress!.fillAmount = ad.Duration > 0f ? FloatMath.Saturate(ad.Elapsed / ad.Duration) : 1f;
+            _countdown.Value = $"Reward in {ad.SecondsLeft}";
+            _progress!.FillAmount = ad.Duration > 0f ? FloatMath.Saturate(ad.Elapsed / ad.Duration) : 1f;
         }
     }
 
@@ -107,27 +107,27 @@ internal sealed class HouseAdView
     {
         var overlay = UI.CreatePanel(_canvas, ad.Format == AdFormat.Rewarded ? "RewardedVideo" : "Interstitial", new Color(0.02f, 0.03f, 0.06f, 0.92f));
         var promo = Promotions[(ad.Index + 1) % Promotions.Length];
-        var poster = UI.CreateButton(overlay.transform, "Poster", "", UI.Center, new Vector2(0, 20), new Vector2(1100, 640), _ads.ClickFullScreen, promo.Tint);
-        poster.navigation = new Navigation { mode = Navigation.Mode.None };
-        UI.CreateText(poster.transform, "Title", promo.Title, UI.Top, new Vector2(0, -120), new Vector2(1000, 120), 84, color: Ink).fontStyle = FontStyle.Bold;
-        UI.CreateText(poster.transform, "Line", promo.Line, UI.Center, new Vector2(0, 10), new Vector2(1000, 90), 40, color: Ink);
-        UI.CreateText(poster.transform, "Call", "Tap to see it in the store", UI.Bottom, new Vector2(0, 90), new Vector2(900, 60), 30, color: Ink.WithAlpha(0.8f));
-        AddBadge(poster.transform);
+        var poster = UI.CreateButton(overlay.Transform, "Poster", "", UI.Center, new Vector2(0, 20), new Vector2(1100, 640), _ads.ClickFullScreen, promo.Tint);
+        poster.Navigation = new FocusRoute { Mode = FocusRoute.RouteMode.None };
+        UI.CreateText(poster.Transform, "Title", promo.Title, UI.Top, new Vector2(0, -120), new Vector2(1000, 120), 84, color: Ink).FontStyle = TextWeight.Bold;
+        UI.CreateText(poster.Transform, "Line", promo.Line, UI.Center, new Vector2(0, 10), new Vector2(1000, 90), 40, color: Ink);
+        UI.CreateText(poster.Transform, "Call", "Tap to see it in the store", UI.Bottom, new Vector2(0, 90), new Vector2(900, 60), 30, color: Ink.WithAlpha(0.8f));
+        AddBadge(poster.Transform);
         if (ad.Format == AdFormat.Interstitial)
         {
-            var close = UI.CreateButton(overlay.transform, "Close", "X", UI.TopRight, new Vector2(-60, -60), new Vector2(84, 84), () => _ads.CloseInterstitial(), new Color(0.92f, 0.92f, 0.95f), 44);
-            close.isCancelButton = true;
-            _closeButton = close.sceneObject;
+            var close = UI.CreateButton(overlay.Transform, "Close", "X", UI.TopRight, new Vector2(-60, -60), new Vector2(84, 84), () => _ads.CloseInterstitial(), new Color(0.92f, 0.92f, 0.95f), 44);
+            close.IsCancelButton = true;
+            _closeButton = close.SceneObject;
             _closeButton.Activate(false);
         }
         else
         {
-            _countdown = UI.CreateText(overlay.transform, "Countdown", "", UI.Bottom, new Vector2(0, 150), new Vector2(600, 60), 36, color: Ink);
-            var track = UI.CreateImage(overlay.transform, "Progress", UI.Bottom, new Vector2(0, 100), new Vector2(900, 16), new Color(1f, 1f, 1f, 0.2f));
-            _progress = UI.CreateImage(track.transform, "Fill", UI.Center, Vector2.Zero, new Vector2(900, 16), Badge);
-            _progress.type = Image.Type.Filled;
-            _progress.fillMethod = Image.FillMethod.Horizontal;
-            _progress.fillAmount = 0f;
+            _countdown = UI.CreateText(overlay.Transform, "Countdown", "", UI.Bottom, new Vector2(0, 150), new Vector2(600, 60), 36, color: Ink);
+            var track = UI.CreateImage(overlay.Transform, "Progress", UI.Bottom, new Vector2(0, 100), new Vector2(900, 16), new Color(1f, 1f, 1f, 0.2f));
+            _progress = UI.CreateImage(track.Transform, "Fill", UI.Center, Vector2.Zero, new Vector2(900, 16), Badge);
+            _progress.Type = Image.ImageLayout.Filled;
+            _progress.FillMethod = Image.FillShape.Horizontal;
+            _progress.FillAmount = 0f;
         }
         _overlay = overlay;
     }
@@ -140,7 +140,7 @@ internal sealed class HouseAdView
             if (holder && wanted.ContainsKey(holder) && ad)
                 continue;
             if (ad)
-                Object.Destroy(ad);
+                Entity.Destroy(ad);
             drawn.Remove(holder);
         }
         foreach (var (holder, index) in wanted)
@@ -155,35 +155,35 @@ internal sealed class HouseAdView
     // Native and icon ads are drawn inside UI panels; a holder that is not a UI element is only tracked.
     private static SceneObject? DrawNative(SceneObject panel, int index)
     {
-        if (panel.GetComponent<RectTransform>() is null)
+        if (panel.GetComponent<UiRect>() is null)
             return null;
         var promo = Promotions[(index + 2) % Promotions.Length];
-        var card = UI.CreatePanel(panel.transform, "NativeAd", promo.Tint);
-        card.GetComponent<RectTransform>()!.Stretch(12, 12, 12, 12);
-        UI.CreateText(card.transform, "Title", promo.Title, UI.Top, new Vector2(0, -40), new Vector2(600, 60), 36, color: Ink).fontStyle = FontStyle.Bold;
-        UI.CreateText(card.transform, "Line", promo.Line, UI.Center, Vector2.Zero, new Vector2(600, 80), 24, color: Ink);
-        AddBadge(card.transform);
+        var card = UI.CreatePanel(panel.Transform, "NativeAd", promo.Tint);
+        card.GetComponent<UiRect>()!.Stretch(12, 12, 12, 12);
+        UI.CreateText(card.Transform, "Title", promo.Title, UI.Top, new Vector2(0, -40), new Vector2(600, 60), 36, color: Ink).FontStyle = TextWeight.Bold;
+        UI.CreateText(card.Transform, "Line", promo.Line, UI.Center, Vector2.Zero, new Vector2(600, 80), 24, color: Ink);
+        AddBadge(card.Transform);
         return card;
     }
 
     private static SceneObject? DrawIcon(SceneObject holder, int index)
     {
-        if (holder.GetComponent<RectTransform>() is null)
+        if (holder.GetComponent<UiRect>() is null)
             return null;
         var promo = Promotions[index % Promotions.Length];
-        var icon = UI.CreatePanel(holder.transform, "AdIcon", promo.Tint);
-        UI.CreateText(icon.transform, "Initial", promo.Title[..1], UI.Center, Vector2.Zero, new Vector2(120, 120), 64, color: Ink).fontStyle = FontStyle.Bold;
-        var badge = UI.CreateImage(icon.transform, "Badge", UI.TopLeft, new Vector2(22, -14), new Vector2(44, 26), Badge);
-        badge.raycastTarget = false;
-        UI.CreateText(badge.transform, "Text", "AD", UI.Center, Vector2.Zero, new Vector2(44, 26), 16, color: Frame).fontStyle = FontStyle.Bold;
+        var icon = UI.CreatePanel(holder.Transform, "AdIcon", promo.Tint);
+        UI.CreateText(icon.Transform, "Initial", promo.Title[..1], UI.Center, Vector2.Zero, new Vector2(120, 120), 64, color: Ink).FontStyle = TextWeight.Bold;
+        var badge = UI.CreateImage(icon.Transform, "Badge", UI.TopLeft, new Vector2(22, -14), new Vector2(44, 26), Badge);
+        badge.RaycastTarget = false;
+        UI.CreateText(badge.Transform, "Text", "AD", UI.Center, Vector2.Zero, new Vector2(44, 26), 16, color: Frame).FontStyle = TextWeight.Bold;
         return icon;
     }
 
     private static void AddBadge(Transform parent)
     {
         var badge = UI.CreateImage(parent, "Badge", UI.TopLeft, new Vector2(34, -20), new Vector2(60, 32), Badge);
-        badge.raycastTarget = false;
-        UI.CreateText(badge.transform, "Text", "AD", UI.Center, Vector2.Zero, new Vector2(60, 32), 20, color: Frame).fontStyle = FontStyle.Bold;
+        badge.RaycastTarget = false;
+        UI.CreateText(badge.Transform, "Text", "AD", UI.Center, Vector2.Zero, new Vector2(60, 32), 20, color: Frame).FontStyle = TextWeight.Bold;
     }
 
     private static (Vector2 Anchor, Vector2 Position) Corner(BannerCorner corner) => corner switch

@@ -7,27 +7,27 @@ namespace FleetPark.Kits.Ads;
 /// </summary>
 public interface IAdNotifications
 {
-    void onVolladInitialization() { }
+    void OnVolladInitialization() { }
 
-    void onInterstitialAdShown() { }
+    void OnInterstitialAdShown() { }
 
-    void onInterstitialAdClicked() { }
+    void OnInterstitialAdClicked() { }
 
-    void onVideoAdShown() { }
+    void OnVideoAdShown() { }
 
-    void onVideoAdClicked() { }
+    void OnVideoAdClicked() { }
 
-    void onRewardedVideoAdShown() { }
+    void OnRewardedVideoAdShown() { }
 
-    void onRewardedVideoAdCompleted() { }
+    void OnRewardedVideoAdCompleted() { }
 
-    void onRewardedVideoCompleted() { }
+    void OnRewardedVideoCompleted() { }
 
-    void onRewardedVideoAdClick() { }
+    void OnRewardedVideoAdClick() { }
 
-    void onPopupAdShown() { }
+    void OnPopupAdShown() { }
 
-    void onNativeAdLoaded() { }
+    void OnNativeAdLoaded() { }
 
-    void onNativeAdFailedToLoad() { }
+    void OnNativeAdFailedToLoad() { }
 }

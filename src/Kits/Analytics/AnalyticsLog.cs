@@ -34,7 +34,7 @@ public sealed class AnalyticsLog : IAnalytics
     }
 
     /// <summary>The file events are appended to now.</summary>
-    public string FilePath => Path.Combine(_folder ?? Application.persistentDataPath, FileName);
+    public string FilePath => Path.Combine(_folder ?? Application.DataFolder, FileName);
 
     /// <summary>The names of the events sent so far, oldest first.</summary>
     public IReadOnlyList<string> Names
@@ -92,7 +92,7 @@ public sealed class AnalyticsLog : IAnalytics
             if (_warned)
                 return;
             _warned = true;
-            Debug.LogWarning($"Analytics: events cannot be written to {path}: {ex.Message}");
+            GameLog.Warn($"Analytics: events cannot be written to {path}: {ex.Message}");
         }
     }
 }

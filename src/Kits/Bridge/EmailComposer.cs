@@ -27,7 +27,7 @@ public sealed class EmailComposer : IJavaStandIn
     {
         if (methodName != "sendEmail" || args.Length != 4 || args.Any(a => a is not string))
             throw new NativeCallException($"java.lang.NoSuchMethodError: {methodName} with {args.Length} arguments");
-        Application.OpenURL(ComposeLink((string)args[0]!, (string)args[1]!, (string)args[2]!, (string)args[3]!));
+        Application.OpenLink(ComposeLink((string)args[0]!, (string)args[1]!, (string)args[2]!, (string)args[3]!));
         return null;
     }
 

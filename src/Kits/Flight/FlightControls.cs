@@ -8,10 +8,10 @@ namespace FleetPark.Kits.Flight;
 /// turn). Mouse, while the pointer is held for flying: up and down pitch (up raises the nose),
 /// left and right bank. Q and E (or the pad's right stick sideways) work the rudder; R and F, the
 /// pad's bumpers or the on-screen +/− keys the throttle. Guns: left button, Ctrl, the pad's right
-/// trigger or the on-screen FIRE key; a round aimed within <see cref="assistCone"/> degrees of a
+/// trigger or the on-screen FIRE key; a round aimed within <see cref="AssistCone"/> degrees of a
 /// target goes to it. Missiles: right button, Space, the pad's left trigger or the on-screen
 /// MISSILE key. M frees the pointer for the on-screen controls and takes it back. The pointer is
-/// held only while <see cref="playing"/> says so (no dialog up) and the game runs.
+/// held only while <see cref="Playing"/> says so (no dialog up) and the game runs.
 /// </summary>
 public sealed class FlightControls : GameBehaviour
 {
@@ -20,94 +20,94 @@ public sealed class FlightControls : GameBehaviour
     public const string GunButton = "Fire1";
     public const string MissileButton = "Fire2";
 
-    public FlightModel? aircraft;
-    public AircraftGuns? guns;
-    public MissileRack? rack;
+    public FlightModel? Aircraft;
+    public AircraftGuns? Guns;
+    public MissileRack? Rack;
 
     /// <summary>Whether the player is at the controls now (the game says: playing, no dialog).</summary>
-    public Func<bool>? playing;
+    public Func<bool>? Playing;
 
     /// <summary>Stick travel per unit of "Mouse X" / "Mouse Y" (a tenth of a pixel's movement).</summary>
-    public float mouseGain = 0.45f;
+    public float MouseGain = 0.45f;
 
-    public float assistCone = 6f;
-    public float triggerPoint = 0.5f;
+    public float AssistCone = 6f;
+    public float TriggerPoint = 0.5f;
 
-    public KeyCode rudderLeftKey = KeyCode.Q;
-    public KeyCode rudderRightKey = KeyCode.E;
-    public KeyCode throttleUpKey = KeyCode.R;
-    public KeyCode throttleDownKey = KeyCode.F;
-    public KeyCode missileKey = KeyCode.Space;
-    public KeyCode freePointerKey = KeyCode.M;
+    public Key RudderLeftKey = Key.Q;
+    public Key RudderRightKey = Key.E;
+    public Key ThrottleUpKey = Key.R;
+    public Key ThrottleDownKey = Key.F;
+    public Key MissileKey = Key.Space;
+    public Key FreePointerKey = Key.M;
 
-    /// <summary>Whether the player chose the free pointer (on-screen controls) with <see cref="freePointerKey"/>.</summary>
-    public bool pointerFreed;
+    /// <summary>Whether the player chose the free pointer (on-screen controls) with <see cref="FreePointerKey"/>.</summary>
+    public bool PointerFreed;
 
     /// <summary>The target the guns are laying on now, if any.</summary>
-    public FlightTarget? gunTarget { get; private set; }
+    public FlightTarget? GunTarget { get; private set; }
 
     private bool _missileTrigger;
     private bool _capturing;
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        var active = (playing?.Invoke() ?? true) && Time.timeScale > 0f;
-        if (active && Input.GetKeyDown(freePointerKey))
-            pointerFreed = !pointerFreed;
-        Capture(active && !pointerFreed);
-        if (aircraft is null)
+        var active = (Playing?.Invoke() ?? true) && Time.Scale > 0f;
+        if (active && Input.WentDown(FreePointerKey))
+            PointerFreed = !PointerFreed;
+        Capture(active && !PointerFreed);
+        if (Aircraft is null)
             return;
         if (!active)
         {
-            aircraft.pitchInput = aircraft.rollInput = aircraft.yawInput = aircraft.throttleInput = 0f;
+            Aircraft.PitchInput = Aircraft.RollInput = Aircraft.YawInput = Aircraft.ThrottleInput = 0f;
             return;
         }
-        var h = Furthest(VirtualInput.GetAxis(StickNames.Horizontal), Input.GetAxis(StickNames.KeysHorizontal));
-        var v = Furthest(VirtualInput.GetAxis(StickNames.Vertical), Input.GetAxis(StickNames.KeysVertical));
+        var h = Furthest(VirtualInput.GetAxis(StickNames.Horizontal), Input.Axis(StickNames.KeysHorizontal));
+        var v = Furthest(VirtualInput.GetAxis(StickNames.Vertical), Input.Axis(StickNames.KeysVertical));
         var mouseX = 0f;
         var mouseY = 0f;
         if (_capturing)
         {
-            mouseX = Input.GetAxis("Mouse X") * mouseGain;
-            mouseY = Input.GetAxis("Mouse Y") * mouseGain;
+            mouseX = Input.Axis("Mouse X") * MouseGain;
+            mouseY = Input.Axis("Mouse Y") * MouseGain;
         }
-        aircraft.rollInput = Math.Clamp(h + mouseX, -1f, 1f);
-        aircraft.pitchInput = Math.Clamp(-v + mouseY, -1f, 1f);
-        var rudder = (Input.GetKey(rudderRightKey) ? 1f : 0f) - (Input.GetKey(rudderLeftKey) ? 1f : 0f);
-        aircraft.yawInput = Math.Clamp(rudder + Input.GetGamepadAxis(GamepadAxis.RightStickX), -1f, 1f);
-        var up = Input.GetKey(throttleUpKey) || Input.GetKey(KeyCode.JoystickButton5) || VirtualInput.GetButton(ThrottleUpButton);
-        var down = Input.GetKey(throttleDownKey) || Input.GetKey(KeyCode.JoystickButton4) || VirtualInput.GetButton(ThrottleDownButton);
-        aircraft.throttleInput = (up ? 1f : 0f) - (down ? 1f : 0f);
+        Aircraft.RollInput = Math.Clamp(h + mouseX, -1f, 1f);
+        Aircraft.PitchInput = Math.Clamp(-v + mouseY, -1f, 1f);
+        var rudder = (Input.IsDown(RudderRightKey) ? 1f : 0f) - (Input.IsDown(RudderLeftKey) ? 1f : 0f);
+        Aircraft.YawInput = Math.Clamp(rudder + Input.PadAxis(GamepadAxis.RightStickX), -1f, 1f);
+        var up = Input.IsDown(ThrottleUpKey) || Input.IsDown(Key.JoystickButton5) || VirtualInput.GetButton(ThrottleUpButton);
+        var down = Input.IsDown(ThrottleDownKey) || Input.IsDown(Key.JoystickButton4) || VirtualInput.GetButton(ThrottleDownButton);
+        Aircraft.ThrottleInput = (up ? 1f : 0f) - (down ? 1f : 0f);
 
-        if (guns is not null && (Input.GetButton(GunButton) || Input.GetGamepadAxis(GamepadAxis.RightTrigger) >= triggerPoint))
+        if (Guns is not null && (Input.IsButtonDown(GunButton) || Input.PadAxis(GamepadAxis.RightTrigger) >= TriggerPoint))
         {
-            var from = guns.muzzles.Length > 0 ? guns.muzzles[0].position : transform.position;
-            gunTarget = FlightTarget.InCone(from, transform.forward, assistCone, guns.range);
-            guns.Fire(gunTarget is not null ? gunTarget.aimPoint - from : transform.forward);
+            var from = Guns.Muzzles.Length > 0 ? Guns.Muzzles[0].Position : Transform.Position;
+            GunTarget = FlightTarget.InCone(from, Transform.Forward, AssistCone, Guns.Range);
+            Guns.Fire(GunTarget is not null ? GunTarget.AimPoint - from : Transform.Forward);
         }
         else
         {
-            gunTarget = null;
+            GunTarget = null;
         }
-        var pulled = Input.GetGamepadAxis(GamepadAxis.LeftTrigger) >= triggerPoint;
-        var launch = Input.GetButtonDown(MissileButton) || Input.GetKeyDown(missileKey) || (pulled && !_missileTrigger);
+        var pulled = Input.PadAxis(GamepadAxis.LeftTrigger) >= TriggerPoint;
+        var launch = Input.ButtonWentDown(MissileButton) || Input.WentDown(MissileKey) || (pulled && !_missileTrigger);
         _missileTrigger = pulled;
         if (launch)
-            rack?.Launch();
+            Rack?.Launch();
     }
 
-    protected override void OnDisable()
+    protected override void OnDisabled()
     {
         Capture(false);
-        if (aircraft is not null)
-            aircraft.pitchInput = aircraft.rollInput = aircraft.yawInput = aircraft.throttleInput = 0f;
+        if (Aircraft is not null)
+            Aircraft.PitchInput = Aircraft.RollInput = Aircraft.YawInput = Aircraft.ThrottleInput = 0f;
     }
 
     private void Capture(bool on)
     {
         _capturing = on;
-        Input.pointerCaptured = on;
-        Input.simulateTouchWithMouse = !on;
+        Input.PointerCaptured = on;
+        Input.MouseActsAsTouch = !on;
     }
 
     private static float Furthest(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;

@@ -6,31 +6,31 @@ namespace FleetPark.Kits.Flight;
 /// The heads-up instruments of the aircraft: speed (km/h) and height (m), the health bar, the
 /// missiles on the rails, the gun sight where the nose points, the seeker's box on its target
 /// (amber while locking, red when locked), a PULL UP warning low over the ground, and the radar:
-/// the enemies within <see cref="radarRange"/> as dots round the aircraft, nose up (red in the
+/// the enemies within <see cref="RadarRange"/> as dots round the aircraft, nose up (red in the
 /// air, amber on the ground). Numbers come from a table made once, so the frames allocate nothing.
 /// </summary>
 public sealed class FlightInstruments : GameBehaviour
 {
-    public FlightModel? aircraft;
-    public Health? health;
-    public MissileRack? rack;
-    public Camera? view;
+    public FlightModel? Aircraft;
+    public Health? Health;
+    public MissileRack? Rack;
+    public Camera? View;
 
-    public Text? speed;
-    public Text? altitude;
-    public Text? missiles;
-    public Image? healthFill;
-    public SceneObject? pullUp;
+    public Text? Speed;
+    public Text? Altitude;
+    public Text? Missiles;
+    public Image? HealthFill;
+    public SceneObject? PullUp;
 
     /// <summary>A full-screen rectangle the sight and the seeker's box move in.</summary>
-    public RectTransform? sightArea;
+    public UiRect? SightArea;
 
-    public RectTransform? sight;
-    public Image? lockBox;
+    public UiRect? Sight;
+    public Image? LockBox;
 
-    public RectTransform? radar;
-    public Image[] blips = [];
-    public float radarRange = 1400f;
+    public UiRect? Radar;
+    public Image[] Blips = [];
+    public float RadarRange = 1400f;
 
     private static readonly string[] Numbers = MakeNumbers(5000);
     private static readonly Color Locking = new(1f, 0.75f, 0.2f, 0.95f);
@@ -47,90 +47,90 @@ public sealed class FlightInstruments : GameBehaviour
 
     protected override void AfterUpdate()
     {
-        if (aircraft is null)
+        if (Aircraft is null)
             return;
-        Show(speed, (int)MathF.Round(aircraft.speed * 3.6f), ref _shownSpeed);
-        Show(altitude, float.IsInfinity(aircraft.altitude) ? 0 : (int)MathF.Round(aircraft.altitude), ref _shownAltitude);
-        if (rack is not null)
-            Show(missiles, rack.ready, ref _shownMissiles);
-        if (healthFill is not null && health is not null)
+        Show(Speed, (int)MathF.Round(Aircraft.Speed * 3.6f), ref _shownSpeed);
+        Show(Altitude, float.IsInfinity(Aircraft.Altitude) ? 0 : (int)MathF.Round(Aircraft.Altitude), ref _shownAltitude);
+        if (Rack is not null)
+            Show(Missiles, Rack.Ready, ref _shownMissiles);
+        if (HealthFill is not null && Health is not null)
         {
-            var share = health.hitPoints / MathF.Max(1f, health.maxHitPoints);
-            healthFill.fillAmount = share;
-            healthFill.color = Color.Lerp(new Color(0.9f, 0.2f, 0.15f), new Color(0.3f, 0.85f, 0.35f), share);
+            var share = Health.HitPoints / MathF.Max(1f, Health.MaxHitPoints);
+            HealthFill.FillAmount = share;
+            HealthFill.Color = Color.Lerp(new Color(0.9f, 0.2f, 0.15f), new Color(0.3f, 0.85f, 0.35f), share);
         }
-        if (pullUp is not null)
+        if (PullUp is not null)
         {
-            var low = !aircraft.crashed && aircraft.altitude < 45f && aircraft.pitch < 2f;
-            var blink = low && Time.time % 0.5f < 0.3f;
-            if (pullUp.localActive != blink)
-                pullUp.Activate(blink);
+            var low = !Aircraft.Crashed && Aircraft.Altitude < 45f && Aircraft.Pitch < 2f;
+            var blink = low && Time.GameSeconds % 0.5f < 0.3f;
+            if (PullUp.IsActiveSelf != blink)
+                PullUp.Activate(blink);
         }
         PlaceSight();
-        Radar();
+        DrawRadar();
     }
 
     private void PlaceSight()
     {
-        if (view is null || sightArea is null)
+        if (View is null || SightArea is null)
             return;
-        var nose = aircraft!.transform.position + aircraft.transform.forward * 300f;
-        if (sight is not null)
-            Put(sight, nose);
-        if (lockBox is null)
+        var nose = Aircraft!.Transform.Position + Aircraft.Transform.Forward * 300f;
+        if (Sight is not null)
+            Put(Sight, nose);
+        if (LockBox is null)
             return;
-        var target = rack?.candidate;
-        var on = target is not null && !aircraft.crashed && Put(lockBox.rectTransform, target.aimPoint);
-        if (lockBox.enabled != on)
-            lockBox.enabled = on;
+        var target = Rack?.Candidate;
+        var on = target is not null && !Aircraft.Crashed && Put(LockBox.RectTransform, target.AimPoint);
+        if (LockBox.Enabled != on)
+            LockBox.Enabled = on;
         if (on)
-            lockBox.color = rack!.locked is not null ? Locked : Locking;
+            LockBox.Color = Rack!.Locked is not null ? Locked : Locking;
     }
 
     /// <summary>Moves a mark over a world point; false if the point is behind the view.</summary>
-    private bool Put(RectTransform mark, Vector3 world)
+    private bool Put(UiRect mark, Vector3 world)
     {
-        var screen = view!.WorldToScreenPoint(world);
+        var screen = View!.ToScreen(world);
         if (screen.Z <= 0f)
             return false;
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(sightArea!, new Vector2(screen.X, screen.Y), null, out var local))
+        if (!UiGeometry.ScreenPointToLocalPointInRectangle(SightArea!, new Vector2(screen.X, screen.Y), null, out var local))
             return false;
-        mark.anchoredPosition = local;
+        mark.AnchoredPosition = local;
         return true;
     }
 
-    private void Radar()
+    private void DrawRadar()
     {
-        if (radar is null || blips.Length == 0)
+        if (Radar is null || Blips.Length == 0)
             return;
-        var half = radar.rect.width * 0.5f;
-        var me = aircraft!.transform.position;
-        var turn = -aircraft.heading * FloatMath.DegToRad;
+        var half = Radar.Rect.Width * 0.5f;
+        var me = Aircraft!.Transform.Position;
+        var turn = -Aircraft.Heading * FloatMath.DegToRad;
         var (sin, cos) = MathF.SinCos(turn);
         var n = 0;
-        var all = FlightTarget.all;
-        for (var i = 0; i < all.Count && n < blips.Length; i++)
+        var all = FlightTarget.All;
+        for (var i = 0; i < all.Count && n < Blips.Length; i++)
         {
             var target = all[i];
-            if (!target.alive)
+            if (!target.Alive)
                 continue;
-            var d = target.transform.position - me;
+            var d = target.Transform.Position - me;
             var flat = new Vector2(d.X, d.Z);
             var length = flat.Length();
-            if (length > radarRange)
+            if (length > RadarRange)
                 continue;
             // Nose up: turn the world by minus the heading.
-            var p = new Vector2(flat.X * cos - flat.Y * sin, flat.X * sin + flat.Y * cos) / radarRange * half;
-            var blip = blips[n++];
-            blip.rectTransform.anchoredPosition = p;
-            blip.color = target.kind == TargetKind.Air ? AirDot : GroundDot;
-            if (!blip.enabled)
-                blip.enabled = true;
+            var p = new Vector2(flat.X * cos - flat.Y * sin, flat.X * sin + flat.Y * cos) / RadarRange * half;
+            var blip = Blips[n++];
+            blip.RectTransform.AnchoredPosition = p;
+            blip.Color = target.Kind == TargetKind.Air ? AirDot : GroundDot;
+            if (!blip.Enabled)
+                blip.Enabled = true;
         }
-        for (; n < blips.Length; n++)
+        for (; n < Blips.Length; n++)
         {
-            if (blips[n].enabled)
-                blips[n].enabled = false;
+            if (Blips[n].Enabled)
+                Blips[n].Enabled = false;
         }
     }
 
@@ -139,7 +139,7 @@ public sealed class FlightInstruments : GameBehaviour
         if (label is null || value == shown)
             return;
         shown = value;
-        label.text = Number(value);
+        label.Value = Number(value);
     }
 
     private static string[] MakeNumbers(int count)

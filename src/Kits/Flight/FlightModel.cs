@@ -7,75 +7,75 @@ namespace FleetPark.Kits.Flight;
 /// steers through four inputs, each −1…1, set every frame: pitch (+ nose up), roll (+ bank
 /// right), yaw (+ nose right) and throttle (+ more). The aircraft banks towards the roll input
 /// and levels its wings when let go; the bank turns it. It never stalls or spins: the speed
-/// stays between <see cref="minSpeed"/> and <see cref="maxSpeed"/> (a climb slows it, a dive
-/// speeds it up), the nose stays within <see cref="maxPitch"/> of the horizon, and above
-/// <see cref="ceiling"/> it noses over. The ground and anything solid are solid: flying into
+/// stays between <see cref="MinSpeed"/> and <see cref="MaxSpeed"/> (a climb slows it, a dive
+/// speeds it up), the nose stays within <see cref="MaxPitch"/> of the horizon, and above
+/// <see cref="Ceiling"/> it noses over. The ground and anything solid are solid: flying into
 /// them is a crash, which kills the aircraft (credited to whoever hit it last, a few seconds
 /// before); aircraft pass through each other.  Moves in the frame step; allocates nothing.
 /// </summary>
 public sealed class FlightModel : GameBehaviour
 {
-    public float minSpeed = 42f;
-    public float maxSpeed = 105f;
+    public float MinSpeed = 42f;
+    public float MaxSpeed = 105f;
 
-    /// <summary>0 to 1: where the speed settles between <see cref="minSpeed"/> and <see cref="maxSpeed"/>.</summary>
-    public float throttle = 0.55f;
+    /// <summary>0 to 1: where the speed settles between <see cref="MinSpeed"/> and <see cref="MaxSpeed"/>.</summary>
+    public float Throttle = 0.55f;
 
     /// <summary>Throttle travel per second at full throttle input.</summary>
-    public float throttleRate = 0.7f;
+    public float ThrottleRate = 0.7f;
 
     /// <summary>Speed gained or lost per second on the way to the settled speed.</summary>
-    public float acceleration = 14f;
+    public float Acceleration = 14f;
 
     /// <summary>Speed lost in a vertical climb (gained in a vertical dive).</summary>
-    public float climbDrag = 26f;
+    public float ClimbDrag = 26f;
 
     /// <summary>Degrees per second of nose travel at full pitch input.</summary>
-    public float pitchRate = 50f;
+    public float PitchRate = 50f;
 
-    public float maxPitch = 65f;
-    public float maxBank = 72f;
+    public float MaxPitch = 65f;
+    public float MaxBank = 72f;
 
     /// <summary>Degrees per second the wings roll towards the wanted bank.</summary>
-    public float rollRate = 150f;
+    public float RollRate = 150f;
 
     /// <summary>Degrees per second of heading change in the steepest bank.</summary>
-    public float turnRate = 60f;
+    public float TurnRate = 60f;
 
     /// <summary>Degrees per second of heading change at full yaw input (the rudder).</summary>
-    public float yawRate = 18f;
+    public float YawRate = 18f;
 
     /// <summary>Height above the battle's floor where the air gets thin and the nose is pushed down.</summary>
-    public float ceiling = 520f;
+    public float Ceiling = 520f;
 
     /// <summary>Half the aircraft's size: how close to the ground or an obstacle counts as touching it.</summary>
-    public float radius = 2.5f;
+    public float Radius = 2.5f;
 
     /// <summary>Seconds a hit stays on the books: a crash within that time is the hitter's kill.</summary>
-    public float creditSeconds = 6f;
+    public float CreditSeconds = 6f;
 
-    public float pitchInput;
-    public float rollInput;
-    public float yawInput;
-    public float throttleInput;
+    public float PitchInput;
+    public float RollInput;
+    public float YawInput;
+    public float ThrottleInput;
 
-    public float speed { get; private set; }
+    public float Speed { get; private set; }
 
     /// <summary>Compass heading in degrees (0 along +z, 90 along +x).</summary>
-    public float heading { get; private set; }
+    public float Heading { get; private set; }
 
     /// <summary>Nose above the horizon, degrees.</summary>
-    public float pitch { get; private set; }
+    public float Pitch { get; private set; }
 
     /// <summary>Bank, degrees, + right wing down.</summary>
-    public float bank { get; private set; }
+    public float Bank { get; private set; }
 
     /// <summary>Height above whatever is below, metres (as last measured).</summary>
-    public float altitude { get; private set; } = float.PositiveInfinity;
+    public float Altitude { get; private set; } = float.PositiveInfinity;
 
-    public bool crashed { get; private set; }
+    public bool Crashed { get; private set; }
 
-    public Vector3 velocity => transform.forward * speed;
+    public Vector3 Velocity => Transform.Forward * Speed;
 
     private SceneObject? _lastHitBy;
     private float _lastHitTime = float.NegativeInfinity;
@@ -84,21 +84,21 @@ public sealed class FlightModel : GameBehaviour
     protected override void OnCreate()
     {
         _health = GetComponent<Health>();
-        var e = transform.eulerAngles;
-        heading = e.Y;
-        pitch = -WrapAngle(e.X);
-        bank = -WrapAngle(e.Z);
-        speed = FloatMath.Lerp(minSpeed, maxSpeed, throttle);
+        var e = Transform.EulerDegrees;
+        Heading = e.Y;
+        Pitch = -WrapAngle(e.X);
+        Bank = -WrapAngle(e.Z);
+        Speed = FloatMath.Lerp(MinSpeed, MaxSpeed, Throttle);
     }
 
     /// <summary>Puts the aircraft on a heading and speed at once (a spawn, a restart).</summary>
     public void Launch(float newHeading, float newPitch, float newSpeed)
     {
-        heading = newHeading;
-        pitch = Math.Clamp(newPitch, -maxPitch, maxPitch);
-        bank = 0f;
-        speed = Math.Clamp(newSpeed, minSpeed, maxSpeed);
-        transform.rotation = Rotation.Euler(-pitch, heading, 0f);
+        Heading = newHeading;
+        Pitch = Math.Clamp(newPitch, -MaxPitch, MaxPitch);
+        Bank = 0f;
+        Speed = Math.Clamp(newSpeed, MinSpeed, MaxSpeed);
+        Transform.Rotation = Orientation.Euler(-Pitch, Heading, 0f);
     }
 
     /// <summary>Someone's round or missile hit this aircraft: a crash soon after is his kill.</summary>
@@ -107,64 +107,64 @@ public sealed class FlightModel : GameBehaviour
         if (by is null)
             return;
         _lastHitBy = by;
-        _lastHitTime = Time.time;
+        _lastHitTime = Time.GameSeconds;
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        var dt = Time.deltaTime;
-        if (crashed || dt <= 0f)
+        var dt = Time.FrameSeconds;
+        if (Crashed || dt <= 0f)
             return;
-        throttle = FloatMath.Saturate(throttle + Math.Clamp(throttleInput, -1f, 1f) * throttleRate * dt);
-        var settle = FloatMath.Lerp(minSpeed, maxSpeed, throttle) - MathF.Sin(pitch * FloatMath.DegToRad) * climbDrag;
-        speed = Math.Clamp(FloatMath.StepTowards(speed, settle, acceleration * dt), minSpeed, maxSpeed);
+        Throttle = FloatMath.Saturate(Throttle + Math.Clamp(ThrottleInput, -1f, 1f) * ThrottleRate * dt);
+        var settle = FloatMath.Lerp(MinSpeed, MaxSpeed, Throttle) - MathF.Sin(Pitch * FloatMath.DegToRad) * ClimbDrag;
+        Speed = Math.Clamp(FloatMath.StepTowards(Speed, settle, Acceleration * dt), MinSpeed, MaxSpeed);
 
-        bank = FloatMath.StepTowards(bank, Math.Clamp(rollInput, -1f, 1f) * maxBank, rollRate * dt);
-        var pitchWanted = Math.Clamp(pitchInput, -1f, 1f) * pitchRate;
-        if (transform.position.Y > ceiling && pitchWanted > -10f)
-            pitchWanted = -10f - (transform.position.Y - ceiling);
-        pitch = Math.Clamp(pitch + pitchWanted * dt, -maxPitch, maxPitch);
-        var turn = MathF.Sin(bank * FloatMath.DegToRad) / MathF.Sin(maxBank * FloatMath.DegToRad) * turnRate;
-        heading = Wrap360(heading + (turn + Math.Clamp(yawInput, -1f, 1f) * yawRate) * dt);
-        transform.rotation = Rotation.Euler(-pitch, heading, -bank);
+        Bank = FloatMath.StepTowards(Bank, Math.Clamp(RollInput, -1f, 1f) * MaxBank, RollRate * dt);
+        var pitchWanted = Math.Clamp(PitchInput, -1f, 1f) * PitchRate;
+        if (Transform.Position.Y > Ceiling && pitchWanted > -10f)
+            pitchWanted = -10f - (Transform.Position.Y - Ceiling);
+        Pitch = Math.Clamp(Pitch + pitchWanted * dt, -MaxPitch, MaxPitch);
+        var turn = MathF.Sin(Bank * FloatMath.DegToRad) / MathF.Sin(MaxBank * FloatMath.DegToRad) * TurnRate;
+        Heading = Wrap360(Heading + (turn + Math.Clamp(YawInput, -1f, 1f) * YawRate) * dt);
+        Transform.Rotation = Orientation.Euler(-Pitch, Heading, -Bank);
 
-        var forward = transform.forward;
-        var step = speed * dt;
-        var at = transform.position;
-        if (Physics.Raycast(at, forward, out var ahead, step + radius) && !IsMine(ahead.collider) && ahead.collider!.GetComponentInParent<FlightModel>() is null)
+        var forward = Transform.Forward;
+        var step = Speed * dt;
+        var at = Transform.Position;
+        if (Physics.TryCastRay(at, forward, out var ahead, step + Radius) && !IsMine(ahead.Collider) && ahead.Collider!.GetComponentInParent<FlightModel>() is null)
         {
-            transform.position = ahead.point - forward * radius;
+            Transform.Position = ahead.Point - forward * Radius;
             Crash();
             return;
         }
         at += forward * step;
-        transform.position = at;
-        if (Physics.Raycast(at + new Vector3(0f, 2f, 0f), -Vector3.UnitY, out var below, 3000f))
+        Transform.Position = at;
+        if (Physics.TryCastRay(at + new Vector3(0f, 2f, 0f), -Vector3.UnitY, out var below, 3000f))
         {
             // Another aircraft passing underneath is not the ground.
-            if (below.collider!.GetComponentInParent<FlightModel>() is null)
-                altitude = at.Y - below.point.Y;
+            if (below.Collider!.GetComponentInParent<FlightModel>() is null)
+                Altitude = at.Y - below.Point.Y;
         }
         else
         {
-            altitude = float.PositiveInfinity;
+            Altitude = float.PositiveInfinity;
         }
-        if (altitude < radius * 0.6f)
+        if (Altitude < Radius * 0.6f)
             Crash();
     }
 
     /// <summary>Flown into the ground or an obstacle: the aircraft is destroyed.</summary>
     public void Crash()
     {
-        if (crashed)
+        if (Crashed)
             return;
-        crashed = true;
-        var credit = Time.time - _lastHitTime <= creditSeconds && _lastHitBy ? _lastHitBy : null;
+        Crashed = true;
+        var credit = Time.GameSeconds - _lastHitTime <= CreditSeconds && _lastHitBy ? _lastHitBy : null;
         if (_health is not null)
-            _health.TakeDamage(_health.hitPoints + 1f, credit);
+            _health.TakeDamage(_health.HitPoints + 1f, credit);
     }
 
-    private bool IsMine(Collider? c) => c is not null && (c.transform == transform || c.transform.IsChildOf(transform));
+    private bool IsMine(Collider? c) => c is not null && (c.Transform == Transform || c.Transform.IsChildOf(Transform));
 
     private static float WrapAngle(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 

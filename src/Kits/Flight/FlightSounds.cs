@@ -5,26 +5,26 @@ public static class FlightSounds
 {
     private const int Rate = SoundBank.Frequency;
 
-    private static readonly Lazy<AudioClip> EngineClip = new(() => AudioClip.Create("JetEngine", MakeEngine(), Rate, 1));
-    private static readonly Lazy<AudioClip> GunClip = new(() => AudioClip.Create("Cannon", MakeGun(), Rate, 1));
-    private static readonly Lazy<AudioClip> LaunchClip = new(() => AudioClip.Create("MissileLaunch", MakeLaunch(), Rate, 1));
-    private static readonly Lazy<AudioClip> BlastClip = new(() => AudioClip.Create("Explosion", MakeBlast(), Rate, 1));
-    private static readonly Lazy<AudioClip> LockClip = new(() => AudioClip.Create("LockTone", MakeLock(), Rate, 1));
+    private static readonly Lazy<Sound> EngineClip = new(() => Sound.Create("JetEngine", MakeEngine(), Rate, 1));
+    private static readonly Lazy<Sound> GunClip = new(() => Sound.Create("Cannon", MakeGun(), Rate, 1));
+    private static readonly Lazy<Sound> LaunchClip = new(() => Sound.Create("MissileLaunch", MakeLaunch(), Rate, 1));
+    private static readonly Lazy<Sound> BlastClip = new(() => Sound.Create("Explosion", MakeBlast(), Rate, 1));
+    private static readonly Lazy<Sound> LockClip = new(() => Sound.Create("LockTone", MakeLock(), Rate, 1));
 
     /// <summary>The jet's roar, a seamless loop.</summary>
-    public static AudioClip Engine => EngineClip.Value;
+    public static Sound Engine => EngineClip.Value;
 
     /// <summary>One round of the cannon: a short hard thud.</summary>
-    public static AudioClip Gun => GunClip.Value;
+    public static Sound Gun => GunClip.Value;
 
     /// <summary>The whoosh of a missile leaving the rail.</summary>
-    public static AudioClip Launch => LaunchClip.Value;
+    public static Sound Launch => LaunchClip.Value;
 
     /// <summary>A deep boom with a rumbling tail.</summary>
-    public static AudioClip Blast => BlastClip.Value;
+    public static Sound Blast => BlastClip.Value;
 
     /// <summary>The high tone of a missile lock.</summary>
-    public static AudioClip Lock => LockClip.Value;
+    public static Sound Lock => LockClip.Value;
 
     private static float[] MakeEngine()
     {

@@ -11,38 +11,38 @@ public enum TargetKind
 
 /// <summary>
 /// Marks an enemy the player's guns, missiles and radar know about. Every live target is in
-/// <see cref="all"/> while its object is active, in the order they appeared; a destroyed one
+/// <see cref="All"/> while its object is active, in the order they appeared; a destroyed one
 /// leaves the list with its object.
 /// </summary>
 public sealed class FlightTarget : GameBehaviour
 {
     private static readonly List<FlightTarget> Live = new(48);
 
-    public TargetKind kind;
+    public TargetKind Kind;
 
     /// <summary>Height of the point to aim at above the object's origin.</summary>
-    public float aimHeight;
+    public float AimHeight;
 
-    public Health? health { get; private set; }
+    public Health? Health { get; private set; }
 
     /// <summary>Every target on an active object.</summary>
-    public static IReadOnlyList<FlightTarget> all => Live;
+    public static IReadOnlyList<FlightTarget> All => Live;
 
-    public bool alive => health is null || !health.dead;
+    public bool Alive => Health is null || !Health.Dead;
 
-    public Vector3 aimPoint => transform.position + new Vector3(0f, aimHeight, 0f);
+    public Vector3 AimPoint => Transform.Position + new Vector3(0f, AimHeight, 0f);
 
-    protected override void OnCreate() => health = GetComponent<Health>();
+    protected override void OnCreate() => Health = GetComponent<Health>();
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         if (!Live.Contains(this))
             Live.Add(this);
     }
 
-    protected override void OnDisable() => Live.Remove(this);
+    protected override void OnDisabled() => Live.Remove(this);
 
-    protected override void OnDestroy() => Live.Remove(this);
+    protected override void OnDestroyed() => Live.Remove(this);
 
     /// <summary>The live target nearest to <paramref name="from"/> within <paramref name="cone"/> degrees of <paramref name="along"/> and <paramref name="range"/> metres; null if none.</summary>
     public static FlightTarget? InCone(Vector3 from, Vector3 along, float cone, float range)
@@ -52,9 +52,9 @@ public sealed class FlightTarget : GameBehaviour
         var cos = MathF.Cos(cone * FloatMath.DegToRad);
         foreach (var target in Live)
         {
-            if (!target.alive)
+            if (!target.Alive)
                 continue;
-            var toward = target.aimPoint - from;
+            var toward = target.AimPoint - from;
             var distance = toward.Length();
             if (distance > range || distance < 1f)
                 continue;

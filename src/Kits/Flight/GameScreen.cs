@@ -10,31 +10,31 @@ public sealed class GameScreen : GameBehaviour
     public const float GameOverDelay = 2f;
 
     /// <summary>0 playing, 1 game over.</summary>
-    public int displayMode;
+    public int DisplayMode;
 
-    public Action? onPause;
-    public Action? onGameOver;
+    public Action? OnPause;
+    public Action? OnGameOver;
 
     private float _gameOverSince = float.NaN;
     private bool _reported;
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        if (displayMode == 0)
+        if (DisplayMode == 0)
         {
             _gameOverSince = float.NaN;
-            if (Input.GetKeyDown(KeyCode.P))
-                onPause?.Invoke();
+            if (Input.WentDown(Key.P))
+                OnPause?.Invoke();
             return;
         }
-        if (displayMode != 1 || _reported)
+        if (DisplayMode != 1 || _reported)
             return;
         if (float.IsNaN(_gameOverSince))
-            _gameOverSince = Time.time;
-        if (Time.time - _gameOverSince >= GameOverDelay)
+            _gameOverSince = Time.GameSeconds;
+        if (Time.GameSeconds - _gameOverSince >= GameOverDelay)
         {
             _reported = true;
-            onGameOver?.Invoke();
+            OnGameOver?.Invoke();
         }
     }
 }

@@ -4,29 +4,29 @@ namespace FleetPark.Kits.Flight;
 
 /// <summary>
 /// A guided missile, kept on its launcher's rail until fired. In flight it speeds up to
-/// <see cref="speed"/>, turns towards its target at up to <see cref="turnRate"/> degrees a second
-/// (flying straight with none), and goes off on the target (within <see cref="fuseRange"/>), on
-/// anything solid in its way or at the end of its <see cref="lifetime"/>. The blast hurts every
-/// target within <see cref="blastRadius"/>, credited to <see cref="owner"/>. Its smoke trail
+/// <see cref="Speed"/>, turns towards its target at up to <see cref="TurnRate"/> degrees a second
+/// (flying straight with none), and goes off on the target (within <see cref="FuseRange"/>), on
+/// anything solid in its way or at the end of its <see cref="Lifetime"/>. The blast hurts every
+/// target within <see cref="BlastRadius"/>, credited to <see cref="Owner"/>. Its smoke trail
 /// stays behind. Allocates nothing in flight.
 /// </summary>
 public sealed class Missile : GameBehaviour
 {
-    public SceneObject? owner;
-    public float speed = 190f;
-    public float turnRate = 75f;
-    public float damage = 120f;
-    public float blastRadius = 14f;
-    public float fuseRange = 7f;
-    public float lifetime = 6f;
+    public SceneObject? Owner;
+    public float Speed = 190f;
+    public float TurnRate = 75f;
+    public float Damage = 120f;
+    public float BlastRadius = 14f;
+    public float FuseRange = 7f;
+    public float Lifetime = 6f;
 
-    public Blast? blast;
-    public TrailRenderer? trail;
-    public SceneObject? model;
+    public Blast? Blast;
+    public TrailDrawer? Trail;
+    public SceneObject? Model;
 
-    public FlightTarget? target { get; private set; }
+    public FlightTarget? Target { get; private set; }
 
-    public bool flying { get; private set; }
+    public bool Flying { get; private set; }
 
     private float _since;
     private float _speedNow;
@@ -34,95 +34,95 @@ public sealed class Missile : GameBehaviour
 
     protected override void OnCreate()
     {
-        _rail = transform.parent;
-        if (trail is not null)
-            trail.emitting = false;
+        _rail = Transform.Parent;
+        if (Trail is not null)
+            Trail.Emitting = false;
     }
 
     /// <summary>Leaves the rail at <paramref name="launchSpeed"/>, after <paramref name="aimAt"/> (or straight ahead when null).</summary>
     public void Fire(FlightTarget? aimAt, float launchSpeed)
     {
-        target = aimAt;
-        flying = true;
+        Target = aimAt;
+        Flying = true;
         _since = 0f;
         _speedNow = launchSpeed;
-        transform.SetParent(null, true);
-        model?.Activate(true);
-        if (trail is not null)
+        Transform.SetParent(null, true);
+        Model?.Activate(true);
+        if (Trail is not null)
         {
-            trail.Clear();
-            trail.emitting = true;
+            Trail.Clear();
+            Trail.Emitting = true;
         }
     }
 
     /// <summary>Back on the rail, ready again (the launcher reloads).</summary>
     public void Rearm()
     {
-        flying = false;
-        target = null;
+        Flying = false;
+        Target = null;
         if (_rail)
         {
-            transform.SetParent(_rail, false);
-            transform.localPosition = Vector3.Zero;
-            transform.localRotation = Quaternion.Identity;
+            Transform.SetParent(_rail, false);
+            Transform.LocalPosition = Vector3.Zero;
+            Transform.LocalRotation = Quaternion.Identity;
         }
-        if (trail is not null)
+        if (Trail is not null)
         {
-            trail.emitting = false;
-            trail.Clear();
+            Trail.Emitting = false;
+            Trail.Clear();
         }
-        model?.Activate(true);
+        Model?.Activate(true);
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        if (!flying)
+        if (!Flying)
             return;
-        var dt = Time.deltaTime;
+        var dt = Time.FrameSeconds;
         if (dt <= 0f)
             return;
         _since += dt;
-        _speedNow = FloatMath.StepTowards(_speedNow, speed, 160f * dt);
-        var at = transform.position;
-        if (target is not null && target.alive && target.sceneObject.activeInTree)
+        _speedNow = FloatMath.StepTowards(_speedNow, Speed, 160f * dt);
+        var at = Transform.Position;
+        if (Target is not null && Target.Alive && Target.SceneObject.IsActiveInTree)
         {
-            var toward = target.aimPoint - at;
-            if (toward.Length() <= fuseRange)
+            var toward = Target.AimPoint - at;
+            if (toward.Length() <= FuseRange)
             {
                 Explode(at);
                 return;
             }
-            var wanted = Rotation.LookRotation(toward);
-            transform.rotation = Rotation.RotateTowards(transform.rotation, wanted, turnRate * dt);
+            var wanted = Orientation.LookRotation(toward);
+            Transform.Rotation = Orientation.RotateTowards(Transform.Rotation, wanted, TurnRate * dt);
         }
-        var forward = transform.forward;
+        var forward = Transform.Forward;
         var step = _speedNow * dt;
-        if (Physics.Raycast(at, forward, out var hit, step) && !IsOwners(hit.collider))
+        if (Physics.TryCastRay(at, forward, out var hit, step) && !IsOwners(hit.Collider))
         {
-            Explode(hit.point);
+            Explode(hit.Point);
             return;
         }
-        transform.position = at + forward * step;
-        if (_since >= lifetime)
-            Explode(transform.position);
+        Transform.Position = at + forward * step;
+        if (_since >= Lifetime)
+            Explode(Transform.Position);
     }
 
     private void Explode(Vector3 at)
     {
-        flying = false;
-        model?.Activate(false);
-        if (trail is not null)
-            trail.emitting = false;
-        blast?.Play(at, 1.1f);
+        Flying = false;
+        Model?.Activate(false);
+        if (Trail is not null)
+            Trail.Emitting = false;
+        Blast?.Play(at, 1.1f);
         // The nearest target within reach takes the blast (a kill changes the list, so pick first).
         FlightTarget? struck = null;
-        var nearest = blastRadius;
-        var all = FlightTarget.all;
+        var nearest = BlastRadius;
+        var all = FlightTarget.All;
         for (var i = 0; i < all.Count; i++)
         {
             var other = all[i];
-            var distance = Vector3.Distance(other.aimPoint, at);
-            if (other.alive && distance <= nearest)
+            var distance = Vector3.Distance(other.AimPoint, at);
+            if (other.Alive && distance <= nearest)
             {
                 nearest = distance;
                 struck = other;
@@ -130,11 +130,11 @@ public sealed class Missile : GameBehaviour
         }
         if (struck is not null)
         {
-            struck.GetComponent<FlightModel>()?.NoteHit(owner);
-            struck.health?.TakeDamage(damage, owner);
+            struck.GetComponent<FlightModel>()?.NoteHit(Owner);
+            struck.Health?.TakeDamage(Damage, Owner);
         }
-        target = null;
+        Target = null;
     }
 
-    private bool IsOwners(Collider? c) => c is not null && owner is not null && (c.transform == owner.transform || c.transform.IsChildOf(owner.transform));
+    private bool IsOwners(Collider? c) => c is not null && Owner is not null && (c.Transform == Owner.Transform || c.Transform.IsChildOf(Owner.Transform));
 }

@@ -1,30 +1,30 @@
 namespace FleetPark.Kits.Flight;
 
 /// <summary>
-/// The aircraft's missiles and their seeker. While a target stays within <see cref="lockCone"/>
-/// degrees of the nose and <see cref="lockRange"/> metres for <see cref="lockSeconds"/>, the
+/// The aircraft's missiles and their seeker. While a target stays within <see cref="LockCone"/>
+/// degrees of the nose and <see cref="LockRange"/> metres for <see cref="LockSeconds"/>, the
 /// seeker locks it (a tone sounds); <see cref="Launch"/> sends the next missile on the rail
 /// after the locked target (or straight ahead without a lock). A fired missile comes back on
-/// its rail <see cref="reloadSeconds"/> after it left.
+/// its rail <see cref="ReloadSeconds"/> after it left.
 /// </summary>
 public sealed class MissileRack : GameBehaviour
 {
-    public Missile[] missiles = [];
-    public float lockCone = 16f;
-    public float lockRange = 900f;
-    public float lockSeconds = 0.5f;
-    public float reloadSeconds = 9f;
+    public Missile[] Missiles = [];
+    public float LockCone = 16f;
+    public float LockRange = 900f;
+    public float LockSeconds = 0.5f;
+    public float ReloadSeconds = 9f;
 
     /// <summary>Seconds between two launches.</summary>
-    public float launchInterval = 0.7f;
+    public float LaunchInterval = 0.7f;
 
-    public AudioSource? voice;
+    public SoundEmitter? Voice;
 
-    public FlightTarget? candidate { get; private set; }
+    public FlightTarget? Candidate { get; private set; }
 
-    public FlightTarget? locked { get; private set; }
+    public FlightTarget? Locked { get; private set; }
 
-    public int launched { get; private set; }
+    public int Launched { get; private set; }
 
     private float _lockTime;
     private float _lastLaunch = float.NegativeInfinity;
@@ -32,7 +32,7 @@ public sealed class MissileRack : GameBehaviour
     private FlightModel? _aircraft;
 
     /// <summary>Missiles on the rails now.</summary>
-    public int ready
+    public int Ready
     {
         get
         {
@@ -49,61 +49,61 @@ public sealed class MissileRack : GameBehaviour
     protected override void OnCreate()
     {
         _aircraft = GetComponent<FlightModel>();
-        _goneSince = new float[missiles.Length];
+        _goneSince = new float[Missiles.Length];
         for (var i = 0; i < _goneSince.Length; i++)
             _goneSince[i] = float.NaN;
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        var now = Time.time;
-        for (var i = 0; i < missiles.Length; i++)
+        var now = Time.GameSeconds;
+        for (var i = 0; i < Missiles.Length; i++)
         {
-            if (float.IsNaN(_goneSince[i]) || missiles[i].flying)
+            if (float.IsNaN(_goneSince[i]) || Missiles[i].Flying)
                 continue;
-            if (now - _goneSince[i] >= reloadSeconds)
+            if (now - _goneSince[i] >= ReloadSeconds)
             {
-                missiles[i].Rearm();
+                Missiles[i].Rearm();
                 _goneSince[i] = float.NaN;
             }
         }
-        var seen = FlightTarget.InCone(transform.position, transform.forward, lockCone, lockRange);
-        if (seen is null || !seen.alive)
+        var seen = FlightTarget.InCone(Transform.Position, Transform.Forward, LockCone, LockRange);
+        if (seen is null || !seen.Alive)
         {
-            candidate = locked = null;
+            Candidate = Locked = null;
             _lockTime = 0f;
             return;
         }
-        if (seen != candidate)
+        if (seen != Candidate)
         {
-            candidate = seen;
-            locked = null;
+            Candidate = seen;
+            Locked = null;
             _lockTime = 0f;
         }
-        _lockTime += Time.deltaTime;
-        if (locked is null && _lockTime >= lockSeconds)
+        _lockTime += Time.FrameSeconds;
+        if (Locked is null && _lockTime >= LockSeconds)
         {
-            locked = seen;
-            voice?.PlayOneShot(FlightSounds.Lock, 0.5f);
+            Locked = seen;
+            Voice?.PlayOneShot(FlightSounds.Lock, 0.5f);
         }
     }
 
     /// <summary>Fires the next missile on the rails; true if one left.</summary>
     public bool Launch()
     {
-        var now = Time.time;
-        if (now < _lastLaunch + launchInterval)
+        var now = Time.GameSeconds;
+        if (now < _lastLaunch + LaunchInterval)
             return false;
-        for (var i = 0; i < missiles.Length; i++)
+        for (var i = 0; i < Missiles.Length; i++)
         {
-            var missile = missiles[i];
-            if (!float.IsNaN(_goneSince[i]) || missile.flying)
+            var missile = Missiles[i];
+            if (!float.IsNaN(_goneSince[i]) || missile.Flying)
                 continue;
             _lastLaunch = now;
             _goneSince[i] = now;
-            launched++;
-            missile.Fire(locked, _aircraft is not null ? _aircraft.speed + 10f : 60f);
-            voice?.PlayOneShot(FlightSounds.Launch, 0.7f);
+            Launched++;
+            missile.Fire(Locked, _aircraft is not null ? _aircraft.Speed + 10f : 60f);
+            Voice?.PlayOneShot(FlightSounds.Launch, 0.7f);
             return true;
         }
         return false;

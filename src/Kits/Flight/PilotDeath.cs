@@ -4,25 +4,25 @@ namespace FleetPark.Kits.Flight;
 
 /// <summary>
 /// The player's aircraft is shot down or has crashed: the controls let go of it and the game
-/// hears that the game is over (<see cref="gameOver"/>, which the game points at its own end).
+/// hears that the game is over (<see cref="GameOver"/>, which the game points at its own end).
 /// </summary>
 public sealed class PilotDeath : GameBehaviour, IDeathReceiver
 {
-    public Action? gameOver;
+    public Action? GameOver;
 
-    public SceneObject? killedBy { get; private set; }
+    public SceneObject? KilledBy { get; private set; }
 
-    public bool dead { get; private set; }
+    public bool Dead { get; private set; }
 
     public void OnDead(SceneObject? killer)
     {
-        if (dead)
+        if (Dead)
             return;
-        dead = true;
-        killedBy = killer;
+        Dead = true;
+        KilledBy = killer;
         var controls = GetComponent<FlightControls>();
         if (controls is not null)
-            controls.enabled = false;
-        gameOver?.Invoke();
+            controls.Enabled = false;
+        GameOver?.Invoke();
     }
 }

@@ -5,94 +5,94 @@ namespace FleetPark.Kits.Flight;
 /// <summary>
 /// What being destroyed looks like, for an aircraft or a ground target: everything else on it
 /// stops (its flying, its AI, its guns), its colliders go so rounds pass through, and it blows
-/// up. An aircraft (<see cref="falls"/>) then drops trailing smoke, tumbling, and blows up again
+/// up. An aircraft (<see cref="Falls"/>) then drops trailing smoke, tumbling, and blows up again
 /// where it hits the ground; a ground target is left as a charred hulk. Either is removed
-/// <see cref="removeAfter"/> seconds after it comes to rest.
+/// <see cref="RemoveAfter"/> seconds after it comes to rest.
 /// </summary>
 public sealed class Wreck : GameBehaviour, IDeathReceiver
 {
-    public bool falls;
-    public Blast? blast;
-    public Blast? impactBlast;
-    public TrailRenderer? smokeTrail;
+    public bool Falls;
+    public Blast? Blast;
+    public Blast? ImpactBlast;
+    public TrailDrawer? SmokeTrail;
 
     /// <summary>The look of the thing, charred when it is destroyed.</summary>
-    public SceneObject? model;
+    public SceneObject? Model;
 
-    public Material? charred;
-    public float removeAfter = 4f;
+    public Material? Charred;
+    public float RemoveAfter = 4f;
 
-    public bool wrecked { get; private set; }
+    public bool Wrecked { get; private set; }
 
-    public bool down { get; private set; }
+    public bool Down { get; private set; }
 
     private Vector3 _velocity;
     private float _spin;
 
     public void OnDead(SceneObject? killer)
     {
-        if (wrecked)
+        if (Wrecked)
             return;
-        wrecked = true;
+        Wrecked = true;
         var aircraft = GetComponent<FlightModel>();
-        _velocity = aircraft is not null ? aircraft.velocity * 0.8f : Vector3.Zero;
+        _velocity = aircraft is not null ? aircraft.Velocity * 0.8f : Vector3.Zero;
         _spin = (FlightDice.Value() < 0.5f ? -1f : 1f) * FlightDice.Range(160f, 260f);
         foreach (var behaviour in GetComponents<Behaviour>())
         {
-            if (!ReferenceEquals(behaviour, this) && behaviour is not AudioSource)
-                behaviour.enabled = false;
+            if (!ReferenceEquals(behaviour, this) && behaviour is not SoundEmitter)
+                behaviour.Enabled = false;
         }
         foreach (var collider in GetComponentsInChildren<Collider>())
-            collider.enabled = false;
-        blast?.Play(transform.position, falls ? 1.2f : 1.6f);
-        if (smokeTrail is not null)
+            collider.Enabled = false;
+        Blast?.Play(Transform.Position, Falls ? 1.2f : 1.6f);
+        if (SmokeTrail is not null)
         {
-            smokeTrail.Clear();
-            smokeTrail.emitting = true;
+            SmokeTrail.Clear();
+            SmokeTrail.Emitting = true;
         }
-        if (!falls)
+        if (!Falls)
             Rest();
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        if (!wrecked || down || !falls)
+        if (!Wrecked || Down || !Falls)
             return;
-        var dt = Time.deltaTime;
+        var dt = Time.FrameSeconds;
         if (dt <= 0f)
             return;
         _velocity += new Vector3(0f, -9.81f * 1.6f, 0f) * dt;
-        var at = transform.position;
+        var at = Transform.Position;
         var step = _velocity * dt;
         var length = step.Length();
         // It comes down on the ground, not on something still flying or fighting.
-        if (length > 1e-4f && Physics.Raycast(at, step / length, out var hit, length + 1f) && hit.collider!.GetComponentInParent<Health>() is null)
+        if (length > 1e-4f && Physics.TryCastRay(at, step / length, out var hit, length + 1f) && hit.Collider!.GetComponentInParent<Health>() is null)
         {
-            transform.position = hit.point;
+            Transform.Position = hit.Point;
             Rest();
             return;
         }
-        transform.position = at + step;
-        transform.rotation = transform.rotation * Rotation.Euler(0f, 0f, _spin * dt);
-        if (transform.position.Y < -200f)
+        Transform.Position = at + step;
+        Transform.Rotation = Transform.Rotation * Orientation.Euler(0f, 0f, _spin * dt);
+        if (Transform.Position.Y < -200f)
             Rest();
     }
 
     private void Rest()
     {
-        down = true;
-        if (falls)
+        Down = true;
+        if (Falls)
         {
-            impactBlast?.Play(transform.position, 1.5f);
-            model?.Activate(false);
-            if (smokeTrail is not null)
-                smokeTrail.emitting = false;
+            ImpactBlast?.Play(Transform.Position, 1.5f);
+            Model?.Activate(false);
+            if (SmokeTrail is not null)
+                SmokeTrail.Emitting = false;
         }
-        else if (model is not null && charred is not null)
+        else if (Model is not null && Charred is not null)
         {
-            foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
-                renderer.sharedMaterial = charred;
+            foreach (var renderer in Model.GetComponentsInChildren<MeshDrawer>())
+                renderer.SharedMaterial = Charred;
         }
-        Destroy(sceneObject, removeAfter);
+        Destroy(SceneObject, RemoveAfter);
     }
 }

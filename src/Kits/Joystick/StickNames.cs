@@ -1,8 +1,8 @@
 namespace FleetPark.Kits.Joystick;
 
 /// <summary>
-/// The names the on-screen controls publish, read with <see cref="Input.GetAxis"/> and
-/// <see cref="Input.GetButton"/> like any other axis or button.
+/// The names the on-screen controls publish, read with <see cref="Input.Axis"/> and
+/// <see cref="Input.IsButtonDown"/> like any other axis or button.
 /// <para>The flying stick writes "Horizontal1" and "Vertical1" (each −1…1; right and up
 /// positive). On the desktop the same stick follows the arrow keys, WASD and a gamepad's left
 /// stick while no finger holds it, and a held steering key counts as dragging the stick.</para>

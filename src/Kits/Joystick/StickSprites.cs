@@ -33,7 +33,7 @@ public static class StickSprites
                 rgba[i + 3] = (byte)MathF.Round(outer * inner * 255f);
             }
         }
-        var texture = new Texture2D(Size, Size) { name = name, repeat = false };
+        var texture = new Texture(Size, Size) { Name = name, Repeat = false };
         texture.SetPixels(rgba);
         return Sprite.Create(texture, new Rect(0, 0, Size, Size), new Vector2(0.5f, 0.5f));
     }

@@ -14,10 +14,10 @@ public sealed class InboxPump : GameBehaviour
     /// <summary>Asks for a look at the inbox in the next frame (any thread).</summary>
     public void PollSoon() => _pollSoon = true;
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         PushMessaging.DeliverTokens();
-        _untilPoll -= Time.unscaledDeltaTime;
+        _untilPoll -= Time.RealFrameSeconds;
         if (!_pollSoon && _untilPoll > 0f)
             return;
         if (!PushMessaging.HasMessageHandlers)

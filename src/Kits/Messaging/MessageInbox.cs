@@ -145,7 +145,7 @@ public static class MessageInbox
             for (var n = 2; File.Exists(target); n++)
                 target = Path.Combine(rejected, $"{Path.GetFileNameWithoutExtension(name)}.{n}{Path.GetExtension(name)}");
             File.Move(file, target);
-            Debug.LogWarning($"Push messaging: {name} is not a valid message ({problem}); moved to {PushMessaging.RejectedFolderName}/.");
+            GameLog.Warn($"Push messaging: {name} is not a valid message ({problem}); moved to {PushMessaging.RejectedFolderName}/.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -154,7 +154,7 @@ public static class MessageInbox
                 if (!Stuck.Add(file))
                     return;
             }
-            Debug.LogWarning($"Push messaging: {name} is not a valid message ({problem}) and cannot be moved aside: {e.Message}");
+            GameLog.Warn($"Push messaging: {name} is not a valid message ({problem}) and cannot be moved aside: {e.Message}");
         }
     }
 }

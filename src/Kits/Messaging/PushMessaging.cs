@@ -32,7 +32,7 @@ public static class PushMessaging
     public static ReadyState CheckResult { get; set; } = ReadyState.Ready;
 
     /// <summary>The inbox folder now (in the data folder).</summary>
-    public static string InboxPath => Path.Combine(Application.persistentDataPath, InboxFolderName);
+    public static string InboxPath => Path.Combine(Application.DataFolder, InboxFolderName);
 
     /// <summary>Raised with this install's registration token, once for each handler that subscribes.</summary>
     public static event EventHandler<TokenArrivedArgs> TokenReceived
@@ -109,7 +109,7 @@ public static class PushMessaging
             }
             catch (Exception e)
             {
-                Debug.LogException(e);
+                GameLog.Fault(e);
             }
         }
     }
@@ -135,7 +135,7 @@ public static class PushMessaging
             }
             catch (Exception e)
             {
-                Debug.LogException(e);
+                GameLog.Fault(e);
             }
         }
     }
@@ -165,7 +165,7 @@ public static class PushMessaging
 
     private static string CurrentInbox()
     {
-        var data = Application.persistentDataPath;
+        var data = Application.DataFolder;
         if (!ReferenceEquals(data, _inboxOf) || _inbox is null)
         {
             _inboxOf = data;
@@ -193,7 +193,7 @@ public static class PushMessaging
         if (_pump)
             return;
         var go = new SceneObject("PushMessaging");
-        Object.KeepAcrossScenes(go);
+        Entity.KeepAcrossScenes(go);
         _pump = go.AddComponent<InboxPump>();
     }
 }

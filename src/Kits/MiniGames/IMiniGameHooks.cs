@@ -22,5 +22,5 @@ public interface IMiniGameHooks
 /// <summary>Finds the hooks of the running game.</summary>
 internal static class MiniGameHooks
 {
-    public static IMiniGameHooks? Find() => Object.FindComponent<IMiniGameHooks>();
+    public static IMiniGameHooks? Find() => Entity.FindComponent<IMiniGameHooks>();
 }

@@ -33,7 +33,7 @@ public static class MiniGameArt
             var k = SectorAt(x - c, y - c, width, n);
             var r = MathF.Sqrt(Sq(x - c) + Sq(y - c)) / rimInner;
             // A little light towards the rim makes the face read as a shallow dish.
-            return Color.Lerp(colors[k], Color.white, 0.18f * r * r);
+            return Color.Lerp(colors[k], Color.White, 0.18f * r * r);
         });
         // Thin gold spokes on the borders.
         canvas.Fill((x, y) =>
@@ -52,7 +52,7 @@ public static class MiniGameArt
             var px = c - MathF.Sin(a) * (outer + rimInner) / 2f;
             var py = c + MathF.Cos(a) * (outer + rimInner) / 2f;
             var pr = (outer - rimInner) * 0.36f;
-            canvas.Fill((x, y) => PixelCanvas.Edge(MathF.Sqrt(Sq(x - px) + Sq(y - py)) - pr), (x, y) => Color.Lerp(Color.white, Gold, (y - py + pr) / (2 * pr)));
+            canvas.Fill((x, y) => PixelCanvas.Edge(MathF.Sqrt(Sq(x - px) + Sq(y - py)) - pr), (x, y) => Color.Lerp(Color.White, Gold, (y - py + pr) / (2 * pr)));
         }
         return Cache[key] = canvas.ToSprite("Wheel" + n);
     }
@@ -79,7 +79,7 @@ public static class MiniGameArt
         {
             case PrizePicture.Coin:
                 canvas.Fill((x, y) => PixelCanvas.Edge(Dist(x, y, c, c) - 56 * s), DarkGold);
-                canvas.Fill((x, y) => PixelCanvas.Edge(Dist(x, y, c + 2 * s, c + 3 * s) - 50 * s), (x, y) => Color.Lerp(Gold, Color.white, FloatMath.Saturate((y - c) / (60 * s)) * 0.5f));
+                canvas.Fill((x, y) => PixelCanvas.Edge(Dist(x, y, c + 2 * s, c + 3 * s) - 50 * s), (x, y) => Color.Lerp(Gold, Color.White, FloatMath.Saturate((y - c) / (60 * s)) * 0.5f));
                 canvas.Fill((x, y) => PixelCanvas.Edge(MathF.Abs(Dist(x, y, c + 2 * s, c + 3 * s) - 36 * s) - 3 * s), DarkGold);
                 canvas.Fill((x, y) => PixelCanvas.Edge(MathF.Max(MathF.Abs(x - c - 2 * s) - 7 * s, MathF.Abs(y - c - 3 * s) - 20 * s)), DarkGold);
                 break;
@@ -101,7 +101,7 @@ public static class MiniGameArt
                 break;
             case PrizePicture.Star:
                 canvas.Fill((x, y) => PixelCanvas.Edge(Star(x - c, y - c, 58 * s, 26 * s)), DarkGold);
-                canvas.Fill((x, y) => PixelCanvas.Edge(Star(x - c, y - c + 2 * s, 50 * s, 22 * s)), (x, y) => Color.Lerp(Gold, Color.white, FloatMath.Saturate((y - c) / (60 * s)) * 0.6f));
+                canvas.Fill((x, y) => PixelCanvas.Edge(Star(x - c, y - c + 2 * s, 50 * s, 22 * s)), (x, y) => Color.Lerp(Gold, Color.White, FloatMath.Saturate((y - c) / (60 * s)) * 0.6f));
                 break;
             case PrizePicture.Empty:
                 canvas.Fill((x, y) => PixelCanvas.Edge(MathF.Abs(Dist(x, y, c, c) - 42 * s) - 8 * s), new Color(0.9f, 0.9f, 0.95f, 0.9f));
@@ -147,7 +147,7 @@ public static class MiniGameArt
         var canvas = new PixelCanvas(size);
         var c = size / 2f;
         canvas.Fill((x, y) => PixelCanvas.Edge(Dist(x, y, c, c) - c + 2), DarkGold);
-        canvas.Fill((x, y) => PixelCanvas.Edge(Dist(x, y, c, c) - c + 10), (x, y) => Color.Lerp(Gold, Color.white, FloatMath.Saturate((y - c) / c) * 0.5f));
+        canvas.Fill((x, y) => PixelCanvas.Edge(Dist(x, y, c, c) - c + 10), (x, y) => Color.Lerp(Gold, Color.White, FloatMath.Saturate((y - c) / c) * 0.5f));
         canvas.Fill((x, y) => PixelCanvas.Edge(Star(x - c, y - c, c * 0.55f, c * 0.24f)), new Color(0.85f, 0.2f, 0.2f));
         return Cache["hub"] = canvas.ToSprite("Hub");
     }
@@ -195,7 +195,7 @@ public static class MiniGameArt
         {
             var cx = Math.Clamp(x, radius + 1f, width - radius - 1f);
             return PixelCanvas.Edge(MathF.Sqrt(Sq(x - cx) + Sq(y - height / 2f)) - radius);
-        }, (x, y) => Color.Lerp(color, Color.white, 0.25f * FloatMath.Saturate((y - height / 2f) / radius)));
+        }, (x, y) => Color.Lerp(color, Color.White, 0.25f * FloatMath.Saturate((y - height / 2f) / radius)));
         return Cache[key] = canvas.ToSprite("Pill");
     }
 

@@ -5,24 +5,24 @@ public static class MiniGameSounds
 {
     private const int Rate = SoundBank.Frequency;
 
-    private static readonly Lazy<AudioClip> TickClip = new(() => AudioClip.Create("WheelTick", MakeTick(), Rate, 1));
-    private static readonly Lazy<AudioClip> WhooshClip = new(() => AudioClip.Create("WheelWhoosh", MakeWhoosh(), Rate, 1));
-    private static readonly Lazy<AudioClip> WinClip = new(() => AudioClip.Create("PrizeWin", MakeWin(), Rate, 1));
-    private static readonly Lazy<AudioClip> MissClip = new(() => AudioClip.Create("PrizeMiss", MakeMiss(), Rate, 1));
-    private static readonly Lazy<AudioClip> LidClip = new(() => AudioClip.Create("ChestLid", MakeLid(), Rate, 1));
+    private static readonly Lazy<Sound> TickClip = new(() => Sound.Create("WheelTick", MakeTick(), Rate, 1));
+    private static readonly Lazy<Sound> WhooshClip = new(() => Sound.Create("WheelWhoosh", MakeWhoosh(), Rate, 1));
+    private static readonly Lazy<Sound> WinClip = new(() => Sound.Create("PrizeWin", MakeWin(), Rate, 1));
+    private static readonly Lazy<Sound> MissClip = new(() => Sound.Create("PrizeMiss", MakeMiss(), Rate, 1));
+    private static readonly Lazy<Sound> LidClip = new(() => Sound.Create("ChestLid", MakeLid(), Rate, 1));
 
     /// <summary>A short wooden click: a peg flicking the pointer.</summary>
-    public static AudioClip Tick => TickClip.Value;
+    public static Sound Tick => TickClip.Value;
 
-    public static AudioClip Whoosh => WhooshClip.Value;
+    public static Sound Whoosh => WhooshClip.Value;
 
     /// <summary>A rising run of bells and a held chord.</summary>
-    public static AudioClip Win => WinClip.Value;
+    public static Sound Win => WinClip.Value;
 
     /// <summary>Two falling notes.</summary>
-    public static AudioClip Miss => MissClip.Value;
+    public static Sound Miss => MissClip.Value;
 
-    public static AudioClip Lid => LidClip.Value;
+    public static Sound Lid => LidClip.Value;
 
     private static float[] MakeTick()
     {

@@ -45,14 +45,14 @@ internal sealed class PixelCanvas
     private void Blend(int row, int x, Color c, float cover)
     {
         var i = (row * Width + x) * 4;
-        var a = c.a * cover;
+        var a = c.A * cover;
         var da = _rgba[i + 3] / 255f;
         var outA = a + da * (1f - a);
         if (outA <= 0f)
             return;
         for (var k = 0; k < 3; k++)
         {
-            var src = k == 0 ? c.r : k == 1 ? c.g : c.b;
+            var src = k == 0 ? c.R : k == 1 ? c.G : c.B;
             var dst = _rgba[i + k] / 255f;
             var v = (src * a + dst * da * (1f - a)) / outA;
             _rgba[i + k] = (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
@@ -65,11 +65,11 @@ internal sealed class PixelCanvas
 
     public Sprite ToSprite(string name)
     {
-        var texture = new Texture2D(Width, Height) { name = name, repeat = false };
+        var texture = new Texture(Width, Height) { Name = name, Repeat = false };
         texture.SetPixels(_rgba);
         texture.Apply();
         var sprite = Sprite.FromTexture(texture);
-        sprite.name = name;
+        sprite.Name = name;
         return sprite;
     }
 }

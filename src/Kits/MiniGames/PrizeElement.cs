@@ -8,23 +8,23 @@ public sealed class PrizeElement
 {
     public PrizeElement(string tag, string amount, PrizePicture picture, Color color, float weight = 1f)
     {
-        this.tag = tag;
-        this.amount = amount;
-        this.picture = picture;
-        this.color = color;
-        this.weight = weight;
+        this.Tag = tag;
+        this.Amount = amount;
+        this.Picture = picture;
+        this.Color = color;
+        this.Weight = weight;
     }
 
     /// <summary>The tag of the sector's scene object; the pointer's payout reads it.</summary>
-    public string tag { get; }
+    public string Tag { get; }
 
     /// <summary>The words painted on the sector ("500", "x10", "TRY AGAIN").</summary>
-    public string amount { get; }
+    public string Amount { get; }
 
-    public PrizePicture picture { get; }
+    public PrizePicture Picture { get; }
 
-    public Color color { get; }
+    public Color Color { get; }
 
     /// <summary>Relative chance of landing here; 0 never lands.</summary>
-    public float weight { get; }
+    public float Weight { get; }
 }

@@ -11,40 +11,40 @@ namespace FleetPark.Kits.MiniGames;
 public sealed class PrizeWheel : GameBehaviour
 {
     /// <summary>The prizes, sector 0 at the top and the others counter-clockwise.</summary>
-    public List<PrizeElement> elements = new();
+    public List<PrizeElement> Elements = new();
 
     /// <summary>The turning body that carries the sectors.</summary>
-    public Rigidbody2D? body;
+    public RigidBody2D? Body;
 
     /// <summary>The sector colliders, one per element.</summary>
-    public PolygonCollider2D[] coll = [];
+    public PolygonCollider2D[] Coll = [];
 
     /// <summary>Shown by the game when no tries are left.</summary>
     public SceneObject? NoEnoughTries;
 
     /// <summary>Counts free rounds and their cost; a wheel without one spins whenever the game lets it.</summary>
-    public RoundController? roundController;
+    public RoundController? RoundController;
 
     /// <summary>Wheels that turn along with this one from the same button (each to its own random sector).</summary>
-    public PrizeWheel[] linkedWheels = [];
+    public PrizeWheel[] LinkedWheels = [];
 
     /// <summary>The spin button, locked while the wheel turns.</summary>
-    public Button? spinButton;
+    public Button? SpinButton;
 
     /// <summary>Whole turns before the wheel settles.</summary>
-    public int cycles = 5;
+    public int Cycles = 5;
 
     /// <summary>How long a spin takes, in seconds of game time.</summary>
-    public float spinSeconds = 2.2f;
+    public float SpinSeconds = 2.2f;
 
     /// <summary>The sector the next spin stops on; -1 lets chance pick by the elements' weights.</summary>
-    public int forcedReward = -1;
+    public int ForcedReward = -1;
 
     /// <summary>Where the wheel's chance comes from.</summary>
-    public Random random = new();
+    public Random Random = new();
 
     /// <summary>Plays the start of a spin.</summary>
-    public AudioSource? audioSource;
+    public SoundEmitter? AudioSource;
 
     private WheelSpin _spin;
     private float _fixedElapsed;
@@ -58,18 +58,18 @@ public sealed class PrizeWheel : GameBehaviour
     public event Action<PrizeWheel, int>? Stopped;
 
     /// <summary>Whether the wheel is turning (in physics time).</summary>
-    public bool isSpinning { get; private set; }
+    public bool IsSpinning { get; private set; }
 
     /// <summary>The angle to draw the wheel at this frame, degrees counter-clockwise.</summary>
-    public float angle { get; private set; }
+    public float Angle { get; private set; }
 
     /// <summary>The sector the current or last spin stops on, or -1 before the first spin.</summary>
-    public int targetSector { get; private set; } = -1;
+    public int TargetSector { get; private set; } = -1;
 
     /// <summary>The spin button's handler: runs the game's start-spin step, which lets the round start or not.</summary>
     public void StartSpin()
     {
-        if (isSpinning)
+        if (IsSpinning)
             return;
         if (MiniGameHooks.Find() is { } hooks)
             hooks.WheelSpinStarting(this);
@@ -80,38 +80,38 @@ public sealed class PrizeWheel : GameBehaviour
     /// <summary>Starts the round: through the round controller's validation when there is one, else the wheel turns now.</summary>
     public void StartRound()
     {
-        if (isSpinning)
+        if (IsSpinning)
             return;
-        if (roundController is not null)
-            roundController.RequestRound(this);
+        if (RoundController is not null)
+            RoundController.RequestRound(this);
         else
             Turn();
     }
 
     /// <summary>Forgets a forced reward: the next spin is left to chance.</summary>
-    public void ClearForcedReward() => forcedReward = -1;
+    public void ClearForcedReward() => ForcedReward = -1;
 
     /// <summary>Turns the wheel (and its linked wheels) towards a sector. Runs when called; the motion goes on in the fixed steps.</summary>
     public void Turn()
     {
-        if (isSpinning || elements.Count == 0)
+        if (IsSpinning || Elements.Count == 0)
             return;
-        targetSector = forcedReward >= 0 && forcedReward < elements.Count ? forcedReward : PickByWeight();
-        var width = 360f / elements.Count;
+        TargetSector = ForcedReward >= 0 && ForcedReward < Elements.Count ? ForcedReward : PickByWeight();
+        var width = 360f / Elements.Count;
         // Land inside the sector, not always dead centre, but clear of the pegs on its borders.
-        var offset = ((float)random.NextDouble() - 0.5f) * width * 0.5f;
-        _spin = WheelSpin.ToSector(angle, targetSector, elements.Count, cycles, spinSeconds, offset);
+        var offset = ((float)Random.NextDouble() - 0.5f) * width * 0.5f;
+        _spin = WheelSpin.ToSector(Angle, TargetSector, Elements.Count, Cycles, SpinSeconds, offset);
         _fixedElapsed = 0f;
         _viewElapsed = 0f;
-        isSpinning = true;
+        IsSpinning = true;
         _viewSpinning = true;
         // The sectors stay off while the wheel turns; the game's hooks may hold them off longer.
         GetComponent<SectorGate>()?.Close(0f);
-        if (spinButton is not null)
-            spinButton.interactable = false;
-        audioSource?.PlayOneShot(MiniGameSounds.Whoosh, 0.7f);
+        if (SpinButton is not null)
+            SpinButton.Interactable = false;
+        AudioSource?.PlayOneShot(MiniGameSounds.Whoosh, 0.7f);
         SpinStarted?.Invoke(this);
-        foreach (var other in linkedWheels)
+        foreach (var other in LinkedWheels)
         {
             other.ClearForcedReward();
             other.Turn();
@@ -121,46 +121,46 @@ public sealed class PrizeWheel : GameBehaviour
     private int PickByWeight()
     {
         var total = 0f;
-        foreach (var e in elements)
-            total += MathF.Max(0f, e.weight);
+        foreach (var e in Elements)
+            total += MathF.Max(0f, e.Weight);
         if (total <= 0f)
-            return random.Next(elements.Count);
-        var roll = (float)random.NextDouble() * total;
-        for (var i = 0; i < elements.Count; i++)
+            return Random.Next(Elements.Count);
+        var roll = (float)Random.NextDouble() * total;
+        for (var i = 0; i < Elements.Count; i++)
         {
-            roll -= MathF.Max(0f, elements[i].weight);
+            roll -= MathF.Max(0f, Elements[i].Weight);
             if (roll < 0f)
                 return i;
         }
-        return elements.Count - 1;
+        return Elements.Count - 1;
     }
 
     protected override void FixedStep()
     {
-        if (!isSpinning || body is null)
+        if (!IsSpinning || Body is null)
             return;
-        _fixedElapsed += Time.fixedDeltaTime;
-        body.MoveRotation(_spin.AngleAt(_fixedElapsed));
-        if (_fixedElapsed < _spin.seconds)
+        _fixedElapsed += Time.FixedStepSeconds;
+        Body.MoveRotation(_spin.AngleAt(_fixedElapsed));
+        if (_fixedElapsed < _spin.Seconds)
             return;
-        isSpinning = false;
-        Stopped?.Invoke(this, targetSector);
+        IsSpinning = false;
+        Stopped?.Invoke(this, TargetSector);
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         if (!_viewSpinning)
             return;
-        _viewElapsed += Time.deltaTime;
-        angle = _spin.AngleAt(_viewElapsed);
-        if (_viewElapsed < _spin.seconds || isSpinning)
+        _viewElapsed += Time.FrameSeconds;
+        Angle = _spin.AngleAt(_viewElapsed);
+        if (_viewElapsed < _spin.Seconds || IsSpinning)
             return;
         _viewSpinning = false;
         // Keep the numbers small: whole turns change nothing the player sees.
-        angle = ((_spin.endAngle % 360f) + 360f) % 360f;
-        if (body is not null)
-            body.rotation = angle;
-        if (spinButton is not null)
-            spinButton.interactable = true;
+        Angle = ((_spin.EndAngle % 360f) + 360f) % 360f;
+        if (Body is not null)
+            Body.Rotation = Angle;
+        if (SpinButton is not null)
+            SpinButton.Interactable = true;
     }
 }

@@ -1,7 +1,7 @@
 namespace FleetPark.Kits.MiniGames;
 
 /// <summary>
-/// Free rounds of a wheel game and their cost book: a game deals <see cref="rounds"/> free
+/// Free rounds of a wheel game and their cost book: a game deals <see cref="Rounds"/> free
 /// rounds; each round asked for goes through the game's validation, which allows or cancels
 /// it; an allowed round spends one free round and books its cost. When the rounds run out the
 /// game stays over until it is reset (a free turn).
@@ -9,53 +9,53 @@ namespace FleetPark.Kits.MiniGames;
 public sealed class RoundController : GameBehaviour
 {
     /// <summary>Free rounds dealt at the start of a game.</summary>
-    public int rounds = 3;
+    public int Rounds = 3;
 
-    /// <summary>What one round costs, booked in <see cref="spent"/>.</summary>
-    public int costPerRound;
+    /// <summary>What one round costs, booked in <see cref="Spent"/>.</summary>
+    public int CostPerRound;
 
     /// <summary>A star wheel: its sectors come back sooner after a round starts.</summary>
-    public bool starwheel;
+    public bool Starwheel;
 
     /// <summary>The prize sectors of the wheel this controller runs.</summary>
-    public PolygonCollider2D[] coll = [];
+    public PolygonCollider2D[] Coll = [];
 
     /// <summary>Shown by the game when no free rounds are left.</summary>
     public SceneObject? NotEnoughTry;
 
     /// <summary>Shows the free rounds left, if set.</summary>
-    public Text? roundsLabel;
+    public Text? RoundsLabel;
 
     private PrizeWheel? _asking;
 
     /// <summary>Free rounds left in this game.</summary>
-    public int freeRounds { get; private set; }
+    public int FreeRounds { get; private set; }
 
     /// <summary>Rounds played in this game.</summary>
-    public int roundsPlayed { get; private set; }
+    public int RoundsPlayed { get; private set; }
 
     /// <summary>The cost booked for the rounds of this game.</summary>
-    public int spent { get; private set; }
+    public int Spent { get; private set; }
 
     /// <summary>Whether a game is under way (rounds may be played).</summary>
-    public bool isPlaying { get; private set; }
+    public bool IsPlaying { get; private set; }
 
-    protected override void Start() => StartGame();
+    protected override void OnStart() => StartGame();
 
     /// <summary>Deals a fresh game: all free rounds back, the book cleared.</summary>
     public void StartGame()
     {
-        isPlaying = true;
-        freeRounds = rounds;
-        roundsPlayed = 0;
-        spent = 0;
+        IsPlaying = true;
+        FreeRounds = Rounds;
+        RoundsPlayed = 0;
+        Spent = 0;
         ShowRounds();
     }
 
     /// <summary>Ends the game; no round is allowed until it starts again.</summary>
     public void StopGame()
     {
-        isPlaying = false;
+        IsPlaying = false;
         _asking = null;
         ShowRounds();
     }
@@ -84,7 +84,7 @@ public sealed class RoundController : GameBehaviour
             hooks.ValidateRound(this);
             return;
         }
-        if (isPlaying && freeRounds >= 1)
+        if (IsPlaying && FreeRounds >= 1)
             AllowRound();
         else
             CancelRound();
@@ -95,13 +95,13 @@ public sealed class RoundController : GameBehaviour
     {
         var wheel = _asking;
         _asking = null;
-        if (wheel is null || !isPlaying || freeRounds < 1)
+        if (wheel is null || !IsPlaying || FreeRounds < 1)
             return;
-        freeRounds--;
-        roundsPlayed++;
-        spent += costPerRound;
-        if (freeRounds == 0)
-            isPlaying = false;
+        FreeRounds--;
+        RoundsPlayed++;
+        Spent += CostPerRound;
+        if (FreeRounds == 0)
+            IsPlaying = false;
         ShowRounds();
         wheel.Turn();
     }
@@ -111,7 +111,7 @@ public sealed class RoundController : GameBehaviour
 
     private void ShowRounds()
     {
-        if (roundsLabel is not null)
-            roundsLabel.text = "FREE ROUNDS " + freeRounds + "/" + rounds;
+        if (RoundsLabel is not null)
+            RoundsLabel.Value = "FREE ROUNDS " + FreeRounds + "/" + Rounds;
     }
 }

@@ -9,21 +9,21 @@ namespace FleetPark.Kits.MiniGames;
 public sealed class SectorGate : GameBehaviour
 {
     /// <summary>The colliders this gate switches (the wheel's sectors).</summary>
-    public Collider2D[] colliders = [];
+    public Collider2D[] Colliders = [];
 
     /// <summary>The wheel whose motion keeps the gate shut.</summary>
-    public PrizeWheel? wheel;
+    public PrizeWheel? Wheel;
 
     private double _reopenAt = double.PositiveInfinity;
 
     /// <summary>Whether the colliders are off now.</summary>
-    public bool isClosed { get; private set; } = true;
+    public bool IsClosed { get; private set; } = true;
 
     /// <summary>Switches the colliders off; they come back <paramref name="seconds"/> of game time from now at the earliest. Runs when called.</summary>
     public void Close(float seconds)
     {
-        var at = Time.timeAsDouble + seconds;
-        _reopenAt = double.IsPositiveInfinity(_reopenAt) || !isClosed ? at : Math.Max(_reopenAt, at);
+        var at = Time.GameSecondsPrecise + seconds;
+        _reopenAt = double.IsPositiveInfinity(_reopenAt) || !IsClosed ? at : Math.Max(_reopenAt, at);
         Switch(false);
     }
 
@@ -59,17 +59,17 @@ public sealed class SectorGate : GameBehaviour
         return gates;
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        if (!isClosed || Time.timeAsDouble < _reopenAt || (wheel is not null && wheel.isSpinning))
+        if (!IsClosed || Time.GameSecondsPrecise < _reopenAt || (Wheel is not null && Wheel.IsSpinning))
             return;
         Switch(true);
     }
 
     private void Switch(bool on)
     {
-        isClosed = !on;
-        foreach (var c in colliders)
-            c.enabled = on;
+        IsClosed = !on;
+        foreach (var c in Colliders)
+            c.Enabled = on;
     }
 }

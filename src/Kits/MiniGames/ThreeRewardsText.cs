@@ -10,7 +10,7 @@ public sealed class ThreeRewardsText : GameBehaviour
     public const string Format = "{0}({1}), {2}({3}), {4}({5})";
 
     /// <summary>The rewards' names in wheel order.</summary>
-    public List<string> rewards = new();
+    public List<string> Rewards = new();
 
     /// <summary>Receives the line.</summary>
     public event Action<string>? Result;
@@ -18,14 +18,14 @@ public sealed class ThreeRewardsText : GameBehaviour
     /// <summary>Builds the line for <paramref name="index"/> and sends it; nothing for an empty list.</summary>
     public string Show(int index)
     {
-        var n = rewards.Count;
+        var n = Rewards.Count;
         if (n == 0)
             return "";
         var at = ((index % n) + n) % n;
         var before = (at + n - 1) % n;
         var after = (at + 1) % n;
         var line = string.Format(System.Globalization.CultureInfo.InvariantCulture, Format,
-            before, rewards[before], at, rewards[at], after, rewards[after]);
+            before, Rewards[before], at, Rewards[at], after, Rewards[after]);
         Result?.Invoke(line);
         return line;
     }

@@ -7,78 +7,78 @@ namespace FleetPark.Kits.MiniGames;
 /// </summary>
 public sealed class TreasureHunt : GameBehaviour
 {
-    public TreasureSlot[] slots = [];
+    public TreasureSlot[] Slots = [];
 
     /// <summary>Chests with a reward in each hunt.</summary>
-    public int treasures = 3;
+    public int Treasures = 3;
 
     /// <summary>Chests the player may open in each hunt.</summary>
-    public int picks = 3;
+    public int Picks = 3;
 
     /// <summary>Seconds between the pick and the lid coming up.</summary>
-    public float openDelay = 0.8f;
+    public float OpenDelay = 0.8f;
 
     /// <summary>Shows the picks left, if set.</summary>
-    public Text? picksLabel;
+    public Text? PicksLabel;
 
     /// <summary>Shown when the hunt is over (the way to a new one).</summary>
-    public SceneObject? overPanel;
+    public SceneObject? OverPanel;
 
-    public Random random = new();
+    public Random Random = new();
 
-    public AudioSource? audioSource;
+    public SoundEmitter? AudioSource;
 
     /// <summary>Picks left in this hunt.</summary>
-    public int picksLeft { get; private set; }
+    public int PicksLeft { get; private set; }
 
     /// <summary>Hunts dealt since the scene began.</summary>
-    public int hunts { get; private set; }
+    public int Hunts { get; private set; }
 
     /// <summary>The hunt ended: every pick used and every picked chest open.</summary>
     public event Action<TreasureHunt>? HuntOver;
 
-    protected override void Start() => NewHunt();
+    protected override void OnStart() => NewHunt();
 
     /// <summary>Shuts every chest and hides the rewards anew.</summary>
     public void NewHunt()
     {
-        hunts++;
-        var order = Enumerable.Range(0, slots.Length).ToArray();
-        random.Shuffle(order);
-        for (var i = 0; i < slots.Length; i++)
-            slots[order[i]].Reset(i < treasures);
-        picksLeft = Math.Min(picks, slots.Length);
-        overPanel?.Activate(false);
+        Hunts++;
+        var order = Enumerable.Range(0, Slots.Length).ToArray();
+        Random.Shuffle(order);
+        for (var i = 0; i < Slots.Length; i++)
+            Slots[order[i]].Reset(i < Treasures);
+        PicksLeft = Math.Min(Picks, Slots.Length);
+        OverPanel?.Activate(false);
         ShowPicks();
     }
 
     /// <summary>Whether <paramref name="slot"/> may be picked now.</summary>
     internal bool TakePick(TreasureSlot slot)
     {
-        if (picksLeft <= 0 || slot.opened || slot.opening)
+        if (PicksLeft <= 0 || slot.Opened || slot.Opening)
             return false;
-        picksLeft--;
+        PicksLeft--;
         ShowPicks();
         return true;
     }
 
     internal void SlotRevealed()
     {
-        audioSource?.PlayOneShot(MiniGameSounds.Lid);
-        if (picksLeft > 0)
+        AudioSource?.PlayOneShot(MiniGameSounds.Lid);
+        if (PicksLeft > 0)
             return;
-        foreach (var s in slots)
+        foreach (var s in Slots)
         {
-            if (s.opening)
+            if (s.Opening)
                 return;
         }
-        overPanel?.Activate(true);
+        OverPanel?.Activate(true);
         HuntOver?.Invoke(this);
     }
 
     private void ShowPicks()
     {
-        if (picksLabel is not null)
-            picksLabel.text = "PICKS LEFT " + picksLeft;
+        if (PicksLabel is not null)
+            PicksLabel.Value = "PICKS LEFT " + PicksLeft;
     }
 }

@@ -7,21 +7,21 @@ namespace FleetPark.Kits.MiniGames;
 /// </summary>
 public sealed class TreasureSlot : GameBehaviour
 {
-    public TreasureHunt? hunt;
+    public TreasureHunt? Hunt;
 
     /// <summary>The chest picture (shut, then open).</summary>
-    public Image? chest;
+    public Image? Chest;
 
     /// <summary>What shows above the open chest: a coin or an empty mark.</summary>
-    public Image? prize;
+    public Image? Prize;
 
     /// <summary>Whether this chest hides a reward in the current hunt.</summary>
-    public bool hasReward { get; private set; }
+    public bool HasReward { get; private set; }
 
-    public bool opened { get; private set; }
+    public bool Opened { get; private set; }
 
     /// <summary>Picked, lid not up yet.</summary>
-    public bool opening { get; private set; }
+    public bool Opening { get; private set; }
 
     /// <summary>Fired when a chest with a reward is picked.</summary>
     public event Action<TreasureSlot>? FullReward;
@@ -29,9 +29,9 @@ public sealed class TreasureSlot : GameBehaviour
     /// <summary>Fired when an empty chest is picked.</summary>
     public event Action<TreasureSlot>? EmptyReward;
 
-    public bool hasFullRewardListener => FullReward is not null;
+    public bool HasFullRewardListener => FullReward is not null;
 
-    public bool hasEmptyRewardListener => EmptyReward is not null;
+    public bool HasEmptyRewardListener => EmptyReward is not null;
 
     /// <summary>Fires the full-reward event.</summary>
     public void FireFullReward() => FullReward?.Invoke(this);
@@ -42,42 +42,42 @@ public sealed class TreasureSlot : GameBehaviour
     /// <summary>The chest's button: a pick, if the hunt has one left.</summary>
     public void Open()
     {
-        if (hunt is null || !hunt.TakePick(this))
+        if (Hunt is null || !Hunt.TakePick(this))
             return;
-        opening = true;
+        Opening = true;
         if (MiniGameHooks.Find() is { } hooks)
             hooks.TreasureSlotOpened(this);
-        else if (hasReward)
+        else if (HasReward)
             FireFullReward();
         else
             FireEmptyReward();
-        CallLater(nameof(Reveal), hunt.openDelay);
+        CallLater(nameof(Reveal), Hunt.OpenDelay);
     }
 
     private void Reveal()
     {
-        if (!opening)
+        if (!Opening)
             return;
-        opening = false;
-        opened = true;
-        if (chest is not null)
-            chest.sprite = MiniGameArt.Chest(open: true);
-        if (prize is not null)
+        Opening = false;
+        Opened = true;
+        if (Chest is not null)
+            Chest.Sprite = MiniGameArt.Chest(open: true);
+        if (Prize is not null)
         {
-            prize.sprite = MiniGameArt.Icon(hasReward ? PrizePicture.Coin : PrizePicture.Empty);
-            prize.sceneObject.Activate(true);
+            Prize.Sprite = MiniGameArt.Icon(HasReward ? PrizePicture.Coin : PrizePicture.Empty);
+            Prize.SceneObject.Activate(true);
         }
-        hunt?.SlotRevealed();
+        Hunt?.SlotRevealed();
     }
 
     internal void Reset(bool reward)
     {
         CancelCalls();
-        hasReward = reward;
-        opened = false;
-        opening = false;
-        if (chest is not null)
-            chest.sprite = MiniGameArt.Chest(open: false);
-        prize?.sceneObject.Activate(false);
+        HasReward = reward;
+        Opened = false;
+        Opening = false;
+        if (Chest is not null)
+            Chest.Sprite = MiniGameArt.Chest(open: false);
+        Prize?.SceneObject.Activate(false);
     }
 }

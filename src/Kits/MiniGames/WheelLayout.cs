@@ -21,97 +21,97 @@ public static class WheelLayout
         Vector2 position, float diameter)
     {
         var rig = new SceneObject(name);
-        rig.transform.SetParent(parent, false);
-        rig.transform.position = new Vector3(physicsSpot, 0f);
+        rig.Transform.SetParent(parent, false);
+        rig.Transform.Position = new Vector3(physicsSpot, 0f);
         var wheel = rig.AddComponent<PrizeWheel>();
-        wheel.elements = elements.ToList();
-        wheel.audioSource = rig.AddComponent<AudioSource>();
-        wheel.audioSource.playOnEnable = false;
+        wheel.Elements = elements.ToList();
+        wheel.AudioSource = rig.AddComponent<SoundEmitter>();
+        wheel.AudioSource.PlayOnEnable = false;
 
         var bodyObject = new SceneObject("Body");
-        bodyObject.transform.SetParent(rig.transform, false);
-        var body = bodyObject.AddComponent<Rigidbody2D>();
-        body.bodyType = RigidbodyType2D.Kinematic;
-        wheel.body = body;
+        bodyObject.Transform.SetParent(rig.Transform, false);
+        var body = bodyObject.AddComponent<RigidBody2D>();
+        body.BodyType = BodyKind2D.Kinematic;
+        wheel.Body = body;
 
         var n = elements.Count;
         var width = 360f / n;
-        wheel.coll = new PolygonCollider2D[n];
+        wheel.Coll = new PolygonCollider2D[n];
         for (var k = 0; k < n; k++)
         {
-            var sector = new SceneObject("Sector" + k) { tag = elements[k].tag };
-            sector.transform.SetParent(bodyObject.transform, false);
+            var sector = new SceneObject("Sector" + k) { Tag = elements[k].Tag };
+            sector.Transform.SetParent(bodyObject.Transform, false);
             var shape = sector.AddComponent<PolygonCollider2D>();
-            shape.points = Wedge(k * width, width);
-            shape.enabled = false;
-            wheel.coll[k] = shape;
+            shape.Points = Wedge(k * width, width);
+            shape.Enabled = false;
+            wheel.Coll[k] = shape;
         }
 
         var gate = rig.AddComponent<SectorGate>();
-        gate.colliders = wheel.coll;
-        gate.wheel = wheel;
+        gate.Colliders = wheel.Coll;
+        gate.Wheel = wheel;
 
         var pointer = new SceneObject("Pointer");
-        pointer.transform.SetParent(rig.transform, false);
-        pointer.transform.localPosition = new Vector3(0f, PointerReach, 0f);
-        pointer.AddComponent<PolygonCollider2D>().points = [new(-0.01f, 0.04f), new(0.01f, 0.04f), new(0f, 0f)];
+        pointer.Transform.SetParent(rig.Transform, false);
+        pointer.Transform.LocalPosition = new Vector3(0f, PointerReach, 0f);
+        pointer.AddComponent<PolygonCollider2D>().Points = [new(-0.01f, 0.04f), new(0.01f, 0.04f), new(0f, 0f)];
 
         BuildFace(parent, name, wheel, position, diameter);
         return wheel;
     }
 
     /// <summary>The pointer's collider object of a wheel built here; the game's payout goes on it.</summary>
-    public static SceneObject PointerOf(PrizeWheel wheel) => wheel.transform.Find("Pointer")!.sceneObject;
+    public static SceneObject PointerOf(PrizeWheel wheel) => wheel.Transform.Find("Pointer")!.SceneObject;
 
     /// <summary>The turning face on screen: the painted wheel with a picture and amount per sector.</summary>
-    public static RectTransform BuildFace(Transform parent, string name, PrizeWheel? wheel, Vector2 position, float diameter,
+    public static UiRect BuildFace(Transform parent, string name, PrizeWheel? wheel, Vector2 position, float diameter,
         IReadOnlyList<PrizeElement>? elements = null)
     {
-        elements ??= wheel!.elements;
+        elements ??= wheel!.Elements;
         var n = elements.Count;
         var width = 360f / n;
-        var colors = elements.Select(e => e.color).ToArray();
+        var colors = elements.Select(e => e.Color).ToArray();
 
         var shadow = UI.CreateImage(parent, name + "Shadow", UI.Center, position + new Vector2(8, -12), new Vector2(diameter, diameter) * 1.02f,
             new Color(0f, 0f, 0f, 0.35f), MiniGameArt.Wheel(colors));
-        shadow.raycastTarget = false;
-        var face = UI.CreateImage(parent, name + "Face", UI.Center, position, new Vector2(diameter, diameter), Color.white, MiniGameArt.Wheel(colors));
-        face.raycastTarget = false;
+        shadow.RaycastTarget = false;
+        var face = UI.CreateImage(parent, name + "Face", UI.Center, position, new Vector2(diameter, diameter), Color.White, MiniGameArt.Wheel(colors));
+        face.RaycastTarget = false;
         if (wheel is not null)
-            face.sceneObject.AddComponent<WheelFace>().wheel = wheel;
+            face.SceneObject.AddComponent<WheelFace>().Wheel = wheel;
         var r = diameter / 2f * 0.90f;
         for (var k = 0; k < n; k++)
         {
-            var slot = UI.CreateObject(face.transform, "Prize" + k, UI.Center, Vector2.Zero, new Vector2(diameter, diameter));
-            slot.sceneObject.transform.localRotation = Rotation.Euler(0f, 0f, k * width);
+            var slot = UI.CreateObject(face.Transform, "Prize" + k, UI.Center, Vector2.Zero, new Vector2(diameter, diameter));
+            slot.SceneObject.Transform.LocalRotation = Orientation.Euler(0f, 0f, k * width);
             var e = elements[k];
             var iconSize = MathF.Min(r * 0.36f, r * width * FloatMath.DegToRad * 0.55f);
-            if (e.picture != PrizePicture.None)
+            if (e.Picture != PrizePicture.None)
             {
-                var icon = UI.CreateImage(slot.transform, "Picture", UI.Center, new Vector2(0, r * 0.72f), new Vector2(iconSize, iconSize), Color.white, MiniGameArt.Icon(e.picture));
-                icon.raycastTarget = false;
+                var icon = UI.CreateImage(slot.Transform, "Picture", UI.Center, new Vector2(0, r * 0.72f), new Vector2(iconSize, iconSize), Color.White, MiniGameArt.Icon(e.Picture));
+                icon.RaycastTarget = false;
             }
             // The amount runs across the sector, sized to the room the sector has at that radius.
             var room = MathF.Min(r * 0.7f, 2f * MathF.PI * r * 0.46f / n * 0.92f);
-            var fontSize = (int)Math.Clamp(room / (MathF.Max(2, e.amount.Length) * 0.75f), 14f, 40f);
-            var label = UI.CreateText(slot.transform, "Amount", e.amount, UI.Center, new Vector2(0, r * 0.46f), new Vector2(room, fontSize * 1.3f), fontSize,
+            var fontSize = (int)Math.Clamp(room / (MathF.Max(2, e.Amount.Length) * 0.75f), 14f, 40f);
+            var label = UI.CreateText(slot.Transform, "Amount", e.Amount, UI.Center, new Vector2(0, r * 0.46f), new Vector2(room, fontSize * 1.3f), fontSize,
                 color: new Color(1f, 1f, 1f));
-            label.fontStyle = FontStyle.Bold;
+            label.FontStyle = TextWeight.Bold;
         }
-        var hub = UI.CreateImage(parent, name + "Hub", UI.Center, position, new Vector2(diameter, diameter) * 0.2f, Color.white, MiniGameArt.Hub());
-        hub.raycastTarget = false;
+        var hub = UI.CreateImage(parent, name + "Hub", UI.Center, position, new Vector2(diameter, diameter) * 0.2f, Color.White, MiniGameArt.Hub());
+        hub.RaycastTarget = false;
 
         var flapSize = diameter * 0.16f;
         var flap = UI.CreateImage(parent, name + "Pointer", UI.Center, position + new Vector2(0, diameter / 2f - flapSize * 0.05f), new Vector2(flapSize, flapSize),
-            Color.white, MiniGameArt.Pointer());
-        flap.raycastTarget = false;
-        flap.rectTransform.pivot = new Vector2(0.5f, 0.68f);
-        var spring = flap.sceneObject.AddComponent<ElasticPointer>();
-        spring.face = face.transform;
-        spring.pegs = n;
-        spring.audioSource = flap.sceneObject.AddComponent<AudioSource>();
-        spring.audioSource.playOnEnable = false;
-        return face.rectTransform;
+            Color.White, MiniGameArt.Pointer());
+        flap.RaycastTarget = false;
+        flap.RectTransform.Pivot = new Vector2(0.5f, 0.68f);
+        var spring = flap.SceneObject.AddComponent<ElasticPointer>();
+        spring.Face = face.Transform;
+        spring.Pegs = n;
+        spring.AudioSource = flap.SceneObject.AddComponent<SoundEmitter>();
+        spring.AudioSource.PlayOnEnable = false;
+        return face.RectTransform;
     }
 
     /// <summary>A sector centred on <paramref name="centre"/> degrees counter-clockwise from the top, radius 1.</summary>

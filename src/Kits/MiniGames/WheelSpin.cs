@@ -9,23 +9,23 @@ public readonly struct WheelSpin
 {
     public WheelSpin(float startAngle, float endAngle, float seconds)
     {
-        this.startAngle = startAngle;
-        this.endAngle = endAngle;
-        this.seconds = MathF.Max(seconds, 1e-3f);
+        this.StartAngle = startAngle;
+        this.EndAngle = endAngle;
+        this.Seconds = MathF.Max(seconds, 1e-3f);
     }
 
-    public float startAngle { get; }
+    public float StartAngle { get; }
 
-    public float endAngle { get; }
+    public float EndAngle { get; }
 
-    public float seconds { get; }
+    public float Seconds { get; }
 
     /// <summary>The angle <paramref name="elapsed"/> seconds into the spin (the end angle once it is over).</summary>
     public float AngleAt(float elapsed)
     {
-        var t = FloatMath.Saturate(elapsed / seconds);
+        var t = FloatMath.Saturate(elapsed / Seconds);
         var left = 1f - t;
-        return startAngle + (endAngle - startAngle) * (1f - left * left);
+        return StartAngle + (EndAngle - StartAngle) * (1f - left * left);
     }
 
     /// <summary>

@@ -9,24 +9,24 @@ namespace FleetPark.Kits.MiniGames;
 /// </summary>
 public sealed class WinFlourish : GameBehaviour
 {
-    public Image? rays;
+    public Image? Rays;
 
-    public Text? line;
+    public Text? Line;
 
     /// <summary>A dark copy of the line just behind it, so it reads over a bright wheel.</summary>
-    public Text? shadow;
+    public Text? Shadow;
 
-    public AudioSource? audioSource;
+    public SoundEmitter? AudioSource;
 
     /// <summary>Seconds the flourish stays up.</summary>
-    public float seconds = 1.8f;
+    public float Seconds = 1.8f;
 
     private Routine? _running;
     private int _shownFrame = -1;
     private string _shownText = "";
     private bool _shownWin;
 
-    protected override void Start() => Hide();
+    protected override void OnStart() => Hide();
 
     /// <summary>
     /// Shows <paramref name="text"/>; <paramref name="win"/> adds the rays and the bells. Wins
@@ -34,13 +34,13 @@ public sealed class WinFlourish : GameBehaviour
     /// </summary>
     public void Show(string text, bool win)
     {
-        if (_shownFrame == Time.frameCount && _running is not null)
+        if (_shownFrame == Time.FrameNumber && _running is not null)
         {
             if (!win)
                 return;
             text = _shownWin ? _shownText + "\n" + text : text;
         }
-        _shownFrame = Time.frameCount;
+        _shownFrame = Time.FrameNumber;
         _shownText = text;
         _shownWin = win;
         StopRoutine(_running);
@@ -49,34 +49,34 @@ public sealed class WinFlourish : GameBehaviour
 
     private IEnumerator Play(string text, bool win)
     {
-        audioSource?.PlayOneShot(win ? MiniGameSounds.Win : MiniGameSounds.Miss);
-        foreach (var label in (ReadOnlySpan<Text?>)[shadow, line])
+        AudioSource?.PlayOneShot(win ? MiniGameSounds.Win : MiniGameSounds.Miss);
+        foreach (var label in (ReadOnlySpan<Text?>)[Shadow, Line])
         {
             if (label is null)
                 continue;
-            label.text = text;
-            label.sceneObject.Activate(true);
+            label.Value = text;
+            label.SceneObject.Activate(true);
         }
-        rays?.sceneObject.Activate(win);
+        Rays?.SceneObject.Activate(win);
         var elapsed = 0f;
-        while (elapsed < seconds)
+        while (elapsed < Seconds)
         {
-            elapsed += Time.deltaTime;
+            elapsed += Time.FrameSeconds;
             var grow = FloatMath.Saturate(elapsed / 0.25f);
-            var fade = 1f - FloatMath.Saturate((elapsed - (seconds - 0.4f)) / 0.4f);
-            if (rays is not null)
+            var fade = 1f - FloatMath.Saturate((elapsed - (Seconds - 0.4f)) / 0.4f);
+            if (Rays is not null)
             {
-                rays.transform.localScale = Vector3.One * (0.4f + 0.6f * grow);
-                rays.transform.localRotation = Rotation.Euler(0f, 0f, elapsed * 40f);
-                rays.color = rays.color.WithAlpha(fade);
+                Rays.Transform.LocalScale = Vector3.One * (0.4f + 0.6f * grow);
+                Rays.Transform.LocalRotation = Orientation.Euler(0f, 0f, elapsed * 40f);
+                Rays.Color = Rays.Color.WithAlpha(fade);
             }
             var pop = 0.6f + 0.4f * grow + 0.25f * MathF.Sin(MathF.PI * grow);
-            foreach (var label in (ReadOnlySpan<Text?>)[shadow, line])
+            foreach (var label in (ReadOnlySpan<Text?>)[Shadow, Line])
             {
                 if (label is null)
                     continue;
-                label.transform.localScale = Vector3.One * pop;
-                label.color = label.color.WithAlpha(label == shadow ? 0.85f * fade : fade);
+                label.Transform.LocalScale = Vector3.One * pop;
+                label.Color = label.Color.WithAlpha(label == Shadow ? 0.85f * fade : fade);
             }
             yield return null;
         }
@@ -86,8 +86,8 @@ public sealed class WinFlourish : GameBehaviour
 
     private void Hide()
     {
-        rays?.sceneObject.Activate(false);
-        line?.sceneObject.Activate(false);
-        shadow?.sceneObject.Activate(false);
+        Rays?.SceneObject.Activate(false);
+        Line?.SceneObject.Activate(false);
+        Shadow?.SceneObject.Activate(false);
     }
 }

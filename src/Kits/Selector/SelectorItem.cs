@@ -7,29 +7,29 @@ namespace FleetPark.Kits.Selector;
 public sealed class SelectorItem : GameBehaviour
 {
     /// <summary>The name the selection screen shows.</summary>
-    public string displayName = "";
+    public string DisplayName = "";
 
     /// <summary>The item's thumbnail on the selection screen; none shows an empty frame.</summary>
-    public Sprite? picture;
+    public Sprite? Picture;
 
     /// <summary>Coins the item costs; 0 makes it free, owned from the start.</summary>
-    public int price;
+    public int Price;
 
     /// <summary>Builds a copy of this item (the stage shows copies, never the item itself).</summary>
-    public ObjectTemplate? source;
+    public ObjectTemplate? Source;
 
     /// <summary>The renderer whose bounds stand for the whole item; none picks the first one found.</summary>
-    public Renderer? drawnBy;
+    public Drawer? DrawnBy;
 
     /// <summary>
-    /// The renderer that draws the item: <see cref="drawnBy"/>, or else the first renderer on the
+    /// The renderer that draws the item: <see cref="DrawnBy"/>, or else the first renderer on the
     /// item or under it (hidden parts included), or null for an item with nothing to draw.
     /// </summary>
-    public Renderer? DrawingRenderer()
+    public Drawer? DrawingRenderer()
     {
-        if (drawnBy)
-            return drawnBy;
-        return GetComponentInChildren<Renderer>(includeInactive: true);
+        if (DrawnBy)
+            return DrawnBy;
+        return GetComponentInChildren<Drawer>(includeInactive: true);
     }
 
     /// <summary>
@@ -38,8 +38,8 @@ public sealed class SelectorItem : GameBehaviour
     /// </summary>
     public void Remove()
     {
-        transform.SetParent(null, true);
-        sceneObject.Activate(false);
-        Destroy(sceneObject);
+        Transform.SetParent(null, true);
+        SceneObject.Activate(false);
+        Destroy(SceneObject);
     }
 }

@@ -13,44 +13,44 @@ public sealed class SelectorScreen : GameBehaviour
     /// <summary>How long a status line stays up, in real seconds.</summary>
     public const float StatusSeconds = 2.5f;
 
-    public SelectorItem[] items = [];
+    public SelectorItem[] Items = [];
 
     /// <summary>Where the coins and the display come from.</summary>
-    public ISelectorShop? shop;
+    public ISelectorShop? Shop;
 
-    public Text? nameText;
+    public Text? NameText;
 
     /// <summary>The price of the item shown, or what the player has made of it ("OWNED", "SELECTED").</summary>
-    public Text? priceText;
+    public Text? PriceText;
 
-    public Text? balanceText;
+    public Text? BalanceText;
 
-    public Text? statusText;
+    public Text? StatusText;
 
     /// <summary>The item's picture, large.</summary>
-    public Image? picture;
+    public Image? Picture;
 
-    public Button? buyButton;
+    public Button? BuyButton;
 
-    public Button? selectButton;
+    public Button? SelectButton;
 
     /// <summary>One frame per item in the strip of thumbnails; the one shown is lit.</summary>
-    public Image[] thumbFrames = [];
+    public Image[] ThumbFrames = [];
 
     /// <summary>One mark per item, shown once the item is owned.</summary>
-    public SceneObject[] ownedMarks = [];
+    public SceneObject[] OwnedMarks = [];
 
-    public Color frameColor = new(1f, 1f, 1f, 0.12f);
+    public Color FrameColor = new(1f, 1f, 1f, 0.12f);
 
-    public Color shownFrameColor = new(1f, 0.62f, 0.16f, 1f);
+    public Color ShownFrameColor = new(1f, 0.62f, 0.16f, 1f);
 
-    public AudioClip? clickSound;
+    public Sound? ClickSound;
 
-    public AudioClip? deniedSound;
+    public Sound? DeniedSound;
 
     private bool[] _owned = [];
     private float _statusUntil = -1f;
-    private AudioSource? _audio;
+    private SoundEmitter? _audio;
     private int _ownedVersion;
     private (int, int, int, int) _lastShown = (-1, -1, -2, -1);
 
@@ -65,27 +65,27 @@ public sealed class SelectorScreen : GameBehaviour
 
     public bool Owns(int index) => (uint)index < (uint)_owned.Length && _owned[index];
 
-    protected override void OnCreate() => _audio = GetComponent<AudioSource>();
+    protected override void OnCreate() => _audio = GetComponent<SoundEmitter>();
 
-    protected override void Start()
+    protected override void OnStart()
     {
-        _owned = new bool[items.Length];
+        _owned = new bool[Items.Length];
         RestoreFreeItems();
         Chosen = Array.FindIndex(_owned, o => o);
-        if (items.Length > 0)
+        if (Items.Length > 0)
             Browse(Math.Max(0, Chosen));
         Refresh();
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(KeyCode.RightArrow))
+        if (Input.WentDown(Key.RightArrow))
             Next();
-        if (Input.GetKeyDown(KeyCode.LeftArrow))
+        if (Input.WentDown(Key.LeftArrow))
             Previous();
-        if (statusText is not null && _statusUntil >= 0f && Time.realSeconds >= _statusUntil)
+        if (StatusText is not null && _statusUntil >= 0f && Time.RealSeconds >= _statusUntil)
         {
-            statusText.text = "";
+            StatusText.Value = "";
             _statusUntil = -1f;
         }
         Refresh();
@@ -106,35 +106,35 @@ public sealed class SelectorScreen : GameBehaviour
     /// <summary>Shows the item at <paramref name="index"/> (wrapping round), as a thumbnail press does.</summary>
     public void Browse(int index)
     {
-        if (items.Length == 0)
+        if (Items.Length == 0)
             return;
-        Current = ((index % items.Length) + items.Length) % items.Length;
-        shop?.Display(items[Current]);
+        Current = ((index % Items.Length) + Items.Length) % Items.Length;
+        Shop?.Display(Items[Current]);
         Refresh();
     }
 
     /// <summary>Buys the item shown if the coins cover it; an owned item costs nothing more.</summary>
     public void Buy()
     {
-        if (items.Length == 0 || shop is null || Owns(Current))
+        if (Items.Length == 0 || Shop is null || Owns(Current))
             return;
-        var price = items[Current].price;
-        var before = shop.Balance;
+        var price = Items[Current].Price;
+        var before = Shop.Balance;
         if (before >= price)
-            shop.Spend(price);
+            Shop.Spend(price);
         // The shop has the last word: the item is bought only if the coins really went.
-        if (shop.Balance == before - price)
+        if (Shop.Balance == before - price)
         {
             _owned[Current] = true;
             _ownedVersion++;
             Click();
-            Status("Bought " + items[Current].displayName + "!");
-            Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Selector: bought {items[Current].displayName} for {price}, {shop.Balance} coins left"));
+            Status("Bought " + Items[Current].DisplayName + "!");
+            GameLog.Info(string.Create(CultureInfo.InvariantCulture, $"Selector: bought {Items[Current].DisplayName} for {price}, {Shop.Balance} coins left"));
         }
         else
         {
             Denied(string.Create(CultureInfo.InvariantCulture, $"Not enough coins: {price - before:N0} more needed"));
-            Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Selector: {items[Current].displayName} costs {price}, only {before} coins"));
+            GameLog.Info(string.Create(CultureInfo.InvariantCulture, $"Selector: {Items[Current].DisplayName} costs {price}, only {before} coins"));
         }
         Refresh();
     }
@@ -142,7 +142,7 @@ public sealed class SelectorScreen : GameBehaviour
     /// <summary>Makes the item shown the player's pick; it has to be owned first.</summary>
     public void Choose()
     {
-        if (items.Length == 0)
+        if (Items.Length == 0)
             return;
         if (!Owns(Current))
         {
@@ -151,8 +151,8 @@ public sealed class SelectorScreen : GameBehaviour
         }
         Click();
         Chosen = Current;
-        Status(items[Current].displayName + " selected");
-        Debug.Log("Selector: selected " + items[Current].displayName);
+        Status(Items[Current].DisplayName + " selected");
+        GameLog.Info("Selector: selected " + Items[Current].DisplayName);
         Refresh();
         Selected?.Invoke(Current);
     }
@@ -161,12 +161,12 @@ public sealed class SelectorScreen : GameBehaviour
     public void ResetPurchases()
     {
         Click();
-        shop?.RefundAll();
+        Shop?.RefundAll();
         RestoreFreeItems();
         if (!Owns(Chosen))
             Chosen = Array.FindIndex(_owned, o => o);
         Status("Purchases reset, coins returned");
-        Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Selector: purchases reset, {shop?.Balance ?? 0} coins"));
+        GameLog.Info(string.Create(CultureInfo.InvariantCulture, $"Selector: purchases reset, {Shop?.Balance ?? 0} coins"));
         Refresh();
     }
 
@@ -174,43 +174,43 @@ public sealed class SelectorScreen : GameBehaviour
     {
         _ownedVersion++;
         for (var i = 0; i < _owned.Length; i++)
-            _owned[i] = items[i].price <= 0;
+            _owned[i] = Items[i].Price <= 0;
     }
 
     private void Refresh()
     {
         // Labels are only rewritten when something they show has changed.
-        var shown = (shop?.Balance ?? 0, Current, Chosen, _ownedVersion);
+        var shown = (Shop?.Balance ?? 0, Current, Chosen, _ownedVersion);
         if (shown == _lastShown)
             return;
         _lastShown = shown;
-        if (balanceText is not null)
-            balanceText.text = (shop?.Balance ?? 0).ToString("N0", CultureInfo.InvariantCulture);
-        for (var i = 0; i < thumbFrames.Length; i++)
-            thumbFrames[i].color = i == Current ? shownFrameColor : frameColor;
-        for (var i = 0; i < ownedMarks.Length; i++)
-            ownedMarks[i].Activate(Owns(i));
-        if (items.Length == 0)
+        if (BalanceText is not null)
+            BalanceText.Value = (Shop?.Balance ?? 0).ToString("N0", CultureInfo.InvariantCulture);
+        for (var i = 0; i < ThumbFrames.Length; i++)
+            ThumbFrames[i].Color = i == Current ? ShownFrameColor : FrameColor;
+        for (var i = 0; i < OwnedMarks.Length; i++)
+            OwnedMarks[i].Activate(Owns(i));
+        if (Items.Length == 0)
             return;
-        var item = items[Current];
+        var item = Items[Current];
         var owned = Owns(Current);
-        if (nameText is not null)
-            nameText.text = item.displayName;
-        if (priceText is not null)
-            priceText.text = Current == Chosen ? "SELECTED" : owned ? "OWNED" : PriceLabel(item.price);
-        if (picture is not null)
-            picture.sprite = item.picture;
-        if (buyButton is not null)
+        if (NameText is not null)
+            NameText.Value = item.DisplayName;
+        if (PriceText is not null)
+            PriceText.Value = Current == Chosen ? "SELECTED" : owned ? "OWNED" : PriceLabel(item.Price);
+        if (Picture is not null)
+            Picture.Sprite = item.Picture;
+        if (BuyButton is not null)
         {
-            buyButton.sceneObject.Activate(!owned);
+            BuyButton.SceneObject.Activate(!owned);
             // Pressable even when short of coins: the press says how many more are needed.
-            if (buyButton.GetComponentInChildren<Text>() is { } label)
-                label.text = "BUY · " + item.price.ToString("N0", CultureInfo.InvariantCulture);
+            if (BuyButton.GetComponentInChildren<Text>() is { } label)
+                label.Value = "BUY · " + item.Price.ToString("N0", CultureInfo.InvariantCulture);
         }
-        if (selectButton is not null)
+        if (SelectButton is not null)
         {
-            selectButton.sceneObject.Activate(owned);
-            selectButton.interactable = Current != Chosen;
+            SelectButton.SceneObject.Activate(owned);
+            SelectButton.Interactable = Current != Chosen;
         }
     }
 
@@ -220,17 +220,17 @@ public sealed class SelectorScreen : GameBehaviour
 
     private void Status(string text)
     {
-        if (statusText is null)
+        if (StatusText is null)
             return;
-        statusText.text = text;
-        _statusUntil = Time.realSeconds + StatusSeconds;
+        StatusText.Value = text;
+        _statusUntil = Time.RealSeconds + StatusSeconds;
     }
 
     private void Denied(string text)
     {
-        _audio?.PlayOneShot(deniedSound ?? clickSound);
+        _audio?.PlayOneShot(DeniedSound ?? ClickSound);
         Status(text);
     }
 
-    private void Click() => _audio?.PlayOneShot(clickSound);
+    private void Click() => _audio?.PlayOneShot(ClickSound);
 }

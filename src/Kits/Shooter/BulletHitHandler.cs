@@ -2,8 +2,8 @@ namespace FleetPark.Kits.Shooter;
 
 /// <summary>
 /// Takes the bullets that hit its object: the damage goes to the object's <see cref="Health"/>
-/// (on it or a parent), a body part may take more (<see cref="damageScale"/>). A hit target
-/// (<see cref="isTarget"/>) reports one hit through <see cref="TargetReported"/> while the
+/// (on it or a parent), a body part may take more (<see cref="DamageScale"/>). A hit target
+/// (<see cref="IsTarget"/>) reports one hit through <see cref="TargetReported"/> while the
 /// process-wide latch <see cref="Check"/> is set, and clears the latch, so further hits count
 /// nothing until the game arms it again.
 /// </summary>
@@ -16,13 +16,13 @@ public sealed class BulletHitHandler : GameBehaviour
     public static Action? TargetReported { get; set; }
 
     /// <summary>Damage multiplier of this part (a head takes more than a leg).</summary>
-    public float damageScale = 1f;
+    public float DamageScale = 1f;
 
     /// <summary>Whether a hit here is a target report for the game.</summary>
-    public bool isTarget;
+    public bool IsTarget;
 
     /// <summary>Hits taken so far.</summary>
-    public int hits;
+    public int Hits;
 
     private Health? _health;
 
@@ -31,13 +31,13 @@ public sealed class BulletHitHandler : GameBehaviour
     /// <summary>A bullet of <paramref name="damage"/> fired by <paramref name="shooter"/> hit this object (frame step of the shot).</summary>
     public void OnBulletHit(float damage, SceneObject? shooter)
     {
-        hits++;
-        if (isTarget && Check)
+        Hits++;
+        if (IsTarget && Check)
         {
             Check = false;
             TargetReported?.Invoke();
         }
         _health ??= GetComponentInParent<Health>();
-        _health?.TakeDamage(damage * damageScale, shooter);
+        _health?.TakeDamage(damage * DamageScale, shooter);
     }
 }

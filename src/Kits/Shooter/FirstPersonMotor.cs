@@ -4,23 +4,23 @@ namespace FleetPark.Kits.Shooter;
 public sealed class FirstPersonMotor
 {
     /// <summary>Input: while set, the player jumps each time the feet are on the ground.</summary>
-    public bool jumpHeld;
+    public bool JumpHeld;
 
     /// <summary>Walking speed, m/s.</summary>
-    public float walkSpeed = 6f;
+    public float WalkSpeed = 6f;
 
     /// <summary>Upward speed of a jump, m/s (about 1.2 m high with the gravity below).</summary>
-    public float jumpSpeed = 6.5f;
+    public float JumpSpeed = 6.5f;
 
     /// <summary>Downward acceleration while airborne, m/s².</summary>
-    public float gravity = 18f;
+    public float Gravity = 18f;
 
     /// <summary>Fastest fall, m/s.</summary>
-    public float maxFallSpeed = 30f;
+    public float MaxFallSpeed = 30f;
 
     /// <summary>Vertical speed now, m/s (positive up).</summary>
-    public float verticalSpeed;
+    public float VerticalSpeed;
 
     /// <summary>Whether the feet were on the ground after the last move.</summary>
-    public bool grounded;
+    public bool Grounded;
 }

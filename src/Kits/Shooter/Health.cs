@@ -7,22 +7,22 @@ namespace FleetPark.Kits.Shooter;
 /// </summary>
 public sealed class Health : GameBehaviour
 {
-    public float maxHitPoints = 100f;
-    public float hitPoints = 100f;
+    public float MaxHitPoints = 100f;
+    public float HitPoints = 100f;
 
     /// <summary>Time of the last damage taken (for a hurt flash), −∞ before any.</summary>
-    public float lastHurtTime = float.NegativeInfinity;
+    public float LastHurtTime = float.NegativeInfinity;
 
-    public bool dead => hitPoints <= 0f;
+    public bool Dead => HitPoints <= 0f;
 
     /// <summary>Takes <paramref name="amount"/> from the hit points; true if this blow killed.</summary>
     public bool TakeDamage(float amount, SceneObject? from)
     {
-        if (dead || amount <= 0f)
+        if (Dead || amount <= 0f)
             return false;
-        hitPoints = MathF.Max(0f, hitPoints - amount);
-        lastHurtTime = Time.time;
-        if (!dead)
+        HitPoints = MathF.Max(0f, HitPoints - amount);
+        LastHurtTime = Time.GameSeconds;
+        if (!Dead)
             return false;
         foreach (var receiver in GetComponents<IDeathReceiver>())
             receiver.OnDead(from);

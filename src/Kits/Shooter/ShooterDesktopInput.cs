@@ -3,7 +3,7 @@ namespace FleetPark.Kits.Shooter;
 /// <summary>
 /// The shooter's desktop controls on top of the engine's named axes and buttons. While the
 /// gun overlay is up (playing, no dialog), the pointer is captured for mouse look and the left
-/// button fires instead of touching the screen; <see cref="freePointerKey"/> frees the pointer
+/// button fires instead of touching the screen; <see cref="FreePointerKey"/> frees the pointer
 /// so the on-screen touch areas work with the mouse as a finger, and gives it back. Pause and
 /// the dialogs (which take the overlay down) always free it. The pad's triggers press "Fire1"
 /// (right) and "Fire2" (left); sticks, WASD, the mouse buttons, Ctrl and Space are the
@@ -14,39 +14,39 @@ public sealed class ShooterDesktopInput : GameBehaviour
     public const string Fire = "Fire1";
     public const string Zoom = "Fire2";
 
-    public KeyCode freePointerKey = KeyCode.M;
+    public Key FreePointerKey = Key.M;
 
     /// <summary>Trigger travel that counts as pulled.</summary>
-    public float triggerPoint = 0.5f;
+    public float TriggerPoint = 0.5f;
 
-    /// <summary>Whether the player chose the free pointer (touch areas) with <see cref="freePointerKey"/>.</summary>
-    public bool pointerFreed;
+    /// <summary>Whether the player chose the free pointer (touch areas) with <see cref="FreePointerKey"/>.</summary>
+    public bool PointerFreed;
 
     private bool _fireByTrigger;
     private bool _zoomByTrigger;
 
     /// <summary>Whether the pointer is held for mouse look now.</summary>
-    public bool capturing => GunHandler.ShowOverlay && !pointerFreed && Time.timeScale > 0f;
+    public bool Capturing => GunHandler.ShowOverlay && !PointerFreed && Time.Scale > 0f;
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(freePointerKey) && GunHandler.ShowOverlay)
-            pointerFreed = !pointerFreed;
-        var capture = capturing;
-        Input.pointerCaptured = capture;
-        Input.simulateTouchWithMouse = !capture;
+        if (Input.WentDown(FreePointerKey) && GunHandler.ShowOverlay)
+            PointerFreed = !PointerFreed;
+        var capture = Capturing;
+        Input.PointerCaptured = capture;
+        Input.MouseActsAsTouch = !capture;
         _fireByTrigger = Trigger(Fire, GamepadAxis.RightTrigger, _fireByTrigger);
         _zoomByTrigger = Trigger(Zoom, GamepadAxis.LeftTrigger, _zoomByTrigger);
     }
 
-    protected override void OnDisable() => Release();
+    protected override void OnDisabled() => Release();
 
-    protected override void OnDestroy() => Release();
+    protected override void OnDestroyed() => Release();
 
     private void Release()
     {
-        Input.pointerCaptured = false;
-        Input.simulateTouchWithMouse = true;
+        Input.PointerCaptured = false;
+        Input.MouseActsAsTouch = true;
         if (_fireByTrigger)
             VirtualInput.SetButtonUp(Fire);
         if (_zoomByTrigger)
@@ -56,7 +56,7 @@ public sealed class ShooterDesktopInput : GameBehaviour
 
     private bool Trigger(string button, GamepadAxis axis, bool wasPulled)
     {
-        var pulled = Input.GetGamepadAxis(axis) >= triggerPoint;
+        var pulled = Input.PadAxis(axis) >= TriggerPoint;
         if (pulled && !wasPulled)
             VirtualInput.SetButtonDown(button);
         else if (!pulled && wasPulled)

@@ -5,19 +5,19 @@ public static class ShooterSounds
 {
     private const int Rate = SoundBank.Frequency;
 
-    private static readonly Lazy<AudioClip> ShotClip = new(() => AudioClip.Create("GunShot", MakeShot(), Rate, 1));
-    private static readonly Lazy<AudioClip> DryClip = new(() => AudioClip.Create("GunEmpty", MakeDry(), Rate, 1));
-    private static readonly Lazy<AudioClip> PickupClip = new(() => AudioClip.Create("AmmoPickup", MakePickup(), Rate, 1));
-    private static readonly Lazy<AudioClip> HurtClip = new(() => AudioClip.Create("Hurt", MakeHurt(), Rate, 1));
+    private static readonly Lazy<Sound> ShotClip = new(() => Sound.Create("GunShot", MakeShot(), Rate, 1));
+    private static readonly Lazy<Sound> DryClip = new(() => Sound.Create("GunEmpty", MakeDry(), Rate, 1));
+    private static readonly Lazy<Sound> PickupClip = new(() => Sound.Create("AmmoPickup", MakePickup(), Rate, 1));
+    private static readonly Lazy<Sound> HurtClip = new(() => Sound.Create("Hurt", MakeHurt(), Rate, 1));
 
     /// <summary>A sharp crack with a short tail.</summary>
-    public static AudioClip Shot => ShotClip.Value;
+    public static Sound Shot => ShotClip.Value;
 
     /// <summary>The click of an empty gun.</summary>
-    public static AudioClip Empty => DryClip.Value;
+    public static Sound Empty => DryClip.Value;
 
     /// <summary>Two rising notes: rounds picked up.</summary>
-    public static AudioClip Pickup => PickupClip.Value;
+    public static Sound Pickup => PickupClip.Value;
 
     private static float[] MakeShot()
     {

@@ -46,14 +46,14 @@ public sealed class SceneTransition : GameBehaviour
     /// <summary>Starts a transition to the scene named <paramref name="sceneName"/>; false when refused.</summary>
     public static bool LoadScene(string sceneName)
     {
-        if (SceneManager.BuildList.IndexOf(sceneName) < 0)
+        if (SceneLoader.BuildList.IndexOf(sceneName) < 0)
         {
-            Debug.LogError($"Scene transition: '{sceneName}' is not in the build list.");
+            GameLog.Error($"Scene transition: '{sceneName}' is not in the build list.");
             return false;
         }
         if (IsBusy)
         {
-            Debug.LogWarning($"Scene transition: already loading '{_live!.Target}'; '{sceneName}' is ignored.");
+            GameLog.Warn($"Scene transition: already loading '{_live!.Target}'; '{sceneName}' is ignored.");
             return false;
         }
         var loader = Current ?? Create();
@@ -72,15 +72,15 @@ public sealed class SceneTransition : GameBehaviour
             return;
         // Shown only while it darkens the screen; while shown it also keeps clicks off the
         // buttons of a screen that is on its way out.
-        _fade.color = new Color(0f, 0f, 0f, Opacity);
+        _fade.Color = new Color(0f, 0f, 0f, Opacity);
         var shown = CurrentPhase != Phase.Idle || Opacity > 0f;
-        if (_fade.sceneObject.localActive != shown)
-            _fade.sceneObject.Activate(shown);
+        if (_fade.SceneObject.IsActiveSelf != shown)
+            _fade.SceneObject.Activate(shown);
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        var step = FadeSeconds > 0f ? Time.unscaledDeltaTime / FadeSeconds : 1f;
+        var step = FadeSeconds > 0f ? Time.RealFrameSeconds / FadeSeconds : 1f;
         switch (CurrentPhase)
         {
             case Phase.FadingOut:
@@ -88,12 +88,12 @@ public sealed class SceneTransition : GameBehaviour
                 if (Opacity >= 1f)
                 {
                     CurrentPhase = Phase.Loading;
-                    SceneManager.LoadScene(Target);
+                    SceneLoader.LoadScene(Target);
                 }
                 break;
             case Phase.Loading:
                 // The load happened at the end of the frame that asked for it.
-                if (!SceneManager.IsLoadPending)
+                if (!SceneLoader.IsLoadPending)
                     CurrentPhase = Phase.FadingIn;
                 break;
             case Phase.FadingIn:
@@ -110,10 +110,10 @@ public sealed class SceneTransition : GameBehaviour
     private static SceneTransition Create()
     {
         var canvas = UI.CreateCanvas("SceneTransition", CanvasOrder);
-        KeepAcrossScenes(canvas.sceneObject);
-        _live = canvas.sceneObject.AddComponent<SceneTransition>();
-        _live._fade = UI.CreatePanel(canvas.transform, "Fade", Color.clear).GetComponent<Image>();
-        _live._fade!.sceneObject.Activate(false);
+        KeepAcrossScenes(canvas.SceneObject);
+        _live = canvas.SceneObject.AddComponent<SceneTransition>();
+        _live._fade = UI.CreatePanel(canvas.Transform, "Fade", Color.Clear).GetComponent<Image>();
+        _live._fade!.SceneObject.Activate(false);
         return _live;
     }
 }

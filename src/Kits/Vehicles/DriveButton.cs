@@ -9,21 +9,21 @@ namespace FleetPark.Kits.Vehicles;
 public sealed class DriveButton : GameBehaviour, IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>The face that changes colour while held; may be left empty.</summary>
-    public Image? face;
+    public Image? Face;
 
-    public Color normalColor = Color.white;
+    public Color NormalColor = Color.White;
 
-    public Color pressedColor = Color.white;
+    public Color PressedColor = Color.White;
 
     /// <summary>How far (canvas units) the face sinks while held.</summary>
-    public float pressDepth = 6f;
+    public float PressDepth = 6f;
 
     private int _pointers;
     private bool _shown;
     private Vector2 _restPosition;
 
     /// <summary>Whether at least one pointer is holding the button down.</summary>
-    public bool isHeld => _pointers > 0;
+    public bool IsHeld => _pointers > 0;
 
     public void OnPointerDown(PointerEventData eventData)
     {
@@ -48,18 +48,18 @@ public sealed class DriveButton : GameBehaviour, IPointerDownHandler, IPointerUp
 
     protected override void OnCreate()
     {
-        if (face)
-            _restPosition = face!.rectTransform.anchoredPosition;
+        if (Face)
+            _restPosition = Face!.RectTransform.AnchoredPosition;
     }
 
-    protected override void OnDisable() => Release();
+    protected override void OnDisabled() => Release();
 
     private void Show(bool held)
     {
-        if (_shown == held || !face)
+        if (_shown == held || !Face)
             return;
         _shown = held;
-        face!.color = held ? pressedColor : normalColor;
-        face.rectTransform.anchoredPosition = held ? _restPosition - new Vector2(0f, pressDepth) : _restPosition;
+        Face!.Color = held ? PressedColor : NormalColor;
+        Face.RectTransform.AnchoredPosition = held ? _restPosition - new Vector2(0f, PressDepth) : _restPosition;
     }
 }

@@ -4,7 +4,7 @@ namespace FleetPark.Kits.Vehicles;
 /// The on-screen driving controls: two steering buttons at the bottom left, brake and
 /// accelerator at the bottom right, each held with the mouse or a finger. The shown canvas is
 /// <see cref="Current"/>; the driven car's <see cref="CarController"/> reads its
-/// <see cref="steer"/> and <see cref="pedal"/> every physics step. Held buttons ramp their
+/// <see cref="Steer"/> and <see cref="Pedal"/> every physics step. Held buttons ramp their
 /// value like the keyboard axes do (a quick tap steers a little, holding steers fully).
 /// </summary>
 public sealed class DrivingControls : GameBehaviour
@@ -22,22 +22,22 @@ public sealed class DrivingControls : GameBehaviour
 
     private static DrivingControls? _current;
 
-    public DriveButton steerLeft;
-    public DriveButton steerRight;
-    public DriveButton brake;
-    public DriveButton accelerate;
+    public DriveButton SteerLeft;
+    public DriveButton SteerRight;
+    public DriveButton Brake;
+    public DriveButton Accelerate;
 
     /// <summary>Units per second at which a held button's value rises to 1 (and falls back to 0).</summary>
-    public float ramp = 3f;
+    public float Ramp = 3f;
 
     /// <summary>The controls on screen now, or null while none is shown.</summary>
     public static DrivingControls? Current => _current ? _current : null;
 
     /// <summary>Steering from the buttons: −1 full left … 1 full right.</summary>
-    public float steer { get; private set; }
+    public float Steer { get; private set; }
 
     /// <summary>Pedals from the buttons: 1 accelerator, −1 brake (and reverse once stopped).</summary>
-    public float pedal { get; private set; }
+    public float Pedal { get; private set; }
 
     /// <summary>
     /// Builds the canvas named "DriveCanvas" with its four buttons "SteerLeft", "SteerRight",
@@ -47,35 +47,35 @@ public sealed class DrivingControls : GameBehaviour
     public static SceneObject BuildCanvas(bool startHidden = true, int sortingOrder = 20)
     {
         var canvas = UI.CreateCanvas(CanvasName, sortingOrder);
-        var root = canvas.transform;
-        var controls = canvas.sceneObject.AddComponent<DrivingControls>();
-        controls.steerLeft = Pad(root, SteerLeftName, "\u25C0", "", UI.BottomLeft, new Vector2(70, 60), new Vector2(210, 210), SteerColor, 96);
-        controls.steerRight = Pad(root, SteerRightName, "\u25B6", "", UI.BottomLeft, new Vector2(310, 60), new Vector2(210, 210), SteerColor, 96);
-        controls.brake = Pad(root, BrakeName, "BRAKE", "hold to reverse", UI.BottomRight, new Vector2(-300, 60), new Vector2(220, 190), BrakeColor, 44);
-        controls.accelerate = Pad(root, AccelerateName, "GAS", "hold to drive", UI.BottomRight, new Vector2(-60, 60), new Vector2(210, 290), GasColor, 56);
+        var root = canvas.Transform;
+        var controls = canvas.SceneObject.AddComponent<DrivingControls>();
+        controls.SteerLeft = Pad(root, SteerLeftName, "\u25C0", "", UI.BottomLeft, new Vector2(70, 60), new Vector2(210, 210), SteerColor, 96);
+        controls.SteerRight = Pad(root, SteerRightName, "\u25B6", "", UI.BottomLeft, new Vector2(310, 60), new Vector2(210, 210), SteerColor, 96);
+        controls.Brake = Pad(root, BrakeName, "BRAKE", "hold to reverse", UI.BottomRight, new Vector2(-300, 60), new Vector2(220, 190), BrakeColor, 44);
+        controls.Accelerate = Pad(root, AccelerateName, "GAS", "hold to drive", UI.BottomRight, new Vector2(-60, 60), new Vector2(210, 290), GasColor, 56);
         if (startHidden)
-            canvas.sceneObject.Activate(false);
-        return canvas.sceneObject;
+            canvas.SceneObject.Activate(false);
+        return canvas.SceneObject;
     }
 
-    protected override void OnEnable() => _current = this;
+    protected override void OnEnabled() => _current = this;
 
-    protected override void OnDisable()
+    protected override void OnDisabled()
     {
         if (_current == this)
             _current = null;
-        steer = pedal = 0f;
+        Steer = Pedal = 0f;
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        var dt = Time.unscaledDeltaTime;
-        steer = Follow(steer, Axis(steerRight, steerLeft), ramp * dt);
-        pedal = Follow(pedal, Axis(accelerate, brake), ramp * dt);
+        var dt = Time.RealFrameSeconds;
+        Steer = Follow(Steer, Axis(SteerRight, SteerLeft), Ramp * dt);
+        Pedal = Follow(Pedal, Axis(Accelerate, Brake), Ramp * dt);
     }
 
     private static float Axis(DriveButton positive, DriveButton negative) =>
-        (positive && positive.isHeld ? 1f : 0f) - (negative && negative.isHeld ? 1f : 0f);
+        (positive && positive.IsHeld ? 1f : 0f) - (negative && negative.IsHeld ? 1f : 0f);
 
     /// <summary>Moves towards the target; turning to the other side starts from the middle.</summary>
     private static float Follow(float value, float target, float step)
@@ -93,34 +93,34 @@ public sealed class DrivingControls : GameBehaviour
         Vector2 position, Vector2 size, Color color, int fontSize)
     {
         const float Lip = 12f;
-        var lipImage = UI.CreateImage(parent, name, anchor, position, size, Color.Lerp(color, Color.black, 0.5f).WithAlpha(0.85f),
+        var lipImage = UI.CreateImage(parent, name, anchor, position, size, Color.Lerp(color, Color.Black, 0.5f).WithAlpha(0.85f),
             RoundedSprites.Card);
-        lipImage.type = Image.Type.Sliced;
+        lipImage.Type = Image.ImageLayout.Sliced;
 
-        var face = UI.CreateImage(lipImage.transform, "Face", UI.Top, Vector2.Zero, new Vector2(size.X, size.Y - Lip), color,
+        var face = UI.CreateImage(lipImage.Transform, "Face", UI.Top, Vector2.Zero, new Vector2(size.X, size.Y - Lip), color,
             RoundedSprites.Card);
-        face.type = Image.Type.Sliced;
-        face.raycastTarget = false;
+        face.Type = Image.ImageLayout.Sliced;
+        face.RaycastTarget = false;
 
-        var shine = UI.CreateImage(face.transform, "Shine", UI.Top, new Vector2(0, -10), new Vector2(size.X - 40, 10),
+        var shine = UI.CreateImage(face.Transform, "Shine", UI.Top, new Vector2(0, -10), new Vector2(size.X - 40, 10),
             new Color(1f, 1f, 1f, 0.22f), RoundedSprites.Card);
-        shine.type = Image.Type.Sliced;
-        shine.raycastTarget = false;
+        shine.Type = Image.ImageLayout.Sliced;
+        shine.RaycastTarget = false;
 
         var hasCaption = caption.Length > 0;
-        var text = UI.CreateText(face.transform, "Text", label, UI.Center, new Vector2(0, hasCaption ? 14 : 0),
-            new Vector2(size.X - 16, fontSize + 24), fontSize, TextAnchor.MiddleCenter, LabelColor);
-        text.fontStyle = FontStyle.Bold;
+        var text = UI.CreateText(face.Transform, "Text", label, UI.Center, new Vector2(0, hasCaption ? 14 : 0),
+            new Vector2(size.X - 16, fontSize + 24), fontSize, TextAlign.MiddleCenter, LabelColor);
+        text.FontStyle = TextWeight.Bold;
         if (hasCaption)
         {
-            UI.CreateText(face.transform, "Caption", caption, UI.Bottom, new Vector2(0, 18), new Vector2(size.X - 16, 34), 22,
-                TextAnchor.MiddleCenter, LabelColor.WithAlpha(0.8f));
+            UI.CreateText(face.Transform, "Caption", caption, UI.Bottom, new Vector2(0, 18), new Vector2(size.X - 16, 34), 22,
+                TextAlign.MiddleCenter, LabelColor.WithAlpha(0.8f));
         }
 
-        var button = lipImage.sceneObject.AddComponent<DriveButton>();
-        button.face = face;
-        button.normalColor = color;
-        button.pressedColor = Color.Lerp(color, Color.white, 0.3f);
+        var button = lipImage.SceneObject.AddComponent<DriveButton>();
+        button.Face = face;
+        button.NormalColor = color;
+        button.PressedColor = Color.Lerp(color, Color.White, 0.3f);
         return button;
     }
 }

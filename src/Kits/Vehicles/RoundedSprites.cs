@@ -27,7 +27,7 @@ internal static class RoundedSprites
                 rgba[i + 3] = (byte)MathF.Round(alpha * 255f);
             }
         }
-        var texture = new Texture2D(Size, Size) { name = "Rounded Card", repeat = false };
+        var texture = new Texture(Size, Size) { Name = "Rounded Card", Repeat = false };
         texture.SetPixels(rgba);
         return Sprite.Create(texture, new Rect(0, 0, Size, Size), new Vector2(0.5f, 0.5f), 100f,
             new Vector4(Radius, Radius, Radius, Radius));

@@ -2,14 +2,14 @@ namespace FleetPark.Engine.Tests.Animations;
 
 public sealed class AnimationCurveTests
 {
-    private static AnimationCurve Make(string kind) => kind switch
+    private static ValueCurve Make(string kind) => kind switch
     {
-        "linear" => AnimationCurve.Linear(0f, 0f, 2f, 10f),
-        "tent" => AnimationCurve.Linear((0f, 0f), (2f, 0f), (1f, 10f)),
-        "ease" => AnimationCurve.EaseInOut(0f, 0f, 1f, 1f),
-        "smooth" => AnimationCurve.Smooth((0f, 0f), (1f, 1f), (2f, 0f)),
-        "step" => new AnimationCurve(new Keyframe(0f, 3f, 0f, float.PositiveInfinity), new Keyframe(1f, 7f, float.PositiveInfinity, 0f)),
-        _ => new AnimationCurve(),
+        "linear" => ValueCurve.Linear(0f, 0f, 2f, 10f),
+        "tent" => ValueCurve.Linear((0f, 0f), (2f, 0f), (1f, 10f)),
+        "ease" => ValueCurve.EaseInOut(0f, 0f, 1f, 1f),
+        "smooth" => ValueCurve.Smooth((0f, 0f), (1f, 1f), (2f, 0f)),
+        "step" => new ValueCurve(new CurveKey(0f, 3f, 0f, float.PositiveInfinity), new CurveKey(1f, 7f, float.PositiveInfinity, 0f)),
+        _ => new ValueCurve(),
     };
 
     [Theory]
@@ -32,14 +32,14 @@ public sealed class AnimationCurveTests
     [Fact]
     public void AddedKeysStayInTimeOrderAndFollowTheirNeighbours()
     {
-        var curve = new AnimationCurve();
+        var curve = new ValueCurve();
         Assert.Equal(0, curve.AddKey(2f, 4f));
         Assert.Equal(0, curve.AddKey(0f, 0f));
         Assert.Equal(1, curve.AddKey(1f, 2f));
-        Assert.Equal(-1, curve.AddKey(new Keyframe(1f, 9f)));
+        Assert.Equal(-1, curve.AddKey(new CurveKey(1f, 9f)));
 
-        Assert.Equal([0f, 1f, 2f], curve.keys.Select(k => k.time));
-        Assert.Equal(2f, curve[1].outTangent); // the slope from the key before to the key after
+        Assert.Equal([0f, 1f, 2f], curve.Keys.Select(k => k.Time));
+        Assert.Equal(2f, curve[1].OutTangent); // the slope from the key before to the key after
         Assert.Equal(2f, curve.Evaluate(1f));
     }
 }

@@ -13,22 +13,22 @@ internal sealed class EventReceiver : GameBehaviour
 [Collection("Engine")]
 public sealed class AnimationTests
 {
-    private static AnimationClip Clip(string name, WrapMode mode, AnimationCurve x)
+    private static MotionClip Clip(string name, ClipLoop mode, ValueCurve x)
     {
-        var clip = new AnimationClip(name) { wrapMode = mode };
+        var clip = new MotionClip(name) { WrapMode = mode };
         clip.SetCurve("", "localPosition.x", x);
         return clip;
     }
 
     /// <summary>An object with an Animation of the given clips, built in a fresh scene.</summary>
-    private static (TestHost Host, Animation Anim) Start(params AnimationClip[] clips)
+    private static (TestHost Host, ClipPlayer Anim) Start(params MotionClip[] clips)
     {
-        Animation anim = null!;
+        ClipPlayer anim = null!;
         var host = TestHost.Start(() =>
         {
-            anim = new SceneObject("Enemy").AddComponent<Animation>();
+            anim = new SceneObject("Enemy").AddComponent<ClipPlayer>();
             foreach (var clip in clips)
-                anim.AddClip(clip, clip.name);
+                anim.AddClip(clip, clip.Name);
         });
         return (host, anim);
     }
@@ -38,9 +38,9 @@ public sealed class AnimationTests
     {
         public string Pose = "Idle";
 
-        protected override void Start() => GetComponent<Animation>()!.PlayQueued("Idle");
+        protected override void OnStart() => GetComponent<ClipPlayer>()!.PlayQueued("Idle");
 
-        protected override void Update() => GetComponent<Animation>()!.CrossFade(Pose, 0.3f);
+        protected override void OnUpdate() => GetComponent<ClipPlayer>()!.CrossFade(Pose, 0.3f);
     }
 
     [Theory]
@@ -52,10 +52,10 @@ public sealed class AnimationTests
     public void ACrossFadeRampsTheWeightsOverItsLength(int frames, float run)
     {
         var (host, anim) = Start(
-            Clip("Idle", WrapMode.Loop, AnimationCurve.Constant(0f, 1f, 0f)),
-            Clip("Run", WrapMode.Loop, AnimationCurve.Constant(0f, 1f, 10f)));
+            Clip("Idle", ClipLoop.Loop, ValueCurve.Constant(0f, 1f, 0f)),
+            Clip("Run", ClipLoop.Loop, ValueCurve.Constant(0f, 1f, 10f)));
         using var _ = host;
-        var walker = anim.sceneObject.AddComponent<Walker>();
+        var walker = anim.SceneObject.AddComponent<Walker>();
         host.Step(10);
         Assert.True(anim.IsPlaying("Idle"));
         Assert.False(anim.IsPlaying("Run"));
@@ -63,21 +63,21 @@ public sealed class AnimationTests
         walker.Pose = "Run";
         host.Step(frames); // 0.3 s = 18 frames, called again in each of them
 
-        Assert.Equal(run, anim["Run"]!.weight, 3);
-        Assert.Equal(1f - run, anim["Idle"]!.weight, 3);
+        Assert.Equal(run, anim["Run"]!.Weight, 3);
+        Assert.Equal(1f - run, anim["Idle"]!.Weight, 3);
         Assert.Equal(run < 1f, anim.IsPlaying("Idle"));
-        Assert.Equal(10f * run, anim.transform.localPosition.X, 2);
+        Assert.Equal(10f * run, anim.Transform.LocalPosition.X, 2);
     }
 
     [Theory]
-    [InlineData(WrapMode.Once, true, 5f)]
-    [InlineData(WrapMode.Loop, false, 0.1f)] // never ends, so the queued clip waits
-    [InlineData(WrapMode.ClampForever, false, 1f)]
-    public void AQueuedClipStartsOnceTheCurrentOneHasEnded(WrapMode current, bool starts, float x)
+    [InlineData(ClipLoop.Once, true, 5f)]
+    [InlineData(ClipLoop.Loop, false, 0.1f)] // never ends, so the queued clip waits
+    [InlineData(ClipLoop.ClampForever, false, 1f)]
+    public void AQueuedClipStartsOnceTheCurrentOneHasEnded(ClipLoop current, bool starts, float x)
     {
         var (host, anim) = Start(
-            Clip("Hit", current, AnimationCurve.Linear(0f, 0f, 1f, 1f)),
-            Clip("Idle", WrapMode.Loop, AnimationCurve.Constant(0f, 1f, 5f)));
+            Clip("Hit", current, ValueCurve.Linear(0f, 0f, 1f, 1f)),
+            Clip("Idle", ClipLoop.Loop, ValueCurve.Constant(0f, 1f, 5f)));
         using var _ = host;
         anim.Play("Hit");
         Assert.Same(anim["Idle"], anim.PlayQueued("Idle"));
@@ -89,7 +89,7 @@ public sealed class AnimationTests
         host.StepSeconds(0.2f);
         Assert.Equal(starts, anim.IsPlaying("Idle"));
         Assert.Equal(!starts, anim.IsPlaying("Hit"));
-        Assert.Equal(x, anim.transform.localPosition.X, 3);
+        Assert.Equal(x, anim.Transform.LocalPosition.X, 3);
     }
 
     [Theory]
@@ -100,17 +100,17 @@ public sealed class AnimationTests
     [InlineData(0.3f, 3.5f, -1f, false)]
     public void AStateSpeedScalesItsPlayback(float speed, float seconds, float y, bool playing)
     {
-        var died = new AnimationClip("died") { wrapMode = WrapMode.Once };
-        died.SetCurve("", typeof(Transform), "localPosition.y", AnimationCurve.Linear(0f, 0f, 1f, -1f));
+        var died = new MotionClip("died") { WrapMode = ClipLoop.Once };
+        died.SetCurve("", typeof(Transform), "localPosition.y", ValueCurve.Linear(0f, 0f, 1f, -1f));
         var (host, anim) = Start(died);
         using var _ = host;
-        anim["died"]!.speed = speed;
+        anim["died"]!.Speed = speed;
         anim.Play("died");
 
         host.StepSeconds(seconds);
 
-        Assert.Equal(y, anim.transform.localPosition.Y, 2);
-        Assert.Equal(playing, anim.isPlaying);
+        Assert.Equal(y, anim.Transform.LocalPosition.Y, 2);
+        Assert.Equal(playing, anim.AnyPlaying);
     }
 
     [Theory]
@@ -119,56 +119,56 @@ public sealed class AnimationTests
     [InlineData("object hidden")]
     public void AnimationStandsStillWhileFrozen(string freeze)
     {
-        Animation anim = null!;
-        Animator animator = null!;
+        ClipPlayer anim = null!;
+        StateAnimator animator = null!;
         using var host = TestHost.Start(() =>
         {
-            var slide = Clip("Slide", WrapMode.Loop, AnimationCurve.Linear(0f, 0f, 2f, 2f));
-            anim = new SceneObject("Hint").AddComponent<Animation>();
-            anim.clip = slide;
-            var controller = new AnimatorController("Lift");
+            var slide = Clip("Slide", ClipLoop.Loop, ValueCurve.Linear(0f, 0f, 2f, 2f));
+            anim = new SceneObject("Hint").AddComponent<ClipPlayer>();
+            anim.Clip = slide;
+            var controller = new MotionGraph("Lift");
             controller.AddState("Slide", slide);
-            animator = new SceneObject("Lift").AddComponent<Animator>();
-            animator.runtimeAnimatorController = controller;
+            animator = new SceneObject("Lift").AddComponent<StateAnimator>();
+            animator.Graph = controller;
         });
         host.StepSeconds(0.5f);
         Behaviour[] players = [anim, animator];
         switch (freeze)
         {
             case "time scale 0":
-                Time.timeScale = 0f;
+                Time.Scale = 0f;
                 break;
             case "component off":
                 foreach (var p in players)
-                    p.enabled = false;
+                    p.Enabled = false;
                 break;
             default:
                 foreach (var p in players)
-                    p.sceneObject.Activate(false);
+                    p.SceneObject.Activate(false);
                 break;
         }
 
         host.StepSeconds(1f);
 
         foreach (var p in players)
-            Assert.Equal(0.5f, p.transform.localPosition.X, 3);
+            Assert.Equal(0.5f, p.Transform.LocalPosition.X, 3);
     }
 
     [Fact]
     public void AnUnscaledAnimatorKeepsMovingWhileTheGameIsPaused()
     {
-        Animator animator = null!;
+        StateAnimator animator = null!;
         using var host = TestHost.Start(() =>
         {
-            var controller = new AnimatorController("Dialog");
-            controller.AddState("Pop", Clip("Pop", WrapMode.ClampForever, AnimationCurve.Linear(0f, 0f, 1f, 1f)));
-            animator = new SceneObject("Dialog").AddComponent<Animator>();
-            animator.runtimeAnimatorController = controller;
-            animator.updateMode = AnimatorUpdateMode.UnscaledTime;
+            var controller = new MotionGraph("Dialog");
+            controller.AddState("Pop", Clip("Pop", ClipLoop.ClampForever, ValueCurve.Linear(0f, 0f, 1f, 1f)));
+            animator = new SceneObject("Dialog").AddComponent<StateAnimator>();
+            animator.Graph = controller;
+            animator.UpdateMode = AnimatorClock.UnscaledTime;
         });
-        Time.timeScale = 0f;
+        Time.Scale = 0f;
         host.StepSeconds(0.5f);
-        Assert.Equal(0.5f, animator.transform.localPosition.X, 3);
+        Assert.Equal(0.5f, animator.Transform.LocalPosition.X, 3);
     }
 
     [Fact]
@@ -176,27 +176,27 @@ public sealed class AnimationTests
     {
         var (host, anim) = Start();
         using var _ = host;
-        anim.enabled = false;
-        anim.clip = Clip("Hint", WrapMode.Loop, AnimationCurve.Linear(0f, 0f, 1f, 1f));
+        anim.Enabled = false;
+        anim.Clip = Clip("Hint", ClipLoop.Loop, ValueCurve.Linear(0f, 0f, 1f, 1f));
         host.Step(10);
-        Assert.False(anim.isPlaying);
+        Assert.False(anim.AnyPlaying);
 
-        anim.enabled = true; // the handbrake button's hint starts
+        anim.Enabled = true; // the handbrake button's hint starts
         host.StepSeconds(0.25f);
         Assert.True(anim.IsPlaying("Hint"));
-        Assert.Equal(0.25f, anim.transform.localPosition.X, 3);
+        Assert.Equal(0.25f, anim.Transform.LocalPosition.X, 3);
     }
 
     [Fact]
     public void EventsRunOnEveryPassOfALoopingClip()
     {
-        var walk = new AnimationClip("Walk") { wrapMode = WrapMode.Loop, length = 1f };
-        walk.AddEvent(new AnimationEvent(0.5f, "Step") { intParameter = 2 });
-        walk.AddEvent(new AnimationEvent(0f, "Step") { intParameter = 1 });
-        walk.AddEvent(new AnimationEvent(0.75f, "Missing"));
+        var walk = new MotionClip("Walk") { WrapMode = ClipLoop.Loop, Length = 1f };
+        walk.AddEvent(new ClipCue(0.5f, "Step") { IntParameter = 2 });
+        walk.AddEvent(new ClipCue(0f, "Step") { IntParameter = 1 });
+        walk.AddEvent(new ClipCue(0.75f, "Missing"));
         var (host, anim) = Start(walk);
         using var _ = host;
-        var receiver = anim.sceneObject.AddComponent<EventReceiver>();
+        var receiver = anim.SceneObject.AddComponent<EventReceiver>();
         anim.Play("Walk");
 
         host.StepSeconds(1.6f);

@@ -3,17 +3,17 @@ namespace FleetPark.Engine.Tests.Animations;
 [Collection("Engine")]
 public sealed class AnimatorTests
 {
-    private static AnimationClip Clip(string name, string path, string property, AnimationCurve curve, WrapMode mode = WrapMode.ClampForever)
+    private static MotionClip Clip(string name, string path, string property, ValueCurve curve, ClipLoop mode = ClipLoop.ClampForever)
     {
-        var clip = new AnimationClip(name) { wrapMode = mode };
+        var clip = new MotionClip(name) { WrapMode = mode };
         clip.SetCurve(path, property, curve);
         return clip;
     }
 
     private static Quaternion Hinge(string property, float degrees) => property switch
     {
-        "localEulerAngles.x" => Rotation.Euler(degrees, 0f, 0f),
-        _ => Rotation.Euler(0f, degrees, 0f),
+        "localEulerAngles.x" => Orientation.Euler(degrees, 0f, 0f),
+        _ => Orientation.Euler(0f, degrees, 0f),
     };
 
     [Theory]
@@ -21,32 +21,32 @@ public sealed class AnimatorTests
     [InlineData("localEulerAngles.x", 120f)] // swings past upright, where Euler angles read back differently
     public void AGateOpensOverItsClipOnceItsAnimatorIsEnabled(string property, float open)
     {
-        Animator animator = null!;
+        StateAnimator animator = null!;
         Transform hinge = null!;
         using var host = TestHost.Start(() =>
         {
             var gate = new SceneObject("Gate");
-            hinge = new SceneObject("Hinge").transform;
-            hinge.SetParent(gate.transform);
-            var controller = new AnimatorController("Gate");
-            controller.AddState("Open", Clip("GateOpen", "Hinge", property, AnimationCurve.Linear(0f, 0f, 1.5f, open)));
-            animator = gate.AddComponent<Animator>();
-            animator.runtimeAnimatorController = controller;
-            animator.enabled = false;
+            hinge = new SceneObject("Hinge").Transform;
+            hinge.SetParent(gate.Transform);
+            var controller = new MotionGraph("Gate");
+            controller.AddState("Open", Clip("GateOpen", "Hinge", property, ValueCurve.Linear(0f, 0f, 1.5f, open)));
+            animator = gate.AddComponent<StateAnimator>();
+            animator.Graph = controller;
+            animator.Enabled = false;
         });
 
         host.StepSeconds(1f);
-        Assert.Equal(0f, Rotation.Angle(hinge.localRotation, Quaternion.Identity), 2);
+        Assert.Equal(0f, Orientation.Angle(hinge.LocalRotation, Quaternion.Identity), 2);
 
-        animator.enabled = true; // the player drove through the gate's trigger
+        animator.Enabled = true; // the player drove through the gate's trigger
         // Held open: checked on two frames in a row, as a wrong Euler read-back flips every other frame.
         foreach (var (seconds, fraction) in new[] { (0.75f, 0.5f), (0.75f, 1f), (3f, 1f), (TestHost.DefaultFrameTime, 1f) })
         {
             host.StepSeconds(seconds);
-            Assert.Equal(0f, Rotation.Angle(hinge.localRotation, Hinge(property, open * fraction)), 1);
+            Assert.Equal(0f, Orientation.Angle(hinge.LocalRotation, Hinge(property, open * fraction)), 1);
         }
-        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Open"));
-        Assert.Equal(3f, animator.GetCurrentAnimatorStateInfo(0).normalizedTime, 1);
+        Assert.True(animator.CurrentState(0).Is("Open"));
+        Assert.Equal(3f, animator.CurrentState(0).NormalizedTime, 1);
     }
 
     [Theory]
@@ -54,42 +54,42 @@ public sealed class AnimatorTests
     [InlineData(true, 4f)] // kept state: it goes on from where it stopped
     public void ALiftRisesWhileItsAnimatorIsOnAndStopsWhereItIsWhenOff(bool keepState, float resumedFrom)
     {
-        Animator animator = null!;
+        StateAnimator animator = null!;
         Transform lift = null!;
         using var host = TestHost.Start(() =>
         {
-            lift = new SceneObject("Lift").transform;
-            var controller = new AnimatorController("Lift");
-            controller.AddState("Rise", Clip("Rise", "", "localPosition.y", AnimationCurve.Linear(0f, 0f, 5f, 10f)));
-            animator = lift.sceneObject.AddComponent<Animator>();
-            animator.runtimeAnimatorController = controller;
-            animator.keepAnimatorStateOnDisable = keepState;
+            lift = new SceneObject("Lift").Transform;
+            var controller = new MotionGraph("Lift");
+            controller.AddState("Rise", Clip("Rise", "", "localPosition.y", ValueCurve.Linear(0f, 0f, 5f, 10f)));
+            animator = lift.SceneObject.AddComponent<StateAnimator>();
+            animator.Graph = controller;
+            animator.KeepStateWhenDisabled = keepState;
         });
 
         host.StepSeconds(2f);
-        Assert.Equal(4f, lift.localPosition.Y, 3);
+        Assert.Equal(4f, lift.LocalPosition.Y, 3);
 
-        animator.enabled = false;
+        animator.Enabled = false;
         host.StepSeconds(2f);
-        Assert.Equal(4f, lift.localPosition.Y, 3);
+        Assert.Equal(4f, lift.LocalPosition.Y, 3);
 
-        animator.enabled = true;
+        animator.Enabled = true;
         host.Step();
-        Assert.Equal(resumedFrom + 2f * TestHost.DefaultFrameTime, lift.localPosition.Y, 3);
+        Assert.Equal(resumedFrom + 2f * TestHost.DefaultFrameTime, lift.LocalPosition.Y, 3);
     }
 
-    private static (AnimatorController Controller, Transform Body) Skydiver(float blend)
+    private static (MotionGraph Controller, Transform Body) Skydiver(float blend)
     {
-        var body = new SceneObject("Diver").transform;
-        var controller = new AnimatorController("Diver");
-        controller.AddParameter("idle", AnimatorControllerParameterType.Bool).defaultBool = true;
-        controller.AddParameter("fly", AnimatorControllerParameterType.Bool);
-        var idle = controller.AddState("Idle", Clip("Idle", "", "localPosition.x", AnimationCurve.Constant(0f, 1f, 0f), WrapMode.Loop));
-        var fly = controller.AddState("Fly", Clip("Fly", "", "localPosition.x", AnimationCurve.Constant(0f, 1f, 10f), WrapMode.Loop));
-        idle.AddTransition(fly).AddCondition(AnimatorConditionMode.If, 0f, "fly").duration = blend;
-        fly.AddTransition(idle).AddCondition(AnimatorConditionMode.IfNot, 0f, "fly").duration = blend;
-        var animator = body.sceneObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
+        var body = new SceneObject("Diver").Transform;
+        var controller = new MotionGraph("Diver");
+        controller.AddParameter("idle", ParameterKind.Bool).DefaultBool = true;
+        controller.AddParameter("fly", ParameterKind.Bool);
+        var idle = controller.AddState("Idle", Clip("Idle", "", "localPosition.x", ValueCurve.Constant(0f, 1f, 0f), ClipLoop.Loop));
+        var fly = controller.AddState("Fly", Clip("Fly", "", "localPosition.x", ValueCurve.Constant(0f, 1f, 10f), ClipLoop.Loop));
+        idle.AddTransition(fly).AddCondition(ConditionTest.If, 0f, "fly").Duration = blend;
+        fly.AddTransition(idle).AddCondition(ConditionTest.IfNot, 0f, "fly").Duration = blend;
+        var animator = body.SceneObject.AddComponent<StateAnimator>();
+        animator.Graph = controller;
         return (controller, body);
     }
 
@@ -101,58 +101,58 @@ public sealed class AnimatorTests
         Transform body = null!;
         using var host = TestHost.Start(() => body = Skydiver(blend).Body);
         host.FrameTime = 1f / 64f; // exact in binary, so blend fractions land on the frame
-        var animator = body.GetComponent<Animator>()!;
+        var animator = body.GetComponent<StateAnimator>()!;
         host.Step();
         Assert.True(animator.GetBool("idle"));
-        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        Assert.True(animator.CurrentState(0).Is("Idle"));
 
         animator.SetBool("fly", true);
         host.Step();
-        Assert.Equal(blend > 0f, animator.IsInTransition(0));
+        Assert.Equal(blend > 0f, animator.IsBlending(0));
         if (blend > 0f)
         {
             host.StepSeconds(blend / 2f);
-            Assert.True(animator.GetNextAnimatorStateInfo(0).IsName("Fly"));
-            Assert.Equal(5f, body.localPosition.X, 1); // halfway through the blend
+            Assert.True(animator.NextState(0).Is("Fly"));
+            Assert.Equal(5f, body.LocalPosition.X, 1); // halfway through the blend
             host.StepSeconds(blend / 2f);
         }
-        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Fly"));
-        Assert.False(animator.IsInTransition(0));
-        Assert.Equal(10f, body.localPosition.X, 3);
+        Assert.True(animator.CurrentState(0).Is("Fly"));
+        Assert.False(animator.IsBlending(0));
+        Assert.Equal(10f, body.LocalPosition.X, 3);
 
         animator.SetBool("fly", false);
         host.Step();
         host.StepSeconds(blend);
-        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
-        Assert.Equal(0f, body.localPosition.X, 3);
+        Assert.True(animator.CurrentState(0).Is("Idle"));
+        Assert.Equal(0f, body.LocalPosition.X, 3);
     }
 
     [Fact]
     public void ATriggerIsUsedUpByTheTransitionItLetsThrough()
     {
-        Animator animator = null!;
+        StateAnimator animator = null!;
         using var host = TestHost.Start(() =>
         {
-            var controller = new AnimatorController("Diver");
-            controller.AddParameter("Stunt", AnimatorControllerParameterType.Trigger);
+            var controller = new MotionGraph("Diver");
+            controller.AddParameter("Stunt", ParameterKind.Trigger);
             var fall = controller.AddState("Fall");
             var stunt = controller.AddState("Stunt");
-            controller.AddAnyStateTransition(stunt).AddCondition(AnimatorConditionMode.If, 0f, "Stunt").duration = 0f;
-            stunt.AddTransition(fall).hasExitTime = true; // a state with no clip counts as 1 s long
-            stunt.transitions[0].duration = 0f;
-            animator = new SceneObject("Diver").AddComponent<Animator>();
-            animator.runtimeAnimatorController = controller;
+            controller.AddAnyStateTransition(stunt).AddCondition(ConditionTest.If, 0f, "Stunt").Duration = 0f;
+            stunt.AddTransition(fall).HasExitTime = true; // a state with no clip counts as 1 s long
+            stunt.Transitions[0].Duration = 0f;
+            animator = new SceneObject("Diver").AddComponent<StateAnimator>();
+            animator.Graph = controller;
         });
 
         animator.SetTrigger("Stunt");
         host.Step();
-        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Stunt"));
+        Assert.True(animator.CurrentState(0).Is("Stunt"));
         Assert.False(animator.GetBool("Stunt"));
 
         host.StepSeconds(0.9f);
-        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Stunt"));
+        Assert.True(animator.CurrentState(0).Is("Stunt"));
         host.StepSeconds(0.2f);
-        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Fall"));
+        Assert.True(animator.CurrentState(0).Is("Fall"));
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public sealed class AnimatorTests
     {
         Transform body = null!;
         using var host = TestHost.Start(() => body = Skydiver(0f).Body);
-        var animator = body.GetComponent<Animator>()!;
+        var animator = body.GetComponent<StateAnimator>()!;
         for (var i = 0; i < 3; i++)
             animator.SetBool("Fall_Landing", true);
         animator.SetFloat("fly", 1f); // a bool set as a float
@@ -176,12 +176,12 @@ public sealed class AnimatorTests
         EventReceiver receiver = null!;
         using var host = TestHost.Start(() =>
         {
-            var clip = new AnimationClip("Stunt") { length = 0.5f };
-            clip.AddEvent(new AnimationEvent(0.5f, "Stunt_Falser"));
-            var controller = new AnimatorController("Diver");
+            var clip = new MotionClip("Stunt") { Length = 0.5f };
+            clip.AddEvent(new ClipCue(0.5f, "Stunt_Falser"));
+            var controller = new MotionGraph("Diver");
             controller.AddState("Stunt", clip);
             var diver = new SceneObject("Diver");
-            diver.AddComponent<Animator>().runtimeAnimatorController = controller;
+            diver.AddComponent<StateAnimator>().Graph = controller;
             receiver = diver.AddComponent<EventReceiver>();
         });
 

@@ -22,7 +22,7 @@ public sealed class ApplicationTests
     public void OnlyAllowedSchemesAreOpened(string url, bool opened)
     {
         using var host = TestHost.Start(() => { });
-        Application.OpenURL(url);
+        Application.OpenLink(url);
         Assert.Equal(opened, host.OpenedLinks.Contains(url));
         if (!opened)
         {
@@ -45,17 +45,17 @@ public sealed class ApplicationTests
     {
         using var host = TestHost.Start(() => { });
         for (var i = 0; i < 50; i++)
-            Application.OpenURL($"https://example.com/{i}");
+            Application.OpenLink($"https://example.com/{i}");
 
         Assert.Equal(Application.LinkBurst, host.OpenedLinks.Count);
         Assert.Single(host.Log, l => l.Text.StartsWith("Refused to open link: too many links at once", StringComparison.Ordinal));
 
         // Game time stands still in a paused game; the rate follows real time.
-        Time.timeScale = 0f;
+        Time.Scale = 0f;
         host.StepSeconds(Application.LinkRefillSeconds + 0.05f);
-        Time.timeScale = 1f;
-        Application.OpenURL("https://example.com/later");
-        Application.OpenURL("https://example.com/too-soon");
+        Time.Scale = 1f;
+        Application.OpenLink("https://example.com/later");
+        Application.OpenLink("https://example.com/too-soon");
 
         Assert.Equal("https://example.com/later", host.OpenedLinks[^1]);
         Assert.Equal(Application.LinkBurst + 1, host.OpenedLinks.Count);

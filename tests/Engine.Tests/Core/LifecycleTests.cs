@@ -24,7 +24,7 @@ public sealed class LifecycleTests
         host.Step();
         Assert.Equal(["a1.Start", "a2.Start"], Take());
 
-        SceneManager.LoadScene("B");
+        SceneLoader.LoadScene("B");
         Assert.Empty(Take()); // the load waits for the end of the frame
         host.Step();
         Assert.Equal(
@@ -73,12 +73,12 @@ public sealed class LifecycleTests
         using var host = TestHost.Start(() =>
         {
             r = Recorder.Add("r");
-            r.enabled = false;
+            r.Enabled = false;
         });
         Assert.Equal(["r.OnCreate"], Take());
         host.Step(3);
         Assert.Empty(Take());
-        r.enabled = true;
+        r.Enabled = true;
         host.Step();
         Assert.Equal(["r.OnEnable", "r.Start"], Take());
     }
@@ -89,13 +89,13 @@ public sealed class LifecycleTests
         SceneObject doomed = null!;
         using var host = TestHost.Start(() =>
         {
-            doomed = new SceneObject("Doomed") { tag = "Enemy" };
+            doomed = new SceneObject("Doomed") { Tag = "Enemy" };
             Recorder.Add("d", doomed);
         });
         host.Step();
         Take();
 
-        Object.Destroy(doomed);
+        Entity.Destroy(doomed);
         Assert.True(doomed);
         Assert.Same(doomed, SceneObject.Find("Doomed"));
         Assert.Empty(Take());
@@ -105,7 +105,7 @@ public sealed class LifecycleTests
         Assert.False(doomed);
         Assert.Null(SceneObject.Find("Doomed"));
         Assert.Null(SceneObject.FindWithTag("Enemy"));
-        Assert.Null(Object.FindComponent<Recorder>());
+        Assert.Null(Entity.FindComponent<Recorder>());
     }
 
     [Fact]
@@ -113,13 +113,13 @@ public sealed class LifecycleTests
     {
         SceneObject doomed = null!;
         using var host = TestHost.Start(() => doomed = new SceneObject("Doomed"));
-        Object.Destroy(doomed, 1f);
+        Entity.Destroy(doomed, 1f);
         host.StepSeconds(0.9f);
         Assert.True(doomed);
-        Time.timeScale = 0f;
+        Time.Scale = 0f;
         host.StepSeconds(2f);
         Assert.True(doomed);
-        Time.timeScale = 1f;
+        Time.Scale = 1f;
         host.StepSeconds(0.2f);
         Assert.False(doomed);
     }
@@ -132,15 +132,15 @@ public sealed class LifecycleTests
             {
                 var keep = new SceneObject("Keeper");
                 Recorder.Add("k", keep);
-                Object.KeepAcrossScenes(keep);
+                Entity.KeepAcrossScenes(keep);
                 new SceneObject("Local");
             }
         ),
             ("B", () => new SceneObject("InB")));
         host.Step();
-        SceneManager.LoadScene(1);
+        SceneLoader.LoadScene(1);
         host.Step();
-        SceneManager.LoadScene("B");
+        SceneLoader.LoadScene("B");
         host.Step(2);
 
         Assert.NotNull(SceneObject.Find("Keeper"));
@@ -162,14 +162,14 @@ public sealed class LifecycleTests
 
     private sealed class Thrower : GameBehaviour
     {
-        protected override void Update() => throw new InvalidOperationException("wheel fell off");
+        protected override void OnUpdate() => throw new InvalidOperationException("wheel fell off");
     }
 
     private sealed class Counter : GameBehaviour
     {
         public int Updates;
 
-        protected override void Update() => Updates++;
+        protected override void OnUpdate() => Updates++;
     }
 
     [Fact]
@@ -210,19 +210,19 @@ public sealed class LifecycleTests
         {
             var root = new SceneObject("ignored");
             root.AddComponent<Template>().Configured = 7;
-            new SceneObject("Tip").transform.SetParent(root.transform, false);
+            new SceneObject("Tip").Transform.SetParent(root.Transform, false);
             return root;
         });
         using var host = TestHost.Start(() => { });
-        var a = Object.Spawn(prefab, new Vector3(1, 2, 3), Rotation.Euler(0, 90, 0));
-        var b = Object.Spawn(prefab, Vector3.Zero, Quaternion.Identity);
+        var a = Entity.Spawn(prefab, new Vector3(1, 2, 3), Orientation.Euler(0, 90, 0));
+        var b = Entity.Spawn(prefab, Vector3.Zero, Quaternion.Identity);
 
         Assert.NotSame(a, b);
-        Assert.Equal("Cone", a.name);
+        Assert.Equal("Cone", a.Name);
         Assert.Equal(7, a.GetComponent<Template>()!.SeenInCreate);
-        Assert.Equal(new Vector3(1, 2, 3), a.transform.position);
-        Assert.NotNull(a.transform.Find("Tip"));
-        Assert.Equal(2, Object.FindComponents<Template>().Length);
+        Assert.Equal(new Vector3(1, 2, 3), a.Transform.Position);
+        Assert.NotNull(a.Transform.Find("Tip"));
+        Assert.Equal(2, Entity.FindComponents<Template>().Length);
     }
 
     [Fact]
@@ -232,20 +232,20 @@ public sealed class LifecycleTests
         {
             var canvas = new SceneObject("Canvas");
             var panel = new SceneObject("Panel");
-            panel.transform.SetParent(canvas.transform);
-            var play = new SceneObject("Play") { tag = "Player" };
-            play.transform.SetParent(panel.transform);
+            panel.Transform.SetParent(canvas.Transform);
+            var play = new SceneObject("Play") { Tag = "Player" };
+            play.Transform.SetParent(panel.Transform);
             play.AddComponent<Counter>();
-            var off = new SceneObject("Off") { tag = "Player" };
+            var off = new SceneObject("Off") { Tag = "Player" };
             off.AddComponent<Counter>();
             off.Activate(false);
         });
 
-        Assert.Equal("Play", SceneObject.Find("Canvas/Panel/Play")!.name);
+        Assert.Equal("Play", SceneObject.Find("Canvas/Panel/Play")!.Name);
         Assert.Null(SceneObject.Find("Off"));
         Assert.Single(SceneObject.FindAllWithTag("Player"));
-        Assert.Single(Object.FindComponents<Counter>());
-        Assert.Equal(2, Object.FindComponents<Counter>(includeInactive: true).Length);
+        Assert.Single(Entity.FindComponents<Counter>());
+        Assert.Equal(2, Entity.FindComponents<Counter>(includeInactive: true).Length);
 
         SceneObject.Find("Canvas/Panel")!.Activate(false);
         Assert.Null(SceneObject.Find("Canvas/Panel/Play"));

@@ -14,8 +14,8 @@ public sealed class LocalFileRequestTests
         {
             var request = LocalFileRequest.Get(path);
             yield return request.Send();
-            Error = request.error;
-            Text = request.text;
+            Error = request.Error;
+            Text = request.Text;
             Done = true;
         }
     }
@@ -68,9 +68,9 @@ public sealed class LocalFileRequestTests
             Assert.Null(error);
             Assert.NotNull(first);
             Assert.NotNull(second);
-            Assert.Equal((3, 2), (first.width, first.height));
-            Assert.Equal((3, 2), (second.width, second.height));
-            Assert.NotSame(first.pixels, second.pixels);
+            Assert.Equal((3, 2), (first.Width, first.Height));
+            Assert.Equal((3, 2), (second.Width, second.Height));
+            Assert.NotSame(first.Pixels, second.Pixels);
         }
         finally
         {

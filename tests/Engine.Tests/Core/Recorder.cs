@@ -11,17 +11,17 @@ public sealed class Recorder : GameBehaviour
 
     protected override void OnCreate() => Note("OnCreate");
 
-    protected override void OnEnable() => Note("OnEnable");
+    protected override void OnEnabled() => Note("OnEnable");
 
-    protected override void Start() => Note("Start");
+    protected override void OnStart() => Note("Start");
 
-    protected override void Update() => Note("Update");
+    protected override void OnUpdate() => Note("Update");
 
     protected override void AfterUpdate() => Note("AfterUpdate");
 
-    protected override void OnDisable() => Note("OnDisable");
+    protected override void OnDisabled() => Note("OnDisable");
 
-    protected override void OnDestroy() => Note("OnDestroy");
+    protected override void OnDestroyed() => Note("OnDestroy");
 
     protected override void OnQuit() => Note("OnQuit");
 

@@ -8,7 +8,7 @@ public sealed class TimingTests
     {
         public readonly List<string> Fired = new();
 
-        public void Ping() => Fired.Add($"Ping@{Time.time:0.00}");
+        public void Ping() => Fired.Add($"Ping@{Time.GameSeconds:0.00}");
 
         public IEnumerator GameWait(float s)
         {
@@ -48,12 +48,12 @@ public sealed class TimingTests
         t.CallLater(nameof(Timers.Ping), 1f);
         t.StartRoutine(t.GameWait(1f));
         t.StartRoutine(t.RealWait(1f));
-        Time.timeScale = 0f;
+        Time.Scale = 0f;
 
         host.StepSeconds(1.5f);
         Assert.Equal(["real"], t.Fired);
 
-        Time.timeScale = 1f;
+        Time.Scale = 1f;
         host.StepSeconds(1.05f);
         Assert.Equal(3, t.Fired.Count);
         Assert.Contains("game", t.Fired);
@@ -68,7 +68,7 @@ public sealed class TimingTests
     {
         var (host, t) = Boot();
         using var _ = host;
-        var start = Time.timeAsDouble;
+        var start = Time.GameSecondsPrecise;
         t.CallLater(nameof(Timers.Ping), delay);
         var frames = 0;
         while (t.Fired.Count == 0)
@@ -76,7 +76,7 @@ public sealed class TimingTests
             host.Step(1, frame);
             frames++;
         }
-        var firedAt = Time.timeAsDouble - start;
+        var firedAt = Time.GameSecondsPrecise - start;
         Assert.InRange(firedAt, delay - 1e-6, delay + frame + 1e-6);
         Assert.Equal((int)Math.Ceiling(delay / frame - 1e-6), frames);
     }
@@ -87,13 +87,13 @@ public sealed class TimingTests
         var (host, t) = Boot();
         using var _ = host;
         t.StartRoutine(t.Ticker());
-        t.enabled = false;
+        t.Enabled = false;
         host.Step(2);
         Assert.Equal(3, t.Fired.Count);
 
-        t.sceneObject.Activate(false);
+        t.SceneObject.Activate(false);
         host.Step(2);
-        t.sceneObject.Activate(true);
+        t.SceneObject.Activate(true);
         host.Step(2);
         Assert.Equal(3, t.Fired.Count);
     }
@@ -108,15 +108,15 @@ public sealed class TimingTests
         ));
         host.Step();
         timers.CallLater(nameof(Timers.Ping), 0.5f);
-        timers.enabled = false;
-        timers.sceneObject.Activate(false);
+        timers.Enabled = false;
+        timers.SceneObject.Activate(false);
         host.StepSeconds(0.6f);
         Assert.Single(timers.Fired);
 
-        timers.sceneObject.Activate(true);
+        timers.SceneObject.Activate(true);
         timers.CallLater(nameof(Timers.Ping), 0.5f);
         Assert.True(timers.HasPendingCall(nameof(Timers.Ping)));
-        SceneManager.LoadScene("B");
+        SceneLoader.LoadScene("B");
         host.StepSeconds(1f);
         Assert.Single(timers.Fired);
         Assert.False(timers);
@@ -128,7 +128,7 @@ public sealed class TimingTests
         var (host, t) = Boot();
         using var _ = host;
         var order = new List<string>();
-        var a = t.sceneObject.AddComponent<Named>();
+        var a = t.SceneObject.AddComponent<Named>();
         a.Sink = order;
         a.CallLater(nameof(Named.Second), 0.2f);
         a.CallLater(nameof(Named.First), 0.1f);
@@ -166,10 +166,10 @@ public sealed class TimingTests
         IEnumerator EndOfFrame()
         {
             yield return new WaitFrameEnd();
-            frames.Add(Time.frameCount);
+            frames.Add(Time.FrameNumber);
         }
         host.Step();
-        var before = Time.frameCount;
+        var before = Time.FrameNumber;
         t.StartRoutine(EndOfFrame());
         host.Step();
         Assert.Equal([before + 1], frames);
@@ -206,10 +206,10 @@ public sealed class TimingTests
         using var host = TestHost.Start(() => new SceneObject("f").AddComponent<FixedCounter>().OnStep = () => fixedSteps++);
         host.StepSeconds(1f, 1f / 60f);
         Assert.InRange(fixedSteps, 49, 51);
-        Time.timeScale = 0f;
+        Time.Scale = 0f;
         host.StepSeconds(1f);
         Assert.InRange(fixedSteps, 49, 51);
-        Time.timeScale = 0.5f;
+        Time.Scale = 0.5f;
         host.StepSeconds(1f);
         Assert.InRange(fixedSteps, 73, 76);
     }

@@ -12,9 +12,9 @@ public sealed class TransformTests
     [InlineData(0, 180, 0, 0, 0, -1)]
     public void EulerAnglesTurnForwardTheEditorWay(float x, float y, float z, float fx, float fy, float fz)
     {
-        var t = new SceneObject("t").transform;
-        t.eulerAngles = new Vector3(x, y, z);
-        Near(new Vector3(fx, fy, fz), t.forward);
+        var t = new SceneObject("t").Transform;
+        t.EulerDegrees = new Vector3(x, y, z);
+        Near(new Vector3(fx, fy, fz), t.Forward);
     }
 
     [Theory]
@@ -24,66 +24,66 @@ public sealed class TransformTests
     [InlineData(350, 10, 5)]
     public void EulerAnglesRoundTrip(float x, float y, float z)
     {
-        var back = Rotation.ToEuler(Rotation.Euler(x, y, z));
+        var back = Orientation.ToEuler(Orientation.Euler(x, y, z));
         Near(new Vector3(x, y, z), back, 1e-2f);
     }
 
     [Fact]
     public void ChildFollowsItsParentAndKeepsItsWorldPlaceWhenReparented()
     {
-        var parent = new SceneObject("car").transform;
-        var child = new SceneObject("FrontCamera (1)").transform;
+        var parent = new SceneObject("car").Transform;
+        var child = new SceneObject("FrontCamera (1)").Transform;
         child.SetParent(parent, false);
-        child.localPosition = new Vector3(0, 1, 2);
-        parent.position = new Vector3(10, 0, 0);
-        parent.eulerAngles = new Vector3(0, 90, 0);
+        child.LocalPosition = new Vector3(0, 1, 2);
+        parent.Position = new Vector3(10, 0, 0);
+        parent.EulerDegrees = new Vector3(0, 90, 0);
 
-        Near(new Vector3(12, 1, 0), child.position);
-        Near(new Vector3(1, 0, 0), child.forward);
+        Near(new Vector3(12, 1, 0), child.Position);
+        Near(new Vector3(1, 0, 0), child.Forward);
 
         child.SetParent(null);
-        Near(new Vector3(12, 1, 0), child.position);
-        Near(new Vector3(1, 0, 0), child.forward);
+        Near(new Vector3(12, 1, 0), child.Position);
+        Near(new Vector3(1, 0, 0), child.Forward);
     }
 
     [Fact]
     public void LookAtRotateAndRotateAround()
     {
-        var t = new SceneObject("cam").transform;
-        t.position = new Vector3(0, 0, -10);
+        var t = new SceneObject("cam").Transform;
+        t.Position = new Vector3(0, 0, -10);
         t.LookAt(new Vector3(10, 0, -10));
-        Near(new Vector3(1, 0, 0), t.forward);
+        Near(new Vector3(1, 0, 0), t.Forward);
 
         t.Rotate(0, 90, 0);
-        Near(new Vector3(0, 0, -1), t.forward);
+        Near(new Vector3(0, 0, -1), t.Forward);
 
-        t.RotateAround(Vector3.Zero, Rotation.Up, 90);
-        Near(new Vector3(-10, 0, 0), t.position);
-        Near(new Vector3(-1, 0, 0), t.forward);
+        t.RotateAround(Vector3.Zero, Orientation.Up, 90);
+        Near(new Vector3(-10, 0, 0), t.Position);
+        Near(new Vector3(-1, 0, 0), t.Forward);
     }
 
     [Fact]
     public void SiblingOrderAndLastSibling()
     {
-        var parent = new SceneObject("strip").transform;
+        var parent = new SceneObject("strip").Transform;
         var names = new[] { "a", "b", "c" };
         foreach (var n in names)
-            new SceneObject(n).transform.SetParent(parent);
+            new SceneObject(n).Transform.SetParent(parent);
         parent.GetChild(0).SetAsLastSibling();
-        Assert.Equal(["b", "c", "a"], parent.children.Select(c => c.sceneObject.name));
+        Assert.Equal(["b", "c", "a"], parent.Children.Select(c => c.SceneObject.Name));
         Assert.Equal(2, parent.Find("a")!.GetSiblingIndex());
     }
 
     [Fact]
     public void ScaleOfParentsMultiplies()
     {
-        var parent = new SceneObject("p").transform;
-        parent.localScale = new Vector3(2, 2, 2);
-        var child = new SceneObject("c").transform;
+        var parent = new SceneObject("p").Transform;
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = new SceneObject("c").Transform;
         child.SetParent(parent, false);
-        child.localPosition = new Vector3(1, 0, 0);
-        child.localScale = new Vector3(0.5f, 3, 1);
-        Near(new Vector3(1, 6, 2), child.lossyScale);
-        Near(new Vector3(2, 0, 0), child.position);
+        child.LocalPosition = new Vector3(1, 0, 0);
+        child.LocalScale = new Vector3(0.5f, 3, 1);
+        Near(new Vector3(1, 6, 2), child.WorldScale);
+        Near(new Vector3(2, 0, 0), child.Position);
     }
 }

@@ -19,18 +19,18 @@ public static class TestHostInput
     }
 
     /// <summary>Holds the key during the next frame only: down in it, up in the one after.</summary>
-    public static void Press(this TestHost host, KeyCode key) => host.ScriptedInput().Tap(key);
+    public static void Press(this TestHost host, Key key) => host.ScriptedInput().Tap(key);
 
-    public static void Hold(this TestHost host, KeyCode key) => host.ScriptedInput().Hold(key);
+    public static void Hold(this TestHost host, Key key) => host.ScriptedInput().Hold(key);
 
-    public static void Release(this TestHost host, KeyCode key) => host.ScriptedInput().Release(key);
+    public static void Release(this TestHost host, Key key) => host.ScriptedInput().Release(key);
 
     /// <summary>Moves the pointer to pixels, origin bottom-left.</summary>
     public static void MouseMove(this TestHost host, float x, float y) => host.ScriptedInput().MousePosition = new Vector2(x, y);
 
-    public static void MouseDown(this TestHost host, int button = 0) => host.ScriptedInput().Hold(KeyCode.Mouse0 + button);
+    public static void MouseDown(this TestHost host, int button = 0) => host.ScriptedInput().Hold(Key.Mouse0 + button);
 
-    public static void MouseUp(this TestHost host, int button = 0) => host.ScriptedInput().Release(KeyCode.Mouse0 + button);
+    public static void MouseUp(this TestHost host, int button = 0) => host.ScriptedInput().Release(Key.Mouse0 + button);
 
     public static void Scroll(this TestHost host, float y) => host.ScriptedInput().Scroll(new Vector2(0f, y));
 

@@ -86,7 +86,7 @@ public static class TestHostUI
     {
         var go = host.UIObject(path);
         var text = go.GetComponent<Text>() ?? go.GetComponentInChildren<Text>(includeInactive: true);
-        return text?.text ?? throw new InvalidOperationException($"\"{path}\" has no text label.");
+        return text?.Value ?? throw new InvalidOperationException($"\"{path}\" has no text label.");
     }
 
     /// <summary>The object at <paramref name="path"/>, shown or hidden; fails if there is none.</summary>
@@ -97,17 +97,17 @@ public static class TestHostUI
         var rootName = slash < 0 ? parts : parts[..slash];
         foreach (var go in World.AllObjects)
         {
-            if (!Object.IsAlive(go) || go.transform.parent is not null || go.name != rootName)
+            if (!Entity.IsAlive(go) || go.Transform.Parent is not null || go.Name != rootName)
                 continue;
-            var found = slash < 0 ? go.transform : go.transform.Find(parts[(slash + 1)..]);
-            if (found is not null && Object.IsAlive(found.sceneObject))
-                return found.sceneObject;
+            var found = slash < 0 ? go.Transform : go.Transform.Find(parts[(slash + 1)..]);
+            if (found is not null && Entity.IsAlive(found.SceneObject))
+                return found.SceneObject;
         }
         throw new InvalidOperationException($"No object at \"{path}\".");
     }
 
     /// <summary>The centre of the element's screen rectangle, top-left pixels.</summary>
-    public static Vector2 CentreOf(this TestHost host, string path) => ScreenRectOf(host.UIObject(path)).center;
+    public static Vector2 CentreOf(this TestHost host, string path) => ScreenRectOf(host.UIObject(path)).Center;
 
     /// <summary>The element's rectangle in top-left screen pixels.</summary>
     public static Rect ScreenRect(this TestHost host, string path) => ScreenRectOf(host.UIObject(path));
@@ -115,24 +115,24 @@ public static class TestHostUI
     /// <summary>Resizes the screen, as the window would.</summary>
     public static void SetScreenSize(this TestHost host, int width, int height) => Screen.SetSize(width, height);
 
-    private static Rect ScreenRectOf(SceneObject go) => UILayout.Of(go.transform).ScreenRect();
+    private static Rect ScreenRectOf(SceneObject go) => UILayout.Of(go.Transform).ScreenRect();
 
     /// <summary>Why a press at the element's centre would not reach it, or empty when it would.</summary>
     private static string WhyNotClickable(SceneObject target, Vector2 at)
     {
-        if (!target.activeInTree)
+        if (!target.IsActiveInTree)
         {
-            var hidden = target.transform;
-            while (hidden.parent is not null && !hidden.parent.sceneObject.activeInTree)
-                hidden = hidden.parent;
-            return hidden == target.transform ? "it is hidden" : $"it is hidden (\"{hidden.sceneObject.Path()}\" is inactive)";
+            var hidden = target.Transform;
+            while (hidden.Parent is not null && !hidden.Parent.SceneObject.IsActiveInTree)
+                hidden = hidden.Parent;
+            return hidden == target.Transform ? "it is hidden" : $"it is hidden (\"{hidden.SceneObject.Path()}\" is inactive)";
         }
-        if (at.X < 0 || at.Y < 0 || at.X > Screen.width || at.Y > Screen.height)
-            return $"its centre {at} is off the {Screen.width}x{Screen.height} screen";
+        if (at.X < 0 || at.Y < 0 || at.X > Screen.Width || at.Y > Screen.Height)
+            return $"its centre {at} is off the {Screen.Width}x{Screen.Height} screen";
         var hit = EventSystem.RaycastTop(at);
         if (hit is null)
             return "nothing at its centre catches pointers";
-        if (!hit.transform.IsChildOf(target.transform))
+        if (!hit.Transform.IsChildOf(target.Transform))
         {
             var handler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit) ?? ExecuteEvents.GetEventHandler<IPointerDownHandler>(hit);
             if (handler != target)
@@ -140,7 +140,7 @@ public static class TestHostUI
         }
         foreach (var s in target.GetComponents<Selectable>())
         {
-            if (!s.enabled)
+            if (!s.Enabled)
                 return $"its {s.GetType().Name} is disabled";
             if (!s.IsInteractable())
                 return "it is not interactable";
@@ -148,7 +148,7 @@ public static class TestHostUI
         return "";
     }
 
-    private static Vector2 BottomLeft(Vector2 topLeft) => new(topLeft.X, Screen.height - topLeft.Y);
+    private static Vector2 BottomLeft(Vector2 topLeft) => new(topLeft.X, Screen.Height - topLeft.Y);
 
     private static void Put(TestHost host, Vector2 topLeft, int? fingerId, bool down)
     {

@@ -10,30 +10,30 @@ public sealed class AxisInputTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Theory]
-    [InlineData("Horizontal", KeyCode.D, KeyCode.A, 1f)]
-    [InlineData("Horizontal", KeyCode.RightArrow, KeyCode.LeftArrow, 1f)]
-    [InlineData("Vertical", KeyCode.W, KeyCode.S, 1f)]
-    [InlineData("Vertical", KeyCode.UpArrow, KeyCode.DownArrow, 1f)]
-    [InlineData("Vertical", KeyCode.UpArrow, KeyCode.DownArrow, 0f)] // paused game: the ramp follows real time
-    public void KeyAxesRampToOneAndFallBackToZeroOnRealTime(string axis, KeyCode positive, KeyCode negative, float timeScale)
+    [InlineData("Horizontal", Key.D, Key.A, 1f)]
+    [InlineData("Horizontal", Key.RightArrow, Key.LeftArrow, 1f)]
+    [InlineData("Vertical", Key.W, Key.S, 1f)]
+    [InlineData("Vertical", Key.UpArrow, Key.DownArrow, 1f)]
+    [InlineData("Vertical", Key.UpArrow, Key.DownArrow, 0f)] // paused game: the ramp follows real time
+    public void KeyAxesRampToOneAndFallBackToZeroOnRealTime(string axis, Key positive, Key negative, float timeScale)
     {
-        Time.timeScale = timeScale;
+        Time.Scale = timeScale;
         _host.Hold(positive);
         _host.Step(FramesPerThird / 2);
-        Assert.Equal(0.5f, Input.GetAxis(axis), 3);
-        Assert.Equal(1f, Input.GetAxisRaw(axis));
+        Assert.Equal(0.5f, Input.Axis(axis), 3);
+        Assert.Equal(1f, Input.RawAxis(axis));
 
         _host.Step(FramesPerThird / 2);
-        Assert.Equal(1f, Input.GetAxis(axis), 3);
+        Assert.Equal(1f, Input.Axis(axis), 3);
         _host.Step(5);
-        Assert.Equal(1f, Input.GetAxis(axis));
+        Assert.Equal(1f, Input.Axis(axis));
 
         _host.Release(positive);
         _host.Step(FramesPerThird / 2);
-        Assert.Equal(0.5f, Input.GetAxis(axis), 3);
-        Assert.Equal(0f, Input.GetAxisRaw(axis));
+        Assert.Equal(0.5f, Input.Axis(axis), 3);
+        Assert.Equal(0f, Input.RawAxis(axis));
         _host.Step(FramesPerThird / 2);
-        Assert.Equal(0f, Input.GetAxis(axis));
+        Assert.Equal(0f, Input.Axis(axis));
 
         // From full right, turning left snaps through the middle instead of crawling back.
         _host.Hold(positive);
@@ -41,8 +41,8 @@ public sealed class AxisInputTests : IDisposable
         _host.Release(positive);
         _host.Hold(negative);
         _host.Step();
-        Assert.Equal(-0.05f, Input.GetAxis(axis), 3);
-        Assert.Equal(-1f, Input.GetAxisRaw(axis));
+        Assert.Equal(-0.05f, Input.Axis(axis), 3);
+        Assert.Equal(-1f, Input.RawAxis(axis));
     }
 
     [Theory]
@@ -55,8 +55,8 @@ public sealed class AxisInputTests : IDisposable
     {
         _host.SetAxis(stick, value);
         _host.Step();
-        Assert.Equal(expected, Input.GetAxis(axis), 4);
-        Assert.Equal(value, Input.GetGamepadAxis(stick));
+        Assert.Equal(expected, Input.Axis(axis), 4);
+        Assert.Equal(value, Input.PadAxis(stick));
     }
 
     [Fact]
@@ -64,50 +64,50 @@ public sealed class AxisInputTests : IDisposable
     {
         _host.MouseMove(400, 300);
         _host.Step();
-        Assert.Equal(0f, Input.GetAxis("Mouse X")); // the first sample has nothing to compare with
+        Assert.Equal(0f, Input.Axis("Mouse X")); // the first sample has nothing to compare with
 
         _host.MouseMove(450, 280);
         _host.Step();
-        Assert.Equal(5f, Input.GetAxis("Mouse X"), 4);
-        Assert.Equal(-2f, Input.GetAxis("Mouse Y"), 4);
+        Assert.Equal(5f, Input.Axis("Mouse X"), 4);
+        Assert.Equal(-2f, Input.Axis("Mouse Y"), 4);
 
         _host.Step();
-        Assert.Equal(0f, Input.GetAxis("Mouse X"));
+        Assert.Equal(0f, Input.Axis("Mouse X"));
     }
 
     [Theory]
-    [InlineData("Fire1", KeyCode.LeftControl)]
-    [InlineData("Fire1", KeyCode.Mouse0)]
-    [InlineData("Fire1", KeyCode.JoystickButton0)]
-    [InlineData("Fire2", KeyCode.LeftAlt)]
-    [InlineData("Fire2", KeyCode.Mouse1)]
-    [InlineData("Jump", KeyCode.Space)]
-    [InlineData("Jump", KeyCode.JoystickButton3)]
-    [InlineData("Submit", KeyCode.KeypadEnter)]
-    [InlineData("Cancel", KeyCode.Escape)]
-    public void NamedButtonsFollowTheirKeys(string button, KeyCode key)
+    [InlineData("Fire1", Key.LeftControl)]
+    [InlineData("Fire1", Key.Mouse0)]
+    [InlineData("Fire1", Key.JoystickButton0)]
+    [InlineData("Fire2", Key.LeftAlt)]
+    [InlineData("Fire2", Key.Mouse1)]
+    [InlineData("Jump", Key.Space)]
+    [InlineData("Jump", Key.JoystickButton3)]
+    [InlineData("Submit", Key.KeypadEnter)]
+    [InlineData("Cancel", Key.Escape)]
+    public void NamedButtonsFollowTheirKeys(string button, Key key)
     {
         _host.Hold(key);
         _host.Step();
-        Assert.True(Input.GetButtonDown(button));
-        Assert.True(Input.GetButton(button));
+        Assert.True(Input.ButtonWentDown(button));
+        Assert.True(Input.IsButtonDown(button));
         _host.Step();
-        Assert.False(Input.GetButtonDown(button));
-        Assert.True(Input.GetButton(button));
+        Assert.False(Input.ButtonWentDown(button));
+        Assert.True(Input.IsButtonDown(button));
         _host.Release(key);
         _host.Step();
-        Assert.True(Input.GetButtonUp(button));
-        Assert.False(Input.GetButton(button));
+        Assert.True(Input.ButtonWentUp(button));
+        Assert.False(Input.IsButtonDown(button));
     }
 
     [Fact]
     public void AnUnknownNameReadsNothingAndIsLoggedOnce()
     {
         _host.Step();
-        Assert.Equal(0f, Input.GetAxis("Horizontl"));
-        Assert.Equal(0f, Input.GetAxisRaw("Horizontl"));
-        Assert.False(Input.GetButtonDown("Fire9"));
-        Assert.False(Input.GetButton("Fire9"));
+        Assert.Equal(0f, Input.Axis("Horizontl"));
+        Assert.Equal(0f, Input.RawAxis("Horizontl"));
+        Assert.False(Input.ButtonWentDown("Fire9"));
+        Assert.False(Input.IsButtonDown("Fire9"));
 
         Assert.Equal(
             ["Input axis 'Horizontl' is not set up.", "Input button 'Fire9' is not set up."],

@@ -18,11 +18,11 @@ public sealed class ControlBindingsTests : IDisposable
     private TestHost Boot()
     {
         var host = TestHost.Start(new BuildList().Add("Test", () => { }), _dataDir);
-        ControlBindings.Reserve(KeyCode.Escape, "going back");
-        ControlBindings.Define(new ControlAction("gas", "Accelerate", KeyCode.W, KeyCode.UpArrow, KeyCode.JoystickButton15) { axis = "Vertical", axisSide = 1 });
-        ControlBindings.Define(new ControlAction("brake", "Brake", KeyCode.S, KeyCode.DownArrow) { axis = "Vertical", axisSide = -1 });
-        ControlBindings.Define(new ControlAction("handbrake", "Handbrake", KeyCode.Space, pad: KeyCode.JoystickButton2));
-        ControlBindings.Define(new ControlAction("pause", "Pause", KeyCode.P));
+        ControlBindings.Reserve(Key.Escape, "going back");
+        ControlBindings.Define(new ControlAction("gas", "Accelerate", Key.W, Key.UpArrow, Key.JoystickButton15) { Axis = "Vertical", AxisSide = 1 });
+        ControlBindings.Define(new ControlAction("brake", "Brake", Key.S, Key.DownArrow) { Axis = "Vertical", AxisSide = -1 });
+        ControlBindings.Define(new ControlAction("handbrake", "Handbrake", Key.Space, pad: Key.JoystickButton2));
+        ControlBindings.Define(new ControlAction("pause", "Pause", Key.P));
         return host;
     }
 
@@ -34,18 +34,18 @@ public sealed class ControlBindingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("handbrake", BindingSlot.Key, KeyCode.H, "")]
-    [InlineData("handbrake", BindingSlot.Key, KeyCode.Space, "")] // its own key again: nothing changes
-    [InlineData("handbrake", BindingSlot.Key, KeyCode.P, "P is already used for Pause.")]
-    [InlineData("handbrake", BindingSlot.SecondKey, KeyCode.UpArrow, "Up is already used for Accelerate.")]
-    [InlineData("handbrake", BindingSlot.Pad, KeyCode.JoystickButton15, "Pad RT is already used for Accelerate.")]
-    [InlineData("gas", BindingSlot.SecondKey, KeyCode.W, "W is already Accelerate's first key.")]
-    [InlineData("pause", BindingSlot.Key, KeyCode.Escape, "Esc is kept for going back.")]
-    [InlineData("pause", BindingSlot.Key, KeyCode.None, "Pause needs a key.")]
-    [InlineData("pause", BindingSlot.Key, KeyCode.JoystickButton0, "Press a key on the keyboard.")]
-    [InlineData("pause", BindingSlot.Pad, KeyCode.K, "Press a button on the gamepad.")]
-    [InlineData("nothing", BindingSlot.Key, KeyCode.K, "There is no control 'nothing'.")]
-    public void ABindingIsTakenOrRefusedWithTheReason(string action, BindingSlot slot, KeyCode key, string refusal)
+    [InlineData("handbrake", BindingSlot.Key, Key.H, "")]
+    [InlineData("handbrake", BindingSlot.Key, Key.Space, "")] // its own key again: nothing changes
+    [InlineData("handbrake", BindingSlot.Key, Key.P, "P is already used for Pause.")]
+    [InlineData("handbrake", BindingSlot.SecondKey, Key.UpArrow, "Up is already used for Accelerate.")]
+    [InlineData("handbrake", BindingSlot.Pad, Key.JoystickButton15, "Pad RT is already used for Accelerate.")]
+    [InlineData("gas", BindingSlot.SecondKey, Key.W, "W is already Accelerate's first key.")]
+    [InlineData("pause", BindingSlot.Key, Key.Escape, "Esc is kept for going back.")]
+    [InlineData("pause", BindingSlot.Key, Key.None, "Pause needs a key.")]
+    [InlineData("pause", BindingSlot.Key, Key.JoystickButton0, "Press a key on the keyboard.")]
+    [InlineData("pause", BindingSlot.Pad, Key.K, "Press a button on the gamepad.")]
+    [InlineData("nothing", BindingSlot.Key, Key.K, "There is no control 'nothing'.")]
+    public void ABindingIsTakenOrRefusedWithTheReason(string action, BindingSlot slot, Key key, string refusal)
     {
         var before = ControlBindings.Actions.Select(a => (a[BindingSlot.Key], a[BindingSlot.SecondKey], a[BindingSlot.Pad])).ToArray();
 
@@ -62,36 +62,36 @@ public sealed class ControlBindingsTests : IDisposable
     [Fact]
     public void NoTwoActionsEverShareAKey()
     {
-        var keys = new[] { KeyCode.H, KeyCode.P, KeyCode.W, KeyCode.Space, KeyCode.UpArrow, KeyCode.S };
+        var keys = new[] { Key.H, Key.P, Key.W, Key.Space, Key.UpArrow, Key.S };
         foreach (var action in ControlBindings.Actions)
         {
             foreach (var key in keys)
             {
-                ControlBindings.TryAssign(action.id, BindingSlot.Key, key, out _);
-                ControlBindings.TryAssign(action.id, BindingSlot.SecondKey, key, out _);
+                ControlBindings.TryAssign(action.Id, BindingSlot.Key, key, out _);
+                ControlBindings.TryAssign(action.Id, BindingSlot.SecondKey, key, out _);
             }
         }
         var bound = ControlBindings.Actions.SelectMany(a => new[] { a[BindingSlot.Key], a[BindingSlot.SecondKey], a[BindingSlot.Pad] })
-            .Where(k => k != KeyCode.None).ToList();
+            .Where(k => k != Key.None).ToList();
         Assert.Equal(bound.Count, bound.Distinct().Count());
     }
 
     [Fact]
     public void RebindingsSurviveARestartAndDefaultsComeBackOnRequest()
     {
-        Assert.True(ControlBindings.TryAssign("handbrake", BindingSlot.Key, KeyCode.H, out _));
-        Assert.True(ControlBindings.TryAssign("gas", BindingSlot.SecondKey, KeyCode.None, out _));
-        Assert.True(ControlBindings.TryAssign("pause", BindingSlot.Pad, KeyCode.JoystickButton7, out _));
+        Assert.True(ControlBindings.TryAssign("handbrake", BindingSlot.Key, Key.H, out _));
+        Assert.True(ControlBindings.TryAssign("gas", BindingSlot.SecondKey, Key.None, out _));
+        Assert.True(ControlBindings.TryAssign("pause", BindingSlot.Pad, Key.JoystickButton7, out _));
 
         Restart();
-        Assert.Equal(KeyCode.H, ControlBindings.Find("handbrake")![BindingSlot.Key]);
-        Assert.Equal(KeyCode.None, ControlBindings.Find("gas")![BindingSlot.SecondKey]);
-        Assert.Equal(KeyCode.JoystickButton7, ControlBindings.Find("pause")![BindingSlot.Pad]);
+        Assert.Equal(Key.H, ControlBindings.Find("handbrake")![BindingSlot.Key]);
+        Assert.Equal(Key.None, ControlBindings.Find("gas")![BindingSlot.SecondKey]);
+        Assert.Equal(Key.JoystickButton7, ControlBindings.Find("pause")![BindingSlot.Pad]);
 
         ControlBindings.RestoreDefaults();
         Restart();
-        Assert.Equal(KeyCode.Space, ControlBindings.Find("handbrake")![BindingSlot.Key]);
-        Assert.Equal(KeyCode.UpArrow, ControlBindings.Find("gas")![BindingSlot.SecondKey]);
+        Assert.Equal(Key.Space, ControlBindings.Find("handbrake")![BindingSlot.Key]);
+        Assert.Equal(Key.UpArrow, ControlBindings.Find("gas")![BindingSlot.SecondKey]);
         Assert.False(SavedSettings.Contains("fp.controls.handbrake.key"));
     }
 
@@ -105,45 +105,45 @@ public sealed class ControlBindingsTests : IDisposable
         SavedSettings.WriteText("fp.controls.handbrake.key", saved);
         Restart();
 
-        Assert.Equal(KeyCode.Space, ControlBindings.Find("handbrake")![BindingSlot.Key]);
+        Assert.Equal(Key.Space, ControlBindings.Find("handbrake")![BindingSlot.Key]);
         Assert.Contains(_host.Log, l => l.Level == LogLevel.Warning && l.Text.Contains("Handbrake", StringComparison.Ordinal));
     }
 
     [Fact]
     public void TheAxisFollowsTheBindingsOfItsActions()
     {
-        Assert.True(ControlBindings.TryAssign("gas", BindingSlot.Key, KeyCode.I, out _));
+        Assert.True(ControlBindings.TryAssign("gas", BindingSlot.Key, Key.I, out _));
 
-        _host.Hold(KeyCode.W);
+        _host.Hold(Key.W);
         _host.Step();
-        Assert.Equal(0f, Input.GetAxisRaw("Vertical")); // W is free now
+        Assert.Equal(0f, Input.RawAxis("Vertical")); // W is free now
 
-        _host.Release(KeyCode.W);
-        _host.Hold(KeyCode.I);
+        _host.Release(Key.W);
+        _host.Hold(Key.I);
         _host.Step();
-        Assert.Equal(1f, Input.GetAxisRaw("Vertical"));
-        Assert.True(ControlBindings.Find("gas")!.isHeld);
+        Assert.Equal(1f, Input.RawAxis("Vertical"));
+        Assert.True(ControlBindings.Find("gas")!.IsHeld);
 
-        _host.Release(KeyCode.I);
-        _host.Hold(KeyCode.JoystickButton15); // the pad button pushes the axis too
+        _host.Release(Key.I);
+        _host.Hold(Key.JoystickButton15); // the pad button pushes the axis too
         _host.Step();
-        Assert.Equal(1f, Input.GetAxisRaw("Vertical"));
-        _host.Release(KeyCode.JoystickButton15);
-        _host.Hold(KeyCode.DownArrow);
+        Assert.Equal(1f, Input.RawAxis("Vertical"));
+        _host.Release(Key.JoystickButton15);
+        _host.Hold(Key.DownArrow);
         _host.Step();
-        Assert.Equal(-1f, Input.GetAxisRaw("Vertical"));
+        Assert.Equal(-1f, Input.RawAxis("Vertical"));
     }
 
     [Fact]
     public void AFreshBootForgetsTheTableAndTheAxesGoBackToTheirKeys()
     {
-        Assert.True(ControlBindings.TryAssign("gas", BindingSlot.Key, KeyCode.I, out _));
+        Assert.True(ControlBindings.TryAssign("gas", BindingSlot.Key, Key.I, out _));
         _host.Dispose();
         _host = TestHost.Start(new BuildList().Add("Test", () => { }));
 
         Assert.Empty(ControlBindings.Actions);
-        _host.Hold(KeyCode.W);
+        _host.Hold(Key.W);
         _host.Step();
-        Assert.Equal(1f, Input.GetAxisRaw("Vertical"));
+        Assert.Equal(1f, Input.RawAxis("Vertical"));
     }
 }

@@ -8,11 +8,11 @@ public sealed class KeyInputTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Theory]
-    [InlineData(KeyCode.V)]
-    [InlineData(KeyCode.RightArrow)]
-    [InlineData(KeyCode.Mouse1)]
-    [InlineData(KeyCode.JoystickButton3)]
-    public void AHeldKeyIsDownInItsFirstFrameHeldWhileHeldAndUpInTheFrameAfterRelease(KeyCode key)
+    [InlineData(Key.V)]
+    [InlineData(Key.RightArrow)]
+    [InlineData(Key.Mouse1)]
+    [InlineData(Key.JoystickButton3)]
+    public void AHeldKeyIsDownInItsFirstFrameHeldWhileHeldAndUpInTheFrameAfterRelease(Key key)
     {
         // frame: 1 held, 2 still held, 3 released, 4 idle
         var expected = new (bool Down, bool Held, bool Up)[] { (true, true, false), (false, true, false), (false, false, true), (false, false, false) };
@@ -23,7 +23,7 @@ public sealed class KeyInputTests : IDisposable
             if (frame == 3)
                 _host.Release(key);
             _host.Step();
-            seen.Add((Input.GetKeyDown(key), Input.GetKey(key), Input.GetKeyUp(key)));
+            seen.Add((Input.WentDown(key), Input.IsDown(key), Input.WentUp(key)));
         }
         Assert.Equal(expected, seen);
     }
@@ -31,21 +31,21 @@ public sealed class KeyInputTests : IDisposable
     [Fact]
     public void PressHoldsForExactlyOneFrame()
     {
-        _host.Press(KeyCode.V);
-        Assert.False(Input.GetKey(KeyCode.V)); // nothing changes before the next sample
+        _host.Press(Key.V);
+        Assert.False(Input.IsDown(Key.V)); // nothing changes before the next sample
 
         _host.Step();
-        Assert.True(Input.GetKeyDown(KeyCode.V));
-        Assert.True(Input.anyKeyDown);
-        Assert.True(Input.anyKey);
+        Assert.True(Input.WentDown(Key.V));
+        Assert.True(Input.AnyWentDown);
+        Assert.True(Input.AnyDown);
 
         _host.Step();
-        Assert.True(Input.GetKeyUp(KeyCode.V));
-        Assert.False(Input.anyKey);
-        Assert.False(Input.anyKeyDown);
+        Assert.True(Input.WentUp(Key.V));
+        Assert.False(Input.AnyDown);
+        Assert.False(Input.AnyWentDown);
 
         _host.Step();
-        Assert.False(Input.GetKeyUp(KeyCode.V));
+        Assert.False(Input.WentUp(Key.V));
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class KeyInputTests : IDisposable
         _host.Step(); // their first frame
         seen.Clear();
 
-        _host.Press(KeyCode.RightArrow);
+        _host.Press(Key.RightArrow);
         _host.Step();
         _host.Step();
 
@@ -73,34 +73,34 @@ public sealed class KeyInputTests : IDisposable
         _host.MouseMove(300, 20);
         _host.MouseDown(0);
         _host.Step();
-        Assert.True(Input.GetMouseButtonDown(0));
-        Assert.True(Input.GetMouseButton(0));
-        Assert.True(Input.GetKey(KeyCode.Mouse0));
-        Assert.False(Input.GetMouseButton(1));
-        Assert.False(Input.GetMouseButton(99));
-        Assert.Equal(new Vector3(300, 20, 0), Input.mousePosition);
+        Assert.True(Input.MouseWentDown(0));
+        Assert.True(Input.IsMouseDown(0));
+        Assert.True(Input.IsDown(Key.Mouse0));
+        Assert.False(Input.IsMouseDown(1));
+        Assert.False(Input.IsMouseDown(99));
+        Assert.Equal(new Vector3(300, 20, 0), Input.MousePosition);
 
         _host.MouseUp(0);
         _host.Scroll(2f);
         _host.Step();
-        Assert.True(Input.GetMouseButtonUp(0));
-        Assert.Equal(new Vector2(0, 2), Input.mouseScrollDelta);
+        Assert.True(Input.MouseWentUp(0));
+        Assert.Equal(new Vector2(0, 2), Input.WheelDelta);
 
         _host.Step();
-        Assert.Equal(Vector2.Zero, Input.mouseScrollDelta);
+        Assert.Equal(Vector2.Zero, Input.WheelDelta);
     }
 
     [Fact]
     public void ABackEndThatThrowsIsLoggedOnceAndReadsAsNoInput()
     {
-        _host.Hold(KeyCode.Space);
+        _host.Hold(Key.Space);
         _host.Step();
-        Assert.True(Input.GetKey(KeyCode.Space));
+        Assert.True(Input.IsDown(Key.Space));
 
         Input.Backend = new ThrowingBackend();
         _host.Step(3);
 
-        Assert.False(Input.GetKey(KeyCode.Space));
+        Assert.False(Input.IsDown(Key.Space));
         Assert.Single(_host.Log, l => l.Level == LogLevel.Error && l.Text.Contains("ThrowingBackend failed"));
     }
 
@@ -110,18 +110,18 @@ public sealed class KeyInputTests : IDisposable
         Input.Backend = null!;
         _host.Step();
         Assert.Same(NullInputBackend.Instance, Input.Backend);
-        Assert.False(Input.anyKey);
-        Assert.Equal(0, Input.touchCount);
-        Assert.Equal(0f, Input.GetAxis("Horizontal"));
+        Assert.False(Input.AnyDown);
+        Assert.Equal(0, Input.TouchCount);
+        Assert.Equal(0f, Input.Axis("Horizontal"));
     }
 
     private sealed class KeyProbe : GameBehaviour
     {
         public List<bool> Seen = new();
 
-        protected override void Update() => Seen.Add(Input.GetKeyDown(KeyCode.RightArrow));
+        protected override void OnUpdate() => Seen.Add(Input.WentDown(Key.RightArrow));
 
-        protected override void AfterUpdate() => Seen.Add(Input.GetKeyDown(KeyCode.RightArrow));
+        protected override void AfterUpdate() => Seen.Add(Input.WentDown(Key.RightArrow));
     }
 
     private sealed class ThrowingBackend : IInputBackend
@@ -136,7 +136,7 @@ public sealed class KeyInputTests : IDisposable
 
         public void Poll() => throw new InvalidOperationException("device lost");
 
-        public bool IsKeyHeld(KeyCode key) => true;
+        public bool IsKeyHeld(Key key) => true;
 
         public bool IsMouseButtonHeld(int button) => true;
 

@@ -11,10 +11,10 @@ public sealed class TouchInputTests : IDisposable
     {
         _host.Step();
         var parts = new List<string>();
-        for (var i = 0; i < Input.touchCount; i++)
+        for (var i = 0; i < Input.TouchCount; i++)
         {
-            var t = Input.GetTouch(i);
-            parts.Add($"{t.fingerId}:{t.phase}@{t.position.X},{t.position.Y}");
+            var t = Input.TouchAt(i);
+            parts.Add($"{t.FingerId}:{t.Stage}@{t.Position.X},{t.Position.Y}");
         }
         return string.Join(" ", parts);
     }
@@ -27,10 +27,10 @@ public sealed class TouchInputTests : IDisposable
 
         _host.Touch(3, 120, 50); // dragged inside a touch area
         Assert.Equal("3:Moved@120,50", Frame());
-        Assert.Equal(new Vector2(20, 0), Input.GetTouch(0).deltaPosition);
+        Assert.Equal(new Vector2(20, 0), Input.TouchAt(0).Moved);
 
         Assert.Equal("3:Stationary@120,50", Frame());
-        Assert.Equal(Vector2.Zero, Input.GetTouch(0).deltaPosition);
+        Assert.Equal(Vector2.Zero, Input.TouchAt(0).Moved);
 
         _host.Lift(3);
         Assert.Equal("3:Ended@120,50", Frame());
@@ -70,13 +70,13 @@ public sealed class TouchInputTests : IDisposable
         Frame();
         _host.Touch(0, 205, 198);
         Frame();
-        Assert.Equal(2, Input.GetTouch(0).tapCount);
+        Assert.Equal(2, Input.TouchAt(0).TapCount);
 
         _host.Lift(0);
         _host.StepSeconds(1f);
         _host.Touch(0, 205, 198);
         Frame();
-        Assert.Equal(1, Input.GetTouch(0).tapCount);
+        Assert.Equal(1, Input.TouchAt(0).TapCount);
     }
 
     [Theory]
@@ -84,7 +84,7 @@ public sealed class TouchInputTests : IDisposable
     [InlineData(false, "||||")]
     public void TheLeftMouseButtonIsFingerZeroOnTheDesktop(bool simulate, string expected)
     {
-        Input.simulateTouchWithMouse = simulate;
+        Input.MouseActsAsTouch = simulate;
         var frames = new List<string>();
         _host.MouseMove(30, 40);
         _host.MouseDown();
@@ -103,8 +103,8 @@ public sealed class TouchInputTests : IDisposable
     {
         _host.Touch(4, 1, 2);
         Frame();
-        var copy = Input.touches;
-        Assert.Equal(4, Assert.Single(copy).fingerId);
-        Assert.Throws<ArgumentOutOfRangeException>(() => Input.GetTouch(1));
+        var copy = Input.Touches;
+        Assert.Equal(4, Assert.Single(copy).FingerId);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Input.TouchAt(1));
     }
 }

@@ -17,18 +17,18 @@ public sealed class VirtualInputTests : IDisposable
         VirtualInput.SetAxis("Horizontal1", -0.4f);
         _host.SetAxis("Vertical1", 0.9f);
         Assert.Equal(-0.4f, VirtualInput.GetAxis("Horizontal1"));
-        Assert.Equal(-0.4f, Input.GetAxis("Horizontal1"));
-        Assert.Equal(0.9f, Input.GetAxis("Vertical1"));
+        Assert.Equal(-0.4f, Input.Axis("Horizontal1"));
+        Assert.Equal(0.9f, Input.Axis("Vertical1"));
         _host.Step();
-        Assert.Equal(0.9f, Input.GetAxisRaw("Vertical1"));
+        Assert.Equal(0.9f, Input.RawAxis("Vertical1"));
 
         // The landing zeroes the stick after hiding it: the axes still read, as 0.
         VirtualInput.UnregisterAxis("Horizontal1");
         VirtualInput.SetAxis("Horizontal1", 0f);
         VirtualInput.SetAxis("Vertical1", 0f);
         _host.Step();
-        Assert.Equal(0f, Input.GetAxis("Horizontal1"));
-        Assert.Equal(0f, Input.GetAxis("Vertical1"));
+        Assert.Equal(0f, Input.Axis("Horizontal1"));
+        Assert.Equal(0f, Input.Axis("Vertical1"));
         Assert.DoesNotContain(_host.Log, l => l.Level == LogLevel.Error);
     }
 
@@ -39,18 +39,18 @@ public sealed class VirtualInputTests : IDisposable
         Assert.False(VirtualInput.RegisterAxis("Horizontal"));
         VirtualInput.SetAxis("Horizontal", 0.6f);
         _host.Step();
-        Assert.Equal(0.6f, Input.GetAxis("Horizontal"));
+        Assert.Equal(0.6f, Input.Axis("Horizontal"));
 
         // The source pushed furthest wins: the full arrow key beats the half-pushed stick.
-        _host.Hold(KeyCode.LeftArrow);
+        _host.Hold(Key.LeftArrow);
         _host.Step(30);
-        Assert.Equal(-1f, Input.GetAxis("Horizontal"));
+        Assert.Equal(-1f, Input.Axis("Horizontal"));
 
-        _host.Release(KeyCode.LeftArrow);
+        _host.Release(Key.LeftArrow);
         _host.Step(30);
         VirtualInput.UnregisterAxis("Horizontal");
         Assert.False(VirtualInput.AxisExists("Horizontal"));
-        Assert.Equal(0f, Input.GetAxis("Horizontal"));
+        Assert.Equal(0f, Input.Axis("Horizontal"));
     }
 
     [Fact]
@@ -58,19 +58,19 @@ public sealed class VirtualInputTests : IDisposable
     {
         _host.Step();
         VirtualInput.SetButtonDown("Fire1");
-        Assert.False(Input.GetButtonDown("Fire1")); // taken in at the next sample
+        Assert.False(Input.ButtonWentDown("Fire1")); // taken in at the next sample
 
         _host.Step();
-        Assert.True(Input.GetButtonDown("Fire1"));
+        Assert.True(Input.ButtonWentDown("Fire1"));
         Assert.True(VirtualInput.GetButton("Fire1"));
         _host.Step();
-        Assert.False(Input.GetButtonDown("Fire1"));
-        Assert.True(Input.GetButton("Fire1"));
+        Assert.False(Input.ButtonWentDown("Fire1"));
+        Assert.True(Input.IsButtonDown("Fire1"));
 
         VirtualInput.SetButtonUp("Fire1");
         _host.Step();
-        Assert.True(Input.GetButtonUp("Fire1"));
-        Assert.False(Input.GetButton("Fire1"));
+        Assert.True(Input.ButtonWentUp("Fire1"));
+        Assert.False(Input.IsButtonDown("Fire1"));
     }
 
     [Fact]
@@ -81,11 +81,11 @@ public sealed class VirtualInputTests : IDisposable
         VirtualInput.SetButtonDown("Zoom");
         VirtualInput.SetButtonUp("Zoom");
         _host.Step();
-        Assert.True(Input.GetButtonDown("Zoom"));
-        Assert.True(Input.GetButtonUp("Zoom"));
+        Assert.True(Input.ButtonWentDown("Zoom"));
+        Assert.True(Input.ButtonWentUp("Zoom"));
         _host.Step();
-        Assert.False(Input.GetButtonDown("Zoom"));
-        Assert.False(Input.GetButton("Zoom"));
+        Assert.False(Input.ButtonWentDown("Zoom"));
+        Assert.False(Input.IsButtonDown("Zoom"));
     }
 
     [Fact]

@@ -7,9 +7,9 @@ public sealed class BroadPhaseTests
     {
         public readonly HashSet<string> Inside = new();
 
-        protected internal override void OnTriggerEntered(Collider other) => Assert.True(Inside.Add(other.name), "entered twice");
+        protected internal override void OnTriggerEntered(Collider other) => Assert.True(Inside.Add(other.Name), "entered twice");
 
-        protected internal override void OnTriggerLeft(Collider other) => Assert.True(Inside.Remove(other.name), "left without entering");
+        protected internal override void OnTriggerLeft(Collider other) => Assert.True(Inside.Remove(other.Name), "left without entering");
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public sealed class BroadPhaseTests
             {
                 var mover = Shape("mover" + i, random, trigger: true);
                 Scene3D.Body(mover, kinematic: true);
-                mover.sceneObject.AddComponent<Tracker>();
+                mover.SceneObject.AddComponent<Tracker>();
                 movers.Add(mover);
             }
         });
@@ -41,18 +41,18 @@ public sealed class BroadPhaseTests
             foreach (var mover in movers)
             {
                 // Mostly short moves across cell edges, now and then a jump across the field.
-                var p = mover.transform.position;
-                mover.transform.position = random.Next(8) == 0 ? RandomPoint(random) : p + new Vector3(Jitter(random), 0, Jitter(random));
+                var p = mover.Transform.Position;
+                mover.Transform.Position = random.Next(8) == 0 ? RandomPoint(random) : p + new Vector3(Jitter(random), 0, Jitter(random));
             }
             if (step % 5 == 0)
-                scenery[random.Next(scenery.Count)].transform.position = RandomPoint(random);
+                scenery[random.Next(scenery.Count)].Transform.Position = RandomPoint(random);
             host.Step(1, Scene3D.Step);
 
             foreach (var mover in movers)
             {
                 var expected = movers.Concat(scenery)
                     .Where(other => other != mover && Overlaps(mover, other))
-                    .Select(other => other.name)
+                    .Select(other => other.Name)
                     .ToHashSet();
                 Assert.Equal(expected.Order(), mover.GetComponent<Tracker>()!.Inside.Order());
             }
@@ -69,8 +69,8 @@ public sealed class BroadPhaseTests
     private static Collider Shape(string name, Random random, bool trigger)
     {
         var go = new SceneObject(name);
-        go.transform.position = RandomPoint(random);
-        go.transform.rotation = Rotation.Euler(random.Next(360), random.Next(360), random.Next(360));
+        go.Transform.Position = RandomPoint(random);
+        go.Transform.Rotation = Orientation.Euler(random.Next(360), random.Next(360), random.Next(360));
         Collider c = (random.Next(3)) switch
         {
             0 => go.AddComponent<SphereCollider>(),
@@ -79,11 +79,11 @@ public sealed class BroadPhaseTests
         };
         switch (c)
         {
-            case SphereCollider s: s.radius = 0.5f + (float)random.NextDouble() * 2f; break;
-            case CapsuleCollider cap: cap.radius = 0.5f; cap.height = 1f + (float)random.NextDouble() * 5f; break;
-            case BoxCollider box: box.size = new Vector3(1 + random.Next(5), 1 + random.Next(3), 1 + random.Next(5)); break;
+            case SphereCollider s: s.Radius = 0.5f + (float)random.NextDouble() * 2f; break;
+            case CapsuleCollider cap: cap.Radius = 0.5f; cap.Height = 1f + (float)random.NextDouble() * 5f; break;
+            case BoxCollider box: box.Size = new Vector3(1 + random.Next(5), 1 + random.Next(3), 1 + random.Next(5)); break;
         }
-        c.isTrigger = trigger;
+        c.IsTrigger = trigger;
         return c;
     }
 

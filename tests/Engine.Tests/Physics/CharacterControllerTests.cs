@@ -7,21 +7,21 @@ public sealed class CharacterControllerTests
     {
         public Vector3 Speed;
         public float Fall;
-        public CollisionFlags Flags;
+        public MoveContacts Flags;
 
-        protected override void Update()
+        protected override void OnUpdate()
         {
-            var cc = GetComponent<CharacterController>()!;
-            Fall = cc.isGrounded ? -1f : Fall - 20f * Time.deltaTime;
-            Flags = cc.Move(new Vector3(Speed.X, Fall, Speed.Z) * Time.deltaTime);
+            var cc = GetComponent<CharacterMover>()!;
+            Fall = cc.IsGrounded ? -1f : Fall - 20f * Time.FrameSeconds;
+            Flags = cc.Move(new Vector3(Speed.X, Fall, Speed.Z) * Time.FrameSeconds);
         }
     }
 
-    private static (CharacterController, Walker) Spawn(Vector3 at, Vector3 speed = default)
+    private static (CharacterMover, Walker) Spawn(Vector3 at, Vector3 speed = default)
     {
         var go = new SceneObject("walker");
-        go.transform.position = at;
-        var cc = go.AddComponent<CharacterController>();
+        go.Transform.Position = at;
+        var cc = go.AddComponent<CharacterMover>();
         var walker = go.AddComponent<Walker>();
         walker.Speed = speed;
         return (cc, walker);
@@ -30,29 +30,29 @@ public sealed class CharacterControllerTests
     [Fact]
     public void ItLandsOnTheGroundAndReportsGrounded()
     {
-        CharacterController cc = null!;
+        CharacterMover cc = null!;
         EventLog log = null!;
         using var host = TestHost.Start(() =>
         {
             Scene3D.Ground();
             (cc, _) = Spawn(new Vector3(0, 5, 0));
-            log = cc.sceneObject.AddComponent<EventLog>();
+            log = cc.SceneObject.AddComponent<EventLog>();
         });
         host.Step(10);
-        Assert.False(cc.isGrounded);
+        Assert.False(cc.IsGrounded);
         host.Step(80);
-        Assert.True(cc.isGrounded);
-        Assert.Equal(1f, cc.transform.position.Y, 0.01f);
-        Assert.True((cc.collisionFlags & CollisionFlags.Below) != 0);
+        Assert.True(cc.IsGrounded);
+        Assert.Equal(1f, cc.Transform.Position.Y, 0.01f);
+        Assert.True((cc.Contacts & MoveContacts.Below) != 0);
         Assert.Contains(log.Lines, l => l.StartsWith("ControllerHit Plane", StringComparison.Ordinal));
         host.Step(100);
-        Assert.Equal(1f, cc.transform.position.Y, 0.01f);
+        Assert.Equal(1f, cc.Transform.Position.Y, 0.01f);
     }
 
     [Fact]
     public void ItSlidesAlongAWallItWalksIntoAtAnAngle()
     {
-        CharacterController cc = null!;
+        CharacterMover cc = null!;
         Walker walker = null!;
         using var host = TestHost.Start(() =>
         {
@@ -61,12 +61,12 @@ public sealed class CharacterControllerTests
             (cc, walker) = Spawn(new Vector3(0, 1, 0), new Vector3(3, 0, 3));
         });
         host.Step(120);
-        var p = cc.transform.position;
+        var p = cc.Transform.Position;
         // Against the wall's face (x = 2) less the radius, yet still going along it.
         Assert.InRange(p.X, 1.45f, 1.501f);
         Assert.True(p.Z > 5.5f, $"z = {p.Z}");
-        Assert.True((walker.Flags & CollisionFlags.Sides) != 0);
-        Assert.True(cc.isGrounded);
+        Assert.True((walker.Flags & MoveContacts.Sides) != 0);
+        Assert.True(cc.IsGrounded);
     }
 
     [Theory]
@@ -75,24 +75,24 @@ public sealed class CharacterControllerTests
     [InlineData(60f, false)]
     public void ItStandsOnWalkableSlopesWithoutSlidingAndSlidesOffSteepOnes(float slope, bool stands)
     {
-        CharacterController cc = null!;
+        CharacterMover cc = null!;
         BoxCollider ramp = null!;
         using var host = TestHost.Start(() =>
         {
             ramp = Scene3D.Box("ramp", Vector3.Zero, new Vector3(20, 1, 200));
-            ramp.transform.rotation = Rotation.Euler(-slope, 0, 0);
+            ramp.Transform.Rotation = Orientation.Euler(-slope, 0, 0);
             (cc, _) = Spawn(new Vector3(0, 6, 0));
         });
         host.Step(60);
-        var landed = cc.transform.position;
+        var landed = cc.Transform.Position;
         host.Step(60);
-        var later = cc.transform.position;
+        var later = cc.Transform.Position;
 
         // Never inside the ramp: the capsule's lowest point stays on or above the surface.
-        var up = ramp.transform.up;
-        var surface = Vector3.Dot(later - ramp.transform.position, up) - 0.5f;
+        var up = ramp.Transform.Up;
+        var surface = Vector3.Dot(later - ramp.Transform.Position, up) - 0.5f;
         Assert.True(surface > 0.49f, $"centre {surface} above the surface");
-        Assert.Equal(stands, cc.isGrounded);
+        Assert.Equal(stands, cc.IsGrounded);
         if (stands)
             Assert.True(Vector3.Distance(landed, later) < 0.01f, $"slid from {landed} to {later}");
         else
@@ -104,7 +104,7 @@ public sealed class CharacterControllerTests
     [InlineData(0.6f, false)]
     public void ItStepsOntoLowLedgesAndIsStoppedByHighOnes(float ledge, bool climbs)
     {
-        CharacterController cc = null!;
+        CharacterMover cc = null!;
         using var host = TestHost.Start(() =>
         {
             Scene3D.Ground();
@@ -112,7 +112,7 @@ public sealed class CharacterControllerTests
             (cc, _) = Spawn(new Vector3(0, 1, 0), new Vector3(0, 0, 3));
         });
         host.Step(150);
-        var p = cc.transform.position;
+        var p = cc.Transform.Position;
         if (climbs)
         {
             Assert.Equal(1f + ledge, p.Y, 0.02f);
@@ -128,24 +128,24 @@ public sealed class CharacterControllerTests
     [Fact]
     public void ItCountsAsABodyForTriggersAndBlocksDynamicBodiesAsAKinematicWould()
     {
-        CharacterController cc = null!;
+        CharacterMover cc = null!;
         EventLog zone = null!;
-        Rigidbody ball = null!;
+        RigidBody ball = null!;
         using var host = TestHost.Start(() =>
         {
             Scene3D.Ground();
             zone = Scene3D.Log(Scene3D.Box("zone", new Vector3(0, 1, 5), new Vector3(4, 2, 2), trigger: true));
             (cc, _) = Spawn(new Vector3(0, 1, 0), new Vector3(0, 0, 4));
             var sphere = new SceneObject("ball");
-            sphere.transform.position = new Vector3(0, 0.5f, 10);
+            sphere.Transform.Position = new Vector3(0, 0.5f, 10);
             sphere.AddComponent<SphereCollider>();
-            ball = sphere.AddComponent<Rigidbody>();
+            ball = sphere.AddComponent<RigidBody>();
         });
         host.Step(200);
         Assert.Single(zone.Kind("TriggerEnter"));
         Assert.Single(zone.Kind("TriggerExit"));
         // The walker ends up in front of the ball, which was pushed ahead rather than walked through.
-        Assert.True(ball.position.Z > cc.transform.position.Z + 0.99f, $"ball {ball.position} walker {cc.transform.position}");
-        Assert.True(ball.position.Z > 10.01f);
+        Assert.True(ball.Position.Z > cc.Transform.Position.Z + 0.99f, $"ball {ball.Position} walker {cc.Transform.Position}");
+        Assert.True(ball.Position.Z > 10.01f);
     }
 }

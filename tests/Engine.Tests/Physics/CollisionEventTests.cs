@@ -14,10 +14,10 @@ public sealed class CollisionEventTests
         {
             if (Other is not null)
                 return;
-            Other = collision.sceneObject.name;
-            Normal = collision.GetContact(0).normal;
-            RelativeVelocity = collision.relativeVelocity;
-            Contacts = collision.contactCount;
+            Other = collision.SceneObject.Name;
+            Normal = collision.GetContact(0).Normal;
+            RelativeVelocity = collision.RelativeVelocity;
+            Contacts = collision.ContactCount;
         }
     }
 
@@ -34,13 +34,13 @@ public sealed class CollisionEventTests
             Scene3D.Ground();
             // The body on the car, its collider on a child, as a vehicle model is put together.
             var car = new SceneObject("car");
-            car.transform.position = new Vector3(0, 1, 0);
-            car.AddComponent<Rigidbody>();
+            car.Transform.Position = new Vector3(0, 1, 0);
+            car.AddComponent<RigidBody>();
             var shell = new SceneObject("shell");
-            shell.transform.SetParent(car.transform, false);
+            shell.Transform.SetParent(car.Transform, false);
             shell.AddComponent<BoxCollider>();
             log = (where == "body" ? car : shell).AddComponent<EventLog>();
-            log.enabled = enabled;
+            log.Enabled = enabled;
         });
         host.Step(60, Scene3D.Step);
         Assert.Equal("CollisionEnter Plane", Assert.Single(log.Kind("CollisionEnter"))[..20]);
@@ -55,7 +55,7 @@ public sealed class CollisionEventTests
             ground = Scene3D.Ground().AddComponent<FirstHit>();
             var box = Scene3D.Box("crate", new Vector3(0, 3, 0), Vector3.One);
             Scene3D.Body(box);
-            crate = box.sceneObject.AddComponent<FirstHit>();
+            crate = box.SceneObject.AddComponent<FirstHit>();
         });
         host.StepUntil(() => crate.Other is not null, 5f, Scene3D.Step);
         host.Step(1, Scene3D.Step);
@@ -75,7 +75,7 @@ public sealed class CollisionEventTests
     public void ContactStaysEveryStepAndExitsWhenTheBodyIsLiftedAway()
     {
         EventLog log = null!;
-        Rigidbody rb = null!;
+        RigidBody rb = null!;
         using var host = TestHost.Start(() =>
         {
             Scene3D.Ground();
@@ -88,7 +88,7 @@ public sealed class CollisionEventTests
         Assert.Equal(99, log.Kind("CollisionStay").Count());
         Assert.True(rb.IsSleeping());
 
-        rb.position = new Vector3(0, 5, 0);
+        rb.Position = new Vector3(0, 5, 0);
         host.Step(1, Scene3D.Step);
         Assert.Single(log.Kind("CollisionExit"));
         Assert.Equal(99, log.Kind("CollisionStay").Count());
@@ -105,17 +105,17 @@ public sealed class CollisionEventTests
         BoxCollider crate = null!;
         using var host = TestHost.Start(() =>
         {
-            ground = Scene3D.Log(Scene3D.Ground().transform);
+            ground = Scene3D.Log(Scene3D.Ground().Transform);
             crate = Scene3D.Box("crate", new Vector3(0, 0.5f, 0), Vector3.One);
             Scene3D.Body(crate);
         });
         host.Step(10, Scene3D.Step);
         switch (how)
         {
-            case "disable its collider": crate.enabled = false; break;
-            case "deactivate it": crate.sceneObject.Activate(false); break;
-            case "destroy it": Object.Destroy(crate.sceneObject); break;
-            default: Object.Destroy(crate.attachedRigidbody); break;
+            case "disable its collider": crate.Enabled = false; break;
+            case "deactivate it": crate.SceneObject.Activate(false); break;
+            case "destroy it": Entity.Destroy(crate.SceneObject); break;
+            default: Entity.Destroy(crate.Body); break;
         }
         host.Step(5, Scene3D.Step);
         Assert.Single(ground.Kind("CollisionExit"));
@@ -126,21 +126,21 @@ public sealed class CollisionEventTests
     [Fact]
     public void IgnoredLayersAndPairsMeetNothing()
     {
-        Rigidbody ghost = null!, crate = null!;
+        RigidBody ghost = null!, crate = null!;
         using var host = TestHost.Start(() =>
         {
             var plane = Scene3D.Ground();
             var a = Scene3D.Box("ghost", new Vector3(0, 1, 0), Vector3.One);
-            a.sceneObject.layer = 9;
+            a.SceneObject.Layer = 9;
             ghost = Scene3D.Body(a);
             var b = Scene3D.Box("crate", new Vector3(5, 1, 0), Vector3.One);
             crate = Scene3D.Body(b);
-            Physics.IgnoreLayerCollision(0, 9);
-            Physics.IgnoreCollision(b, plane.GetComponent<Collider>()!);
+            Physics.IgnoreLayerPair(0, 9);
+            Physics.IgnorePair(b, plane.GetComponent<Collider>()!);
         });
         host.Step(50, Scene3D.Step);
-        Assert.True(ghost.position.Y < -1f && crate.position.Y < -1f);
-        Assert.True(Physics.GetIgnoreLayerCollision(9, 0));
+        Assert.True(ghost.Position.Y < -1f && crate.Position.Y < -1f);
+        Assert.True(Physics.IsLayerPairIgnored(9, 0));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public sealed class OrderIndependenceTests
         public Vector3 Velocity;
 
         // Up to the barrier, a while pressed against it, then back out again.
-        protected override void FixedStep() => GetComponent<Rigidbody>()!.velocity = Time.fixedTime < 3.5f ? Velocity : -Velocity;
+        protected override void FixedStep() => GetComponent<RigidBody>()!.Velocity = Time.FixedSeconds < 3.5f ? Velocity : -Velocity;
     }
 
     /// <summary>Sweeps its kinematic body along x and back.</summary>
@@ -16,20 +16,20 @@ public sealed class OrderIndependenceTests
     {
         protected override void FixedStep()
         {
-            var x = 4f * MathF.Sin(Time.fixedTime * 2f);
-            GetComponent<Rigidbody>()!.MovePosition(new Vector3(x, 1, 12));
+            var x = 4f * MathF.Sin(Time.FixedSeconds * 2f);
+            GetComponent<RigidBody>()!.MovePosition(new Vector3(x, 1, 12));
         }
     }
 
     private sealed class Walker : GameBehaviour
     {
-        protected override void Update() => GetComponent<CharacterController>()!.Move(new Vector3(2, -5, 0) * Time.deltaTime);
+        protected override void OnUpdate() => GetComponent<CharacterMover>()!.Move(new Vector3(2, -5, 0) * Time.FrameSeconds);
     }
 
     /// <summary>The parts of a small level, each building its own objects.</summary>
     private static readonly (string Name, Action Build)[] Parts =
     [
-        ("ground", () => Scene3D.Log(Scene3D.Ground().transform)),
+        ("ground", () => Scene3D.Log(Scene3D.Ground().Transform)),
         ("corners", () =>
         {
             var i = 0;
@@ -39,8 +39,8 @@ public sealed class OrderIndependenceTests
         ("car", () =>
         {
             var car = Scene3D.Box("car", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 4));
-            Scene3D.Body(car).constraints = RigidbodyConstraints.FreezeRotation;
-            car.sceneObject.AddComponent<Driver>().Velocity = new Vector3(0, 0, 3);
+            Scene3D.Body(car).Locks = AxisLocks.FreezeRotation;
+            car.SceneObject.AddComponent<Driver>().Velocity = new Vector3(0, 0, 3);
             Scene3D.Log(car);
         }),
         ("barrier", () => Scene3D.Log(Scene3D.Box("barrier", new Vector3(0, 1, 11), new Vector3(6, 2, 1)))),
@@ -48,7 +48,7 @@ public sealed class OrderIndependenceTests
         {
             var door = Scene3D.Box("door", new Vector3(0, 1, 12), new Vector3(1, 2, 0.5f), trigger: true);
             Scene3D.Body(door, kinematic: true);
-            door.sceneObject.AddComponent<Sweeper>();
+            door.SceneObject.AddComponent<Sweeper>();
             Scene3D.Log(door);
         }),
         ("crates", () =>
@@ -59,8 +59,8 @@ public sealed class OrderIndependenceTests
         ("walker", () =>
         {
             var go = new SceneObject("walker");
-            go.transform.position = new Vector3(-6, 1, 8);
-            go.AddComponent<CharacterController>();
+            go.Transform.Position = new Vector3(-6, 1, 8);
+            go.AddComponent<CharacterMover>();
             go.AddComponent<Walker>();
             go.AddComponent<EventLog>();
         }),
@@ -75,8 +75,8 @@ public sealed class OrderIndependenceTests
                 Parts[i].Build();
         });
         host.Step(300, Scene3D.Step);
-        return Object.FindComponents<EventLog>()
-            .SelectMany(log => log.Lines.Select(line => $"{log.name}: {line}"))
+        return Entity.FindComponents<EventLog>()
+            .SelectMany(log => log.Lines.Select(line => $"{log.Name}: {line}"))
             .Order(StringComparer.Ordinal)
             .ToList();
     }

@@ -6,30 +6,30 @@ public sealed class Physics2DTests
     private sealed class Wheel
     {
         public readonly PolygonCollider2D[] Sectors = new PolygonCollider2D[12];
-        public readonly Rigidbody2D Body;
+        public readonly RigidBody2D Body;
         public readonly EventLog Pointer;
 
         public Wheel(bool pointerIsTrigger = false)
         {
             var wheel = new SceneObject("wheel");
-            Body = wheel.AddComponent<Rigidbody2D>();
-            Body.bodyType = RigidbodyType2D.Kinematic;
+            Body = wheel.AddComponent<RigidBody2D>();
+            Body.BodyType = BodyKind2D.Kinematic;
             for (var i = 0; i < 12; i++)
             {
                 var sector = new SceneObject("sector" + i);
-                sector.transform.SetParent(wheel.transform, false);
+                sector.Transform.SetParent(wheel.Transform, false);
                 var from = (i * 30f - 15f) * FloatMath.DegToRad;
                 var to = (i * 30f + 15f) * FloatMath.DegToRad;
                 var mid = (from + to) / 2f;
                 Sectors[i] = sector.AddComponent<PolygonCollider2D>();
-                Sectors[i].points = [Vector2.Zero, Arc(from), Arc(mid), Arc(to)];
+                Sectors[i].Points = [Vector2.Zero, Arc(from), Arc(mid), Arc(to)];
             }
             // The pointer hangs just inside the rim at 90 degrees, over sector 3.
             var pointer = new SceneObject("pointer");
-            pointer.transform.position = new Vector3(0, 1.9f, 0);
+            pointer.Transform.Position = new Vector3(0, 1.9f, 0);
             var shape = pointer.AddComponent<PolygonCollider2D>();
-            shape.points = [new(-0.05f, 0.3f), new(0.05f, 0.3f), new(0f, -0.1f)];
-            shape.isTrigger = pointerIsTrigger;
+            shape.Points = [new(-0.05f, 0.3f), new(0.05f, 0.3f), new(0f, -0.1f)];
+            shape.IsTrigger = pointerIsTrigger;
             Pointer = pointer.AddComponent<EventLog>();
 
             static Vector2 Arc(float a) => new(2f * MathF.Cos(a), 2f * MathF.Sin(a));
@@ -41,13 +41,13 @@ public sealed class Physics2DTests
     /// <summary>Records what a 2D contact says the other side is.</summary>
     private sealed class Sides : GameBehaviour
     {
-        public string Collider = "", SceneObject = "", Own = "";
+        public string Collider = "", OtherObject = "", Own = "";
 
         protected internal override void OnContactBegan2D(Collision2D collision)
         {
-            Collider = collision.collider.name;
-            SceneObject = collision.sceneObject.name;
-            Own = collision.otherCollider.name;
+            Collider = collision.Collider.Name;
+            OtherObject = collision.SceneObject.Name;
+            Own = collision.OtherCollider.Name;
         }
     }
 
@@ -55,9 +55,9 @@ public sealed class Physics2DTests
     public void TheOtherSideIsItsColliderAndItsBodysObject()
     {
         Sides pointer = null!;
-        using var host = TestHost.Start(() => pointer = new Wheel().Pointer.sceneObject.AddComponent<Sides>());
+        using var host = TestHost.Start(() => pointer = new Wheel().Pointer.SceneObject.AddComponent<Sides>());
         host.Step(1, Scene3D.Step);
-        Assert.Equal(("sector3", "wheel", "pointer"), (pointer.Collider, pointer.SceneObject, pointer.Own));
+        Assert.Equal(("sector3", "wheel", "pointer"), (pointer.Collider, pointer.OtherObject, pointer.Own));
     }
 
     /// <summary>Keeps what each contact of a step said, copied out during the callback.</summary>
@@ -66,7 +66,7 @@ public sealed class Physics2DTests
         public readonly List<(string Other, string Own, Vector2 Normal, Collision2D Instance)> Seen = new();
 
         protected internal override void OnContactBegan2D(Collision2D collision) =>
-            Seen.Add((collision.collider.name, collision.otherCollider.name, collision.GetContact(0).normal, collision));
+            Seen.Add((collision.Collider.Name, collision.OtherCollider.Name, collision.GetContact(0).Normal, collision));
     }
 
     [Fact]
@@ -77,13 +77,13 @@ public sealed class Physics2DTests
         {
             // Two pointers resting on one block: four callbacks in the same step.
             var block = new SceneObject("block");
-            block.AddComponent<BoxCollider2D>().size = new Vector2(4f, 1f);
+            block.AddComponent<BoxCollider2D>().Size = new Vector2(4f, 1f);
             views.Add(block.AddComponent<Views>());
             foreach (var x in (float[])[-1f, 1f])
             {
                 var pointer = new SceneObject("pointer" + x);
-                pointer.transform.position = new Vector3(x, 0.6f, 0f);
-                pointer.AddComponent<CircleCollider2D>().radius = 0.2f;
+                pointer.Transform.Position = new Vector3(x, 0.6f, 0f);
+                pointer.AddComponent<CircleCollider2D>().Radius = 0.2f;
                 views.Add(pointer.AddComponent<Views>());
             }
         });
@@ -96,7 +96,7 @@ public sealed class Physics2DTests
         foreach (var pointer in views.Skip(1))
         {
             var v = Assert.Single(pointer.Seen);
-            Assert.Equal(("block", pointer.name), (v.Other, v.Own));
+            Assert.Equal(("block", pointer.Name), (v.Other, v.Own));
             Assert.True(v.Normal.Y > 0f);
         }
         Assert.Equal(2, views.SelectMany(v => v.Seen).Select(v => v.Instance).Distinct().Count());
@@ -111,9 +111,9 @@ public sealed class Physics2DTests
         Assert.Equal(["sector3"], wheel.Begun);
 
         // One full turn at 180 degrees per second, starting from sector 3 under the pointer.
-        wheel.Body.angularVelocity = 180f;
+        wheel.Body.AngularVelocity = 180f;
         host.Step(100, Scene3D.Step);
-        wheel.Body.angularVelocity = 0f;
+        wheel.Body.AngularVelocity = 0f;
         var turn = wheel.Begun.Skip(1).ToList();
         Assert.Equal(12, turn.Count);
         Assert.Equal(Enumerable.Range(0, 12).Select(i => "sector" + i).Order(), turn.Order());
@@ -131,10 +131,10 @@ public sealed class Physics2DTests
         Assert.Single(wheel.Begun);
 
         foreach (var sector in wheel.Sectors)
-            sector.enabled = false;
+            sector.Enabled = false;
         host.Step(stepsOff, Scene3D.Step);
         foreach (var sector in wheel.Sectors)
-            sector.enabled = true;
+            sector.Enabled = true;
         host.Step(5, Scene3D.Step);
         Assert.Equal(["sector3", "sector3"], wheel.Begun);
     }
@@ -146,13 +146,13 @@ public sealed class Physics2DTests
         using var host = TestHost.Start(() => wheel = new Wheel(pointerIsTrigger: true));
         host.Step(1, Scene3D.Step);
         foreach (var sector in wheel.Sectors)
-            sector.enabled = false;
-        wheel.Body.angularVelocity = -150f; // two seconds: 300 degrees clockwise, ending over sector 1
+            sector.Enabled = false;
+        wheel.Body.AngularVelocity = -150f; // two seconds: 300 degrees clockwise, ending over sector 1
         host.Step(100, Scene3D.Step);
-        wheel.Body.angularVelocity = 0f;
+        wheel.Body.AngularVelocity = 0f;
         Assert.Equal(["sector3"], wheel.Begun);
         foreach (var sector in wheel.Sectors)
-            sector.enabled = true;
+            sector.Enabled = true;
         host.Step(1, Scene3D.Step);
         Assert.Equal(["sector3", "sector1"], wheel.Begun);
         Assert.All(wheel.Pointer.Lines, l => Assert.StartsWith("TriggerEnter2D", l));
@@ -175,10 +175,10 @@ public sealed class Physics2DTests
         using var host = TestHost.Start(() =>
         {
             var l = new SceneObject("ell").AddComponent<PolygonCollider2D>();
-            l.points = [new(0, 0), new(2, 0), new(2, 1), new(1, 1), new(1, 2), new(0, 2)];
+            l.Points = [new(0, 0), new(2, 0), new(2, 1), new(1, 1), new(1, 2), new(0, 2)];
             var circle = new SceneObject("probe");
-            circle.transform.position = new Vector3(at, 0);
-            circle.AddComponent<CircleCollider2D>().radius = 0.3f;
+            circle.Transform.Position = new Vector3(at, 0);
+            circle.AddComponent<CircleCollider2D>().Radius = 0.3f;
             probe = circle.AddComponent<EventLog>();
         });
         host.Step(1, Scene3D.Step);

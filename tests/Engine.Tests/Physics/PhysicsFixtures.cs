@@ -9,23 +9,23 @@ public sealed class EventLog : GameBehaviour
 
     private void Note(string what, string other) => Lines.Add($"{what} {other} @{PhysicsWorld.StepCount}");
 
-    protected internal override void OnTriggerEntered(Collider other) => Note("TriggerEnter", other.name);
+    protected internal override void OnTriggerEntered(Collider other) => Note("TriggerEnter", other.Name);
 
-    protected internal override void OnTriggerStaying(Collider other) => Note("TriggerStay", other.name);
+    protected internal override void OnTriggerStaying(Collider other) => Note("TriggerStay", other.Name);
 
-    protected internal override void OnTriggerLeft(Collider other) => Note("TriggerExit", other.name);
+    protected internal override void OnTriggerLeft(Collider other) => Note("TriggerExit", other.Name);
 
-    protected internal override void OnContactBegan(Collision collision) => Note("CollisionEnter", collision.sceneObject.name);
+    protected internal override void OnContactBegan(Collision collision) => Note("CollisionEnter", collision.SceneObject.Name);
 
-    protected internal override void OnContactStaying(Collision collision) => Note("CollisionStay", collision.sceneObject.name);
+    protected internal override void OnContactStaying(Collision collision) => Note("CollisionStay", collision.SceneObject.Name);
 
-    protected internal override void OnContactEnded(Collision collision) => Note("CollisionExit", collision.sceneObject.name);
+    protected internal override void OnContactEnded(Collision collision) => Note("CollisionExit", collision.SceneObject.Name);
 
-    protected internal override void OnContactBegan2D(Collision2D collision) => Note("CollisionEnter2D", collision.collider.name);
+    protected internal override void OnContactBegan2D(Collision2D collision) => Note("CollisionEnter2D", collision.Collider.Name);
 
-    protected internal override void OnTriggerEntered2D(Collider2D other) => Note("TriggerEnter2D", other.name);
+    protected internal override void OnTriggerEntered2D(Collider2D other) => Note("TriggerEnter2D", other.Name);
 
-    protected internal override void OnMoverHit(MoverHit hit) => Note("ControllerHit", hit.sceneObject.name);
+    protected internal override void OnMoverHit(MoverHit hit) => Note("ControllerHit", hit.SceneObject.Name);
 }
 
 /// <summary>Small scene builders for the physics tests: one fixed step per frame.</summary>
@@ -37,7 +37,7 @@ public static class Scene3D
     public static SceneObject Ground(string name = "Plane", float height = 0f)
     {
         var go = new SceneObject(name);
-        go.transform.position = new Vector3(0, height, 0);
+        go.Transform.Position = new Vector3(0, height, 0);
         go.AddComponent<GroundPlaneCollider>();
         return go;
     }
@@ -45,21 +45,21 @@ public static class Scene3D
     public static BoxCollider Box(string name, Vector3 position, Vector3 size, float yaw = 0f, bool trigger = false)
     {
         var go = new SceneObject(name);
-        go.transform.position = position;
-        go.transform.rotation = Rotation.Euler(0, yaw, 0);
+        go.Transform.Position = position;
+        go.Transform.Rotation = Orientation.Euler(0, yaw, 0);
         var box = go.AddComponent<BoxCollider>();
-        box.size = size;
-        box.isTrigger = trigger;
+        box.Size = size;
+        box.IsTrigger = trigger;
         return box;
     }
 
-    public static Rigidbody Body(Collider collider, bool kinematic = false, bool gravity = true)
+    public static RigidBody Body(Collider collider, bool kinematic = false, bool gravity = true)
     {
-        var rb = collider.sceneObject.AddComponent<Rigidbody>();
-        rb.isKinematic = kinematic;
-        rb.useGravity = gravity;
+        var rb = collider.SceneObject.AddComponent<RigidBody>();
+        rb.IsKinematic = kinematic;
+        rb.UseGravity = gravity;
         return rb;
     }
 
-    public static EventLog Log(Component on) => on.sceneObject.AddComponent<EventLog>();
+    public static EventLog Log(Component on) => on.SceneObject.AddComponent<EventLog>();
 }

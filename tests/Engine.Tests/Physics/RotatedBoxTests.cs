@@ -23,9 +23,9 @@ public sealed class RotatedBoxTests
         using var host = TestHost.Start(() =>
         {
             var still = Scene3D.Box("still", Vector3.Zero, Vector3.One);
-            still.transform.rotation = Rotation.Euler(fixedTurn);
+            still.Transform.Rotation = Orientation.Euler(fixedTurn);
             var box = Scene3D.Box("probe", probeAt, Vector3.One, trigger: true);
-            box.transform.rotation = Rotation.Euler(probeTurn);
+            box.Transform.Rotation = Orientation.Euler(probeTurn);
             Scene3D.Body(box, kinematic: true);
             probe = Scene3D.Log(box);
         });
@@ -36,7 +36,7 @@ public sealed class RotatedBoxTests
     [Fact]
     public void ATurnedCarDrivenIntoAWallStopsAtItsFaceAndComesFreeWhenBackedOff()
     {
-        Rigidbody car = null!;
+        RigidBody car = null!;
         BoxCollider carBox = null!;
         EventLog log = null!;
         using var host = TestHost.Start(() =>
@@ -45,15 +45,15 @@ public sealed class RotatedBoxTests
             Scene3D.Box("wall", new Vector3(5.5f, 1, 0), new Vector3(1, 2, 10));
             carBox = Scene3D.Box("car", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 4), yaw: 45f);
             car = Scene3D.Body(carBox);
-            car.constraints = RigidbodyConstraints.FreezeRotation;
+            car.Locks = AxisLocks.FreezeRotation;
             log = Scene3D.Log(carBox);
         });
         var deepest = float.MinValue;
         for (var i = 0; i < 100; i++)
         {
-            car.velocity = new Vector3(6, car.velocity.Y, 0);
+            car.Velocity = new Vector3(6, car.Velocity.Y, 0);
             host.Step(1, Scene3D.Step);
-            deepest = MathF.Max(deepest, carBox.bounds.max.X);
+            deepest = MathF.Max(deepest, carBox.Bounds.Max.X);
         }
         // The wall's face is at x = 5; the car's leading corner may not pass it.
         Assert.InRange(deepest, 4.98f, 5.005f);
@@ -61,10 +61,10 @@ public sealed class RotatedBoxTests
 
         for (var i = 0; i < 20; i++)
         {
-            car.velocity = new Vector3(-3, car.velocity.Y, 0);
+            car.Velocity = new Vector3(-3, car.Velocity.Y, 0);
             host.Step(1, Scene3D.Step);
         }
         Assert.Single(log.Kind("CollisionExit"), l => l.Contains("wall", StringComparison.Ordinal));
-        Assert.True(carBox.bounds.max.X < 4f);
+        Assert.True(carBox.Bounds.Max.X < 4f);
     }
 }

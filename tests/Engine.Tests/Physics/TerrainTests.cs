@@ -6,16 +6,16 @@ public sealed class TerrainTests
     private static Terrain Ramp()
     {
         var go = new SceneObject("land");
-        go.transform.position = new Vector3(-50, 2, -50);
+        go.Transform.Position = new Vector3(-50, 2, -50);
         var terrain = go.AddComponent<Terrain>();
-        terrain.terrainData.size = new Vector3(100, 10, 100);
+        terrain.TerrainData.Size = new Vector3(100, 10, 100);
         var heights = new float[33, 33];
         for (var j = 0; j < 33; j++)
         {
             for (var i = 0; i < 33; i++)
                 heights[j, i] = i / 32f;
         }
-        terrain.terrainData.SetHeights(0, 0, heights);
+        terrain.TerrainData.SetHeights(0, 0, heights);
         go.AddComponent<TerrainCollider>();
         return terrain;
     }
@@ -29,19 +29,19 @@ public sealed class TerrainTests
     {
         Terrain terrain = null!;
         using var host = TestHost.Start(() => terrain = Ramp());
-        Assert.Same(terrain, Terrain.activeTerrain);
+        Assert.Same(terrain, Terrain.ActiveTerrain);
         Assert.Equal(height, terrain.SampleHeight(new Vector3(x, 0, 13)), 1e-3f);
         var onField = x <= 50f;
-        Assert.Equal(onField, Physics.Raycast(new Vector3(x, 100, 13), -Vector3.UnitY, out var hit));
+        Assert.Equal(onField, Physics.TryCastRay(new Vector3(x, 100, 13), -Vector3.UnitY, out var hit));
         if (onField)
-            Assert.Equal(2f + height, hit.point.Y, 1e-3f);
+            Assert.Equal(2f + height, hit.Point.Y, 1e-3f);
     }
 
     [Fact]
     public void BodiesRestOnItAndNothingIsActiveOnceItIsGone()
     {
         Terrain terrain = null!;
-        Rigidbody rb = null!;
+        RigidBody rb = null!;
         using var host = TestHost.Start(() =>
         {
             terrain = Ramp();
@@ -49,9 +49,9 @@ public sealed class TerrainTests
         });
         host.Step(200, Scene3D.Step);
         // Half a box's height above a slope of about 5.7 degrees, measured along its normal.
-        var ground = 2f + terrain.SampleHeight(rb.position);
-        Assert.InRange(rb.position.Y - ground, 0.45f, 0.6f);
-        terrain.sceneObject.Activate(false);
-        Assert.Null(Terrain.activeTerrain);
+        var ground = 2f + terrain.SampleHeight(rb.Position);
+        Assert.InRange(rb.Position.Y - ground, 0.45f, 0.6f);
+        terrain.SceneObject.Activate(false);
+        Assert.Null(Terrain.ActiveTerrain);
     }
 }

@@ -6,7 +6,7 @@ public sealed class TriggerEventTests
     private sealed class Slot
     {
         public readonly EventLog[] Corners = new EventLog[4];
-        public Rigidbody Car = null!;
+        public RigidBody Car = null!;
         public EventLog CarLog = null!;
 
         public Slot()
@@ -18,7 +18,7 @@ public sealed class TriggerEventTests
                 Corners[i++] = Scene3D.Log(corner);
             }
             var car = Scene3D.Box("car", new Vector3(0, 0.5f, -8f), new Vector3(2, 1, 4));
-            car.tag = "Player";
+            car.Tag = "Player";
             Car = Scene3D.Body(car, gravity: false);
             CarLog = Scene3D.Log(car);
         }
@@ -29,12 +29,12 @@ public sealed class TriggerEventTests
     {
         Slot slot = null!;
         using var host = TestHost.Start(() => slot = new Slot());
-        slot.Car.velocity = new Vector3(0, 0, 4);
-        host.StepUntil(() => slot.Car.position.Z >= 0f, 10f, Scene3D.Step);
-        slot.Car.velocity = Vector3.Zero;
+        slot.Car.Velocity = new Vector3(0, 0, 4);
+        host.StepUntil(() => slot.Car.Position.Z >= 0f, 10f, Scene3D.Step);
+        slot.Car.Velocity = Vector3.Zero;
         host.Step(30, Scene3D.Step);
-        slot.Car.velocity = new Vector3(0, 0, 4);
-        host.StepUntil(() => slot.Car.position.Z > 8f, 10f, Scene3D.Step);
+        slot.Car.Velocity = new Vector3(0, 0, 4);
+        host.StepUntil(() => slot.Car.Position.Z > 8f, 10f, Scene3D.Step);
 
         foreach (var corner in slot.Corners)
         {
@@ -84,12 +84,12 @@ public sealed class TriggerEventTests
 
         switch (how)
         {
-            case "disable the trigger": trigger.enabled = false; break;
-            case "deactivate the trigger's object": trigger.sceneObject.Activate(false); break;
-            case "destroy the trigger's object": Object.Destroy(trigger.sceneObject); break;
-            case "disable the car's collider": car.enabled = false; break;
-            case "deactivate the car": car.sceneObject.Activate(false); break;
-            default: Object.Destroy(car.sceneObject); break;
+            case "disable the trigger": trigger.Enabled = false; break;
+            case "deactivate the trigger's object": trigger.SceneObject.Activate(false); break;
+            case "destroy the trigger's object": Entity.Destroy(trigger.SceneObject); break;
+            case "disable the car's collider": car.Enabled = false; break;
+            case "deactivate the car": car.SceneObject.Activate(false); break;
+            default: Entity.Destroy(car.SceneObject); break;
         }
         var stays = (triggerLog.Kind("TriggerStay").Count(), carLog.Kind("TriggerStay").Count());
         host.Step(5, Scene3D.Step);
@@ -116,8 +116,8 @@ public sealed class TriggerEventTests
         });
         host.Step(2, Scene3D.Step);
         carLog.Lines.Clear();
-        trigger.enabled = false;
-        trigger.enabled = true;
+        trigger.Enabled = false;
+        trigger.Enabled = true;
         host.Step(1, Scene3D.Step);
         Assert.Equal(["TriggerExit", "TriggerEnter"], carLog.Lines.Select(l => l.Split(' ')[0]));
     }
@@ -141,7 +141,7 @@ public sealed class TriggerEventTests
             triggerLog = Scene3D.Log(trigger);
             if (carrier == "a character controller")
             {
-                new SceneObject("walker").AddComponent<CharacterController>();
+                new SceneObject("walker").AddComponent<CharacterMover>();
                 return;
             }
             var solid = Scene3D.Box("crate", Vector3.Zero, Vector3.One);

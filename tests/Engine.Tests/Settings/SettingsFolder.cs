@@ -10,9 +10,9 @@ internal sealed class SettingsFolder : IDisposable
     public SettingsFolder()
     {
         Folder = Directory.CreateTempSubdirectory("fleetpark-settings-").FullName;
-        _echo = Debug.EchoToConsole;
-        Debug.EchoToConsole = false;
-        Debug.LineWritten += OnLine;
+        _echo = GameLog.EchoToConsole;
+        GameLog.EchoToConsole = false;
+        GameLog.LineWritten += OnLine;
     }
 
     public string Folder { get; }
@@ -27,8 +27,8 @@ internal sealed class SettingsFolder : IDisposable
 
     public void Dispose()
     {
-        Debug.LineWritten -= OnLine;
-        Debug.EchoToConsole = _echo;
+        GameLog.LineWritten -= OnLine;
+        GameLog.EchoToConsole = _echo;
         try
         {
             Directory.Delete(Folder, recursive: true);

@@ -18,10 +18,10 @@ public sealed class ButtonClickTests : IDisposable
     private void Build()
     {
         var canvas = UI.CreateCanvas();
-        var panel = UI.CreatePanel(canvas.transform, "Panel");
-        panel.AddComponent<Button>().onClick.AddListener(() => _panelTaps++);
-        UI.CreateButton(panel.transform, "Play", "Play", UI.Center, Vector2.Zero, new Vector2(300, 100), () => _plays++);
-        UI.CreatePanel(canvas.transform, "Cover", new Color(0, 0, 0, 0.5f)).Activate(false);
+        var panel = UI.CreatePanel(canvas.Transform, "Panel");
+        panel.AddComponent<Button>().OnClick.AddListener(() => _panelTaps++);
+        UI.CreateButton(panel.Transform, "Play", "Play", UI.Center, Vector2.Zero, new Vector2(300, 100), () => _plays++);
+        UI.CreatePanel(canvas.Transform, "Cover", new Color(0, 0, 0, 0.5f)).Activate(false);
     }
 
     private static SceneObject At(string path) => SceneObject.Find(path)!;
@@ -44,7 +44,7 @@ public sealed class ButtonClickTests : IDisposable
     [Fact]
     public void PressingTheLabelClicksItsButton()
     {
-        At(Play + "/Text").GetComponent<Text>()!.raycastTarget = true;
+        At(Play + "/Text").GetComponent<Text>()!.RaycastTarget = true;
         _host.Click(Play + "/Text");
         Assert.Equal(1, _plays);
     }
@@ -77,10 +77,10 @@ public sealed class ButtonClickTests : IDisposable
         switch (how)
         {
             case "not interactable":
-                play.GetComponent<Button>()!.interactable = false;
+                play.GetComponent<Button>()!.Interactable = false;
                 break;
             case "in a group that is not interactable":
-                At("Canvas/Panel").AddComponent<CanvasGroup>().interactable = false;
+                At("Canvas/Panel").AddComponent<UiGroup>().Interactable = false;
                 break;
             case "hidden":
                 play.Activate(false);
@@ -92,7 +92,7 @@ public sealed class ButtonClickTests : IDisposable
                 _host.UIObject("Canvas/Cover").Activate(true);
                 break;
             case "button component disabled":
-                play.GetComponent<Button>()!.enabled = false;
+                play.GetComponent<Button>()!.Enabled = false;
                 break;
         }
 
@@ -118,13 +118,13 @@ public sealed class ButtonClickTests : IDisposable
         switch (cover)
         {
             case "group lets pointers through":
-                go.AddComponent<CanvasGroup>().blocksRaycasts = false;
+                go.AddComponent<UiGroup>().BlocksRaycasts = false;
                 break;
             case "not a raycast target":
-                image.raycastTarget = false;
+                image.RaycastTarget = false;
                 break;
             case "fully transparent":
-                image.color = Color.clear;
+                image.Color = Color.Clear;
                 break;
         }
 
@@ -136,8 +136,8 @@ public sealed class ButtonClickTests : IDisposable
     public void AListenerThatThrowsIsLoggedAndTheOthersStillRun()
     {
         var button = At(Play).GetComponent<Button>()!;
-        button.onClick.AddListener(() => throw new InvalidOperationException("broken handler"));
-        button.onClick.AddListener(() => _plays += 10);
+        button.OnClick.AddListener(() => throw new InvalidOperationException("broken handler"));
+        button.OnClick.AddListener(() => _plays += 10);
 
         _host.Click(Play);
 

@@ -18,14 +18,14 @@ public sealed class CanvasOrderTests : IDisposable
         foreach (var name in new[] { "Back", "Front" })
         {
             var canvas = UI.CreateCanvas(name);
-            var b = UI.CreateButton(canvas.transform, "Button", "", UI.Center, Vector2.Zero, new Vector2(1920, 1080));
-            b.onClick.AddListener(() => _clicked.Add(name));
+            var b = UI.CreateButton(canvas.Transform, "Button", "", UI.Center, Vector2.Zero, new Vector2(1920, 1080));
+            b.OnClick.AddListener(() => _clicked.Add(name));
         }
         var strip = UI.CreateCanvas("Strip", -10);
         foreach (var name in new[] { "A", "B" })
         {
-            var b = UI.CreateButton(strip.transform, name, "", UI.Center, Vector2.Zero, new Vector2(200, 200));
-            b.onClick.AddListener(() => _clicked.Add(name));
+            var b = UI.CreateButton(strip.Transform, name, "", UI.Center, Vector2.Zero, new Vector2(200, 200));
+            b.OnClick.AddListener(() => _clicked.Add(name));
         }
     }
 
@@ -38,8 +38,8 @@ public sealed class CanvasOrderTests : IDisposable
     [InlineData(100, -1, "Back")] // an ad panel's canvas raised above everything
     public void TheHigherSortingOrderTakesTheClick(int back, int front, string winner)
     {
-        CanvasNamed("Back").sortingOrder = back;
-        CanvasNamed("Front").sortingOrder = front;
+        CanvasNamed("Back").SortingOrder = back;
+        CanvasNamed("Front").SortingOrder = front;
 
         _host.ClickAt(new Vector2(640, 360));
 
@@ -49,11 +49,11 @@ public sealed class CanvasOrderTests : IDisposable
     [Fact]
     public void WithinACanvasTheLaterSiblingIsOnTop()
     {
-        CanvasNamed("Back").enabled = false;
-        CanvasNamed("Front").sceneObject.Activate(false);
+        CanvasNamed("Back").Enabled = false;
+        CanvasNamed("Front").SceneObject.Activate(false);
 
         _host.ClickAt(new Vector2(640, 360));
-        SceneObject.Find("Strip/A")!.transform.SetAsLastSibling();
+        SceneObject.Find("Strip/A")!.Transform.SetAsLastSibling();
         _host.ClickAt(new Vector2(640, 360));
 
         Assert.Equal(["B", "A"], _clicked);

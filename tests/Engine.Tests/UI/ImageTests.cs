@@ -12,8 +12,8 @@ public sealed class ImageTests
     public void FillAmountIsKeptBetweenZeroAndOne(float set, float expected)
     {
         var image = new SceneObject("Bar").AddComponent<Image>();
-        image.type = Image.Type.Filled;
-        image.fillAmount = set;
-        Assert.Equal(expected, image.fillAmount);
+        image.Type = Image.ImageLayout.Filled;
+        image.FillAmount = set;
+        Assert.Equal(expected, image.FillAmount);
     }
 }

@@ -13,20 +13,20 @@ public sealed class ImmediateGuiTests : IDisposable
     /// <summary>A frame-time overlay with a touch pad picture and a button, drawn in the GUI pass.</summary>
     private sealed class Overlay : GameBehaviour
     {
-        public Texture2D pad = new(4, 4);
+        public Texture pad = new(4, 4);
         public int clicks;
 
         protected override void OnGuiPass()
         {
-            var h = Screen.height;
-            var style = new GUIStyle { alignment = TextAnchor.UpperLeft, fontSize = h * 2 / 100 };
-            style.normal.textColor = new Color(0, 0, 0.5f);
-            GUI.Label(new Rect(0, 0, Screen.width, h * 2 / 100), "16.7 ms (60 fps)", style);
-            style.fontSize = 99; // a later change of the style leaves the label as drawn
-            GUI.color = new Color(1, 1, 1, 0.5f);
-            GUI.DrawTexture(new Rect(10, 500, 200, 200), pad);
-            GUI.color = Color.white;
-            if (GUI.Button(new Rect(1000, 100, 200, 80), "Go"))
+            var h = Screen.Height;
+            var style = new GuiStyle { Alignment = TextAlign.UpperLeft, FontSize = h * 2 / 100 };
+            style.Normal.TextColor = new Color(0, 0, 0.5f);
+            Gui.Label(new Rect(0, 0, Screen.Width, h * 2 / 100), "16.7 ms (60 fps)", style);
+            style.FontSize = 99; // a later change of the style leaves the label as drawn
+            Gui.Color = new Color(1, 1, 1, 0.5f);
+            Gui.DrawTexture(new Rect(10, 500, 200, 200), pad);
+            Gui.Color = Color.White;
+            if (Gui.Button(new Rect(1000, 100, 200, 80), "Go"))
                 clicks++;
         }
     }
@@ -36,21 +36,21 @@ public sealed class ImmediateGuiTests : IDisposable
     {
         _host.Step();
 
-        var commands = ImmediateGui.commands.ToArray();
-        Assert.Equal([GuiCommandKind.Label, GuiCommandKind.Texture, GuiCommandKind.Button], commands.Select(c => c.kind));
+        var commands = ImmediateGui.Commands.ToArray();
+        Assert.Equal([GuiCommandKind.Label, GuiCommandKind.Texture, GuiCommandKind.Button], commands.Select(c => c.Kind));
         var label = commands[0];
-        Assert.Equal(("16.7 ms (60 fps)", new Rect(0, 0, 1280, 14), 14, TextAnchor.UpperLeft, new Color(0, 0, 0.5f)),
-            (label.text, label.rect, label.fontSize, label.alignment, label.textColor));
-        Assert.Equal((_overlay.pad, 0.5f), (commands[1].texture, commands[1].color.a));
+        Assert.Equal(("16.7 ms (60 fps)", new Rect(0, 0, 1280, 14), 14, TextAlign.UpperLeft, new Color(0, 0, 0.5f)),
+            (label.Text, label.Rect, label.FontSize, label.Alignment, label.TextColor));
+        Assert.Equal((_overlay.pad, 0.5f), (commands[1].Texture, commands[1].Color.A));
 
         _host.Step();
-        Assert.Equal(3, ImmediateGui.commands.Length);
-        _overlay.enabled = false;
+        Assert.Equal(3, ImmediateGui.Commands.Length);
+        _overlay.Enabled = false;
         _host.Step();
-        Assert.Equal(0, ImmediateGui.commands.Length);
+        Assert.Equal(0, ImmediateGui.Commands.Length);
 
-        GUI.Label(new Rect(0, 0, 10, 10), "outside the pass");
-        Assert.Equal(0, ImmediateGui.commands.Length);
+        Gui.Label(new Rect(0, 0, 10, 10), "outside the pass");
+        Assert.Equal(0, ImmediateGui.Commands.Length);
         Assert.Contains(_host.Log, l => l.Level == LogLevel.Warning && l.Text.Contains("OnGuiPass"));
     }
 

@@ -22,7 +22,7 @@ public sealed class PointerHandlerTests : IDisposable
         {
             downs++;
             held = true;
-            pressedAt = eventData.position;
+            pressedAt = eventData.Position;
         }
 
         public void OnPointerUp(PointerEventData eventData) => held = false;
@@ -32,7 +32,7 @@ public sealed class PointerHandlerTests : IDisposable
     {
         var canvas = UI.CreateCanvas("Controls");
         foreach (var (name, anchor) in new[] { ("Gas", UI.BottomRight), ("Brake", UI.BottomLeft) })
-            UI.CreateImage(canvas.transform, name, anchor, Vector2.Zero, new Vector2(300, 300)).sceneObject.AddComponent<Pedal>();
+            UI.CreateImage(canvas.Transform, name, anchor, Vector2.Zero, new Vector2(300, 300)).SceneObject.AddComponent<Pedal>();
     }
 
     private static Pedal PedalAt(string name) => SceneObject.Find("Controls/" + name)!.GetComponent<Pedal>()!;
@@ -40,7 +40,7 @@ public sealed class PointerHandlerTests : IDisposable
     private Vector2 BottomLeftCentre(string name)
     {
         var c = _host.CentreOf("Controls/" + name);
-        return new Vector2(c.X, Screen.height - c.Y);
+        return new Vector2(c.X, Screen.Height - c.Y);
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class PointerHandlerTests : IDisposable
         _host.MouseMove(gas.X, gas.Y);
         _host.MouseDown();
         _host.Step(3);
-        Assert.Equal(1, FleetPark.Engine.Input.touchCount);
+        Assert.Equal(1, FleetPark.Engine.Input.TouchCount);
         Assert.Equal((1, true), (PedalAt("Gas").downs, PedalAt("Gas").held));
 
         _host.MouseUp();

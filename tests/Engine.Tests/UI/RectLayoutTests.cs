@@ -11,7 +11,7 @@ public sealed class RectLayoutTests : IDisposable
 
     private static Vector2 V(float x, float y) => new(x, y);
 
-    private static readonly Dictionary<string, Action<RectTransform>> Layouts = new()
+    private static readonly Dictionary<string, Action<UiRect>> Layouts = new()
     {
         ["centre 200x100"] = rt => UI.Place(rt, UI.Center, Vector2.Zero, V(200, 100)),
         ["top-left 100x50 at (20,-30)"] = rt => UI.Place(rt, UI.TopLeft, V(20, -30), V(100, 50)),
@@ -43,7 +43,7 @@ public sealed class RectLayoutTests : IDisposable
     public void AnchorsAndPivotPlaceTheRectOnScreen(string placement, int width, int height, Rect expected)
     {
         Screen.SetSize(width, height);
-        var rt = UI.CreateObject(SceneObject.Find("Canvas")!.transform, "Element");
+        var rt = UI.CreateObject(SceneObject.Find("Canvas")!.Transform, "Element");
         Layouts[placement](rt);
         AssertRect(expected, rt.GetScreenRect());
     }
@@ -57,38 +57,38 @@ public sealed class RectLayoutTests : IDisposable
     public void CanvasScaleWeighsWidthAndHeightEqually(int width, int height, float expected)
     {
         Screen.SetSize(width, height);
-        Assert.Equal(expected, SceneObject.Find("Canvas")!.GetComponent<Canvas>()!.scaleFactor, 3);
+        Assert.Equal(expected, SceneObject.Find("Canvas")!.GetComponent<Canvas>()!.ScaleFactor, 3);
     }
 
     [Fact]
     public void ParentsScaleAndRotationActAboutThePivot()
     {
         Screen.SetSize(1920, 1080);
-        var canvas = SceneObject.Find("Canvas")!.transform;
+        var canvas = SceneObject.Find("Canvas")!.Transform;
         var panel = UI.CreateObject(canvas, "Panel", UI.Center, Vector2.Zero, V(400, 400));
-        panel.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
-        var corner = UI.CreateObject(panel.transform, "Corner", UI.TopLeft, Vector2.Zero, V(100, 100));
+        panel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        var corner = UI.CreateObject(panel.Transform, "Corner", UI.TopLeft, Vector2.Zero, V(100, 100));
         AssertRect(new Rect(860, 440, 50, 50), corner.GetScreenRect());
 
         var badge = UI.CreateObject(canvas, "Badge", UI.Center, Vector2.Zero, V(200, 100));
-        badge.transform.localScale = new Vector3(2f, 2f, 0f); // a thumbnail enlarged about its centre
+        badge.Transform.LocalScale = new Vector3(2f, 2f, 0f); // a thumbnail enlarged about its centre
         AssertRect(new Rect(760, 440, 400, 200), badge.GetScreenRect());
-        badge.transform.localScale = Vector3.One;
-        badge.transform.localEulerAngles = new Vector3(0, 0, 90);
+        badge.Transform.LocalScale = Vector3.One;
+        badge.Transform.LocalEulerDegrees = new Vector3(0, 0, 90);
         AssertRect(new Rect(910, 440, 100, 200), badge.GetScreenRect());
 
         var bar = UI.CreateObject(canvas, "Bar");
-        bar.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, 500);
-        Assert.Equal(500, bar.rect.width, 3);
-        Assert.Equal(1080, bar.rect.height, 3);
+        bar.SetSizeWithCurrentAnchors(UiRect.Axis.Horizontal, 500);
+        Assert.Equal(500, bar.Rect.Width, 3);
+        Assert.Equal(1080, bar.Rect.Height, 3);
     }
 
     private static void AssertRect(Rect expected, Rect actual)
     {
         const float Tolerance = 0.05f;
         Assert.True(
-            MathF.Abs(expected.x - actual.x) < Tolerance && MathF.Abs(expected.y - actual.y) < Tolerance &&
-            MathF.Abs(expected.width - actual.width) < Tolerance && MathF.Abs(expected.height - actual.height) < Tolerance,
+            MathF.Abs(expected.X - actual.X) < Tolerance && MathF.Abs(expected.Y - actual.Y) < Tolerance &&
+            MathF.Abs(expected.Width - actual.Width) < Tolerance && MathF.Abs(expected.Height - actual.Height) < Tolerance,
             $"expected {expected}, got {actual}");
     }
 }

@@ -18,8 +18,8 @@ public sealed class SliderTests : IDisposable
     private void Build()
     {
         var canvas = UI.CreateCanvas();
-        _slider = UI.CreateSlider(canvas.transform, "Volume", UI.Center, Vector2.Zero, new Vector2(1000, 40));
-        _slider.onValueChanged.AddListener(_changes.Add);
+        _slider = UI.CreateSlider(canvas.Transform, "Volume", UI.Center, Vector2.Zero, new Vector2(1000, 40));
+        _slider.OnValueChanged.AddListener(_changes.Add);
     }
 
     [Theory]
@@ -31,32 +31,32 @@ public sealed class SliderTests : IDisposable
     [InlineData(-5f, 5f, false, 7f, 5f)]
     public void TheValueStaysInRangeAndEachChangeIsReportedOnce(float min, float max, bool whole, float set, float expected)
     {
-        _slider.minValue = min;
-        _slider.maxValue = max;
-        _slider.wholeNumbers = whole;
+        _slider.MinValue = min;
+        _slider.MaxValue = max;
+        _slider.WholeNumbers = whole;
         _changes.Clear();
 
-        _slider.value = set;
-        _slider.value = set; // the same value again is no change
+        _slider.Value = set;
+        _slider.Value = set; // the same value again is no change
 
-        Assert.Equal(expected, _slider.value);
+        Assert.Equal(expected, _slider.Value);
         float[] reported = expected == 0f ? [] : [expected]; // every case starts from 0
         Assert.Equal(reported, _changes);
-        Assert.Equal((expected - min) / (max - min), _slider.normalizedValue, 4);
+        Assert.Equal((expected - min) / (max - min), _slider.NormalizedValue, 4);
     }
 
     [Fact]
     public void ALoadingBarFilledEachFrameStopsExactlyAtTheTop()
     {
         for (var frame = 0; frame < 700; frame++)
-            _slider.value += 1f / 60f * 0.1f;
+            _slider.Value += 1f / 60f * 0.1f;
 
-        Assert.Equal(1f, _slider.value);
-        Assert.Equal(1f, _slider.fillRect!.anchorMax.X);
+        Assert.Equal(1f, _slider.Value);
+        Assert.Equal(1f, _slider.FillRect!.AnchorMax.X);
         _changes.Clear();
         _slider.SetValueWithoutNotify(0.5f);
         Assert.Empty(_changes);
-        Assert.Equal(0.5f, _slider.fillRect.anchorMax.X);
+        Assert.Equal(0.5f, _slider.FillRect.AnchorMax.X);
     }
 
     [Fact]
@@ -64,14 +64,14 @@ public sealed class SliderTests : IDisposable
     {
         Screen.SetSize(1920, 1080);
         var track = _host.ScreenRect(Path + "/Handle Slide Area");
-        var quarter = new Vector2(track.x + track.width * 0.25f, track.center.Y);
+        var quarter = new Vector2(track.X + track.Width * 0.25f, track.Center.Y);
 
-        _host.DragAt(quarter, new Vector2(track.width * 0.5f, 0), steps: 4);
+        _host.DragAt(quarter, new Vector2(track.Width * 0.5f, 0), steps: 4);
         Assert.Equal(0.25f, _changes[0], 3);
-        Assert.Equal(0.75f, _slider.value, 3);
+        Assert.Equal(0.75f, _slider.Value, 3);
 
         _host.DragAt(_host.CentreOf(Path + "/Handle Slide Area/Handle"), new Vector2(2000, 0), steps: 2);
-        Assert.Equal(1f, _slider.value);
-        Assert.Equal(1f, _slider.handleRect!.anchorMin.X);
+        Assert.Equal(1f, _slider.Value);
+        Assert.Equal(1f, _slider.HandleRect!.AnchorMin.X);
     }
 }

@@ -11,11 +11,11 @@ public sealed class LevelKeysTests : DrivingLevelTest
     private TestHost PlayWithKeys()
     {
         var host = PlayLevel(5);
-        host.StepUntil(() => Find("Canvas/PlayButton").activeInTree, 2f);
+        host.StepUntil(() => Find("Canvas/PlayButton").IsActiveInTree, 2f);
         host.Step();
-        Assert.Equal("PlayButton", EventSystem.currentSelectedObject?.name); // Enter works at once
-        host.TapKey(KeyCode.Return);
-        Assert.False(Find("Canvas/PlayButton").activeInTree);
+        Assert.Equal("PlayButton", EventSystem.CurrentSelectedObject?.Name); // Enter works at once
+        host.TapKey(Key.Return);
+        Assert.False(Find("Canvas/PlayButton").IsActiveInTree);
         UntilFirstCar();
         return host;
     }
@@ -25,27 +25,27 @@ public sealed class LevelKeysTests : DrivingLevelTest
     {
         using var host = PlayWithKeys();
 
-        host.TapKey(KeyCode.E);
+        host.TapKey(Key.E);
         Assert.Equal(1, Fleet.DrivenIndex);
-        host.TapKey(KeyCode.Q);
+        host.TapKey(Key.Q);
         Assert.Equal(0, Fleet.DrivenIndex);
 
         // One press works one face of the handbrake, though the other shows in the same frame.
-        Assert.True(Fleet.HandBrakeDown.activeInTree);
-        host.TapKey(KeyCode.Space);
-        Assert.True(Fleet.HandBrakeUp.activeInTree);
-        host.TapKey(KeyCode.Space);
-        Assert.True(Fleet.HandBrakeDown.activeInTree);
+        Assert.True(Fleet.HandBrakeDown.IsActiveInTree);
+        host.TapKey(Key.Space);
+        Assert.True(Fleet.HandBrakeUp.IsActiveInTree);
+        host.TapKey(Key.Space);
+        Assert.True(Fleet.HandBrakeDown.IsActiveInTree);
 
         var rig = CameraController.CameraControllerInstance;
-        host.TapKey(KeyCode.C);
+        host.TapKey(Key.C);
         Assert.Equal(1, rig.View);
-        host.TapKey(KeyCode.T);
-        Assert.True(rig.topCamera.activeInTree);
+        host.TapKey(Key.T);
+        Assert.True(rig.topCamera.IsActiveInTree);
 
-        host.TapKey(KeyCode.P);
-        Assert.True(PausePanel.activeInTree);
-        host.TapKey(KeyCode.R);
+        host.TapKey(Key.P);
+        Assert.True(PausePanel.IsActiveInTree);
+        host.TapKey(Key.R);
         Assert.Contains(Events.Names, n => n.StartsWith("level_started_GamePlay_Restart_Level", StringComparison.Ordinal));
     }
 
@@ -53,13 +53,13 @@ public sealed class LevelKeysTests : DrivingLevelTest
     public void KeysDoNothingUnderADialogOrTheSettings()
     {
         using var host = PlayWithKeys();
-        host.TapKey(KeyCode.P);
-        host.TapKey(KeyCode.E); // the car switch lies hidden under the pause dialog
+        host.TapKey(Key.P);
+        host.TapKey(Key.E); // the car switch lies hidden under the pause dialog
         Assert.Equal(0, Fleet.DrivenIndex);
 
         host.Click("DialogCanvas/PausedPanel/Settings");
         host.Step();
-        host.TapKey(KeyCode.R); // the restart button lies under the settings screen
+        host.TapKey(Key.R); // the restart button lies under the settings screen
         Assert.DoesNotContain(Events.Names, n => n.StartsWith("level_started_GamePlay_Restart_Level", StringComparison.Ordinal));
     }
 
@@ -67,49 +67,49 @@ public sealed class LevelKeysTests : DrivingLevelTest
     public void TheKeyChipsNameTheBoundKeysAndFollowARebinding()
     {
         using var host = PlayLevel(5);
-        host.StepUntil(() => Find("Canvas/PauseButton").activeInTree, 2f);
-        Assert.Equal("Space", Find("Canvas/HudControls/HandBrakeDown/Button/KeyHint/Chip/Key").GetComponent<Text>()!.text);
-        Assert.Equal("P", Find("Canvas/PauseButton/KeyHint/Chip/Key").GetComponent<Text>()!.text);
+        host.StepUntil(() => Find("Canvas/PauseButton").IsActiveInTree, 2f);
+        Assert.Equal("Space", Find("Canvas/HudControls/HandBrakeDown/Button/KeyHint/Chip/Key").GetComponent<Text>()!.Value);
+        Assert.Equal("P", Find("Canvas/PauseButton/KeyHint/Chip/Key").GetComponent<Text>()!.Value);
 
-        Assert.True(ControlBindings.TryAssign(GameActions.Handbrake, BindingSlot.Key, KeyCode.H, out _));
+        Assert.True(ControlBindings.TryAssign(GameActions.Handbrake, BindingSlot.Key, Key.H, out _));
         host.Step();
-        Assert.Equal("H", Find("Canvas/HudControls/HandBrakeDown/Button/KeyHint/Chip/Key").GetComponent<Text>()!.text);
+        Assert.Equal("H", Find("Canvas/HudControls/HandBrakeDown/Button/KeyHint/Chip/Key").GetComponent<Text>()!.Value);
     }
 
     [Fact]
     public void LosingTheFocusPausesALevelInPlayAtOnceAndDucksTheMusic()
     {
         using var host = PlayWithKeys();
-        var music = AudioSystem.Voices.First(v => v.Clip == SoundBank.MenuMusic && v.Source.channel == SoundChannel.Music);
+        var music = AudioSystem.Voices.First(v => v.Clip == SoundBank.MenuMusic && v.Source.Channel == SoundChannel.Music);
         var loud = music.Volume;
 
         WindowFocus.Report(false);
         host.Step();
 
-        Assert.True(PausePanel.activeInTree);
-        Assert.Equal(0f, Time.timeScale); // frozen now, not two seconds later
+        Assert.True(PausePanel.IsActiveInTree);
+        Assert.Equal(0f, Time.Scale); // frozen now, not two seconds later
         Assert.Equal(loud * SoundLevels.UnfocusedMusicShare, music.Volume, 4);
 
         WindowFocus.Report(true);
         host.Step();
-        Assert.True(PausePanel.activeInTree); // back at the window, the player resumes when ready
+        Assert.True(PausePanel.IsActiveInTree); // back at the window, the player resumes when ready
         Assert.Equal(loud, music.Volume, 4);
         host.Click("DialogCanvas/PausedPanel/Card/Resume");
         host.Step();
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(1f, Time.Scale);
     }
 
     [Fact]
     public void TheHelpKeyInPlayPausesTheLevelBeforeCoveringIt()
     {
         using var host = PlayWithKeys();
-        host.TapKey(KeyCode.F1);
+        host.TapKey(Key.F1);
 
-        Assert.True(Object.FindComponent<ControlsHelp>()!.isOpen);
-        Assert.True(PausePanel.activeInTree);
-        host.TapKey(KeyCode.F1);
-        Assert.False(Object.FindComponent<ControlsHelp>()!.isOpen);
-        Assert.True(PausePanel.activeInTree); // back under the help: the pause dialog, not the running level
+        Assert.True(Entity.FindComponent<ControlsHelp>()!.isOpen);
+        Assert.True(PausePanel.IsActiveInTree);
+        host.TapKey(Key.F1);
+        Assert.False(Entity.FindComponent<ControlsHelp>()!.isOpen);
+        Assert.True(PausePanel.IsActiveInTree); // back under the help: the pause dialog, not the running level
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public sealed class LevelKeysTests : DrivingLevelTest
         WindowFocus.Report(false);
         host.Step();
 
-        Assert.True(Panel("FailedPanel").activeInTree);
-        Assert.False(PausePanel.activeInTree);
+        Assert.True(Panel("FailedPanel").IsActiveInTree);
+        Assert.False(PausePanel.IsActiveInTree);
     }
 }

@@ -15,14 +15,14 @@ public sealed class MenuKeysTests : GameTest
     {
         using var host = BootMenu();
 
-        host.Press(KeyCode.Escape);
+        host.Press(Key.Escape);
         host.Step(2); // the question shows, then its safe answer takes the focus
-        Assert.True(Object.FindComponent<MainMenuTR52>()!.dialogexit.activeInTree);
-        Assert.Equal("No", EventSystem.currentSelectedObject?.name);
+        Assert.True(Entity.FindComponent<MainMenuTR52>()!.dialogexit.IsActiveInTree);
+        Assert.Equal("No", EventSystem.CurrentSelectedObject?.Name);
 
-        host.Press(KeyCode.Return);
+        host.Press(Key.Return);
         host.Step();
-        Assert.False(Object.FindComponent<MainMenuTR52>()!.dialogexit.activeInTree);
+        Assert.False(Entity.FindComponent<MainMenuTR52>()!.dialogexit.IsActiveInTree);
         Assert.False(Application.QuitRequested);
     }
 
@@ -30,14 +30,14 @@ public sealed class MenuKeysTests : GameTest
     public void LosingTheFocusDoesNotStopTheMenuButDucksItsMusic()
     {
         using var host = BootMenu();
-        var music = AudioSystem.Voices.First(v => v.Source.channel == SoundChannel.Music);
+        var music = AudioSystem.Voices.First(v => v.Source.Channel == SoundChannel.Music);
         var loud = music.Volume;
 
         WindowFocus.Report(false);
         host.Step();
 
-        Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.name);
+        Assert.Equal(1f, Time.Scale);
+        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.Name);
         Assert.Equal(loud * SoundLevels.UnfocusedMusicShare, music.Volume, 4);
         Assert.Null(SceneObject.Find("DialogCanvas"));
     }
@@ -46,35 +46,35 @@ public sealed class MenuKeysTests : GameTest
     public void TheHelpKeyOpensAndClosesTheControlsHelpWithTheBoundKeys()
     {
         using var host = BootMenu();
-        var help = Object.FindComponent<ControlsHelp>()!;
+        var help = Entity.FindComponent<ControlsHelp>()!;
 
-        host.Press(KeyCode.F1);
+        host.Press(Key.F1);
         host.Step(2);
         Assert.True(help.isOpen);
-        Assert.Equal("Space   /   Pad X", help.keyLabels[GameActions.Handbrake].text);
-        Assert.Equal("Close", EventSystem.currentSelectedObject?.name);
+        Assert.Equal("Space   /   Pad X", help.keyLabels[GameActions.Handbrake].Value);
+        Assert.Equal("Close", EventSystem.CurrentSelectedObject?.Name);
 
-        host.Press(KeyCode.F1);
+        host.Press(Key.F1);
         host.Step();
         Assert.False(help.isOpen);
-        Assert.Equal("Controls", EventSystem.currentSelectedObject?.name);
+        Assert.Equal("Controls", EventSystem.CurrentSelectedObject?.Name);
     }
 
     [Fact]
     public void TheFocusRingFollowsTheFocusAndOutlivesADestroyedButton()
     {
         using var host = BootMenu();
-        var ring = Object.FindComponent<FocusRing>()!;
+        var ring = Entity.FindComponent<FocusRing>()!;
         host.Step();
-        Assert.Equal("Play", ring.frame!.transform.parent!.sceneObject.name);
+        Assert.Equal("Play", ring.frame!.Transform.Parent!.SceneObject.Name);
 
         EventSystem.SetSelectedObject(SceneObject.Find("Canvas/Panel/Rate"));
         host.Step();
-        Object.Destroy(SceneObject.Find("Canvas/Panel/Rate")!); // a focused button that goes away (a closed ad)
+        Entity.Destroy(SceneObject.Find("Canvas/Panel/Rate")!); // a focused button that goes away (a closed ad)
         host.Step(3);
 
         Assert.True(ring.frame);
-        Assert.True(ring.frame!.sceneObject.activeInTree);
-        Assert.Equal(EventSystem.currentSelectedObject, ring.frame.transform.parent!.sceneObject);
+        Assert.True(ring.frame!.SceneObject.IsActiveInTree);
+        Assert.Equal(EventSystem.CurrentSelectedObject, ring.frame.Transform.Parent!.SceneObject);
     }
 }

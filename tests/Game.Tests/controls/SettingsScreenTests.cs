@@ -5,7 +5,7 @@ public sealed class SettingsScreenTests : GameTest
 {
     private const string Card = "SettingsCanvas/Settings/Card/";
 
-    private SettingsScreen Screen => Object.FindComponent<SettingsScreen>(includeInactive: true)!;
+    private SettingsScreen Screen => Entity.FindComponent<SettingsScreen>(includeInactive: true)!;
 
     private TestHost OpenSettings()
     {
@@ -23,9 +23,9 @@ public sealed class SettingsScreenTests : GameTest
         GameActions.Define();
         var actions = ControlBindings.Actions;
         Assert.Equal(12, actions.Count);
-        Assert.All(actions, a => Assert.True(ControlBindings.IsKeyboardKey(a.DefaultOf(BindingSlot.Key)), a.label));
+        Assert.All(actions, a => Assert.True(ControlBindings.IsKeyboardKey(a.DefaultOf(BindingSlot.Key)), a.Label));
         var all = actions.SelectMany(a => new[] { a.DefaultOf(BindingSlot.Key), a.DefaultOf(BindingSlot.SecondKey), a.DefaultOf(BindingSlot.Pad) })
-            .Where(k => k != KeyCode.None).ToList();
+            .Where(k => k != Key.None).ToList();
         Assert.Equal(all.Count, all.Distinct().Count());
     }
 
@@ -33,22 +33,22 @@ public sealed class SettingsScreenTests : GameTest
     public void TheVolumesAreStoredAndHeardAtOnce()
     {
         using var host = OpenSettings();
-        var music = AudioSystem.Voices.First(v => v.Source.channel == SoundChannel.Music);
+        var music = AudioSystem.Voices.First(v => v.Source.Channel == SoundChannel.Music);
         var full = music.Volume / (SoundLevels.DefaultMusic / 100f);
 
         for (var i = 0; i < 3; i++)
             host.Click(Card + "MusicDown");
         Assert.Equal(40, SavedSettings.ReadInt(SoundLevels.MusicKey));
-        Assert.Equal("40 %", SceneObject.Find(Card + "MusicValue")!.GetComponent<Text>()!.text);
+        Assert.Equal("40 %", SceneObject.Find(Card + "MusicValue")!.GetComponent<Text>()!.Value);
         Assert.Equal(full * 0.4f, music.Volume, 4);
 
         for (var i = 0; i < 12; i++)
             host.Click(Card + "EffectsUp"); // stops at 100
-        Assert.Equal(100, SoundLevels.effectsPercent);
+        Assert.Equal(100, SoundLevels.EffectsPercent);
 
         host.Click(Card + "Mute");
         Assert.Equal(0f, music.Volume);
-        Assert.Equal("ON", SceneObject.Find(Card + "Mute/Text")!.GetComponent<Text>()!.text);
+        Assert.Equal("ON", SceneObject.Find(Card + "Mute/Text")!.GetComponent<Text>()!.Value);
     }
 
     [Fact]
@@ -62,12 +62,12 @@ public sealed class SettingsScreenTests : GameTest
         host.Click(Card + "FrameRate");
         host.Click(Card + "Smoothing");
 
-        Assert.True(DisplayOptions.fullScreen);
-        Assert.Equal((1366, 768), DisplayOptions.windowSize);
+        Assert.True(DisplayOptions.FullScreen);
+        Assert.Equal((1366, 768), DisplayOptions.WindowSize);
         Assert.Equal(GraphicsQuality.High, GraphicsOptions.Quality);
         Assert.True(GraphicsOptions.ShowFrameRate);
         Assert.True(GraphicsOptions.Multisampling);
-        Assert.Equal("1366 \u00D7 768", SceneObject.Find(Card + "WindowSize/Text")!.GetComponent<Text>()!.text);
+        Assert.Equal("1366 \u00D7 768", SceneObject.Find(Card + "WindowSize/Text")!.GetComponent<Text>()!.Value);
     }
 
     [Fact]
@@ -78,18 +78,18 @@ public sealed class SettingsScreenTests : GameTest
 
         host.Click(MenuOverlays.BindingPath(GameActions.Accelerate, BindingSlot.Key));
         Assert.True(Screen.isAwaitingKey);
-        host.TapKey(KeyCode.I);
-        Assert.Equal(KeyCode.I, ControlBindings.Find(GameActions.Accelerate)![BindingSlot.Key]);
-        Assert.Equal("I", SceneObject.Find(MenuOverlays.BindingPath(GameActions.Accelerate, BindingSlot.Key) + "/Text")!.GetComponent<Text>()!.text);
+        host.TapKey(Key.I);
+        Assert.Equal(Key.I, ControlBindings.Find(GameActions.Accelerate)![BindingSlot.Key]);
+        Assert.Equal("I", SceneObject.Find(MenuOverlays.BindingPath(GameActions.Accelerate, BindingSlot.Key) + "/Text")!.GetComponent<Text>()!.Value);
 
         host.Click(MenuOverlays.BindingPath(GameActions.Handbrake, BindingSlot.Key));
-        host.TapKey(KeyCode.E);
-        Assert.Equal(KeyCode.Space, ControlBindings.Find(GameActions.Handbrake)![BindingSlot.Key]);
-        Assert.Equal("E is already used for Next car.", message.text);
+        host.TapKey(Key.E);
+        Assert.Equal(Key.Space, ControlBindings.Find(GameActions.Handbrake)![BindingSlot.Key]);
+        Assert.Equal("E is already used for Next car.", message.Value);
 
         host.Click(MenuOverlays.BindingPath(GameActions.Handbrake, BindingSlot.Key));
-        host.TapKey(KeyCode.Return); // Enter belongs to the menus
-        Assert.Equal("Enter is kept for pressing buttons.", message.text);
+        host.TapKey(Key.Return); // Enter belongs to the menus
+        Assert.Equal("Enter is kept for pressing buttons.", message.Value);
     }
 
     [Fact]
@@ -98,14 +98,14 @@ public sealed class SettingsScreenTests : GameTest
         using var host = OpenSettings();
         host.Click(MenuOverlays.BindingPath(GameActions.Pause, BindingSlot.SecondKey));
 
-        host.TapKey(KeyCode.Escape);
+        host.TapKey(Key.Escape);
         Assert.False(Screen.isAwaitingKey);
         Assert.True(Screen.isOpen);
-        Assert.Equal(KeyCode.None, ControlBindings.Find(GameActions.Pause)![BindingSlot.SecondKey]);
+        Assert.Equal(Key.None, ControlBindings.Find(GameActions.Pause)![BindingSlot.SecondKey]);
 
-        host.TapKey(KeyCode.Escape);
+        host.TapKey(Key.Escape);
         Assert.False(Screen.isOpen);
-        Assert.Equal("Settings", EventSystem.currentSelectedObject?.name);
+        Assert.Equal("Settings", EventSystem.CurrentSelectedObject?.Name);
     }
 
     [Fact]
@@ -114,10 +114,10 @@ public sealed class SettingsScreenTests : GameTest
         using var host = OpenSettings();
         EventSystem.SetSelectedObject(SceneObject.Find(MenuOverlays.BindingPath(GameActions.TopView, BindingSlot.Key)));
 
-        host.TapKey(KeyCode.Return);
+        host.TapKey(Key.Return);
         Assert.True(Screen.isAwaitingKey);
-        host.TapKey(KeyCode.Y);
-        Assert.Equal(KeyCode.Y, ControlBindings.Find(GameActions.TopView)![BindingSlot.Key]);
+        host.TapKey(Key.Y);
+        Assert.Equal(Key.Y, ControlBindings.Find(GameActions.TopView)![BindingSlot.Key]);
     }
 
     [Fact]
@@ -126,15 +126,15 @@ public sealed class SettingsScreenTests : GameTest
         using var host = OpenSettings();
 
         host.Click(MenuOverlays.BindingPath(GameActions.Accelerate, BindingSlot.SecondKey));
-        host.TapKey(KeyCode.Backspace);
-        Assert.Equal(KeyCode.None, ControlBindings.Find(GameActions.Accelerate)![BindingSlot.SecondKey]);
+        host.TapKey(Key.Backspace);
+        Assert.Equal(Key.None, ControlBindings.Find(GameActions.Accelerate)![BindingSlot.SecondKey]);
 
         host.Click(MenuOverlays.BindingPath(GameActions.Accelerate, BindingSlot.Key));
-        host.TapKey(KeyCode.Backspace); // taken as a key to bind, as on any keyboard
-        Assert.Equal(KeyCode.Backspace, ControlBindings.Find(GameActions.Accelerate)![BindingSlot.Key]);
+        host.TapKey(Key.Backspace); // taken as a key to bind, as on any keyboard
+        Assert.Equal(Key.Backspace, ControlBindings.Find(GameActions.Accelerate)![BindingSlot.Key]);
 
         host.Click(Card + "ResetControls");
-        Assert.Equal(KeyCode.W, ControlBindings.Find(GameActions.Accelerate)![BindingSlot.Key]);
-        Assert.Equal(KeyCode.UpArrow, ControlBindings.Find(GameActions.Accelerate)![BindingSlot.SecondKey]);
+        Assert.Equal(Key.W, ControlBindings.Find(GameActions.Accelerate)![BindingSlot.Key]);
+        Assert.Equal(Key.UpArrow, ControlBindings.Find(GameActions.Accelerate)![BindingSlot.SecondKey]);
     }
 }

@@ -34,7 +34,7 @@ internal static class Autopilot
     /// <summary>Drives the car's centre along the straight line from where it stands to <paramref name="target"/> and stops there.</summary>
     public static bool DriveTo(TestHost host, SceneObject car, Vector3 target, bool reverse = false, float tolerance = 0.5f,
         float maxSeconds = 30f) =>
-        Follow(host, car, [car.transform.position, target], reverse, tolerance, maxSeconds);
+        Follow(host, car, [car.Transform.Position, target], reverse, tolerance, maxSeconds);
 
     /// <summary>
     /// Drives the car along <paramref name="path"/> (ground points; heights are ignored), forwards
@@ -47,7 +47,7 @@ internal static class Autopilot
         var controller = car.GetComponent<CarController>()!;
         var points = path.Select(Flat).ToArray();
         if (points.Length == 1)
-            points = [Flat(car.transform.position), points[0]];
+            points = [Flat(car.Transform.Position), points[0]];
         var end = points[^1];
         var segment = 0;
         var frames = (int)MathF.Ceiling(maxSeconds / host.FrameTime);
@@ -55,17 +55,17 @@ internal static class Autopilot
         {
             for (var frame = 0; frame < frames; frame++)
             {
-                var position = Flat(car.transform.position);
-                var heading = Flat(car.transform.forward);
+                var position = Flat(car.Transform.Position);
+                var heading = Flat(car.Transform.Forward);
                 var motion = reverse ? -heading : heading;
-                var speed = controller.speed * (reverse ? -1f : 1f);
+                var speed = controller.Speed * (reverse ? -1f : 1f);
 
                 segment = Advance(points, segment, position);
                 var remaining = Remaining(points, segment, position);
                 if (remaining <= 0.05f)
                 {
                     Stop(host, car);
-                    return Vector2.Distance(Flat(car.transform.position), end) <= tolerance;
+                    return Vector2.Distance(Flat(car.Transform.Position), end) <= tolerance;
                 }
 
                 var lookahead = Math.Clamp(1.2f + 0.45f * MathF.Abs(speed), 2f, 5f);
@@ -74,11 +74,11 @@ internal static class Autopilot
 
                 // Pure pursuit: the circle through the aim point, turned into a front-wheel angle.
                 var curvature = 2f * MathF.Sin(alpha) / MathF.Max(Vector2.Distance(aim, position), 0.5f);
-                var wheel = MathF.Atan(curvature * controller.wheelBase) * FloatMath.RadToDeg;
+                var wheel = MathF.Atan(curvature * controller.WheelBase) * FloatMath.RadToDeg;
                 if (reverse)
                     wheel = -wheel; // backing up, the wheels turn the car's tail the other way
-                var lockAngle = controller.MaxSteerAngleAt(controller.speed);
-                Steer(host, Math.Clamp(wheel / lockAngle, -1f, 1f), controller.steerInput);
+                var lockAngle = controller.MaxSteerAngleAt(controller.Speed);
+                Steer(host, Math.Clamp(wheel / lockAngle, -1f, 1f), controller.SteerInput);
 
                 var wanted = MathF.Min(cruise, MathF.Sqrt(2f * PlannedBraking * MathF.Max(remaining - 0.05f, 0f)) + 0.3f);
                 wanted *= FloatMath.Lerp(1f, 0.45f, MathF.Abs(alpha) / (MathF.PI / 2f));
@@ -87,7 +87,7 @@ internal static class Autopilot
                     wanted = MathF.Min(wanted, 1.8f);
                 Pedal(host, speed, wanted, reverse);
                 if (Trace && frame % 15 == 0)
-                    Console.WriteLine($"t={frame / 60f:F2} p=({position.X:F2},{position.Y:F2}) hdg={FloatMath.AngleDifference(0f, car.transform.eulerAngles.Y):F1} v={controller.speed:F2} want={wanted:F2} seg={segment} rem={remaining:F2} aim=({aim.X:F1},{aim.Y:F1}) wheel={wheel:F1} steer={controller.steerInput:F2} angle={controller.steerAngle:F1}");
+                    Console.WriteLine($"t={frame / 60f:F2} p=({position.X:F2},{position.Y:F2}) hdg={FloatMath.AngleDifference(0f, car.Transform.EulerDegrees.Y):F1} v={controller.Speed:F2} want={wanted:F2} seg={segment} rem={remaining:F2} aim=({aim.X:F1},{aim.Y:F1}) wheel={wheel:F1} steer={controller.SteerInput:F2} angle={controller.SteerAngle:F1}");
                 host.Step();
             }
             Stop(host, car);
@@ -103,15 +103,15 @@ internal static class Autopilot
     public static void Stop(TestHost host, SceneObject car, float maxSeconds = 10f)
     {
         var controller = car.GetComponent<CarController>()!;
-        host.Release(KeyCode.A);
-        host.Release(KeyCode.D);
+        host.Release(Key.A);
+        host.Release(Key.D);
         var frames = (int)MathF.Ceiling(maxSeconds / host.FrameTime);
-        for (var frame = 0; frame < frames && MathF.Abs(controller.speed) > Still; frame++)
+        for (var frame = 0; frame < frames && MathF.Abs(controller.Speed) > Still; frame++)
         {
             // The brake until crawling (held past that it would start backing up), then the car rolls to a stop.
-            var braking = MathF.Abs(controller.speed) > 0.6f;
-            Set(host, KeyCode.S, braking && controller.speed > 0f);
-            Set(host, KeyCode.W, braking && controller.speed < 0f);
+            var braking = MathF.Abs(controller.Speed) > 0.6f;
+            Set(host, Key.S, braking && controller.Speed > 0f);
+            Set(host, Key.W, braking && controller.Speed < 0f);
             host.Step();
         }
         ReleaseAll(host);
@@ -121,7 +121,7 @@ internal static class Autopilot
     /// <summary>Lets go of the four driving keys.</summary>
     public static void ReleaseAll(TestHost host)
     {
-        foreach (var key in new[] { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D })
+        foreach (var key in new[] { Key.W, Key.A, Key.S, Key.D })
             host.Release(key);
     }
 
@@ -136,22 +136,22 @@ internal static class Autopilot
             right = false;
         if (left && current > 0f && wanted > 0f)
             left = false;
-        Set(host, KeyCode.D, right && !left);
-        Set(host, KeyCode.A, left && !right);
+        Set(host, Key.D, right && !left);
+        Set(host, Key.A, left && !right);
     }
 
     /// <summary>The throttle (W forwards, S backwards) below the wanted speed, the brake well above it, else coasting.</summary>
     private static void Pedal(TestHost host, float speed, float wanted, bool reverse)
     {
-        var go = reverse ? KeyCode.S : KeyCode.W;
-        var brake = reverse ? KeyCode.W : KeyCode.S;
+        var go = reverse ? Key.S : Key.W;
+        var brake = reverse ? Key.W : Key.S;
         var throttle = speed < wanted - 0.15f;
         var braking = !throttle && speed > wanted + 0.6f && speed > 0.6f;
         Set(host, go, throttle);
         Set(host, brake, braking);
     }
 
-    private static void Set(TestHost host, KeyCode key, bool held)
+    private static void Set(TestHost host, Key key, bool held)
     {
         if (held)
             host.Hold(key);

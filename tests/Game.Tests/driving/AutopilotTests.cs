@@ -14,29 +14,29 @@ public sealed class AutopilotTests : GameTest
         var host = Boot(("Lot", () =>
         {
             new SceneObject("Plane").AddComponent<GroundPlaneCollider>();
-            var car = Object.Spawn(Vehicles.Templates[1], Vector3.Zero, Quaternion.Identity);
-            car.name = "Driven";
+            var car = Entity.Spawn(Vehicles.Templates[1], Vector3.Zero, Quaternion.Identity);
+            car.Name = "Driven";
             car.AddComponent<Bumps>();
             foreach (var x in new[] { 5f, 11f })
-                Object.Spawn(Vehicles.Templates[0], new Vector3(x, 0f, 18f), Quaternion.Identity).name = "Parked";
+                Entity.Spawn(Vehicles.Templates[0], new Vector3(x, 0f, 18f), Quaternion.Identity).Name = "Parked";
             var wall = new SceneObject("Wall");
-            wall.transform.position = new Vector3(-20f, 1f, 0f);
-            wall.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 40f);
+            wall.Transform.Position = new Vector3(-20f, 1f, 0f);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 40f);
         }
         ));
         host.Step();
         var driven = Driven;
-        driven.GetComponent<Rigidbody>()!.isKinematic = false;
-        driven.GetComponent<CarController>()!.enabled = true;
+        driven.GetComponent<RigidBody>()!.IsKinematic = false;
+        driven.GetComponent<CarController>()!.Enabled = true;
         host.StepSeconds(0.5f);
         return host;
     }
 
     private static SceneObject Driven => SceneObject.Find("Driven")!;
 
-    private static Vector2 Ground(SceneObject go) => new(go.transform.position.X, go.transform.position.Z);
+    private static Vector2 Ground(SceneObject go) => new(go.Transform.Position.X, go.Transform.Position.Z);
 
-    private static float Heading(SceneObject go) => FloatMath.AngleDifference(0f, go.transform.eulerAngles.Y);
+    private static float Heading(SceneObject go) => FloatMath.AngleDifference(0f, go.Transform.EulerDegrees.Y);
 
     [Theory]
     [InlineData(0f, 14f, false)]
@@ -48,8 +48,8 @@ public sealed class AutopilotTests : GameTest
         var target = new Vector3(x, 0f, z);
         Assert.True(Autopilot.DriveTo(host, Driven, target, reverse, tolerance: 0.5f, maxSeconds: 30f));
         Assert.True(Vector2.Distance(Ground(Driven), new Vector2(x, z)) <= 0.5f);
-        Assert.Equal(0f, Driven.GetComponent<CarController>()!.speed);
-        Assert.Equal(0f, Driven.GetComponent<CarController>()!.throttleInput);
+        Assert.Equal(0f, Driven.GetComponent<CarController>()!.Speed);
+        Assert.Equal(0f, Driven.GetComponent<CarController>()!.ThrottleInput);
     }
 
     [Fact]
@@ -72,9 +72,9 @@ public sealed class AutopilotTests : GameTest
         var host = Lot();
         Assert.False(Autopilot.DriveTo(host, Driven, new Vector3(-30f, 0f, 0f), maxSeconds: 12f));
         Assert.InRange(Ground(Driven).X, -19.5f, -1f);
-        Assert.Equal(0f, Driven.GetComponent<CarController>()!.speed);
+        Assert.Equal(0f, Driven.GetComponent<CarController>()!.Speed);
         host.StepSeconds(1f);
-        Assert.Equal(0f, Driven.GetComponent<CarController>()!.throttleInput);
+        Assert.Equal(0f, Driven.GetComponent<CarController>()!.ThrottleInput);
     }
 
     /// <summary>Notes every solid contact of the car it sits on, except with the ground.</summary>
@@ -84,8 +84,8 @@ public sealed class AutopilotTests : GameTest
 
         protected override void OnContactBegan(Collision collision)
         {
-            if (collision.sceneObject.name != "Plane")
-                Hits.Add(collision.sceneObject.name);
+            if (collision.SceneObject.Name != "Plane")
+                Hits.Add(collision.SceneObject.Name);
         }
     }
 }

@@ -11,26 +11,26 @@ internal static class CameraRigFixture
     {
         new SceneObject("Plane").AddComponent<GroundPlaneCollider>();
         var mount = new SceneObject("CameraMount");
-        var main = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
-        main.transform.SetParent(mount.transform, false);
+        var main = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        main.Transform.SetParent(mount.Transform, false);
         main.AddComponent<Camera>();
         main.AddComponent<SmoothFollow>();
 
         var top = new SceneObject("Top Camera");
-        top.AddComponent<Camera>().depth = 1f;
+        top.AddComponent<Camera>().Depth = 1f;
         top.Activate(false);
 
-        var rig = new SceneObject("GameController") { tag = "GameController" }.AddComponent<CameraController>();
+        var rig = new SceneObject("GameController") { Tag = "GameController" }.AddComponent<CameraController>();
         rig.mainCam = main;
         rig.topCamera = top;
         rig.crane_subcams = new Transform?[4];
 
-        var sound = new SceneObject(CameraController.SwitchSoundObject).AddComponent<AudioSource>();
-        sound.clip = SoundBank.CarSwitch;
-        sound.playOnEnable = false;
+        var sound = new SceneObject(CameraController.SwitchSoundObject).AddComponent<SoundEmitter>();
+        sound.Clip = SoundBank.CarSwitch;
+        sound.PlayOnEnable = false;
 
-        Object.Spawn(Vehicles.Templates[0], new Vector3(-5f, 0f, 0f), Quaternion.Identity).name = "Car A";
-        Object.Spawn(Vehicles.Templates[3], new Vector3(5f, 0f, 0f), Rotation.Euler(0f, 90f, 0f)).name = "Car B";
+        Entity.Spawn(Vehicles.Templates[0], new Vector3(-5f, 0f, 0f), Quaternion.Identity).Name = "Car A";
+        Entity.Spawn(Vehicles.Templates[3], new Vector3(5f, 0f, 0f), Orientation.Euler(0f, 90f, 0f)).Name = "Car B";
     }
 
     public static CameraController Rig => CameraController.CameraControllerInstance;
@@ -39,7 +39,7 @@ internal static class CameraRigFixture
 
     public static SceneObject Car(string name) => SceneObject.Find(name)!;
 
-    public static Transform Point(string car, string point) => Car(car).transform.Find(point)!;
+    public static Transform Point(string car, string point) => Car(car).Transform.Find(point)!;
 
-    public static AudioSource SwitchSound => SceneObject.Find(CameraController.SwitchSoundObject)!.GetComponent<AudioSource>()!;
+    public static SoundEmitter SwitchSound => SceneObject.Find(CameraController.SwitchSoundObject)!.GetComponent<SoundEmitter>()!;
 }

@@ -58,7 +58,7 @@ public sealed class CameraRigTests : GameTest
         {
             SwitchSound.Stop();
             Rig.switchcams();
-            Assert.True(SwitchSound.isPlaying);
+            Assert.True(SwitchSound.IsPlaying);
             AssertView("Car A", expected[press].Point, expected[press].Distance, expected[press].Height);
             Assert.Equal(press % 4 + 1, Rig.View);
         }
@@ -73,16 +73,16 @@ public sealed class CameraRigTests : GameTest
     public void EveryViewOfEveryCarLooksAtItFromOutsideItsBody(int template)
     {
         var host = Scene();
-        var car = Object.Spawn(Vehicles.Templates[template], new Vector3(0f, 0f, 30f), Rotation.Euler(0f, 30f, 0f));
+        var car = Entity.Spawn(Vehicles.Templates[template], new Vector3(0f, 0f, 30f), Orientation.Euler(0f, 30f, 0f));
         Rig.getcurrent_cams(car);
         var body = car.GetComponent<BoxCollider>()!;
         for (var view = 0; view < 4; view++)
         {
             host.StepSeconds(6f);
-            var local = car.transform.InverseTransformPoint(Chase.transform.position) - body.center;
-            var inside = MathF.Abs(local.X) < body.size.X / 2 && MathF.Abs(local.Y) < body.size.Y / 2 && MathF.Abs(local.Z) < body.size.Z / 2;
-            Assert.False(inside, $"view {Rig.View} of {car.name} puts the camera at {local} inside the car");
-            Assert.True(Chase.transform.position.Y > body.center.Y + body.size.Y / 2, $"view {Rig.View} of {car.name} is below the roof");
+            var local = car.Transform.ToLocalPoint(Chase.Transform.Position) - body.Center;
+            var inside = MathF.Abs(local.X) < body.Size.X / 2 && MathF.Abs(local.Y) < body.Size.Y / 2 && MathF.Abs(local.Z) < body.Size.Z / 2;
+            Assert.False(inside, $"view {Rig.View} of {car.Name} puts the camera at {local} inside the car");
+            Assert.True(Chase.Transform.Position.Y > body.Center.Y + body.Size.Y / 2, $"view {Rig.View} of {car.Name} is below the roof");
             Rig.switchcams();
         }
     }
@@ -92,13 +92,13 @@ public sealed class CameraRigTests : GameTest
     {
         var host = Scene();
         var wall = new SceneObject("Wall");
-        wall.transform.position = new Vector3(-5f, 2.5f, -6f);
-        wall.AddComponent<BoxCollider>().size = new Vector3(10f, 5f, 0.5f);
+        wall.Transform.Position = new Vector3(-5f, 2.5f, -6f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 5f, 0.5f);
         Rig.getcurrent_cams(Car("Car A"));
         host.StepSeconds(6f);
-        var camera = Chase.transform.position;
+        var camera = Chase.Transform.Position;
         Assert.True(camera.Z > -5.75f + SmoothFollow.ClearGap * 0.5f, $"the camera stands at {camera}, behind the wall's face");
-        Assert.True(Vector3.Dot(Chase.transform.forward, Vector3.Normalize(Point("Car A", Vehicles.FrontPoint).position - camera)) > 0.999f);
+        Assert.True(Vector3.Dot(Chase.Transform.Forward, Vector3.Normalize(Point("Car A", Vehicles.FrontPoint).Position - camera)) > 0.999f);
     }
 
     [Fact]
@@ -107,19 +107,19 @@ public sealed class CameraRigTests : GameTest
         var host = Scene();
         Rig.getcurrent_cams(Car("Car A"));
         Rig.topCameraFun();
-        Assert.True(SwitchSound.isPlaying);
-        Assert.True(Rig.topCamera.activeInTree);
-        Assert.False(Rig.mainCam.localActive);
-        Assert.Null(Camera.main);
+        Assert.True(SwitchSound.IsPlaying);
+        Assert.True(Rig.topCamera.IsActiveInTree);
+        Assert.False(Rig.mainCam.IsActiveSelf);
+        Assert.Null(Camera.Main);
         host.Step(); // the hidden chase camera does not move meanwhile
         AssertView("Car A", Vehicles.FrontPoint, ChaseDistance, ChaseHeight);
 
         SwitchSound.Stop();
         Rig.switchcams();
-        Assert.True(SwitchSound.isPlaying);
-        Assert.False(Rig.topCamera.localActive);
-        Assert.True(Rig.mainCam.activeInTree);
-        Assert.Same(Rig.mainCam.GetComponent<Camera>(), Camera.main);
+        Assert.True(SwitchSound.IsPlaying);
+        Assert.False(Rig.topCamera.IsActiveSelf);
+        Assert.True(Rig.mainCam.IsActiveInTree);
+        Assert.Same(Rig.mainCam.GetComponent<Camera>(), Camera.Main);
         AssertView("Car A", Vehicles.FrontPoint, 6.6f, 1.15f);
     }
 
@@ -134,10 +134,10 @@ public sealed class CameraRigTests : GameTest
 
         SwitchSound.Stop();
         Rig.switchcams();
-        Assert.True(SwitchSound.isPlaying);
-        Assert.False(Rig.topCamera.localActive);
-        Assert.True(Rig.mainCam.localActive);
-        Assert.False(Rig.mainCam.activeInTree);
+        Assert.True(SwitchSound.IsPlaying);
+        Assert.False(Rig.topCamera.IsActiveSelf);
+        Assert.True(Rig.mainCam.IsActiveSelf);
+        Assert.False(Rig.mainCam.IsActiveInTree);
         Assert.Equal(1, Rig.View);
         AssertView("Car A", Vehicles.FrontPoint, 6.6f, 1.15f);
     }
@@ -149,25 +149,25 @@ public sealed class CameraRigTests : GameTest
     public void TheChaseCameraClosesFivePercentOfTheYawGapPerFrameAtSixtyFramesASecond(float from, float to, float afterOneFrame)
     {
         var host = Scene();
-        var car = Car("Car B").transform;
-        car.rotation = Rotation.Euler(0f, from, 0f);
+        var car = Car("Car B").Transform;
+        car.Rotation = Orientation.Euler(0f, from, 0f);
         Chase.CameraSwitch(car, 10f, 5f);
         host.StepSeconds(20f); // settled behind the car
 
-        car.rotation = Rotation.Euler(0f, to, 0f);
+        car.Rotation = Orientation.Euler(0f, to, 0f);
         host.Step(1, 1f / 60f);
-        var camera = Chase.transform;
-        Assert.Equal(afterOneFrame, FloatMath.Wrap(camera.eulerAngles.Y, 360f), 2);
+        var camera = Chase.Transform;
+        Assert.Equal(afterOneFrame, FloatMath.Wrap(camera.EulerDegrees.Y, 360f), 2);
 
         // Ten metres behind on the camera's own heading, five above, looking at the car.
-        var behind = Vector3.Transform(Rotation.Forward, Rotation.Euler(0f, camera.eulerAngles.Y, 0f)) * 10f;
-        var expected = car.position - behind + new Vector3(0f, 5f, 0f);
-        Assert.True(Vector3.Distance(expected, camera.position) < 1e-3f, $"camera at {camera.position}, expected {expected}");
-        Assert.True(Vector3.Dot(camera.forward, Vector3.Normalize(car.position - camera.position)) > 0.9999f);
+        var behind = Vector3.Transform(Orientation.Forward, Orientation.Euler(0f, camera.EulerDegrees.Y, 0f)) * 10f;
+        var expected = car.Position - behind + new Vector3(0f, 5f, 0f);
+        Assert.True(Vector3.Distance(expected, camera.Position) < 1e-3f, $"camera at {camera.Position}, expected {expected}");
+        Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(car.Position - camera.Position)) > 0.9999f);
 
         var gap = FloatMath.AngleDifference(afterOneFrame, to);
         host.Step(1, 1f / 60f);
-        Assert.Equal(FloatMath.Wrap(afterOneFrame + gap * 0.05f, 360f), FloatMath.Wrap(camera.eulerAngles.Y, 360f), 2);
+        Assert.Equal(FloatMath.Wrap(afterOneFrame + gap * 0.05f, 360f), FloatMath.Wrap(camera.EulerDegrees.Y, 360f), 2);
     }
 
     [Fact]
@@ -176,7 +176,7 @@ public sealed class CameraRigTests : GameTest
         var host = Scene();
         var car = Car("Car A");
         car.AddComponent<Slide>();
-        var point = car.transform.Find(Vehicles.TopPoint)!;
+        var point = car.Transform.Find(Vehicles.TopPoint)!;
         Chase.CameraSwitch(point, 9f, 7f);
         host.StepSeconds(10f);
 
@@ -184,33 +184,33 @@ public sealed class CameraRigTests : GameTest
         for (var frame = 0; frame < 5; frame++)
         {
             host.Step(1, 1f / 60f);
-            var offset = point.position - Chase.transform.position;
+            var offset = point.Position - Chase.Transform.Position;
             Assert.Equal(9f, new Vector2(offset.X, offset.Z).Length(), 3);
         }
 
         // Lifted by 2 m, the camera takes a fraction heightDamping × frame time of the gap each frame.
-        var start = Chase.transform.position.Y;
-        car.transform.position += new Vector3(0f, 2f, 0f);
+        var start = Chase.Transform.Position.Y;
+        car.Transform.Position += new Vector3(0f, 2f, 0f);
         host.Step(1, 1f / 60f);
-        var wanted = point.position.Y + 7f;
-        Assert.Equal(start + (wanted - start) * (2f / 60f), Chase.transform.position.Y, 3);
+        var wanted = point.Position.Y + 7f;
+        Assert.Equal(start + (wanted - start) * (2f / 60f), Chase.Transform.Position.Y, 3);
     }
 
     [Fact]
     public void WithoutATargetTheChaseCameraStaysWhereTheSceneLeftIt()
     {
         var host = Scene();
-        var camera = Chase.transform;
-        camera.position = new Vector3(1f, 2f, 3f);
-        camera.rotation = Rotation.Euler(10f, 20f, 0f);
+        var camera = Chase.Transform;
+        camera.Position = new Vector3(1f, 2f, 3f);
+        camera.Rotation = Orientation.Euler(10f, 20f, 0f);
         host.Step(30);
-        Assert.Equal(new Vector3(1f, 2f, 3f), camera.position);
-        Assert.Equal(Rotation.Euler(10f, 20f, 0f), camera.rotation);
+        Assert.Equal(new Vector3(1f, 2f, 3f), camera.Position);
+        Assert.Equal(Orientation.Euler(10f, 20f, 0f), camera.Rotation);
     }
 
     /// <summary>Slides its object along x in Update, as a driven car moves before the camera step.</summary>
     private sealed class Slide : GameBehaviour
     {
-        protected override void Update() => transform.position += new Vector3(3f * Time.deltaTime, 0f, 0f);
+        protected override void OnUpdate() => Transform.Position += new Vector3(3f * Time.FrameSeconds, 0f, 0f);
     }
 }

@@ -8,9 +8,9 @@ public sealed class CameraSwitchingTests : GameTest
         var host = Boot(("Cameras", () =>
         {
             for (var k = 0; k < 3; k++)
-                new SceneObject("Cam " + k) { tag = "camera" + k }.AddComponent<Camera>();
+                new SceneObject("Cam " + k) { Tag = "camera" + k }.AddComponent<Camera>();
             if (withPlayer)
-                new SceneObject("Truck") { tag = "Player" };
+                new SceneObject("Truck") { Tag = "Player" };
             new SceneObject("CameraSet").AddComponent<cameraswitching>().total = 3;
         }
         ));
@@ -18,9 +18,9 @@ public sealed class CameraSwitchingTests : GameTest
         return host;
     }
 
-    private static cameraswitching Set => Object.FindComponent<cameraswitching>()!;
+    private static cameraswitching Set => Entity.FindComponent<cameraswitching>()!;
 
-    private static int[] Shown() => Set.cameras.Select((c, k) => (c, k)).Where(p => p.c!.localActive).Select(p => p.k).ToArray();
+    private static int[] Shown() => Set.cameras.Select((c, k) => (c, k)).Where(p => p.c!.IsActiveSelf).Select(p => p.k).ToArray();
 
     [Fact]
     public void TheButtonStepsThroughTheCamerasWrappingAroundFromTheFirst()

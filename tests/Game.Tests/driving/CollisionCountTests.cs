@@ -26,9 +26,9 @@ public sealed class CollisionCountTests : GameTest
     {
         var host = Start(2);
         var car = FleetFixture.Manager.playerCar!;
-        var from = Time.timeAsDouble;
+        var from = Time.GameSecondsPrecise;
         Hit(car);
-        host.StepSeconds(gap - (float)(Time.timeAsDouble - from));
+        host.StepSeconds(gap - (float)(Time.GameSecondsPrecise - from));
         Hit(car);
         Assert.Equal(counted, CollisionCount.CollisionCountNumber);
         Assert.True(host.Logged("CanCollid   Wall"));
@@ -41,9 +41,9 @@ public sealed class CollisionCountTests : GameTest
         var host = Start(1);
         // A car without its controller (which would carry it on its wheels) drops onto the ground.
         var car = FleetFixture.Manager.playerCar!;
-        FleetFixture.Controller(car).enabled = false;
-        car.GetComponent<Rigidbody>()!.isKinematic = false;
-        car.GetComponent<Rigidbody>()!.position = new Vector3(0, 1.5f, 0);
+        FleetFixture.Controller(car).Enabled = false;
+        car.GetComponent<RigidBody>()!.IsKinematic = false;
+        car.GetComponent<RigidBody>()!.Position = new Vector3(0, 1.5f, 0);
         host.StepSeconds(1.5f);
         Assert.True(host.Logged("CanCollid   Plane"));
         Assert.Equal(0, CollisionCount.CollisionCountNumber);
@@ -55,15 +55,15 @@ public sealed class CollisionCountTests : GameTest
         var host = Start(2);
         var driven = FleetFixture.Manager.playerCar!;
         var parked = FleetFixture.Cars[1];
-        Assert.False(parked.GetComponent<CollisionCount>()!.enabled);
+        Assert.False(parked.GetComponent<CollisionCount>()!.Enabled);
         // The driven car rolls into the back of the parked one.
-        var body = driven.GetComponent<Rigidbody>()!;
-        body.isKinematic = false;
-        body.position = parked.transform.position - new Vector3(0, 0, 4.6f);
-        body.velocity = new Vector3(0, 0, 3f);
+        var body = driven.GetComponent<RigidBody>()!;
+        body.IsKinematic = false;
+        body.Position = parked.Transform.Position - new Vector3(0, 0, 4.6f);
+        body.Velocity = new Vector3(0, 0, 3f);
         host.StepSeconds(1f);
-        Assert.True(host.Logged("CanCollid   " + parked.name));
-        Assert.True(host.Logged("CanCollid   " + driven.name));
+        Assert.True(host.Logged("CanCollid   " + parked.Name));
+        Assert.True(host.Logged("CanCollid   " + driven.Name));
         Assert.Equal(1, CollisionCount.CollisionCountNumber);
     }
 
@@ -87,7 +87,7 @@ public sealed class CollisionCountTests : GameTest
         CollisionCount.CollisionCountNumber = 5;
         Hit(FleetFixture.Manager.playerCar!);
         Assert.Equal("No. of Collisions  6 / 6", FleetFixture.CounterText);
-        Assert.All(FleetFixture.Cars, c => Assert.False(c.localActive));
+        Assert.All(FleetFixture.Cars, c => Assert.False(c.IsActiveSelf));
         Assert.Equal(1, host.LogLines.Count(l => l == "collision detrected"));
     }
 }

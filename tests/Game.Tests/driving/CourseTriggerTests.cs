@@ -16,7 +16,7 @@ public sealed class CourseTriggerTests : DrivingLevelTest
     /// <summary>Carries the (braked, so kinematic) driven car to a point of the road and lets the physics see it.</summary>
     private void Put(Vector2 at)
     {
-        Fleet.playerCar!.GetComponent<Rigidbody>()!.position = new Vector3(at.X, 0.05f, at.Y);
+        Fleet.playerCar!.GetComponent<RigidBody>()!.Position = new Vector3(at.X, 0.05f, at.Y);
         Host!.Step(4);
     }
 
@@ -47,25 +47,25 @@ public sealed class CourseTriggerTests : DrivingLevelTest
     {
         Start();
         var gate = SceneObject.Find("Gate")!;
-        Assert.False(gate.GetComponent<Animator>()!.enabled);
+        Assert.False(gate.GetComponent<StateAnimator>()!.Enabled);
         Put(Course.Gate!.At - new Vector2(0, LevelLayouts.GateTriggerDistance));
         Assert.True(Host!.Logged("is there trigger"));
         Assert.True(Host.Logged("kam huwa"));
-        Assert.True(gate.GetComponent<Animator>()!.enabled);
+        Assert.True(gate.GetComponent<StateAnimator>()!.Enabled);
         Run(LevelLayouts.GateOpenSeconds + 0.2f);
-        Assert.InRange(gate.transform.Find("Right Hinge")!.localEulerAngles.Y, 90f, 100f);
+        Assert.InRange(gate.Transform.Find("Right Hinge")!.LocalEulerDegrees.Y, 90f, 100f);
     }
 
     [Fact]
     public void TheLiftRisesFromItsPadAndStopsAtTheTop()
     {
         Start(BarrelRun);
-        var lift = SceneObject.Find("Lift")!.GetComponent<Animator>()!;
+        var lift = SceneObject.Find("Lift")!.GetComponent<StateAnimator>()!;
         Put(Course.Lift!.At - new Vector2(0, LevelLayouts.LiftPadDistance));
-        Assert.True(lift.enabled);
+        Assert.True(lift.Enabled);
         Run(LevelLayouts.LiftSeconds + 0.2f);
-        Assert.False(lift.enabled);
-        Assert.InRange(lift.transform.Find("Boom")!.localEulerAngles.Z, 270f, 285f);
+        Assert.False(lift.Enabled);
+        Assert.InRange(lift.Transform.Find("Boom")!.LocalEulerDegrees.Z, 270f, 285f);
     }
 
     [Fact]
@@ -73,11 +73,11 @@ public sealed class CourseTriggerTests : DrivingLevelTest
     {
         Start();
         var fire = Find($"Level {GateRun + 1}/Attack Zone/Fire");
-        Assert.False(fire.localActive);
+        Assert.False(fire.IsActiveSelf);
         Put(Course.AttackZone!.At + new Vector2(0, Course.AttackLength / 2));
-        Assert.True(fire.localActive);
+        Assert.True(fire.IsActiveSelf);
         Put(Course.AttackZone.At + new Vector2(0, Course.AttackLength + 4));
-        Assert.False(fire.localActive);
+        Assert.False(fire.IsActiveSelf);
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class CourseTriggerTests : DrivingLevelTest
         Put(at + new Vector2(0, 4));
         Put(at);
         Put(at + new Vector2(0, 4));
-        Assert.Single(Object.FindComponents<DestroyObject>());
+        Assert.Single(Entity.FindComponents<DestroyObject>());
         Run(3.1f);
         Assert.Null(SceneObject.Find("Spawner"));
         Assert.NotNull(SceneObject.Find("Cheer Burst"));

@@ -14,7 +14,7 @@ public abstract class DrivingLevelTest : LevelTest
         var host = BootGame(BuildIndex.GamePlay);
         SavedSettings.WriteInt(SavedKeys.SelectedHorse, horse);
         host.ClearLog();
-        SceneManager.LoadScene(SceneNames.GamePlay);
+        SceneLoader.LoadScene(SceneNames.GamePlay);
         host.Step(2);
         var errors = host.Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
         Assert.True(errors.Count == 0, "the level logged errors:\n" + string.Join("\n", errors));
@@ -26,7 +26,7 @@ public abstract class DrivingLevelTest : LevelTest
     /// <summary>Presses play once the button shows, as a player does.</summary>
     protected void PressPlay()
     {
-        Host!.StepUntil(() => Find("Canvas/PlayButton").activeInTree, 2f);
+        Host!.StepUntil(() => Find("Canvas/PlayButton").IsActiveInTree, 2f);
         Host.Click("Canvas/PlayButton");
     }
 
@@ -51,20 +51,20 @@ public abstract class DrivingLevelTest : LevelTest
 
     protected static string Describe(SceneObject car)
     {
-        var at = car.transform.position;
-        return $"{car.name} at ({at.X:0.00}, {at.Z:0.00}) heading {car.transform.eulerAngles.Y:0.0}, collisions {CollisionCount.CollisionCountNumber}, " +
+        var at = car.Transform.Position;
+        return $"{car.Name} at ({at.X:0.00}, {at.Z:0.00}) heading {car.Transform.EulerDegrees.Y:0.0}, collisions {CollisionCount.CollisionCountNumber}, " +
             $"parked {ParkingManager.car}, time left {Timer.timeToCompleteLevel:0.0}";
     }
 
     /// <summary>Frees the driven car and sets it rolling at <paramref name="speed"/> from <paramref name="at"/> along +z.</summary>
     protected void Roll(Vector2 at, float speed)
     {
-        if (Fleet.HandBrakeDown.activeInTree)
+        if (Fleet.HandBrakeDown.IsActiveInTree)
             Host!.Click(Controls + "HandBrakeDown");
-        var body = Fleet.playerCar!.GetComponent<Rigidbody>()!;
-        body.position = new Vector3(at.X, 0.05f, at.Y);
-        body.rotation = Quaternion.Identity;
-        body.velocity = new Vector3(0, 0, speed);
+        var body = Fleet.playerCar!.GetComponent<RigidBody>()!;
+        body.Position = new Vector3(at.X, 0.05f, at.Y);
+        body.Rotation = Quaternion.Identity;
+        body.Velocity = new Vector3(0, 0, speed);
     }
 
     /// <summary>Runs until the first car is driven (0.5 s after the start).</summary>

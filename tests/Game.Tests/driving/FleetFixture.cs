@@ -17,13 +17,13 @@ internal static class FleetFixture
     {
         CameraRigFixtureParts();
         var label = new SceneObject("CollisionText");
-        label.AddComponent<RectTransform>();
+        label.AddComponent<UiRect>();
         label.AddComponent<Text>();
-        label.AddComponent<AudioSource>().playOnEnable = false;
+        label.AddComponent<SoundEmitter>().PlayOnEnable = false;
 
         var wall = new SceneObject("Wall");
-        wall.transform.position = new Vector3(0, 1, WallFace + 0.5f);
-        wall.AddComponent<BoxCollider>().size = new Vector3(40, 2, 1);
+        wall.Transform.Position = new Vector3(0, 1, WallFace + 0.5f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(40, 2, 1);
 
         var manager = new SceneObject("CarManager").AddComponent<CarManager>();
         manager.HandBrakeUp = new SceneObject("HandBrakeUp");
@@ -31,15 +31,15 @@ internal static class FleetFixture
         var fleet = new SceneObject("Fleet");
         for (var i = 0; i < cars; i++)
         {
-            var car = Object.Spawn(Vehicles.Templates[i % 5], new Vector3(i * 5f, 0.05f, 0f), Quaternion.Identity, fleet.transform);
-            car.name = "Car " + i;
+            var car = Entity.Spawn(Vehicles.Templates[i % 5], new Vector3(i * 5f, 0.05f, 0f), Quaternion.Identity, fleet.Transform);
+            car.Name = "Car " + i;
             car.AddComponent<CollisionCount>();
             manager.DynamicCarsList.Add(car);
         }
         if (strayPlayer)
         {
-            var stray = Object.Spawn(Vehicles.Templates[3], new Vector3(-8f, 0.05f, 0f), Quaternion.Identity, fleet.transform);
-            stray.name = "Trailer";
+            var stray = Entity.Spawn(Vehicles.Templates[3], new Vector3(-8f, 0.05f, 0f), Quaternion.Identity, fleet.Transform);
+            stray.Name = "Trailer";
             stray.AddComponent<CollisionCount>();
         }
     };
@@ -47,39 +47,39 @@ internal static class FleetFixture
     private static void CameraRigFixtureParts()
     {
         new SceneObject("Plane").AddComponent<GroundPlaneCollider>();
-        var main = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
+        var main = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         main.AddComponent<Camera>();
         main.AddComponent<SmoothFollow>();
         var top = new SceneObject("Top Camera");
-        top.AddComponent<Camera>().depth = 1f;
-        var rig = new SceneObject("GameController") { tag = "GameController" }.AddComponent<CameraController>();
+        top.AddComponent<Camera>().Depth = 1f;
+        var rig = new SceneObject("GameController") { Tag = "GameController" }.AddComponent<CameraController>();
         rig.mainCam = main;
         rig.topCamera = top;
-        var sound = new SceneObject("SwitchCar").AddComponent<AudioSource>();
-        sound.clip = SoundBank.CarSwitch;
-        sound.playOnEnable = false;
+        var sound = new SceneObject("SwitchCar").AddComponent<SoundEmitter>();
+        sound.Clip = SoundBank.CarSwitch;
+        sound.PlayOnEnable = false;
     }
 
     public static CarManager Manager => CarManager.CarManagerInstance;
 
     public static IReadOnlyList<SceneObject> Cars => Manager.DynamicCarsList;
 
-    public static AudioSource SwitchSound => SceneObject.Find("SwitchCar")!.GetComponent<AudioSource>()!;
+    public static SoundEmitter SwitchSound => SceneObject.Find("SwitchCar")!.GetComponent<SoundEmitter>()!;
 
-    public static string CounterText => SceneObject.Find("CollisionText")!.GetComponent<Text>()!.text;
+    public static string CounterText => SceneObject.Find("CollisionText")!.GetComponent<Text>()!.Value;
 
     public static CarController Controller(SceneObject car) => car.GetComponent<CarController>()!;
 
     /// <summary>Puts the car's nose 5 cm into the wall (the car's brake released), so that a contact begins.</summary>
     public static void IntoWall(SceneObject car)
     {
-        var body = car.GetComponent<Rigidbody>()!;
-        body.isKinematic = false;
-        var half = car.GetComponent<BoxCollider>()!.size.Z / 2f;
-        body.position = new Vector3(car.transform.position.X, car.transform.position.Y, WallFace - half + 0.05f);
+        var body = car.GetComponent<RigidBody>()!;
+        body.IsKinematic = false;
+        var half = car.GetComponent<BoxCollider>()!.Size.Z / 2f;
+        body.Position = new Vector3(car.Transform.Position.X, car.Transform.Position.Y, WallFace - half + 0.05f);
     }
 
     /// <summary>Takes the car well back from the wall.</summary>
     public static void OffWall(SceneObject car) =>
-        car.GetComponent<Rigidbody>()!.position = new Vector3(car.transform.position.X, car.transform.position.Y, 0f);
+        car.GetComponent<RigidBody>()!.Position = new Vector3(car.Transform.Position.X, car.Transform.Position.Y, 0f);
 }

@@ -19,14 +19,14 @@ public sealed class FleetTests : GameTest
         for (var i = 0; i < manager.DynamicCarsList.Count; i++)
         {
             var car = manager.DynamicCarsList[i];
-            Assert.Equal(i == index, FleetFixture.Controller(car).enabled);
-            Assert.Equal(i == index, car.GetComponent<CollisionCount>()!.enabled);
-            Assert.True(car.GetComponent<Rigidbody>()!.isKinematic);
+            Assert.Equal(i == index, FleetFixture.Controller(car).Enabled);
+            Assert.Equal(i == index, car.GetComponent<CollisionCount>()!.Enabled);
+            Assert.True(car.GetComponent<RigidBody>()!.IsKinematic);
         }
-        Assert.True(manager.HandBrakeDown.localActive);
-        Assert.False(manager.HandBrakeUp.localActive);
-        Assert.True(CameraController.CameraControllerInstance.mainCam.localActive);
-        Assert.False(CameraController.CameraControllerInstance.topCamera.localActive);
+        Assert.True(manager.HandBrakeDown.IsActiveSelf);
+        Assert.False(manager.HandBrakeUp.IsActiveSelf);
+        Assert.True(CameraController.CameraControllerInstance.mainCam.IsActiveSelf);
+        Assert.False(CameraController.CameraControllerInstance.topCamera.IsActiveSelf);
         Assert.Same(manager.playerCar, CameraController.CameraControllerInstance.playerCar);
         Assert.False(ParkingManager.isFinish);
     }
@@ -38,11 +38,11 @@ public sealed class FleetTests : GameTest
         host.StepSeconds(0.4f);
         Assert.Equal(-1, FleetFixture.Manager.DrivenIndex);
         Assert.True(ParkingManager.isFinish);
-        Assert.False(FleetFixture.SwitchSound.isPlaying);
+        Assert.False(FleetFixture.SwitchSound.IsPlaying);
         host.StepSeconds(0.15f);
         AssertDriven(0);
         Assert.Equal(3, CarManager.carCountForSuccess);
-        Assert.True(FleetFixture.SwitchSound.isPlaying);
+        Assert.True(FleetFixture.SwitchSound.IsPlaying);
     }
 
     [Theory]
@@ -72,19 +72,19 @@ public sealed class FleetTests : GameTest
         var manager = FleetFixture.Manager;
         var car = manager.playerCar!;
         manager.OnCarHandBrakeDownClicked();
-        Assert.False(car.GetComponent<Rigidbody>()!.isKinematic);
-        Assert.True(manager.HandBrakeUp.localActive);
-        Assert.False(manager.HandBrakeDown.localActive);
+        Assert.False(car.GetComponent<RigidBody>()!.IsKinematic);
+        Assert.True(manager.HandBrakeUp.IsActiveSelf);
+        Assert.False(manager.HandBrakeDown.IsActiveSelf);
 
-        host.Hold(KeyCode.W);
+        host.Hold(Key.W);
         host.StepSeconds(1f);
-        host.Release(KeyCode.W);
-        Assert.True(car.transform.position.Z > 0.5f);
+        host.Release(Key.W);
+        Assert.True(car.Transform.Position.Z > 0.5f);
 
         manager.OnCarHandBrakeUpClicked();
-        Assert.True(car.GetComponent<Rigidbody>()!.isKinematic);
-        Assert.True(manager.HandBrakeDown.localActive);
-        Assert.All(FleetFixture.Cars, c => Assert.True(c.localActive));
+        Assert.True(car.GetComponent<RigidBody>()!.IsKinematic);
+        Assert.True(manager.HandBrakeDown.IsActiveSelf);
+        Assert.All(FleetFixture.Cars, c => Assert.True(c.IsActiveSelf));
     }
 
     [Theory]
@@ -98,10 +98,10 @@ public sealed class FleetTests : GameTest
         manager.OnCarHandBrakeDownClicked();
         ParkingManager.car = parked;
         manager.OnCarHandBrakeUpClicked();
-        Assert.All(FleetFixture.Cars, c => Assert.Equal(!removed, c.localActive));
-        Assert.Equal(!removed, SceneObject.Find("Fleet")!.transform.Find("Trailer")!.sceneObject.localActive);
-        Assert.True(manager.playerCar!.GetComponent<Rigidbody>()!.isKinematic);
-        Assert.True(manager.HandBrakeDown.localActive);
+        Assert.All(FleetFixture.Cars, c => Assert.Equal(!removed, c.IsActiveSelf));
+        Assert.Equal(!removed, SceneObject.Find("Fleet")!.Transform.Find("Trailer")!.SceneObject.IsActiveSelf);
+        Assert.True(manager.playerCar!.GetComponent<RigidBody>()!.IsKinematic);
+        Assert.True(manager.HandBrakeDown.IsActiveSelf);
     }
 
     [Fact]
@@ -112,9 +112,9 @@ public sealed class FleetTests : GameTest
         CarManager.carCountForSuccess = 0;
         FleetFixture.Manager.OnCarHandBrakeUpClicked();
         FleetFixture.Manager.OnCarHandBrakeDownClicked();
-        Assert.True(FleetFixture.SwitchSound.isPlaying);
-        Assert.All(FleetFixture.Cars, c => Assert.True(c.localActive));
-        Assert.True(FleetFixture.Manager.HandBrakeUp.localActive && FleetFixture.Manager.HandBrakeDown.localActive);
+        Assert.True(FleetFixture.SwitchSound.IsPlaying);
+        Assert.All(FleetFixture.Cars, c => Assert.True(c.IsActiveSelf));
+        Assert.True(FleetFixture.Manager.HandBrakeUp.IsActiveSelf && FleetFixture.Manager.HandBrakeDown.IsActiveSelf);
         Assert.DoesNotContain(Host!.Log, l => l.Level == LogLevel.Error);
     }
 }

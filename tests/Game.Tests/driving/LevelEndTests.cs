@@ -24,7 +24,7 @@ public sealed class LevelEndTests : DrivingLevelTest
         Assert.True(Drive(LevelSlots.Plan(0).Guide[0]));
         Run(0.2f);
         Host!.Click(Controls + "HandBrakeUp");
-        Host!.StepUntil(() => Panel("SuccessPanel").localActive, 3f);
+        Host!.StepUntil(() => Panel("SuccessPanel").IsActiveSelf, 3f);
     }
 
     [Fact]
@@ -36,8 +36,8 @@ public sealed class LevelEndTests : DrivingLevelTest
         Host!.Click(Controls + "HandBrakeDown");
         Host!.Click(Controls + "HandBrakeUp");
         Run(3f);
-        Assert.All(Fleet.DynamicCarsList, c => Assert.True(c.localActive));
-        Assert.False(Panel("SuccessPanel").localActive);
+        Assert.All(Fleet.DynamicCarsList, c => Assert.True(c.IsActiveSelf));
+        Assert.False(Panel("SuccessPanel").IsActiveSelf);
     }
 
     [Fact]
@@ -49,13 +49,13 @@ public sealed class LevelEndTests : DrivingLevelTest
         CollisionCount.CollisionCountNumber = 2;
         // Straight on past the bays into the wall behind them.
         Host!.Click(Controls + "HandBrakeDown");
-        Host!.Hold(KeyCode.W);
-        Host!.StepUntil(() => !Fleet.playerCar!.localActive, 15f);
-        Host!.Release(KeyCode.W);
-        Assert.Equal(CollisionCount.Prefix + "3 / 3", Find("Canvas/HudControls/CollisionText").GetComponent<Text>()!.text);
+        Host!.Hold(Key.W);
+        Host!.StepUntil(() => !Fleet.playerCar!.IsActiveSelf, 15f);
+        Host!.Release(Key.W);
+        Assert.Equal(CollisionCount.Prefix + "3 / 3", Find("Canvas/HudControls/CollisionText").GetComponent<Text>()!.Value);
         Host!.Step(2);
-        Assert.True(Panel("FailedPanel").localActive);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.True(Panel("FailedPanel").IsActiveSelf);
+        Assert.Equal(1f, Time.Scale);
         Assert.Contains("level_started_GamePlay_fail_Level_0", Events.Names);
     }
 
@@ -65,7 +65,7 @@ public sealed class LevelEndTests : DrivingLevelTest
         var barrel = LevelSlots.Plan(2).Obstacles.First(o => o.Kind == ObstacleKind.DamageBarrel).At;
         Roll(barrel - new Vector2(0, 2.8f), 3f);
         Host!.StepUntil(() => Host!.Logged("Player is dead!!!!!!!!!"), 3f, 1f / 100f);
-        return Time.timeAsDouble;
+        return Time.GameSecondsPrecise;
     }
 
     [Fact]
@@ -76,20 +76,20 @@ public sealed class LevelEndTests : DrivingLevelTest
         UntilFirstCar();
         var hit = HitFirstBarrel();
         Assert.True(Host!.Logged("collision is Barrel"));
-        Assert.True(SceneObject.FindWithTag("failsound")!.GetComponent<AudioSource>()!.enabled);
-        var barrel = SceneObject.Find("Barrel")!.GetComponent<MeshRenderer>()!;
+        Assert.True(SceneObject.FindWithTag("failsound")!.GetComponent<SoundEmitter>()!.Enabled);
+        var barrel = SceneObject.Find("Barrel")!.GetComponent<MeshDrawer>()!;
         var watcher = Fleet.playerCar!.GetComponent<failsuccess>()!;
-        Assert.Same(watcher.damagecolor[0], barrel.sharedMaterial);
+        Assert.Same(watcher.damagecolor[0], barrel.SharedMaterial);
 
         Host!.StepSeconds(0.35f, 1f / 100f);
-        Assert.Equal(watcher.temp[0]!.color, barrel.sharedMaterial!.color);
-        Host!.StepSeconds((float)(hit + 4.1 - Time.timeAsDouble), 1f / 100f);
-        Assert.False(Panel("FailedPanel").localActive);
-        Host!.StepUntil(() => Panel("FailedPanel").localActive, 1f, 1f / 100f);
+        Assert.Equal(watcher.temp[0]!.Color, barrel.SharedMaterial!.Color);
+        Host!.StepSeconds((float)(hit + 4.1 - Time.GameSecondsPrecise), 1f / 100f);
+        Assert.False(Panel("FailedPanel").IsActiveSelf);
+        Host!.StepUntil(() => Panel("FailedPanel").IsActiveSelf, 1f, 1f / 100f);
         // Fourteen delayed calls of 0.3 s, each due at the first frame after its time.
-        Assert.InRange(Time.timeAsDouble - hit, 4.2, 4.2 + 14 * 0.01 + 0.02);
-        Assert.False(SceneObject.FindWithTag("failsound")!.GetComponent<AudioSource>()!.enabled);
-        Assert.Same(watcher.damagecolor[0], barrel.sharedMaterial);
+        Assert.InRange(Time.GameSecondsPrecise - hit, 4.2, 4.2 + 14 * 0.01 + 0.02);
+        Assert.False(SceneObject.FindWithTag("failsound")!.GetComponent<SoundEmitter>()!.Enabled);
+        Assert.Same(watcher.damagecolor[0], barrel.SharedMaterial);
     }
 
     [Fact]
@@ -102,11 +102,11 @@ public sealed class LevelEndTests : DrivingLevelTest
         Host!.StepSeconds(0.15f, 1f / 100f);
         var car = Fleet.playerCar!;
         var barrel = LevelSlots.Plan(2).Obstacles.First(o => o.Kind == ObstacleKind.DamageBarrel).At;
-        car.GetComponent<Rigidbody>()!.position = new Vector3(barrel.X, 0.05f, barrel.Y - 4f);
+        car.GetComponent<RigidBody>()!.Position = new Vector3(barrel.X, 0.05f, barrel.Y - 4f);
         Host!.Step(3);
         Roll(barrel - new Vector2(0, 2.8f), 3f);
         Host!.StepUntil(() => Host!.LogLines.Count(l => l == "Player is dead!!!!!!!!!") >= 2, 3f, 1f / 100f);
-        Host!.StepUntil(() => Panel("FailedPanel").localActive, 5f, 1f / 100f);
-        Assert.True(Time.timeAsDouble - hit < 3.5);
+        Host!.StepUntil(() => Panel("FailedPanel").IsActiveSelf, 5f, 1f / 100f);
+        Assert.True(Time.GameSecondsPrecise - hit < 3.5);
     }
 }

@@ -36,11 +36,11 @@ public sealed class LevelRunTests(ITestOutputHelper output) : DrivingLevelTest
             host.Click(Controls + "HandBrakeUp");
         }
 
-        Assert.All(cars, c => Assert.False(c.localActive));
+        Assert.All(cars, c => Assert.False(c.IsActiveSelf));
         Assert.True(CollisionCount.CollisionCountNumber < CollisionCount.Limit, "the collision limit was reached");
-        host.StepUntil(() => Panel("SuccessPanel").localActive, 4f);
+        host.StepUntil(() => Panel("SuccessPanel").IsActiveSelf, 4f);
         Assert.False(TimeController.isTimeOver);
-        Assert.False(Panel("FailedPanel").localActive);
+        Assert.False(Panel("FailedPanel").IsActiveSelf);
         output.WriteLine($"level {slot + 1}: won with {Timer.timeToCompleteLevel:0.0} s of {GamePlayScene.TimeLimits[slot]} s left, " +
             $"{CollisionCount.CollisionCountNumber} of {3 * cars.Count} collisions");
     }
@@ -58,15 +58,15 @@ public sealed class LevelRunTests(ITestOutputHelper output) : DrivingLevelTest
 
         host.Click("Canvas/PauseButton");
         host.StepSeconds(pausedFor);
-        Assert.True(Panel("PausedPanel").localActive);
+        Assert.True(Panel("PausedPanel").IsActiveSelf);
         // Nothing comes up over Resume: the pause carries no ad.
-        Assert.False(FindIncludingInactive("HouseAds/Interstitial") is { activeInTree: true }, "an interstitial covers the pause");
+        Assert.False(FindIncludingInactive("HouseAds/Interstitial") is { IsActiveInTree: true }, "an interstitial covers the pause");
         host.Click("DialogCanvas/PausedPanel/Card/Resume");
         host.Step(2);
-        Assert.False(Panel("PausedPanel").localActive);
-        Assert.Equal(1f, Time.timeScale);
-        Assert.True(Find(Controls + "ClockCard").activeInTree, "the clock is hidden after the resume");
-        Assert.True(Fleet.HandBrakeUp.activeInTree, "the handbrake is out of reach after the resume");
+        Assert.False(Panel("PausedPanel").IsActiveSelf);
+        Assert.Equal(1f, Time.Scale);
+        Assert.True(Find(Controls + "ClockCard").IsActiveInTree, "the clock is hidden after the resume");
+        Assert.True(Fleet.HandBrakeUp.IsActiveInTree, "the handbrake is out of reach after the resume");
 
         Run(0.2f);
         host.Click(Controls + "HandBrakeUp");
@@ -76,7 +76,7 @@ public sealed class LevelRunTests(ITestOutputHelper output) : DrivingLevelTest
             Run(0.2f);
             host.Click(Controls + "HandBrakeUp");
         }
-        host.StepUntil(() => Panel("SuccessPanel").localActive, 4f);
-        Assert.False(Panel("FailedPanel").localActive);
+        host.StepUntil(() => Panel("SuccessPanel").IsActiveSelf, 4f);
+        Assert.False(Panel("FailedPanel").IsActiveSelf);
     }
 }

@@ -13,10 +13,10 @@ public sealed class LotEdgeTests : DrivingLevelTest
         UntilFirstCar();
         var plan = LevelSlots.Plan(slot);
         Roll(new Vector2(x, z), speed);
-        Host!.Hold(KeyCode.W);
+        Host!.Hold(Key.W);
         Run(4f);
-        Host!.Release(KeyCode.W);
-        var car = Fleet.playerCar!.transform.position;
+        Host!.Release(Key.W);
+        var car = Fleet.playerCar!.Transform.Position;
         var edge = plan.LotCenter.Y + plan.LotSize.Y / 2 + LevelLayouts.FenceOffset;
         Assert.True(car.Z < edge, $"the car ran on to z = {car.Z}, past the fence at {edge}");
         Assert.True(car.Z > edge - 6f, $"the car stopped at z = {car.Z}, far short of the fence at {edge}");

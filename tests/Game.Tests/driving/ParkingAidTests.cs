@@ -3,7 +3,7 @@ namespace FleetPark.Game.Tests.Driving;
 public sealed class ParkingAidTests : DrivingLevelTest
 {
     private static IEnumerable<SceneObject> Named(string name) =>
-        Object.FindComponents<Transform>(includeInactive: true).Select(t => t.sceneObject).Where(o => o.name == name);
+        Entity.FindComponents<Transform>(includeInactive: true).Select(t => t.SceneObject).Where(o => o.Name == name);
 
     [Fact]
     public void FreeBaysCarryABeaconUntilACarIsCountedInThem()
@@ -14,13 +14,13 @@ public sealed class ParkingAidTests : DrivingLevelTest
         Run(0.5f);
         var beacons = Named("Bay Beacon").ToList();
         Assert.Equal(LevelSlots.Plan(0).Bays.Count(b => !b.Reserved && b.ParkedCar < 0), beacons.Count);
-        Assert.All(beacons, b => Assert.True(b.activeInTree));
+        Assert.All(beacons, b => Assert.True(b.IsActiveInTree));
         Assert.Equal(LevelSlots.Plan(0).Bays.Count(b => b.Reserved), Named("Reserved Sign").Count());
         Assert.Equal("cars parked 0 / 1", host.Text(Controls + "ParkedCard/Parked"));
 
         Assert.True(Drive(LevelSlots.Plan(0).Guide[0]));
         Run(0.2f);
-        Assert.Equal(beacons.Count - 1, beacons.Count(b => b.activeInTree));
+        Assert.Equal(beacons.Count - 1, beacons.Count(b => b.IsActiveInTree));
         Assert.Equal("cars parked 1 / 1", host.Text(Controls + "ParkedCard/Parked"));
     }
 
@@ -30,7 +30,7 @@ public sealed class ParkingAidTests : DrivingLevelTest
         PlayLevel(0);
         PressPlay();
         UntilFirstCar();
-        var sensor = Object.FindComponent<ParkingSensor>()!;
+        var sensor = Entity.FindComponent<ParkingSensor>()!;
         Run(0.2f);
         Assert.True(float.IsPositiveInfinity(sensor.Gaps.Front));
 
@@ -39,15 +39,15 @@ public sealed class ParkingAidTests : DrivingLevelTest
         var gaps = new List<float>();
         for (var k = 0; k < 40 && sensor.Gaps.Front > ParkingSensor.SteadyTone; k++)
         {
-            Host!.Hold(KeyCode.W);
+            Host!.Hold(Key.W);
             Run(0.1f);
             gaps.Add(sensor.Gaps.Front);
         }
-        Host!.Release(KeyCode.W);
+        Host!.Release(Key.W);
         var seen = gaps.Where(g => !float.IsPositiveInfinity(g)).ToList();
         Assert.True(seen.Count >= 3, "the sensor never saw the wall: " + string.Join(", ", gaps));
         Assert.True(seen.Zip(seen.Skip(1)).All(p => p.Second <= p.First + 0.05f), "the gap did not close: " + string.Join(", ", seen));
-        Assert.True(sensor.frontBars[^1].color == sensor.barColors[^1] || sensor.Gaps.Front <= 0.6f);
+        Assert.True(sensor.frontBars[^1].Color == sensor.barColors[^1] || sensor.Gaps.Front <= 0.6f);
         Assert.True(sensor.BeepsStarted >= 2, $"{sensor.BeepsStarted} beeps on the way to the wall");
     }
 

@@ -27,16 +27,16 @@ public sealed class ParkingSlotTests : GameTest
     private static SceneObject Probe(int corner, string tag = "Player")
     {
         var at = CornerOffsets[corner - 1] * LevelLayouts.CornerInset;
-        var probe = new SceneObject("Probe " + corner) { tag = tag };
-        probe.transform.position = new Vector3(at.X, 0.6f, at.Y);
-        probe.AddComponent<BoxCollider>().size = new Vector3(0.4f, 0.4f, 0.4f);
-        probe.AddComponent<Rigidbody>().isKinematic = true;
+        var probe = new SceneObject("Probe " + corner) { Tag = tag };
+        probe.Transform.Position = new Vector3(at.X, 0.6f, at.Y);
+        probe.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.4f, 0.4f);
+        probe.AddComponent<RigidBody>().IsKinematic = true;
         return probe;
     }
 
     private static readonly Vector2[] CornerOffsets = [new(-1, 1), new(1, 1), new(1, -1), new(-1, -1)];
 
-    private Material?[] Markers() => Enumerable.Range(0, 4).Select(i => _bay.transform.GetChild(i).GetComponent<MeshRenderer>()!.sharedMaterial).ToArray();
+    private Material?[] Markers() => Enumerable.Range(0, 4).Select(i => _bay.Transform.GetChild(i).GetComponent<MeshDrawer>()!.SharedMaterial).ToArray();
 
     /// <summary>Frames enough for a new overlap to enter and then stay (two physics steps).</summary>
     private void Step(int frames = 4) => Host!.Step(frames);
@@ -60,12 +60,12 @@ public sealed class ParkingSlotTests : GameTest
         Assert.Equal(1, ParkingManager.car);
 
         // Backing out: one corner comes free.
-        probes[0].transform.position += new Vector3(0, 0, 3f);
+        probes[0].Transform.Position += new Vector3(0, 0, 3f);
         Step();
         Assert.Equal(0, ParkingManager.car);
         Assert.All(Markers(), m => Assert.Same(LevelLayouts.WhiteMarker, m));
 
-        probes[0].transform.position -= new Vector3(0, 0, 3f);
+        probes[0].Transform.Position -= new Vector3(0, 0, 3f);
         Step();
         Assert.Equal(1, ParkingManager.car);
         _ = last;
@@ -80,8 +80,8 @@ public sealed class ParkingSlotTests : GameTest
         {
             var car = Probe(a);
             var second = Probe(b);
-            Object.Destroy(second.GetComponent<Rigidbody>());
-            second.transform.SetParent(car.transform, true);
+            Entity.Destroy(second.GetComponent<RigidBody>());
+            second.Transform.SetParent(car.Transform, true);
         }
         Step(10);
         Assert.Equal(1, ParkingManager.car);
@@ -96,7 +96,7 @@ public sealed class ParkingSlotTests : GameTest
         Step(10);
         Assert.Equal(0, ParkingManager.car);
         Assert.True(_slot.Occupied);
-        Object.Destroy(probes[2]);
+        Entity.Destroy(probes[2]);
         Step(5);
         Assert.Equal(0, ParkingManager.car);
         Assert.Equal(original, Markers());
@@ -122,16 +122,16 @@ public sealed class ParkingSlotTests : GameTest
     {
         Lot();
         var bumper = Probe(1, "Front");
-        bumper.transform.position = new Vector3(0, 0.6f, LevelLayouts.BayLength / 2 - 0.5f);
+        bumper.Transform.Position = new Vector3(0, 0.6f, LevelLayouts.BayLength / 2 - 0.5f);
         var body = Probe(2);
-        body.transform.position = new Vector3(0, 0.6f, -(LevelLayouts.BayLength / 2 - 0.5f));
+        body.Transform.Position = new Vector3(0, 0.6f, -(LevelLayouts.BayLength / 2 - 0.5f));
         Probe(3, "Back");
         Step(3);
         Assert.True(_slot.tFront);
         Assert.False(_slot.tBack);
         Assert.False(_slot.t2);
 
-        Object.Destroy(bumper);
+        Entity.Destroy(bumper);
         Step(3);
         Assert.False(_slot.tFront);
     }
@@ -140,13 +140,13 @@ public sealed class ParkingSlotTests : GameTest
     public void VWritesTheFlagsEvenWhileDetectionIsClosed()
     {
         Lot(open: false);
-        Host!.Press(KeyCode.V);
+        Host!.Press(Key.V);
         Step(1);
         Assert.True(Host!.Logged(" t0 False t1 False t2 False t3 False tFront False tBack    False"));
 
         Probe(1);
         Step(3);
-        Host!.Press(KeyCode.V);
+        Host!.Press(Key.V);
         Step(1);
         Assert.True(Host!.Logged(" t0 True t1 False t2 False t3 False tFront False tBack    False"));
     }

@@ -19,14 +19,14 @@ public sealed class RecordedWinTests : DrivingLevelTest
         host.Step(30);
 
         host.Click("Canvas/Panel/Play");
-        host.StepUntil(() => host.ActiveScene.name == SceneNames.GunSelection, 5f);
+        host.StepUntil(() => host.ActiveScene.Name == SceneNames.GunSelection, 5f);
         host.Step(60);
-        host.StepUntil(() => SceneObject.Find("Canvas/Next") is { activeInTree: true } || FindIncludingInactive("Canvas/Next") is null, 5f);
+        host.StepUntil(() => SceneObject.Find("Canvas/Next") is { IsActiveInTree: true } || FindIncludingInactive("Canvas/Next") is null, 5f);
         ClickFirst(host, "Canvas/Next", "Canvas/Buttons/Next", "Canvas/NextButton");
-        host.StepUntil(() => host.ActiveScene.name == SceneNames.Mission1, 5f);
+        host.StepUntil(() => host.ActiveScene.Name == SceneNames.Mission1, 5f);
         host.Step(60);
         host.Click(LevelButton(1));
-        host.StepUntil(() => host.ActiveScene.name == SceneNames.GamePlay, 15f);
+        host.StepUntil(() => host.ActiveScene.Name == SceneNames.GamePlay, 15f);
         Assert.Equal(0, GlobalScripts.CurrLevelIndex);
 
         PressPlay();
@@ -37,7 +37,7 @@ public sealed class RecordedWinTests : DrivingLevelTest
             host.Step(12);
             host.Click(Controls + "HandBrakeUp");
         }
-        host.StepUntil(() => Panel("SuccessPanel").localActive, 5f);
+        host.StepUntil(() => Panel("SuccessPanel").IsActiveSelf, 5f);
         Assert.Equal(2, SavedSettings.ReadInt(SavedKeys.Tank1));
         // The dialog brings an interstitial; its close button shows after a couple of seconds.
         host.StepUntil(() => SceneObject.Find("HouseAds/Interstitial/Close") is not null, 6f);
@@ -46,20 +46,20 @@ public sealed class RecordedWinTests : DrivingLevelTest
         host.Step(20);
 
         host.Click("DialogCanvas/SuccessPanel/Card/Home");
-        host.StepUntil(() => host.ActiveScene.name == SceneNames.MainMenu, 5f);
+        host.StepUntil(() => host.ActiveScene.Name == SceneNames.MainMenu, 5f);
         // Back on the menu in the same run, well inside the gap after the success dialog's
         // interstitial: the mediation holds the menu's back.
         host.Step(3);
         Assert.Null(Ads.FullScreen);
         host.Step(60);
         host.Click("Canvas/Panel/Play");
-        host.StepUntil(() => host.ActiveScene.name == SceneNames.GunSelection, 5f);
+        host.StepUntil(() => host.ActiveScene.Name == SceneNames.GunSelection, 5f);
         host.Step(60);
         ClickFirst(host, "Canvas/Next", "Canvas/Buttons/Next", "Canvas/NextButton");
-        host.StepUntil(() => host.ActiveScene.name == SceneNames.Mission1, 5f);
+        host.StepUntil(() => host.ActiveScene.Name == SceneNames.Mission1, 5f);
         host.Step(90);
-        Assert.True(SceneObject.Find(LevelButton(2))!.GetComponent<Button>()!.interactable);
-        Assert.False(SceneObject.Find(LevelButton(3))!.GetComponent<Button>()!.interactable);
+        Assert.True(SceneObject.Find(LevelButton(2))!.GetComponent<Button>()!.Interactable);
+        Assert.False(SceneObject.Find(LevelButton(3))!.GetComponent<Button>()!.Interactable);
 
         var script = RecordedRun.Finish(recorder, "win-level-1.txt",
             "A new player's first win: menu, garage, mission 1 level 1, park, home, back to the grid.",
@@ -86,8 +86,8 @@ public sealed class RecordedWinTests : DrivingLevelTest
                 PauseAndResume(host);
             host.Click(Controls + "HandBrakeUp");
         }
-        host.StepUntil(() => Panel("SuccessPanel").localActive, 5f);
-        Assert.False(Panel("FailedPanel").localActive);
+        host.StepUntil(() => Panel("SuccessPanel").IsActiveSelf, 5f);
+        Assert.False(Panel("FailedPanel").IsActiveSelf);
         host.Step(30);
 
         var script = RecordedRun.Finish(recorder, "pause-and-win-level-1.txt",
@@ -100,9 +100,9 @@ public sealed class RecordedWinTests : DrivingLevelTest
     private static void PauseAndResume(TestHost host)
     {
         host.Click("Canvas/PauseButton");
-        host.StepUntil(() => Time.timeScale == 0f, 5f);
+        host.StepUntil(() => Time.Scale == 0f, 5f);
         host.Step(40);
-        Assert.False(SceneObject.Find("HouseAds/Interstitial") is { activeInTree: true }, "an interstitial covers the pause");
+        Assert.False(SceneObject.Find("HouseAds/Interstitial") is { IsActiveInTree: true }, "an interstitial covers the pause");
         host.Click("DialogCanvas/PausedPanel/Card/Resume");
         host.Step(30);
     }
@@ -114,9 +114,9 @@ public sealed class RecordedWinTests : DrivingLevelTest
             if (FindIncludingInactive(candidate) is not null)
                 return candidate;
         }
-        var button = Object.FindComponents<Button>().FirstOrDefault(b => b.name == $"Level{n}" || b.name == $"Level {n}")
+        var button = Entity.FindComponents<Button>().FirstOrDefault(b => b.Name == $"Level{n}" || b.Name == $"Level {n}")
             ?? throw new InvalidOperationException($"No button for level {n}.");
-        return button.sceneObject.Path();
+        return button.SceneObject.Path();
     }
 
     private static void ClickFirst(TestHost host, params string[] paths)
@@ -129,8 +129,8 @@ public sealed class RecordedWinTests : DrivingLevelTest
                 return;
             }
         }
-        var next = Object.FindComponents<Button>().FirstOrDefault(b => b.name.Contains("Next", StringComparison.Ordinal))
+        var next = Entity.FindComponents<Button>().FirstOrDefault(b => b.Name.Contains("Next", StringComparison.Ordinal))
             ?? throw new InvalidOperationException("The garage has no Next button.");
-        host.Click(next.sceneObject.Path());
+        host.Click(next.SceneObject.Path());
     }
 }

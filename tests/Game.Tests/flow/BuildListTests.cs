@@ -24,9 +24,9 @@ public sealed class BuildListTests : GameTest
         using var host = BootGame(BuildIndex.Splash);
         SavedSettings.WriteInt(SavedKeys.ConsentAd, 1); // consent given on an earlier start
         host.StepSeconds(5.9f);
-        Assert.Equal(SceneNames.Splash, host.ActiveScene.name);
+        Assert.Equal(SceneNames.Splash, host.ActiveScene.Name);
         host.StepSeconds(0.2f);
-        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.name);
+        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.Name);
     }
 
     [Theory]
@@ -40,12 +40,12 @@ public sealed class BuildListTests : GameTest
         using var host = BootGame(index);
         host.StepSeconds(1f);
 
-        Assert.Equal(index, host.ActiveScene.buildIndex);
+        Assert.Equal(index, host.ActiveScene.BuildIndex);
         // Push messaging reports on the error level by design; anything else there is a fault.
         Assert.DoesNotContain(host.Log, l => l.Level == LogLevel.Error
             && !l.Text.StartsWith("Push messaging", StringComparison.Ordinal)
             && !l.Text.StartsWith("Received ", StringComparison.Ordinal));
-        Assert.NotNull(Camera.main);
+        Assert.NotNull(Camera.Main);
     }
 
     [Fact]
@@ -58,6 +58,6 @@ public sealed class BuildListTests : GameTest
 
         host.Click("Canvas/Back");
         host.StepSeconds(1f);
-        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.name);
+        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.Name);
     }
 }

@@ -20,10 +20,10 @@ public sealed class EnvironmentTests : GameTest
         using var host = BootGame(BuildIndex.MainMenu);
         if (stored is { } v)
             SavedSettings.WriteInt(SavedKeys.Enviroment, v);
-        SceneManager.LoadScene(SceneNames.MissionSelection);
+        SceneLoader.LoadScene(SceneNames.MissionSelection);
         host.Step(2);
 
-        Assert.NotNull(Object.FindComponent<ChangeEnviroment>());
+        Assert.NotNull(Entity.FindComponent<ChangeEnviroment>());
         Assert.Equal(expected, SavedSettings.ReadInt(SavedKeys.Enviroment));
         Assert.Equal(stored is not null, SavedSettings.Contains(SavedKeys.Enviroment));
     }
@@ -35,20 +35,20 @@ public sealed class EnvironmentTests : GameTest
         {
             var starter = new SceneObject("Starter").AddComponent<envstarter>();
             starter.env = Environments.Harbour;
-            starter.transform.position = new Vector3(5f, 0f, 3f);
-            starter.transform.rotation = Rotation.Euler(0f, 90f, 0f);
+            starter.Transform.Position = new Vector3(5f, 0f, 3f);
+            starter.Transform.Rotation = Orientation.Euler(0f, 90f, 0f);
         }
         ), ("Next", () => { }
         ));
         host.Step();
 
         var env = SceneObject.Find("Env Harbour")!;
-        Assert.Equal(new Vector3(5f, 0f, 3f), env.transform.position);
-        Assert.True(Vector3.Distance(Vector3.UnitX, env.transform.forward) < 1e-4f);
+        Assert.Equal(new Vector3(5f, 0f, 3f), env.Transform.Position);
+        Assert.True(Vector3.Distance(Vector3.UnitX, env.Transform.Forward) < 1e-4f);
         Assert.NotNull(env.GetComponentInChildren<Light>());
-        Assert.Equal(env.GetComponentInChildren<EnvironmentSky>()!.skyBottom, RenderSettings.skyColorBottom);
+        Assert.Equal(env.GetComponentInChildren<EnvironmentSky>()!.skyBottom, Atmosphere.SkyColorBottom);
 
-        SceneManager.LoadScene("Next");
+        SceneLoader.LoadScene("Next");
         host.Step();
         Assert.Null(SceneObject.Find("Env Harbour")); // it went with its scene
     }
@@ -63,8 +63,8 @@ public sealed class EnvironmentTests : GameTest
         using var host = BootGame(BuildIndex.Mission1 + mission - 1);
         host.Step();
 
-        Assert.NotNull(SceneObject.Find(Environments.OfMission[mission - 1].name));
-        Assert.Single(Object.FindComponents<Light>());
+        Assert.NotNull(SceneObject.Find(Environments.OfMission[mission - 1].Name));
+        Assert.Single(Entity.FindComponents<Light>());
     }
 
     [Fact]
@@ -72,18 +72,18 @@ public sealed class EnvironmentTests : GameTest
     {
         using var host = BootGame(BuildIndex.MissionSelection);
         host.Step();
-        Assert.Single(Object.FindComponents<globenv>());
+        Assert.Single(Entity.FindComponents<globenv>());
 
-        SceneManager.LoadScene(SceneNames.MissionSelection);
+        SceneLoader.LoadScene(SceneNames.MissionSelection);
         host.Step(2);
-        Assert.Equal(2, Object.FindComponents<globenv>().Length);
+        Assert.Equal(2, Entity.FindComponents<globenv>().Length);
 
-        SceneManager.LoadScene(SceneNames.GunSelection);
+        SceneLoader.LoadScene(SceneNames.GunSelection);
         host.Step(2);
-        var survivors = Object.FindComponents<globenv>();
+        var survivors = Entity.FindComponents<globenv>();
         Assert.Equal(2, survivors.Length);
         // What survives draws nothing and runs nothing else.
-        Assert.All(survivors, s => Assert.Empty(s.sceneObject.GetComponentsInChildren<Renderer>()));
-        Assert.All(survivors, s => Assert.Equal(2, s.sceneObject.GetComponents<Component>().Length));
+        Assert.All(survivors, s => Assert.Empty(s.SceneObject.GetComponentsInChildren<Drawer>()));
+        Assert.All(survivors, s => Assert.Equal(2, s.SceneObject.GetComponents<Component>().Length));
     }
 }

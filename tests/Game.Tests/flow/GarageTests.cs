@@ -7,7 +7,7 @@ public sealed class GarageTests : GameTest
     /// <summary>One fixed step per frame, so "a physics step later" is one frame later.</summary>
     private const float PhysicsFrame = 0.02f;
 
-    private static HorseSelectionTR52 Garage => Object.FindComponent<HorseSelectionTR52>()!;
+    private static HorseSelectionTR52 Garage => Entity.FindComponent<HorseSelectionTR52>()!;
 
     /// <summary>Opens the garage the way the game does, after <paramref name="before"/> has set up the saved state.</summary>
     private TestHost OpenGarage(Action? before = null)
@@ -16,16 +16,16 @@ public sealed class GarageTests : GameTest
         var host = BootGame(BuildIndex.GunSelection);
         host.Step();
         before?.Invoke();
-        SceneManager.LoadScene(SceneNames.GunSelection);
+        SceneLoader.LoadScene(SceneNames.GunSelection);
         host.Step(3, PhysicsFrame); // load, start (vehicle 0 shown), its lock check
-        Assert.Equal(SceneNames.GunSelection, host.ActiveScene.name);
+        Assert.Equal(SceneNames.GunSelection, host.ActiveScene.Name);
         Events.Clear();
         return host;
     }
 
-    private static int Shown() => Array.FindIndex(Garage.GOList, o => o.localActive);
+    private static int Shown() => Array.FindIndex(Garage.GOList, o => o.IsActiveSelf);
 
-    private static int Clicks() => AudioSystem.Voices.Count(v => v.Clip == SoundBank.ButtonClick && v.Source.sceneObject == Garage.sceneObject);
+    private static int Clicks() => AudioSystem.Voices.Count(v => v.Clip == SoundBank.ButtonClick && v.Source.SceneObject == Garage.SceneObject);
 
     [Fact]
     public void BrowsingWrapsRoundAtBothEnds()
@@ -33,20 +33,20 @@ public sealed class GarageTests : GameTest
         using var host = OpenGarage();
         var garage = Garage;
         Assert.Equal(5, garage.GOList.Length);
-        Assert.Equal(Vehicles.Names, garage.GOList.Select(o => o.name));
+        Assert.Equal(Vehicles.Names, garage.GOList.Select(o => o.Name));
         Assert.Equal(0, Shown());
 
         host.Click("Canvas/PreviousCar");
         Assert.Equal((4, 4), (garage.CurrentID, Shown()));
-        Assert.Single(garage.GOList, o => o.localActive);
+        Assert.Single(garage.GOList, o => o.IsActiveSelf);
 
         host.Click("Canvas/NextCar");
         Assert.Equal((0, 0), (garage.CurrentID, Shown()));
 
-        host.Press(KeyCode.LeftArrow);
+        host.Press(Key.LeftArrow);
         host.Step();
         Assert.Equal(4, Shown());
-        host.Press(KeyCode.RightArrow);
+        host.Press(Key.RightArrow);
         host.Step();
         Assert.Equal(0, Shown());
     }
@@ -104,10 +104,10 @@ public sealed class GarageTests : GameTest
         host.Step(1, PhysicsFrame);
 
         var locked = message is not null;
-        Assert.Equal(!locked, garage.nextbtn.localActive);
-        Assert.Equal(locked, garage.lockbutton.localActive);
+        Assert.Equal(!locked, garage.nextbtn.IsActiveSelf);
+        Assert.Equal(locked, garage.lockbutton.IsActiveSelf);
         if (locked)
-            Assert.Equal(message, garage.locktext.text);
+            Assert.Equal(message, garage.locktext.Value);
         // Shown means stored, locked or not; an open vehicle is stored again by the check.
         Assert.Equal(vehicle, SavedSettings.ReadInt(SavedKeys.SelectedHorse));
     }
@@ -121,20 +121,20 @@ public sealed class GarageTests : GameTest
 
         garage.ShowID(1);
         // Switched on, not yet seen by the trigger: the open vehicle's state still stands.
-        Assert.True(garage.nextbtn.localActive);
-        Assert.False(garage.lockbutton.localActive);
+        Assert.True(garage.nextbtn.IsActiveSelf);
+        Assert.False(garage.lockbutton.IsActiveSelf);
         Assert.False(host.Logged("2"));
 
         host.Step(1, PhysicsFrame);
         Assert.True(host.Logged("2")); // the collider's name, written by the check
-        Assert.False(garage.nextbtn.localActive);
-        Assert.True(garage.lockbutton.localActive);
+        Assert.False(garage.nextbtn.IsActiveSelf);
+        Assert.True(garage.lockbutton.IsActiveSelf);
         Assert.Equal("This Vehicle will unlock at level 2", host.Text("Canvas/LockBadge/Card/Message"));
 
         garage.ShowID(0);
         host.Step(1, PhysicsFrame);
-        Assert.True(garage.nextbtn.localActive);
-        Assert.False(garage.lockbutton.localActive);
+        Assert.True(garage.nextbtn.IsActiveSelf);
+        Assert.False(garage.lockbutton.IsActiveSelf);
     }
 
     [Fact]
@@ -144,15 +144,15 @@ public sealed class GarageTests : GameTest
         var garage = Garage;
         garage.ShowID(1);
         host.Step(1, PhysicsFrame);
-        Assert.True(garage.lockbutton.localActive);
+        Assert.True(garage.lockbutton.IsActiveSelf);
 
-        garage.GOList[2].transform.Find("3")!.sceneObject.name = "Spare";
+        garage.GOList[2].Transform.Find("3")!.SceneObject.Name = "Spare";
         garage.ShowID(2);
         host.Step(2, PhysicsFrame);
 
         Assert.True(host.Logged("Spare"));
-        Assert.False(garage.nextbtn.localActive);
-        Assert.Equal("This Vehicle will unlock at level 2", garage.locktext.text);
+        Assert.False(garage.nextbtn.IsActiveSelf);
+        Assert.Equal("This Vehicle will unlock at level 2", garage.locktext.Value);
         Assert.Equal(2, SavedSettings.ReadInt(SavedKeys.SelectedHorse));
     }
 
@@ -173,13 +173,13 @@ public sealed class GarageTests : GameTest
             if (stored is { } v)
                 SavedSettings.WriteInt(SavedKeys.Playerselect1, v);
             SavedSettings.WriteInt(SavedKeys.SelectedHorse, 3);
-            Time.timeScale = 0f; // left from a paused level
+            Time.Scale = 0f; // left from a paused level
         });
 
         Assert.Equal(clamped, SavedSettings.ReadInt(SavedKeys.Playerselect1));
         Assert.Equal(clamped, Garage.levelOpen);
         Assert.Equal(0, SavedSettings.ReadInt(SavedKeys.SelectedHorse));
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(1f, Time.Scale);
 
         host.Click("Canvas/Next");
         Assert.Equal(["level_started_Player_" + clamped], Events.Names);
@@ -197,7 +197,7 @@ public sealed class GarageTests : GameTest
         host.StepSeconds(0.15f);
         Assert.Equal([SceneNames.Mission1], SceneTransition.Requests);
         host.StepSeconds(1f);
-        Assert.Equal(SceneNames.Mission1, host.ActiveScene.name);
+        Assert.Equal(SceneNames.Mission1, host.ActiveScene.Name);
     }
 
     [Fact]
@@ -219,12 +219,12 @@ public sealed class GarageTests : GameTest
         host.Step(1, PhysicsFrame);
         host.Click("Canvas/Next");
 
-        host.Press(KeyCode.RightArrow); // vehicle 2, still locked, before the load
+        host.Press(Key.RightArrow); // vehicle 2, still locked, before the load
         host.Step(2, PhysicsFrame);
         Assert.Equal(2, SavedSettings.ReadInt(SavedKeys.SelectedHorse));
-        Assert.True(Garage.lockbutton.localActive);
+        Assert.True(Garage.lockbutton.IsActiveSelf);
 
-        host.StepUntil(() => host.ActiveScene.name == SceneNames.Mission1, 3f);
+        host.StepUntil(() => host.ActiveScene.Name == SceneNames.Mission1, 3f);
         Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.SelectedHorse));
     }
 
@@ -249,7 +249,7 @@ public sealed class GarageTests : GameTest
                 host.Click("Canvas/NextCar");
                 break;
             default:
-                host.Press(how == "right" ? KeyCode.RightArrow : KeyCode.LeftArrow);
+                host.Press(how == "right" ? Key.RightArrow : Key.LeftArrow);
                 host.Step();
                 break;
         }
@@ -262,15 +262,15 @@ public sealed class GarageTests : GameTest
     public void TheVehicleTurnsOnTheSpotAndStaysThere()
     {
         using var host = OpenGarage();
-        var car = Garage.GOList[0].transform;
-        var position = car.position;
-        var heading = car.forward;
+        var car = Garage.GOList[0].Transform;
+        var position = car.Position;
+        var heading = car.Forward;
 
         host.StepSeconds(2f);
 
-        Assert.True(Vector3.Distance(position, car.position) < 0.01f, "the vehicle left the turntable");
-        Assert.True(Vector3.Dot(heading, car.forward) < 0.99f, "the vehicle does not turn");
-        Assert.True(Garage.nextbtn.localActive);
+        Assert.True(Vector3.Distance(position, car.Position) < 0.01f, "the vehicle left the turntable");
+        Assert.True(Vector3.Dot(heading, car.Forward) < 0.99f, "the vehicle does not turn");
+        Assert.True(Garage.nextbtn.IsActiveSelf);
         Assert.Empty(FlowErrors.Of(host));
     }
 }

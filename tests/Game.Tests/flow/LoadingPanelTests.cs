@@ -9,10 +9,10 @@ public sealed class LoadingPanelTests : GameTest
         Image? fill = null;
         var host = Boot(("Loading", () =>
         {
-            var canvas = UI.CreateCanvas().transform;
+            var canvas = UI.CreateCanvas().Transform;
             made = UI.CreatePanel(canvas, name);
-            fill = UI.CreateImage(made.transform, "Bar", UI.Center, Vector2.Zero, new Vector2(400, 20));
-            fill.type = Image.Type.Filled;
+            fill = UI.CreateImage(made.Transform, "Bar", UI.Center, Vector2.Zero, new Vector2(400, 20));
+            fill.Type = Image.ImageLayout.Filled;
             made.AddComponent<loadingscreen1>().loadingBar = fill;
             made.Activate(false);
         }
@@ -32,17 +32,17 @@ public sealed class LoadingPanelTests : GameTest
 
         panel.Activate(true);
         host.StepSeconds(3.9f);
-        Assert.True(panel.localActive);
-        Assert.InRange(bar.fillAmount, 0.76f, 0.8f);
+        Assert.True(panel.IsActiveSelf);
+        Assert.InRange(bar.FillAmount, 0.76f, 0.8f);
         host.StepSeconds(0.2f);
 
-        Assert.Equal(staysUp, panel.localActive);
+        Assert.Equal(staysUp, panel.IsActiveSelf);
         var loader = panel.GetComponent<loadingscreen1>()!;
         Assert.False(loader.coolingDown);
-        var frozen = bar.fillAmount;
+        var frozen = bar.FillAmount;
         Assert.InRange(frozen, 0.78f, 0.82f);
         host.StepSeconds(1f);
-        Assert.Equal(frozen, bar.fillAmount);
+        Assert.Equal(frozen, bar.FillAmount);
         Assert.Equal(["Countdown: 10", "Countdown: 9", "Countdown: 8", "Countdown: 7", "Countdown: 6", "Countdown: 5", "Countdown: 4", "Countdown: 3"],
             host.LogLines.Where(l => l.StartsWith("Countdown", StringComparison.Ordinal)));
     }
@@ -51,13 +51,13 @@ public sealed class LoadingPanelTests : GameTest
     public void TheCountdownRunsOnRealTimeWhileTheGameIsFrozen()
     {
         using var host = PanelScene("Loading", out var panel, out var bar);
-        Time.timeScale = 0f;
+        Time.Scale = 0f;
 
         panel.Activate(true);
         host.StepSeconds(4.1f);
 
-        Assert.False(panel.localActive);
-        Assert.Equal(0f, bar.fillAmount); // the bar counts game time
+        Assert.False(panel.IsActiveSelf);
+        Assert.Equal(0f, bar.FillAmount); // the bar counts game time
     }
 
     [Fact]
@@ -66,15 +66,15 @@ public sealed class LoadingPanelTests : GameTest
         using var host = PanelScene("Loading", out var panel, out var bar);
         panel.Activate(true);
         host.StepSeconds(4.5f);
-        Assert.False(panel.localActive);
+        Assert.False(panel.IsActiveSelf);
 
         panel.Activate(true);
         host.Step();
-        Assert.True(bar.fillAmount < 0.05f);
+        Assert.True(bar.FillAmount < 0.05f);
         host.StepSeconds(3.5f);
-        Assert.True(panel.localActive);
+        Assert.True(panel.IsActiveSelf);
         host.StepSeconds(0.6f);
-        Assert.False(panel.localActive);
+        Assert.False(panel.IsActiveSelf);
     }
 
     [Fact]
@@ -82,12 +82,12 @@ public sealed class LoadingPanelTests : GameTest
     {
         MiniGameIndex? link = null;
         using var host = Boot(("First", () => { }), ("Wheel", () => link = new SceneObject("Link").AddComponent<MiniGameIndex>()));
-        SceneManager.LoadScene("Wheel");
+        SceneLoader.LoadScene("Wheel");
         host.Step();
 
         link!.LoadScene();
         host.Step();
 
-        Assert.Equal(0, host.ActiveScene.buildIndex);
+        Assert.Equal(0, host.ActiveScene.BuildIndex);
     }
 }

@@ -6,7 +6,7 @@ public sealed class MainMenuTests : GameTest
 {
     private static readonly string[] Normal = ["Canvas/Panel/Play", "Canvas/Panel/Rate", "Canvas/Panel/Exit"];
 
-    private MainMenuTR52 Menu => Object.FindComponent<MainMenuTR52>()!;
+    private MainMenuTR52 Menu => Entity.FindComponent<MainMenuTR52>()!;
 
     private TestHost BootMenu()
     {
@@ -30,7 +30,7 @@ public sealed class MainMenuTests : GameTest
         host.StepSeconds(0.1f);
         Assert.Equal([SceneNames.GunSelection], SceneTransition.Requests);
         host.StepSeconds(1f);
-        Assert.Equal(SceneNames.GunSelection, host.ActiveScene.name);
+        Assert.Equal(SceneNames.GunSelection, host.ActiveScene.Name);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class MainMenuTests : GameTest
         host.Click("Canvas/Panel/Continue");
         host.Step();
 
-        Assert.Equal(BuildIndex.MainMenu + 1, host.ActiveScene.buildIndex);
+        Assert.Equal(BuildIndex.MainMenu + 1, host.ActiveScene.BuildIndex);
         Assert.Empty(Events.Names);
     }
 
@@ -51,20 +51,20 @@ public sealed class MainMenuTests : GameTest
         using var host = BootMenu();
         var menu = Menu;
         SceneObject[] all = [menu.play, menu.feedback, menu.exitbt, menu.dialogexit];
-        Assert.Equal([true, true, true, false], all.Select(o => o.localActive));
+        Assert.Equal([true, true, true, false], all.Select(o => o.IsActiveSelf));
 
         host.Click("Canvas/Panel/Exit");
-        Assert.Equal([false, false, false, true], all.Select(o => o.localActive));
+        Assert.Equal([false, false, false, true], all.Select(o => o.IsActiveSelf));
         Assert.False(host.TryClick("Canvas/Panel/Continue")); // the question covers the menu
         // The question replaces the menu's frame and title rather than sitting on top of them.
-        Assert.All(new[] { "Canvas/Panel", "Canvas/PanelEdge", "Canvas/Title" }, path => Assert.False(host.UIObject(path).localActive));
+        Assert.All(new[] { "Canvas/Panel", "Canvas/PanelEdge", "Canvas/Title" }, path => Assert.False(host.UIObject(path).IsActiveSelf));
         host.Click("Canvas/ExitDialog/Card/No");
-        Assert.All(new[] { "Canvas/Panel", "Canvas/PanelEdge", "Canvas/Title" }, path => Assert.True(host.UIObject(path).activeInTree));
+        Assert.All(new[] { "Canvas/Panel", "Canvas/PanelEdge", "Canvas/Title" }, path => Assert.True(host.UIObject(path).IsActiveInTree));
 
-        Assert.Equal([true, true, true, false], all.Select(o => o.localActive));
-        Assert.All(Normal, path => Assert.True(host.UIObject(path).activeInTree));
+        Assert.Equal([true, true, true, false], all.Select(o => o.IsActiveSelf));
+        Assert.All(Normal, path => Assert.True(host.UIObject(path).IsActiveInTree));
         Assert.Equal(["level_started_Exit _MainMenu", "level_started_Exit_No_MainMenu"], Events.Names);
-        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.name);
+        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.Name);
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class MainMenuTests : GameTest
 
         Assert.Equal([Ads.Config.RateUsLink, Ads.Config.MoreAppsLink], host.OpenedLinks);
         Assert.Equal(["level_started_Rate _MainMenu", "level_started_More _MainMenu"], Events.Names);
-        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.name);
+        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.Name);
     }
 
     [Fact]
@@ -97,31 +97,31 @@ public sealed class MainMenuTests : GameTest
     {
         using var host = BootMenu();
 
-        Assert.Equal("Play", EventSystem.currentSelectedObject?.name); // the first button has the focus at once
-        host.Press(KeyCode.DownArrow);
+        Assert.Equal("Play", EventSystem.CurrentSelectedObject?.Name); // the first button has the focus at once
+        host.Press(Key.DownArrow);
         host.Step();
-        host.Press(KeyCode.Return);
+        host.Press(Key.Return);
         host.Step(2);
 
-        Assert.Equal(BuildIndex.MainMenu + 1, host.ActiveScene.buildIndex); // Continue, below Play
+        Assert.Equal(BuildIndex.MainMenu + 1, host.ActiveScene.BuildIndex); // Continue, below Play
     }
 
     [Fact]
     public void AMenuReachedFromAPausedLevelIsNotFrozen()
     {
         using var host = Boot(("Level", () => { }), ("MainMenu", MainMenuScene.Build), ("Gun Selection", () => { }));
-        Time.timeScale = 0f; // Home from the pause dialog leaves the game frozen
+        Time.Scale = 0f; // Home from the pause dialog leaves the game frozen
         SceneTransition.LoadScene(SceneNames.MainMenu);
         host.StepSeconds(1f);
-        var camera = SceneObject.Find("Main Camera")!.transform;
-        var before = camera.position;
+        var camera = SceneObject.Find("Main Camera")!.Transform;
+        var before = camera.Position;
         host.StepSeconds(0.5f);
-        Assert.NotEqual(before, camera.position); // the backdrop circles
+        Assert.NotEqual(before, camera.Position); // the backdrop circles
 
         host.Click("Canvas/Panel/Play");
         host.StepSeconds(1.5f);
 
-        Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(SceneNames.GunSelection, host.ActiveScene.name);
+        Assert.Equal(1f, Time.Scale);
+        Assert.Equal(SceneNames.GunSelection, host.ActiveScene.Name);
     }
 }

@@ -5,7 +5,7 @@ public sealed class MissionFlowTests : GameTest
 {
     private void Arrive(TestHost host, string scene)
     {
-        host.StepUntil(() => host.ActiveScene.name == scene, 15f);
+        host.StepUntil(() => host.ActiveScene.Name == scene, 15f);
         host.StepSeconds(0.6f); // the transition fades back in
     }
 
@@ -22,7 +22,7 @@ public sealed class MissionFlowTests : GameTest
         Arrive(host, SceneNames.GunSelection);
         Assert.Equal(0, SavedSettings.ReadInt(SavedKeys.SelectedHorse));
         Assert.Equal(0, SavedSettings.ReadInt(SavedKeys.Playerselect1));
-        Assert.True(Object.FindComponent<HorseSelectionTR52>()!.nextbtn.localActive);
+        Assert.True(Entity.FindComponent<HorseSelectionTR52>()!.nextbtn.IsActiveSelf);
 
         host.Click("Canvas/Next");
         Arrive(host, SceneNames.Mission1);
@@ -30,7 +30,7 @@ public sealed class MissionFlowTests : GameTest
 
         host.Click("Canvas/Grid/Level1");
         Assert.Equal(0, GlobalScripts.CurrLevelIndex);
-        host.StepUntil(() => host.ActiveScene.name == SceneNames.GamePlay, 11f);
+        host.StepUntil(() => host.ActiveScene.Name == SceneNames.GamePlay, 11f);
 
         Assert.Equal(0, GlobalScripts.CurrLevelIndex);
         Assert.Equal(0, SavedSettings.ReadInt(SavedKeys.SelectedHorse));

@@ -4,7 +4,7 @@ namespace FleetPark.Game.Tests.Flow;
 
 public sealed class MissionGridTests : GameTest
 {
-    private static MissionGrid Grid => Object.FindComponent<MissionGrid>()!;
+    private static MissionGrid Grid => Entity.FindComponent<MissionGrid>()!;
 
     private static string SceneOf(int mission) => "Mission " + mission;
 
@@ -17,17 +17,17 @@ public sealed class MissionGridTests : GameTest
         {
             before();
             host.ClearLog();
-            SceneManager.LoadScene(SceneOf(mission));
+            SceneLoader.LoadScene(SceneOf(mission));
             host.Step(2);
         }
-        Assert.Equal(SceneOf(mission), host.ActiveScene.name);
+        Assert.Equal(SceneOf(mission), host.ActiveScene.Name);
         Events.Clear();
         return host;
     }
 
-    private static bool[] Open(MissionGrid grid) => grid.levelsContent.Select(b => b.GetComponent<Button>()!.interactable).ToArray();
+    private static bool[] Open(MissionGrid grid) => grid.levelsContent.Select(b => b.GetComponent<Button>()!.Interactable).ToArray();
 
-    private static bool[] Padlocks(MissionGrid grid) => grid.levelsContent.Select(b => b.transform.GetChild(0).sceneObject.localActive).ToArray();
+    private static bool[] Padlocks(MissionGrid grid) => grid.levelsContent.Select(b => b.Transform.GetChild(0).SceneObject.IsActiveSelf).ToArray();
 
     public static TheoryData<int, string> StartLines => new()
     {
@@ -50,7 +50,7 @@ public sealed class MissionGridTests : GameTest
         Assert.Equal(10, grid.levelsContent.Length);
         Assert.Equal([true, false, false, false, false, false, false, false, false, false], Open(grid));
         Assert.Equal([false, true, true, true, true, true, true, true, true, true], Padlocks(grid));
-        Assert.False(grid.loading.localActive);
+        Assert.False(grid.loading.IsActiveSelf);
         Assert.Empty(FlowErrors.Of(host));
     }
 
@@ -98,16 +98,16 @@ public sealed class MissionGridTests : GameTest
         host.Click("Canvas/Grid/Level" + level);
 
         Assert.Equal(index, GlobalScripts.CurrLevelIndex);
-        Assert.True(grid.loading.localActive);
-        Assert.True(grid.loading.transform.Find("Tip")!.sceneObject.localActive); // brought up with its panel
-        Assert.False(grid.back.localActive);
-        Assert.False(host.UIObject("Canvas/Back").localActive);
-        Assert.Contains(AudioSystem.Voices, v => v.Clip == SoundBank.ButtonClick && v.Source.sceneObject == grid.sceneObject);
+        Assert.True(grid.loading.IsActiveSelf);
+        Assert.True(grid.loading.Transform.Find("Tip")!.SceneObject.IsActiveSelf); // brought up with its panel
+        Assert.False(grid.back.IsActiveSelf);
+        Assert.False(host.UIObject("Canvas/Back").IsActiveSelf);
+        Assert.Contains(AudioSystem.Voices, v => v.Clip == SoundBank.ButtonClick && v.Source.SceneObject == grid.SceneObject);
 
         host.StepSeconds(9.8f);
-        Assert.Equal(SceneOf(mission), host.ActiveScene.name);
+        Assert.Equal(SceneOf(mission), host.ActiveScene.Name);
         host.StepSeconds(0.4f);
-        Assert.Equal(SceneNames.GamePlay, host.ActiveScene.name);
+        Assert.Equal(SceneNames.GamePlay, host.ActiveScene.Name);
         Assert.Equal(index, GlobalScripts.CurrLevelIndex);
         // The full bar and the ten-second call come together; each run of grid 1's load reports.
         if (mission == 1)
@@ -124,13 +124,13 @@ public sealed class MissionGridTests : GameTest
         var grid = (MissionGridWithBar)Grid;
         host.Step();
         host.Click("Canvas/Grid/Level1");
-        grid.loadingslider.value = 0.9f;
+        grid.loadingslider.Value = 0.9f;
 
         host.StepSeconds(0.9f);
-        Assert.Equal(SceneOf(mission), host.ActiveScene.name);
+        Assert.Equal(SceneOf(mission), host.ActiveScene.Name);
         host.StepSeconds(0.2f);
 
-        Assert.Equal(SceneNames.GamePlay, host.ActiveScene.name);
+        Assert.Equal(SceneNames.GamePlay, host.ActiveScene.Name);
         Assert.Equal(mission == 1 ? ["level_started_Level_NO_0"] : [], Events.Names);
         Assert.Equal(mission == 2, host.LogLines.Any(l => l.StartsWith("loadingslider = 0.9", StringComparison.Ordinal)));
     }
@@ -154,11 +154,11 @@ public sealed class MissionGridTests : GameTest
         host.Click("Canvas/Grid/Level1");
         var label = grid.loadingtext;
 
-        grid.loadingslider.value = value;
+        grid.loadingslider.Value = value;
         host.Step(1, frameTime: 0f); // a frame that adds nothing to the bar
 
-        Assert.Equal(text, label.text);
-        Assert.Equal(value >= 1f, host.ActiveScene.name == SceneNames.GamePlay);
+        Assert.Equal(text, label.Value);
+        Assert.Equal(value >= 1f, host.ActiveScene.Name == SceneNames.GamePlay);
     }
 
     [Fact]
@@ -167,13 +167,13 @@ public sealed class MissionGridTests : GameTest
         using var host = OpenGrid(2);
         var grid = (MissionGridWithBar)Grid;
         host.Click("Canvas/Grid/Level1");
-        var start = grid.loadingslider.value;
+        var start = grid.loadingslider.Value;
 
         host.StepSeconds(5f);
 
         Assert.True(grid.IsFilling);
-        Assert.InRange(grid.loadingslider.value - start, 0.49f, 0.51f);
-        Assert.True(host.Logged("loadingslider = " + grid.loadingslider.value));
+        Assert.InRange(grid.loadingslider.Value - start, 0.49f, 0.51f);
+        Assert.True(host.Logged("loadingslider = " + grid.loadingslider.Value));
     }
 
     [Fact]
@@ -183,8 +183,8 @@ public sealed class MissionGridTests : GameTest
         host.Click("Canvas/Grid/Level1");
 
         host.StepSeconds(6f); // past the countdown that hides any other loading panel
-        Assert.Equal(loadingscreen1.MainLoadingName, Grid.loading.name);
-        Assert.True(Grid.loading.localActive);
+        Assert.Equal(loadingscreen1.MainLoadingName, Grid.loading.Name);
+        Assert.True(Grid.loading.IsActiveSelf);
     }
 
     [Theory]
@@ -200,7 +200,7 @@ public sealed class MissionGridTests : GameTest
         Assert.Equal(analytics is null ? [] : [analytics], Events.Names);
         if (throughTransition)
         {
-            Assert.Equal(SceneOf(mission), host.ActiveScene.name);
+            Assert.Equal(SceneOf(mission), host.ActiveScene.Name);
             host.StepSeconds(0.4f);
             Assert.Empty(SceneTransition.Requests);
             host.StepSeconds(0.15f);
@@ -211,7 +211,7 @@ public sealed class MissionGridTests : GameTest
         {
             Assert.Empty(SceneTransition.Requests);
         }
-        Assert.Equal(target, host.ActiveScene.name);
+        Assert.Equal(target, host.ActiveScene.Name);
     }
 
     [Fact]
@@ -223,6 +223,6 @@ public sealed class MissionGridTests : GameTest
         host.StepSeconds(1.5f);
 
         Assert.Equal(["level_started_Missions_Mission 1"], Events.Names);
-        Assert.Equal(SceneNames.MissionSelection, host.ActiveScene.name);
+        Assert.Equal(SceneNames.MissionSelection, host.ActiveScene.Name);
     }
 }

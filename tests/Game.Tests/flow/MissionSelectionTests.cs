@@ -4,9 +4,9 @@ namespace FleetPark.Game.Tests.Flow;
 
 public sealed class MissionSelectionTests : GameTest
 {
-    private static MissionSelection Screen => Object.FindComponent<MissionSelection>()!;
+    private static MissionSelection Screen => Entity.FindComponent<MissionSelection>()!;
 
-    private static SliderMenu Carousel => Object.FindComponent<SliderMenu>()!;
+    private static SliderMenu Carousel => Entity.FindComponent<SliderMenu>()!;
 
     /// <summary>Opens the screen on a fresh install, or afresh over the saved state <paramref name="before"/> sets up.</summary>
     private TestHost OpenScreen(Action? before = null)
@@ -17,12 +17,12 @@ public sealed class MissionSelectionTests : GameTest
         {
             before();
             host.ClearLog();
-            SceneManager.LoadScene(SceneNames.MissionSelection);
+            SceneLoader.LoadScene(SceneNames.MissionSelection);
             host.Step(2);
         }
         // The screen opens with an interstitial.
         CloseInterstitial(host);
-        Assert.Equal(SceneNames.MissionSelection, host.ActiveScene.name);
+        Assert.Equal(SceneNames.MissionSelection, host.ActiveScene.Name);
         Events.Clear();
         return host;
     }
@@ -61,9 +61,9 @@ public sealed class MissionSelectionTests : GameTest
 
         // The entries are authored pressable; the screen never takes that away, and forces the first ones back.
         foreach (var entry in screen.levelsContent)
-            entry.GetComponent<Button>()!.interactable = false;
+            entry.GetComponent<Button>()!.Interactable = false;
         host.Step();
-        Assert.Equal(Enumerable.Range(0, 4).Select(i => i < open), screen.levelsContent.Select(e => e.GetComponent<Button>()!.interactable));
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i < open), screen.levelsContent.Select(e => e.GetComponent<Button>()!.Interactable));
         Assert.Empty(FlowErrors.Of(host));
     }
 
@@ -72,14 +72,14 @@ public sealed class MissionSelectionTests : GameTest
     {
         using var host = OpenScreen();
         var screen = Screen;
-        Assert.False(screen.scroll.localActive);
+        Assert.False(screen.scroll.IsActiveSelf);
         host.StepSeconds(1f);
 
         host.Click("Canvas/Missions");
 
-        Assert.True(screen.scroll.localActive);
-        Assert.False(screen.missions.localActive);
-        Assert.False(screen.freebattle.localActive);
+        Assert.True(screen.scroll.IsActiveSelf);
+        Assert.False(screen.missions.IsActiveSelf);
+        Assert.False(screen.freebattle.IsActiveSelf);
         Assert.Equal(0, Clicks());
     }
 
@@ -103,7 +103,7 @@ public sealed class MissionSelectionTests : GameTest
         host.StepSeconds(0.15f);
         Assert.Equal(["Mission " + mission], SceneTransition.Requests);
         host.StepSeconds(1f);
-        Assert.Equal("Mission " + mission, host.ActiveScene.name);
+        Assert.Equal("Mission " + mission, host.ActiveScene.Name);
         Assert.Empty(Events.Names);
     }
 
@@ -120,15 +120,15 @@ public sealed class MissionSelectionTests : GameTest
         Assert.Equal(2, SavedSettings.ReadInt(SavedKeys.Mode));
         Assert.Equal(3, SavedSettings.ReadInt(SavedKeys.Enviroment));
         Assert.True(host.Logged("2"));
-        Assert.All(new[] { screen.missions, screen.freebattle, screen.bg, screen.scroll, screen.btns }, o => Assert.False(o.localActive));
-        Assert.True(screen.loading.localActive);
+        Assert.All(new[] { screen.missions, screen.freebattle, screen.bg, screen.scroll, screen.btns }, o => Assert.False(o.IsActiveSelf));
+        Assert.True(screen.loading.IsActiveSelf);
 
         host.StepSeconds(6f); // the main loading panel outlasts its countdown
-        Assert.True(screen.loading.localActive);
+        Assert.True(screen.loading.IsActiveSelf);
         host.StepSeconds(3.8f);
-        Assert.Equal(SceneNames.MissionSelection, host.ActiveScene.name);
+        Assert.Equal(SceneNames.MissionSelection, host.ActiveScene.Name);
         host.StepSeconds(0.3f);
-        Assert.Equal(SceneNames.GamePlay, host.ActiveScene.name);
+        Assert.Equal(SceneNames.GamePlay, host.ActiveScene.Name);
         Assert.Equal(10, GlobalScripts.CurrLevelIndex);
         Assert.Empty(Events.Names);
     }
@@ -149,7 +149,7 @@ public sealed class MissionSelectionTests : GameTest
         Assert.Equal(number, SavedSettings.ReadInt(SavedKeys.Enviroment));
         Assert.True(host.Logged(number.ToString()));
         Assert.Equal(0, Clicks());
-        var markers = MissionSelectionScene.Weathers.Select(w => host.UIObject($"Canvas/Buttons/WeatherCard/{w}/Chosen").localActive);
+        var markers = MissionSelectionScene.Weathers.Select(w => host.UIObject($"Canvas/Buttons/WeatherCard/{w}/Chosen").IsActiveSelf);
         Assert.Equal(MissionSelectionScene.Weathers.Select((_, i) => i == number), markers);
     }
 
@@ -174,7 +174,7 @@ public sealed class MissionSelectionTests : GameTest
 
         host.Click("Canvas/Buttons/Rewards");
 
-        Assert.Equal(SceneNames.SpinWheel, host.ActiveScene.name);
+        Assert.Equal(SceneNames.SpinWheel, host.ActiveScene.Name);
         Assert.Empty(SceneTransition.Requests);
     }
 
@@ -198,11 +198,11 @@ public sealed class MissionSelectionTests : GameTest
         Assert.True(carousel.ButtonClicked);
 
         host.StepSeconds(2f);
-        Assert.Equal(1f, carousel.HorizontalScrollBar.value, 2);
-        var last = carousel.LevelThumbnails[3].transform;
-        Assert.Equal(carousel.Element_Scale, last.localScale.X, 2);
-        Assert.Equal(last.parent!.childCount - 1, last.GetSiblingIndex());
-        Assert.All(carousel.LevelThumbnails.Take(3), t => Assert.Equal(1f, t.transform.localScale.X, 2));
+        Assert.Equal(1f, carousel.HorizontalScrollBar.Value, 2);
+        var last = carousel.LevelThumbnails[3].Transform;
+        Assert.Equal(carousel.Element_Scale, last.LocalScale.X, 2);
+        Assert.Equal(last.Parent!.ChildCount - 1, last.GetSiblingIndex());
+        Assert.All(carousel.LevelThumbnails.Take(3), t => Assert.Equal(1f, t.Transform.LocalScale.X, 2));
 
         host.Click("Canvas/MissionList/Previous");
         Assert.Equal(2f / 3f, carousel.k, 5);
@@ -227,7 +227,7 @@ public sealed class MissionSelectionTests : GameTest
 
         host.StepSeconds(2f);
         var stops = new[] { 0f, 1f / 3f, 2f / 3f, 1f };
-        var value = carousel.HorizontalScrollBar.value;
+        var value = carousel.HorizontalScrollBar.Value;
         Assert.Contains(stops, s => MathF.Abs(s - value) < 0.01f);
         Assert.Contains(stops, s => MathF.Abs(s - carousel.k) < 0.01f);
     }

@@ -8,9 +8,9 @@ public sealed class SliderMenuTests : GameTest
         SliderMenu? made = null;
         var host = Boot(("Strip", () =>
         {
-            var canvas = UI.CreateCanvas().transform;
+            var canvas = UI.CreateCanvas().Transform;
             var go = new SceneObject("Carousel");
-            go.AddComponent<AudioSource>();
+            go.AddComponent<SoundEmitter>();
             made = go.AddComponent<SliderMenu>();
             made.buttonSound = SoundBank.ButtonClick;
             made.HorizontalScrollBar = UI.CreateScrollbar(canvas, "Bar", UI.Bottom, new Vector2(0, 40), new Vector2(600, 16));
@@ -19,7 +19,7 @@ public sealed class SliderMenuTests : GameTest
             made.Element_Scale = 1.2f;
             made.DesktopPlatform = desktop;
             for (var i = 0; i < count; i++)
-                made.LevelThumbnails.Add(UI.CreateImage(canvas, "Thumb" + i, UI.Center, new Vector2(i * 320, 0), new Vector2(10, 10)).sceneObject);
+                made.LevelThumbnails.Add(UI.CreateImage(canvas, "Thumb" + i, UI.Center, new Vector2(i * 320, 0), new Vector2(10, 10)).SceneObject);
         }
         ));
         host.Step();
@@ -33,8 +33,8 @@ public sealed class SliderMenuTests : GameTest
         using var host = Strip(5, desktop: false, out var menu);
 
         Assert.Equal(0.25f, menu.ScrollSteps);
-        Assert.All(menu.LevelThumbnails, t => Assert.Equal(new Vector2(300, 200), t.GetComponent<RectTransform>()!.sizeDelta));
-        Assert.All(menu.LevelThumbnails, t => Assert.Equal(0f, t.transform.localScale.Z));
+        Assert.All(menu.LevelThumbnails, t => Assert.Equal(new Vector2(300, 200), t.GetComponent<UiRect>()!.SizeDelta));
+        Assert.All(menu.LevelThumbnails, t => Assert.Equal(0f, t.Transform.LocalScale.Z));
     }
 
     [Theory]
@@ -43,27 +43,27 @@ public sealed class SliderMenuTests : GameTest
     public void TheBarSnapsToTheNearestThumbnailOnlyOffTheDesktop(bool desktop, float settled)
     {
         using var host = Strip(5, desktop, out var menu);
-        menu.HorizontalScrollBar.value = 0.3f;
+        menu.HorizontalScrollBar.Value = 0.3f;
 
         host.StepSeconds(2f);
 
-        Assert.Equal(settled, menu.HorizontalScrollBar.value, 3);
-        Assert.Equal(1.2f, menu.LevelThumbnails[1].transform.localScale.X, 2);
+        Assert.Equal(settled, menu.HorizontalScrollBar.Value, 3);
+        Assert.Equal(1.2f, menu.LevelThumbnails[1].Transform.LocalScale.X, 2);
     }
 
     [Fact]
     public void TheBarIsNotSnappedWhileAFingerIsDown()
     {
         using var host = Strip(5, desktop: false, out var menu);
-        menu.HorizontalScrollBar.value = 0.3f;
+        menu.HorizontalScrollBar.Value = 0.3f;
         host.Touch(1, 10, 10);
 
         host.StepSeconds(1f);
-        Assert.Equal(0.3f, menu.HorizontalScrollBar.value, 3);
+        Assert.Equal(0.3f, menu.HorizontalScrollBar.Value, 3);
 
         host.Lift(1);
         host.StepSeconds(2f);
-        Assert.Equal(0.25f, menu.HorizontalScrollBar.value, 3);
+        Assert.Equal(0.25f, menu.HorizontalScrollBar.Value, 3);
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class SliderMenuTests : GameTest
 
         Assert.True(float.IsFinite(menu.ScrollSteps));
         Assert.Equal(1f, menu.k);
-        var scale = menu.LevelThumbnails[0].transform.localScale;
+        var scale = menu.LevelThumbnails[0].Transform.LocalScale;
         Assert.True(float.IsFinite(scale.X) && float.IsFinite(scale.Y));
     }
 }

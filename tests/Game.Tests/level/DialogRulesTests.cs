@@ -33,7 +33,7 @@ public sealed class DialogRulesTests : LevelTest
         GameDialogsTR52.instance.Btn_Next();
         Host!.Step();
         Assert.Equal(next, GlobalScripts.CurrLevelIndex);
-        Assert.Equal(SceneNames.GamePlay, Host.ActiveScene.name);
+        Assert.Equal(SceneNames.GamePlay, Host.ActiveScene.Name);
         Assert.True(Host.Logged("Next Press"));
     }
 
@@ -44,7 +44,7 @@ public sealed class DialogRulesTests : LevelTest
         Play();
         for (var i = 0; i < 6; i++)
         {
-            SceneManager.LoadScene(SceneNames.GamePlay);
+            SceneLoader.LoadScene(SceneNames.GamePlay);
             Host!.Step();
             GameDialogsTR52.instance.Dia_Failed();
             seen.Add(SavedSettings.ReadInt(SavedKeys.onfail));
@@ -100,11 +100,11 @@ public sealed class DialogRulesTests : LevelTest
         Run(1f);
         GameManager1.instance.OnTapPause();
         GameDialogsTR52.instance.Dia_Failed();
-        var music = SceneObject.FindWithTag("MainCamera")!.GetComponent<AudioSource>()!;
-        Assert.False(music.isPlaying);
+        var music = SceneObject.FindWithTag("MainCamera")!.GetComponent<SoundEmitter>()!;
+        Assert.False(music.IsPlaying);
         GameDialogsTR52.instance.Btn_Resume();
-        Assert.True(music.isPlaying);
-        Assert.True(Panel("PausedPanel").localActive);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.True(music.IsPlaying);
+        Assert.True(Panel("PausedPanel").IsActiveSelf);
+        Assert.Equal(1f, Time.Scale);
     }
 }

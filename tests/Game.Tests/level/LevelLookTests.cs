@@ -3,7 +3,7 @@ namespace FleetPark.Game.Tests.LevelPlay;
 public sealed class LevelLookTests : LevelTest
 {
     private static bool Has(string name) =>
-        Object.FindComponents<Transform>(includeInactive: true).Any(t => t.sceneObject.name == name);
+        Entity.FindComponents<Transform>(includeInactive: true).Any(t => t.SceneObject.Name == name);
 
     [Theory]
     [InlineData(0, "Tree", "Container Stack")]
@@ -29,12 +29,12 @@ public sealed class LevelLookTests : LevelTest
         var host = BootGame(BuildIndex.Splash);
         SavedSettings.WriteInt(SavedKeys.Enviroment, weather);
         GlobalScripts.CurrLevelIndex = 0;
-        SceneManager.LoadScene(SceneNames.GamePlay);
+        SceneLoader.LoadScene(SceneNames.GamePlay);
         host.Step(2);
-        Assert.Equal(sun, SceneObject.Find(LevelWeather.SunObject)!.GetComponent<Light>()!.intensity, 3);
+        Assert.Equal(sun, SceneObject.Find(LevelWeather.SunObject)!.GetComponent<Light>()!.Intensity, 3);
         Assert.Equal(lampsLit, Has("Light Pool"));
         Assert.Equal(puddles, Has("Puddle"));
-        Assert.Equal(LevelLook.Of(0, weather).FogDensity, RenderSettings.fogDensity);
+        Assert.Equal(LevelLook.Of(0, weather).FogDensity, Atmosphere.FogDensity);
     }
 
     [Fact]

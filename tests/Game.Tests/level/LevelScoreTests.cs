@@ -22,7 +22,7 @@ public sealed class LevelScoreTests : LevelTest
         {
             // Played again in the same run of the game, so the store keeps the earlier wins.
             GlobalScripts.CurrLevelIndex = 12;
-            SceneManager.LoadScene(SceneNames.GamePlay);
+            SceneLoader.LoadScene(SceneNames.GamePlay);
             Host.Step(2);
             GameManager1.instance.StartGame();
         }
@@ -31,7 +31,7 @@ public sealed class LevelScoreTests : LevelTest
         GameManager1.instance.OnSuccessAfter();
         // The clock runs on behind the closing seconds; the result was taken at the win.
         Run(2.1f);
-        Assert.True(Panel("SuccessPanel").localActive);
+        Assert.True(Panel("SuccessPanel").IsActiveSelf);
     }
 
     private static int Stored(string key) => SavedSettings.ReadInt(key, -1);
@@ -46,7 +46,7 @@ public sealed class LevelScoreTests : LevelTest
         var result = Host!.Text("DialogCanvas/SuccessPanel/Card/Result");
         Assert.StartsWith("\u2605\u2605\u2605", result);
         Assert.Contains("TIME 0:10.0", result);
-        Assert.False(Find("DialogCanvas/SuccessPanel/Card/NewBest").localActive);
+        Assert.False(Find("DialogCanvas/SuccessPanel/Card/NewBest").IsActiveSelf);
 
         // A second report of the same win writes nothing again.
         SavedSettings.WriteInt(SavedKeys.BestTime(12), 500);
@@ -64,7 +64,7 @@ public sealed class LevelScoreTests : LevelTest
         Win(6f, 2);
         Assert.Equal(3, Stored(SavedKeys.Stars(12)));
         Assert.InRange(Stored(SavedKeys.BestTime(12)), 59, 61);
-        Assert.True(Find("DialogCanvas/SuccessPanel/Card/NewBest").localActive);
+        Assert.True(Find("DialogCanvas/SuccessPanel/Card/NewBest").IsActiveSelf);
     }
 
     [Fact]
@@ -74,15 +74,15 @@ public sealed class LevelScoreTests : LevelTest
         SavedSettings.WriteInt(SavedKeys.Tank2, 3);
         SavedSettings.WriteInt(SavedKeys.Stars(11), 2);
         SavedSettings.WriteInt(SavedKeys.BestTime(11), 754);
-        SceneManager.LoadScene("Mission 2");
+        SceneLoader.LoadScene("Mission 2");
         host.Step(3);
-        var grid = Object.FindComponent<MissionGrid>()!;
-        var won = grid.levelsContent[1].transform;
-        Assert.True(won.Find("Stars")!.sceneObject.activeInTree);
-        Assert.Equal("\u2605\u2605\u2606", won.Find("Stars")!.GetComponent<Text>()!.text);
-        Assert.Equal("1:15.4", won.Find("Best")!.GetComponent<Text>()!.text);
-        var open = grid.levelsContent[2].transform;
-        Assert.False(open.Find("Stars")!.sceneObject.activeInTree);
-        Assert.False(open.Find("Best")!.sceneObject.activeInTree);
+        var grid = Entity.FindComponent<MissionGrid>()!;
+        var won = grid.levelsContent[1].Transform;
+        Assert.True(won.Find("Stars")!.SceneObject.IsActiveInTree);
+        Assert.Equal("\u2605\u2605\u2606", won.Find("Stars")!.GetComponent<Text>()!.Value);
+        Assert.Equal("1:15.4", won.Find("Best")!.GetComponent<Text>()!.Value);
+        var open = grid.levelsContent[2].Transform;
+        Assert.False(open.Find("Stars")!.SceneObject.IsActiveInTree);
+        Assert.False(open.Find("Best")!.SceneObject.IsActiveInTree);
     }
 }

@@ -8,7 +8,7 @@ public abstract class LevelTest : GameTest
         var host = BootGame(BuildIndex.Splash);
         SavedSettings.WriteInt(SavedKeys.SelectedHorse, horse);
         GlobalScripts.CurrLevelIndex = levelIndex;
-        SceneManager.LoadScene(SceneNames.GamePlay);
+        SceneLoader.LoadScene(SceneNames.GamePlay);
         // One frame to load the scene at its end, one to start it.
         host.Step(2);
         var errors = host.Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
@@ -32,18 +32,18 @@ public abstract class LevelTest : GameTest
     protected static SceneObject? FindIncludingInactive(string path)
     {
         var parts = path.Split('/');
-        foreach (var root in Object.FindComponents<Transform>(includeInactive: true))
+        foreach (var root in Entity.FindComponents<Transform>(includeInactive: true))
         {
-            if (root.parent is not null || root.sceneObject.name != parts[0])
+            if (root.Parent is not null || root.SceneObject.Name != parts[0])
                 continue;
             var found = parts.Length == 1 ? root : root.Find(string.Join('/', parts[1..]));
             if (found is not null)
-                return found.sceneObject;
+                return found.SceneObject;
         }
         return null;
     }
 
-    protected static TimeController Timer => Object.FindComponent<TimeController>()!;
+    protected static TimeController Timer => Entity.FindComponent<TimeController>()!;
 
     /// <summary>Runs game seconds at 60 frames a second (real time at the current time scale).</summary>
     protected void Run(float seconds) => Host!.StepSeconds(seconds, 1f / 60f);

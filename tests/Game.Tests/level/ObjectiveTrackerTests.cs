@@ -37,21 +37,21 @@ public sealed class ObjectiveTrackerTests : LevelTest
         var tracker = Tracker(Kill(first), Secure(second));
         tracker.InitObjeiveMech();
         Assert.Equal(3, tracker.Enemies);
-        Assert.All(first, t => Assert.True(t.localActive));
+        Assert.All(first, t => Assert.True(t.IsActiveSelf));
 
         tracker.EnemyKilled();
         tracker.EnemyKilled();
         Assert.Equal(0, tracker.Progress);
         tracker.EnemyKilled();
         Assert.Equal(1, tracker.Progress);
-        Assert.True(Find("FadeCanvas/Fade").localActive);
+        Assert.True(Find("FadeCanvas/Fade").IsActiveSelf);
         Assert.True(Host!.Logged("Current 1"));
 
         Run(1.2f);
-        Assert.All(first, t => Assert.False(t.localActive));
-        Assert.True(second[0].localActive);
+        Assert.All(first, t => Assert.False(t.IsActiveSelf));
+        Assert.True(second[0].IsActiveSelf);
         Run(1.2f);
-        Assert.False(Find("FadeCanvas/Fade").localActive);
+        Assert.False(Find("FadeCanvas/Fade").IsActiveSelf);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class ObjectiveTrackerTests : LevelTest
         var tracker = Tracker(Kill());
         tracker.InitObjeiveMech();
         tracker.EnemyKilled();
-        Assert.False(Find("FadeCanvas/Fade").localActive);
+        Assert.False(Find("FadeCanvas/Fade").IsActiveSelf);
         Assert.True(GameManager1.instance.HasPendingCall(nameof(GameManager1.OnSuccess)));
         tracker.EnemyKilled();
         Assert.Equal(1, tracker.Progress);
@@ -96,11 +96,11 @@ public sealed class ObjectiveTrackerTests : LevelTest
         Run(3f);
         tracker.settextontext("Reverse into the bay");
         Run(1.5f);
-        Assert.True(banner.localActive);
+        Assert.True(banner.IsActiveSelf);
         Assert.Equal("Reverse into the bay", Host!.Text("Canvas/HintBanner/Text"));
         Run(0.6f);
-        Assert.False(banner.localActive);
+        Assert.False(banner.IsActiveSelf);
         Run(3f);
-        Assert.False(banner.localActive);
+        Assert.False(banner.IsActiveSelf);
     }
 }

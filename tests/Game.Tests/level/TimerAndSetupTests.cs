@@ -60,37 +60,37 @@ public sealed class TimerAndSetupTests : LevelTest
     public void SelectedHorsePlacesThatVehicleAtTheSlotStart(int horse, bool placed)
     {
         Play(levelIndex: 3, horse: horse);
-        var car = Object.FindComponent<LevelManger>()!.selectedcar;
+        var car = Entity.FindComponent<LevelManger>()!.selectedcar;
         Assert.Equal(placed, car is not null && car);
         if (!placed)
             return;
-        Assert.Equal(Vehicles.Names[horse], car!.name);
-        var start = SceneObject.Find("StartPoints/Start 4")!.transform.position;
-        Assert.True(Vector3.Distance(start, car.transform.position) < 0.5f);
+        Assert.Equal(Vehicles.Names[horse], car!.Name);
+        var start = SceneObject.Find("StartPoints/Start 4")!.Transform.Position;
+        Assert.True(Vector3.Distance(start, car.Transform.Position) < 0.5f);
     }
 
     [Fact]
     public void PlayButtonAppearsHalfASecondInAndStartsTheLevel()
     {
         Play();
-        Assert.False(Find("Canvas/PlayButton").localActive);
+        Assert.False(Find("Canvas/PlayButton").IsActiveSelf);
         Run(0.55f);
-        Assert.True(Find("Canvas/PlayButton").localActive);
-        Assert.True(Find("Canvas/PauseButton").localActive);
+        Assert.True(Find("Canvas/PlayButton").IsActiveSelf);
+        Assert.True(Find("Canvas/PauseButton").IsActiveSelf);
         Assert.Equal(4, Host!.LogLines.Count(l => l == "dgdghdfsuigy"));
         Host.Click("Canvas/PlayButton");
-        Assert.True(Find("DriveCanvas").localActive);
-        Assert.False(Find("Canvas/PlayButton").localActive);
+        Assert.True(Find("DriveCanvas").IsActiveSelf);
+        Assert.False(Find("Canvas/PlayButton").IsActiveSelf);
     }
 
     [Fact]
     public void IntroStartsTheObjectivesAndRemovesItself()
     {
         Play();
-        Assert.True(Find("Canvas/IntroBanner").localActive);
+        Assert.True(Find("Canvas/IntroBanner").IsActiveSelf);
         Assert.Equal("Mission 1 · Level 1", Host!.Text("Canvas/IntroBanner/Card/Title"));
         Run(GamePlayScene.IntroSeconds + 0.1f);
-        Assert.False(Find("Canvas/IntroBanner").localActive);
-        Assert.Null(Object.FindComponent<LevelIntro>(includeInactive: true));
+        Assert.False(Find("Canvas/IntroBanner").IsActiveSelf);
+        Assert.Null(Entity.FindComponent<LevelIntro>(includeInactive: true));
     }
 }

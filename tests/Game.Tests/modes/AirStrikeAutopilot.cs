@@ -14,7 +14,7 @@ namespace FleetPark.Game.Tests.Modes;
 internal sealed class AirStrikeAutopilot(TestHost host, AirStrikeCraft.Player player)
 {
     /// <summary>Mouse pixels per unit of stick: "Mouse X" is a tenth of a pixel, times the controls' gain.</summary>
-    private float PixelsPerStick => 1f / (0.1f * player.Controls.mouseGain);
+    private float PixelsPerStick => 1f / (0.1f * player.Controls.MouseGain);
 
     private Vector2 _mouse;
     private Vector2 _carry;
@@ -33,7 +33,7 @@ internal sealed class AirStrikeAutopilot(TestHost host, AirStrikeCraft.Player pl
     /// <summary>Runs until <paramref name="done"/> or <paramref name="maxSeconds"/> of game time; true if done.</summary>
     public bool Play(Func<bool> done, float maxSeconds)
     {
-        host.StepUntil(() => Input.pointerCaptured, 2f);
+        host.StepUntil(() => Input.PointerCaptured, 2f);
         var start = host.ScriptedInput().MousePosition;
         _mouse = new Vector2(MathF.Round(start.X), MathF.Round(start.Y));
         host.MouseMove(_mouse.X, _mouse.Y);
@@ -42,28 +42,28 @@ internal sealed class AirStrikeAutopilot(TestHost host, AirStrikeCraft.Player pl
         {
             var craft = player.Flight;
             if (Trace && frame % 60 == 0)
-                Console.WriteLine($"t={frame / 60} at={craft.transform.position} hdg={craft.heading:0} pitch={craft.pitch:0} spd={craft.speed:0} alt={craft.altitude:0} hp={player.Health.hitPoints:0} kills={Object.FindComponent<GameManager>()!.Killed} targets={FlightTarget.all.Count}");
-            if (!player.Health.dead)
+                Console.WriteLine($"t={frame / 60} at={craft.Transform.Position} hdg={craft.Heading:0} pitch={craft.Pitch:0} spd={craft.Speed:0} alt={craft.Altitude:0} hp={player.Health.HitPoints:0} kills={Entity.FindComponent<GameManager>()!.Killed} targets={FlightTarget.All.Count}");
+            if (!player.Health.Dead)
                 Fly(craft);
             host.Step();
         }
         Let(ref _guns, false, 0);
         Missile(false);
         if (_throttle)
-            host.Release(KeyCode.R);
+            host.Release(Key.R);
         host.Step();
         return done();
     }
 
     private void Fly(FlightModel craft)
     {
-        Throttle(craft.throttle < 0.95f);
-        var at = craft.transform.position;
+        Throttle(craft.Throttle < 0.95f);
+        var at = craft.Transform.Position;
         float wantHeading, wantPitch;
         var target = Dive || Passive ? null : Choose(at);
         if (Dive)
         {
-            wantHeading = craft.heading;
+            wantHeading = craft.Heading;
             wantPitch = -40f;
         }
         else if (Passive)
@@ -72,23 +72,23 @@ internal sealed class AirStrikeAutopilot(TestHost host, AirStrikeCraft.Player pl
             var toward = depot - at;
             var flat = new Vector2(toward.X, toward.Z).Length();
             wantHeading = MathF.Atan2(toward.X, toward.Z) * FloatMath.RadToDeg + (flat < 250f ? 80f : 0f);
-            wantPitch = craft.altitude > 130f ? -6f : 2f;
+            wantPitch = craft.Altitude > 130f ? -6f : 2f;
         }
         else if (target is not null)
         {
-            var toward = target.aimPoint - at;
+            var toward = target.AimPoint - at;
             // Far off a fighter, aim ahead of him to cut inside his turn.
             if (target.GetComponent<FlightModel>() is { } fighter && toward.Length() > 250f)
-                toward += fighter.velocity * (toward.Length() / 400f);
+                toward += fighter.Velocity * (toward.Length() / 400f);
             wantHeading = MathF.Atan2(toward.X, toward.Z) * FloatMath.RadToDeg;
             // Too close to turn onto a ground target: fly on and come round again from further out.
             var flat = new Vector2(toward.X, toward.Z).Length();
-            if (target.kind == TargetKind.Ground && flat < 380f && MathF.Abs(FloatMath.AngleDifference(craft.heading, wantHeading)) > 35f)
+            if (target.Kind == TargetKind.Ground && flat < 380f && MathF.Abs(FloatMath.AngleDifference(craft.Heading, wantHeading)) > 35f)
                 _extending = true;
-            else if (flat > 650f || target.kind == TargetKind.Air)
+            else if (flat > 650f || target.Kind == TargetKind.Air)
                 _extending = false;
             if (_extending)
-                wantHeading = craft.heading;
+                wantHeading = craft.Heading;
             wantPitch = MathF.Atan2(toward.Y, new Vector2(toward.X, toward.Z).Length()) * FloatMath.RadToDeg;
             wantPitch = Math.Clamp(wantPitch, -35f, 30f);
         }
@@ -101,15 +101,15 @@ internal sealed class AirStrikeAutopilot(TestHost host, AirStrikeCraft.Player pl
         if (!Dive)
         {
             // Keep clear of the hills: the ground below, and what is ahead.
-            var ahead = Physics.Raycast(at, craft.transform.forward, out var hit, craft.speed * 3.5f);
-            if (craft.altitude < 70f || (ahead && hit.collider!.GetComponentInParent<FlightTarget>() is null))
-                wantPitch = MathF.Max(wantPitch, craft.altitude < 35f ? 30f : 18f);
-            else if (craft.altitude < 110f)
+            var ahead = Physics.TryCastRay(at, craft.Transform.Forward, out var hit, craft.Speed * 3.5f);
+            if (craft.Altitude < 70f || (ahead && hit.Collider!.GetComponentInParent<FlightTarget>() is null))
+                wantPitch = MathF.Max(wantPitch, craft.Altitude < 35f ? 30f : 18f);
+            else if (craft.Altitude < 110f)
                 wantPitch = MathF.Max(wantPitch, -4f);
         }
-        var headingError = FloatMath.AngleDifference(craft.heading, wantHeading);
+        var headingError = FloatMath.AngleDifference(craft.Heading, wantHeading);
         var roll = Math.Clamp(headingError / 25f, -1f, 1f);
-        var pitch = Math.Clamp((wantPitch - craft.pitch) / 8f, -1f, 1f);
+        var pitch = Math.Clamp((wantPitch - craft.Pitch) / 8f, -1f, 1f);
         // Whole pixels, the rest carried to the next frame: a recorded script holds every move exactly.
         _carry += new Vector2(roll, pitch) * PixelsPerStick;
         var move = new Vector2(MathF.Round(_carry.X), MathF.Round(_carry.Y));
@@ -120,10 +120,10 @@ internal sealed class AirStrikeAutopilot(TestHost host, AirStrikeCraft.Player pl
             host.MouseMove(_mouse.X, _mouse.Y);
         }
 
-        var onTarget = target is not null && player.Controls.guns is { } guns &&
-            FlightTarget.InCone(guns.muzzles[0].position, craft.transform.forward, player.Controls.assistCone, guns.range) == target;
+        var onTarget = target is not null && player.Controls.Guns is { } guns &&
+            FlightTarget.InCone(guns.Muzzles[0].Position, craft.Transform.Forward, player.Controls.AssistCone, guns.Range) == target;
         Let(ref _guns, onTarget, 0);
-        var locked = target is not null && player.Rack.locked == target && player.Rack.ready > 0 && Vector3.Distance(target.aimPoint, at) < 800f;
+        var locked = target is not null && player.Rack.Locked == target && player.Rack.Ready > 0 && Vector3.Distance(target.AimPoint, at) < 800f;
         if (_missile)
             Missile(false);
         else if (locked)
@@ -135,11 +135,11 @@ internal sealed class AirStrikeAutopilot(TestHost host, AirStrikeCraft.Player pl
     {
         FlightTarget? best = null;
         var bestScore = float.MaxValue;
-        foreach (var target in FlightTarget.all)
+        foreach (var target in FlightTarget.All)
         {
-            if (!target.alive)
+            if (!target.Alive)
                 continue;
-            var score = Vector3.Distance(target.aimPoint, at) * (target.kind == TargetKind.Air ? 1.2f : 1f);
+            var score = Vector3.Distance(target.AimPoint, at) * (target.Kind == TargetKind.Air ? 1.2f : 1f);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -155,9 +155,9 @@ internal sealed class AirStrikeAutopilot(TestHost host, AirStrikeCraft.Player pl
             return;
         _throttle = on;
         if (on)
-            host.Hold(KeyCode.R);
+            host.Hold(Key.R);
         else
-            host.Release(KeyCode.R);
+            host.Release(Key.R);
     }
 
     /// <summary>Space goes down for a frame: one missile (the desk player's key for it).</summary>
@@ -167,9 +167,9 @@ internal sealed class AirStrikeAutopilot(TestHost host, AirStrikeCraft.Player pl
             return;
         _missile = on;
         if (on)
-            host.Hold(KeyCode.Space);
+            host.Hold(Key.Space);
         else
-            host.Release(KeyCode.Space);
+            host.Release(Key.Space);
     }
 
     private void Let(ref bool held, bool on, int button)

@@ -13,7 +13,7 @@ public sealed class AirStrikeLevelTests(ITestOutputHelper output) : LevelTest
     {
         var host = Play(AirStrikeLevel.Slot);
         host.FrameTime = 1f / 60f;
-        host.StepUntil(() => Find("Canvas/PlayButton").activeInTree, 2f);
+        host.StepUntil(() => Find("Canvas/PlayButton").IsActiveInTree, 2f);
         host.Click("Canvas/PlayButton");
         host.Step();
         return PlayerJet();
@@ -21,9 +21,9 @@ public sealed class AirStrikeLevelTests(ITestOutputHelper output) : LevelTest
 
     internal static AirStrikeCraft.Player PlayerJet()
     {
-        var root = Object.FindComponent<FlightControls>()!.sceneObject;
+        var root = Entity.FindComponent<FlightControls>()!.SceneObject;
         return new AirStrikeCraft.Player(root, root.GetComponent<FlightModel>()!, root.GetComponent<AircraftGuns>()!, root.GetComponent<MissileRack>()!,
-            root.GetComponent<FlightControls>()!, root.GetComponent<Health>()!, Object.FindComponent<ChaseView>()!.GetComponent<Camera>()!, root.GetComponent<PilotDeath>()!);
+            root.GetComponent<FlightControls>()!, root.GetComponent<Health>()!, Entity.FindComponent<ChaseView>()!.GetComponent<Camera>()!, root.GetComponent<PilotDeath>()!);
     }
 
     [Fact]
@@ -31,19 +31,19 @@ public sealed class AirStrikeLevelTests(ITestOutputHelper output) : LevelTest
     {
         var player = StartAirStrike();
         var host = Host!;
-        Assert.True(Find("FlightCanvas").activeInTree, "the cockpit screen shows once play starts");
-        Assert.False(Find("DriveCanvas").activeInTree, "no pedals in the air");
-        Assert.False(Find("Canvas/HudControls/PrevCar").activeInTree, "no fleet buttons in the air");
+        Assert.True(Find("FlightCanvas").IsActiveInTree, "the cockpit screen shows once play starts");
+        Assert.False(Find("DriveCanvas").IsActiveInTree, "no pedals in the air");
+        Assert.False(Find("Canvas/HudControls/PrevCar").IsActiveInTree, "no fleet buttons in the air");
         var pilot = new AirStrikeAutopilot(host, player);
-        var won = pilot.Play(() => Panel("SuccessPanel").localActive || Panel("FailedPanel").localActive, AirStrikeLevel.TimeLimit);
-        var scores = Object.FindComponent<GameManager>()!;
-        Assert.True(won && Panel("SuccessPanel").localActive,
-            $"not won: killed {scores.Killed}, health {player.Health.hitPoints}, crashed {player.Flight.crashed}, time left {Timer.timeToCompleteLevel:0}\n" + string.Join("\n", host.LogLines.TakeLast(20)));
+        var won = pilot.Play(() => Panel("SuccessPanel").IsActiveSelf || Panel("FailedPanel").IsActiveSelf, AirStrikeLevel.TimeLimit);
+        var scores = Entity.FindComponent<GameManager>()!;
+        Assert.True(won && Panel("SuccessPanel").IsActiveSelf,
+            $"not won: killed {scores.Killed}, health {player.Health.HitPoints}, crashed {player.Flight.Crashed}, time left {Timer.timeToCompleteLevel:0}\n" + string.Join("\n", host.LogLines.TakeLast(20)));
         Assert.True(scores.Killed >= AirStrikeLevel.KillsToWin);
-        output.WriteLine($"won with {Timer.timeToCompleteLevel:0} s of {AirStrikeLevel.TimeLimit} s left, hull {player.Health.hitPoints:0} of {AirStrikeCraft.PlayerHitPoints:0}, " +
-            $"{player.Guns.roundsFired} rounds, {player.Rack.launched} missiles, score {scores.Score}");
-        Assert.True(player.Guns.roundsFired > 0 && player.Rack.launched > 0, "both guns and missiles were used");
-        Assert.False(Input.pointerCaptured, "the success dialog gives the mouse back");
+        output.WriteLine($"won with {Timer.timeToCompleteLevel:0} s of {AirStrikeLevel.TimeLimit} s left, hull {player.Health.HitPoints:0} of {AirStrikeCraft.PlayerHitPoints:0}, " +
+            $"{player.Guns.RoundsFired} rounds, {player.Rack.Launched} missiles, score {scores.Score}");
+        Assert.True(player.Guns.RoundsFired > 0 && player.Rack.Launched > 0, "both guns and missiles were used");
+        Assert.False(Input.PointerCaptured, "the success dialog gives the mouse back");
     }
 
     [Fact]
@@ -51,17 +51,17 @@ public sealed class AirStrikeLevelTests(ITestOutputHelper output) : LevelTest
     {
         var player = StartAirStrike();
         var host = Host!;
-        var screen = Object.FindComponent<GameScreen>()!;
+        var screen = Entity.FindComponent<GameScreen>()!;
         var pilot = new AirStrikeAutopilot(host, player) { Dive = true };
-        Assert.True(pilot.Play(() => screen.displayMode == 1, 30f), "the dive did not end the game");
-        Assert.True(player.Flight.crashed, "it was the ground that got him");
-        Assert.Null(player.Death.killedBy);
-        Assert.False(player.Controls.enabled, "the controls let go of the wreck");
+        Assert.True(pilot.Play(() => screen.DisplayMode == 1, 30f), "the dive did not end the game");
+        Assert.True(player.Flight.Crashed, "it was the ground that got him");
+        Assert.Null(player.Death.KilledBy);
+        Assert.False(player.Controls.Enabled, "the controls let go of the wreck");
         host.StepSeconds(1.9f);
-        Assert.False(Panel("FailedPanel").localActive);
+        Assert.False(Panel("FailedPanel").IsActiveSelf);
         host.StepSeconds(0.2f);
-        Assert.True(Panel("FailedPanel").localActive);
-        Assert.False(Input.pointerCaptured);
+        Assert.True(Panel("FailedPanel").IsActiveSelf);
+        Assert.False(Input.PointerCaptured);
     }
 
     [Fact]
@@ -69,18 +69,18 @@ public sealed class AirStrikeLevelTests(ITestOutputHelper output) : LevelTest
     {
         var player = StartAirStrike();
         var host = Host!;
-        var screen = Object.FindComponent<GameScreen>()!;
+        var screen = Entity.FindComponent<GameScreen>()!;
         var pilot = new AirStrikeAutopilot(host, player) { Passive = true };
-        Assert.True(pilot.Play(() => screen.displayMode == 1, AirStrikeLevel.TimeLimit), "nobody shot him down");
-        Assert.False(player.Flight.crashed);
-        Assert.True(player.Death.killedBy is { } killer && killer.CompareTag(AirStrikeCraft.EnemyTag), "an enemy's rounds got him");
-        Assert.Equal(0, Object.FindComponent<GameManager>()!.Killed);
-        Assert.False(Find("Canvas/PauseButton").activeInTree, "nothing to pause once the jet is lost");
+        Assert.True(pilot.Play(() => screen.DisplayMode == 1, AirStrikeLevel.TimeLimit), "nobody shot him down");
+        Assert.False(player.Flight.Crashed);
+        Assert.True(player.Death.KilledBy is { } killer && killer.CompareTag(AirStrikeCraft.EnemyTag), "an enemy's rounds got him");
+        Assert.Equal(0, Entity.FindComponent<GameManager>()!.Killed);
+        Assert.False(Find("Canvas/PauseButton").IsActiveInTree, "nothing to pause once the jet is lost");
         host.StepSeconds(1.9f);
-        Assert.False(Panel("FailedPanel").localActive);
+        Assert.False(Panel("FailedPanel").IsActiveSelf);
         host.StepSeconds(0.2f);
-        Assert.True(Panel("FailedPanel").localActive);
-        Assert.Equal(AirStrikeLevelSetup.FailureLine, Find("DialogCanvas/FailedPanel/Card/Message").GetComponent<Text>()!.text);
+        Assert.True(Panel("FailedPanel").IsActiveSelf);
+        Assert.Equal(AirStrikeLevelSetup.FailureLine, Find("DialogCanvas/FailedPanel/Card/Message").GetComponent<Text>()!.Value);
     }
 
     public enum Killer
@@ -99,11 +99,11 @@ public sealed class AirStrikeLevelTests(ITestOutputHelper output) : LevelTest
         var player = StartAirStrike();
         var host = Host!;
         host.StepSeconds(3.2f);
-        var scores = Object.FindComponent<GameManager>()!;
+        var scores = Entity.FindComponent<GameManager>()!;
         var (score0, kills0, left) = (scores.Score, scores.Killed, ObjectiveHandler.instance.Enemies);
-        var far = player.Root.transform.position + new Vector3(0f, 200f, 2000f);
-        var victim = Object.Spawn(AirStrikeCraft.Fighter, far, Quaternion.Identity);
-        var other = Object.Spawn(AirStrikeCraft.Fighter, far + new Vector3(60f, 0f, 0f), Quaternion.Identity);
+        var far = player.Root.Transform.Position + new Vector3(0f, 200f, 2000f);
+        var victim = Entity.Spawn(AirStrikeCraft.Fighter, far, Quaternion.Identity);
+        var other = Entity.Spawn(AirStrikeCraft.Fighter, far + new Vector3(60f, 0f, 0f), Quaternion.Identity);
         host.Step();
         var by = killer switch { Killer.Player => player.Root, Killer.Enemy => other, _ => null };
         Assert.True(victim.GetComponent<Health>()!.TakeDamage(1000f, by));
@@ -111,7 +111,7 @@ public sealed class AirStrikeLevelTests(ITestOutputHelper output) : LevelTest
         Assert.Equal(kills0 + kills, scores.Killed);
         Assert.Equal(left - kills, ObjectiveHandler.instance.Enemies);
         host.Step(3);
-        Assert.False(victim.GetComponent<FlightTarget>()!.isActiveAndEnabled, "a wreck is no target");
+        Assert.False(victim.GetComponent<FlightTarget>()!.IsRunning, "a wreck is no target");
     }
 
     [Fact]
@@ -120,9 +120,9 @@ public sealed class AirStrikeLevelTests(ITestOutputHelper output) : LevelTest
         var player = StartAirStrike();
         var host = Host!;
         host.StepSeconds(3.2f);
-        var scores = Object.FindComponent<GameManager>()!;
+        var scores = Entity.FindComponent<GameManager>()!;
         var kills0 = scores.Killed;
-        var fighter = Object.Spawn(AirStrikeCraft.Fighter, player.Root.transform.position + new Vector3(0f, 0f, 2000f), Quaternion.Identity);
+        var fighter = Entity.Spawn(AirStrikeCraft.Fighter, player.Root.Transform.Position + new Vector3(0f, 0f, 2000f), Quaternion.Identity);
         host.Step();
         var craft = fighter.GetComponent<FlightModel>()!;
         craft.NoteHit(player.Root);
@@ -137,16 +137,16 @@ public sealed class AirStrikeLevelTests(ITestOutputHelper output) : LevelTest
         StartAirStrike();
         var host = Host!;
         host.StepSeconds(3.2f);
-        host.TapKey(KeyCode.P);
-        Assert.True(Panel("PausedPanel").activeInTree, "P pauses in mode 0");
+        host.TapKey(Key.P);
+        Assert.True(Panel("PausedPanel").IsActiveInTree, "P pauses in mode 0");
         host.Click("DialogCanvas/PausedPanel/Card/Resume");
         host.Step(3);
-        Assert.False(Panel("PausedPanel").activeInTree);
+        Assert.False(Panel("PausedPanel").IsActiveInTree);
 
-        Object.FindComponent<GameManager>()!.GameOver();
+        Entity.FindComponent<GameManager>()!.GameOver();
         host.Step();
-        host.TapKey(KeyCode.P);
-        Assert.False(Panel("PausedPanel").activeInTree, "no pause in mode 1");
+        host.TapKey(Key.P);
+        Assert.False(Panel("PausedPanel").IsActiveInTree, "no pause in mode 1");
     }
 
     [Fact]
@@ -155,11 +155,11 @@ public sealed class AirStrikeLevelTests(ITestOutputHelper output) : LevelTest
         var host = Play(AirStrikeLevel.Slot);
         host.FrameTime = 1f / 60f;
         var player = PlayerJet();
-        var at = player.Root.transform.position;
+        var at = player.Root.Transform.Position;
         host.StepSeconds(2f);
-        Assert.Equal(at, player.Root.transform.position);
-        Assert.True(Object.FindComponents<FlierAI>().Length >= 1, "the wing spawner sends fighters up");
-        Assert.True(FlightTarget.all.Count(t => t.kind == TargetKind.Ground) >= 2, "the area spawners place ground targets");
-        Assert.True(Object.FindComponents<TerrainRand>().Sum(r => r.count) <= Find("Level 9/Trees").transform.childCount + Find("Level 9/Rocks").transform.childCount + Find("Level 9/Huts").transform.childCount);
+        Assert.Equal(at, player.Root.Transform.Position);
+        Assert.True(Entity.FindComponents<FlierAI>().Length >= 1, "the wing spawner sends fighters up");
+        Assert.True(FlightTarget.All.Count(t => t.Kind == TargetKind.Ground) >= 2, "the area spawners place ground targets");
+        Assert.True(Entity.FindComponents<TerrainRand>().Sum(r => r.count) <= Find("Level 9/Trees").Transform.ChildCount + Find("Level 9/Rocks").Transform.ChildCount + Find("Level 9/Huts").Transform.ChildCount);
     }
 }

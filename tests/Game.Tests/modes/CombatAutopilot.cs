@@ -27,23 +27,23 @@ internal sealed class CombatAutopilot(TestHost host, CombatFigures.Player player
     public bool Play(Func<bool> done, float maxSeconds)
     {
         // The hand goes to the mouse once the game holds the pointer, from wherever it was left.
-        host.StepUntil(() => Input.pointerCaptured, 2f);
+        host.StepUntil(() => Input.PointerCaptured, 2f);
         _mouse = host.ScriptedInput().MousePosition;
         var frames = (int)(maxSeconds / host.FrameTime);
         var pickups = new Queue<Vector3>(ArmouryPickups());
         for (var frame = 0; frame < frames && !done(); frame++)
         {
-            if (player.Health.dead)
+            if (player.Health.Dead)
                 break;
             if (Trace && frame % 60 == 0)
             {
-                var e0 = player.Eye.transform.position;
+                var e0 = player.Eye.Transform.Position;
                 var n = NearestEnemy(e0, false);
-                Console.WriteLine($"t={frame / 60} me={player.Root.transform.position} yaw={player.Walker.yaw:0} enemies={Object.FindComponents<Enemy>().Length} nearest={(n is null ? "-" : n.transform.position.ToString())} seen={NearestEnemy(e0, true) is not null} hp={player.Health.hitPoints} ammo={FPSInputControllerMobile.bulletCount}");
+                Console.WriteLine($"t={frame / 60} me={player.Root.Transform.Position} yaw={player.Walker.Yaw:0} enemies={Entity.FindComponents<Enemy>().Length} nearest={(n is null ? "-" : n.Transform.Position.ToString())} seen={NearestEnemy(e0, true) is not null} hp={player.Health.HitPoints} ammo={FPSInputControllerMobile.bulletCount}");
             }
             while (pickups.Count > 0 && !PickupStillThere(pickups.Peek()))
                 pickups.Dequeue();
-            var eye = player.Eye.transform.position;
+            var eye = player.Eye.Transform.Position;
             if (pickups.Count > 0)
             {
                 WalkTo(pickups.Peek(), 0f);
@@ -54,14 +54,14 @@ internal sealed class CombatAutopilot(TestHost host, CombatFigures.Player player
             }
             else if (NearestEnemy(eye, visibleOnly: true) is { } target)
             {
-                var chest = target.transform.position + new Vector3(0f, 1.2f, 0f);
+                var chest = target.Transform.Position + new Vector3(0f, 1.2f, 0f);
                 var error = AimAt(chest);
                 Walk(Vector2.Distance(Flat(eye), Flat(chest)) > 14f);
                 Fire(error < 1.2f && FPSInputControllerMobile.bulletCount > 0);
             }
             else if (NearestEnemy(eye, visibleOnly: false) is { } far)
             {
-                WalkTo(far.transform.position, 0f);
+                WalkTo(far.Transform.Position, 0f);
             }
             else
             {
@@ -77,28 +77,28 @@ internal sealed class CombatAutopilot(TestHost host, CombatFigures.Player player
     }
 
     private IEnumerable<Vector3> ArmouryPickups() =>
-        Object.FindComponents<AmmoPickup>().Where(p => Vector3.Distance(p.transform.position, CombatLevel.PlayerStart) < 8f)
-            .OrderBy(p => Vector3.Distance(p.transform.position, CombatLevel.PlayerStart)).Select(p => p.transform.position).ToList();
+        Entity.FindComponents<AmmoPickup>().Where(p => Vector3.Distance(p.Transform.Position, CombatLevel.PlayerStart) < 8f)
+            .OrderBy(p => Vector3.Distance(p.Transform.Position, CombatLevel.PlayerStart)).Select(p => p.Transform.Position).ToList();
 
     private static bool PickupStillThere(Vector3 at) =>
-        Object.FindComponents<AmmoPickup>().Any(p => Vector3.Distance(p.transform.position, at) < 0.6f);
+        Entity.FindComponents<AmmoPickup>().Any(p => Vector3.Distance(p.Transform.Position, at) < 0.6f);
 
     private Vector3? NearestAmmo()
     {
-        var me = player.Root.transform.position;
-        return Object.FindComponents<AmmoPickup>().OrderBy(p => Vector3.Distance(p.transform.position, me)).Select(p => (Vector3?)p.transform.position).FirstOrDefault();
+        var me = player.Root.Transform.Position;
+        return Entity.FindComponents<AmmoPickup>().OrderBy(p => Vector3.Distance(p.Transform.Position, me)).Select(p => (Vector3?)p.Transform.Position).FirstOrDefault();
     }
 
     private static Enemy? NearestEnemy(Vector3 eye, bool visibleOnly)
     {
         Enemy? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var enemy in Object.FindComponents<Enemy>())
+        foreach (var enemy in Entity.FindComponents<Enemy>())
         {
             var health = enemy.GetComponent<Health>()!;
-            if (health.dead)
+            if (health.Dead)
                 continue;
-            var chest = enemy.transform.position + new Vector3(0f, 1.2f, 0f);
+            var chest = enemy.Transform.Position + new Vector3(0f, 1.2f, 0f);
             var distance = Vector3.Distance(eye, chest);
             if (distance >= bestDistance)
                 continue;
@@ -112,21 +112,21 @@ internal sealed class CombatAutopilot(TestHost host, CombatFigures.Player player
 
     private Vector3 NearestSpawner()
     {
-        var me = player.Root.transform.position;
-        return Object.FindComponents<EnemySpawner1>().Select(s => s.transform.position).OrderBy(p => Vector3.Distance(p, me)).First();
+        var me = player.Root.Transform.Position;
+        return Entity.FindComponents<EnemySpawner1>().Select(s => s.Transform.Position).OrderBy(p => Vector3.Distance(p, me)).First();
     }
 
     private static bool InSight(Vector3 eye, Vector3 chest, Health target)
     {
         var toward = chest - eye;
         var distance = toward.Length();
-        return Physics.Raycast(eye, toward / distance, out var hit, distance + 0.5f) && hit.collider!.GetComponentInParent<Health>() == target;
+        return Physics.TryCastRay(eye, toward / distance, out var hit, distance + 0.5f) && hit.Collider!.GetComponentInParent<Health>() == target;
     }
 
     /// <summary>Turns towards a ground point and walks while facing it.</summary>
     private void WalkTo(Vector3 point, float height)
     {
-        var error = AimAt(new Vector3(point.X, player.Eye.transform.position.Y + height, point.Z));
+        var error = AimAt(new Vector3(point.X, player.Eye.Transform.Position.Y + height, point.Z));
         Walk(error < 25f);
         Fire(false);
     }
@@ -134,13 +134,13 @@ internal sealed class CombatAutopilot(TestHost host, CombatFigures.Player player
     /// <summary>Moves the mouse so the view turns towards <paramref name="point"/>; returns the angle left to turn, degrees.</summary>
     private float AimAt(Vector3 point)
     {
-        var eye = player.Eye.transform.position;
+        var eye = player.Eye.Transform.Position;
         var toward = point - eye;
         var yaw = MathF.Atan2(toward.X, toward.Z) * FloatMath.RadToDeg;
         var pitch = -MathF.Atan2(toward.Y, new Vector2(toward.X, toward.Z).Length()) * FloatMath.RadToDeg;
-        var dYaw = FloatMath.AngleDifference(player.Walker.yaw, yaw);
-        var dPitch = pitch - player.Walker.pitch;
-        var speed = player.Walker.lookSpeed * player.Walker.lookScale;
+        var dYaw = FloatMath.AngleDifference(player.Walker.Yaw, yaw);
+        var dPitch = pitch - player.Walker.Pitch;
+        var speed = player.Walker.LookSpeed * player.Walker.LookScale;
         // At most 12 degrees a frame, as a brisk hand would.
         var turnYaw = Math.Clamp(dYaw, -12f, 12f);
         var turnPitch = Math.Clamp(dPitch, -12f, 12f);
@@ -155,9 +155,9 @@ internal sealed class CombatAutopilot(TestHost host, CombatFigures.Player player
             return;
         _walking = on;
         if (on)
-            host.Hold(KeyCode.W);
+            host.Hold(Key.W);
         else
-            host.Release(KeyCode.W);
+            host.Release(Key.W);
     }
 
     /// <summary>Clicks one shot at a time: the button goes down on one frame and up on the next.</summary>
@@ -169,7 +169,7 @@ internal sealed class CombatAutopilot(TestHost host, CombatFigures.Player player
             _firing = false;
             return;
         }
-        if (!wanted || !player.Gun.ready)
+        if (!wanted || !player.Gun.Ready)
             return;
         host.MouseDown();
         _firing = true;

@@ -10,10 +10,10 @@ public sealed class CombatLevelTests : LevelTest
     {
         var host = Play(CombatLevel.Slot);
         host.FrameTime = 1f / 60f;
-        host.StepUntil(() => Find("Canvas/PlayButton").activeInTree, 2f);
+        host.StepUntil(() => Find("Canvas/PlayButton").IsActiveInTree, 2f);
         host.Click("Canvas/PlayButton");
         host.Step();
-        var root = Object.FindComponent<FPSInputControllerMobile>()!.sceneObject;
+        var root = Entity.FindComponent<FPSInputControllerMobile>()!.SceneObject;
         return new CombatFigures.Player(root, root.GetComponent<FirstPersonController>()!, root.GetComponent<GunHandler>()!,
             root.GetComponent<FPSInputControllerMobile>()!, root.GetComponentInChildren<Camera>()!, root.GetComponent<Health>()!);
     }
@@ -23,21 +23,21 @@ public sealed class CombatLevelTests : LevelTest
     {
         var player = StartCombat();
         var host = Host!;
-        Assert.True(Find("CombatCanvas").activeInTree, "the on-foot controls show once play starts");
-        Assert.True(Input.pointerCaptured, "the mouse looks while playing");
-        Assert.False(Find("Canvas/HudControls/PrevCar").activeInTree, "no fleet buttons on foot");
-        Assert.False(Find("Canvas/HudControls/HandBrakeDown").activeInTree);
-        Assert.False(Find("Canvas/HudControls/ParkedCard").activeInTree, "no parking aids on foot");
-        Assert.False(Find("Canvas/HudControls/SensorCard").activeInTree);
-        Assert.False(Find("DriveCanvas").activeInTree, "no pedals on foot");
+        Assert.True(Find("CombatCanvas").IsActiveInTree, "the on-foot controls show once play starts");
+        Assert.True(Input.PointerCaptured, "the mouse looks while playing");
+        Assert.False(Find("Canvas/HudControls/PrevCar").IsActiveInTree, "no fleet buttons on foot");
+        Assert.False(Find("Canvas/HudControls/HandBrakeDown").IsActiveInTree);
+        Assert.False(Find("Canvas/HudControls/ParkedCard").IsActiveInTree, "no parking aids on foot");
+        Assert.False(Find("Canvas/HudControls/SensorCard").IsActiveInTree);
+        Assert.False(Find("DriveCanvas").IsActiveInTree, "no pedals on foot");
         var pilot = new CombatAutopilot(host, player);
-        var won = pilot.Play(() => Panel("SuccessPanel").localActive || Panel("FailedPanel").localActive, CombatLevel.TimeLimit);
-        var scores = Object.FindComponent<GameManager>()!;
-        Assert.True(won && Panel("SuccessPanel").localActive,
-            $"not won: killed {scores.Killed}, shots {pilot.Shots}, health {player.Health.hitPoints}, bullets {FPSInputControllerMobile.bulletCount}, time left {Timer.timeToCompleteLevel:0}\n" + string.Join("\n", host.LogLines.TakeLast(30)));
+        var won = pilot.Play(() => Panel("SuccessPanel").IsActiveSelf || Panel("FailedPanel").IsActiveSelf, CombatLevel.TimeLimit);
+        var scores = Entity.FindComponent<GameManager>()!;
+        Assert.True(won && Panel("SuccessPanel").IsActiveSelf,
+            $"not won: killed {scores.Killed}, shots {pilot.Shots}, health {player.Health.HitPoints}, bullets {FPSInputControllerMobile.bulletCount}, time left {Timer.timeToCompleteLevel:0}\n" + string.Join("\n", host.LogLines.TakeLast(30)));
         Assert.True(scores.Killed >= CombatLevel.KillsToWin);
         Assert.Equal(scores.Killed * 250, scores.Score);
-        Assert.False(Input.pointerCaptured, "the success dialog gives the mouse back");
+        Assert.False(Input.PointerCaptured, "the success dialog gives the mouse back");
     }
 
     [Fact]
@@ -51,20 +51,20 @@ public sealed class CombatLevelTests : LevelTest
         host.Step();
         host.MouseUp();
         host.Step();
-        Assert.Equal(0, player.Gun.shotsFired);
+        Assert.Equal(0, player.Gun.ShotsFired);
         Assert.True(host.Logged("Dont shoot "));
-        Assert.True(Find("CombatCanvas/NoBullet").localActive);
+        Assert.True(Find("CombatCanvas/NoBullet").IsActiveSelf);
         host.StepSeconds(1.9f);
-        Assert.True(Find("CombatCanvas/NoBullet").localActive);
+        Assert.True(Find("CombatCanvas/NoBullet").IsActiveSelf);
         host.StepSeconds(0.2f);
-        Assert.False(Find("CombatCanvas/NoBullet").localActive);
+        Assert.False(Find("CombatCanvas/NoBullet").IsActiveSelf);
 
-        var shoot = player.Controls.touchShoot.AreaTouch.center;
-        host.Touch(5, shoot.X, Screen.height - shoot.Y);
+        var shoot = player.Controls.touchShoot.AreaTouch.Center;
+        host.Touch(5, shoot.X, Screen.Height - shoot.Y);
         host.Step(2);
         host.Lift(5);
         host.Step();
-        Assert.True(player.Gun.shotsFired >= 1, "the shoot area fires without bullets");
+        Assert.True(player.Gun.ShotsFired >= 1, "the shoot area fires without bullets");
     }
 
     [Fact]
@@ -72,10 +72,10 @@ public sealed class CombatLevelTests : LevelTest
     {
         var player = StartCombat();
         var slider = player.Controls.slider;
-        slider.value = 3f;
-        Assert.Equal(3, player.Gun.zoomStep);
-        slider.value = 1f;
-        Assert.Equal(1, player.Gun.zoomStep);
+        slider.Value = 3f;
+        Assert.Equal(3, player.Gun.ZoomStep);
+        slider.Value = 1f;
+        Assert.Equal(1, player.Gun.ZoomStep);
     }
 
     [Fact]
@@ -84,14 +84,14 @@ public sealed class CombatLevelTests : LevelTest
         var player = StartCombat();
         var host = Host!;
         host.StepSeconds(3.2f);
-        var enemies = new[] { Object.Spawn(CombatFigures.Enemy, new Vector3(0f, 0f, -30f), Quaternion.Identity), Object.Spawn(CombatFigures.Enemy, new Vector3(3f, 0f, -30f), Quaternion.Identity) };
+        var enemies = new[] { Entity.Spawn(CombatFigures.Enemy, new Vector3(0f, 0f, -30f), Quaternion.Identity), Entity.Spawn(CombatFigures.Enemy, new Vector3(3f, 0f, -30f), Quaternion.Identity) };
         host.Step();
         var left = ObjectiveHandler.instance.Enemies;
         enemies[0].GetComponent<Health>()!.TakeDamage(500f, enemies[1]);
-        Assert.Equal(0, Object.FindComponent<GameManager>()!.Score);
+        Assert.Equal(0, Entity.FindComponent<GameManager>()!.Score);
         Assert.Equal(left, ObjectiveHandler.instance.Enemies);
         enemies[1].GetComponent<Health>()!.TakeDamage(500f, player.Root);
-        Assert.Equal(250, Object.FindComponent<GameManager>()!.Score);
+        Assert.Equal(250, Entity.FindComponent<GameManager>()!.Score);
         Assert.Equal(left - 1, ObjectiveHandler.instance.Enemies);
     }
 
@@ -101,16 +101,16 @@ public sealed class CombatLevelTests : LevelTest
         var player = StartCombat();
         var host = Host!;
         host.StepSeconds(3.2f);
-        var enemy = Object.Spawn(CombatFigures.Enemy, new Vector3(0f, 0f, -40f), Quaternion.Identity);
+        var enemy = Entity.Spawn(CombatFigures.Enemy, new Vector3(0f, 0f, -40f), Quaternion.Identity);
         host.Step();
         player.Health.TakeDamage(1000f, enemy);
         host.Step();
-        Assert.Equal(1, Object.FindComponent<FleetPark.Kits.Flight.GameScreen>()!.displayMode);
-        Assert.False(player.Controls.enabled, "the fallen player's controls stop");
+        Assert.Equal(1, Entity.FindComponent<FleetPark.Kits.Flight.GameScreen>()!.DisplayMode);
+        Assert.False(player.Controls.Enabled, "the fallen player's controls stop");
         host.StepSeconds(1.9f);
-        Assert.False(Panel("FailedPanel").localActive);
+        Assert.False(Panel("FailedPanel").IsActiveSelf);
         host.StepSeconds(0.2f);
-        Assert.True(Panel("FailedPanel").localActive);
-        Assert.False(Input.pointerCaptured);
+        Assert.True(Panel("FailedPanel").IsActiveSelf);
+        Assert.False(Input.PointerCaptured);
     }
 }

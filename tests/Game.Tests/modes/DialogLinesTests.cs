@@ -22,10 +22,10 @@ public sealed class DialogLinesTests : LevelTest
     public void TheSkydiveWinSaysHowTheLandingWent()
     {
         Play(SkydiveLevel.Slot).StepSeconds(0.5f, 1f / 60f);
-        Object.FindComponent<LandingWin>(includeInactive: true)!.sceneObject.Activate(true);
+        Entity.FindComponent<LandingWin>(includeInactive: true)!.SceneObject.Activate(true);
         Assert.Equal(LandingWin.Message, Line("SuccessPanel"));
-        Assert.True(Panel("SuccessPanel").localActive);
+        Assert.True(Panel("SuccessPanel").IsActiveSelf);
     }
 
-    private static string Line(string panel) => FindIncludingInactive("DialogCanvas/" + panel + "/Card/Message")!.GetComponent<Text>()!.text;
+    private static string Line(string panel) => FindIncludingInactive("DialogCanvas/" + panel + "/Card/Message")!.GetComponent<Text>()!.Value;
 }

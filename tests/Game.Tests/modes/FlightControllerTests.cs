@@ -12,7 +12,7 @@ public sealed class FlightControllerTests : GameTest
         return host;
     }
 
-    private static Transform Body => FlightFixture.Diver.transform;
+    private static Transform Body => FlightFixture.Diver.Transform;
 
     private static bool Flying => FlightFixture.Flight.anim.GetBool("fly");
 
@@ -25,14 +25,14 @@ public sealed class FlightControllerTests : GameTest
         FlightFixture.Stick(0f, v);
         for (var frame = 0; frame < 10; frame++)
         {
-            var before = Body.position;
+            var before = Body.Position;
             host.Step();
-            var step = Body.position - before;
+            var step = Body.Position - before;
             Assert.Equal(FlightFixture.Forward * Dt, step.Length(), 3);
-            Assert.True(Vector3.Dot(Vector3.Normalize(step), Body.up) > 0.999f);
+            Assert.True(Vector3.Dot(Vector3.Normalize(step), Body.Up) > 0.999f);
         }
         Assert.Equal(fly, Flying);
-        Assert.Equal(fly, FlightFixture.Flight.effects.activeInTree);
+        Assert.Equal(fly, FlightFixture.Flight.effects.IsActiveInTree);
     }
 
     [Fact]
@@ -46,20 +46,20 @@ public sealed class FlightControllerTests : GameTest
         var sankAt = -1;
         for (var frame = 0; frame < 120; frame++)
         {
-            var before = Body.position;
+            var before = Body.Position;
             host.Step();
             var x = FlightFixture.Flight.XRotation;
-            Assert.Equal(Math.Clamp(0.85f * x, FlightFixture.MinAngle, FlightFixture.MaxAngle), Body.eulerAngles.X, 0.01f);
-            var moved = Body.position != before;
-            Assert.Equal(Body.rotation.X < 0.5f, moved);
+            Assert.Equal(Math.Clamp(0.85f * x, FlightFixture.MinAngle, FlightFixture.MaxAngle), Body.EulerDegrees.X, 0.01f);
+            var moved = Body.Position != before;
+            Assert.Equal(Body.Rotation.X < 0.5f, moved);
             if (moved && sankAt < 0)
                 sankAt = frame;
             Assert.False(Flying);
         }
         Assert.True(sankAt > 0, "the body never sank");
-        var sink = Body.position;
+        var sink = Body.Position;
         host.Step();
-        Assert.Equal(FlightFixture.Backward * Dt, Vector3.Distance(sink, Body.position), 3);
+        Assert.Equal(FlightFixture.Backward * Dt, Vector3.Distance(sink, Body.Position), 3);
     }
 
     [Theory]
@@ -81,22 +81,22 @@ public sealed class FlightControllerTests : GameTest
     public void UnderTheCanopyAReleasePitchesTo77Point7AndDragStepsPitchTheFallCameraTo30Point48()
     {
         var host = Air();
-        var camera = FlightFixture.Flight.Player_Camera.transform;
+        var camera = FlightFixture.Flight.Player_Camera.Transform;
         FlightFixture.Stick(0.2f, 0.4f);
         host.Step();
-        Assert.Equal(77.12f, camera.eulerAngles.X, 2);
+        Assert.Equal(77.12f, camera.EulerDegrees.X, 2);
 
         FlightFixture.Flight.Parachute_Button_Pressed();
         FlightFixture.Stick(0f, 0f, held: false);
         host.Step();
-        Assert.Equal(77.7f, Body.eulerAngles.X, 2);
-        Assert.False(camera.sceneObject.activeInTree);
-        Assert.True(FlightFixture.Flight.parachute.activeInTree);
+        Assert.Equal(77.7f, Body.EulerDegrees.X, 2);
+        Assert.False(camera.SceneObject.IsActiveInTree);
+        Assert.True(FlightFixture.Flight.parachute.IsActiveInTree);
 
         FlightFixture.Stick(0.2f, 0.4f);
         host.Step();
-        Assert.Equal(30.48f, camera.eulerAngles.X, 2);
-        Assert.Equal(FlightFixture.Flight.YRotation, camera.eulerAngles.Y, 2);
+        Assert.Equal(30.48f, camera.EulerDegrees.X, 2);
+        Assert.Equal(FlightFixture.Flight.YRotation, camera.EulerDegrees.Y, 2);
     }
 
     [Fact]
@@ -119,10 +119,10 @@ public sealed class FlightControllerTests : GameTest
     {
         var host = Air();
         FlightFixture.Flight.parachute_Button.Activate(true);
-        Body.position = new Vector3(30f, 50f, 0f);
+        Body.Position = new Vector3(30f, 50f, 0f);
         host.Step(2);
         Assert.True(FlightFixture.Flight.para_Is_Open);
-        Assert.False(FlightFixture.Flight.parachute_Button.activeInTree);
+        Assert.False(FlightFixture.Flight.parachute_Button.IsActiveInTree);
         Assert.True(host.Logged("Parachute Button Pressed"));
         Assert.Contains(host.LogLines, l => l.StartsWith("Collider objectDirt Zone"));
     }
@@ -131,17 +131,17 @@ public sealed class FlightControllerTests : GameTest
     public void TheWinDialogShowsExactlyThreeSecondsAfterTheLandingWithTheGameStopped()
     {
         var host = Air();
-        Body.position = new Vector3(0f, 1f, 0f);
+        Body.Position = new Vector3(0f, 1f, 0f);
         host.Step(2);
         Assert.True(host.Logged("Landing Point Triggered"));
         Assert.True(FlightFixture.Flight.anim.GetBool("Fall_Landing"));
-        Assert.False(FlightFixture.Flight.Player_Joystick.activeInTree);
+        Assert.False(FlightFixture.Flight.Player_Joystick.IsActiveInTree);
         Assert.Equal(0f, VirtualInput.GetAxis("Vertical1"));
         host.StepSeconds(2.95f, Dt);
-        Assert.False(FlightFixture.Flight.Win_Dialogue.activeInTree);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.False(FlightFixture.Flight.Win_Dialogue.IsActiveInTree);
+        Assert.Equal(1f, Time.Scale);
         host.StepSeconds(0.1f, Dt);
-        Assert.True(FlightFixture.Flight.Win_Dialogue.activeInTree);
-        Assert.Equal(0f, Time.timeScale);
+        Assert.True(FlightFixture.Flight.Win_Dialogue.IsActiveInTree);
+        Assert.Equal(0f, Time.Scale);
     }
 }

@@ -20,16 +20,16 @@ internal sealed class FlightFixture
     public static void Build()
     {
         var diver = new SceneObject("Diver");
-        diver.transform.position = Start;
-        var body = diver.AddComponent<Rigidbody>();
-        body.useGravity = false;
-        diver.AddComponent<SphereCollider>().radius = 0.4f;
-        var animator = diver.AddComponent<Animator>();
-        animator.runtimeAnimatorController = SkydiverFigure.Controller();
+        diver.Transform.Position = Start;
+        var body = diver.AddComponent<RigidBody>();
+        body.UseGravity = false;
+        diver.AddComponent<SphereCollider>().Radius = 0.4f;
+        var animator = diver.AddComponent<StateAnimator>();
+        animator.Graph = SkydiverFigure.Controller();
         var parts = SkydiverFigure.BuildDiver(diver);
 
         var stick = new SceneObject("Stick").AddComponent<DragStick>();
-        stick.followKeys = false;
+        stick.FollowKeys = false;
         var flight = diver.AddComponent<CustomGravity>();
         flight.gravityY = 0f;
         flight.forward_Movement_Value = Forward;
@@ -43,7 +43,7 @@ internal sealed class FlightFixture
         flight.effects = parts.Effects;
         flight.parachute = parts.Canopy;
         flight.parachute_Button = new SceneObject("Parachute Button");
-        flight.Player_Joystick = stick.sceneObject;
+        flight.Player_Joystick = stick.SceneObject;
         flight.Free_Form_Camera = new SceneObject("Free Camera");
         flight.Free_Form_Pad = new SceneObject("Pad");
         (flight.particle_OBJ_1, flight.particle_OBJ_2, flight.particle_OBJ_3, flight.particle_OBJ_4) = (parts.Trails[0], parts.Trails[1], parts.Trails[2], parts.Trails[3]);
@@ -61,11 +61,11 @@ internal sealed class FlightFixture
 
     private static void Zone(string name, string tag, Vector3 at)
     {
-        var zone = new SceneObject(name) { tag = tag };
-        zone.transform.position = at;
+        var zone = new SceneObject(name) { Tag = tag };
+        zone.Transform.Position = at;
         var box = zone.AddComponent<BoxCollider>();
-        box.size = new Vector3(10f, 4f, 10f);
-        box.isTrigger = true;
+        box.Size = new Vector3(10f, 4f, 10f);
+        box.IsTrigger = true;
     }
 
     public static SceneObject Diver => SceneObject.Find("Diver")!;

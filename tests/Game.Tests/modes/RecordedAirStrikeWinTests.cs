@@ -18,12 +18,12 @@ public sealed class RecordedAirStrikeWinTests : LevelTest
         // The size the window replay runs in.
         host.SetScreenSize(640, 360);
         var recorder = RecordedRun.Begin(host);
-        host.StepUntil(() => Find("Canvas/PlayButton").activeInTree, 2f);
+        host.StepUntil(() => Find("Canvas/PlayButton").IsActiveInTree, 2f);
         host.Click("Canvas/PlayButton");
         host.Step();
         var pilot = new AirStrikeAutopilot(host, AirStrikeLevelTests.PlayerJet());
-        Assert.True(pilot.Play(() => Panel("SuccessPanel").localActive, AirStrikeLevel.TimeLimit), "the level was not won");
-        Assert.True(Object.FindComponent<GameManager>()!.Killed >= AirStrikeLevel.KillsToWin);
+        Assert.True(pilot.Play(() => Panel("SuccessPanel").IsActiveSelf, AirStrikeLevel.TimeLimit), "the level was not won");
+        Assert.True(Entity.FindComponent<GameManager>()!.Killed >= AirStrikeLevel.KillsToWin);
         host.Step(30);
 
         var script = RecordedRun.Finish(recorder, "win-level-9.txt",

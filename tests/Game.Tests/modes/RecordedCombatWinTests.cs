@@ -19,15 +19,15 @@ public sealed class RecordedCombatWinTests : LevelTest
         // The size the window replay runs in.
         host.SetScreenSize(640, 360);
         var recorder = RecordedRun.Begin(host);
-        host.StepUntil(() => Find("Canvas/PlayButton").activeInTree, 2f);
+        host.StepUntil(() => Find("Canvas/PlayButton").IsActiveInTree, 2f);
         host.Click("Canvas/PlayButton");
         host.Step();
-        var root = Object.FindComponent<FPSInputControllerMobile>()!.sceneObject;
+        var root = Entity.FindComponent<FPSInputControllerMobile>()!.SceneObject;
         var player = new CombatFigures.Player(root, root.GetComponent<FirstPersonController>()!, root.GetComponent<GunHandler>()!,
             root.GetComponent<FPSInputControllerMobile>()!, root.GetComponentInChildren<Camera>()!, root.GetComponent<Health>()!);
         var pilot = new CombatAutopilot(host, player);
-        Assert.True(pilot.Play(() => Panel("SuccessPanel").localActive, CombatLevel.TimeLimit), "the level was not won");
-        Assert.True(Object.FindComponent<GameManager>()!.Killed >= CombatLevel.KillsToWin);
+        Assert.True(pilot.Play(() => Panel("SuccessPanel").IsActiveSelf, CombatLevel.TimeLimit), "the level was not won");
+        Assert.True(Entity.FindComponent<GameManager>()!.Killed >= CombatLevel.KillsToWin);
         host.Step(30);
 
         var script = RecordedRun.Finish(recorder, "win-level-7.txt",

@@ -23,13 +23,13 @@ public sealed class RecordedSkydiveWinTests : GameTest
         host.FrameTime = 1f / 60f;
         var recorder = RecordedRun.Begin(host);
         host.Step(60);
-        Assert.True(Button(8).interactable);
+        Assert.True(Button(8).Interactable);
 
-        host.Click(Button(8).sceneObject.Path());
-        host.StepUntil(() => host.ActiveScene.name == SceneNames.GamePlay, 15f);
+        host.Click(Button(8).SceneObject.Path());
+        host.StepUntil(() => host.ActiveScene.Name == SceneNames.GamePlay, 15f);
         Assert.Equal(SkydiveLevel.Slot, GlobalScripts.CurrLevelIndex);
         Assert.True(SkydiveAutopilot.Fly(host));
-        host.StepUntil(() => SceneObject.Find("DialogCanvas/SuccessPanel") is { activeInTree: true }, 5f);
+        host.StepUntil(() => SceneObject.Find("DialogCanvas/SuccessPanel") is { IsActiveInTree: true }, 5f);
         Assert.Equal(9, SavedSettings.ReadInt(SavedKeys.Tank1));
         host.StepUntil(() => SceneObject.Find("HouseAds/Interstitial/Close") is not null, 6f);
         host.Step(20);
@@ -37,20 +37,20 @@ public sealed class RecordedSkydiveWinTests : GameTest
         host.Step(20);
 
         host.Click("DialogCanvas/SuccessPanel/Card/Home");
-        host.StepUntil(() => host.ActiveScene.name == SceneNames.MainMenu, 5f);
+        host.StepUntil(() => host.ActiveScene.Name == SceneNames.MainMenu, 5f);
         // Back on the menu the house ad may come first.
         host.Step(120);
-        if (SceneObject.Find("HouseAds/Interstitial/Close") is { activeInTree: true })
+        if (SceneObject.Find("HouseAds/Interstitial/Close") is { IsActiveInTree: true })
             host.Click("HouseAds/Interstitial/Close");
         host.Step(60);
         host.Click("Canvas/Panel/Play");
-        host.StepUntil(() => host.ActiveScene.name == SceneNames.GunSelection, 5f);
+        host.StepUntil(() => host.ActiveScene.Name == SceneNames.GunSelection, 5f);
         host.Step(60);
         host.Click("Canvas/Next");
-        host.StepUntil(() => host.ActiveScene.name == SceneNames.Mission1, 5f);
+        host.StepUntil(() => host.ActiveScene.Name == SceneNames.Mission1, 5f);
         host.Step(90);
-        Assert.True(Button(9).interactable);
-        Assert.False(Button(10).interactable);
+        Assert.True(Button(9).Interactable);
+        Assert.False(Button(10).Interactable);
 
         var script = RecordedRun.Finish(recorder, "win-skydive.txt",
             "Level 8, the skydive, won from the mission 1 grid with levels 1-7 done (settings: " + Progress + ").",
@@ -60,5 +60,5 @@ public sealed class RecordedSkydiveWinTests : GameTest
     }
 
     private static Button Button(int level) =>
-        Object.FindComponents<Button>().First(b => b.name == $"Level{level}" || b.name == $"Level {level}");
+        Entity.FindComponents<Button>().First(b => b.Name == $"Level{level}" || b.Name == $"Level {level}");
 }

@@ -15,7 +15,7 @@ public sealed class ScreenOverlayTests : GameTest
     public static TheoryData<string, int, Color> Overlays => new()
     {
         // At 1280 × 720: the large label a tenth of the height, the compact one a fiftieth.
-        { nameof(fpsDisplay), 72, Color.white },
+        { nameof(fpsDisplay), 72, Color.White },
         { nameof(FPSDisplay), 14, new Color(0f, 0f, 0.5f, 1f) },
     };
 
@@ -33,20 +33,20 @@ public sealed class ScreenOverlayTests : GameTest
         }
         ));
         // A paused game still draws frames: the label times them, not the frozen game clock.
-        Time.timeScale = 0f;
+        Time.Scale = 0f;
         host.Step(200, 0.02f);
-        var label = Assert.Single(ImmediateGui.commands.ToArray());
-        Assert.Equal(GuiCommandKind.Label, label.kind);
-        Assert.Equal(new Rect(0, 0, 1280, 14), label.rect);
-        Assert.Equal((fontSize, color, TextAnchor.UpperLeft), (label.fontSize, label.textColor, label.alignment));
-        Assert.Equal("20.0 ms (50 fps)", label.text);
+        var label = Assert.Single(ImmediateGui.Commands.ToArray());
+        Assert.Equal(GuiCommandKind.Label, label.Kind);
+        Assert.Equal(new Rect(0, 0, 1280, 14), label.Rect);
+        Assert.Equal((fontSize, color, TextAlign.UpperLeft), (label.FontSize, label.TextColor, label.Alignment));
+        Assert.Equal("20.0 ms (50 fps)", label.Text);
     }
 
     [Fact]
     public void The_smoothed_time_moves_a_tenth_of_the_way_to_each_new_frame_time()
     {
         using var host = Boot(("Stage", () => new SceneObject("Overlay").AddComponent<FPSDisplay>()));
-        var overlay = Object.FindComponent<FPSDisplay>()!;
+        var overlay = Entity.FindComponent<FPSDisplay>()!;
         Assert.Equal(0f, overlay.deltaTime);
         host.Step(1, 0.05f);
         Assert.Equal(0.005f, overlay.deltaTime, 6);
@@ -59,31 +59,31 @@ public sealed class ScreenOverlayTests : GameTest
     {
         using var host = BootGame(BuildIndex.MainMenu);
         host.Step();
-        var corner = Object.FindComponent<FrameRateCorner>()!;
+        var corner = Entity.FindComponent<FrameRateCorner>()!;
         var large = corner.GetComponent<fpsDisplay>()!;
         var compact = corner.GetComponent<FPSDisplay>()!;
         Assert.False(GraphicsOptions.ShowFrameRate);
-        Assert.Equal((false, false), (large.enabled, compact.enabled));
+        Assert.Equal((false, false), (large.Enabled, compact.Enabled));
 
         var states = new List<(bool, bool, bool)>();
         for (var i = 0; i < 3; i++)
         {
-            host.Press(KeyCode.F3);
+            host.Press(Key.F3);
             host.Step(2);
-            states.Add((GraphicsOptions.ShowFrameRate, large.enabled, compact.enabled));
+            states.Add((GraphicsOptions.ShowFrameRate, large.Enabled, compact.Enabled));
         }
         Assert.Equal([(true, false, true), (true, true, false), (false, false, false)], states);
 
-        host.Press(KeyCode.F3);
+        host.Press(Key.F3);
         host.Step(2);
-        SceneManager.LoadScene(SceneNames.Showroom);
+        SceneLoader.LoadScene(SceneNames.Showroom);
         host.Step(2);
-        Assert.Same(corner, Assert.Single(Object.FindComponents<FrameRateCorner>()));
-        Assert.True(compact.enabled);
+        Assert.Same(corner, Assert.Single(Entity.FindComponents<FrameRateCorner>()));
+        Assert.True(compact.Enabled);
         Assert.Equal(1, SavedSettings.ReadInt(GraphicsOptions.ShowFrameRateKey));
         // A plate lies under the label so it reads on any background.
-        var drawn = ImmediateGui.commands.ToArray();
-        Assert.Equal((GuiCommandKind.Texture, GuiCommandKind.Label), (drawn[0].kind, drawn[1].kind));
+        var drawn = ImmediateGui.Commands.ToArray();
+        Assert.Equal((GuiCommandKind.Texture, GuiCommandKind.Label), (drawn[0].Kind, drawn[1].Kind));
     }
 
     [Fact]
@@ -91,15 +91,15 @@ public sealed class ScreenOverlayTests : GameTest
     {
         using var host = BootGame(BuildIndex.MainMenu);
         host.Step();
-        var corner = Object.FindComponent<FrameRateCorner>()!;
+        var corner = Entity.FindComponent<FrameRateCorner>()!;
         GraphicsOptions.ShowFrameRate = true;
         FrameRateCorner.Large = true;
         host.Step();
-        Assert.True(corner.GetComponent<fpsDisplay>()!.enabled);
+        Assert.True(corner.GetComponent<fpsDisplay>()!.Enabled);
         GraphicsOptions.ShowFrameRate = false;
         host.Step();
-        Assert.False(corner.GetComponent<fpsDisplay>()!.enabled);
-        Assert.Empty(ImmediateGui.commands.ToArray());
+        Assert.False(corner.GetComponent<fpsDisplay>()!.Enabled);
+        Assert.Empty(ImmediateGui.Commands.ToArray());
     }
 
     [Fact]
@@ -110,7 +110,7 @@ public sealed class ScreenOverlayTests : GameTest
         using var host = Boot(("Stage", () =>
         {
             camera = new SceneObject("Main Camera").AddComponent<Camera>();
-            fade = camera.sceneObject.AddComponent<ScreenFadeControl>();
+            fade = camera.SceneObject.AddComponent<ScreenFadeControl>();
         }
         ));
         host.Step();
@@ -119,7 +119,7 @@ public sealed class ScreenOverlayTests : GameTest
         Assert.Empty(Graphics.PendingQuads);
 
         var tint = new Color(0.1f, 0.2f, 0.3f, 0.6f);
-        fade.fadeMaterial = new Material("Fade") { color = tint };
+        fade.fadeMaterial = new Material("Fade") { Color = tint };
         camera.RunPostRender();
         var quad = Assert.Single(Graphics.PendingQuads);
         Assert.Equal((true, tint), (quad.FullScreen, quad.Color));
@@ -131,13 +131,13 @@ public sealed class ScreenOverlayTests : GameTest
     {
         using var host = BootGame(BuildIndex.GamePlay);
         host.Step();
-        var camera = Camera.main!;
+        var camera = Camera.Main!;
         var fade = camera.GetComponent<ScreenFadeControl>()!.fadeMaterial!;
-        Assert.Equal(1f, fade.color.a);
+        Assert.Equal(1f, fade.Color.A);
         host.Step(20, 0.02f);
-        Assert.InRange(fade.color.a, 0.05f, 0.95f);
+        Assert.InRange(fade.Color.A, 0.05f, 0.95f);
         host.Step(30, 0.02f);
-        Assert.Equal(0f, fade.color.a);
+        Assert.Equal(0f, fade.Color.A);
         Graphics.ClearPending();
         camera.RunPostRender();
         Assert.Empty(Graphics.PendingQuads);

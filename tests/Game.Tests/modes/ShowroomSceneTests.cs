@@ -5,11 +5,11 @@ namespace FleetPark.Game.Tests.Modes;
 /// <summary>The "Showroom" scene as the player meets it, from the main menu and back.</summary>
 public sealed class ShowroomSceneTests : GameTest
 {
-    private static SelectorScreen Screen => Object.FindComponent<SelectorScreen>()!;
+    private static SelectorScreen Screen => Entity.FindComponent<SelectorScreen>()!;
 
-    private static GameManager111 Showroom => Object.FindComponent<GameManager111>()!;
+    private static GameManager111 Showroom => Entity.FindComponent<GameManager111>()!;
 
-    private static string Label(string path) => SceneObject.Find(path)!.GetComponent<Text>()!.text;
+    private static string Label(string path) => SceneObject.Find(path)!.GetComponent<Text>()!.Value;
 
     [Fact]
     public void A_visit_from_the_menu_browses_buys_selects_and_goes_back()
@@ -17,23 +17,23 @@ public sealed class ShowroomSceneTests : GameTest
         using var host = BootGame(BuildIndex.MainMenu);
         host.Step(10);
         host.Click("Canvas/Showroom");
-        host.StepUntil(() => host.ActiveScene.name == SceneNames.Showroom, maxSeconds: 5f);
+        host.StepUntil(() => host.ActiveScene.Name == SceneNames.Showroom, maxSeconds: 5f);
         host.Step(40);
         Assert.Contains(Events.Names, e => e.Contains("Showroom", StringComparison.Ordinal));
 
         // The free car is on display, selected, and the visit's coins are shown.
         Assert.Equal((0, 0), (Screen.Current, Screen.Chosen));
-        Assert.Equal("City Hatch", Showroom.ItemSelected!.displayName);
+        Assert.Equal("City Hatch", Showroom.ItemSelected!.DisplayName);
         Assert.Equal("1,500", Label("Canvas/BalanceCard/Coins"));
 
         host.Click("Canvas/NextItem");
-        Assert.Equal("Family Saloon", Showroom.ItemSelected!.displayName);
+        Assert.Equal("Family Saloon", Showroom.ItemSelected!.DisplayName);
         Assert.Equal("400 COINS", Label("Canvas/InfoCard/Price"));
         host.Click("Canvas/Buy");
         host.Click("Canvas/Select");
         Assert.Equal((1100, 400, 1), (Showroom.Coins, Showroom.CoinsSpent, Screen.Chosen));
         Assert.Equal(("SELECTED", "1,100"), (Label("Canvas/InfoCard/Price"), Label("Canvas/BalanceCard/Coins")));
-        Assert.True(SceneObject.Find("Canvas/Strip/Item2/Owned")!.activeInTree);
+        Assert.True(SceneObject.Find("Canvas/Strip/Item2/Owned")!.IsActiveInTree);
 
         // Too dear: the card says so and nothing changes hands.
         host.Click("Canvas/Strip/Item5");
@@ -46,7 +46,7 @@ public sealed class ShowroomSceneTests : GameTest
 
         host.Click("Canvas/Back");
         host.Step();
-        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.name);
+        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.Name);
     }
 
     [Fact]
@@ -58,21 +58,21 @@ public sealed class ShowroomSceneTests : GameTest
         {
             Screen.Browse(i);
             var shown = Showroom.ItemSelected!;
-            Assert.Equal(Vehicles.Names[i], shown.displayName);
-            Assert.Equal(1, Showroom.transform.childCount);
-            Assert.True(Vector3.Distance(ShowroomScene.DisplayPoint, shown.DrawingRenderer()!.bounds.center) < 1e-3f);
+            Assert.Equal(Vehicles.Names[i], shown.DisplayName);
+            Assert.Equal(1, Showroom.Transform.ChildCount);
+            Assert.True(Vector3.Distance(ShowroomScene.DisplayPoint, shown.DrawingRenderer()!.Bounds.Center) < 1e-3f);
             // Clear of the deck: the lowest wheel stays above its top.
-            var lowest = shown.GetComponentsInChildren<MeshRenderer>().Min(r => r.bounds.min.Y);
-            Assert.True(lowest > 0.2f, $"{shown.displayName} dips to {lowest}.");
+            var lowest = shown.GetComponentsInChildren<MeshDrawer>().Min(r => r.Bounds.Min.Y);
+            Assert.True(lowest > 0.2f, $"{shown.DisplayName} dips to {lowest}.");
             // A showpiece: nothing of it drives or collides.
-            Assert.All(shown.GetComponentsInChildren<Collider>(includeInactive: true), c => Assert.False(c.enabled));
+            Assert.All(shown.GetComponentsInChildren<Collider>(includeInactive: true), c => Assert.False(c.Enabled));
         }
 
-        var deck = SceneObject.Find("Studio/Deck")!.transform;
-        var car = Showroom.ItemSelected!.transform;
-        var (deckStart, carStart) = (deck.eulerAngles.Y, car.eulerAngles.Y);
+        var deck = SceneObject.Find("Studio/Deck")!.Transform;
+        var car = Showroom.ItemSelected!.Transform;
+        var (deckStart, carStart) = (deck.EulerDegrees.Y, car.EulerDegrees.Y);
         host.Step(60, 1f / 60f);
-        Assert.Equal(20f, FloatMath.Wrap(deck.eulerAngles.Y - deckStart, 360f), 1);
-        Assert.Equal(20f, FloatMath.Wrap(car.eulerAngles.Y - carStart, 360f), 1);
+        Assert.Equal(20f, FloatMath.Wrap(deck.EulerDegrees.Y - deckStart, 360f), 1);
+        Assert.Equal(20f, FloatMath.Wrap(car.EulerDegrees.Y - carStart, 360f), 1);
     }
 }

@@ -19,13 +19,13 @@ public sealed class ShowroomTests : GameTest
         template = new ObjectTemplate(name, () =>
         {
             var root = new SceneObject(name);
-            var box = SceneObject.CreatePrimitive(PrimitiveType.Cube);
-            box.transform.SetParent(root.transform, false);
-            box.transform.localPosition = meshOffset;
-            box.transform.localScale = new Vector3(2f, 1f, 4f);
+            var box = SceneObject.CreatePrimitive(PrimitiveShape.Cube);
+            box.Transform.SetParent(root.Transform, false);
+            box.Transform.LocalPosition = meshOffset;
+            box.Transform.LocalScale = new Vector3(2f, 1f, 4f);
             var item = root.AddComponent<SelectorItem>();
-            item.displayName = name;
-            item.source = template;
+            item.DisplayName = name;
+            item.Source = template;
             return root;
         });
         return template;
@@ -36,12 +36,12 @@ public sealed class ShowroomTests : GameTest
         var host = Boot(("Stage", () =>
         {
             _spot = new SceneObject("Display Point");
-            _spot.transform.position = new Vector3(3f, 1.5f, -2f);
-            _spot.transform.rotation = Rotation.Euler(0f, 90f, 0f);
+            _spot.Transform.Position = new Vector3(3f, 1.5f, -2f);
+            _spot.Transform.Rotation = Orientation.Euler(0f, 90f, 0f);
             _showroom = new SceneObject("Showroom").AddComponent<GameManager111>();
             _showroom.PosInMainScreen = _spot;
             _showroom.TurnTable = turnTable;
-            Object.Spawn(first, _showroom.transform);
+            Entity.Spawn(first, _showroom.Transform);
         }
         ));
         host.Step();
@@ -50,8 +50,8 @@ public sealed class ShowroomTests : GameTest
 
     private static SelectorItem Prototype(ObjectTemplate template)
     {
-        var item = new SceneObject(template.name).AddComponent<SelectorItem>();
-        item.source = template;
+        var item = new SceneObject(template.Name).AddComponent<SelectorItem>();
+        item.Source = template;
         return item;
     }
 
@@ -92,12 +92,12 @@ public sealed class ShowroomTests : GameTest
     {
         using var host = OpenStage(Item("Crate", meshOffset));
         var shown = _showroom.ItemSelected!;
-        Assert.Same(_showroom.transform.GetChild(0), shown.transform);
-        Assert.Equal(1, _showroom.transform.childCount);
-        AssertNear(_spot.transform.position, shown.DrawingRenderer()!.bounds.center);
-        Assert.True(Quaternion.Dot(_spot.transform.rotation, shown.transform.rotation) > 0.99999f);
+        Assert.Same(_showroom.Transform.GetChild(0), shown.Transform);
+        Assert.Equal(1, _showroom.Transform.ChildCount);
+        AssertNear(_spot.Transform.Position, shown.DrawingRenderer()!.Bounds.Center);
+        Assert.True(Quaternion.Dot(_spot.Transform.Rotation, shown.Transform.Rotation) > 0.99999f);
         if (meshOffset == Vector3.Zero)
-            Assert.Equal(_spot.transform.position, shown.transform.position);
+            Assert.Equal(_spot.Transform.Position, shown.Transform.Position);
     }
 
     [Fact]
@@ -108,26 +108,26 @@ public sealed class ShowroomTests : GameTest
         var cone = Prototype(Item("Cone", Vector3.Zero));
         _showroom.SelectedCharacter(barrel);
         _showroom.SelectedCharacter(cone);
-        Assert.Equal(1, _showroom.transform.childCount);
-        Assert.Equal("Cone", _showroom.ItemSelected!.displayName);
+        Assert.Equal(1, _showroom.Transform.ChildCount);
+        Assert.Equal("Cone", _showroom.ItemSelected!.DisplayName);
         host.Step();
-        Assert.Single(Object.FindComponents<SelectorItem>(), i => i.transform.parent == _showroom.transform);
-        Assert.DoesNotContain(Object.FindComponents<SelectorItem>(), i => i.displayName is "Crate" or "Barrel");
+        Assert.Single(Entity.FindComponents<SelectorItem>(), i => i.Transform.Parent == _showroom.Transform);
+        Assert.DoesNotContain(Entity.FindComponents<SelectorItem>(), i => i.DisplayName is "Crate" or "Barrel");
     }
 
     [Fact]
     public void The_turntable_stays_still_when_off_and_in_a_paused_game()
     {
         using var host = OpenStage(Item("Crate", new Vector3(1f, 0f, 0f)));
-        var item = _showroom.ItemSelected!.transform;
-        var rotation = item.rotation;
+        var item = _showroom.ItemSelected!.Transform;
+        var rotation = item.Rotation;
         host.Step(30);
-        Assert.Equal(rotation, item.rotation);
+        Assert.Equal(rotation, item.Rotation);
 
         _showroom.TurnTable = true;
-        Time.timeScale = 0f;
+        Time.Scale = 0f;
         host.Step(30);
-        Assert.Equal(rotation, item.rotation);
+        Assert.Equal(rotation, item.Rotation);
     }
 
     [Fact]
@@ -136,10 +136,10 @@ public sealed class ShowroomTests : GameTest
         using var host = OpenStage(Item("Crate", new Vector3(1f, 0f, 0f)), turnTable: true);
         _showroom.Speed = 3f;
         var item = _showroom.ItemSelected!;
-        var heading = item.transform.eulerAngles.Y;
+        var heading = item.Transform.EulerDegrees.Y;
         host.Step(60, 1f / 60f);
-        Assert.Equal(FloatMath.Wrap(heading + 30f, 360f), item.transform.eulerAngles.Y, 2);
-        AssertNear(_spot.transform.position, item.DrawingRenderer()!.bounds.center);
+        Assert.Equal(FloatMath.Wrap(heading + 30f, 360f), item.Transform.EulerDegrees.Y, 2);
+        AssertNear(_spot.Transform.Position, item.DrawingRenderer()!.Bounds.Center);
     }
 
     [Fact]
@@ -147,9 +147,9 @@ public sealed class ShowroomTests : GameTest
     {
         using var host = OpenStage(Item("Crate", Vector3.Zero));
         _showroom.Children(false);
-        Assert.False(_showroom.ItemSelected!.sceneObject.localActive);
+        Assert.False(_showroom.ItemSelected!.SceneObject.IsActiveSelf);
         _showroom.Children(true);
-        Assert.True(_showroom.ItemSelected.sceneObject.localActive);
+        Assert.True(_showroom.ItemSelected.SceneObject.IsActiveSelf);
     }
 
     [Fact]
@@ -157,9 +157,9 @@ public sealed class ShowroomTests : GameTest
     {
         using var host = BootGame(BuildIndex.Showroom);
         host.Step(2);
-        Object.FindComponent<GameManager111>()!.ChangeToScene(SceneNames.MainMenu);
+        Entity.FindComponent<GameManager111>()!.ChangeToScene(SceneNames.MainMenu);
         host.Step();
-        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.name);
+        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.Name);
         Assert.Empty(SceneTransition.Requests);
     }
 

@@ -15,7 +15,7 @@ internal static class SkydiveAutopilot
     {
         var diver = SceneObject.Find("Skydiver")!;
         var flight = diver.GetComponent<CustomGravity>()!;
-        var target = SceneObject.Find("Landing Zone")!.transform.position;
+        var target = SceneObject.Find("Landing Zone")!.Transform.Position;
         var canopyPressed = false;
         try
         {
@@ -23,19 +23,19 @@ internal static class SkydiveAutopilot
             {
                 if (flight.anim.GetBool("Fall_Landing"))
                     return true;
-                var p = diver.transform.position;
+                var p = diver.Transform.Position;
                 var toTarget = new Vector2(target.X - p.X, target.Z - p.Z);
                 var distance = toTarget.Length();
                 var bearing = MathF.Atan2(toTarget.X, toTarget.Y) * FloatMath.RadToDeg;
                 var heading = flight.YRotation * flight.right_Left_Movement_Value;
                 var error = FloatMath.AngleDifference(heading, bearing);
-                var steering = flight.enabled && distance > 4f;
-                Key(host, KeyCode.RightArrow, steering && error > TurnDeadBand);
-                Key(host, KeyCode.LeftArrow, steering && error < -TurnDeadBand);
+                var steering = flight.Enabled && distance > 4f;
+                HoldKey(host, Key.RightArrow, steering && error > TurnDeadBand);
+                HoldKey(host, Key.LeftArrow, steering && error < -TurnDeadBand);
                 // Dive forward while the target is ahead and still far for the height left.
                 var reach = flight.para_Is_Open ? 6f : 22f;
-                Key(host, KeyCode.UpArrow, steering && MathF.Abs(error) < 30f && distance > reach);
-                if (!canopyPressed && flight.enabled && !flight.para_Is_Open && p.Y < canopyHeight)
+                HoldKey(host, Key.UpArrow, steering && MathF.Abs(error) < 30f && distance > reach);
+                if (!canopyPressed && flight.Enabled && !flight.para_Is_Open && p.Y < canopyHeight)
                 {
                     canopyPressed = true;
                     host.Click("SkydiveCanvas/ParachuteButton");
@@ -47,12 +47,12 @@ internal static class SkydiveAutopilot
         }
         finally
         {
-            foreach (var key in new[] { KeyCode.RightArrow, KeyCode.LeftArrow, KeyCode.UpArrow })
+            foreach (var key in new[] { Key.RightArrow, Key.LeftArrow, Key.UpArrow })
                 host.Release(key);
         }
     }
 
-    private static void Key(TestHost host, KeyCode key, bool held)
+    private static void HoldKey(TestHost host, Key key, bool held)
     {
         if (held)
             host.Hold(key);

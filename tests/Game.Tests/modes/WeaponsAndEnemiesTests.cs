@@ -31,7 +31,7 @@ public sealed class WeaponsAndEnemiesTests : LevelTest
         else
             toggler.arrowbackward();
         Assert.Equal(shown, toggler.i);
-        Assert.Equal(Enumerable.Range(0, count).Select(k => k == shown), icons.Select(i => i.localActive));
+        Assert.Equal(Enumerable.Range(0, count).Select(k => k == shown), icons.Select(i => i.IsActiveSelf));
         Assert.True(Host!.Logged("i = " + shown));
     }
 
@@ -44,35 +44,35 @@ public sealed class WeaponsAndEnemiesTests : LevelTest
         Boot(("Areas", () =>
         {
             pickup = new SceneObject("Pickup");
-            pickup.transform.position = new Vector3(0f, 0f, 30f);
+            pickup.Transform.Position = new Vector3(0f, 0f, 30f);
             pickup.AddComponent<weapondestroyer>();
-            var area = new SceneObject("Area") { tag = "area" };
+            var area = new SceneObject("Area") { Tag = "area" };
             var trigger = area.AddComponent<BoxCollider>();
-            trigger.isTrigger = true;
-            trigger.size = new Vector3(6f, 3f, 6f);
+            trigger.IsTrigger = true;
+            trigger.Size = new Vector3(6f, 3f, 6f);
             set = new SceneObject("Set");
             set.Activate(false);
             var component = area.AddComponent<triggerarea>();
             component.set = set;
             component.setnumber = number;
-            player = new SceneObject("Player") { tag = "Player" };
-            player.AddComponent<CharacterController>();
+            player = new SceneObject("Player") { Tag = "Player" };
+            player.AddComponent<CharacterMover>();
         }
         ));
         var host = Host!;
         host.Step(3);
-        Assert.True(set.localActive);
+        Assert.True(set.IsActiveSelf);
         Assert.Equal(0, triggerarea.setno);
         Assert.True(host.Logged("Player entered the area"));
 
-        player.transform.position = new Vector3(20f, 0f, 0f);
+        player.Transform.Position = new Vector3(20f, 0f, 0f);
         host.Step(3);
-        Assert.False(set.localActive);
+        Assert.False(set.IsActiveSelf);
         Assert.Equal(number, triggerarea.setno);
         Assert.True(host.Logged("Player Exit the area " + number));
-        Assert.Equal(pickupStays, pickup.localActive);
+        Assert.Equal(pickupStays, pickup.IsActiveSelf);
         host.StepSeconds(1.1f);
-        Assert.Equal(pickupStays, Object.IsAlive(pickup));
+        Assert.Equal(pickupStays, Entity.IsAlive(pickup));
     }
 
     [Theory]
@@ -83,34 +83,34 @@ public sealed class WeaponsAndEnemiesTests : LevelTest
         SceneObject weapon = null!;
         Boot(("Drop", () =>
         {
-            var ground = new SceneObject("Ground") { tag = groundTag };
+            var ground = new SceneObject("Ground") { Tag = groundTag };
             ground.AddComponent<GroundPlaneCollider>();
             weapon = new SceneObject("Weapon");
-            weapon.transform.position = new Vector3(0f, 2f, 0f);
-            weapon.AddComponent<Rigidbody>();
-            weapon.AddComponent<BoxCollider>().isTrigger = true;
+            weapon.Transform.Position = new Vector3(0f, 2f, 0f);
+            weapon.AddComponent<RigidBody>();
+            weapon.AddComponent<BoxCollider>().IsTrigger = true;
             weapon.AddComponent<weaponchecker>();
         }
         )).StepSeconds(1.2f);
         var host = Host!;
         if (stays)
         {
-            Assert.True(weapon.localActive);
-            Assert.True(weapon.GetComponent<Rigidbody>()!.isKinematic);
-            var at = weapon.transform.position;
+            Assert.True(weapon.IsActiveSelf);
+            Assert.True(weapon.GetComponent<RigidBody>()!.IsKinematic);
+            var at = weapon.Transform.Position;
             host.StepSeconds(1.5f);
-            Assert.Equal(at, weapon.transform.position);
+            Assert.Equal(at, weapon.Transform.Position);
         }
         else
         {
-            Assert.False(weapon.localActive);
-            Assert.True(Object.IsAlive(weapon), "removed only a second later");
+            Assert.False(weapon.IsActiveSelf);
+            Assert.True(Entity.IsAlive(weapon), "removed only a second later");
             host.StepSeconds(1.1f);
-            Assert.False(Object.IsAlive(weapon));
+            Assert.False(Entity.IsAlive(weapon));
         }
     }
 
-    private static readonly ObjectTemplate Dummy = new("Dummy", () => new SceneObject("Dummy") { tag = "Enemy" });
+    private static readonly ObjectTemplate Dummy = new("Dummy", () => new SceneObject("Dummy") { Tag = "Enemy" });
 
     [Fact]
     public void TheAreaSpawnerStopsAtItsCapAndResumesWhenOneGoes()
@@ -120,10 +120,10 @@ public sealed class WeaponsAndEnemiesTests : LevelTest
         Boot(("Spawn", () =>
         {
             new SceneObject("Ground").AddComponent<GroundPlaneCollider>();
-            player = new SceneObject("Player") { tag = "Player" };
+            player = new SceneObject("Player") { Tag = "Player" };
             var go = new SceneObject("Spawner");
-            go.transform.position = new Vector3(0f, 5f, 0f);
-            go.transform.localScale = new Vector3(20f, 1f, 10f);
+            go.Transform.Position = new Vector3(0f, 5f, 0f);
+            go.Transform.LocalScale = new Vector3(20f, 1f, 10f);
             spawner = go.AddComponent<EnemySpawner1>();
             spawner.Objectman = [Dummy];
             spawner.MaxObject = 10;
@@ -133,15 +133,15 @@ public sealed class WeaponsAndEnemiesTests : LevelTest
         var host = Host!;
         host.StepSeconds(3f);
         Assert.Equal(10, spawner.Spawned.Count);
-        Assert.All(spawner.Spawned, s => Assert.Equal(0f, s.transform.position.Y, 3));
-        Object.Destroy(spawner.Spawned[3]);
+        Assert.All(spawner.Spawned, s => Assert.Equal(0f, s.Transform.Position.Y, 3));
+        Entity.Destroy(spawner.Spawned[3]);
         host.StepSeconds(0.5f);
         Assert.Equal(11, spawner.Spawned.Count);
         Assert.Equal(10, spawner.LiveCount);
 
         // The player walks away: the spawner idles and recounts nothing.
-        player.transform.position = new Vector3(30f, 0f, 0f);
-        Object.Destroy(spawner.Spawned[0]);
+        player.Transform.Position = new Vector3(30f, 0f, 0f);
+        Entity.Destroy(spawner.Spawned[0]);
         host.StepSeconds(1f);
         Assert.False(spawner.OnActive);
         Assert.Equal(11, spawner.Spawned.Count);

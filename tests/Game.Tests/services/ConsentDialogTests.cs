@@ -4,16 +4,16 @@ public sealed class ConsentDialogTests : GameTest
 {
     private static void DialogScene()
     {
-        var canvas = UI.CreateCanvas().transform;
+        var canvas = UI.CreateCanvas().Transform;
         var dialog = new SceneObject("Dialog").AddComponent<permissionDialogue>();
         dialog.sceneName = "Next";
         dialog.privacyText = UI.CreateText(canvas, "Message", "Can we show you ads that suit you?", UI.Center, Vector2.Zero, new Vector2(900, 300));
-        dialog.closeButton = UI.CreateButton(canvas, "Close", "CLOSE", UI.Bottom, new Vector2(0, 100), new Vector2(300, 90), dialog.loadLevel).sceneObject;
+        dialog.closeButton = UI.CreateButton(canvas, "Close", "CLOSE", UI.Bottom, new Vector2(0, 100), new Vector2(300, 90), dialog.loadLevel).SceneObject;
         dialog.closeButton.Activate(false);
         dialog.consentButtonsPanel = UI.CreatePanel(canvas, "Answers");
     }
 
-    private static permissionDialogue Dialog => Object.FindComponent<permissionDialogue>()!;
+    private static permissionDialogue Dialog => Entity.FindComponent<permissionDialogue>()!;
 
     [Theory]
     [InlineData(true, 1, "Great. We hope you enjoyyour personalized ad experience.")]
@@ -28,9 +28,9 @@ public sealed class ConsentDialogTests : GameTest
 
         Assert.Equal(stored, SavedSettings.ReadInt("result_gdpr"));
         Assert.Equal(1, SavedSettings.ReadInt("firstTime"));
-        Assert.Equal(message, dialog.privacyText.text);
-        Assert.True(dialog.closeButton.localActive);
-        Assert.False(dialog.consentButtonsPanel.localActive);
+        Assert.Equal(message, dialog.privacyText.Value);
+        Assert.True(dialog.closeButton.IsActiveSelf);
+        Assert.False(dialog.consentButtonsPanel.IsActiveSelf);
         // Written to disk already, not only at the end of the run.
         var onDisk = new SettingsStore(Path.Combine(host.DataDir, "settings.json"));
         Assert.Equal(1, onDisk.GetInt("firstTime"));
@@ -42,13 +42,13 @@ public sealed class ConsentDialogTests : GameTest
     {
         using var host = Boot(("Dialog", DialogScene), ("Next", () => { }));
         host.Step();
-        Assert.Equal("Dialog", host.ActiveScene.name);
+        Assert.Equal("Dialog", host.ActiveScene.Name);
         Dialog.consent(false);
 
-        SceneManager.LoadScene("Dialog");
+        SceneLoader.LoadScene("Dialog");
         host.Step(2);
 
-        Assert.Equal("Next", host.ActiveScene.name);
+        Assert.Equal("Next", host.ActiveScene.Name);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class ConsentDialogTests : GameTest
         Assert.Equal([dialog.privacyURL], host.OpenedLinks);
         dialog.loadLevel();
         host.Step();
-        Assert.Equal("Next", host.ActiveScene.name);
+        Assert.Equal("Next", host.ActiveScene.Name);
         dialog.cancel();
         Assert.True(Application.QuitRequested);
         Assert.Equal(0, Application.ExitCode);

@@ -32,7 +32,7 @@ public sealed class ConsentFilesTests : ConsentTest
     [InlineData(HostPlatform.Windows)]
     public void PicturesAreAskedForByPlainPathOnAndroidAndByFileLinkElsewhere(HostPlatform platform)
     {
-        Application.platform = platform;
+        Application.Platform = platform;
         SavedSettings.WriteText(SavedKeys.GameId, "fleetpark/");
         var path = ConsentFiles.PathOf(ConsentFiles.ConsentUnticked);
 
@@ -42,7 +42,7 @@ public sealed class ConsentFilesTests : ConsentTest
             Assert.Equal(path, url);
         else
             Assert.StartsWith("file:///", url, StringComparison.Ordinal);
-        Assert.Null(LocalFileRequest.Get(url).SendAndWait().error);
+        Assert.Null(LocalFileRequest.Get(url).SendAndWait().Error);
         Assert.Equal(path, ConsentFiles.PathOf(ConsentFiles.ConsentUnticked)); // the privacy file never gets a link
     }
 

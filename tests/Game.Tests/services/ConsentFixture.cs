@@ -16,12 +16,12 @@ public abstract class ConsentTest : GameTest
         // The pass phrase and app settings are read from the shipped folder before it is swapped.
         _ = AGameUtils.Cipher_Passwords;
         _ = AppSettings.Current;
-        _shipped = Application.streamingAssetsPath;
-        _platform = Application.platform;
+        _shipped = Application.AssetsFolder;
+        _platform = Application.Platform;
         _decoder = ImageDecoder.Backend;
         Streaming = Directory.CreateTempSubdirectory("fleetpark-assets-").FullName;
         CopyTree(_shipped, Streaming);
-        Application.streamingAssetsPath = Streaming;
+        Application.AssetsFolder = Streaming;
     }
 
     /// <summary>The streaming-assets folder of this test.</summary>
@@ -30,16 +30,16 @@ public abstract class ConsentTest : GameTest
     /// <summary>Where the shipped game keeps one of its consent files ("fleetpark/" + the name).</summary>
     protected string Asset(string fileName) => Path.Combine(Streaming, "fleetpark", fileName);
 
-    protected static AdsConsentFirstController Controller => Object.FindComponent<AdsConsentFirstController>()!;
+    protected static AdsConsentFirstController Controller => Entity.FindComponent<AdsConsentFirstController>()!;
 
     /// <summary>The privacy labels of the unticked and the ticked look.</summary>
-    protected static Text[] NoticeLabels => Object.FindComponent<Privacy_PolicyUIText>()!.privacyUI;
+    protected static Text[] NoticeLabels => Entity.FindComponent<Privacy_PolicyUIText>()!.privacyUI;
 
     /// <summary>Boots the real first scene and runs frames until the consent screen (unticked) is up.</summary>
     protected TestHost BootToConsent()
     {
         var host = BootGame(BuildIndex.Splash);
-        StepUntilRead(host, () => Controller.consentad_untickpanel.localActive);
+        StepUntilRead(host, () => Controller.consentad_untickpanel.IsActiveSelf);
         return host;
     }
 
@@ -62,8 +62,8 @@ public abstract class ConsentTest : GameTest
     public override void Dispose()
     {
         base.Dispose();
-        Application.streamingAssetsPath = _shipped;
-        Application.platform = _platform;
+        Application.AssetsFolder = _shipped;
+        Application.Platform = _platform;
         ImageDecoder.Backend = _decoder;
         try
         {
@@ -86,7 +86,7 @@ public abstract class ConsentTest : GameTest
 /// <summary>Presses OK at its start step, in the same frame as the consent controller's start.</summary>
 internal sealed class PressOkAtStart : GameBehaviour
 {
-    protected override void Start() => Object.FindComponent<AdsConsentFirstController>()!.On_consentokbutton();
+    protected override void OnStart() => Entity.FindComponent<AdsConsentFirstController>()!.On_consentokbutton();
 }
 
 /// <summary>Small picture files made by hand for the loader's edge cases.</summary>

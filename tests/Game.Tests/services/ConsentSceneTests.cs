@@ -12,13 +12,13 @@ public sealed class ConsentSceneTests : ConsentTest
         using var host = BootToConsent();
         var c = Controller;
 
-        Assert.False(c.UserSplash.localActive);
-        Assert.False(c.consenttad_tickpanel.localActive);
-        var sprite = c.consentad_untickpanel.GetComponent<Image>()!.sprite!;
-        Assert.Equal(new Rect(0, 0, 1280, 720), sprite.rect);
-        Assert.Equal(new Vector2(0.5f, 0.5f), sprite.pivot);
-        Assert.Equal(128f, sprite.pixelsPerUnit);
-        Assert.All(NoticeLabels, label => Assert.StartsWith(Notice, label.text, StringComparison.Ordinal));
+        Assert.False(c.UserSplash.IsActiveSelf);
+        Assert.False(c.consenttad_tickpanel.IsActiveSelf);
+        var sprite = c.consentad_untickpanel.GetComponent<Image>()!.Sprite!;
+        Assert.Equal(new Rect(0, 0, 1280, 720), sprite.Rect);
+        Assert.Equal(new Vector2(0.5f, 0.5f), sprite.Pivot);
+        Assert.Equal(128f, sprite.PixelsPerUnit);
+        Assert.All(NoticeLabels, label => Assert.StartsWith(Notice, label.Value, StringComparison.Ordinal));
         Assert.True(Privacy_PolicyUIText.check);
         Assert.DoesNotContain(host.LogLines, l => l.StartsWith("filenotfound", StringComparison.Ordinal));
 
@@ -26,14 +26,14 @@ public sealed class ConsentSceneTests : ConsentTest
         host.Click("Canvas/ConsentUntick/OK");
 
         Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.ConsentAd));
-        Assert.True(c.UserSplash.localActive);
-        Assert.False(c.consentad_untickpanel.localActive);
-        Assert.False(c.consenttad_tickpanel.localActive);
+        Assert.True(c.UserSplash.IsActiveSelf);
+        Assert.False(c.consentad_untickpanel.IsActiveSelf);
+        Assert.False(c.consenttad_tickpanel.IsActiveSelf);
         Assert.Equal([new AdRequest(AdRequestKind.HideBanner), new AdRequest(AdRequestKind.ShowBanner, 1)], Ads.Requests);
         host.StepSeconds(5.9f);
-        Assert.Equal(SceneNames.Splash, host.ActiveScene.name);
+        Assert.Equal(SceneNames.Splash, host.ActiveScene.Name);
         host.StepSeconds(0.2f);
-        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.name);
+        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.Name);
     }
 
     [Theory]
@@ -45,15 +45,15 @@ public sealed class ConsentSceneTests : ConsentTest
         var c = Controller;
 
         host.Click("Canvas/ConsentUntick/Tick");
-        Assert.True(c.consenttad_tickpanel.localActive);
-        Assert.False(c.consentad_untickpanel.localActive);
-        Assert.NotNull(c.consenttad_tickpanel.GetComponent<Image>()!.sprite);
+        Assert.True(c.consenttad_tickpanel.IsActiveSelf);
+        Assert.False(c.consentad_untickpanel.IsActiveSelf);
+        Assert.NotNull(c.consenttad_tickpanel.GetComponent<Image>()!.Sprite);
         Assert.Equal(0, SavedSettings.ReadInt(SavedKeys.ConsentAd));
         if (!ticked)
         {
             host.Click("Canvas/ConsentTick/Untick");
-            Assert.True(c.consentad_untickpanel.localActive);
-            Assert.False(c.consenttad_tickpanel.localActive);
+            Assert.True(c.consentad_untickpanel.IsActiveSelf);
+            Assert.False(c.consenttad_tickpanel.IsActiveSelf);
         }
 
         host.Click(ticked ? "Canvas/ConsentTick/OK" : "Canvas/ConsentUntick/OK");
@@ -66,21 +66,21 @@ public sealed class ConsentSceneTests : ConsentTest
         using var host = BootGame(BuildIndex.Splash);
         SavedSettings.WriteInt(SavedKeys.ConsentAd, 1);
         var c = Controller;
-        StepUntilRead(host, () => c.UserSplash.GetComponent<Image>()!.sprite!.texture.name == "UserSplash.jpg");
+        StepUntilRead(host, () => c.UserSplash.GetComponent<Image>()!.Sprite!.Texture.Name == "UserSplash.jpg");
 
-        Assert.True(c.UserSplash.localActive);
-        Assert.Equal("UserSplash.jpg", c.UserSplash.GetComponent<Image>()!.sprite!.texture.name);
-        Assert.False(c.consentad_untickpanel.localActive);
-        Assert.False(c.consenttad_tickpanel.localActive);
+        Assert.True(c.UserSplash.IsActiveSelf);
+        Assert.Equal("UserSplash.jpg", c.UserSplash.GetComponent<Image>()!.Sprite!.Texture.Name);
+        Assert.False(c.consentad_untickpanel.IsActiveSelf);
+        Assert.False(c.consenttad_tickpanel.IsActiveSelf);
         Assert.False(Privacy_PolicyUIText.check); // no consent screen, so the notice is not read
-        Assert.All(NoticeLabels, label => Assert.Equal(SplashScene.NoticeFallback, label.text));
+        Assert.All(NoticeLabels, label => Assert.Equal(SplashScene.NoticeFallback, label.Value));
         Assert.Equal(new AdRequest(AdRequestKind.ShowBanner, 1), Ads.Requests[^1]);
         Assert.True(host.Logged("ShowBigBannerTopLeft"));
 
         c.On_withdraw();
         Assert.Equal(0, SavedSettings.ReadInt(SavedKeys.ConsentAd));
-        SceneManager.LoadScene(BuildIndex.Splash);
-        StepUntilRead(host, () => Controller.consentad_untickpanel.localActive);
+        SceneLoader.LoadScene(BuildIndex.Splash);
+        StepUntilRead(host, () => Controller.consentad_untickpanel.IsActiveSelf);
         Controller.On_consentokMainbutton();
         Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.ConsentAd));
     }
@@ -91,9 +91,9 @@ public sealed class ConsentSceneTests : ConsentTest
         using var host = BootGame(BuildIndex.Splash);
         SavedSettings.WriteInt(SavedKeys.ConsentAd, 1);
         host.StepSeconds(5.95f);
-        Assert.Equal(SceneNames.Splash, host.ActiveScene.name);
+        Assert.Equal(SceneNames.Splash, host.ActiveScene.Name);
         host.StepSeconds(0.1f);
-        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.name);
+        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.Name);
     }
 
     [Fact]
@@ -116,15 +116,15 @@ public sealed class ConsentSceneTests : ConsentTest
         var wasShown = false;
         StepUntilRead(host, () =>
         {
-            wasShown |= c.consentad_untickpanel.localActive;
-            return untick.sprite?.texture.name == "ConsentS1.jpg";
+            wasShown |= c.consentad_untickpanel.IsActiveSelf;
+            return untick.Sprite?.Texture.Name == "ConsentS1.jpg";
         });
 
         Assert.False(wasShown);
-        Assert.False(c.consentad_untickpanel.localActive);
-        Assert.True(c.UserSplash.localActive);
+        Assert.False(c.consentad_untickpanel.IsActiveSelf);
+        Assert.True(c.UserSplash.IsActiveSelf);
         host.StepSeconds(6f);
-        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.name);
+        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.Name);
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public sealed class ConsentSceneTests : ConsentTest
         Assert.True(host.Logged("Pre Splash Screen Fail ShowBigBannerTopLeft"));
         Assert.DoesNotContain(Ads.Requests, r => r.Kind == AdRequestKind.ShowBanner);
         host.StepSeconds(6.1f);
-        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.name);
+        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.Name);
     }
 
     [Fact]
@@ -159,8 +159,8 @@ public sealed class ConsentSceneTests : ConsentTest
 
         Assert.Equal(3, host.LogLines.Count(l => l.StartsWith("filenotfound", StringComparison.Ordinal) && l.Contains("file not found", StringComparison.Ordinal)));
         // The scene's own backdrop stays on every image.
-        Assert.Equal("SplashBackdrop", Controller.consentad_untickpanel.GetComponent<Image>()!.sprite!.texture.name);
-        Assert.Equal("SplashBackdrop", Controller.consenttad_tickpanel.GetComponent<Image>()!.sprite!.texture.name);
+        Assert.Equal("SplashBackdrop", Controller.consentad_untickpanel.GetComponent<Image>()!.Sprite!.Texture.Name);
+        Assert.Equal("SplashBackdrop", Controller.consenttad_tickpanel.GetComponent<Image>()!.Sprite!.Texture.Name);
         host.Click("Canvas/ConsentUntick/OK");
         Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.ConsentAd));
     }
@@ -184,14 +184,14 @@ public sealed class ConsentSceneTests : ConsentTest
             ),
                 (SceneNames.MainMenu, () => { }
             ));
-            StepUntilRead(host, () => Controller.consentad_untickpanel.localActive);
+            StepUntilRead(host, () => Controller.consentad_untickpanel.IsActiveSelf);
             host.Step(10);
 
             Assert.Equal(3, host.LogLines.Count(l => l == "filenotfound" + ConsentFiles.Refused));
             Assert.True(host.Logged("filenotfound"));
-            Assert.Equal("SplashBackdrop", Controller.consentad_untickpanel.GetComponent<Image>()!.sprite!.texture.name);
+            Assert.Equal("SplashBackdrop", Controller.consentad_untickpanel.GetComponent<Image>()!.Sprite!.Texture.Name);
             Assert.Equal(PrivacyFile.ShortStatement, Privacy_PolicyUIText.result);
-            Assert.All(NoticeLabels, label => Assert.Equal(SplashScene.NoticeFallback, label.text));
+            Assert.All(NoticeLabels, label => Assert.Equal(SplashScene.NoticeFallback, label.Value));
         }
         finally
         {
@@ -217,7 +217,7 @@ public sealed class ConsentSceneTests : ConsentTest
         Assert.Single(host.LogLines, l => l.Contains("ConsentS1.jpg", StringComparison.Ordinal));
         Assert.Contains(host.LogLines, l => l.StartsWith("filenotfound", StringComparison.Ordinal) && l.Contains("picture ConsentS1.jpg refused: it claims 5000 × 300 pixels", StringComparison.Ordinal));
         Assert.DoesNotContain(huge.Length, decoded);
-        Assert.Equal("SplashBackdrop", Controller.consentad_untickpanel.GetComponent<Image>()!.sprite!.texture.name);
+        Assert.Equal("SplashBackdrop", Controller.consentad_untickpanel.GetComponent<Image>()!.Sprite!.Texture.Name);
     }
 
     [Fact]
@@ -226,17 +226,17 @@ public sealed class ConsentSceneTests : ConsentTest
         using var host = Boot(("Any", () =>
         {
             new SceneObject("GameId").AddComponent<GameId>().gameid = "fleetpark/";
-            var canvas = UI.CreateCanvas().transform;
+            var canvas = UI.CreateCanvas().Transform;
             new SceneObject("Getter").AddComponent<PrivacyTextGetter>().G_loadingsplash = UI.CreatePanel(canvas, "Loading");
         }
         ));
         host.Step();
-        var getter = Object.FindComponent<PrivacyTextGetter>()!;
+        var getter = Entity.FindComponent<PrivacyTextGetter>()!;
 
         getter.onloadprivacycontent();
         Assert.StartsWith(Notice, PrivacyTextGetter.privacy_Content, StringComparison.Ordinal);
         StepUntilRead(host, () => getter.LastSprite is not null);
-        Assert.Same(getter.LastSprite, getter.G_loadingsplash.GetComponent<Image>()!.sprite);
-        Assert.Equal(new Rect(0, 0, 1280, 720), getter.LastSprite!.rect);
+        Assert.Same(getter.LastSprite, getter.G_loadingsplash.GetComponent<Image>()!.Sprite);
+        Assert.Equal(new Rect(0, 0, 1280, 720), getter.LastSprite!.Rect);
     }
 }

@@ -8,11 +8,11 @@ public sealed class MessagingInitialTests : GameTest
     // for that line before they read the host's log.
     private readonly ManualResetEventSlim _checkDone = new();
 
-    public MessagingInitialTests() => Debug.LineWritten += OnLine;
+    public MessagingInitialTests() => GameLog.LineWritten += OnLine;
 
     public override void Dispose()
     {
-        Debug.LineWritten -= OnLine;
+        GameLog.LineWritten -= OnLine;
         base.Dispose();
     }
 
@@ -114,7 +114,7 @@ public sealed class MessagingInitialTests : GameTest
         Assert.DoesNotContain(host.LogLines, l => l.Contains(token!, StringComparison.Ordinal));
         Assert.Contains(host.Log, l => l.Level == LogLevel.Error && l.Text == "Push messaging is ready.");
 
-        SceneManager.LoadScene("Other");
+        SceneLoader.LoadScene("Other");
         host.Step();
         Assert.False(PushMessaging.HasMessageHandlers);
     }

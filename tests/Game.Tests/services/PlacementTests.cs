@@ -22,7 +22,7 @@ public sealed class PlacementTests : GameTest
     private TestHost BootPlacements(Action build, Action? next = null)
     {
         var host = Boot(("A", () => { }), ("B", () => { }), ("C", () => { }), ("Placements", build), ("Next", next ?? (() => { })));
-        SceneManager.LoadScene(Index);
+        SceneLoader.LoadScene(Index);
         host.Step(2);
         return host;
     }
@@ -30,7 +30,7 @@ public sealed class PlacementTests : GameTest
     /// <summary>A UI holder for a placement, made hidden unless asked otherwise.</summary>
     private static SceneObject Holder(string name, bool active = false)
     {
-        var canvas = SceneObject.Find("Canvas")?.transform ?? UI.CreateCanvas().transform;
+        var canvas = SceneObject.Find("Canvas")?.Transform ?? UI.CreateCanvas().Transform;
         var holder = UI.CreatePanel(canvas, name);
         holder.Activate(active);
         return holder;
@@ -55,11 +55,11 @@ public sealed class PlacementTests : GameTest
         });
         Ads.ClearRequests();
 
-        SceneObject.Find("Canvas")!.transform.Find("Panel")!.sceneObject.Activate(true);
+        SceneObject.Find("Canvas")!.Transform.Find("Panel")!.SceneObject.Activate(true);
 
         AdRequest[] expected = bigBanner < 0 ? [IconTakenDown, Interstitial] : [IconTakenDown, Hide, Banner(bigBanner), Interstitial];
         Assert.Equal(expected, Ads.Requests);
-        Assert.True(Object.FindComponent<TarvelIconAd>()!.enabled);
+        Assert.True(Entity.FindComponent<TarvelIconAd>()!.Enabled);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public sealed class PlacementTests : GameTest
         panel.Activate(true);
         Ads.ClearRequests();
         host.ClearLog();
-        SceneManager.LoadScene("Next");
+        SceneLoader.LoadScene("Next");
         host.Step();
 
         Assert.Equal([IconTakenDown, IconTakenDown], Ads.Requests); // the panel's destroy steps, then the icon's own
@@ -102,11 +102,11 @@ public sealed class PlacementTests : GameTest
         });
         Ads.ClearRequests();
 
-        SceneObject.Find("Canvas")!.transform.Find("Loading")!.sceneObject.Activate(true);
+        SceneObject.Find("Canvas")!.Transform.Find("Loading")!.SceneObject.Activate(true);
         Assert.Equal([Hide, Banner(0), IconTakenDown], Ads.Requests);
 
         Ads.ClearRequests();
-        SceneManager.LoadScene("Next");
+        SceneLoader.LoadScene("Next");
         host.Step();
         Assert.Equal(Hide, Ads.Requests[0]);
     }
@@ -119,7 +119,7 @@ public sealed class PlacementTests : GameTest
             Facade();
             Holder("Menu").AddComponent<BackToMainMenuAd>();
         });
-        var menu = SceneObject.Find("Canvas")!.transform.Find("Menu")!.sceneObject;
+        var menu = SceneObject.Find("Canvas")!.Transform.Find("Menu")!.SceneObject;
         Ads.ClearRequests();
 
         menu.Activate(true);
@@ -154,7 +154,7 @@ public sealed class PlacementTests : GameTest
             Holder("Icon", active: true).AddComponent<TarvelIconAd>();
             Facade();
         });
-        var holder = SceneObject.Find("Canvas")!.transform.Find("Placement")!.sceneObject;
+        var holder = SceneObject.Find("Canvas")!.Transform.Find("Placement")!.SceneObject;
         Ads.ClearRequests();
 
         holder.Activate(true);
@@ -179,7 +179,7 @@ public sealed class PlacementTests : GameTest
 
         foreach (var name in new[] { "Icon", "Native", "More", nameof(PanelAds), nameof(PrivacyPolicyAd) })
             SceneObject.Find("Canvas/" + name)!.Activate(false);
-        SceneManager.LoadScene("Next");
+        SceneLoader.LoadScene("Next");
         host.Step();
 
         Assert.Empty(Ads.Requests);
@@ -194,9 +194,9 @@ public sealed class PlacementTests : GameTest
         using var host = BootPlacements(() =>
         {
             Facade();
-            var canvas = UI.CreateCanvas().transform;
-            UI.CreateButton(canvas, "Rate", "RATE US", UI.Center, new Vector2(-200, 0), new Vector2(300, 90)).sceneObject.AddComponent<RateUS>();
-            UI.CreateButton(canvas, "More", "MORE GAMES", UI.Center, new Vector2(200, 0), new Vector2(300, 90)).sceneObject.AddComponent<MoreGames>();
+            var canvas = UI.CreateCanvas().Transform;
+            UI.CreateButton(canvas, "Rate", "RATE US", UI.Center, new Vector2(-200, 0), new Vector2(300, 90)).SceneObject.AddComponent<RateUS>();
+            UI.CreateButton(canvas, "More", "MORE GAMES", UI.Center, new Vector2(200, 0), new Vector2(300, 90)).SceneObject.AddComponent<MoreGames>();
         });
 
         host.Click("Canvas/Rate");
@@ -212,26 +212,26 @@ public sealed class PlacementTests : GameTest
         {
             Facade();
             var canvas = UI.CreateCanvas("AdCanvas", 5);
-            var ads = canvas.sceneObject.AddComponent<MiniGamesAds>();
-            ads.loadingPanal = UI.CreatePanel(canvas.transform, "Loading", Theme.Dim);
+            var ads = canvas.SceneObject.AddComponent<MiniGamesAds>();
+            ads.loadingPanal = UI.CreatePanel(canvas.Transform, "Loading", Theme.Dim);
         });
-        var ads = Object.FindComponent<MiniGamesAds>()!;
+        var ads = Entity.FindComponent<MiniGamesAds>()!;
         var canvas = ads.GetComponent<Canvas>()!;
-        Assert.Equal(-1, canvas.sortingOrder);
-        Assert.False(ads.loadingPanal.localActive);
+        Assert.Equal(-1, canvas.SortingOrder);
+        Assert.False(ads.loadingPanal.IsActiveSelf);
         Ads.ClearRequests();
 
         ads.ShowInterstitial();
-        Assert.True(ads.loadingPanal.localActive);
-        Assert.Equal(100, canvas.sortingOrder);
+        Assert.True(ads.loadingPanal.IsActiveSelf);
+        Assert.Equal(100, canvas.SortingOrder);
         host.StepSeconds(1f);
         ads.ShowInterstitial();
 
         host.StepSeconds(1.6f); // 2.6 s after the first call
         Assert.Equal([Interstitial], Ads.Requests);
         host.StepSeconds(0.5f); // 3.1 s: the first routine is done while the second still waits
-        Assert.False(ads.loadingPanal.localActive);
-        Assert.Equal(-1, canvas.sortingOrder);
+        Assert.False(ads.loadingPanal.IsActiveSelf);
+        Assert.Equal(-1, canvas.SortingOrder);
         host.StepSeconds(0.5f); // 3.6 s: the second request
         Assert.Equal([Interstitial, Interstitial], Ads.Requests);
     }
@@ -246,7 +246,7 @@ public sealed class PlacementTests : GameTest
         Assert.NotNull(Ads.Banner);
         Assert.Contains(new AdRequest(AdRequestKind.ShowAdIcon, BuildIndex.MainMenu, "AdIcon"), Ads.Requests);
 
-        SceneManager.LoadScene(BuildIndex.GamePlay);
+        SceneLoader.LoadScene(BuildIndex.GamePlay);
         host.Step(2);
         Ads.ClearRequests();
         GameDialogsTR52.instance.successPanel.Activate(true);

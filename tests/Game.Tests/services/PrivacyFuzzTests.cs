@@ -86,8 +86,8 @@ public sealed class PrivacyFuzzTests : ConsentTest
             var request = LocalFileRequest.Get(new Uri(path).AbsoluteUri).SendAndWait();
             var texture = request.GetTexture(out var error);
 
-            Assert.Null(request.error);
-            Assert.True(texture is null ? error is not null : texture.width <= ImageDecoder.MaxSide && texture.height <= ImageDecoder.MaxSide);
+            Assert.Null(request.Error);
+            Assert.True(texture is null ? error is not null : texture.Width <= ImageDecoder.MaxSide && texture.Height <= ImageDecoder.MaxSide);
         }
     }
 

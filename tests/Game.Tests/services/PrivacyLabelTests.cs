@@ -7,12 +7,12 @@ public sealed class PrivacyLabelTests : ConsentTest
     /// <summary>A later screen with one privacy label.</summary>
     private static void LaterScreen()
     {
-        var canvas = UI.CreateCanvas().transform;
+        var canvas = UI.CreateCanvas().Transform;
         var label = UI.CreateText(canvas, "Privacy", "scene text", UI.Center, Vector2.Zero, new Vector2(800, 600));
         new SceneObject("PrivacyText").AddComponent<Privacy_PolicyUIText>().privacyUI = [label];
     }
 
-    private static string LaterLabel => Object.FindComponent<Privacy_PolicyUIText>()!.privacyUI[0].text;
+    private static string LaterLabel => Entity.FindComponent<Privacy_PolicyUIText>()!.privacyUI[0].Value;
 
     [Theory]
     [InlineData(HostPlatform.Linux, true)]
@@ -21,14 +21,14 @@ public sealed class PrivacyLabelTests : ConsentTest
     [InlineData(HostPlatform.Android, false)]
     public void TheFirstScreenFillsTheNoticeOrKeepsItsTextWhenTheFileIsMissing(HostPlatform platform, bool shipped)
     {
-        Application.platform = platform;
+        Application.Platform = platform;
         if (!shipped)
             File.Delete(Asset("UserContent.txt"));
 
         using var host = BootToConsent(); // the start step goes on to the consent screen either way
-        StepUntilRead(host, () => shipped ? NoticeLabels[0].text.StartsWith(Notice, StringComparison.Ordinal) : host.Logged("filenotfound"));
+        StepUntilRead(host, () => shipped ? NoticeLabels[0].Value.StartsWith(Notice, StringComparison.Ordinal) : host.Logged("filenotfound"));
 
-        Assert.All(NoticeLabels, label => Assert.Equal(shipped ? Privacy_PolicyUIText.result : SplashScene.NoticeFallback, label.text));
+        Assert.All(NoticeLabels, label => Assert.Equal(shipped ? Privacy_PolicyUIText.result : SplashScene.NoticeFallback, label.Value));
         Assert.Equal(shipped, Privacy_PolicyUIText.result.StartsWith(Notice, StringComparison.Ordinal));
         Assert.Equal(!shipped, host.Logged("filenotfound"));
         Assert.True(Privacy_PolicyUIText.check);
@@ -41,7 +41,7 @@ public sealed class PrivacyLabelTests : ConsentTest
         StepUntilRead(host, () => Privacy_PolicyUIText.result.Length > 0);
         File.Delete(Asset("UserContent.txt"));
 
-        SceneManager.LoadScene("Later");
+        SceneLoader.LoadScene("Later");
         host.Step(2);
 
         Assert.StartsWith(Notice, LaterLabel, StringComparison.Ordinal);
@@ -56,7 +56,7 @@ public sealed class PrivacyLabelTests : ConsentTest
         host.Step(2);
         Assert.False(Privacy_PolicyUIText.check); // consent given: the first screen leaves the file alone
 
-        SceneManager.LoadScene("Later");
+        SceneLoader.LoadScene("Later");
         host.Step(2);
 
         Assert.StartsWith(Notice, LaterLabel, StringComparison.Ordinal);
@@ -77,7 +77,7 @@ public sealed class PrivacyLabelTests : ConsentTest
     [MemberData(nameof(Undecipherable))]
     public void AFileThatCannotBeDecipheredShowsTheShortStatementWithOneLineAndConsentStillWorks(string content, HostPlatform platform, string why)
     {
-        Application.platform = platform;
+        Application.Platform = platform;
         File.WriteAllText(Asset("UserContent.txt"), content switch
         {
             "not Base64" => "FLEET PARK - PRIVACY NOTICE (plain text where the cipher belongs)",
@@ -90,7 +90,7 @@ public sealed class PrivacyLabelTests : ConsentTest
         using var host = BootToConsent();
         StepUntilRead(host, () => Privacy_PolicyUIText.result.Length > 0);
 
-        Assert.All(NoticeLabels, label => Assert.Equal(PrivacyFile.ShortStatement, label.text));
+        Assert.All(NoticeLabels, label => Assert.Equal(PrivacyFile.ShortStatement, label.Value));
         var line = Assert.Single(host.Log, l => l.Text.StartsWith("Privacy notice", StringComparison.Ordinal));
         Assert.Equal(LogLevel.Warning, line.Level);
         Assert.Contains(why, line.Text, StringComparison.Ordinal);
@@ -116,7 +116,7 @@ public sealed class PrivacyLabelTests : ConsentTest
     {
         using var host = Boot(("Later", LaterScreen));
         host.Step();
-        var privacy = Object.FindComponent<Privacy_PolicyUIText>()!;
+        var privacy = Entity.FindComponent<Privacy_PolicyUIText>()!;
         host.ClearLog();
 
         privacy.OnPrivacyClick();

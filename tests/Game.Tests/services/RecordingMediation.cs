@@ -20,13 +20,13 @@ internal sealed class RecordingMediation(bool failing = false) : IAdMediation
 
     public void ShowInterstitial(int index) => Record("ShowInterstitial", index);
 
-    public void ShowNativeAd(SceneObject panel, int index) => Record("ShowNativeAd " + panel.name, index);
+    public void ShowNativeAd(SceneObject panel, int index) => Record("ShowNativeAd " + panel.Name, index);
 
     public void HideNativeAd(int index) => Record("HideNativeAd", index);
 
-    public void ShowAdIcon(SceneObject iconHolder, int index) => Record("ShowAdIcon " + iconHolder.name, index);
+    public void ShowAdIcon(SceneObject iconHolder, int index) => Record("ShowAdIcon " + iconHolder.Name, index);
 
-    public void DestroyAdIcon(SceneObject iconHolder, int index) => Record("DestroyAdIcon " + iconHolder.name, index);
+    public void DestroyAdIcon(SceneObject iconHolder, int index) => Record("DestroyAdIcon " + iconHolder.Name, index);
 
     public void LoadRewardedVideo(int index) => Record("LoadRewardedVideo", index);
 
@@ -40,7 +40,7 @@ internal sealed class RecordingMediation(bool failing = false) : IAdMediation
     {
         if (failing)
             throw new InvalidOperationException("sdk down");
-        Debug.Log(index is { } i ? $"sdk {what} {i}" : $"sdk {what}");
+        GameLog.Info(index is { } i ? $"sdk {what} {i}" : $"sdk {what}");
         return result;
     }
 }

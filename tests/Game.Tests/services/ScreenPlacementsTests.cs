@@ -42,7 +42,7 @@ public sealed class ScreenPlacementsTests : GameTest
         Assert.NotNull(Ads.Banner);
         // The consent controller only lends its handlers here: the menu stays the menu.
         host.StepSeconds(AdsConsentFirstController.HandOverSeconds + 1f);
-        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.name);
+        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.Name);
     }
 
     [Fact]
@@ -60,16 +60,16 @@ public sealed class ScreenPlacementsTests : GameTest
     {
         var host = Menu();
         Assert.Null(Ads.FullScreen);
-        SceneManager.LoadScene(SceneNames.MissionSelection);
+        SceneLoader.LoadScene(SceneNames.MissionSelection);
         CloseInterstitial(host);
         // Straight back to the menu: inside the gap, the menu's interstitial is held back.
-        SceneManager.LoadScene(SceneNames.MainMenu);
+        SceneLoader.LoadScene(SceneNames.MainMenu);
         host.Step(3);
         Assert.Null(Ads.FullScreen);
         Assert.NotNull(Ads.Banner);
 
         host.StepSeconds(Ads.Config.InterstitialGapSeconds);
-        SceneManager.LoadScene(SceneNames.MissionSelection);
+        SceneLoader.LoadScene(SceneNames.MissionSelection);
         CloseInterstitial(host);
     }
 
@@ -81,8 +81,8 @@ public sealed class ScreenPlacementsTests : GameTest
         Assert.Contains(Ads.Requests, r => r is { Kind: AdRequestKind.ShowAdIcon, Target: "MoreAppsIcon", Index: BuildIndex.GunSelection });
 
         GlobalScripts.CurrLevelIndex = 0;
-        SceneManager.LoadScene(SceneNames.GamePlay);
-        host.StepUntil(() => SceneObject.Find("Canvas/PlayButton") is { activeInTree: true }, 2f);
+        SceneLoader.LoadScene(SceneNames.GamePlay);
+        host.StepUntil(() => SceneObject.Find("Canvas/PlayButton") is { IsActiveInTree: true }, 2f);
         host.Click("Canvas/PlayButton");
         host.Click("Canvas/PauseButton");
         Assert.Contains(Ads.Requests, r => r is { Kind: AdRequestKind.ShowNativeAd, Target: "NativeAd" });

@@ -7,14 +7,14 @@ namespace FleetPark.Game.Tests.Soak;
 /// </summary>
 internal sealed class RandomPlayer(int seed)
 {
-    private static readonly KeyCode[] Keys =
+    private static readonly Key[] Keys =
     [
-        KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow,
-        KeyCode.Space, KeyCode.Escape, KeyCode.Return, KeyCode.Tab, KeyCode.LeftShift, KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Mouse1,
+        Key.W, Key.A, Key.S, Key.D, Key.UpArrow, Key.DownArrow, Key.LeftArrow, Key.RightArrow,
+        Key.Space, Key.Escape, Key.Return, Key.Tab, Key.LeftShift, Key.Alpha1, Key.Alpha2, Key.Mouse1,
     ];
 
     private readonly Random _random = new(seed);
-    private readonly List<(KeyCode Key, int Until)> _held = new();
+    private readonly List<(Key Key, int Until)> _held = new();
     private int _frame;
     private int _mouseUpAt = -1;
     private Vector2 _dragFrom;
@@ -39,13 +39,13 @@ internal sealed class RandomPlayer(int seed)
             input.MousePosition = _dragFrom + _dragBy * t;
             if (t >= 1f)
             {
-                input.Release(KeyCode.Mouse0);
+                input.Release(Key.Mouse0);
                 _dragStart = -1;
             }
         }
         else if (_mouseUpAt >= 0 && _frame >= _mouseUpAt)
         {
-            input.Release(KeyCode.Mouse0);
+            input.Release(Key.Mouse0);
             _mouseUpAt = -1;
         }
         else if (_mouseUpAt < 0)
@@ -74,16 +74,16 @@ internal sealed class RandomPlayer(int seed)
         }
         else if (roll < 0.05)
         {
-            Press(input, new Vector2(_random.Next(Screen.width), _random.Next(Screen.height)), 1 + _random.Next(30));
+            Press(input, new Vector2(_random.Next(Screen.Width), _random.Next(Screen.Height)), 1 + _random.Next(30));
         }
         else if (roll < 0.055)
         {
-            _dragFrom = new Vector2(_random.Next(Screen.width), _random.Next(Screen.height));
+            _dragFrom = new Vector2(_random.Next(Screen.Width), _random.Next(Screen.Height));
             _dragBy = new Vector2(_random.Next(-400, 400), _random.Next(-300, 300));
             _dragFrames = 2 + _random.Next(40);
             _dragStart = _frame;
             input.MousePosition = _dragFrom;
-            input.Hold(KeyCode.Mouse0);
+            input.Hold(Key.Mouse0);
         }
         else if (roll < 0.06)
         {
@@ -94,17 +94,17 @@ internal sealed class RandomPlayer(int seed)
     private void Press(ScriptedInputBackend input, Vector2 at, int frames)
     {
         input.MousePosition = at;
-        input.Hold(KeyCode.Mouse0);
+        input.Hold(Key.Mouse0);
         _mouseUpAt = _frame + frames;
     }
 
     /// <summary>The middle of a random button that is on screen and can be pressed (origin bottom-left), if any.</summary>
     private Vector2? Clickable()
     {
-        var buttons = Object.FindComponents<Button>().Where(b => b.interactable && b.isActiveAndEnabled).ToList();
+        var buttons = Entity.FindComponents<Button>().Where(b => b.Interactable && b.IsRunning).ToList();
         if (buttons.Count == 0)
             return null;
-        var rect = buttons[_random.Next(buttons.Count)].GetComponent<RectTransform>()!.GetScreenRect();
-        return new Vector2(rect.center.X, Screen.height - rect.center.Y);
+        var rect = buttons[_random.Next(buttons.Count)].GetComponent<UiRect>()!.GetScreenRect();
+        return new Vector2(rect.Center.X, Screen.Height - rect.Center.Y);
     }
 }

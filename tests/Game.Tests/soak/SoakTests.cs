@@ -50,7 +50,7 @@ public sealed class SoakTests(ITestOutputHelper output) : GameTest
             if (level == LogLevel.Error && !ErrorsByDesign.Any(text.StartsWith))
                 problems.Enqueue(text);
         }
-        Debug.LineWritten += OnLine;
+        GameLog.LineWritten += OnLine;
         // A frame that never returns is a hang; the stretch runs beside a watchdog.
         var play = Task.Run(() =>
         {
@@ -75,7 +75,7 @@ public sealed class SoakTests(ITestOutputHelper output) : GameTest
                         player.BeforeFrame(Host);
                         Host.Step(1, FrameTime);
                     }
-                    output.WriteLine($"boot {boots}: {Host.Log.Count} log lines, ended in {Host.ActiveScene.name} at frame {frame}");
+                    output.WriteLine($"boot {boots}: {Host.Log.Count} log lines, ended in {Host.ActiveScene.Name} at frame {frame}");
                 }
             }
             finally
@@ -87,7 +87,7 @@ public sealed class SoakTests(ITestOutputHelper output) : GameTest
         });
 
         var finished = await Task.WhenAny(play, Task.Delay(TimeSpan.FromMinutes(2))) == play;
-        Debug.LineWritten -= OnLine;
+        GameLog.LineWritten -= OnLine;
         Assert.True(finished, $"Random play from {scene} (seed {seed}) stopped making frames.");
         await play;
         Assert.True(problems.Count == 0, $"Random play from {scene} (seed {seed}) logged errors:\n" + string.Join("\n", problems.Take(5)));

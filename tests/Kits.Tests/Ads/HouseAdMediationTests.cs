@@ -16,17 +16,17 @@ public sealed class HouseAdMediationTests : KitTest
     {
         public static readonly List<string> Heard = new();
 
-        void IAdNotifications.onVolladInitialization() => Heard.Add("init");
+        void IAdNotifications.OnVolladInitialization() => Heard.Add("init");
 
-        void IAdNotifications.onInterstitialAdShown() => Heard.Add("interstitial shown");
+        void IAdNotifications.OnInterstitialAdShown() => Heard.Add("interstitial shown");
 
-        void IAdNotifications.onRewardedVideoAdShown() => Heard.Add("rewarded shown");
+        void IAdNotifications.OnRewardedVideoAdShown() => Heard.Add("rewarded shown");
 
-        void IAdNotifications.onRewardedVideoAdCompleted() => Heard.Add("rewarded completed");
+        void IAdNotifications.OnRewardedVideoAdCompleted() => Heard.Add("rewarded completed");
 
-        void IAdNotifications.onNativeAdLoaded() => Heard.Add("native loaded");
+        void IAdNotifications.OnNativeAdLoaded() => Heard.Add("native loaded");
 
-        void IAdNotifications.onNativeAdFailedToLoad() => Heard.Add("native failed");
+        void IAdNotifications.OnNativeAdFailedToLoad() => Heard.Add("native failed");
     }
 
     private static (TestHost Host, HouseAdMediation Ads) Boot(string? configText)
@@ -105,7 +105,7 @@ public sealed class HouseAdMediationTests : KitTest
         var (host, ads) = Boot(Config);
         using (host)
         {
-            Time.timeScale = 0f; // shown over a paused level
+            Time.Scale = 0f; // shown over a paused level
             ads.ShowInterstitial(3);
             host.StepSeconds(1.9f);
             Assert.False(ads.CloseInterstitial());
@@ -160,7 +160,7 @@ public sealed class HouseAdMediationTests : KitTest
             Assert.True(ads.IsRewardedVideoAvailable(0));
             Assert.False(ads.IsRewardedVideoAvailable(3));
 
-            Time.timeScale = 0f;
+            Time.Scale = 0f;
             ads.ShowRewardedVideo(0);
             Assert.False(ads.IsRewardedVideoAvailable(0)); // a video plays once
             host.StepSeconds(2f);
@@ -183,7 +183,7 @@ public sealed class HouseAdMediationTests : KitTest
             ads.ShowAdIcon(icon, 3);
             Assert.True(ads.IconAds.ContainsKey(icon));
 
-            Object.Destroy(icon);
+            Entity.Destroy(icon);
             host.Step(2);
             Assert.Empty(ads.IconAds);
         }

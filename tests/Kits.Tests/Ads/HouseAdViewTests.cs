@@ -15,8 +15,8 @@ public sealed class HouseAdViewTests : KitTest
         var host = TestHost.Start(() =>
         {
             var canvas = UI.CreateCanvas("Canvas");
-            UI.CreateObject(canvas.transform, "NativePanel", UI.Center, Vector2.Zero, new Vector2(700, 300));
-            UI.CreateButton(canvas.transform, "GameButton", "GO", UI.Center, Vector2.Zero, new Vector2(200, 80));
+            UI.CreateObject(canvas.Transform, "NativePanel", UI.Center, Vector2.Zero, new Vector2(700, 300));
+            UI.CreateButton(canvas.Transform, "GameButton", "GO", UI.Center, Vector2.Zero, new Vector2(200, 80));
         });
         var path = Path.Combine(host.DataDir, "ads.json");
         File.WriteAllText(path, Config);
@@ -33,14 +33,14 @@ public sealed class HouseAdViewTests : KitTest
         {
             ads.ShowBanner(0);
             host.Step();
-            var banner = host.UIObject("HouseAds/Banner").GetComponent<RectTransform>()!;
-            Assert.Equal(UI.TopRight, banner.anchorMin);
-            Assert.Equal(new Vector2(420, 350), banner.sizeDelta);
+            var banner = host.UIObject("HouseAds/Banner").GetComponent<UiRect>()!;
+            Assert.Equal(UI.TopRight, banner.AnchorMin);
+            Assert.Equal(new Vector2(420, 350), banner.SizeDelta);
             Assert.Equal("AD", host.Text("HouseAds/Banner/Badge"));
 
             ads.ShowBanner(1);
             host.Step();
-            Assert.Equal(UI.Bottom, host.UIObject("HouseAds/Banner").GetComponent<RectTransform>()!.anchorMin);
+            Assert.Equal(UI.Bottom, host.UIObject("HouseAds/Banner").GetComponent<UiRect>()!.AnchorMin);
 
             ads.HideBanner();
             host.Step(2);
@@ -57,7 +57,7 @@ public sealed class HouseAdViewTests : KitTest
             ads.ShowInterstitial(0);
             host.Step();
             Assert.False(host.TryClick("Canvas/GameButton"));
-            Assert.False(host.UIObject("HouseAds/Interstitial/Close").localActive);
+            Assert.False(host.UIObject("HouseAds/Interstitial/Close").IsActiveSelf);
 
             host.StepSeconds(2f);
             host.Click("HouseAds/Interstitial/Close");

@@ -17,9 +17,9 @@ public sealed class FlightKitTests : KitTest
     private static FlightModel Jet(Vector3 at, float heading = 0f)
     {
         var go = new SceneObject("Jet");
-        go.transform.position = at;
-        go.transform.rotation = Rotation.Euler(0f, heading, 0f);
-        go.AddComponent<SphereCollider>().radius = 3f;
+        go.Transform.Position = at;
+        go.Transform.Rotation = Orientation.Euler(0f, heading, 0f);
+        go.AddComponent<SphereCollider>().Radius = 3f;
         go.AddComponent<Health>();
         go.AddComponent<DeathLog>();
         return go.AddComponent<FlightModel>();
@@ -48,20 +48,20 @@ public sealed class FlightKitTests : KitTest
         var lowest = float.MaxValue;
         for (var i = 0; i < 20 * 60; i++)
         {
-            jet.pitchInput = pitch;
-            jet.rollInput = roll;
-            jet.throttleInput = -1f;
+            jet.PitchInput = pitch;
+            jet.RollInput = roll;
+            jet.ThrottleInput = -1f;
             host.Step();
-            lowest = MathF.Min(lowest, jet.speed);
-            Assert.InRange(jet.pitch, -jet.maxPitch, jet.maxPitch);
-            Assert.InRange(MathF.Abs(jet.bank), 0f, jet.maxBank);
+            lowest = MathF.Min(lowest, jet.Speed);
+            Assert.InRange(jet.Pitch, -jet.MaxPitch, jet.MaxPitch);
+            Assert.InRange(MathF.Abs(jet.Bank), 0f, jet.MaxBank);
         }
-        Assert.True(lowest >= jet.minSpeed, $"slowed to {lowest}");
-        Assert.False(jet.crashed);
-        Assert.True(jet.transform.position.Y <= jet.ceiling + 80f, "the thin air pushes the nose down");
-        jet.pitchInput = jet.rollInput = 0f;
+        Assert.True(lowest >= jet.MinSpeed, $"slowed to {lowest}");
+        Assert.False(jet.Crashed);
+        Assert.True(jet.Transform.Position.Y <= jet.Ceiling + 80f, "the thin air pushes the nose down");
+        jet.PitchInput = jet.RollInput = 0f;
         host.StepSeconds(1.5f);
-        Assert.InRange(jet.bank, -0.01f, 0.01f);
+        Assert.InRange(jet.Bank, -0.01f, 0.01f);
     }
 
     [Theory]
@@ -78,17 +78,17 @@ public sealed class FlightKitTests : KitTest
         });
         jet.NoteHit(shooter);
         host.StepSeconds(secondsSinceHit);
-        jet.transform.position = new Vector3(0f, 60f, 0f);
-        for (var i = 0; i < 10 * 60 && !jet.crashed; i++)
+        jet.Transform.Position = new Vector3(0f, 60f, 0f);
+        for (var i = 0; i < 10 * 60 && !jet.Crashed; i++)
         {
-            jet.pitchInput = -1f;
+            jet.PitchInput = -1f;
             host.Step();
         }
-        Assert.True(jet.crashed);
-        Assert.True(jet.GetComponent<Health>()!.dead);
+        Assert.True(jet.Crashed);
+        Assert.True(jet.GetComponent<Health>()!.Dead);
         var heard = Assert.Single(jet.GetComponent<DeathLog>()!.Killers);
         Assert.Equal(credited ? shooter : null, heard);
-        Assert.True(jet.transform.position.Y >= -0.5f, "it stops at the ground, not under it");
+        Assert.True(jet.Transform.Position.Y >= -0.5f, "it stops at the ground, not under it");
     }
 
     [Fact]
@@ -99,16 +99,16 @@ public sealed class FlightKitTests : KitTest
         using var host = TestHost.Start(() =>
         {
             screen = new SceneObject("Screen").AddComponent<GameScreen>();
-            screen.onPause = () => pauses++;
-            screen.onGameOver = () => overs++;
+            screen.OnPause = () => pauses++;
+            screen.OnGameOver = () => overs++;
         });
         host.FrameTime = 1f / 60f;
         host.Step();
-        host.Press(KeyCode.P);
+        host.Press(Key.P);
         host.Step(2);
         Assert.Equal(1, pauses);
-        screen.displayMode = 1;
-        host.Press(KeyCode.P);
+        screen.DisplayMode = 1;
+        host.Press(Key.P);
         host.Step(2);
         Assert.Equal(1, pauses);
         host.StepSeconds(1.9f);
@@ -130,20 +130,20 @@ public sealed class FlightKitTests : KitTest
         {
             // A ridge 150 m high across its patrol.
             var hill = new SceneObject("Ridge");
-            hill.transform.position = new Vector3(0f, 75f, 500f);
-            hill.AddComponent<BoxCollider>().size = new Vector3(2000f, 150f, 60f);
+            hill.Transform.Position = new Vector3(0f, 75f, 500f);
+            hill.AddComponent<BoxCollider>().Size = new Vector3(2000f, 150f, 60f);
             jet = Jet(new Vector3(0f, 60f, 0f));
-            pilot = jet.sceneObject.AddComponent<FlierAI>();
-            pilot.aircraft = jet;
-            pilot.patrolCentre = new Vector3(0f, 0f, 500f);
-            pilot.patrolRadius = 400f;
-            pilot.patrolHeight = 40f;
-            pilot.floor = 150f;
-            pilot.readFixedFloor = () => fixedFloor;
+            pilot = jet.SceneObject.AddComponent<FlierAI>();
+            pilot.Aircraft = jet;
+            pilot.PatrolCentre = new Vector3(0f, 0f, 500f);
+            pilot.PatrolRadius = 400f;
+            pilot.PatrolHeight = 40f;
+            pilot.Floor = 150f;
+            pilot.ReadFixedFloor = () => fixedFloor;
         });
         host.StepSeconds(40f);
-        Assert.Equal(fixedFloor, pilot.fixedFloor);
-        Assert.False(jet.crashed, $"crashed at {jet.transform.position}");
-        Assert.Equal(FlierAI.Mode.Patrol, pilot.mode);
+        Assert.Equal(fixedFloor, pilot.FixedFloor);
+        Assert.False(jet.Crashed, $"crashed at {jet.Transform.Position}");
+        Assert.Equal(FlierAI.Tactic.Patrol, pilot.Mode);
     }
 }

@@ -16,10 +16,10 @@ public sealed class DragStickTests : KitTest
         var host = TestHost.Start(() =>
         {
             var canvas = UI.CreateCanvas();
-            var stick = DragStick.Create(canvas.transform, "Stick", UI.BottomLeft, new Vector2(300, 300), 300f, Color.white);
+            var stick = DragStick.Create(canvas.Transform, "Stick", UI.BottomLeft, new Vector2(300, 300), 300f, Color.White);
             stick.Grabbed += () => _grabs++;
             stick.LetGo += () => _letGos++;
-            TouchKey.Create(canvas.transform, "Fire", StickNames.Fire, "FIRE", UI.BottomRight, new Vector2(-200, 200), 160f, Color.white);
+            TouchKey.Create(canvas.Transform, "Fire", StickNames.Fire, "FIRE", UI.BottomRight, new Vector2(-200, 200), 160f, Color.White);
         });
         host.SetScreenSize(1920, 1080);
         host.Step();
@@ -28,7 +28,7 @@ public sealed class DragStickTests : KitTest
 
     private static DragStick TheStick => SceneObject.Find("Stick")!.GetComponent<DragStick>()!;
 
-    private static Vector2 Axes => new(Input.GetAxis(StickNames.Horizontal), Input.GetAxis(StickNames.Vertical));
+    private static Vector2 Axes => new(Input.Axis(StickNames.Horizontal), Input.Axis(StickNames.Vertical));
 
     [Theory]
     [InlineData(54f, 0f, 0.5f, 0f)]
@@ -44,17 +44,17 @@ public sealed class DragStickTests : KitTest
         host.Step();
         host.MouseMove(from.X + dx, 1080 - from.Y - dy);
         host.Step(2);
-        Assert.True(TheStick.isDragged);
+        Assert.True(TheStick.IsDragged);
         Assert.Equal(h, Axes.X, 0.01f);
         Assert.Equal(v, Axes.Y, 0.01f);
-        Assert.True(TheStick.knob!.anchoredPosition.Length() <= TheStick.range + 0.01f);
+        Assert.True(TheStick.Knob!.AnchoredPosition.Length() <= TheStick.Range + 0.01f);
         Assert.Equal(1, _grabs);
 
         host.MouseUp();
         host.Step(2);
-        Assert.False(TheStick.isDragged);
+        Assert.False(TheStick.IsDragged);
         Assert.Equal(Vector2.Zero, Axes);
-        Assert.Equal(Vector2.Zero, TheStick.knob.anchoredPosition);
+        Assert.Equal(Vector2.Zero, TheStick.Knob.AnchoredPosition);
         Assert.Equal(1, _letGos);
     }
 
@@ -62,16 +62,16 @@ public sealed class DragStickTests : KitTest
     public void AHeldSteeringKeyCountsAsDraggingAndRampsTheAxis()
     {
         var host = Screen();
-        host.Hold(KeyCode.W);
+        host.Hold(Key.W);
         host.Step();
-        Assert.True(TheStick.isDragged);
+        Assert.True(TheStick.IsDragged);
         Assert.Equal(1, _grabs);
         Assert.InRange(Axes.Y, 0.01f, 0.2f);
         host.StepSeconds(0.5f);
         Assert.Equal(1f, Axes.Y);
-        host.Release(KeyCode.W);
+        host.Release(Key.W);
         host.Step();
-        Assert.False(TheStick.isDragged);
+        Assert.False(TheStick.IsDragged);
         Assert.Equal(1, _letGos);
     }
 
@@ -79,10 +79,10 @@ public sealed class DragStickTests : KitTest
     public void HidingTheStickMidDragLetsGoAndZeroesItsAxesWhichStayReadable()
     {
         var host = Screen();
-        host.Hold(KeyCode.RightArrow);
+        host.Hold(Key.RightArrow);
         host.StepSeconds(0.5f);
         Assert.Equal(1f, Axes.X);
-        TheStick.sceneObject.Activate(false);
+        TheStick.SceneObject.Activate(false);
         Assert.Equal(1, _letGos);
         host.Step();
         Assert.Equal(Vector2.Zero, Axes);
@@ -95,7 +95,7 @@ public sealed class DragStickTests : KitTest
         var host = Screen();
         TheStick.SetAxes(0.3f, -0.4f);
         Assert.Equal(new Vector2(0.3f, -0.4f), Axes);
-        Assert.Equal(new Vector2(0.3f, -0.4f) * TheStick.range, TheStick.knob!.anchoredPosition);
+        Assert.Equal(new Vector2(0.3f, -0.4f) * TheStick.Range, TheStick.Knob!.AnchoredPosition);
         host.Step();
         Assert.Equal(Vector2.Zero, Axes);
     }
@@ -108,12 +108,12 @@ public sealed class DragStickTests : KitTest
         host.Touch(3, at.X, 1080 - at.Y);
         host.Step();
         host.Step();
-        Assert.True(Input.GetButtonDown(StickNames.Fire));
+        Assert.True(Input.ButtonWentDown(StickNames.Fire));
         host.Step();
-        Assert.False(Input.GetButtonDown(StickNames.Fire));
-        Assert.True(Input.GetButton(StickNames.Fire));
+        Assert.False(Input.ButtonWentDown(StickNames.Fire));
+        Assert.True(Input.IsButtonDown(StickNames.Fire));
         host.Lift(3);
         host.Step(2);
-        Assert.False(Input.GetButton(StickNames.Fire));
+        Assert.False(Input.IsButtonDown(StickNames.Fire));
     }
 }

@@ -9,7 +9,7 @@ public sealed class PrizeWheelTests
     {
         public readonly List<(string Tag, float Time)> Contacts = new();
 
-        protected override void OnContactBegan2D(Collision2D collision) => Contacts.Add((collision.collider.sceneObject.tag, Time.time));
+        protected override void OnContactBegan2D(Collision2D collision) => Contacts.Add((collision.Collider.SceneObject.Tag, Time.GameSeconds));
     }
 
     private static readonly string[] Tags = ["A", "B", "C", "D", "E", "F", "G", "H"];
@@ -17,10 +17,10 @@ public sealed class PrizeWheelTests
     private static (PrizeWheel Wheel, PointerLog Pointer) BuildWheel(float spinSeconds = 2f, int seed = 1)
     {
         var canvas = UI.CreateCanvas();
-        var elements = Tags.Select(t => new PrizeElement(t, t, PrizePicture.Coin, Color.white)).ToList();
-        var wheel = WheelLayout.Build(canvas.transform, "Wheel", elements, new Vector2(5f, 5f), Vector2.Zero, 400f);
-        wheel.spinSeconds = spinSeconds;
-        wheel.random = new Random(seed);
+        var elements = Tags.Select(t => new PrizeElement(t, t, PrizePicture.Coin, Color.White)).ToList();
+        var wheel = WheelLayout.Build(canvas.Transform, "Wheel", elements, new Vector2(5f, 5f), Vector2.Zero, 400f);
+        wheel.SpinSeconds = spinSeconds;
+        wheel.Random = new Random(seed);
         return (wheel, WheelLayout.PointerOf(wheel).AddComponent<PointerLog>());
     }
 
@@ -33,11 +33,11 @@ public sealed class PrizeWheelTests
     {
         var spin = WheelSpin.ToSector(from, sector, count, cycles, 3f, offset);
 
-        Assert.Equal(sector, WheelSpin.SectorUnderPointer(spin.endAngle, count));
-        var turned = from - spin.endAngle;
+        Assert.Equal(sector, WheelSpin.SectorUnderPointer(spin.EndAngle, count));
+        var turned = from - spin.EndAngle;
         Assert.InRange(turned, cycles * 360f, (cycles + 1) * 360f);
-        Assert.Equal(spin.endAngle, spin.AngleAt(3f), 3);
-        Assert.Equal(spin.endAngle, spin.AngleAt(10f), 3);
+        Assert.Equal(spin.EndAngle, spin.AngleAt(3f), 3);
+        Assert.Equal(spin.EndAngle, spin.AngleAt(10f), 3);
         // Clockwise all the way, and each tenth of the time turns less than the one before.
         var steps = Enumerable.Range(0, 11).Select(i => spin.AngleAt(i * 0.3f)).ToArray();
         var moves = steps.Zip(steps.Skip(1), (a, b) => a - b).ToArray();
@@ -57,14 +57,14 @@ public sealed class PrizeWheelTests
         for (var spin = 1; spin <= 3; spin++)
         {
             wheel.StartSpin();
-            var started = Time.time;
-            host.StepUntil(() => !wheel.isSpinning);
+            var started = Time.GameSeconds;
+            host.StepUntil(() => !wheel.IsSpinning);
             Assert.Equal(spin - 1, pointer.Contacts.Count);
             host.StepSeconds(0.2f);
 
             Assert.Equal(spin, pointer.Contacts.Count);
-            Assert.Equal(Tags[wheel.targetSector], pointer.Contacts[^1].Tag);
-            Assert.InRange(pointer.Contacts[^1].Time - started, wheel.spinSeconds, wheel.spinSeconds + 0.1f);
+            Assert.Equal(Tags[wheel.TargetSector], pointer.Contacts[^1].Tag);
+            Assert.InRange(pointer.Contacts[^1].Time - started, wheel.SpinSeconds, wheel.SpinSeconds + 0.1f);
         }
     }
 
@@ -80,11 +80,11 @@ public sealed class PrizeWheelTests
         gate.Close(3f);
         gate.Close(2f);
         wheel.StartSpin();
-        var started = Time.time;
+        var started = Time.GameSeconds;
         host.StepSeconds(2.9f);
-        Assert.True(gate.isClosed);
+        Assert.True(gate.IsClosed);
         host.StepSeconds(0.2f);
-        Assert.False(gate.isClosed);
+        Assert.False(gate.IsClosed);
         Assert.Single(pointer.Contacts);
         Assert.InRange(pointer.Contacts[0].Time - started, 3f, 3.1f);
 
@@ -92,9 +92,9 @@ public sealed class PrizeWheelTests
         gate.Close(0.5f);
         wheel.StartSpin();
         host.StepSeconds(1.2f);
-        Assert.True(gate.isClosed);
+        Assert.True(gate.IsClosed);
         host.StepUntil(() => pointer.Contacts.Count == 2, maxSeconds: 1f);
-        Assert.False(wheel.isSpinning);
+        Assert.False(wheel.IsSpinning);
     }
 
     [Fact]
@@ -105,25 +105,25 @@ public sealed class PrizeWheelTests
         using var host = TestHost.Start(() =>
         {
             wheel = BuildWheel(spinSeconds: 0.5f).Wheel;
-            rounds = wheel.sceneObject.AddComponent<RoundController>();
-            rounds.rounds = 2;
-            rounds.costPerRound = 30;
-            wheel.roundController = rounds;
+            rounds = wheel.SceneObject.AddComponent<RoundController>();
+            rounds.Rounds = 2;
+            rounds.CostPerRound = 30;
+            wheel.RoundController = rounds;
         });
         host.Step();
 
         for (var i = 0; i < 3; i++)
         {
             wheel.StartSpin();
-            Assert.Equal(i < 2, wheel.isSpinning);
-            host.StepUntil(() => !wheel.isSpinning);
+            Assert.Equal(i < 2, wheel.IsSpinning);
+            host.StepUntil(() => !wheel.IsSpinning);
         }
-        Assert.Equal((0, 2, 60, false), (rounds.freeRounds, rounds.roundsPlayed, rounds.spent, rounds.isPlaying));
+        Assert.Equal((0, 2, 60, false), (rounds.FreeRounds, rounds.RoundsPlayed, rounds.Spent, rounds.IsPlaying));
 
         rounds.ResetRound();
-        Assert.Equal((2, 0, 0, true), (rounds.freeRounds, rounds.roundsPlayed, rounds.spent, rounds.isPlaying));
+        Assert.Equal((2, 0, 0, true), (rounds.FreeRounds, rounds.RoundsPlayed, rounds.Spent, rounds.IsPlaying));
         wheel.StartSpin();
-        Assert.True(wheel.isSpinning);
+        Assert.True(wheel.IsSpinning);
     }
 
     [Fact]
@@ -135,18 +135,18 @@ public sealed class PrizeWheelTests
         {
             (left, leftPointer) = BuildWheel(seed: 3);
             var canvas = UI.CreateCanvas("Other");
-            var elements = Tags.Select(t => new PrizeElement(t, t, PrizePicture.Gem, Color.white)).ToList();
-            right = WheelLayout.Build(canvas.transform, "Right", elements, new Vector2(25f, 5f), Vector2.Zero, 400f);
-            right.spinSeconds = 2f;
+            var elements = Tags.Select(t => new PrizeElement(t, t, PrizePicture.Gem, Color.White)).ToList();
+            right = WheelLayout.Build(canvas.Transform, "Right", elements, new Vector2(25f, 5f), Vector2.Zero, 400f);
+            right.SpinSeconds = 2f;
             rightPointer = WheelLayout.PointerOf(right).AddComponent<PointerLog>();
-            left.linkedWheels = [right];
+            left.LinkedWheels = [right];
         });
         host.Step();
 
         left.StartSpin();
-        Assert.True(right.isSpinning);
+        Assert.True(right.IsSpinning);
         host.StepSeconds(2.3f);
-        Assert.Equal([Tags[left.targetSector]], leftPointer.Contacts.Select(c => c.Tag));
-        Assert.Equal([Tags[right.targetSector]], rightPointer.Contacts.Select(c => c.Tag));
+        Assert.Equal([Tags[left.TargetSector]], leftPointer.Contacts.Select(c => c.Tag));
+        Assert.Equal([Tags[right.TargetSector]], rightPointer.Contacts.Select(c => c.Tag));
     }
 }

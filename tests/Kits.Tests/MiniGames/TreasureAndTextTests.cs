@@ -16,7 +16,7 @@ public sealed class TreasureAndTextTests
         var sent = new List<string>();
         using var host = TestHost.Start(() => { });
         var text = new SceneObject("Text").AddComponent<ThreeRewardsText>();
-        text.rewards = rewards.ToList();
+        text.Rewards = rewards.ToList();
         text.Result += sent.Add;
 
         Assert.Equal(line, text.Show(index));
@@ -31,48 +31,48 @@ public sealed class TreasureAndTextTests
         var events = new List<string>();
         using var host = TestHost.Start(() =>
         {
-            var canvas = UI.CreateCanvas().transform;
+            var canvas = UI.CreateCanvas().Transform;
             hunt = new SceneObject("Hunt").AddComponent<TreasureHunt>();
-            hunt.treasures = 1;
-            hunt.picks = 2;
-            hunt.openDelay = 0.5f;
-            hunt.random = new Random(4);
+            hunt.Treasures = 1;
+            hunt.Picks = 2;
+            hunt.OpenDelay = 0.5f;
+            hunt.Random = new Random(4);
             over = new SceneObject("Over");
-            hunt.overPanel = over;
-            hunt.slots = new TreasureSlot[4];
+            hunt.OverPanel = over;
+            hunt.Slots = new TreasureSlot[4];
             for (var i = 0; i < 4; i++)
             {
                 var slot = new SceneObject("Chest" + i).AddComponent<TreasureSlot>();
-                slot.hunt = hunt;
-                slot.chest = UI.CreateImage(canvas, "Picture" + i, UI.Center, Vector2.Zero, Vector2.One);
-                var name = slot.name;
+                slot.Hunt = hunt;
+                slot.Chest = UI.CreateImage(canvas, "Picture" + i, UI.Center, Vector2.Zero, Vector2.One);
+                var name = slot.Name;
                 slot.FullReward += _ => events.Add(name + " full");
                 slot.EmptyReward += _ => events.Add(name + " empty");
-                hunt.slots[i] = slot;
+                hunt.Slots[i] = slot;
             }
         });
         host.Step();
-        var full = hunt.slots.Single(s => s.hasReward);
-        var empty = hunt.slots.First(s => !s.hasReward);
+        var full = hunt.Slots.Single(s => s.HasReward);
+        var empty = hunt.Slots.First(s => !s.HasReward);
 
         full.Open();
         full.Open(); // a chest opening already takes no second pick
-        Assert.Equal([full.name + " full"], events);
-        Assert.Equal((1, false, true), (hunt.picksLeft, full.opened, full.opening));
+        Assert.Equal([full.Name + " full"], events);
+        Assert.Equal((1, false, true), (hunt.PicksLeft, full.Opened, full.Opening));
         host.StepSeconds(0.55f);
-        Assert.True(full.opened);
-        Assert.Same(MiniGameArt.Chest(open: true), full.chest!.sprite);
+        Assert.True(full.Opened);
+        Assert.Same(MiniGameArt.Chest(open: true), full.Chest!.Sprite);
 
         empty.Open();
-        hunt.slots.First(s => !s.opened && !s.opening).Open(); // no picks left
-        Assert.Equal([full.name + " full", empty.name + " empty"], events);
-        Assert.False(over.localActive);
+        hunt.Slots.First(s => !s.Opened && !s.Opening).Open(); // no picks left
+        Assert.Equal([full.Name + " full", empty.Name + " empty"], events);
+        Assert.False(over.IsActiveSelf);
         host.StepSeconds(0.55f);
-        Assert.True(over.localActive);
+        Assert.True(over.IsActiveSelf);
 
         hunt.NewHunt();
-        Assert.Equal((2, false), (hunt.picksLeft, over.localActive));
-        Assert.All(hunt.slots, s => Assert.False(s.opened));
-        Assert.Single(hunt.slots, s => s.hasReward);
+        Assert.Equal((2, false), (hunt.PicksLeft, over.IsActiveSelf));
+        Assert.All(hunt.Slots, s => Assert.False(s.Opened));
+        Assert.Single(hunt.Slots, s => s.HasReward);
     }
 }

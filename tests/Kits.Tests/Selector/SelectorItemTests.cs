@@ -11,14 +11,14 @@ public sealed class SelectorItemTests : KitTest
         var item = new SceneObject("Item").AddComponent<SelectorItem>();
         Assert.Null(item.DrawingRenderer());
 
-        var wheel = SceneObject.CreatePrimitive(PrimitiveType.Cylinder);
-        wheel.transform.SetParent(item.transform, false);
+        var wheel = SceneObject.CreatePrimitive(PrimitiveShape.Cylinder);
+        wheel.Transform.SetParent(item.Transform, false);
         wheel.Activate(false);
-        var body = SceneObject.CreatePrimitive(PrimitiveType.Cube);
-        body.transform.SetParent(item.transform, false);
-        Assert.Same(wheel.GetComponent<MeshRenderer>(), item.DrawingRenderer());
-        item.drawnBy = body.GetComponent<MeshRenderer>();
-        Assert.Same(item.drawnBy, item.DrawingRenderer());
+        var body = SceneObject.CreatePrimitive(PrimitiveShape.Cube);
+        body.Transform.SetParent(item.Transform, false);
+        Assert.Same(wheel.GetComponent<MeshDrawer>(), item.DrawingRenderer());
+        item.DrawnBy = body.GetComponent<MeshDrawer>();
+        Assert.Same(item.DrawnBy, item.DrawingRenderer());
     }
 
     [Fact]
@@ -27,12 +27,12 @@ public sealed class SelectorItemTests : KitTest
         using var host = TestHost.Start(static () => { });
         var stage = new SceneObject("Stage");
         var item = new SceneObject("Item").AddComponent<SelectorItem>();
-        item.transform.SetParent(stage.transform, false);
+        item.Transform.SetParent(stage.Transform, false);
 
         item.Remove();
-        Assert.Equal(0, stage.transform.childCount);
-        Assert.False(item.sceneObject.activeInTree);
+        Assert.Equal(0, stage.Transform.ChildCount);
+        Assert.False(item.SceneObject.IsActiveInTree);
         host.Step();
-        Assert.False(Object.IsAlive(item.sceneObject));
+        Assert.False(Entity.IsAlive(item.SceneObject));
     }
 }

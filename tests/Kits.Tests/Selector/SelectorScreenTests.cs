@@ -28,7 +28,7 @@ public sealed class SelectorScreenTests : KitTest
             Spent = 0;
         }
 
-        public void Display(SelectorItem item) => Shown.Add(item.displayName);
+        public void Display(SelectorItem item) => Shown.Add(item.DisplayName);
     }
 
     private static readonly int[] Prices = [0, 400, 800, 1200];
@@ -51,22 +51,22 @@ public sealed class SelectorScreenTests : KitTest
         _host = TestHost.Start(() =>
         {
             var screen = new SceneObject("Selector");
-            screen.AddComponent<AudioSource>().playOnEnable = false;
+            screen.AddComponent<SoundEmitter>().PlayOnEnable = false;
             _screen = screen.AddComponent<SelectorScreen>();
-            _screen.shop = shop;
-            _screen.items = prices.Select((price, i) =>
+            _screen.Shop = shop;
+            _screen.Items = prices.Select((price, i) =>
             {
                 var item = new SceneObject("Item" + i).AddComponent<SelectorItem>();
-                item.displayName = "Item" + i;
-                item.price = price;
+                item.DisplayName = "Item" + i;
+                item.Price = price;
                 return item;
             }).ToArray();
-            var canvas = UI.CreateCanvas().transform;
-            _screen.priceText = _price = UI.CreateText(canvas, "Price", "", UI.Center, Vector2.Zero, new Vector2(400, 40));
-            _screen.statusText = _status = UI.CreateText(canvas, "Status", "", UI.Center, new Vector2(0, -50), new Vector2(400, 40));
-            _screen.balanceText = _balance = UI.CreateText(canvas, "Balance", "", UI.Center, new Vector2(0, 50), new Vector2(400, 40));
-            _screen.buyButton = UI.CreateButton(canvas, "Buy", "BUY", UI.Center, new Vector2(0, -100), new Vector2(200, 60), _screen.Buy);
-            _screen.selectButton = UI.CreateButton(canvas, "Select", "SELECT", UI.Center, new Vector2(0, -100), new Vector2(200, 60), _screen.Choose);
+            var canvas = UI.CreateCanvas().Transform;
+            _screen.PriceText = _price = UI.CreateText(canvas, "Price", "", UI.Center, Vector2.Zero, new Vector2(400, 40));
+            _screen.StatusText = _status = UI.CreateText(canvas, "Status", "", UI.Center, new Vector2(0, -50), new Vector2(400, 40));
+            _screen.BalanceText = _balance = UI.CreateText(canvas, "Balance", "", UI.Center, new Vector2(0, 50), new Vector2(400, 40));
+            _screen.BuyButton = UI.CreateButton(canvas, "Buy", "BUY", UI.Center, new Vector2(0, -100), new Vector2(200, 60), _screen.Buy);
+            _screen.SelectButton = UI.CreateButton(canvas, "Select", "SELECT", UI.Center, new Vector2(0, -100), new Vector2(200, 60), _screen.Choose);
         });
         _host.Step();
         return shop;
@@ -78,10 +78,10 @@ public sealed class SelectorScreenTests : KitTest
         var shop = Open(1500, Prices);
         Assert.Equal((0, 0), (_screen.Current, _screen.Chosen));
         Assert.Equal(["Item0"], shop.Shown);
-        Assert.Equal(("SELECTED", "1,500"), (_price.text, _balance.text));
-        Assert.False(_screen.buyButton!.sceneObject.activeInTree);
-        Assert.True(_screen.selectButton!.sceneObject.activeInTree);
-        Assert.False(_screen.selectButton.interactable);
+        Assert.Equal(("SELECTED", "1,500"), (_price.Value, _balance.Value));
+        Assert.False(_screen.BuyButton!.SceneObject.IsActiveInTree);
+        Assert.True(_screen.SelectButton!.SceneObject.IsActiveInTree);
+        Assert.False(_screen.SelectButton.Interactable);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed class SelectorScreenTests : KitTest
         Assert.Equal(3, _screen.Current);
         _screen.Next();
         _screen.Next();
-        _host!.Press(KeyCode.RightArrow);
+        _host!.Press(Key.RightArrow);
         _host!.Step();
         Assert.Equal(2, _screen.Current);
         _screen.Browse(-6);
@@ -105,13 +105,13 @@ public sealed class SelectorScreenTests : KitTest
     {
         var shop = Open(1000, Prices);
         _screen.Browse(1);
-        Assert.Equal("400 COINS", _price.text);
-        Assert.Equal("BUY · 400", _screen.buyButton!.GetComponentInChildren<Text>()!.text);
+        Assert.Equal("400 COINS", _price.Value);
+        Assert.Equal("BUY · 400", _screen.BuyButton!.GetComponentInChildren<Text>()!.Value);
 
         _host!.Click("Canvas/Buy");
         Assert.True(_screen.Owns(1));
-        Assert.Equal((600, "OWNED", "600"), (shop.Coins, _price.text, _balance.text));
-        Assert.True(_screen.selectButton!.sceneObject.activeInTree);
+        Assert.Equal((600, "OWNED", "600"), (shop.Coins, _price.Value, _balance.Value));
+        Assert.True(_screen.SelectButton!.SceneObject.IsActiveInTree);
         _screen.Buy();
         Assert.Equal(600, shop.Coins);
 
@@ -119,7 +119,7 @@ public sealed class SelectorScreenTests : KitTest
         _screen.Buy();
         Assert.False(_screen.Owns(3));
         Assert.Equal(600, shop.Coins);
-        Assert.Equal("Not enough coins: 600 more needed", _status.text);
+        Assert.Equal("Not enough coins: 600 more needed", _status.Value);
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public sealed class SelectorScreenTests : KitTest
         _screen.Browse(2);
         _screen.Buy();
         Assert.False(_screen.Owns(2));
-        Assert.StartsWith("Not enough coins", _status.text);
+        Assert.StartsWith("Not enough coins", _status.Value);
     }
 
     [Fact]
@@ -139,12 +139,12 @@ public sealed class SelectorScreenTests : KitTest
         Open(1000, Prices);
         _screen.Browse(1);
         _screen.Choose();
-        Assert.Equal((0, "Buy it first"), (_screen.Chosen, _status.text));
+        Assert.Equal((0, "Buy it first"), (_screen.Chosen, _status.Value));
         var picked = new List<int>();
         _screen.Selected += picked.Add;
         _screen.Buy();
         _host!.Click("Canvas/Select");
-        Assert.Equal((1, "SELECTED"), (_screen.Chosen, _price.text));
+        Assert.Equal((1, "SELECTED"), (_screen.Chosen, _price.Value));
         Assert.Equal([1], picked);
     }
 
@@ -164,7 +164,7 @@ public sealed class SelectorScreenTests : KitTest
         Assert.Equal(1300, shop.Coins);
         Assert.Equal((false, false, true), (_screen.Owns(1), _screen.Owns(2), _screen.Owns(0)));
         Assert.Equal(0, _screen.Chosen);
-        Assert.Equal("1,300", _balance.text);
+        Assert.Equal("1,300", _balance.Value);
     }
 
     [Fact]
@@ -172,7 +172,7 @@ public sealed class SelectorScreenTests : KitTest
     {
         Open(500, 300, 600);
         Assert.Equal(-1, _screen.Chosen);
-        Assert.Equal("300 COINS", _price.text);
+        Assert.Equal("300 COINS", _price.Value);
         _screen.Choose();
         Assert.Equal(-1, _screen.Chosen);
     }
@@ -183,9 +183,9 @@ public sealed class SelectorScreenTests : KitTest
         Open(0, Prices);
         _screen.Browse(1);
         _screen.Buy();
-        Assert.NotEqual("", _status.text);
-        Time.timeScale = 0f;
+        Assert.NotEqual("", _status.Value);
+        Time.Scale = 0f;
         _host!.StepSeconds(SelectorScreen.StatusSeconds + 0.1f);
-        Assert.Equal("", _status.text);
+        Assert.Equal("", _status.Value);
     }
 }

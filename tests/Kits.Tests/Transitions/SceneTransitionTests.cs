@@ -10,15 +10,15 @@ public sealed class SceneTransitionTests : KitTest
     public void ATransitionFadesOutLoadsAndFadesInOnRealTimeEvenWhenThePauseFreezesTime()
     {
         using var host = Boot();
-        Time.timeScale = 0f;
+        Time.Scale = 0f;
 
         Assert.True(SceneTransition.LoadScene("Menu"));
         host.StepSeconds(0.2f);
-        Assert.Equal("Level", host.ActiveScene.name); // still fading out
+        Assert.Equal("Level", host.ActiveScene.Name); // still fading out
         Assert.InRange(SceneTransition.Current!.Opacity, 0.3f, 0.7f);
 
         host.StepSeconds(0.4f);
-        Assert.Equal("Menu", host.ActiveScene.name);
+        Assert.Equal("Menu", host.ActiveScene.Name);
         Assert.True(SceneTransition.IsBusy); // fading back in
 
         host.StepSeconds(0.5f);
@@ -37,7 +37,7 @@ public sealed class SceneTransitionTests : KitTest
         Assert.False(SceneTransition.LoadScene("Level"));
 
         host.StepSeconds(1.5f);
-        Assert.Equal("Menu", host.ActiveScene.name);
+        Assert.Equal("Menu", host.ActiveScene.Name);
         Assert.Equal(["Menu"], SceneTransition.Requests);
         Assert.True(SceneTransition.LoadScene("Level")); // free again once it is done
     }
@@ -47,7 +47,7 @@ public sealed class SceneTransitionTests : KitTest
     {
         var clicks = 0;
         using var host = TestHost.Start(
-            ("Level", () => UI.CreateButton(UI.CreateCanvas().transform, "Go", "GO", UI.Center, Vector2.Zero, new Vector2(300, 120), () => clicks++)),
+            ("Level", () => UI.CreateButton(UI.CreateCanvas().Transform, "Go", "GO", UI.Center, Vector2.Zero, new Vector2(300, 120), () => clicks++)),
             ("Menu", () => { }
         ));
         host.Step();
@@ -55,11 +55,11 @@ public sealed class SceneTransitionTests : KitTest
         SceneTransition.LoadScene("Menu");
         host.StepSeconds(0.2f);
         var fade = host.UIObject("SceneTransition/Fade").GetComponent<Image>()!;
-        Assert.InRange(fade.color.a, 0.3f, 0.8f);
+        Assert.InRange(fade.Color.A, 0.3f, 0.8f);
         Assert.False(host.TryClick("Canvas/Go"));
         Assert.Equal(0, clicks);
 
         host.StepSeconds(1.5f);
-        Assert.False(fade.sceneObject.localActive);
+        Assert.False(fade.SceneObject.IsActiveSelf);
     }
 }

@@ -16,61 +16,61 @@ public sealed class CarControllerTests : KitTest
     {
         using var host = Lot();
         host.StepSeconds(1f); // settles onto its wheels
-        Assert.InRange(TestCar.Car.transform.position.Y, -0.01f, 0.01f);
+        Assert.InRange(TestCar.Car.Transform.Position.Y, -0.01f, 0.01f);
 
-        host.Hold(KeyCode.W);
+        host.Hold(Key.W);
         host.StepSeconds(1f);
-        Assert.InRange(TestCar.Controller.speed, 3f, 6f);
+        Assert.InRange(TestCar.Controller.Speed, 3f, 6f);
         host.StepSeconds(4f);
-        Assert.InRange(TestCar.Controller.speed, 11.5f, 12.1f);
-        Assert.InRange(TestCar.Car.transform.position.Z, 25f, 60f);
-        Assert.InRange(MathF.Abs(TestCar.Car.transform.position.X), 0f, 0.01f);
+        Assert.InRange(TestCar.Controller.Speed, 11.5f, 12.1f);
+        Assert.InRange(TestCar.Car.Transform.Position.Z, 25f, 60f);
+        Assert.InRange(MathF.Abs(TestCar.Car.Transform.Position.X), 0f, 0.01f);
 
-        host.Release(KeyCode.W);
+        host.Release(Key.W);
         host.StepSeconds(5f);
-        Assert.Equal(0f, TestCar.Controller.speed);
-        var rest = TestCar.Car.transform.position;
+        Assert.Equal(0f, TestCar.Controller.Speed);
+        var rest = TestCar.Car.Transform.Position;
         host.StepSeconds(3f);
-        Assert.Equal(rest, TestCar.Car.transform.position);
+        Assert.Equal(rest, TestCar.Car.Transform.Position);
     }
 
     [Fact]
     public void HoldingTheBrakeStopsTheCarFirstAndThenReversesItUpToItsReverseSpeed()
     {
         using var host = Lot();
-        host.Hold(KeyCode.UpArrow);
+        host.Hold(Key.UpArrow);
         host.StepSeconds(2f);
-        var moving = TestCar.Controller.speed;
+        var moving = TestCar.Controller.Speed;
         Assert.True(moving > 5f);
-        host.Release(KeyCode.UpArrow);
+        host.Release(Key.UpArrow);
 
-        host.Hold(KeyCode.DownArrow);
+        host.Hold(Key.DownArrow);
         host.StepSeconds(0.5f);
-        Assert.InRange(TestCar.Controller.speed, 0f, moving - 3f); // brakes harder than it rolls
+        Assert.InRange(TestCar.Controller.Speed, 0f, moving - 3f); // brakes harder than it rolls
         host.StepSeconds(6f);
-        Assert.InRange(TestCar.Controller.speed, -5.05f, -4.5f);
-        var z = TestCar.Car.transform.position.Z;
+        Assert.InRange(TestCar.Controller.Speed, -5.05f, -4.5f);
+        var z = TestCar.Car.Transform.Position.Z;
         host.StepSeconds(1f);
-        Assert.InRange(TestCar.Car.transform.position.Z, z - 5.1f, z - 4.4f);
+        Assert.InRange(TestCar.Car.Transform.Position.Z, z - 5.1f, z - 4.4f);
     }
 
     [Theory]
-    [InlineData(KeyCode.D, 1)]
-    [InlineData(KeyCode.RightArrow, 1)]
-    [InlineData(KeyCode.A, -1)]
-    [InlineData(KeyCode.LeftArrow, -1)]
-    public void SteeringTurnsTheCarAndItsFrontWheelsButNotTheRearOnes(KeyCode key, int side)
+    [InlineData(Key.D, 1)]
+    [InlineData(Key.RightArrow, 1)]
+    [InlineData(Key.A, -1)]
+    [InlineData(Key.LeftArrow, -1)]
+    public void SteeringTurnsTheCarAndItsFrontWheelsButNotTheRearOnes(Key key, int side)
     {
         using var host = Lot();
-        host.Hold(KeyCode.W);
+        host.Hold(Key.W);
         host.Hold(key);
         host.StepSeconds(1.5f);
         Assert.Equal(side, MathF.Sign(TestCar.Heading));
-        Assert.Equal(side, MathF.Sign(TestCar.Car.transform.position.X));
-        Assert.Equal(side, MathF.Sign(TestCar.Controller.steerAngle));
+        Assert.Equal(side, MathF.Sign(TestCar.Car.Transform.Position.X));
+        Assert.Equal(side, MathF.Sign(TestCar.Controller.SteerAngle));
 
-        var car = TestCar.Car.transform;
-        var angle = TestCar.Controller.steerAngle;
+        var car = TestCar.Car.Transform;
+        var angle = TestCar.Controller.SteerAngle;
         Assert.InRange(MathF.Abs(angle), 10f, 35f);
         Assert.Equal(angle, SteerOf(car.Find("Wheel FL")!), 0.5f);
         Assert.Equal(angle, SteerOf(car.Find("Wheel FR")!), 0.5f);
@@ -79,7 +79,7 @@ public sealed class CarControllerTests : KitTest
         // A wheel's own up axis is its axle, pointing to the car's left when it runs straight.
         static float SteerOf(Transform wheel)
         {
-            var axle = Vector3.Transform(Rotation.Up, wheel.localRotation);
+            var axle = Vector3.Transform(Orientation.Up, wheel.LocalRotation);
             return MathF.Atan2(axle.Z, -axle.X) * FloatMath.RadToDeg;
         }
     }
@@ -88,14 +88,14 @@ public sealed class CarControllerTests : KitTest
     public void TheSteeringLockNarrowsWithSpeedSoTheTurningCircleWidens()
     {
         using var host = Lot();
-        host.Hold(KeyCode.D);
+        host.Hold(Key.D);
         host.Step(30);
-        var standing = TestCar.Controller.steerAngle;
+        var standing = TestCar.Controller.SteerAngle;
         Assert.InRange(standing, 34f, 35.01f);
 
-        host.Hold(KeyCode.W);
+        host.Hold(Key.W);
         host.StepSeconds(4f);
-        var fast = TestCar.Controller.steerAngle;
+        var fast = TestCar.Controller.SteerAngle;
         Assert.True(fast < standing - 10f, $"lock at speed {fast}°");
     }
 
@@ -103,16 +103,16 @@ public sealed class CarControllerTests : KitTest
     public void TheWheelsSpinWithSpeedAndStandStillWithTheCar()
     {
         using var host = Lot();
-        var wheel = TestCar.Car.transform.Find("Wheel RR")!;
-        var rest = wheel.localRotation;
+        var wheel = TestCar.Car.Transform.Find("Wheel RR")!;
+        var rest = wheel.LocalRotation;
         host.StepSeconds(0.5f);
-        Assert.Equal(rest, wheel.localRotation);
+        Assert.Equal(rest, wheel.LocalRotation);
 
-        host.Hold(KeyCode.W);
+        host.Hold(Key.W);
         host.StepSeconds(1f);
-        var before = wheel.localRotation;
+        var before = wheel.LocalRotation;
         host.Step();
-        Assert.True(Rotation.Angle(before, wheel.localRotation) > 1f);
+        Assert.True(Orientation.Angle(before, wheel.LocalRotation) > 1f);
     }
 
     [Fact]
@@ -120,47 +120,47 @@ public sealed class CarControllerTests : KitTest
     {
         using var host = Lot();
         host.StepSeconds(0.5f);
-        TestCar.Body.isKinematic = true;
-        var at = TestCar.Car.transform.position;
-        var facing = TestCar.Car.transform.rotation;
+        TestCar.Body.IsKinematic = true;
+        var at = TestCar.Car.Transform.Position;
+        var facing = TestCar.Car.Transform.Rotation;
 
-        host.Hold(KeyCode.W);
-        host.Hold(KeyCode.D);
+        host.Hold(Key.W);
+        host.Hold(Key.D);
         host.StepSeconds(2f);
-        Assert.Equal(at, TestCar.Car.transform.position);
-        Assert.Equal(facing, TestCar.Car.transform.rotation);
-        Assert.Equal(0f, TestCar.Controller.speed);
+        Assert.Equal(at, TestCar.Car.Transform.Position);
+        Assert.Equal(facing, TestCar.Car.Transform.Rotation);
+        Assert.Equal(0f, TestCar.Controller.Speed);
 
         // Released with the pedal still down, it drives off.
-        TestCar.Body.isKinematic = false;
+        TestCar.Body.IsKinematic = false;
         host.StepSeconds(1f);
-        Assert.True(TestCar.Controller.speed > 2f);
+        Assert.True(TestCar.Controller.Speed > 2f);
     }
 
     [Fact]
     public void ADisabledControllerIgnoresThePlayerAndItsEngineIsSilent()
     {
         using var host = Lot(controllerOn: false);
-        var hum = TestCar.Car.GetComponent<AudioSource>()!;
-        Assert.False(hum.isPlaying);
+        var hum = TestCar.Car.GetComponent<SoundEmitter>()!;
+        Assert.False(hum.IsPlaying);
 
-        host.Hold(KeyCode.W);
-        host.Hold(KeyCode.A);
+        host.Hold(Key.W);
+        host.Hold(Key.A);
         host.StepSeconds(2f);
-        Assert.Equal(Vector2.Zero, TestCar.Ground(TestCar.Car.transform.position));
+        Assert.Equal(Vector2.Zero, TestCar.Ground(TestCar.Car.Transform.Position));
         Assert.Equal(0f, TestCar.Heading);
 
-        TestCar.Controller.enabled = true;
+        TestCar.Controller.Enabled = true;
         host.Step();
-        Assert.True(hum.isPlaying);
-        Assert.True(hum.loop);
-        Assert.Same(SoundBank.EngineHum, hum.clip);
-        var idle = hum.pitch;
+        Assert.True(hum.IsPlaying);
+        Assert.True(hum.Loop);
+        Assert.Same(SoundBank.EngineHum, hum.Clip);
+        var idle = hum.Pitch;
         host.StepSeconds(2f);
-        Assert.True(hum.pitch > idle + 0.3f, $"pitch {hum.pitch} at {TestCar.Controller.speed} m/s");
+        Assert.True(hum.Pitch > idle + 0.3f, $"pitch {hum.Pitch} at {TestCar.Controller.Speed} m/s");
 
-        TestCar.Controller.enabled = false;
-        Assert.False(hum.isPlaying);
+        TestCar.Controller.Enabled = false;
+        Assert.False(hum.IsPlaying);
     }
 
     [Fact]
@@ -169,10 +169,10 @@ public sealed class CarControllerTests : KitTest
         using var host = Lot(withControls: true);
         Hold(host, "DriveCanvas/Accelerate");
         host.StepSeconds(1.5f);
-        Assert.True(TestCar.Controller.speed > 3f);
+        Assert.True(TestCar.Controller.Speed > 3f);
         Let(host);
         host.StepSeconds(4f);
-        Assert.Equal(0f, TestCar.Controller.speed);
+        Assert.Equal(0f, TestCar.Controller.Speed);
 
         // A finger on the right arrow and another on the accelerator turn the car right.
         var right = Pixel(host, "DriveCanvas/SteerRight");
@@ -184,12 +184,12 @@ public sealed class CarControllerTests : KitTest
         host.Lift(1);
         host.Lift(2);
         host.StepSeconds(0.5f);
-        Assert.Equal(0f, TestCar.Controller.throttleInput, 1);
+        Assert.Equal(0f, TestCar.Controller.ThrottleInput, 1);
 
         // Held at a stop, the brake reverses.
         Hold(host, "DriveCanvas/Brake");
         host.StepSeconds(6f);
-        Assert.True(TestCar.Controller.speed < -2f);
+        Assert.True(TestCar.Controller.Speed < -2f);
         Let(host);
     }
 
@@ -200,14 +200,14 @@ public sealed class CarControllerTests : KitTest
         Hold(host, "DriveCanvas/SteerLeft");
         host.Step(10);
         var controls = DrivingControls.Current!;
-        Assert.True(controls.steerLeft.isHeld);
+        Assert.True(controls.SteerLeft.IsHeld);
 
-        controls.sceneObject.Activate(false);
-        Assert.False(controls.steerLeft.isHeld);
+        controls.SceneObject.Activate(false);
+        Assert.False(controls.SteerLeft.IsHeld);
         Assert.Null(DrivingControls.Current);
         host.MouseUp();
         host.StepSeconds(1f);
-        Assert.Equal(0f, TestCar.Controller.steerInput);
+        Assert.Equal(0f, TestCar.Controller.SteerInput);
     }
 
     [Fact]
@@ -220,7 +220,7 @@ public sealed class CarControllerTests : KitTest
         Assert.InRange(TestCar.Heading, -90f, -5f);
         host.SetAxis(GamepadAxis.LeftStickX, 0f);
         host.StepSeconds(3f);
-        Assert.InRange(TestCar.Controller.speed, 5.5f, 6.1f); // half the stick, half the top speed
+        Assert.InRange(TestCar.Controller.Speed, 5.5f, 6.1f); // half the stick, half the top speed
     }
 
     [Fact]
@@ -228,17 +228,17 @@ public sealed class CarControllerTests : KitTest
     {
         using var host = Lot();
         var car = TestCar.Controller;
-        car.useExternalInput = true;
-        car.externalThrottle = -1f;
-        car.externalSteer = 0.5f;
-        host.Hold(KeyCode.W);
+        car.UseExternalInput = true;
+        car.ExternalThrottle = -1f;
+        car.ExternalSteer = 0.5f;
+        host.Hold(Key.W);
         host.StepSeconds(2f);
-        Assert.True(car.speed < -2f);
-        Assert.Equal(0.5f, car.steerInput);
+        Assert.True(car.Speed < -2f);
+        Assert.Equal(0.5f, car.SteerInput);
 
-        car.useExternalInput = false;
+        car.UseExternalInput = false;
         host.StepSeconds(2f);
-        Assert.True(car.speed > 0f);
+        Assert.True(car.Speed > 0f);
     }
 
     [Fact]
@@ -248,21 +248,21 @@ public sealed class CarControllerTests : KitTest
         {
             TestCar.BuildLot();
             var wall = new SceneObject("Wall");
-            wall.transform.position = new Vector3(0f, 1f, 12f);
-            wall.AddComponent<BoxCollider>().size = new Vector3(10f, 2f, 1f);
+            wall.Transform.Position = new Vector3(0f, 1f, 12f);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 2f, 1f);
         });
-        host.Hold(KeyCode.W);
+        host.Hold(Key.W);
         host.StepSeconds(5f);
-        Assert.InRange(TestCar.Car.transform.position.Z, 8f, 9.6f); // nose at the wall's face (11.5)
-        host.Release(KeyCode.W);
+        Assert.InRange(TestCar.Car.Transform.Position.Z, 8f, 9.6f); // nose at the wall's face (11.5)
+        host.Release(Key.W);
         host.StepSeconds(2f);
-        Assert.Equal(0f, TestCar.Controller.speed);
+        Assert.Equal(0f, TestCar.Controller.Speed);
     }
 
     private static Vector2 Pixel(TestHost host, string path)
     {
         var centre = host.CentreOf(path);
-        return new Vector2(centre.X, Screen.height - centre.Y);
+        return new Vector2(centre.X, Screen.Height - centre.Y);
     }
 
     private static void Hold(TestHost host, string path)

@@ -32,35 +32,35 @@ public static class ConsentArt
         Scenery.Car(p, 240, 600, 340, Scenery.Red);
 
         var card = SplashScene.Layout.Card;
-        p.RoundRect(card.x - 4, card.y - 4, card.width + 8, card.height + 8, 30, new Rgba(58, 76, 124, 230));
-        p.RoundRect(card.x, card.y, card.width, card.height, 26, new Rgba(14, 20, 41, 245));
-        p.RoundRect(card.x + 24, card.y + 8, card.width - 48, 8, 4, Scenery.Accent);
-        var x = card.x + 32;
-        type.Line(p, Heading, x, card.y + 38, 40, Scenery.White, bold: true);
-        type.Paragraph(p, Wording, x, card.y + 102, card.width - 64, 20, new Rgba(208, 216, 234), 1.38f);
+        p.RoundRect(card.X - 4, card.Y - 4, card.Width + 8, card.Height + 8, 30, new Rgba(58, 76, 124, 230));
+        p.RoundRect(card.X, card.Y, card.Width, card.Height, 26, new Rgba(14, 20, 41, 245));
+        p.RoundRect(card.X + 24, card.Y + 8, card.Width - 48, 8, 4, Scenery.Accent);
+        var x = card.X + 32;
+        type.Line(p, Heading, x, card.Y + 38, 40, Scenery.White, bold: true);
+        type.Paragraph(p, Wording, x, card.Y + 102, card.Width - 64, 20, new Rgba(208, 216, 234), 1.38f);
         var notice = SplashScene.Layout.Notice;
-        type.Line(p, "PRIVACY NOTICE", notice.x + 2, notice.y - 28, 16, Scenery.Accent, bold: true);
-        type.Line(p, "scroll to read", notice.x + notice.width, notice.y - 27, 15, Scenery.White.WithAlpha(130), align: Align.Right);
-        p.RoundRect(notice.x, notice.y, notice.width, notice.height, 14, new Rgba(7, 11, 25));
-        p.RoundRectOutline(notice.x, notice.y, notice.width, notice.height, 14, 2, new Rgba(50, 64, 104));
+        type.Line(p, "PRIVACY NOTICE", notice.X + 2, notice.Y - 28, 16, Scenery.Accent, bold: true);
+        type.Line(p, "scroll to read", notice.X + notice.Width, notice.Y - 27, 15, Scenery.White.WithAlpha(130), align: Align.Right);
+        p.RoundRect(notice.X, notice.Y, notice.Width, notice.Height, 14, new Rgba(7, 11, 25));
+        p.RoundRectOutline(notice.X, notice.Y, notice.Width, notice.Height, 14, 2, new Rgba(50, 64, 104));
 
         var box = SplashScene.Layout.TickBox;
         if (ticked)
         {
-            p.RoundRect(box.x, box.y, box.width, box.height, 10, Scenery.Green);
-            p.RoundRectOutline(box.x, box.y, box.width, box.height, 10, 3, new Rgba(130, 232, 160));
-            var a = new Vector2(box.x + 10, box.y + 23);
-            var b = new Vector2(box.x + 19, box.y + 32);
-            var c = new Vector2(box.x + 35, box.y + 12);
+            p.RoundRect(box.X, box.Y, box.Width, box.Height, 10, Scenery.Green);
+            p.RoundRectOutline(box.X, box.Y, box.Width, box.Height, 10, 3, new Rgba(130, 232, 160));
+            var a = new Vector2(box.X + 10, box.Y + 23);
+            var b = new Vector2(box.X + 19, box.Y + 32);
+            var c = new Vector2(box.X + 35, box.Y + 12);
             p.Line(a, b, 6, Scenery.White);
             p.Line(b + new Vector2(-1.5f, 1.5f), c, 6, Scenery.White);
         }
         else
         {
-            p.RoundRect(box.x, box.y, box.width, box.height, 10, new Rgba(26, 34, 60));
-            p.RoundRectOutline(box.x, box.y, box.width, box.height, 10, 3, Scenery.White.WithAlpha(220));
+            p.RoundRect(box.X, box.Y, box.Width, box.Height, 10, new Rgba(26, 34, 60));
+            p.RoundRectOutline(box.X, box.Y, box.Width, box.Height, 10, 3, Scenery.White.WithAlpha(220));
         }
-        type.Line(p, TickLine, box.x + box.width + 18, box.y + 8, 24, Scenery.White);
+        type.Line(p, TickLine, box.X + box.Width + 18, box.Y + 8, 24, Scenery.White);
         return p;
     }
 

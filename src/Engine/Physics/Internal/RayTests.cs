@@ -155,7 +155,7 @@ internal static class RayTests
         t = 0;
         normal = default;
         var data = s.Terrain!;
-        var size = data.size;
+        var size = data.Size;
         var lo = o - s.Center;
         if (lo.X >= 0f && lo.Z >= 0f && lo.X <= size.X && lo.Z <= size.Z)
         {
@@ -173,7 +173,7 @@ internal static class RayTests
         if (float.IsPositiveInfinity(t1))
             return false;
 
-        var cells = data.heightmapResolution - 1;
+        var cells = data.HeightmapResolution - 1;
         var dx = size.X / cells;
         var dz = size.Z / cells;
         var start = lo + d * t0;
@@ -222,7 +222,7 @@ internal static class RayTests
         return t0 <= t1;
     }
 
-    private static bool Cell(TerrainData data, int i, int j, float dx, float dz, Vector3 o, Vector3 d, out float t, out Vector3 normal)
+    private static bool Cell(HeightField data, int i, int j, float dx, float dz, Vector3 o, Vector3 d, out float t, out Vector3 normal)
     {
         var p00 = new Vector3(i * dx, data.Raw(i, j), j * dz);
         var p10 = new Vector3((i + 1) * dx, data.Raw(i + 1, j), j * dz);

@@ -15,7 +15,7 @@ internal static class ShapeGeometry
         var data = t.Terrain!;
         var lx = x - t.Center.X;
         var lz = z - t.Center.Z;
-        if (lx < 0f || lz < 0f || lx > data.size.X || lz > data.size.Z)
+        if (lx < 0f || lz < 0f || lx > data.Size.X || lz > data.Size.Z)
         {
             surface = normal = default;
             return false;

@@ -67,7 +67,7 @@ internal struct WorldShape
     public Aabb Box;
 
     /// <summary>The height field of a terrain shape.</summary>
-    public TerrainData? Terrain;
+    public HeightField? Terrain;
 
     public readonly Vector3 Axis(int i) => i == 0 ? AxisX : i == 1 ? AxisY : AxisZ;
 

@@ -10,14 +10,14 @@ public sealed class Blink : GameBehaviour
     public const double Period = 0.5;
     public const double DarkPart = 0.2;
 
-    private MeshRenderer? _mesh;
+    private MeshDrawer? _mesh;
 
-    protected override void OnCreate() => _mesh = GetComponent<MeshRenderer>();
+    protected override void OnCreate() => _mesh = GetComponent<MeshDrawer>();
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         if (_mesh is not null)
-            _mesh.enabled = IsLit(Time.fixedTimeAsDouble);
+            _mesh.Enabled = IsLit(Time.FixedSecondsPrecise);
     }
 
     /// <summary>Whether the marker shows at a fixed-step time (seconds).</summary>

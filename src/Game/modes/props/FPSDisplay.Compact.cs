@@ -14,7 +14,7 @@ public sealed class FPSDisplay : GameBehaviour
 
     private readonly FrameRateLabel _label = new(TextColor);
 
-    protected override void Update() => deltaTime = FrameRateLabel.Smooth(deltaTime, Time.unscaledDeltaTime);
+    protected override void OnUpdate() => deltaTime = FrameRateLabel.Smooth(deltaTime, Time.RealFrameSeconds);
 
-    protected override void OnGuiPass() => _label.Draw(deltaTime, Screen.height * 2 / 100);
+    protected override void OnGuiPass() => _label.Draw(deltaTime, Screen.Height * 2 / 100);
 }

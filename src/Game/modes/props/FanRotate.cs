@@ -20,7 +20,7 @@ public sealed class FanRotate : GameBehaviour
     /// <summary>Y or Z as named; any other value turns about X.</summary>
     public FanAxis RotateAxis;
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         var axis = RotateAxis switch
         {
@@ -28,6 +28,6 @@ public sealed class FanRotate : GameBehaviour
             FanAxis.Z => Vector3.UnitZ,
             _ => Vector3.UnitX,
         };
-        transform.Rotate(axis, speed);
+        Transform.Rotate(axis, speed);
     }
 }

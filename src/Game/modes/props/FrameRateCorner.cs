@@ -14,7 +14,7 @@ public sealed class FrameRateCorner : GameBehaviour
     public const string LargeKey = "fp.fps.large";
 
     private static FrameRateCorner? _live;
-    private static readonly Texture2D Plate = PlateTexture();
+    private static readonly Texture Plate = PlateTexture();
 
     private fpsDisplay _large = null!;
     private FPSDisplay _compact = null!;
@@ -36,7 +36,7 @@ public sealed class FrameRateCorner : GameBehaviour
         _live._large = go.AddComponent<fpsDisplay>();
         _live._compact = go.AddComponent<FPSDisplay>();
         _live.Apply();
-        Object.KeepAcrossScenes(go);
+        Entity.KeepAcrossScenes(go);
     }
 
     /// <summary>Off → compact → large → off, stored at once.</summary>
@@ -57,9 +57,9 @@ public sealed class FrameRateCorner : GameBehaviour
         }
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(KeyCode.F3))
+        if (Input.WentDown(Key.F3))
             Cycle();
         // The settings screen may switch it too: follow the setting every frame.
         Apply();
@@ -71,26 +71,26 @@ public sealed class FrameRateCorner : GameBehaviour
         if (!GraphicsOptions.ShowFrameRate)
             return;
         var large = Large;
-        var size = large ? Screen.height * 2 / 20 : Screen.height * 2 / 100;
-        var strip = FrameRateLabel.Area(Screen.width, Screen.height);
+        var size = large ? Screen.Height * 2 / 20 : Screen.Height * 2 / 100;
+        var strip = FrameRateLabel.Area(Screen.Width, Screen.Height);
         // "000.0 ms (000 fps)" is 18 characters; the digits of the font run about 0.55 of its size.
-        var rect = new Rect(0, 0, 18 * size * 0.55f + size * 0.4f, Math.Max(strip.height, size * 1.2f));
-        GUI.color = large ? new Color(0f, 0f, 0f, 0.45f) : new Color(1f, 1f, 1f, 0.7f);
-        GUI.DrawTexture(rect, Plate);
-        GUI.color = Color.white;
+        var rect = new Rect(0, 0, 18 * size * 0.55f + size * 0.4f, Math.Max(strip.Height, size * 1.2f));
+        Gui.Color = large ? new Color(0f, 0f, 0f, 0.45f) : new Color(1f, 1f, 1f, 0.7f);
+        Gui.DrawTexture(rect, Plate);
+        Gui.Color = Color.White;
     }
 
     private void Apply()
     {
         var show = GraphicsOptions.ShowFrameRate;
         var large = Large;
-        _large.enabled = show && large;
-        _compact.enabled = show && !large;
+        _large.Enabled = show && large;
+        _compact.Enabled = show && !large;
     }
 
-    private static Texture2D PlateTexture()
+    private static Texture PlateTexture()
     {
-        var texture = new Texture2D(1, 1) { name = "Frame rate plate" };
+        var texture = new Texture(1, 1) { Name = "Frame rate plate" };
         texture.SetPixels([255, 255, 255, 255]);
         return texture;
     }

@@ -12,11 +12,11 @@ public sealed class FrameRateLabel
     /// <summary>How much of each new frame time goes into the smoothed value.</summary>
     public const float Smoothing = 0.1f;
 
-    private readonly GUIStyle _style = new() { alignment = TextAnchor.UpperLeft };
+    private readonly GuiStyle _style = new() { Alignment = TextAlign.UpperLeft };
     private long _shownKey = long.MinValue;
     private string _text = "";
 
-    public FrameRateLabel(Color color) => _style.normal.textColor = color;
+    public FrameRateLabel(Color color) => _style.Normal.TextColor = color;
 
     /// <summary>The smoothed frame time after one more frame of <paramref name="frameTime"/> seconds.</summary>
     public static float Smooth(float smoothed, float frameTime) => smoothed + (frameTime - smoothed) * Smoothing;
@@ -31,8 +31,8 @@ public sealed class FrameRateLabel
     /// <summary>Draws the label in the GUI pass.</summary>
     public void Draw(float deltaTime, int fontSize)
     {
-        _style.fontSize = fontSize;
-        GUI.Label(Area(Screen.width, Screen.height), TextFor(deltaTime), _style);
+        _style.FontSize = fontSize;
+        Gui.Label(Area(Screen.Width, Screen.Height), TextFor(deltaTime), _style);
     }
 
     private string TextFor(float deltaTime)

@@ -5,5 +5,5 @@ public sealed class ObjectRotaion : GameBehaviour
 {
     public const float DegreesPerSecond = 50f;
 
-    protected override void Update() => transform.Rotate(0f, DegreesPerSecond * Time.deltaTime, 0f);
+    protected override void OnUpdate() => Transform.Rotate(0f, DegreesPerSecond * Time.FrameSeconds, 0f);
 }

@@ -11,12 +11,12 @@ public sealed class Rotate : GameBehaviour
     /// <summary>The object's world Euler angles in degrees; the heading (y) advances every frame.</summary>
     public Vector3 angle;
 
-    protected override void Start() => angle = transform.eulerAngles;
+    protected override void OnStart() => angle = Transform.EulerDegrees;
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         // The heading wraps so that it keeps its precision however long the scene runs.
-        angle.Y = (angle.Y + DegreesPerSecond * Time.deltaTime) % 360f;
-        transform.rotation = Rotation.Euler(angle);
+        angle.Y = (angle.Y + DegreesPerSecond * Time.FrameSeconds) % 360f;
+        Transform.Rotation = Orientation.Euler(angle);
     }
 }

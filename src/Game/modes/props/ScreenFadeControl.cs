@@ -12,7 +12,7 @@ public sealed class ScreenFadeControl : GameBehaviour, IPostRenderHook
     public void OnPostRender(Camera camera)
     {
         // A fully clear fade would cover nothing: skip the quad.
-        if (fadeMaterial is not null && fadeMaterial.color.a > 0f)
+        if (fadeMaterial is not null && fadeMaterial.Color.A > 0f)
             Graphics.DrawFullScreen(fadeMaterial);
     }
 }

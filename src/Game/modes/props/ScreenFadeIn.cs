@@ -15,14 +15,14 @@ public sealed class ScreenFadeIn : GameBehaviour
 
     protected override void OnCreate() => _fade = GetComponent<ScreenFadeControl>();
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         if (_fade?.fadeMaterial is not { } material)
             return;
-        _elapsed = _elapsed < 0f ? 0f : _elapsed + Time.unscaledDeltaTime;
+        _elapsed = _elapsed < 0f ? 0f : _elapsed + Time.RealFrameSeconds;
         var t = seconds > 0f ? FloatMath.Saturate(_elapsed / seconds) : 1f;
-        material.color = material.color.WithAlpha(1f - t * t * (3f - 2f * t));
+        material.Color = material.Color.WithAlpha(1f - t * t * (3f - 2f * t));
         if (t >= 1f)
-            enabled = false;
+            Enabled = false;
     }
 }

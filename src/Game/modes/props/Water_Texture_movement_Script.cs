@@ -6,14 +6,14 @@ namespace FleetPark.Game;
 /// </summary>
 public sealed class Water_Texture_movement_Script : GameBehaviour
 {
-    private Renderer? _renderer;
+    private Drawer? _renderer;
 
-    protected override void OnCreate() => _renderer = GetComponent<Renderer>();
+    protected override void OnCreate() => _renderer = GetComponent<Drawer>();
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        if (_renderer?.material is { } water)
-            water.mainTextureOffset = OffsetAt(Time.timeAsDouble);
+        if (_renderer?.Material is { } water)
+            water.TextureOffset = OffsetAt(Time.GameSecondsPrecise);
     }
 
     /// <summary>

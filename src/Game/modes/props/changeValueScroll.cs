@@ -6,14 +6,14 @@ namespace FleetPark.Game;
 /// </summary>
 public sealed class changeValueScroll : GameBehaviour
 {
-    protected override void Start()
+    protected override void OnStart()
     {
-        if (!Application.isMobilePlatform)
+        if (!Application.IsMobile)
             return;
-        var scroll = GetComponent<ScrollRect>()!;
-        scroll.scrollSensitivity = 0.5f;
-        scroll.elasticity = 0.05f;
-        scroll.decelerationRate = 0.2f;
-        Debug.Log("mobile");
+        var scroll = GetComponent<ScrollView>()!;
+        scroll.ScrollSensitivity = 0.5f;
+        scroll.Elasticity = 0.05f;
+        scroll.DecelerationRate = 0.2f;
+        GameLog.Info("mobile");
     }
 }

@@ -10,9 +10,9 @@ public sealed class fpsDisplay : GameBehaviour
     /// <summary>The smoothed frame time in seconds; 0 until the first frame.</summary>
     public float deltaTime;
 
-    private readonly FrameRateLabel _label = new(Color.white);
+    private readonly FrameRateLabel _label = new(Color.White);
 
-    protected override void Update() => deltaTime = FrameRateLabel.Smooth(deltaTime, Time.unscaledDeltaTime);
+    protected override void OnUpdate() => deltaTime = FrameRateLabel.Smooth(deltaTime, Time.RealFrameSeconds);
 
-    protected override void OnGuiPass() => _label.Draw(deltaTime, Screen.height * 2 / 20);
+    protected override void OnGuiPass() => _label.Draw(deltaTime, Screen.Height * 2 / 20);
 }

@@ -6,5 +6,5 @@ public sealed class imagerotate : GameBehaviour
     /// <summary>Degrees per second; positive turns anticlockwise as the player sees it.</summary>
     public int speed;
 
-    protected override void Update() => transform.Rotate(0f, 0f, speed * Time.deltaTime);
+    protected override void OnUpdate() => Transform.Rotate(0f, 0f, speed * Time.FrameSeconds);
 }

@@ -6,5 +6,5 @@ public sealed class planetrotate : GameBehaviour
     /// <summary>Degrees per second.</summary>
     public int speed;
 
-    protected override void Update() => transform.Rotate(0f, speed * Time.deltaTime, 0f);
+    protected override void OnUpdate() => Transform.Rotate(0f, speed * Time.FrameSeconds, 0f);
 }

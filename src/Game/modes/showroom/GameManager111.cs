@@ -30,42 +30,42 @@ public sealed class GameManager111 : GameBehaviour, ISelectorShop
 
     int ISelectorShop.Balance => Coins;
 
-    protected override void Start()
+    protected override void OnStart()
     {
-        if (transform.childCount > 0 && transform.GetChild(0).GetComponent<SelectorItem>() is { } first)
+        if (Transform.ChildCount > 0 && Transform.GetChild(0).GetComponent<SelectorItem>() is { } first)
             SelectedCharacter(first);
     }
 
     /// <summary>Puts a fresh copy of <paramref name="Item"/> on display in place of the one shown.</summary>
     public void SelectedCharacter(SelectorItem Item)
     {
-        if (transform.childCount > 0)
-            transform.GetChild(0).GetComponent<SelectorItem>()?.Remove();
-        if (Item.source is null)
+        if (Transform.ChildCount > 0)
+            Transform.GetChild(0).GetComponent<SelectorItem>()?.Remove();
+        if (Item.Source is null)
         {
-            Debug.LogWarning("Showroom: the item " + Item.name + " has no template to copy.");
+            GameLog.Warn("Showroom: the item " + Item.Name + " has no template to copy.");
             return;
         }
-        var copy = Object.Spawn(Item.source);
+        var copy = Entity.Spawn(Item.Source);
         ItemSelected = copy.GetComponent<SelectorItem>();
-        copy.transform.SetParent(transform, true);
-        copy.transform.SetAsFirstSibling();
-        var spot = PosInMainScreen.transform;
-        copy.transform.SetPositionAndRotation(spot.position, spot.rotation);
+        copy.Transform.SetParent(Transform, true);
+        copy.Transform.SetAsFirstSibling();
+        var spot = PosInMainScreen.Transform;
+        copy.Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
         if (ItemSelected?.DrawingRenderer() is not { } mesh)
             return;
-        var centre = mesh.bounds.center;
-        if (copy.transform.position != centre)
-            copy.transform.position = spot.position + (copy.transform.position - centre);
+        var centre = mesh.Bounds.Center;
+        if (copy.Transform.Position != centre)
+            copy.Transform.Position = spot.Position + (copy.Transform.Position - centre);
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        if (transform.childCount == 0 || ItemSelected is null)
+        if (Transform.ChildCount == 0 || ItemSelected is null)
             return;
         var mesh = ItemSelected.DrawingRenderer();
         if (mesh is not null && TurnTable)
-            ItemSelected.transform.RotateAround(mesh.bounds.center, Vector3.UnitY, Speed * Time.deltaTime * 10f);
+            ItemSelected.Transform.RotateAround(mesh.Bounds.Center, Vector3.UnitY, Speed * Time.FrameSeconds * 10f);
     }
 
     /// <summary>Takes <paramref name="amount"/> coins if the balance covers them; otherwise nothing changes.</summary>
@@ -88,12 +88,12 @@ public sealed class GameManager111 : GameBehaviour, ISelectorShop
     /// <summary>Shows or hides the displayed item.</summary>
     public void Children(bool state)
     {
-        if (transform.childCount > 0)
-            transform.GetChild(0).sceneObject.Activate(state);
+        if (Transform.ChildCount > 0)
+            Transform.GetChild(0).SceneObject.Activate(state);
     }
 
     /// <summary>Leaves the showroom for the scene named <paramref name="SceneName"/>, loaded directly.</summary>
-    public void ChangeToScene(string SceneName) => SceneManager.LoadScene(SceneName);
+    public void ChangeToScene(string SceneName) => SceneLoader.LoadScene(SceneName);
 
     void ISelectorShop.Spend(int amount) => Purchase(amount);
 

@@ -9,11 +9,11 @@ public sealed class Aircraft : GameBehaviour
 
     private float _time;
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        _time += Time.deltaTime;
+        _time += Time.FrameSeconds;
         if (_time < holdSeconds)
             return;
-        transform.position += transform.forward * (speed * Time.deltaTime) + new Vector3(0f, climb * Time.deltaTime, 0f);
+        Transform.Position += Transform.Forward * (speed * Time.FrameSeconds) + new Vector3(0f, climb * Time.FrameSeconds, 0f);
     }
 }

@@ -12,9 +12,9 @@ public sealed class ButtonHotkey : GameBehaviour
 
     protected override void OnCreate() => _button = GetComponent<Button>();
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        if (_button && _button!.interactable && Input.GetButtonDown(buttonName))
-            _button.onClick.Invoke();
+        if (_button && _button!.Interactable && Input.ButtonWentDown(buttonName))
+            _button.OnClick.Invoke();
     }
 }

@@ -9,7 +9,7 @@ namespace FleetPark.Game;
 public sealed class CanopyFlight : GameBehaviour
 {
     public CustomGravity flight;
-    public Rigidbody body;
+    public RigidBody body;
 
     public float fallDrag = 0.2f;
     public float canopyDrag = 1.6f;
@@ -20,13 +20,13 @@ public sealed class CanopyFlight : GameBehaviour
 
     private bool? _underCanopy;
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         var open = flight.para_Is_Open;
         if (open == _underCanopy)
             return;
         _underCanopy = open;
-        body.drag = open ? canopyDrag : fallDrag;
+        body.LinearDamping = open ? canopyDrag : fallDrag;
         flight.forward_Movement_Value = open ? canopyForward : fallForward;
         flight.backward_Movement_Value = open ? canopyBackward : fallBackward;
     }

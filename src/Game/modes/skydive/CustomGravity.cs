@@ -32,7 +32,7 @@ public sealed class CustomGravity : GameBehaviour
     /// <summary>The chase camera rig of the fall.</summary>
     public SceneObject Player_Camera;
 
-    public Animator anim;
+    public StateAnimator anim;
 
     /// <summary>Speed effects, shown while diving fast.</summary>
     public SceneObject effects;
@@ -67,30 +67,30 @@ public sealed class CustomGravity : GameBehaviour
     /// <summary>Accumulated vertical stick input, kept within the angle limits.</summary>
     public float XRotation => xRotation;
 
-    protected override void Start()
+    protected override void OnStart()
     {
         Free_Form_Pad.Activate(true);
         yRotation = 0.5f;
         xRotation = 77.1f;
         itshould_Be = false;
-        anim = GetComponent<Animator>()!;
+        anim = GetComponent<StateAnimator>()!;
         effects.Activate(false);
         para_Is_Open = false;
         parachute.Activate(false);
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        Physics.gravity = new Vector3(gravityX, gravityY, gravityZ);
+        Physics.Gravity = new Vector3(gravityX, gravityY, gravityZ);
         if (StaticVariables.OnGrag_Down)
             DragStep();
         else
             ReleaseStep();
     }
 
-    private static float H => Input.GetAxis(StickNames.Horizontal);
+    private static float H => Input.Axis(StickNames.Horizontal);
 
-    private static float V => Input.GetAxis(StickNames.Vertical);
+    private static float V => Input.Axis(StickNames.Vertical);
 
     private float Limit(float angle) => Math.Clamp(angle, minimum_Angle, maximum_Angle);
 
@@ -101,7 +101,7 @@ public sealed class CustomGravity : GameBehaviour
         var yaw = yRotation * right_Left_Movement_Value;
         if (V > 0f)
         {
-            transform.rotation = Rotation.Euler(Limit(xRotation), yaw, 0f);
+            Transform.Rotation = Orientation.Euler(Limit(xRotation), yaw, 0f);
             if (V > 0.8f)
             {
                 anim.SetBool("idle", false);
@@ -109,21 +109,21 @@ public sealed class CustomGravity : GameBehaviour
                     anim.SetBool("fly", true);
                 effects.Activate(true);
             }
-            transform.position += transform.up * (forward_Movement_Value * Time.deltaTime);
+            Transform.Position += Transform.Up * (forward_Movement_Value * Time.FrameSeconds);
         }
         if (V < 0f)
         {
-            transform.rotation = Rotation.Euler(Limit(0.85f * xRotation), yaw, 0f);
+            Transform.Rotation = Orientation.Euler(Limit(0.85f * xRotation), yaw, 0f);
             if (V < -0.2f)
                 StopFlying();
-            if (transform.rotation.X < 0.5f)
+            if (Transform.Rotation.X < 0.5f)
             {
-                transform.position -= transform.up * (backward_Movement_Value * Time.deltaTime);
+                Transform.Position -= Transform.Up * (backward_Movement_Value * Time.FrameSeconds);
                 StopFlying();
             }
         }
-        var camera = Player_Camera.transform;
-        camera.rotation = Rotation.Euler(para_Is_Open ? 30.48f : 77.12f, yaw, camera.rotation.Z);
+        var camera = Player_Camera.Transform;
+        camera.Rotation = Orientation.Euler(para_Is_Open ? 30.48f : 77.12f, yaw, camera.Rotation.Z);
     }
 
     private void ReleaseStep()
@@ -131,7 +131,7 @@ public sealed class CustomGravity : GameBehaviour
         anim.SetBool("fly", false);
         anim.SetBool("idle", true);
         effects.Activate(false);
-        transform.rotation = Rotation.Euler(onRelease_Value, yRotation * right_Left_Movement_Value, 0f);
+        Transform.Rotation = Orientation.Euler(onRelease_Value, yRotation * right_Left_Movement_Value, 0f);
     }
 
     private void StopFlying()
@@ -150,7 +150,7 @@ public sealed class CustomGravity : GameBehaviour
         Free_Form_Pad.Activate(true);
         SetTrails(false);
         parachute_Button.Activate(false);
-        Debug.Log("Parachute Button Pressed");
+        GameLog.Info("Parachute Button Pressed");
         onRelease_Value = 77.7f;
         parachute.Activate(true);
         itshould_Be = true;
@@ -176,20 +176,20 @@ public sealed class CustomGravity : GameBehaviour
         Free_Form_Pad.Activate(false);
         Player_Joystick.GetComponent<DragStick>()?.SetAxes(0f, 0f);
         CallLater(nameof(Win_Shower), 3f);
-        Debug.Log("Landing Point Triggered");
+        GameLog.Info("Landing Point Triggered");
     }
 
     public void Win_Shower()
     {
         Win_Dialogue.Activate(true);
-        Time.timeScale = 0f;
+        Time.Scale = 0f;
     }
 
     /// <summary>The restart button: the game runs again and the level reloads.</summary>
     public void Restart_Button_Pressed()
     {
-        Time.timeScale = 1f;
-        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+        Time.Scale = 1f;
+        SceneLoader.LoadScene(SceneLoader.Current().BuildIndex);
     }
 
     private void SetTrails(bool on) => DiverTrails.Set(on, particle_OBJ_1, particle_OBJ_2, particle_OBJ_3, particle_OBJ_4);

@@ -13,7 +13,7 @@ internal static class DiverTrails
 
     private static void Set(bool on, SceneObject particle)
     {
-        if (particle.GetComponent<TrailRenderer>() is { } trail)
-            trail.enabled = on;
+        if (particle.GetComponent<TrailDrawer>() is { } trail)
+            trail.Enabled = on;
     }
 }

@@ -19,9 +19,9 @@ public sealed class FallCamera : GameBehaviour
 
     private void Place()
     {
-        transform.position = target.position;
-        var tilt = Rotation.Euler(-tiltUp, 0f, 0f);
-        lens.localRotation = tilt;
-        lens.localPosition = -Vector3.Transform(Rotation.Forward, tilt) * distance;
+        Transform.Position = target.Position;
+        var tilt = Orientation.Euler(-tiltUp, 0f, 0f);
+        lens.LocalRotation = tilt;
+        lens.LocalPosition = -Vector3.Transform(Orientation.Forward, tilt) * distance;
     }
 }

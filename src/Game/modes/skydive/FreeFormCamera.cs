@@ -25,24 +25,24 @@ public sealed class FreeFormCamera : GameBehaviour
 
     private float _yaw;
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
-        _yaw = target.eulerAngles.Y;
+        _yaw = target.EulerDegrees.Y;
         Place();
     }
 
     protected override void AfterUpdate()
     {
-        var drag = pad.delta * degreesPerUnit;
-        var dt = Time.unscaledDeltaTime;
-        _yaw += drag.X + Input.GetGamepadAxis(GamepadAxis.RightStickX) * stickSpeed * dt;
-        pitch = Math.Clamp(pitch - drag.Y - Input.GetGamepadAxis(GamepadAxis.RightStickY) * stickSpeed * dt, minPitch, maxPitch);
+        var drag = pad.Delta * degreesPerUnit;
+        var dt = Time.RealFrameSeconds;
+        _yaw += drag.X + Input.PadAxis(GamepadAxis.RightStickX) * stickSpeed * dt;
+        pitch = Math.Clamp(pitch - drag.Y - Input.PadAxis(GamepadAxis.RightStickY) * stickSpeed * dt, minPitch, maxPitch);
         Place();
     }
 
     private void Place()
     {
-        var view = Rotation.Euler(pitch, _yaw, 0f);
-        transform.SetPositionAndRotation(target.position - Vector3.Transform(Rotation.Forward, view) * distance + new Vector3(0f, 2f, 0f), view);
+        var view = Orientation.Euler(pitch, _yaw, 0f);
+        Transform.SetPositionAndRotation(target.Position - Vector3.Transform(Orientation.Forward, view) * distance + new Vector3(0f, 2f, 0f), view);
     }
 }

@@ -11,7 +11,7 @@ public sealed class LandingWin : GameBehaviour
     /// <summary>The touchdown screen, which the dialog replaces; may be left empty.</summary>
     public SceneObject? touchdownScreen;
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         if (touchdownScreen)
             touchdownScreen!.Activate(false);

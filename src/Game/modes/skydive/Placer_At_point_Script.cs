@@ -38,23 +38,23 @@ public sealed class Placer_At_point_Script : GameBehaviour
     /// <summary>Whether the white flash is running.</summary>
     public bool Fading => fade_In;
 
-    protected override void Start()
+    protected override void OnStart()
     {
         parachute_Button.Activate(false);
         Third_Person_Player = SceneObject.FindWithTag(ThirdPersonTag);
-        Fade_Image.enabled = false;
+        Fade_Image.Enabled = false;
         first_Check_Should_True = false;
         fade_In = false;
         SetTrails(false);
         Get_Out_Button_Pressed();
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         if (!fade_In)
             return;
         counter -= 0.1f;
-        Fade_Image.color = Color.Lerp(new Color(0f, 0f, 0f, 0f), Color.white, counter);
+        Fade_Image.Color = Color.Lerp(new Color(0f, 0f, 0f, 0f), Color.White, counter);
         if (counter < 0.17f)
         {
             fade_In = false;
@@ -73,11 +73,11 @@ public sealed class Placer_At_point_Script : GameBehaviour
     public void Camera_Assigner()
     {
         var flight = GetComponent<CustomGravity>()!;
-        flight.enabled = true;
+        flight.Enabled = true;
         Flying_Player_Joystick.Activate(true);
         Flying_Camera.Activate(true);
         SetTrails(true);
-        GetComponent<Rigidbody>()!.constraints = RigidbodyConstraints.None;
+        GetComponent<RigidBody>()!.Locks = AxisLocks.None;
         Flying_Car_Joystick.Activate(false);
         flight.anim.SetBool("idle", true);
     }
@@ -87,12 +87,12 @@ public sealed class Placer_At_point_Script : GameBehaviour
         if (other.CompareTag("Player"))
         {
             Place_Button.Activate(true);
-            Debug.Log("Player_Triggering_In");
-            Vehicle_Camera_Point = other.transform.GetChild(4).sceneObject;
-            Camera_Focus_Point = other.transform.GetChild(5).sceneObject;
+            GameLog.Info("Player_Triggering_In");
+            Vehicle_Camera_Point = other.Transform.GetChild(4).SceneObject;
+            Camera_Focus_Point = other.Transform.GetChild(5).SceneObject;
         }
         if (other.CompareTag("HandleTrigger") && first_Check_Should_True)
-            Debug.Log("Handle_Triggered");
+            GameLog.Info("Handle_Triggered");
     }
 
     protected override void OnTriggerLeft(Collider other)
@@ -101,20 +101,20 @@ public sealed class Placer_At_point_Script : GameBehaviour
             return;
         Place_Button.Activate(false);
         first_Check_Should_True = false;
-        Debug.Log("Player_Triggering_Out");
+        GameLog.Info("Player_Triggering_Out");
     }
 
     /// <summary>The place button: flash, the character at the car, the camera at the vehicle view.</summary>
     public void Place_Button_Pressed()
     {
-        Fade_Image.enabled = true;
+        Fade_Image.Enabled = true;
         fade_In = true;
-        var handle = Car_Handle_Point.transform;
-        Third_Person_Player!.transform.SetPositionAndRotation(handle.position, handle.rotation);
+        var handle = Car_Handle_Point.Transform;
+        Third_Person_Player!.Transform.SetPositionAndRotation(handle.Position, handle.Rotation);
         Joystick_Controls.Activate(false);
-        var camera = Joystick_Camera.transform;
-        camera.position = Vehicle_Camera_Point!.transform.position;
-        camera.LookAt(Camera_Focus_Point!.transform);
+        var camera = Joystick_Camera.Transform;
+        camera.Position = Vehicle_Camera_Point!.Transform.Position;
+        camera.LookAt(Camera_Focus_Point!.Transform);
         Place_Button.Activate(false);
         first_Check_Should_True = true;
         CallLater(nameof(Waiter), 1f);
@@ -130,8 +130,8 @@ public sealed class Placer_At_point_Script : GameBehaviour
 
     public void Image_Fade_Out()
     {
-        Fade_Image.enabled = false;
-        Fade_Image.color = Color.white;
+        Fade_Image.Enabled = false;
+        Fade_Image.Color = Color.White;
         counter = 1f;
     }
 

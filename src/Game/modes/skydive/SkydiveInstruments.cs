@@ -8,12 +8,12 @@ namespace FleetPark.Game;
 public sealed class SkydiveInstruments : GameBehaviour
 {
     public Transform diver;
-    public Rigidbody body;
+    public RigidBody body;
     public Transform target;
     public Text altitude;
     public Text sink;
     public Text distance;
-    public RectTransform arrow;
+    public UiRect arrow;
 
     /// <summary>The skydive's cameras; the arrow turns with the one that draws (the highest shown).</summary>
     public Camera[] views = [];
@@ -29,14 +29,14 @@ public sealed class SkydiveInstruments : GameBehaviour
 
     protected override void AfterUpdate()
     {
-        var p = diver.position;
+        var p = diver.Position;
         Show(altitude, ref _shownAltitude, (int)MathF.Max(0f, p.Y), Metres);
-        Show(sink, ref _shownSink, (int)MathF.Max(0f, -body.velocity.Y), Speeds);
-        var toTarget = new Vector2(target.position.X - p.X, target.position.Z - p.Z);
+        Show(sink, ref _shownSink, (int)MathF.Max(0f, -body.Velocity.Y), Speeds);
+        var toTarget = new Vector2(target.Position.X - p.X, target.Position.Z - p.Z);
         Show(distance, ref _shownDistance, (int)(toTarget.Length() / 5f) * 5, Metres);
-        var heading = DrawingView()?.transform.eulerAngles.Y ?? 0f;
+        var heading = DrawingView()?.Transform.EulerDegrees.Y ?? 0f;
         var bearing = MathF.Atan2(toTarget.X, toTarget.Y) * FloatMath.RadToDeg;
-        arrow.transform.localRotation = Rotation.Euler(0f, 0f, -FloatMath.AngleDifference(heading, bearing));
+        arrow.Transform.LocalRotation = Orientation.Euler(0f, 0f, -FloatMath.AngleDifference(heading, bearing));
     }
 
     private Camera? DrawingView()
@@ -44,7 +44,7 @@ public sealed class SkydiveInstruments : GameBehaviour
         Camera? best = null;
         foreach (var view in views)
         {
-            if (view.isActiveAndEnabled && (best is null || view.depth > best.depth))
+            if (view.IsRunning && (best is null || view.Depth > best.Depth))
                 best = view;
         }
         return best;
@@ -55,7 +55,7 @@ public sealed class SkydiveInstruments : GameBehaviour
         if (value == shown)
             return;
         shown = value;
-        label.text = texts.Of(value);
+        label.Value = texts.Of(value);
     }
 
     /// <summary>"123 m" style texts: 0 to the expected most made up front, any other made the first time it is needed and kept.</summary>

@@ -41,9 +41,9 @@ public sealed class SkydiveStage : GameBehaviour
             GamePlayDialogs.SetLines(GameDialogsTR52.instance, null, FailureLine);
         }
         if (FindComponent<ClockHold>() is { } hold)
-            hold.enabled = false;
-        RenderSettings.fogDensity = 0.00022f;
-        RenderSettings.fogColor = new Color(0.74f, 0.82f, 0.92f);
+            hold.Enabled = false;
+        Atmosphere.FogDensity = 0.00022f;
+        Atmosphere.FogColor = new Color(0.74f, 0.82f, 0.92f);
     }
 
     /// <summary>A scene object by its path from a root ("Canvas/HudControls/PrevCar").</summary>
@@ -53,6 +53,6 @@ public sealed class SkydiveStage : GameBehaviour
         var root = SceneObject.Find(slash < 0 ? path : path[..slash]);
         if (root is null || slash < 0)
             return root;
-        return root.transform.Find(path[(slash + 1)..])?.sceneObject;
+        return root.Transform.Find(path[(slash + 1)..])?.SceneObject;
     }
 }

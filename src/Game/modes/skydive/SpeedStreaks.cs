@@ -15,16 +15,16 @@ public sealed class SpeedStreaks : GameBehaviour
     /// <summary>Length of the stretch of body axis they loop over.</summary>
     public float span = 14f;
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        var step = speed * Time.deltaTime;
+        var step = speed * Time.FrameSeconds;
         foreach (var streak in streaks)
         {
-            var p = streak.localPosition;
+            var p = streak.LocalPosition;
             p.Y -= step;
             if (p.Y < -span / 2f)
                 p.Y += span;
-            streak.localPosition = p;
+            streak.LocalPosition = p;
         }
     }
 }

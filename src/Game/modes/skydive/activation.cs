@@ -28,11 +28,11 @@ public sealed class activation : GameBehaviour
 
     protected override void OnContactBegan(Collision collision)
     {
-        Debug.Log("Collision object" + collision.collider);
-        mainplayer.transform.SetPositionAndRotation(divingplayer.transform.position, Quaternion.Identity);
+        GameLog.Info("Collision object" + collision.Collider);
+        mainplayer.Transform.SetPositionAndRotation(divingplayer.Transform.Position, Quaternion.Identity);
         diving.Activate(false);
         demoscreen.Activate(true);
-        Physics.gravity = new Vector3(gravityX, gravityY, gravityZ);
+        Physics.Gravity = new Vector3(gravityX, gravityY, gravityZ);
     }
 
     public void Playon()

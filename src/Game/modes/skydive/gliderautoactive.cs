@@ -9,11 +9,11 @@ public sealed class gliderautoactive : GameBehaviour
     public SceneObject divingplayer;
 
     public SceneObject parachutebutton;
-    public Animator anim;
+    public StateAnimator anim;
 
     protected override void OnTriggerEntered(Collider other)
     {
-        Debug.Log("Collider object" + other);
+        GameLog.Info("Collider object" + other);
         if (!other.CompareTag(DirtTag))
             return;
         parachutebutton.Activate(false);

@@ -56,25 +56,25 @@ public sealed class FPSInputControllerMobile : GameBehaviour
         _gun = GetComponent<GunHandler>();
     }
 
-    protected override void Start()
+    protected override void OnStart()
     {
         zoom = false;
-        slider.sceneObject.Activate(false);
-        Application.targetFrameRate = 60;
-        showBullet.text = bulletCount.ToString();
+        slider.SceneObject.Activate(false);
+        Application.TargetFrameRate = 60;
+        showBullet.Value = bulletCount.ToString();
     }
 
     public void SetFalse()
     {
         NoBullet.Activate(false);
         // The counter makes way for the notice; once the notice is gone it is back.
-        showBullet.sceneObject.Activate(true);
+        showBullet.SceneObject.Activate(true);
     }
 
     /// <summary>The zoom slider's change handler: one zoom step per whole slider step moved.</summary>
     public void changeZoom()
     {
-        var a = (int)slider.value;
+        var a = (int)slider.Value;
         if (a < lastvalue)
         {
             for (var k = 0; k < lastvalue - a; k++)
@@ -92,18 +92,18 @@ public sealed class FPSInputControllerMobile : GameBehaviour
     public void ActiveButton()
     {
         foreach (var button in bulletButton.GetComponents<Behaviour>())
-            button.enabled = true;
+            button.Enabled = true;
     }
 
     /// <summary>Shows the new count on the counter (after a pickup).</summary>
     public void RefreshCounter()
     {
-        showBullet.text = bulletCount.ToString();
-        if (!NoBullet.localActive)
-            showBullet.sceneObject.Activate(true);
+        showBullet.Value = bulletCount.ToString();
+        if (!NoBullet.IsActiveSelf)
+            showBullet.SceneObject.Activate(true);
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         var controller = _controller!;
         var gun = _gun!;
@@ -114,21 +114,21 @@ public sealed class FPSInputControllerMobile : GameBehaviour
             // Fingers down as play comes back (the one on Play or Resume) belong to that button.
             _fingersFromDialog = true;
             controller.Walk(Vector3.Zero);
-            controller.motor.jumpHeld = false;
-            controller.lookEnabled = false;
+            controller.Motor.JumpHeld = false;
+            controller.LookEnabled = false;
             return;
         }
-        controller.lookDirection = new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y"));
+        controller.LookDirection = new Vector2(Input.Axis("Mouse X"), Input.Axis("Mouse Y"));
         // Zoomed in, the view turns as much slower as it is narrower.
-        controller.lookEnabled = true;
-        controller.lookScale = gun.targetFieldOfView / gun.normalFieldOfView;
-        controller.Walk(new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical")));
-        if (_fingersFromDialog && Input.touchCount == 0)
+        controller.LookEnabled = true;
+        controller.LookScale = gun.TargetFieldOfView / gun.NormalFieldOfView;
+        controller.Walk(new Vector3(Input.Axis("Horizontal"), 0f, Input.Axis("Vertical")));
+        if (_fingersFromDialog && Input.TouchCount == 0)
             _fingersFromDialog = false;
         var areas = !_fingersFromDialog;
         LastAimDrag = areas ? touchAim.OnDragDirection(true) : Vector2.Zero;
         LastMoveDirection = areas ? touchMove.OnTouchDirection(false) : Vector2.Zero;
-        controller.motor.jumpHeld = Input.GetButton("Jump");
+        controller.Motor.JumpHeld = Input.IsButtonDown("Jump");
         if (areas && touchShoot.OnTouchPress())
             gun.Shoot();
         if (areas && touchZoom.OnTouchRelease())
@@ -136,17 +136,17 @@ public sealed class FPSInputControllerMobile : GameBehaviour
             gun.ToggleZoom();
             zoom = !zoom;
         }
-        slider.sceneObject.Activate(zoom);
+        slider.SceneObject.Activate(zoom);
         // With the pointer free the left button is a finger on the touch areas, not the fire
         // button; the on-screen fire button, Ctrl and the pad still fire.
-        var fingerClick = Input.simulateTouchWithMouse && Input.GetMouseButtonDown(0) && !VirtualInput.GetButtonDown("Fire1")
-            && !Input.GetKeyDown(KeyCode.LeftControl) && !Input.GetKeyDown(KeyCode.JoystickButton0);
-        if (Input.GetButtonDown("Fire1") && !fingerClick)
+        var fingerClick = Input.MouseActsAsTouch && Input.MouseWentDown(0) && !VirtualInput.GetButtonDown("Fire1")
+            && !Input.WentDown(Key.LeftControl) && !Input.WentDown(Key.JoystickButton0);
+        if (Input.ButtonWentDown("Fire1") && !fingerClick)
         {
             if (bulletCount < 1)
             {
-                Debug.Log("Dont shoot ");
-                showBullet.sceneObject.Activate(false);
+                GameLog.Info("Dont shoot ");
+                showBullet.SceneObject.Activate(false);
                 NoBullet.Activate(true);
                 gun.ClickEmpty();
                 CallLater(nameof(SetFalse), NoBulletSeconds);
@@ -154,10 +154,10 @@ public sealed class FPSInputControllerMobile : GameBehaviour
             else
             {
                 gun.Shoot();
-                showBullet.text = bulletCount.ToString();
+                showBullet.Value = bulletCount.ToString();
             }
         }
-        if (Input.GetButtonDown("Fire2"))
+        if (Input.ButtonWentDown("Fire2"))
         {
             gun.ToggleZoom();
             zoom = !zoom;
@@ -166,7 +166,7 @@ public sealed class FPSInputControllerMobile : GameBehaviour
 
     protected override void OnGuiPass()
     {
-        if (!GunHandler.ShowOverlay || Input.pointerCaptured)
+        if (!GunHandler.ShowOverlay || Input.PointerCaptured)
             return;
         touchMove.Draw();
         touchAim.Draw();

@@ -14,7 +14,7 @@ public sealed class TouchAreaAxes : GameBehaviour
     /// <summary>Look units per pixel dragged in the aim area.</summary>
     public float aimSpeed = 0.12f;
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         foreach (var axis in Axes)
             VirtualInput.SetAxis(axis, 0f);
@@ -32,7 +32,7 @@ public sealed class TouchAreaAxes : GameBehaviour
         VirtualInput.SetAxis("Mouse Y", -aim.Y * aimSpeed);
     }
 
-    protected override void OnDisable()
+    protected override void OnDisabled()
     {
         foreach (var axis in Axes)
             VirtualInput.SetAxis(axis, 0f);

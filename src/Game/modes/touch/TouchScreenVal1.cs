@@ -13,8 +13,8 @@ public sealed class TouchScreenVal1
     public TouchPosition Position;
     public Rect ButtonArea;
     public Rect AreaTouch;
-    public Texture2D? ImgBG;
-    public Texture2D? ImgButton;
+    public Texture? ImgBG;
+    public Texture? ImgButton;
     public bool IsPressed;
 
     private Vector2 controllerPositionTemp;
@@ -44,11 +44,11 @@ public sealed class TouchScreenVal1
     /// <summary>Places the area on the screen from its offset, size and anchor.</summary>
     public void Initial()
     {
-        var (x, y, w, h) = (ButtonArea.x, ButtonArea.y, ButtonArea.width, ButtonArea.height);
-        var halfW = Screen.width / 2;
-        var halfH = Screen.height / 2;
-        var W = Screen.width;
-        var H = Screen.height;
+        var (x, y, w, h) = (ButtonArea.X, ButtonArea.Y, ButtonArea.Width, ButtonArea.Height);
+        var halfW = Screen.Width / 2;
+        var halfH = Screen.Height / 2;
+        var W = Screen.Width;
+        var H = Screen.Height;
         float? ax = Position switch
         {
             TouchPosition.Top => x + halfW - w * 0.5f,
@@ -77,15 +77,15 @@ public sealed class TouchScreenVal1
         };
         if (ax is { } nx && ay is { } ny)
             AreaTouch = new Rect(nx, ny, w, h);
-        buttonPositionInitial = AreaTouch.center;
+        buttonPositionInitial = AreaTouch.Center;
     }
 
     /// <summary>Lets go of the area for every finger lifted this frame, then re-anchors it (the screen may have changed size).</summary>
     public void Refresh()
     {
-        for (var i = 0; i < Input.touchCount; i++)
+        for (var i = 0; i < Input.TouchCount; i++)
         {
-            if (Input.GetTouch(i).phase is TouchPhase.Ended or TouchPhase.Canceled)
+            if (Input.TouchAt(i).Stage is TouchStage.Ended or TouchStage.Canceled)
                 IsPressed = false;
         }
         Initial();
@@ -96,13 +96,13 @@ public sealed class TouchScreenVal1
     {
         buttonPosition = buttonPositionInitial;
         var result = false;
-        for (var i = 0; i < Input.touchCount; i++)
+        for (var i = 0; i < Input.TouchCount; i++)
         {
-            var touch = Input.GetTouch(i);
-            switch (touch.phase)
+            var touch = Input.TouchAt(i);
+            switch (touch.Stage)
             {
-                case TouchPhase.Began or TouchPhase.Stationary:
-                    if (Inside(touch.position))
+                case TouchStage.Began or TouchStage.Stationary:
+                    if (Inside(touch.Position))
                     {
                         IsPressed = true;
                         result = true;
@@ -121,12 +121,12 @@ public sealed class TouchScreenVal1
     {
         buttonPosition = buttonPositionInitial;
         var result = false;
-        for (var i = 0; i < Input.touchCount; i++)
+        for (var i = 0; i < Input.TouchCount; i++)
         {
-            var touch = Input.GetTouch(i);
-            if (touch.phase is TouchPhase.Ended or TouchPhase.Canceled)
+            var touch = Input.TouchAt(i);
+            if (touch.Stage is TouchStage.Ended or TouchStage.Canceled)
             {
-                if (Inside(touch.position))
+                if (Inside(touch.Position))
                 {
                     IsPressed = true;
                     result = true;
@@ -168,13 +168,13 @@ public sealed class TouchScreenVal1
         buttonPosition = buttonPositionInitial;
         var sum = Vector2.Zero;
         var last = Vector2.Zero;
-        for (var i = 0; i < Input.touchCount; i++)
+        for (var i = 0; i < Input.TouchCount; i++)
         {
-            var touch = Input.GetTouch(i);
-            if (!Inside(touch.position))
+            var touch = Input.TouchAt(i);
+            if (!Inside(touch.Position))
                 continue;
-            var p = Flip(touch.position);
-            if (touch.phase == TouchPhase.Began)
+            var p = Flip(touch.Position);
+            if (touch.Stage == TouchStage.Began)
             {
                 controllerPositionNext = controllerPositionTemp = p;
             }
@@ -197,19 +197,19 @@ public sealed class TouchScreenVal1
     {
         Refresh();
         if (ImgBG is not null)
-            GUI.DrawTexture(AreaTouch, ImgBG);
+            Gui.DrawTexture(AreaTouch, ImgBG);
         if (ImgButton is not null)
         {
-            var s = AreaTouch.width * 0.5f * (IsPressed ? 1.5f : 1f);
-            GUI.DrawTexture(new Rect(buttonPosition.X - s / 2f, buttonPosition.Y - s / 2f, s, s), ImgButton);
+            var s = AreaTouch.Width * 0.5f * (IsPressed ? 1.5f : 1f);
+            Gui.DrawTexture(new Rect(buttonPosition.X - s / 2f, buttonPosition.Y - s / 2f, s, s), ImgButton);
         }
     }
 
-    private static Vector2 Flip(Vector2 finger) => new(finger.X, Screen.height - finger.Y);
+    private static Vector2 Flip(Vector2 finger) => new(finger.X, Screen.Height - finger.Y);
 
     private bool Inside(Vector2 finger)
     {
-        var y = Screen.height - finger.Y;
-        return AreaTouch.xMin <= finger.X && finger.X <= AreaTouch.xMax && AreaTouch.yMin <= y && y <= AreaTouch.yMax;
+        var y = Screen.Height - finger.Y;
+        return AreaTouch.XMin <= finger.X && finger.X <= AreaTouch.XMax && AreaTouch.YMin <= y && y <= AreaTouch.YMax;
     }
 }

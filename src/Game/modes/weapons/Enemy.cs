@@ -21,11 +21,11 @@ public sealed class Enemy : GameBehaviour
     public string RunPose = "Run";
     public string IdlePose = "Idle";
     private int state;
-    private CharacterController? characterController;
+    private CharacterMover? characterController;
     public float DistanceToGround = 0.1f;
     private bool isGrounded;
 
-    private Animation? _animation;
+    private ClipPlayer? _animation;
     private Collider? _body;
 
     // The clip last faded to: a fade starts when the state changes, not again every frame.
@@ -38,19 +38,19 @@ public sealed class Enemy : GameBehaviour
 
     public float FallVelocity => fallvelocity;
 
-    protected override void Start()
+    protected override void OnStart()
     {
         if (!Myself)
-            Myself = sceneObject;
-        characterController = GetComponent<CharacterController>();
+            Myself = SceneObject;
+        characterController = GetComponent<CharacterMover>();
         _body = GetComponent<Collider>();
-        _animation = Myself!.GetComponent<Animation>();
+        _animation = Myself!.GetComponent<ClipPlayer>();
         _animation?.PlayQueued(IdlePose);
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        var dt = Time.deltaTime;
+        var dt = Time.FrameSeconds;
         if (timethink <= 0)
         {
             targetPosition = new Vector3(CombatRandom.Range(-200, 200), 0f, CombatRandom.Range(-200, 200));
@@ -63,11 +63,11 @@ public sealed class Enemy : GameBehaviour
         }
         isGrounded = GroundChecking();
 
-        var position = transform.position;
+        var position = Transform.Position;
         targetPosition.Y = position.Y;
         var flat = targetPosition - position;
         if (flat.LengthSquared() > 1e-6f)
-            transform.rotation = Rotation.Slerp(transform.rotation, Rotation.LookRotation(flat), 5f * dt);
+            Transform.Rotation = Orientation.Slerp(Transform.Rotation, Orientation.LookRotation(flat), 5f * dt);
 
         if (state == 0)
         {
@@ -99,8 +99,8 @@ public sealed class Enemy : GameBehaviour
         var body = _body ??= GetComponent<Collider>();
         if (body is null)
             return false;
-        if (characterController is not null && characterController.isGrounded)
+        if (characterController is not null && characterController.IsGrounded)
             return true;
-        return Physics.Raycast(body.bounds.center, -Vector3.UnitY, DistanceToGround + 0.1f);
+        return Physics.RayHitsAnything(body.Bounds.Center, -Vector3.UnitY, DistanceToGround + 0.1f);
     }
 }

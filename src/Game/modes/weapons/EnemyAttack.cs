@@ -19,45 +19,45 @@ public sealed class EnemyAttack : GameBehaviour
     /// <summary>Where the shots leave from (the rifle's muzzle).</summary>
     public Transform? muzzle;
 
-    public LineRenderer? tracer;
-    public AudioSource? voice;
+    public LineDrawer? tracer;
+    public SoundEmitter? voice;
 
     private float _nextShot;
     private float _tracerOff;
     private Transform? _target;
     private Health? _targetHealth;
 
-    protected override void Start()
+    protected override void OnStart()
     {
-        _nextShot = Time.time + minInterval + CombatRandom.Value() * (maxInterval - minInterval);
+        _nextShot = Time.GameSeconds + minInterval + CombatRandom.Value() * (maxInterval - minInterval);
         if (tracer is not null)
-            tracer.enabled = false;
+            tracer.Enabled = false;
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        var now = Time.time;
-        if (tracer is not null && tracer.enabled && now >= _tracerOff)
-            tracer.enabled = false;
+        var now = Time.GameSeconds;
+        if (tracer is not null && tracer.Enabled && now >= _tracerOff)
+            tracer.Enabled = false;
         if (now < _nextShot)
             return;
         _nextShot = now + minInterval + CombatRandom.Value() * (maxInterval - minInterval);
-        if (_target is null || !_target.sceneObject.activeInTree)
+        if (_target is null || !_target.SceneObject.IsActiveInTree)
         {
             // The player on foot, not the car he came in (it carries the "Player" tag too).
-            _target = FindComponent<PlayerManager>()?.transform;
-            _targetHealth = _target?.sceneObject.GetComponent<Health>();
+            _target = FindComponent<PlayerManager>()?.Transform;
+            _targetHealth = _target?.SceneObject.GetComponent<Health>();
         }
-        if (_target is null || _targetHealth is null || _targetHealth.dead)
+        if (_target is null || _targetHealth is null || _targetHealth.Dead)
             return;
-        var from = muzzle is not null ? muzzle.position : transform.position + new Vector3(0f, 1.4f, 0f);
-        var aim = _target.position + new Vector3(0f, 1.4f, 0f);
+        var from = muzzle is not null ? muzzle.Position : Transform.Position + new Vector3(0f, 1.4f, 0f);
+        var aim = _target.Position + new Vector3(0f, 1.4f, 0f);
         var toward = aim - from;
         var distance = toward.Length();
         if (distance > range || distance < 0.01f)
             return;
         // Only at a player in plain sight: cover works.
-        if (Physics.Raycast(from, toward / distance, out var hit, distance) && hit.collider!.GetComponentInParent<Health>() != _targetHealth)
+        if (Physics.TryCastRay(from, toward / distance, out var hit, distance) && hit.Collider!.GetComponentInParent<Health>() != _targetHealth)
             return;
         var hits = CombatRandom.Value() < accuracy * (1f - 0.5f * distance / range);
         var end = hits ? aim : aim + new Vector3(CombatRandom.Value() - 0.5f, CombatRandom.Value() - 0.3f, CombatRandom.Value() - 0.5f) * 2.5f;
@@ -65,11 +65,11 @@ public sealed class EnemyAttack : GameBehaviour
         {
             tracer.SetPosition(0, from);
             tracer.SetPosition(1, end);
-            tracer.enabled = true;
+            tracer.Enabled = true;
             _tracerOff = now + 0.07f;
         }
         voice?.PlayOneShot(ShooterSounds.Shot, 0.45f);
         if (hits)
-            _targetHealth.TakeDamage(damage, sceneObject);
+            _targetHealth.TakeDamage(damage, SceneObject);
     }
 }

@@ -26,22 +26,22 @@ public sealed class EnemySpawner1 : GameBehaviour
     /// <summary>Live entries of the list, as last counted.</summary>
     public int LiveCount => ObjectsNumber;
 
-    protected override void Start()
+    protected override void OnStart()
     {
         indexSpawn = CombatRandom.Range(0, Objectman.Length);
-        timetemp = Time.time;
+        timetemp = Time.GameSeconds;
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         OnActive = false;
         if (PlayerEnter)
         {
-            var reach = transform.localScale.X;
+            var reach = Transform.LocalScale.X;
             SceneObject.FindAllWithTag(PlayerTag, _players);
             foreach (var player in _players)
             {
-                if (Vector3.Distance(player.transform.position, transform.position) < reach)
+                if (Vector3.Distance(player.Transform.Position, Transform.Position) < reach)
                     OnActive = true;
             }
             if (!OnActive)
@@ -54,14 +54,14 @@ public sealed class EnemySpawner1 : GameBehaviour
         ObjectExistCheck();
         if (Objectman[indexSpawn] is not { } template || ObjectsNumber >= MaxObject)
             return;
-        if (Time.time > timetemp + TimeSpawn)
+        if (Time.GameSeconds > timetemp + TimeSpawn)
         {
-            timetemp = Time.time;
-            var scale = transform.localScale;
+            timetemp = Time.GameSeconds;
+            var scale = Transform.LocalScale;
             var halfX = (int)MathF.Floor(0.5f * scale.X);
             var halfZ = (int)MathF.Floor(0.5f * scale.Z);
             var offset = new Vector3(CombatRandom.Range(-halfX, halfX), 0f, CombatRandom.Range(-halfZ, halfZ));
-            var position = DetectGround(transform.position + offset);
+            var position = DetectGround(Transform.Position + offset);
             var made = Spawn(template, position, Quaternion.Identity);
             if (made)
                 spawnList.Add(made);
@@ -80,5 +80,5 @@ public sealed class EnemySpawner1 : GameBehaviour
     }
 
     public Vector3 DetectGround(Vector3 position) =>
-        Physics.Raycast(position, -Vector3.UnitY, out var hit, 1000f) ? hit.point : position;
+        Physics.TryCastRay(position, -Vector3.UnitY, out var hit, 1000f) ? hit.Point : position;
 }

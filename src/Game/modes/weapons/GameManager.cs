@@ -10,7 +10,7 @@ public sealed class GameManager : GameBehaviour
 
     protected override void OnCreate() => CombatRandom.Reset();
 
-    protected override void Start()
+    protected override void OnStart()
     {
         Score = 0;
         Killed = 0;
@@ -26,6 +26,6 @@ public sealed class GameManager : GameBehaviour
     {
         var screen = FindComponent<GameScreen>();
         if (screen is not null)
-            screen.displayMode = 1;
+            screen.DisplayMode = 1;
     }
 }

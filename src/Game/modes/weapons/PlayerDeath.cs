@@ -9,12 +9,12 @@ public sealed class PlayerDeath : GameBehaviour, IDeathReceiver
     {
         var controls = GetComponent<FPSInputControllerMobile>();
         if (controls is not null)
-            controls.enabled = false;
+            controls.Enabled = false;
         var walker = GetComponent<FirstPersonController>();
         if (walker is not null)
         {
             walker.Walk(Vector3.Zero);
-            walker.lookEnabled = false;
+            walker.LookEnabled = false;
         }
         FindComponent<GameManager>()?.GameOver();
     }

@@ -16,24 +16,24 @@ public sealed class Spawner : GameBehaviour
     private string? _tag;
     private Vector3 _templateScale = Vector3.One;
 
-    protected override void Start()
+    protected override void OnStart()
     {
-        var renderer = GetComponent<Renderer>();
+        var renderer = GetComponent<Drawer>();
         if (renderer is not null)
-            renderer.enabled = false;
-        _tag = Objectman.rootTag;
-        _templateScale = Objectman.rootScale;
+            renderer.Enabled = false;
+        _tag = Objectman.RootTag;
+        _templateScale = Objectman.RootScale;
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         timeSpawn += 1f;
         var every = timeSpawnMax <= 0 ? 10 : timeSpawnMax;
         if (SceneObject.CountWithTag(_tag!) < enemyCount && timeSpawn >= every)
         {
-            var at = transform.position + new Vector3(CombatRandom.Range(-radiun, radiun), 20f, CombatRandom.Range(-radiun, radiun));
+            var at = Transform.Position + new Vector3(CombatRandom.Range(-radiun, radiun), 20f, CombatRandom.Range(-radiun, radiun));
             var made = Spawn(Objectman, at, Quaternion.Identity);
-            made.transform.localScale = new Vector3(CombatRandom.Range(5, 20), _templateScale.X, _templateScale.X);
+            made.Transform.LocalScale = new Vector3(CombatRandom.Range(5, 20), _templateScale.X, _templateScale.X);
             timeSpawn = 0f;
         }
     }

@@ -15,21 +15,21 @@ public sealed class Spawner1 : GameBehaviour
 
     private string? _tag;
 
-    protected override void Start()
+    protected override void OnStart()
     {
-        var renderer = GetComponent<Renderer>();
+        var renderer = GetComponent<Drawer>();
         if (renderer is not null)
-            renderer.enabled = false;
-        timetemp = Time.time;
-        _tag = Objectman.rootTag;
+            renderer.Enabled = false;
+        timetemp = Time.GameSeconds;
+        _tag = Objectman.RootTag;
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        if (SceneObject.CountWithTag(_tag!) < enemyCount && Time.time > timetemp + timeSpawn)
+        if (SceneObject.CountWithTag(_tag!) < enemyCount && Time.GameSeconds > timetemp + timeSpawn)
         {
-            timetemp = Time.time;
-            var own = transform.position;
+            timetemp = Time.GameSeconds;
+            var own = Transform.Position;
             var p = own + new Vector3(CombatRandom.Range(-radiun, radiun), own.Y, CombatRandom.Range(-radiun, radiun));
             Spawn(Objectman, TerrainFloor(p), Quaternion.Identity);
         }
@@ -37,14 +37,14 @@ public sealed class Spawner1 : GameBehaviour
 
     public Vector3 TerrainFloor(Vector3 position)
     {
-        var h = PositionOnTerrain(position + new Vector3(0f, 100f, 0f)).point.Y;
+        var h = PositionOnTerrain(position + new Vector3(0f, 100f, 0f)).Point.Y;
         return new Vector3(position.X, h + 1f, position.Z);
     }
 
-    public RaycastHit PositionOnTerrain(Vector3 position)
+    public RayHit PositionOnTerrain(Vector3 position)
     {
-        var record = new RaycastHit { point = position };
-        if (Terrain.activeTerrain is not null && Physics.Raycast(position, -Vector3.UnitY, out var hit))
+        var record = new RayHit { Point = position };
+        if (Terrain.ActiveTerrain is not null && Physics.TryCastRay(position, -Vector3.UnitY, out var hit))
             return hit;
         return record;
     }

@@ -14,7 +14,7 @@ public abstract class WeaponIcons : GameBehaviour
     /// <summary>How many icons of <see cref="icons"/> the set uses.</summary>
     protected abstract int Count { get; }
 
-    protected override void Start()
+    protected override void OnStart()
     {
         icons[0].Activate(true);
         for (var k = 1; k < Count; k++)
@@ -40,7 +40,7 @@ public abstract class WeaponIcons : GameBehaviour
             i = Count - 1;
         else if (i > Count - 1)
             i = 0;
-        Debug.Log("i = " + i);
+        GameLog.Info("i = " + i);
         for (var k = 0; k < Count; k++)
             icons[k].Activate(k == i);
     }

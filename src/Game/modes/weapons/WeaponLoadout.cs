@@ -22,7 +22,7 @@ public sealed class WeaponLoadout : GameBehaviour
 
     private int _shown = -1;
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         if (icons is null || gun is null)
             return;
@@ -31,8 +31,8 @@ public sealed class WeaponLoadout : GameBehaviour
             return;
         _shown = i;
         var (damage, interval, zoom) = weapons[i];
-        gun.damage = damage;
-        gun.fireInterval = interval;
-        gun.zoomFieldsOfView[0] = zoom;
+        gun.Damage = damage;
+        gun.FireInterval = interval;
+        gun.ZoomFieldsOfView[0] = zoom;
     }
 }

@@ -19,7 +19,7 @@ public sealed class triggerarea : GameBehaviour
             return;
         set.Activate(true);
         setno = 0;
-        Debug.Log("Player entered the area");
+        GameLog.Info("Player entered the area");
     }
 
     protected override void OnTriggerLeft(Collider other)
@@ -28,6 +28,6 @@ public sealed class triggerarea : GameBehaviour
             return;
         set.Activate(false);
         setno = setnumber;
-        Debug.Log("Player Exit the area " + setno);
+        GameLog.Info("Player Exit the area " + setno);
     }
 }

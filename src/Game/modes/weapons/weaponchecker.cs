@@ -8,17 +8,17 @@ public sealed class weaponchecker : GameBehaviour
 {
     protected override void OnTriggerEntered(Collider other)
     {
-        Debug.Log("Collider object" + other);
+        GameLog.Info("Collider object" + other);
         if (other.CompareTag("Dirt"))
         {
-            var body = GetComponent<Rigidbody>()!;
-            body.useGravity = false;
-            body.isKinematic = true;
+            var body = GetComponent<RigidBody>()!;
+            body.UseGravity = false;
+            body.IsKinematic = true;
         }
         else if (!other.CompareTag("area"))
         {
-            sceneObject.Activate(false);
-            Destroy(sceneObject, 1f);
+            SceneObject.Activate(false);
+            Destroy(SceneObject, 1f);
         }
     }
 }

@@ -26,7 +26,7 @@ public sealed class AdsConsentFirstController : GameBehaviour
     // First the splash, then the ticked consent picture: each routine has taken its path by then.
     private string imagePath2 = "";
 
-    protected override void Start()
+    protected override void OnStart()
     {
         if (SavedSettings.ReadInt(SavedKeys.ConsentAd) != 0)
         {
@@ -105,8 +105,8 @@ public sealed class AdsConsentFirstController : GameBehaviour
         if (TarvelAds.Instance is { } ads)
             ads.ShowBigBannerTopLeft();
         else
-            Debug.Log("Pre Splash Screen Fail ShowBigBannerTopLeft");
+            GameLog.Info("Pre Splash Screen Fail ShowBigBannerTopLeft");
         yield return new WaitSeconds(HandOverSeconds);
-        SceneManager.LoadScene(BuildIndex.MainMenu);
+        SceneLoader.LoadScene(BuildIndex.MainMenu);
     }
 }

@@ -20,7 +20,7 @@ internal static class ConsentFiles
     /// <summary>The plain path of a file, or the empty text when it lies outside the folder.</summary>
     public static string PathOf(string fileName)
     {
-        var path = Application.streamingAssetsPath + "/" + SavedSettings.ReadText(SavedKeys.GameId) + fileName;
+        var path = Application.AssetsFolder + "/" + SavedSettings.ReadText(SavedKeys.GameId) + fileName;
         return IsInsideStreamingAssets(path) ? path : "";
     }
 
@@ -33,7 +33,7 @@ internal static class ConsentFiles
     public static string PictureUrlOf(string fileName)
     {
         var path = PathOf(fileName);
-        if (path.Length == 0 || Application.platform == HostPlatform.Android)
+        if (path.Length == 0 || Application.Platform == HostPlatform.Android)
             return path;
         try
         {
@@ -54,7 +54,7 @@ internal static class ConsentFiles
     {
         try
         {
-            return !path.Contains('\0') && CappedFile.IsInside(path, Application.streamingAssetsPath);
+            return !path.Contains('\0') && CappedFile.IsInside(path, Application.AssetsFolder);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or System.Security.SecurityException)
         {

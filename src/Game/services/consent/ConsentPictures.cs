@@ -22,31 +22,31 @@ internal static class ConsentPictures
     {
         if (url.Length == 0)
         {
-            Debug.Log("filenotfound" + ConsentFiles.Refused);
+            GameLog.Info("filenotfound" + ConsentFiles.Refused);
             done?.Invoke(false);
             yield break;
         }
         var request = LocalFileRequest.Get(url);
         yield return request.Send();
-        if (request.error is { } error)
+        if (request.Error is { } error)
         {
-            Debug.Log("filenotfound" + error);
+            GameLog.Info("filenotfound" + error);
             done?.Invoke(false);
             yield break;
         }
         var texture = request.GetTexture(out var decodeError);
         if (texture is null)
         {
-            Debug.Log("filenotfound" + decodeError);
+            GameLog.Info("filenotfound" + decodeError);
             done?.Invoke(false);
             yield break;
         }
         if (target.GetComponent<Image>() is { } image)
         {
-            image.enabled = true;
-            var sprite = Sprite.Create(texture, new Rect(0f, 0f, texture.width, texture.height), new Vector2(0.5f, 0.5f), PixelsPerUnit);
-            sprite.name = texture.name;
-            image.sprite = sprite;
+            image.Enabled = true;
+            var sprite = Sprite.Create(texture, new Rect(0f, 0f, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), PixelsPerUnit);
+            sprite.Name = texture.Name;
+            image.Sprite = sprite;
             made?.Invoke(sprite);
         }
         done?.Invoke(true);

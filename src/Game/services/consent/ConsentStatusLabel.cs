@@ -10,12 +10,12 @@ public sealed class ConsentStatusLabel : GameBehaviour
 
     private int _shown = -1;
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         var consent = SavedSettings.ReadInt(SavedKeys.ConsentAd) != 0 ? 1 : 0;
         if (consent == _shown)
             return;
         _shown = consent;
-        label.text = consent == 1 ? Given : Withdrawn;
+        label.Value = consent == 1 ? Given : Withdrawn;
     }
 }

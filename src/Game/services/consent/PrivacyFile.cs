@@ -26,7 +26,7 @@ internal static class PrivacyFile
     {
         if (path.Length == 0 || CappedFile.Read(path, PrivacyCipher.MaxFileChars, out var bytes, out _) != CappedRead.Read)
         {
-            Debug.Log("filenotfound");
+            GameLog.Info("filenotfound");
             return ShortStatement;
         }
         return Decipher(path, bytes);
@@ -37,15 +37,15 @@ internal static class PrivacyFile
     {
         if (path.Length == 0)
         {
-            Debug.Log("filenotfound");
+            GameLog.Info("filenotfound");
             store(ShortStatement);
             yield break;
         }
         var request = LocalFileRequest.Get(path);
         yield return request.Send();
-        if (request.error is not null || request.data is not { } bytes || bytes.Length > PrivacyCipher.MaxFileChars)
+        if (request.Error is not null || request.Data is not { } bytes || bytes.Length > PrivacyCipher.MaxFileChars)
         {
-            Debug.Log("filenotfound");
+            GameLog.Info("filenotfound");
             store(ShortStatement);
             yield break;
         }
@@ -56,7 +56,7 @@ internal static class PrivacyFile
     {
         if (PrivacyCipher.TryDecrypt(Encoding.UTF8.GetString(bytes), AGameUtils.Cipher_Passwords, out var notice, out var problem))
             return notice;
-        Debug.LogWarning($"Privacy notice {Path.GetFileName(path)} cannot be shown: {problem}; showing the short statement instead.");
+        GameLog.Warn($"Privacy notice {Path.GetFileName(path)} cannot be shown: {problem}; showing the short statement instead.");
         return ShortStatement;
     }
 }

@@ -24,7 +24,7 @@ public sealed class PrivacyTextGetter : GameBehaviour
     public void onloadprivacycontent()
     {
         filePath = PrivacyFile.PathOf();
-        if (Application.platform == HostPlatform.Android)
+        if (Application.Platform == HostPlatform.Android)
             StartRoutine(PrivacyFile.Read(filePath, static text => privacy_Content = text));
         else
             privacy_Content = PrivacyFile.ReadNow(filePath);

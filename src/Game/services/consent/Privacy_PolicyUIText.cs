@@ -19,9 +19,9 @@ public sealed class Privacy_PolicyUIText : GameBehaviour
 
     private string filePath = "";
 
-    protected override void Start()
+    protected override void OnStart()
     {
-        if (SceneManager.GetActiveScene().buildIndex == BuildIndex.Splash)
+        if (SceneLoader.Current().BuildIndex == BuildIndex.Splash)
         {
             if (!check && SavedSettings.ReadInt(SavedKeys.ConsentAd) == 0)
             {
@@ -39,7 +39,7 @@ public sealed class Privacy_PolicyUIText : GameBehaviour
         onloadprivacycontent();
     }
 
-    public void PrivacyEnd() => Debug.Log("PrivacyEnd");
+    public void PrivacyEnd() => GameLog.Info("PrivacyEnd");
 
     public void OnPrivacyClick()
     {
@@ -48,7 +48,7 @@ public sealed class Privacy_PolicyUIText : GameBehaviour
     public void onloadprivacycontent()
     {
         filePath = PrivacyFile.PathOf();
-        if (Application.platform == HostPlatform.Android)
+        if (Application.Platform == HostPlatform.Android)
         {
             StartRoutine(PrivacyFile.Read(filePath, Store));
             return;
@@ -65,6 +65,6 @@ public sealed class Privacy_PolicyUIText : GameBehaviour
     private void ShowText()
     {
         foreach (var label in privacyUI)
-            label.text = result;
+            label.Value = result;
     }
 }

@@ -30,23 +30,23 @@ public sealed class permissionDialogue : GameBehaviour
     protected override void OnCreate()
     {
         if (SavedSettings.ReadInt(alreadyAsked) == 1)
-            SceneManager.LoadScene(sceneName);
+            SceneLoader.LoadScene(sceneName);
     }
 
-    public void openUrl() => Application.OpenURL(privacyURL);
+    public void openUrl() => Application.OpenLink(privacyURL);
 
     /// <summary>Records the answer, shows its message and the close button, and saves at once.</summary>
     public void consent(bool val)
     {
         SavedSettings.WriteInt(resultKey, val ? 1 : 0);
-        privacyText.text = val ? consentMessageAccepted : consentMessageDisagreed;
+        privacyText.Value = val ? consentMessageAccepted : consentMessageDisagreed;
         closeButton.Activate(true);
         consentButtonsPanel.Activate(false);
         SavedSettings.WriteInt(alreadyAsked, 1);
         SavedSettings.Flush();
     }
 
-    public void loadLevel() => SceneManager.LoadScene(sceneName);
+    public void loadLevel() => SceneLoader.LoadScene(sceneName);
 
     public void cancel() => Application.Quit(0);
 }

@@ -9,7 +9,7 @@ public sealed class BackToMainMenuAd : GameBehaviour
     /// <summary>Set by the first showing of any of these in this run.</summary>
     public static bool isBack;
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         if (TarvelAds.Instance is { } ads)
         {

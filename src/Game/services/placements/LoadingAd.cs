@@ -6,7 +6,7 @@ public sealed class LoadingAd : GameBehaviour
     /// <summary>The corner of the big banner.</summary>
     public BannerPostion BigBannerPostion;
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         if (TarvelAds.Instance is { } ads)
             BigBanner.Show(ads, BigBannerPostion);
@@ -14,5 +14,5 @@ public sealed class LoadingAd : GameBehaviour
             icon.HideSteps();
     }
 
-    protected override void OnDestroy() => TarvelAds.Instance?.HideBanner();
+    protected override void OnDestroyed() => TarvelAds.Instance?.HideBanner();
 }

@@ -14,9 +14,9 @@ public sealed class MiniGamesAds : GameBehaviour
     /// <summary>Shown while the interstitial is being prepared.</summary>
     public SceneObject loadingPanal;
 
-    protected override void Start()
+    protected override void OnStart()
     {
-        GetComponent<Canvas>()!.sortingOrder = Hidden;
+        GetComponent<Canvas>()!.SortingOrder = Hidden;
         loadingPanal.Activate(false);
     }
 
@@ -24,7 +24,7 @@ public sealed class MiniGamesAds : GameBehaviour
     public void ShowInterstitial()
     {
         loadingPanal.Activate(true);
-        GetComponent<Canvas>()!.sortingOrder = Raised;
+        GetComponent<Canvas>()!.SortingOrder = Raised;
         StartRoutine(WaitForAd());
     }
 
@@ -33,7 +33,7 @@ public sealed class MiniGamesAds : GameBehaviour
         yield return new WaitSeconds(2.5f);
         TarvelAds.Instance?.ShowInterstitial();
         yield return new WaitSeconds(0.5f);
-        GetComponent<Canvas>()!.sortingOrder = Hidden;
+        GetComponent<Canvas>()!.SortingOrder = Hidden;
         loadingPanal.Activate(false);
     }
 }

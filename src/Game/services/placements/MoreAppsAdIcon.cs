@@ -6,17 +6,17 @@ public sealed class MoreAppsAdIcon : GameBehaviour
     /// <summary>The ad-scene index of the icon's ad set-up.</summary>
     public int sceneIndex;
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         if (TarvelAds.Instance is { } ads)
-            ads.MoreAppsShowAdIcon(sceneObject, sceneIndex);
-        Debug.Log("MoreAppsAdIcon OnEnable");
+            ads.MoreAppsShowAdIcon(SceneObject, sceneIndex);
+        GameLog.Info("MoreAppsAdIcon OnEnable");
     }
 
-    protected override void OnDisable()
+    protected override void OnDisabled()
     {
         if (TarvelAds.Instance is { } ads)
-            ads.MoreAppsHideAdIcon(sceneObject, sceneIndex);
-        Debug.Log("MoreAppsAdIcon OnDisable");
+            ads.MoreAppsHideAdIcon(SceneObject, sceneIndex);
+        GameLog.Info("MoreAppsAdIcon OnDisable");
     }
 }

@@ -5,10 +5,10 @@ public sealed class MoreGames : GameBehaviour
 {
     private Button MoreAppsButton;
 
-    protected override void Start()
+    protected override void OnStart()
     {
         MoreAppsButton = GetComponent<Button>()!;
         if (TarvelAds.Instance is { } ads)
-            MoreAppsButton.onClick.AddListener(ads.MoreApps);
+            MoreAppsButton.OnClick.AddListener(ads.MoreApps);
     }
 }

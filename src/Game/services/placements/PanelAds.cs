@@ -10,7 +10,7 @@ public sealed class PanelAds : GameBehaviour
     /// <summary>The corner of the big banner.</summary>
     public BannerPostion BigBannerPostion;
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         if (TarvelIconAd.Find() is { } icon)
             icon.HideSteps();
@@ -21,21 +21,21 @@ public sealed class PanelAds : GameBehaviour
         ads.ShowInterstitial();
     }
 
-    protected override void OnDisable()
+    protected override void OnDisabled()
     {
         // A panel torn down with its scene is destroyed, not hidden: it asks for no banner.
-        if (enabled && sceneObject.activeInTree)
+        if (Enabled && SceneObject.IsActiveInTree)
             return;
         TarvelAds.Instance?.ShowSmartBanner();
         if (TarvelIconAd.Find() is { } icon)
             icon.ShowSteps();
-        Debug.Log("OnDisable In PanelAds");
+        GameLog.Info("OnDisable In PanelAds");
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroyed()
     {
         if (TarvelIconAd.Find() is { } icon)
             icon.HideSteps();
-        Debug.Log("OnDestroy In PanelAds");
+        GameLog.Info("OnDestroy In PanelAds");
     }
 }

@@ -5,10 +5,10 @@ public sealed class RateUS : GameBehaviour
 {
     private Button RateUSButton;
 
-    protected override void Start()
+    protected override void OnStart()
     {
         RateUSButton = GetComponent<Button>()!;
         if (TarvelAds.Instance is { } ads)
-            RateUSButton.onClick.AddListener(ads.RateUs);
+            RateUSButton.OnClick.AddListener(ads.RateUs);
     }
 }

@@ -22,7 +22,7 @@ public sealed class ShowAfterAdsStart : GameBehaviour
         return placement;
     }
 
-    protected override void Start()
+    protected override void OnStart()
     {
         foreach (var target in targets)
             target.Activate(true);

@@ -3,5 +3,5 @@ namespace FleetPark.Game;
 /// <summary>The scene's banner whenever its object is shown.</summary>
 public sealed class ShowSmartBanner : GameBehaviour
 {
-    protected override void OnEnable() => TarvelAds.Instance?.ShowSmartBanner();
+    protected override void OnEnabled() => TarvelAds.Instance?.ShowSmartBanner();
 }

@@ -6,17 +6,17 @@ public sealed class TarvelNativeAd : GameBehaviour
     /// <summary>Kept with the scene; the facade uses the active scene's index.</summary>
     public int sceneIndex;
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         if (TarvelAds.Instance is { } ads)
-            ads.ShowNativeAd(sceneObject);
-        Debug.Log("TarvelNativeAd OnEnable");
+            ads.ShowNativeAd(SceneObject);
+        GameLog.Info("TarvelNativeAd OnEnable");
     }
 
-    protected override void OnDisable()
+    protected override void OnDisabled()
     {
         if (TarvelAds.Instance is { } ads)
             ads.HideNativeAd();
-        Debug.Log("TarvelNativeAd OnDisable");
+        GameLog.Info("TarvelNativeAd OnDisable");
     }
 }

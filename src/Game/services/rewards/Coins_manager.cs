@@ -56,7 +56,7 @@ public sealed class Coins_manager : GameBehaviour
 
     protected override void OnCreate() => instance = this;
 
-    protected override void Start()
+    protected override void OnStart()
     {
         no = MiniGamesIndex != -1 ? MiniGamesIndex : random.Next(0, Games.Length);
         ActiveGame();
@@ -66,18 +66,18 @@ public sealed class Coins_manager : GameBehaviour
             diamonds = ReadBalance(SavedKeys.Diamonds);
             coins = ReadBalance(SavedKeys.Coins);
             Gems = ReadBalance(SavedKeys.Gems);
-            display.CurrentCoinsText.text = coins.ToString();
-            display.Gems.text = Gems.ToString();
-            display.Diamonds.text = diamonds.ToString();
+            display.CurrentCoinsText.Value = coins.ToString();
+            display.Gems.Value = Gems.ToString();
+            display.Diamonds.Value = diamonds.ToString();
         }
         else
         {
             SavedSettings.WriteInt(SavedKeys.first_time, 1);
             coins = Add(coins, WelcomeBonus);
-            display.CurrentCoinsText.text = coins.ToString();
+            display.CurrentCoinsText.Value = coins.ToString();
             SavedSettings.WriteInt(SavedKeys.Coins, coins);
-            display.Gems.text = Gems.ToString();
-            display.Diamonds.text = diamonds.ToString();
+            display.Gems.Value = Gems.ToString();
+            display.Diamonds.Value = diamonds.ToString();
         }
         // The counters and the fortune wheel start from the purse, so their count-ups and checks agree with it.
         display.CurrentCoinsAmount = display.PreviousCoinsAmount = coins;
@@ -147,7 +147,7 @@ public sealed class Coins_manager : GameBehaviour
 
     public void OnWinGems()
     {
-        Debug.Log("here gems");
+        GameLog.Info("here gems");
         var display = FortuneWheelManager;
         display.PreviousAmountGems = Gems;
         Gems = Add(Gems, 10);
@@ -159,7 +159,7 @@ public sealed class Coins_manager : GameBehaviour
 
     private void WinDiamonds(int count, string line)
     {
-        Debug.Log(line);
+        GameLog.Info(line);
         var display = FortuneWheelManager;
         display.PreviousAmountDiamonds = diamonds;
         diamonds = Add(diamonds, count);
@@ -176,11 +176,11 @@ public sealed class Coins_manager : GameBehaviour
     public void compare()
     {
         var display = FortuneWheelManager;
-        Debug.LogError("Count " + display.SpinCount);
-        Debug.Log("Better Luck Next Time");
+        GameLog.Error("Count " + display.SpinCount);
+        GameLog.Info("Better Luck Next Time");
         if (display.SpinCount == 1 && no == DoubleWheelGame)
         {
-            Debug.LogError("Count " + no);
+            GameLog.Error("Count " + no);
             FindComponent<MiniGamesAds>()?.ShowInterstitial();
         }
         if (string1 == string2)
@@ -225,7 +225,7 @@ public sealed class Coins_manager : GameBehaviour
         var mended = Math.Clamp(stored, 0, MaxBalance);
         if (mended != stored)
         {
-            Debug.Log("Mended the stored " + key + " balance " + stored + " to " + mended);
+            GameLog.Info("Mended the stored " + key + " balance " + stored + " to " + mended);
             SavedSettings.WriteInt(key, mended);
         }
         return mended;

@@ -26,20 +26,20 @@ public sealed class ExchangeCoins : GameBehaviour
     /// <summary>The counters bar, found when the panel opens.</summary>
     public FortuneWheelManager? FortuneWheelManager;
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         FortuneWheelManager = FindComponent<FortuneWheelManager>();
         var purse = Coins_manager.instance!;
-        Diamonds.text = purse.diamonds.ToString();
-        Crystals.text = purse.Gems.ToString();
+        Diamonds.Value = purse.diamonds.ToString();
+        Crystals.Value = purse.Gems.ToString();
         IsExchangeCoins = true;
-        Debug.Log("IsExchangeCoins Enabled  " + "True");
+        GameLog.Info("IsExchangeCoins Enabled  " + "True");
     }
 
-    protected override void OnDisable()
+    protected override void OnDisabled()
     {
         IsExchangeCoins = false;
-        Debug.Log("IsExchangeCoins   " + "False");
+        GameLog.Info("IsExchangeCoins   " + "False");
     }
 
     /// <summary>The unlocked exchange button.</summary>
@@ -55,12 +55,12 @@ public sealed class ExchangeCoins : GameBehaviour
         SavedSettings.WriteInt(SavedKeys.Diamonds, 0);
         SavedSettings.WriteInt(SavedKeys.Gems, 0);
 
-        showed_text.text = purse.coins + " Coins You Get After Exchanging";
+        showed_text.Value = purse.coins + " Coins You Get After Exchanging";
         if (FortuneWheelManager is { } display)
         {
-            display.CurrentCoinsText.text = purse.coins.ToString();
-            display.Gems.text = "0";
-            display.Diamonds.text = "0";
+            display.CurrentCoinsText.Value = purse.coins.ToString();
+            display.Gems.Value = "0";
+            display.Diamonds.Value = "0";
             // The counters' amounts follow, so the next count-up starts from here.
             display.CurrentCoinsAmount = display.PreviousCoinsAmount = purse.coins;
             display.CurrentAmountGems = display.PreviousAmountGems = 0;
@@ -68,14 +68,14 @@ public sealed class ExchangeCoins : GameBehaviour
         }
         purse.Gems = 0;
         purse.diamonds = 0;
-        Diamonds.text = "0";
-        Crystals.text = "0";
+        Diamonds.Value = "0";
+        Crystals.Value = "0";
 
         if (FindComponent<RewardedVideo>() is { } video)
         {
             RewardedVideo.Reload();
-            Debug.Log("Reload RewardedVideo Exchange");
-            video.ExchnageCoinsButton.interactable = false;
+            GameLog.Info("Reload RewardedVideo Exchange");
+            video.ExchnageCoinsButton.Interactable = false;
         }
         CustomAnalytics.logLevelStarted("Coins", "Exchange");
     }

@@ -58,8 +58,8 @@ public sealed class FortuneWheelManager : GameBehaviour
     protected override void OnCreate()
     {
         PreviousCoinsAmount = CurrentCoinsAmount;
-        CurrentCoinsText.text = CurrentCoinsAmount.ToString();
-        Time.timeScale = 1f;
+        CurrentCoinsText.Value = CurrentCoinsAmount.ToString();
+        Time.Scale = 1f;
     }
 
     /// <summary>The fortune wheel's spin button.</summary>
@@ -86,14 +86,14 @@ public sealed class FortuneWheelManager : GameBehaviour
         StartRoutine(UpdateCoinsAmount());
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         var locked = _isStarted || !CanPay;
-        TurnButton.interactable = !locked;
-        TurnButton.image!.color = locked ? new Color(1f, 1f, 1f, 0.5f) : Color.white;
+        TurnButton.Interactable = !locked;
+        TurnButton.Image!.Color = locked ? new Color(1f, 1f, 1f, 0.5f) : Color.White;
         if (!_isStarted)
             return;
-        _currentLerpRotationTime += Time.deltaTime;
+        _currentLerpRotationTime += Time.FrameSeconds;
         if (_currentLerpRotationTime > SpinSeconds || CurrentAngle() == _finalAngle)
         {
             _currentLerpRotationTime = SpinSeconds;
@@ -103,7 +103,7 @@ public sealed class FortuneWheelManager : GameBehaviour
         }
         var t = _currentLerpRotationTime / SpinSeconds;
         var eased = t * t * t * (t * (6f * t - 15f) + 10f);
-        Circle.transform.localRotation = Rotation.Euler(0f, 0f, _startAngle + (_finalAngle - _startAngle) * eased);
+        Circle.Transform.LocalRotation = Orientation.Euler(0f, 0f, _startAngle + (_finalAngle - _startAngle) * eased);
     }
 
     /// <summary>A spin needs its price and, like every spin of the scene, at least 100 coins.</summary>
@@ -111,7 +111,7 @@ public sealed class FortuneWheelManager : GameBehaviour
 
     private float CurrentAngle()
     {
-        var right = Circle.transform.right;
+        var right = Circle.Transform.Right;
         return MathF.Atan2(right.Y, right.X) * FloatMath.RadToDeg;
     }
 
@@ -143,7 +143,7 @@ public sealed class FortuneWheelManager : GameBehaviour
         flourish?.Show("+" + award + " COINS", win: true);
         if (SpinCount % 2 == 0)
         {
-            Debug.Log("SpinCount   " + SpinCount);
+            GameLog.Info("SpinCount   " + SpinCount);
             FindComponent<MiniGamesAds>()?.ShowInterstitial();
         }
         SpinCount += 1;
@@ -165,8 +165,8 @@ public sealed class FortuneWheelManager : GameBehaviour
     /// <summary>Shows a change of the coins ("+n", "-n") beside the counter, gone a second later.</summary>
     public void ShowCoinsDelta(string text)
     {
-        CoinsDeltaText.text = text;
-        CoinsDeltaText.sceneObject.Activate(true);
+        CoinsDeltaText.Value = text;
+        CoinsDeltaText.SceneObject.Activate(true);
         // A newer change keeps the label up for its own full second.
         StopRoutine(_hidingDelta);
         _hidingDelta = StartRoutine(HideCoinsDelta());
@@ -178,27 +178,27 @@ public sealed class FortuneWheelManager : GameBehaviour
         var to = CurrentCoinsAmount;
         yield return CountUp(CurrentCoinsText, from, to);
         PreviousCoinsAmount = CurrentCoinsAmount;
-        CurrentCoinsText.text = CurrentCoinsAmount.ToString();
+        CurrentCoinsText.Value = CurrentCoinsAmount.ToString();
     }
 
     public IEnumerator UpdateDiamondsAmount()
     {
         yield return CountUp(Diamonds, PreviousAmountDiamonds, CurrentAmountDiamonds);
         PreviousAmountDiamonds = CurrentAmountDiamonds;
-        Diamonds.text = CurrentAmountDiamonds.ToString();
+        Diamonds.Value = CurrentAmountDiamonds.ToString();
     }
 
     public IEnumerator UpdateGemsAmount()
     {
         yield return CountUp(Gems, PreviousAmountGems, CurrentAmountGems);
         PreviousAmountGems = CurrentAmountGems;
-        Gems.text = CurrentAmountGems.ToString();
+        Gems.Value = CurrentAmountGems.ToString();
     }
 
     public IEnumerator HideCoinsDelta()
     {
         yield return new WaitSeconds(1f);
-        CoinsDeltaText.sceneObject.Activate(false);
+        CoinsDeltaText.SceneObject.Activate(false);
     }
 
     /// <summary>For half a second, at the end of every frame, the label runs from one amount towards the other.</summary>
@@ -207,9 +207,9 @@ public sealed class FortuneWheelManager : GameBehaviour
         var elapsed = 0f;
         while (elapsed < CountUpSeconds)
         {
-            elapsed += Time.deltaTime;
+            elapsed += Time.FrameSeconds;
             var shown = (long)MathF.Floor(FloatMath.Lerp(from, to, FloatMath.Saturate(elapsed / CountUpSeconds)));
-            label.text = shown.ToString();
+            label.Value = shown.ToString();
             yield return new WaitFrameEnd();
         }
     }

@@ -14,19 +14,19 @@ public sealed class GetFreeTurn : GameBehaviour
     /// <summary>The panel to close once the free turn is taken.</summary>
     public SceneObject? panel;
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         IsGetFreeTurn = true;
-        Debug.Log("IsGetFreeTurn Enabled  " + "True");
+        GameLog.Info("IsGetFreeTurn Enabled  " + "True");
     }
 
-    protected override void OnDisable()
+    protected override void OnDisabled()
     {
         IsGetFreeTurn = false;
-        Debug.Log("IsGetFreeTurn   " + "False");
+        GameLog.Info("IsGetFreeTurn   " + "False");
     }
 
-    public void LoadScene(int index) => SceneManager.LoadScene(index);
+    public void LoadScene(int index) => SceneLoader.LoadScene(index);
 
     /// <summary>
     /// The unlocked free-turn button: the tries are dealt back and the current game's round
@@ -38,7 +38,7 @@ public sealed class GetFreeTurn : GameBehaviour
         if (FindComponent<RoundController>() is { } rounds)
             rounds.ResetRound();
         else if (FindComponent<RewardedVideo>() is { } video)
-            video.FreeTurnButton.interactable = false;
+            video.FreeTurnButton.Interactable = false;
         panel?.Activate(false);
     }
 }

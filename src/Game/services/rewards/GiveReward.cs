@@ -3,5 +3,5 @@ namespace FleetPark.Game;
 /// <summary>A reward panel: opening it pays a coin win.</summary>
 public sealed class GiveReward : GameBehaviour
 {
-    protected override void OnEnable() => Coins_manager.instance!.OnWinCoins();
+    protected override void OnEnabled() => Coins_manager.instance!.OnWinCoins();
 }

@@ -7,14 +7,14 @@ public sealed class Handling : GameBehaviour
     public SceneObject panel = null!;
 
     /// <summary>Plays while the next scene loads.</summary>
-    public Animator anim = null!;
+    public StateAnimator anim = null!;
 
-    protected override void Start() => TarvelAds.Instance?.ShowBigBannerTopLeft();
+    protected override void OnStart() => TarvelAds.Instance?.ShowBigBannerTopLeft();
 
     public void swtich(int index)
     {
-        SceneManager.LoadScene(index);
-        anim.enabled = true;
+        SceneLoader.LoadScene(index);
+        anim.Enabled = true;
     }
 
     public void swtichCancel(int index)

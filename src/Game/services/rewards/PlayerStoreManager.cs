@@ -16,10 +16,10 @@ public sealed class PlayerStoreManager : GameBehaviour
         if (!_instance)
             _instance = this;
         else if (_instance != this)
-            Destroy(sceneObject);
+            Destroy(SceneObject);
     }
 
-    protected override void Start() => Debug.Log("PlayerStoreManager started");
+    protected override void OnStart() => GameLog.Info("PlayerStoreManager started");
 
     public void SetGameCoins(int n) => AddTo(SavedKeys.Coins, n);
 

@@ -7,9 +7,9 @@ public sealed class PopUp : GameBehaviour
     public string text_to_show = "";
     public Text pop_up_text = null!;
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         pop_up_panel.Activate(true);
-        pop_up_text.text = text_to_show;
+        pop_up_text.Value = text_to_show;
     }
 }

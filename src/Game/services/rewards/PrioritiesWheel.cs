@@ -9,23 +9,23 @@ public sealed class PrioritiesWheel : GameBehaviour
     /// <summary>True on the first wheel, false on the second.</summary>
     public bool string1;
 
-    protected override void OnContactBegan2D(Collision2D collision) => Landed(collision.collider.sceneObject.tag);
+    protected override void OnContactBegan2D(Collision2D collision) => Landed(collision.Collider.SceneObject.Tag);
 
     /// <summary>The wheel stopped on the sector tagged <paramref name="sectorTag"/>.</summary>
     public void Landed(string sectorTag)
     {
-        Debug.Log(sectorTag);
+        GameLog.Info(sectorTag);
         var purse = Coins_manager.instance!;
         if (string1)
         {
-            Debug.Log("True");
+            GameLog.Info("True");
             purse.string1 = sectorTag;
             purse.CallLater(nameof(Coins_manager.compare), 1f);
         }
         else
         {
             purse.string2 = sectorTag;
-            Debug.Log("else  " + "False");
+            GameLog.Info("else  " + "False");
         }
     }
 }

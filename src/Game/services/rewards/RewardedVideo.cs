@@ -19,7 +19,7 @@ public sealed class RewardedVideo : GameBehaviour, IRewardedVideoButtons, IAdNot
 
     public bool IsGetFreeTurn => GetFreeTurn.IsGetFreeTurn;
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         RewardNo = 0;
         Ask(static sdk => sdk.LoadRewardedVideo(1));
@@ -52,13 +52,13 @@ public sealed class RewardedVideo : GameBehaviour, IRewardedVideoButtons, IAdNot
     /// <summary>Asks the SDK for a fresh video of the index last used.</summary>
     internal static void Reload() => Ask(static sdk => sdk.LoadRewardedVideo(RewardNo));
 
-    public void UnlockExchnageCoinsButton() => ExchnageCoinsButton.interactable = true;
+    public void UnlockExchnageCoinsButton() => ExchnageCoinsButton.Interactable = true;
 
-    public void UnlockFreeTurnButton() => FreeTurnButton.interactable = true;
+    public void UnlockFreeTurnButton() => FreeTurnButton.Interactable = true;
 
-    public void onRewardedVideoAdShown() => Debug.Log("Native Callabcks onRewardedVideoAdShown");
+    public void OnRewardedVideoAdShown() => GameLog.Info("Native Callabcks onRewardedVideoAdShown");
 
-    public void onRewardedVideoAdCompleted() => Debug.Log("Native Callabcks onRewardedVideoAdCompleted");
+    public void OnRewardedVideoAdCompleted() => GameLog.Info("Native Callabcks onRewardedVideoAdCompleted");
 
     // A missing or failing SDK must never reach the player: the request is dropped with a log line.
     private static void Ask(Action<IAdMediation> request)
@@ -69,7 +69,7 @@ public sealed class RewardedVideo : GameBehaviour, IRewardedVideoButtons, IAdNot
         }
         catch (Exception e)
         {
-            Debug.LogError(e.Message);
+            GameLog.Error(e.Message);
         }
     }
 }

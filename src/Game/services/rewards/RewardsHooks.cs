@@ -24,7 +24,7 @@ public sealed class RewardsHooks : GameBehaviour, IMiniGameHooks
     {
         var purse = Coins_manager.instance!;
         // A wheel with free rounds takes the price twice; both must be there before the first.
-        if (purse.coins < Coins_manager.MinimumToSpin || !purse.CanPaySpins(wheel.roundController is null ? 1 : 2))
+        if (purse.coins < Coins_manager.MinimumToSpin || !purse.CanPaySpins(wheel.RoundController is null ? 1 : 2))
         {
             purse.NotEnoughCoins();
             return;
@@ -35,12 +35,12 @@ public sealed class RewardsHooks : GameBehaviour, IMiniGameHooks
             wheel.NoEnoughTries?.Activate(true);
             return;
         }
-        SectorGate.Close(wheel.coll, WheelGateSeconds);
+        SectorGate.Close(wheel.Coll, WheelGateSeconds);
         _charged = 0;
         Charge(purse);
         wheel.ClearForcedReward();
         wheel.StartRound();
-        if (!wheel.isSpinning)
+        if (!wheel.IsSpinning)
         {
             purse.Refund(_charged);
             _charged = 0;
@@ -59,19 +59,19 @@ public sealed class RewardsHooks : GameBehaviour, IMiniGameHooks
             controller.CancelRound();
             return;
         }
-        if (controller.freeRounds >= 1)
+        if (controller.FreeRounds >= 1)
         {
-            SectorGate.Close(controller.coll, controller.starwheel ? StarRoundGateSeconds : RoundGateSeconds);
+            SectorGate.Close(controller.Coll, controller.Starwheel ? StarRoundGateSeconds : RoundGateSeconds);
             Charge(purse);
-            Debug.Log("check");
-            if (controller.isPlaying)
+            GameLog.Info("check");
+            if (controller.IsPlaying)
                 controller.AllowRound();
             else
                 controller.CancelRound();
             return;
         }
         controller.NotEnoughTry?.Activate(true);
-        SectorGate.Shut(controller.coll);
+        SectorGate.Shut(controller.Coll);
         controller.CancelRound();
     }
 
@@ -82,8 +82,8 @@ public sealed class RewardsHooks : GameBehaviour, IMiniGameHooks
         if (FindComponent<RewardedVideo>() is { } video)
         {
             RewardedVideo.Reload();
-            Debug.Log("Reload RewardedVideo Reset Game ");
-            video.FreeTurnButton.interactable = false;
+            GameLog.Info("Reload RewardedVideo Reset Game ");
+            video.FreeTurnButton.Interactable = false;
         }
         CustomAnalytics.logLevelStarted("Spin", "GetFreeTurn");
     }
@@ -91,24 +91,24 @@ public sealed class RewardsHooks : GameBehaviour, IMiniGameHooks
     public void TreasureSlotOpened(TreasureSlot slot)
     {
         var purse = Coins_manager.instance!;
-        if (slot.hasReward)
+        if (slot.HasReward)
         {
-            if (slot.hasFullRewardListener)
+            if (slot.HasFullRewardListener)
             {
                 slot.FireFullReward();
-                Debug.Log("Full Reward");
+                GameLog.Info("Full Reward");
             }
             if (purse.no == 3)
             {
-                Debug.LogError("Count " + purse.no);
+                GameLog.Error("Count " + purse.no);
                 FindComponent<MiniGamesAds>()?.ShowInterstitial();
             }
             purse.OnWinCoins();
         }
-        else if (slot.hasEmptyRewardListener)
+        else if (slot.HasEmptyRewardListener)
         {
             slot.FireEmptyReward();
-            Debug.Log("Empty Reward");
+            GameLog.Info("Empty Reward");
         }
     }
 

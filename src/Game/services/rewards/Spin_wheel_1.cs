@@ -17,20 +17,20 @@ public sealed class Spin_wheel_1 : GameBehaviour
     /// <summary>Pays nothing on "Empty", coins on "Coins", and coins, ten diamonds and gems on any other tag.</summary>
     public bool WheelStar;
 
-    protected override void OnContactBegan2D(Collision2D collision) => Payout(collision.collider.sceneObject.tag);
+    protected override void OnContactBegan2D(Collision2D collision) => Payout(collision.Collider.SceneObject.Tag);
 
     /// <summary>Pays for the sector tagged <paramref name="sectorTag"/>.</summary>
     public void Payout(string sectorTag)
     {
         var purse = Coins_manager.instance!;
         var display = FindComponent<FortuneWheelManager>();
-        Debug.Log("Spin Count  " + display?.SpinCount);
-        Debug.Log(sectorTag);
+        GameLog.Info("Spin Count  " + display?.SpinCount);
+        GameLog.Info(sectorTag);
         if (random_spinwheel)
         {
             if (sectorTag == "Coins")
             {
-                Debug.Log("You Won Coins");
+                GameLog.Info("You Won Coins");
                 purse.OnWinCoins();
             }
             else
@@ -43,19 +43,19 @@ public sealed class Spin_wheel_1 : GameBehaviour
             switch (sectorTag)
             {
                 case "10":
-                    Debug.Log("You Won");
+                    GameLog.Info("You Won");
                     purse.OnWin10Diamonds();
                     break;
                 case "Diamonds":
-                    Debug.Log("You Won");
+                    GameLog.Info("You Won");
                     purse.OnWinDiamonds();
                     break;
                 case "Jewels":
-                    Debug.Log("You Won");
+                    GameLog.Info("You Won");
                     purse.OnWinGems();
                     break;
                 case "Coins":
-                    Debug.Log("You Won coins");
+                    GameLog.Info("You Won coins");
                     purse.OnWinCoins();
                     break;
                 default:
@@ -71,12 +71,12 @@ public sealed class Spin_wheel_1 : GameBehaviour
             }
             else if (sectorTag == "Coins")
             {
-                Debug.Log("You Won coins");
+                GameLog.Info("You Won coins");
                 purse.OnWinCoins();
             }
             else
             {
-                Debug.Log("You Won coins");
+                GameLog.Info("You Won coins");
                 purse.OnWinCoins();
                 purse.OnWin10Diamonds();
                 purse.OnWinGems();
@@ -90,14 +90,14 @@ public sealed class Spin_wheel_1 : GameBehaviour
         switch (purse.no)
         {
             case 2 when display.SpinCount % 3 == 0:
-                Debug.LogError("Count " + purse.no);
+                GameLog.Error("Count " + purse.no);
                 ads.ShowInterstitial();
                 break;
             case 5 when display.SpinCount % 2 == 1:
                 ads.ShowInterstitial();
                 break;
             case 7 when display.SpinCount % 2 == 1:
-                Debug.LogError("Count " + purse.no);
+                GameLog.Error("Count " + purse.no);
                 ads.ShowInterstitial();
                 break;
         }
@@ -105,7 +105,7 @@ public sealed class Spin_wheel_1 : GameBehaviour
 
     private static void Miss(Coins_manager purse)
     {
-        Debug.Log("Better Luck Next Time");
+        GameLog.Info("Better Luck Next Time");
         purse.NoWin();
     }
 }

@@ -13,9 +13,9 @@ public sealed class TreasureBonus : GameBehaviour
     private int _found;
     private int _hunt;
 
-    protected override void Start()
+    protected override void OnStart()
     {
-        foreach (var slot in hunt.slots)
+        foreach (var slot in hunt.Slots)
         {
             slot.FullReward += Found;
             slot.EmptyReward += static _ => Coins_manager.instance?.NoWin();
@@ -24,13 +24,13 @@ public sealed class TreasureBonus : GameBehaviour
 
     private void Found(TreasureSlot slot)
     {
-        if (_hunt != hunt.hunts)
+        if (_hunt != hunt.Hunts)
         {
-            _hunt = hunt.hunts;
+            _hunt = hunt.Hunts;
             _found = 0;
         }
         _found++;
-        if (_found == hunt.treasures)
+        if (_found == hunt.Treasures)
             rewardPanel.Activate(true);
     }
 }

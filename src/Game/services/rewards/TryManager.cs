@@ -17,7 +17,7 @@ public sealed class TryManager : GameBehaviour
     private bool once;
     private int _shownTries = int.MinValue;
 
-    protected override void Start()
+    protected override void OnStart()
     {
         once = true;
         Tries = IntialTries;
@@ -44,12 +44,12 @@ public sealed class TryManager : GameBehaviour
         CustomAnalytics.logLevelStarted("Spin", "GetFreeTurn");
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
         // Written only when it changes: the label is on screen every frame.
         if (triesLabel is null || Tries == _shownTries)
             return;
         _shownTries = Tries;
-        triesLabel.text = "TRIES " + Math.Max(0, Tries) + "/" + IntialTries;
+        triesLabel.Value = "TRIES " + Math.Max(0, Tries) + "/" + IntialTries;
     }
 }

@@ -5,5 +5,5 @@ public sealed class UiSpinner : GameBehaviour
 {
     public float degreesPerSecond = 6f;
 
-    protected override void Update() => transform.localRotation = Rotation.Euler(0f, 0f, Time.time * degreesPerSecond);
+    protected override void OnUpdate() => Transform.LocalRotation = Orientation.Euler(0f, 0f, Time.GameSeconds * degreesPerSecond);
 }

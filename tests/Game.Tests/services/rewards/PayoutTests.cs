@@ -139,21 +139,21 @@ public sealed class PayoutTests : RewardsTest
         var host = OpenRewards(1, Returning(1000));
         Counters.random = new FixedSector(sector);
         host.Click("Canvas/Games/Game1/Spin");
-        Assert.Equal((700, "-300"), (Counters.CurrentCoinsAmount, Counters.CoinsDeltaText.text));
-        Assert.False(Counters.TurnButton.interactable);
+        Assert.Equal((700, "-300"), (Counters.CurrentCoinsAmount, Counters.CoinsDeltaText.Value));
+        Assert.False(Counters.TurnButton.Interactable);
 
         host.StepSeconds(3.9f);
         Assert.Equal(700, Counters.CurrentCoinsAmount);
         host.StepSeconds(0.2f);
         Assert.Equal(stopAngle, (int)Counters._startAngle);
-        Assert.Equal((700 + award, "+" + award), (Counters.CurrentCoinsAmount, Counters.CoinsDeltaText.text));
+        Assert.Equal((700 + award, "+" + award), (Counters.CurrentCoinsAmount, Counters.CoinsDeltaText.Value));
         Assert.Equal(700 + award, SavedSettings.ReadInt(SavedKeys.Coins));
-        Assert.True(Counters.TurnButton.interactable);
+        Assert.True(Counters.TurnButton.Interactable);
         // The sector painted under the pointer names the same award.
-        var face = Counters.Circle.transform;
+        var face = Counters.Circle.Transform;
         var under = Enumerable.Range(0, 12).Select(k => face.Find("Prize" + k)!)
-            .OrderBy(p => MathF.Abs(FloatMath.AngleDifference(0f, MathF.Atan2(p.up.Y, p.up.X) * FloatMath.RadToDeg - 90f))).First();
-        Assert.Equal(award.ToString(), under.Find("Amount")!.GetComponent<Text>()!.text);
+            .OrderBy(p => MathF.Abs(FloatMath.AngleDifference(0f, MathF.Atan2(p.Up.Y, p.Up.X) * FloatMath.RadToDeg - 90f))).First();
+        Assert.Equal(award.ToString(), under.Find("Amount")!.GetComponent<Text>()!.Value);
     }
 
     [Theory]
@@ -163,8 +163,8 @@ public sealed class PayoutTests : RewardsTest
     {
         var host = OpenRewards(1, Returning(coins));
         host.Step();
-        Assert.Equal(turns, Counters.TurnButton.interactable);
-        Assert.Equal(turns ? 1f : 0.5f, Counters.TurnButton.image!.color.a);
+        Assert.Equal(turns, Counters.TurnButton.Interactable);
+        Assert.Equal(turns ? 1f : 0.5f, Counters.TurnButton.Image!.Color.A);
 
         Counters.TurnWheel();
         Assert.Equal((turns, turns ? coins - 300 : coins), (Counters._isStarted, Purse.coins));

@@ -7,11 +7,11 @@ public sealed class PurseTests : RewardsTest
     {
         var host = OpenRewards(0);
         Assert.Equal((1, 2000), (SavedSettings.ReadInt(SavedKeys.first_time), SavedSettings.ReadInt(SavedKeys.Coins)));
-        Assert.Equal((2000, "2000"), (Purse.coins, Counters.CurrentCoinsText.text));
+        Assert.Equal((2000, "2000"), (Purse.coins, Counters.CurrentCoinsText.Value));
 
-        SceneManager.LoadScene(BuildIndex.SpinWheel);
+        SceneLoader.LoadScene(BuildIndex.SpinWheel);
         host.Step(2);
-        Assert.Equal((2000, "2000"), (Purse.coins, Counters.CurrentCoinsText.text));
+        Assert.Equal((2000, "2000"), (Purse.coins, Counters.CurrentCoinsText.Value));
         Assert.Equal(2000, SavedSettings.ReadInt(SavedKeys.Coins));
     }
 
@@ -26,7 +26,7 @@ public sealed class PurseTests : RewardsTest
         Assert.Equal((readCoins, readDiamonds, readGems), (Purse.coins, Purse.diamonds, Purse.Gems));
         Assert.Equal((readCoins, readDiamonds, readGems),
             (SavedSettings.ReadInt(SavedKeys.Coins), SavedSettings.ReadInt(SavedKeys.Diamonds), SavedSettings.ReadInt(SavedKeys.Gems)));
-        Assert.Equal(readCoins.ToString(), Counters.CurrentCoinsText.text);
+        Assert.Equal(readCoins.ToString(), Counters.CurrentCoinsText.Value);
 
         // Wins stop at the most a balance holds instead of running over.
         Purse.OnWinCoins();
@@ -44,7 +44,7 @@ public sealed class PurseTests : RewardsTest
             Host = TestHost.Start(GameBuildList.Create(), dir, BuildIndex.SpinWheel);
             Host.Step(2);
             Assert.Equal((0, 0, 9), (Purse.coins, Purse.diamonds, Purse.Gems));
-            Assert.Equal("0", Counters.CurrentCoinsText.text);
+            Assert.Equal("0", Counters.CurrentCoinsText.Value);
         }
         finally
         {
@@ -65,16 +65,16 @@ public sealed class PurseTests : RewardsTest
         Purse.TaptoSpin();
         Assert.Equal(1000 - cost, Purse.coins);
         Assert.Equal(1000 - cost, SavedSettings.ReadInt(SavedKeys.Coins));
-        Assert.Equal("-" + cost, Counters.CoinsDeltaText.text);
+        Assert.Equal("-" + cost, Counters.CoinsDeltaText.Value);
 
         // The counter runs down over half a second, then shows the new balance.
         host.StepSeconds(0.25f);
-        var shown = int.Parse(Counters.CurrentCoinsText.text);
+        var shown = int.Parse(Counters.CurrentCoinsText.Value);
         Assert.InRange(shown, 1000 - cost + 1, 999);
         host.StepSeconds(0.3f);
-        Assert.Equal((1000 - cost).ToString(), Counters.CurrentCoinsText.text);
+        Assert.Equal((1000 - cost).ToString(), Counters.CurrentCoinsText.Value);
         host.StepSeconds(0.5f);
-        Assert.False(Counters.CoinsDeltaText.sceneObject.activeInTree);
+        Assert.False(Counters.CoinsDeltaText.SceneObject.IsActiveInTree);
     }
 
     [Fact]
@@ -87,15 +87,15 @@ public sealed class PurseTests : RewardsTest
         Assert.Equal(("3", "2"), (host.Text("Canvas/ExchangePanel/Card/Diamonds"), host.Text("Canvas/ExchangePanel/Card/Crystals")));
         Assert.False(host.TryClick("Canvas/ExchangePanel/Card/Exchange")); // locked until a video is watched
 
-        Object.FindComponent<RewardedVideo>()!.UnlockExchnageCoinsButton();
+        Entity.FindComponent<RewardedVideo>()!.UnlockExchnageCoinsButton();
         host.Click("Canvas/ExchangePanel/Card/Exchange");
         host.Step();
 
         Assert.Equal((690, 0, 0), (Purse.coins, Purse.diamonds, Purse.Gems));
         Assert.Equal((690, 0, 0), (SavedSettings.ReadInt(SavedKeys.Coins), SavedSettings.ReadInt(SavedKeys.Diamonds), SavedSettings.ReadInt(SavedKeys.Gems)));
-        Assert.Equal(("690", "0", "0"), (Counters.CurrentCoinsText.text, Counters.Diamonds.text, Counters.Gems.text));
+        Assert.Equal(("690", "0", "0"), (Counters.CurrentCoinsText.Value, Counters.Diamonds.Value, Counters.Gems.Value));
         Assert.Equal("690 Coins You Get After Exchanging", host.Text("Canvas/ExchangePanel/Card/Result"));
-        Assert.False(Object.FindComponent<RewardedVideo>()!.ExchnageCoinsButton.interactable);
+        Assert.False(Entity.FindComponent<RewardedVideo>()!.ExchnageCoinsButton.Interactable);
         Assert.Contains("level_started_Coins_Exchange", Events.Names);
         Assert.Contains("Reload RewardedVideo Exchange", host.LogLines);
 
@@ -115,7 +115,7 @@ public sealed class PurseTests : RewardsTest
 
         var second = new SceneObject("SecondStore").AddComponent<PlayerStoreManager>();
         host.Step();
-        Assert.False((bool)second.sceneObject);
+        Assert.False((bool)second.SceneObject);
         Assert.Same(store, PlayerStoreManager.Instance);
         Assert.True(host.Logged("PlayerStoreManager started"));
     }

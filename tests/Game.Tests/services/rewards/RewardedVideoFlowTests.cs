@@ -62,7 +62,7 @@ public sealed class RewardedVideoFlowTests : RewardsTest
     public void AVideoWatchedToTheEndUnlocksOnlyTheButtonOfTheOpenPanel()
     {
         var host = OpenRewards(0, Returning(1000, diamonds: 2));
-        var video = Object.FindComponent<RewardedVideo>()!;
+        var video = Entity.FindComponent<RewardedVideo>()!;
         host.StepSeconds(1.1f); // the video of index 1 loads
         host.Click("Canvas/Side/Exchange");
         host.Step();
@@ -73,8 +73,8 @@ public sealed class RewardedVideoFlowTests : RewardsTest
         Assert.True(host.Logged("Native Callabcks onRewardedVideoAdShown"));
         Assert.True(host.Logged("Native Callabcks onRewardedVideoAdCompleted ExchnageCoinsButton Active"));
         Assert.False(host.Logged("Native Callabcks onRewardedVideoAdCompleted FreeTurnButton Active"));
-        Assert.True(video.ExchnageCoinsButton.interactable);
-        Assert.False(video.FreeTurnButton.interactable);
+        Assert.True(video.ExchnageCoinsButton.Interactable);
+        Assert.False(video.FreeTurnButton.Interactable);
 
         host.Click("Canvas/ExchangePanel/Card/Exchange");
         Assert.Equal(1100, Purse.coins);
@@ -91,18 +91,18 @@ public sealed class RewardedVideoFlowTests : RewardsTest
 
         host.Click("Canvas/Side/Back");
         host.Step();
-        Assert.Equal(SceneNames.MissionSelection, host.ActiveScene.name);
+        Assert.Equal(SceneNames.MissionSelection, host.ActiveScene.Name);
         Assert.Contains("level_started_Spin_Cancel", Events.Names);
 
         // The mission screen opens with an interstitial; the player closes it and comes back.
         host.StepSeconds(2.1f);
         Assert.True(Ads.CloseInterstitial());
-        SceneManager.LoadScene(BuildIndex.SpinWheel);
+        SceneLoader.LoadScene(BuildIndex.SpinWheel);
         host.Step(2);
         host.Click("Canvas/Welcome/Card/Go");
         host.Step();
         host.Click("Canvas/Side/Exit");
         host.Step();
-        Assert.Equal(BuildIndex.Splash, host.ActiveScene.buildIndex);
+        Assert.Equal(BuildIndex.Splash, host.ActiveScene.BuildIndex);
     }
 }

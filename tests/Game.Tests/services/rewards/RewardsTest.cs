@@ -12,7 +12,7 @@ public abstract class RewardsTest : GameTest
 
     protected static FortuneWheelManager Counters => Purse.FortuneWheelManager;
 
-    protected static TryManager Tries => Object.FindComponent<TryManager>()!;
+    protected static TryManager Tries => Entity.FindComponent<TryManager>()!;
 
     /// <summary>Opens the rewards scene on game <paramref name="game"/>; <paramref name="stored"/> are settings written before it opens.</summary>
     protected TestHost OpenRewards(int game, params (string Key, int Value)[] stored)
@@ -43,7 +43,7 @@ public abstract class RewardsTest : GameTest
     protected static PrizeWheel Wheel => Purse.Games[Purse.no].GetComponentInChildren<PrizeWheel>()!;
 
     /// <summary>Whether the interstitial's loading panel is up.</summary>
-    protected static bool AdLoading => SceneObject.Find("AdsCanvas/LoadingPanel") is { activeInTree: true };
+    protected static bool AdLoading => SceneObject.Find("AdsCanvas/LoadingPanel") is { IsActiveInTree: true };
 
     private readonly List<string> _dirs = new();
 

@@ -23,7 +23,7 @@ public sealed class SpinTests : RewardsTest
         var host = OpenRewards(0, Returning(1000));
         host.Click("Canvas/Games/Game0/Spin");
         Assert.Equal(700, Purse.coins);
-        Assert.True(Wheel.isSpinning);
+        Assert.True(Wheel.IsSpinning);
         Assert.False(host.TryClick("Canvas/Games/Game0/Spin"));
 
         host.StepSeconds(1.1f);
@@ -32,7 +32,7 @@ public sealed class SpinTests : RewardsTest
         Assert.Equal(0, Payouts);
         host.StepSeconds(0.2f);
         Assert.Equal(1, Payouts);
-        Assert.Equal(Wheel.elements[Wheel.targetSector].tag, host.LogLines.SkipWhile(l => !l.StartsWith(PayoutLine, StringComparison.Ordinal)).ElementAt(1));
+        Assert.Equal(Wheel.Elements[Wheel.TargetSector].Tag, host.LogLines.SkipWhile(l => !l.StartsWith(PayoutLine, StringComparison.Ordinal)).ElementAt(1));
 
         host.StepSeconds(3f);
         Assert.Equal(1, Payouts);
@@ -43,14 +43,14 @@ public sealed class SpinTests : RewardsTest
     public void AWheelWithFreeRoundsPassesBothHooksAndTakesThePriceAtEach()
     {
         var host = OpenRewards(5, Returning(1000));
-        var rounds = Wheel.roundController!;
+        var rounds = Wheel.RoundController!;
         host.Click("Canvas/Games/Game5/Spin");
 
         Assert.Equal(400, Purse.coins);
         Assert.Equal(400, SavedSettings.ReadInt(SavedKeys.Coins));
         Assert.True(host.Logged("check"));
-        Assert.True(Wheel.isSpinning);
-        Assert.Equal((2, 1, 300), (rounds.freeRounds, rounds.roundsPlayed, rounds.spent));
+        Assert.True(Wheel.IsSpinning);
+        Assert.Equal((2, 1, 300), (rounds.FreeRounds, rounds.RoundsPlayed, rounds.Spent));
 
         // The star wheel's round keeps its sectors off for 3 s, past the start step's 2.4 s.
         host.StepSeconds(2.9f);
@@ -75,7 +75,7 @@ public sealed class SpinTests : RewardsTest
         var button = game == 4 ? "Canvas/Games/Game4/Spin" : $"Canvas/Games/Game{game}/Spin";
         host.Click(button);
 
-        Assert.Equal(spins, Wheel.isSpinning);
+        Assert.Equal(spins, Wheel.IsSpinning);
         Assert.Equal(!spins, SceneObject.Find("Canvas/MessagePanel") is not null);
         Assert.Equal(!spins, SceneObject.Find("Canvas/No_Enough_Coins") is not null);
         Assert.InRange(Purse.coins, 0, coins);
@@ -93,7 +93,7 @@ public sealed class SpinTests : RewardsTest
         Tries.Tries = 0;
         host.Click("Canvas/Games/Game2/Spin");
 
-        Assert.False(Wheel.isSpinning);
+        Assert.False(Wheel.IsSpinning);
         Assert.Equal(1000, Purse.coins);
         Assert.NotNull(SceneObject.Find("Canvas/NotEnoughTries"));
         Assert.Equal("No tries left!\nWatch a video for a free turn.", host.Text("Canvas/MessagePanel/Card/Text"));
@@ -107,22 +107,22 @@ public sealed class SpinTests : RewardsTest
     public void WhenTheFreeRoundsRunOutTheSpinIsRefundedAndNothingPaysUntilAFreeTurn()
     {
         var host = OpenRewards(5, Returning(10_000));
-        var rounds = Wheel.roundController!;
+        var rounds = Wheel.RoundController!;
         for (var i = 0; i < 3; i++)
         {
             host.Click("Canvas/Games/Game5/Spin");
             host.StepSeconds(3.3f);
             SitOutTheAd();
         }
-        Assert.Equal((0, 3, 3 * 600), (rounds.freeRounds, Payouts, rounds.spent * 2));
+        Assert.Equal((0, 3, 3 * 600), (rounds.FreeRounds, Payouts, rounds.Spent * 2));
 
         var coins = Purse.coins;
         host.Click("Canvas/Games/Game5/Spin");
-        Assert.False(Wheel.isSpinning);
+        Assert.False(Wheel.IsSpinning);
         Assert.Equal(coins, Purse.coins);
         Assert.Equal(coins, SavedSettings.ReadInt(SavedKeys.Coins));
         Assert.NotNull(SceneObject.Find("Canvas/NotEnoughTry"));
-        Assert.True(Wheel.GetComponent<SectorGate>()!.isClosed);
+        Assert.True(Wheel.GetComponent<SectorGate>()!.IsClosed);
         host.StepSeconds(5f);
         Assert.Equal(3, Payouts);
         Assert.Equal(2, Tries.Tries);
@@ -132,11 +132,11 @@ public sealed class SpinTests : RewardsTest
         host.Click("Canvas/Side/FreeTurn");
         host.Step();
         Assert.True(GetFreeTurn.IsGetFreeTurn);
-        Object.FindComponent<RewardedVideo>()!.UnlockFreeTurnButton();
+        Entity.FindComponent<RewardedVideo>()!.UnlockFreeTurnButton();
         host.Click("Canvas/FreeTurnPanel/Card/Take");
         host.Step();
-        Assert.Equal((5, 3, true), (Tries.Tries, rounds.freeRounds, rounds.isPlaying));
-        Assert.False(Object.FindComponent<RewardedVideo>()!.FreeTurnButton.interactable);
+        Assert.Equal((5, 3, true), (Tries.Tries, rounds.FreeRounds, rounds.IsPlaying));
+        Assert.False(Entity.FindComponent<RewardedVideo>()!.FreeTurnButton.Interactable);
         Assert.Null(SceneObject.Find("Canvas/FreeTurnPanel"));
         Assert.False(GetFreeTurn.IsGetFreeTurn);
         Assert.Equal(2, Events.Names.Count(n => n == "level_started_Spin_GetFreeTurn"));
@@ -171,12 +171,12 @@ public sealed class SpinTests : RewardsTest
         var host = OpenRewards(4, Returning(1000));
         host.Click("Canvas/Games/Game4/Spin");
         Assert.Equal(950, Purse.coins);
-        var right = Wheel.linkedWheels.Single();
-        Assert.True(right.isSpinning);
+        var right = Wheel.LinkedWheels.Single();
+        Assert.True(right.IsSpinning);
 
         host.StepSeconds(2.5f);
-        var left = Wheel.elements[Wheel.targetSector].tag;
-        var other = right.elements[right.targetSector].tag;
+        var left = Wheel.Elements[Wheel.TargetSector].Tag;
+        var other = right.Elements[right.TargetSector].Tag;
         Assert.Equal((left, other), (Purse.string1, Purse.string2));
         host.StepSeconds(1f);
         Assert.True(host.Logged("Count 0"));
@@ -187,20 +187,20 @@ public sealed class SpinTests : RewardsTest
     public void TreasureChestsPayCoinsAndCallForAnInterstitialInTheHunt()
     {
         var host = OpenRewards(3, Returning(1000));
-        var hunt = Object.FindComponent<TreasureHunt>()!;
-        var full = hunt.slots.First(s => s.hasReward);
-        var empty = hunt.slots.First(s => !s.hasReward);
+        var hunt = Entity.FindComponent<TreasureHunt>()!;
+        var full = hunt.Slots.First(s => s.HasReward);
+        var empty = hunt.Slots.First(s => !s.HasReward);
 
-        host.Click("Canvas/Games/Game3/" + empty.name);
+        host.Click("Canvas/Games/Game3/" + empty.Name);
         Assert.True(host.Logged("Empty Reward"));
         Assert.Equal(1000, Purse.coins);
         Assert.False(AdLoading);
-        host.Click("Canvas/Games/Game3/" + full.name);
+        host.Click("Canvas/Games/Game3/" + full.Name);
         Assert.True(host.Logged("Full Reward"));
         Assert.InRange(Purse.coins, 1100, 2499);
         Assert.True(AdLoading);
         host.StepSeconds(1f);
-        Assert.True(full.opened && empty.opened);
+        Assert.True(full.Opened && empty.Opened);
         Assert.Equal("PICKS LEFT 1", host.Text("Canvas/Games/Game3/Picks"));
     }
 }
