@@ -5,7 +5,6 @@ using FleetPark.Engine.Hosting;
 using FleetPark.Game;
 using FleetPark.Kits.Flight;
 using FleetPark.Kits.Shooter;
-using Object = FleetPark.Engine.Entity;
 
 namespace FleetPark.Benchmarks;
 

@@ -4,7 +4,6 @@ using FleetPark.Engine;
 using FleetPark.Engine.Hosting;
 using FleetPark.Game;
 using FleetPark.Kits.Shooter;
-using Object = FleetPark.Engine.Entity;
 
 namespace FleetPark.Benchmarks;
 

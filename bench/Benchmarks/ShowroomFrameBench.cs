@@ -3,7 +3,6 @@ using FleetPark.Engine;
 using FleetPark.Engine.Hosting;
 using FleetPark.Game;
 using FleetPark.Kits.Selector;
-using Object = FleetPark.Engine.Entity;
 
 namespace FleetPark.Benchmarks;
 

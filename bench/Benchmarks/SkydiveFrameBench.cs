@@ -3,7 +3,6 @@ using BenchmarkDotNet.Attributes;
 using FleetPark.Engine;
 using FleetPark.Engine.Hosting;
 using FleetPark.Game;
-using Object = FleetPark.Engine.Entity;
 
 namespace FleetPark.Benchmarks;
 

@@ -3,6 +3,7 @@ using Microsoft.Build.Locator;
 
 // ApiSweep: renames engine and kit symbols across the solution in one pass.
 //   ApiSweep inventory SOLUTION OUT.tsv      every declared member of the engine layers, its uses
+//   ApiSweep explicit-alive SOLUTION TYPE     writes entity-to-bool conversions as IsAlive calls
 //   ApiSweep delete SOLUTION IDS.txt          removes the listed declarations
 //   ApiSweep rename SOLUTION MAP.tsv [--pascal]
 //       MAP.tsv: "<documentation id>\t<new name>" per line, # for comments. --pascal adds a rule
@@ -25,6 +26,9 @@ switch (args[0])
         var map = RenameMap.Load(args[2]);
         var changed = await sweep.RenameAsync(map, args.Contains("--pascal"));
         Console.WriteLine($"{changed} files changed");
+        return 0;
+    case "explicit-alive":
+        Console.WriteLine($"{await sweep.ExplicitAliveAsync(args[2])} files changed");
         return 0;
     case "delete":
         var ids = File.ReadAllLines(args[2]).Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')).ToHashSet(StringComparer.Ordinal);

@@ -294,6 +294,41 @@ internal sealed class SolutionSweep
         return changed;
     }
 
+    /// <summary>
+    /// Rewrites every implicit conversion of an entity to bool (<c>if (car)</c>, <c>!panel</c>,
+    /// <c>a &amp;&amp; b</c>) as an explicit <c>Entity.IsAlive(x)</c>, so the operator can go.
+    /// </summary>
+    public async Task<int> ExplicitAliveAsync(string entityType)
+    {
+        var changed = 0;
+        foreach (var (doc, model, root) in _docs)
+        {
+            var targets = new List<ExpressionSyntax>();
+            foreach (var expr in root.DescendantNodes().OfType<ExpressionSyntax>())
+            {
+                // The name of a member access reports its parent's conversion; take the whole access.
+                if (expr is SimpleNameSyntax && expr.Parent is MemberAccessExpressionSyntax or MemberBindingExpressionSyntax or QualifiedNameSyntax)
+                    continue;
+                if (expr.Parent is ConditionalAccessExpressionSyntax ca && ca.WhenNotNull == expr)
+                    continue;
+                var conversion = model.GetConversion(expr);
+                if (!conversion.IsUserDefined || conversion.MethodSymbol is not { } op)
+                    continue;
+                if (op.ContainingType.ToDisplayString() != entityType || op.ReturnType.SpecialType != SpecialType.System_Boolean)
+                    continue;
+                targets.Add(expr);
+            }
+            if (targets.Count == 0)
+                continue;
+            var updated = root.ReplaceNodes(targets, (original, rewritten) =>
+                SyntaxFactory.ParseExpression($"Entity.IsAlive({rewritten.WithoutTrivia().ToFullString()})")
+                    .WithTriviaFrom(original));
+            await File.WriteAllTextAsync(doc.FilePath!, updated.ToFullString(), new UTF8Encoding(false));
+            changed++;
+        }
+        return changed;
+    }
+
     public async Task WriteInventoryAsync(string outPath)
     {
         var declared = new Dictionary<ISymbol, (string File, int Line)>(SymbolEqualityComparer.Default);

@@ -352,7 +352,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     {
         foreach (var (renderer, caster) in _casters)
         {
-            if (!renderer || (frame - caster.Seen > ForgetAfterFrames && !caster.InStill))
+            if (!Entity.IsAlive(renderer) || (frame - caster.Seen > ForgetAfterFrames && !caster.InStill))
                 _forgotten.Add(renderer);
         }
         foreach (var renderer in _forgotten)

@@ -100,7 +100,7 @@ internal sealed class StaticBatches
         }
         foreach (var (renderer, m) in _members)
         {
-            if (m.Seen == _frame && renderer)
+            if (m.Seen == _frame && Entity.IsAlive(renderer))
                 continue;
             // A hidden surface leaves its batch and starts settling again when it comes back. Its
             // record is kept for a while, so a blinking marker costs nothing each time it shows.
@@ -109,7 +109,7 @@ internal sealed class StaticBatches
             if (m.Seen == _frame - 1)
                 changed = true;
             m.StillFrames = 0;
-            if (!renderer || _frame - m.Seen > ForgetAfterFrames)
+            if (!Entity.IsAlive(renderer) || _frame - m.Seen > ForgetAfterFrames)
                 _members.Remove(renderer);
         }
         NothingChanged = !changed;

@@ -2,9 +2,10 @@ namespace FleetPark.Engine;
 
 /// <summary>
 /// Base of everything that lives in a scene: game objects and their components. An object is
-/// alive from its creation until the end of the frame in which it was destroyed; after that it
-/// converts to <c>false</c> and every search, list and singleton check treats it as absent.
-/// Test liveness with <c>if (obj)</c> or <see cref="IsAlive"/>, not with <c>!= null</c>.
+/// alive from its creation until the end of the frame in which it was destroyed; after that
+/// every search, list and singleton check treats it as absent. A reference to a destroyed
+/// object is still not null, so test liveness with <see cref="IsAlive"/>, not with
+/// <c>!= null</c> or <c>?.</c>.
 /// </summary>
 public abstract class Entity
 {
@@ -25,8 +26,6 @@ public abstract class Entity
 
     /// <summary>Whether the object exists and has not been destroyed.</summary>
     public static bool IsAlive(Entity? obj) => obj is not null && !obj.Destroyed;
-
-    public static implicit operator bool(Entity? obj) => IsAlive(obj);
 
     /// <summary>
     /// Destroys a game object (with its children) or a component at the end of this frame, or

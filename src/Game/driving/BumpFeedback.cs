@@ -41,7 +41,7 @@ public sealed class BumpFeedback : GameBehaviour
         if (!flash.SceneObject.IsActiveSelf)
             flash.SceneObject.Activate(true);
         flash.Color = flash.Color.WithAlpha(flashAlpha * strength);
-        if (shaken)
+        if (Entity.IsAlive(shaken))
         {
             var kick = new Vector3((float)_rng.NextDouble() - 0.5f, (float)_rng.NextDouble() - 0.5f, (float)_rng.NextDouble() - 0.5f) * (2f * shakeMetres * strength);
             shaken!.Position += kick;

@@ -88,10 +88,10 @@ public sealed class CarManager : GameBehaviour
     /// <summary>Applies the handbrake; with every car of the fleet parked, the fleet leaves the lot.</summary>
     public void OnCarHandBrakeUpClicked()
     {
-        if (playerCar && ParkingManager.car == carCountForSuccess)
+        if (Entity.IsAlive(playerCar) && ParkingManager.car == carCountForSuccess)
             RemoveFleet(CarManagerInstance.playerCar!.Transform.Parent!.SceneObject);
         PlaySwitchSound();
-        if (!playerCar)
+        if (!Entity.IsAlive(playerCar))
             return;
         playerCar!.GetComponent<RigidBody>()!.IsKinematic = true;
         HandBrakeUp.Activate(false);
@@ -102,7 +102,7 @@ public sealed class CarManager : GameBehaviour
     public void OnCarHandBrakeDownClicked()
     {
         PlaySwitchSound();
-        if (!playerCar)
+        if (!Entity.IsAlive(playerCar))
             return;
         playerCar!.GetComponent<RigidBody>()!.IsKinematic = false;
         HandBrakeDown.Activate(false);
@@ -154,7 +154,7 @@ public sealed class CarManager : GameBehaviour
 
     private void PlaySwitchSound()
     {
-        if (_switchSound)
+        if (Entity.IsAlive(_switchSound))
             _switchSound!.Play();
     }
 }

@@ -29,31 +29,31 @@ public sealed class LevelFleet : GameBehaviour
     private bool _ended;
 
     /// <summary>The fleet in switching order, as handed to the car manager.</summary>
-    public IReadOnlyList<SceneObject> Fleet => _manager ? _manager!.DynamicCarsList : cars;
+    public IReadOnlyList<SceneObject> Fleet => Entity.IsAlive(_manager) ? _manager!.DynamicCarsList : cars;
 
     protected override void OnStart()
     {
         var fleet = new List<SceneObject>(cars);
         var chosen = FindComponent<LevelManger>()?.selectedcar;
-        if (chosen)
+        if (Entity.IsAlive(chosen))
         {
             chosen!.Transform.SetParent(Transform, worldPositionStays: true);
-            if (!chosen.GetComponent<CollisionCount>())
+            if (!Entity.IsAlive(chosen.GetComponent<CollisionCount>()))
                 chosen.AddComponent<CollisionCount>();
-            if (watchDamage && !chosen.GetComponent<failsuccess>())
+            if (watchDamage && !Entity.IsAlive(chosen.GetComponent<failsuccess>()))
                 chosen.AddComponent<failsuccess>().damagecolor = damageColors;
             fleet.Insert(Math.Clamp(driverSlot, 0, fleet.Count), chosen);
         }
         _manager = FindComponent<CarManager>();
-        if (_manager)
+        if (Entity.IsAlive(_manager))
             _manager!.DynamicCarsList = fleet;
-        if (topView && CameraController.CameraControllerInstance)
+        if (Entity.IsAlive(topView) && Entity.IsAlive(CameraController.CameraControllerInstance))
             CameraController.CameraControllerInstance.topCamera.Transform.SetPositionAndRotation(topView!.Position, topView.Rotation);
     }
 
     protected override void OnUpdate()
     {
-        if (_ended || !_manager || _manager!.DrivenIndex < 0)
+        if (_ended || !Entity.IsAlive(_manager) || _manager!.DrivenIndex < 0)
             return;
         var list = _manager.DynamicCarsList;
         for (var i = 0; i < list.Count; i++)

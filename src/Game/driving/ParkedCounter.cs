@@ -12,7 +12,7 @@ public sealed class ParkedCounter : GameBehaviour
 
     protected override void OnUpdate()
     {
-        var fleet = CarManager.CarManagerInstance ? CarManager.CarManagerInstance.DynamicCarsList.Count : 0;
+        var fleet = Entity.IsAlive(CarManager.CarManagerInstance) ? CarManager.CarManagerInstance.DynamicCarsList.Count : 0;
         var parked = Math.Clamp(ParkingManager.car, 0, fleet);
         if (parked == _shownParked && fleet == _shownFleet)
             return;

@@ -43,8 +43,8 @@ public sealed class ParkingSensor : GameBehaviour
 
     protected override void OnUpdate()
     {
-        var car = CarManager.CarManagerInstance ? CarManager.CarManagerInstance.playerCar : null;
-        if (!car || !car!.IsActiveInTree || car.GetComponent<BoxCollider>() is not { } body)
+        var car = Entity.IsAlive(CarManager.CarManagerInstance) ? CarManager.CarManagerInstance.playerCar : null;
+        if (!Entity.IsAlive(car) || !car!.IsActiveInTree || car.GetComponent<BoxCollider>() is not { } body)
         {
             Gaps = (float.PositiveInfinity, float.PositiveInfinity);
             Show(frontBars, Gaps.Front);

@@ -47,7 +47,7 @@ public sealed class SmoothFollow : GameBehaviour
 
     protected override void AfterUpdate()
     {
-        if (!target)
+        if (!Entity.IsAlive(target))
             return;
         var goal = target!;
         var goalPosition = goal.Position;

@@ -29,10 +29,10 @@ public sealed class SteeringGuide : GameBehaviour
     protected override void AfterUpdate()
     {
         var rig = CameraController.CameraControllerInstance;
-        var car = CarManager.CarManagerInstance ? CarManager.CarManagerInstance.playerCar : null;
-        var controller = car ? car!.GetComponent<CarController>() : null;
-        var body = car ? car!.GetComponent<BoxCollider>() : null;
-        var show = rig && car && car!.IsActiveInTree && controller && body && ViewWantsLines(rig);
+        var car = Entity.IsAlive(CarManager.CarManagerInstance) ? CarManager.CarManagerInstance.playerCar : null;
+        var controller = Entity.IsAlive(car) ? car!.GetComponent<CarController>() : null;
+        var body = Entity.IsAlive(car) ? car!.GetComponent<BoxCollider>() : null;
+        var show = Entity.IsAlive(rig) && Entity.IsAlive(car) && car!.IsActiveInTree && Entity.IsAlive(controller) && Entity.IsAlive(body) && ViewWantsLines(rig);
         Show(show);
         if (!show)
             return;

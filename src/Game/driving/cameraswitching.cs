@@ -37,7 +37,7 @@ public sealed class cameraswitching : GameBehaviour
     public void maincammovement()
     {
         HideAll();
-        if (!maincar || !maincar!.IsActiveInTree)
+        if (!Entity.IsAlive(maincar) || !maincar!.IsActiveInTree)
             return;
         i++;
         if (i == total)

@@ -21,7 +21,7 @@ public sealed class ControlsHelp : GameBehaviour
 
     private ControlAction? _help;
 
-    public bool isOpen => panel && panel.IsActiveInTree;
+    public bool isOpen => Entity.IsAlive(panel) && panel.IsActiveInTree;
 
     protected override void OnCreate()
     {
@@ -43,7 +43,7 @@ public sealed class ControlsHelp : GameBehaviour
 
     public void Open()
     {
-        if (pauseButton && pauseButton!.IsActive() && pauseButton.IsInteractable())
+        if (Entity.IsAlive(pauseButton) && pauseButton!.IsActive() && pauseButton.IsInteractable())
             pauseButton.OnClick.Invoke();
         Refresh();
         panel.Activate(true);
@@ -53,7 +53,7 @@ public sealed class ControlsHelp : GameBehaviour
     public void Close()
     {
         panel.Activate(false);
-        if (returnFocusTo && returnFocusTo!.IsActiveInTree)
+        if (Entity.IsAlive(returnFocusTo) && returnFocusTo!.IsActiveInTree)
             EventSystem.SetSelectedObject(returnFocusTo);
     }
 
@@ -62,7 +62,7 @@ public sealed class ControlsHelp : GameBehaviour
     {
         foreach (var (id, label) in keyLabels)
         {
-            if (ControlBindings.Find(id) is not { } action || !label)
+            if (ControlBindings.Find(id) is not { } action || !Entity.IsAlive(label))
                 continue;
             var keys = new List<string>(3);
             for (var slot = BindingSlot.Key; slot <= BindingSlot.Pad; slot++)

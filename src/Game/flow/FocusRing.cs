@@ -39,14 +39,14 @@ public sealed class FocusRing : GameBehaviour
 
     protected override void AfterUpdate()
     {
-        if (!frame)
+        if (!Entity.IsAlive(frame))
         {
             // A focused button that was destroyed (a closed ad) took the frame with it.
             frame = MakeFrame();
             _on = null;
         }
         var focused = EventSystem.CurrentSelectedObject;
-        var target = focused && focused!.IsActiveInTree && focused.GetComponent<Selectable>() is not null ? focused : null;
+        var target = Entity.IsAlive(focused) && focused!.IsActiveInTree && focused.GetComponent<Selectable>() is not null ? focused : null;
         if (target == _on)
             return;
         _on = target;

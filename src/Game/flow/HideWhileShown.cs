@@ -15,7 +15,7 @@ public sealed class HideWhileShown : GameBehaviour
     {
         foreach (var go in hidden)
         {
-            if (go)
+            if (Entity.IsAlive(go))
                 go.Activate(true);
         }
     }

@@ -44,7 +44,7 @@ public sealed class SettingsScreen : GameBehaviour
     private (string Action, BindingSlot Slot)? _awaiting;
     private int _awaitFrom;
 
-    public bool isOpen => panel && panel.IsActiveInTree;
+    public bool isOpen => Entity.IsAlive(panel) && panel.IsActiveInTree;
 
     /// <summary>Whether the screen waits for a key to bind.</summary>
     public bool isAwaitingKey => _awaiting is not null;
@@ -71,7 +71,7 @@ public sealed class SettingsScreen : GameBehaviour
         StopAwaiting("");
         panel.Activate(false);
         SavedSettings.Flush();
-        if (returnFocusTo && returnFocusTo!.IsActiveInTree)
+        if (Entity.IsAlive(returnFocusTo) && returnFocusTo!.IsActiveInTree)
             EventSystem.SetSelectedObject(returnFocusTo);
     }
 
@@ -182,7 +182,7 @@ public sealed class SettingsScreen : GameBehaviour
             return;
         _awaiting = null;
         EventSystem.KeyboardNavigation = true;
-        if (back)
+        if (Entity.IsAlive(back))
             back.Interactable = true;
         Refresh();
         Say(note, Calm);
@@ -201,7 +201,7 @@ public sealed class SettingsScreen : GameBehaviour
 
     private void Say(string text, Color color)
     {
-        if (!message)
+        if (!Entity.IsAlive(message))
             return;
         message.Value = text;
         message.Color = color;
@@ -221,7 +221,7 @@ public sealed class SettingsScreen : GameBehaviour
         SetText(frameRateLabel, GraphicsOptions.ShowFrameRate ? "ON" : "OFF");
         foreach (var ((id, slot), label) in bindingLabels)
         {
-            if (ControlBindings.Find(id) is { } action && label)
+            if (ControlBindings.Find(id) is { } action && Entity.IsAlive(label))
                 label.Value = ControlBindings.KeyLabel(action[slot]);
         }
     }
@@ -229,13 +229,13 @@ public sealed class SettingsScreen : GameBehaviour
     private static void ShowVolume(Text? value, Image? bar, int percent)
     {
         SetText(value, percent + " %");
-        if (bar)
+        if (Entity.IsAlive(bar))
             bar!.FillAmount = percent / 100f;
     }
 
     private static void SetText(Text? label, string text)
     {
-        if (label)
+        if (Entity.IsAlive(label))
             label!.Value = text;
     }
 }

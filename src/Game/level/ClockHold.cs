@@ -15,7 +15,7 @@ public sealed class ClockHold : GameBehaviour
     {
         if (_released)
             return;
-        if (GameManager1.instance && GameManager1.instance.Playing)
+        if (Entity.IsAlive(GameManager1.instance) && GameManager1.instance.Playing)
         {
             _released = true;
             TimeController.isGamePaused = false;

@@ -45,14 +45,14 @@ public sealed class GameDialogsTR52 : GameBehaviour
     {
         FleetPark.Kits.Shooter.GunHandler.ShowOverlay = false;
         PauseBtn.Activate(false);
-        if (GameControls)
+        if (Entity.IsAlive(GameControls))
             GameControls!.Activate(false);
     }
 
     public void ShowUI()
     {
         FleetPark.Kits.Shooter.GunHandler.ShowOverlay = true;
-        if (PauseBtn)
+        if (Entity.IsAlive(PauseBtn))
             PauseBtn.Activate(true);
     }
 
@@ -97,7 +97,7 @@ public sealed class GameDialogsTR52 : GameBehaviour
             return;
         diaCalled = true;
         _audio.PlayOneShot(lvlFail);
-        if (GameControls)
+        if (Entity.IsAlive(GameControls))
             GameControls!.Activate(false);
         ClearUI();
         failedPanel.Activate(true);
@@ -113,7 +113,7 @@ public sealed class GameDialogsTR52 : GameBehaviour
         // The pause's own freeze has a name of its own so that a resume can call it off
         // without touching the freeze of a success or failure dialog.
         CallLater(nameof(FreezeAfterPause), 2f);
-        if (GameControls)
+        if (Entity.IsAlive(GameControls))
             GameControls!.Activate(false);
         pausedPanel.Activate(true);
         ClearUI();
@@ -127,7 +127,7 @@ public sealed class GameDialogsTR52 : GameBehaviour
         CancelCalls(nameof(FreezeAfterPause));
         ShowUI();
         PauseBtn.Activate(true);
-        if (GameControls)
+        if (Entity.IsAlive(GameControls))
             pausedPanel.Activate(false);
     }
 
@@ -136,7 +136,7 @@ public sealed class GameDialogsTR52 : GameBehaviour
         CustomAnalytics.logLevelStarted("GamePlay_TimeUp_Level", SavedSettings.ReadInt(SavedKeys.InventoryStoredToLoad).ToString());
         SavedSettings.WriteInt(SavedKeys.InventoryStoredToLoad, 0);
         CallLater(nameof(timer), 2f);
-        if (GameControls)
+        if (Entity.IsAlive(GameControls))
             GameControls!.Activate(false);
         PauseBtn.Activate(false);
         ClearUI();

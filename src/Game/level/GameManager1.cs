@@ -81,7 +81,7 @@ public sealed class GameManager1 : GameBehaviour
 
     public void closeCAdds()
     {
-        if (obj1.IsActiveInTree && Dialogs.mobileControls)
+        if (obj1.IsActiveInTree && Entity.IsAlive(Dialogs.mobileControls))
             Dialogs.mobileControls!.Activate(true);
         CAdd.Activate(false);
         Dialogs.PauseBtn.Activate(true);
@@ -93,7 +93,7 @@ public sealed class GameManager1 : GameBehaviour
     /// <summary>Paces the rate prompt: reached on the call that finds the counter at 2 or 5.</summary>
     public void ShowAltAddsAfter()
     {
-        if (Dialogs.mobileControls)
+        if (Entity.IsAlive(Dialogs.mobileControls))
             Dialogs.mobileControls!.Activate(false);
         Dialogs.PauseBtn.Activate(false);
         var rateSeen = SavedSettings.ReadInt(SavedKeys.RateSeen);
@@ -141,7 +141,7 @@ public sealed class GameManager1 : GameBehaviour
         LevelScore.instance?.Freeze();
         if (NoNext)
             ContinueBtn.Activate(false);
-        if (Dialogs.mobileControls)
+        if (Entity.IsAlive(Dialogs.mobileControls))
             Dialogs.mobileControls!.Activate(false);
         Dialogs.PauseBtn.Activate(false);
         CallLater(nameof(OnSuccess), 5f);

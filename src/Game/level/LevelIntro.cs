@@ -17,7 +17,7 @@ public sealed class LevelIntro : GameBehaviour
 
     protected override void OnEnabled()
     {
-        if (CamDummie && DontRotate)
+        if (Entity.IsAlive(CamDummie) && DontRotate)
             Cam.Transform.Rotation = CamDummie!.Transform.Rotation;
         foreach (var go in ToEnable)
             go.Activate(true);

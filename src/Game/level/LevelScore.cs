@@ -39,7 +39,7 @@ public sealed class LevelScore : GameBehaviour
     /// <summary>Takes the result of the level now: the clock's run time, the time left and the collisions.</summary>
     public void Freeze()
     {
-        if (_won is not null || !_timer)
+        if (_won is not null || !Entity.IsAlive(_timer))
             return;
         var limit = _timer!.timeToCompleteLevels[GlobalScripts.CurrLevelIndex % 10];
         var left = MathF.Max(_timer.timeToCompleteLevel, 0f);
@@ -68,12 +68,12 @@ public sealed class LevelScore : GameBehaviour
         var newBest = !hadBest || tenths < best;
         if (newBest)
             SavedSettings.WriteInt(SavedKeys.BestTime(levelIndex), tenths);
-        if (resultText)
+        if (Entity.IsAlive(resultText))
         {
             resultText!.Value = StarText(Stars) + "   TIME " + TimeText(tenths) + "   BEST " + TimeText(newBest ? tenths : best) +
                 "   BUMPS " + won.Collisions.ToString(CultureInfo.InvariantCulture);
         }
-        if (newBestBadge)
+        if (Entity.IsAlive(newBestBadge))
             newBestBadge!.Activate(newBest && hadBest);
     }
 

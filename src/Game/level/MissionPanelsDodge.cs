@@ -25,7 +25,7 @@ public sealed class MissionPanelsDodge : GameBehaviour
     protected override void OnUpdate()
     {
         var rig = CameraController.CameraControllerInstance;
-        var low = rig && rig.topCamera && rig.topCamera.IsActiveInTree;
+        var low = Entity.IsAlive(rig) && Entity.IsAlive(rig.topCamera) && rig.topCamera.IsActiveInTree;
         _rect.AnchoredPosition = low ? tucked : _raised;
         var scale = low ? tuckedScale : 1f;
         Transform.LocalScale = new Vector3(scale, scale, 1f);

@@ -12,7 +12,7 @@ public sealed class PauseOnFocusLoss : GameBehaviour
     {
         if (!WindowFocus.LostThisFrame || GameManager1.instance is not { } controller || GameDialogsTR52.instance is not { } dialogs)
             return;
-        if (!dialogs.PauseBtn || !dialogs.PauseBtn.IsActiveInTree)
+        if (!Entity.IsAlive(dialogs.PauseBtn) || !dialogs.PauseBtn.IsActiveInTree)
             return;
         controller.OnTapPause();
         dialogs.timer();

@@ -7,7 +7,7 @@ public sealed class TargetsBadge : GameBehaviour
 
     protected override void OnUpdate()
     {
-        var show = ObjectiveHandler.instance && ObjectiveHandler.instance.Enemies > 0;
+        var show = Entity.IsAlive(ObjectiveHandler.instance) && ObjectiveHandler.instance.Enemies > 0;
         if (card.IsActiveSelf != show)
             card.Activate(show);
     }

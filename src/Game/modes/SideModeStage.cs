@@ -22,7 +22,7 @@ public static class SideModeStage
     /// </summary>
     public static void TakeOverControls(GameDialogsTR52 dialogs, SceneObject controls)
     {
-        if (dialogs.DriveCanvas)
+        if (Entity.IsAlive(dialogs.DriveCanvas))
             dialogs.DriveCanvas.Activate(false);
         dialogs.DriveCanvas = controls;
         // The fleet's buttons and the parking aids sit together with the handbrake pair.
@@ -49,7 +49,7 @@ public static class SideModeStage
     public static void ParkCar(Transform spot)
     {
         var car = Entity.FindComponent<LevelManger>()?.selectedcar;
-        if (!car)
+        if (!Entity.IsAlive(car))
             return;
         if (car!.GetComponent<CarController>() is { } drive)
             drive.Enabled = false;
@@ -71,7 +71,7 @@ public static class SideModeStage
     public static void ShowStatement(string statement)
     {
         var setup = Entity.FindComponent<LevelManger>();
-        if (setup)
+        if (Entity.IsAlive(setup))
             setup!.textStatment.Value = statement;
     }
 

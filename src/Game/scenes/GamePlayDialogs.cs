@@ -12,9 +12,9 @@ public static class GamePlayDialogs
     /// </summary>
     public static void SetLines(GameDialogsTR52 dialogs, string? success, string? failure)
     {
-        if (success is not null && dialogs.successPanel && dialogs.successPanel.Transform.Find("Card/Message")?.GetComponent<Text>() is { } won)
+        if (success is not null && Entity.IsAlive(dialogs.successPanel) && dialogs.successPanel.Transform.Find("Card/Message")?.GetComponent<Text>() is { } won)
             won.Value = success;
-        if (failure is not null && dialogs.failedPanel && dialogs.failedPanel.Transform.Find("Card/Message")?.GetComponent<Text>() is { } lost)
+        if (failure is not null && Entity.IsAlive(dialogs.failedPanel) && dialogs.failedPanel.Transform.Find("Card/Message")?.GetComponent<Text>() is { } lost)
             lost.Value = failure;
     }
 

@@ -36,7 +36,7 @@ public sealed class TarvelAds : GameBehaviour, IAdNotifications
     {
         get
         {
-            if (_instance)
+            if (Entity.IsAlive(_instance))
                 return _instance;
             try
             {
@@ -55,7 +55,7 @@ public sealed class TarvelAds : GameBehaviour, IAdNotifications
 
     protected override void OnCreate()
     {
-        if (!_instance || _instance!._bare)
+        if (!Entity.IsAlive(_instance) || _instance!._bare)
         {
             _instance = this;
         }

@@ -262,7 +262,7 @@ public sealed class HouseAdMediation : IAdMediation
         // Removing while walking the keys is safe for a dictionary, and allocates nothing.
         foreach (var holder in ads.Keys)
         {
-            if (!holder)
+            if (!Entity.IsAlive(holder))
                 ads.Remove(holder);
         }
     }
@@ -289,7 +289,7 @@ public sealed class HouseAdMediation : IAdMediation
 
     private void EnsureRunner()
     {
-        if (_runner)
+        if (Entity.IsAlive(_runner))
             return;
         _runner = HouseAdRunner.Create(this);
     }

@@ -49,9 +49,9 @@ internal sealed class HouseAdView
 
     private void SyncBanner()
     {
-        if (ReferenceEquals(_bannerSetup, _ads.Banner) && (_banner || _ads.Banner is null))
+        if (ReferenceEquals(_bannerSetup, _ads.Banner) && (Entity.IsAlive(_banner) || _ads.Banner is null))
             return;
-        if (_banner)
+        if (Entity.IsAlive(_banner))
             Entity.Destroy(_banner);
         _banner = null;
         _bannerSetup = _ads.Banner;
@@ -80,9 +80,9 @@ internal sealed class HouseAdView
     private void SyncOverlay()
     {
         var ad = _ads.FullScreen;
-        if (!ReferenceEquals(ad, _overlayAd) || (ad is not null && !_overlay))
+        if (!ReferenceEquals(ad, _overlayAd) || (ad is not null && !Entity.IsAlive(_overlay)))
         {
-            if (_overlay)
+            if (Entity.IsAlive(_overlay))
                 Entity.Destroy(_overlay);
             _overlay = null;
             _closeButton = null;
@@ -92,9 +92,9 @@ internal sealed class HouseAdView
             if (ad is not null)
                 DrawOverlay(ad);
         }
-        if (ad is null || !_overlay)
+        if (ad is null || !Entity.IsAlive(_overlay))
             return;
-        if (_closeButton)
+        if (Entity.IsAlive(_closeButton))
             _closeButton!.Activate(ad.CanClose);
         if (_countdown is not null && ad.Format == AdFormat.Rewarded)
         {
@@ -137,15 +137,15 @@ internal sealed class HouseAdView
         // Removing while walking is safe for a dictionary; nothing is allocated in a steady frame.
         foreach (var (holder, ad) in drawn)
         {
-            if (holder && wanted.ContainsKey(holder) && ad)
+            if (Entity.IsAlive(holder) && wanted.ContainsKey(holder) && Entity.IsAlive(ad))
                 continue;
-            if (ad)
+            if (Entity.IsAlive(ad))
                 Entity.Destroy(ad);
             drawn.Remove(holder);
         }
         foreach (var (holder, index) in wanted)
         {
-            if (drawn.ContainsKey(holder) || !holder)
+            if (drawn.ContainsKey(holder) || !Entity.IsAlive(holder))
                 continue;
             if (draw(holder, index) is { } made)
                 drawn[holder] = made;

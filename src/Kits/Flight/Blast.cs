@@ -63,7 +63,7 @@ public sealed class Blast : GameBehaviour
         if (_since >= Seconds)
         {
             SceneObject.Activate(false);
-            if (_home)
+            if (Entity.IsAlive(_home))
                 Transform.SetParent(_home, true);
             else
                 Destroy(SceneObject);

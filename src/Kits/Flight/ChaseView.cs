@@ -25,7 +25,7 @@ public sealed class ChaseView : GameBehaviour
 
     protected override void AfterUpdate()
     {
-        if (Target is null || !Target)
+        if (Target is null || !Entity.IsAlive(Target))
             return;
         var dt = Time.FrameSeconds;
         var flying = Aircraft is not null && Aircraft.Enabled && !Aircraft.Crashed;

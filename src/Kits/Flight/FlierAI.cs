@@ -73,7 +73,7 @@ public sealed class FlierAI : GameBehaviour
         var now = Time.GameSeconds;
         if (now >= _nextFloorRead)
             ReadFloor();
-        if (Player is null || !Player)
+        if (Player is null || !Entity.IsAlive(Player))
         {
             Player = FindComponent<PlayerManager>()?.Transform;
             _playerHealth = Player?.SceneObject.GetComponent<Health>();

@@ -159,7 +159,7 @@ public sealed class FlightModel : GameBehaviour
         if (Crashed)
             return;
         Crashed = true;
-        var credit = Time.GameSeconds - _lastHitTime <= CreditSeconds && _lastHitBy ? _lastHitBy : null;
+        var credit = Time.GameSeconds - _lastHitTime <= CreditSeconds && Entity.IsAlive(_lastHitBy) ? _lastHitBy : null;
         if (_health is not null)
             _health.TakeDamage(_health.HitPoints + 1f, credit);
     }

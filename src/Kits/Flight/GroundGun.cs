@@ -34,7 +34,7 @@ public sealed class GroundGun : GameBehaviour
 
     protected override void OnUpdate()
     {
-        if (_player is null || !_player)
+        if (_player is null || !Entity.IsAlive(_player))
         {
             _player = FindComponent<PlayerManager>()?.Transform;
             _playerHealth = _player?.SceneObject.GetComponent<Health>();

@@ -60,7 +60,7 @@ public sealed class Missile : GameBehaviour
     {
         Flying = false;
         Target = null;
-        if (_rail)
+        if (Entity.IsAlive(_rail))
         {
             Transform.SetParent(_rail, false);
             Transform.LocalPosition = Vector3.Zero;

@@ -26,7 +26,7 @@ public sealed class WingSpawner : GameBehaviour
             var n = 0;
             foreach (var craft in _flying)
             {
-                if (craft && craft.GetComponent<FlightModel>() is { Crashed: false, Enabled: true })
+                if (Entity.IsAlive(craft) && craft.GetComponent<FlightModel>() is { Crashed: false, Enabled: true })
                     n++;
             }
             return n;
@@ -37,7 +37,7 @@ public sealed class WingSpawner : GameBehaviour
     {
         if (Template is null)
             return;
-        _flying.RemoveAll(static o => !o);
+        _flying.RemoveAll(static o => !Entity.IsAlive(o));
         var now = Time.GameSeconds;
         if (Flying >= Count || now < _last + Interval)
             return;

@@ -150,9 +150,9 @@ public sealed class DragStick : GameBehaviour, IPointerDownHandler, IDragHandler
         if (dragged == IsDragged)
             return;
         IsDragged = dragged;
-        if (Knob && !_knobImage)
+        if (Entity.IsAlive(Knob) && !Entity.IsAlive(_knobImage))
             _knobImage = Knob!.GetComponent<Image>();
-        if (_knobImage)
+        if (Entity.IsAlive(_knobImage))
             _knobImage!.Color = dragged ? HeldColor : IdleColor;
         if (dragged)
             Grabbed?.Invoke();
@@ -162,7 +162,7 @@ public sealed class DragStick : GameBehaviour, IPointerDownHandler, IDragHandler
 
     private void PlaceKnob()
     {
-        if (Knob)
+        if (Entity.IsAlive(Knob))
             Knob!.AnchoredPosition = Value * Range;
     }
 

@@ -56,7 +56,7 @@ public sealed class TouchKey : GameBehaviour, IPointerDownHandler, IPointerUpHan
 
     private void Tint(bool held)
     {
-        if (Face)
+        if (Entity.IsAlive(Face))
             Face!.Color = held ? PressedColor : NormalColor;
     }
 

@@ -190,7 +190,7 @@ public static class PushMessaging
 
     private static void EnsurePump()
     {
-        if (_pump)
+        if (Entity.IsAlive(_pump))
             return;
         var go = new SceneObject("PushMessaging");
         Entity.KeepAcrossScenes(go);

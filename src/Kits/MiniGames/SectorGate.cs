@@ -53,7 +53,7 @@ public sealed class SectorGate : GameBehaviour
         var gates = new List<SectorGate>(2);
         foreach (var c in sectors)
         {
-            if (c && c.GetComponentInParent<SectorGate>() is { } g && !gates.Contains(g))
+            if (Entity.IsAlive(c) && c.GetComponentInParent<SectorGate>() is { } g && !gates.Contains(g))
                 gates.Add(g);
         }
         return gates;

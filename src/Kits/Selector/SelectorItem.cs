@@ -27,7 +27,7 @@ public sealed class SelectorItem : GameBehaviour
     /// </summary>
     public Drawer? DrawingRenderer()
     {
-        if (DrawnBy)
+        if (Entity.IsAlive(DrawnBy))
             return DrawnBy;
         return GetComponentInChildren<Drawer>(includeInactive: true);
     }

@@ -30,7 +30,7 @@ public sealed class SceneTransition : GameBehaviour
     public static IReadOnlyList<string> Requests => RequestLog;
 
     /// <summary>The live loader, or null before the first transition.</summary>
-    public static SceneTransition? Current => _live ? _live : null;
+    public static SceneTransition? Current => Entity.IsAlive(_live) ? _live : null;
 
     /// <summary>Whether a transition is under way.</summary>
     public static bool IsBusy => Current is { CurrentPhase: not Phase.Idle };

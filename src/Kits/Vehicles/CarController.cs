@@ -126,7 +126,7 @@ public sealed class CarController : GameBehaviour
 
     protected override void OnEnabled()
     {
-        if (!EngineSound)
+        if (!Entity.IsAlive(EngineSound))
             return;
         EngineSound!.Clip ??= SoundBank.EngineHum;
         EngineSound.Loop = true;
@@ -136,7 +136,7 @@ public sealed class CarController : GameBehaviour
 
     protected override void OnDisabled()
     {
-        if (EngineSound)
+        if (Entity.IsAlive(EngineSound))
             EngineSound!.Stop();
         SteerInput = ThrottleInput = 0f;
     }
@@ -190,7 +190,7 @@ public sealed class CarController : GameBehaviour
             var rolled = _wheelRest[i] * spin;
             wheel.LocalRotation = i < 2 ? steer * rolled : rolled;
         }
-        if (EngineSound)
+        if (Entity.IsAlive(EngineSound))
             EngineSound!.Pitch = FloatMath.Lerp(IdlePitch, TopPitch, MathF.Abs(Speed) / MathF.Max(MaxForwardSpeed, 0.01f));
     }
 

@@ -48,7 +48,7 @@ public sealed class DriveButton : GameBehaviour, IPointerDownHandler, IPointerUp
 
     protected override void OnCreate()
     {
-        if (Face)
+        if (Entity.IsAlive(Face))
             _restPosition = Face!.RectTransform.AnchoredPosition;
     }
 
@@ -56,7 +56,7 @@ public sealed class DriveButton : GameBehaviour, IPointerDownHandler, IPointerUp
 
     private void Show(bool held)
     {
-        if (_shown == held || !Face)
+        if (_shown == held || !Entity.IsAlive(Face))
             return;
         _shown = held;
         Face!.Color = held ? PressedColor : NormalColor;

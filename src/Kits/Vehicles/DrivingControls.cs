@@ -31,7 +31,7 @@ public sealed class DrivingControls : GameBehaviour
     public float Ramp = 3f;
 
     /// <summary>The controls on screen now, or null while none is shown.</summary>
-    public static DrivingControls? Current => _current ? _current : null;
+    public static DrivingControls? Current => Entity.IsAlive(_current) ? _current : null;
 
     /// <summary>Steering from the buttons: −1 full left … 1 full right.</summary>
     public float Steer { get; private set; }
@@ -75,7 +75,7 @@ public sealed class DrivingControls : GameBehaviour
     }
 
     private static float Axis(DriveButton positive, DriveButton negative) =>
-        (positive && positive.IsHeld ? 1f : 0f) - (negative && negative.IsHeld ? 1f : 0f);
+        (Entity.IsAlive(positive) && positive.IsHeld ? 1f : 0f) - (Entity.IsAlive(negative) && negative.IsHeld ? 1f : 0f);
 
     /// <summary>Moves towards the target; turning to the other side starts from the middle.</summary>
     private static float Follow(float value, float target, float step)

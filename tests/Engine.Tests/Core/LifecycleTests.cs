@@ -96,13 +96,13 @@ public sealed class LifecycleTests
         Take();
 
         Entity.Destroy(doomed);
-        Assert.True(doomed);
+        Assert.True(Entity.IsAlive(doomed));
         Assert.Same(doomed, SceneObject.Find("Doomed"));
         Assert.Empty(Take());
 
         host.Step();
         Assert.Equal(["d.OnDisable", "d.OnDestroy"], Take());
-        Assert.False(doomed);
+        Assert.False(Entity.IsAlive(doomed));
         Assert.Null(SceneObject.Find("Doomed"));
         Assert.Null(SceneObject.FindWithTag("Enemy"));
         Assert.Null(Entity.FindComponent<Recorder>());
@@ -115,13 +115,13 @@ public sealed class LifecycleTests
         using var host = TestHost.Start(() => doomed = new SceneObject("Doomed"));
         Entity.Destroy(doomed, 1f);
         host.StepSeconds(0.9f);
-        Assert.True(doomed);
+        Assert.True(Entity.IsAlive(doomed));
         Time.Scale = 0f;
         host.StepSeconds(2f);
-        Assert.True(doomed);
+        Assert.True(Entity.IsAlive(doomed));
         Time.Scale = 1f;
         host.StepSeconds(0.2f);
-        Assert.False(doomed);
+        Assert.False(Entity.IsAlive(doomed));
     }
 
     [Fact]

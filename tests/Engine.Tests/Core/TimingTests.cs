@@ -119,7 +119,7 @@ public sealed class TimingTests
         SceneLoader.LoadScene("B");
         host.StepSeconds(1f);
         Assert.Single(timers.Fired);
-        Assert.False(timers);
+        Assert.False(Entity.IsAlive(timers));
     }
 
     [Fact]

@@ -73,7 +73,7 @@ public sealed class MenuKeysTests : GameTest
         Entity.Destroy(SceneObject.Find("Canvas/Panel/Rate")!); // a focused button that goes away (a closed ad)
         host.Step(3);
 
-        Assert.True(ring.frame);
+        Assert.True(Entity.IsAlive(ring.frame));
         Assert.True(ring.frame!.SceneObject.IsActiveInTree);
         Assert.Equal(EventSystem.CurrentSelectedObject, ring.frame.Transform.Parent!.SceneObject);
     }

@@ -15,7 +15,7 @@ public sealed class MissionFlowTests : GameTest
         using var host = BootGame(BuildIndex.MainMenu);
         host.Step();
         // The menu's own ads stay out of this road.
-        host.StepUntil(() => !SceneObject.Find("HouseAds/Interstitial"), 5f);
+        host.StepUntil(() => !Entity.IsAlive(SceneObject.Find("HouseAds/Interstitial")), 5f);
         Events.Clear();
 
         host.Click("Canvas/Panel/Play");

@@ -61,7 +61,7 @@ public sealed class TimerAndSetupTests : LevelTest
     {
         Play(levelIndex: 3, horse: horse);
         var car = Entity.FindComponent<LevelManger>()!.selectedcar;
-        Assert.Equal(placed, car is not null && car);
+        Assert.Equal(placed, car is not null && Entity.IsAlive(car));
         if (!placed)
             return;
         Assert.Equal(Vehicles.Names[horse], car!.Name);

@@ -38,7 +38,7 @@ public sealed class ScreenPlacementsTests : GameTest
         Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.ConsentAd));
 
         host.Click("Canvas/PrivacyPanel/Card/Close");
-        Assert.False(SceneObject.Find("Canvas/PrivacyPanel"));
+        Assert.False(Entity.IsAlive(SceneObject.Find("Canvas/PrivacyPanel")));
         Assert.NotNull(Ads.Banner);
         // The consent controller only lends its handlers here: the menu stays the menu.
         host.StepSeconds(AdsConsentFirstController.HandOverSeconds + 1f);

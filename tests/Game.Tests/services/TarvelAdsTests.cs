@@ -25,13 +25,13 @@ public sealed class TarvelAdsTests : GameTest
         var late = new SceneObject("Late");
         late.AddComponent<TarvelAds>();
         host.Step();
-        Assert.False(late);
+        Assert.False(Entity.IsAlive(late));
         Assert.Same(first, TarvelAds.Instance);
         Assert.Equal(1, host.LogLines.Count(l => l == "initialized Vollad"));
 
         SceneLoader.LoadScene("B");
         host.Step();
-        Assert.False(first); // destroyed with its scene: absent, so the new scene's facade takes over
+        Assert.False(Entity.IsAlive(first)); // destroyed with its scene: absent, so the new scene's facade takes over
         Assert.Same(SceneObject.Find("AdsB")!.GetComponent<TarvelAds>(), TarvelAds.Instance);
 
         SceneLoader.LoadScene("NoAds");

@@ -29,7 +29,7 @@ public sealed class FrameRateCorner : GameBehaviour
     /// <summary>Makes the corner once per run; the scene builders call it after building their scene.</summary>
     public static void EnsureOne()
     {
-        if (_live)
+        if (Entity.IsAlive(_live))
             return;
         var go = new SceneObject(ObjectName);
         _live = go.AddComponent<FrameRateCorner>();

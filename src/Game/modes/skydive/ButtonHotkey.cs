@@ -14,7 +14,7 @@ public sealed class ButtonHotkey : GameBehaviour
 
     protected override void OnUpdate()
     {
-        if (_button && _button!.Interactable && Input.ButtonWentDown(buttonName))
+        if (Entity.IsAlive(_button) && _button!.Interactable && Input.ButtonWentDown(buttonName))
             _button.OnClick.Invoke();
     }
 }

@@ -13,10 +13,10 @@ public sealed class LandingWin : GameBehaviour
 
     protected override void OnEnabled()
     {
-        if (touchdownScreen)
+        if (Entity.IsAlive(touchdownScreen))
             touchdownScreen!.Activate(false);
         var dialogs = GameDialogsTR52.instance;
-        if (!dialogs)
+        if (!Entity.IsAlive(dialogs))
             return;
         GamePlayDialogs.SetLines(dialogs, Message, null);
         dialogs.Dia_Success();

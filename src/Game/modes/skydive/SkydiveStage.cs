@@ -33,9 +33,9 @@ public sealed class SkydiveStage : GameBehaviour
     {
         foreach (var path in Unused)
             Lookup(path)?.Activate(false);
-        if (GameManager1.instance)
+        if (Entity.IsAlive(GameManager1.instance))
             GameManager1.instance.PlayButton = instruments;
-        if (GameDialogsTR52.instance)
+        if (Entity.IsAlive(GameDialogsTR52.instance))
         {
             placer.Flying_Car_Joystick = GameDialogsTR52.instance.DriveCanvas;
             GamePlayDialogs.SetLines(GameDialogsTR52.instance, null, FailureLine);

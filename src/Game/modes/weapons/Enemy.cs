@@ -40,7 +40,7 @@ public sealed class Enemy : GameBehaviour
 
     protected override void OnStart()
     {
-        if (!Myself)
+        if (!Entity.IsAlive(Myself))
             Myself = SceneObject;
         characterController = GetComponent<CharacterMover>();
         _body = GetComponent<Collider>();

@@ -9,7 +9,7 @@ public sealed class EnemyDead : FlightOnDead
 
     public override void OnDead(SceneObject? killer)
     {
-        if (!killer || killer!.GetComponent<PlayerManager>() is null)
+        if (!Entity.IsAlive(killer) || killer!.GetComponent<PlayerManager>() is null)
             return;
         FindComponent<GameManager>()?.AddScore(ScoreAdd);
         ObjectiveHandler.instance.EnemyKilled();

@@ -63,7 +63,7 @@ public sealed class EnemySpawner1 : GameBehaviour
             var offset = new Vector3(CombatRandom.Range(-halfX, halfX), 0f, CombatRandom.Range(-halfZ, halfZ));
             var position = DetectGround(Transform.Position + offset);
             var made = Spawn(template, position, Quaternion.Identity);
-            if (made)
+            if (Entity.IsAlive(made))
                 spawnList.Add(made);
             indexSpawn = CombatRandom.Range(0, Objectman.Length);
         }

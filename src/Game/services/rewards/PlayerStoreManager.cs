@@ -9,11 +9,11 @@ public sealed class PlayerStoreManager : GameBehaviour
     private static PlayerStoreManager? _instance;
 
     /// <summary>The live one: the one holding the seat, else the first active one found.</summary>
-    public static PlayerStoreManager? Instance => _instance ? _instance : _instance = FindComponent<PlayerStoreManager>();
+    public static PlayerStoreManager? Instance => Entity.IsAlive(_instance) ? _instance : _instance = FindComponent<PlayerStoreManager>();
 
     protected override void OnCreate()
     {
-        if (!_instance)
+        if (!Entity.IsAlive(_instance))
             _instance = this;
         else if (_instance != this)
             Destroy(SceneObject);

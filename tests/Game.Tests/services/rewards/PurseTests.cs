@@ -115,7 +115,7 @@ public sealed class PurseTests : RewardsTest
 
         var second = new SceneObject("SecondStore").AddComponent<PlayerStoreManager>();
         host.Step();
-        Assert.False((bool)second.SceneObject);
+        Assert.False(Entity.IsAlive(second.SceneObject));
         Assert.Same(store, PlayerStoreManager.Instance);
         Assert.True(host.Logged("PlayerStoreManager started"));
     }
