@@ -233,7 +233,7 @@ public static class DemoScene
         buttonText.FontStyle = TextWeight.Bold;
         var counter = panel.AddComponent<ClickCounter>();
         counter.label = label;
-        button.OnClick.AddListener(counter.Count);
+        button.Clicked += counter.Count;
         var sound = panel.AddComponent<SoundEmitter>();
         sound.PlayOnEnable = false;
         counter.sound = sound;

@@ -41,7 +41,7 @@ public sealed class RecordingInputBackend : IInputBackend
     /// </summary>
     public static string? ClickableAt(Vector2 bottomLeft)
     {
-        var hit = EventSystem.RaycastTop(new Vector2(bottomLeft.X, Screen.Height - bottomLeft.Y));
+        var hit = UiInput.ElementAt(new Vector2(bottomLeft.X, Screen.Height - bottomLeft.Y));
         var selectable = hit?.GetComponentInParent<Selectable>();
         if (selectable is null)
             return null;

@@ -1,20 +1,28 @@
 namespace FleetPark.Engine;
 
 /// <summary>
-/// A push button: <see cref="OnClick"/> runs when the player presses and releases the pointer on
+/// A push button: <see cref="Clicked"/> is raised when the player presses and releases the pointer on
 /// it (mouse or finger, without dragging away into a scroll view), presses Enter while it has
 /// the keyboard focus, or presses Escape while it is the screen's <see cref="IsCancelButton"/>.
 /// A button that is not interactable swallows the click without running its listeners.
 /// Listeners run in phase 3 of the frame, before Update.
 /// </summary>
-public class Button : Selectable, IPointerClickHandler, ISubmitHandler
+public class Button : Selectable, IPointerTarget, IFocusTarget
 {
-    /// <summary>The listeners of a button's click.</summary>
-    public class ButtonClickedEvent : UIEvent
+    private readonly ListenerList _clicked = new();
+
+    /// <summary>The button was clicked (phase 3, before OnUpdate). A handler that throws is logged and the others still run.</summary>
+    public event Action Clicked
     {
+        add => _clicked.Add(value);
+        remove => _clicked.Remove(value);
     }
 
-    public ButtonClickedEvent OnClick { get; set; } = new();
+    /// <summary>Runs the click handlers as a click would, without the interactable check (a hotkey that stands for the button).</summary>
+    public void RaiseClicked() => _clicked.Raise();
+
+    /// <summary>Drops every click handler (a screen that rewires its buttons).</summary>
+    public void ClearClickHandlers() => _clicked.Clear();
 
     /// <summary>
     /// Marks the screen's back or cancel button: Escape (the device's back key) presses the
@@ -22,18 +30,18 @@ public class Button : Selectable, IPointerClickHandler, ISubmitHandler
     /// </summary>
     public bool IsCancelButton { get; set; }
 
-    public virtual void OnPointerClick(PointerEventData eventData) => Press();
+    public virtual void OnClicked(PointerEvent eventData) => Press();
 
-    public virtual void OnSubmit(BaseEventData eventData)
+    public virtual void OnSubmitted(UiEvent eventData)
     {
         Press();
-        eventData.Use();
+        eventData.Consume();
     }
 
     private void Press()
     {
         if (!IsActive() || !IsInteractable())
             return;
-        OnClick.Invoke();
+        _clicked.Raise();
     }
 }

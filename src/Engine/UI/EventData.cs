@@ -1,7 +1,7 @@
 namespace FleetPark.Engine;
 
 /// <summary>Direction of a keyboard move between selectables.</summary>
-public enum MoveDirection
+public enum FocusDirection
 {
     Left,
     Up,
@@ -10,20 +10,20 @@ public enum MoveDirection
     None,
 }
 
-/// <summary>What an event handler receives. Set <see cref="Used"/> to tell later handlers it was handled.</summary>
-public class BaseEventData
+/// <summary>What an event handler receives. Set <see cref="Consumed"/> to tell later handlers it was handled.</summary>
+public class UiEvent
 {
-    public bool Used { get; private set; }
+    public bool Consumed { get; private set; }
 
-    public void Use() => Used = true;
+    public void Consume() => Consumed = true;
 
-    internal void Reset() => Used = false;
+    internal void Reset() => Consumed = false;
 }
 
 /// <summary>A keyboard move (arrow keys) sent to the focused selectable.</summary>
-public sealed class AxisEventData : BaseEventData
+public sealed class FocusMoveEvent : UiEvent
 {
-    public MoveDirection MoveDir { get; internal set; }
+    public FocusDirection Direction { get; internal set; }
 }
 
 /// <summary>
@@ -32,13 +32,13 @@ public sealed class AxisEventData : BaseEventData
 /// <see cref="UiRect.ScreenToLocal"/> to turn them into an element's units. The engine
 /// reuses one instance per pointer, so copy values you keep.
 /// </summary>
-public sealed class PointerEventData : BaseEventData
+public sealed class PointerEvent : UiEvent
 {
     /// <summary>Id of the mouse pointer (left button).</summary>
     public const int MouseId = -1;
 
     /// <summary>−1 for the mouse, the finger id for a touch.</summary>
-    public int PointerId { get; internal set; }
+    public int Id { get; internal set; }
 
     /// <summary>Where the pointer is now (bottom-left origin).</summary>
     public Vector2 Position { get; internal set; }
@@ -50,41 +50,41 @@ public sealed class PointerEventData : BaseEventData
     public Vector2 PressPosition { get; internal set; }
 
     /// <summary>Unscaled time of the press.</summary>
-    public float ClickTime { get; internal set; }
+    public float PressSeconds { get; internal set; }
 
     /// <summary>Presses in quick succession on the same element (1 for a single click).</summary>
     public int ClickCount { get; internal set; }
 
     /// <summary>Whether the drag waits for the drag threshold (a slider clears it at the press to follow at once).</summary>
-    public bool UseDragThreshold { get; set; } = true;
+    public bool WaitsForDragThreshold { get; set; } = true;
 
     /// <summary>Whether a drag has begun (the pointer moved past the drag threshold while down).</summary>
     public bool Dragging { get; internal set; }
 
-    /// <summary>Whether coming up over <see cref="PointerPress"/> now would click it (no drag took over).</summary>
-    public bool EligibleForClick { get; internal set; }
+    /// <summary>Whether coming up over <see cref="Pressed"/> now would click it (no drag took over).</summary>
+    public bool CanClick { get; internal set; }
 
     /// <summary>The scroll-wheel movement this frame (y positive away from the player).</summary>
-    public Vector2 ScrollDelta { get; internal set; }
+    public Vector2 WheelDelta { get; internal set; }
 
     /// <summary>The topmost element under the pointer (the graphic that caught it), or none.</summary>
-    public SceneObject? PointerCurrentRaycast { get; internal set; }
+    public SceneObject? Hit { get; internal set; }
 
     /// <summary>The element the pointer is hovering over (the handler of enter and exit).</summary>
-    public SceneObject? PointerEnter { get; internal set; }
+    public SceneObject? Hovered { get; internal set; }
 
     /// <summary>The element that took the press (and may take the click).</summary>
-    public SceneObject? PointerPress { get; internal set; }
+    public SceneObject? Pressed { get; internal set; }
 
     /// <summary>The element that caught the press, whether or not it handles it.</summary>
-    public SceneObject? RawPointerPress { get; internal set; }
+    public SceneObject? PressHit { get; internal set; }
 
     /// <summary>The element that takes the drag, if any.</summary>
-    public SceneObject? PointerDrag { get; internal set; }
+    public SceneObject? DragTarget { get; internal set; }
 
     /// <summary>Whether the pointer moved this frame.</summary>
-    public bool IsPointerMoving() => Delta.LengthSquared() > 0f;
+    public bool IsMoving() => Delta.LengthSquared() > 0f;
 
     public override string ToString() =>
-        $"pointer {PointerId} at {Position} (press {PressPosition}, delta {Delta}, dragging {Dragging})";
+        $"pointer {Id} at {Position} (press {PressPosition}, delta {Delta}, dragging {Dragging})";
 }

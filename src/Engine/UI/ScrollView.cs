@@ -7,9 +7,9 @@ namespace FleetPark.Engine;
 /// springs back inside the view in about <see cref="Elasticity"/> seconds. Positions are kept in
 /// the viewport's units. The drag handlers run in phase 3; the glide, the spring and the scroll
 /// bars are updated in AfterUpdate on real time, so a paused game still scrolls. Other
-/// components on the same object (an <see cref="EventTrigger"/>, say) get the same drag events.
+/// components on the same object (an <see cref="PointerHooks"/>, say) get the same drag events.
 /// </summary>
-public class ScrollView : UiComponent, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public class ScrollView : UiComponent, IPointerTarget
 {
     public enum ScrollLimit
     {
@@ -21,10 +21,6 @@ public class ScrollView : UiComponent, IInitializePotentialDragHandler, IBeginDr
 
         /// <summary>The content stays inside the view.</summary>
         Clamped,
-    }
-
-    public class ScrollRectEvent : UIEvent<Vector2>
-    {
     }
 
     private Scrollbar? _horizontalScrollbar;
@@ -66,18 +62,26 @@ public class ScrollView : UiComponent, IInitializePotentialDragHandler, IBeginDr
     /// <summary>Speed of the content in viewport units per second.</summary>
     public Vector2 Velocity { get; set; }
 
-    /// <summary>Raised with <see cref="NormalizedPosition"/> whenever the content or view moved.</summary>
-    public ScrollRectEvent OnValueChanged { get; set; } = new();
+    private readonly ListenerList<Vector2> _scrolled = new();
+
+    /// <summary>Raised with <see cref="NormalizedPosition"/> whenever the content or view moved (phase 5, when the view settles its layout).</summary>
+    public event Action<Vector2> Scrolled
+    {
+        add => _scrolled.Add(value);
+        remove => _scrolled.Remove(value);
+    }
 
     public Scrollbar? HorizontalScrollbar
     {
         get => _horizontalScrollbar;
         set
         {
-            _horizontalScrollbar?.OnValueChanged.RemoveListener(SetHorizontalNormalizedPosition);
+            if (_horizontalScrollbar is not null)
+                _horizontalScrollbar.ValueChanged -= SetHorizontalNormalizedPosition;
             _horizontalScrollbar = value;
             if (EnabledCalled)
-                _horizontalScrollbar?.OnValueChanged.AddListener(SetHorizontalNormalizedPosition);
+                if (_horizontalScrollbar is not null)
+                    _horizontalScrollbar.ValueChanged += SetHorizontalNormalizedPosition;
         }
     }
 
@@ -86,10 +90,12 @@ public class ScrollView : UiComponent, IInitializePotentialDragHandler, IBeginDr
         get => _verticalScrollbar;
         set
         {
-            _verticalScrollbar?.OnValueChanged.RemoveListener(SetVerticalNormalizedPosition);
+            if (_verticalScrollbar is not null)
+                _verticalScrollbar.ValueChanged -= SetVerticalNormalizedPosition;
             _verticalScrollbar = value;
             if (EnabledCalled)
-                _verticalScrollbar?.OnValueChanged.AddListener(SetVerticalNormalizedPosition);
+                if (_verticalScrollbar is not null)
+                    _verticalScrollbar.ValueChanged += SetVerticalNormalizedPosition;
         }
     }
 
@@ -117,9 +123,9 @@ public class ScrollView : UiComponent, IInitializePotentialDragHandler, IBeginDr
         }
     }
 
-    public virtual void OnInitializePotentialDrag(PointerEventData eventData) => Velocity = Vector2.Zero;
+    public virtual void OnDragPreparing(PointerEvent eventData) => Velocity = Vector2.Zero;
 
-    public virtual void OnBeginDrag(PointerEventData eventData)
+    public virtual void OnDragStarted(PointerEvent eventData)
     {
         if (!IsActive() || Content is null)
             return;
@@ -129,7 +135,7 @@ public class ScrollView : UiComponent, IInitializePotentialDragHandler, IBeginDr
         _dragging = true;
     }
 
-    public virtual void OnDrag(PointerEventData eventData)
+    public virtual void OnDragged(PointerEvent eventData)
     {
         if (!_dragging || !IsActive() || Content is null)
             return;
@@ -148,14 +154,14 @@ public class ScrollView : UiComponent, IInitializePotentialDragHandler, IBeginDr
         SetContentAnchoredPosition(position);
     }
 
-    public virtual void OnEndDrag(PointerEventData eventData) => _dragging = false;
+    public virtual void OnDragEnded(PointerEvent eventData) => _dragging = false;
 
-    public virtual void OnScroll(PointerEventData data)
+    public virtual void OnWheel(PointerEvent data)
     {
         if (!IsActive() || Content is null)
             return;
         UpdateBounds();
-        var delta = data.ScrollDelta;
+        var delta = data.WheelDelta;
         delta.Y *= -1f; // turning the wheel away from the player moves the content down, showing its top
         if (Vertical && !Horizontal)
         {
@@ -180,14 +186,18 @@ public class ScrollView : UiComponent, IInitializePotentialDragHandler, IBeginDr
 
     protected override void OnEnabled()
     {
-        _horizontalScrollbar?.OnValueChanged.AddListener(SetHorizontalNormalizedPosition);
-        _verticalScrollbar?.OnValueChanged.AddListener(SetVerticalNormalizedPosition);
+        if (_horizontalScrollbar is not null)
+            _horizontalScrollbar.ValueChanged += SetHorizontalNormalizedPosition;
+        if (_verticalScrollbar is not null)
+            _verticalScrollbar.ValueChanged += SetVerticalNormalizedPosition;
     }
 
     protected override void OnDisabled()
     {
-        _horizontalScrollbar?.OnValueChanged.RemoveListener(SetHorizontalNormalizedPosition);
-        _verticalScrollbar?.OnValueChanged.RemoveListener(SetVerticalNormalizedPosition);
+        if (_horizontalScrollbar is not null)
+            _horizontalScrollbar.ValueChanged -= SetHorizontalNormalizedPosition;
+        if (_verticalScrollbar is not null)
+            _verticalScrollbar.ValueChanged -= SetVerticalNormalizedPosition;
         _dragging = false;
         Velocity = Vector2.Zero;
     }
@@ -249,7 +259,7 @@ public class ScrollView : UiComponent, IInitializePotentialDragHandler, IBeginDr
         if (!_hasPrev || _viewBounds != _prevViewBounds || _contentBounds != _prevContentBounds || Content.AnchoredPosition != _prevPosition)
         {
             UpdateScrollbars(offset);
-            OnValueChanged.Invoke(NormalizedPosition);
+            _scrolled.Raise(NormalizedPosition);
             _prevPosition = Content.AnchoredPosition;
             _prevViewBounds = _viewBounds;
             _prevContentBounds = _contentBounds;

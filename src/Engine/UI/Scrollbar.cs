@@ -6,7 +6,7 @@ namespace FleetPark.Engine;
 /// handle length) toward the pointer. A scroll view drives it, and setting its value drives
 /// the scroll view back.
 /// </summary>
-public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializePotentialDragHandler
+public class Scrollbar : Selectable, IPointerTarget
 {
     public enum ScrollbarDirection
     {
@@ -16,10 +16,6 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         TopToBottom,
     }
 
-    public class ScrollEvent : UIEvent<float>
-    {
-    }
-
     private float _value;
     private float _size = 0.2f;
     private int _numberOfSteps;
@@ -27,8 +23,14 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
     private ScrollbarDirection _direction = ScrollbarDirection.LeftToRight;
     private Vector2 _grabOffset;
 
-    /// <summary>Raised with the new value whenever it changes.</summary>
-    public ScrollEvent OnValueChanged { get; set; } = new();
+    private readonly ListenerList<float> _valueChanged = new();
+
+    /// <summary>Raised with the new value whenever it changes (phase 3, or wherever the value is set).</summary>
+    public event Action<float> ValueChanged
+    {
+        add => _valueChanged.Add(value);
+        remove => _valueChanged.Remove(value);
+    }
 
     /// <summary>The position 0–1 (snapped to <see cref="NumberOfSteps"/> when set).</summary>
     public float Value
@@ -89,9 +91,9 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
 
     private bool reversed => _direction is ScrollbarDirection.RightToLeft or ScrollbarDirection.TopToBottom;
 
-    public override void OnPointerDown(PointerEventData eventData)
+    public override void OnPressed(PointerEvent eventData)
     {
-        base.OnPointerDown(eventData);
+        base.OnPressed(eventData);
         if (!IsActive() || !IsInteractable() || _handleRect is null || _handleRect.ContainsScreenPoint(eventData.Position))
             return;
         // A press on the track beside the handle pages toward the pointer.
@@ -105,9 +107,9 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         Value = FloatMath.Saturate(Value + (towardEnd ? page : -page));
     }
 
-    public virtual void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
+    public virtual void OnDragPreparing(PointerEvent eventData) => eventData.WaitsForDragThreshold = false;
 
-    public virtual void OnBeginDrag(PointerEventData eventData)
+    public virtual void OnDragStarted(PointerEvent eventData)
     {
         _grabOffset = Vector2.Zero;
         if (_handleRect is not null && _handleRect.ScreenToLocal(eventData.Position, out var inHandle) &&
@@ -117,7 +119,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
     }
 
-    public virtual void OnDrag(PointerEventData eventData)
+    public virtual void OnDragged(PointerEvent eventData)
     {
         if (!IsActive() || !IsInteractable() || _handleRect?.Transform.Parent is not { } container)
             return;
@@ -145,7 +147,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         var after = Value;
         UpdateVisuals();
         if (notify && after != before)
-            OnValueChanged.Invoke(after);
+            _valueChanged.Raise(after);
     }
 
     private void UpdateVisuals()

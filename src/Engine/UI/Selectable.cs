@@ -58,9 +58,7 @@ public struct FocusRoute
 /// a <see cref="UiGroup"/> that is not, still catches pointers but does nothing with them.
 /// Its handlers run in phase 3 of the frame, before Update.
 /// </summary>
-public class Selectable : UiComponent,
-    IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler,
-    ISelectHandler, IDeselectHandler, IMoveHandler
+public class Selectable : UiComponent, IPointerTarget, IFocusTarget
 {
     public enum TintMode
     {
@@ -78,8 +76,8 @@ public class Selectable : UiComponent,
         set
         {
             _interactable = value;
-            if (!value && EventSystem.CurrentSelectedObject == SceneObject)
-                EventSystem.SetSelectedObject(null);
+            if (!value && UiInput.Focused == SceneObject)
+                UiInput.Focus(null);
         }
     }
 
@@ -179,7 +177,7 @@ public class Selectable : UiComponent,
     public virtual void Select()
     {
         if (IsActive() && IsInteractable())
-            EventSystem.SetSelectedObject(SceneObject);
+            UiInput.Focus(SceneObject);
     }
 
     protected override void OnCreate()
@@ -193,35 +191,35 @@ public class Selectable : UiComponent,
         IsPointerDown = false;
         IsPointerInside = false;
         HasSelection = false;
-        if (EventSystem.CurrentSelectedObject == SceneObject)
-            EventSystem.SetSelectedObject(null);
+        if (UiInput.Focused == SceneObject)
+            UiInput.Focus(null);
     }
 
-    public virtual void OnPointerDown(PointerEventData eventData)
+    public virtual void OnPressed(PointerEvent eventData)
     {
         if (IsInteractable() && Navigation.Mode != FocusRoute.RouteMode.None)
-            EventSystem.SetSelectedObject(SceneObject);
+            UiInput.Focus(SceneObject);
         IsPointerDown = true;
     }
 
-    public virtual void OnPointerUp(PointerEventData eventData) => IsPointerDown = false;
+    public virtual void OnReleased(PointerEvent eventData) => IsPointerDown = false;
 
-    public virtual void OnPointerEnter(PointerEventData eventData) => IsPointerInside = true;
+    public virtual void OnPointerEntered(PointerEvent eventData) => IsPointerInside = true;
 
-    public virtual void OnPointerExit(PointerEventData eventData) => IsPointerInside = false;
+    public virtual void OnPointerLeft(PointerEvent eventData) => IsPointerInside = false;
 
-    public virtual void OnSelect(BaseEventData eventData) => HasSelection = true;
+    public virtual void OnFocused(UiEvent eventData) => HasSelection = true;
 
-    public virtual void OnDeselect(BaseEventData eventData) => HasSelection = false;
+    public virtual void OnUnfocused(UiEvent eventData) => HasSelection = false;
 
     /// <summary>An arrow key: moves the focus to the nearest control in that direction.</summary>
-    public virtual void OnMove(AxisEventData eventData)
+    public virtual void OnFocusMoved(FocusMoveEvent eventData)
     {
-        var next = UISystem.FindSelectable(this, eventData.MoveDir);
+        var next = UISystem.FindSelectable(this, eventData.Direction);
         if (next is not null)
         {
             next.Select();
-            eventData.Use();
+            eventData.Consume();
         }
     }
 }

@@ -6,7 +6,7 @@ namespace FleetPark.Engine;
 /// keys of its axis while it has the focus. Loading bars are sliders the game fills itself.
 /// Pointer and key handling runs in phase 3 of the frame, before Update.
 /// </summary>
-public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
+public class Slider : Selectable, IPointerTarget
 {
     public enum SliderDirection
     {
@@ -14,10 +14,6 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         RightToLeft,
         BottomToTop,
         TopToBottom,
-    }
-
-    public class SliderEvent : UIEvent<float>
-    {
     }
 
     private float _minValue;
@@ -29,8 +25,14 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     private SliderDirection _direction = SliderDirection.LeftToRight;
     private Vector2 _grabOffset;
 
-    /// <summary>Raised with the new value whenever it changes (not for <see cref="SetValueWithoutNotify"/>).</summary>
-    public SliderEvent OnValueChanged { get; set; } = new();
+    private readonly ListenerList<float> _valueChanged = new();
+
+    /// <summary>Raised with the new value whenever it changes (not for <see cref="SetValueWithoutNotify"/>); phase 3.</summary>
+    public event Action<float> ValueChanged
+    {
+        add => _valueChanged.Add(value);
+        remove => _valueChanged.Remove(value);
+    }
 
     public float MinValue
     {
@@ -106,12 +108,12 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 
     private bool reversed => _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
 
-    /// <summary>Sets the value without raising <see cref="OnValueChanged"/>.</summary>
+    /// <summary>Sets the value without raising <see cref="ValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float input) => Set(input, false);
 
-    public override void OnPointerDown(PointerEventData eventData)
+    public override void OnPressed(PointerEvent eventData)
     {
-        base.OnPointerDown(eventData);
+        base.OnPressed(eventData);
         if (!IsActive() || !IsInteractable())
             return;
         _grabOffset = Vector2.Zero;
@@ -126,34 +128,34 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
     }
 
-    public virtual void OnDrag(PointerEventData eventData)
+    public virtual void OnDragged(PointerEvent eventData)
     {
         if (IsActive() && IsInteractable())
             UpdateDrag(eventData);
     }
 
-    public virtual void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
+    public virtual void OnDragPreparing(PointerEvent eventData) => eventData.WaitsForDragThreshold = false;
 
-    public override void OnMove(AxisEventData eventData)
+    public override void OnFocusMoved(FocusMoveEvent eventData)
     {
         if (!IsActive() || !IsInteractable())
         {
-            base.OnMove(eventData);
+            base.OnFocusMoved(eventData);
             return;
         }
         var along = horizontal
-            ? eventData.MoveDir switch { MoveDirection.Left => -1f, MoveDirection.Right => 1f, _ => 0f }
-            : eventData.MoveDir switch { MoveDirection.Down => -1f, MoveDirection.Up => 1f, _ => 0f };
+            ? eventData.Direction switch { FocusDirection.Left => -1f, FocusDirection.Right => 1f, _ => 0f }
+            : eventData.Direction switch { FocusDirection.Down => -1f, FocusDirection.Up => 1f, _ => 0f };
         if (along == 0f)
         {
-            base.OnMove(eventData);
+            base.OnFocusMoved(eventData);
             return;
         }
         if (reversed)
             along = -along;
         var step = _wholeNumbers ? 1f : (_maxValue - _minValue) * 0.1f;
         Value += along * step;
-        eventData.Use();
+        eventData.Consume();
     }
 
     protected override void OnEnabled()
@@ -163,7 +165,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         UpdateVisuals();
     }
 
-    private void UpdateDrag(PointerEventData eventData)
+    private void UpdateDrag(PointerEvent eventData)
     {
         if (!UITrack.PointerAlong(Track, eventData.Position, _grabOffset, horizontal, out var along, out var length))
             return;
@@ -185,7 +187,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         _value = clamped;
         UpdateVisuals();
         if (notify)
-            OnValueChanged.Invoke(clamped);
+            _valueChanged.Raise(clamped);
     }
 
     private void UpdateVisuals()

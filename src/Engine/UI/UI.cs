@@ -113,7 +113,7 @@ public static class UI
             text.RectTransform.Stretch();
         }
         if (onClick is not null)
-            button.OnClick.AddListener(onClick);
+            button.Clicked += onClick;
         return button;
     }
 

@@ -7,9 +7,9 @@ namespace FleetPark.Engine;
 internal static partial class UISystem
 {
     private static readonly List<Selectable> Candidates = new(32);
-    private static readonly BaseEventData KeyEvent = new();
-    private static readonly AxisEventData MoveEvent = new();
-    private static readonly BaseEventData SelectEvent = new();
+    private static readonly UiEvent KeyEvent = new();
+    private static readonly FocusMoveEvent MoveEvent = new();
+    private static readonly UiEvent SelectEvent = new();
 
     // ----- keys -----
 
@@ -23,21 +23,21 @@ internal static partial class UISystem
 
     private static void ProcessKeys()
     {
-        if (!EventSystem.KeyboardNavigation)
+        if (!UiInput.KeyboardNavigation)
             return;
-        if (EventSystem.FocusFirstButton)
+        if (UiInput.FocusFirstButton)
             KeepFocusOnScreen();
         if (Input.WentDown(Key.Tab))
         {
             var back = Input.IsDown(Key.LeftShift) || Input.IsDown(Key.RightShift);
             StepFocus(back ? -1 : 1);
         }
-        var move = Input.WentDown(Key.LeftArrow) || Input.WentDown(PadLeft) ? MoveDirection.Left
-            : Input.WentDown(Key.RightArrow) || Input.WentDown(PadRight) ? MoveDirection.Right
-            : Input.WentDown(Key.UpArrow) || Input.WentDown(PadUp) ? MoveDirection.Up
-            : Input.WentDown(Key.DownArrow) || Input.WentDown(PadDown) ? MoveDirection.Down
-            : MoveDirection.None;
-        if (move != MoveDirection.None)
+        var move = Input.WentDown(Key.LeftArrow) || Input.WentDown(PadLeft) ? FocusDirection.Left
+            : Input.WentDown(Key.RightArrow) || Input.WentDown(PadRight) ? FocusDirection.Right
+            : Input.WentDown(Key.UpArrow) || Input.WentDown(PadUp) ? FocusDirection.Up
+            : Input.WentDown(Key.DownArrow) || Input.WentDown(PadDown) ? FocusDirection.Down
+            : FocusDirection.None;
+        if (move != FocusDirection.None)
             Move(move);
         if (Input.WentDown(Key.Return) || Input.WentDown(Key.KeypadEnter) || Input.WentDown(PadPress))
             Submit();
@@ -96,7 +96,7 @@ internal static partial class UISystem
         SetSelected(Candidates[next].SceneObject);
     }
 
-    private static void Move(MoveDirection direction)
+    private static void Move(FocusDirection direction)
     {
         CollectCandidates();
         if (Candidates.Count == 0)
@@ -107,8 +107,8 @@ internal static partial class UISystem
             return;
         }
         MoveEvent.Reset();
-        MoveEvent.MoveDir = direction;
-        ExecuteEvents.Execute(Selected, MoveEvent, ExecuteEvents.Move);
+        MoveEvent.Direction = direction;
+        UiEventRouter.Send(Selected, UiEventKind.FocusMove, MoveEvent);
         _hitsFresh = false;
     }
 
@@ -118,7 +118,7 @@ internal static partial class UISystem
         if (selected is null || !selected.IsActiveInTree)
             return;
         KeyEvent.Reset();
-        ExecuteEvents.Execute(selected, KeyEvent, ExecuteEvents.Submit);
+        UiEventRouter.Send(selected, UiEventKind.Submit, KeyEvent);
         _hitsFresh = false;
     }
 
@@ -131,7 +131,7 @@ internal static partial class UISystem
             if (list[i].Selectable is Button { IsCancelButton: true } button && button.IsInteractable() && IsUncovered(button))
             {
                 KeyEvent.Reset();
-                ExecuteEvents.Execute(button.SceneObject, KeyEvent, ExecuteEvents.Submit);
+                UiEventRouter.Send(button.SceneObject, UiEventKind.Submit, KeyEvent);
                 _hitsFresh = false;
                 return;
             }
@@ -181,15 +181,15 @@ internal static partial class UISystem
     }
 
     /// <summary>The nearest focusable selectable from <paramref name="from"/> in a direction, among the current candidates.</summary>
-    internal static Selectable? FindSelectable(Selectable from, MoveDirection direction)
+    internal static Selectable? FindSelectable(Selectable from, FocusDirection direction)
     {
         CollectCandidates();
         var dir = direction switch
         {
-            MoveDirection.Left => new Vector2(-1, 0),
-            MoveDirection.Right => new Vector2(1, 0),
-            MoveDirection.Up => new Vector2(0, 1),
-            MoveDirection.Down => new Vector2(0, -1),
+            FocusDirection.Left => new Vector2(-1, 0),
+            FocusDirection.Right => new Vector2(1, 0),
+            FocusDirection.Up => new Vector2(0, 1),
+            FocusDirection.Down => new Vector2(0, -1),
             _ => Vector2.Zero,
         };
         if (dir == Vector2.Zero)
@@ -234,8 +234,8 @@ internal static partial class UISystem
         _selected = selected;
         SelectEvent.Reset();
         if (old is not null)
-            ExecuteEvents.Execute(old, SelectEvent, ExecuteEvents.Deselect);
+            UiEventRouter.Send(old, UiEventKind.Blur, SelectEvent);
         if (selected is not null && _selected == selected)
-            ExecuteEvents.Execute(selected, SelectEvent, ExecuteEvents.Select);
+            UiEventRouter.Send(selected, UiEventKind.Focus, SelectEvent);
     }
 }

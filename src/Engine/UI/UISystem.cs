@@ -7,7 +7,7 @@ namespace FleetPark.Engine;
 /// that stands in for the mouse on the desktop is left out so a click counts once. A press goes
 /// to the topmost element that catches pointers (canvases by sorting order, later siblings on
 /// top) and up its parents to the nearest press handler; releasing on the element that took the
-/// press is a click. Moving past <see cref="EventSystem.PixelDragThreshold"/> starts a drag of
+/// press is a click. Moving past <see cref="UiInput.DragThresholdPixels"/> starts a drag of
 /// the nearest drag handler (a scroll view), which cancels the click. The mouse hovers; a finger
 /// enters the element it touches and leaves it when it lifts.</para>
 /// <para>Keys: Tab and Shift+Tab step the focus through the interactable, uncovered selectables
@@ -27,9 +27,9 @@ internal static partial class UISystem
     internal static readonly List<Canvas> Canvases = new(8);
 
     private static readonly UITree Hits = new(forHits: true);
-    private static readonly PointerEventData Mouse = new() { PointerId = PointerEventData.MouseId };
-    private static readonly List<PointerEventData> Fingers = new(10);
-    private static readonly Stack<PointerEventData> SparePointers = new(10);
+    private static readonly PointerEvent Mouse = new() { Id = PointerEvent.MouseId };
+    private static readonly List<PointerEvent> Fingers = new(10);
+    private static readonly Stack<PointerEvent> SparePointers = new(10);
 
     private static bool _hitsFresh;
     private static bool _mouseDown;
@@ -81,8 +81,8 @@ internal static partial class UISystem
                     continue;
                 if (pointer is not null)
                     Lift(pointer, true);
-                pointer = SparePointers.Count > 0 ? SparePointers.Pop() : new PointerEventData();
-                pointer.PointerId = touch.FingerId;
+                pointer = SparePointers.Count > 0 ? SparePointers.Pop() : new PointerEvent();
+                pointer.Id = touch.FingerId;
                 pointer.Position = touch.Position;
                 Fingers.Add(pointer);
             }
@@ -118,9 +118,9 @@ internal static partial class UISystem
         var wheel = Input.WheelDelta;
         if (wheel != Vector2.Zero)
         {
-            Mouse.ScrollDelta = wheel;
-            ExecuteEvents.ExecuteHierarchy(Mouse.PointerCurrentRaycast, Mouse, ExecuteEvents.Scroll);
-            Mouse.ScrollDelta = Vector2.Zero;
+            Mouse.WheelDelta = wheel;
+            UiEventRouter.SendUp(Mouse.Hit, UiEventKind.Wheel, Mouse);
+            Mouse.WheelDelta = Vector2.Zero;
             _hitsFresh = false;
         }
     }
@@ -130,18 +130,18 @@ internal static partial class UISystem
         touch.FingerId == TouchTracker.MouseFingerId && Input.MouseActsAsTouch && Input.HasMouse &&
         Input.IsMouseDown(0) && touch.Position == new Vector2(Input.MousePosition.X, Input.MousePosition.Y);
 
-    private static PointerEventData? FindFinger(int id)
+    private static PointerEvent? FindFinger(int id)
     {
         foreach (var p in Fingers)
         {
-            if (p.PointerId == id)
+            if (p.Id == id)
                 return p;
         }
         return null;
     }
 
     /// <summary>Forgets a finger; <paramref name="release"/> first ends its press (a finger that vanished unseen).</summary>
-    private static void Lift(PointerEventData pointer, bool release)
+    private static void Lift(PointerEvent pointer, bool release)
     {
         if (release)
             Process(pointer, pointer.Position, false, true, true);
@@ -151,13 +151,13 @@ internal static partial class UISystem
     }
 
     /// <summary>One pointer's frame: press, hover, drag, release, in that order.</summary>
-    private static void Process(PointerEventData p, Vector2 position, bool pressed, bool released, bool touch)
+    private static void Process(PointerEvent p, Vector2 position, bool pressed, bool released, bool touch)
     {
         p.Reset();
         p.Delta = position - p.Position;
         p.Position = position;
         var hit = RaycastFresh(position);
-        p.PointerCurrentRaycast = hit;
+        p.Hit = hit;
 
         if (pressed)
         {
@@ -185,93 +185,93 @@ internal static partial class UISystem
         }
     }
 
-    private static bool IsDown(PointerEventData p, bool touch) => touch || _mouseDown;
+    private static bool IsDown(PointerEvent p, bool touch) => touch || _mouseDown;
 
-    private static void Press(PointerEventData p, SceneObject? hit)
+    private static void Press(PointerEvent p, SceneObject? hit)
     {
-        p.EligibleForClick = true;
+        p.CanClick = true;
         p.Delta = Vector2.Zero;
         p.Dragging = false;
-        p.UseDragThreshold = true;
+        p.WaitsForDragThreshold = true;
         p.PressPosition = p.Position;
 
         // A press outside the focused element takes the focus away from it.
-        var selectHandler = ExecuteEvents.GetEventHandler<ISelectHandler>(hit);
+        var selectHandler = UiEventRouter.FindTaker(hit, UiEventKind.Focus);
         if (selectHandler != Selected)
             SetSelected(null);
 
-        var press = ExecuteEvents.ExecuteHierarchy(hit, p, ExecuteEvents.PointerDown)
-            ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
+        var press = UiEventRouter.SendUp(hit, UiEventKind.Press, p)
+            ?? UiEventRouter.FindTaker(hit, UiEventKind.Click);
         var now = Time.CappedRealSeconds;
-        if (press is not null && press == p.PointerPress && now - p.ClickTime < MultiClickSeconds)
+        if (press is not null && press == p.Pressed && now - p.PressSeconds < MultiClickSeconds)
             p.ClickCount++;
         else
             p.ClickCount = 1;
-        p.ClickTime = now;
-        p.PointerPress = press;
-        p.RawPointerPress = hit;
+        p.PressSeconds = now;
+        p.Pressed = press;
+        p.PressHit = hit;
 
-        p.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
-        if (p.PointerDrag is not null)
-            ExecuteEvents.Execute(p.PointerDrag, p, ExecuteEvents.InitializePotentialDrag);
+        p.DragTarget = UiEventRouter.FindTaker(hit, UiEventKind.Drag);
+        if (p.DragTarget is not null)
+            UiEventRouter.Send(p.DragTarget, UiEventKind.DragPrepare, p);
         _hitsFresh = false;
     }
 
-    private static void Drag(PointerEventData p)
+    private static void Drag(PointerEvent p)
     {
-        if (p.PointerDrag is null || !Entity.IsAlive(p.PointerDrag))
+        if (p.DragTarget is null || !Entity.IsAlive(p.DragTarget))
             return;
         if (!p.Dragging)
         {
-            var threshold = EventSystem.PixelDragThreshold;
-            var far = !p.UseDragThreshold || (p.Position - p.PressPosition).LengthSquared() >= threshold * threshold;
-            if (!far || !p.IsPointerMoving())
+            var threshold = UiInput.DragThresholdPixels;
+            var far = !p.WaitsForDragThreshold || (p.Position - p.PressPosition).LengthSquared() >= threshold * threshold;
+            if (!far || !p.IsMoving())
                 return;
-            ExecuteEvents.Execute(p.PointerDrag, p, ExecuteEvents.BeginDrag);
+            UiEventRouter.Send(p.DragTarget, UiEventKind.DragStart, p);
             p.Dragging = true;
         }
-        if (!p.IsPointerMoving())
+        if (!p.IsMoving())
             return;
         // Dragging something else (the scroll view around a button) cancels the button's click.
-        if (p.PointerPress != p.PointerDrag && p.PointerPress is not null)
+        if (p.Pressed != p.DragTarget && p.Pressed is not null)
         {
-            ExecuteEvents.Execute(p.PointerPress, p, ExecuteEvents.PointerUp);
-            p.EligibleForClick = false;
-            p.PointerPress = null;
-            p.RawPointerPress = null;
+            UiEventRouter.Send(p.Pressed, UiEventKind.Release, p);
+            p.CanClick = false;
+            p.Pressed = null;
+            p.PressHit = null;
         }
-        ExecuteEvents.Execute(p.PointerDrag, p, ExecuteEvents.Drag);
+        UiEventRouter.Send(p.DragTarget, UiEventKind.Drag, p);
         _hitsFresh = false;
     }
 
-    private static void Release(PointerEventData p, SceneObject? hit)
+    private static void Release(PointerEvent p, SceneObject? hit)
     {
-        ExecuteEvents.Execute(p.PointerPress, p, ExecuteEvents.PointerUp);
-        var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
-        if (p.PointerPress is not null && p.PointerPress == clickHandler && p.EligibleForClick)
-            ExecuteEvents.Execute(p.PointerPress, p, ExecuteEvents.PointerClick);
-        if (p.PointerDrag is not null && p.Dragging)
-            ExecuteEvents.Execute(p.PointerDrag, p, ExecuteEvents.EndDrag);
-        p.EligibleForClick = false;
-        p.PointerPress = null;
-        p.RawPointerPress = null;
-        p.PointerDrag = null;
+        UiEventRouter.Send(p.Pressed, UiEventKind.Release, p);
+        var clickHandler = UiEventRouter.FindTaker(hit, UiEventKind.Click);
+        if (p.Pressed is not null && p.Pressed == clickHandler && p.CanClick)
+            UiEventRouter.Send(p.Pressed, UiEventKind.Click, p);
+        if (p.DragTarget is not null && p.Dragging)
+            UiEventRouter.Send(p.DragTarget, UiEventKind.DragEnd, p);
+        p.CanClick = false;
+        p.Pressed = null;
+        p.PressHit = null;
+        p.DragTarget = null;
         p.Dragging = false;
         _hitsFresh = false;
     }
 
     /// <summary>Exit for the objects the pointer left, enter for the ones it is now over, up to their common parent.</summary>
-    private static void EnterExit(PointerEventData p, SceneObject? now)
+    private static void EnterExit(PointerEvent p, SceneObject? now)
     {
-        var before = p.PointerEnter;
+        var before = p.Hovered;
         if (before == now && Entity.IsAlive(before) == Entity.IsAlive(now))
             return;
         var common = CommonRoot(before, now);
         for (var t = Entity.IsAlive(before) ? before!.Transform : null; t is not null && t != common; t = t.Parent)
-            ExecuteEvents.Execute(t.SceneObject, p, ExecuteEvents.PointerExit);
-        p.PointerEnter = now;
+            UiEventRouter.Send(t.SceneObject, UiEventKind.Exit, p);
+        p.Hovered = now;
         for (var t = now?.Transform; t is not null && t != common; t = t.Parent)
-            ExecuteEvents.Execute(t.SceneObject, p, ExecuteEvents.PointerEnter);
+            UiEventRouter.Send(t.SceneObject, UiEventKind.Enter, p);
     }
 
     private static Transform? CommonRoot(SceneObject? a, SceneObject? b)
@@ -286,15 +286,15 @@ internal static partial class UISystem
         return null;
     }
 
-    private static void ClearPointer(PointerEventData p)
+    private static void ClearPointer(PointerEvent p)
     {
-        p.PointerEnter = null;
-        p.PointerPress = null;
-        p.RawPointerPress = null;
-        p.PointerDrag = null;
-        p.PointerCurrentRaycast = null;
+        p.Hovered = null;
+        p.Pressed = null;
+        p.PressHit = null;
+        p.DragTarget = null;
+        p.Hit = null;
         p.Dragging = false;
-        p.EligibleForClick = false;
+        p.CanClick = false;
         p.Delta = Vector2.Zero;
         p.ClickCount = 0;
     }
@@ -338,8 +338,8 @@ internal static partial class UISystem
 
     internal static bool IsPointerOverUI(int pointerId)
     {
-        var p = pointerId == PointerEventData.MouseId ? (_mouseKnown ? Mouse : null) : FindFinger(pointerId);
-        return p is not null && Entity.IsAlive(p.PointerCurrentRaycast);
+        var p = pointerId == PointerEvent.MouseId ? (_mouseKnown ? Mouse : null) : FindFinger(pointerId);
+        return p is not null && Entity.IsAlive(p.Hit);
     }
 
     internal static void Reset()
@@ -358,9 +358,9 @@ internal static partial class UISystem
         Hits.Items.Clear();
         Hits.Ranges.Clear();
         Hits.Selectables.Clear();
-        EventSystem.PixelDragThreshold = DefaultDragThreshold;
-        EventSystem.KeyboardNavigation = true;
-        EventSystem.FocusFirstButton = true;
+        UiInput.DragThresholdPixels = DefaultDragThreshold;
+        UiInput.KeyboardNavigation = true;
+        UiInput.FocusFirstButton = true;
         UIRenderList.Reset();
         Screen.Reset();
     }

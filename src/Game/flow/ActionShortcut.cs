@@ -51,7 +51,7 @@ public sealed class ActionShortcut : GameBehaviour
         if (FiredOnFrame.TryGetValue(action, out var frame) && frame == Time.FrameNumber)
             return;
         FiredOnFrame[action] = Time.FrameNumber;
-        _button.OnClick.Invoke();
+        _button.RaiseClicked();
     }
 
     private void ShowKey()
@@ -71,7 +71,7 @@ public sealed class ActionShortcut : GameBehaviour
         if (GetComponent<UiRect>() is not { } box)
             return false;
         var rect = box.GetScreenRect();
-        var top = EventSystem.RaycastTop(rect.Center);
+        var top = UiInput.ElementAt(rect.Center);
         return top is not null && top.Transform.IsChildOf(Transform);
     }
 }

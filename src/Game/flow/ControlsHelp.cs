@@ -32,7 +32,7 @@ public sealed class ControlsHelp : GameBehaviour
     protected override void OnUpdate()
     {
         // While the settings screen waits for a key, the help key is only a key to bind.
-        if (_help is { WentDown: true } && EventSystem.KeyboardNavigation)
+        if (_help is { WentDown: true } && UiInput.KeyboardNavigation)
         {
             if (isOpen)
                 Close();
@@ -44,17 +44,17 @@ public sealed class ControlsHelp : GameBehaviour
     public void Open()
     {
         if (Entity.IsAlive(pauseButton) && pauseButton!.IsActive() && pauseButton.IsInteractable())
-            pauseButton.OnClick.Invoke();
+            pauseButton.RaiseClicked();
         Refresh();
         panel.Activate(true);
-        EventSystem.SetSelectedObject(null);
+        UiInput.Focus(null);
     }
 
     public void Close()
     {
         panel.Activate(false);
         if (Entity.IsAlive(returnFocusTo) && returnFocusTo!.IsActiveInTree)
-            EventSystem.SetSelectedObject(returnFocusTo);
+            UiInput.Focus(returnFocusTo);
     }
 
     /// <summary>The key column from the bindings as they are now: "W  /  Up  /  Pad RT".</summary>

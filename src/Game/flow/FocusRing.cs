@@ -45,7 +45,7 @@ public sealed class FocusRing : GameBehaviour
             frame = MakeFrame();
             _on = null;
         }
-        var focused = EventSystem.CurrentSelectedObject;
+        var focused = UiInput.Focused;
         var target = Entity.IsAlive(focused) && focused!.IsActiveInTree && focused.GetComponent<Selectable>() is not null ? focused : null;
         if (target == _on)
             return;

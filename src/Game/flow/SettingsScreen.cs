@@ -54,7 +54,7 @@ public sealed class SettingsScreen : GameBehaviour
     // The labels are right from the start, so the hidden screen already reads as the settings are.
     protected override void OnStart() => Refresh();
 
-    protected override void OnDestroyed() => EventSystem.KeyboardNavigation = true;
+    protected override void OnDestroyed() => UiInput.KeyboardNavigation = true;
 
     /// <summary>Shows the screen with the stored settings; the focus goes to its first button.</summary>
     public void Open()
@@ -62,7 +62,7 @@ public sealed class SettingsScreen : GameBehaviour
         panel.Activate(true);
         StopAwaiting("");
         Refresh();
-        EventSystem.SetSelectedObject(null);
+        UiInput.Focus(null);
     }
 
     /// <summary>Closes the screen and writes the settings file.</summary>
@@ -72,7 +72,7 @@ public sealed class SettingsScreen : GameBehaviour
         panel.Activate(false);
         SavedSettings.Flush();
         if (Entity.IsAlive(returnFocusTo) && returnFocusTo!.IsActiveInTree)
-            EventSystem.SetSelectedObject(returnFocusTo);
+            UiInput.Focus(returnFocusTo);
     }
 
     public void MusicDown() => SetMusic(SoundLevels.MusicPercent - VolumeStep);
@@ -114,7 +114,7 @@ public sealed class SettingsScreen : GameBehaviour
         _awaiting = (actionId, slot);
         // The press that chose the button (Enter, a click) must not be taken as the new key.
         _awaitFrom = Time.FrameNumber + 1;
-        EventSystem.KeyboardNavigation = false;
+        UiInput.KeyboardNavigation = false;
         back.Interactable = false;
         if (bindingLabels.TryGetValue((actionId, slot), out var label))
             label.Value = "\u2026";
@@ -181,7 +181,7 @@ public sealed class SettingsScreen : GameBehaviour
         if (_awaiting is null)
             return;
         _awaiting = null;
-        EventSystem.KeyboardNavigation = true;
+        UiInput.KeyboardNavigation = true;
         if (Entity.IsAlive(back))
             back.Interactable = true;
         Refresh();

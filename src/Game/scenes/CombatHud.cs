@@ -74,7 +74,7 @@ internal static class CombatHud
         // The zoom slider on the right edge, 0 to 3, shown while zoomed.
         var zoom = UI.CreateSlider(root, "ZoomSlider", UI.Right, new Vector2(-60, 40), new Vector2(300, 44), 0f, 3f, 0f, 44f);
         zoom.WholeNumbers = true;
-        zoom.OnValueChanged.AddListener(_ => controls.changeZoom());
+        zoom.ValueChanged += _ => controls.changeZoom();
         UI.CreateText(zoom.Transform, "Label", "ZOOM", UI.Top, new Vector2(0, 24), new Vector2(200, 36), 24, color: Theme.White);
 
         // The on-screen fire button, above the shoot area.

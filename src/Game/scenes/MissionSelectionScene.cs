@@ -111,7 +111,7 @@ public static class MissionSelectionScene
             cards[i] = button.SceneObject;
         }
         carousel.LevelThumbnails = cards.ToList();
-        strip.SceneObject.AddComponent<EventTrigger>().Add(EventTriggerType.Drag, carousel.ContentDrag);
+        strip.SceneObject.AddComponent<PointerHooks>().Dragged += _ => carousel.ContentDrag();
 
         var scrollbar = UI.CreateScrollbar(list.Transform, "ScrollBar", UI.Center, new Vector2(0, -340), new Vector2(720, 16));
         scrollbar.GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0.18f);

@@ -51,7 +51,7 @@ internal static class SkydiveControls
 
         var chute = Theme.ChunkyButton(root, "ParachuteButton", "OPEN CANOPY", UI.BottomRight, new Vector2(-230, 200), new Vector2(340, 130),
             CanopyOrange, () => { }, 40);
-        chute.OnClick.RemoveAllListeners();
+        chute.ClearClickHandlers();
         chute.SceneObject.AddComponent<ButtonHotkey>();
         UI.CreateText(chute.Transform, "Key", "SPACE", UI.Bottom, new Vector2(0, -36), new Vector2(300, 30), 22, color: new Color(1f, 1f, 1f, 0.8f));
         chute.SceneObject.Activate(false);
@@ -114,9 +114,9 @@ internal static class SkydiveControls
         Theme.Heading(card, "Title", "TOUCHDOWN", UI.Top, new Vector2(0, -45), new Vector2(900, 70), 52).Color = CanopyOrange;
         var message = UI.CreateText(card, "Message", "", UI.Center, new Vector2(0, 10), new Vector2(940, 50), 30, color: Theme.White);
         var playOn = Theme.ChunkyButton(card, "PlayOn", "PLAY ON", new Vector2(-150, -75), new Vector2(260, 80), Theme.PlayGreen, () => { }, 34);
-        playOn.OnClick.RemoveAllListeners();
+        playOn.ClearClickHandlers();
         var restart = Theme.ChunkyButton(card, "TryAgain", "TRY AGAIN", new Vector2(150, -75), new Vector2(260, 80), Theme.CalmBlue, () => { }, 34);
-        restart.OnClick.RemoveAllListeners();
+        restart.ClearClickHandlers();
         screen.Activate(false);
         return (screen, message, playOn, restart);
     }
@@ -132,7 +132,7 @@ internal static class SkydiveControls
             new Vector2(880, 70), 28, color: Theme.White);
         var place = Theme.ChunkyButton(root, "PlaceButton", "GET IN", UI.BottomRight, new Vector2(-230, 200), new Vector2(300, 120), Theme.PlayGreen,
             () => { }, 44);
-        place.OnClick.RemoveAllListeners();
+        place.ClearClickHandlers();
         place.SceneObject.AddComponent<ButtonHotkey>();
         place.SceneObject.Activate(false);
         var inCar = UI.CreateText(root, "InCar", "In the driver's seat", UI.Top, new Vector2(0, -330), new Vector2(700, 60), 34, color: Theme.White);

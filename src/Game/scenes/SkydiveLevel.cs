@@ -92,8 +92,8 @@ public static class SkydiveLevel
         flight.Free_Form_Pad = ui.LookPad.SceneObject;
         (flight.particle_OBJ_1, flight.particle_OBJ_2, flight.particle_OBJ_3, flight.particle_OBJ_4) = (parts.Trails[0], parts.Trails[1], parts.Trails[2], parts.Trails[3]);
         flight.Win_Dialogue = ui.WinDialogue;
-        ui.Restart.OnClick.AddListener(flight.Restart_Button_Pressed);
-        ui.ParachuteButton.GetComponent<Button>()!.OnClick.AddListener(flight.Parachute_Button_Pressed);
+        ui.Restart.Clicked += flight.Restart_Button_Pressed;
+        ui.ParachuteButton.GetComponent<Button>()!.Clicked += flight.Parachute_Button_Pressed;
 
         var placer = diver.AddComponent<Placer_At_point_Script>();
         placer.Joystick_Controls = ground.Controls;
@@ -107,7 +107,7 @@ public static class SkydiveLevel
         placer.parachute_Button = ui.ParachuteButton;
         placer.In_Button_Of_Car = ground.InCar;
         (placer.particle_OBJ_1, placer.particle_OBJ_2, placer.particle_OBJ_3, placer.particle_OBJ_4) = (parts.Trails[0], parts.Trails[1], parts.Trails[2], parts.Trails[3]);
-        ground.PlaceButton.GetComponent<Button>()!.OnClick.AddListener(placer.Place_Button_Pressed);
+        ground.PlaceButton.GetComponent<Button>()!.Clicked += placer.Place_Button_Pressed;
 
         var glider = diver.AddComponent<gliderautoactive>();
         glider.divingplayer = diver;
@@ -121,7 +121,7 @@ public static class SkydiveLevel
         touchdown.diving = parts.Model;
         touchdown.divingplayer = diver;
         touchdown.demoscreen = ui.Touchdown;
-        ui.PlayOn.OnClick.AddListener(touchdown.Playon);
+        ui.PlayOn.Clicked += touchdown.Playon;
 
         var air = diver.AddComponent<CanopyFlight>();
         air.flight = flight;

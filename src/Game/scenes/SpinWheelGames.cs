@@ -110,7 +110,7 @@ public static class SpinWheelGames
             slot.Chest = chest;
             slot.Prize = UI.CreateImage(button.Transform, "Prize", UI.Center, new Vector2(0, 70), new Vector2(110, 110), Color.White, MiniGameArt.Icon(PrizePicture.Coin));
             slot.Prize.RaycastTarget = false;
-            button.OnClick.AddListener(slot.Open);
+            button.Clicked += slot.Open;
             hunt.Slots[i] = slot;
         }
         hunt.PicksLabel = UI.CreateText(root.Transform, "Picks", "", UI.Center, SpinWheelScene.Stage + new Vector2(600, 0), new Vector2(320, 60), 36, color: MiniGameArt.Gold);

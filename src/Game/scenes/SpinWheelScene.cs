@@ -191,7 +191,7 @@ public static class SpinWheelScene
         video.FreeTurnButton.Interactable = false;
         Theme.ChunkyButton(card, "Close", "X", UI.TopRight, new Vector2(-50, -50), new Vector2(70, 70), Theme.StopRed, () => panel.Activate(false), 36);
         panel.Activate(false);
-        opener.OnClick.AddListener(() => panel.Activate(true));
+        opener.Clicked += () => panel.Activate(true);
     }
 
     /// <summary>The exchange panel: watch a video, then turn diamonds and gems into coins.</summary>
@@ -213,11 +213,11 @@ public static class SpinWheelScene
         video.ExchnageCoinsButton.Interactable = false;
         Theme.ChunkyButton(card, "Close", "X", UI.TopRight, new Vector2(-50, -50), new Vector2(70, 70), Theme.StopRed, () => panel.Activate(false), 36);
         panel.Activate(false);
-        opener.OnClick.AddListener(() =>
+        opener.Clicked += () =>
         {
             exchange.showed_text.Value = "";
             panel.Activate(true);
-        });
+        };
     }
 
     /// <summary>The welcome panel over the scene at the start; GO closes it.</summary>

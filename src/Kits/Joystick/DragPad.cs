@@ -6,7 +6,7 @@ namespace FleetPark.Kits.Joystick;
 /// a frame without movement; with <see cref="XAxis"/> and <see cref="YAxis"/> named, the same
 /// values are published as axes for <see cref="Input.Axis"/>. Runs in the frame step.
 /// </summary>
-public sealed class DragPad : GameBehaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler, IInitializePotentialDragHandler
+public sealed class DragPad : GameBehaviour, IPointerTarget
 {
     /// <summary>Axis names to publish the drag under; empty publishes nothing.</summary>
     public string XAxis = "";
@@ -23,25 +23,25 @@ public sealed class DragPad : GameBehaviour, IPointerDownHandler, IDragHandler, 
     /// <summary>This frame's drag on the pad, in canvas units.</summary>
     public Vector2 Delta { get; private set; }
 
-    public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
+    public void OnDragPreparing(PointerEvent eventData) => eventData.WaitsForDragThreshold = false;
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPressed(PointerEvent eventData)
     {
         if (_fingerDown)
             return;
         _fingerDown = true;
-        _pointer = eventData.PointerId;
+        _pointer = eventData.Id;
     }
 
-    public void OnDrag(PointerEventData eventData)
+    public void OnDragged(PointerEvent eventData)
     {
-        if (_fingerDown && eventData.PointerId == _pointer)
+        if (_fingerDown && eventData.Id == _pointer)
             _pending += eventData.Delta * CanvasScale();
     }
 
-    public void OnPointerUp(PointerEventData eventData)
+    public void OnReleased(PointerEvent eventData)
     {
-        if (eventData.PointerId == _pointer)
+        if (eventData.Id == _pointer)
             _fingerDown = false;
     }
 

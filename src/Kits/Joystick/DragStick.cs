@@ -12,7 +12,7 @@ namespace FleetPark.Kits.Joystick;
 /// <para>Runs in the frame step; the axes it writes read back at once, so a component that runs
 /// after it in the same frame sees this frame's stick.</para>
 /// </summary>
-public sealed class DragStick : GameBehaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler, IInitializePotentialDragHandler
+public sealed class DragStick : GameBehaviour, IPointerTarget
 {
     public string HorizontalAxis = StickNames.Horizontal;
     public string VerticalAxis = StickNames.Vertical;
@@ -63,26 +63,26 @@ public sealed class DragStick : GameBehaviour, IPointerDownHandler, IDragHandler
         PlaceKnob();
     }
 
-    public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
+    public void OnDragPreparing(PointerEvent eventData) => eventData.WaitsForDragThreshold = false;
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPressed(PointerEvent eventData)
     {
         if (_fingerDown || !Enabled)
             return;
         _fingerDown = true;
-        _pointer = eventData.PointerId;
+        _pointer = eventData.Id;
         Follow(eventData.Position);
     }
 
-    public void OnDrag(PointerEventData eventData)
+    public void OnDragged(PointerEvent eventData)
     {
-        if (_fingerDown && eventData.PointerId == _pointer)
+        if (_fingerDown && eventData.Id == _pointer)
             Follow(eventData.Position);
     }
 
-    public void OnPointerUp(PointerEventData eventData)
+    public void OnReleased(PointerEvent eventData)
     {
-        if (!_fingerDown || eventData.PointerId != _pointer)
+        if (!_fingerDown || eventData.Id != _pointer)
             return;
         _fingerDown = false;
         _fingerValue = Vector2.Zero;

@@ -6,7 +6,7 @@ namespace FleetPark.Kits.Joystick;
 /// the press, <see cref="Input.IsButtonDown"/> while it is held. A disabled key ignores presses;
 /// disabling or hiding a held key releases its button.
 /// </summary>
-public sealed class TouchKey : GameBehaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class TouchKey : GameBehaviour, IPointerTarget
 {
     /// <summary>The button this key presses.</summary>
     public string ButtonName = StickNames.Fire;
@@ -19,7 +19,7 @@ public sealed class TouchKey : GameBehaviour, IPointerDownHandler, IPointerUpHan
 
     private int _pointers;
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPressed(PointerEvent eventData)
     {
         if (!Enabled)
             return;
@@ -30,7 +30,7 @@ public sealed class TouchKey : GameBehaviour, IPointerDownHandler, IPointerUpHan
         }
     }
 
-    public void OnPointerUp(PointerEventData eventData)
+    public void OnReleased(PointerEvent eventData)
     {
         if (_pointers == 0)
             return;

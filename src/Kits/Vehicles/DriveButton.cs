@@ -6,7 +6,7 @@ namespace FleetPark.Kits.Vehicles;
 /// comes up. Hiding the button lets go of it, so a canvas switched off mid-press never leaves
 /// the car steering. While held, its face takes the pressed colour and sinks a little.
 /// </summary>
-public sealed class DriveButton : GameBehaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class DriveButton : GameBehaviour, IPointerTarget
 {
     /// <summary>The face that changes colour while held; may be left empty.</summary>
     public Image? Face;
@@ -25,13 +25,13 @@ public sealed class DriveButton : GameBehaviour, IPointerDownHandler, IPointerUp
     /// <summary>Whether at least one pointer is holding the button down.</summary>
     public bool IsHeld => _pointers > 0;
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPressed(PointerEvent eventData)
     {
         _pointers++;
         Show(true);
     }
 
-    public void OnPointerUp(PointerEventData eventData)
+    public void OnReleased(PointerEvent eventData)
     {
         if (_pointers > 0)
             _pointers--;

@@ -191,7 +191,7 @@ public sealed class LifecycleTests
         Assert.All(errors, e =>
         {
             Assert.Contains("System.InvalidOperationException: wheel fell off", e);
-            Assert.Contains("at FleetPark.Engine.Tests.Core.LifecycleTests.Thrower.Update()", e);
+            Assert.Contains("at FleetPark.Engine.Tests.Core.LifecycleTests.Thrower.OnUpdate()", e);
         });
     }
 

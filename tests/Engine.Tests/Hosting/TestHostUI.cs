@@ -129,12 +129,12 @@ public static class TestHostUI
         }
         if (at.X < 0 || at.Y < 0 || at.X > Screen.Width || at.Y > Screen.Height)
             return $"its centre {at} is off the {Screen.Width}x{Screen.Height} screen";
-        var hit = EventSystem.RaycastTop(at);
+        var hit = UiInput.ElementAt(at);
         if (hit is null)
             return "nothing at its centre catches pointers";
         if (!hit.Transform.IsChildOf(target.Transform))
         {
-            var handler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit) ?? ExecuteEvents.GetEventHandler<IPointerDownHandler>(hit);
+            var handler = UiEventRouter.FindTaker(hit, UiEventKind.Click) ?? UiEventRouter.FindTaker(hit, UiEventKind.Press);
             if (handler != target)
                 return $"it is covered by \"{hit.Path()}\"";
         }

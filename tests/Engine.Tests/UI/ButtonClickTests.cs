@@ -19,7 +19,7 @@ public sealed class ButtonClickTests : IDisposable
     {
         var canvas = UI.CreateCanvas();
         var panel = UI.CreatePanel(canvas.Transform, "Panel");
-        panel.AddComponent<Button>().OnClick.AddListener(() => _panelTaps++);
+        panel.AddComponent<Button>().Clicked += () => _panelTaps++;
         UI.CreateButton(panel.Transform, "Play", "Play", UI.Center, Vector2.Zero, new Vector2(300, 100), () => _plays++);
         UI.CreatePanel(canvas.Transform, "Cover", new Color(0, 0, 0, 0.5f)).Activate(false);
     }
@@ -136,8 +136,8 @@ public sealed class ButtonClickTests : IDisposable
     public void AListenerThatThrowsIsLoggedAndTheOthersStillRun()
     {
         var button = At(Play).GetComponent<Button>()!;
-        button.OnClick.AddListener(() => throw new InvalidOperationException("broken handler"));
-        button.OnClick.AddListener(() => _plays += 10);
+        button.Clicked += () => throw new InvalidOperationException("broken handler");
+        button.Clicked += () => _plays += 10;
 
         _host.Click(Play);
 

@@ -19,13 +19,13 @@ public sealed class CanvasOrderTests : IDisposable
         {
             var canvas = UI.CreateCanvas(name);
             var b = UI.CreateButton(canvas.Transform, "Button", "", UI.Center, Vector2.Zero, new Vector2(1920, 1080));
-            b.OnClick.AddListener(() => _clicked.Add(name));
+            b.Clicked += () => _clicked.Add(name);
         }
         var strip = UI.CreateCanvas("Strip", -10);
         foreach (var name in new[] { "A", "B" })
         {
             var b = UI.CreateButton(strip.Transform, name, "", UI.Center, Vector2.Zero, new Vector2(200, 200));
-            b.OnClick.AddListener(() => _clicked.Add(name));
+            b.Clicked += () => _clicked.Add(name);
         }
     }
 

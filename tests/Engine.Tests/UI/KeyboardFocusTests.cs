@@ -45,10 +45,10 @@ public sealed class KeyboardFocusTests : IDisposable
         _host.Step();
         _host.Release(Key.LeftShift);
         _host.Step();
-        return EventSystem.CurrentSelectedObject?.Name ?? "none";
+        return UiInput.Focused?.Name ?? "none";
     }
 
-    private void Focus(string name) => EventSystem.SetSelectedObject(SceneObject.Find("Menu/" + name));
+    private void Focus(string name) => UiInput.Focus(SceneObject.Find("Menu/" + name));
 
     [Fact]
     public void TabStepsThroughTheUnlockedButtonsInOrderAndWraps()
@@ -81,7 +81,7 @@ public sealed class KeyboardFocusTests : IDisposable
     public void TheFirstButtonHasTheFocusFromTheStartAndEnterPressesIt()
     {
         _host.Step();
-        Assert.Equal("L1", EventSystem.CurrentSelectedObject?.Name);
+        Assert.Equal("L1", UiInput.Focused?.Name);
         PressKey(Key.Return);
         Assert.Equal(["L1"], _pressed);
     }
@@ -89,9 +89,9 @@ public sealed class KeyboardFocusTests : IDisposable
     [Fact]
     public void WithoutFirstFocusAnArrowFocusesTheFirstButton()
     {
-        EventSystem.FocusFirstButton = false;
+        UiInput.FocusFirstButton = false;
         _host.Step();
-        Assert.Null(EventSystem.CurrentSelectedObject);
+        Assert.Null(UiInput.Focused);
         Assert.Equal("L1", PressKey(Key.RightArrow));
     }
 
@@ -102,11 +102,11 @@ public sealed class KeyboardFocusTests : IDisposable
         l6.TakesFirstFocus = true;
         l6.Interactable = false; // opened in a start step, after the first pick
         _host.Step();
-        Assert.Equal("L1", EventSystem.CurrentSelectedObject?.Name);
+        Assert.Equal("L1", UiInput.Focused?.Name);
 
         l6.Interactable = true;
         _host.Step();
-        Assert.Equal("L6", EventSystem.CurrentSelectedObject?.Name);
+        Assert.Equal("L6", UiInput.Focused?.Name);
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public sealed class KeyboardFocusTests : IDisposable
         PressKey(Key.Tab);
         l6.Interactable = true;
         _host.Step();
-        Assert.Equal("L2", EventSystem.CurrentSelectedObject?.Name);
+        Assert.Equal("L2", UiInput.Focused?.Name);
     }
 
     [Fact]
@@ -129,18 +129,18 @@ public sealed class KeyboardFocusTests : IDisposable
         _host.Step();
         SceneObject.Find("Menu/L5")!.Activate(false);
         _host.Step();
-        Assert.Equal("L1", EventSystem.CurrentSelectedObject?.Name);
+        Assert.Equal("L1", UiInput.Focused?.Name);
     }
 
     [Fact]
     public void WithKeyboardNavigationOffTheKeysLeaveTheUIAlone()
     {
         _host.Step();
-        EventSystem.KeyboardNavigation = false;
+        UiInput.KeyboardNavigation = false;
         PressKey(Key.Tab);
         PressKey(Key.Return);
         PressKey(Key.Escape);
-        Assert.Equal("L1", EventSystem.CurrentSelectedObject?.Name);
+        Assert.Equal("L1", UiInput.Focused?.Name);
         Assert.Empty(_pressed);
     }
 
@@ -178,7 +178,7 @@ public sealed class KeyboardFocusTests : IDisposable
         Focus("L5");
         _host.UIObject("Dialog").Activate(true);
         _host.Step();
-        Assert.Equal(first, EventSystem.CurrentSelectedObject?.Name);
+        Assert.Equal(first, UiInput.Focused?.Name);
 
         var stops = Enumerable.Range(0, 3).Select(_ => PressKey(Key.Tab)).ToArray();
         PressKey(Key.Return);

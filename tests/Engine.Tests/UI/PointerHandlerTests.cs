@@ -12,20 +12,20 @@ public sealed class PointerHandlerTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     /// <summary>A driving pedal: held while a pointer presses it, wherever that pointer goes.</summary>
-    private sealed class Pedal : GameBehaviour, IPointerDownHandler, IPointerUpHandler
+    private sealed class Pedal : GameBehaviour, IPointerTarget
     {
         public int downs;
         public bool held;
         public Vector2 pressedAt;
 
-        public void OnPointerDown(PointerEventData eventData)
+        public void OnPressed(PointerEvent eventData)
         {
             downs++;
             held = true;
             pressedAt = eventData.Position;
         }
 
-        public void OnPointerUp(PointerEventData eventData) => held = false;
+        public void OnReleased(PointerEvent eventData) => held = false;
     }
 
     private static void Build()
@@ -59,7 +59,7 @@ public sealed class PointerHandlerTests : IDisposable
         _host.Lift(1);
         _host.Step();
         Assert.Equal((false, true), (PedalAt("Gas").held, PedalAt("Brake").held));
-        Assert.True(EventSystem.IsPointerOverObject(2));
+        Assert.True(UiInput.IsPointerOverUi(2));
     }
 
     [Fact]

@@ -36,14 +36,14 @@ public sealed class ScrollRectTests : IDisposable
             UI.CreateButton(_scroll.Content!.Transform, $"Level{i + 1}", "", UI.Left, new Vector2(100 + 600 * i, 0), new Vector2(400, 250), () => _thumbClicks++);
         _bar = UI.CreateScrollbar(canvas.Transform, "Bar", UI.Bottom, new Vector2(0, 20), new Vector2(1000, 30));
         _scroll.HorizontalScrollbar = _bar;
-        var trigger = _scroll.SceneObject.AddComponent<EventTrigger>();
-        trigger.Add(EventTriggerType.BeginDrag, () => _dragEvents.Add("begin"));
-        trigger.Add(EventTriggerType.Drag, () =>
+        var trigger = _scroll.SceneObject.AddComponent<PointerHooks>();
+        trigger.DragStarted += _ => _dragEvents.Add("begin");
+        trigger.Dragged += _ =>
         {
             _dragEvents.Add("drag");
             _barSeenOnDrag.Add(_bar.Value);
-        });
-        trigger.Add(EventTriggerType.EndDrag, () => _dragEvents.Add("end"));
+        };
+        trigger.DragEnded += _ => _dragEvents.Add("end");
     }
 
     [Fact]

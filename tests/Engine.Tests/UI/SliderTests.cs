@@ -19,7 +19,7 @@ public sealed class SliderTests : IDisposable
     {
         var canvas = UI.CreateCanvas();
         _slider = UI.CreateSlider(canvas.Transform, "Volume", UI.Center, Vector2.Zero, new Vector2(1000, 40));
-        _slider.OnValueChanged.AddListener(_changes.Add);
+        _slider.ValueChanged += _changes.Add;
     }
 
     [Theory]

@@ -13,7 +13,7 @@ public sealed class LevelKeysTests : DrivingLevelTest
         var host = PlayLevel(5);
         host.StepUntil(() => Find("Canvas/PlayButton").IsActiveInTree, 2f);
         host.Step();
-        Assert.Equal("PlayButton", EventSystem.CurrentSelectedObject?.Name); // Enter works at once
+        Assert.Equal("PlayButton", UiInput.Focused?.Name); // Enter works at once
         host.TapKey(Key.Return);
         Assert.False(Find("Canvas/PlayButton").IsActiveInTree);
         UntilFirstCar();

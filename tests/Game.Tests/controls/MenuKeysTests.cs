@@ -18,7 +18,7 @@ public sealed class MenuKeysTests : GameTest
         host.Press(Key.Escape);
         host.Step(2); // the question shows, then its safe answer takes the focus
         Assert.True(Entity.FindComponent<MainMenuTR52>()!.dialogexit.IsActiveInTree);
-        Assert.Equal("No", EventSystem.CurrentSelectedObject?.Name);
+        Assert.Equal("No", UiInput.Focused?.Name);
 
         host.Press(Key.Return);
         host.Step();
@@ -52,12 +52,12 @@ public sealed class MenuKeysTests : GameTest
         host.Step(2);
         Assert.True(help.isOpen);
         Assert.Equal("Space   /   Pad X", help.keyLabels[GameActions.Handbrake].Value);
-        Assert.Equal("Close", EventSystem.CurrentSelectedObject?.Name);
+        Assert.Equal("Close", UiInput.Focused?.Name);
 
         host.Press(Key.F1);
         host.Step();
         Assert.False(help.isOpen);
-        Assert.Equal("Controls", EventSystem.CurrentSelectedObject?.Name);
+        Assert.Equal("Controls", UiInput.Focused?.Name);
     }
 
     [Fact]
@@ -68,13 +68,13 @@ public sealed class MenuKeysTests : GameTest
         host.Step();
         Assert.Equal("Play", ring.frame!.Transform.Parent!.SceneObject.Name);
 
-        EventSystem.SetSelectedObject(SceneObject.Find("Canvas/Panel/Rate"));
+        UiInput.Focus(SceneObject.Find("Canvas/Panel/Rate"));
         host.Step();
         Entity.Destroy(SceneObject.Find("Canvas/Panel/Rate")!); // a focused button that goes away (a closed ad)
         host.Step(3);
 
         Assert.True(Entity.IsAlive(ring.frame));
         Assert.True(ring.frame!.SceneObject.IsActiveInTree);
-        Assert.Equal(EventSystem.CurrentSelectedObject, ring.frame.Transform.Parent!.SceneObject);
+        Assert.Equal(UiInput.Focused, ring.frame.Transform.Parent!.SceneObject);
     }
 }

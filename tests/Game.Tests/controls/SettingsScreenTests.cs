@@ -105,14 +105,14 @@ public sealed class SettingsScreenTests : GameTest
 
         host.TapKey(Key.Escape);
         Assert.False(Screen.isOpen);
-        Assert.Equal("Settings", EventSystem.CurrentSelectedObject?.Name);
+        Assert.Equal("Settings", UiInput.Focused?.Name);
     }
 
     [Fact]
     public void EnterOnABindingButtonWaitsForTheNextKeyInsteadOfTakingEnter()
     {
         using var host = OpenSettings();
-        EventSystem.SetSelectedObject(SceneObject.Find(MenuOverlays.BindingPath(GameActions.TopView, BindingSlot.Key)));
+        UiInput.Focus(SceneObject.Find(MenuOverlays.BindingPath(GameActions.TopView, BindingSlot.Key)));
 
         host.TapKey(Key.Return);
         Assert.True(Screen.isAwaitingKey);

@@ -97,7 +97,7 @@ public sealed class MainMenuTests : GameTest
     {
         using var host = BootMenu();
 
-        Assert.Equal("Play", EventSystem.CurrentSelectedObject?.Name); // the first button has the focus at once
+        Assert.Equal("Play", UiInput.Focused?.Name); // the first button has the focus at once
         host.Press(Key.DownArrow);
         host.Step();
         host.Press(Key.Return);

@@ -15,6 +15,6 @@ public sealed class ButtonHotkey : GameBehaviour
     protected override void OnUpdate()
     {
         if (Entity.IsAlive(_button) && _button!.Interactable && Input.ButtonWentDown(buttonName))
-            _button.OnClick.Invoke();
+            _button.RaiseClicked();
     }
 }

@@ -9,6 +9,6 @@ public sealed class MoreGames : GameBehaviour
     {
         MoreAppsButton = GetComponent<Button>()!;
         if (TarvelAds.Instance is { } ads)
-            MoreAppsButton.OnClick.AddListener(ads.MoreApps);
+            MoreAppsButton.Clicked += ads.MoreApps;
     }
 }

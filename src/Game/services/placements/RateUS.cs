@@ -9,6 +9,6 @@ public sealed class RateUS : GameBehaviour
     {
         RateUSButton = GetComponent<Button>()!;
         if (TarvelAds.Instance is { } ads)
-            RateUSButton.OnClick.AddListener(ads.RateUs);
+            RateUSButton.Clicked += ads.RateUs;
     }
 }

@@ -5,10 +5,10 @@ namespace FleetPark.Engine;
 /// which element has the keyboard focus, and what lies under a screen point. Pointer and
 /// keyboard events themselves are sent by the engine in phase 3 of the frame, before Update.
 /// </summary>
-public static class EventSystem
+public static class UiInput
 {
     /// <summary>Pixels a pressed pointer must move before a drag begins.</summary>
-    public static int PixelDragThreshold { get; set; } = UISystem.DefaultDragThreshold;
+    public static int DragThresholdPixels { get; set; } = UISystem.DefaultDragThreshold;
 
     /// <summary>
     /// Whether Tab, the arrows, Enter and Escape work the UI (phase 3). A screen that waits for
@@ -25,10 +25,10 @@ public static class EventSystem
     public static bool FocusFirstButton { get; set; } = true;
 
     /// <summary>The object with the keyboard focus (Enter presses it), or none.</summary>
-    public static SceneObject? CurrentSelectedObject => UISystem.Selected;
+    public static SceneObject? Focused => UISystem.Selected;
 
     /// <summary>Gives the keyboard focus to an object (none clears it); it gets Select, the old one Deselect.</summary>
-    public static void SetSelectedObject(SceneObject? selected) => UISystem.SetSelected(selected);
+    public static void Focus(SceneObject? selected) => UISystem.SetSelected(selected);
 
     /// <summary>
     /// The topmost UI element under a screen point in pixels with the origin at the TOP-LEFT (as
@@ -36,12 +36,12 @@ public static class EventSystem
     /// disabled elements, graphics that are not raycast targets and branches under a canvas group
     /// that does not block raycasts are passed through. Works on the hierarchy as it is now.
     /// </summary>
-    public static SceneObject? RaycastTop(Vector2 screenPoint) =>
+    public static SceneObject? ElementAt(Vector2 screenPoint) =>
         UISystem.RaycastNow(new Vector2(screenPoint.X, Screen.Height - screenPoint.Y));
 
     /// <summary>
     /// Whether the given pointer (−1 the mouse, else a finger id) is over a UI element, as of
     /// this frame's events: touch look controls use it to leave touches on buttons alone.
     /// </summary>
-    public static bool IsPointerOverObject(int pointerId = PointerEventData.MouseId) => UISystem.IsPointerOverUI(pointerId);
+    public static bool IsPointerOverUi(int pointerId = PointerEvent.MouseId) => UISystem.IsPointerOverUI(pointerId);
 }
