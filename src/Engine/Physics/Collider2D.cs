@@ -44,7 +44,7 @@ public abstract class Collider2D : Behaviour
     }
 
     /// <summary>The 2D body on this object or its nearest parent with one, if any.</summary>
-    public RigidBody2D? AttachedRigidbody => Registered ? Body : PhysicsWorld2D.FindBody(this);
+    public RigidBody2D? AttachedBody => Registered ? Body : PhysicsWorld2D.FindBody(this);
 
     internal bool IsCircle => this is CircleCollider2D;
 

@@ -39,10 +39,10 @@ public sealed class Collision
     public Collider Collider { get; private set; } = null!;
 
     /// <summary>The rigid body of the other collider, if it has one.</summary>
-    public RigidBody? Rigidbody { get; private set; }
+    public RigidBody? Body { get; private set; }
 
     /// <summary>The other side: its rigid body's object when it has one, otherwise the collider's object.</summary>
-    public SceneObject SceneObject => Rigidbody is { } rb ? rb.SceneObject : Collider.SceneObject;
+    public SceneObject SceneObject => Body is { } rb ? rb.SceneObject : Collider.SceneObject;
 
     /// <summary>The other side's velocity minus this side's, as they were when the contact was found.</summary>
     public Vector3 RelativeVelocity { get; private set; }
@@ -63,7 +63,7 @@ public sealed class Collision
         Vector3 relative, float impulseSum)
     {
         Collider = other;
-        Rigidbody = otherBody;
+        Body = otherBody;
         RelativeVelocity = relative;
         Impulse = normalTowardsSelf * impulseSum;
         ContactCount = withPoints ? m.Count : 0;

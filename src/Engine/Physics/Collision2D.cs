@@ -45,9 +45,9 @@ public sealed class Collision2D
     {
         OtherCollider = self;
         Collider = other;
-        Rigidbody = other.AttachedRigidbody;
-        OtherRigidbody = self.AttachedRigidbody;
-        RelativeVelocity = (Rigidbody?.Velocity ?? Vector2.Zero) - (OtherRigidbody?.Velocity ?? Vector2.Zero);
+        Body = other.AttachedBody;
+        OtherBody = self.AttachedBody;
+        RelativeVelocity = (Body?.Velocity ?? Vector2.Zero) - (OtherBody?.Velocity ?? Vector2.Zero);
         _contact = new ContactPoint2D(point, normalTowardsSelf, -depth, other, self);
     }
 
@@ -57,12 +57,12 @@ public sealed class Collision2D
     /// <summary>The receiving collider.</summary>
     public Collider2D OtherCollider { get; private set; } = null!;
 
-    public RigidBody2D? Rigidbody { get; private set; }
+    public RigidBody2D? Body { get; private set; }
 
-    public RigidBody2D? OtherRigidbody { get; private set; }
+    public RigidBody2D? OtherBody { get; private set; }
 
     /// <summary>The other side: its body's object when it has one, otherwise the collider's object.</summary>
-    public SceneObject SceneObject => Rigidbody is { } rb ? rb.SceneObject : Collider.SceneObject;
+    public SceneObject SceneObject => Body is { } rb ? rb.SceneObject : Collider.SceneObject;
 
     /// <summary>The other body's velocity minus the receiving one's.</summary>
     public Vector2 RelativeVelocity { get; private set; }

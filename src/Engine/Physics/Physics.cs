@@ -45,14 +45,14 @@ public static class Physics
     /// </summary>
     public static bool TryCastRay(Vector3 origin, Vector3 direction, out RayHit hitInfo, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, TriggerQuery queryTriggerInteraction = TriggerQuery.Ignore) =>
-        PhysicsWorld.Raycast(origin, direction, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction), out hitInfo);
+        PhysicsWorld.CastRay(origin, direction, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction), out hitInfo);
 
     /// <summary>Every hit along the ray, nearest first (allocates a new array).</summary>
     public static RayHit[] CastRayAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, TriggerQuery queryTriggerInteraction = TriggerQuery.Ignore)
     {
         var hits = new List<RayHit>();
-        PhysicsWorld.RaycastAll(origin, direction, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction), hits);
+        PhysicsWorld.CastRayAll(origin, direction, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction), hits);
         return hits.ToArray();
     }
 
@@ -62,7 +62,7 @@ public static class Physics
     {
         var hits = HitScratch;
         hits.Clear();
-        PhysicsWorld.RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction), hits);
+        PhysicsWorld.CastRayAll(ray.Origin, ray.Direction, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction), hits);
         var n = Math.Min(hits.Count, results.Length);
         hits.CopyTo(0, results, 0, n);
         hits.Clear();

@@ -52,7 +52,7 @@ internal static partial class PhysicsWorld
         }
     }
 
-    internal static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RayHit hit)
+    internal static bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RayHit hit)
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f || !(maxDistance >= 0f))
@@ -80,7 +80,7 @@ internal static partial class PhysicsWorld
         return true;
     }
 
-    internal static void RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, List<RayHit> hits)
+    internal static void CastRayAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, List<RayHit> hits)
     {
         if (direction.LengthSquared() < 1e-12f || !(maxDistance >= 0f))
             return;

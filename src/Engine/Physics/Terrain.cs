@@ -17,7 +17,7 @@ public sealed class Terrain : Behaviour
 
     /// <summary>
     /// Height of the surface under a world position, in world units above the terrain's own
-    /// position (add <c>transform.position.y</c> for a world height). Points off the terrain read
+    /// position (add <c>Transform.Position.Y</c> for a world height). Points off the terrain read
     /// the nearest edge.
     /// </summary>
     public float SampleHeight(Vector3 worldPosition)

@@ -3,7 +3,7 @@ namespace FleetPark.Engine;
 /// <summary>
 /// Base of the drawn UI elements (<see cref="Text"/>, <see cref="Image"/>, <see cref="Picture"/>).
 /// A graphic that is enabled on an active object is drawn every frame in the UI part of the
-/// rendering phase, in hierarchy order; with <see cref="RaycastTarget"/> it also catches
+/// rendering phase, in hierarchy order; with <see cref="CatchesPointer"/> it also catches
 /// pointers, even where it is fully transparent.
 /// </summary>
 public abstract class Graphic : UiComponent
@@ -18,7 +18,7 @@ public abstract class Graphic : UiComponent
     }
 
     /// <summary>Whether pointers stop at this graphic (and go to the handlers on it or above it).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool CatchesPointer { get; set; } = true;
 
     /// <summary>The selectable that tints this graphic by its state, if any.</summary>
     internal Selectable? TintedBy { get; set; }

@@ -90,7 +90,7 @@ public static class UI
         label.FontSize = fontSize;
         label.Alignment = alignment;
         label.Color = color ?? DefaultTextColor;
-        label.RaycastTarget = false;
+        label.CatchesPointer = false;
         return label;
     }
 

@@ -176,7 +176,7 @@ internal static partial class UISystem
     {
         var layout = UILayout.Of(s.Transform);
         var centre = Vector2.Transform(layout.Rect.Center, layout.ToScreen);
-        var hit = RaycastFresh(centre);
+        var hit = ElementAtFresh(centre);
         return hit is not null && hit.Transform.IsChildOf(s.Transform);
     }
 

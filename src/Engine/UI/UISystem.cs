@@ -156,7 +156,7 @@ internal static partial class UISystem
         p.Reset();
         p.Delta = position - p.Position;
         p.Position = position;
-        var hit = RaycastFresh(position);
+        var hit = ElementAtFresh(position);
         p.Hit = hit;
 
         if (pressed)
@@ -310,7 +310,7 @@ internal static partial class UISystem
     }
 
     /// <summary>The topmost catcher at a bottom-left screen point, from this frame's walk (redone after any event).</summary>
-    private static SceneObject? RaycastFresh(Vector2 screenPoint)
+    private static SceneObject? ElementAtFresh(Vector2 screenPoint)
     {
         EnsureHits();
         var i = Hits.HitIndex(screenPoint);
@@ -318,13 +318,13 @@ internal static partial class UISystem
     }
 
     /// <summary>A raycast on the hierarchy as it is now (outside the event phase too).</summary>
-    internal static SceneObject? RaycastNow(Vector2 screenPoint)
+    internal static SceneObject? ElementAtNow(Vector2 screenPoint)
     {
         _hitsFresh = false;
-        return RaycastFresh(screenPoint);
+        return ElementAtFresh(screenPoint);
     }
 
-    internal static void RaycastAllNow(Vector2 screenPoint, List<SceneObject> results)
+    internal static void ElementsAtNow(Vector2 screenPoint, List<SceneObject> results)
     {
         _hitsFresh = false;
         EnsureHits();

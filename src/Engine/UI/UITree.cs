@@ -88,7 +88,7 @@ internal sealed class UITree
                     break;
                 case UiGroup group when group.Enabled:
                     state.Alpha = group.IgnoreParentGroups ? group.Alpha : state.Alpha * group.Alpha;
-                    state.Blocks = (group.IgnoreParentGroups || state.Blocks) && group.BlocksRaycasts;
+                    state.Blocks = (group.IgnoreParentGroups || state.Blocks) && group.BlocksPointer;
                     break;
                 case ClipRect m when m.Enabled && !m.Destroyed:
                     mask = m;
@@ -106,7 +106,7 @@ internal sealed class UITree
         {
             if (_forHits)
             {
-                if (graphic.RaycastTarget && state.Blocks)
+                if (graphic.CatchesPointer && state.Blocks)
                     Items.Add(new UIDrawItem(graphic, canvas, canvasIndex, layout, Color.Clear, state.Clip, state.Clipped));
             }
             else if (mask is not Mask { ShowMaskGraphic: false } && state.Alpha > 0f)
@@ -147,7 +147,7 @@ internal sealed class UITree
             if (group is null || !group.Enabled)
                 continue;
             state.Alpha *= group.Alpha;
-            state.Blocks &= group.BlocksRaycasts;
+            state.Blocks &= group.BlocksPointer;
             if (group.IgnoreParentGroups)
                 break;
         }

@@ -3,7 +3,7 @@ namespace FleetPark.Engine;
 /// <summary>
 /// Fades, locks or lets clicks through a whole branch of UI at once. The alpha multiplies the
 /// colour of every element below; <see cref="Interactable"/> false makes every selectable below
-/// non-interactable; <see cref="BlocksRaycasts"/> false makes the elements below transparent to
+/// non-interactable; <see cref="BlocksPointer"/> false makes the elements below transparent to
 /// pointers, so whatever lies under them gets the click. A disabled group has no effect.
 /// </summary>
 public sealed class UiGroup : Behaviour
@@ -19,7 +19,7 @@ public sealed class UiGroup : Behaviour
 
     public bool Interactable { get; set; } = true;
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksPointer { get; set; } = true;
 
     /// <summary>Ignore the groups above this one.</summary>
     public bool IgnoreParentGroups { get; set; }

@@ -37,7 +37,7 @@ public static class UiInput
     /// that does not block raycasts are passed through. Works on the hierarchy as it is now.
     /// </summary>
     public static SceneObject? ElementAt(Vector2 screenPoint) =>
-        UISystem.RaycastNow(new Vector2(screenPoint.X, Screen.Height - screenPoint.Y));
+        UISystem.ElementAtNow(new Vector2(screenPoint.X, Screen.Height - screenPoint.Y));
 
     /// <summary>
     /// Whether the given pointer (−1 the mouse, else a finger id) is over a UI element, as of

@@ -30,7 +30,7 @@ public sealed class FocusRing : GameBehaviour
         foreach (var (min, max, size) in bars)
         {
             var bar = UI.CreateImage(made.Transform, "Bar", UI.Center, Vector2.Zero, Vector2.Zero, Theme.Accent);
-            bar.RaycastTarget = false;
+            bar.CatchesPointer = false;
             bar.RectTransform.Set(min, max, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         }
         made.SceneObject.Activate(false);

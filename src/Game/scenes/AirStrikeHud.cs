@@ -28,7 +28,7 @@ internal static class AirStrikeHud
         var canvas = UI.CreateCanvas("FlightCanvas", 12);
         var root = canvas.Transform;
         var hurt = UI.CreatePanel(root, "HurtFlash", new Color(0.8f, 0.05f, 0.02f, 0f)).GetComponent<Image>()!;
-        hurt.RaycastTarget = false;
+        hurt.CatchesPointer = false;
 
         var instruments = canvas.SceneObject.AddComponent<FlightInstruments>();
         instruments.Aircraft = player.Flight;
@@ -37,14 +37,14 @@ internal static class AirStrikeHud
         instruments.View = player.View;
 
         var area = UI.CreatePanel(root, "SightArea", Color.Clear).GetComponent<UiRect>()!;
-        area.GetComponent<Image>()!.RaycastTarget = false;
+        area.GetComponent<Image>()!.CatchesPointer = false;
         instruments.SightArea = area;
         var sight = UI.CreateObject(area.Transform, "Sight", UI.Center, Vector2.Zero, new Vector2(90, 90));
         foreach (var (x, y, w, h) in new[] { (-30f, 0f, 26f, 4f), (30f, 0f, 26f, 4f), (0f, -30f, 4f, 26f), (0f, 30f, 4f, 26f), (0f, 0f, 6f, 6f) })
-            UI.CreateImage(sight.Transform, "Tick", UI.Center, new Vector2(x, y), new Vector2(w, h), HudGreen).RaycastTarget = false;
+            UI.CreateImage(sight.Transform, "Tick", UI.Center, new Vector2(x, y), new Vector2(w, h), HudGreen).CatchesPointer = false;
         instruments.Sight = sight;
         var lockBox = UI.CreateImage(area.Transform, "LockBox", UI.Center, Vector2.Zero, new Vector2(120, 120), new Color(1f, 0.75f, 0.2f, 0.95f), StickSprites.Ring);
-        lockBox.RaycastTarget = false;
+        lockBox.CatchesPointer = false;
         lockBox.Enabled = false;
         instruments.LockBox = lockBox;
 
@@ -55,9 +55,9 @@ internal static class AirStrikeHud
         var healthCard = Card(root, "HealthCard", UI.Bottom, new Vector2(0, 70), new Vector2(460, 60));
         UI.CreateText(healthCard.Transform, "Label", "HULL", UI.Left, new Vector2(28, 0), new Vector2(80, 50), 26, TextAlign.MiddleLeft, Theme.Accent).FontStyle = TextWeight.Bold;
         var bar = UI.CreateImage(healthCard.Transform, "Bar", UI.Left, new Vector2(120, 0), new Vector2(310, 24), new Color(0.15f, 0.15f, 0.18f));
-        bar.RaycastTarget = false;
+        bar.CatchesPointer = false;
         var fill = UI.CreateImage(bar.Transform, "Fill", UI.Center, Vector2.Zero, new Vector2(310, 24), new Color(0.3f, 0.85f, 0.35f));
-        fill.RaycastTarget = false;
+        fill.CatchesPointer = false;
         fill.Type = Image.ImageLayout.Filled;
         fill.FillMethod = Image.FillShape.Horizontal;
         fill.FillAmount = 1f;
@@ -76,17 +76,17 @@ internal static class AirStrikeHud
         kills.FontStyle = TextWeight.Bold;
 
         var radar = UI.CreateImage(root, "Radar", UI.TopRight, new Vector2(-60, -230), new Vector2(250, 250), new Color(0.02f, 0.12f, 0.06f, 0.7f), StickSprites.Disc);
-        radar.RaycastTarget = false;
+        radar.CatchesPointer = false;
         var rim = UI.CreateImage(radar.Transform, "Rim", UI.Center, Vector2.Zero, new Vector2(250, 250), HudGreen.WithAlpha(0.6f), StickSprites.Ring);
-        rim.RaycastTarget = false;
-        UI.CreateImage(radar.Transform, "Me", UI.Center, Vector2.Zero, new Vector2(10, 16), HudGreen).RaycastTarget = false;
+        rim.CatchesPointer = false;
+        UI.CreateImage(radar.Transform, "Me", UI.Center, Vector2.Zero, new Vector2(10, 16), HudGreen).CatchesPointer = false;
         UI.CreateText(radar.Transform, "Label", "RADAR", UI.Bottom, new Vector2(0, -20), new Vector2(200, 30), 20, color: HudGreen);
         instruments.Radar = radar.RectTransform;
         instruments.Blips = new Image[16];
         for (var i = 0; i < instruments.Blips.Length; i++)
         {
             var blip = UI.CreateImage(radar.Transform, "Blip", UI.Center, Vector2.Zero, new Vector2(12, 12), Color.Red, StickSprites.Disc);
-            blip.RaycastTarget = false;
+            blip.CatchesPointer = false;
             blip.Enabled = false;
             instruments.Blips[i] = blip;
         }
@@ -110,7 +110,7 @@ internal static class AirStrikeHud
         var hint = UI.CreateText(root, "KeysHint",
             "MOUSE or W/S A/D fly (S climbs) \u2022 Q/E rudder \u2022 R/F throttle \u2022 CLICK or CTRL guns \u2022 RIGHT CLICK or SPACE missile \u2022 M touch controls",
             UI.Bottom, new Vector2(0, 16), new Vector2(1800, 30), 20, color: Theme.White.WithAlpha(0.75f));
-        hint.RaycastTarget = false;
+        hint.CatchesPointer = false;
 
         canvas.SceneObject.Activate(false);
         return new Parts(canvas.SceneObject, instruments, score, kills, notice, hurt, stick);
@@ -129,7 +129,7 @@ internal static class AirStrikeHud
     private static Image Card(Transform root, string name, Vector2 anchor, Vector2 at, Vector2 size)
     {
         var card = UI.CreateImage(root, name, anchor, at, size, Theme.Card);
-        card.RaycastTarget = false;
+        card.CatchesPointer = false;
         return card;
     }
 }

@@ -27,37 +27,37 @@ internal static class CombatHud
         var root = canvas.Transform;
 
         var hurt = UI.CreatePanel(root, "HurtFlash", new Color(0.8f, 0.05f, 0.02f, 0f)).GetComponent<Image>()!;
-        hurt.RaycastTarget = false;
+        hurt.CatchesPointer = false;
 
         // Ammo card, bottom middle: a row of bullets and the count.
         var ammoCard = UI.CreateImage(root, "AmmoCard", UI.Bottom, new Vector2(0, 70), new Vector2(300, 84), Theme.Card);
-        ammoCard.RaycastTarget = false;
+        ammoCard.CatchesPointer = false;
         for (var i = 0; i < 3; i++)
         {
             var shell = UI.CreateImage(ammoCard.Transform, "Shell", UI.Left, new Vector2(30 + i * 22, 0), new Vector2(12, 44), new Color(0.95f, 0.72f, 0.25f));
-            shell.RaycastTarget = false;
+            shell.CatchesPointer = false;
         }
         var bullets = UI.CreateText(ammoCard.Transform, "BulletCount", "0", UI.Right, new Vector2(-30, 0), new Vector2(170, 70), 52, TextAlign.MiddleRight, Theme.White);
         bullets.FontStyle = TextWeight.Bold;
         var noBullet = UI.CreateImage(root, "NoBullet", UI.Center, new Vector2(0, -150), new Vector2(640, 90), new Color(0.55f, 0.08f, 0.08f, 0.9f));
-        noBullet.RaycastTarget = false;
+        noBullet.CatchesPointer = false;
         UI.CreateText(noBullet.Transform, "Text", "NO BULLETS \u2014 FIND AN AMMO BOX", UI.Center, Vector2.Zero, new Vector2(620, 80), 36, color: Theme.White).FontStyle = TextWeight.Bold;
         noBullet.SceneObject.Activate(false);
 
         // Health, bottom left above the move area's reach.
         var healthCard = UI.CreateImage(root, "HealthCard", UI.BottomLeft, new Vector2(200, 70), new Vector2(340, 60), Theme.Card);
-        healthCard.RaycastTarget = false;
+        healthCard.CatchesPointer = false;
         UI.CreateText(healthCard.Transform, "Label", "HP", UI.Left, new Vector2(34, 0), new Vector2(50, 50), 28, TextAlign.MiddleLeft, Theme.Accent).FontStyle = TextWeight.Bold;
         var bar = UI.CreateImage(healthCard.Transform, "Bar", UI.Left, new Vector2(190, 0), new Vector2(240, 24), new Color(0.15f, 0.15f, 0.18f));
-        bar.RaycastTarget = false;
+        bar.CatchesPointer = false;
         var fill = UI.CreateImage(bar.Transform, "Fill", UI.Center, Vector2.Zero, new Vector2(240, 24), new Color(0.3f, 0.85f, 0.35f));
-        fill.RaycastTarget = false;
+        fill.CatchesPointer = false;
         fill.Type = Image.ImageLayout.Filled;
         fill.FillMethod = Image.FillShape.Horizontal;
         fill.FillAmount = 1f;
 
         var scoreCard = UI.CreateImage(root, "ScoreCard", UI.TopRight, new Vector2(-310, -70), new Vector2(260, 64), Theme.Card);
-        scoreCard.RaycastTarget = false;
+        scoreCard.CatchesPointer = false;
         var score = UI.CreateText(scoreCard.Transform, "Score", "SCORE 0", UI.Center, Vector2.Zero, new Vector2(240, 56), 30, color: Theme.White);
         score.FontStyle = TextWeight.Bold;
 
@@ -88,7 +88,7 @@ internal static class CombatHud
 
         var hint = UI.CreateText(root, "KeysHint", "MOUSE aim \u2022 WASD move \u2022 CLICK fire \u2022 RIGHT CLICK zoom \u2022 SPACE jump \u2022 M touch controls",
             UI.Bottom, new Vector2(0, 20), new Vector2(1500, 30), 20, color: Theme.White.WithAlpha(0.7f));
-        hint.RaycastTarget = false;
+        hint.CatchesPointer = false;
 
         canvas.SceneObject.Activate(false);
         return new Parts(canvas.SceneObject, bullets, noBullet.SceneObject, zoom, fire.SceneObject, fill, score, toggler, hurt);
@@ -120,5 +120,5 @@ internal static class CombatHud
     }
 
     private static void Bar(Transform parent, string name, float x, float y, float w, float h, Color color) =>
-        UI.CreateImage(parent, name, UI.Center, new Vector2(x, y), new Vector2(w, h), color).RaycastTarget = false;
+        UI.CreateImage(parent, name, UI.Center, new Vector2(x, y), new Vector2(w, h), color).CatchesPointer = false;
 }

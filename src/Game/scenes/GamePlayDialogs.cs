@@ -31,7 +31,7 @@ public static class GamePlayDialogs
         var result = UI.CreateText(success.Card, "Result", "", UI.Center, new Vector2(0, -40), new Vector2(780, 50), 34, color: Theme.Accent);
         result.FontStyle = TextWeight.Bold;
         var newBest = UI.CreateImage(success.Card, "NewBest", UI.TopRight, new Vector2(-40, -40), new Vector2(190, 56), Theme.PlayGreen);
-        newBest.RaycastTarget = false;
+        newBest.CatchesPointer = false;
         newBest.Transform.LocalRotation = Orientation.Euler(0f, 0f, -8f);
         UI.CreateText(newBest.Transform, "Text", "NEW BEST!", UI.Center, Vector2.Zero, new Vector2(180, 50), 30, color: Theme.White).FontStyle = TextWeight.Bold;
         newBest.SceneObject.Activate(false);

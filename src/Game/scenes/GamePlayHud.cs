@@ -28,12 +28,12 @@ public static class GamePlayHud
         var overlay = UI.CreateObject(canvas, "GameControls").SceneObject;
 
         var clockCard = UI.CreateImage(controls.Transform, "ClockCard", UI.TopLeft, new Vector2(180, -60), new Vector2(300, 84), Theme.Card);
-        clockCard.RaycastTarget = false;
+        clockCard.CatchesPointer = false;
         var clock = UI.CreateText(clockCard.Transform, "Clock", "00:00:00", UI.Center, new Vector2(0, 0), new Vector2(280, 70), 50, color: Theme.White);
         clock.FontStyle = TextWeight.Bold;
 
         // The left column under the clock: the parked cars, then the collisions, each on a card.
-        UI.CreateImage(controls.Transform, "CollisionCard", UI.TopLeft, new Vector2(180, -188), new Vector2(300, 50), Theme.Card).RaycastTarget = false;
+        UI.CreateImage(controls.Transform, "CollisionCard", UI.TopLeft, new Vector2(180, -188), new Vector2(300, 50), Theme.Card).CatchesPointer = false;
         var collisions = UI.CreateText(controls.Transform, "CollisionText", "", UI.TopLeft, new Vector2(180, -188), new Vector2(290, 44), 24,
             TextAlign.MiddleCenter, Theme.White);
         var bump = collisions.SceneObject.AddComponent<SoundEmitter>();
@@ -41,7 +41,7 @@ public static class GamePlayHud
         bump.PlayOnEnable = false;
 
         var targetsCard = UI.CreateImage(controls.Transform, "TargetsCard", UI.Top, new Vector2(0, -50), new Vector2(300, 64), Theme.Card);
-        targetsCard.RaycastTarget = false;
+        targetsCard.CatchesPointer = false;
         UI.CreateText(targetsCard.Transform, "Label", "TARGETS", UI.Left, new Vector2(20, 0), new Vector2(140, 50), 26, TextAlign.MiddleLeft, Theme.Accent);
         var targets = UI.CreateText(targetsCard.Transform, "Count", "0 / 0", UI.Right, new Vector2(-20, 0), new Vector2(120, 50), 32,
             TextAlign.MiddleRight, Theme.White);
@@ -60,7 +60,7 @@ public static class GamePlayHud
         play.SceneObject.Activate(false);
 
         var attempt = UI.CreateImage(overlay.Transform, "AttemptBanner", UI.Bottom, new Vector2(0, 80), new Vector2(520, 60), Theme.Card);
-        attempt.RaycastTarget = false;
+        attempt.CatchesPointer = false;
         UI.CreateText(attempt.Transform, "Text", "Park every car before the clock runs out", UI.Center, Vector2.Zero, new Vector2(500, 50), 26, color: Theme.White);
         attempt.SceneObject.Activate(false);
 
@@ -73,12 +73,12 @@ public static class GamePlayHud
         intro.Activate(false);
 
         var hint = UI.CreateImage(canvas, "HintBanner", UI.Bottom, new Vector2(0, 200), new Vector2(900, 80), Theme.Card);
-        hint.RaycastTarget = false;
+        hint.CatchesPointer = false;
         var hintText = UI.CreateText(hint.Transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(860, 70), 32, color: Theme.Accent);
         hint.SceneObject.Activate(false);
 
         var timeUp = UI.CreateImage(canvas, "TimeUpBanner", UI.Center, new Vector2(0, 260), new Vector2(820, 110), new Color(0.55f, 0.08f, 0.08f, 0.9f));
-        timeUp.RaycastTarget = false;
+        timeUp.CatchesPointer = false;
         var timeUpText = UI.CreateText(timeUp.Transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(800, 100), 50, color: Theme.White);
         timeUpText.FontStyle = TextWeight.Bold;
         timeUp.SceneObject.Activate(false);
@@ -86,7 +86,7 @@ public static class GamePlayHud
         // The fade between objectives covers everything of the HUD but stays below the dialogs.
         var fadeCanvas = UI.CreateCanvas("FadeCanvas", 40).Transform;
         var fade = UI.CreatePanel(fadeCanvas, "Fade", new Color(0.02f, 0.03f, 0.06f, 0f)).GetComponent<Image>()!;
-        fade.RaycastTarget = false;
+        fade.CatchesPointer = false;
         fade.SceneObject.Activate(false);
 
         return new Parts(clock, timeUpText, statement, targets, hintText, fade, play.SceneObject, pause.SceneObject,

@@ -26,14 +26,14 @@ public static class KeyHints
     {
         GameActions.Define();
         var edge = UI.CreateImage(control, "KeyHint", UI.TopRight, new Vector2(-8, -2), new Vector2(40, 32), ChipEdge);
-        edge.RaycastTarget = false;
+        edge.CatchesPointer = false;
         var chip = UI.CreateImage(edge.Transform, "Chip", UI.Center, Vector2.Zero, new Vector2(0, 0), ChipColor);
-        chip.RaycastTarget = false;
+        chip.CatchesPointer = false;
         chip.RectTransform.Stretch(2f, 2f, 2f, 2f);
         var label = UI.CreateText(chip.Transform, "Key", "", UI.Center, Vector2.Zero, Vector2.Zero, 20, color: Theme.White);
         label.RectTransform.Stretch();
         label.FontStyle = TextWeight.Bold;
-        label.RaycastTarget = false;
+        label.CatchesPointer = false;
         var shortcut = control.SceneObject.AddComponent<ActionShortcut>();
         shortcut.action = action;
         shortcut.hint = label;

@@ -32,7 +32,7 @@ public static class MissionGridScene
         grid.buttonSound = SoundBank.ButtonClick;
 
         var canvas = UI.CreateCanvas("Canvas").Transform;
-        UI.CreatePanel(canvas, "Shade", new Color(0.03f, 0.05f, 0.11f, 0.35f)).GetComponent<Image>()!.RaycastTarget = false;
+        UI.CreatePanel(canvas, "Shade", new Color(0.03f, 0.05f, 0.11f, 0.35f)).GetComponent<Image>()!.CatchesPointer = false;
         MenuStage.Title(canvas, MissionArt.Titles[mission - 1], $"Mission {mission} · {MissionArt.Pitches[mission - 1]}");
         var back = MenuStage.BackButton(canvas, grid.OnBtnBack).SceneObject;
         switch (grid)
@@ -113,7 +113,7 @@ public static class MissionGridScene
         Part(parent, "Keyhole", centre + new Vector2(0, 4) * size, new Vector2(12, 22) * size, new Color(0.30f, 0.20f, 0.06f));
 
         static void Part(Transform parent, string name, Vector2 at, Vector2 size, Color color) =>
-            UI.CreateImage(parent, name, UI.Center, at, size, color).RaycastTarget = false;
+            UI.CreateImage(parent, name, UI.Center, at, size, color).CatchesPointer = false;
     }
 
     /// <summary>The loading panel of grids 1 and 2: the mission picture, a bar that fills and its percentage.</summary>
@@ -142,7 +142,7 @@ public static class MissionGridScene
     {
         var panel = UI.CreatePanel(canvas, name, new Color(0.03f, 0.05f, 0.11f, 1f));
         var art = UI.CreateImage(panel.Transform, "Picture", UI.Center, new Vector2(0, 110), new Vector2(768, 432), Color.White, MissionArt.Picture(mission));
-        art.RaycastTarget = false;
+        art.CatchesPointer = false;
         Theme.Heading(panel.Transform, "Title", "LOADING LEVEL…", UI.Center, new Vector2(0, -170), new Vector2(1000, 80), 60);
         Spinner(panel.Transform, new Vector2(-325, -170));
         var tip = UI.CreateText(panel.Transform, "Tip", Tips[(mission - 1) % Tips.Length], UI.Center, new Vector2(0, -330), new Vector2(1300, 44), 28,
@@ -163,7 +163,7 @@ public static class MissionGridScene
         {
             var arm = UI.CreateObject(ring.Transform, "Arm", UI.Center, Vector2.Zero, new Vector2(64, 64));
             arm.Transform.LocalRotation = Orientation.Euler(0f, 0f, i * 45f);
-            UI.CreateImage(arm.Transform, "Dot", UI.Top, new Vector2(0, -2), new Vector2(12, 12), Theme.Accent.WithAlpha(1f - i * 0.11f)).RaycastTarget = false;
+            UI.CreateImage(arm.Transform, "Dot", UI.Top, new Vector2(0, -2), new Vector2(12, 12), Theme.Accent.WithAlpha(1f - i * 0.11f)).CatchesPointer = false;
         }
     }
 

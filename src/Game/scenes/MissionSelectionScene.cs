@@ -36,7 +36,7 @@ public static class MissionSelectionScene
 
         var canvas = UI.CreateCanvas("Canvas").Transform;
         screen.bg = UI.CreatePanel(canvas, "Background", new Color(0.03f, 0.05f, 0.11f, 0.42f));
-        screen.bg.GetComponent<Image>()!.RaycastTarget = false;
+        screen.bg.GetComponent<Image>()!.CatchesPointer = false;
 
         var bar = UI.CreateObject(canvas, "Buttons").Transform;
         screen.btns = bar.SceneObject;
@@ -69,9 +69,9 @@ public static class MissionSelectionScene
         button.TakesFirstFocus = true; // a choice, not Back, has the focus on arrival
         var card = button.Transform;
         var edge = UI.CreateImage(card, "Accent", UI.Bottom, new Vector2(0, 0), new Vector2(CardWidth, 14), color);
-        edge.RaycastTarget = false;
+        edge.CatchesPointer = false;
         var art = UI.CreateImage(card, "Picture", UI.Top, new Vector2(0, -20), new Vector2(CardWidth - 40, (CardWidth - 40) * MissionArt.Height / MissionArt.Width), Color.White, picture);
-        art.RaycastTarget = false;
+        art.CatchesPointer = false;
         Theme.Heading(card, "Title", title, UI.Bottom, new Vector2(0, 126), new Vector2(CardWidth - 40, 70), 54);
         UI.CreateText(card, "Subtitle", subtitle, UI.Bottom, new Vector2(0, 66), new Vector2(CardWidth - 40, 44), 30, color: Theme.White.WithAlpha(0.78f));
         return button.SceneObject;
@@ -127,10 +127,10 @@ public static class MissionSelectionScene
     private static void MissionCard(Transform card, int mission)
     {
         var color = MissionArt.Colors[mission - 1];
-        UI.CreateImage(card, "Accent", UI.Top, new Vector2(0, 0), new Vector2(CardWidth, 12), color).RaycastTarget = false;
+        UI.CreateImage(card, "Accent", UI.Top, new Vector2(0, 0), new Vector2(CardWidth, 12), color).CatchesPointer = false;
         var art = UI.CreateImage(card, "Picture", UI.Top, new Vector2(0, -26), new Vector2(CardWidth - 80, (CardWidth - 80) * MissionArt.Height / MissionArt.Width), Color.White,
             MissionArt.Picture(mission));
-        art.RaycastTarget = false;
+        art.CatchesPointer = false;
         UI.CreateText(card, "Number", "MISSION " + mission, UI.Bottom, new Vector2(0, 184), new Vector2(CardWidth - 40, 36), 26, color: color).FontStyle = TextWeight.Bold;
         Theme.Heading(card, "Title", MissionArt.Titles[mission - 1], UI.Bottom, new Vector2(0, 124), new Vector2(CardWidth - 40, 62), 46);
         UI.CreateText(card, "Pitch", MissionArt.Pitches[mission - 1], UI.Bottom, new Vector2(0, 78), new Vector2(CardWidth - 40, 36), 26, color: Theme.White.WithAlpha(0.75f));
@@ -153,7 +153,7 @@ public static class MissionSelectionScene
             var button = Theme.ChunkyButton(panel, Weathers[i], Weathers[i], UI.Left, new Vector2(236 + i * 140, -4), new Vector2(124, 66), Theme.Slate,
                 () => screen.SelectWeather(number), 26);
             var marker = UI.CreateImage(button.Transform, "Chosen", UI.Bottom, new Vector2(0, -14), new Vector2(96, 8), Theme.Accent);
-            marker.RaycastTarget = false;
+            marker.CatchesPointer = false;
             choice.markers[i] = marker.SceneObject;
         }
     }
@@ -163,7 +163,7 @@ public static class MissionSelectionScene
     {
         var panel = UI.CreatePanel(canvas, loadingscreen1.MainLoadingName, new Color(0.03f, 0.05f, 0.11f, 1f));
         var art = UI.CreateImage(panel.Transform, "Picture", UI.Center, new Vector2(0, 110), new Vector2(768, 432), Color.White, MissionArt.Picture(3));
-        art.RaycastTarget = false;
+        art.CatchesPointer = false;
         Theme.Heading(panel.Transform, "Title", "FREE BATTLE", UI.Center, new Vector2(0, -170), new Vector2(1000, 80), 64);
         MenuStage.LoadingBar(panel.Transform, new Vector2(0, -260), out var fill);
         UI.CreateText(panel.Transform, "Tip", "Tip: hold the handbrake to stop dead in a tight bay.", UI.Center, new Vector2(0, -330), new Vector2(1200, 44), 28,
@@ -230,9 +230,9 @@ internal static class MenuStage
     public static SceneObject LoadingBar(Transform parent, Vector2 position, out Image fill)
     {
         var frame = UI.CreateImage(parent, "Bar", UI.Center, position, new Vector2(900, 34), new Color(1f, 1f, 1f, 0.14f));
-        frame.RaycastTarget = false;
+        frame.CatchesPointer = false;
         fill = UI.CreateImage(frame.Transform, "Fill", UI.Center, Vector2.Zero, new Vector2(884, 20), Theme.PlayGreen);
-        fill.RaycastTarget = false;
+        fill.CatchesPointer = false;
         fill.Type = Image.ImageLayout.Filled;
         fill.FillMethod = Image.FillShape.Horizontal;
         fill.FillAmount = 0f;

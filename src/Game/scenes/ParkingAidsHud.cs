@@ -15,13 +15,13 @@ public static class ParkingAidsHud
     public static void Build(Transform controls, Camera chaseCamera)
     {
         var counterCard = UI.CreateImage(controls, "ParkedCard", UI.TopLeft, new Vector2(180, -132), new Vector2(300, 50), Theme.Card);
-        counterCard.RaycastTarget = false;
+        counterCard.CatchesPointer = false;
         var counter = UI.CreateText(counterCard.Transform, "Parked", "", UI.Center, Vector2.Zero, new Vector2(290, 44), 28, color: Theme.White);
         counter.FontStyle = TextWeight.Bold;
         counterCard.SceneObject.AddComponent<ParkedCounter>().label = counter;
 
         var sensorCard = UI.CreateImage(controls, "SensorCard", UI.TopLeft, new Vector2(180, -266), new Vector2(300, 90), Theme.Card);
-        sensorCard.RaycastTarget = false;
+        sensorCard.CatchesPointer = false;
         var sensor = sensorCard.SceneObject.AddComponent<ParkingSensor>();
         sensor.frontBars = BarRow(sensorCard.Transform, "Front", "FRONT", 20);
         sensor.rearBars = BarRow(sensorCard.Transform, "Rear", "REAR", -20);
@@ -33,7 +33,7 @@ public static class ParkingAidsHud
 
         var flashCanvas = UI.CreateCanvas("BumpCanvas", 30).Transform;
         var flash = UI.CreatePanel(flashCanvas, "BumpFlash", new Color(0.9f, 0.08f, 0.05f, 0f)).GetComponent<Image>()!;
-        flash.RaycastTarget = false;
+        flash.CatchesPointer = false;
         flash.SceneObject.Activate(false);
         var bump = flashCanvas.SceneObject.AddComponent<BumpFeedback>();
         bump.flash = flash;
@@ -51,7 +51,7 @@ public static class ParkingAidsHud
         for (var i = 0; i < Bars; i++)
         {
             bars[i] = UI.CreateImage(card, name + "Bar" + (i + 1), UI.Left, new Vector2(130 + i * 40, y), new Vector2(32 + i * 2, 18 + i * 4), Color.White);
-            bars[i].RaycastTarget = false;
+            bars[i].CatchesPointer = false;
         }
         return bars;
     }

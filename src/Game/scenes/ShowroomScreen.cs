@@ -50,11 +50,11 @@ internal static class ShowroomScreen
         for (var i = 0; i < 4; i++)
         {
             var ray = UI.CreateImage(rays.Transform, "Ray", UI.Center, Vector2.Zero, new Vector2(96, 10), Gold.WithAlpha(0.45f));
-            ray.RaycastTarget = false;
+            ray.CatchesPointer = false;
             ray.Transform.LocalRotation = Orientation.Euler(0f, 0f, i * 45f);
         }
         rays.SceneObject.AddComponent<imagerotate>().speed = 60;
-        UI.CreateImage(spot, "Coin", UI.Center, Vector2.Zero, new Vector2(64, 64), Color.White, ShowroomArt.Coin()).RaycastTarget = false;
+        UI.CreateImage(spot, "Coin", UI.Center, Vector2.Zero, new Vector2(64, 64), Color.White, ShowroomArt.Coin()).CatchesPointer = false;
         screen.BalanceText = Theme.Heading(card, "Coins", "", UI.Left, new Vector2(146, 10), new Vector2(236, 60), 50);
         screen.BalanceText.Alignment = TextAlign.MiddleLeft;
         UI.CreateText(card, "Note", "COINS FOR THIS VISIT", UI.Left, new Vector2(148, -34), new Vector2(236, 28), 20, TextAlign.MiddleLeft,
@@ -73,7 +73,7 @@ internal static class ShowroomScreen
             var index = i;
             var x = (i - (count - 1) / 2f) * (ThumbSize.X + 24);
             var frame = UI.CreateImage(strip, "Frame" + (i + 1), UI.Center, new Vector2(x, 0), ThumbSize + new Vector2(12, 12));
-            frame.RaycastTarget = false;
+            frame.CatchesPointer = false;
             screen.ThumbFrames[i] = frame;
             var thumb = UI.CreateButton(strip, "Item" + (i + 1), "", UI.Center, new Vector2(x, 0), ThumbSize, () => screen.Browse(index));
             thumb.GetComponent<Image>()!.Sprite = screen.Items[i].Picture;
@@ -81,7 +81,7 @@ internal static class ShowroomScreen
                 TextAlign.MiddleLeft, Theme.White);
             tag.FontStyle = TextWeight.Bold;
             var tick = UI.CreateImage(thumb.Transform, "Owned", UI.TopRight, new Vector2(-20, -20), new Vector2(32, 32), Theme.PlayGreen);
-            tick.RaycastTarget = false;
+            tick.CatchesPointer = false;
             Check(tick.Transform);
             screen.OwnedMarks[i] = tick.SceneObject;
         }
@@ -91,10 +91,10 @@ internal static class ShowroomScreen
     private static void Check(Transform parent)
     {
         var shortStroke = UI.CreateImage(parent, "Short", UI.Center, new Vector2(-5, -3), new Vector2(11, 4), Theme.White);
-        shortStroke.RaycastTarget = false;
+        shortStroke.CatchesPointer = false;
         shortStroke.Transform.LocalRotation = Orientation.Euler(0f, 0f, -45f);
         var longStroke = UI.CreateImage(parent, "Long", UI.Center, new Vector2(4, 1), new Vector2(19, 4), Theme.White);
-        longStroke.RaycastTarget = false;
+        longStroke.CatchesPointer = false;
         longStroke.Transform.LocalRotation = Orientation.Euler(0f, 0f, 50f);
     }
 }

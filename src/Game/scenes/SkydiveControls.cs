@@ -69,7 +69,7 @@ internal static class SkydiveControls
 
         var flashCanvas = UI.CreateCanvas("FlashCanvas", 60).Transform;
         var flash = UI.CreatePanel(flashCanvas, "Flash", Color.White).GetComponent<Image>()!;
-        flash.RaycastTarget = false;
+        flash.CatchesPointer = false;
 
         return new Parts(chute.SceneObject, stick, look, flash, carControls, touchdown, message, playOn, restart, win, instruments,
             altitude, sink, distance, arrow);
@@ -78,7 +78,7 @@ internal static class SkydiveControls
     private static (SceneObject Root, Text Altitude, Text Sink, Text Distance, UiRect Arrow) Instruments(Transform root)
     {
         var card = UI.CreateImage(root, "Instruments", UI.TopRight, new Vector2(-230, -330), new Vector2(400, 410), Theme.Card);
-        card.RaycastTarget = false;
+        card.CatchesPointer = false;
         Text Row(string label, float y, Color color)
         {
             UI.CreateText(card.Transform, label, label, UI.TopLeft, new Vector2(85, y), new Vector2(140, 44), 26, TextAlign.MiddleLeft, Theme.Accent);
@@ -91,14 +91,14 @@ internal static class SkydiveControls
         var sink = Row("SINK", -90, Theme.White);
         var distance = Row("TARGET", -140, CanopyOrange);
         var dial = UI.CreateImage(card.Transform, "Compass", UI.Bottom, new Vector2(0, 100), new Vector2(110, 110), new Color(1f, 1f, 1f, 0.15f), StickSprites.Disc);
-        dial.RaycastTarget = false;
+        dial.CatchesPointer = false;
         var arrow = UI.CreateObject(dial.Transform, "Arrow", UI.Center, Vector2.Zero, new Vector2(96, 96));
         var shaft = UI.CreateImage(arrow.Transform, "Shaft", UI.Center, new Vector2(0, 4), new Vector2(12, 52), CanopyOrange);
-        shaft.RaycastTarget = false;
+        shaft.CatchesPointer = false;
         foreach (var side in new[] { -1f, 1f })
         {
             var head = UI.CreateImage(arrow.Transform, "Head", UI.Center, new Vector2(side * 9, 26), new Vector2(10, 30), CanopyOrange);
-            head.RaycastTarget = false;
+            head.CatchesPointer = false;
             head.Transform.LocalRotation = Orientation.Euler(0f, 0f, side * 35f);
         }
         UI.CreateText(card.Transform, "Goal", "Land inside the orange ring", UI.Bottom, new Vector2(0, 30), new Vector2(420, 36), 24,

@@ -109,7 +109,7 @@ public static class SpinWheelGames
             slot.Hunt = hunt;
             slot.Chest = chest;
             slot.Prize = UI.CreateImage(button.Transform, "Prize", UI.Center, new Vector2(0, 70), new Vector2(110, 110), Color.White, MiniGameArt.Icon(PrizePicture.Coin));
-            slot.Prize.RaycastTarget = false;
+            slot.Prize.CatchesPointer = false;
             button.Clicked += slot.Open;
             hunt.Slots[i] = slot;
         }

@@ -73,9 +73,9 @@ public static class SpinWheelScene
     private static void BuildBackdrop(Transform canvas)
     {
         var back = UI.CreatePanel(canvas, "Background", Backdrop);
-        back.GetComponent<Image>()!.RaycastTarget = false;
+        back.GetComponent<Image>()!.CatchesPointer = false;
         var glow = UI.CreateImage(canvas, "Glow", UI.Center, Stage, new Vector2(1300, 1300), new Color(0.75f, 0.45f, 1f, 0.22f), MiniGameArt.Burst());
-        glow.RaycastTarget = false;
+        glow.CatchesPointer = false;
         glow.SceneObject.AddComponent<UiSpinner>().degreesPerSecond = 6f;
     }
 
@@ -83,7 +83,7 @@ public static class SpinWheelScene
     private static FortuneWheelManager BuildCounters(Transform canvas, Coins_manager purse)
     {
         var bar = UI.CreateImage(canvas, "Counters", UI.TopRight, new Vector2(-30, -24), new Vector2(780, 92), new Color(0.05f, 0.02f, 0.12f, 0.72f));
-        bar.RaycastTarget = false;
+        bar.CatchesPointer = false;
         var display = bar.SceneObject.AddComponent<FortuneWheelManager>();
         display.TurnCost = TurnCost;
         display.Diamonds = Counter(bar.Transform, "Diamonds", PrizePicture.Diamond, -250f, 160f);
@@ -97,7 +97,7 @@ public static class SpinWheelScene
 
     private static Text Counter(Transform bar, string name, PrizePicture picture, float x, float width)
     {
-        UI.CreateImage(bar, name + "Icon", UI.Center, new Vector2(x - width / 2f - 8, 0), new Vector2(70, 70), Color.White, MiniGameArt.Icon(picture)).RaycastTarget = false;
+        UI.CreateImage(bar, name + "Icon", UI.Center, new Vector2(x - width / 2f - 8, 0), new Vector2(70, 70), Color.White, MiniGameArt.Icon(picture)).CatchesPointer = false;
         var label = UI.CreateText(bar, name + "Text", "0", UI.Center, new Vector2(x + 30, 0), new Vector2(width, 70), 44, TextAlign.MiddleLeft, Theme.White);
         label.FontStyle = TextWeight.Bold;
         return label;
@@ -141,7 +141,7 @@ public static class SpinWheelScene
         var root = UI.CreateObject(canvas, "Flourish", UI.Center, Stage, new Vector2(800, 800));
         var flourish = root.SceneObject.AddComponent<WinFlourish>();
         flourish.Rays = UI.CreateImage(root.Transform, "Rays", UI.Center, Vector2.Zero, new Vector2(760, 760), Color.White, MiniGameArt.Burst());
-        flourish.Rays.RaycastTarget = false;
+        flourish.Rays.CatchesPointer = false;
         flourish.Shadow = UI.CreateText(root.Transform, "Shadow", "", UI.Center, new Vector2(5, -6), new Vector2(820, 300), 68, color: new Color(0.1f, 0.02f, 0.2f, 0.85f));
         flourish.Shadow.FontStyle = TextWeight.Bold;
         flourish.Line = UI.CreateText(root.Transform, "Line", "", UI.Center, Vector2.Zero, new Vector2(820, 300), 68, color: Theme.White);
@@ -202,8 +202,8 @@ public static class SpinWheelScene
         Theme.Heading(card, "Title", "EXCHANGE", UI.Top, new Vector2(0, -70), new Vector2(800, 80), 60);
         UI.CreateText(card, "Rate", "1 diamond = " + ExchangeCoins.CoinsPerDiamond + " coins      1 gem = " + ExchangeCoins.CoinsPerGem + " coins", UI.Top, new Vector2(0, -140), new Vector2(800, 50), 32,
             color: MiniGameArt.Gold);
-        UI.CreateImage(card, "DiamondIcon", UI.Center, new Vector2(-260, 50), new Vector2(90, 90), Color.White, MiniGameArt.Icon(PrizePicture.Diamond)).RaycastTarget = false;
-        UI.CreateImage(card, "GemIcon", UI.Center, new Vector2(120, 50), new Vector2(90, 90), Color.White, MiniGameArt.Icon(PrizePicture.Gem)).RaycastTarget = false;
+        UI.CreateImage(card, "DiamondIcon", UI.Center, new Vector2(-260, 50), new Vector2(90, 90), Color.White, MiniGameArt.Icon(PrizePicture.Diamond)).CatchesPointer = false;
+        UI.CreateImage(card, "GemIcon", UI.Center, new Vector2(120, 50), new Vector2(90, 90), Color.White, MiniGameArt.Icon(PrizePicture.Gem)).CatchesPointer = false;
         var exchange = panel.AddComponent<ExchangeCoins>();
         exchange.Diamonds = UI.CreateText(card, "Diamonds", "0", UI.Center, new Vector2(-120, 50), new Vector2(180, 80), 54, TextAlign.MiddleLeft, Theme.White);
         exchange.Crystals = UI.CreateText(card, "Crystals", "0", UI.Center, new Vector2(260, 50), new Vector2(180, 80), 54, TextAlign.MiddleLeft, Theme.White);

@@ -20,10 +20,10 @@ public static class Theme
     public static Transform CardPanel(Transform parent, string name, Vector2 position, Vector2 size, Color? accent = null)
     {
         var edge = UI.CreateImage(parent, name + "Edge", UI.Center, position, size + new Vector2(10, 10), CardEdge);
-        edge.RaycastTarget = false;
+        edge.CatchesPointer = false;
         var card = UI.CreateImage(parent, name, UI.Center, position, size, Card);
         var stripe = UI.CreateImage(card.Transform, "Accent", UI.Top, new Vector2(0, -4), new Vector2(size.X - 24, 8), accent ?? Accent);
-        stripe.RaycastTarget = false;
+        stripe.CatchesPointer = false;
         return card.Transform;
     }
 
@@ -40,7 +40,7 @@ public static class Theme
     {
         var button = UI.CreateButton(parent, name, label, anchor, position, size, onClick, color, fontSize);
         var lip = UI.CreateImage(button.Transform, "Lip", UI.Bottom, new Vector2(0, -6), new Vector2(size.X, 6), Color.Lerp(color, Color.Black, 0.45f));
-        lip.RaycastTarget = false;
+        lip.CatchesPointer = false;
         var text = button.GetComponentInChildren<Text>(includeInactive: true)!;
         text.Color = White;
         text.FontStyle = TextWeight.Bold;

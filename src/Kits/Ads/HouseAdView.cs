@@ -174,7 +174,7 @@ internal sealed class HouseAdView
         var icon = UI.CreatePanel(holder.Transform, "AdIcon", promo.Tint);
         UI.CreateText(icon.Transform, "Initial", promo.Title[..1], UI.Center, Vector2.Zero, new Vector2(120, 120), 64, color: Ink).FontStyle = TextWeight.Bold;
         var badge = UI.CreateImage(icon.Transform, "Badge", UI.TopLeft, new Vector2(22, -14), new Vector2(44, 26), Badge);
-        badge.RaycastTarget = false;
+        badge.CatchesPointer = false;
         UI.CreateText(badge.Transform, "Text", "AD", UI.Center, Vector2.Zero, new Vector2(44, 26), 16, color: Frame).FontStyle = TextWeight.Bold;
         return icon;
     }
@@ -182,7 +182,7 @@ internal sealed class HouseAdView
     private static void AddBadge(Transform parent)
     {
         var badge = UI.CreateImage(parent, "Badge", UI.TopLeft, new Vector2(34, -20), new Vector2(60, 32), Badge);
-        badge.RaycastTarget = false;
+        badge.CatchesPointer = false;
         UI.CreateText(badge.Transform, "Text", "AD", UI.Center, Vector2.Zero, new Vector2(60, 32), 20, color: Frame).FontStyle = TextWeight.Bold;
     }
 

@@ -175,10 +175,10 @@ public sealed class DragStick : GameBehaviour, IPointerTarget
         var ring = UI.CreateImage(parent, name, anchor, position, new Vector2(diameter, diameter), ringColor, StickSprites.Ring);
         var pad = UI.CreateImage(ring.Transform, "Pad", UI.Center, Vector2.Zero, new Vector2(diameter, diameter) * 0.92f,
             new Color(0f, 0f, 0f, 0.28f), StickSprites.Disc);
-        pad.RaycastTarget = false;
+        pad.CatchesPointer = false;
         var knob = UI.CreateImage(ring.Transform, "Knob", UI.Center, Vector2.Zero, new Vector2(diameter, diameter) * 0.42f,
             new Color(1f, 1f, 1f, 0.85f), StickSprites.Disc);
-        knob.RaycastTarget = false;
+        knob.CatchesPointer = false;
         var stick = ring.SceneObject.AddComponent<DragStick>();
         stick.Knob = knob.RectTransform;
         stick.Range = diameter * 0.36f;

@@ -74,9 +74,9 @@ public static class WheelLayout
 
         var shadow = UI.CreateImage(parent, name + "Shadow", UI.Center, position + new Vector2(8, -12), new Vector2(diameter, diameter) * 1.02f,
             new Color(0f, 0f, 0f, 0.35f), MiniGameArt.Wheel(colors));
-        shadow.RaycastTarget = false;
+        shadow.CatchesPointer = false;
         var face = UI.CreateImage(parent, name + "Face", UI.Center, position, new Vector2(diameter, diameter), Color.White, MiniGameArt.Wheel(colors));
-        face.RaycastTarget = false;
+        face.CatchesPointer = false;
         if (wheel is not null)
             face.SceneObject.AddComponent<WheelFace>().Wheel = wheel;
         var r = diameter / 2f * 0.90f;
@@ -89,7 +89,7 @@ public static class WheelLayout
             if (e.Picture != PrizePicture.None)
             {
                 var icon = UI.CreateImage(slot.Transform, "Picture", UI.Center, new Vector2(0, r * 0.72f), new Vector2(iconSize, iconSize), Color.White, MiniGameArt.Icon(e.Picture));
-                icon.RaycastTarget = false;
+                icon.CatchesPointer = false;
             }
             // The amount runs across the sector, sized to the room the sector has at that radius.
             var room = MathF.Min(r * 0.7f, 2f * MathF.PI * r * 0.46f / n * 0.92f);
@@ -99,12 +99,12 @@ public static class WheelLayout
             label.FontStyle = TextWeight.Bold;
         }
         var hub = UI.CreateImage(parent, name + "Hub", UI.Center, position, new Vector2(diameter, diameter) * 0.2f, Color.White, MiniGameArt.Hub());
-        hub.RaycastTarget = false;
+        hub.CatchesPointer = false;
 
         var flapSize = diameter * 0.16f;
         var flap = UI.CreateImage(parent, name + "Pointer", UI.Center, position + new Vector2(0, diameter / 2f - flapSize * 0.05f), new Vector2(flapSize, flapSize),
             Color.White, MiniGameArt.Pointer());
-        flap.RaycastTarget = false;
+        flap.CatchesPointer = false;
         flap.RectTransform.Pivot = new Vector2(0.5f, 0.68f);
         var spring = flap.SceneObject.AddComponent<ElasticPointer>();
         spring.Face = face.Transform;

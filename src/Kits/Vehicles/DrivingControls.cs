@@ -100,12 +100,12 @@ public sealed class DrivingControls : GameBehaviour
         var face = UI.CreateImage(lipImage.Transform, "Face", UI.Top, Vector2.Zero, new Vector2(size.X, size.Y - Lip), color,
             RoundedSprites.Card);
         face.Type = Image.ImageLayout.Sliced;
-        face.RaycastTarget = false;
+        face.CatchesPointer = false;
 
         var shine = UI.CreateImage(face.Transform, "Shine", UI.Top, new Vector2(0, -10), new Vector2(size.X - 40, 10),
             new Color(1f, 1f, 1f, 0.22f), RoundedSprites.Card);
         shine.Type = Image.ImageLayout.Sliced;
-        shine.RaycastTarget = false;
+        shine.CatchesPointer = false;
 
         var hasCaption = caption.Length > 0;
         var text = UI.CreateText(face.Transform, "Text", label, UI.Center, new Vector2(0, hasCaption ? 14 : 0),

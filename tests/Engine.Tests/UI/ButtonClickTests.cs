@@ -44,7 +44,7 @@ public sealed class ButtonClickTests : IDisposable
     [Fact]
     public void PressingTheLabelClicksItsButton()
     {
-        At(Play + "/Text").GetComponent<Text>()!.RaycastTarget = true;
+        At(Play + "/Text").GetComponent<Text>()!.CatchesPointer = true;
         _host.Click(Play + "/Text");
         Assert.Equal(1, _plays);
     }
@@ -118,10 +118,10 @@ public sealed class ButtonClickTests : IDisposable
         switch (cover)
         {
             case "group lets pointers through":
-                go.AddComponent<UiGroup>().BlocksRaycasts = false;
+                go.AddComponent<UiGroup>().BlocksPointer = false;
                 break;
             case "not a raycast target":
-                image.RaycastTarget = false;
+                image.CatchesPointer = false;
                 break;
             case "fully transparent":
                 image.Color = Color.Clear;

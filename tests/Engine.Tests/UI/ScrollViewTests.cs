@@ -3,7 +3,7 @@ namespace FleetPark.Engine.Tests.UI;
 using UI = FleetPark.Engine.UI;
 
 [Collection("Engine")]
-public sealed class ScrollRectTests : IDisposable
+public sealed class ScrollViewTests : IDisposable
 {
     private const string Strip = "Canvas/Strip";
     private readonly TestHost _host;
@@ -13,7 +13,7 @@ public sealed class ScrollRectTests : IDisposable
     private ScrollView _scroll = null!;
     private Scrollbar _bar = null!;
 
-    public ScrollRectTests()
+    public ScrollViewTests()
     {
         _host = TestHost.Start(Build);
         Screen.SetSize(1920, 1080); // one canvas unit is one pixel

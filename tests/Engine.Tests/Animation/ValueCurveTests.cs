@@ -1,6 +1,6 @@
 namespace FleetPark.Engine.Tests.Animations;
 
-public sealed class AnimationCurveTests
+public sealed class ValueCurveTests
 {
     private static ValueCurve Make(string kind) => kind switch
     {

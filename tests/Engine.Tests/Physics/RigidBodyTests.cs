@@ -1,6 +1,6 @@
 namespace FleetPark.Engine.Tests.PhysicsTests;
 
-public sealed class RigidbodyTests
+public sealed class RigidBodyTests
 {
     public static TheoryData<string, bool> RestingShapes => new()
     {

@@ -1,6 +1,6 @@
 namespace FleetPark.Engine.Tests.PhysicsTests;
 
-public sealed class CharacterControllerTests
+public sealed class CharacterMoverTests
 {
     /// <summary>Walks at a set speed under its own gravity each frame, like a wandering enemy.</summary>
     private sealed class Walker : GameBehaviour

@@ -1,7 +1,7 @@
 namespace FleetPark.Engine.Tests.Animations;
 
 [Collection("Engine")]
-public sealed class AnimatorTests
+public sealed class StateAnimatorTests
 {
     private static MotionClip Clip(string name, string path, string property, ValueCurve curve, ClipLoop mode = ClipLoop.ClampForever)
     {

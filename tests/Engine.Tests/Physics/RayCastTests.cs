@@ -1,6 +1,6 @@
 namespace FleetPark.Engine.Tests.PhysicsTests;
 
-public sealed class RaycastTests
+public sealed class RayCastTests
 {
     /// <summary>
     /// Along +x from the origin: a trigger zone (x 2.5–3.5), a crate (4.5–5.5, layer 8), a ball
