@@ -124,7 +124,7 @@ public sealed class RenderingModelTests
         using var host = TestHost.Start(() => { });
         var cam = new SceneObject("Cam").AddComponent<Camera>();
         var fade = cam.SceneObject.AddComponent<Fade>();
-        fade.material = new Material("Fade") { Color = Color.Black.WithAlpha(0.5f) };
+        fade.Material = new Material("Fade") { Color = Color.Black.WithAlpha(0.5f) };
         Graphics.ClearPending();
         cam.RunPostRender();
         var quad = Assert.Single(Graphics.PendingQuads);
@@ -138,9 +138,9 @@ public sealed class RenderingModelTests
 
     private sealed class Fade : GameBehaviour, IPostRenderHook
     {
-        public Material material = null!;
+        public Material Material = null!;
 
-        public void OnPostRender(Camera camera) => Graphics.DrawFullScreen(material);
+        public void OnPostRender(Camera camera) => Graphics.DrawFullScreen(Material);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using Microsoft.Build.Locator;
 //   ApiSweep inventory SOLUTION OUT.tsv      every declared member of the engine layers, its uses
 //   ApiSweep explicit-alive SOLUTION TYPE     writes entity-to-bool conversions as IsAlive calls
 //   ApiSweep delete SOLUTION IDS.txt          removes the listed declarations
-//   ApiSweep rename SOLUTION MAP.tsv [--pascal]
+//   ApiSweep rename SOLUTION MAP.tsv [--pascal [--also=ASSEMBLY,...]]
 //       MAP.tsv: "<documentation id>\t<new name>" per line, # for comments. --pascal adds a rule
 //       for every public, protected or internal member of Engine, Kits and Desktop that starts
 //       with a lower-case letter.
@@ -24,6 +24,8 @@ switch (args[0])
         return 0;
     case "rename":
         var map = RenameMap.Load(args[2]);
+        if (args.FirstOrDefault(a => a.StartsWith("--also=", StringComparison.Ordinal)) is { } also)
+            SolutionSweep.AlsoSweep(also["--also=".Length..].Split(','));
         var changed = await sweep.RenameAsync(map, args.Contains("--pascal"));
         Console.WriteLine($"{changed} files changed");
         return 0;

@@ -15,7 +15,10 @@ namespace FleetPark.ApiSweep;
 internal sealed class SolutionSweep
 {
     /// <summary>Assemblies whose surface is swept.</summary>
-    private static readonly string[] SweptAssemblies = ["FleetPark.Engine", "FleetPark.Kits", "FleetPark.Desktop"];
+    private static readonly List<string> SweptAssemblies = ["FleetPark.Engine", "FleetPark.Kits", "FleetPark"];
+
+    /// <summary>Takes more assemblies (tests, benchmarks, tools) into the PascalCase rule.</summary>
+    public static void AlsoSweep(IEnumerable<string> assemblies) => SweptAssemblies.AddRange(assemblies);
 
     private readonly List<(Document Doc, SemanticModel Model, SyntaxNode Root)> _docs = [];
 

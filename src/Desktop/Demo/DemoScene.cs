@@ -44,9 +44,9 @@ public static class DemoScene
         Car("Parked Blue", new Vector3(4.5f, 0f, 4.4f), 4f, new Color(0.15f, 0.32f, 0.72f));
         var driver = Car("Lapping Car", new Vector3(0f, 0f, -4f), 90f, new Color(0.95f, 0.72f, 0.10f));
         var lap = driver.AddComponent<DemoLap>();
-        lap.centre = new Vector3(0f, 0f, -5f);
-        lap.radius = 5.5f;
-        lap.speed = 0.5f;
+        lap.Centre = new Vector3(0f, 0f, -5f);
+        lap.Radius = 5.5f;
+        lap.Speed = 0.5f;
         var trail = driver.Transform.Find("Trail")!.SceneObject.AddComponent<TrailDrawer>();
         trail.LifetimeSeconds = 2.5f;
         trail.StartWidth = 0.32f;
@@ -232,11 +232,11 @@ public static class DemoScene
         buttonText.Color = Color.White;
         buttonText.FontStyle = TextWeight.Bold;
         var counter = panel.AddComponent<ClickCounter>();
-        counter.label = label;
+        counter.Label = label;
         button.Clicked += counter.Count;
         var sound = panel.AddComponent<SoundEmitter>();
         sound.PlayOnEnable = false;
-        counter.sound = sound;
+        counter.Sound = sound;
 
         var ring = UI.CreateImage(canvas.Transform, "Timer", UI.TopRight, new Vector2(-110f, -110f), new Vector2(140f, 140f),
             new Color(1f, 0.8f, 0.15f, 0.95f), DemoTextures.RingSprite());

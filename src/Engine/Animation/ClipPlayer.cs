@@ -2,20 +2,13 @@ using System.Collections;
 
 namespace FleetPark.Engine;
 
-/// <summary>How <see cref="ClipPlayer.Play(string, StopScope)"/> treats the clips already playing.</summary>
-public enum StopScope
-{
-    StopSameLayer = 0,
-    StopAll = 4,
-}
-
 /// <summary>When a clip given to <see cref="ClipPlayer.PlayQueued"/> starts.</summary>
 public enum QueueRule
 {
     /// <summary>Once every clip playing now has stopped.</summary>
     CompleteOthers = 0,
 
-    /// <summary>At once, like <see cref="ClipPlayer.Play(string, StopScope)"/>.</summary>
+    /// <summary>At once, like <see cref="ClipPlayer.Play(string)"/>.</summary>
     PlayNow = 2,
 }
 
@@ -35,7 +28,7 @@ public sealed class ClipPlayer : Behaviour, IEnumerable<ClipTrack>
     private PoseMixer? _mixer;
     private HashSet<string>? _reportedMissing;
 
-    /// <summary>The default clip, played by <see cref="Play(StopScope)"/> and on enable.</summary>
+    /// <summary>The default clip, played by <see cref="Play()"/> and on enable.</summary>
     public MotionClip? Clip { get; set; }
 
     public bool PlayAutomatically { get; set; } = true;
@@ -76,20 +69,20 @@ public sealed class ClipPlayer : Behaviour, IEnumerable<ClipTrack>
     }
 
     /// <summary>Plays the default clip; false if there is none.</summary>
-    public bool Play(StopScope mode = StopScope.StopSameLayer)
+    public bool Play()
     {
         if (Clip is null)
             return false;
         if (!_byName.ContainsKey(Clip.Name))
             AddClip(Clip, Clip.Name);
-        return Play(Clip.Name, mode);
+        return Play(Clip.Name);
     }
 
     /// <summary>
     /// Plays a clip at full weight and stops the others (which keeps their last pose). A clip
     /// that is already playing goes on from where it is. False if there is no such clip.
     /// </summary>
-    public bool Play(string animation, StopScope mode = StopScope.StopSameLayer)
+    public bool Play(string animation)
     {
         if (!TryState(animation, out var state))
             return false;
@@ -111,11 +104,11 @@ public sealed class ClipPlayer : Behaviour, IEnumerable<ClipTrack>
     /// out and stops. Calling it again for the clip that is already fading in (or fully in)
     /// changes nothing, so it can be called every frame.
     /// </summary>
-    public void CrossFade(string animation, float fadeLength = 0.3f, StopScope mode = StopScope.StopSameLayer)
+    public void CrossFade(string animation, float fadeLength = 0.3f)
     {
         if (fadeLength <= 0f)
         {
-            Play(animation, mode);
+            Play(animation);
             return;
         }
         if (!TryState(animation, out var state))
@@ -145,13 +138,13 @@ public sealed class ClipPlayer : Behaviour, IEnumerable<ClipTrack>
     /// Plays a clip after the clips playing now have stopped (at once if nothing plays). A
     /// looping clip never stops, so a clip queued behind it waits until it is stopped.
     /// </summary>
-    public ClipTrack? PlayQueued(string animation, QueueRule queue = QueueRule.CompleteOthers, StopScope mode = StopScope.StopSameLayer)
+    public ClipTrack? PlayQueued(string animation, QueueRule queue = QueueRule.CompleteOthers)
     {
         if (!TryState(animation, out var state))
             return null;
         if (queue == QueueRule.PlayNow)
         {
-            Play(animation, mode);
+            Play(animation);
             return state;
         }
         if (!AnyPlaying && _queue.Count == 0)

@@ -137,12 +137,12 @@ public sealed class StateAnimator : Behaviour
     }
 
     /// <summary>The state playing now (during a transition: the one being left).</summary>
-    public StateProgress CurrentState(int layerIndex) => new(_current, _currentTime);
+    public StateProgress CurrentState() => new(_current, _currentTime);
 
     /// <summary>The state a transition is heading to; empty when there is no transition.</summary>
-    public StateProgress NextState(int layerIndex) => new(_next, _nextTime);
+    public StateProgress NextState() => new(_next, _nextTime);
 
-    public bool IsBlending(int layerIndex) => _next is not null;
+    public bool IsBlending() => _next is not null;
 
     private MotionState? FindState(string stateName)
     {

@@ -244,7 +244,6 @@ public sealed class Transform : Component
             return;
         _parent.ChildList.Remove(this);
         _parent.ChildList.Insert(Math.Clamp(index, 0, _parent.ChildList.Count), this);
-        World.OnSiblingOrderChanged(this);
     }
 
     /// <summary>Moves the transform to the end of its parent's children (drawn last, on top).</summary>

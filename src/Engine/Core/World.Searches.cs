@@ -126,9 +126,4 @@ internal static partial class World
         }
         return roots;
     }
-
-    internal static void OnSiblingOrderChanged(Transform t)
-    {
-        // Drawing order is read from the hierarchy each frame; nothing is cached here.
-    }
 }

@@ -8,7 +8,7 @@ namespace FleetPark.Engine;
 /// </summary>
 internal static partial class PhysicsWorld
 {
-    private static void FindPairs(float dt)
+    private static void FindPairs()
     {
         MovingList.Clear();
         foreach (var c in PendingList)
@@ -42,7 +42,7 @@ internal static partial class PhysicsWorld
                 // Two movers find each other twice: the one created first keeps the pair.
                 if (other.MovedStep == _step && other.Id < c.Id)
                     continue;
-                TryPair(c, other, dt);
+                TryPair(c, other);
             }
         }
         // Sort small keys and copy each record once, rather than shuffling the records themselves.
@@ -58,7 +58,7 @@ internal static partial class PhysicsWorld
 
     private static float ReachOf(Collider c) => c.RegisteredBody?.Reach ?? 0f;
 
-    private static void TryPair(Collider c, Collider o, float dt)
+    private static void TryPair(Collider c, Collider o)
     {
         var a = c.Id < o.Id ? c : o;
         var b = c.Id < o.Id ? o : c;

@@ -88,7 +88,7 @@ internal static partial class PhysicsWorld
         ApplyTouched();
         PrepareBodies(dt);
         SyncControllers(dt);
-        FindPairs(dt);
+        FindPairs();
         WakeSleepersHitByMovers();
         SolveVelocities(dt);
         IntegratePositions(dt);

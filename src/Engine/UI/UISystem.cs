@@ -172,7 +172,7 @@ internal static partial class UISystem
         else if (!released)
             EnterExit(p, hit);
 
-        if (!pressed && IsDown(p, touch))
+        if (!pressed && IsDown(touch))
             Drag(p);
 
         if (released)
@@ -185,7 +185,7 @@ internal static partial class UISystem
         }
     }
 
-    private static bool IsDown(PointerEvent p, bool touch) => touch || _mouseDown;
+    private static bool IsDown(bool touch) => touch || _mouseDown;
 
     private static void Press(PointerEvent p, SceneObject? hit)
     {

@@ -93,7 +93,7 @@ public sealed class FlightInstruments : GameBehaviour
         var screen = View!.ToScreen(world);
         if (screen.Z <= 0f)
             return false;
-        if (!UiGeometry.ScreenPointToLocalPointInRectangle(SightArea!, new Vector2(screen.X, screen.Y), null, out var local))
+        if (!SightArea!.ScreenToLocal(new Vector2(screen.X, screen.Y), out var local))
             return false;
         mark.AnchoredPosition = local;
         return true;

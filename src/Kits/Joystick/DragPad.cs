@@ -73,8 +73,8 @@ public sealed class DragPad : GameBehaviour, IPointerTarget
     private float CanvasScale()
     {
         var rect = GetComponent<UiRect>();
-        if (rect is null || !UiGeometry.ScreenPointToLocalPointInRectangle(rect, Vector2.Zero, null, out var a)
-            || !UiGeometry.ScreenPointToLocalPointInRectangle(rect, new Vector2(100f, 0f), null, out var b))
+        if (rect is null || !rect.ScreenToLocal(Vector2.Zero, out var a)
+            || !rect.ScreenToLocal(new Vector2(100f, 0f), out var b))
             return 1f;
         return MathF.Abs(b.X - a.X) / 100f;
     }

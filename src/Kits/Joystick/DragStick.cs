@@ -133,7 +133,7 @@ public sealed class DragStick : GameBehaviour, IPointerTarget
     private void Follow(Vector2 screenPoint)
     {
         var rect = GetComponent<UiRect>();
-        if (rect is null || !UiGeometry.ScreenPointToLocalPointInRectangle(rect, screenPoint, null, out var local))
+        if (rect is null || !rect.ScreenToLocal(screenPoint, out var local))
             return;
         var centre = rect.Rect.Center;
         var v = (local - centre) / MathF.Max(1f, Range);

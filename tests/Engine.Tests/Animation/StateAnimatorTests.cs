@@ -45,8 +45,8 @@ public sealed class StateAnimatorTests
             host.StepSeconds(seconds);
             Assert.Equal(0f, Orientation.Angle(hinge.LocalRotation, Hinge(property, open * fraction)), 1);
         }
-        Assert.True(animator.CurrentState(0).Is("Open"));
-        Assert.Equal(3f, animator.CurrentState(0).NormalizedTime, 1);
+        Assert.True(animator.CurrentState().Is("Open"));
+        Assert.Equal(3f, animator.CurrentState().NormalizedTime, 1);
     }
 
     [Theory]
@@ -104,26 +104,26 @@ public sealed class StateAnimatorTests
         var animator = body.GetComponent<StateAnimator>()!;
         host.Step();
         Assert.True(animator.GetBool("idle"));
-        Assert.True(animator.CurrentState(0).Is("Idle"));
+        Assert.True(animator.CurrentState().Is("Idle"));
 
         animator.SetBool("fly", true);
         host.Step();
-        Assert.Equal(blend > 0f, animator.IsBlending(0));
+        Assert.Equal(blend > 0f, animator.IsBlending());
         if (blend > 0f)
         {
             host.StepSeconds(blend / 2f);
-            Assert.True(animator.NextState(0).Is("Fly"));
+            Assert.True(animator.NextState().Is("Fly"));
             Assert.Equal(5f, body.LocalPosition.X, 1); // halfway through the blend
             host.StepSeconds(blend / 2f);
         }
-        Assert.True(animator.CurrentState(0).Is("Fly"));
-        Assert.False(animator.IsBlending(0));
+        Assert.True(animator.CurrentState().Is("Fly"));
+        Assert.False(animator.IsBlending());
         Assert.Equal(10f, body.LocalPosition.X, 3);
 
         animator.SetBool("fly", false);
         host.Step();
         host.StepSeconds(blend);
-        Assert.True(animator.CurrentState(0).Is("Idle"));
+        Assert.True(animator.CurrentState().Is("Idle"));
         Assert.Equal(0f, body.LocalPosition.X, 3);
     }
 
@@ -146,13 +146,13 @@ public sealed class StateAnimatorTests
 
         animator.SetTrigger("Stunt");
         host.Step();
-        Assert.True(animator.CurrentState(0).Is("Stunt"));
+        Assert.True(animator.CurrentState().Is("Stunt"));
         Assert.False(animator.GetBool("Stunt"));
 
         host.StepSeconds(0.9f);
-        Assert.True(animator.CurrentState(0).Is("Stunt"));
+        Assert.True(animator.CurrentState().Is("Stunt"));
         host.StepSeconds(0.2f);
-        Assert.True(animator.CurrentState(0).Is("Fall"));
+        Assert.True(animator.CurrentState().Is("Fall"));
     }
 
     [Fact]

@@ -14,18 +14,18 @@ public sealed class PointerHandlerTests : IDisposable
     /// <summary>A driving pedal: held while a pointer presses it, wherever that pointer goes.</summary>
     private sealed class Pedal : GameBehaviour, IPointerTarget
     {
-        public int downs;
-        public bool held;
-        public Vector2 pressedAt;
+        public int Downs;
+        public bool Held;
+        public Vector2 PressedAt;
 
         public void OnPressed(PointerEvent eventData)
         {
-            downs++;
-            held = true;
-            pressedAt = eventData.Position;
+            Downs++;
+            Held = true;
+            PressedAt = eventData.Position;
         }
 
-        public void OnReleased(PointerEvent eventData) => held = false;
+        public void OnReleased(PointerEvent eventData) => Held = false;
     }
 
     private static void Build()
@@ -53,12 +53,12 @@ public sealed class PointerHandlerTests : IDisposable
         _host.Step();
         _host.Touch(1, gas.X - 400, gas.Y); // sliding off the pedal keeps it pressed
         _host.Step();
-        Assert.Equal((true, true), (PedalAt("Gas").held, PedalAt("Brake").held));
-        Assert.Equal(gas, PedalAt("Gas").pressedAt);
+        Assert.Equal((true, true), (PedalAt("Gas").Held, PedalAt("Brake").Held));
+        Assert.Equal(gas, PedalAt("Gas").PressedAt);
 
         _host.Lift(1);
         _host.Step();
-        Assert.Equal((false, true), (PedalAt("Gas").held, PedalAt("Brake").held));
+        Assert.Equal((false, true), (PedalAt("Gas").Held, PedalAt("Brake").Held));
         Assert.True(UiInput.IsPointerOverUi(2));
     }
 
@@ -70,10 +70,10 @@ public sealed class PointerHandlerTests : IDisposable
         _host.MouseDown();
         _host.Step(3);
         Assert.Equal(1, FleetPark.Engine.Input.TouchCount);
-        Assert.Equal((1, true), (PedalAt("Gas").downs, PedalAt("Gas").held));
+        Assert.Equal((1, true), (PedalAt("Gas").Downs, PedalAt("Gas").Held));
 
         _host.MouseUp();
         _host.Step();
-        Assert.False(PedalAt("Gas").held);
+        Assert.False(PedalAt("Gas").Held);
     }
 }
