@@ -62,15 +62,6 @@ public class ScrollView : UiComponent, IPointerTarget
     /// <summary>Speed of the content in viewport units per second.</summary>
     public Vector2 Velocity { get; set; }
 
-    private readonly ListenerList<Vector2> _scrolled = new();
-
-    /// <summary>Raised with <see cref="NormalizedPosition"/> whenever the content or view moved (phase 5, when the view settles its layout).</summary>
-    public event Action<Vector2> Scrolled
-    {
-        add => _scrolled.Add(value);
-        remove => _scrolled.Remove(value);
-    }
-
     public Scrollbar? HorizontalScrollbar
     {
         get => _horizontalScrollbar;
@@ -259,7 +250,6 @@ public class ScrollView : UiComponent, IPointerTarget
         if (!_hasPrev || _viewBounds != _prevViewBounds || _contentBounds != _prevContentBounds || Content.AnchoredPosition != _prevPosition)
         {
             UpdateScrollbars(offset);
-            _scrolled.Raise(NormalizedPosition);
             _prevPosition = Content.AnchoredPosition;
             _prevViewBounds = _viewBounds;
             _prevContentBounds = _contentBounds;

@@ -17,14 +17,6 @@ public sealed class UiRect : Component
         Vertical,
     }
 
-    public enum Edge
-    {
-        Left,
-        Right,
-        Top,
-        Bottom,
-    }
-
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
     private Vector2 _pivot = new(0.5f, 0.5f);
@@ -134,28 +126,6 @@ public sealed class UiRect : Component
         else
             d.Y = size - span;
         SizeDelta = d;
-    }
-
-    /// <summary>Anchors the element to one edge of its parent, <paramref name="inset"/> units in, <paramref name="size"/> long.</summary>
-    public void SetInsetAndSizeFromParentEdge(Edge edge, float inset, float size)
-    {
-        var horizontal = edge is Edge.Left or Edge.Right;
-        var end = edge is Edge.Right or Edge.Top;
-        var a = end ? 1f : 0f;
-        var sign = end ? -1f : 1f;
-        if (horizontal)
-        {
-            _anchorMin.X = _anchorMax.X = a;
-            _sizeDelta.X = size;
-            _anchoredPosition.X = sign * (inset + size * (end ? 1f - _pivot.X : _pivot.X));
-        }
-        else
-        {
-            _anchorMin.Y = _anchorMax.Y = a;
-            _sizeDelta.Y = size;
-            _anchoredPosition.Y = sign * (inset + size * (end ? 1f - _pivot.Y : _pivot.Y));
-        }
-        Version++;
     }
 
     /// <summary>

@@ -209,7 +209,7 @@ public sealed class TarvelAds : GameBehaviour, IAdNotifications
 
     // ----- notifications of the mediation SDK -----
 
-    public void OnRewardedVideoCompleted() => GameLog.Info("onRewardedVideoCompleted");
+    public void onRewardedVideoCompleted() => GameLog.Info("onRewardedVideoCompleted");
 
     private void onVolladInitialization() => GameLog.Info("Native Callabcks onVolladInitialization");
 
@@ -258,6 +258,8 @@ public sealed class TarvelAds : GameBehaviour, IAdNotifications
     void IAdNotifications.OnVideoAdShown() => onVideoAdShown();
 
     void IAdNotifications.OnVideoAdClicked() => onVideoAdClicked();
+
+    void IAdNotifications.OnRewardedVideoCompleted() => onRewardedVideoCompleted();
 
     void IAdNotifications.OnRewardedVideoAdShown() => onRewardedVideoAdShown();
 
