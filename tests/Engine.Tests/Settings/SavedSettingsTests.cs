@@ -1,7 +1,7 @@
 namespace FleetPark.Engine.Tests.Settings;
 
 [Collection("Engine")]
-public sealed class PlayerPrefsTests : IDisposable
+public sealed class SavedSettingsTests : IDisposable
 {
     private readonly SettingsFolder _data = new();
 
