@@ -67,6 +67,7 @@ public static class Input
 
     // ----- mouse -----
 
+    /// <summary>Whether there is a mouse, as the back end said at this frame's input sample (phase 1); false with no back end.</summary>
     public static bool HasMouse => InputSystem.MousePresent;
 
     /// <summary>The pointer in pixels, origin at the bottom-left of the screen; z is 0.</summary>
@@ -89,7 +90,7 @@ public static class Input
 
     // ----- touches -----
 
-    /// <summary>Fingers this frame, including ones lifted since the last frame (phase Ended).</summary>
+    /// <summary>Fingers this frame, including ones lifted since the last frame (stage <see cref="TouchStage.Ended"/>).</summary>
     public static int TouchCount => TouchTracker.Count;
 
     /// <summary>One of this frame's touches, 0 … <see cref="TouchCount"/> − 1, oldest finger first.</summary>
