@@ -4,7 +4,7 @@ namespace FleetPark.Engine;
 /// The player's input for the current frame: keys, mouse, touches, gamepad, and the named
 /// axes and buttons. Everything is sampled once at the start of the frame (phase 1), so every
 /// read in the same frame, from any component and any phase after it, gets the same answer.
-/// "Down" and "Up" mean the state changed between the previous frame's sample and this one.
+/// "Went down" and "went up" mean the state changed between the previous frame's sample and this one.
 /// Reading allocates nothing except <see cref="Touches"/>.
 /// <para>Named axes: "Horizontal" (A/D, Left/Right arrows, left stick X), "Vertical" (W/S,
 /// Up/Down arrows, left stick Y), "Mouse X" and "Mouse Y" (a tenth of the mouse movement in
