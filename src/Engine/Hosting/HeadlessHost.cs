@@ -8,6 +8,7 @@ namespace FleetPark.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    /// <summary>The real seconds a stepped frame lasts when no frame time is given: 1/60 s.</summary>
     public const float DefaultFrameTime = 1f / 60f;
 
     private readonly bool _ownsDataDir;
@@ -42,10 +43,13 @@ public sealed class HeadlessHost : IDisposable
         return new HeadlessHost(list, null, 0);
     }
 
+    /// <summary>The data folder the game writes to: the one given at start, or a fresh temporary one that <see cref="Dispose"/> deletes.</summary>
     public string DataDir { get; }
 
+    /// <summary>The build list the game was booted on.</summary>
     public BuildList Scenes { get; }
 
+    /// <summary>The game's settings store, kept in settings.json in <see cref="DataDir"/>.</summary>
     public SettingsStore Settings { get; }
 
     /// <summary>Links the game asked to open (nothing is really opened in tests).</summary>
@@ -54,11 +58,13 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Every log line written since boot.</summary>
     public IReadOnlyList<(LogLevel Level, string Text)> Log => _log;
 
+    /// <summary>The text of every captured log line, without its level.</summary>
     public IEnumerable<string> LogLines => _log.Select(l => l.Text);
 
     /// <summary>The frame time <see cref="Step"/> uses when none is given.</summary>
     public float FrameTime { get; set; } = DefaultFrameTime;
 
+    /// <summary>The scene built last (a load asked for this frame shows after the frame has run).</summary>
     public Scene ActiveScene => SceneLoader.Current();
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="frameTime"/> real seconds each.</summary>
@@ -96,6 +102,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Shuts the game down like a window close (application-quit callbacks, settings flushed).</summary>
     public void Quit() => GameLoop.Shutdown();
 
+    /// <summary>Shuts the game down, resets every engine system, and deletes the data folder if the host made it.</summary>
     public void Dispose()
     {
         GameLoop.Shutdown();

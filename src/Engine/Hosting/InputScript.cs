@@ -6,15 +6,37 @@ namespace FleetPark.Engine.Hosting;
 /// <summary>What one line of an input script does.</summary>
 public enum ScriptAction
 {
+    /// <summary>"key NAME": the key is held for that one frame.</summary>
     Key,
+
+    /// <summary>"hold NAME FRAMES": the key is held for FRAMES frames from that frame on.</summary>
     Hold,
+
+    /// <summary>
+    /// "click PATH [FRAMES]": the left button presses the middle of the UI element at that scene
+    /// path, as it is laid out then, for FRAMES frames (1 if not given); no active element there logs a warning.
+    /// </summary>
     Click,
+
+    /// <summary>"tap X Y [FRAMES]": the left button presses a pixel (origin bottom-left) for FRAMES frames (1 if not given).</summary>
     Tap,
+
+    /// <summary>"drag X1 Y1 X2 Y2 FRAMES": the left button goes down at the first pixel, moves in a straight line to the second over FRAMES frames, then comes up.</summary>
     Drag,
+
+    /// <summary>"scroll DX DY": the wheel turns by that much in that frame (y positive away from the player).</summary>
     Scroll,
+
+    /// <summary>"mouse X Y": the pointer moves to a pixel (origin bottom-left) without pressing.</summary>
     Mouse,
+
+    /// <summary>"down": the left button goes down where the pointer is, until an "up" line.</summary>
     Down,
+
+    /// <summary>"up": the left button comes up.</summary>
     Up,
+
+    /// <summary>"quit": the game is asked to end, as <see cref="Application.Quit"/> does.</summary>
     Quit,
 }
 
@@ -54,6 +76,7 @@ public sealed class InputScript
     /// <summary>The lines in the order they take effect (by frame, then by line).</summary>
     public IReadOnlyList<ScriptEvent> Events { get; }
 
+    /// <summary>Reads a script file; a line that cannot be read throws a <see cref="FormatException"/> naming the line.</summary>
     public static InputScript Load(string path) => Parse(File.ReadAllText(path));
 
     /// <summary>Reads a script; a line that cannot be read is an error naming the line.</summary>

@@ -49,14 +49,22 @@ public sealed class RecordingInputBackend : IInputBackend
         return SceneObject.Find(path) == selectable.SceneObject ? path : null;
     }
 
+    /// <summary>The live back end's answer, passed through.</summary>
     public bool MousePresent => _live.MousePresent;
 
+    /// <summary>The live back end's pointer, passed through (pixels, origin bottom-left).</summary>
     public Vector2 MousePosition => _live.MousePosition;
 
+    /// <summary>The live back end's wheel movement, passed through.</summary>
     public Vector2 MouseScrollDelta => _live.MouseScrollDelta;
 
+    /// <summary>The live back end's fingers, passed through; they are not recorded.</summary>
     public int FingerCount => _live.FingerCount;
 
+    /// <summary>
+    /// Phase 1: polls the live back end, then writes down this frame's key taps and holds, wheel
+    /// turns, and presses, clicks and moves of the left mouse button.
+    /// </summary>
     public void Poll()
     {
         _live.Poll();
@@ -148,14 +156,19 @@ public sealed class RecordingInputBackend : IInputBackend
         }
     }
 
+    /// <summary>The live back end's key, passed through.</summary>
     public bool IsKeyHeld(Key key) => _live.IsKeyHeld(key);
 
+    /// <summary>The live back end's mouse button, passed through.</summary>
     public bool IsMouseButtonHeld(int button) => _live.IsMouseButtonHeld(button);
 
+    /// <summary>The live back end's finger, passed through.</summary>
     public RawFinger GetFinger(int index) => _live.GetFinger(index);
 
+    /// <summary>The live back end's pad axis, passed through; pad input is not recorded.</summary>
     public float GetGamepadAxis(GamepadAxis axis) => _live.GetGamepadAxis(axis);
 
+    /// <summary>The live back end's pad button, passed through; pad input is not recorded.</summary>
     public bool IsGamepadButtonHeld(int button) => _live.IsGamepadButtonHeld(button);
 
     /// <summary>

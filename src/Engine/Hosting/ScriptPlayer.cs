@@ -14,12 +14,14 @@ public sealed class ScriptPlayer
     private readonly List<Drag> _drags = new();
     private int _next;
 
+    /// <summary>Plays <paramref name="script"/> into <paramref name="backend"/>, which the engine must read as its <see cref="Input.Backend"/> (directly, or through a <see cref="RecordingInputBackend"/>); call <see cref="BeforeFrame"/> before each frame.</summary>
     public ScriptPlayer(InputScript script, ScriptedInputBackend backend)
     {
         _script = script;
         Backend = backend;
     }
 
+    /// <summary>The scripted back end the lines press, move and release.</summary>
     public ScriptedInputBackend Backend { get; }
 
     /// <summary>Whether every line has been played and every hold let go.</summary>

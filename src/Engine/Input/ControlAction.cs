@@ -3,8 +3,13 @@ namespace FleetPark.Engine;
 /// <summary>Which of an action's three bindings: the main key, a second key, or a gamepad button.</summary>
 public enum BindingSlot
 {
+    /// <summary>The main keyboard key; an action always has one.</summary>
     Key = 0,
+
+    /// <summary>A second keyboard key, or <see cref="Engine.Key.None"/>.</summary>
     SecondKey = 1,
+
+    /// <summary>A gamepad button, or <see cref="Engine.Key.None"/>.</summary>
     Pad = 2,
 }
 
@@ -18,6 +23,11 @@ public sealed class ControlAction
     private readonly Key[] _defaults = new Key[3];
     private readonly Key[] _bound = new Key[3];
 
+    /// <summary>
+    /// An action with its default bindings, bound to them until the player rebinds it. Throws
+    /// <see cref="ArgumentException"/> unless <paramref name="key"/> is a keyboard key and
+    /// <paramref name="pad"/> a gamepad button or none.
+    /// </summary>
     public ControlAction(string id, string label, Key key, Key secondKey = Key.None, Key pad = Key.None)
     {
         if (key == Key.None || ControlBindings.IsPadButton(key))

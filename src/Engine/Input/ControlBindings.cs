@@ -11,6 +11,7 @@ namespace FleetPark.Engine;
 /// </summary>
 public static class ControlBindings
 {
+    /// <summary>The start of every binding's settings-store key, followed by the action id and the slot ("key", "key2" or "pad").</summary>
     public const string KeyPrefix = "fp.controls.";
 
     private static readonly List<ControlAction> List = new();

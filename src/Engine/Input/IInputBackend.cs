@@ -1,6 +1,6 @@
 namespace FleetPark.Engine;
 
-/// <summary>One finger as the platform reports it: no phases, just where it is now.</summary>
+/// <summary>One finger as the platform reports it: no stages, just where it is now.</summary>
 /// <param name="Id">Stays the same while the finger is down.</param>
 /// <param name="Position">Pixels, origin bottom-left.</param>
 /// <param name="Canceled">The platform took the finger away instead of the player lifting it;
@@ -12,7 +12,7 @@ public readonly record struct RawFinger(int Id, Vector2 Position, bool Canceled 
 /// library, tests use <see cref="ScriptedInputBackend"/>. The engine calls <see cref="Poll"/>
 /// once at the start of each frame (phase 1) and then reads every member; it never calls the
 /// back end at any other time, so a back end may simply report its own latest state.
-/// Touch phases, key edges and axis smoothing are worked out by the engine, not here.
+/// Touch stages, key edges and axis smoothing are worked out by the engine, not here.
 /// </summary>
 public interface IInputBackend
 {
@@ -50,31 +50,42 @@ public interface IInputBackend
 /// <summary>The back end of a game with no input plugged in: nothing is ever held or touched.</summary>
 public sealed class NullInputBackend : IInputBackend
 {
+    /// <summary>The one instance; <see cref="Input.Backend"/> falls back to it when set to null.</summary>
     public static readonly NullInputBackend Instance = new();
 
     private NullInputBackend()
     {
     }
 
+    /// <summary>Always false: there is no mouse.</summary>
     public bool MousePresent => false;
 
+    /// <summary>Always the bottom-left corner.</summary>
     public Vector2 MousePosition => Vector2.Zero;
 
+    /// <summary>Always zero.</summary>
     public Vector2 MouseScrollDelta => Vector2.Zero;
 
+    /// <summary>Always 0.</summary>
     public int FingerCount => 0;
 
+    /// <summary>Does nothing: there is nothing to sample.</summary>
     public void Poll()
     {
     }
 
+    /// <summary>Always false.</summary>
     public bool IsKeyHeld(Key key) => false;
 
+    /// <summary>Always false.</summary>
     public bool IsMouseButtonHeld(int button) => false;
 
+    /// <summary>Always throws <see cref="ArgumentOutOfRangeException"/>: there are no fingers.</summary>
     public RawFinger GetFinger(int index) => throw new ArgumentOutOfRangeException(nameof(index));
 
+    /// <summary>Always 0.</summary>
     public float GetGamepadAxis(GamepadAxis axis) => 0f;
 
+    /// <summary>Always false.</summary>
     public bool IsGamepadButtonHeld(int button) => false;
 }

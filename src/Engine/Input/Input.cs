@@ -4,7 +4,7 @@ namespace FleetPark.Engine;
 /// The player's input for the current frame: keys, mouse, touches, gamepad, and the named
 /// axes and buttons. Everything is sampled once at the start of the frame (phase 1), so every
 /// read in the same frame, from any component and any phase after it, gets the same answer.
-/// "Down" and "Up" mean the state changed between the previous frame's sample and this one.
+/// "Went down" and "went up" mean the state changed between the previous frame's sample and this one.
 /// Reading allocates nothing except <see cref="Touches"/>.
 /// <para>Named axes: "Horizontal" (A/D, Left/Right arrows, left stick X), "Vertical" (W/S,
 /// Up/Down arrows, left stick Y), "Mouse X" and "Mouse Y" (a tenth of the mouse movement in
@@ -67,6 +67,7 @@ public static class Input
 
     // ----- mouse -----
 
+    /// <summary>Whether there is a mouse, as the back end said at this frame's input sample (phase 1); false with no back end.</summary>
     public static bool HasMouse => InputSystem.MousePresent;
 
     /// <summary>The pointer in pixels, origin at the bottom-left of the screen; z is 0.</summary>
@@ -89,7 +90,7 @@ public static class Input
 
     // ----- touches -----
 
-    /// <summary>Fingers this frame, including ones lifted since the last frame (phase Ended).</summary>
+    /// <summary>Fingers this frame, including ones lifted since the last frame (stage <see cref="TouchStage.Ended"/>).</summary>
     public static int TouchCount => TouchTracker.Count;
 
     /// <summary>One of this frame's touches, 0 … <see cref="TouchCount"/> − 1, oldest finger first.</summary>

@@ -25,6 +25,7 @@ public struct Touch
     /// <summary>Stays the same for the finger from Began to Ended.</summary>
     public int FingerId { get; set; }
 
+    /// <summary>Where the finger is this frame, in pixels from the bottom-left corner of the screen.</summary>
     public Vector2 Position { get; set; }
 
     /// <summary>Movement since the last frame (zero in the Began and Ended frames).</summary>
@@ -33,6 +34,7 @@ public struct Touch
     /// <summary>Real seconds since the finger's last reported change.</summary>
     public float SecondsSinceMove { get; set; }
 
+    /// <summary>Where the finger is in its life this frame.</summary>
     public TouchStage Stage { get; set; }
 
     /// <summary>1 for a single tap; counts up for quick taps at about the same spot.</summary>

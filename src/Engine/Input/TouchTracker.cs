@@ -1,7 +1,7 @@
 namespace FleetPark.Engine;
 
 /// <summary>
-/// Turns the back end's raw finger positions into touches with phases, once per frame: a new
+/// Turns the back end's raw finger positions into touches with stages, once per frame: a new
 /// finger is Began, one that moved is Moved, one that did not is Stationary, and one that is
 /// gone is Ended (Canceled if the platform said so) for exactly one frame before it is dropped.
 /// Touches are listed in the order their fingers first came down.
@@ -51,7 +51,7 @@ internal static class TouchTracker
         return copy;
     }
 
-    /// <summary>Phase 1: reads the back end's fingers (and the mouse finger) and works out the phases.</summary>
+    /// <summary>Phase 1: reads the back end's fingers (and the mouse finger) and works out their stages.</summary>
     internal static void Sample(IInputBackend backend, bool mouseFinger, Vector2 mousePosition)
     {
         var frame = ++_sampleFrame;

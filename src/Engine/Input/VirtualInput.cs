@@ -9,7 +9,7 @@ namespace FleetPark.Engine;
 /// releases are taken in at the next input sample (phase 1), so a press is "down" for exactly
 /// one whole frame and every reader of that frame sees it, whenever in a frame it happened.</para>
 /// <para>Registrations live for the process (across scene loads); a control that registers in
-/// OnEnable should unregister in OnDisable.</para>
+/// OnEnabled should unregister in OnDisabled.</para>
 /// </summary>
 public static class VirtualInput
 {
@@ -32,6 +32,7 @@ public static class VirtualInput
     /// <summary>Removes an axis; reads of its name fall back to the standard axis, if any.</summary>
     public static void UnregisterAxis(string name) => Axes.Remove(name);
 
+    /// <summary>Whether an axis of this name is registered (setting one registers it too).</summary>
     public static bool AxisExists(string name) => Axes.ContainsKey(name);
 
     /// <summary>Sets an axis (registering it if needed); reads back at once.</summary>

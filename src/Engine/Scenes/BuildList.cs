@@ -17,8 +17,10 @@ public sealed class BuildList
         return this;
     }
 
+    /// <summary>Number of scenes; build indices run from 0 to Count − 1.</summary>
     public int Count => _scenes.Count;
 
+    /// <summary>The name of the scene at a build index; throws <see cref="ArgumentOutOfRangeException"/> outside the list.</summary>
     public string NameOf(int index) => _scenes[index].Name;
 
     /// <summary>The build index of a scene name, or −1.</summary>

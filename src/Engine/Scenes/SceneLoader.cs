@@ -3,7 +3,8 @@ namespace FleetPark.Engine;
 /// <summary>
 /// Scene loading. A load asked for by name or build index happens at the end of the frame:
 /// every object that is not a survivor is destroyed, the new scene is built, and its components
-/// are awoken; they start before the next frame's first fixed step. Statics live on.
+/// get their creation step and enabled callback; their start step comes before the next frame's
+/// first fixed step. Statics live on.
 /// </summary>
 public static class SceneLoader
 {
@@ -12,15 +13,16 @@ public static class SceneLoader
     /// <summary>The game's scenes in build order; set by the host at boot.</summary>
     public static BuildList BuildList { get; internal set; } = new();
 
-    /// <summary>Raised after a scene has been built and awoken.</summary>
+    /// <summary>Raised after a scene has been built and its creation steps have run: at the end of the frame (phase 7), or at boot.</summary>
     public static event Action<Scene>? SceneBuilt;
 
+    /// <summary>The scene built last, with its name and build index; an empty name and index −1 before the first.</summary>
     public static Scene Current() => World.ActiveScene;
 
     /// <summary>Whether a load has been asked for and waits for the end of the frame.</summary>
     public static bool IsLoadPending => _requested >= 0;
 
-    /// <summary>Loads the scene with this name at the end of the frame.</summary>
+    /// <summary>Loads the scene with this name at the end of the frame (the last request of a frame wins); an unknown name logs an error and changes nothing.</summary>
     public static void LoadScene(string sceneName)
     {
         var index = BuildList.IndexOf(sceneName);
@@ -32,7 +34,7 @@ public static class SceneLoader
         _requested = index;
     }
 
-    /// <summary>Loads the scene with this build index at the end of the frame.</summary>
+    /// <summary>Loads the scene with this build index at the end of the frame (the last request of a frame wins); an index outside the list logs an error and changes nothing.</summary>
     public static void LoadScene(int sceneBuildIndex)
     {
         if (sceneBuildIndex < 0 || sceneBuildIndex >= BuildList.Count)
@@ -70,7 +72,7 @@ public static class SceneLoader
         {
             World.EndBuild();
         }
-        // A component may destroy its own object while awaking (a second singleton, say).
+        // A component may destroy its own object in its creation step (a second singleton, say).
         World.ProcessDestroys();
         try
         {

@@ -30,18 +30,22 @@ public static class Application
     /// <summary>Set by <see cref="Quit"/>; the host ends the loop at the end of the frame.</summary>
     public static bool QuitRequested { get; private set; }
 
+    /// <summary>The code the process exits with, as given to <see cref="Quit"/>; 0 until then.</summary>
     public static int ExitCode { get; private set; }
 
     /// <summary>Frames per second the host aims for; −1 lets it follow the display.</summary>
     public static int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>The platform the game runs on, taken from the operating system at start; tests set it to take another platform's paths.</summary>
     public static HostPlatform Platform { get; set; } =
         OperatingSystem.IsWindows() ? HostPlatform.Windows
         : OperatingSystem.IsMacOS() ? HostPlatform.MacOS
         : HostPlatform.Linux;
 
+    /// <summary>Whether <see cref="Platform"/> is a phone or tablet platform (Android or iOS).</summary>
     public static bool IsMobile => Platform is HostPlatform.Android or HostPlatform.IOS;
 
+    /// <summary>True from <see cref="GameLoop.Boot"/> until <see cref="GameLoop.Shutdown"/> (or an engine reset).</summary>
     public static bool IsPlaying { get; internal set; }
 
     /// <summary>The read-only folder of assets shipped beside the executable.</summary>
@@ -53,6 +57,7 @@ public static class Application
     /// <summary>The game's package identifier (from the shipped app settings).</summary>
     public static string Identifier { get; set; } = "";
 
+    /// <summary>The game's name as players see it (from the shipped app settings); empty until they are read.</summary>
     public static string ProductName { get; set; } = "";
 
     /// <summary>Asks the game to end; application-quit callbacks run, then the settings are flushed.</summary>

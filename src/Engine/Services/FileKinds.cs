@@ -5,13 +5,28 @@ namespace FleetPark.Engine;
 /// <summary>What a name in a folder stands for.</summary>
 public enum FileKind
 {
+    /// <summary>Nothing by that name (or, when links are followed, a link that leads nowhere).</summary>
     Missing,
+
+    /// <summary>A plain file: the only kind the game opens.</summary>
     Regular,
+
+    /// <summary>A folder.</summary>
     Folder,
+
+    /// <summary>A symbolic link, reported as such only when links are not followed.</summary>
     Link,
+
+    /// <summary>A named pipe: opening it would wait for a writer.</summary>
     Pipe,
+
+    /// <summary>A character or block device, such as the zero device, which never ends.</summary>
     Device,
+
+    /// <summary>A local socket.</summary>
     Socket,
+
+    /// <summary>Something is there, but its kind could not be told.</summary>
     Unknown,
 }
 

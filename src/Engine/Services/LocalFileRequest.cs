@@ -5,7 +5,7 @@ namespace FleetPark.Engine;
 /// <summary>
 /// Reads a local file in the background, for a timed routine to wait on:
 /// <code>var request = LocalFileRequest.Get(path); yield return request.Send();
-/// if (request.error is not null) …</code>
+/// if (request.Error is not null) …</code>
 /// The path may be a plain path or a "file://" link. The file is read on a worker thread; the
 /// routine sees the result on the main thread once <see cref="IsDone"/> is set.
 /// </summary>
@@ -33,6 +33,7 @@ public sealed class LocalFileRequest : CustomWait
     /// <summary>The path or link as given.</summary>
     public string Url { get; }
 
+    /// <summary>Whether the read has finished, with the bytes or an error; false before <see cref="Send"/>.</summary>
     public bool IsDone => _read is { IsCompleted: true };
 
     /// <summary>The failure as text, or null when the file was read.</summary>
@@ -44,8 +45,10 @@ public sealed class LocalFileRequest : CustomWait
     /// <summary>The file's text (UTF-8) once read, or null.</summary>
     public string? Text => Data is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
 
+    /// <summary>Holds a timed routine that yields the request until the read is done; asked once a frame with the routines (phase 4).</summary>
     public override bool StillWaiting => !IsDone;
 
+    /// <summary>A request for a plain path or a "file://" link; nothing is read until <see cref="Send"/>.</summary>
     public static LocalFileRequest Get(string pathOrUri) => new(pathOrUri);
 
     /// <summary>Starts the read (once) and returns the request so a routine can yield it.</summary>

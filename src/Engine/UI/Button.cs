@@ -5,7 +5,7 @@ namespace FleetPark.Engine;
 /// it (mouse or finger, without dragging away into a scroll view), presses Enter while it has
 /// the keyboard focus, or presses Escape while it is the screen's <see cref="IsCancelButton"/>.
 /// A button that is not interactable swallows the click without running its listeners.
-/// Listeners run in phase 3 of the frame, before Update.
+/// Listeners run in phase 3 of the frame, before OnUpdate.
 /// </summary>
 public class Button : Selectable, IPointerTarget, IFocusTarget
 {
@@ -30,8 +30,13 @@ public class Button : Selectable, IPointerTarget, IFocusTarget
     /// </summary>
     public bool IsCancelButton { get; set; }
 
+    /// <summary>Phase 3: a press and release on the button; raises <see cref="Clicked"/> if it is active and interactable.</summary>
     public virtual void OnClicked(PointerEvent eventData) => Press();
 
+    /// <summary>
+    /// Phase 3: Enter (or pad A) while the button has the focus, or Escape (pad B) for the cancel
+    /// button; raises <see cref="Clicked"/> if it is active and interactable, and consumes the event.
+    /// </summary>
     public virtual void OnSubmitted(UiEvent eventData)
     {
         Press();

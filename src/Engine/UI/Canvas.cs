@@ -49,6 +49,7 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>How canvas units become pixels: scaled with the screen (the default) or a constant size; only a root canvas's setting counts.</summary>
     public CanvasScaling UiScaleMode { get; set; } = CanvasScaling.ScaleWithScreenSize;
 
     /// <summary>The screen size the layout was made for.</summary>

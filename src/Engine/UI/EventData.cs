@@ -3,18 +3,32 @@ namespace FleetPark.Engine;
 /// <summary>Direction of a keyboard move between selectables.</summary>
 public enum FocusDirection
 {
+    /// <summary>The left arrow key, or left on the d-pad.</summary>
     Left,
+
+    /// <summary>The up arrow key, or up on the d-pad.</summary>
     Up,
+
+    /// <summary>The right arrow key, or right on the d-pad.</summary>
     Right,
+
+    /// <summary>The down arrow key, or down on the d-pad.</summary>
     Down,
+
+    /// <summary>No direction: no arrow was pressed, and a search in it finds nothing.</summary>
     None,
 }
 
-/// <summary>What an event handler receives. Set <see cref="Consumed"/> to tell later handlers it was handled.</summary>
+/// <summary>What an event handler receives. Call <see cref="Consume"/> to tell later handlers it was handled.</summary>
 public class UiEvent
 {
+    /// <summary>
+    /// Whether a handler has called <see cref="Consume"/>. The engine clears it before each key
+    /// or focus event, and once per frame for a pointer; it still sends to every handler.
+    /// </summary>
     public bool Consumed { get; private set; }
 
+    /// <summary>Marks the event as dealt with (a button that ran its click, a slider that took an arrow).</summary>
     public void Consume() => Consumed = true;
 
     internal void Reset() => Consumed = false;
@@ -23,6 +37,7 @@ public class UiEvent
 /// <summary>A keyboard move (arrow keys) sent to the focused selectable.</summary>
 public sealed class FocusMoveEvent : UiEvent
 {
+    /// <summary>The arrow key or d-pad direction that was pressed.</summary>
     public FocusDirection Direction { get; internal set; }
 }
 
@@ -49,7 +64,7 @@ public sealed class PointerEvent : UiEvent
     /// <summary>Where it went down.</summary>
     public Vector2 PressPosition { get; internal set; }
 
-    /// <summary>Unscaled time of the press.</summary>
+    /// <summary>When the press happened, in real seconds since start (<see cref="Time.CappedRealSeconds"/>, which a pause does not stop).</summary>
     public float PressSeconds { get; internal set; }
 
     /// <summary>Presses in quick succession on the same element (1 for a single click).</summary>
@@ -85,6 +100,7 @@ public sealed class PointerEvent : UiEvent
     /// <summary>Whether the pointer moved this frame.</summary>
     public bool IsMoving() => Delta.LengthSquared() > 0f;
 
+    /// <summary>The pointer id, position, press position, movement and drag state in one line, for logs.</summary>
     public override string ToString() =>
         $"pointer {Id} at {Position} (press {PressPosition}, delta {Delta}, dragging {Dragging})";
 }

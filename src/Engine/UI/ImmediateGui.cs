@@ -2,11 +2,19 @@ using System.Runtime.InteropServices;
 
 namespace FleetPark.Engine;
 
+/// <summary>What a <see cref="GuiCommand"/> draws.</summary>
 public enum GuiCommandKind
 {
+    /// <summary>Text, with no background.</summary>
     Label,
+
+    /// <summary>Text on a dark panel (or the style's background); no <see cref="Gui"/> call makes one yet.</summary>
     Box,
+
+    /// <summary>A picture, fitted by the command's <see cref="ScaleMode"/>.</summary>
     Texture,
+
+    /// <summary>Text on a button panel that lightens under the mouse (or on the style's background).</summary>
     Button,
 }
 

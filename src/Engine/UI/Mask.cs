@@ -15,5 +15,6 @@ public class ClipRect : UiComponent
 /// </summary>
 public sealed class Mask : ClipRect
 {
+    /// <summary>Whether the mask's own graphic is drawn; hidden, it still clips and still catches pointers.</summary>
     public bool ShowMaskGraphic { get; set; } = true;
 }

@@ -7,8 +7,13 @@ namespace FleetPark.Engine;
 /// </summary>
 public static class Screen
 {
+    /// <summary>The window width in pixels that booting sets, and tests start from.</summary>
     public const int DefaultWidth = 1280;
+
+    /// <summary>The window height in pixels that booting sets, and tests start from.</summary>
     public const int DefaultHeight = 720;
+
+    /// <summary>The pixels per inch assumed when the host does not know the display's.</summary>
     public const float DefaultDpi = 96f;
 
     /// <summary>Width of the window in pixels.</summary>

@@ -7,10 +7,11 @@ namespace FleetPark.Engine;
 /// springs back inside the view in about <see cref="Elasticity"/> seconds. Positions are kept in
 /// the viewport's units. The drag handlers run in phase 3; the glide, the spring and the scroll
 /// bars are updated in AfterUpdate on real time, so a paused game still scrolls. Other
-/// components on the same object (an <see cref="PointerHooks"/>, say) get the same drag events.
+/// components on the same object (a <see cref="PointerHooks"/>, say) get the same drag events.
 /// </summary>
 public class ScrollView : UiComponent, IPointerTarget
 {
+    /// <summary>What the content does at the edges of the view.</summary>
     public enum ScrollLimit
     {
         /// <summary>The content moves freely.</summary>
@@ -41,10 +42,13 @@ public class ScrollView : UiComponent, IPointerTarget
     /// <summary>The window the content is seen through; this object's rectangle when none is set.</summary>
     public UiRect? Viewport { get; set; }
 
+    /// <summary>Whether the content can move sideways.</summary>
     public bool Horizontal { get; set; } = true;
 
+    /// <summary>Whether the content can move up and down.</summary>
     public bool Vertical { get; set; } = true;
 
+    /// <summary>What the content does at the view's edges; <see cref="ScrollLimit.Elastic"/> by default.</summary>
     public ScrollLimit MovementType { get; set; } = ScrollLimit.Elastic;
 
     /// <summary>Seconds the content takes, roughly, to spring back inside the view.</summary>
@@ -62,6 +66,10 @@ public class ScrollView : UiComponent, IPointerTarget
     /// <summary>Speed of the content in viewport units per second.</summary>
     public Vector2 Velocity { get; set; }
 
+    /// <summary>
+    /// The bar that shows and sets the sideways position, or none: from phase 5 its value follows
+    /// <see cref="HorizontalNormalizedPosition"/> and its size the visible share, and moving it scrolls.
+    /// </summary>
     public Scrollbar? HorizontalScrollbar
     {
         get => _horizontalScrollbar;
@@ -76,6 +84,10 @@ public class ScrollView : UiComponent, IPointerTarget
         }
     }
 
+    /// <summary>
+    /// The bar that shows and sets the up-and-down position, or none: from phase 5 its value follows
+    /// <see cref="VerticalNormalizedPosition"/> and its size the visible share, and moving it scrolls.
+    /// </summary>
     public Scrollbar? VerticalScrollbar
     {
         get => _verticalScrollbar;
@@ -104,6 +116,10 @@ public class ScrollView : UiComponent, IPointerTarget
         set => SetNormalizedPosition(value, 1);
     }
 
+    /// <summary>
+    /// Both positions at once: x 0 at the content's left edge … 1 its right, y 0 at its bottom … 1
+    /// its top (content no bigger than the view reads 0 or 1). Setting it jumps there and stops the glide.
+    /// </summary>
     public Vector2 NormalizedPosition
     {
         get => new(HorizontalNormalizedPosition, VerticalNormalizedPosition);
@@ -114,8 +130,10 @@ public class ScrollView : UiComponent, IPointerTarget
         }
     }
 
+    /// <summary>Phase 3, at the press: stops the glide, so the content holds still under the pointer.</summary>
     public virtual void OnDragPreparing(PointerEvent eventData) => Velocity = Vector2.Zero;
 
+    /// <summary>Phase 3: the pointer moved past the drag threshold; remembers where the drag and the content started.</summary>
     public virtual void OnDragStarted(PointerEvent eventData)
     {
         if (!IsActive() || Content is null)
@@ -126,6 +144,7 @@ public class ScrollView : UiComponent, IPointerTarget
         _dragging = true;
     }
 
+    /// <summary>Phase 3: the content follows the pointer; past an edge an elastic view follows it less and less.</summary>
     public virtual void OnDragged(PointerEvent eventData)
     {
         if (!_dragging || !IsActive() || Content is null)
@@ -145,8 +164,13 @@ public class ScrollView : UiComponent, IPointerTarget
         SetContentAnchoredPosition(position);
     }
 
+    /// <summary>Phase 3: lets go of the content; the glide or the spring back follows in phase 5.</summary>
     public virtual void OnDragEnded(PointerEvent eventData) => _dragging = false;
 
+    /// <summary>
+    /// Phase 3: moves the content by the wheel turn times <see cref="ScrollSensitivity"/>; a view
+    /// that scrolls one way only takes either wheel axis. Ignored while a drag holds the content.
+    /// </summary>
     public virtual void OnWheel(PointerEvent data)
     {
         if (!IsActive() || Content is null)
@@ -175,6 +199,7 @@ public class ScrollView : UiComponent, IPointerTarget
         UpdateBounds();
     }
 
+    /// <summary>Starts following the values of its scroll bars.</summary>
     protected override void OnEnabled()
     {
         if (_horizontalScrollbar is not null)
@@ -183,6 +208,7 @@ public class ScrollView : UiComponent, IPointerTarget
             _verticalScrollbar.ValueChanged += SetVerticalNormalizedPosition;
     }
 
+    /// <summary>Stops following its scroll bars and drops any drag and glide.</summary>
     protected override void OnDisabled()
     {
         if (_horizontalScrollbar is not null)
@@ -193,6 +219,10 @@ public class ScrollView : UiComponent, IPointerTarget
         Velocity = Vector2.Zero;
     }
 
+    /// <summary>
+    /// Phase 5, on real time: glides and springs back, then, when the content or the view moved,
+    /// updates the scroll bars.
+    /// </summary>
     protected override void AfterUpdate()
     {
         if (Content is null)

@@ -8,11 +8,19 @@ namespace FleetPark.Engine;
 /// </summary>
 public class Scrollbar : Selectable, IPointerTarget
 {
+    /// <summary>Which axis a scroll bar runs along, and at which end its value is 0.</summary>
     public enum ScrollbarDirection
     {
+        /// <summary>Sideways; 0 at the left end.</summary>
         LeftToRight,
+
+        /// <summary>Sideways; 0 at the right end.</summary>
         RightToLeft,
+
+        /// <summary>Up and down; 0 at the bottom (what a vertical scroll view expects).</summary>
         BottomToTop,
+
+        /// <summary>Up and down; 0 at the top.</summary>
         TopToBottom,
     }
 
@@ -67,6 +75,7 @@ public class Scrollbar : Selectable, IPointerTarget
         }
     }
 
+    /// <summary>The handle; its parent is the track it slides along. Without one the bar ignores presses and drags.</summary>
     public UiRect? HandleRect
     {
         get => _handleRect;
@@ -77,6 +86,7 @@ public class Scrollbar : Selectable, IPointerTarget
         }
     }
 
+    /// <summary>Which axis the bar runs along and where its 0 end is; <see cref="ScrollbarDirection.LeftToRight"/> by default.</summary>
     public ScrollbarDirection Direction
     {
         get => _direction;
@@ -91,6 +101,10 @@ public class Scrollbar : Selectable, IPointerTarget
 
     private bool reversed => _direction is ScrollbarDirection.RightToLeft or ScrollbarDirection.TopToBottom;
 
+    /// <summary>
+    /// Phase 3: a press on the track beside the handle moves the value one page (one handle
+    /// length, or 0.1 with no length) toward the pointer; a press on the handle only grabs it.
+    /// </summary>
     public override void OnPressed(PointerEvent eventData)
     {
         base.OnPressed(eventData);
@@ -107,8 +121,10 @@ public class Scrollbar : Selectable, IPointerTarget
         Value = FloatMath.Saturate(Value + (towardEnd ? page : -page));
     }
 
+    /// <summary>Phase 3, at the press: the handle follows the pointer at once, with no drag threshold.</summary>
     public virtual void OnDragPreparing(PointerEvent eventData) => eventData.WaitsForDragThreshold = false;
 
+    /// <summary>Phase 3: remembers where on the handle it was grabbed, so that it does not jump under the pointer.</summary>
     public virtual void OnDragStarted(PointerEvent eventData)
     {
         _grabOffset = Vector2.Zero;
@@ -119,6 +135,7 @@ public class Scrollbar : Selectable, IPointerTarget
         }
     }
 
+    /// <summary>Phase 3: sets the value from where the pointer is along the track.</summary>
     public virtual void OnDragged(PointerEvent eventData)
     {
         if (!IsActive() || !IsInteractable() || _handleRect?.Transform.Parent is not { } container)
@@ -133,6 +150,7 @@ public class Scrollbar : Selectable, IPointerTarget
         Value = reversed ? 1f - t : t;
     }
 
+    /// <summary>Places the handle for the current value and size.</summary>
     protected override void OnEnabled()
     {
         base.OnEnabled();

@@ -4,15 +4,26 @@ namespace FleetPark.Engine;
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/>, shown by a fill and a
 /// handle and set by pressing or dragging along the track (no drag threshold), or by the arrow
 /// keys of its axis while it has the focus. Loading bars are sliders the game fills itself.
-/// Pointer and key handling runs in phase 3 of the frame, before Update.
+/// Pointer and key handling runs in phase 3 of the frame, before OnUpdate.
 /// </summary>
 public class Slider : Selectable, IPointerTarget
 {
+    /// <summary>
+    /// Which axis a slider runs along, and at which end it is at its minimum. A slider has no
+    /// setting for it at present, so every slider runs <see cref="LeftToRight"/>.
+    /// </summary>
     public enum SliderDirection
     {
+        /// <summary>Sideways; the minimum at the left end.</summary>
         LeftToRight,
+
+        /// <summary>Sideways; the minimum at the right end.</summary>
         RightToLeft,
+
+        /// <summary>Up and down; the minimum at the bottom.</summary>
         BottomToTop,
+
+        /// <summary>Up and down; the minimum at the top.</summary>
         TopToBottom,
     }
 
@@ -34,6 +45,7 @@ public class Slider : Selectable, IPointerTarget
         remove => _valueChanged.Remove(value);
     }
 
+    /// <summary>The value at the start of the track; changing it clamps the value again, raising <see cref="ValueChanged"/> if it moves.</summary>
     public float MinValue
     {
         get => _minValue;
@@ -45,6 +57,7 @@ public class Slider : Selectable, IPointerTarget
         }
     }
 
+    /// <summary>The value at the end of the track; changing it clamps the value again, raising <see cref="ValueChanged"/> if it moves.</summary>
     public float MaxValue
     {
         get => _maxValue;
@@ -111,6 +124,7 @@ public class Slider : Selectable, IPointerTarget
     /// <summary>Sets the value without raising <see cref="ValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float input) => Set(input, false);
 
+    /// <summary>Phase 3: a press on the track jumps the value to the pointer; a press on the knob grabs it where it is, so it does not jump.</summary>
     public override void OnPressed(PointerEvent eventData)
     {
         base.OnPressed(eventData);
@@ -128,14 +142,20 @@ public class Slider : Selectable, IPointerTarget
         }
     }
 
+    /// <summary>Phase 3: the value follows the pointer along the track.</summary>
     public virtual void OnDragged(PointerEvent eventData)
     {
         if (IsActive() && IsInteractable())
             UpdateDrag(eventData);
     }
 
+    /// <summary>Phase 3, at the press: the value follows the pointer at once, with no drag threshold.</summary>
     public virtual void OnDragPreparing(PointerEvent eventData) => eventData.WaitsForDragThreshold = false;
 
+    /// <summary>
+    /// Phase 3: an arrow along the slider's axis steps the value by a tenth of the range (by 1
+    /// with whole numbers) and consumes the event; the other arrows move the focus as usual.
+    /// </summary>
     public override void OnFocusMoved(FocusMoveEvent eventData)
     {
         if (!IsActive() || !IsInteractable())
@@ -158,6 +178,7 @@ public class Slider : Selectable, IPointerTarget
         eventData.Consume();
     }
 
+    /// <summary>Clamps the value into the range without raising <see cref="ValueChanged"/>, and places the fill and the knob.</summary>
     protected override void OnEnabled()
     {
         base.OnEnabled();

@@ -3,22 +3,47 @@ namespace FleetPark.Engine;
 /// <summary>Where text or content sits inside its rectangle.</summary>
 public enum TextAlign
 {
+    /// <summary>In the top-left corner.</summary>
     UpperLeft,
+
+    /// <summary>Centred along the top edge.</summary>
     UpperCenter,
+
+    /// <summary>In the top-right corner.</summary>
     UpperRight,
+
+    /// <summary>Halfway down the left edge.</summary>
     MiddleLeft,
+
+    /// <summary>Centred both ways.</summary>
     MiddleCenter,
+
+    /// <summary>Halfway down the right edge.</summary>
     MiddleRight,
+
+    /// <summary>In the bottom-left corner.</summary>
     LowerLeft,
+
+    /// <summary>Centred along the bottom edge.</summary>
     LowerCenter,
+
+    /// <summary>In the bottom-right corner.</summary>
     LowerRight,
 }
 
+/// <summary>Whether text is set bold, slanted, both or neither.</summary>
 public enum TextWeight
 {
+    /// <summary>Regular upright letters.</summary>
     Normal,
+
+    /// <summary>Heavy upright letters.</summary>
     Bold,
+
+    /// <summary>Regular slanted letters.</summary>
     Italic,
+
+    /// <summary>Heavy slanted letters.</summary>
     BoldAndItalic,
 }
 
@@ -68,24 +93,33 @@ public sealed class Text : Graphic
         set => _fontSize = Math.Max(1, value);
     }
 
+    /// <summary>Bold, italic, both or neither; regular by default.</summary>
     public TextWeight FontStyle { get; set; } = TextWeight.Normal;
 
+    /// <summary>Where the block of lines sits in the rectangle; top-left by default.</summary>
     public TextAlign Alignment { get; set; } = TextAlign.UpperLeft;
 
     /// <summary>Distance between lines as a multiple of the font's line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>Whether long lines wrap at word boundaries (the default) or run on past the sides.</summary>
     public HorizontalOverflow HorizontalOverflow { get; set; } = HorizontalOverflow.Wrap;
 
+    /// <summary>Whether lines below the rectangle are left out (the default) or drawn past its bottom.</summary>
     public VerticalOverflow VerticalOverflow { get; set; } = VerticalOverflow.Truncate;
 
+    /// <summary>Whether the renderer picks the size that fits the rectangle, between the two bounds below, in place of <see cref="FontSize"/>.</summary>
     public bool ResizeTextForBestFit { get; set; }
 
+    /// <summary>The smallest size best fit may choose, in canvas units.</summary>
     public int ResizeTextMinSize { get; set; } = 10;
 
+    /// <summary>The largest size best fit may choose, in canvas units.</summary>
     public int ResizeTextMaxSize { get; set; } = 40;
 
+    /// <summary>Whether the b, i, color and size tags in <see cref="Value"/> style the words instead of being shown.</summary>
     public bool SupportRichText { get; set; }
 
+    /// <summary>The object's name and the words, for logs and test messages.</summary>
     public override string ToString() => $"{Name} (Text \"{_text}\")";
 }

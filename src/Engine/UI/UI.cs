@@ -9,14 +9,31 @@ namespace FleetPark.Engine;
 /// </summary>
 public static class UI
 {
+    /// <summary>The middle of the parent (0.5, 0.5).</summary>
     public static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    /// <summary>The middle of the parent's top edge (0.5, 1).</summary>
     public static readonly Vector2 Top = new(0.5f, 1f);
+
+    /// <summary>The middle of the parent's bottom edge (0.5, 0).</summary>
     public static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    /// <summary>The middle of the parent's left edge (0, 0.5).</summary>
     public static readonly Vector2 Left = new(0f, 0.5f);
+
+    /// <summary>The middle of the parent's right edge (1, 0.5).</summary>
     public static readonly Vector2 Right = new(1f, 0.5f);
+
+    /// <summary>The parent's top-left corner (0, 1).</summary>
     public static readonly Vector2 TopLeft = new(0f, 1f);
+
+    /// <summary>The parent's top-right corner (1, 1).</summary>
     public static readonly Vector2 TopRight = new(1f, 1f);
+
+    /// <summary>The parent's bottom-left corner (0, 0).</summary>
     public static readonly Vector2 BottomLeft = new(0f, 0f);
+
+    /// <summary>The parent's bottom-right corner (1, 0).</summary>
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
     /// <summary>The text colour of new labels: a dark grey that reads on light buttons.</summary>

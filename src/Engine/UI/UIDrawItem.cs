@@ -55,7 +55,7 @@ public readonly struct UIDrawItem
     /// <summary>Screen pixels per canvas unit for this element; multiply font sizes by it.</summary>
     public float Scale { get; }
 
-    /// <summary>The colour to draw with, each part 0–1: the graphic's colour, its button's tint and the alpha of its canvas groups.</summary>
+    /// <summary>The colour to draw with, each part 0–1: the graphic's colour, its button's tint and the alpha of its UI groups.</summary>
     public Color Color { get; }
 
     /// <summary>The rectangle the drawing is cut to (by a mask above), in top-left screen pixels.</summary>

@@ -7,7 +7,7 @@ namespace FleetPark.Engine;
 /// <see cref="Collect"/> once, then draws <see cref="Canvases"/> in order (lowest sorting order
 /// first) and, for each, its slice of <see cref="Items"/> in order (later items on top).
 /// Only visible graphics are listed: enabled, on active objects, under enabled canvases, with a
-/// canvas-group alpha above 0 and not a hidden mask graphic. Collecting reuses its lists, so it
+/// UI-group alpha above 0 and not a hidden mask graphic. Collecting reuses its lists, so it
 /// allocates nothing once they have grown to the size of the scene's UI.
 /// </summary>
 public static class UIRenderList

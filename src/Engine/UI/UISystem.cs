@@ -2,7 +2,7 @@ namespace FleetPark.Engine;
 
 /// <summary>
 /// Turns this frame's pointer and keyboard input into UI events, in phase 3 of the frame
-/// (after Start, before Update), so a button's listeners run before any Update of that frame.
+/// (after the start steps, before OnUpdate), so a button's listeners run before any OnUpdate of that frame.
 /// <para>Pointers: the mouse's left button (id −1) and every finger (its finger id); the finger
 /// that stands in for the mouse on the desktop is left out so a click counts once. A press goes
 /// to the topmost element that catches pointers (canvases by sorting order, later siblings on
@@ -317,7 +317,7 @@ internal static partial class UISystem
         return i < 0 ? null : Hits.Items[i].Graphic.SceneObject;
     }
 
-    /// <summary>A raycast on the hierarchy as it is now (outside the event phase too).</summary>
+    /// <summary>A hit test on the hierarchy as it is now (outside the event phase too).</summary>
     internal static SceneObject? ElementAtNow(Vector2 screenPoint)
     {
         _hitsFresh = false;

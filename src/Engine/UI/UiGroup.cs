@@ -17,8 +17,10 @@ public sealed class UiGroup : Behaviour
         set => _alpha = FloatMath.Saturate(value);
     }
 
+    /// <summary>False makes every selectable below non-interactable (tinted disabled), up to a group below that ignores its parents.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>False lets pointers pass through every graphic below, to whatever lies under them.</summary>
     public bool BlocksPointer { get; set; } = true;
 
     /// <summary>Ignore the groups above this one.</summary>

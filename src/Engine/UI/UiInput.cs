@@ -3,7 +3,7 @@ namespace FleetPark.Engine;
 /// <summary>
 /// The UI's pointer and keyboard state, open to game code, the test host and the renderer:
 /// which element has the keyboard focus, and what lies under a screen point. Pointer and
-/// keyboard events themselves are sent by the engine in phase 3 of the frame, before Update.
+/// keyboard events themselves are sent by the engine in phase 3 of the frame, before OnUpdate.
 /// </summary>
 public static class UiInput
 {
@@ -27,14 +27,14 @@ public static class UiInput
     /// <summary>The object with the keyboard focus (Enter presses it), or none.</summary>
     public static SceneObject? Focused => UISystem.Selected;
 
-    /// <summary>Gives the keyboard focus to an object (none clears it); it gets Select, the old one Deselect.</summary>
+    /// <summary>Gives the keyboard focus to an object (none clears it); at once, it gets OnFocused and the old one OnUnfocused.</summary>
     public static void Focus(SceneObject? selected) => UISystem.SetSelected(selected);
 
     /// <summary>
     /// The topmost UI element under a screen point in pixels with the origin at the TOP-LEFT (as
     /// UI rects and the GUI use): the graphic that would catch a press there, or none. Hidden or
-    /// disabled elements, graphics that are not raycast targets and branches under a canvas group
-    /// that does not block raycasts are passed through. Works on the hierarchy as it is now.
+    /// disabled elements, graphics that do not catch the pointer and branches under a UI group
+    /// that does not block the pointer are passed through. Works on the hierarchy as it is now.
     /// </summary>
     public static SceneObject? ElementAt(Vector2 screenPoint) =>
         UISystem.ElementAtNow(new Vector2(screenPoint.X, Screen.Height - screenPoint.Y));

@@ -7,13 +7,17 @@ namespace FleetPark.Engine;
 /// point, and <see cref="SizeDelta"/> is the size beyond the distance between the anchors.
 /// The transform's <see cref="Transform.LocalScale"/> and rotation act about the pivot; its
 /// local position is not used (move an element with <see cref="AnchoredPosition"/>).
-/// A UI object without a RectTransform fills its parent (anchors 0–1, no offsets).
+/// A UI object without a UiRect fills its parent (anchors 0–1, no offsets).
 /// </summary>
 public sealed class UiRect : Component
 {
+    /// <summary>One of the two directions of a rectangle.</summary>
     public enum Axis
     {
+        /// <summary>Along x: the width.</summary>
         Horizontal,
+
+        /// <summary>Along y: the height.</summary>
         Vertical,
     }
 
