@@ -3,7 +3,8 @@ namespace FleetPark.Engine;
 /// <summary>
 /// The animation step of the frame, after delayed calls and routines and before AfterUpdate:
 /// advances every enabled <see cref="ClipPlayer"/> and <see cref="StateAnimator"/> on an active
-/// object by the frame's game time (nothing moves at time scale 0), fires their clip events
+/// object by the frame's game time (nothing moves at time scale 0, but an animator on the real
+/// clock does), fires their clip events
 /// and writes their poses, so AfterUpdate code (the chase camera) sees this frame's pose.
 /// </summary>
 internal static class AnimationSystem

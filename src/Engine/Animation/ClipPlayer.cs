@@ -31,6 +31,10 @@ public sealed class ClipPlayer : Behaviour, IEnumerable<ClipTrack>
     /// <summary>The default clip, played by <see cref="Play()"/> and on enable.</summary>
     public MotionClip? Clip { get; set; }
 
+    /// <summary>
+    /// Whether the default <see cref="Clip"/> starts each time the player becomes enabled on an
+    /// active object, its first enabling at scene build included; on by default.
+    /// </summary>
     public bool PlayAutomatically { get; set; } = true;
 
     /// <summary>Wrap mode of clips whose own mode is <see cref="ClipLoop.Default"/> (which means Once).</summary>
@@ -160,8 +164,13 @@ public sealed class ClipPlayer : Behaviour, IEnumerable<ClipTrack>
         return state;
     }
 
+    /// <summary>
+    /// Whether the clip added under <paramref name="name"/> is playing; false for a name that was
+    /// never added.
+    /// </summary>
     public bool IsPlaying(string name) => _byName.TryGetValue(name, out var s) && s.Enabled;
 
+    /// <summary>Walks the player's tracks, one per added clip, in the order they were added.</summary>
     public IEnumerator<ClipTrack> GetEnumerator() => _states.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();

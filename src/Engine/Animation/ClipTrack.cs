@@ -1,7 +1,7 @@
 namespace FleetPark.Engine;
 
 /// <summary>
-/// One clip of an <see cref="ClipPlayer"/> under its name, with its own playback: time, speed,
+/// One clip of a <see cref="ClipPlayer"/> under its name, with its own playback: time, speed,
 /// weight and wrap mode. Changes take effect at the next animation step of the frame.
 /// </summary>
 public sealed class ClipTrack
@@ -13,8 +13,13 @@ public sealed class ClipTrack
         WrapMode = clip.WrapMode;
     }
 
+    /// <summary>
+    /// The name the clip was added under; <see cref="ClipPlayer.Play(string)"/> and the
+    /// other calls find the track by it.
+    /// </summary>
     public string Name { get; }
 
+    /// <summary>The clip the track plays; adding another clip under the same name swaps it.</summary>
     public MotionClip Clip { get; internal set; }
 
     /// <summary>Playback rate: 1 normal, 0.5 half speed, negative backwards.</summary>
@@ -26,8 +31,13 @@ public sealed class ClipTrack
     /// <summary>How much the clip counts in the blend, 0–1; cross-fades ramp it.</summary>
     public float Weight { get; set; }
 
+    /// <summary>Length of the track's clip in seconds.</summary>
     public float Length => Clip.Length;
 
+    /// <summary>
+    /// What the track does at the clip's end; starts as the clip's own mode, and
+    /// <see cref="ClipLoop.Default"/> takes the player's.
+    /// </summary>
     public ClipLoop WrapMode { get; set; }
 
     /// <summary>Whether the clip is playing (advancing and posing the object).</summary>
@@ -58,5 +68,6 @@ public sealed class ClipTrack
         Fading = false;
     }
 
+    /// <summary>The track's name and its clip's name, for log lines.</summary>
     public override string ToString() => $"{Name} ({Clip.Name})";
 }

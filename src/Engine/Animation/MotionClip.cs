@@ -27,24 +27,43 @@ public enum ClipLoop
 /// </summary>
 public sealed class ClipCue
 {
+    /// <summary>
+    /// An empty cue at time 0 with no method; set <see cref="Time"/> and <see cref="FunctionName"/>
+    /// before adding it to a clip.
+    /// </summary>
     public ClipCue()
     {
     }
 
+    /// <summary>
+    /// A cue that calls <paramref name="functionName"/> when playback passes
+    /// <paramref name="time"/> seconds into the clip.
+    /// </summary>
     public ClipCue(float time, string functionName)
     {
         this.Time = time;
         this.FunctionName = functionName;
     }
 
+    /// <summary>
+    /// Seconds into the clip at which the cue fires (again on every loop); a cue at 0 fires on the
+    /// first animation step after the clip starts.
+    /// </summary>
     public float Time { get; set; }
 
+    /// <summary>
+    /// The method called on every behaviour of the animated object that has one by this name
+    /// (public or not), with no argument or one of the parameters below.
+    /// </summary>
     public string FunctionName { get; set; } = "";
 
+    /// <summary>Passed to a receiving method whose one parameter is a float.</summary>
     public float FloatParameter { get; set; }
 
+    /// <summary>Passed to a receiving method whose one parameter is an int.</summary>
     public int IntParameter { get; set; }
 
+    /// <summary>Passed to a receiving method whose one parameter is a string.</summary>
     public string StringParameter { get; set; } = "";
 }
 
@@ -52,7 +71,7 @@ public sealed class ClipCue
 /// Keyed motion of an object and its children: curves on the local position, Euler rotation
 /// (degrees) and scale of a transform found by a path relative to the animated object
 /// ("" is the object itself, "Hinge" a child, "Door/Hinge" a grandchild), plus events.
-/// Played by <see cref="ClipPlayer"/> (by name) and by the states of an <see cref="StateAnimator"/>.
+/// Played by <see cref="ClipPlayer"/> (by name) and by the states of a <see cref="StateAnimator"/>.
 /// </summary>
 public sealed class MotionClip
 {
@@ -76,13 +95,26 @@ public sealed class MotionClip
     private readonly List<ClipCue> _events = new();
     private float? _length;
 
+    /// <summary>
+    /// An empty clip: no curves, no cues, length 0 until keys are added or <see cref="Length"/> is
+    /// set.
+    /// </summary>
     public MotionClip(string name = "")
     {
         this.Name = name;
     }
 
+    /// <summary>
+    /// The clip's name; a <see cref="ClipPlayer"/> plays its default clip under this name, and log
+    /// lines use it.
+    /// </summary>
     public string Name { get; set; }
 
+    /// <summary>
+    /// What the clip does at its end; <see cref="ClipLoop.Default"/> leaves it to the player. In a
+    /// state of a <see cref="StateAnimator"/> it repeats only with <see cref="ClipLoop.Loop"/> (or
+    /// runs back and forth with <see cref="ClipLoop.PingPong"/>) and otherwise holds its last pose.
+    /// </summary>
     public ClipLoop WrapMode { get; set; } = ClipLoop.Default;
 
     /// <summary>
@@ -146,5 +178,6 @@ public sealed class MotionClip
         _events.Insert(index, evt);
     }
 
+    /// <summary>The clip's name and kind, for log lines.</summary>
     public override string ToString() => $"{Name} (AnimationClip)";
 }

@@ -1,10 +1,26 @@
 namespace FleetPark.Engine;
 
+/// <summary>The kind of value a graph parameter holds.</summary>
 public enum ParameterKind
 {
+    /// <summary>
+    /// A number, set with <see cref="StateAnimator.SetFloat"/> and compared with Greater, Less,
+    /// Equals or NotEqual.
+    /// </summary>
     Float = 1,
+
+    /// <summary>
+    /// A whole number compared like a float; the animator sets only bools, floats and triggers, so
+    /// it keeps its <see cref="GraphParameter.DefaultInt"/>.
+    /// </summary>
     Int = 3,
+
+    /// <summary>
+    /// A switch set with <see cref="StateAnimator.SetBool"/>; <see cref="ConditionTest.If"/> tests
+    /// it true, <see cref="ConditionTest.IfNot"/> false.
+    /// </summary>
     Bool = 4,
+
     /// <summary>A bool that the first transition it lets through sets back to false.</summary>
     Trigger = 9,
 }
@@ -18,13 +34,20 @@ public enum ConditionTest
     /// <summary>The bool is false.</summary>
     IfNot = 2,
 
+    /// <summary>The parameter is above the threshold.</summary>
     Greater = 3,
+
+    /// <summary>The parameter is below the threshold.</summary>
     Less = 4,
+
+    /// <summary>The parameter equals the threshold exactly.</summary>
     Equals = 6,
+
+    /// <summary>The parameter differs from the threshold.</summary>
     NotEqual = 7,
 }
 
-/// <summary>A named parameter of a controller with the value an animator starts with.</summary>
+/// <summary>A named parameter of a graph with the value an animator starts with.</summary>
 public sealed class GraphParameter
 {
     internal GraphParameter(string name, ParameterKind type, int index)
@@ -34,14 +57,19 @@ public sealed class GraphParameter
         Index = index;
     }
 
+    /// <summary>The name that the animator's setters and the conditions use (ordinal, case-sensitive).</summary>
     public string Name { get; }
 
+    /// <summary>What kind of value the parameter holds.</summary>
     public ParameterKind Type { get; }
 
+    /// <summary>The value a Bool or Trigger parameter starts with in each animator that runs the graph.</summary>
     public bool DefaultBool { get; set; }
 
+    /// <summary>The value a Float parameter starts with in each animator that runs the graph.</summary>
     public float DefaultFloat { get; set; }
 
+    /// <summary>The value an Int parameter starts with (and keeps) in each animator that runs the graph.</summary>
     public int DefaultInt { get; set; }
 
     internal int Index { get; }
@@ -68,11 +96,16 @@ public sealed class MotionLink
 
     internal MotionLink(MotionState destination) => DestinationState = destination;
 
+    /// <summary>The state the transition leads to.</summary>
     public MotionState DestinationState { get; }
 
     /// <summary>Blend time in seconds; 0 switches at once.</summary>
     public float Duration { get; set; } = 0.25f;
 
+    /// <summary>
+    /// Whether the transition also waits until the state has played <see cref="ExitTime"/> of its
+    /// length; when off it is taken as soon as its conditions hold.
+    /// </summary>
     public bool HasExitTime { get; set; }
 
     /// <summary>Fraction of the source state's length after which the transition may be taken.</summary>
@@ -92,7 +125,7 @@ public sealed class MotionLink
 }
 
 /// <summary>
-/// A state of a controller: the clip it plays (none = it just holds the pose), its speed, and
+/// A state of a graph: the clip it plays (none = it just holds the pose), its speed, and
 /// its transitions, tested in the order they were added.
 /// </summary>
 public sealed class MotionState
@@ -105,17 +138,28 @@ public sealed class MotionState
         this.Motion = motion;
     }
 
+    /// <summary>The state's name, unique in its graph; <see cref="StateProgress.Is"/> compares against it.</summary>
     public string Name { get; }
 
+    /// <summary>The clip the state plays, or null to hold whatever pose the object has.</summary>
     public MotionClip? Motion { get; set; }
 
     /// <summary>Playback rate of the state, on top of the animator's speed.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>
+    /// The ways out of this state, in the order they are tested (after the graph's any-state
+    /// transitions).
+    /// </summary>
     public IReadOnlyList<MotionLink> Transitions => _transitions;
 
     internal List<MotionLink> TransitionList => _transitions;
 
+    /// <summary>
+    /// Adds a transition from this state to <paramref name="destination"/>, tested after the ones
+    /// added before it; add conditions to the link it returns. One with no condition and no exit
+    /// time is taken on the first animation step in this state.
+    /// </summary>
     public MotionLink AddTransition(MotionState destination)
     {
         var transition = new MotionLink(destination);
@@ -126,13 +170,14 @@ public sealed class MotionState
     /// <summary>Length used for exit times and normalized time: the clip's, or 1 s with no clip.</summary>
     internal float Length => Motion is { Length: > 0f } clip ? clip.Length : 1f;
 
+    /// <summary>The state's name.</summary>
     public override string ToString() => Name;
 }
 
 /// <summary>
-/// The state machine an <see cref="StateAnimator"/> runs, built in code: parameters, states (the
+/// The state machine a <see cref="StateAnimator"/> runs, built in code: parameters, states (the
 /// first one added is the default state unless another is set) and transitions between them.
-/// One controller can drive many animators; each keeps its own parameter values and state.
+/// One graph can drive many animators; each keeps its own parameter values and state.
 /// </summary>
 public sealed class MotionGraph
 {
@@ -142,13 +187,16 @@ public sealed class MotionGraph
     private readonly List<MotionLink> _anyStateTransitions = new();
     private MotionState? _defaultState;
 
+    /// <summary>An empty graph: no parameters, no states.</summary>
     public MotionGraph(string name = "")
     {
         this.Name = name;
     }
 
+    /// <summary>The graph's name, used in its error messages.</summary>
     public string Name { get; set; }
 
+    /// <summary>The parameters, in the order they were added.</summary>
     public IReadOnlyList<GraphParameter> Parameters => _parameters;
 
     internal List<MotionLink> AnyStateList => _anyStateTransitions;
@@ -163,6 +211,11 @@ public sealed class MotionGraph
     /// <summary>Bumped when parameters are added, so animators grow their value tables.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>
+    /// Adds a parameter of the given kind, starting at 0 or false, and returns it so its default
+    /// can be set; throws <see cref="ArgumentException"/> for a name already used. Animators
+    /// running the graph pick it up the next time they read or step.
+    /// </summary>
     public GraphParameter AddParameter(string name, ParameterKind type)
     {
         if (_parametersByName.ContainsKey(name))
@@ -174,6 +227,11 @@ public sealed class MotionGraph
         return parameter;
     }
 
+    /// <summary>
+    /// Adds a state that plays <paramref name="motion"/> (or holds the pose with none) and returns
+    /// it; the first state added is the default unless <see cref="DefaultState"/> is set. Throws
+    /// <see cref="ArgumentException"/> for a name already used.
+    /// </summary>
     public MotionState AddState(string name, MotionClip? motion = null)
     {
         if (FindState(name) is not null)
@@ -183,6 +241,11 @@ public sealed class MotionGraph
         return state;
     }
 
+    /// <summary>
+    /// Adds a transition that may be taken from whichever state plays, tested before that state's
+    /// own transitions; it skips its own destination unless
+    /// <see cref="MotionLink.CanTransitionToSelf"/> is set.
+    /// </summary>
     public MotionLink AddAnyStateTransition(MotionState destination)
     {
         var transition = new MotionLink(destination);
@@ -190,6 +253,7 @@ public sealed class MotionGraph
         return transition;
     }
 
+    /// <summary>The state with this name (ordinal), or null.</summary>
     public MotionState? FindState(string name)
     {
         foreach (var s in _states)

@@ -29,22 +29,28 @@ public readonly struct StateProgress
     /// <summary>Seconds of the state's clip (1 for a state with no clip).</summary>
     public float Length { get; }
 
+    /// <summary>
+    /// The state's own speed (<see cref="MotionState.Speed"/>, without the animator's); 0 when no
+    /// state plays.
+    /// </summary>
     public float Speed { get; }
 
+    /// <summary>Whether the state is the one with this name (ordinal); false when no state plays.</summary>
     public bool Is(string name) => _state is not null && _state.Name == name;
 
+    /// <summary>The state's name, or "(none)".</summary>
     public override string ToString() => _state?.Name ?? "(none)";
 }
 
 /// <summary>
-/// Runs an <see cref="MotionGraph"/> on its object: game code sets parameters, the
+/// Runs a <see cref="MotionGraph"/> on its object: game code sets parameters, the
 /// state machine follows its transitions, and the states' clips pose the object and its
 /// children (two states blend during a transition). Switching the animator on starts it in the
-/// controller's default state (unless <see cref="KeepStateWhenDisabled"/>); switching it
+/// graph's default state (unless <see cref="KeepStateWhenDisabled"/>); switching it
 /// off, or hiding its object, freezes the pose where it is. Parameters keep their values while
 /// the animator is off.
 /// <para>Advanced in the animation step of the frame (after routines, before AfterUpdate):
-/// parameters set in Update take effect in the same frame. Clips that do not loop hold their
+/// parameters set in OnUpdate take effect in the same frame. Clips that do not loop hold their
 /// last pose at the end. A transition runs to its end before another one is tested.</para>
 /// </summary>
 public sealed class StateAnimator : Behaviour
@@ -82,6 +88,10 @@ public sealed class StateAnimator : Behaviour
     /// <summary>Playback rate of every state: 1 normal, 0 frozen.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>
+    /// Which clock advances the animator: game time (the default, still at time scale 0) or real
+    /// time.
+    /// </summary>
     public AnimatorClock UpdateMode { get; set; } = AnimatorClock.Normal;
 
     /// <summary>If set, switching the animator back on resumes where it stopped instead of starting over.</summary>
@@ -89,10 +99,23 @@ public sealed class StateAnimator : Behaviour
 
     // ----- parameters -----
 
+    /// <summary>
+    /// Sets a Bool (or Trigger) parameter; set before the animation step (phase 4), it is tested in
+    /// this frame's step. An unknown name, or a parameter of another kind, logs one warning and
+    /// changes nothing.
+    /// </summary>
     public void SetBool(string name, bool value) => Set(name, value ? 1f : 0f, ParameterKind.Bool);
 
+    /// <summary>
+    /// The value of a Bool or Trigger parameter; false, with one warning, for an unknown name or a
+    /// parameter of another kind.
+    /// </summary>
     public bool GetBool(string name) => Get(name, ParameterKind.Bool) != 0f;
 
+    /// <summary>
+    /// Sets a Float parameter, tested in this frame's animation step when set before it; an unknown
+    /// name, or a parameter of another kind, logs one warning.
+    /// </summary>
     public void SetFloat(string name, float value) => Set(name, value, ParameterKind.Float);
 
     /// <summary>Raises a trigger; it stays up until a transition that tests it is taken.</summary>
@@ -142,6 +165,7 @@ public sealed class StateAnimator : Behaviour
     /// <summary>The state a transition is heading to; empty when there is no transition.</summary>
     public StateProgress NextState() => new(_next, _nextTime);
 
+    /// <summary>Whether a transition is blending two states now.</summary>
     public bool IsBlending() => _next is not null;
 
     private MotionState? FindState(string stateName)

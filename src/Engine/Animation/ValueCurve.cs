@@ -1,11 +1,16 @@
 namespace FleetPark.Engine;
 
 /// <summary>
-/// A key of an <see cref="ValueCurve"/>: a value at a time, with the slopes the curve has
+/// A key of a <see cref="ValueCurve"/>: a value at a time, with the slopes the curve has
 /// arriving at it and leaving it. An infinite slope holds the value until the next key.
 /// </summary>
 public struct CurveKey
 {
+    /// <summary>
+    /// A key with <paramref name="value"/> at <paramref name="time"/>, arriving with slope
+    /// <paramref name="inTangent"/> and leaving with <paramref name="outTangent"/> (value per
+    /// second; 0 is flat).
+    /// </summary>
     public CurveKey(float time, float value, float inTangent = 0f, float outTangent = 0f)
     {
         this.Time = time;
@@ -14,8 +19,10 @@ public struct CurveKey
         this.OutTangent = outTangent;
     }
 
+    /// <summary>Where the key sits on the curve's time axis; seconds into the clip for a clip's curve.</summary>
     public float Time { get; set; }
 
+    /// <summary>The curve's value at the key's time.</summary>
     public float Value { get; set; }
 
     /// <summary>Slope (value per second) arriving at the key.</summary>
@@ -34,6 +41,10 @@ public sealed class ValueCurve
 {
     private CurveKey[] _keys;
 
+    /// <summary>
+    /// A curve through the given keys, copied and sorted by time; with no keys it reads 0
+    /// everywhere.
+    /// </summary>
     public ValueCurve(params CurveKey[] keys)
     {
         _keys = [.. keys];
@@ -51,6 +62,7 @@ public sealed class ValueCurve
         }
     }
 
+    /// <summary>The key at <paramref name="index"/> in time order; throws when out of range.</summary>
     public CurveKey this[int index] => _keys[index];
 
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>

@@ -20,13 +20,22 @@ public sealed class AudioVoice
     /// <summary>Changes each time the voice object is reused for a new sound.</summary>
     public int Id { get; private set; }
 
+    /// <summary>
+    /// The emitter playing this voice, whose volume, mute, pitch and channel set how it sounds; no
+    /// longer set once the voice has ended and been recycled.
+    /// </summary>
     public SoundEmitter Source { get; private set; } = null!;
 
+    /// <summary>The sound this voice plays: the emitter's main clip or a one-shot.</summary>
     public Sound Clip { get; private set; } = null!;
 
     /// <summary>A one-shot overlaps the source's other sounds and never loops.</summary>
     public bool IsOneShot { get; private set; }
 
+    /// <summary>
+    /// Whether the voice starts over at the clip's end: the emitter's
+    /// <see cref="SoundEmitter.Loop"/> for the main clip, never for a one-shot.
+    /// </summary>
     public bool Loop { get; internal set; }
 
     /// <summary>Extra volume of a one-shot (1 for the main clip).</summary>
@@ -38,9 +47,16 @@ public sealed class AudioVoice
     /// <summary>Volume to play at now: source, one-shot scale, mute, the player's channel level and the master volume.</summary>
     public float Volume => Source.Mute ? 0f : Source.Volume * VolumeScale * SoundLevels.Gain(Source.Channel) * SoundListener.Volume;
 
+    /// <summary>
+    /// Playback speed and pitch, taken from the emitter (1 normal, 0.05–3); it also sets how fast
+    /// <see cref="Time"/> runs.
+    /// </summary>
     public float Pitch => Source.Pitch;
 
-    /// <summary>Paused by its source or by the listener's pause.</summary>
+    /// <summary>
+    /// Held at its position by its emitter's <see cref="SoundEmitter.Pause"/> until
+    /// <see cref="SoundEmitter.Resume"/>, or while the engine's audio clock is paused.
+    /// </summary>
     public bool IsPaused => _paused || AudioSystem.Paused;
 
     /// <summary>Seconds into the clip (negative while a delayed start waits; wraps when looping).</summary>

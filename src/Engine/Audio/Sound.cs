@@ -17,6 +17,7 @@ public sealed class Sound
         Id = Interlocked.Increment(ref _nextId);
     }
 
+    /// <summary>The clip's name, as the sound bank and log lines know it ("ButtonClick", "MenuMusic" …).</summary>
     public string Name { get; set; }
 
     /// <summary>Unique per clip, for the host's cache of uploaded sounds.</summary>
@@ -50,5 +51,6 @@ public sealed class Sound
         return new Sound(name ?? "", (float[])samples.Clone(), frequency, channels);
     }
 
+    /// <summary>The name and the length in seconds, for log lines.</summary>
     public override string ToString() => $"AudioClip {Name} ({Length:0.###} s)";
 }

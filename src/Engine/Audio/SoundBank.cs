@@ -20,14 +20,19 @@ public static class SoundBank
     private static readonly Lazy<Sound> Hum = new(() => Make("EngineHum", MakeEngineHum));
     private static readonly Lazy<Sound> Music = new(() => Make("MenuMusic", MakeMenuMusic));
 
+    /// <summary>A 50 ms falling click for UI buttons.</summary>
     public static Sound ButtonClick => Click.Value;
 
+    /// <summary>A rising two-note blip (0.22 s) for switching to another car.</summary>
     public static Sound CarSwitch => Switch.Value;
 
+    /// <summary>A dull, low thud (0.35 s) for a crash.</summary>
     public static Sound CollisionThud => Thud.Value;
 
+    /// <summary>A rising four-note jingle that ends on a held major chord (1.7 s), for a level won.</summary>
     public static Sound LevelComplete => Complete.Value;
 
+    /// <summary>A falling four-note jingle that ends on a long wavering note (1.5 s), for a level lost.</summary>
     public static Sound LevelFailed => Failed.Value;
 
     /// <summary>A two-tone alarm; loops cleanly.</summary>

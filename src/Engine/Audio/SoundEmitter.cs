@@ -3,8 +3,8 @@ namespace FleetPark.Engine;
 /// <summary>
 /// Plays clips from an object: a main clip (<see cref="Play"/>, looping or not) and any number of
 /// overlapping one-shots (<see cref="PlayOneShot(Sound, float)"/>). Playing positions run on
-/// the engine's real-time clock, so <see cref="IsPlaying"/> and <see cref="PlaybackSeconds"/> are right in a
-/// headless run too. Disabling the source or deactivating its object stops it; with
+/// the engine's real-time clock, so <see cref="IsPlaying"/> and <see cref="PlaybackSeconds"/> are
+/// right in a headless run too. Disabling the source or deactivating its object stops it; with
 /// <see cref="PlayOnEnable"/> the clip starts each time the source is enabled.
 /// </summary>
 public sealed class SoundEmitter : Behaviour
@@ -15,6 +15,10 @@ public sealed class SoundEmitter : Behaviour
     private float _pitch = 1f;
     private bool _loop;
 
+    /// <summary>
+    /// The main clip that <see cref="Play"/> starts; null plays nothing. A new clip is heard from
+    /// the next <see cref="Play"/>, not in a voice already playing.
+    /// </summary>
     public Sound? Clip { get; set; }
 
     /// <summary>Volume 0–1.</summary>
@@ -55,6 +59,10 @@ public sealed class SoundEmitter : Behaviour
         }
     }
 
+    /// <summary>
+    /// Whether the main clip starts each time the emitter becomes enabled on an active object, its
+    /// first enabling at scene build included; on by default.
+    /// </summary>
     public bool PlayOnEnable { get; set; } = true;
 
     /// <summary>Silences the source without stopping it.</summary>
@@ -104,6 +112,11 @@ public sealed class SoundEmitter : Behaviour
     /// <summary>Plays a clip once over whatever the source already plays.</summary>
     public void PlayOneShot(Sound? oneShot) => PlayOneShot(oneShot, 1f);
 
+    /// <summary>
+    /// Plays a clip once over whatever the emitter already plays, at <paramref name="volumeScale"/>
+    /// times its volume (below 0 counts as 0). Null plays nothing; a disabled emitter logs a
+    /// warning and plays nothing.
+    /// </summary>
     public void PlayOneShot(Sound? oneShot, float volumeScale)
     {
         if (oneShot is null)
@@ -126,6 +139,7 @@ public sealed class SoundEmitter : Behaviour
     /// <summary>Holds every sound of this source at its position.</summary>
     public void Pause() => SetPaused(true);
 
+    /// <summary>Lets every paused sound of this emitter go on from where <see cref="Pause"/> held it.</summary>
     public void Resume() => SetPaused(false);
 
     private void SetPaused(bool paused)

@@ -3,7 +3,10 @@ namespace FleetPark.Engine;
 /// <summary>The two kinds of sound the player sets a volume for.</summary>
 public enum SoundChannel
 {
+    /// <summary>Effects and UI sounds: they follow the player's effects volume.</summary>
     Effects = 0,
+
+    /// <summary>Music: follows the player's music volume and ducks while the window is not focused.</summary>
     Music = 1,
 }
 
@@ -11,16 +14,24 @@ public enum SoundChannel
 /// The player's sound settings: a volume for music and one for effects (0–100 %) and a mute
 /// for everything, persisted in the settings store under the game's own keys. Set them in any
 /// phase: the audio back end reads <see cref="Gain"/> for every voice when it follows the voices
-/// after the frame, so a change is heard from that frame on. While the window is not focused the music
-/// ducks to <see cref="UnfocusedMusicShare"/> of its level.
+/// after the frame, so a change is heard from that frame on. While the window is not focused the
+/// music ducks to <see cref="UnfocusedMusicShare"/> of its level.
 /// </summary>
 public static class SoundLevels
 {
+    /// <summary>Settings-store key of the music volume, an integer percent.</summary>
     public const string MusicKey = "fp.audio.music";
+
+    /// <summary>Settings-store key of the effects volume, an integer percent.</summary>
     public const string EffectsKey = "fp.audio.effects";
+
+    /// <summary>Settings-store key of the mute switch: 1 muted, 0 not.</summary>
     public const string MuteKey = "fp.audio.mute";
 
+    /// <summary>Music volume in percent until the player sets one.</summary>
     public const int DefaultMusic = 70;
+
+    /// <summary>Effects volume in percent until the player sets one.</summary>
     public const int DefaultEffects = 100;
 
     /// <summary>Share of the music level left while another window has the focus.</summary>

@@ -1,6 +1,6 @@
 namespace FleetPark.Engine;
 
-/// <summary>The ears of the scene (on the camera) and the game's master volume and pause switch.</summary>
+/// <summary>The ears of the scene (on the camera) and the game's master volume.</summary>
 public sealed class SoundListener : Behaviour
 {
     private static float _volume = 1f;

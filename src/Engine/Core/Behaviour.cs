@@ -6,7 +6,7 @@ public abstract class Behaviour : Component
     private bool _enabled = true;
 
     /// <summary>
-    /// Whether the component is on. Switching it on an active object calls OnEnable/OnDisable at
+    /// Whether the component is on. Switching it on an active object calls OnEnabled/OnDisabled at
     /// once. A disabled behaviour gets no frame callbacks but still receives physics events.
     /// </summary>
     public bool Enabled

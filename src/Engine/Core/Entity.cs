@@ -1,7 +1,7 @@
 namespace FleetPark.Engine;
 
 /// <summary>
-/// Base of everything that lives in a scene: game objects and their components. An object is
+/// Base of everything that lives in a scene: scene objects and their components. An object is
 /// alive from its creation until the end of the frame in which it was destroyed; after that
 /// every search, list and singleton check treats it as absent. A reference to a destroyed
 /// object is still not null, so test liveness with <see cref="IsAlive"/>, not with
@@ -11,7 +11,7 @@ public abstract class Entity
 {
     private string _name = "";
 
-    /// <summary>The object's name; a component shares its game object's name.</summary>
+    /// <summary>The object's name; a component shares its scene object's name.</summary>
     public virtual string Name
     {
         get => _name;
@@ -28,8 +28,9 @@ public abstract class Entity
     public static bool IsAlive(Entity? obj) => obj is not null && !obj.Destroyed;
 
     /// <summary>
-    /// Destroys a game object (with its children) or a component at the end of this frame, or
-    /// after <paramref name="delay"/> seconds of game time. OnDisable then OnDestroy are called.
+    /// Destroys a scene object (with its children) or a component at the end of this frame, or
+    /// at the end of the frame in which <paramref name="delay"/> seconds of game time have passed.
+    /// OnDisabled then OnDestroyed are called.
     /// </summary>
     public static void Destroy(Entity? obj, float delay = 0f)
     {
@@ -38,7 +39,7 @@ public abstract class Entity
         World.RequestDestroy(obj!, delay);
     }
 
-    /// <summary>Keeps a root game object (or a component's object) alive across scene loads.</summary>
+    /// <summary>Keeps a scene object's root (or a component's object's root) alive across scene loads.</summary>
     public static void KeepAcrossScenes(Entity target)
     {
         var go = target as SceneObject ?? (target as Component)?.SceneObject;
@@ -70,5 +71,6 @@ public abstract class Entity
     public static T[] FindComponents<T>(bool includeInactive = false) where T : class =>
         World.FindComponents<T>(includeInactive);
 
+    /// <summary>The name and the component or object type, as in "Player (SceneObject)", for log lines.</summary>
     public override string ToString() => $"{Name} ({GetType().Name})";
 }

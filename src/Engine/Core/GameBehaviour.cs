@@ -7,10 +7,10 @@ namespace FleetPark.Engine;
 /// <list type="number">
 /// <item><see cref="OnCreate"/> once, when the object is first active (for a scene: after every
 /// object of the scene has been built, so configured references are set), then
-/// <see cref="OnEnabled"/>. All creation steps of a scene run before any Start.</item>
-/// <item><see cref="OnStart"/> once, before the first fixed step or Update after it was enabled.</item>
+/// <see cref="OnEnabled"/>. All creation steps of a scene run before any start step.</item>
+/// <item><see cref="OnStart"/> once, before the first fixed step or frame step after it was enabled.</item>
 /// <item>Each frame, in this order: input is sampled; fixed steps (<see cref="FixedStep"/> of
-/// every behaviour, the physics step, then the trigger and collision callbacks); UI events and
+/// every behaviour, the physics step, then the trigger and contact callbacks); UI events and
 /// <see cref="OnUpdate"/>; due delayed calls and timed routines; animation;
 /// <see cref="AfterUpdate"/>; rendering with <see cref="OnGuiPass"/>; end-of-frame routines, deferred
 /// destroys and a requested scene load.</item>
@@ -103,7 +103,8 @@ public abstract class GameBehaviour : Behaviour
     /// <summary>
     /// Starts a timed routine: it runs to its first <c>yield</c> at once. Yield <c>null</c> for the
     /// next frame, <see cref="WaitSeconds"/>, <see cref="WaitRealSeconds"/>,
-    /// <see cref="WaitFrameEnd"/>, another routine, or any <see cref="CustomWait"/>.
+    /// <see cref="WaitFrameEnd"/>, <see cref="WaitFixedStep"/>, another routine, or any
+    /// <see cref="CustomWait"/>.
     /// </summary>
     public Routine StartRoutine(System.Collections.IEnumerator routine) => Scheduler.StartRoutine(this, routine);
 

@@ -3,8 +3,19 @@ namespace FleetPark.Engine;
 /// <summary>Severity of a debug log line.</summary>
 public enum LogLevel
 {
+    /// <summary>An ordinary line, written without a prefix to the host's standard output.</summary>
     Info,
+
+    /// <summary>
+    /// Something is off but the game goes on; written with a "[Warning]" prefix to the host's error
+    /// stream.
+    /// </summary>
     Warning,
+
+    /// <summary>
+    /// A failure, written with an "[Error]" prefix to the host's error stream;
+    /// <see cref="GameLog.Fault"/> lines have this level too.
+    /// </summary>
     Error,
 }
 
@@ -45,10 +56,22 @@ public static class GameLog
         remove { lock (Gate) _listeners -= value; }
     }
 
+    /// <summary>
+    /// Writes an ordinary line: the message's text ("Null" for null) to the console, the log file
+    /// and the <see cref="LineWritten"/> listeners.
+    /// </summary>
     public static void Info(object? message) => Write(LogLevel.Info, message?.ToString() ?? "Null");
 
+    /// <summary>
+    /// Writes a warning line: the message's text with a "[Warning]" prefix on the console and in
+    /// the file, without it to the listeners.
+    /// </summary>
     public static void Warn(object? message) => Write(LogLevel.Warning, message?.ToString() ?? "Null");
 
+    /// <summary>
+    /// Writes an error line: the message's text with an "[Error]" prefix on the console and in the
+    /// file, without it to the listeners. The game goes on.
+    /// </summary>
     public static void Error(object? message) => Write(LogLevel.Error, message?.ToString() ?? "Null");
 
     /// <summary>Writes an error line with the exception's type, message and stack trace.</summary>

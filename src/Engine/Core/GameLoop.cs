@@ -13,8 +13,8 @@ public interface IFrameRenderer
 /// <summary>
 /// The engine's frame loop. One call of <see cref="RunFrame"/> is one frame, in this order:
 /// (1) input; (2) fixed steps of <see cref="Time.FixedStepSeconds"/> while the accumulated game
-/// time allows (fixed updates, physics, trigger and collision callbacks), none at time scale 0;
-/// (3) Start for new behaviours, UI events, Update; (4) due delayed calls and routines;
+/// time allows (FixedStep callbacks, physics, trigger and contact callbacks), none at time scale 0;
+/// (3) OnStart for new behaviours, UI events, OnUpdate; (4) due delayed calls and routines;
 /// animation; (5) AfterUpdate; (6) rendering with the GUI pass; (7) end-of-frame routines,
 /// deferred destroys, a requested scene load, and the settings write-through.
 /// </summary>

@@ -10,6 +10,11 @@ public sealed class ObjectTemplate
     private readonly Func<SceneObject> _build;
     private (string Tag, Vector3 Scale)? _root;
 
+    /// <summary>
+    /// A template named <paramref name="name"/>: <paramref name="build"/> makes one fresh root
+    /// object, with its children and components, per spawn, and the root is renamed after the
+    /// template.
+    /// </summary>
     public ObjectTemplate(string name, Func<SceneObject> build)
     {
         this.Name = name;
@@ -56,5 +61,6 @@ public sealed class ObjectTemplate
         return root;
     }
 
+    /// <summary>"ObjectTemplate" and the template's name, for log lines.</summary>
     public override string ToString() => $"ObjectTemplate {Name}";
 }

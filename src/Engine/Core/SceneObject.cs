@@ -2,8 +2,8 @@ namespace FleetPark.Engine;
 
 /// <summary>
 /// A scene object: a name, a tag, an active flag, a transform and a list of components.
-/// Objects made while a scene or template is being built get their OnCreate calls after the build;
-/// objects made during play are awoken at once.
+/// Objects made while a scene or template is being built get their creation steps (OnCreate) after
+/// the build; components added to an active object during play get theirs at once.
 /// </summary>
 public sealed partial class SceneObject : Entity
 {
@@ -14,6 +14,10 @@ public sealed partial class SceneObject : Entity
     private bool _localActive = true;
     private string _tag = Untagged;
 
+    /// <summary>
+    /// Makes an active object named <paramref name="name"/> with only its transform, at the root of
+    /// the current scene.
+    /// </summary>
     public SceneObject(string name = "New Scene Object")
     {
         this.Name = name;
@@ -29,6 +33,10 @@ public sealed partial class SceneObject : Entity
             AddComponent(type);
     }
 
+    /// <summary>
+    /// The object's transform: position, rotation, scale and place in the hierarchy; every object
+    /// has exactly one.
+    /// </summary>
     public Transform Transform { get; }
 
     /// <summary>The tag, compared exactly and case-sensitively.</summary>
@@ -56,10 +64,11 @@ public sealed partial class SceneObject : Entity
     /// <summary>Position in the world's creation order; searches and updates follow it.</summary>
     internal long Order { get; set; }
 
+    /// <summary>Whether the object's tag is exactly <paramref name="tagName"/> (ordinal, case-sensitive).</summary>
     public bool CompareTag(string tagName) => string.Equals(_tag, tagName, StringComparison.Ordinal);
 
     /// <summary>
-    /// Activates or deactivates the object. OnEnable/OnDisable run at once for every component
+    /// Activates or deactivates the object. OnEnabled/OnDisabled run at once for every component
     /// whose effective state changes; deactivation stops the routines of the whole subtree.
     /// </summary>
     public void Activate(bool value)
@@ -70,8 +79,18 @@ public sealed partial class SceneObject : Entity
         World.OnActiveChanged(this);
     }
 
+    /// <summary>
+    /// Adds a new component of type <typeparamref name="T"/> and returns it. On an active object
+    /// its creation step and enabled callback run at once (during a scene or template build, when
+    /// the build ends); on an inactive object they wait for its first activation.
+    /// </summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddCreated(new T());
 
+    /// <summary>
+    /// Adds a new component of the given type, like <see cref="AddComponent{T}"/>; throws
+    /// <see cref="ArgumentException"/> for a type that is not a component, or for
+    /// <see cref="Engine.Transform"/>.
+    /// </summary>
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type == typeof(Transform))
@@ -92,6 +111,10 @@ public sealed partial class SceneObject : Entity
         Components.Add(component);
     }
 
+    /// <summary>
+    /// The first live component of type <typeparamref name="T"/> (a class or an interface) on this
+    /// object, or null.
+    /// </summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in Components)
@@ -102,6 +125,10 @@ public sealed partial class SceneObject : Entity
         return null;
     }
 
+    /// <summary>
+    /// Every live component of type <typeparamref name="T"/> on this object, in the order they were
+    /// added; a new array on each call.
+    /// </summary>
     public T[] GetComponents<T>() where T : class
     {
         var found = new List<T>();
@@ -130,6 +157,11 @@ public sealed partial class SceneObject : Entity
         return null;
     }
 
+    /// <summary>
+    /// Every live component of type <typeparamref name="T"/> on this object and below it, depth
+    /// first in sibling order; inactive parts of the tree are skipped unless
+    /// <paramref name="includeInactive"/>.
+    /// </summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();

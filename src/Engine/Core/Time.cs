@@ -21,16 +21,29 @@ public static class Time
     /// <summary>Game seconds since start (the fixed clock while inside a fixed step).</summary>
     public static float GameSeconds => InFixedStep ? FixedSeconds : (float)GameSecondsPrecise;
 
+    /// <summary>
+    /// Game seconds since boot as a double: the sum of every frame's scaled length, advanced as the
+    /// frame begins (phase 1); unlike <see cref="GameSeconds"/> it stays on the frame clock inside
+    /// a fixed step.
+    /// </summary>
     public static double GameSecondsPrecise { get; private set; }
 
     /// <summary>Real seconds since start, as the frames were capped.</summary>
     public static float CappedRealSeconds => (float)CappedRealSecondsPrecise;
 
+    /// <summary>
+    /// Real seconds since boot as a double, each frame cut to <see cref="MaxFrameStep"/>; real-time
+    /// routine waits count on this clock.
+    /// </summary>
     public static double CappedRealSecondsPrecise { get; private set; }
 
     /// <summary>Game seconds counted in fixed steps.</summary>
     public static float FixedSeconds => (float)FixedSecondsPrecise;
 
+    /// <summary>
+    /// Game seconds counted in fixed steps, as a double: it grows by <see cref="FixedStepSeconds"/>
+    /// as each fixed step begins (phase 2).
+    /// </summary>
     public static double FixedSecondsPrecise { get; private set; }
 
     /// <summary>Length of one physics step.</summary>
@@ -39,12 +52,19 @@ public static class Time
     /// <summary>Real seconds since the game started, uncapped.</summary>
     public static float RealSeconds => (float)RealSecondsPrecise;
 
+    /// <summary>
+    /// Real seconds since boot as a double, uncapped: the sum of the frame lengths the host
+    /// reported.
+    /// </summary>
     public static double RealSecondsPrecise { get; private set; }
 
     /// <summary>Number of frames begun since start.</summary>
     public static int FrameNumber { get; private set; }
 
-    /// <summary>True while fixed updates and physics run.</summary>
+    /// <summary>
+    /// True during a fixed step (phase 2): while the FixedStep callbacks, the physics step and its
+    /// trigger and contact callbacks run.
+    /// </summary>
     public static bool InFixedStep { get; internal set; }
 
     /// <summary>Speed of game time: 1 normal, 0 frozen (real-time waits still run).</summary>

@@ -3,12 +3,15 @@ namespace FleetPark.Engine;
 /// <summary>Which frame a rotation or translation is expressed in.</summary>
 public enum RelativeTo
 {
+    /// <summary>Along the world axes (Y up, +Z forward, +X right).</summary>
     World,
+
+    /// <summary>Along the object's own axes, as its rotation turns them.</summary>
     Self,
 }
 
 /// <summary>
-/// Position, rotation and scale of a game object, and its place in the hierarchy (parent,
+/// Position, rotation and scale of a scene object, and its place in the hierarchy (parent,
 /// children in sibling order). World values are cached and recomputed when a local value of the
 /// transform or of one of its parents changes.
 /// </summary>
@@ -33,12 +36,17 @@ public sealed class Transform : Component
     /// <summary>Set on every change of the placement; a system may clear it after reading.</summary>
     public bool Moved { get; set; }
 
+    /// <summary>
+    /// The parent transform, or null for a root object. Setting it keeps the world placement and
+    /// puts the transform last among its new siblings (see <see cref="SetParent"/>).
+    /// </summary>
     public Transform? Parent
     {
         get => _parent;
         set => SetParent(value, true);
     }
 
+    /// <summary>The topmost transform above this one; the transform itself when it has no parent.</summary>
     public Transform Root
     {
         get
@@ -50,12 +58,21 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>How many direct children the transform has.</summary>
     public int ChildCount => ChildList.Count;
 
+    /// <summary>
+    /// The direct child at <paramref name="index"/> in sibling order (0 is the first); throws when
+    /// the index is out of range.
+    /// </summary>
     public Transform GetChild(int index) => ChildList[index];
 
     // ----- local values -----
 
+    /// <summary>
+    /// Position relative to the parent, in the parent's space (its rotation and scale applied); the
+    /// world position for a root object.
+    /// </summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -66,6 +83,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Rotation relative to the parent; normalized when set.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
@@ -76,6 +94,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Scale along the object's own axes, relative to the parent; (1, 1, 1) by default.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -86,6 +105,10 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>
+    /// <see cref="LocalRotation"/> as Euler angles in degrees, each read back in 0–360 (roll about
+    /// Z first, then pitch about X, then yaw about Y; see <see cref="Orientation"/>).
+    /// </summary>
     public Vector3 LocalEulerDegrees
     {
         get => Orientation.ToEuler(_localRotation);
@@ -94,6 +117,10 @@ public sealed class Transform : Component
 
     // ----- world values -----
 
+    /// <summary>
+    /// World position in world units (Y up); setting it moves the local position so the object
+    /// lands there under its parent.
+    /// </summary>
     public Vector3 Position
     {
         get
@@ -104,6 +131,10 @@ public sealed class Transform : Component
         set => LocalPosition = _parent is null ? value : _parent.ToLocalPoint(value);
     }
 
+    /// <summary>
+    /// World rotation; setting it changes the local rotation so the object ends up turned that way
+    /// under its parent.
+    /// </summary>
     public Quaternion Rotation
     {
         get
@@ -114,6 +145,10 @@ public sealed class Transform : Component
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
+    /// <summary>
+    /// <see cref="Rotation"/> as Euler angles in degrees, each read back in 0–360 (Z, then X, then
+    /// Y; see <see cref="Orientation"/>).
+    /// </summary>
     public Vector3 EulerDegrees
     {
         get => Orientation.ToEuler(Rotation);
@@ -130,6 +165,10 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>
+    /// The matrix that takes a point in this object's space (scale, rotation, position, then the
+    /// parents') to the world.
+    /// </summary>
     public Matrix4x4 LocalToWorld
     {
         get
@@ -139,18 +178,29 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>
+    /// The inverse of <see cref="LocalToWorld"/>; the identity when that cannot be inverted (a
+    /// scale of 0).
+    /// </summary>
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 
+    /// <summary>
+    /// The object's +Z axis in world space, as a unit vector; setting it turns the object to look
+    /// along the vector with world up kept as up.
+    /// </summary>
     public Vector3 Forward
     {
         get => Vector3.Transform(Orientation.Forward, Rotation);
         set => Rotation = Orientation.LookRotation(value);
     }
 
+    /// <summary>The object's +X axis in world space, as a unit vector.</summary>
     public Vector3 Right => Vector3.Transform(Orientation.Right, Rotation);
 
+    /// <summary>The object's +Y axis in world space, as a unit vector.</summary>
     public Vector3 Up => Vector3.Transform(Orientation.Up, Rotation);
 
+    /// <summary>Sets the world position, then the world rotation, in one call.</summary>
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
     {
         Position = worldPosition;
@@ -159,8 +209,16 @@ public sealed class Transform : Component
 
     // ----- conversions -----
 
+    /// <summary>
+    /// Where a point given in this object's space (scale, rotation and position applied) lies in
+    /// the world.
+    /// </summary>
     public Vector3 ToWorldPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
 
+    /// <summary>
+    /// Where a world point lies in this object's space; the inverse of <see cref="ToWorldPoint"/>
+    /// (the point unchanged when the scale is 0).
+    /// </summary>
     public Vector3 ToLocalPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocal);
 
     /// <summary>Rotates by Euler angles in degrees, about the object's own axes by default.</summary>
@@ -173,6 +231,10 @@ public sealed class Transform : Component
             Rotation = delta * Rotation;
     }
 
+    /// <summary>
+    /// Rotates by Euler angles in degrees (Z, then X, then Y), about the object's own axes by
+    /// default.
+    /// </summary>
     public void Rotate(float x, float y, float z, RelativeTo relativeTo = RelativeTo.Self) => Rotate(new Vector3(x, y, z), relativeTo);
 
     /// <summary>Rotates by <paramref name="angle"/> degrees about an axis (own axes by default).</summary>
@@ -200,8 +262,16 @@ public sealed class Transform : Component
             Rotation = Orientation.LookRotation(direction, worldUp);
     }
 
+    /// <summary>
+    /// Turns the object so its forward axis points at a world position, keeping world up as up;
+    /// does nothing when the position is its own.
+    /// </summary>
     public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Orientation.Up);
 
+    /// <summary>
+    /// Turns the object so its forward axis points at the target's world position, keeping world up
+    /// as up.
+    /// </summary>
     public void LookAt(Transform target) => LookAt(target.Position, Orientation.Up);
 
     // ----- hierarchy -----
@@ -236,8 +306,16 @@ public sealed class Transform : Component
         World.OnParentChanged(this);
     }
 
+    /// <summary>
+    /// The index among the parent's children (0 is first); for a root object, the index among the
+    /// live root objects of its scene.
+    /// </summary>
     public int GetSiblingIndex() => _parent is null ? World.RootIndex(this) : _parent.ChildList.IndexOf(this);
 
+    /// <summary>
+    /// Moves the transform to <paramref name="index"/> among its parent's children, clamped to the
+    /// list; UI later in the order draws on top. Does nothing for a root object.
+    /// </summary>
     public void SetSiblingIndex(int index)
     {
         if (_parent is null)
@@ -249,6 +327,7 @@ public sealed class Transform : Component
     /// <summary>Moves the transform to the end of its parent's children (drawn last, on top).</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
+    /// <summary>Moves the transform to the front of its parent's children (drawn first, under the others).</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>A direct child by name, or a path of names below this transform ("Body/Wheel").</summary>
@@ -273,6 +352,7 @@ public sealed class Transform : Component
         return current;
     }
 
+    /// <summary>Whether <paramref name="other"/> is this transform or one of its parents, at any depth.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t._parent)

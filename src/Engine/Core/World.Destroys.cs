@@ -35,7 +35,7 @@ internal static partial class World
                 }
             }
         }
-        // A destroy may ask for more destroys (OnDestroy code); keep going until none is left.
+        // A destroy may ask for more destroys (OnDestroyed code); keep going until none is left.
         for (var i = 0; i < PendingDestroy.Count; i++)
         {
             switch (PendingDestroy[i])
@@ -57,7 +57,7 @@ internal static partial class World
     {
         if (go.Destroyed)
             return;
-        // Unhook first so searches made from OnDisable/OnDestroy no longer see the tree.
+        // Unhook first so searches made from OnDisabled/OnDestroyed no longer see the tree.
         go.Transform.Parent?.ChildList.Remove(go.Transform);
         TearDown(go);
     }

@@ -63,7 +63,7 @@ internal static partial class World
         }
     }
 
-    /// <summary>OnCreate (once), then OnEnable if the component is switched on.</summary>
+    /// <summary>OnCreate (once), then OnEnabled if the component is switched on.</summary>
     private static void Create(Component c)
     {
         if (c.Destroyed || c.DestroyRequested)
@@ -149,7 +149,7 @@ internal static partial class World
 
     internal static void BeginBuild() => BuildQueues.Push(new List<Component>());
 
-    /// <summary>Ends a build: OnCreate and OnEnable for every component built on an active object, in order.</summary>
+    /// <summary>Ends a build: OnCreate and OnEnabled for every component built on an active object, in order.</summary>
     internal static void EndBuild()
     {
         var queue = BuildQueues.Pop();
@@ -185,7 +185,7 @@ internal static partial class World
 
     // ----- the frame phases -----
 
-    /// <summary>Start for every awoken behaviour that is switched on and has not started yet.</summary>
+    /// <summary>OnStart for every created behaviour that is switched on and has not started yet.</summary>
     internal static void RunStarts()
     {
         if (_pendingStart.Count == 0)

@@ -1,10 +1,10 @@
 namespace FleetPark.Engine;
 
 /// <summary>
-/// The one live world: every game object in creation order, the lifecycle bookkeeping of its
-/// components (awake, enable, start, the per-frame lists), deferred destroys and scene swaps.
-/// The loop drives it; game code reaches it through <see cref="Entity"/>, <see cref="SceneObject"/>
-/// and <see cref="SceneLoader"/>.
+/// The one live world: every scene object in creation order, the lifecycle bookkeeping of its
+/// components (creation, enabled and start steps, the per-frame lists), deferred destroys and
+/// scene swaps. The loop drives it; game code reaches it through <see cref="Entity"/>,
+/// <see cref="SceneObject"/> and <see cref="SceneLoader"/>.
 /// </summary>
 internal static partial class World
 {

@@ -6,7 +6,10 @@ namespace FleetPark.Engine;
 /// </summary>
 public static class FloatMath
 {
+    /// <summary>Multiply degrees by this to get radians (π / 180).</summary>
     public const float DegToRad = MathF.PI / 180f;
+
+    /// <summary>Multiply radians by this to get degrees (180 / π).</summary>
     public const float RadToDeg = 180f / MathF.PI;
 
     /// <summary>Clamps to the range 0–1.</summary>

@@ -7,8 +7,13 @@ namespace FleetPark.Engine;
 /// </summary>
 public static class Orientation
 {
+    /// <summary>World forward, +Z: the way an unturned object faces.</summary>
     public static readonly Vector3 Forward = new(0, 0, 1);
+
+    /// <summary>World up, +Y.</summary>
     public static readonly Vector3 Up = new(0, 1, 0);
+
+    /// <summary>World right, +X.</summary>
     public static readonly Vector3 Right = new(1, 0, 0);
 
     /// <summary>The rotation of the given Euler angles in degrees.</summary>
@@ -17,6 +22,10 @@ public static class Orientation
         * Quaternion.CreateFromAxisAngle(Right, x * FloatMath.DegToRad)
         * Quaternion.CreateFromAxisAngle(Forward, z * FloatMath.DegToRad);
 
+    /// <summary>
+    /// The rotation of Euler angles in degrees given as a vector (X pitch, Y yaw, Z roll), applied
+    /// Z, then X, then Y.
+    /// </summary>
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
     /// <summary>The Euler angles in degrees (each in 0–360) of a rotation.</summary>
@@ -71,6 +80,10 @@ public static class Orientation
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>
+    /// The rotation that turns +Z to <paramref name="forward"/> with world up (+Y) kept as up; the
+    /// identity for a zero vector.
+    /// </summary>
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Up);
 
     /// <summary>Angle in degrees between two rotations.</summary>

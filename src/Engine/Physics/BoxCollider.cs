@@ -6,6 +6,10 @@ public sealed class BoxCollider : Collider
     private Vector3 _center;
     private Vector3 _size = Vector3.One;
 
+    /// <summary>
+    /// Middle of the box in the object's local space, so it is scaled and turned with the object;
+    /// queries see a change at once, contacts and triggers from the next physics step.
+    /// </summary>
     public Vector3 Center
     {
         get => _center;
@@ -16,6 +20,11 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    /// <summary>
+    /// Edge lengths along the object's local axes before its scale (1 × 1 × 1 by default; negative
+    /// values count as positive); queries see a change at once, contacts and triggers from the next
+    /// physics step.
+    /// </summary>
     public Vector3 Size
     {
         get => _size;

@@ -1,13 +1,18 @@
 namespace FleetPark.Engine;
 
-/// <summary>A rectangle of <see cref="Size"/> round the object's position (plus the offset).</summary>
+/// <summary>A rectangle of <see cref="Size"/> round the object's position.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
     private static readonly int[][] Whole = [[0, 1, 2, 3]];
     private Vector2 _size = Vector2.One;
 
+    /// <summary>A 1 × 1 rectangle centred on the object's position.</summary>
     public BoxCollider2D() => Pieces = Whole;
 
+    /// <summary>
+    /// Width (local x) and height (local y) of the rectangle before the object's scale; negative
+    /// values count as positive. Seen from the next physics step.
+    /// </summary>
     public Vector2 Size
     {
         get => _size;

@@ -11,6 +11,10 @@ public sealed class CapsuleCollider : Collider
     private float _height = 2f;
     private int _direction = 1;
 
+    /// <summary>
+    /// Middle of the capsule in the object's local space; queries see a change at once, contacts
+    /// and triggers from the next physics step.
+    /// </summary>
     public Vector3 Center
     {
         get => _center;
@@ -21,6 +25,10 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>
+    /// Radius of the caps and the cylinder before scale (0.5 by default, never below 0), scaled by
+    /// the larger of the object's two scales across the capsule's axis.
+    /// </summary>
     public float Radius
     {
         get => _radius;

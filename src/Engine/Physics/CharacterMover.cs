@@ -22,11 +22,15 @@ public sealed class CharacterMover : Collider
     private float _radius = 0.5f;
     private float _height = 2f;
 
-    // Kept by the physics world: where the controller was at the last physics step.
+    // Kept by the physics world: where the mover was at the last physics step.
     internal int SyncedVersion;
     internal Vector3 StepPosition;
     internal Vector3 StepVelocity;
 
+    /// <summary>
+    /// Offset of the capsule's middle from the object's position, multiplied by the object's scale
+    /// but not turned by its rotation.
+    /// </summary>
     public Vector3 Center
     {
         get => _center;
@@ -37,6 +41,10 @@ public sealed class CharacterMover : Collider
         }
     }
 
+    /// <summary>
+    /// Radius of the upright capsule before scale (0.5 by default, at least 0.001), scaled by the
+    /// larger of the object's x and z scale.
+    /// </summary>
     public float Radius
     {
         get => _radius;
@@ -47,6 +55,10 @@ public sealed class CharacterMover : Collider
         }
     }
 
+    /// <summary>
+    /// Length of the upright capsule from bottom to top before scale (2 by default), scaled by the
+    /// object's y scale; never shorter than its diameter.
+    /// </summary>
     public float Height
     {
         get => _height;
@@ -57,10 +69,10 @@ public sealed class CharacterMover : Collider
         }
     }
 
-    /// <summary>Steepest slope, in degrees, the controller stands on and walks up.</summary>
+    /// <summary>Steepest slope, in degrees, the mover stands on and walks up; read by each <see cref="Move"/>.</summary>
     public float SlopeLimit { get; set; } = 45f;
 
-    /// <summary>Highest ledge, in metres, the controller steps onto while walking.</summary>
+    /// <summary>Highest ledge, in metres, the mover steps onto while walking; read by each <see cref="Move"/>.</summary>
     public float StepOffset { get; set; } = 0.3f;
 
     /// <summary>Gap within which a surface already counts as touched (keeps the grounded flag steady).</summary>
@@ -78,7 +90,7 @@ public sealed class CharacterMover : Collider
     /// <summary>Speed of the last move: the distance really covered over the frame's time.</summary>
     public Vector3 Velocity { get; private set; }
 
-    /// <summary>A controller never acts as a trigger.</summary>
+    /// <summary>A mover never acts as a trigger.</summary>
     internal override bool ActsAsTrigger => false;
 
     internal override void BuildShape(ref WorldShape s) => Place(ref s, Transform.Position);
@@ -96,7 +108,7 @@ public sealed class CharacterMover : Collider
 
     /// <summary>
     /// Moves by <paramref name="motion"/> (world units, not scaled by time) at once, colliding on
-    /// the way; call it from Update or FixedStep. Hits are reported to this object's behaviours
+    /// the way; call it from OnUpdate or FixedStep. Hits are reported to this object's behaviours
     /// through OnMoverHit before the call returns.
     /// </summary>
     public MoveContacts Move(Vector3 motion)
@@ -196,7 +208,7 @@ public sealed class CharacterMover : Collider
         return position;
     }
 
-    /// <summary>Lifts the controller onto a ledge no higher than <see cref="StepOffset"/> above its feet, if there is room.</summary>
+    /// <summary>Lifts the mover onto a ledge no higher than <see cref="StepOffset"/> above its feet, if there is room.</summary>
     private bool TryStepUp(ref Vector3 position, Collider ledge, Vector3 delta, Vector3 normal, in WorldShape shape)
     {
         var horizontal = new Vector3(delta.X, 0f, delta.Z);
@@ -261,7 +273,7 @@ public sealed class CharacterMover : Collider
         if (_hits.Count == 0 || !PhysicsCallbacks.Listens(SceneObject, PhysicsCallback.MoverHit))
             return;
         var direction = length > 0f ? motion / length : Vector3.Zero;
-        // Copy first: a handler may move this controller again.
+        // Copy first: a handler may move this mover again.
         var hits = _hits.ToArray();
         foreach (var (other, point, normal) in hits)
         {

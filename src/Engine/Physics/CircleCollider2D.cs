@@ -1,10 +1,14 @@
 namespace FleetPark.Engine;
 
-/// <summary>A circle round the object's position (plus the offset); the radius grows with the larger scale of x and y.</summary>
+/// <summary>A circle round the object's position; the radius grows with the larger scale of x and y.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
     private float _radius = 0.5f;
 
+    /// <summary>
+    /// Radius before scale (0.5 by default, never below 0), scaled by the larger of the object's x
+    /// and y scale. Seen from the next physics step.
+    /// </summary>
     public float Radius
     {
         get => _radius;

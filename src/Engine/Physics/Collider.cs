@@ -3,7 +3,8 @@ namespace FleetPark.Engine;
 /// <summary>
 /// Base of the 3D colliders. A collider takes part in physics while it is enabled on an active
 /// object: it joins the world when enabled and leaves when disabled, deactivated or destroyed
-/// (its contacts and trigger overlaps then end with an exit at the next physics step).
+/// (its contacts and trigger overlaps then end, with OnContactEnded or OnTriggerLeft, at the
+/// next physics step).
 /// Its shape is given in the object's local space and follows the transform's world position,
 /// rotation and scale. A collider under a <see cref="RigidBody"/> (on the same object or a
 /// parent) moves with that body; any other collider is static scenery.
@@ -37,8 +38,9 @@ public abstract class Collider : Behaviour
     private bool _paramsDirty = true;
 
     /// <summary>
-    /// A trigger reports overlaps (OnTriggerEntered/Stay/Exit) instead of pushing things apart.
-    /// Trigger events need a rigid body or character controller on one of the two sides.
+    /// A trigger reports overlaps (OnTriggerEntered, OnTriggerStaying, OnTriggerLeft) instead of
+    /// pushing things apart. Trigger events need a rigid body or character mover on one of the two
+    /// sides.
     /// </summary>
     public bool IsTrigger
     {

@@ -12,6 +12,7 @@ public readonly struct ContactPoint
         this.OtherCollider = otherCollider;
     }
 
+    /// <summary>Where the two surfaces touch, in world space.</summary>
     public Vector3 Point { get; }
 
     /// <summary>Points from the other collider towards this one (up, for a car on the ground).</summary>
@@ -20,13 +21,15 @@ public readonly struct ContactPoint
     /// <summary>Distance between the surfaces here: negative while they overlap.</summary>
     public float Separation { get; }
 
+    /// <summary>The collider of the object that receives the callback.</summary>
     public Collider ThisCollider { get; }
 
+    /// <summary>The collider it touches.</summary>
     public Collider OtherCollider { get; }
 }
 
 /// <summary>
-/// What a collision callback learns about the contact, from the receiving side: the other
+/// What a contact callback learns about the contact, from the receiving side: the other
 /// collider, its object and body, how fast the two met and where they touch.
 /// The engine fills the same object again for the next callback once this one returns, so copy
 /// out what must be kept (an exit carries no contact points).
@@ -50,8 +53,16 @@ public sealed class Collision
     /// <summary>Total impulse the solver applied to push the two apart in that step (N·s).</summary>
     public Vector3 Impulse { get; private set; }
 
+    /// <summary>
+    /// How many points <see cref="GetContact"/> gives: up to 4, and 0 in
+    /// <see cref="GameBehaviour.OnContactEnded"/>.
+    /// </summary>
     public int ContactCount { get; private set; }
 
+    /// <summary>
+    /// The contact point at <paramref name="index"/>, from 0 to <see cref="ContactCount"/> − 1;
+    /// throws outside that range.
+    /// </summary>
     public ContactPoint GetContact(int index)
     {
         if ((uint)index >= (uint)ContactCount)

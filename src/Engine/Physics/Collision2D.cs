@@ -12,6 +12,7 @@ public readonly struct ContactPoint2D
         this.OtherCollider = otherCollider;
     }
 
+    /// <summary>Where the two shapes touch, in the world's XY plane.</summary>
     public Vector2 Point { get; }
 
     /// <summary>Points from the other collider towards the receiving one.</summary>
@@ -57,8 +58,10 @@ public sealed class Collision2D
     /// <summary>The receiving collider.</summary>
     public Collider2D OtherCollider { get; private set; } = null!;
 
+    /// <summary>The 2D body of the other side (the collider that was hit), or null when it has none.</summary>
     public RigidBody2D? Body { get; private set; }
 
+    /// <summary>The 2D body of the receiving collider, or null when it has none.</summary>
     public RigidBody2D? OtherBody { get; private set; }
 
     /// <summary>The other side: its body's object when it has one, otherwise the collider's object.</summary>
@@ -67,6 +70,7 @@ public sealed class Collision2D
     /// <summary>The other body's velocity minus the receiving one's.</summary>
     public Vector2 RelativeVelocity { get; private set; }
 
+    /// <summary>The one contact point, at index 0; throws for any other index.</summary>
     public ContactPoint2D GetContact(int index) =>
         index == 0 ? _contact : throw new ArgumentOutOfRangeException(nameof(index));
 }

@@ -12,6 +12,10 @@ public sealed class HeightField
     private int _resolution;
     private Vector3 _size = new(100f, 20f, 100f);
 
+    /// <summary>
+    /// A flat field (every sample 0) with <paramref name="heightmapResolution"/> samples per side,
+    /// at least 2, and a size of 100 × 20 × 100.
+    /// </summary>
     public HeightField(int heightmapResolution = 33)
     {
         _resolution = Math.Max(2, heightmapResolution);

@@ -113,6 +113,10 @@ public static class Physics
         }
     }
 
+    /// <summary>
+    /// Whether contacts and trigger events between the two layers are switched off by
+    /// <see cref="IgnoreLayerPair"/>; layers outside 0–31 are never ignored.
+    /// </summary>
     public static bool IsLayerPairIgnored(int layer1, int layer2) => !LayersCollide(layer1, layer2);
 
     /// <summary>Stops (or restarts) contacts and trigger events between two colliders.</summary>

@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace FleetPark.Engine;
 
 /// <summary>
-/// Trigger and collision callbacks. After the whole step, this step's pairs are merged with the
-/// last step's (both sorted by the colliders' creation order): a new pair enters, a pair in both
-/// stays, a pair that is gone (apart, or a side disabled, deactivated or destroyed) exits.
+/// Trigger and contact callbacks. After the whole step, this step's pairs are merged with the
+/// last step's (both sorted by the colliders' creation order): a new pair has entered or began, a
+/// pair in both is staying, a pair that is gone (apart, or a side disabled, deactivated or
+/// destroyed) has left or ended.
 /// Each event goes to every behaviour on the collider's object, and on its rigid body's object
 /// when that is another one, enabled or not, as long as the object is active.
 /// </summary>

@@ -93,7 +93,7 @@ internal static partial class PhysicsWorld
         }
         else
         {
-            // A character controller meets scenery through its own moves, not through the solver.
+            // A character mover meets scenery through its own moves, not through the solver.
             if (rbA is null && rbB is null)
                 return;
             // Reach as far as the two can close in on each other in this step, so the solver

@@ -116,7 +116,7 @@ internal static partial class PhysicsWorld
         found.Sort(static (x, y) => x.Id.CompareTo(y.Id));
     }
 
-    /// <summary>Solid colliders near a box, for the character controller's moves.</summary>
+    /// <summary>Solid colliders near a box, for the character mover's moves.</summary>
     internal static void GatherSolids(in Aabb box, List<Collider> found)
     {
         Grid.Query(box, found);

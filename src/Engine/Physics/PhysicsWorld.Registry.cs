@@ -167,7 +167,7 @@ internal static partial class PhysicsWorld
         }
     }
 
-    /// <summary>A controller moved itself: keep its cell in the grid current for the next query.</summary>
+    /// <summary>A mover moved itself: keep its cell in the grid current for the next query.</summary>
     internal static void OnControllerMoved(CharacterMover cc)
     {
         if (cc.Registered)

@@ -6,7 +6,7 @@ namespace FleetPark.Engine;
 /// The contact solver: sequential impulses on every contact point (no bounce, one friction
 /// coefficient, since the game has no materials) before the bodies travel, then, after they
 /// have, a push that removes what is left of any overlap. Static scenery, kinematic bodies and
-/// character controllers count as infinitely heavy, moving at their own speed.
+/// character movers count as infinitely heavy, moving at their own speed.
 /// </summary>
 internal static partial class PhysicsWorld
 {

@@ -1,19 +1,19 @@
 namespace FleetPark.Engine;
 
 /// <summary>
-/// The 3D physics world, stepped once per fixed step after the fixed updates. One step:
+/// The 3D physics world, stepped once per fixed step after the FixedStep callbacks. One step:
 /// <list type="number">
 /// <item>colliders that moved or changed since the last step (teleports, settings, moved
 /// scenery) are refreshed in the broad phase;</item>
-/// <item>gravity, forces and drag change the velocities of the dynamic bodies;</item>
+/// <item>gravity, forces and damping change the velocities of the dynamic bodies;</item>
 /// <item>every collider that moved since the last look looks up its neighbours in the grid,
 /// reaching as far as the bodies can travel in this step; pairs where nothing moved are carried
 /// over untouched;</item>
 /// <item>contacts are solved on the velocities, so a resting body never sinks in the first
 /// place; then the bodies travel (kinematic ones to where game code sent them) and what is
 /// left of any overlap is pushed out;</item>
-/// <item>the pairs found are compared with the last step's and the enter, stay and exit
-/// callbacks go out, in the colliders' creation order;</item>
+/// <item>the pairs found are compared with the last step's and the entered, staying and left (or
+/// began and ended) callbacks go out, in the colliders' creation order;</item>
 /// <item>the 2D colliders report the contacts that began.</item>
 /// </list>
 /// </summary>

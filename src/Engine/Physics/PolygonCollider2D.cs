@@ -8,6 +8,7 @@ public sealed class PolygonCollider2D : Collider2D
 {
     private Vector2[] _points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
 
+    /// <summary>A 1 × 1 square centred on the object's position until <see cref="Points"/> is set.</summary>
     public PolygonCollider2D() => Pieces = Convex2D.Decompose(_points);
 
     /// <summary>The outline's corners (a copy; assign a new array to change the shape).</summary>

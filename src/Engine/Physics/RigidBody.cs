@@ -58,7 +58,10 @@ public sealed class RigidBody : Component
     internal Vector3 Correction;
     internal Vector3 InvInertiaLocal = Vector3.One;
 
-    /// <summary>Velocity of the centre of mass in m/s. Setting it wakes the body.</summary>
+    /// <summary>
+    /// Velocity of the centre of mass in m/s, as the last physics step left it. Setting it wakes the
+    /// body; the next physics step moves it from there.
+    /// </summary>
     public Vector3 Velocity
     {
         get => _velocity;
@@ -70,7 +73,10 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>Angular velocity in radians per second about the world axes. Setting it wakes the body.</summary>
+    /// <summary>
+    /// Angular velocity in radians per second about the world axes, as the last physics step left
+    /// it. Setting it wakes the body; the next physics step turns it from there.
+    /// </summary>
     public Vector3 AngularVelocity
     {
         get => _angularVelocity;
@@ -82,7 +88,7 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>Mass in kilograms (at least 1e-7).</summary>
+    /// <summary>Mass in kilograms (at least 1e-7); a change counts from the next physics step.</summary>
     public float Mass
     {
         get => _mass;
@@ -164,6 +170,10 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>
+    /// The centre of mass in world space: <see cref="CenterOfMass"/> placed by the body's current
+    /// position and rotation.
+    /// </summary>
     public Vector3 WorldCenterOfMass => Position + Vector3.Transform(CenterOfMass, Rotation);
 
     /// <summary>The body's position; setting it teleports the body (and its transform) at once.</summary>
@@ -295,12 +305,21 @@ public sealed class RigidBody : Component
         _velocity = _angularVelocity = Vector3.Zero;
     }
 
+    /// <summary>
+    /// Wakes a sleeping body, so the next physics step moves it again; setting a velocity, adding a
+    /// force or moving the body wakes it too.
+    /// </summary>
     public void WakeUp()
     {
         Sleeping = false;
         StillTime = 0f;
     }
 
+    /// <summary>
+    /// Whether the body sleeps: it stayed below <see cref="SleepThreshold"/> for half a second of
+    /// physics steps (or <see cref="Sleep"/> was called), and the physics step leaves it where it
+    /// is until something wakes it.
+    /// </summary>
     public bool IsSleeping() => Sleeping;
 
     internal override void EngineEnable() => PhysicsWorld.Register(this);

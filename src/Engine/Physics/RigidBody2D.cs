@@ -29,6 +29,10 @@ public sealed class RigidBody2D : Component
     internal bool HasTargetRotation;
     internal float TargetRotation;
 
+    /// <summary>
+    /// How the body moves: dynamic and kinematic bodies follow their velocity and
+    /// <see cref="MovePosition"/> in each physics step, static ones stay put. Dynamic by default.
+    /// </summary>
     public BodyKind2D BodyType { get; set; } = BodyKind2D.Dynamic;
 
     /// <summary>

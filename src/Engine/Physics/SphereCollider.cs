@@ -6,6 +6,10 @@ public sealed class SphereCollider : Collider
     private Vector3 _center;
     private float _radius = 0.5f;
 
+    /// <summary>
+    /// Middle of the sphere in the object's local space; queries see a change at once, contacts and
+    /// triggers from the next physics step.
+    /// </summary>
     public Vector3 Center
     {
         get => _center;
@@ -16,6 +20,11 @@ public sealed class SphereCollider : Collider
         }
     }
 
+    /// <summary>
+    /// Radius before scale (0.5 by default, never below 0), scaled by the largest of the object's
+    /// three scales; queries see a change at once, contacts and triggers from the next physics
+    /// step.
+    /// </summary>
     public float Radius
     {
         get => _radius;

@@ -11,6 +11,10 @@ public sealed class TerrainCollider : Collider
     private int _dataVersion = -1;
     private HeightField? _builtFrom;
 
+    /// <summary>
+    /// The height field made solid: the one set here, otherwise that of the <see cref="Terrain"/>
+    /// on the same object; null when there is neither.
+    /// </summary>
     public HeightField? TerrainData
     {
         get => _data ?? GetComponent<Terrain>()?.TerrainData;

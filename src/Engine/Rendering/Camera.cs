@@ -12,6 +12,7 @@ public enum CameraBackground
     /// <summary>Keep the picture, clear only depth.</summary>
     Depth = 3,
 
+    /// <summary>Clear nothing: the scene draws over whatever the frame already holds.</summary>
     Nothing = 4,
 }
 
@@ -21,6 +22,11 @@ public enum CameraBackground
 /// </summary>
 public interface IPostRenderHook
 {
+    /// <summary>
+    /// Render phase (phase 6): called on each enabled hook of the camera's object right after
+    /// <paramref name="camera"/> drew the scene and the UI. A hook that throws is logged and the
+    /// others still run.
+    /// </summary>
     void OnPostRender(Camera camera);
 }
 
@@ -63,17 +69,34 @@ public sealed class Camera : Behaviour
         set => _fieldOfView = Math.Clamp(value, 1e-2f, 179f);
     }
 
+    /// <summary>
+    /// Distance in world units from the camera to the near clipping plane; nothing closer is drawn
+    /// (0.3 by default).
+    /// </summary>
     public float Near { get; set; } = 0.3f;
 
+    /// <summary>
+    /// Distance in world units to the far clipping plane; nothing farther is drawn, and shadows
+    /// reach no further (1000 by default).
+    /// </summary>
     public float Far { get; set; } = 1000f;
 
     /// <summary>Drawing priority: the enabled camera with the highest depth draws.</summary>
     public float Depth { get; set; }
 
+    /// <summary>What fills the frame before the scene is drawn; the sky gradient by default.</summary>
     public CameraBackground Background { get; set; } = CameraBackground.Skybox;
 
+    /// <summary>
+    /// The colour the frame is cleared to when <see cref="Background"/> is
+    /// <see cref="CameraBackground.SolidColor"/>; its alpha is not used.
+    /// </summary>
     public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f, 0f);
 
+    /// <summary>
+    /// Whether the view is parallel (no perspective, its height set by <see cref="OrthographicSize"/>)
+    /// instead of a perspective of <see cref="FieldOfViewDegrees"/>.
+    /// </summary>
     public bool Orthographic { get; set; }
 
     /// <summary>Half the view's height in world units when <see cref="Orthographic"/>.</summary>
@@ -85,8 +108,10 @@ public sealed class Camera : Behaviour
     /// <summary>Size of the picture in pixels; the host sets it each frame (1920 × 1080 headless).</summary>
     public int PixelWidth { get; set; } = 1920;
 
+    /// <summary>Height of the picture in pixels; the host sets it each frame (1080 headless).</summary>
     public int PixelHeight { get; set; } = 1080;
 
+    /// <summary>Width over height of the picture (1 while the height is 0).</summary>
     public float Aspect => PixelHeight > 0 ? (float)PixelWidth / PixelHeight : 1f;
 
     /// <summary>World to camera space: camera at the origin looking along +Z, +Y up.</summary>
@@ -131,6 +156,10 @@ public sealed class Camera : Behaviour
     public Vector3 ScreenToWorld(Vector3 position) =>
         ViewportToWorld(new Vector3(position.X / Math.Max(1, PixelWidth), position.Y / Math.Max(1, PixelHeight), position.Z));
 
+    /// <summary>
+    /// The world point at a position in the view given as 0–1 fractions (origin bottom-left) and a
+    /// distance <c>z</c> along the view; the inverse of <see cref="ToViewport"/>.
+    /// </summary>
     public Vector3 ViewportToWorld(Vector3 position)
     {
         var x = position.X * 2f - 1f;

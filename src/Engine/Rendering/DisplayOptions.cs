@@ -8,7 +8,10 @@ namespace FleetPark.Engine;
 /// </summary>
 public static class DisplayOptions
 {
+    /// <summary>Settings-store key of the full-screen switch: 1 full screen, 0 windowed.</summary>
     public const string FullScreenKey = "fp.display.fullscreen";
+
+    /// <summary>Settings-store key of the windowed size: an index into <see cref="WindowSizes"/>.</summary>
     public const string WindowSizeKey = "fp.display.size";
 
     /// <summary>The window sizes the settings screen offers, smallest first.</summary>

@@ -2,12 +2,12 @@ namespace FleetPark.Engine;
 
 /// <summary>
 /// Base of everything drawn in the 3D scene: an on/off switch and the list of materials.
-/// A renderer is drawn while it is enabled on an active object.
+/// A drawer is drawn while it is enabled on an active object.
 /// </summary>
 /// <remarks>
 /// <see cref="SharedMaterial"/>/<see cref="SharedMaterials"/> are the materials as configured,
-/// possibly shared with other renderers. <see cref="Material"/>/<see cref="Materials"/> first
-/// replace them with copies owned by this renderer, so a change shows on this object only.
+/// possibly shared with other drawers. <see cref="Material"/>/<see cref="Materials"/> first
+/// replace them with copies owned by this drawer, so a change shows on this object only.
 /// Setting either array swaps what is drawn.
 /// </remarks>
 public abstract class Drawer : Behaviour
@@ -21,7 +21,7 @@ public abstract class Drawer : Behaviour
     /// <summary>The material of slot <paramref name="index"/>, without copying (for the renderer).</summary>
     public Material? GetSharedMaterial(int index) => (uint)index < (uint)_materials.Length ? _materials[index] : null;
 
-    /// <summary>The first material as configured (shared with other renderers that use it).</summary>
+    /// <summary>The first material as configured (shared with other drawers that use it).</summary>
     public Material? SharedMaterial
     {
         get => _materials.Length > 0 ? _materials[0] : null;
@@ -50,7 +50,7 @@ public abstract class Drawer : Behaviour
     }
 
     /// <summary>
-    /// This renderer's own first material: on first use the shared ones are copied, so changing
+    /// This drawer's own first material: on first use the shared ones are copied, so changing
     /// its colour affects only this object. Setting it replaces slot 0.
     /// </summary>
     public Material? Material
@@ -63,7 +63,7 @@ public abstract class Drawer : Behaviour
         set => SharedMaterial = value;
     }
 
-    /// <summary>This renderer's own materials (copied on first use); assign an array to swap them.</summary>
+    /// <summary>This drawer's own materials (copied on first use); assign an array to swap them.</summary>
     public Material?[] Materials
     {
         get

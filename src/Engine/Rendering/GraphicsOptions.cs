@@ -3,8 +3,13 @@ namespace FleetPark.Engine;
 /// <summary>How much of the renderer's work a player's machine is asked to do.</summary>
 public enum GraphicsQuality
 {
+    /// <summary>No shadows: the least work.</summary>
     Low = 0,
+
+    /// <summary>Shadows from a 1024-pixel shadow map, with lightly softened edges.</summary>
     Medium = 1,
+
+    /// <summary>Shadows from a 2048-pixel shadow map, with softer edges.</summary>
     High = 2,
 }
 
@@ -15,8 +20,13 @@ public enum GraphicsQuality
 /// </summary>
 public static class GraphicsOptions
 {
+    /// <summary>Settings-store key of the quality: 0 low, 1 medium, 2 high.</summary>
     public const string QualityKey = "fp.graphics.quality";
+
+    /// <summary>Settings-store key of the multisampling switch: 1 on, 0 off.</summary>
     public const string MultisamplingKey = "fp.graphics.msaa";
+
+    /// <summary>Settings-store key of the frame-rate label: 1 shown, 0 hidden.</summary>
     public const string ShowFrameRateKey = "fp.graphics.fps";
 
     /// <summary>The quality a new player starts with.</summary>

@@ -7,6 +7,10 @@ public static class ImageHeader
 {
     private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
+    /// <summary>
+    /// The width and height a PNG (its IHDR chunk) or a JPEG (its first frame header) declares,
+    /// read without decoding any pixel; false, with both 0, for anything else or a damaged header.
+    /// </summary>
     public static bool TryReadSize(ReadOnlySpan<byte> data, out int width, out int height)
     {
         width = height = 0;

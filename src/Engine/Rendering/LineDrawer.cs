@@ -9,14 +9,25 @@ public sealed class LineDrawer : Drawer
     private Vector3[] _positions = new Vector3[2];
     private int _count = 2;
 
+    /// <summary>
+    /// Ribbon width in world units at the first point, times <see cref="WidthMultiplier"/>; the
+    /// width changes evenly from point to point towards <see cref="EndWidth"/>.
+    /// </summary>
     public float StartWidth { get; set; } = 1f;
 
+    /// <summary>Ribbon width in world units at the last point, times <see cref="WidthMultiplier"/>.</summary>
     public float EndWidth { get; set; } = 1f;
 
+    /// <summary>Scales both widths at once (1 by default).</summary>
     public float WidthMultiplier { get; set; } = 1f;
 
+    /// <summary>
+    /// Colour at the first point, blending evenly towards <see cref="EndColor"/>; tinted by the
+    /// material's colour.
+    /// </summary>
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>Colour at the last point, tinted by the material's colour.</summary>
     public Color EndColor { get; set; } = Color.White;
 
     /// <summary>Points are in world space (true) or in the object's own space.</summary>
@@ -25,6 +36,10 @@ public sealed class LineDrawer : Drawer
     /// <summary>Joins the last point back to the first.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>
+    /// How many points the line has (2 by default; fewer than 2 draws nothing). Growing it adds
+    /// points at (0, 0, 0); shrinking it drops the last ones.
+    /// </summary>
     public int PositionCount
     {
         get => _count;
@@ -39,6 +54,10 @@ public sealed class LineDrawer : Drawer
         }
     }
 
+    /// <summary>
+    /// Moves point <paramref name="index"/> (world or local, see <see cref="UseWorldSpace"/>);
+    /// drawn there from this frame's rendering on. Throws for an index outside the points.
+    /// </summary>
     public void SetPosition(int index, Vector3 position)
     {
         if ((uint)index >= (uint)_count)
@@ -61,6 +80,7 @@ public sealed class LineDrawer : Drawer
         return UseWorldSpace ? p : Transform.ToWorldPoint(p);
     }
 
+    /// <summary>The world box around the points, grown by the wider of the two widths.</summary>
     public override Bounds Bounds
     {
         get

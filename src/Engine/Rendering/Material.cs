@@ -4,7 +4,7 @@ namespace FleetPark.Engine;
 /// How a surface looks: a colour, an optional picture with its offset and tiling, an emission
 /// colour and an unlit switch. A colour with alpha below 1 draws blended, after the solid
 /// surfaces. Materials are shared by reference; <see cref="Drawer.Material"/> hands out a copy
-/// owned by one renderer.
+/// owned by one drawer.
 /// </summary>
 public sealed class Material
 {
@@ -15,6 +15,7 @@ public sealed class Material
     private Vector2 _scale = Vector2.One;
     private bool _unlit;
 
+    /// <summary>A white, lit, opaque material with no picture.</summary>
     public Material(string name = "Default-Material")
     {
         this.Name = name;
@@ -34,6 +35,7 @@ public sealed class Material
         RenderQueue = source.RenderQueue;
     }
 
+    /// <summary>The material's name, for log lines; a drawer's own copy adds " (Instance)".</summary>
     public string Name { get; set; }
 
     /// <summary>Bumped by every change.</summary>
@@ -46,6 +48,10 @@ public sealed class Material
         set => Set(ref _color, value);
     }
 
+    /// <summary>
+    /// The picture drawn on the surface, tinted by <see cref="Color"/> and placed by
+    /// <see cref="TextureOffset"/> and <see cref="TextureScale"/>; null draws the colour alone.
+    /// </summary>
     public Texture? Texture
     {
         get => _mainTexture;
@@ -106,5 +112,6 @@ public sealed class Material
         Version++;
     }
 
+    /// <summary>"Material" and the material's name, for log lines.</summary>
     public override string ToString() => $"Material {Name}";
 }

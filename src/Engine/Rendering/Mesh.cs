@@ -14,11 +14,13 @@ public sealed class Mesh
     private Vector2[] _uv = [];
     private int[][] _subMeshes = [[]];
 
+    /// <summary>An empty mesh: no vertices and one empty sub-mesh.</summary>
     public Mesh(string name = "")
     {
         this.Name = name;
     }
 
+    /// <summary>The mesh's name, for log lines.</summary>
     public string Name { get; set; }
 
     /// <summary>Bumped by every change; the renderer re-uploads on a change.</summary>
@@ -30,8 +32,13 @@ public sealed class Mesh
     /// <summary>The bounding box of the vertices, in the mesh's own space.</summary>
     public Bounds Bounds { get; private set; }
 
+    /// <summary>How many vertices the mesh has.</summary>
     public int VertexCount => _vertices.Length;
 
+    /// <summary>
+    /// How many index lists (sub-meshes) the mesh has, at least 1; growing it adds empty ones,
+    /// shrinking it drops the last ones.
+    /// </summary>
     public int SubMeshCount
     {
         get => _subMeshes.Length;
@@ -61,6 +68,10 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>
+    /// Vertex normals, one per vertex (the getter returns a copy; assign to change them);
+    /// <see cref="RecalculateNormals"/> makes smooth ones. Throws when set on a built-in mesh.
+    /// </summary>
     public Vector3[] Normals
     {
         get => (Vector3[])_normals.Clone();
@@ -72,6 +83,10 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>
+    /// Texture coordinates, one per vertex, 0–1 spanning the picture once (the getter returns a
+    /// copy; assign to change them). Throws when set on a built-in mesh.
+    /// </summary>
     public Vector2[] Uv
     {
         get => (Vector2[])_uv.Clone();
@@ -106,12 +121,22 @@ public sealed class Mesh
     /// <summary>Read-only views for the renderer (no copies).</summary>
     public ReadOnlySpan<Vector3> VertexData => _vertices;
 
+    /// <summary>The normals without a copy, for the renderer.</summary>
     public ReadOnlySpan<Vector3> NormalData => _normals;
 
+    /// <summary>The texture coordinates without a copy, for the renderer.</summary>
     public ReadOnlySpan<Vector2> UvData => _uv;
 
+    /// <summary>
+    /// The triangle indices of one sub-mesh without a copy, for the renderer; an index out of range
+    /// reads the first or last sub-mesh.
+    /// </summary>
     public ReadOnlySpan<int> GetIndexData(int subMesh) => _subMeshes[Math.Clamp(subMesh, 0, _subMeshes.Length - 1)];
 
+    /// <summary>
+    /// Replaces the triangles of one sub-mesh, adding empty sub-meshes up to it if needed. Throws
+    /// for indices that do not come in threes or point past the vertices, and on a built-in mesh.
+    /// </summary>
     public void SetTriangles(int[] indices, int subMesh)
     {
         ThrowIfShared();
@@ -148,6 +173,10 @@ public sealed class Mesh
         Touch();
     }
 
+    /// <summary>
+    /// Works <see cref="Bounds"/> out again from the vertices (setting <see cref="Vertices"/>
+    /// already does).
+    /// </summary>
     public void RecalculateBounds()
     {
         if (_vertices.Length == 0)
@@ -217,5 +246,6 @@ public sealed class Mesh
 
     private void Touch() => Version++;
 
+    /// <summary>The name and the vertex count, for log lines.</summary>
     public override string ToString() => $"Mesh {Name} ({VertexCount} vertices)";
 }

@@ -19,6 +19,10 @@ public sealed class MeshDrawer : Drawer
         set => _mesh = value;
     }
 
+    /// <summary>
+    /// The world box around the mesh after the object's position, rotation and scale; an empty box
+    /// at the object's position when there is no mesh.
+    /// </summary>
     public override Bounds Bounds
     {
         get

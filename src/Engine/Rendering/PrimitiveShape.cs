@@ -1,6 +1,6 @@
 namespace FleetPark.Engine;
 
-/// <summary>The built-in shapes a mesh renderer can show and <see cref="SceneObject.CreatePrimitive"/> makes.</summary>
+/// <summary>The built-in shapes a mesh drawer can show and <see cref="SceneObject.CreatePrimitive"/> makes.</summary>
 public enum PrimitiveShape
 {
     /// <summary>Radius 0.5.</summary>

@@ -1,7 +1,7 @@
 namespace FleetPark.Engine;
 
 /// <summary>
-/// What the 3D renderer draws this frame: the renderers, cameras and lights that are enabled on
+/// What the 3D renderer draws this frame: the drawers, cameras and lights that are enabled on
 /// active objects, kept up to date by their enable and disable callbacks so the host's draw loop
 /// reads them without searching the scene or allocating.
 /// </summary>
@@ -13,11 +13,13 @@ public static class RenderRegistry
     private static readonly List<Camera> CameraList = new(4);
     private static readonly List<Light> LightList = new(4);
 
-    /// <summary>Mesh renderers enabled on active objects (order is not scene order).</summary>
+    /// <summary>Mesh drawers enabled on active objects (order is not scene order).</summary>
     public static IReadOnlyList<MeshDrawer> MeshRenderers => MeshList;
 
+    /// <summary>Trail drawers enabled on active objects, in the order they were switched on.</summary>
     public static IReadOnlyList<TrailDrawer> Trails => TrailList;
 
+    /// <summary>Line drawers enabled on active objects, in the order they were switched on.</summary>
     public static IReadOnlyList<LineDrawer> Lines => LineList;
 
     /// <summary>Cameras enabled on active objects, in the order they were switched on.</summary>
@@ -57,7 +59,7 @@ public static class RenderRegistry
 
     /// <summary>
     /// Records this frame's point of every trail; the host calls it once per frame before
-    /// drawing (after late update, when followed objects have moved).
+    /// drawing (after the after-frame step, when followed objects have moved).
     /// </summary>
     public static void SampleTrails()
     {

@@ -3,7 +3,7 @@ namespace FleetPark.Engine;
 public sealed partial class SceneObject
 {
     /// <summary>
-    /// Makes an object named after the shape with a mesh renderer showing it in a plain white
+    /// Makes an object named after the shape with a mesh drawer showing it in a plain white
     /// material of its own, and the matching collider: a box for the cube, a sphere for the
     /// sphere, a capsule for the capsule and the cylinder, a thin box for the plane and the quad.
     /// </summary>

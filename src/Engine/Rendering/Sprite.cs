@@ -11,6 +11,7 @@ public sealed class Sprite
         this.PixelsPerUnit = pixelsPerUnit;
     }
 
+    /// <summary>The texture the sprite is cut from.</summary>
     public Texture Texture { get; }
 
     /// <summary>The part of the texture in pixels.</summary>
@@ -19,6 +20,7 @@ public sealed class Sprite
     /// <summary>The pivot as a fraction of the rect (0.5, 0.5 is the centre).</summary>
     public Vector2 Pivot { get; }
 
+    /// <summary>How many texture pixels make one unit of size (100 by default).</summary>
     public float PixelsPerUnit { get; }
 
     /// <summary>
@@ -27,8 +29,13 @@ public sealed class Sprite
     /// </summary>
     public Vector4 Border { get; private set; }
 
+    /// <summary>The sprite's name; empty unless set.</summary>
     public string Name { get; set; } = "";
 
+    /// <summary>
+    /// A sprite showing <paramref name="rect"/> (in pixels) of the texture, its pivot a fraction of
+    /// that rect; it stretches as a whole (no fixed edges).
+    /// </summary>
     public static Sprite Create(Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f) =>
         new(texture, rect, pivot, pixelsPerUnit);
 

@@ -7,16 +7,23 @@ namespace FleetPark.Engine;
 /// </summary>
 public sealed class Texture
 {
+    /// <summary>
+    /// A texture of <paramref name="width"/> × <paramref name="height"/> transparent black pixels
+    /// (a size below 1 becomes 1).
+    /// </summary>
     public Texture(int width, int height)
     {
         Resize(width, height);
         Pixels = new byte[this.Width * this.Height * 4];
     }
 
+    /// <summary>The picture's name, used in log lines (a refused <see cref="Decode"/> names it).</summary>
     public string Name { get; set; } = "";
 
+    /// <summary>Width in pixels, at least 1; a decoded picture brings its own.</summary>
     public int Width { get; private set; }
 
+    /// <summary>Height in pixels, at least 1; a decoded picture brings its own.</summary>
     public int Height { get; private set; }
 
     /// <summary>RGBA bytes, row by row from the top.</summary>
@@ -59,6 +66,11 @@ public sealed class Texture
         Version++;
     }
 
+    /// <summary>
+    /// Takes <paramref name="rgba"/> (4 bytes a pixel, top row first; kept, not copied) as every
+    /// pixel, and the renderer uploads it at its next draw. Throws when the length does not match
+    /// the size.
+    /// </summary>
     public void SetPixels(byte[] rgba)
     {
         if (rgba.Length != Width * Height * 4)
@@ -67,6 +79,11 @@ public sealed class Texture
         Version++;
     }
 
+    /// <summary>
+    /// Sets one pixel, <paramref name="x"/> from the left and <paramref name="y"/> from the top row
+    /// (0-based, not checked against the size); call <see cref="Apply"/> afterwards so the renderer
+    /// uploads the change.
+    /// </summary>
     public void SetPixel(int x, int y, Color color)
     {
         var i = (y * Width + x) * 4;

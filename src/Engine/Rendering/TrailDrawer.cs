@@ -18,14 +18,28 @@ public sealed class TrailDrawer : Drawer
     /// <summary>How long a point lives, in seconds of game time.</summary>
     public float LifetimeSeconds { get; set; } = 5f;
 
+    /// <summary>
+    /// Ribbon width in world units of a fresh point (at the object), times
+    /// <see cref="WidthMultiplier"/>; points narrow towards <see cref="EndWidth"/> as they age.
+    /// </summary>
     public float StartWidth { get; set; } = 1f;
 
+    /// <summary>
+    /// Ribbon width in world units of a point <see cref="LifetimeSeconds"/> old, times
+    /// <see cref="WidthMultiplier"/>.
+    /// </summary>
     public float EndWidth { get; set; } = 1f;
 
+    /// <summary>Scales both widths at once (1 by default).</summary>
     public float WidthMultiplier { get; set; } = 1f;
 
+    /// <summary>
+    /// Colour of a fresh point, blending towards <see cref="EndColor"/> as it ages; tinted by the
+    /// material's colour.
+    /// </summary>
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>Colour of a point <see cref="LifetimeSeconds"/> old (give it alpha 0 to fade the tail out).</summary>
     public Color EndColor { get; set; } = Color.White;
 
     /// <summary>While off, no new points are added; the trail already there fades as usual.</summary>
@@ -60,6 +74,7 @@ public sealed class TrailDrawer : Drawer
         _count = 0;
     }
 
+    /// <summary>The world box around the recorded points, grown by the wider of the two widths.</summary>
     public override Bounds Bounds
     {
         get
