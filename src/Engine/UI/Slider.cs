@@ -2,38 +2,18 @@ namespace FleetPark.Engine;
 
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/>, shown by a fill and a
-/// handle and set by pressing or dragging along the track (no drag threshold), or by the arrow
-/// keys of its axis while it has the focus. Loading bars are sliders the game fills itself.
+/// handle and set by pressing or dragging along the track, minimum at the left (no drag
+/// threshold), or by the left and right arrows while it has the focus. Loading bars are sliders the game fills itself.
 /// Pointer and key handling runs in phase 3 of the frame, before OnUpdate.
 /// </summary>
 public class Slider : Selectable, IPointerTarget
 {
-    /// <summary>
-    /// Which axis a slider runs along, and at which end it is at its minimum. A slider has no
-    /// setting for it at present, so every slider runs <see cref="LeftToRight"/>.
-    /// </summary>
-    public enum SliderDirection
-    {
-        /// <summary>Sideways; the minimum at the left end.</summary>
-        LeftToRight,
-
-        /// <summary>Sideways; the minimum at the right end.</summary>
-        RightToLeft,
-
-        /// <summary>Up and down; the minimum at the bottom.</summary>
-        BottomToTop,
-
-        /// <summary>Up and down; the minimum at the top.</summary>
-        TopToBottom,
-    }
-
     private float _minValue;
     private float _maxValue = 1f;
     private bool _wholeNumbers;
     private float _value;
     private UiRect? _fillRect;
     private UiRect? _handleRect;
-    private SliderDirection _direction = SliderDirection.LeftToRight;
     private Vector2 _grabOffset;
 
     private readonly ListenerList<float> _valueChanged = new();
@@ -117,10 +97,6 @@ public class Slider : Selectable, IPointerTarget
         }
     }
 
-    private bool horizontal => _direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
-
-    private bool reversed => _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
-
     /// <summary>Sets the value without raising <see cref="ValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float input) => Set(input, false);
 
@@ -153,7 +129,7 @@ public class Slider : Selectable, IPointerTarget
     public virtual void OnDragPreparing(PointerEvent eventData) => eventData.WaitsForDragThreshold = false;
 
     /// <summary>
-    /// Phase 3: an arrow along the slider's axis steps the value by a tenth of the range (by 1
+    /// Phase 3: left or right steps the value by a tenth of the range (by 1
     /// with whole numbers) and consumes the event; the other arrows move the focus as usual.
     /// </summary>
     public override void OnFocusMoved(FocusMoveEvent eventData)
@@ -163,16 +139,12 @@ public class Slider : Selectable, IPointerTarget
             base.OnFocusMoved(eventData);
             return;
         }
-        var along = horizontal
-            ? eventData.Direction switch { FocusDirection.Left => -1f, FocusDirection.Right => 1f, _ => 0f }
-            : eventData.Direction switch { FocusDirection.Down => -1f, FocusDirection.Up => 1f, _ => 0f };
+        var along = eventData.Direction switch { FocusDirection.Left => -1f, FocusDirection.Right => 1f, _ => 0f };
         if (along == 0f)
         {
             base.OnFocusMoved(eventData);
             return;
         }
-        if (reversed)
-            along = -along;
         var step = _wholeNumbers ? 1f : (_maxValue - _minValue) * 0.1f;
         Value += along * step;
         eventData.Consume();
@@ -188,10 +160,10 @@ public class Slider : Selectable, IPointerTarget
 
     private void UpdateDrag(PointerEvent eventData)
     {
-        if (!UITrack.PointerAlong(Track, eventData.Position, _grabOffset, horizontal, out var along, out var length))
+        if (!UITrack.PointerAlong(Track, eventData.Position, _grabOffset, true, out var along, out var length))
             return;
         var t = FloatMath.Saturate(length > 0f ? along / length : 0f);
-        NormalizedValue = reversed ? 1f - t : t;
+        NormalizedValue = t;
     }
 
     private Transform Track => _handleRect?.Transform.Parent ?? _fillRect?.Transform.Parent ?? Transform;
@@ -223,19 +195,14 @@ public class Slider : Selectable, IPointerTarget
                 _fillRect.AnchorMin = Vector2.Zero;
                 _fillRect.AnchorMax = Vector2.One;
             }
-            else if (reversed)
-            {
-                UITrack.Span(_fillRect, horizontal, 1f - n, 1f);
-            }
             else
             {
-                UITrack.Span(_fillRect, horizontal, 0f, n);
+                UITrack.Span(_fillRect, true, 0f, n);
             }
         }
         if (_handleRect is not null)
         {
-            var at = reversed ? 1f - n : n;
-            UITrack.Span(_handleRect, horizontal, at, at);
+            UITrack.Span(_handleRect, true, n, n);
         }
     }
 }
