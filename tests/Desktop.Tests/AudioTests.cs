@@ -81,7 +81,7 @@ public sealed class AudioTests : IDisposable
         _host.ClearLog();
         _source.Play();
         Assert.False(_source.IsPlaying);
-        Assert.Contains("Can not play a disabled audio source", _host.LogLines);
+        Assert.Contains("A disabled sound emitter does not play", _host.LogLines);
         _source.Enabled = true;
         Assert.True(_source.IsPlaying);
     }

@@ -86,9 +86,9 @@ public sealed class MotionClip
 
     private static readonly string[] ChannelNames =
     [
-        "localPosition.x", "localPosition.y", "localPosition.z",
-        "localEulerAngles.x", "localEulerAngles.y", "localEulerAngles.z",
-        "localScale.x", "localScale.y", "localScale.z",
+        "LocalPosition.X", "LocalPosition.Y", "LocalPosition.Z",
+        "LocalEulerDegrees.X", "LocalEulerDegrees.Y", "LocalEulerDegrees.Z",
+        "LocalScale.X", "LocalScale.Y", "LocalScale.Z",
     ];
 
     private readonly List<Curve> _curves = new();
@@ -146,8 +146,8 @@ public sealed class MotionClip
 
     /// <summary>
     /// Sets (or with a null curve removes) the curve of one property of the transform at
-    /// <paramref name="relativePath"/>: "localPosition.x|y|z", "localEulerAngles.x|y|z" or
-    /// "localScale.x|y|z".
+    /// <paramref name="relativePath"/>: "LocalPosition.X|Y|Z", "LocalEulerDegrees.X|Y|Z" or
+    /// "LocalScale.X|Y|Z".
     /// </summary>
     public void SetCurve(string relativePath, string propertyName, ValueCurve? curve)
     {
@@ -179,5 +179,5 @@ public sealed class MotionClip
     }
 
     /// <summary>The clip's name and kind, for log lines.</summary>
-    public override string ToString() => $"{Name} (AnimationClip)";
+    public override string ToString() => $"{Name} (motion clip)";
 }

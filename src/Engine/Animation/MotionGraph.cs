@@ -219,7 +219,7 @@ public sealed class MotionGraph
     public GraphParameter AddParameter(string name, ParameterKind type)
     {
         if (_parametersByName.ContainsKey(name))
-            throw new ArgumentException($"Controller '{this.Name}' already has a parameter '{name}'.", nameof(name));
+            throw new ArgumentException($"Graph '{this.Name}' already has a parameter '{name}'.", nameof(name));
         var parameter = new GraphParameter(name, type, _parameters.Count);
         _parameters.Add(parameter);
         _parametersByName.Add(name, parameter);
@@ -235,7 +235,7 @@ public sealed class MotionGraph
     public MotionState AddState(string name, MotionClip? motion = null)
     {
         if (FindState(name) is not null)
-            throw new ArgumentException($"Controller '{this.Name}' already has a state '{name}'.", nameof(name));
+            throw new ArgumentException($"Graph '{this.Name}' already has a state '{name}'.", nameof(name));
         var state = new MotionState(name, motion);
         _states.Add(state);
         return state;

@@ -52,5 +52,5 @@ public sealed class Sound
     }
 
     /// <summary>The name and the length in seconds, for log lines.</summary>
-    public override string ToString() => $"AudioClip {Name} ({Length:0.###} s)";
+    public override string ToString() => $"Sound {Name} ({Length:0.###} s)";
 }

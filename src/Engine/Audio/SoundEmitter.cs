@@ -102,7 +102,7 @@ public sealed class SoundEmitter : Behaviour
         if (Clip is null || !IsRunning)
         {
             if (Clip is not null)
-                GameLog.Warn("Can not play a disabled audio source");
+                GameLog.Warn("A disabled sound emitter does not play");
             return;
         }
         _main = AudioSystem.Start(this, Clip, 1f, false, _loop, -Math.Max(0f, delay));
@@ -123,7 +123,7 @@ public sealed class SoundEmitter : Behaviour
             return;
         if (!IsRunning)
         {
-            GameLog.Warn("Can not play a disabled audio source");
+            GameLog.Warn("A disabled sound emitter does not play");
             return;
         }
         AudioSystem.Start(this, oneShot, Math.Max(0f, volumeScale), true, false, 0);

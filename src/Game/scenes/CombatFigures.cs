@@ -152,25 +152,25 @@ public static class CombatFigures
     {
         var clip = new MotionClip("Run") { WrapMode = ClipLoop.Loop };
         const float half = 0.33f;
-        clip.SetCurve("Body/LegL", "localEulerAngles.x", ValueCurve.Smooth((0f, 35f), (half, -35f), (2 * half, 35f)));
-        clip.SetCurve("Body/LegR", "localEulerAngles.x", ValueCurve.Smooth((0f, -35f), (half, 35f), (2 * half, -35f)));
-        clip.SetCurve("Body/ArmL", "localEulerAngles.x", ValueCurve.Smooth((0f, -30f), (half, 25f), (2 * half, -30f)));
-        clip.SetCurve("Body/ArmR", "localEulerAngles.x", ValueCurve.Smooth((0f, -55f), (half, -45f), (2 * half, -55f)));
-        clip.SetCurve("Body", "localPosition.y", ValueCurve.Smooth((0f, 0f), (half / 2, 0.06f), (half, 0f), (1.5f * half, 0.06f), (2 * half, 0f)));
-        clip.SetCurve("Body", "localEulerAngles.x", ValueCurve.Smooth((0f, 8f), (2 * half, 8f)));
+        clip.SetCurve("Body/LegL", "LocalEulerDegrees.X", ValueCurve.Smooth((0f, 35f), (half, -35f), (2 * half, 35f)));
+        clip.SetCurve("Body/LegR", "LocalEulerDegrees.X", ValueCurve.Smooth((0f, -35f), (half, 35f), (2 * half, -35f)));
+        clip.SetCurve("Body/ArmL", "LocalEulerDegrees.X", ValueCurve.Smooth((0f, -30f), (half, 25f), (2 * half, -30f)));
+        clip.SetCurve("Body/ArmR", "LocalEulerDegrees.X", ValueCurve.Smooth((0f, -55f), (half, -45f), (2 * half, -55f)));
+        clip.SetCurve("Body", "LocalPosition.Y", ValueCurve.Smooth((0f, 0f), (half / 2, 0.06f), (half, 0f), (1.5f * half, 0.06f), (2 * half, 0f)));
+        clip.SetCurve("Body", "LocalEulerDegrees.X", ValueCurve.Smooth((0f, 8f), (2 * half, 8f)));
         return clip;
     }
 
     private static MotionClip MakeIdle()
     {
         var clip = new MotionClip("Idle") { WrapMode = ClipLoop.Loop };
-        clip.SetCurve("Body/LegL", "localEulerAngles.x", ValueCurve.Smooth((0f, 0f), (2f, 0f)));
-        clip.SetCurve("Body/LegR", "localEulerAngles.x", ValueCurve.Smooth((0f, 0f), (2f, 0f)));
-        clip.SetCurve("Body/ArmL", "localEulerAngles.x", ValueCurve.Smooth((0f, -60f), (1f, -63f), (2f, -60f)));
-        clip.SetCurve("Body/ArmR", "localEulerAngles.x", ValueCurve.Smooth((0f, -62f), (1f, -65f), (2f, -62f)));
+        clip.SetCurve("Body/LegL", "LocalEulerDegrees.X", ValueCurve.Smooth((0f, 0f), (2f, 0f)));
+        clip.SetCurve("Body/LegR", "LocalEulerDegrees.X", ValueCurve.Smooth((0f, 0f), (2f, 0f)));
+        clip.SetCurve("Body/ArmL", "LocalEulerDegrees.X", ValueCurve.Smooth((0f, -60f), (1f, -63f), (2f, -60f)));
+        clip.SetCurve("Body/ArmR", "LocalEulerDegrees.X", ValueCurve.Smooth((0f, -62f), (1f, -65f), (2f, -62f)));
         // Breathing.
-        clip.SetCurve("Body", "localPosition.y", ValueCurve.Smooth((0f, 0f), (1f, -0.015f), (2f, 0f)));
-        clip.SetCurve("Body", "localEulerAngles.x", ValueCurve.Smooth((0f, 0f), (2f, 0f)));
+        clip.SetCurve("Body", "LocalPosition.Y", ValueCurve.Smooth((0f, 0f), (1f, -0.015f), (2f, 0f)));
+        clip.SetCurve("Body", "LocalEulerDegrees.X", ValueCurve.Smooth((0f, 0f), (2f, 0f)));
         return clip;
     }
 

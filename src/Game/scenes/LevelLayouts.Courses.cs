@@ -111,7 +111,7 @@ public static partial class LevelLayouts
             panel.AddComponent<BoxCollider>();
             for (var bar = 0; bar < 3; bar++)
                 Block(hinge, "Stripe", PrimitiveShape.Cube, new Vector3(-side * leaf * (0.2f + bar * 0.3f), 0.8f, 0), new Vector3(0.35f, 1.32f, 0.14f), BarrierRed);
-            clip.SetCurve(name, "localEulerAngles.y", ValueCurve.EaseInOut(0f, 0f, GateOpenSeconds, open));
+            clip.SetCurve(name, "LocalEulerDegrees.Y", ValueCurve.EaseInOut(0f, 0f, GateOpenSeconds, open));
         }
         var controller = new MotionGraph("Gate");
         controller.AddState("Open", clip);
@@ -141,7 +141,7 @@ public static partial class LevelLayouts
         for (var s = 0; s < (int)(length / 1.2f); s += 2)
             Block(boom, "Stripe", PrimitiveShape.Cube, new Vector3(-0.6f - s * 1.2f, 0, 0), new Vector3(1.2f, 0.17f, 0.17f), BarrierRed);
         var clip = new MotionClip("Lift Up");
-        clip.SetCurve("Boom", "localEulerAngles.z", ValueCurve.EaseInOut(0f, 0f, LiftSeconds, -82f));
+        clip.SetCurve("Boom", "LocalEulerDegrees.Z", ValueCurve.EaseInOut(0f, 0f, LiftSeconds, -82f));
         clip.AddEvent(new ClipCue(LiftSeconds, nameof(upcar.Off)));
         var controller = new MotionGraph("Lift");
         controller.AddState("Up", clip);
@@ -203,8 +203,8 @@ public static partial class LevelLayouts
                 new Vector3(0.45f, 0.55f, 0.45f), Balloons[k % Balloons.Length]);
         }
         var died = new MotionClip("died");
-        foreach (var axis in new[] { "x", "y", "z" })
-            died.SetCurve("", "localScale." + axis, ValueCurve.Linear(0f, 1f, 1.8f, 0f));
+        foreach (var axis in new[] { "X", "Y", "Z" })
+            died.SetCurve("", "LocalScale." + axis, ValueCurve.Linear(0f, 1f, 1.8f, 0f));
         var animation = burst.AddComponent<ClipPlayer>();
         animation.AddClip(died, "died");
         animation.Clip = died;

@@ -268,7 +268,7 @@ internal static class SkydiverFigure
             for (var axis = 0; axis < 3; axis++)
             {
                 var points = keys.Select(k => (k.Time, Angle(k.Pose, j, axis))).ToArray();
-                clip.SetCurve(Joints[j], "localEulerAngles." + "xyz"[axis], ValueCurve.Smooth(points));
+                clip.SetCurve(Joints[j], "LocalEulerDegrees." + "XYZ"[axis], ValueCurve.Smooth(points));
             }
         }
         return clip;
@@ -293,8 +293,8 @@ internal static class SkydiverFigure
 
     private static void CanopyScale(MotionClip clip, params (float Time, float Scale)[] keys)
     {
-        foreach (var axis in new[] { "x", "y", "z" })
-            clip.SetCurve("Diver/Canopy", "localScale." + axis, ValueCurve.Smooth(keys));
+        foreach (var axis in new[] { "X", "Y", "Z" })
+            clip.SetCurve("Diver/Canopy", "LocalScale." + axis, ValueCurve.Smooth(keys));
     }
 
     private static SceneObject Child(SceneObject parent, string name, Vector3 localPosition) => SkydiveMakers.Child(parent, name, localPosition);

@@ -16,7 +16,7 @@ public sealed class AnimationTests
     private static MotionClip Clip(string name, ClipLoop mode, ValueCurve x)
     {
         var clip = new MotionClip(name) { WrapMode = mode };
-        clip.SetCurve("", "localPosition.x", x);
+        clip.SetCurve("", "LocalPosition.X", x);
         return clip;
     }
 
@@ -101,7 +101,7 @@ public sealed class AnimationTests
     public void AStateSpeedScalesItsPlayback(float speed, float seconds, float y, bool playing)
     {
         var died = new MotionClip("died") { WrapMode = ClipLoop.Once };
-        died.SetCurve("", typeof(Transform), "localPosition.y", ValueCurve.Linear(0f, 0f, 1f, -1f));
+        died.SetCurve("", typeof(Transform), "LocalPosition.Y", ValueCurve.Linear(0f, 0f, 1f, -1f));
         var (host, anim) = Start(died);
         using var _ = host;
         anim["died"]!.Speed = speed;

@@ -12,13 +12,13 @@ public sealed class StateAnimatorTests
 
     private static Quaternion Hinge(string property, float degrees) => property switch
     {
-        "localEulerAngles.x" => Orientation.Euler(degrees, 0f, 0f),
+        "LocalEulerDegrees.X" => Orientation.Euler(degrees, 0f, 0f),
         _ => Orientation.Euler(0f, degrees, 0f),
     };
 
     [Theory]
-    [InlineData("localEulerAngles.y", 90f)]
-    [InlineData("localEulerAngles.x", 120f)] // swings past upright, where Euler angles read back differently
+    [InlineData("LocalEulerDegrees.Y", 90f)]
+    [InlineData("LocalEulerDegrees.X", 120f)] // swings past upright, where Euler angles read back differently
     public void AGateOpensOverItsClipOnceItsAnimatorIsEnabled(string property, float open)
     {
         StateAnimator animator = null!;
@@ -60,7 +60,7 @@ public sealed class StateAnimatorTests
         {
             lift = new SceneObject("Lift").Transform;
             var controller = new MotionGraph("Lift");
-            controller.AddState("Rise", Clip("Rise", "", "localPosition.y", ValueCurve.Linear(0f, 0f, 5f, 10f)));
+            controller.AddState("Rise", Clip("Rise", "", "LocalPosition.Y", ValueCurve.Linear(0f, 0f, 5f, 10f)));
             animator = lift.SceneObject.AddComponent<StateAnimator>();
             animator.Graph = controller;
             animator.KeepStateWhenDisabled = keepState;
@@ -84,8 +84,8 @@ public sealed class StateAnimatorTests
         var controller = new MotionGraph("Diver");
         controller.AddParameter("idle", ParameterKind.Bool).DefaultBool = true;
         controller.AddParameter("fly", ParameterKind.Bool);
-        var idle = controller.AddState("Idle", Clip("Idle", "", "localPosition.x", ValueCurve.Constant(0f, 1f, 0f), ClipLoop.Loop));
-        var fly = controller.AddState("Fly", Clip("Fly", "", "localPosition.x", ValueCurve.Constant(0f, 1f, 10f), ClipLoop.Loop));
+        var idle = controller.AddState("Idle", Clip("Idle", "", "LocalPosition.X", ValueCurve.Constant(0f, 1f, 0f), ClipLoop.Loop));
+        var fly = controller.AddState("Fly", Clip("Fly", "", "LocalPosition.X", ValueCurve.Constant(0f, 1f, 10f), ClipLoop.Loop));
         idle.AddTransition(fly).AddCondition(ConditionTest.If, 0f, "fly").Duration = blend;
         fly.AddTransition(idle).AddCondition(ConditionTest.IfNot, 0f, "fly").Duration = blend;
         var animator = body.SceneObject.AddComponent<StateAnimator>();
