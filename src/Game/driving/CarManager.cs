@@ -35,6 +35,7 @@ public sealed class CarManager : GameBehaviour
     private static readonly WaitSeconds FirstCarDelay = new(0.5f);
 
     private SoundEmitter? _switchSound;
+    private bool _held;
 
     /// <summary>Index in <see cref="DynamicCarsList"/> of the driven car, −1 before the first switch.</summary>
     public int DrivenIndex => carCount;
@@ -109,6 +110,24 @@ public sealed class CarManager : GameBehaviour
         HandBrakeUp.Activate(true);
     }
 
+    /// <summary>
+    /// Takes the fleet from the player (the pause tapped, the time up) or gives it back: a held
+    /// car reads no driving input and its brakes bring it to a stop and keep it there, whichever
+    /// car is driven meanwhile.
+    /// </summary>
+    public void HoldDriving(bool hold)
+    {
+        _held = hold;
+        foreach (var car in DynamicCarsList)
+        {
+            if (Entity.IsAlive(car) && car.GetComponent<CarController>() is { } controller)
+                controller.HoldBrakes = hold;
+        }
+    }
+
+    /// <summary>Whether the fleet is held by its brakes now.</summary>
+    public bool IsHeld => _held;
+
     /// <summary>Deactivates <paramref name="fleetParent"/> and everything below it tagged "Player", active or not.</summary>
     public static void RemoveFleet(SceneObject fleetParent) => Deactivate(fleetParent.Transform);
 
@@ -128,7 +147,9 @@ public sealed class CarManager : GameBehaviour
         rig.mainCam.Activate(true);
         rig.topCamera.Activate(false);
         Park(selected.Transform.Parent!, logNames);
-        selected.GetComponent<CarController>()!.Enabled = true;
+        var controller = selected.GetComponent<CarController>()!;
+        controller.HoldBrakes = _held;
+        controller.Enabled = true;
         HandBrakeUp.Activate(false);
         HandBrakeDown.Activate(true);
         playerCar = selected;

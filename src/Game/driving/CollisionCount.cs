@@ -5,7 +5,7 @@ namespace FleetPark.Game;
 /// <summary>
 /// Counts the driven car's collisions against the level's limit, three per car of the fleet,
 /// on the "CollisionText" label with its thud. After a counted hit the counter rests for 0.5 s;
-/// the ground ("Plane") never counts. At the limit the whole fleet leaves play. Every car of
+/// the ground ("Plane") never counts, nor does a bump while the run is held (paused, time up). At the limit the whole fleet leaves play. Every car of
 /// the fleet carries one; the fleet enables it on the driven car only.
 /// </summary>
 public sealed class CollisionCount : GameBehaviour
@@ -47,6 +47,10 @@ public sealed class CollisionCount : GameBehaviour
         var other = collision.SceneObject;
         GameLog.Info("CanCollid   " + other.Name);
         if (CanCollid || other.Name == "Plane" || !IsRunning)
+            return;
+        // Once the run is held (the pause tapped, the time up) the player has let go of the car:
+        // what it still rolls into does not count against them.
+        if (Entity.IsAlive(GameManager1.instance) && GameManager1.instance.DrivingHeld)
             return;
         GameLog.Info("collision detrected");
         CollisionCountNumber++;

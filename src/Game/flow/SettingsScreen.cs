@@ -2,8 +2,8 @@ namespace FleetPark.Game;
 
 /// <summary>
 /// The settings screen over the main menu or the pause dialog: music and effects volume, mute,
-/// full screen, window size, graphics quality, smooth edges, the frame-rate label, and the keys
-/// and gamepad buttons of every action. Every change is stored and takes effect at once. A
+/// full screen, window size, graphics quality, smooth edges, the frame-rate label, the camera's
+/// look back when reversing, and the keys and gamepad buttons of every action. Every change is stored and takes effect at once. A
 /// binding button waits for the next key (Escape gives up, Backspace empties a second key or
 /// pad slot); a key another action uses, or one the menus need, is refused with a message.
 /// </summary>
@@ -28,6 +28,7 @@ public sealed class SettingsScreen : GameBehaviour
     public Text qualityLabel;
     public Text smoothingLabel;
     public Text frameRateLabel;
+    public Text reverseViewLabel;
 
     /// <summary>The line under the controls: what the screen waits for, or why a key was refused.</summary>
     public Text message;
@@ -95,6 +96,9 @@ public sealed class SettingsScreen : GameBehaviour
     public void ToggleSmoothing() => Change(() => GraphicsOptions.Multisampling = !GraphicsOptions.Multisampling);
 
     public void ToggleFrameRate() => Change(() => GraphicsOptions.ShowFrameRate = !GraphicsOptions.ShowFrameRate);
+
+    /// <summary>Whether the chase camera turns to the rear of a reversing car.</summary>
+    public void ToggleReverseView() => Change(() => CameraOptions.ReverseView = !CameraOptions.ReverseView);
 
     /// <summary>Every action back to its default keys.</summary>
     public void ResetControls()
@@ -219,6 +223,7 @@ public sealed class SettingsScreen : GameBehaviour
         SetText(qualityLabel, GraphicsOptions.Quality.ToString().ToUpperInvariant());
         SetText(smoothingLabel, GraphicsOptions.Multisampling ? "ON" : "OFF");
         SetText(frameRateLabel, GraphicsOptions.ShowFrameRate ? "ON" : "OFF");
+        SetText(reverseViewLabel, CameraOptions.ReverseView ? "ON" : "OFF");
         foreach (var ((id, slot), label) in bindingLabels)
         {
             if (ControlBindings.Find(id) is { } action && Entity.IsAlive(label))

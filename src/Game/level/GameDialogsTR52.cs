@@ -184,6 +184,8 @@ public sealed class GameDialogsTR52 : GameBehaviour
     {
         GameLog.Info("btn_resue");
         _audio.PlayOneShot(buttonSound);
+        if (Entity.IsAlive(GameManager1.instance))
+            GameManager1.instance.ReleasePause();
         PauseBtn.Activate(true);
         Time.Scale = 1f;
         MainCameraAudio()?.Play();

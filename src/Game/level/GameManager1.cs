@@ -26,6 +26,16 @@ public sealed class GameManager1 : GameBehaviour
     /// <summary>True once the player has pressed Play in this level.</summary>
     public bool Playing { get; private set; }
 
+    /// <summary>
+    /// Whether the player's driving is held: from the pause tap until the resume, and from the
+    /// time up on, the cars read no driving input and stand on their brakes (the dialog still
+    /// opens and freezes the game on its own timeline).
+    /// </summary>
+    public bool DrivingHeld => _pauseHeld || _timeUpHeld;
+
+    private bool _pauseHeld;
+    private bool _timeUpHeld;
+
     private int addcall;
     private bool restart;
     private SoundEmitter _audio;
@@ -122,8 +132,16 @@ public sealed class GameManager1 : GameBehaviour
 
     public void OnLater() => SavedSettings.WriteInt(SavedKeys.RateSeen, SavedSettings.ReadInt(SavedKeys.RateSeen) + 1);
 
-    /// <summary>Opens the failure dialog after <paramref name="time"/> seconds of game time.</summary>
-    public void OnFailAfter(float time) => CallLater(nameof(OnFail), time);
+    /// <summary>
+    /// The time is up: the cars stop on their brakes at once, and the failure dialog opens after
+    /// <paramref name="time"/> seconds of game time.
+    /// </summary>
+    public void OnFailAfter(float time)
+    {
+        _timeUpHeld = true;
+        HoldFleet();
+        CallLater(nameof(OnFail), time);
+    }
 
     public void OnFail() => Dialogs.Dia_Failed();
 
@@ -152,12 +170,15 @@ public sealed class GameManager1 : GameBehaviour
     public void OnTapPause()
     {
         CustomAnalytics.logLevelStarted("GamePlay_Pause_Level", LevelNo);
+        _pauseHeld = true;
+        HoldFleet();
         Dialogs.ClearUI();
         Dialogs.Dia_Paused();
     }
 
     public void OnTapResume()
     {
+        ReleasePause();
         Time.Scale = 1f;
         Dialogs.Dia_Resume();
     }
@@ -185,6 +206,19 @@ public sealed class GameManager1 : GameBehaviour
         CustomAnalytics.logLevelStarted("GamePlay_Next_Level", LevelNo);
         Dialogs.Btn_Next();
         Time.Scale = 1f;
+    }
+
+    /// <summary>A resume gives the car back (unless the time is up).</summary>
+    public void ReleasePause()
+    {
+        _pauseHeld = false;
+        HoldFleet();
+    }
+
+    private void HoldFleet()
+    {
+        if (Entity.IsAlive(CarManager.CarManagerInstance))
+            CarManager.CarManagerInstance.HoldDriving(DrivingHeld);
     }
 
     protected override void OnQuit() => SavedSettings.WriteInt(SavedKeys.InventoryStoredToLoad, 1);

@@ -27,6 +27,7 @@ public static class GamePlayDialogs
         Theme.ChunkyButton(success.Card, "Home", "HOME", new Vector2(-250, -120), new Vector2(210, 90), Theme.Slate, controller.OnTapMain);
         KeyHints.Add(Theme.ChunkyButton(success.Card, "Restart", "RETRY", new Vector2(0, -120), new Vector2(210, 90), Theme.CalmBlue, controller.OnTapRestart), GameActions.Restart);
         var next = Theme.ChunkyButton(success.Card, "Next", "NEXT", new Vector2(250, -120), new Vector2(210, 90), Theme.PlayGreen, controller.OnTapNext);
+        next.TakesFirstFocus = true; // Enter on a win goes on to the next level
         // The win's marks under the message: stars, this time and the best.
         var result = UI.CreateText(success.Card, "Result", "", UI.Center, new Vector2(0, -40), new Vector2(780, 50), 34, color: Theme.Accent);
         result.FontStyle = TextWeight.Bold;
@@ -39,7 +40,9 @@ public static class GamePlayDialogs
         var failed = Dialog(canvas, "FailedPanel", "LEVEL FAILED", "Mind the bumpers and the clock.", Theme.StopRed);
         failed.Root.AddComponent<PanelAds>().BigBannerPostion = BannerPostion.TopRight;
         Theme.ChunkyButton(failed.Card, "Home", "HOME", new Vector2(-140, -120), new Vector2(240, 90), Theme.Slate, controller.OnTapMain);
-        KeyHints.Add(Theme.ChunkyButton(failed.Card, "Restart", "TRY AGAIN", new Vector2(140, -120), new Vector2(240, 90), Theme.PlayGreen, controller.OnTapRestart, 34), GameActions.Restart);
+        var retry = Theme.ChunkyButton(failed.Card, "Restart", "TRY AGAIN", new Vector2(140, -120), new Vector2(240, 90), Theme.PlayGreen, controller.OnTapRestart, 34);
+        retry.TakesFirstFocus = true; // Enter on a failure tries again
+        KeyHints.Add(retry, GameActions.Restart);
 
         // The pause carries no ad placement: nothing may come up over Resume.
         var paused = Dialog(canvas, "PausedPanel", "PAUSED", "Take a breather.", Theme.Accent);

@@ -78,6 +78,7 @@ public static class GamePlayScene
         score.newBestBadge = panels.NewBest;
         PauseExtras(panels.Paused, MenuOverlays.Build(), hud.PauseButton);
         controller.SceneObject.AddComponent<PauseOnFocusLoss>();
+        controller.SceneObject.AddComponent<RestartKey>();
 
         var setup = new SceneObject("LevelManager").AddComponent<LevelManger>();
         setup.textStatment = hud.Statement;

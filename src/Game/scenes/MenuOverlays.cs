@@ -36,7 +36,7 @@ public static class MenuOverlays
 
         // Sound and picture on the left.
         Section(card, "SoundHeading", "SOUND & PICTURE", new Vector2(-430, 390));
-        const float Row = 84f;
+        const float Row = 76f;
         (screen.musicValue, screen.musicBar) = Volume(card, "Music", "Music volume", 320f, screen.MusicDown, screen.MusicUp);
         (screen.effectsValue, screen.effectsBar) = Volume(card, "Effects", "Effects volume", 320f - Row, screen.EffectsDown, screen.EffectsUp);
         var choices = new (string Name, string Label, Action OnClick)[]
@@ -47,12 +47,14 @@ public static class MenuOverlays
             ("Quality", "Graphics quality", screen.NextQuality),
             ("Smoothing", "Smooth edges (next start)", screen.ToggleSmoothing),
             ("FrameRate", "Show frame rate", screen.ToggleFrameRate),
+            ("ReverseView", "Look back when reversing", screen.ToggleReverseView),
         };
         var labels = new Text[choices.Length];
         for (var i = 0; i < choices.Length; i++)
             labels[i] = Choice(card, choices[i].Name, choices[i].Label, 320f - Row * (i + 2), choices[i].OnClick);
         (screen.muteLabel, screen.fullScreenLabel, screen.windowSizeLabel, screen.qualityLabel, screen.smoothingLabel, screen.frameRateLabel) =
             (labels[0], labels[1], labels[2], labels[3], labels[4], labels[5]);
+        screen.reverseViewLabel = labels[6];
 
         // Every action's keys on the right.
         Section(card, "ControlsHeading", "CONTROLS", new Vector2(420, 390));

@@ -12,7 +12,7 @@ namespace FleetPark.Kits.Vehicles;
 /// brake (or back) at a stop drives backwards.</para>
 /// <para>A fleet enables the controller on the driven car only; a disabled controller reads no
 /// input and leaves its car alone, and so does an enabled one while the body is kinematic (the
-/// handbrake). The engine hum plays, its pitch rising with speed, while the controller is
+/// handbrake). <see cref="HoldBrakes"/> takes the car from its driver and stops it. The engine hum plays, its pitch rising with speed, while the controller is
 /// enabled. Nothing is allocated per frame.</para>
 /// </summary>
 public sealed class CarController : GameBehaviour
@@ -73,6 +73,12 @@ public sealed class CarController : GameBehaviour
 
     /// <summary>When set, <see cref="ExternalSteer"/> and <see cref="ExternalThrottle"/> drive the car instead of the player.</summary>
     public bool UseExternalInput;
+
+    /// <summary>
+    /// When set, the controller takes no input (the player's, the pad's nor a tool's) and brakes
+    /// the car to a stop, and holds it there, as long as the flag stays set.
+    /// </summary>
+    public bool HoldBrakes;
 
     /// <summary>Steering for tools, −1 full left … 1 full right.</summary>
     public float ExternalSteer;
@@ -164,7 +170,7 @@ public sealed class CarController : GameBehaviour
         IsGrounded = FindGround(out var groundHeight);
         if (IsGrounded)
         {
-            along = Drive(along, ThrottleInput, dt);
+            along = HoldBrakes ? FloatMath.StepTowards(along, 0f, BrakeDeceleration * dt) : Drive(along, ThrottleInput, dt);
             across = FloatMath.StepTowards(across, 0f, SidewaysGrip * dt);
             yawRate = along * MathF.Tan(SteerAngle * FloatMath.DegToRad) / WheelBase;
             // Settle to the ride height, and cancel the gravity the physics step will add.
@@ -197,7 +203,12 @@ public sealed class CarController : GameBehaviour
     private void ReadInput()
     {
         float steer, throttle;
-        if (UseExternalInput)
+        if (HoldBrakes)
+        {
+            steer = 0f;
+            throttle = 0f;
+        }
+        else if (UseExternalInput)
         {
             steer = ExternalSteer;
             throttle = ExternalThrottle;

@@ -125,4 +125,68 @@ public sealed class LevelKeysTests : DrivingLevelTest
         Assert.True(Panel("FailedPanel").IsActiveInTree);
         Assert.False(PausePanel.IsActiveInTree);
     }
+    private List<string> RestartEvents() =>
+        Events.Names.Where(n => n.StartsWith("level_started_GamePlay_Restart_Level", StringComparison.Ordinal)).ToList();
+
+    /// <summary>R while driving, and the pause dialog's RESTART: the same one event, and the level starts again.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RInPlayRestartsTheLevelAsThePauseDialogsRestartDoes(bool fromThePause)
+    {
+        using var host = PlayWithKeys();
+        SavedSettings.WriteInt(SavedKeys.InventoryStoredToLoad, 1);
+        if (fromThePause)
+            host.TapKey(Key.P);
+        var before = GameManager1.instance;
+        host.TapKey(Key.R);
+        host.TapKey(Key.R); // a second press while the first reload is under way loads nothing more
+
+        Assert.Equal(2, RestartEvents().Count);
+        Assert.All(RestartEvents(), n => Assert.Contains("GamePlay_Restart_Level", n));
+        Assert.Equal(0, SavedSettings.ReadInt(SavedKeys.InventoryStoredToLoad));
+        Assert.Equal(1f, Time.Scale);
+        host.StepUntil(() => Entity.IsAlive(GameManager1.instance) && GameManager1.instance != before, 10f);
+        Assert.Equal(5, GlobalScripts.CurrLevelIndex); // the same level again
+        host.StepUntil(() => Find("Canvas/PlayButton").IsActiveInTree, 5f);
+    }
+
+    [Theory]
+    [InlineData(7)] // the skydive
+    [InlineData(8)] // the air strike, where R works the throttle
+    public void RInASideModeIsLeftToItsOwnControls(int slot)
+    {
+        using var host = PlayLevel(slot);
+        host.StepUntil(() => Find("Canvas/PauseButton").IsActiveInTree, 2f);
+        host.TapKey(Key.R);
+        Assert.Empty(RestartEvents());
+    }
+
+    /// <summary>Enter on the success dialog goes on to the next level; on the failure dialog it tries again.</summary>
+    [Theory]
+    [InlineData(true, "Next")]
+    [InlineData(false, "Restart")]
+    public void TheOutcomeDialogsPutTheFocusOnGoingOn(bool won, string focused)
+    {
+        using var host = PlayWithKeys();
+        if (won)
+            GameManager1.instance.OnSuccess();
+        else
+            GameManager1.instance.OnFail();
+        host.Step(3);
+        Assert.Equal(focused, UiInput.Focused?.Name);
+        Assert.True(UiInput.Focused!.Transform.IsChildOf(Panel(won ? "SuccessPanel" : "FailedPanel").Transform));
+
+        host.TapKey(Key.Return);
+        if (won)
+        {
+            Assert.Contains(Events.Names, n => n.StartsWith("level_started_GamePlay_Next_Level", StringComparison.Ordinal));
+            Assert.Equal(6, GlobalScripts.CurrLevelIndex);
+        }
+        else
+        {
+            Assert.Single(RestartEvents());
+            Assert.Equal(5, GlobalScripts.CurrLevelIndex);
+        }
+    }
 }

@@ -87,18 +87,163 @@ public sealed class CameraRigTests : GameTest
         }
     }
 
+    public enum Obstacle
+    {
+        WallBehind,
+        TowerBehind,
+        FenceAhead,
+    }
+
+    /// <summary>
+    /// Something solid in the raised chase view of Car A (at x = −5, facing +z): a 7 m wall just
+    /// in front of the camera is risen over; a 40 m block is too high, so the camera comes in in
+    /// front of it; a fence between the nose and the point the view looks at, 5 m ahead, is not
+    /// between the car and the camera and changes nothing (it used to pull the camera to it).
+    /// </summary>
+    [Theory]
+    [InlineData(Obstacle.WallBehind)]
+    [InlineData(Obstacle.TowerBehind)]
+    [InlineData(Obstacle.FenceAhead)]
+    public void WhatStandsInTheViewNeverHidesTheCar(Obstacle obstacle)
+    {
+        var host = Scene();
+        var car = Car("Car A");
+        var cameraZ = Point("Car A", Vehicles.FrontPoint).Position.Z - ChaseDistance;
+        var (z, height) = obstacle switch
+        {
+            Obstacle.WallBehind => (cameraZ + 2f, 7f),
+            Obstacle.TowerBehind => (cameraZ + 2f, 40f),
+            _ => (car.GetComponent<BoxCollider>()!.Size.Z / 2f + 2f, 1.5f),
+        };
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = new Vector3(-5f, height / 2f, z);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10f, height, 0.5f);
+        Rig.getcurrent_cams(car);
+        host.StepSeconds(3f);
+
+        var camera = Chase.Transform.Position;
+        Assert.Null(CarSight.Problem(Rig.mainCam.GetComponent<Camera>()!, car));
+        switch (obstacle)
+        {
+            case Obstacle.WallBehind:
+                Assert.Equal(cameraZ, camera.Z, 1); // as far back as ever, only higher
+                Assert.True(camera.Y > height, $"the camera at {camera} is not over the wall");
+                Assert.True(Chase.ClearRise is > 0f and <= SmoothFollow.MaxRise);
+                break;
+            case Obstacle.TowerBehind:
+                Assert.True(camera.Z > z + 0.25f + SmoothFollow.ClearGap * 0.5f, $"the camera at {camera} is not in front of the block");
+                break;
+            default:
+                Assert.Equal(cameraZ, camera.Z, 1);
+                Assert.Equal(0f, Chase.ClearRise);
+                break;
+        }
+        // Looking at the point ahead of the car, as the view always does.
+        Assert.True(Vector3.Dot(Chase.Transform.Forward, Vector3.Normalize(Point("Car A", Vehicles.FrontPoint).Position - camera)) > 0.999f);
+    }
+
     [Fact]
-    public void AWallBehindTheCarPullsTheChaseCameraInFrontOfIt()
+    public void ARiseNoLongerNeededSettlesBackDown()
     {
         var host = Scene();
         var wall = new SceneObject("Wall");
-        wall.Transform.Position = new Vector3(-5f, 2.5f, -6f);
-        wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 5f, 0.5f);
+        var cameraZ = Point("Car A", Vehicles.FrontPoint).Position.Z - ChaseDistance;
+        wall.Transform.Position = new Vector3(-5f, 3.5f, cameraZ + 2f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 7f, 0.5f);
         Rig.getcurrent_cams(Car("Car A"));
+        host.StepSeconds(1f);
+        var raised = Chase.ClearRise;
+        Assert.True(raised > 0f);
+
+        Entity.Destroy(wall);
+        host.Step();
+        Assert.InRange(Chase.ClearRise, raised * 0.9f, raised); // no jump down
         host.StepSeconds(6f);
-        var camera = Chase.Transform.Position;
-        Assert.True(camera.Z > -5.75f + SmoothFollow.ClearGap * 0.5f, $"the camera stands at {camera}, behind the wall's face");
-        Assert.True(Vector3.Dot(Chase.Transform.Forward, Vector3.Normalize(Point("Car A", Vehicles.FrontPoint).Position - camera)) > 0.999f);
+        Assert.True(Chase.ClearRise < 0.05f, $"still raised {Chase.ClearRise} m");
+    }
+
+    /// <summary>Car A driven backwards, then forwards again, with the look back on or off in the settings.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AReversingCarTurnsTheViewToItsRearUnlessTheSettingIsOff(bool lookBack)
+    {
+        var host = Scene();
+        CameraOptions.ReverseView = lookBack;
+        var car = Car("Car A");
+        var controller = car.GetComponent<FleetPark.Kits.Vehicles.CarController>()!;
+        car.GetComponent<RigidBody>()!.IsKinematic = false;
+        controller.Enabled = true;
+        controller.UseExternalInput = true;
+        Rig.getcurrent_cams(car);
+        host.StepSeconds(1f);
+        Assert.True(Chase.Transform.Position.Z < car.Transform.Position.Z);
+
+        controller.ExternalThrottle = -1f;
+        host.StepSeconds(2.5f);
+        Assert.True(controller.Speed < -SmoothFollow.ReverseSpeed);
+        Assert.Equal(lookBack, Chase.LooksBack);
+        var camera = Chase.Transform;
+        Assert.Equal(lookBack, camera.Position.Z > car.Transform.Position.Z); // ahead of the car, looking back over it
+        Assert.Equal(lookBack, camera.Forward.Z < 0f);
+        Assert.Null(CarSight.Problem(Rig.mainCam.GetComponent<Camera>()!, car));
+
+        controller.ExternalThrottle = 1f;
+        host.StepSeconds(2.5f);
+        Assert.False(Chase.LooksBack);
+        Assert.True(camera.Position.Z < car.Transform.Position.Z);
+        Assert.Null(CarSight.Problem(Rig.mainCam.GetComponent<Camera>()!, car));
+        Assert.Equal(lookBack ? 1 : 0, SavedSettings.ReadInt(CameraOptions.ReverseViewKey));
+    }
+
+    /// <summary>The right mouse button held and dragged, or the right stick pushed, swings the view round the car; let go, it comes back.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheMouseOrTheRightStickOrbitsTheViewAndItComesBack(bool stick)
+    {
+        var host = Scene();
+        var car = Car("Car A");
+        Rig.getcurrent_cams(car);
+        host.StepSeconds(1f);
+        var behind = Around(car);
+        var input = host.ScriptedInput();
+
+        if (stick)
+        {
+            input.SetGamepadAxis(GamepadAxis.RightStickX, 1f);
+            host.StepSeconds(0.6f);
+        }
+        else
+        {
+            host.MouseMove(400f, 300f);
+            host.MouseDown(1);
+            host.Step();
+            for (var i = 1; i <= 30; i++)
+            {
+                host.MouseMove(400f + 10f * i, 300f);
+                host.Step();
+            }
+        }
+        var swung = FloatMath.AngleDifference(behind, Around(car));
+        Assert.True(MathF.Abs(swung) > 60f, $"the view swung only {swung} degrees");
+        Assert.Equal(Chase.OrbitYaw, swung, 0);
+        Assert.Null(CarSight.Problem(Rig.mainCam.GetComponent<Camera>()!, car));
+
+        if (stick)
+            input.SetGamepadAxis(GamepadAxis.RightStickX, 0f);
+        else
+            host.MouseUp(1);
+        host.StepSeconds(3f);
+        Assert.True(MathF.Abs(Chase.OrbitYaw) < 0.5f, $"the orbit stays at {Chase.OrbitYaw}");
+        Assert.True(MathF.Abs(FloatMath.AngleDifference(behind, Around(car))) < 0.5f);
+    }
+
+    /// <summary>The heading from the car to the camera, degrees.</summary>
+    private static float Around(SceneObject car)
+    {
+        var d = Chase.Transform.Position - car.Transform.Position;
+        return MathF.Atan2(d.X, d.Z) * FloatMath.RadToDeg;
     }
 
     [Fact]
