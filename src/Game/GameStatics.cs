@@ -29,10 +29,14 @@ public static class GameStatics
     {
         KitStatics.ResetAll();
         ForgetSceneSingletons();
-        // The ad facade gives way to the next scene's own facade by itself (a destroyed one counts
-        // as absent), so only a fresh game forgets it.
-        TarvelAds._instance = null;
-        TarvelAds.Search = static () => Entity.FindComponent<TarvelAds>();
+        // The ad facade, the purse and the frame-rate corner give way to the next scene's own by
+        // themselves (a destroyed one counts as absent), so only a fresh game forgets them.
+        TarvelAds.ResetStatics();
+        PlayerStoreManager.ResetStatics();
+        FrameRateCorner.ResetStatics();
+        ActionShortcut.ResetStatics();
+        AirStrikeTerrain.ResetStatics();
+        AppSettings.Forget();
         GlobalScripts.CurrLevelIndex = 4;
         MissionSelection.levelLoaded = "";
         StaticVariables.OnGrag_Down = false;
