@@ -5,6 +5,7 @@ using FleetPark.Desktop.Input;
 using FleetPark.Desktop.Rendering;
 using FleetPark.Engine;
 using FleetPark.Engine.Hosting;
+using FleetPark.Game;
 using static Raylib_cs.Raylib;
 using EngineInput = FleetPark.Engine.Input;
 using Rl = Raylib_cs;

@@ -1,3 +1,5 @@
+using FleetPark.Kits;
+
 namespace FleetPark.Game;
 
 /// <summary>
@@ -5,7 +7,9 @@ namespace FleetPark.Game;
 /// singletons (the next scene's components set their own, and a scene without one must not
 /// reach the last scene's); a fresh game (a test, a new run) starts from every start value.
 /// Values that must cross scenes (the level index, the drag flag, the consent answer) are
-/// reset only by <see cref="ResetAll"/>.
+/// reset only by <see cref="ResetAll"/>. Each layer resets its own: the engine when a game
+/// boots and when a headless host shuts down, the kits through <see cref="KitStatics.ResetAll"/>,
+/// which <see cref="ResetAll"/> calls before it sets the game's values.
 /// </summary>
 public static class GameStatics
 {
@@ -23,11 +27,16 @@ public static class GameStatics
     /// <summary>Every static of the game back at its start value, as at a fresh start of the game.</summary>
     public static void ResetAll()
     {
+        KitStatics.ResetAll();
         ForgetSceneSingletons();
-        // The ad facade gives way to the next scene's own facade by itself (a destroyed one counts
-        // as absent), so only a fresh game forgets it.
-        TarvelAds._instance = null;
-        TarvelAds.Search = static () => Entity.FindComponent<TarvelAds>();
+        // The ad facade, the purse and the frame-rate corner give way to the next scene's own by
+        // themselves (a destroyed one counts as absent), so only a fresh game forgets them.
+        TarvelAds.ResetStatics();
+        PlayerStoreManager.ResetStatics();
+        FrameRateCorner.ResetStatics();
+        ActionShortcut.ResetStatics();
+        AirStrikeTerrain.ResetStatics();
+        AppSettings.Forget();
         GlobalScripts.CurrLevelIndex = 4;
         MissionSelection.levelLoaded = "";
         StaticVariables.OnGrag_Down = false;
@@ -44,9 +53,6 @@ public static class GameStatics
         PrivacyTextGetter.privacy_Content = "";
         FPSInputControllerMobile.bulletCount = 0;
         triggerarea.setno = 0;
-        FleetPark.Kits.Shooter.GunHandler.ShowOverlay = false;
-        FleetPark.Kits.Shooter.BulletHitHandler.Check = true;
-        FleetPark.Kits.Shooter.BulletHitHandler.TargetReported = null;
         CombatRandom.Reset();
         Coins_manager.MiniGamesIndex = -1;
         GetFreeTurn.IsGetFreeTurn = false;

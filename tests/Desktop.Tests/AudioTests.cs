@@ -1,5 +1,6 @@
 using FleetPark.Engine;
 using FleetPark.Engine.Tests;
+using FleetPark.Game;
 
 namespace FleetPark.Desktop.Tests;
 
@@ -84,21 +85,5 @@ public sealed class AudioTests : IDisposable
         Assert.Contains("A disabled sound emitter does not play", _host.LogLines);
         _source.Enabled = true;
         Assert.True(_source.IsPlaying);
-    }
-
-    [Fact]
-    public void The_sound_bank_makes_every_clip_once_with_sound_in_it()
-    {
-        Assert.Equal(8, SoundBank.All.Count);
-        foreach (var clip in SoundBank.All)
-        {
-            Assert.Same(clip, SoundBank.Get(clip.Name));
-            Assert.InRange(clip.Length, 0.03f, 10f);
-            Assert.Contains(clip.Samples, s => MathF.Abs(s) > 0.05f);
-            Assert.DoesNotContain(clip.Samples, s => MathF.Abs(s) > 1f || float.IsNaN(s));
-        }
-        // Loops must join without a click: the ends meet at nearly the same level.
-        foreach (var loop in (Sound[])[SoundBank.EngineHum, SoundBank.MenuMusic, SoundBank.FailureAlarm])
-            Assert.True(MathF.Abs(loop.Samples[0] - loop.Samples[^1]) < 0.1f, loop.Name + " does not loop cleanly");
     }
 }

@@ -1,7 +1,5 @@
 using FleetPark.Kits.Ads;
 using FleetPark.Kits.Analytics;
-using FleetPark.Kits.Messaging;
-using FleetPark.Kits.Transitions;
 
 namespace FleetPark.Game.Tests;
 
@@ -13,7 +11,7 @@ public abstract class GameTest : IDisposable
 {
     protected GameTest()
     {
-        Reset();
+        ResetStatics();
         Ads = new HouseAdMediation(Path.Combine(Application.AssetsFolder, "ads.json"));
         AdMediation.Instance = Ads;
         Events = new AnalyticsLog(Path.Combine(Path.GetTempPath(), "fleetpark-test-analytics-" + Guid.NewGuid().ToString("N")));
@@ -74,15 +72,12 @@ public abstract class GameTest : IDisposable
         catch (UnauthorizedAccessException)
         {
         }
-        Reset();
+        ResetStatics();
     }
 
-    private static void Reset()
+    /// <summary>The kits' and the game's statics back at their start values (the engine's go with the host).</summary>
+    protected static void ResetStatics()
     {
-        AdMediation.Reset();
-        AnalyticsSdk.Reset();
-        PushMessaging.Reset();
-        SceneTransition.ClearRequests();
         GameStatics.ResetAll();
         Time.Scale = 1f;
     }

@@ -1,8 +1,3 @@
-using FleetPark.Kits.Ads;
-using FleetPark.Kits.Analytics;
-using FleetPark.Kits.Messaging;
-using FleetPark.Kits.Transitions;
-
 namespace FleetPark.Kits.Tests;
 
 /// <summary>Puts every kit's process-wide state back to a fresh start before and after a test.</summary>
@@ -14,10 +9,7 @@ public abstract class KitTest : IDisposable
 
     private static void ResetKits()
     {
-        AdMediation.Reset();
-        AnalyticsSdk.Reset();
-        PushMessaging.Reset();
-        SceneTransition.ClearRequests();
+        KitStatics.ResetAll();
         Time.Scale = 1f;
     }
 }

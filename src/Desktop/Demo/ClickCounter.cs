@@ -1,4 +1,5 @@
 using FleetPark.Engine;
+using FleetPark.Game;
 
 namespace FleetPark.Desktop.Demo;
 

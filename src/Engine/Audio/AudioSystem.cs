@@ -117,6 +117,7 @@ public static class AudioSystem
         _paused = false;
         _pausedTotal = 0;
         _pauseStart = 0;
+        SoundListener.Volume = 1f;
     }
 
     private static void EndAt(int index)

@@ -1,11 +1,15 @@
 namespace FleetPark.Engine;
 
 /// <summary>
-/// Building blocks for sounds made in code, shared by the game's own clips and the kits': a
-/// white-noise step from a fixed seed (the same clip every run) and click-free clip ends.
+/// Building blocks for sounds made in code, shared by the game's own clips and the kits': their
+/// sample rate, a white-noise step from a fixed seed (the same clip every run) and click-free
+/// clip ends.
 /// </summary>
 public static class SoundSynthesis
 {
+    /// <summary>Sample rate of the clips made in code, the game's and the kits'.</summary>
+    public const int SampleRate = 22050;
+
     /// <summary>The next white-noise sample in −1…1 from <paramref name="state"/> (xorshift; the state must not be 0).</summary>
     public static float NextNoise(ref uint state)
     {
@@ -17,11 +21,11 @@ public static class SoundSynthesis
 
     /// <summary>
     /// Fades both ends of <paramref name="samples"/> over 2 ms (at most a quarter of the clip at
-    /// <see cref="SoundBank.Frequency"/>), so no clip starts or stops with a click; returns the same array.
+    /// <see cref="SampleRate"/>), so no clip starts or stops with a click; returns the same array.
     /// </summary>
     public static float[] FadeEnds(float[] samples)
     {
-        var fade = Math.Min(samples.Length / 4, SoundBank.Frequency / 500);
+        var fade = Math.Min(samples.Length / 4, SampleRate / 500);
         for (var i = 0; i < fade; i++)
         {
             samples[i] *= (float)i / fade;

@@ -155,6 +155,8 @@ public static class GameLoop
         ImmediateGui.Reset();
         AudioSystem.Reset();
         Application.Reset();
+        Atmosphere.Reset();
+        SavedSettings.Current = null;
         _accumulator = 0;
         _warnedBehind = false;
         FramesRun = 0;

@@ -108,7 +108,6 @@ public sealed class HeadlessHost : IDisposable
         GameLoop.Shutdown();
         GameLoop.ResetEngine();
         GameLog.LineWritten -= OnLine;
-        SavedSettings.Current = new SettingsStore(null);
         if (_ownsDataDir)
         {
             try

@@ -131,6 +131,7 @@ internal static partial class PhysicsWorld
         FoundOrder.Clear();
         EventList.Clear();
         _step = 0;
+        _maxReach = 0f;
         Physics.ResetSettings();
         _gravityAtLastStep = Physics.Gravity;
         Terrain.ResetAll();

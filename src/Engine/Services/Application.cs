@@ -173,6 +173,8 @@ public static class Application
         ExitCode = 0;
         TargetFrameRate = -1;
         IsPlaying = false;
+        Identifier = "";
+        ProductName = "";
         _linkCredit = LinkBurst;
         _linkCreditAt = 0;
         _linksHeldBack = 0;

@@ -147,6 +147,8 @@ public static class ImmediateGui
         _warnedOutside = false;
         _pressed = false;
         _released = false;
+        _pressAt = Vector2.Zero;
+        _releaseAt = Vector2.Zero;
         PassCount = 0;
         Gui.Reset();
     }

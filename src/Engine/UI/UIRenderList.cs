@@ -25,7 +25,6 @@ public static class UIRenderList
 
     internal static void Reset()
     {
-        Tree.Items.Clear();
-        Tree.Ranges.Clear();
+        Tree.Clear();
     }
 }

@@ -33,12 +33,18 @@ internal sealed class UITree
     /// <summary>Enabled selectables in draw order (hit-testing walks only).</summary>
     public readonly List<(Selectable Selectable, int Canvas)> Selectables = new(64);
 
-    public void Build()
+    /// <summary>Lets go of every canvas and graphic of the last walk.</summary>
+    public void Clear()
     {
         Items.Clear();
         Ranges.Clear();
         Selectables.Clear();
         _canvases.Clear();
+    }
+
+    public void Build()
+    {
+        Clear();
         foreach (var c in UISystem.Canvases)
         {
             if (IsAlive(c) && c.IsRunning && c.DrawsOnItsOwn)

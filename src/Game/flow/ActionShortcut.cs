@@ -27,6 +27,9 @@ public sealed class ActionShortcut : GameBehaviour
     private ControlAction? _action;
     private Key _shown = (Key)(-1);
 
+    /// <summary>A fresh game: frame numbers start again, so the presses of the last one are forgotten.</summary>
+    internal static void ResetStatics() => FiredOnFrame.Clear();
+
     protected override void OnCreate()
     {
         GameActions.Define();

@@ -49,6 +49,9 @@ internal static class AirStrikeTerrain
 
     private static int _trees;
 
+    /// <summary>A fresh game: the first tree is a pine again.</summary>
+    internal static void ResetStatics() => _trees = 0;
+
     public static readonly ObjectTemplate Tree = new("Tree", BuildTree);
     public static readonly ObjectTemplate Boulder = new("Boulder", BuildBoulder);
     public static readonly ObjectTemplate Hut = new("Farm Hut", BuildHut);

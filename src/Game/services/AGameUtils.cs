@@ -4,24 +4,25 @@ namespace FleetPark.Game;
 
 /// <summary>
 /// The game's constants and its store, publisher and feedback links. The package identifier
-/// and the privacy pass phrase come from the shipped app settings, set on first use.
+/// and the privacy pass phrase come from the shipped app settings, set on first use; none of
+/// them changes afterwards.
 /// </summary>
 public static class AGameUtils
 {
-    public static string PRODUCT_NAME = "";
+    public static readonly string PRODUCT_NAME = "";
 
     /// <summary>The package identifier the platform reports (the shipped one on the desktop), or empty.</summary>
-    public static string PACKAGE_NAME = ReportedPackage();
+    public static readonly string PACKAGE_NAME = ReportedPackage();
 
-    public static string EMAIL_VERSION = "1.0";
+    public static readonly string EMAIL_VERSION = "1.0";
 
     /// <summary>The 16-character pass phrase of the privacy text. Never log it.</summary>
-    public static string Cipher_Passwords = AppSettings.Current.PrivacyPassphrase;
+    public static readonly string Cipher_Passwords = AppSettings.Current.PrivacyPassphrase;
 
-    public static string EMAIL_ID = "";
+    public static readonly string EMAIL_ID = "";
 
     /// <summary>The publisher name in the more-apps link.</summary>
-    public static string MORE_APPS_DN = "";
+    public static readonly string MORE_APPS_DN = "";
 
     /// <summary>Opens the feedback e-mail through the e-mail compose plug-in.</summary>
     public static void SendFeedbackMail()

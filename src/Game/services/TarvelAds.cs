@@ -25,7 +25,16 @@ public sealed class TarvelAds : GameBehaviour, IAdNotifications
     private bool _standingDown;
 
     /// <summary>Finds the search of the accessor; tests put in a failing one.</summary>
-    internal static Func<TarvelAds?> Search { get; set; } = static () => FindComponent<TarvelAds>();
+    internal static Func<TarvelAds?> Search { get; set; } = FindInScenes;
+
+    /// <summary>A fresh game: no facade held, and the accessor searches the scenes again.</summary>
+    internal static void ResetStatics()
+    {
+        _instance = null;
+        Search = FindInScenes;
+    }
+
+    private static TarvelAds? FindInScenes() => FindComponent<TarvelAds>();
 
     /// <summary>
     /// The live facade: the one already held, else the first active facade of the loaded scenes

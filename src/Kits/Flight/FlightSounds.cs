@@ -3,7 +3,7 @@ namespace FleetPark.Kits.Flight;
 /// <summary>The flight kit's sounds, made once from noise and tones (the same every run).</summary>
 public static class FlightSounds
 {
-    private const int Rate = SoundBank.Frequency;
+    private const int Rate = SoundSynthesis.SampleRate;
 
     private static readonly Lazy<Sound> EngineClip = new(() => Sound.Create("JetEngine", MakeEngine(), Rate, 1));
     private static readonly Lazy<Sound> GunClip = new(() => Sound.Create("Cannon", MakeGun(), Rate, 1));

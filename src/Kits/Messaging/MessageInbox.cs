@@ -16,6 +16,13 @@ public static class MessageInbox
     // Files that could be neither read as a message nor moved aside: reported once, not every second.
     private static readonly HashSet<string> Stuck = new(StringComparer.Ordinal);
 
+    /// <summary>Reports every stuck file again (a fresh game).</summary>
+    internal static void ForgetStuck()
+    {
+        lock (Stuck)
+            Stuck.Clear();
+    }
+
     /// <summary>
     /// Takes every <c>*.json</c> file of <paramref name="inbox"/> in name order: a message is
     /// returned and its file deleted; a malformed file, or anything that is not a regular file

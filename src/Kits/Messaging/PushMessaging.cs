@@ -174,7 +174,7 @@ public static class PushMessaging
         return _inbox;
     }
 
-    /// <summary>Drops every handler and the token (between tests).</summary>
+    /// <summary>Drops every handler, the token and the inbox pump (a fresh game).</summary>
     public static void Reset()
     {
         lock (Gate)
@@ -184,8 +184,13 @@ public static class PushMessaging
             TokenWaiting.Clear();
             _token = null;
             CheckResult = ReadyState.Ready;
+            _pump = null;
+            _inboxOf = null;
+            _inbox = null;
             _emptyInbox = null;
+            _emptySince = default;
         }
+        MessageInbox.ForgetStuck();
     }
 
     private static void EnsurePump()

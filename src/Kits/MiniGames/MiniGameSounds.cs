@@ -3,7 +3,7 @@ namespace FleetPark.Kits.MiniGames;
 /// <summary>The mini-games' sounds, made from waves the first time they are asked for: the pointer's tick, the spin's whoosh, the win flourish, the miss and the chest lid.</summary>
 public static class MiniGameSounds
 {
-    private const int Rate = SoundBank.Frequency;
+    private const int Rate = SoundSynthesis.SampleRate;
 
     private static readonly Lazy<Sound> TickClip = new(() => Sound.Create("WheelTick", MakeTick(), Rate, 1));
     private static readonly Lazy<Sound> WhooshClip = new(() => Sound.Create("WheelWhoosh", MakeWhoosh(), Rate, 1));

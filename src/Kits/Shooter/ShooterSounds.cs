@@ -3,7 +3,7 @@ namespace FleetPark.Kits.Shooter;
 /// <summary>The shooter kit's own sounds, made once from noise and tones (the same every run).</summary>
 public static class ShooterSounds
 {
-    private const int Rate = SoundBank.Frequency;
+    private const int Rate = SoundSynthesis.SampleRate;
 
     private static readonly Lazy<Sound> ShotClip = new(() => Sound.Create("GunShot", MakeShot(), Rate, 1));
     private static readonly Lazy<Sound> DryClip = new(() => Sound.Create("GunEmpty", MakeDry(), Rate, 1));

@@ -19,12 +19,14 @@ public sealed class SceneTransition : GameBehaviour
     /// <summary>Sorting order of the fade: above every game screen and the ads.</summary>
     public const int CanvasOrder = 30000;
 
+    private const float DefaultFadeSeconds = 0.4f;
+
     private static readonly List<string> RequestLog = new();
     private static SceneTransition? _live;
     private Image? _fade;
 
     /// <summary>Real seconds of each half of the transition.</summary>
-    public static float FadeSeconds { get; set; } = 0.4f;
+    public static float FadeSeconds { get; set; } = DefaultFadeSeconds;
 
     /// <summary>Names of the scenes asked for and accepted, oldest first (for tests and tools).</summary>
     public static IReadOnlyList<string> Requests => RequestLog;
@@ -63,8 +65,13 @@ public sealed class SceneTransition : GameBehaviour
         return true;
     }
 
-    /// <summary>Forgets the request log (between tests).</summary>
-    public static void ClearRequests() => RequestLog.Clear();
+    /// <summary>Forgets the request log and the loader, and the fade takes its start length again (a fresh game).</summary>
+    public static void Reset()
+    {
+        RequestLog.Clear();
+        _live = null;
+        FadeSeconds = DefaultFadeSeconds;
+    }
 
     protected override void AfterUpdate()
     {

@@ -134,7 +134,7 @@ public sealed class CarController : GameBehaviour
     {
         if (!Entity.IsAlive(EngineSound))
             return;
-        EngineSound!.Clip ??= SoundBank.EngineHum;
+        EngineSound!.Clip ??= VehicleSounds.EngineHum;
         EngineSound.Loop = true;
         EngineSound.Pitch = IdlePitch;
         EngineSound.Play();

@@ -154,7 +154,7 @@ public sealed class CarControllerTests : KitTest
         host.Step();
         Assert.True(hum.IsPlaying);
         Assert.True(hum.Loop);
-        Assert.Same(SoundBank.EngineHum, hum.Clip);
+        Assert.Same(VehicleSounds.EngineHum, hum.Clip);
         var idle = hum.Pitch;
         host.StepSeconds(2f);
         Assert.True(hum.Pitch > idle + 0.3f, $"pitch {hum.Pitch} at {TestCar.Controller.Speed} m/s");

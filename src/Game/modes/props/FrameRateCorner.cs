@@ -26,6 +26,9 @@ public sealed class FrameRateCorner : GameBehaviour
         set => SavedSettings.WriteInt(LargeKey, value ? 1 : 0);
     }
 
+    /// <summary>A fresh game: the last game's corner is gone with its world.</summary>
+    internal static void ResetStatics() => _live = null;
+
     /// <summary>Makes the corner once per run; the scene builders call it after building their scene.</summary>
     public static void EnsureOne()
     {

@@ -11,6 +11,9 @@ public sealed class PlayerStoreManager : GameBehaviour
     /// <summary>The live one: the one holding the seat, else the first active one found.</summary>
     public static PlayerStoreManager? Instance => Entity.IsAlive(_instance) ? _instance : _instance = FindComponent<PlayerStoreManager>();
 
+    /// <summary>A fresh game: the last game's purse is gone with its world.</summary>
+    internal static void ResetStatics() => _instance = null;
+
     protected override void OnCreate()
     {
         if (!Entity.IsAlive(_instance))

@@ -1,15 +1,17 @@
-namespace FleetPark.Engine;
+using FleetPark.Kits.Vehicles;
+
+namespace FleetPark.Game;
 
 /// <summary>
 /// The game's sounds, made from waves in code (no sound files ship with the game): UI clicks,
 /// the car switch blip, a collision thud, the level jingles, the failure alarm, the engine hum
-/// and the menu music. Each clip is made the first time it is asked for; <see cref="LoadAll"/>
-/// makes them all up front. The same clips exist headless, so game code can hold references.
+/// (the vehicles kit's own, which a car plays when given none) and the menu music. Each clip is
+/// made the first time it is asked for; <see cref="LoadAll"/> makes them all up front. The same
+/// clips exist headless, so game code can hold references.
 /// </summary>
 public static class SoundBank
 {
-    /// <summary>Sample rate of every clip.</summary>
-    public const int Frequency = 22050;
+    private const int Frequency = SoundSynthesis.SampleRate;
 
     private static readonly Lazy<Sound> Click = new(() => Make("ButtonClick", MakeClick));
     private static readonly Lazy<Sound> Switch = new(() => Make("CarSwitch", MakeCarSwitch));
@@ -17,7 +19,6 @@ public static class SoundBank
     private static readonly Lazy<Sound> Complete = new(() => Make("LevelComplete", MakeLevelComplete));
     private static readonly Lazy<Sound> Failed = new(() => Make("LevelFailed", MakeLevelFailed));
     private static readonly Lazy<Sound> Alarm = new(() => Make("FailureAlarm", MakeAlarm));
-    private static readonly Lazy<Sound> Hum = new(() => Make("EngineHum", MakeEngineHum));
     private static readonly Lazy<Sound> Music = new(() => Make("MenuMusic", MakeMenuMusic));
 
     /// <summary>A 50 ms falling click for UI buttons.</summary>
@@ -39,7 +40,7 @@ public static class SoundBank
     public static Sound FailureAlarm => Alarm.Value;
 
     /// <summary>An idling engine; loops cleanly, raise the pitch with speed.</summary>
-    public static Sound EngineHum => Hum.Value;
+    public static Sound EngineHum => VehicleSounds.EngineHum;
 
     /// <summary>A calm eight-second tune; loops cleanly.</summary>
     public static Sound MenuMusic => Music.Value;
@@ -145,23 +146,6 @@ public static class SoundBank
             var x = Sin(phase);
             // A softened square: bright enough to alarm, not harsh.
             s[i] = 0.35f * env * MathF.Tanh(3f * x);
-        }
-        return s;
-    }
-
-    private static float[] MakeEngineHum()
-    {
-        // One second; every frequency is a whole number of hertz so the loop joins seamlessly.
-        var s = Buffer(1f);
-        var noise = new Noise(5);
-        var low = 0f;
-        for (var i = 0; i < s.Length; i++)
-        {
-            var t = (double)i / Frequency;
-            var firing = 0.5f + 0.5f * Sin(t * 27.0);
-            var x = 0.45f * Sin(t * 54.0) + 0.25f * Sin(t * 108.0 + 0.3) + 0.12f * Sin(t * 162.0 + 1.1) + 0.06f * Sin(t * 216.0);
-            low += (noise.Next() - low) * 0.05f;
-            s[i] = 0.5f * (x * (0.75f + 0.25f * firing) + 0.35f * low);
         }
         return s;
     }
