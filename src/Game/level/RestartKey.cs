@@ -18,7 +18,8 @@ public sealed class RestartKey : GameBehaviour
 
     protected override void OnUpdate()
     {
-        if (_restart is null || !_restart.WentDown || !InPlay())
+        // While a reload fades out the level, the key is covered like the dialog's buttons.
+        if (_restart is null || !_restart.WentDown || !InPlay() || SceneTransition.IsBusy)
             return;
         GameManager1.instance.OnTapRestart();
     }

@@ -140,9 +140,9 @@ public sealed class LevelKeysTests : DrivingLevelTest
             host.TapKey(Key.P);
         var before = GameManager1.instance;
         host.TapKey(Key.R);
-        host.TapKey(Key.R); // a second press while the first reload is under way loads nothing more
+        host.TapKey(Key.R); // a second press while the first reload fades out is covered, like the buttons
 
-        Assert.Equal(2, RestartEvents().Count);
+        Assert.Single(RestartEvents());
         Assert.All(RestartEvents(), n => Assert.Contains("GamePlay_Restart_Level", n));
         Assert.Equal(0, SavedSettings.ReadInt(SavedKeys.InventoryStoredToLoad));
         Assert.Equal(1f, Time.Scale);
