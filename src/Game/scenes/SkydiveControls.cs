@@ -77,12 +77,12 @@ internal static class SkydiveControls
 
     private static (SceneObject Root, Text Altitude, Text Sink, Text Distance, UiRect Arrow) Instruments(Transform root)
     {
-        var card = UI.CreateImage(root, "Instruments", UI.TopRight, new Vector2(-230, -330), new Vector2(400, 410), Theme.Card);
+        var card = UI.CreateImage(root, "Instruments", UI.TopRight, new Vector2(-40, -330), new Vector2(400, 410), Theme.Card);
         card.CatchesPointer = false;
         Text Row(string label, float y, Color color)
         {
             UI.CreateText(card.Transform, label, label, UI.TopLeft, new Vector2(85, y), new Vector2(140, 44), 26, TextAlign.MiddleLeft, Theme.Accent);
-            var value = UI.CreateText(card.Transform, label + " Value", "", UI.TopRight, new Vector2(-105, y), new Vector2(190, 44), 34,
+            var value = UI.CreateText(card.Transform, label + " Value", "", UI.TopRight, new Vector2(-40, y), new Vector2(190, 44), 34,
                 TextAlign.MiddleRight, color);
             value.FontStyle = TextWeight.Bold;
             return value;
