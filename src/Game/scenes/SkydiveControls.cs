@@ -52,7 +52,7 @@ internal static class SkydiveControls
         var chute = Theme.ChunkyButton(root, "ParachuteButton", "OPEN CANOPY", UI.BottomRight, new Vector2(-230, 200), new Vector2(340, 130),
             CanopyOrange, () => { }, 40);
         chute.ClearClickHandlers();
-        chute.SceneObject.AddComponent<ButtonHotkey>();
+        chute.SceneObject.AddComponent<ButtonHotkey>().action = GameActions.Canopy;
         UI.CreateText(chute.Transform, "Key", "SPACE", UI.Bottom, new Vector2(0, -36), new Vector2(300, 30), 22, color: new Color(1f, 1f, 1f, 0.8f));
         chute.SceneObject.Activate(false);
 
@@ -133,7 +133,7 @@ internal static class SkydiveControls
         var place = Theme.ChunkyButton(root, "PlaceButton", "GET IN", UI.BottomRight, new Vector2(-230, 200), new Vector2(300, 120), Theme.PlayGreen,
             () => { }, 44);
         place.ClearClickHandlers();
-        place.SceneObject.AddComponent<ButtonHotkey>();
+        place.SceneObject.AddComponent<ButtonHotkey>().action = GameActions.Canopy;
         place.SceneObject.Activate(false);
         var inCar = UI.CreateText(root, "InCar", "In the driver's seat", UI.Top, new Vector2(0, -330), new Vector2(700, 60), 34, color: Theme.White);
         inCar.SceneObject.Activate(false);
