@@ -47,6 +47,16 @@ public sealed class ControlAction
     /// <summary>What the player reads on the settings screen and the help overlay.</summary>
     public string Label { get; }
 
+    /// <summary>
+    /// The kind of play the action belongs to ("driving", "combat" …), or null for one that
+    /// works in every kind (pause, help). Actions of two different kinds may share a key, as only
+    /// one kind is played at a time.
+    /// </summary>
+    public string? Mode { get; init; }
+
+    /// <summary>Whether the two actions can be live at the same time, so that they must not share a key.</summary>
+    public bool MeetsWith(ControlAction other) => Mode is null || other.Mode is null || Mode == other.Mode;
+
     /// <summary>The named axis this action pushes, or null.</summary>
     public string? Axis { get; init; }
 

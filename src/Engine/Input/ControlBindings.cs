@@ -51,12 +51,15 @@ public static class ControlBindings
     /// <summary>Whether a code is a keyboard key (the key slots take only these).</summary>
     public static bool IsKeyboardKey(Key key) => key > Key.None && key < Key.Mouse0;
 
-    /// <summary>The action that has <paramref name="key"/> in any slot, other than <paramref name="except"/>.</summary>
+    /// <summary>
+    /// The action that has <paramref name="key"/> in any slot, other than <paramref name="except"/>;
+    /// given <paramref name="except"/>, only actions that can be live with it count.
+    /// </summary>
     public static ControlAction? UserOf(Key key, ControlAction? except = null)
     {
         foreach (var action in List)
         {
-            if (action == except)
+            if (action == except || (except is not null && !action.MeetsWith(except)))
                 continue;
             for (var s = 0; s < 3; s++)
             {
@@ -197,7 +200,7 @@ public static class ControlBindings
                 continue;
             foreach (var other in List)
             {
-                if (other == action || SlotOf(other, key) is not { } taken || other.DefaultOf(taken) == key)
+                if (other == action || !other.MeetsWith(action) || SlotOf(other, key) is not { } taken || other.DefaultOf(taken) == key)
                     continue;
                 GameLog.Warn($"Saved control {KeyLabel(key)} for {other.Label} is {action.Label}'s; {other.Label} is back on its default.");
                 other.Set(taken, other.DefaultOf(taken));

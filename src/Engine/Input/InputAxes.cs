@@ -169,9 +169,13 @@ internal static class InputAxes
         Add(new InputAxis { Name = "Mouse Y", Source = InputAxis.SourceKind.Gamepad, PadAxis = GamepadAxis.RightStickY, Dead = 0.19f, Sensitivity = 1f });
         Add(new InputAxis { Name = "Mouse ScrollWheel", Source = InputAxis.SourceKind.MouseWheel, Sensitivity = 0.1f, Dead = 0f });
 
-        Add(new InputAxis { Name = "Fire1", Positive = Key.LeftControl, AltPositive = Key.Mouse0 });
+        // The keys of a button come first, so that a rebinding (which takes the first key source)
+        // leaves its mouse button and pad button alone.
+        Add(new InputAxis { Name = "Fire1", Positive = Key.LeftControl });
+        Add(new InputAxis { Name = "Fire1", Positive = Key.Mouse0 });
         Add(new InputAxis { Name = "Fire1", Positive = Key.JoystickButton0 });
-        Add(new InputAxis { Name = "Fire2", Positive = Key.LeftAlt, AltPositive = Key.Mouse1 });
+        Add(new InputAxis { Name = "Fire2", Positive = Key.LeftAlt });
+        Add(new InputAxis { Name = "Fire2", Positive = Key.Mouse1 });
         Add(new InputAxis { Name = "Fire2", Positive = Key.JoystickButton1 });
         Add(new InputAxis { Name = "Fire3", Positive = Key.LeftShift, AltPositive = Key.Mouse2 });
         Add(new InputAxis { Name = "Fire3", Positive = Key.JoystickButton2 });

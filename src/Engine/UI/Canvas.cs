@@ -11,6 +11,13 @@ public enum CanvasScaling
     /// matching width and height by <see cref="Canvas.MatchWidthOrHeight"/>.
     /// </summary>
     ScaleWithScreenSize,
+
+    /// <summary>
+    /// The whole reference layout fits the screen: the smaller of the width and height ratios,
+    /// so the canvas is never narrower or shorter than <see cref="Canvas.ReferenceResolution"/>
+    /// and an element placed inside the reference stays on screen at any window shape.
+    /// </summary>
+    FitReference,
 }
 
 /// <summary>
@@ -82,6 +89,8 @@ public sealed class Canvas : Behaviour
                 return RootCanvas.ScaleFactor;
             if (UiScaleMode == CanvasScaling.ConstantPixelSize)
                 return ConstantScaleFactor > 0f ? ConstantScaleFactor : 1f;
+            if (UiScaleMode == CanvasScaling.FitReference)
+                return FitFor(Screen.Width, Screen.Height, ReferenceResolution);
             return ScaleFor(Screen.Width, Screen.Height, ReferenceResolution, MatchWidthOrHeight);
         }
     }
@@ -94,6 +103,14 @@ public sealed class Canvas : Behaviour
         var logW = MathF.Log2(w / reference.X);
         var logH = MathF.Log2(h / reference.Y);
         return MathF.Pow(2f, logW + (logH - logW) * FloatMath.Saturate(match));
+    }
+
+    /// <summary>The scale factor that fits a <paramref name="reference"/> layout inside a screen of <paramref name="w"/> × <paramref name="h"/> pixels.</summary>
+    public static float FitFor(float w, float h, Vector2 reference)
+    {
+        if (reference.X <= 0f || reference.Y <= 0f)
+            return 1f;
+        return MathF.Min(w / reference.X, h / reference.Y);
     }
 
     internal override void EngineEnable() => UISystem.Register(this);

@@ -39,12 +39,17 @@ public static class UI
     /// <summary>The text colour of new labels: a dark grey that reads on light buttons.</summary>
     public static readonly Color DefaultTextColor = new(0.196f, 0.196f, 0.196f);
 
-    /// <summary>A root canvas covering the screen, laid out for 1920 × 1080.</summary>
+    /// <summary>
+    /// A root canvas covering the screen, laid out for 1920 × 1080 and scaled so that the whole
+    /// layout fits any window shape (<see cref="CanvasScaling.FitReference"/>): a wider or
+    /// taller window than 16:9 gives the layout room beyond the reference, never less.
+    /// </summary>
     public static Canvas CreateCanvas(string name = "Canvas", int sortingOrder = 0)
     {
         var go = new SceneObject(name);
         go.AddComponent<UiRect>();
         var canvas = go.AddComponent<Canvas>();
+        canvas.UiScaleMode = CanvasScaling.FitReference;
         canvas.SortingOrder = sortingOrder;
         return canvas;
     }

@@ -13,6 +13,14 @@ public sealed class ControlsHelp : GameBehaviour
     /// <summary>The key column of each action's row, by action id.</summary>
     public Dictionary<string, Text> keyLabels = new();
 
+    /// <summary>The action column of each action's row, by action id.</summary>
+    public Dictionary<string, Text> actionLabels = new();
+
+    /// <summary>The top row's height on the card, and the room the rows share down to the lines below them.</summary>
+    public float firstRow = 290f;
+
+    public float rowsRoom = 580f;
+
     /// <summary>Takes the focus back when the overlay closes.</summary>
     public SceneObject? returnFocusTo;
 
@@ -57,9 +65,29 @@ public sealed class ControlsHelp : GameBehaviour
             UiInput.Focus(returnFocusTo);
     }
 
-    /// <summary>The key column from the bindings as they are now: "W  /  Up  /  Pad RT".</summary>
+    /// <summary>
+    /// The rows of the kind of play in hand (the level's mode in a level, driving on the menus),
+    /// stacked from the top, with the key column from the bindings as they are now: "W  /  Up  /  Pad RT".
+    /// </summary>
     public void Refresh()
     {
+        var shown = GameActions.Of(GameActions.ModeInPlay).Select(a => a.Id).ToHashSet();
+        var step = MathF.Min(48f, rowsRoom / Math.Max(1, shown.Count));
+        var y = firstRow;
+        foreach (var action in ControlBindings.Actions)
+        {
+            var show = shown.Contains(action.Id);
+            foreach (var column in new[] { actionLabels.GetValueOrDefault(action.Id), keyLabels.GetValueOrDefault(action.Id) })
+            {
+                if (!Entity.IsAlive(column))
+                    continue;
+                column!.SceneObject.Activate(show);
+                var rect = column.RectTransform;
+                rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
+            }
+            if (show)
+                y -= step;
+        }
         foreach (var (id, label) in keyLabels)
         {
             if (ControlBindings.Find(id) is not { } action || !Entity.IsAlive(label))

@@ -30,6 +30,19 @@ public sealed class SettingsScreen : GameBehaviour
     public Text frameRateLabel;
     public Text reverseViewLabel;
 
+    /// <summary>The mouse sensitivity and invert buttons' labels (one pair on each page that has them).</summary>
+    public List<Text> mouseSpeedLabels = [];
+    public List<Text> mouseInvertLabels = [];
+
+    /// <summary>The rows of each page of the controls (driving, on foot, jet, parachute), by kind of play.</summary>
+    public Dictionary<string, List<SceneObject>> pages = new();
+
+    /// <summary>The tab of each page, lit while its page shows.</summary>
+    public Dictionary<string, Image> tabs = new();
+
+    /// <summary>The page of the controls shown now.</summary>
+    public string page = GameActions.Driving;
+
     /// <summary>The line under the controls: what the screen waits for, or why a key was refused.</summary>
     public Text message;
 
@@ -196,6 +209,31 @@ public sealed class SettingsScreen : GameBehaviour
 
     private void SetEffects(int percent) => Change(() => SoundLevels.EffectsPercent = percent);
 
+    /// <summary>Shows one page of the controls (one kind of play) and hides the others.</summary>
+    public void ShowPage(string mode)
+    {
+        StopAwaiting("");
+        page = mode;
+        foreach (var (id, rows) in pages)
+        {
+            foreach (var row in rows)
+            {
+                if (Entity.IsAlive(row))
+                    row.Activate(id == mode);
+            }
+        }
+        foreach (var (id, tab) in tabs)
+        {
+            if (Entity.IsAlive(tab))
+                tab.Color = id == mode ? Theme.CalmBlue : Theme.Slate;
+        }
+    }
+
+    public void NextMouseSpeed() => Change(() =>
+        MouseLook.Percent = MouseLook.Percent >= MouseLook.MaxPercent ? MouseLook.MinPercent : MouseLook.Percent + MouseLook.StepPercent);
+
+    public void ToggleMouseInvert() => Change(() => MouseLook.Invert = !MouseLook.Invert);
+
     private void Change(Action set)
     {
         StopAwaiting("");
@@ -224,6 +262,10 @@ public sealed class SettingsScreen : GameBehaviour
         SetText(smoothingLabel, GraphicsOptions.Multisampling ? "ON" : "OFF");
         SetText(frameRateLabel, GraphicsOptions.ShowFrameRate ? "ON" : "OFF");
         SetText(reverseViewLabel, CameraOptions.ReverseView ? "ON" : "OFF");
+        foreach (var label in mouseSpeedLabels)
+            SetText(label, MouseLook.Percent + " %");
+        foreach (var label in mouseInvertLabels)
+            SetText(label, MouseLook.Invert ? "ON" : "OFF");
         foreach (var ((id, slot), label) in bindingLabels)
         {
             if (ControlBindings.Find(id) is { } action && Entity.IsAlive(label))

@@ -65,6 +65,7 @@ public static class AirStrikeCraft
         controls.Aircraft = craft;
         controls.Guns = guns;
         controls.Rack = rack;
+        root.AddComponent<SideModeKeys>();
         var death = root.AddComponent<PilotDeath>();
         Wreckage(root, model, falls: true);
         var engine = root.AddComponent<SoundEmitter>();

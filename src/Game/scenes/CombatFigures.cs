@@ -88,6 +88,7 @@ public static class CombatFigures
         overlay.Gun = gun;
         overlay.WeaponView = weapon;
         root.AddComponent<ShooterDesktopInput>();
+        root.AddComponent<SideModeKeys>();
         return new Player(root, walker, gun, controls, eye, health);
     }
 

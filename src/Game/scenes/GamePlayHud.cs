@@ -65,11 +65,12 @@ public static class GamePlayHud
         attempt.SceneObject.Activate(false);
 
         // Between the mission message panel at the top and the play button below the middle.
-        var intro = UI.CreateObject(canvas, "IntroBanner", UI.Center, new Vector2(0, 10), new Vector2(1100, 240)).SceneObject;
-        var introCard = Theme.CardPanel(intro.Transform, "Card", Vector2.Zero, new Vector2(1100, 240));
-        var title = Theme.Heading(introCard, "Title", "", UI.Top, new Vector2(0, -25), new Vector2(1000, 80), 60);
+        // Narrow enough to leave the right edge to a mode's instruments.
+        var intro = UI.CreateObject(canvas, "IntroBanner", UI.Center, new Vector2(0, 10), new Vector2(1000, 240)).SceneObject;
+        var introCard = Theme.CardPanel(intro.Transform, "Card", Vector2.Zero, new Vector2(1000, 240));
+        var title = Theme.Heading(introCard, "Title", "", UI.Top, new Vector2(0, -25), new Vector2(920, 80), 60);
         intro.AddComponent<LevelCaption>().label = title;
-        var statement = UI.CreateText(introCard, "Statement", "", UI.Center, new Vector2(0, -50), new Vector2(1000, 120), 30, color: Theme.White);
+        var statement = UI.CreateText(introCard, "Statement", "", UI.Center, new Vector2(0, -50), new Vector2(920, 120), 30, color: Theme.White);
         intro.Activate(false);
 
         var hint = UI.CreateImage(canvas, "HintBanner", UI.Bottom, new Vector2(0, 200), new Vector2(900, 80), Theme.Card);
@@ -77,7 +78,8 @@ public static class GamePlayHud
         var hintText = UI.CreateText(hint.Transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(860, 70), 32, color: Theme.Accent);
         hint.SceneObject.Activate(false);
 
-        var timeUp = UI.CreateImage(canvas, "TimeUpBanner", UI.Center, new Vector2(0, 260), new Vector2(820, 110), new Color(0.55f, 0.08f, 0.08f, 0.9f));
+        // Below the mission panels, so the typed instructions never cover the news.
+        var timeUp = UI.CreateImage(canvas, "TimeUpBanner", UI.Center, new Vector2(0, 110), new Vector2(820, 110), new Color(0.55f, 0.08f, 0.08f, 0.9f));
         timeUp.CatchesPointer = false;
         var timeUpText = UI.CreateText(timeUp.Transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(800, 100), 50, color: Theme.White);
         timeUpText.FontStyle = TextWeight.Bold;

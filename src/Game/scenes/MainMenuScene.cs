@@ -34,7 +34,7 @@ public static class MainMenuScene
         var shadow = UI.CreateText(canvas, "TitleShadow", "FLEET PARK", UI.Top, new Vector2(5, -157), new Vector2(1000, 150), 116, color: new Color(0f, 0f, 0f, 0.45f));
         shadow.FontStyle = TextWeight.Bold;
         UI.CreateText(canvas, "Title", "FLEET PARK", UI.Top, new Vector2(0, -150), new Vector2(1000, 150), 116, color: White).FontStyle = TextWeight.Bold;
-        UI.CreateText(canvas, "Tagline", "Park every car. Scratch none.", UI.Top, new Vector2(0, -252), new Vector2(900, 50), 36, color: Accent);
+        UI.CreateText(canvas, "Tagline", "Park every car. Scratch none.", UI.Top, new Vector2(0, -276), new Vector2(900, 50), 36, color: Accent);
         UI.CreateText(canvas, "Version", "v" + AGameUtils.EMAIL_VERSION, UI.BottomRight, new Vector2(-80, 36), new Vector2(140, 40), 24, color: White.WithAlpha(0.6f));
 
         // The card stands left of the middle so the hero car, in the middle of the orbit, shows beside it.

@@ -59,22 +59,51 @@ public static class MenuOverlays
         // Every action's keys on the right.
         Section(card, "ControlsHeading", "CONTROLS", new Vector2(420, 390));
         foreach (var (x, title) in new[] { (380f, "KEY"), (560f, "2ND KEY"), (740f, "GAMEPAD") })
-            UI.CreateText(card, "Column" + title, title, UI.Center, new Vector2(x, 335), new Vector2(170, 40), 24, color: Soft);
-        var y = 282f;
-        foreach (var action in ControlBindings.Actions)
+            UI.CreateText(card, "Column" + title, title, UI.Center, new Vector2(x, 240), new Vector2(170, 40), 24, color: Soft);
+        // One page of keys per kind of play, behind a row of tabs; the driving page comes first.
+        for (var m = 0; m < GameActions.Modes.Length; m++)
         {
-            UI.CreateText(card, "Action-" + action.Id, action.Label, UI.Center, new Vector2(140, y), new Vector2(300, 46), 28,
-                TextAlign.MiddleLeft, Theme.White);
-            for (var slot = BindingSlot.Key; slot <= BindingSlot.Pad; slot++)
+            var (mode, title) = GameActions.Modes[m];
+            var tab = Theme.ChunkyButton(card, "Page-" + mode, title, new Vector2(130f + 195f * m, 300), new Vector2(180, 48), Theme.Slate,
+                () => screen.ShowPage(mode), 22);
+            screen.tabs[mode] = tab.GetComponent<Image>()!;
+            var rows = screen.pages[mode] = [];
+            var y = 190f;
+            foreach (var action in GameActions.PageOf(mode))
             {
-                var (id, s) = (action.Id, slot);
-                var x = 380f + 180f * (int)slot;
-                var button = Theme.ChunkyButton(card, $"Bind-{id}-{SlotNames[(int)slot]}", "-", new Vector2(x, y), new Vector2(166, 44),
-                    slot == BindingSlot.Pad ? Theme.Slate : Theme.CalmBlue, () => screen.AwaitKey(id, s), 24);
-                screen.bindingLabels[(id, slot)] = button.GetComponentInChildren<Text>()!;
+                rows.Add(UI.CreateText(card, "Action-" + action.Id, action.Label, UI.Center, new Vector2(140, y), new Vector2(300, 46), 28,
+                    TextAlign.MiddleLeft, Theme.White).SceneObject);
+                for (var slot = BindingSlot.Key; slot <= BindingSlot.Pad; slot++)
+                {
+                    var (id, s) = (action.Id, slot);
+                    var x = 380f + 180f * (int)slot;
+                    var button = Theme.ChunkyButton(card, $"Bind-{id}-{SlotNames[(int)slot]}", "-", new Vector2(x, y), new Vector2(166, 44),
+                        slot == BindingSlot.Pad ? Theme.Slate : Theme.CalmBlue, () => screen.AwaitKey(id, s), 24);
+                    screen.bindingLabels[(id, slot)] = button.GetComponentInChildren<Text>()!;
+                    rows.Add(button.SceneObject);
+                }
+                y -= 50f;
             }
-            y -= 53f;
+            // The mouse's look on the pages of the modes that hold the pointer for it.
+            if (mode is GameActions.Combat or GameActions.Flight)
+            {
+                foreach (var (name, label, onClick) in new (string, string, Action)[]
+                {
+                    ("MouseSpeed-" + mode, "Mouse sensitivity", screen.NextMouseSpeed),
+                    ("MouseInvert-" + mode, "Invert mouse up / down", screen.ToggleMouseInvert),
+                })
+                {
+                    rows.Add(UI.CreateText(card, name + "Label", label, UI.Center, new Vector2(140, y), new Vector2(300, 46), 28,
+                        TextAlign.MiddleLeft, Theme.White).SceneObject);
+                    var button = Theme.ChunkyButton(card, name, "-", new Vector2(470, y), new Vector2(346, 44), Theme.CalmBlue, onClick, 24);
+                    rows.Add(button.SceneObject);
+                    var text = button.GetComponentInChildren<Text>()!;
+                    (name.StartsWith("MouseSpeed", StringComparison.Ordinal) ? screen.mouseSpeedLabels : screen.mouseInvertLabels).Add(text);
+                    y -= 50f;
+                }
+            }
         }
+        screen.ShowPage(GameActions.Driving);
 
         screen.message = UI.CreateText(card, "Message", "", UI.Center, new Vector2(0, -395), new Vector2(1700, 40), 28, color: Soft);
         screen.back = Theme.ChunkyButton(card, "Back", "BACK", new Vector2(-430, -450), new Vector2(300, 70), Theme.PlayGreen, screen.Close, 34);
@@ -124,16 +153,17 @@ public static class MenuOverlays
         var y = 290f;
         foreach (var action in ControlBindings.Actions)
         {
-            UI.CreateText(card, "Action-" + action.Id, action.Label, UI.Center, new Vector2(-330, y), new Vector2(460, 46), 30,
+            help.actionLabels[action.Id] = UI.CreateText(card, "Action-" + action.Id, action.Label, UI.Center, new Vector2(-330, y), new Vector2(460, 46), 30,
                 TextAlign.MiddleLeft, Theme.White);
             help.keyLabels[action.Id] = UI.CreateText(card, "Keys-" + action.Id, "", UI.Center, new Vector2(250, y), new Vector2(660, 46), 30,
                 TextAlign.MiddleLeft, Theme.Accent);
             y -= 48f;
         }
+        // Under the longest list of rows (the help shows only the rows of the kind of play in hand).
         UI.CreateText(card, "Menus", "Esc  back, pause, close     Tab / arrows  move between buttons     Enter  press", UI.Center,
-            new Vector2(0, y - 20), new Vector2(1240, 40), 26, color: Soft);
+            new Vector2(0, -310), new Vector2(1240, 40), 26, color: Soft);
         UI.CreateText(card, "Window", "F3  frame rate     F11  full screen     F12  screenshot     Mouse  hold the on-screen pedals and arrows", UI.Center,
-            new Vector2(0, y - 62), new Vector2(1240, 40), 26, color: Soft);
+            new Vector2(0, -352), new Vector2(1240, 40), 26, color: Soft);
         var close = Theme.ChunkyButton(card, "Close", "CLOSE", new Vector2(0, -425), new Vector2(300, 70), Theme.PlayGreen, help.Close, 34);
         close.IsCancelButton = true;
         panel.Activate(false);

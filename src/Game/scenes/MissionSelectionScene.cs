@@ -221,7 +221,7 @@ internal static class MenuStage
 
     public static Button BackButton(Transform parent, Action onClick, string name = "Back")
     {
-        var back = Theme.ChunkyButton(parent, name, "◀ BACK", UI.TopLeft, new Vector2(150, -70), new Vector2(240, 84), Theme.Slate, onClick, 34);
+        var back = Theme.ChunkyButton(parent, name, "◀ BACK", UI.TopLeft, new Vector2(150, -92), new Vector2(240, 84), Theme.Slate, onClick, 34);
         back.IsCancelButton = true;
         return back;
     }

@@ -52,7 +52,7 @@ internal static class SkydiveControls
         var chute = Theme.ChunkyButton(root, "ParachuteButton", "OPEN CANOPY", UI.BottomRight, new Vector2(-230, 200), new Vector2(340, 130),
             CanopyOrange, () => { }, 40);
         chute.ClearClickHandlers();
-        chute.SceneObject.AddComponent<ButtonHotkey>();
+        chute.SceneObject.AddComponent<ButtonHotkey>().action = GameActions.Canopy;
         UI.CreateText(chute.Transform, "Key", "SPACE", UI.Bottom, new Vector2(0, -36), new Vector2(300, 30), 22, color: new Color(1f, 1f, 1f, 0.8f));
         chute.SceneObject.Activate(false);
 
@@ -77,12 +77,12 @@ internal static class SkydiveControls
 
     private static (SceneObject Root, Text Altitude, Text Sink, Text Distance, UiRect Arrow) Instruments(Transform root)
     {
-        var card = UI.CreateImage(root, "Instruments", UI.TopRight, new Vector2(-230, -330), new Vector2(400, 410), Theme.Card);
+        var card = UI.CreateImage(root, "Instruments", UI.TopRight, new Vector2(-40, -330), new Vector2(400, 410), Theme.Card);
         card.CatchesPointer = false;
         Text Row(string label, float y, Color color)
         {
             UI.CreateText(card.Transform, label, label, UI.TopLeft, new Vector2(85, y), new Vector2(140, 44), 26, TextAlign.MiddleLeft, Theme.Accent);
-            var value = UI.CreateText(card.Transform, label + " Value", "", UI.TopRight, new Vector2(-105, y), new Vector2(190, 44), 34,
+            var value = UI.CreateText(card.Transform, label + " Value", "", UI.TopRight, new Vector2(-40, y), new Vector2(190, 44), 34,
                 TextAlign.MiddleRight, color);
             value.FontStyle = TextWeight.Bold;
             return value;
@@ -133,7 +133,7 @@ internal static class SkydiveControls
         var place = Theme.ChunkyButton(root, "PlaceButton", "GET IN", UI.BottomRight, new Vector2(-230, 200), new Vector2(300, 120), Theme.PlayGreen,
             () => { }, 44);
         place.ClearClickHandlers();
-        place.SceneObject.AddComponent<ButtonHotkey>();
+        place.SceneObject.AddComponent<ButtonHotkey>().action = GameActions.Canopy;
         place.SceneObject.Activate(false);
         var inCar = UI.CreateText(root, "InCar", "In the driver's seat", UI.Top, new Vector2(0, -330), new Vector2(700, 60), 34, color: Theme.White);
         inCar.SceneObject.Activate(false);

@@ -31,6 +31,9 @@ public sealed class HouseAdMediation : IAdMediation
     /// <summary>Real seconds before an interstitial can be closed.</summary>
     public float InterstitialCloseDelay { get; set; } = 2f;
 
+    /// <summary>Pixels at the top of the window that a banner in a top corner keeps clear (an overlay of the game's own there).</summary>
+    public float TopInsetPixels { get; set; }
+
     /// <summary>Real seconds a rewarded video runs.</summary>
     public float RewardedVideoSeconds { get; set; } = 5f;
 

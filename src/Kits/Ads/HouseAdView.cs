@@ -42,6 +42,7 @@ internal sealed class HouseAdView
     public void Sync()
     {
         SyncBanner();
+        KeepBelowTopStrip();
         SyncOverlay();
         SyncInside(_drawnNative, _ads.NativeAdTable, DrawNative);
         SyncInside(_drawnIcons, _ads.IconAdTable, DrawIcon);
@@ -71,10 +72,22 @@ internal sealed class HouseAdView
         }
         else
         {
-            UI.CreateText(inner.Transform, "Title", promo.Title + " — " + promo.Line, UI.Center, new Vector2(20, 0), new Vector2(size.X - 120, size.Y - 10), 24, color: Ink);
+            UI.CreateText(inner.Transform, "Title", promo.Title + " — " + promo.Line, UI.Center, new Vector2(30, 0), new Vector2(size.X - 130, size.Y - 10), 24, color: Ink);
         }
         AddBadge(frame.Transform);
         _banner = frame.SceneObject;
+    }
+
+    // A banner in a top corner sits below the strip the game keeps for its own overlay.
+    private void KeepBelowTopStrip()
+    {
+        if (!Entity.IsAlive(_banner) || _bannerSetup is not { } setup || setup.Banner.Corner is not (BannerCorner.TopLeft or BannerCorner.TopCenter or BannerCorner.TopRight))
+            return;
+        var rect = _banner!.GetComponent<UiRect>()!;
+        var scale = _canvas.GetComponent<Canvas>()!.ScaleFactor;
+        var y = scale > 0f ? -_ads.TopInsetPixels / scale : 0f;
+        if (rect.AnchoredPosition.Y != y)
+            rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
     }
 
     private void SyncOverlay()
@@ -172,10 +185,11 @@ internal sealed class HouseAdView
             return null;
         var promo = Promotions[index % Promotions.Length];
         var icon = UI.CreatePanel(holder.Transform, "AdIcon", promo.Tint);
-        UI.CreateText(icon.Transform, "Initial", promo.Title[..1], UI.Center, Vector2.Zero, new Vector2(120, 120), 64, color: Ink).FontStyle = TextWeight.Bold;
-        var badge = UI.CreateImage(icon.Transform, "Badge", UI.TopLeft, new Vector2(22, -14), new Vector2(44, 26), Badge);
+        UI.CreateText(icon.Transform, "Initial", promo.Title[..1], UI.Center, new Vector2(0, -6), new Vector2(120, 120), 60, color: Ink).FontStyle = TextWeight.Bold;
+        // The badge keeps to the corner, clear of the initial.
+        var badge = UI.CreateImage(icon.Transform, "Badge", UI.TopLeft, new Vector2(6, -6), new Vector2(40, 24), Badge);
         badge.CatchesPointer = false;
-        UI.CreateText(badge.Transform, "Text", "AD", UI.Center, Vector2.Zero, new Vector2(44, 26), 16, color: Frame).FontStyle = TextWeight.Bold;
+        UI.CreateText(badge.Transform, "Text", "AD", UI.Center, Vector2.Zero, new Vector2(40, 24), 15, color: Frame).FontStyle = TextWeight.Bold;
         return icon;
     }
 

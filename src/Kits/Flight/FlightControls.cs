@@ -33,6 +33,9 @@ public sealed class FlightControls : GameBehaviour
     public float AssistCone = 6f;
     public float TriggerPoint = 0.5f;
 
+    /// <summary>Whether moving the mouse up pushes the nose down instead of up.</summary>
+    public bool InvertMouseY;
+
     public Key RudderLeftKey = Key.Q;
     public Key RudderRightKey = Key.E;
     public Key ThrottleUpKey = Key.R;
@@ -69,7 +72,7 @@ public sealed class FlightControls : GameBehaviour
         if (_capturing)
         {
             mouseX = Input.Axis("Mouse X") * MouseGain;
-            mouseY = Input.Axis("Mouse Y") * MouseGain;
+            mouseY = Input.Axis("Mouse Y") * MouseGain * (InvertMouseY ? -1f : 1f);
         }
         Aircraft.RollInput = Math.Clamp(h + mouseX, -1f, 1f);
         Aircraft.PitchInput = Math.Clamp(-v + mouseY, -1f, 1f);

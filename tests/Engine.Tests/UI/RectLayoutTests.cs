@@ -5,7 +5,8 @@ using UI = FleetPark.Engine.UI;
 [Collection("Engine")]
 public sealed class RectLayoutTests : IDisposable
 {
-    private readonly TestHost _host = TestHost.Start(() => UI.CreateCanvas());
+    // The canvas weighs width and height, as a layout editor's scaler does by default.
+    private readonly TestHost _host = TestHost.Start(() => UI.CreateCanvas().UiScaleMode = CanvasScaling.ScaleWithScreenSize);
 
     public void Dispose() => _host.Dispose();
 
@@ -58,6 +59,24 @@ public sealed class RectLayoutTests : IDisposable
     {
         Screen.SetSize(width, height);
         Assert.Equal(expected, SceneObject.Find("Canvas")!.GetComponent<Canvas>()!.ScaleFactor, 3);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(1280, 720, 0.6667f)]
+    [InlineData(1280, 800, 0.6667f)] // 16:10: the width is what limits
+    [InlineData(2520, 1080, 1f)] // 21:9: the height limits
+    [InlineData(720, 1280, 0.375f)] // portrait: the whole 1920 width fits
+    public void FittingCanvasKeepsTheWholeReferenceOnScreen(int width, int height, float expected)
+    {
+        Screen.SetSize(width, height);
+        var canvas = SceneObject.Find("Canvas")!.GetComponent<Canvas>()!;
+        canvas.UiScaleMode = CanvasScaling.FitReference;
+        Assert.Equal(expected, canvas.ScaleFactor, 3);
+        var corner = UI.CreateObject(canvas.Transform, "Corner", UI.TopRight, Vector2.Zero, V(100, 100));
+        var rect = corner.GetScreenRect();
+        Assert.InRange(rect.X + rect.Width, 0f, width + 0.01f);
+        Assert.InRange(rect.Y, -0.01f, height);
     }
 
     [Fact]

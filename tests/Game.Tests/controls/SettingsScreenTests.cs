@@ -18,15 +18,20 @@ public sealed class SettingsScreenTests : GameTest
     }
 
     [Fact]
-    public void EveryActionHasItsOwnDefaultKey()
+    public void EveryActionHasItsOwnDefaultKeyInItsKindOfPlay()
     {
         GameActions.Define();
         var actions = ControlBindings.Actions;
-        Assert.Equal(12, actions.Count);
+        Assert.Equal(12 + 15, actions.Count);
         Assert.All(actions, a => Assert.True(ControlBindings.IsKeyboardKey(a.DefaultOf(BindingSlot.Key)), a.Label));
-        var all = actions.SelectMany(a => new[] { a.DefaultOf(BindingSlot.Key), a.DefaultOf(BindingSlot.SecondKey), a.DefaultOf(BindingSlot.Pad) })
-            .Where(k => k != Key.None).ToList();
-        Assert.Equal(all.Count, all.Distinct().Count());
+        foreach (var (mode, _) in GameActions.Modes)
+        {
+            var all = GameActions.Of(mode).SelectMany(a => new[] { a.DefaultOf(BindingSlot.Key), a.DefaultOf(BindingSlot.SecondKey), a.DefaultOf(BindingSlot.Pad) })
+                .Where(k => k != Key.None).ToList();
+            Assert.True(all.Count == all.Distinct().Count(), mode + ": " + string.Join(", ", all.GroupBy(k => k).Where(g => g.Count() > 1).Select(g => g.Key)));
+        }
+        // Every action is on one page of the settings screen.
+        Assert.Equal(actions.Count, GameActions.Modes.Sum(m => GameActions.PageOf(m.Mode).Count()));
     }
 
     [Fact]

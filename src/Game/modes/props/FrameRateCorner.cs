@@ -1,3 +1,5 @@
+using FleetPark.Kits.Ads;
+
 namespace FleetPark.Game;
 
 /// <summary>
@@ -74,13 +76,19 @@ public sealed class FrameRateCorner : GameBehaviour
         if (!GraphicsOptions.ShowFrameRate)
             return;
         var large = Large;
-        var size = large ? Screen.Height * 2 / 20 : Screen.Height * 2 / 100;
-        var strip = FrameRateLabel.Area(Screen.Width, Screen.Height);
-        // "000.0 ms (000 fps)" is 18 characters; the digits of the font run about 0.55 of its size.
-        var rect = new Rect(0, 0, 18 * size * 0.55f + size * 0.4f, Math.Max(strip.Height, size * 1.2f));
+        var rect = PlateArea(large, Screen.Width, Screen.Height);
         Gui.Color = large ? new Color(0f, 0f, 0f, 0.45f) : new Color(1f, 1f, 1f, 0.7f);
         Gui.DrawTexture(rect, Plate);
         Gui.Color = Color.White;
+    }
+
+    /// <summary>The corner the readout covers, plate and label, in top-left screen pixels.</summary>
+    public static Rect PlateArea(bool large, int screenWidth, int screenHeight)
+    {
+        var size = large ? screenHeight * 2 / 20 : screenHeight * 2 / 100;
+        var strip = FrameRateLabel.Area(screenWidth, screenHeight);
+        // "000.0 ms (000 fps)" is 18 characters; the digits of the font run about 0.55 of its size.
+        return new Rect(0, 0, 18 * size * 0.55f + size * 0.4f, Math.Max(strip.Height, size * 1.2f));
     }
 
     private void Apply()
@@ -89,6 +97,10 @@ public sealed class FrameRateCorner : GameBehaviour
         var large = Large;
         _large.Enabled = show && large;
         _compact.Enabled = show && !large;
+        // The compact readout is a thin strip: an ad banner in a top corner moves down below it
+        // rather than lying under the digits (the large one is a look at the numbers, over all).
+        if (AdMediation.Instance is HouseAdMediation ads)
+            ads.TopInsetPixels = show && !large ? PlateArea(false, Screen.Width, Screen.Height).Height : 0f;
     }
 
     private static Texture PlateTexture()

@@ -8,13 +8,26 @@ public sealed class ButtonHotkey : GameBehaviour
 {
     public string buttonName = "Jump";
 
-    private Button? _button;
+    /// <summary>The bound action that presses it instead of the named button (the canopy's), if set.</summary>
+    public string action = "";
 
-    protected override void OnCreate() => _button = GetComponent<Button>();
+    private Button? _button;
+    private ControlAction? _action;
+
+    protected override void OnCreate()
+    {
+        _button = GetComponent<Button>();
+        if (action.Length > 0)
+        {
+            GameActions.Define();
+            _action = ControlBindings.Find(action);
+        }
+    }
 
     protected override void OnUpdate()
     {
-        if (Entity.IsAlive(_button) && _button!.Interactable && Input.ButtonWentDown(buttonName))
+        var pressed = _action is not null ? _action.WentDown : Input.ButtonWentDown(buttonName);
+        if (Entity.IsAlive(_button) && _button!.Interactable && pressed)
             _button.RaiseClicked();
     }
 }

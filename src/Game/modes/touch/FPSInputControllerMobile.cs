@@ -118,7 +118,9 @@ public sealed class FPSInputControllerMobile : GameBehaviour
             controller.LookEnabled = false;
             return;
         }
-        controller.LookDirection = new Vector2(Input.Axis("Mouse X"), Input.Axis("Mouse Y"));
+        // The player's mouse sensitivity and invert apply to the look.
+        var turn = MouseLook.Sensitivity;
+        controller.LookDirection = new Vector2(Input.Axis("Mouse X") * turn, Input.Axis("Mouse Y") * turn * (MouseLook.Invert ? -1f : 1f));
         // Zoomed in, the view turns as much slower as it is narrower.
         controller.LookEnabled = true;
         controller.LookScale = gun.TargetFieldOfView / gun.NormalFieldOfView;

@@ -1,0 +1,94 @@
+using FleetPark.Game.Tests.LevelPlay;
+
+namespace FleetPark.Game.Tests.Layout;
+
+/// <summary>
+/// Every screen and every level's HUD at the window shapes players use — 16:9, 16:10, 4:3, 21:9
+/// and a portrait 9:16 — with the frame-rate readout on: no label or control leaves the window,
+/// and no two of them overlap.
+/// </summary>
+public sealed class WindowShapeTests : LevelTest
+{
+    private static readonly (int W, int H)[] Shapes = [(1280, 720), (1366, 768), (1280, 800), (1024, 768), (2520, 1080), (720, 1280)];
+
+    public static TheoryData<string> Screens => new(Openers.Keys);
+
+    private static readonly Dictionary<string, Action<WindowShapeTests>> Openers = new()
+    {
+        ["Splash (consent)"] = t => t.Boot(BuildIndex.Splash),
+        ["MainMenu"] = t => t.Boot(BuildIndex.MainMenu),
+        ["MainMenu settings"] = t => t.Boot(BuildIndex.MainMenu, "Canvas/Settings"),
+        ["MainMenu controls help"] = t => t.Boot(BuildIndex.MainMenu, "Canvas/Controls"),
+        ["MainMenu privacy"] = t => t.Boot(BuildIndex.MainMenu, "Canvas/Privacy"),
+        ["MainMenu exit"] = t => t.Boot(BuildIndex.MainMenu, "Canvas/Panel/Exit"),
+        ["Gun Selection"] = t => t.Boot(BuildIndex.GunSelection),
+        ["Mission Selection"] = t => t.Boot(BuildIndex.MissionSelection),
+        ["Mission 1"] = t => t.Boot(BuildIndex.Mission1),
+        ["Mission 4"] = t => t.Boot(BuildIndex.Mission1 + 3),
+        ["SpinWheel"] = t => t.Boot(BuildIndex.SpinWheel),
+        ["Showroom"] = t => t.Boot(BuildIndex.Showroom),
+        ["Level 1 (parking, tutorial)"] = t => t.Level(0),
+        ["Level 2"] = t => t.Level(1),
+        ["Level 3"] = t => t.Level(2),
+        ["Level 4"] = t => t.Level(3),
+        ["Level 5"] = t => t.Level(4),
+        ["Level 6"] = t => t.Level(5),
+        ["Level 7 (combat)"] = t => t.Level(6),
+        ["Level 8 (skydive)"] = t => t.Level(7),
+        ["Level 9 (air strike)"] = t => t.Level(8),
+        ["Level 10"] = t => t.Level(9),
+        ["Level 1 intro"] = t => t.Level(0, started: false),
+        ["Level 1 paused"] = t => t.Level(0, d => d.Dia_Paused()),
+        ["Level 1 time's up"] = t => t.Level(0, _ => Timer.timeToCompleteLevel = 0.05f),
+        ["Level 1 late"] = t => t.Level(0, d => d.Dia_TimesUp()),
+        ["Level 1 success"] = t => t.Level(0, d => d.Dia_Success()),
+        ["Level 1 failure"] = t => t.Level(0, d => d.Dia_Failed()),
+        ["Level 1 pause settings"] = t => t.Level(0, d => d.Dia_Paused(), "DialogCanvas/PausedPanel/Settings"),
+        ["Level 1 pause controls help"] = t => t.Level(0, d => d.Dia_Paused(), "DialogCanvas/PausedPanel/Controls"),
+        ["Level 1 quick break"] = t => t.Level(0, d => d.Dia_CommercialBreak()),
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void NothingLeavesTheWindowOrOverlaps(string screen)
+    {
+        Openers[screen](this);
+        GraphicsOptions.ShowFrameRate = true;
+        var faults = new List<string>();
+        foreach (var (w, h) in Shapes)
+        {
+            Host!.SetScreenSize(w, h);
+            Host!.Step();
+            faults.AddRange(ScreenLayout.Faults(ScreenLayout.Visible()).Select(f => $"{w}x{h}: {f}"));
+        }
+        Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join("\n", faults));
+    }
+
+    private void Boot(int scene, string? click = null)
+    {
+        var host = BootGame(scene);
+        // Long enough for the ad facade to start and the screen's banner to come up.
+        host.StepSeconds(2.5f, 1f / 30f);
+        if (click is not null)
+        {
+            host.Click(click);
+            host.Step(3);
+        }
+    }
+
+    private void Level(int index, Action<GameDialogsTR52>? dialog = null, string? click = null, bool started = true)
+    {
+        var host = started ? PlayStarted(index) : Play(index);
+        Run(1.5f);
+        if (dialog is not null)
+        {
+            dialog(GameDialogsTR52.instance);
+            Run(1.5f);
+        }
+        if (click is not null)
+        {
+            host.Click(click);
+            host.Step(3);
+        }
+    }
+}
