@@ -35,6 +35,18 @@ internal static class CombatArena
     /// <summary>The ammo box that a terrain spawner keeps topping up.</summary>
     public static readonly ObjectTemplate AmmoCrate = new("Ammo Crate", () => BuildAmmoCrate(20));
 
+    /// <summary>The compound's ground in the mission's colours: a concrete yard in town, the quay, desert dirt, dark tarmac by night.</summary>
+    public static void Dress(LevelLook look)
+    {
+        (Dirt.Color, Scrub.Color) = look.Surroundings switch
+        {
+            LevelSurroundings.City => (new Color(0.60f, 0.59f, 0.56f), new Color(0.42f, 0.58f, 0.32f)),
+            LevelSurroundings.Harbour => (new Color(0.52f, 0.54f, 0.56f), new Color(0.44f, 0.46f, 0.47f)),
+            LevelSurroundings.NightCity => (new Color(0.40f, 0.41f, 0.44f), new Color(0.30f, 0.44f, 0.30f)),
+            _ => (new Color(0.62f, 0.50f, 0.36f), new Color(0.80f, 0.68f, 0.48f)),
+        };
+    }
+
     public static void Ground(SceneObject level)
     {
         var ground = new SceneObject("Ground") { Tag = "Dirt" };

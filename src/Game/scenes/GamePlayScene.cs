@@ -81,6 +81,7 @@ public static class GamePlayScene
 
         var setup = new SceneObject("LevelManager").AddComponent<LevelManger>();
         setup.textStatment = hud.Statement;
+        setup.statements = LevelSlots.Statements();
         setup.texttarget = hud.Targets;
         setup.cars = Vehicles.Templates.ToArray();
         setup.Levels = LevelSlots.Templates();

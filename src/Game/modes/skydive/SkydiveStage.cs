@@ -2,10 +2,10 @@ namespace FleetPark.Game;
 
 /// <summary>
 /// Fits the gameplay scene to the skydive when the level is placed: the level has no fleet, so
-/// the fleet's manager and buttons and the parking instructions go; the controller's play cue
+/// the fleet's manager and buttons, the parking aids (cars parked, sensor bars, collisions,
+/// guide lines) and the parking instructions go; the controller's play cue
 /// becomes the skydive's instruments; the scene's driving controls are the ones the jump hides;
-/// the jump starts by itself, so the clock runs from the start instead of waiting for Play;
-/// the haze thins so that the ground shows from the plane.
+/// the jump starts by itself, so the clock runs from the start instead of waiting for Play.
 /// </summary>
 public sealed class SkydiveStage : GameBehaviour
 {
@@ -18,6 +18,10 @@ public sealed class SkydiveStage : GameBehaviour
     /// <summary>The failure dialog's line for a jump that ran out of time or missed.</summary>
     public const string FailureLine = "Open the canopy in time and steer for the target.";
 
+    /// <summary>The intro card's words for the jump.</summary>
+    public const string Statement =
+        "Jump, steer your fall toward the orange target and open the canopy in time.\nLand inside the zone before the clock runs out.";
+
     /// <summary>Scene objects of the driving levels that this level has no use for.</summary>
     public static readonly string[] Unused =
     [
@@ -26,6 +30,11 @@ public sealed class SkydiveStage : GameBehaviour
         "Canvas/HudControls/NextCar",
         "Canvas/HudControls/HandBrakeUp",
         "Canvas/HudControls/HandBrakeDown",
+        "Canvas/HudControls/ParkedCard",
+        "Canvas/HudControls/SensorCard",
+        "Canvas/HudControls/CollisionCard",
+        "Canvas/HudControls/CollisionText",
+        "Steering Guide",
         "Canvas/MissionPanels",
     ];
 
@@ -42,8 +51,6 @@ public sealed class SkydiveStage : GameBehaviour
         }
         if (FindComponent<ClockHold>() is { } hold)
             hold.Enabled = false;
-        Atmosphere.FogDensity = 0.00022f;
-        Atmosphere.FogColor = new Color(0.74f, 0.82f, 0.92f);
     }
 
     /// <summary>A scene object by its path from a root ("Canvas/HudControls/PrevCar").</summary>
