@@ -10,6 +10,8 @@ public sealed class SkydiveLevelTests(ITestOutputHelper output) : LevelTest
 
     private static CustomGravity Flight => Diver.GetComponent<CustomGravity>()!;
 
+    private static bool Heard(Sound clip) => AudioSystem.Voices.Any(v => v.Clip == clip);
+
     private static float HorizontalMiss()
     {
         var p = Diver.Transform.Position;
@@ -24,6 +26,8 @@ public sealed class SkydiveLevelTests(ITestOutputHelper output) : LevelTest
         Assert.True(SkydiveAutopilot.Fly(host), "the diver never reached the target zone");
         output.WriteLine($"landed {HorizontalMiss():0.0} m off the centre with {Timer.timeToCompleteLevel:0.0} s left");
         Assert.True(HorizontalMiss() <= SkydiveLevel.ZoneSize / 2f);
+        host.StepUntil(() => Heard(ModeSounds.Landing), 2f);
+        Assert.False(Diver.GetComponent<SkydiveSounds>()!.wind.IsPlaying, "the wind blows on after touchdown");
         // The landing hides the stick while the dive key may still be down: the drag flag drops with it.
         host.Hold(Key.UpArrow);
         host.Step();
@@ -62,6 +66,10 @@ public sealed class SkydiveLevelTests(ITestOutputHelper output) : LevelTest
         var host = Play(levelIndex: 10 + SkydiveLevel.Slot);
         Assert.False(Find("CarManager").IsActiveInTree);
         Assert.False(Find("Canvas/MissionPanels").IsActiveInTree);
+        // Only the jump's own HUD: no parked cars, sensor bars or collision counter.
+        foreach (var parking in new[] { "ParkedCard", "SensorCard", "CollisionCard", "CollisionText", "TargetsCard" })
+            Assert.False(Find("Canvas/HudControls/" + parking).IsActiveInTree, parking + " shows in the skydive");
+        Assert.Equal(SkydiveStage.Statement, host.Text("Canvas/IntroBanner/Card/Statement"));
         Assert.False(Flight.Enabled);
         var start = Diver.Transform.Position;
         host.Hold(Key.UpArrow);
@@ -74,6 +82,15 @@ public sealed class SkydiveLevelTests(ITestOutputHelper output) : LevelTest
         Run(1f);
         Assert.True(Diver.Transform.Position.Y < start.Y - 3f);
         host.Release(Key.UpArrow);
+        var sounds = Diver.GetComponent<SkydiveSounds>()!;
+        Assert.True(sounds.wind.IsPlaying, "the fall is silent");
+        var quiet = sounds.wind.Volume;
+        Run(4f);
+        Assert.True(sounds.wind.Volume > quiet, "the wind does not rise with the fall");
+        Assert.False(Heard(ModeSounds.Canopy));
+        Flight.Parachute_Button_Pressed();
+        host.Step();
+        Assert.True(Heard(ModeSounds.Canopy), "the canopy opens without a sound");
         var errors = host.Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
