@@ -47,6 +47,7 @@ public static class GamePlayScene
         timer.timeToCompleteLevels = TimeLimits;
         timer.SceneObject.AddComponent<ClockHold>();
         var score = timer.SceneObject.AddComponent<LevelScore>();
+        score.threeStarSeconds = LevelSlots.ThreeStarTimes();
 
         var hud = GamePlayHud.Build(controller);
         var fleet = new SceneObject("CarManager").AddComponent<CarManager>();

@@ -112,6 +112,31 @@ public static class LevelSlots
     public static string[] Statements() => Enumerable.Range(0, Count).Select(Statement).ToArray();
 
     /// <summary>
+    /// Seconds on the clock within which a clean win of a slot earns three stars. Each is the
+    /// time of a good player: about a quarter more than the level's autopilot needs (which
+    /// drives, jumps or flies the level perfectly), and more where the autopilot aims or flies
+    /// better than a hand on the mouse can (the combat level, the air strike). A player who takes
+    /// longer, as most do at first, wins two.
+    /// </summary>
+    public static int ThreeStarSeconds(int slot) => slot switch
+    {
+        0 => 10,
+        1 => 18,
+        2 => 34,
+        3 => 14,
+        4 => 42,
+        5 => 33,
+        CombatLevel.Slot => 120,
+        SkydiveLevel.Slot => 80,
+        AirStrikeLevel.Slot => 130,
+        9 => 35,
+        _ => throw new ArgumentOutOfRangeException(nameof(slot), slot, "Level slots are numbered 0 to 9."),
+    };
+
+    /// <summary>Every slot's three-star time, by slot.</summary>
+    public static int[] ThreeStarTimes() => Enumerable.Range(0, Count).Select(ThreeStarSeconds).ToArray();
+
+    /// <summary>
     /// The objectives of every slot. A parking level has one: park the fleet (ended when the
     /// handbrake takes the parked fleet off). A course first counts its checkpoints and the
     /// success line down, then asks for the finish bay.

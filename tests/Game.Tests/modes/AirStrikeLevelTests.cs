@@ -40,6 +40,8 @@ public sealed class AirStrikeLevelTests(ITestOutputHelper output) : LevelTest
         Assert.True(won && Panel("SuccessPanel").IsActiveSelf,
             $"not won: killed {scores.Killed}, health {player.Health.HitPoints}, crashed {player.Flight.Crashed}, time left {Timer.timeToCompleteLevel:0}\n" + string.Join("\n", host.LogLines.TakeLast(20)));
         Assert.True(scores.Killed >= AirStrikeLevel.KillsToWin);
+        output.WriteLine(StarsNote.Of(GlobalScripts.CurrLevelIndex % 10));
+        Assert.Equal(3, LevelScore.instance!.Stars);
         output.WriteLine($"won with {Timer.timeToCompleteLevel:0} s of {AirStrikeLevel.TimeLimit} s left, hull {player.Health.HitPoints:0} of {AirStrikeCraft.PlayerHitPoints:0}, " +
             $"{player.Guns.RoundsFired} rounds, {player.Rack.Launched} missiles, score {scores.Score}");
         Assert.True(player.Guns.RoundsFired > 0 && player.Rack.Launched > 0, "both guns and missiles were used");

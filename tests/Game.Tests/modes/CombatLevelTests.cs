@@ -36,6 +36,7 @@ public sealed class CombatLevelTests : LevelTest
         var scores = Entity.FindComponent<GameManager>()!;
         Assert.True(won && Panel("SuccessPanel").IsActiveSelf,
             $"not won: killed {scores.Killed}, shots {pilot.Shots}, health {player.Health.HitPoints}, bullets {FPSInputControllerMobile.bulletCount}, time left {Timer.timeToCompleteLevel:0}\n" + string.Join("\n", host.LogLines.TakeLast(30)));
+        Assert.True(LevelScore.instance!.Stars == 3, StarsNote.Of(GlobalScripts.CurrLevelIndex % 10));
         Assert.True(scores.Killed >= CombatLevel.KillsToWin);
         Assert.Equal(scores.Killed * 250, scores.Score);
         Assert.False(Input.PointerCaptured, "the success dialog gives the mouse back");

@@ -37,6 +37,8 @@ public sealed class SkydiveLevelTests(ITestOutputHelper output) : LevelTest
         host.StepUntil(() => Panel("SuccessPanel").IsActiveSelf, 4f);
         Assert.Equal(0f, Time.Scale);
         Assert.False(Panel("FailedPanel").IsActiveSelf);
+        output.WriteLine(StarsNote.Of(GlobalScripts.CurrLevelIndex % 10));
+        Assert.Equal(3, LevelScore.instance!.Stars);
         Assert.Equal(LandingWin.Message, host.Text("DialogCanvas/SuccessPanel/Card/Message"));
         Assert.Equal(9, SavedSettings.ReadInt(SavedKeys.Tank1));
         Assert.True(Find("Level 8/Walker").Transform.Position.Y < 2f, "the walker stands where the diver came down");
