@@ -77,12 +77,17 @@ public sealed class SkydiveLevelTests(ITestOutputHelper output) : LevelTest
         host.Hold(Key.UpArrow);
         Run(1.9f);
         Assert.Equal(start, Diver.Transform.Position);
+        // The intro card has the middle of the screen to itself; the instruments follow it.
+        Assert.True(Find("Canvas/IntroBanner").IsActiveSelf);
+        Assert.False(Find("SkydiveCanvas/Instruments").IsActiveSelf, "the instruments show under the intro card");
         Run(0.2f);
         Assert.True(Flight.Enabled);
         Assert.True(Find("SkydiveCanvas/FlightStick").IsActiveInTree);
         Assert.False(Find("DriveCanvas").IsActiveInTree);
-        Run(1f);
+        Run(1.2f);
         Assert.True(Diver.Transform.Position.Y < start.Y - 3f);
+        Assert.False(Find("Canvas/IntroBanner").IsActiveSelf);
+        Assert.True(Find("SkydiveCanvas/Instruments").IsActiveSelf, "the instruments never came back");
         host.Release(Key.UpArrow);
         var sounds = Diver.GetComponent<SkydiveSounds>()!;
         Assert.True(sounds.wind.IsPlaying, "the fall is silent");

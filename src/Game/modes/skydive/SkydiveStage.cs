@@ -5,7 +5,9 @@ namespace FleetPark.Game;
 /// the fleet's manager and buttons, the parking aids (cars parked, sensor bars, collisions,
 /// guide lines) and the parking instructions go; the controller's play cue
 /// becomes the skydive's instruments; the scene's driving controls are the ones the jump hides;
-/// the jump starts by itself, so the clock runs from the start instead of waiting for Play.
+/// the jump starts by itself, so the clock runs from the start instead of waiting for Play;
+/// the instruments wait while the intro card says what the jump is about (they share the middle
+/// right of a small window).
 /// </summary>
 public sealed class SkydiveStage : GameBehaviour
 {
@@ -38,8 +40,12 @@ public sealed class SkydiveStage : GameBehaviour
         "Canvas/MissionPanels",
     ];
 
+    private SceneObject? _introBanner;
+    private bool _instrumentsHeld;
+
     protected override void OnCreate()
     {
+        _introBanner = Lookup("Canvas/IntroBanner");
         foreach (var path in Unused)
             Lookup(path)?.Activate(false);
         if (Entity.IsAlive(GameManager1.instance))
@@ -51,6 +57,21 @@ public sealed class SkydiveStage : GameBehaviour
         }
         if (FindComponent<ClockHold>() is { } hold)
             hold.Enabled = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        var intro = _introBanner is not null && _introBanner.IsActiveSelf;
+        if (intro && instruments.IsActiveSelf)
+        {
+            instruments.Activate(false);
+            _instrumentsHeld = true;
+        }
+        else if (!intro && _instrumentsHeld)
+        {
+            _instrumentsHeld = false;
+            instruments.Activate(true);
+        }
     }
 
     /// <summary>A scene object by its path from a root ("Canvas/HudControls/PrevCar").</summary>
