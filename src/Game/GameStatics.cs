@@ -36,6 +36,8 @@ public static class GameStatics
         FrameRateCorner.ResetStatics();
         ActionShortcut.ResetStatics();
         AirStrikeTerrain.ResetStatics();
+        CombatArena.ResetStatics();
+        SkydiveLandscape.ResetStatics();
         AppSettings.Forget();
         GlobalScripts.CurrLevelIndex = 4;
         MissionSelection.levelLoaded = "";

@@ -95,6 +95,15 @@ internal static class StaticState
         return true;
     }
 
+    /// <summary>
+    /// A material's, texture's or mesh's version counts every change ever made, so the renderer
+    /// knows to refresh its copy; it is no state of the game, and a reset that puts the colours
+    /// back counts up too.
+    /// </summary>
+    private static bool IsChangeCounter(FieldInfo field) =>
+        field.Name == "<Version>k__BackingField" && field.DeclaringType?.FullName is { } t // by name: the fresh copy lives in a load context of its own
+        && (t == typeof(Material).FullName || t == typeof(Texture).FullName || t == typeof(Mesh).FullName);
+
     /// <summary>Puts a scalar back to its fresh value as <see cref="Describe"/> wrote it.</summary>
     public static void Restore(FieldInfo field, string fresh)
     {
@@ -176,7 +185,8 @@ internal static class StaticState
         for (var level = type; level is not null && level != typeof(object); level = level.BaseType)
         {
             foreach (var field in level.GetFields(InstanceFields))
-                text.Append(field.Name).Append('=').Append(Describe(field.GetValue(value), depth - 1, seen)).Append("; ");
+                if (!IsChangeCounter(field))
+                    text.Append(field.Name).Append('=').Append(Describe(field.GetValue(value), depth - 1, seen)).Append("; ");
         }
         return text.Append('}').ToString();
     }

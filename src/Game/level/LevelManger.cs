@@ -2,8 +2,8 @@ namespace FleetPark.Game;
 
 /// <summary>
 /// Builds the chosen level when the gameplay scene loads: the level object of the level slot at
-/// the world origin and the chosen vehicle at the slot's start point; writes the level statement
-/// and keeps the remaining-of-total enemy counter on screen.
+/// the world origin and the chosen vehicle at the slot's start point; writes the slot's own level
+/// statement and keeps the remaining-of-total enemy counter on screen.
 /// </summary>
 public sealed class LevelManger : GameBehaviour
 {
@@ -11,6 +11,9 @@ public sealed class LevelManger : GameBehaviour
         "Test Drive:If You Safe Parking Then Drive will be clear \n\n Note: please Don't crash the car!";
 
     public Text textStatment;
+
+    /// <summary>Each slot's own statement, by slot 0–9; a slot without one shows <see cref="Statement"/>.</summary>
+    public string[] statements = [];
     public Text texttarget;
 
     /// <summary>Vehicle templates by garage index 0–4.</summary>
@@ -50,7 +53,7 @@ public sealed class LevelManger : GameBehaviour
     {
         GameLog.Info("Level is " + remainder);
         if (remainder is >= 0 and <= 10)
-            textStatment.Value = Statement;
+            textStatment.Value = remainder < statements.Length ? statements[remainder] : Statement;
     }
 
     protected override void OnUpdate()

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace FleetPark.Game;
 
 /// <summary>
-/// The marks a won level leaves: stars from the time left and the collisions, and the time the
+/// The marks a won level leaves: stars from the time taken and the collisions, and the time the
 /// clock ran, kept per level index in the settings store when they beat what is stored. The
 /// result is taken the moment the level is won (the clock runs on behind the closing moments of
 /// a level) and written once, when the success dialog opens, into its result line.
@@ -19,12 +19,24 @@ public sealed class LevelScore : GameBehaviour
     /// <summary>Shown on the success dialog when this win set a new best time.</summary>
     public SceneObject? newBestBadge;
 
+    /// <summary>
+    /// Seconds on the clock for three stars, by level slot; a slot without one earns them with
+    /// <see cref="DefaultShareLeft"/> of its clock left.
+    /// </summary>
+    public int[] threeStarSeconds = [];
+
+    /// <summary>The share of the clock left that earns three stars where no time is given.</summary>
+    public const float DefaultShareLeft = 0.4f;
+
     private TimeController? _timer;
-    private (float Seconds, float Left, int Collisions)? _won;
+    private (float Seconds, float Limit, int Collisions)? _won;
     private bool _stored;
 
     /// <summary>Stars of this win (1–3), or 0 before the level is won.</summary>
     public int Stars { get; private set; }
+
+    /// <summary>Seconds the clock ran until the win, or null before it.</summary>
+    public float? WinSeconds => _won?.Seconds;
 
     protected override void OnCreate() => instance = this;
 
@@ -43,7 +55,7 @@ public sealed class LevelScore : GameBehaviour
             return;
         var limit = _timer!.timeToCompleteLevels[GlobalScripts.CurrLevelIndex % 10];
         var left = MathF.Max(_timer.timeToCompleteLevel, 0f);
-        _won = (limit - left, left / limit, CollisionCount.CollisionCountNumber);
+        _won = (limit - left, limit, CollisionCount.CollisionCountNumber);
     }
 
     /// <summary>
@@ -58,7 +70,7 @@ public sealed class LevelScore : GameBehaviour
         if (_won is not { } won)
             return;
         _stored = true;
-        Stars = StarsFor(won.Left, won.Collisions);
+        Stars = StarsFor(won.Seconds, ThreeStarLine(GlobalScripts.CurrLevelIndex % 10, won.Limit), won.Collisions);
         var tenths = (int)MathF.Round(won.Seconds * 10f);
         var storedStars = SavedSettings.ReadInt(SavedKeys.Stars(levelIndex), 0);
         if (Stars > storedStars)
@@ -77,14 +89,19 @@ public sealed class LevelScore : GameBehaviour
             newBestBadge!.Activate(newBest && hadBest);
     }
 
+    /// <summary>Seconds on the clock for three stars in <paramref name="slot"/>, whose clock runs <paramref name="limit"/> seconds.</summary>
+    public float ThreeStarLine(int slot, float limit) =>
+        slot >= 0 && slot < threeStarSeconds.Length ? threeStarSeconds[slot] : limit * (1f - DefaultShareLeft);
+
     /// <summary>
-    /// Three stars for a clean win with at least 40 % of the clock left; one star fewer for less
-    /// than 40 % left, one fewer for two or more bumps (one bump is forgiven); a win is worth one.
+    /// Three stars for a clean win within <paramref name="threeStarSeconds"/> on the clock; one
+    /// star fewer for a slower win, one fewer for two or more bumps (one bump is forgiven); a win
+    /// is worth one.
     /// </summary>
-    public static int StarsFor(float fractionLeft, int collisions)
+    public static int StarsFor(float secondsTaken, float threeStarSeconds, int collisions)
     {
         var stars = 3;
-        if (fractionLeft < 0.4f)
+        if (secondsTaken > threeStarSeconds)
             stars--;
         if (collisions >= 2)
             stars--;

@@ -7,7 +7,7 @@ namespace FleetPark.Game;
 /// Turns the gameplay scene into the air strike: the cockpit screen takes the driving controls'
 /// place (it shows when play starts and hides with the dialogs), the fleet's buttons and the
 /// parking instructions go, the car is parked by the hangar, the jet waits in the air until
-/// Play, the haze thins for the long views, the heads-up screen's game over opens the failure
+/// Play, the heads-up screen's game over opens the failure
 /// dialog and its P key pauses, the jet's loss ends the game (the failure dialog speaks of
 /// hills and guns), and the screen follows the score.
 /// </summary>
@@ -37,7 +37,6 @@ public sealed class AirStrikeLevelSetup : GameBehaviour
     private int _shownScore = -1;
     private int _shownKills = -1;
     private float _noticeUntil;
-    private bool _statementSet;
     private bool _airborne;
 
     protected override void OnCreate() => FlightDice.Reset();
@@ -49,6 +48,12 @@ public sealed class AirStrikeLevelSetup : GameBehaviour
         GamePlayDialogs.SetLines(dialogs, SuccessLine, FailureLine);
         SideModeStage.ParkCar(carSpot);
         SideModeStage.WireScreen(screen);
+        // The cockpit's KILLS card counts the targets; the driving HUD's TARGETS card would say it twice.
+        if (SceneObject.Find("Canvas/HudControls")?.GetComponent<TargetsBadge>() is { } badge)
+        {
+            badge.Enabled = false;
+            badge.card.Activate(false);
+        }
         player.Playing = static () => GunHandler.ShowOverlay;
         _aircraft = player.Aircraft;
         _health = player.GetComponent<Health>();
@@ -62,13 +67,6 @@ public sealed class AirStrikeLevelSetup : GameBehaviour
 
     protected override void OnUpdate()
     {
-        if (!_statementSet)
-        {
-            // After the level setup and the look of the mission have had their say.
-            _statementSet = true;
-            SideModeStage.ShowStatement(Statement);
-            Atmosphere.FogDensity = 0.0009f;
-        }
         if (!_airborne && GunHandler.ShowOverlay && _aircraft is not null && (_health is null || !_health.Dead))
         {
             _airborne = true;
@@ -94,9 +92,7 @@ public sealed class AirStrikeLevelSetup : GameBehaviour
                 _noticeUntil = Time.GameSeconds + 1.6f;
             }
         }
-        // Once the jet is lost there is nothing to pause: the failure dialog is on its way.
-        if (screen.DisplayMode == 1 && GameDialogsTR52.instance.PauseBtn is { } pause && pause.IsActiveSelf)
-            pause.Activate(false);
+        SideModeStage.HidePauseWhenOver(screen);
         if (killNotice.SceneObject.IsActiveSelf && Time.GameSeconds > _noticeUntil)
             killNotice.SceneObject.Activate(false);
     }

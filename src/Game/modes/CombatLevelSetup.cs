@@ -8,7 +8,8 @@ namespace FleetPark.Game;
 /// controls' place (they show when play starts and hide with the dialogs), the fleet's buttons
 /// and the parking instructions go, the car the player came in is parked at the gate, the
 /// heads-up screen's game over opens the failure dialog and its P key pauses, and the HUD follows
-/// the player's health and score.
+/// the player's health and score. A round that goes home ticks, the player's hurt grunts, a
+/// kill chimes; once the player is down there is nothing to pause (the failure dialog is on its way).
 /// </summary>
 public sealed class CombatLevelSetup : GameBehaviour
 {
@@ -27,9 +28,15 @@ public sealed class CombatLevelSetup : GameBehaviour
     public GameScreen screen;
     public GameManager scores;
 
+    /// <summary>Plays the hit, hurt and kill sounds (flat, not placed in the world).</summary>
+    public SoundEmitter voice;
+
     private Health? _health;
+    private GunHandler? _gun;
     private int _shownScore = -1;
-    private bool _statementSet;
+    private int _heardShots;
+    private int _heardKills;
+    private float _heardHurt = float.NegativeInfinity;
 
     protected override void OnStart()
     {
@@ -40,15 +47,13 @@ public sealed class CombatLevelSetup : GameBehaviour
         SideModeStage.WireScreen(screen);
         BulletHitHandler.TargetReported = () => ObjectiveHandler.instance.EnemyKilled();
         _health = player.GetComponent<Health>();
+        _gun = player.GetComponent<GunHandler>();
     }
 
     protected override void OnUpdate()
     {
-        if (!_statementSet)
-        {
-            _statementSet = true;
-            SideModeStage.ShowStatement(Statement);
-        }
+        Listen();
+        SideModeStage.HidePauseWhenOver(screen);
         if (_health is not null)
         {
             healthFill.FillAmount = _health.HitPoints / _health.MaxHitPoints;
@@ -59,6 +64,28 @@ public sealed class CombatLevelSetup : GameBehaviour
         {
             _shownScore = scores.Score;
             score.Value = "SCORE " + _shownScore;
+        }
+    }
+
+    /// <summary>The sounds of this frame's fight: a hit on a soldier, the player hurt, a kill.</summary>
+    private void Listen()
+    {
+        if (_gun is not null && _gun.ShotsFired != _heardShots)
+        {
+            _heardShots = _gun.ShotsFired;
+            if (_gun.LastHit is { } hit && hit.GetComponentInParent<Health>() is { } struck && struck != _health)
+                voice.PlayOneShot(ModeSounds.Hit, 0.7f);
+        }
+        if (_health is not null && _health.LastHurtTime != _heardHurt)
+        {
+            _heardHurt = _health.LastHurtTime;
+            voice.PlayOneShot(ShooterSounds.Hurt);
+        }
+        if (scores.Killed != _heardKills)
+        {
+            if (scores.Killed > _heardKills)
+                voice.PlayOneShot(ModeSounds.Kill, 0.8f);
+            _heardKills = scores.Killed;
         }
     }
 }

@@ -45,6 +45,16 @@ public static class SideModeStage
         };
     }
 
+    /// <summary>
+    /// Once the heads-up screen's game is over there is nothing to pause: the failure dialog is on
+    /// its way, and a pause dialog (P, Escape, the button) must not open over it.
+    /// </summary>
+    public static void HidePauseWhenOver(GameScreen screen)
+    {
+        if (screen.DisplayMode == 1 && Entity.IsAlive(GameDialogsTR52.instance) && GameDialogsTR52.instance.PauseBtn is { } pause && pause.IsActiveSelf)
+            pause.Activate(false);
+    }
+
     /// <summary>Parks the chosen car at <paramref name="spot"/>, still and no longer the player.</summary>
     public static void ParkCar(Transform spot)
     {
@@ -62,17 +72,6 @@ public static class SideModeStage
         car.Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
         // Parked scenery now: not the player any more.
         car.Tag = SceneObject.Untagged;
-    }
-
-    /// <summary>
-    /// Puts the mode's own words on the statement card. Called from the mode's first update,
-    /// after the level setup has written the driving level's statement there.
-    /// </summary>
-    public static void ShowStatement(string statement)
-    {
-        var setup = Entity.FindComponent<LevelManger>();
-        if (Entity.IsAlive(setup))
-            setup!.textStatment.Value = statement;
     }
 
     /// <summary>Reddens the screen when the player is hurt, fading from <paramref name="peak"/> to clear over <paramref name="seconds"/>.</summary>

@@ -6,7 +6,7 @@ namespace FleetPark.Game;
 /// <summary>
 /// The cockpit screen of the air strike ("FlightCanvas"): speed and height at the sides, health
 /// and missiles at the bottom, score and kills at the top right with the radar under them, the
-/// gun sight and the seeker's box, the PULL UP warning and the kill notice; and the on-screen
+/// gun sight and the seeker's box, the PULL UP warning, the edge-of-the-map warning and the kill notice; and the on-screen
 /// controls (the flying stick, throttle keys, FIRE and MISSILE) with a line of desktop key hints.
 /// It takes the driving controls' place, so it shows when play starts and hides with the dialogs.
 /// </summary>
@@ -19,7 +19,8 @@ internal static class AirStrikeHud
         Text Kills,
         Text KillNotice,
         Image HurtFlash,
-        DragStick Stick);
+        DragStick Stick,
+        Text EdgeWarning);
 
     private static readonly Color HudGreen = new(0.55f, 1f, 0.6f, 0.95f);
 
@@ -95,6 +96,9 @@ internal static class AirStrikeHud
         pullUp.FontStyle = TextWeight.Bold;
         pullUp.SceneObject.Activate(false);
         instruments.PullUp = pullUp.SceneObject;
+        var edge = UI.CreateText(root, "EdgeWarning", "", UI.Center, new Vector2(0, 95), new Vector2(900, 56), 38, color: new Color(1f, 0.7f, 0.2f));
+        edge.FontStyle = TextWeight.Bold;
+        edge.SceneObject.Activate(false);
         var notice = UI.CreateText(root, "KillNotice", "", UI.Center, new Vector2(0, 250), new Vector2(800, 70), 44, color: Theme.Accent);
         notice.FontStyle = TextWeight.Bold;
         notice.SceneObject.Activate(false);
@@ -113,7 +117,7 @@ internal static class AirStrikeHud
         hint.CatchesPointer = false;
 
         canvas.SceneObject.Activate(false);
-        return new Parts(canvas.SceneObject, instruments, score, kills, notice, hurt, stick);
+        return new Parts(canvas.SceneObject, instruments, score, kills, notice, hurt, stick, edge);
     }
 
     private static Text Gauge(Transform root, string name, Vector2 anchor, Vector2 at, string label, string unit)

@@ -6,7 +6,8 @@ namespace FleetPark.Game;
 /// Level 9 of every mission (slot 8): the air strike. The player takes off from the airstrip in
 /// the south in a combat jet and destroys <see cref="KillsToWin"/> enemies over the hills: the
 /// fighters a wing spawner keeps in the sky, and the anti-aircraft guns and army trucks that area
-/// spawners keep at the depot, the camp and the bridge. His car waits by the hangar.
+/// spawners keep at the depot, the camp and the bridge. His car waits by the hangar. The map has
+/// an edge: the cockpit warns short of it and the jet is turned back before it.
 /// </summary>
 public static class AirStrikeLevel
 {
@@ -47,6 +48,9 @@ public static class AirStrikeLevel
         var level = new SceneObject("Level " + (Slot + 1));
         // Over hills the pilots feel for the ground instead of keeping to one height.
         level.AddComponent<BattleCenter>().FixedFloor = false;
+        var look = LevelLook.Current;
+        SideModeDressing.Weather(level, Slot, look);
+        AirStrikeTerrain.Dress(look);
         AirStrikeTerrain.Build(level);
         Props(level);
 
@@ -98,6 +102,14 @@ public static class AirStrikeLevel
         setup.hurtFlash = hud.HurtFlash;
         setup.screen = screen;
         setup.scores = scores;
+
+        var edge = level.AddComponent<AirStrikeBoundary>();
+        edge.controls = player.Controls;
+        edge.warning = hud.EdgeWarning;
+        var sounds = new SceneObject("Cockpit Sounds");
+        sounds.Transform.SetParent(level.Transform, false);
+        edge.voice = sounds.AddComponent<SoundEmitter>();
+        edge.voice.PlayOnEnable = false;
         return level;
     }
 

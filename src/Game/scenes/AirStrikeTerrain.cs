@@ -50,7 +50,11 @@ internal static class AirStrikeTerrain
     private static int _trees;
 
     /// <summary>A fresh game: the first tree is a pine again.</summary>
-    internal static void ResetStatics() => _trees = 0;
+    internal static void ResetStatics()
+    {
+        _trees = 0;
+        Dress(new LevelLook(LevelSurroundings.City, LevelWeatherKind.Day)); // the first mission's colours
+    }
 
     public static readonly ObjectTemplate Tree = new("Tree", BuildTree);
     public static readonly ObjectTemplate Boulder = new("Boulder", BuildBoulder);
@@ -72,6 +76,27 @@ internal static class AirStrikeTerrain
         var edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));
         h *= 1f - FloatMath.InverseLerp(Half - 260f, Half - 10f, edge);
         return Math.Clamp(h, 0f, HeightScale);
+    }
+
+    /// <summary>
+    /// The country in the mission's colours: green hills; an island in the sea for the harbour;
+    /// sand, scrub and olive trees in the desert.
+    /// </summary>
+    public static void Dress(LevelLook look)
+    {
+        var desert = look.Surroundings == LevelSurroundings.Desert;
+        Meadow.Color = desert ? new Color(0.78f, 0.66f, 0.44f) : new Color(0.42f, 0.58f, 0.28f);
+        Woods.Color = desert ? new Color(0.62f, 0.52f, 0.32f) : new Color(0.27f, 0.42f, 0.22f);
+        Plain.Color = look.Surroundings switch
+        {
+            LevelSurroundings.Harbour => new Color(0.12f, 0.30f, 0.44f),
+            LevelSurroundings.Desert => new Color(0.82f, 0.70f, 0.50f),
+            _ => new Color(0.40f, 0.55f, 0.30f),
+        };
+        Plain.EmissionColor = look.Surroundings == LevelSurroundings.Harbour ? new Color(0.03f, 0.07f, 0.11f) : Color.Black;
+        Leaves[0].Color = desert ? new Color(0.40f, 0.44f, 0.26f) : new Color(0.18f, 0.36f, 0.20f);
+        Leaves[1].Color = desert ? new Color(0.50f, 0.52f, 0.30f) : new Color(0.30f, 0.46f, 0.20f);
+        Leaves[2].Color = desert ? new Color(0.56f, 0.56f, 0.34f) : new Color(0.42f, 0.54f, 0.24f);
     }
 
     public static Terrain Build(SceneObject level)

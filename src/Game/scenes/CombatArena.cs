@@ -13,8 +13,9 @@ internal static class CombatArena
     public const float Half = 56f;
     public const float WallHeight = 3.2f;
 
-    private static readonly Material Dirt = new("Packed Dirt") { Color = new Color(0.62f, 0.50f, 0.36f), Texture = CombatArt.DirtTexture, TextureScale = new Vector2(36f, 36f) };
-    private static readonly Material Scrub = new("Scrub") { Color = new Color(0.46f, 0.50f, 0.30f), Texture = CombatArt.DirtTexture, TextureScale = new Vector2(60f, 60f) };
+    // The ground's two materials take the mission's colours, so each dressing makes its own.
+    private static Material Dirt = DirtIn(new Color(0.62f, 0.50f, 0.36f));
+    private static Material Scrub = ScrubIn(new Color(0.46f, 0.50f, 0.30f));
     private static readonly Material Concrete = new("Compound Wall") { Color = new Color(0.66f, 0.64f, 0.60f) };
     private static readonly Material ConcreteDark = new("Wall Cap") { Color = new Color(0.48f, 0.47f, 0.45f) };
     private static readonly Material Crate = new("Crate") { Color = new Color(0.58f, 0.42f, 0.22f) };
@@ -34,6 +35,32 @@ internal static class CombatArena
 
     /// <summary>The ammo box that a terrain spawner keeps topping up.</summary>
     public static readonly ObjectTemplate AmmoCrate = new("Ammo Crate", () => BuildAmmoCrate(20));
+
+    /// <summary>A fresh game: the ground takes its first colours again until a mission dresses it.</summary>
+    internal static void ResetStatics()
+    {
+        Dirt = DirtIn(new Color(0.62f, 0.50f, 0.36f));
+        Scrub = ScrubIn(new Color(0.46f, 0.50f, 0.30f));
+    }
+
+    private static Material DirtIn(Color color) =>
+        new("Packed Dirt") { Color = color, Texture = CombatArt.DirtTexture, TextureScale = new Vector2(36f, 36f) };
+
+    private static Material ScrubIn(Color color) =>
+        new("Scrub") { Color = color, Texture = CombatArt.DirtTexture, TextureScale = new Vector2(60f, 60f) };
+
+    /// <summary>The compound's ground in the mission's colours: a concrete yard in town, the quay, desert dirt, dark tarmac by night.</summary>
+    public static void Dress(LevelLook look)
+    {
+        var (dirt, scrub) = look.Surroundings switch
+        {
+            LevelSurroundings.City => (new Color(0.60f, 0.59f, 0.56f), new Color(0.42f, 0.58f, 0.32f)),
+            LevelSurroundings.Harbour => (new Color(0.52f, 0.54f, 0.56f), new Color(0.44f, 0.46f, 0.47f)),
+            LevelSurroundings.NightCity => (new Color(0.40f, 0.41f, 0.44f), new Color(0.30f, 0.44f, 0.30f)),
+            _ => (new Color(0.62f, 0.50f, 0.36f), new Color(0.80f, 0.68f, 0.48f)),
+        };
+        (Dirt, Scrub) = (DirtIn(dirt), ScrubIn(scrub));
+    }
 
     public static void Ground(SceneObject level)
     {

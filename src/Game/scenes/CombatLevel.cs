@@ -39,11 +39,15 @@ public static class CombatLevel
         rocks.randomRotationY = 360f;
         rocks.randomRotationZ = 25f;
 
+        var look = LevelLook.Current;
+        SideModeDressing.Weather(level, Slot, look);
+        CombatArena.Dress(look);
         CombatArena.Ground(level);
         CombatArena.Walls(level);
         CombatArena.Cover(level);
         CombatArena.Platform(level, new Vector3(-14f, 0f, 26f));
         CombatArena.Rocks(level, rocks);
+        SideModeDressing.AroundCompound(level, look);
         CombatArena.WeaponArea(level, "Armoury", 1, new Vector3(0f, 0f, -44f), 1);
         CombatArena.WeaponArea(level, "West Cache", 2, new Vector3(-44f, 0f, 20f), 2);
         CombatArena.WeaponArea(level, "East Cache", 3, new Vector3(44f, 0f, -20f), 2);
@@ -110,6 +114,10 @@ public static class CombatLevel
         setup.score = hud.Score;
         setup.screen = screen;
         setup.scores = scores;
+        var sounds = new SceneObject("Combat Sounds");
+        sounds.Transform.SetParent(level.Transform, false);
+        setup.voice = sounds.AddComponent<SoundEmitter>();
+        setup.voice.PlayOnEnable = false;
         return level;
     }
 

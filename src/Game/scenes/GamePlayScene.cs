@@ -47,6 +47,7 @@ public static class GamePlayScene
         timer.timeToCompleteLevels = TimeLimits;
         timer.SceneObject.AddComponent<ClockHold>();
         var score = timer.SceneObject.AddComponent<LevelScore>();
+        score.threeStarSeconds = LevelSlots.ThreeStarTimes();
 
         var hud = GamePlayHud.Build(controller);
         var fleet = new SceneObject("CarManager").AddComponent<CarManager>();
@@ -82,6 +83,7 @@ public static class GamePlayScene
 
         var setup = new SceneObject("LevelManager").AddComponent<LevelManger>();
         setup.textStatment = hud.Statement;
+        setup.statements = LevelSlots.Statements();
         setup.texttarget = hud.Targets;
         setup.cars = Vehicles.Templates.ToArray();
         setup.Levels = LevelSlots.Templates();

@@ -90,6 +90,53 @@ public static class LevelSlots
         }).ToArray();
 
     /// <summary>
+    /// The words on the intro card of each slot: what this level asks of the player. The side
+    /// modes speak of their own game; every driving level of its own lot or course.
+    /// </summary>
+    public static string Statement(int slot) => slot switch
+    {
+        0 => "One car, one free bay straight ahead.\nStop inside the four corner markers and pull the handbrake.",
+        1 => "Two cars, two free bays between parked cars.\nPark one, switch to the other with CAR, park it too. Every bump counts.",
+        2 => "A course: drive through the checkpoint past the damage barrels,\ncross the success line and park in the finish bay.",
+        3 => "Two cars, their bays behind them between parked cars.\nBack each one in straight; the sensor bars tell you how close you are.",
+        4 => "A course with a gate that opens for you and a stretch that hits back.\nKeep moving, cross the success line, then take the finish bay.",
+        5 => "Three cars and bays on both rows of the aisle.\nPlan the order: a car parked first can block the next one's way.",
+        CombatLevel.Slot => CombatLevelSetup.Statement,
+        SkydiveLevel.Slot => SkydiveStage.Statement,
+        AirStrikeLevel.Slot => AirStrikeLevelSetup.Statement,
+        9 => "Four cars: two into bays across the aisle, two backed in.\nThe whole fleet in before the clock runs out, with few bumps.",
+        _ => throw new ArgumentOutOfRangeException(nameof(slot), slot, "Level slots are numbered 0 to 9."),
+    };
+
+    /// <summary>Every slot's statement, by slot.</summary>
+    public static string[] Statements() => Enumerable.Range(0, Count).Select(Statement).ToArray();
+
+    /// <summary>
+    /// Seconds on the clock within which a clean win of a slot earns three stars. Each is the
+    /// time of a good player: about a quarter more than the level's autopilot needs (which
+    /// drives, jumps or flies the level perfectly), and more where the autopilot aims or flies
+    /// better than a hand on the mouse can (the combat level, the air strike). A player who takes
+    /// longer, as most do at first, wins two.
+    /// </summary>
+    public static int ThreeStarSeconds(int slot) => slot switch
+    {
+        0 => 10,
+        1 => 18,
+        2 => 34,
+        3 => 14,
+        4 => 42,
+        5 => 33,
+        CombatLevel.Slot => 120,
+        SkydiveLevel.Slot => 80,
+        AirStrikeLevel.Slot => 130,
+        9 => 35,
+        _ => throw new ArgumentOutOfRangeException(nameof(slot), slot, "Level slots are numbered 0 to 9."),
+    };
+
+    /// <summary>Every slot's three-star time, by slot.</summary>
+    public static int[] ThreeStarTimes() => Enumerable.Range(0, Count).Select(ThreeStarSeconds).ToArray();
+
+    /// <summary>
     /// The objectives of every slot. A parking level has one: park the fleet (ended when the
     /// handbrake takes the parked fleet off). A course first counts its checkpoints and the
     /// success line down, then asks for the finish bay.

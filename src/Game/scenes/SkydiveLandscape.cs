@@ -48,8 +48,9 @@ internal static class SkydiveLandscape
     ];
 
 
-    public static void Build(SceneObject level, Vector3 target, float zoneSize)
+    public static void Build(SceneObject level, Vector3 target, float zoneSize, LevelLook look)
     {
+        Dress(look);
         var land = Child(level, "Landscape", Vector3.Zero);
         var ground = Child(land, "Ground", Vector3.Zero);
         ground.AddComponent<GroundPlaneCollider>();
@@ -62,6 +63,28 @@ internal static class SkydiveLandscape
         Farms(land, target);
         Hills(land);
         TargetZone(land, target, zoneSize);
+        if (look.Surroundings == LevelSurroundings.Harbour)
+        {
+            // The coast: the sea beyond the fields to the east, the quay's cranes on the shore.
+            Props.Block(land, "Sea", PrimitiveShape.Cube, new Vector3(2600f, -1.2f, 0f), new Vector3(3800f, 0.1f, CountrySize), new Color(0.12f, 0.30f, 0.44f),
+                new Color(0.03f, 0.07f, 0.11f));
+            foreach (var z in new[] { 240f, 300f, 360f })
+                Props.Crane(land, new Vector3(700f, 0f, z));
+        }
+    }
+
+    /// <summary>A fresh game: the country takes the first mission's colours again.</summary>
+    internal static void ResetStatics() => Dress(new LevelLook(LevelSurroundings.City, LevelWeatherKind.Day));
+
+    /// <summary>The country in the mission's colours: green fields, a greyer coast, sand and scrub in the desert.</summary>
+    private static void Dress(LevelLook look)
+    {
+        (Country.Color, Meadow.Color, Hill.Color, HillFar.Color) = look.Surroundings switch
+        {
+            LevelSurroundings.Harbour => (new Color(0.86f, 0.92f, 0.90f), new Color(0.42f, 0.58f, 0.34f), new Color(0.40f, 0.50f, 0.40f), new Color(0.46f, 0.52f, 0.54f)),
+            LevelSurroundings.Desert => (new Color(1f, 0.80f, 0.52f), new Color(0.74f, 0.62f, 0.40f), new Color(0.80f, 0.64f, 0.42f), new Color(0.78f, 0.66f, 0.52f)),
+            _ => (Color.White, new Color(0.44f, 0.62f, 0.30f), new Color(0.36f, 0.52f, 0.34f), new Color(0.42f, 0.52f, 0.50f)),
+        };
     }
 
     // ----- the painted country -----

@@ -41,7 +41,9 @@ public static class SkydiveLevel
     public static SceneObject Build()
     {
         var level = new SceneObject("Level " + (Slot + 1));
-        SkydiveLandscape.Build(level, Target, ZoneSize);
+        var look = LevelLook.Current;
+        SideModeDressing.Weather(level, Slot, look);
+        SkydiveLandscape.Build(level, Target, ZoneSize, look);
         var zone = Zone(level, "Landing Zone", CustomGravity.LandingTag, Target + new Vector3(0f, 1.25f, 0f), new Vector3(ZoneSize, 2.5f, ZoneSize));
         var land = SkydiveLandscape.CountrySize;
         Zone(level, "Dirt", gliderautoactive.DirtTag, new Vector3(0f, DirtHeight / 2f, 0f), new Vector3(land, DirtHeight, land));
@@ -126,6 +128,18 @@ public static class SkydiveLevel
         var air = diver.AddComponent<CanopyFlight>();
         air.flight = flight;
         air.body = body;
+
+        var sounds = diver.AddComponent<SkydiveSounds>();
+        sounds.flight = flight;
+        sounds.body = body;
+        sounds.wind = diver.AddComponent<SoundEmitter>();
+        sounds.wind.Clip = ModeSounds.Wind;
+        sounds.wind.Loop = true;
+        sounds.wind.PlayOnEnable = false;
+        var voice = new SceneObject("Diver Voice");
+        voice.Transform.SetParent(diver.Transform, false);
+        sounds.voice = voice.AddComponent<SoundEmitter>();
+        sounds.voice.PlayOnEnable = false;
 
         var report = ui.Touchdown.AddComponent<TouchdownReport>();
         report.diver = diver.Transform;

@@ -11,7 +11,9 @@ namespace FleetPark.Kits.Flight;
 /// trigger or the on-screen FIRE key; a round aimed within <see cref="AssistCone"/> degrees of a
 /// target goes to it. Missiles: right button, Space, the pad's left trigger or the on-screen
 /// MISSILE key. M frees the pointer for the on-screen controls and takes it back. The pointer is
-/// held only while <see cref="Playing"/> says so (no dialog up) and the game runs.
+/// held only while <see cref="Playing"/> says so (no dialog up) and the game runs. While the game
+/// sets <see cref="ReturnHeading"/> (the aircraft is past the edge of the map) the controls fly it
+/// round onto that heading, level and climbing gently, and the stick waits; the guns still fire.
 /// </summary>
 public sealed class FlightControls : GameBehaviour
 {
@@ -45,6 +47,15 @@ public sealed class FlightControls : GameBehaviour
 
     /// <summary>Whether the player chose the free pointer (on-screen controls) with <see cref="FreePointerKey"/>.</summary>
     public bool PointerFreed;
+
+    /// <summary>A heading (degrees) to fly the aircraft home on, in place of the player's stick; null for the player's own flying.</summary>
+    public float? ReturnHeading;
+
+    /// <summary>Degrees of heading still to turn at which the return flies at full bank.</summary>
+    public float ReturnFullBank = 30f;
+
+    /// <summary>The nose-up pitch (degrees) the return holds.</summary>
+    public float ReturnPitch = 6f;
 
     /// <summary>The target the guns are laying on now, if any.</summary>
     public FlightTarget? GunTarget { get; private set; }
@@ -81,6 +92,12 @@ public sealed class FlightControls : GameBehaviour
         var up = Input.IsDown(ThrottleUpKey) || Input.IsDown(Key.JoystickButton5) || VirtualInput.GetButton(ThrottleUpButton);
         var down = Input.IsDown(ThrottleDownKey) || Input.IsDown(Key.JoystickButton4) || VirtualInput.GetButton(ThrottleDownButton);
         Aircraft.ThrottleInput = (up ? 1f : 0f) - (down ? 1f : 0f);
+        if (ReturnHeading is { } home)
+        {
+            Aircraft.RollInput = Math.Clamp(FloatMath.AngleDifference(Aircraft.Heading, home) / ReturnFullBank, -1f, 1f);
+            Aircraft.PitchInput = Math.Clamp((ReturnPitch - Aircraft.Pitch) / 20f, -1f, 1f);
+            Aircraft.YawInput = 0f;
+        }
 
         if (Guns is not null && (Input.IsButtonDown(GunButton) || Input.PadAxis(GamepadAxis.RightTrigger) >= TriggerPoint))
         {

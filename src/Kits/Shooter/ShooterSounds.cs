@@ -19,6 +19,9 @@ public static class ShooterSounds
     /// <summary>Two rising notes: rounds picked up.</summary>
     public static Sound Pickup => PickupClip.Value;
 
+    /// <summary>A dull grunt of a blow: the player is hurt.</summary>
+    public static Sound Hurt => HurtClip.Value;
+
     private static float[] MakeShot()
     {
         var s = new float[(int)(0.32f * Rate)];

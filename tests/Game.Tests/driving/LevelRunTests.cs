@@ -1,3 +1,4 @@
+using FleetPark.Game.Tests.LevelPlay;
 using Xunit.Abstractions;
 
 namespace FleetPark.Game.Tests.Driving;
@@ -42,7 +43,8 @@ public sealed class LevelRunTests(ITestOutputHelper output) : DrivingLevelTest
         Assert.False(TimeController.isTimeOver);
         Assert.False(Panel("FailedPanel").IsActiveSelf);
         output.WriteLine($"level {slot + 1}: won with {Timer.timeToCompleteLevel:0.0} s of {GamePlayScene.TimeLimits[slot]} s left, " +
-            $"{CollisionCount.CollisionCountNumber} of {3 * cars.Count} collisions");
+            $"{CollisionCount.CollisionCountNumber} of {3 * cars.Count} collisions; {StarsNote.Of(slot)}");
+        Assert.Equal(3, LevelScore.instance!.Stars);
     }
 
     [Theory]

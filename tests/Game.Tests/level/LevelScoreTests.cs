@@ -3,13 +3,22 @@ namespace FleetPark.Game.Tests.LevelPlay;
 public sealed class LevelScoreTests : LevelTest
 {
     [Theory]
-    [InlineData(0.9f, 0, 3)]
-    [InlineData(0.4f, 1, 3)]
-    [InlineData(0.39f, 0, 2)]
-    [InlineData(0.8f, 2, 2)]
-    [InlineData(0.1f, 5, 1)]
-    public void StarsComeFromTheTimeLeftAndTheBumps(float left, int collisions, int stars) =>
-        Assert.Equal(stars, LevelScore.StarsFor(left, collisions));
+    [InlineData(5f, 0, 3)]
+    [InlineData(20f, 1, 3)] // on the line, one bump forgiven
+    [InlineData(20.1f, 0, 2)]
+    [InlineData(8f, 2, 2)]
+    [InlineData(30f, 5, 1)]
+    public void StarsComeFromTheTimeTakenAndTheBumps(float seconds, int collisions, int stars) =>
+        Assert.Equal(stars, LevelScore.StarsFor(seconds, 20f, collisions));
+
+    [Fact]
+    public void EverySlotsThreeStarTimeIsShortOfItsClock()
+    {
+        for (var slot = 0; slot < LevelSlots.Count; slot++)
+        {
+            Assert.InRange(LevelSlots.ThreeStarSeconds(slot), 1, GamePlayScene.TimeLimits[slot] - 1);
+        }
+    }
 
     /// <summary>Wins level index 12 after <paramref name="seconds"/> on the clock with <paramref name="bumps"/> collisions.</summary>
     private void Win(float seconds, int bumps)

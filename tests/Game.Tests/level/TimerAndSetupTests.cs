@@ -49,7 +49,19 @@ public sealed class TimerAndSetupTests : LevelTest
         Play(levelIndex: index);
         Assert.NotNull(SceneObject.Find("Level " + (slot + 1)));
         Assert.True(Host!.Logged("Level is " + slot));
-        Assert.Equal(LevelManger.Statement, Host!.Text("Canvas/IntroBanner/Card/Statement"));
+        Assert.Equal(LevelSlots.Statement(slot), Host!.Text("Canvas/IntroBanner/Card/Statement"));
+    }
+
+    [Fact]
+    public void EverySlotHasAStatementOfItsOwnAndOnlyTheDrivingLevelsTalkOfParking()
+    {
+        var statements = LevelSlots.Statements();
+        Assert.Equal(LevelSlots.Count, statements.Distinct().Count());
+        foreach (var slot in new[] { CombatLevel.Slot, SkydiveLevel.Slot, AirStrikeLevel.Slot })
+        {
+            Assert.DoesNotContain("park", statements[slot], StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain("car", statements[slot], StringComparison.OrdinalIgnoreCase);
+        }
     }
 
     [Theory]

@@ -40,6 +40,8 @@ public sealed class AirStrikeLevelTests(ITestOutputHelper output) : LevelTest
         Assert.True(won && Panel("SuccessPanel").IsActiveSelf,
             $"not won: killed {scores.Killed}, health {player.Health.HitPoints}, crashed {player.Flight.Crashed}, time left {Timer.timeToCompleteLevel:0}\n" + string.Join("\n", host.LogLines.TakeLast(20)));
         Assert.True(scores.Killed >= AirStrikeLevel.KillsToWin);
+        output.WriteLine(StarsNote.Of(GlobalScripts.CurrLevelIndex % 10));
+        Assert.Equal(3, LevelScore.instance!.Stars);
         output.WriteLine($"won with {Timer.timeToCompleteLevel:0} s of {AirStrikeLevel.TimeLimit} s left, hull {player.Health.HitPoints:0} of {AirStrikeCraft.PlayerHitPoints:0}, " +
             $"{player.Guns.RoundsFired} rounds, {player.Rack.Launched} missiles, score {scores.Score}");
         Assert.True(player.Guns.RoundsFired > 0 && player.Rack.Launched > 0, "both guns and missiles were used");
@@ -81,6 +83,42 @@ public sealed class AirStrikeLevelTests(ITestOutputHelper output) : LevelTest
         host.StepSeconds(0.2f);
         Assert.True(Panel("FailedPanel").IsActiveSelf);
         Assert.Equal(AirStrikeLevelSetup.FailureLine, Find("DialogCanvas/FailedPanel/Card/Message").GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void WithNoInputTheJetIsWarnedAtTheEdgeAndTurnedBackOverTheCountry()
+    {
+        var player = StartAirStrike();
+        var host = Host!;
+        // Out of the enemies' reach for this flight: only the edge of the map is tried.
+        player.Health.MaxHitPoints = player.Health.HitPoints = 1e9f;
+        Assert.False(Find("Canvas/HudControls/TargetsCard").IsActiveInTree, "the TARGETS card repeats the KILLS card");
+        var edge = Entity.FindComponent<AirStrikeBoundary>()!;
+        var warning = Find("FlightCanvas/EdgeWarning");
+        float furthest = 0f, warnedAt = float.NaN, turnedAt = float.NaN;
+        var beeped = false;
+        var back = false;
+        for (var t = 0f; t < 150f && !back; t += host.FrameTime)
+        {
+            host.Step();
+            var d = AirStrikeBoundary.EdgeDistance(player.Root.Transform.Position);
+            furthest = MathF.Max(furthest, d);
+            if (warning.IsActiveSelf && float.IsNaN(warnedAt))
+                warnedAt = d;
+            if (edge.Returning && float.IsNaN(turnedAt))
+                turnedAt = d;
+            beeped |= AudioSystem.Voices.Any(v => v.Clip == ModeSounds.EdgeWarning);
+            back = !float.IsNaN(turnedAt) && !edge.Returning;
+        }
+        Assert.False(player.Flight.Crashed, "the jet came down");
+        Assert.True(back, $"never turned back and released (furthest {furthest:0} m)");
+        Assert.InRange(warnedAt, edge.WarnEdge, edge.WarnEdge + 10f);
+        Assert.InRange(turnedAt, edge.TurnEdge, edge.TurnEdge + 10f);
+        Assert.True(beeped, "the warning is silent");
+        Assert.True(furthest < AirStrikeTerrain.Half - 50f, $"the jet flew out to {furthest:0} m, past the country's edge");
+        Assert.Null(player.Controls.ReturnHeading);
+        Assert.False(warning.IsActiveSelf);
+        output.WriteLine($"warned at {warnedAt:0} m, turned at {turnedAt:0} m, furthest {furthest:0} m of {AirStrikeTerrain.Half:0}");
     }
 
     public enum Killer

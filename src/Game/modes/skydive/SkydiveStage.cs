@@ -2,10 +2,12 @@ namespace FleetPark.Game;
 
 /// <summary>
 /// Fits the gameplay scene to the skydive when the level is placed: the level has no fleet, so
-/// the fleet's manager and buttons and the parking instructions go; the controller's play cue
+/// the fleet's manager and buttons, the parking aids (cars parked, sensor bars, collisions,
+/// guide lines) and the parking instructions go; the controller's play cue
 /// becomes the skydive's instruments; the scene's driving controls are the ones the jump hides;
 /// the jump starts by itself, so the clock runs from the start instead of waiting for Play;
-/// the haze thins so that the ground shows from the plane.
+/// the instruments wait while the intro card says what the jump is about (they share the middle
+/// right of a small window).
 /// </summary>
 public sealed class SkydiveStage : GameBehaviour
 {
@@ -18,6 +20,10 @@ public sealed class SkydiveStage : GameBehaviour
     /// <summary>The failure dialog's line for a jump that ran out of time or missed.</summary>
     public const string FailureLine = "Open the canopy in time and steer for the target.";
 
+    /// <summary>The intro card's words for the jump.</summary>
+    public const string Statement =
+        "Jump, steer your fall toward the orange target and open the canopy in time.\nLand inside the zone before the clock runs out.";
+
     /// <summary>Scene objects of the driving levels that this level has no use for.</summary>
     public static readonly string[] Unused =
     [
@@ -26,11 +32,20 @@ public sealed class SkydiveStage : GameBehaviour
         "Canvas/HudControls/NextCar",
         "Canvas/HudControls/HandBrakeUp",
         "Canvas/HudControls/HandBrakeDown",
+        "Canvas/HudControls/ParkedCard",
+        "Canvas/HudControls/SensorCard",
+        "Canvas/HudControls/CollisionCard",
+        "Canvas/HudControls/CollisionText",
+        "Steering Guide",
         "Canvas/MissionPanels",
     ];
 
+    private SceneObject? _introBanner;
+    private bool _instrumentsHeld;
+
     protected override void OnCreate()
     {
+        _introBanner = Lookup("Canvas/IntroBanner");
         foreach (var path in Unused)
             Lookup(path)?.Activate(false);
         if (Entity.IsAlive(GameManager1.instance))
@@ -42,8 +57,21 @@ public sealed class SkydiveStage : GameBehaviour
         }
         if (FindComponent<ClockHold>() is { } hold)
             hold.Enabled = false;
-        Atmosphere.FogDensity = 0.00022f;
-        Atmosphere.FogColor = new Color(0.74f, 0.82f, 0.92f);
+    }
+
+    protected override void OnUpdate()
+    {
+        var intro = _introBanner is not null && _introBanner.IsActiveSelf;
+        if (intro && instruments.IsActiveSelf)
+        {
+            instruments.Activate(false);
+            _instrumentsHeld = true;
+        }
+        else if (!intro && _instrumentsHeld)
+        {
+            _instrumentsHeld = false;
+            instruments.Activate(true);
+        }
     }
 
     /// <summary>A scene object by its path from a root ("Canvas/HudControls/PrevCar").</summary>

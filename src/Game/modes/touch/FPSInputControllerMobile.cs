@@ -4,9 +4,10 @@ namespace FleetPark.Game;
 
 /// <summary>
 /// The shooter player's controls. Each frame it feeds the named axes into the first-person
-/// controller (look and move) and the "Jump" button into its motor, fires the gun while a finger
-/// presses the shoot area, toggles the zoom on a release on the zoom area, and handles the fire
-/// and zoom buttons, with the bullet counter and the no-bullets notice. The five touch areas
+/// controller (look and move) and the "Jump" button (or a finger on the jump area) into its
+/// motor, fires the gun while a finger presses the shoot area, toggles the zoom on a release on the zoom area, and handles the fire
+/// and zoom buttons, with the bullet counter (which shows rounds picked up at once) and the
+/// no-bullets notice. The five touch areas
 /// are drawn while the pointer is free (touch play) and the gun overlay is up.
 /// </summary>
 public sealed class FPSInputControllerMobile : GameBehaviour
@@ -37,6 +38,7 @@ public sealed class FPSInputControllerMobile : GameBehaviour
     public const float NoBulletSeconds = 2f;
 
     private int lastvalue;
+    private int _shownBullets;
     private bool _fingersFromDialog;
 
     /// <summary>This frame's direction of a finger in the move area (for the on-screen stick's axes).</summary>
@@ -62,6 +64,7 @@ public sealed class FPSInputControllerMobile : GameBehaviour
         slider.SceneObject.Activate(false);
         Application.TargetFrameRate = 60;
         showBullet.Value = bulletCount.ToString();
+        _shownBullets = bulletCount;
     }
 
     public void SetFalse()
@@ -99,6 +102,7 @@ public sealed class FPSInputControllerMobile : GameBehaviour
     public void RefreshCounter()
     {
         showBullet.Value = bulletCount.ToString();
+        _shownBullets = bulletCount;
         if (!NoBullet.IsActiveSelf)
             showBullet.SceneObject.Activate(true);
     }
@@ -107,6 +111,9 @@ public sealed class FPSInputControllerMobile : GameBehaviour
     {
         var controller = _controller!;
         var gun = _gun!;
+        // Rounds picked up (or spent by any path) show on the counter the frame they change.
+        if (bulletCount != _shownBullets)
+            RefreshCounter();
         // The controls act only in play: not before the play button, not behind a dialog (the
         // click on a dialog's button must not fire the gun).
         if (!GunHandler.ShowOverlay)
@@ -130,7 +137,7 @@ public sealed class FPSInputControllerMobile : GameBehaviour
         var areas = !_fingersFromDialog;
         LastAimDrag = areas ? touchAim.OnDragDirection(true) : Vector2.Zero;
         LastMoveDirection = areas ? touchMove.OnTouchDirection(false) : Vector2.Zero;
-        controller.Motor.JumpHeld = Input.IsButtonDown("Jump");
+        controller.Motor.JumpHeld = Input.IsButtonDown("Jump") || (areas && touchJump.OnTouchPress());
         if (areas && touchShoot.OnTouchPress())
             gun.Shoot();
         if (areas && touchZoom.OnTouchRelease())
@@ -156,7 +163,7 @@ public sealed class FPSInputControllerMobile : GameBehaviour
             else
             {
                 gun.Shoot();
-                showBullet.Value = bulletCount.ToString();
+                RefreshCounter();
             }
         }
         if (Input.ButtonWentDown("Fire2"))

@@ -1,8 +1,12 @@
+using FleetPark.Kits.Flight;
 using FleetPark.Kits.Shooter;
 
 namespace FleetPark.Game;
 
-/// <summary>The player on foot is down: his controls stop and the game is over (the failure dialog follows).</summary>
+/// <summary>
+/// The player on foot is down: his controls stop and the game is over (the failure dialog
+/// follows); the pause button goes at once, so no pause opens in the seconds before the dialog.
+/// </summary>
 public sealed class PlayerDeath : GameBehaviour, IDeathReceiver
 {
     public void OnDead(SceneObject? killer)
@@ -17,5 +21,7 @@ public sealed class PlayerDeath : GameBehaviour, IDeathReceiver
             walker.LookEnabled = false;
         }
         FindComponent<GameManager>()?.GameOver();
+        if (FindComponent<GameScreen>() is { } screen)
+            SideModeStage.HidePauseWhenOver(screen);
     }
 }

@@ -5,7 +5,7 @@ namespace FleetPark.Game;
 /// <summary>Level slot 9: Four cars: two into bays across the aisle, two backed in.</summary>
 internal static class FleetMaster
 {
-    public static LevelPlan Plan { get; } = new("Fleet Master", LevelKind.Parking, 35, V(-14, -1.5f), 90f, 0,
+    public static LevelPlan Plan { get; } = new("Fleet Master", LevelKind.Parking, 45, V(-14, -1.5f), 90f, 0,
         [new(1, V(-14, 1.5f), 90f), new(3, V(4.5f, 4), 0f), new(0, V(10.5f, 4), 0f)],
         [
             Taken(-6, 10, 0, 4), Free(-3, 10), Taken(0, 10, 0, 2), Free(3, 10), Reserved(6, 10),
