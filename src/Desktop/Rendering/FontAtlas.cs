@@ -78,13 +78,22 @@ internal sealed class FontAtlas : IDisposable
         return g.AdvanceX != 0 ? g.AdvanceX : Recs[glyph].Width;
     }
 
+    /// <summary>The folder of the fonts the game ships, beside the executable.</summary>
+    public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
+
+    /// <summary>The file name of the regular or bold face.</summary>
+    public static string FileName(bool bold) => bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf";
+
     /// <summary>
-    /// Rasterises DejaVu Sans (regular or bold), found in the usual folder or by fontconfig, into
-    /// an atlas picture. Needs no window, so it runs on a worker while the window opens.
+    /// Rasterises DejaVu Sans (regular or bold) into an atlas picture: the copy the game ships,
+    /// else (a damaged install) the system's, found in the usual folders or by fontconfig, with
+    /// one warning line. Needs no window, so it runs on a worker while the window opens.
     /// </summary>
-    public static Source? Rasterise(bool bold)
+    public static Source? Rasterise(bool bold) => Rasterise(FindFont(bold, ShippedFolder));
+
+    /// <summary>Rasterises the font file at <paramref name="path"/> (none: null).</summary>
+    internal static Source? Rasterise(string? path)
     {
-        var path = FindDejaVu(bold);
         if (path is null)
             return null;
         byte[] file;
@@ -147,16 +156,32 @@ internal sealed class FontAtlas : IDisposable
                 }
             }
         }
-        FleetPark.Engine.GameLog.Warn("DejaVu Sans was not found; text uses the built-in pixel font.");
+        FleetPark.Engine.GameLog.Warn("DejaVu Sans could not be loaded; text uses the built-in pixel font.");
         return new FontAtlas(GetFontDefault(), false);
     }
 
     /// <summary>A font rasterised in memory, waiting to be uploaded.</summary>
     public sealed record Source(nint Glyphs, nint Recs, int Count, Rl.Image Atlas);
 
-    private static string? FindDejaVu(bool bold)
+    /// <summary>
+    /// The font file to use: the shipped one in <paramref name="shipped"/>, else the system's
+    /// DejaVu (one warning line says the game's own copy is missing), else null.
+    /// </summary>
+    internal static string? FindFont(bool bold, string shipped)
     {
-        var file = bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf";
+        var own = Path.Combine(shipped, FileName(bold));
+        if (File.Exists(own))
+            return own;
+        var system = FindSystemDejaVu(bold);
+        FleetPark.Engine.GameLog.Warn(system is null
+            ? $"The game's font {own} is missing, and the system has no DejaVu Sans either."
+            : $"The game's font {own} is missing; using the system's copy at {system}.");
+        return system;
+    }
+
+    private static string? FindSystemDejaVu(bool bold)
+    {
+        var file = FileName(bold);
         foreach (var dir in (string[])["/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/dejavu", "/usr/share/fonts/TTF", "/usr/local/share/fonts"])
         {
             var candidate = Path.Combine(dir, file);
@@ -187,7 +212,7 @@ internal sealed class FontAtlas : IDisposable
     }
 
     /// <summary>Latin text with the punctuation, arrows and symbols the game's labels use.</summary>
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++)
