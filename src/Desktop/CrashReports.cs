@@ -28,7 +28,6 @@ internal static class CrashReports
     // How long another thread's failure waits for the window's thread to shut the game down.
     private static readonly TimeSpan ShutdownWait = TimeSpan.FromSeconds(10);
 
-    private static readonly ManualResetEventSlim GameEnded = new(false);
     private static int _installed;
     private static int _written;
     private static int _mainThread;
@@ -36,6 +35,9 @@ internal static class CrashReports
 
     /// <summary>The report written in this process, if any.</summary>
     public static string? WrittenPath { get; private set; }
+
+    /// <summary>Whether the game failed where nothing caught it (the report may still have failed to write).</summary>
+    public static bool Crashed => Volatile.Read(ref _written) != 0;
 
     /// <summary>Watches for failures nothing catches; call on the window's thread, first thing.</summary>
     public static void Install()
@@ -49,9 +51,6 @@ internal static class CrashReports
 
     /// <summary>Where reports go: the data folder, once it is known.</summary>
     public static void UseFolder(string folder) => _folder = folder;
-
-    /// <summary>The window's thread is done: the game has shut down (settings written, window closed).</summary>
-    public static void GameFinished() => GameEnded.Set();
 
     /// <summary>
     /// For an exception filter on the window's thread: writes the report while the game's state
@@ -72,10 +71,11 @@ internal static class CrashReports
         }
         var thread = Thread.CurrentThread.Name is { Length: > 0 } name ? $"the thread \"{name}\"" : "a worker thread";
         Report(e, thread);
-        // The runtime ends the process when this returns: first let the window's thread end
-        // the game as a quit would (progress written, window closed) and exit with the code.
+        // The runtime aborts the process when this returns. Instead the window's thread ends the
+        // game as a quit would (progress written, window closed) and exits with the crash's code
+        // (GameMain); this waits for that, and only a game that cannot end is aborted.
         Application.Quit(ExitCode);
-        GameEnded.Wait(ShutdownWait);
+        Thread.Sleep(ShutdownWait);
     }
 
     private static void OnUnobserved(UnobservedTaskExceptionEventArgs e)
@@ -121,8 +121,7 @@ internal static class CrashReports
         var said = path is null
             ? "Fleet Park stopped on an error."
             : $"Fleet Park stopped on an error. A crash report was written to {path}";
-        SafeLog(() => GameLog.Error(said));
-        SafeWrite(Console.Error, said);
+        SafeLog(() => GameLog.Error(said)); // the log echoes it on the error stream
     }
 
     /// <summary>The report's text.</summary>

@@ -38,19 +38,24 @@ public static class GameMain
         GameLog.EchoTo(Console.Out, Console.Error);
         var host = new DesktopHost(options, scenes(options));
         prepare?.Invoke(host);
+        int code;
         try
         {
-            return host.Run();
+            code = host.Run();
         }
         catch (Exception e) when (CrashReports.OnWindowThread(e))
         {
             // The report was written before the stack unwound; on the way here the host shut
             // the game down as a quit does (progress written, window closed).
-            return CrashReports.ExitCode;
+            code = CrashReports.ExitCode;
         }
-        finally
+        if (CrashReports.Crashed)
         {
-            CrashReports.GameFinished();
+            // Another thread's failure waits in the runtime's handler, which would abort the
+            // process (and a foreground thread would keep it alive): end it here, with the code.
+            Console.Out.Flush();
+            Environment.Exit(CrashReports.ExitCode);
         }
+        return code;
     }
 }

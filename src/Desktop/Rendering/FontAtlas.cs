@@ -103,6 +103,7 @@ internal sealed class FontAtlas : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            FleetPark.Engine.GameLog.Warn($"The font {path} cannot be read ({e.Message}); text uses the built-in pixel font.");
             return null;
         }
         var codepoints = Codepoints();
@@ -113,7 +114,10 @@ internal sealed class FontAtlas : IDisposable
             fixed (int* cps = codepoints)
                 glyphs = LoadFontData(data, file.Length, BaseSize, cps, codepoints.Length, Rl.FontType.Default);
             if (glyphs == null)
+            {
+                FleetPark.Engine.GameLog.Warn($"The font {path} is damaged; text uses the built-in pixel font.");
                 return null;
+            }
             Rl.Rectangle* recs;
             // Skyline packing fills the atlas twice as densely as rows of the tallest glyph, and
             // the rows it leaves empty are cut off: about a quarter of the picture to upload.
@@ -154,9 +158,10 @@ internal sealed class FontAtlas : IDisposable
                     SetTextureFilter(font.Texture, Rl.TextureFilter.Trilinear);
                     return new FontAtlas(font, true);
                 }
+                FleetPark.Engine.GameLog.Warn("The font atlas could not be uploaded; text uses the built-in pixel font.");
             }
         }
-        FleetPark.Engine.GameLog.Warn("DejaVu Sans could not be loaded; text uses the built-in pixel font.");
+        // A font that could not be found or read has said so in its one line.
         return new FontAtlas(GetFontDefault(), false);
     }
 
@@ -165,7 +170,8 @@ internal sealed class FontAtlas : IDisposable
 
     /// <summary>
     /// The font file to use: the shipped one in <paramref name="shipped"/>, else the system's
-    /// DejaVu (one warning line says the game's own copy is missing), else null.
+    /// DejaVu, else null; when the game's own copy is missing, one warning line says which of
+    /// the two happens.
     /// </summary>
     internal static string? FindFont(bool bold, string shipped)
     {
@@ -174,7 +180,7 @@ internal sealed class FontAtlas : IDisposable
             return own;
         var system = FindSystemDejaVu(bold);
         FleetPark.Engine.GameLog.Warn(system is null
-            ? $"The game's font {own} is missing, and the system has no DejaVu Sans either."
+            ? $"The game's font {own} is missing, and the system has no DejaVu Sans either; text uses the built-in pixel font."
             : $"The game's font {own} is missing; using the system's copy at {system}.");
         return system;
     }

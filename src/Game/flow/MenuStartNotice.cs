@@ -7,10 +7,14 @@ namespace FleetPark.Game;
 /// </summary>
 public static class MenuStartNotice
 {
-    public static void Build(Transform canvas, Action clickSound)
+    /// <summary>Its canvas's order: over the menu's ads, under the controls help.</summary>
+    public const int CanvasOrder = MenuOverlays.SettingsOrder + 5;
+
+    public static void Build(Action clickSound)
     {
         if (StartNotice.Take() is not { } message)
             return;
+        var canvas = UI.CreateCanvas("StartNoticeCanvas", CanvasOrder).Transform;
         // Over the whole screen, so nothing else can be pressed until it is read.
         var dialog = UI.CreatePanel(canvas, "StartNotice", new Color(0f, 0f, 0f, 0.6f));
         var card = Theme.CardPanel(dialog.Transform, "Card", new Vector2(0, 0), new Vector2(1080, 440), Theme.Accent);

@@ -83,7 +83,7 @@ public static class MainMenuScene
         KeyHints.Add(help, GameActions.Help, pressesButton: false); // the overlay answers its key itself
         overlays.Settings.returnFocusTo = settings.SceneObject;
         overlays.Help.returnFocusTo = help.SceneObject;
-        MenuStartNotice.Build(canvas, clickSound);
+        MenuStartNotice.Build(clickSound);
 
         new SceneObject("TarvelAds").AddComponent<TarvelAds>();
         new SceneObject("Messaging").AddComponent<MessagingInitial>();
