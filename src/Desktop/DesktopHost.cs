@@ -93,7 +93,9 @@ public sealed class DesktopHost
         var fonts = FrameRenderer.RasteriseFonts();
         var settings = new SettingsStore(settingsPath);
         trace?.Mark("settings read");
-        CrashReports.PostNotice(dataDir, settings);
+        // A replay must meet the screens it was recorded on: the crash notice waits for a live run.
+        if (script is null)
+            CrashReports.PostNotice(dataDir, settings);
         var (width, height) = WindowDisplay.StartSize(_options, settings);
         Screen.SetSize(width, height);
         // The window's multisampling is fixed when it opens, so the player's choice is read first.
