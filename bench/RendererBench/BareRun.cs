@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using FleetPark.Desktop.Rendering;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 
@@ -125,7 +126,8 @@ internal static unsafe class BareRun
         var colors = dump.Draws.Select(d => new Vector4(d.Color.R, d.Color.G, d.Color.B, d.Color.A)).ToArray();
         var textures = dump.Draws.Select(d => d.Texture).ToArray();
         var uvs = dump.Draws.Select(d => d.UvTransform).ToArray();
-        var font = LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 80, null, 0);
+        // The same file the game draws with: its own copy beside the executable.
+        var font = LoadFontEx(Path.Combine(FontAtlas.ShippedFolder, FontAtlas.FileName(bold: false)), 80, null, 0);
         GenTextureMipmaps(ref font.Texture);
         SetTextureFilter(font.Texture, Rl.TextureFilter.Trilinear);
         var labels = dump.Labels.ToArray();

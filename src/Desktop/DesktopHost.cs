@@ -63,7 +63,8 @@ public sealed class DesktopHost
             return 1;
         }
         Application.DataFolder = dataDir;
-        FleetPark.Engine.GameLog.OpenLogFile(Path.Combine(dataDir, "fleetpark.log"));
+        CrashReports.UseFolder(dataDir);
+        FleetPark.Engine.GameLog.OpenLogFile(Path.Combine(dataDir, "fleetpark.log"), RunFacts.HeaderLines(dataDir));
         var settingsPath = Path.Combine(dataDir, "settings.json");
         if (_options.ResetProgress)
             ResetProgress(settingsPath);
@@ -93,6 +94,9 @@ public sealed class DesktopHost
         var fonts = FrameRenderer.RasteriseFonts();
         var settings = new SettingsStore(settingsPath);
         trace?.Mark("settings read");
+        // A replay must meet the screens it was recorded on: the crash notice waits for a live run.
+        if (script is null)
+            CrashReports.PostNotice(dataDir, settings);
         var (width, height) = WindowDisplay.StartSize(_options, settings);
         Screen.SetSize(width, height);
         // The window's multisampling is fixed when it opens, so the player's choice is read first.
@@ -114,6 +118,7 @@ public sealed class DesktopHost
             flags |= Rl.ConfigFlags.Msaa4xHint;
         if (_options.VSync)
             flags |= Rl.ConfigFlags.VSyncHint;
+        var icon = WindowIcon.Decode();
         trace?.Mark("before window");
         GraphicsDriverWarmup.OpeningWindow();
         var opened = OpenWindow(flags, width, height);
@@ -122,10 +127,15 @@ public sealed class DesktopHost
         {
             boot.Wait();
             GameLoop.Shutdown();
+            WindowIcon.Release(icon);
             FleetPark.Engine.GameLog.CloseLogFile();
             return opened;
         }
         SetExitKey(Rl.KeyboardKey.Null); // Escape belongs to the game (back buttons, pause)
+        WindowIcon.Show(icon);
+        RunFacts.NoteWindow(GetScreenWidth(), GetScreenHeight());
+        RunFacts.ReadGraphics();
+        FleetPark.Engine.GameLog.Note(RunFacts.WindowLine());
 
         // The sound device opens beside the first frame (a sound server can take a while to
         // answer); the frames before it is ready run silent and the voices they start join in.
@@ -208,6 +218,7 @@ public sealed class DesktopHost
             HandleWindowKeys(renderer);
             display.BeforeFrame();
             Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+            RunFacts.NoteWindow(Screen.Width, Screen.Height);
             Screen.FullScreen = IsWindowFullscreen() || IsWindowState(Rl.ConfigFlags.BorderlessWindowMode);
             player?.BeforeFrame(frame);
             BeforeFrame?.Invoke(frame);

@@ -9,9 +9,12 @@ public sealed class HostOptions
         Usage: FleetPark [options]
 
           --help                 Show this text and exit.
-          --data-dir DIR         Keep saves, the log and analytics in DIR
-                                 (default: $FLEETPARK_DATA_DIR, else $XDG_DATA_HOME/fleet-park,
-                                 else ~/.local/share/fleet-park).
+          --version              Print the game's version and commit, and exit.
+          --data-dir DIR         Keep saves, the log, crash reports and analytics in DIR
+                                 (default: $FLEETPARK_DATA_DIR, else on Linux
+                                 $XDG_DATA_HOME/fleet-park or ~/.local/share/fleet-park, on
+                                 Windows %LOCALAPPDATA%\Fleet Park, on macOS
+                                 ~/Library/Application Support/Fleet Park).
           --scene NAME|INDEX     Start at this scene of the build list instead of the first.
           --level N              Play level index N (0-39) when the gameplay scene loads.
           --mini-game N          Show chance game N (0-7) whenever the rewards scene opens.
@@ -52,6 +55,9 @@ public sealed class HostOptions
         """;
 
     public bool Help { get; private set; }
+
+    /// <summary>Print the version and exit.</summary>
+    public bool Version { get; private set; }
 
     /// <summary>Run the host's demo scene rather than the game's build list.</summary>
     public bool Demo { get; private set; }
@@ -121,6 +127,9 @@ public sealed class HostOptions
                 {
                     case "--help" or "-h" or "-?":
                         o.Help = true;
+                        break;
+                    case "--version":
+                        o.Version = true;
                         break;
                     case "--data-dir":
                         o.DataDir = Next();

@@ -2,22 +2,7 @@ using FleetPark.Desktop;
 using FleetPark.Desktop.Demo;
 using FleetPark.Engine;
 
-var options = HostOptions.Parse(args, out var error);
-if (options is null)
-{
-    Console.Error.WriteLine(error);
-    Console.Error.WriteLine("Try --help.");
-    return 2;
-}
-if (options.Help)
-{
-    Console.WriteLine(HostOptions.Usage);
-    return 0;
-}
-// As early as can be, so the window's libraries are in memory by the time it opens.
-DesktopHost.WarmUpGraphicsDriver();
-GameLog.EchoTo(Console.Out, Console.Error);
-return new DesktopHost(options, options.Demo ? DemoScene.CreateBuildList() : Scenes.Create(options.Level, options.MiniGame)).Run();
+return GameMain.Run(args, options => options.Demo ? DemoScene.CreateBuildList() : Scenes.Create(options.Level, options.MiniGame));
 
 namespace FleetPark.Desktop
 {

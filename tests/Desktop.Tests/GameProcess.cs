@@ -12,10 +12,21 @@ internal sealed class GameProcess : IDisposable
     // Only a guard against a game that never ends: a loaded machine renders a few frames a second.
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(10);
 
+    private readonly Dictionary<string, string> _environment = new(StringComparer.Ordinal);
+
     public GameProcess()
     {
         Folder = Directory.CreateTempSubdirectory("fleetpark-desktop-test-").FullName;
     }
+
+    /// <summary>The assembly the runs start: the game, or a test program that starts like it.</summary>
+    public string Program { get; set; } = GamePath;
+
+    /// <summary>The game's own assembly.</summary>
+    public static string Game => GamePath;
+
+    /// <summary>Sets an environment variable for the runs that follow.</summary>
+    public void SetEnvironment(string name, string value) => _environment[name] = value;
 
     /// <summary>The test's folder: the game's data folder and the place for scripts and pictures.</summary>
     public string Folder { get; }
@@ -43,7 +54,9 @@ internal sealed class GameProcess : IDisposable
             UseShellExecute = false,
             WorkingDirectory = Folder,
         };
-        start.ArgumentList.Add(GamePath);
+        start.ArgumentList.Add(Program);
+        foreach (var (name, value) in _environment)
+            start.Environment[name] = value;
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(DataDir);
         foreach (var a in args)

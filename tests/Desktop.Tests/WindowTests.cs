@@ -160,3 +160,24 @@ public sealed class WindowTests : IDisposable
         Assert.True(green == expected, $"expected {(expected ? "" : "no ")}button green, got {c.R},{c.G},{c.B}");
     }
 }
+
+/// <summary>--version names the build as the log and crash reports do, and the change log starts at it.</summary>
+public sealed class VersionTests : IDisposable
+{
+    private readonly GameProcess _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Version_prints_the_repository_s_version_and_commit()
+    {
+        var props = File.ReadAllText(Path.Combine(GameProcess.RepositoryRoot(), "Directory.Build.props"));
+        var version = System.Text.RegularExpressions.Regex.Match(props, "<VersionPrefix>([^<]+)</VersionPrefix>").Groups[1].Value;
+        var run = _game.Run("--version");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Matches($@"^Fleet Park {System.Text.RegularExpressions.Regex.Escape(version)} \(([0-9a-f]{{7,10}}|unknown)\)\n$", run.Stdout.Replace("\r", ""));
+        Assert.False(Directory.Exists(_game.DataDir), "--version touched the data folder");
+        var changelog = File.ReadAllLines(Path.Combine(GameProcess.RepositoryRoot(), "CHANGELOG.md"));
+        Assert.StartsWith($"## {version} ", changelog.First(l => l.StartsWith("## ", StringComparison.Ordinal)));
+    }
+}

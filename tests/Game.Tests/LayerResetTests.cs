@@ -83,6 +83,13 @@ public sealed class LayerResetTests : GameTest
             "FleetPark.Engine.ImageDecoder.Backend",
             "FleetPark.Engine.GameLoop.Renderer",
         ]),
+        ("the process's log: its file, its rotation and the last lines a crash report sends", [
+            "FleetPark.Engine.GameLog._filePath",
+            "FleetPark.Engine.GameLog._fileBytes",
+            "FleetPark.Engine.GameLog._rotates",
+            "FleetPark.Engine.GameLog.Recent",
+            "FleetPark.Engine.GameLog._recentNext",
+        ]),
         ("hands out ids or order numbers for the life of the process", [
             "FleetPark.Engine.Sound._nextId",
             "FleetPark.Engine.AudioSystem._nextId",

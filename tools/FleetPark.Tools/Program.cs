@@ -1,5 +1,7 @@
 using FleetPark.Game;
 using FleetPark.Tools;
+using FleetPark.Tools.Art;
+using FleetPark.Tools.Painting;
 
 return ToolMain.Run(args);
 
@@ -21,6 +23,9 @@ namespace FleetPark.Tools
                   privacy notice, into the game identifier's place under FOLDER (a
                   streaming-assets folder; the shipped one is src/Game/StreamingAssets,
                   named only on purpose, since the files there are part of the game).
+              make-icon --out FILE.png [--fonts DIR]
+                  Draw the game's 256 px icon (the shipped one is
+                  src/Desktop/Assets/fleet-park-256.png).
 
             The pass phrase comes from the app settings (default: src/Game/StreamingAssets/app.json).
             """;
@@ -51,6 +56,11 @@ namespace FleetPark.Tools
                             options.Get("--fonts"));
                         foreach (var file in written)
                             Console.Error.WriteLine("Wrote " + file);
+                        return 0;
+                    case "make-icon":
+                        var icon = options.Require("--out");
+                        PngFile.Write(icon, IconArt.Draw(new Typeface(options.Get("--fonts"))), IconArt.Size, IconArt.Size);
+                        Console.Error.WriteLine("Wrote " + icon);
                         return 0;
                     case "help":
                         Console.WriteLine(Usage);

@@ -78,13 +78,22 @@ internal sealed class FontAtlas : IDisposable
         return g.AdvanceX != 0 ? g.AdvanceX : Recs[glyph].Width;
     }
 
+    /// <summary>The folder of the fonts the game ships, beside the executable.</summary>
+    public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
+
+    /// <summary>The file name of the regular or bold face.</summary>
+    public static string FileName(bool bold) => bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf";
+
     /// <summary>
-    /// Rasterises DejaVu Sans (regular or bold), found in the usual folder or by fontconfig, into
-    /// an atlas picture. Needs no window, so it runs on a worker while the window opens.
+    /// Rasterises DejaVu Sans (regular or bold) into an atlas picture: the copy the game ships,
+    /// else (a damaged install) the system's, found in the usual folders or by fontconfig, with
+    /// one warning line. Needs no window, so it runs on a worker while the window opens.
     /// </summary>
-    public static Source? Rasterise(bool bold)
+    public static Source? Rasterise(bool bold) => Rasterise(FindFont(bold, ShippedFolder));
+
+    /// <summary>Rasterises the font file at <paramref name="path"/> (none: null).</summary>
+    internal static Source? Rasterise(string? path)
     {
-        var path = FindDejaVu(bold);
         if (path is null)
             return null;
         byte[] file;
@@ -94,6 +103,7 @@ internal sealed class FontAtlas : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            FleetPark.Engine.GameLog.Warn($"The font {path} cannot be read ({e.Message}); text uses the built-in pixel font.");
             return null;
         }
         var codepoints = Codepoints();
@@ -104,7 +114,10 @@ internal sealed class FontAtlas : IDisposable
             fixed (int* cps = codepoints)
                 glyphs = LoadFontData(data, file.Length, BaseSize, cps, codepoints.Length, Rl.FontType.Default);
             if (glyphs == null)
+            {
+                FleetPark.Engine.GameLog.Warn($"The font {path} is damaged; text uses the built-in pixel font.");
                 return null;
+            }
             Rl.Rectangle* recs;
             // Skyline packing fills the atlas twice as densely as rows of the tallest glyph, and
             // the rows it leaves empty are cut off: about a quarter of the picture to upload.
@@ -145,18 +158,36 @@ internal sealed class FontAtlas : IDisposable
                     SetTextureFilter(font.Texture, Rl.TextureFilter.Trilinear);
                     return new FontAtlas(font, true);
                 }
+                FleetPark.Engine.GameLog.Warn("The font atlas could not be uploaded; text uses the built-in pixel font.");
             }
         }
-        FleetPark.Engine.GameLog.Warn("DejaVu Sans was not found; text uses the built-in pixel font.");
+        // A font that could not be found or read has said so in its one line.
         return new FontAtlas(GetFontDefault(), false);
     }
 
     /// <summary>A font rasterised in memory, waiting to be uploaded.</summary>
     public sealed record Source(nint Glyphs, nint Recs, int Count, Rl.Image Atlas);
 
-    private static string? FindDejaVu(bool bold)
+    /// <summary>
+    /// The font file to use: the shipped one in <paramref name="shipped"/>, else the system's
+    /// DejaVu, else null; when the game's own copy is missing, one warning line says which of
+    /// the two happens.
+    /// </summary>
+    internal static string? FindFont(bool bold, string shipped)
     {
-        var file = bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf";
+        var own = Path.Combine(shipped, FileName(bold));
+        if (File.Exists(own))
+            return own;
+        var system = FindSystemDejaVu(bold);
+        FleetPark.Engine.GameLog.Warn(system is null
+            ? $"The game's font {own} is missing, and the system has no DejaVu Sans either; text uses the built-in pixel font."
+            : $"The game's font {own} is missing; using the system's copy at {system}.");
+        return system;
+    }
+
+    private static string? FindSystemDejaVu(bool bold)
+    {
+        var file = FileName(bold);
         foreach (var dir in (string[])["/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/dejavu", "/usr/share/fonts/TTF", "/usr/local/share/fonts"])
         {
             var candidate = Path.Combine(dir, file);
@@ -187,7 +218,7 @@ internal sealed class FontAtlas : IDisposable
     }
 
     /// <summary>Latin text with the punctuation, arrows and symbols the game's labels use.</summary>
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++)

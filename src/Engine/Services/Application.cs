@@ -152,18 +152,24 @@ public static class Application
         return true;
     }
 
-    /// <summary>The default data folder: $XDG_DATA_HOME (or ~/.local/share) / fleet-park.</summary>
+    /// <summary>
+    /// The default data folder, where each system keeps a program's data for a user: on Linux
+    /// $XDG_DATA_HOME/fleet-park (~/.local/share/fleet-park when it is unset or not absolute), on
+    /// Windows %LOCALAPPDATA%\Fleet Park, on macOS ~/Library/Application Support/Fleet Park.
+    /// $FLEETPARK_DATA_DIR wins everywhere.
+    /// </summary>
     public static string DefaultDataPath()
     {
         var env = Environment.GetEnvironmentVariable("FLEETPARK_DATA_DIR");
         if (!string.IsNullOrWhiteSpace(env))
             return Path.GetFullPath(env);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Fleet Park");
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(home, "Library", "Application Support", "Fleet Park");
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : OperatingSystem.IsWindows()
-                ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData)
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        var baseDir = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
         return Path.Combine(baseDir, "fleet-park");
     }
 

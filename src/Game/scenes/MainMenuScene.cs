@@ -35,7 +35,7 @@ public static class MainMenuScene
         shadow.FontStyle = TextWeight.Bold;
         UI.CreateText(canvas, "Title", "FLEET PARK", UI.Top, new Vector2(0, -150), new Vector2(1000, 150), 116, color: White).FontStyle = TextWeight.Bold;
         UI.CreateText(canvas, "Tagline", "Park every car. Scratch none.", UI.Top, new Vector2(0, -276), new Vector2(900, 50), 36, color: Accent);
-        UI.CreateText(canvas, "Version", "v" + AGameUtils.EMAIL_VERSION, UI.BottomRight, new Vector2(-80, 36), new Vector2(140, 40), 24, color: White.WithAlpha(0.6f));
+        UI.CreateText(canvas, "Version", "v" + GameVersion.Number, UI.BottomRight, new Vector2(-110, 36), new Vector2(200, 40), 24, color: White.WithAlpha(0.6f));
 
         // The card stands left of the middle so the hero car, in the middle of the orbit, shows beside it.
         var panel = Card_(canvas, "Panel", new Vector2(-470, -95), new Vector2(560, 500));
@@ -83,6 +83,7 @@ public static class MainMenuScene
         KeyHints.Add(help, GameActions.Help, pressesButton: false); // the overlay answers its key itself
         overlays.Settings.returnFocusTo = settings.SceneObject;
         overlays.Help.returnFocusTo = help.SceneObject;
+        MenuStartNotice.Build(clickSound);
 
         new SceneObject("TarvelAds").AddComponent<TarvelAds>();
         new SceneObject("Messaging").AddComponent<MessagingInitial>();

@@ -14,7 +14,8 @@ public static class AGameUtils
     /// <summary>The package identifier the platform reports (the shipped one on the desktop), or empty.</summary>
     public static readonly string PACKAGE_NAME = ReportedPackage();
 
-    public static readonly string EMAIL_VERSION = "1.0";
+    /// <summary>The version the feedback mail names: the build's own.</summary>
+    public static readonly string EMAIL_VERSION = GameVersion.Number;
 
     /// <summary>The 16-character pass phrase of the privacy text. Never log it.</summary>
     public static readonly string Cipher_Passwords = AppSettings.Current.PrivacyPassphrase;

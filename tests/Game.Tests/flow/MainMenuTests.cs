@@ -125,3 +125,34 @@ public sealed class MainMenuTests : GameTest
         Assert.Equal(SceneNames.GunSelection, host.ActiveScene.Name);
     }
 }
+
+/// <summary>What the host has to tell the player on the way in: over the menu once, gone with OK or Enter.</summary>
+public sealed class MenuStartNoticeTests : GameTest
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_start_notice_covers_the_menu_once_until_it_is_closed(bool withEnter)
+    {
+        StartNotice.Post("Fleet Park stopped unexpectedly", "A report was written to /data/crash-20260502T120307Z.txt");
+        using var host = BootGame(BuildIndex.MainMenu);
+        host.Step();
+
+        Assert.True(host.UIObject("StartNoticeCanvas/StartNotice").IsActiveInTree);
+        Assert.Equal("A report was written to /data/crash-20260502T120307Z.txt", host.UIObject("StartNoticeCanvas/StartNotice/Card/Body").GetComponent<Text>()!.Value);
+        Assert.False(host.TryClick("Canvas/Panel/Play")); // nothing below it can be pressed yet
+        if (withEnter)
+            host.Press(Key.Return); // OK has the focus
+        else
+            host.Click("StartNoticeCanvas/StartNotice/Card/Ok");
+        host.Step();
+        Assert.False(host.UIObject("StartNoticeCanvas/StartNotice").IsActiveInTree);
+        Assert.True(host.TryClick("Canvas/Panel/Continue"));
+
+        // Taken once: the next menu has none.
+        host.Step();
+        SceneLoader.LoadScene(BuildIndex.MainMenu);
+        host.Step(2);
+        Assert.Null(SceneObject.Find("StartNoticeCanvas/StartNotice"));
+    }
+}

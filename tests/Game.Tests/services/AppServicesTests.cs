@@ -65,7 +65,8 @@ public sealed class AppServicesTests : GameTest
 
         Assert.Equal("market://details?id=" + AGameUtils.PACKAGE_NAME, host.OpenedLinks[0]);
         Assert.Equal("market://search?q=pub:", host.OpenedLinks[1]);
-        Assert.StartsWith("mailto:?subject=Feedback%3A%20" + AGameUtils.PACKAGE_NAME + "%201.0&body=", host.OpenedLinks[2], StringComparison.Ordinal);
+        // The mail names the build's own version.
+        Assert.StartsWith("mailto:?subject=Feedback%3A%20" + AGameUtils.PACKAGE_NAME + "%20" + GameVersion.Number + "&body=", host.OpenedLinks[2], StringComparison.Ordinal);
     }
 
     [Fact]

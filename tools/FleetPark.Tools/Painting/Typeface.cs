@@ -9,13 +9,15 @@ public enum Align
 }
 
 /// <summary>
-/// The two faces the pictures use (bold for titles, regular for wording), found among the
-/// system's fonts, with sizes in picture pixels, shadows and word wrapping.
+/// The two faces the pictures use (bold for titles, regular for wording): the copies the game
+/// ships (src/Desktop/Assets/Fonts), else the system's, with sizes in picture pixels, shadows
+/// and word wrapping.
 /// </summary>
 public sealed class Typeface
 {
     private static readonly string[] Folders =
     [
+        .. ShippedFolders(),
         "/usr/share/fonts/truetype/dejavu",
         "/usr/share/fonts/TTF",
         "/usr/share/fonts/dejavu",
@@ -95,6 +97,23 @@ public sealed class Typeface
         if (!_fonts.TryGetValue((bold, px), out var font))
             _fonts[(bold, px)] = font = GlyphFont.Load(bold ? _bold : _regular, px);
         return font;
+    }
+
+    /// <summary>The game's own font folder, above the working folder or above the tool.</summary>
+    private static IEnumerable<string> ShippedFolders()
+    {
+        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+        {
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            {
+                var fonts = Path.Combine(dir.FullName, "src", "Desktop", "Assets", "Fonts");
+                if (Directory.Exists(fonts))
+                {
+                    yield return fonts;
+                    break;
+                }
+            }
+        }
     }
 
     private static byte[] ReadFace(string? folder, string file)
