@@ -13,13 +13,13 @@ internal static class GameRun
     /// settling frames and then <paramref name="frames"/> measured ones, and prints one RESULT
     /// line. With <paramref name="dumpPath"/> the last frame's drawing is written for the bare loop.
     /// </summary>
-    public static int Frames(string scene, int? level, int frames, string? quality, string? multisampling, string? dumpPath)
+    public static int Frames(string scene, int? level, int frames, string? quality, string? multisampling, string? dumpPath, string? screenshot = null)
     {
         var data = Directory.CreateTempSubdirectory("fleetpark-bench-").FullName;
         WriteSettings(data, quality, multisampling);
         var args = new List<string>
         {
-            "--no-vsync", "--frames", (Meter.Warmup + frames).ToString(CultureInfo.InvariantCulture), "--frame-time", "0.016666668",
+            "--no-vsync", "--frames", (Meter.Warmup + frames + 1).ToString(CultureInfo.InvariantCulture), "--frame-time", "0.016666668",
             "--data-dir", data, "--size", $"{Meter.Width}x{Meter.Height}", "--scene", scene,
         };
         if (level is { } l)
@@ -43,25 +43,42 @@ internal static class GameRun
         };
         var draws = 0;
         var msaa = false;
+        FrameDump? dump = null;
+        var redrawsAtStart = 0;
+        var redrawShare = 0f;
+        var renderBytes = 0L;
         var frameStart = 0L;
         var allocatingFrames = 0;
         var beforeFrame = host.BeforeFrame;
         host.BeforeFrame = frame =>
         {
             beforeFrame?.Invoke(frame);
+            if (frame == Meter.Warmup)
+                redrawsAtStart = host.Renderer!.Scene.Shadows?.StillRedraws ?? 0;
+            // One frame after the measured ones, its parts are recorded as the renderer draws them.
+            if (dumpPath is not null && frame == Meter.Warmup + frames)
+                dump = FrameDump.Record(host.Renderer!.Scene);
+            if (screenshot is not null && frame == Meter.Warmup + frames)
+                host.Renderer!.RequestScreenshot(screenshot);
             frameStart = GC.GetAllocatedBytesForCurrentThread();
         };
         host.AfterFrame = frame =>
         {
-            if (frame >= Meter.Warmup && GC.GetAllocatedBytesForCurrentThread() > frameStart)
+            if (frame >= Meter.Warmup && frame < Meter.Warmup + frames && GC.GetAllocatedBytesForCurrentThread() > frameStart)
                 allocatingFrames++;
-            if (frame != Meter.Warmup + frames - 1)
-                return;
-            meter.Stop();
-            draws = host.Renderer!.DrawCalls;
-            msaa = GraphicsOptions.Multisampling;
-            if (dumpPath is not null && RenderRegistry.ActiveCamera is { } camera)
-                FrameDump.Capture(camera, Meter.Width, Meter.Height, msaa).Save(dumpPath);
+            if (frame == Meter.Warmup + frames - 1)
+            {
+                meter.Stop();
+                draws = host.Renderer!.DrawCalls;
+                msaa = GraphicsOptions.Multisampling;
+                renderBytes = measured!.Bytes;
+                redrawShare = (float)((host.Renderer!.Scene.Shadows?.StillRedraws ?? 0) - redrawsAtStart) / frames;
+            }
+            if (dump is not null && dumpPath is not null && frame == Meter.Warmup + frames && RenderRegistry.ActiveCamera is { } camera)
+            {
+                dump.Capture(host.Renderer!.Scene, camera, Meter.Width, Meter.Height, msaa, redrawShare);
+                dump.Save(dumpPath);
+            }
         };
         FleetPark.Engine.GameLog.EchoToConsole = false;
         var code = host.Run();
@@ -69,7 +86,7 @@ internal static class GameRun
         if (code != 0)
             return code;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc={(double)measured!.Bytes / frames} allocframes={allocatingFrames} gc={meter.Gen0} draws={draws} msaa={(msaa ? 1 : 0)}"));
+            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc={(double)renderBytes / frames} allocframes={allocatingFrames} gc={meter.Gen0} draws={draws} msaa={(msaa ? 1 : 0)} shadowredraws={redrawShare}"));
         return 0;
     }
 

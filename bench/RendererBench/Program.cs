@@ -2,25 +2,31 @@ using System.Diagnostics;
 using System.Globalization;
 using FleetPark.RendererBench;
 
-// The shipped scenes side by side with a bare Raylib-cs loop, in one run:
+// The shipped scenes side by side with bare Raylib-cs loops, in one run:
 //  (a) time per frame of the game in each scene, with the player's graphics settings (the
-//      defaults unless --quality / --msaa say otherwise), against a plain loop that draws the
-//      same meshes with the same transforms (one DrawMesh each, plain lighting) and the same
-//      labels; game and bare runs alternate and repeat, and the medians are compared;
+//      defaults unless --quality / --msaa say otherwise), against two plain loops that draw what
+//      the game's frame showed: the yardstick, which draws the triangles the game drew merged
+//      into as few draws as the library allows, lit by the game's own lit program with the same
+//      shadow (kept, and redrawn as often as the game's), a sky of a few triangles and the same
+//      labels, so the ratio is the renderer's own overhead; and the older per-object loop (one
+//      DrawMesh per part, sun and ambient only, no sky, no shadow). The three runs alternate and
+//      repeat, and the medians are compared;
 //  (b) process start to the first presented frame, against a bare window with the same flags;
 //  (c) bytes allocated per steady frame (the whole frame, and the drawing phase alone), and in
 //      how many frames.
 // Each run is a child process of its own (the window library keeps global state). The machine
 // may be shared: alternating the runs spreads the noise over both sides. Exits 1 if the frames
 // of a scene allocate again and again. Run under xvfb-run on a machine without a display.
-var mode = args.Length > 0 ? args[0] : "all";
+var mode = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "all";
 switch (mode)
 {
     case "game-frames":
         return GameRun.Frames(args[1], args[2] == "-" ? null : int.Parse(args[2], CultureInfo.InvariantCulture), Option(args, "--frames", 240),
-            Text(args, "--quality"), Text(args, "--msaa"), Text(args, "--dump"));
+            Text(args, "--quality"), Text(args, "--msaa"), Text(args, "--dump"), Text(args, "--screenshot"));
     case "bare-frames":
         return BareRun.Frames(args[1], Option(args, "--frames", 240));
+    case "merged-frames":
+        return MergedRun.Frames(args[1], Option(args, "--frames", 240), Text(args, "--screenshot"));
     case "game-start":
         return GameRun.Start(Text(args, "--quality"), Text(args, "--msaa"));
     case "bare-start":
@@ -28,7 +34,7 @@ switch (mode)
     case "all":
         break;
     default:
-        Console.Error.WriteLine("Usage: RendererBench [all] [--frames N] [--repeats N] [--quality Low|Medium|High] [--msaa on|off] [--scene NAME]");
+        Console.Error.WriteLine("Usage: RendererBench [all] [--frames N] [--repeats N] [--quality Low|Medium|High] [--msaa on|off] [--scene NAME] [--no-start]");
         return 2;
 }
 
@@ -51,10 +57,10 @@ var settings = (quality is null ? "" : " --quality " + quality) + (msaa is null 
     ("level 8 (skydive)", "GamePlay", "7"),
     ("level 9 (air strike)", "GamePlay", "8"),
 ];
-Console.WriteLine($"Shipped scenes against a bare Raylib-cs loop: {frames} measured frames after {Meter.Warmup}, 1280x720, no vsync,");
-Console.WriteLine($"settings: {(settings.Length == 0 ? "the defaults" : settings.Trim())}; game and bare runs alternate, {repeats} of each, medians.");
+Console.WriteLine($"Shipped scenes against bare Raylib-cs loops: {frames} measured frames after {Meter.Warmup}, 1280x720, no vsync,");
+Console.WriteLine($"settings: {(settings.Length == 0 ? "the defaults" : settings.Trim())}; game, yardstick and per-object runs alternate, {repeats} of each, medians.");
 Console.WriteLine();
-Console.WriteLine("(a) per frame            game wall   bare wall   ratio |  game cpu   bare cpu   ratio | draws game/bare  msaa | alloc B/frame (draw phase) in frames");
+Console.WriteLine("(a) per frame            game wall  yardstick   ratio | per-object  ratio |  game cpu  yard cpu  ratio | draws game/yard/per-object  msaa shadow redrawn | alloc B/frame (draw phase) in frames");
 var failed = false;
 var multisampling = false;
 foreach (var (title, scene, level) in scenes)
@@ -64,9 +70,11 @@ foreach (var (title, scene, level) in scenes)
     var dump = Path.Combine(Path.GetTempPath(), $"fleetpark-bench-{Environment.ProcessId}-{scene.Replace(' ', '_')}-{level}.bin");
     var game = new List<Dictionary<string, double>>();
     var bare = new List<Dictionary<string, double>>();
+    var merged = new List<Dictionary<string, double>>();
     for (var r = 0; r < repeats; r++)
     {
         game.Add(Child(["game-frames", scene, level, "--frames", frames.ToString(CultureInfo.InvariantCulture), .. Split(settings), .. (r == 0 ? (string[])["--dump", dump] : [])]));
+        merged.Add(Child(["merged-frames", dump, "--frames", frames.ToString(CultureInfo.InvariantCulture)]));
         bare.Add(Child(["bare-frames", dump, "--frames", frames.ToString(CultureInfo.InvariantCulture)]));
     }
     File.Delete(dump);
@@ -80,7 +88,14 @@ foreach (var (title, scene, level) in scenes)
     // worth allocating fails.
     failed |= allocatingFrames > frames / 60;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"    {title,-20} {M(game, "wall"),8:0.00} ms {M(bare, "wall"),8:0.00} ms {M(game, "wall") / M(bare, "wall"),6:0.00}x | {M(game, "cpu"),7:0.00} ms {M(bare, "cpu"),7:0.00} ms {M(game, "cpu") / M(bare, "cpu"),5:0.00}x | {M(game, "draws"),6:0} / {M(bare, "draws"),-6:0} {(multisampling ? "4x" : "off"),4} | {alloc,6:0.0} ({renderAlloc:0.0}) in {allocatingFrames:0} of {frames}"));
+        $"    {title,-20} {M(game, "wall"),8:0.00} ms {M(merged, "wall"),7:0.00} ms {M(game, "wall") / M(merged, "wall"),6:0.00}x | {M(bare, "wall"),7:0.00} ms {M(game, "wall") / M(bare, "wall"),5:0.00}x | {M(game, "cpu"),6:0.00} ms {M(merged, "cpu"),6:0.00} ms {M(game, "cpu") / M(merged, "cpu"),5:0.00}x | {M(game, "draws"),6:0} / {M(merged, "draws"),3:0} / {M(bare, "draws"),-6:0} {(multisampling ? "4x" : "off"),4} {game[0]["shadowredraws"] * 100,5:0}% of frames | {alloc,6:0.0} ({renderAlloc:0.0}) in {allocatingFrames:0} of {frames}"));
+}
+
+if (args.Contains("--no-start"))
+{
+    Console.WriteLine();
+    Console.WriteLine(failed ? "(c) FAILED: steady frames of a shipped scene allocate again and again." : "(c) no shipped scene allocates in a steady frame.");
+    return failed ? 1 : 0;
 }
 
 var startGame = new List<double>();
