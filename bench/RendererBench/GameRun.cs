@@ -90,6 +90,73 @@ internal static class GameRun
         return 0;
     }
 
+    /// <summary>
+    /// A level loaded from the mission 1 grid, as a player does it: the grid's level button is
+    /// clicked after <see cref="LoadClickFrame"/> frames, the loading panel shows, and the level
+    /// is built when it has been up for its time; every frame's wall time is noted. Prints one LOAD line: the frame that built the level, the first frame that
+    /// drew it, and the slowest of the next second, each against the level's median frame over
+    /// the last <paramref name="frames"/> frames.
+    /// </summary>
+    public static int Load(int level, int frames, string? quality, string? multisampling)
+    {
+        var data = Directory.CreateTempSubdirectory("fleetpark-bench-").FullName;
+        WriteSettings(data, quality, multisampling);
+        var script = Path.Combine(data, "load.txt");
+        File.WriteAllText(script, $"frame {LoadClickFrame} click Canvas/Grid/Level{level}\n");
+        // The grid's loading panel stays up for ten seconds of play before the level loads.
+        var total = LoadClickFrame + (int)(FleetPark.Game.MissionGrid.LoadSeconds * 60f) + 30 + Meter.Warmup + frames;
+        var options = HostOptions.Parse(
+        [
+            "--no-vsync", "--frames", total.ToString(CultureInfo.InvariantCulture), "--frame-time", "0.016666668", "--data-dir", data,
+            "--size", $"{Meter.Width}x{Meter.Height}", "--scene", "Mission 1", "--script", script,
+        ], out var error) ?? throw new ArgumentException(error);
+        var host = new DesktopHost(options, Scenes.Create());
+        var times = new double[total];
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var start = TimeSpan.Zero;
+        var current = 0;
+        var built = -1;
+        var renders = new double[total];
+        TimedRenderer? timed = null;
+        host.BeforeFrame = frame =>
+        {
+            // The engine's boot forgets earlier listeners: this one joins once it has run.
+            if (frame == 0)
+            {
+                timed = new TimedRenderer(host.Renderer!, renders);
+                GameLoop.Renderer = timed;
+                SceneLoader.SceneBuilt += scene =>
+                {
+                    if (scene.Name == "GamePlay" && built < 0)
+                        built = current;
+                };
+            }
+            current = frame;
+            if (timed is not null)
+                timed.Frame = frame;
+            start = clock.Elapsed;
+        };
+        host.AfterFrame = frame => times[frame] = (clock.Elapsed - start).TotalMilliseconds;
+        FleetPark.Engine.GameLog.EchoToConsole = false;
+        var code = host.Run();
+        Directory.Delete(data, true);
+        if (code != 0)
+            return code;
+        if (built < 0 || built + 61 >= total)
+        {
+            Console.Error.WriteLine("The level was not loaded from the grid.");
+            return 1;
+        }
+        var median = times[^frames..].Order().ElementAt(frames / 2);
+        var worst = Enumerable.Range(built + 2, 60).MaxBy(f => times[f]);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"LOAD median={median} build={times[built] / median} first={times[built + 1] / median} worst={times[worst] / median} worstat={worst - built} firstrender={renders[built + 1] / median} worstrender={renders[worst] / median} medianrender={renders[^frames..].Order().ElementAt(frames / 2) / median}"));
+        return 0;
+    }
+
+    /// <summary>The frame of the grid's click: the grid has settled and its fade-in is over.</summary>
+    public const int LoadClickFrame = 60;
+
     /// <summary>The shipped game from process start to its first presented frame.</summary>
     public static int Start(string? quality, string? multisampling)
     {
@@ -122,6 +189,19 @@ internal static class GameRun
             pairs.Add($"\"{GraphicsOptions.MultisamplingKey}\": {(multisampling == "on" ? 1 : 0)}");
         if (pairs.Count > 0)
             File.WriteAllText(Path.Combine(data, "settings.json"), "{ " + string.Join(", ", pairs) + " }");
+    }
+
+    /// <summary>Wraps the renderer to time the drawing phase of each frame.</summary>
+    private sealed class TimedRenderer(FrameRenderer inner, double[] milliseconds) : IFrameRenderer
+    {
+        public int Frame;
+
+        public void Render()
+        {
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            inner.Render();
+            milliseconds[Frame] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
     }
 
     /// <summary>Wraps the renderer to count what the drawing phase alone allocates.</summary>

@@ -11,7 +11,8 @@ using FleetPark.RendererBench;
 //      labels, so the ratio is the renderer's own overhead; and the older per-object loop (one
 //      DrawMesh per part, sun and ambient only, no sky, no shadow). The three runs alternate and
 //      repeat, and the medians are compared;
-//  (b) process start to the first presented frame, against a bare window with the same flags;
+//  (b) process start to the first presented frame, against a bare window with the same flags
+//      (after (d): a level loaded from a mission grid, its first frames against its median);
 //  (c) bytes allocated per steady frame (the whole frame, and the drawing phase alone), and in
 //      how many frames.
 // Each run is a child process of its own (the window library keeps global state). The machine
@@ -27,6 +28,8 @@ switch (mode)
         return BareRun.Frames(args[1], Option(args, "--frames", 240));
     case "merged-frames":
         return MergedRun.Frames(args[1], Option(args, "--frames", 240), Text(args, "--screenshot"));
+    case "game-load":
+        return GameRun.Load(int.Parse(args[1], CultureInfo.InvariantCulture), Option(args, "--frames", 240), Text(args, "--quality"), Text(args, "--msaa"));
     case "game-start":
         return GameRun.Start(Text(args, "--quality"), Text(args, "--msaa"));
     case "bare-start":
@@ -34,7 +37,7 @@ switch (mode)
     case "all":
         break;
     default:
-        Console.Error.WriteLine("Usage: RendererBench [all] [--frames N] [--repeats N] [--quality Low|Medium|High] [--msaa on|off] [--scene NAME] [--no-start]");
+        Console.Error.WriteLine("Usage: RendererBench [all] [--frames N] [--repeats N] [--quality Low|Medium|High] [--msaa on|off] [--scene NAME] [--no-load] [--no-start]");
         return 2;
 }
 
@@ -91,6 +94,23 @@ foreach (var (title, scene, level) in scenes)
         $"    {title,-20} {M(game, "wall"),8:0.00} ms {M(merged, "wall"),7:0.00} ms {M(game, "wall") / M(merged, "wall"),6:0.00}x | {M(bare, "wall"),7:0.00} ms {M(game, "wall") / M(bare, "wall"),5:0.00}x | {M(game, "cpu"),6:0.00} ms {M(merged, "cpu"),6:0.00} ms {M(game, "cpu") / M(merged, "cpu"),5:0.00}x | {M(game, "draws"),6:0} / {M(merged, "draws"),3:0} / {M(bare, "draws"),-6:0} {(multisampling ? "4x" : "off"),4} {game[0]["shadowredraws"] * 100,5:0}% of frames | {alloc,6:0.0} ({renderAlloc:0.0}) in {allocatingFrames:0} of {frames}"));
 }
 
+// (d) A level loaded from the grid: its first frames against its median frame.
+if (only is null && !args.Contains("--no-load"))
+{
+    Console.WriteLine();
+    Console.WriteLine($"(d) mission 1 grid to a level, median of {repeats}: the frame that builds the level (behind the loading panel), the first that draws it,");
+    Console.WriteLine("    the slowest of the next second, as multiples of the level's median frame (and of them, the renderer's drawing phase)");
+    foreach (var level in (int[])[1, 10])
+    {
+        var loads = new List<Dictionary<string, double>>();
+        for (var r = 0; r < repeats; r++)
+            loads.Add(Child(["game-load", level.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture), .. Split(settings)], "LOAD "));
+        double L(string key) => Median(loads.Select(x => x[key]));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"    level {level,-3} median {L("median"),6:0.00} ms   build {L("build"),5:0.00}x   first drawn {L("first"),5:0.00}x (drawing {L("firstrender"),4:0.00}x)   slowest after {L("worst"),5:0.00}x (drawing {L("worstrender"),4:0.00}x, frame {L("worstat"):0})   goal <= 2x"));
+    }
+}
+
 if (args.Contains("--no-start"))
 {
     Console.WriteLine();
@@ -137,15 +157,15 @@ static double Median(IEnumerable<double> values)
     return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
 }
 
-static Dictionary<string, double> Child(string[] arguments)
+static Dictionary<string, double> Child(string[] arguments, string prefix = "RESULT ")
 {
     var output = Run(arguments, waitForLine: null, out _);
     foreach (var line in output.Split('\n'))
     {
-        if (!line.StartsWith("RESULT ", StringComparison.Ordinal))
+        if (!line.StartsWith(prefix, StringComparison.Ordinal))
             continue;
         var values = new Dictionary<string, double>();
-        foreach (var pair in line[7..].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var pair in line[prefix.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var kv = pair.Split('=');
             values[kv[0]] = double.Parse(kv[1], CultureInfo.InvariantCulture);
