@@ -100,7 +100,7 @@ internal static class GameRun
     public static int Load(int level, int frames, string? quality, string? multisampling)
     {
         var data = Directory.CreateTempSubdirectory("fleetpark-bench-").FullName;
-        WriteSettings(data, quality, multisampling);
+        WriteSettings(data, quality, multisampling, levelsOpen: level);
         var script = Path.Combine(data, "load.txt");
         File.WriteAllText(script, $"frame {LoadClickFrame} click Canvas/Grid/Level{level}\n");
         // The grid's loading panel stays up for ten seconds of play before the level loads.
@@ -180,9 +180,12 @@ internal static class GameRun
     }
 
     // A fresh player has no settings file: the defaults apply unless the run names others.
-    private static void WriteSettings(string data, string? quality, string? multisampling)
+    private static void WriteSettings(string data, string? quality, string? multisampling, int? levelsOpen = null)
     {
         var pairs = new List<string>();
+        // The saved progress: how many levels of mission 1 are open.
+        if (levelsOpen is { } open)
+            pairs.Add($"\"Tank1\": {open}");
         if (quality is not null)
             pairs.Add($"\"{GraphicsOptions.QualityKey}\": {(int)Enum.Parse<GraphicsQuality>(quality, ignoreCase: true)}");
         if (multisampling is not null)
