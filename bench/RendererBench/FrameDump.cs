@@ -8,9 +8,9 @@ namespace FleetPark.RendererBench;
 
 /// <summary>
 /// What one frame of a shipped scene put on screen, written by the game run and replayed by the
-/// bare loop: the camera, the sun, every mesh part in view with its world placement and colour
-/// (one draw each, as a plain program would issue them), the pictures of the textured ones, and
-/// the UI's labels and panels.
+/// bare loops: the camera, the sun, the mesh parts the renderer drew (in its order, with their
+/// material, placement and lighting form), the same parts once per object as a plain program
+/// would list them, the pictures, the sky and shadow of the frame, and the UI's labels and panels.
 /// </summary>
 internal sealed class FrameDump
 {
@@ -25,13 +25,87 @@ internal sealed class FrameDump
     public readonly List<(Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs, ushort[] Indices)> Meshes = new();
     public readonly List<(int Width, int Height, byte[] Pixels, bool Repeat)> Textures = new();
     public readonly List<(int Mesh, Matrix4x4 Model, Color Color, int Texture, Vector4 UvTransform)> Draws = new();
+    public readonly List<Drawn> Parts = new();
     public readonly List<(string Text, Vector2 At, float Size, Color Color)> Labels = new();
     public readonly List<(Rect Rect, Color Color)> Panels = new();
 
-    /// <summary>Takes the frame as it stands after rendering (the UI lists are this frame's).</summary>
-    public static FrameDump Capture(Camera camera, int width, int height, bool multisampling)
+    // The sky pass: whether the camera shows it, its colours, and the far plane.
+    public bool Sky;
+    public Vector3 SkyTop, SkyHorizon, SkyGround;
+    public Vector4 Haze;
+    public float Far;
+
+    // The lit program's frame values, as the renderer handed them over.
+    public int ShadowForm, FogForm, ShadowSize;
+    public Matrix4x4 LightViewProjection;
+    public Vector4 ShadowParams, FogParams;
+    public Vector3 LightDir, LightColor, FillDir, AmbientSky, AmbientGround, ViewPos, FogColor;
+
+    // The share of the measured frames in which the game drew its shadow picture anew.
+    public float ShadowRedrawShare;
+
+    /// <summary>One part as the renderer drew it: the model matrix is in the card's layout.</summary>
+    public record struct Drawn(int Mesh, Matrix4x4 Model, Color Color, Vector3 Emission, int Texture, Vector4 UvTransform, bool Unlit, bool Transparent);
+
+    private readonly Dictionary<(EngineMesh, int), int> _meshIndex = new();
+    private readonly Dictionary<Texture, int> _textureIndex = new();
+
+    /// <summary>Starts recording the parts the renderer draws; <see cref="Capture"/> ends it.</summary>
+    public static FrameDump Record(SceneRenderer renderer)
     {
-        var dump = new FrameDump { Multisampling = multisampling };
+        var dump = new FrameDump();
+        renderer.PartDrawn = (mesh, part, material, model) =>
+        {
+            var e = material.EmissionColor;
+            var o = material.TextureOffset;
+            var s = material.TextureScale;
+            dump.Parts.Add(new Drawn(dump.MeshOf(mesh, part), model, material.Color, new Vector3(e.R, e.G, e.B), dump.TextureOf(material.Texture),
+                new Vector4(o.X, o.Y, s.X, s.Y), material.Unlit, material.IsTransparent));
+        };
+        return dump;
+    }
+
+    private int MeshOf(EngineMesh mesh, int part)
+    {
+        if (!_meshIndex.TryGetValue((mesh, part), out var index))
+        {
+            index = Meshes.Count;
+            _meshIndex[(mesh, part)] = index;
+            Meshes.Add(Mirrored(mesh, part));
+        }
+        return index;
+    }
+
+    private int TextureOf(Texture? picture)
+    {
+        if (picture is null)
+            return -1;
+        if (!_textureIndex.TryGetValue(picture, out var texture))
+        {
+            texture = Textures.Count;
+            _textureIndex[picture] = texture;
+            Textures.Add((picture.Width, picture.Height, (byte[])picture.Pixels.Clone(), picture.Repeat));
+        }
+        return texture;
+    }
+
+    /// <summary>Takes the frame as it stands after rendering (the UI lists are this frame's).</summary>
+    public void Capture(SceneRenderer renderer, Camera camera, int width, int height, bool multisampling, float shadowRedrawShare)
+    {
+        renderer.PartDrawn = null;
+        var dump = this;
+        dump.Multisampling = multisampling;
+        var f = renderer.Lighting;
+        (ShadowForm, FogForm, LightViewProjection, ShadowParams, FogParams) = (f.Shadows, f.Fog, f.LightViewProjection, f.ShadowParams, f.FogParams);
+        (LightDir, LightColor, FillDir, AmbientSky, AmbientGround, ViewPos, FogColor) = (f.LightDir, f.LightColor, f.FillDir, f.AmbientSky, f.AmbientGround, f.ViewPos, f.FogColor);
+        ShadowSize = renderer.Shadows?.Size ?? 0;
+        ShadowRedrawShare = shadowRedrawShare;
+        Sky = camera.Background == CameraBackground.Skybox;
+        SkyTop = Rgb(Atmosphere.SkyColorTop);
+        SkyHorizon = Rgb(Atmosphere.SkyColorBottom);
+        SkyGround = SkyHorizon * 0.62f + Rgb(Atmosphere.AmbientLight) * 0.1f;
+        Haze = Atmosphere.Fog ? new Vector4(Rgb(Atmosphere.FogColor), 0.85f) : new Vector4(SkyHorizon, 0f);
+        Far = camera.Far;
         dump.Clear = camera.Background == CameraBackground.SolidColor ? camera.BackgroundColor : Atmosphere.SkyColorBottom;
         var view = SceneRenderer.Mirror(camera.View);
         dump.View = Matrix4x4.Transpose(view);
@@ -45,8 +119,6 @@ internal sealed class FrameDump
         var a = Atmosphere.AmbientLight;
         dump.Ambient = new Vector3(a.R, a.G, a.B) * Atmosphere.AmbientIntensity;
 
-        var meshIndex = new Dictionary<(EngineMesh, int), int>();
-        var textureIndex = new Dictionary<Texture, int>();
         var frustum = new SceneRenderer.Frustum(camera);
         var worldToCamera = camera.View;
         foreach (var r in RenderRegistry.MeshRenderers)
@@ -63,20 +135,8 @@ internal sealed class FrameDump
             {
                 if (r.GetSharedMaterial(slot) is not { } material)
                     continue;
-                var part = Math.Min(slot, mesh.SubMeshCount - 1);
-                if (!meshIndex.TryGetValue((mesh, part), out var index))
-                {
-                    index = dump.Meshes.Count;
-                    meshIndex[(mesh, part)] = index;
-                    dump.Meshes.Add(Mirrored(mesh, part));
-                }
-                var texture = -1;
-                if (material.Texture is { } picture && !textureIndex.TryGetValue(picture, out texture))
-                {
-                    texture = dump.Textures.Count;
-                    textureIndex[picture] = texture;
-                    dump.Textures.Add((picture.Width, picture.Height, (byte[])picture.Pixels.Clone(), picture.Repeat));
-                }
+                var index = dump.MeshOf(mesh, Math.Min(slot, mesh.SubMeshCount - 1));
+                var texture = dump.TextureOf(material.Texture);
                 var o = material.TextureOffset;
                 var s = material.TextureScale;
                 dump.Draws.Add((index, model, material.Color, texture, new Vector4(o.X, o.Y, s.X, s.Y)));
@@ -95,8 +155,9 @@ internal sealed class FrameDump
                     break;
             }
         }
-        return dump;
     }
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
     // The card's world is mirrored through Z, and each triangle's winding with it.
     private static (Vector3[], Vector3[], Vector2[], ushort[]) Mirrored(EngineMesh mesh, int part)
@@ -189,6 +250,33 @@ internal sealed class FrameDump
             w.Write(rect.Height);
             WriteColor(w, color);
         }
+        w.Write(Parts.Count);
+        foreach (var d in Parts)
+        {
+            w.Write(d.Mesh);
+            WriteMatrix(w, d.Model);
+            WriteColor(w, d.Color);
+            WriteVector(w, d.Emission);
+            w.Write(d.Texture);
+            WriteVector4(w, d.UvTransform);
+            w.Write(d.Unlit);
+            w.Write(d.Transparent);
+        }
+        w.Write(Sky);
+        WriteVector(w, SkyTop);
+        WriteVector(w, SkyHorizon);
+        WriteVector(w, SkyGround);
+        WriteVector4(w, Haze);
+        w.Write(Far);
+        w.Write(ShadowForm);
+        w.Write(FogForm);
+        w.Write(ShadowSize);
+        WriteMatrix(w, LightViewProjection);
+        WriteVector4(w, ShadowParams);
+        WriteVector4(w, FogParams);
+        foreach (var v in (ReadOnlySpan<Vector3>)[LightDir, LightColor, FillDir, AmbientSky, AmbientGround, ViewPos, FogColor])
+            WriteVector(w, v);
+        w.Write(ShadowRedrawShare);
     }
 
     public static FrameDump Load(string path)
@@ -240,6 +328,29 @@ internal sealed class FrameDump
         var panels = r.ReadInt32();
         for (var i = 0; i < panels; i++)
             d.Panels.Add((new Rect(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()), ReadColor(r)));
+        var parts = r.ReadInt32();
+        for (var i = 0; i < parts; i++)
+            d.Parts.Add(new Drawn(r.ReadInt32(), ReadMatrix(r), ReadColor(r), ReadVector(r), r.ReadInt32(), ReadVector4(r), r.ReadBoolean(), r.ReadBoolean()));
+        d.Sky = r.ReadBoolean();
+        d.SkyTop = ReadVector(r);
+        d.SkyHorizon = ReadVector(r);
+        d.SkyGround = ReadVector(r);
+        d.Haze = ReadVector4(r);
+        d.Far = r.ReadSingle();
+        d.ShadowForm = r.ReadInt32();
+        d.FogForm = r.ReadInt32();
+        d.ShadowSize = r.ReadInt32();
+        d.LightViewProjection = ReadMatrix(r);
+        d.ShadowParams = ReadVector4(r);
+        d.FogParams = ReadVector4(r);
+        d.LightDir = ReadVector(r);
+        d.LightColor = ReadVector(r);
+        d.FillDir = ReadVector(r);
+        d.AmbientSky = ReadVector(r);
+        d.AmbientGround = ReadVector(r);
+        d.ViewPos = ReadVector(r);
+        d.FogColor = ReadVector(r);
+        d.ShadowRedrawShare = r.ReadSingle();
         return d;
     }
 
@@ -251,6 +362,16 @@ internal sealed class FrameDump
     }
 
     private static Vector3 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+
+    private static void WriteVector4(BinaryWriter w, Vector4 v)
+    {
+        w.Write(v.X);
+        w.Write(v.Y);
+        w.Write(v.Z);
+        w.Write(v.W);
+    }
+
+    private static Vector4 ReadVector4(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
 
     private static void WriteColor(BinaryWriter w, Color c)
     {

@@ -13,13 +13,13 @@ internal static class GameRun
     /// settling frames and then <paramref name="frames"/> measured ones, and prints one RESULT
     /// line. With <paramref name="dumpPath"/> the last frame's drawing is written for the bare loop.
     /// </summary>
-    public static int Frames(string scene, int? level, int frames, string? quality, string? multisampling, string? dumpPath)
+    public static int Frames(string scene, int? level, int frames, string? quality, string? multisampling, string? dumpPath, string? screenshot = null)
     {
         var data = Directory.CreateTempSubdirectory("fleetpark-bench-").FullName;
         WriteSettings(data, quality, multisampling);
         var args = new List<string>
         {
-            "--no-vsync", "--frames", (Meter.Warmup + frames).ToString(CultureInfo.InvariantCulture), "--frame-time", "0.016666668",
+            "--no-vsync", "--frames", (Meter.Warmup + frames + 1).ToString(CultureInfo.InvariantCulture), "--frame-time", "0.016666668",
             "--data-dir", data, "--size", $"{Meter.Width}x{Meter.Height}", "--scene", scene,
         };
         if (level is { } l)
@@ -43,25 +43,42 @@ internal static class GameRun
         };
         var draws = 0;
         var msaa = false;
+        FrameDump? dump = null;
+        var redrawsAtStart = 0;
+        var redrawShare = 0f;
+        var renderBytes = 0L;
         var frameStart = 0L;
         var allocatingFrames = 0;
         var beforeFrame = host.BeforeFrame;
         host.BeforeFrame = frame =>
         {
             beforeFrame?.Invoke(frame);
+            if (frame == Meter.Warmup)
+                redrawsAtStart = host.Renderer!.Scene.Shadows?.StillRedraws ?? 0;
+            // One frame after the measured ones, its parts are recorded as the renderer draws them.
+            if (dumpPath is not null && frame == Meter.Warmup + frames)
+                dump = FrameDump.Record(host.Renderer!.Scene);
+            if (screenshot is not null && frame == Meter.Warmup + frames)
+                host.Renderer!.RequestScreenshot(screenshot);
             frameStart = GC.GetAllocatedBytesForCurrentThread();
         };
         host.AfterFrame = frame =>
         {
-            if (frame >= Meter.Warmup && GC.GetAllocatedBytesForCurrentThread() > frameStart)
+            if (frame >= Meter.Warmup && frame < Meter.Warmup + frames && GC.GetAllocatedBytesForCurrentThread() > frameStart)
                 allocatingFrames++;
-            if (frame != Meter.Warmup + frames - 1)
-                return;
-            meter.Stop();
-            draws = host.Renderer!.DrawCalls;
-            msaa = GraphicsOptions.Multisampling;
-            if (dumpPath is not null && RenderRegistry.ActiveCamera is { } camera)
-                FrameDump.Capture(camera, Meter.Width, Meter.Height, msaa).Save(dumpPath);
+            if (frame == Meter.Warmup + frames - 1)
+            {
+                meter.Stop();
+                draws = host.Renderer!.DrawCalls;
+                msaa = GraphicsOptions.Multisampling;
+                renderBytes = measured!.Bytes;
+                redrawShare = (float)((host.Renderer!.Scene.Shadows?.StillRedraws ?? 0) - redrawsAtStart) / frames;
+            }
+            if (dump is not null && dumpPath is not null && frame == Meter.Warmup + frames && RenderRegistry.ActiveCamera is { } camera)
+            {
+                dump.Capture(host.Renderer!.Scene, camera, Meter.Width, Meter.Height, msaa, redrawShare);
+                dump.Save(dumpPath);
+            }
         };
         FleetPark.Engine.GameLog.EchoToConsole = false;
         var code = host.Run();
@@ -69,9 +86,76 @@ internal static class GameRun
         if (code != 0)
             return code;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc={(double)measured!.Bytes / frames} allocframes={allocatingFrames} gc={meter.Gen0} draws={draws} msaa={(msaa ? 1 : 0)}"));
+            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc={(double)renderBytes / frames} allocframes={allocatingFrames} gc={meter.Gen0} draws={draws} msaa={(msaa ? 1 : 0)} shadowredraws={redrawShare}"));
         return 0;
     }
+
+    /// <summary>
+    /// A level loaded from the mission 1 grid, as a player does it: the grid's level button is
+    /// clicked after <see cref="LoadClickFrame"/> frames, the loading panel shows, and the level
+    /// is built when it has been up for its time; every frame's wall time is noted. Prints one LOAD line: the frame that built the level, the first frame that
+    /// drew it, and the slowest of the next second, each against the level's median frame over
+    /// the last <paramref name="frames"/> frames.
+    /// </summary>
+    public static int Load(int level, int frames, string? quality, string? multisampling)
+    {
+        var data = Directory.CreateTempSubdirectory("fleetpark-bench-").FullName;
+        WriteSettings(data, quality, multisampling, levelsOpen: level);
+        var script = Path.Combine(data, "load.txt");
+        File.WriteAllText(script, $"frame {LoadClickFrame} click Canvas/Grid/Level{level}\n");
+        // The grid's loading panel stays up for ten seconds of play before the level loads.
+        var total = LoadClickFrame + (int)(FleetPark.Game.MissionGrid.LoadSeconds * 60f) + 30 + Meter.Warmup + frames;
+        var options = HostOptions.Parse(
+        [
+            "--no-vsync", "--frames", total.ToString(CultureInfo.InvariantCulture), "--frame-time", "0.016666668", "--data-dir", data,
+            "--size", $"{Meter.Width}x{Meter.Height}", "--scene", "Mission 1", "--script", script,
+        ], out var error) ?? throw new ArgumentException(error);
+        var host = new DesktopHost(options, Scenes.Create());
+        var times = new double[total];
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var start = TimeSpan.Zero;
+        var current = 0;
+        var built = -1;
+        var renders = new double[total];
+        TimedRenderer? timed = null;
+        host.BeforeFrame = frame =>
+        {
+            // The engine's boot forgets earlier listeners: this one joins once it has run.
+            if (frame == 0)
+            {
+                timed = new TimedRenderer(host.Renderer!, renders);
+                GameLoop.Renderer = timed;
+                SceneLoader.SceneBuilt += scene =>
+                {
+                    if (scene.Name == "GamePlay" && built < 0)
+                        built = current;
+                };
+            }
+            current = frame;
+            if (timed is not null)
+                timed.Frame = frame;
+            start = clock.Elapsed;
+        };
+        host.AfterFrame = frame => times[frame] = (clock.Elapsed - start).TotalMilliseconds;
+        FleetPark.Engine.GameLog.EchoToConsole = false;
+        var code = host.Run();
+        Directory.Delete(data, true);
+        if (code != 0)
+            return code;
+        if (built < 0 || built + 61 >= total)
+        {
+            Console.Error.WriteLine("The level was not loaded from the grid.");
+            return 1;
+        }
+        var median = times[^frames..].Order().ElementAt(frames / 2);
+        var worst = Enumerable.Range(built + 2, 60).MaxBy(f => times[f]);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"LOAD median={median} build={times[built] / median} first={times[built + 1] / median} worst={times[worst] / median} worstat={worst - built} firstrender={renders[built + 1] / median} worstrender={renders[worst] / median} medianrender={renders[^frames..].Order().ElementAt(frames / 2) / median}"));
+        return 0;
+    }
+
+    /// <summary>The frame of the grid's click: the grid has settled and its fade-in is over.</summary>
+    public const int LoadClickFrame = 60;
 
     /// <summary>The shipped game from process start to its first presented frame.</summary>
     public static int Start(string? quality, string? multisampling)
@@ -96,15 +180,31 @@ internal static class GameRun
     }
 
     // A fresh player has no settings file: the defaults apply unless the run names others.
-    private static void WriteSettings(string data, string? quality, string? multisampling)
+    private static void WriteSettings(string data, string? quality, string? multisampling, int? levelsOpen = null)
     {
         var pairs = new List<string>();
+        // The saved progress: how many levels of mission 1 are open.
+        if (levelsOpen is { } open)
+            pairs.Add($"\"Tank1\": {open}");
         if (quality is not null)
             pairs.Add($"\"{GraphicsOptions.QualityKey}\": {(int)Enum.Parse<GraphicsQuality>(quality, ignoreCase: true)}");
         if (multisampling is not null)
             pairs.Add($"\"{GraphicsOptions.MultisamplingKey}\": {(multisampling == "on" ? 1 : 0)}");
         if (pairs.Count > 0)
             File.WriteAllText(Path.Combine(data, "settings.json"), "{ " + string.Join(", ", pairs) + " }");
+    }
+
+    /// <summary>Wraps the renderer to time the drawing phase of each frame.</summary>
+    private sealed class TimedRenderer(FrameRenderer inner, double[] milliseconds) : IFrameRenderer
+    {
+        public int Frame;
+
+        public void Render()
+        {
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            inner.Render();
+            milliseconds[Frame] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
     }
 
     /// <summary>Wraps the renderer to count what the drawing phase alone allocates.</summary>

@@ -2,25 +2,34 @@ using System.Diagnostics;
 using System.Globalization;
 using FleetPark.RendererBench;
 
-// The shipped scenes side by side with a bare Raylib-cs loop, in one run:
+// The shipped scenes side by side with bare Raylib-cs loops, in one run:
 //  (a) time per frame of the game in each scene, with the player's graphics settings (the
-//      defaults unless --quality / --msaa say otherwise), against a plain loop that draws the
-//      same meshes with the same transforms (one DrawMesh each, plain lighting) and the same
-//      labels; game and bare runs alternate and repeat, and the medians are compared;
-//  (b) process start to the first presented frame, against a bare window with the same flags;
+//      defaults unless --quality / --msaa say otherwise), against two plain loops that draw what
+//      the game's frame showed: the yardstick, which draws the triangles the game drew merged
+//      into as few draws as the library allows, lit by the game's own lit program with the same
+//      shadow (kept, and redrawn as often as the game's), a sky of a few triangles and the same
+//      labels, so the ratio is the renderer's own overhead; and the older per-object loop (one
+//      DrawMesh per part, sun and ambient only, no sky, no shadow). The three runs alternate and
+//      repeat, and the medians are compared;
+//  (b) process start to the first presented frame, against a bare window with the same flags
+//      (after (d): a level loaded from a mission grid, its first frames against its median);
 //  (c) bytes allocated per steady frame (the whole frame, and the drawing phase alone), and in
 //      how many frames.
 // Each run is a child process of its own (the window library keeps global state). The machine
 // may be shared: alternating the runs spreads the noise over both sides. Exits 1 if the frames
 // of a scene allocate again and again. Run under xvfb-run on a machine without a display.
-var mode = args.Length > 0 ? args[0] : "all";
+var mode = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "all";
 switch (mode)
 {
     case "game-frames":
         return GameRun.Frames(args[1], args[2] == "-" ? null : int.Parse(args[2], CultureInfo.InvariantCulture), Option(args, "--frames", 240),
-            Text(args, "--quality"), Text(args, "--msaa"), Text(args, "--dump"));
+            Text(args, "--quality"), Text(args, "--msaa"), Text(args, "--dump"), Text(args, "--screenshot"));
     case "bare-frames":
         return BareRun.Frames(args[1], Option(args, "--frames", 240));
+    case "merged-frames":
+        return MergedRun.Frames(args[1], Option(args, "--frames", 240), Text(args, "--screenshot"));
+    case "game-load":
+        return GameRun.Load(int.Parse(args[1], CultureInfo.InvariantCulture), Option(args, "--frames", 240), Text(args, "--quality"), Text(args, "--msaa"));
     case "game-start":
         return GameRun.Start(Text(args, "--quality"), Text(args, "--msaa"));
     case "bare-start":
@@ -28,7 +37,7 @@ switch (mode)
     case "all":
         break;
     default:
-        Console.Error.WriteLine("Usage: RendererBench [all] [--frames N] [--repeats N] [--quality Low|Medium|High] [--msaa on|off] [--scene NAME]");
+        Console.Error.WriteLine("Usage: RendererBench [all] [--frames N] [--repeats N] [--quality Low|Medium|High] [--msaa on|off] [--scene NAME] [--no-load] [--no-start]");
         return 2;
 }
 
@@ -51,10 +60,10 @@ var settings = (quality is null ? "" : " --quality " + quality) + (msaa is null 
     ("level 8 (skydive)", "GamePlay", "7"),
     ("level 9 (air strike)", "GamePlay", "8"),
 ];
-Console.WriteLine($"Shipped scenes against a bare Raylib-cs loop: {frames} measured frames after {Meter.Warmup}, 1280x720, no vsync,");
-Console.WriteLine($"settings: {(settings.Length == 0 ? "the defaults" : settings.Trim())}; game and bare runs alternate, {repeats} of each, medians.");
+Console.WriteLine($"Shipped scenes against bare Raylib-cs loops: {frames} measured frames after {Meter.Warmup}, 1280x720, no vsync,");
+Console.WriteLine($"settings: {(settings.Length == 0 ? "the defaults" : settings.Trim())}; game, yardstick and per-object runs alternate, {repeats} of each, medians.");
 Console.WriteLine();
-Console.WriteLine("(a) per frame            game wall   bare wall   ratio |  game cpu   bare cpu   ratio | draws game/bare  msaa | alloc B/frame (draw phase) in frames");
+Console.WriteLine("(a) per frame            game wall  yardstick   ratio | per-object  ratio |  game cpu  yard cpu  ratio | draws game/yard/per-object  msaa shadow redrawn | alloc B/frame (draw phase) in frames");
 var failed = false;
 var multisampling = false;
 foreach (var (title, scene, level) in scenes)
@@ -64,9 +73,11 @@ foreach (var (title, scene, level) in scenes)
     var dump = Path.Combine(Path.GetTempPath(), $"fleetpark-bench-{Environment.ProcessId}-{scene.Replace(' ', '_')}-{level}.bin");
     var game = new List<Dictionary<string, double>>();
     var bare = new List<Dictionary<string, double>>();
+    var merged = new List<Dictionary<string, double>>();
     for (var r = 0; r < repeats; r++)
     {
         game.Add(Child(["game-frames", scene, level, "--frames", frames.ToString(CultureInfo.InvariantCulture), .. Split(settings), .. (r == 0 ? (string[])["--dump", dump] : [])]));
+        merged.Add(Child(["merged-frames", dump, "--frames", frames.ToString(CultureInfo.InvariantCulture)]));
         bare.Add(Child(["bare-frames", dump, "--frames", frames.ToString(CultureInfo.InvariantCulture)]));
     }
     File.Delete(dump);
@@ -80,7 +91,31 @@ foreach (var (title, scene, level) in scenes)
     // worth allocating fails.
     failed |= allocatingFrames > frames / 60;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"    {title,-20} {M(game, "wall"),8:0.00} ms {M(bare, "wall"),8:0.00} ms {M(game, "wall") / M(bare, "wall"),6:0.00}x | {M(game, "cpu"),7:0.00} ms {M(bare, "cpu"),7:0.00} ms {M(game, "cpu") / M(bare, "cpu"),5:0.00}x | {M(game, "draws"),6:0} / {M(bare, "draws"),-6:0} {(multisampling ? "4x" : "off"),4} | {alloc,6:0.0} ({renderAlloc:0.0}) in {allocatingFrames:0} of {frames}"));
+        $"    {title,-20} {M(game, "wall"),8:0.00} ms {M(merged, "wall"),7:0.00} ms {M(game, "wall") / M(merged, "wall"),6:0.00}x | {M(bare, "wall"),7:0.00} ms {M(game, "wall") / M(bare, "wall"),5:0.00}x | {M(game, "cpu"),6:0.00} ms {M(merged, "cpu"),6:0.00} ms {M(game, "cpu") / M(merged, "cpu"),5:0.00}x | {M(game, "draws"),6:0} / {M(merged, "draws"),3:0} / {M(bare, "draws"),-6:0} {(multisampling ? "4x" : "off"),4} {game[0]["shadowredraws"] * 100,5:0}% of frames | {alloc,6:0.0} ({renderAlloc:0.0}) in {allocatingFrames:0} of {frames}"));
+}
+
+// (d) A level loaded from the grid: its first frames against its median frame.
+if (only is null && !args.Contains("--no-load"))
+{
+    Console.WriteLine();
+    Console.WriteLine($"(d) mission 1 grid to a level, median of {repeats}: the frame that builds the level (behind the loading panel), the first that draws it,");
+    Console.WriteLine("    the slowest of the next second, as multiples of the level's median frame (and of them, the renderer's drawing phase)");
+    foreach (var level in (int[])[1, 10])
+    {
+        var loads = new List<Dictionary<string, double>>();
+        for (var r = 0; r < repeats; r++)
+            loads.Add(Child(["game-load", level.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture), .. Split(settings)], "LOAD "));
+        double L(string key) => Median(loads.Select(x => x[key]));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"    level {level,-3} median {L("median"),6:0.00} ms   build {L("build"),5:0.00}x   first drawn {L("first"),5:0.00}x (drawing {L("firstrender"),4:0.00}x)   slowest after {L("worst"),5:0.00}x (drawing {L("worstrender"),4:0.00}x, frame {L("worstat"):0})   goal <= 2x"));
+    }
+}
+
+if (args.Contains("--no-start"))
+{
+    Console.WriteLine();
+    Console.WriteLine(failed ? "(c) FAILED: steady frames of a shipped scene allocate again and again." : "(c) no shipped scene allocates in a steady frame.");
+    return failed ? 1 : 0;
 }
 
 var startGame = new List<double>();
@@ -122,15 +157,15 @@ static double Median(IEnumerable<double> values)
     return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
 }
 
-static Dictionary<string, double> Child(string[] arguments)
+static Dictionary<string, double> Child(string[] arguments, string prefix = "RESULT ")
 {
     var output = Run(arguments, waitForLine: null, out _);
     foreach (var line in output.Split('\n'))
     {
-        if (!line.StartsWith("RESULT ", StringComparison.Ordinal))
+        if (!line.StartsWith(prefix, StringComparison.Ordinal))
             continue;
         var values = new Dictionary<string, double>();
-        foreach (var pair in line[7..].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var pair in line[prefix.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var kv = pair.Split('=');
             values[kv[0]] = double.Parse(kv[1], CultureInfo.InvariantCulture);

@@ -239,6 +239,8 @@ public sealed class DesktopHost
             audio?.Update();
             stats?.FramePresented();
             AfterFrame?.Invoke(frame);
+            if (_options.StateHashEvery is { } every && (frame + 1) % every == 0)
+                Console.WriteLine($"state-hash after {frame + 1} frames: {StateHash.Compute()}");
             if (Application.QuitRequested)
                 return "the game quit";
             if (isLast)

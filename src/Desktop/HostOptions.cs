@@ -41,6 +41,8 @@ public sealed class HostOptions
           --reset-progress       Delete the saved settings and progress before starting.
           --print-state-hash     Print a hash of the scene at the end (objects, active flags,
                                  transforms, texts) to check that runs repeat.
+          --state-hash-every N   Also print it after every N frames ("state-hash after F
+                                 frames: H"), to compare runs at checkpoints on the way.
           --dump-state FILE      Write the text the state hash is taken over to FILE.
           --no-vsync             Do not wait for the display between frames.
           --size WxH             Open the window at this size (default 1280x720); it must fit
@@ -83,6 +85,9 @@ public sealed class HostOptions
     public bool ResetProgress { get; private set; }
 
     public bool PrintStateHash { get; private set; }
+
+    /// <summary>Print the state hash after every this many frames, or never when null.</summary>
+    public int? StateHashEvery { get; private set; }
 
     public string? DumpStatePath { get; private set; }
 
@@ -172,6 +177,9 @@ public sealed class HostOptions
                         break;
                     case "--print-state-hash":
                         o.PrintStateHash = true;
+                        break;
+                    case "--state-hash-every":
+                        o.StateHashEvery = PositiveInt(a, Next());
                         break;
                     case "--dump-state":
                         o.DumpStatePath = Next();

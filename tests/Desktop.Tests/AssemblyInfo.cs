@@ -1,3 +1,4 @@
-// Headless tests here boot the one process-wide engine, and window tests each start the game,
-// so the tests of this assembly run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every window test runs the game as a process of its own, with its own data folder, so they run
+// side by side (a class at a time per thread). The tests that boot the engine in this process
+// take turns: see InProcessEngine.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

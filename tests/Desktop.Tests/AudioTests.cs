@@ -5,6 +5,7 @@ using FleetPark.Game;
 namespace FleetPark.Desktop.Tests;
 
 /// <summary>Sounds play on the engine's clock, so a headless game knows when they end.</summary>
+[Collection(InProcessEngine.Collection)]
 public sealed class AudioTests : IDisposable
 {
     private static readonly Sound HalfSecond = Sound.Create("beep", new float[11025], 22050, 1);

@@ -9,8 +9,11 @@ namespace FleetPark.Desktop.Tests;
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
-    // Only a guard against a game that never ends: a loaded machine renders a few frames a second.
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(10);
+    // A run is bounded by its frames (--frames, or the script's quit), never by the clock: a
+    // loaded machine with software GL may draw a few frames a second. The clock only stops a
+    // game that has hung: one that used no processor time for this long, or ran past the ceiling.
+    private static readonly TimeSpan Stalled = TimeSpan.FromMinutes(3);
+    private static readonly TimeSpan Ceiling = TimeSpan.FromHours(1);
 
     private readonly Dictionary<string, string> _environment = new(StringComparer.Ordinal);
 
@@ -35,17 +38,12 @@ internal sealed class GameProcess : IDisposable
 
     public string PathOf(string name) => Path.Combine(Folder, name);
 
-    /// <summary>Runs the game with the data folder set; returns exit code and output.</summary>
-    public Result Run(params string[] args) => RunWithin(Timeout, args);
-
     /// <summary>
-    /// Runs the game for a script of <paramref name="frames"/> frames: a minute to start and shut
-    /// down, plus a quarter of a second a frame, so a slow, loaded machine (software GL, other
-    /// jobs) still finishes while a hung game is stopped.
+    /// Runs the game with the data folder set; returns exit code and output. A replay (a run
+    /// with --script) that logs a script warning (a click on an element that is not there) fails:
+    /// the run went on, but not as recorded.
     /// </summary>
-    public Result RunFrames(int frames, params string[] args) => RunWithin(TimeSpan.FromSeconds(60 + frames * 0.25), args);
-
-    private Result RunWithin(TimeSpan limit, string[] args)
+    public Result Run(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -68,13 +66,60 @@ internal sealed class GameProcess : IDisposable
         p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (stderr) stderr.AppendLine(e.Data); };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
-        if (!p.WaitForExit(limit))
+        WaitForExitUnlessHung(p, args);
+        var result = new Result(p.ExitCode, stdout.ToString(), stderr.ToString());
+        if (args.Contains("--script"))
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not finish within {limit.TotalSeconds} s: {string.Join(' ', args)}");
+            var warnings = ScriptWarnings(result);
+            if (warnings.Count > 0)
+                throw new Xunit.Sdk.XunitException("The replay did not play as recorded:\n" + string.Join('\n', warnings) + "\n" + result);
+        }
+        return result;
+    }
+
+    private static void WaitForExitUnlessHung(Process p, string[] args)
+    {
+        var started = Stopwatch.StartNew();
+        var busy = TimeSpan.Zero;
+        var lastBusy = Stopwatch.StartNew();
+        while (!p.WaitForExit(TimeSpan.FromSeconds(5)))
+        {
+            var used = UsedProcessorTime(p);
+            if (used > busy)
+            {
+                busy = used;
+                lastBusy.Restart();
+            }
+            if (lastBusy.Elapsed > Stalled || started.Elapsed > Ceiling)
+            {
+                p.Kill(entireProcessTree: true);
+                throw new TimeoutException($"The game hung (no progress for {lastBusy.Elapsed.TotalSeconds:0} s, {started.Elapsed.TotalSeconds:0} s in all): {string.Join(' ', args)}");
+            }
         }
         p.WaitForExit();
-        return new Result(p.ExitCode, stdout.ToString(), stderr.ToString());
+    }
+
+    private static TimeSpan UsedProcessorTime(Process p)
+    {
+        try
+        {
+            p.Refresh();
+            return p.TotalProcessorTime;
+        }
+        catch (InvalidOperationException)
+        {
+            return TimeSpan.MaxValue; // it has just exited
+        }
+    }
+
+    /// <summary>The script player's warnings, from the console and the log file.</summary>
+    private List<string> ScriptWarnings(Result r)
+    {
+        var log = Path.Combine(DataDir, "fleetpark.log");
+        var lines = r.Stdout.Split('\n').Concat(r.Stderr.Split('\n'));
+        if (File.Exists(log))
+            lines = lines.Concat(File.ReadLines(log));
+        return lines.Where(l => l.Contains("Script line ", StringComparison.Ordinal)).Select(l => l.Trim()).Distinct().ToList();
     }
 
     /// <summary>The game's state hash from a run with --print-state-hash.</summary>
@@ -87,6 +132,23 @@ internal sealed class GameProcess : IDisposable
         }
         throw new Xunit.Sdk.XunitException("No state hash in the output:\n" + r);
     }
+
+    /// <summary>The state hashes of a run with --state-hash-every, by the frames run when each was taken.</summary>
+    public static Dictionary<int, string> CheckpointsOf(Result r)
+    {
+        var hashes = new Dictionary<int, string>();
+        foreach (var line in r.Stdout.Split('\n'))
+        {
+            // state-hash after 300 frames: 0123456789abcdef
+            var parts = line.Trim().Split(' ');
+            if (parts is ["state-hash", "after", var frames, "frames:", var hash])
+                hashes[int.Parse(frames, System.Globalization.CultureInfo.InvariantCulture)] = hash;
+        }
+        return hashes;
+    }
+
+    /// <summary>The path of a script in docs/scripts.</summary>
+    public static string Script(string name) => Path.Combine(RepositoryRoot(), "docs", "scripts", name);
 
     /// <summary>The repository root (the folder with FleetPark.slnx) above the test folder.</summary>
     internal static string RepositoryRoot()

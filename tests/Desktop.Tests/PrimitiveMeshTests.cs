@@ -2,6 +2,7 @@ using FleetPark.Engine;
 
 namespace FleetPark.Desktop.Tests;
 
+[Collection(InProcessEngine.Collection)]
 public sealed class PrimitiveMeshTests
 {
     [Theory]

@@ -9,6 +9,7 @@ namespace FleetPark.Desktop.Tests;
 /// check that a point lands on screen where the engine's camera maths says, so the picture is
 /// neither mirrored nor upside down.
 /// </summary>
+[Collection(InProcessEngine.Collection)]
 public sealed class ProjectionTests
 {
     public static TheoryData<Vector3, Vector3, float, bool> Poses => new()

@@ -4,6 +4,7 @@ using FleetPark.Engine.Tests;
 namespace FleetPark.Desktop.Tests;
 
 /// <summary>The rendering data game code works with: materials, bounds, cameras, trails.</summary>
+[Collection(InProcessEngine.Collection)]
 public sealed class RenderingModelTests
 {
     [Fact]

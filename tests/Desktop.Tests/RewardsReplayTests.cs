@@ -16,8 +16,8 @@ public sealed class RewardsReplayTests : IDisposable
     [DisplayFact]
     public void A_win_on_the_wheel_is_still_there_when_the_game_starts_again()
     {
-        var script = Path.Combine(GameProcess.RepositoryRoot(), "docs", "scripts", "rewards-fortune-spin.txt");
-        var first = _game.RunFrames(850, "--scene", "Mission Selection", "--mini-game", "1", "--frame-time", "0.016666668", "--frames", "1500", "--no-vsync", "--size", "640x360",
+        var script = GameProcess.Script("rewards-fortune-spin.txt");
+        var first = _game.Run("--scene", "Mission Selection", "--mini-game", "1", "--frame-time", "0.016666668", "--frames", "1500", "--no-vsync", "--size", "640x360",
             "--script", script);
         Assert.True(first.ExitCode == 0, first.ToString());
 
@@ -29,7 +29,7 @@ public sealed class RewardsReplayTests : IDisposable
             Assert.InRange(coins, 1800, 2700);
 
             var state = _game.PathOf("state.txt");
-            var second = _game.RunFrames(20, "--scene", "SpinWheel", "--frames", "20", "--no-vsync", "--size", "640x360", "--dump-state", state);
+            var second = _game.Run("--scene", "SpinWheel", "--frames", "20", "--no-vsync", "--size", "640x360", "--dump-state", state);
             Assert.True(second.ExitCode == 0, second.ToString());
             var counter = File.ReadAllLines(state).Single(l => l.StartsWith("Canvas/Counters/CoinsText ", StringComparison.Ordinal));
             Assert.EndsWith("text=\"" + coins + "\"", counter);

@@ -17,7 +17,7 @@ public sealed class SettingsKeptTests : IDisposable
     [DisplayFact]
     public void Music_volume_and_a_rebound_key_survive_a_restart_and_the_car_drives_with_the_new_key()
     {
-        var settingsRun = _game.Run("--scene", "MainMenu", "--frame-time", FrameTime, "--script", Script("settings-music-and-key.txt"));
+        var settingsRun = _game.Run("--scene", "MainMenu", "--frame-time", FrameTime, "--script", GameProcess.Script("settings-music-and-key.txt"));
         Assert.True(settingsRun.ExitCode == 0, settingsRun.ToString());
         using (var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(_game.DataDir, "settings.json"))))
         {
@@ -29,7 +29,7 @@ public sealed class SettingsKeptTests : IDisposable
         // dialog reads 40 % and I, and the car drives with I.
         var dump = _game.PathOf("drive.txt");
         var drive = _game.Run("--scene", "GamePlay", "--level", "0", "--frame-time", FrameTime, "--frames", "240",
-            "--script", Script("drive-with-i.txt"), "--dump-state", dump);
+            "--script", GameProcess.Script("drive-with-i.txt"), "--dump-state", dump);
         Assert.True(drive.ExitCode == 0, drive.ToString());
         var lines = File.ReadAllLines(dump);
         Assert.Contains(lines, l => l.StartsWith("SettingsCanvas/Settings/Card/MusicValue ", StringComparison.Ordinal) && l.EndsWith("text=\"40 %\"", StringComparison.Ordinal));
@@ -37,15 +37,5 @@ public sealed class SettingsKeptTests : IDisposable
         var car = lines.Single(l => l.StartsWith("Level 1/Fleet/City Hatch on ", StringComparison.Ordinal));
         var z = float.Parse(car.Split(' ')[4].Split(',')[2], System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(z > -10f, $"the car starts at z = -12 and should have driven forward with I, but it is at z = {z}");
-    }
-
-    private static string Script(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "FleetPark.slnx")))
-                return Path.Combine(dir.FullName, "docs", "scripts", name);
-        }
-        throw new DirectoryNotFoundException("The repository root (FleetPark.slnx) was not found above the test folder.");
     }
 }

@@ -14,9 +14,9 @@ public sealed class ShowroomVisitTests : IDisposable
     [DisplayFact]
     public void A_scripted_visit_buys_selects_resets_and_returns_to_the_menu()
     {
-        var script = Path.Combine(GameProcess.RepositoryRoot(), "docs", "scripts", "showroom-visit.txt");
+        var script = GameProcess.Script("showroom-visit.txt");
         var state = _game.PathOf("state.txt");
-        var run = _game.RunFrames(320, "--scene", "MainMenu", "--size", "640x360", "--frame-time", "0.016666668", "--frames", "1000", "--no-vsync",
+        var run = _game.Run("--scene", "MainMenu", "--size", "640x360", "--frame-time", "0.016666668", "--frames", "1000", "--no-vsync",
             "--script", script, "--dump-state", state);
         Assert.True(run.ExitCode == 0, run.ToString());
 

@@ -5,6 +5,7 @@ using FleetPark.Engine.Tests;
 namespace FleetPark.Desktop.Tests;
 
 /// <summary>Still scenery merged into batches: who joins, who leaves, and what that costs a frame.</summary>
+[Collection(InProcessEngine.Collection)]
 public sealed class StaticBatchesTests
 {
     [Fact]

@@ -29,11 +29,11 @@ public sealed class WindowTests : IDisposable
     [DisplayFact]
     public void Button_is_drawn_where_its_rect_transform_says()
     {
-        var rect = ButtonRectHeadless();
         var shot = _game.PathOf("button.png");
         var run = _game.Run("--demo", "--frames", "5", "--frame-time", "0.0166", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.ToString());
         var png = Png.Load(shot);
+        var rect = ButtonRectHeadless(png.Width, png.Height);
         var y = (int)(rect.Y + rect.Height / 2);
         // Inside the button, left of its label: the button's green.
         AssertGreen(png.At((int)(rect.X + rect.Width * 0.1f), y), true);
@@ -93,6 +93,15 @@ public sealed class WindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void A_replay_that_clicks_what_is_not_there_fails()
+    {
+        var script = _game.PathOf("stale.txt");
+        File.WriteAllText(script, "frame 5 click Canvas/Panel/NoSuchButton\nframe 10 quit\n");
+        var e = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => _game.Run("--demo", "--frame-time", "0.02", "--no-vsync", "--script", script));
+        Assert.Contains("Script line 1: no active UI element at 'Canvas/Panel/NoSuchButton'", e.Message);
+    }
+
+    [DisplayFact]
     public void Stats_line_counts_the_frames_after_the_first_sixty()
     {
         var run = _game.Run("--demo", "--frames", "100", "--frame-time", "0.0166", "--no-vsync", "--stats");
@@ -145,11 +154,12 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(GameProcess.HashOf(first), GameProcess.HashOf(replay));
     }
 
-    /// <summary>The Play button's screen rectangle for a 1280 × 720 window, from the UI model alone.</summary>
-    private static Rect ButtonRectHeadless()
+    /// <summary>The Play button's screen rectangle for a window of the picture's size, from the UI model alone.</summary>
+    private static Rect ButtonRectHeadless(int width, int height)
     {
+        using var engine = InProcessEngine.Enter();
         using var host = TestHost.Start(DemoScene.Build);
-        Screen.SetSize(1280, 720);
+        Screen.SetSize(width, height);
         host.Step();
         return SceneObject.Find("Canvas/Panel/Play")!.GetComponent<UiRect>()!.GetScreenRect();
     }

@@ -50,6 +50,9 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Mesh parts drawn in the last frame.</summary>
     public int DrawCalls => _scene.DrawCalls;
 
+    /// <summary>The 3D part of the renderer (the benchmark reads the frame it drew).</summary>
+    internal SceneRenderer Scene => _scene;
+
     /// <summary>Raised right after the first frame was presented (start-up timing).</summary>
     public event Action? FirstFramePresented;
 

@@ -51,6 +51,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Number of mesh parts drawn in the last frame (for the benchmark and tests).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>
+    /// Told of every mesh part as it is drawn (the mesh, its part, the material and the model
+    /// matrix in the card's layout), in drawing order; the benchmark records a frame with it.
+    /// </summary>
+    internal Action<FleetPark.Engine.Mesh, int, Material, Matrix4x4>? PartDrawn { get; set; }
+
+    /// <summary>The sun's shadow picture, once a frame has drawn one.</summary>
+    internal ShadowMap? Shadows => _shadows;
+
+    /// <summary>The last frame's light, shadow and fog values.</summary>
+    internal FrameLighting Lighting => _lighting;
+
     public void Draw(Camera camera, int width, int height)
     {
         _frame++;
@@ -251,13 +263,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     if (transparent == _transparent.Length)
                         GrowTransparent();
-                    _transparent[transparent] = new Transparent { Model = model, Part = part, Material = material, Order = r.SortingOrder };
+                    _transparent[transparent] = new Transparent { Model = model, Part = part, Material = material, Order = r.SortingOrder, Source = mesh, Index = Math.Min(slot, parts.Length - 1) };
                     _transparentKeys[transparent] = -centre.Z + r.SortingOrder * 1e-3f;
                     _transparentOrder[transparent] = transparent;
                     transparent++;
                     continue;
                 }
-                DrawPart(part, material, model);
+                DrawPart(part, material, model, mesh, Math.Min(slot, parts.Length - 1));
             }
         }
         DrawBatches(view, frustum, mask);
@@ -280,7 +292,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     continue;
                 var parts = _meshes.Get(chunk, _frame);
                 if (parts.Length > 0)
-                    DrawPart(parts[0], group.Material, Matrix4x4.Identity);
+                    DrawPart(parts[0], group.Material, Matrix4x4.Identity, chunk, 0);
             }
         }
     }
@@ -296,15 +308,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < count; i++)
         {
             ref var t = ref _transparent[_transparentOrder[i]];
-            DrawPart(t.Part, t.Material, t.Model);
+            DrawPart(t.Part, t.Material, t.Model, t.Source, t.Index);
             t.Material = null!;
+            t.Source = null!;
         }
         EndBlendMode();
         Rl.Rlgl.EnableDepthMask();
     }
 
-    private void DrawPart(Rl.Mesh part, Material material, Matrix4x4 model)
+    private void DrawPart(Rl.Mesh part, Material material, Matrix4x4 model, FleetPark.Engine.Mesh source, int index)
     {
+        PartDrawn?.Invoke(source, index, material, model);
         var texture = material.Texture;
         var program = Use(texture is not null, material.Unlit);
         var shader = program.Shader;
@@ -428,6 +442,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public Matrix4x4 Model;
         public Rl.Mesh Part;
         public Material Material;
+        public FleetPark.Engine.Mesh Source;
+        public int Index;
         public int Order;
     }
 
@@ -465,7 +481,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The frame's light, shadow and fog values, handed to each form of the lit program it draws with.</summary>
-    private struct FrameLighting
+    internal struct FrameLighting
     {
         public int Shadows;
         public int Fog;

@@ -93,6 +93,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>World size of one shadow texel (for the shader's normal offset).</summary>
     public float Texel { get; private set; }
 
+    /// <summary>How often the still layer has been drawn anew (the benchmark's bare loop redraws as often).</summary>
+    public int StillRedraws { get; private set; }
+
     /// <summary>Draws the shadow casters; false when there is nothing to shadow with this frame.</summary>
     public bool Render(Camera camera, Light sun, GpuMeshes meshes, StaticBatches batches, int frame)
     {
@@ -248,6 +251,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         foreach (var caster in _casters.Values)
             caster.InStill = false;
         _stillDrawn = true;
+        StillRedraws++;
         _batchesVersion = batches.Version;
         _stillCount = 0;
         Begin(_still);

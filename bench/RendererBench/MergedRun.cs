@@ -1,0 +1,385 @@
+using System.Globalization;
+using FleetPark.Desktop.Rendering;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace FleetPark.RendererBench;
+
+/// <summary>
+/// The yardstick: a plain Raylib-cs program that draws the triangles the game drew in a frame,
+/// as cheaply as the window library allows and with the same look. The parts are put into world
+/// space once and merged by what a draw must share (the picture, lit or not, solid or blended),
+/// in pieces of at most 65,535 corners (the library's 16-bit indices); the colour of each part
+/// rides on its corners. The fragments are lit by the game's own lit program (the same
+/// sun, shadow filter, sky and ground ambient, fill, highlight and fog), the sun's shadow picture
+/// of the same size is drawn from the same triangles and kept, and drawn anew in the same share
+/// of frames as the game's still layer was. The sky is a dome of a few hundred vertex-coloured
+/// triangles after the solids; the UI as in the per-object loop.
+/// </summary>
+internal static unsafe class MergedRun
+{
+    private const string Vertex = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 lightVP;
+        uniform vec4 shadowParams;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragBaseColor;
+        #if TEXTURED
+        out vec2 fragTexCoord;
+        #endif
+        #if SHADOWS > 0
+        out vec3 fragShadow;
+        #endif
+        void main()
+        {
+            // Corners are in world space already, normals turned, texture coordinates final.
+            fragPosition = vertexPosition;
+            fragNormal = vertexNormal;
+            fragBaseColor = vertexColor;
+        #if TEXTURED
+            fragTexCoord = vertexTexCoord;
+        #endif
+        #if SHADOWS > 0
+            fragShadow = (lightVP * vec4(fragPosition + fragNormal * shadowParams.z, 1.0)).xyz * 0.5 + 0.5;
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Pieces of one draw: the picture (or none), lit or not, solid or blended, and the glow
+    // (nearly every part has none; the few lamps and markers that do share a handful of values).
+    private readonly record struct Key(int Texture, bool Unlit, bool Transparent, Vector3 Emission);
+
+    private sealed class Piece
+    {
+        public readonly List<Vector3> Positions = new();
+        public readonly List<Vector3> Normals = new();
+        public readonly List<Vector2> Uvs = new();
+        public readonly List<byte> Colors = new();
+        public readonly List<ushort> Indices = new();
+    }
+
+    public static int Frames(string dumpPath, int frames, string? screenshot = null)
+    {
+        var dump = FrameDump.Load(dumpPath);
+        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        var flags = Rl.ConfigFlags.ResizableWindow;
+        if (dump.Multisampling)
+            flags |= Rl.ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
+        InitWindow(Meter.Width, Meter.Height, "bare");
+        SetTargetFPS(0);
+
+        var pieces = Merge(dump);
+        var solids = new List<(Key Key, Rl.Mesh Mesh)>();
+        var blended = new List<(Key Key, Rl.Mesh Mesh)>();
+        var casters = new List<Rl.Mesh>();
+        foreach (var (key, list) in pieces)
+        {
+            foreach (var piece in list)
+            {
+                var mesh = Upload(piece);
+                (key.Transparent ? blended : solids).Add((key, mesh));
+                if (!key.Transparent && !key.Unlit)
+                    casters.Add(mesh);
+            }
+        }
+
+        var pictures = new Rl.Texture2D[dump.Textures.Count];
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            var (width, height, pixels, repeat) = dump.Textures[i];
+            fixed (byte* p = pixels)
+            {
+                var image = new Rl.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+                pictures[i] = LoadTextureFromImage(image);
+            }
+            GenTextureMipmaps(ref pictures[i]);
+            SetTextureFilter(pictures[i], Rl.TextureFilter.Trilinear);
+            SetTextureWrap(pictures[i], repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);
+        }
+
+        var material = LoadMaterialDefault();
+        var white = material.Maps[0].Texture;
+        material.Maps[1].Texture = white;
+        var programs = new Dictionary<(bool Textured, bool Unlit), Rl.Shader>();
+        Rl.Shader ProgramFor(Key key)
+        {
+            var form = (key.Texture >= 0, key.Unlit);
+            if (!programs.TryGetValue(form, out var shader))
+            {
+                shader = Compile(dump, form.Item1, form.Unlit);
+                programs[form] = shader;
+            }
+            return shader;
+        }
+        foreach (var (key, _) in solids.Concat(blended))
+            ProgramFor(key);
+        void Bind(Key key)
+        {
+            var shader = ProgramFor(key);
+            material.Shader = shader;
+            material.Maps[0].Texture = key.Texture >= 0 ? pictures[key.Texture] : white;
+            SetShaderValue(shader, GetShaderLocation(shader, "emission"), key.Emission, Rl.ShaderUniformDataType.Vec3);
+        }
+
+        // The sun's shadow picture, as the game keeps it: drawn once, then again only as often
+        // as the game drew its still layer.
+        var shadowed = dump.ShadowForm > 0 && dump.ShadowSize > 0;
+        var depth = shadowed ? DepthTarget(dump.ShadowSize) : default;
+        var depthShader = LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        var depthMaterial = LoadMaterialDefault();
+        depthMaterial.Shader = depthShader;
+        void DrawShadow()
+        {
+            BeginTextureMode(depth);
+            BeginMode3D(new Rl.Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, Rl.CameraProjection.Perspective));
+            Rl.Rlgl.SetMatrixProjection(dump.LightViewProjection);
+            Rl.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+            Rl.Rlgl.ClearScreenBuffers();
+            foreach (var mesh in casters)
+                DrawMesh(mesh, depthMaterial, Matrix4x4.Identity);
+            EndMode3D();
+            EndTextureMode();
+        }
+        if (shadowed)
+            DrawShadow();
+
+        var sky = dump.Sky ? SkyDome(dump) : default;
+        var skyMaterial = LoadMaterialDefault();
+        var font = LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 80, null, 0);
+        GenTextureMipmaps(ref font.Texture);
+        SetTextureFilter(font.Texture, Rl.TextureFilter.Trilinear);
+        var labels = dump.Labels.ToArray();
+        var panels = dump.Panels.Select(p => (new Rl.Rectangle(p.Rect.X, p.Rect.Y, p.Rect.Width, p.Rect.Height), ToRl(p.Color))).ToArray();
+        var labelColors = labels.Select(l => ToRl(l.Color)).ToArray();
+        var clear = ToRl(dump.Clear);
+        var skyModel = Matrix4x4.Transpose(Matrix4x4.CreateScale(dump.Far * 0.95f) * Matrix4x4.CreateTranslation(dump.ViewPos));
+
+        var meter = new Meter();
+        var redraws = 0;
+        var draws = 0;
+        for (var frame = 0; frame < Meter.Warmup + frames; frame++)
+        {
+            if (frame == Meter.Warmup)
+                meter.Start();
+            if (shadowed && frame >= Meter.Warmup && (int)((frame - Meter.Warmup + 1) * dump.ShadowRedrawShare) > redraws)
+            {
+                redraws++;
+                DrawShadow();
+            }
+            draws = 0;
+            BeginDrawing();
+            ClearBackground(clear);
+            BeginMode3D(new Rl.Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, Rl.CameraProjection.Perspective));
+            Rl.Rlgl.SetMatrixProjection(dump.Projection);
+            Rl.Rlgl.SetMatrixModelView(dump.View);
+            material.Maps[1].Texture = shadowed ? depth.Depth : white;
+            foreach (var (key, mesh) in solids)
+            {
+                Bind(key);
+                DrawMesh(mesh, material, Matrix4x4.Identity);
+                draws++;
+            }
+            if (dump.Sky)
+            {
+                Rl.Rlgl.DisableDepthMask();
+                Rl.Rlgl.DisableBackfaceCulling();
+                DrawMesh(sky, skyMaterial, skyModel);
+                Rl.Rlgl.EnableBackfaceCulling();
+                Rl.Rlgl.EnableDepthMask();
+                draws++;
+            }
+            if (blended.Count > 0)
+            {
+                Rl.Rlgl.DisableDepthMask();
+                BeginBlendMode(Rl.BlendMode.Alpha);
+                foreach (var (key, mesh) in blended)
+                {
+                    Bind(key);
+                    DrawMesh(mesh, material, Matrix4x4.Identity);
+                    draws++;
+                }
+                EndBlendMode();
+                Rl.Rlgl.EnableDepthMask();
+            }
+            EndMode3D();
+            for (var i = 0; i < panels.Length; i++)
+                DrawRectangleRec(panels[i].Item1, panels[i].Item2);
+            for (var i = 0; i < labels.Length; i++)
+                DrawTextEx(font, labels[i].Text, labels[i].At, labels[i].Size, 0f, labelColors[i]);
+            if (screenshot is not null && frame == Meter.Warmup + frames - 1)
+            {
+                // The picture is read before it is presented, to set beside the game's.
+                Rl.Rlgl.DrawRenderBatchActive();
+                var shot = LoadImageFromScreen();
+                ExportImage(shot, screenshot);
+                UnloadImage(shot);
+            }
+            EndDrawing();
+        }
+        meter.Stop();
+        CloseWindow();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc=0 gc={meter.Gen0} draws={draws} triangles={dump.Parts.Sum(p => dump.Meshes[p.Mesh].Indices.Length / 3)} shadowredraws={redraws} msaa={(dump.Multisampling ? 1 : 0)}"));
+        return 0;
+    }
+
+    /// <summary>The parts in world space, in drawing order, merged by what their draw must share.</summary>
+    private static List<(Key Key, List<Piece> Pieces)> Merge(FrameDump dump)
+    {
+        var groups = new List<(Key Key, List<Piece> Pieces)>();
+        var byKey = new Dictionary<Key, List<Piece>>();
+        foreach (var d in dump.Parts)
+        {
+            var key = new Key(d.Texture, d.Unlit, d.Transparent, d.Emission);
+            if (!byKey.TryGetValue(key, out var list))
+            {
+                list = [new Piece()];
+                byKey[key] = list;
+                groups.Add((key, list));
+            }
+            var (positions, normals, uvs, indices) = dump.Meshes[d.Mesh];
+            if (list[^1].Positions.Count + positions.Length > ushort.MaxValue)
+                list.Add(new Piece());
+            var piece = list[^1];
+            var world = Matrix4x4.Transpose(d.Model);
+            Matrix4x4.Invert(world, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            var start = piece.Positions.Count;
+            var c = d.Color;
+            var rgba = (ReadOnlySpan<byte>)[Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A)];
+            for (var i = 0; i < positions.Length; i++)
+            {
+                piece.Positions.Add(Vector3.Transform(positions[i], world));
+                var n = Vector3.TransformNormal(normals[i], normalMatrix);
+                piece.Normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
+                var uv = uvs[i] * new Vector2(d.UvTransform.Z, d.UvTransform.W) + new Vector2(d.UvTransform.X, d.UvTransform.Y);
+                piece.Uvs.Add(new Vector2(uv.X, 1f - uv.Y));
+                foreach (var b in rgba)
+                    piece.Colors.Add(b);
+            }
+            // The same corners in the same order as the card saw them after the model matrix,
+            // so the same faces are culled.
+            foreach (var index in indices)
+                piece.Indices.Add((ushort)(start + index));
+        }
+        return groups;
+    }
+
+    /// <summary>The game's lit program in one of its forms, reading the colour from the corners.</summary>
+    private static Rl.Shader Compile(FrameDump dump, bool textured, bool unlit)
+    {
+        var shadows = unlit ? 0 : dump.ShadowForm;
+        var head = $"#version 330\n#extension GL_ARB_texture_gather : enable\n#define TEXTURED {(textured ? 1 : 0)}\n#define UNLIT {(unlit ? 1 : 0)}\n#define SHADOWS {shadows}\n#define FOG {dump.FogForm}\n";
+        var fragment = Replace(Shaders.LitFragment, "uniform vec4 baseColor;", "in vec4 fragBaseColor;\n#define baseColor fragBaseColor");
+        var shader = LoadShaderFromMemory(head + Vertex, head + fragment);
+        void Vec3(string name, Vector3 v) => SetShaderValue(shader, GetShaderLocation(shader, name), v, Rl.ShaderUniformDataType.Vec3);
+        void Vec4(string name, Vector4 v) => SetShaderValue(shader, GetShaderLocation(shader, name), v, Rl.ShaderUniformDataType.Vec4);
+        if (shadows > 0)
+        {
+            SetShaderValueMatrix(shader, GetShaderLocation(shader, "lightVP"), dump.LightViewProjection);
+            Vec4("shadowParams", dump.ShadowParams);
+        }
+        Vec3("lightDir", dump.LightDir);
+        Vec3("lightColor", dump.LightColor);
+        Vec3("fillDir", dump.FillDir);
+        Vec3("ambientSky", dump.AmbientSky);
+        Vec3("ambientGround", dump.AmbientGround);
+        Vec3("viewPos", dump.ViewPos);
+        Vec3("fogColor", dump.FogColor);
+        Vec4("fogParams", dump.FogParams);
+        shader.Locs[(int)Rl.ShaderLocationIndex.MapSpecular] = shadows > 0 ? GetShaderLocation(shader, "shadowMap") : -1;
+        return shader;
+    }
+
+    private static string Replace(string text, string what, string with) =>
+        text.Contains(what, StringComparison.Ordinal) ? text.Replace(what, with, StringComparison.Ordinal)
+            : throw new InvalidOperationException($"The lit program no longer declares '{what}'; the yardstick must follow it.");
+
+    /// <summary>A unit dome of vertex-coloured bands with the sky pass's gradient and haze.</summary>
+    private static Rl.Mesh SkyDome(FrameDump dump)
+    {
+        float[] elevations = [-90f, -30f, -10f, -3f, 0f, 3f, 10f, 25f, 45f, 70f, 90f];
+        const int Segments = 16;
+        var rings = elevations.Length;
+        var mesh = new Rl.Mesh(rings * (Segments + 1), (rings - 1) * Segments * 2);
+        mesh.AllocVertices();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        var vertices = mesh.VerticesAs<Vector3>();
+        var colors = mesh.ColorsAs<Rl.Color>();
+        var indices = mesh.IndicesAs<ushort>();
+        var v = 0;
+        for (var r = 0; r < rings; r++)
+        {
+            var e = elevations[r] * MathF.PI / 180f;
+            var y = MathF.Sin(e);
+            var color = y >= 0f ? Vector3.Lerp(dump.SkyHorizon, dump.SkyTop, MathF.Pow(y, 0.55f))
+                : Vector3.Lerp(dump.SkyHorizon, dump.SkyGround, Math.Clamp(MathF.Pow(-y, 0.4f), 0f, 1f));
+            color = Vector3.Lerp(color, new Vector3(dump.Haze.X, dump.Haze.Y, dump.Haze.Z), MathF.Exp(-MathF.Abs(y) * 9f) * dump.Haze.W);
+            for (var s = 0; s <= Segments; s++)
+            {
+                var a = s * 2f * MathF.PI / Segments;
+                vertices[v] = new Vector3(MathF.Cos(e) * MathF.Cos(a), y, MathF.Cos(e) * MathF.Sin(a));
+                colors[v++] = new Rl.Color(Byte(color.X), Byte(color.Y), Byte(color.Z), (byte)255);
+            }
+        }
+        var k = 0;
+        for (var r = 0; r + 1 < rings; r++)
+        {
+            for (var s = 0; s < Segments; s++)
+            {
+                var a = (ushort)(r * (Segments + 1) + s);
+                var b = (ushort)(a + Segments + 1);
+                indices[k++] = a;
+                indices[k++] = b;
+                indices[k++] = (ushort)(a + 1);
+                indices[k++] = (ushort)(a + 1);
+                indices[k++] = b;
+                indices[k++] = (ushort)(b + 1);
+            }
+        }
+        UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private static Rl.RenderTexture2D DepthTarget(int size)
+    {
+        var fbo = Rl.Rlgl.LoadFramebuffer();
+        var depth = Rl.Rlgl.LoadTextureDepth(size, size, false);
+        Rl.Rlgl.FramebufferAttach(fbo, depth, Rl.FramebufferAttachType.Depth, Rl.FramebufferAttachTextureType.Texture2D, 0);
+        return new Rl.RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Rl.Texture2D { Id = 0, Width = size, Height = size, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 },
+            Depth = new Rl.Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 },
+        };
+    }
+
+    private static Rl.Mesh Upload(Piece piece)
+    {
+        var m = new Rl.Mesh(piece.Positions.Count, piece.Indices.Count / 3);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocColors();
+        m.AllocIndices();
+        piece.Positions.ToArray().CopyTo(m.VerticesAs<Vector3>());
+        piece.Normals.ToArray().CopyTo(m.NormalsAs<Vector3>());
+        piece.Uvs.ToArray().CopyTo(m.TexCoordsAs<Vector2>());
+        piece.Colors.ToArray().CopyTo(m.ColorsAs<byte>());
+        piece.Indices.ToArray().CopyTo(m.IndicesAs<ushort>());
+        UploadMesh(ref m, false);
+        return m;
+    }
+
+    private static byte Byte(float f) => (byte)Math.Clamp((int)(f * 255f + 0.5f), 0, 255);
+
+    private static Rl.Color ToRl(FleetPark.Engine.Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+}
