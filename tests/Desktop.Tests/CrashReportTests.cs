@@ -27,7 +27,7 @@ public sealed class CrashReportTests : IDisposable
         _game.Program = CrashingGame;
         _game.SetEnvironment("FLEETPARK_FORCED_CRASH", mode);
 
-        var crash = _game.RunFrames(200, "--scene", "Crash", "--size", "640x360", "--frames", "200", "--frame-time", "0.02", "--no-vsync");
+        var crash = _game.Run("--scene", "Crash", "--size", "640x360", "--frames", "200", "--frame-time", "0.02", "--no-vsync");
 
         Assert.True(crash.ExitCode != 0, crash.ToString());
         if (mode != "thread")
@@ -54,7 +54,7 @@ public sealed class CrashReportTests : IDisposable
         // The next start: the game itself says where the report is, once.
         _game.Program = GameProcess.Game;
         var state = _game.PathOf("state.txt");
-        var next = _game.RunFrames(10, "--scene", "MainMenu", "--size", "640x360", "--frames", "10", "--frame-time", "0.02", "--no-vsync", "--dump-state", state);
+        var next = _game.Run("--scene", "MainMenu", "--size", "640x360", "--frames", "10", "--frame-time", "0.02", "--no-vsync", "--dump-state", state);
         Assert.True(next.ExitCode == 0, next.ToString());
         var shown = File.ReadAllText(state);
         Assert.Contains("StartNoticeCanvas/StartNotice on", shown);
@@ -62,7 +62,7 @@ public sealed class CrashReportTests : IDisposable
         Assert.Contains(report, shown);
         if (mode == "window")
         {
-            var again = _game.RunFrames(10, "--scene", "MainMenu", "--size", "640x360", "--frames", "10", "--frame-time", "0.02", "--no-vsync", "--dump-state", state);
+            var again = _game.Run("--scene", "MainMenu", "--size", "640x360", "--frames", "10", "--frame-time", "0.02", "--no-vsync", "--dump-state", state);
             Assert.True(again.ExitCode == 0, again.ToString());
             Assert.DoesNotContain("StartNotice", File.ReadAllText(state));
         }

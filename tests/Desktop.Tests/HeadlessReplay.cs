@@ -116,11 +116,7 @@ internal sealed class HeadlessReplay
     /// <summary>The game's process-wide services back to a fresh start, as a new process has them.</summary>
     private static void ResetGame()
     {
-        AdMediation.Reset();
-        AnalyticsSdk.Reset();
-        PushMessaging.Reset();
-        SceneTransition.ClearRequests();
-        GameStatics.ResetAll();
+        GameStatics.ResetAll(); // the kits' statics first, then the game's
         Time.Scale = 1f;
     }
 }
