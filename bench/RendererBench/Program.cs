@@ -25,10 +25,12 @@ switch (mode)
         return GameRun.Start(Text(args, "--quality"), Text(args, "--msaa"));
     case "bare-start":
         return BareRun.Start(args.Length > 1 && args[1] == "on");
+    case "visit-loop":
+        return VisitLoop.Run(Option(args, "--loops", 100), Text(args, "--size") ?? "1280x720");
     case "all":
         break;
     default:
-        Console.Error.WriteLine("Usage: RendererBench [all] [--frames N] [--repeats N] [--quality Low|Medium|High] [--msaa on|off] [--scene NAME]");
+        Console.Error.WriteLine("Usage: RendererBench [all] [--frames N] [--repeats N] [--quality Low|Medium|High] [--msaa on|off] [--scene NAME] | visit-loop [--loops N] [--size WxH]");
         return 2;
 }
 

@@ -17,6 +17,7 @@ public sealed class Mesh
     public Mesh(string name = "")
     {
         this.Name = name;
+        Hosting.LiveResources.Note(Hosting.ResourceKind.Mesh, this);
     }
 
     public string Name { get; set; }

@@ -11,6 +11,7 @@ public sealed class Texture
     {
         Resize(width, height);
         Pixels = new byte[this.Width * this.Height * 4];
+        Hosting.LiveResources.Note(Hosting.ResourceKind.Texture, this);
     }
 
     public string Name { get; set; } = "";
