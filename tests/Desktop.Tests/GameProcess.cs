@@ -34,7 +34,18 @@ internal sealed class GameProcess : IDisposable
     /// </summary>
     public Result RunFrames(int frames, params string[] args) => RunWithin(TimeSpan.FromSeconds(60 + frames * 0.25), args);
 
-    private Result RunWithin(TimeSpan limit, string[] args)
+    /// <summary>Starts the game with the data folder set and returns at once (its output is read and dropped); the caller ends it.</summary>
+    public Process Start(params string[] args)
+    {
+        var p = Process.Start(StartInfo(args)) ?? throw new InvalidOperationException("The game did not start.");
+        p.OutputDataReceived += static (_, _) => { };
+        p.ErrorDataReceived += static (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    private ProcessStartInfo StartInfo(string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -48,6 +59,12 @@ internal sealed class GameProcess : IDisposable
         start.ArgumentList.Add(DataDir);
         foreach (var a in args)
             start.ArgumentList.Add(a);
+        return start;
+    }
+
+    private Result RunWithin(TimeSpan limit, string[] args)
+    {
+        var start = StartInfo(args);
         using var p = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         var stdout = new StringBuilder();
         var stderr = new StringBuilder();
