@@ -26,11 +26,11 @@ switch (mode)
     case "bare-start":
         return BareRun.Start(args.Length > 1 && args[1] == "on");
     case "visit-loop":
-        return VisitLoop.Run(Option(args, "--loops", 100), Text(args, "--size") ?? "1280x720");
+        return VisitLoop.Run(Option(args, "--loops", 100), Text(args, "--size") ?? "1280x720", Option(args, "--every", 0));
     case "all":
         break;
     default:
-        Console.Error.WriteLine("Usage: RendererBench [all] [--frames N] [--repeats N] [--quality Low|Medium|High] [--msaa on|off] [--scene NAME] | visit-loop [--loops N] [--size WxH]");
+        Console.Error.WriteLine("Usage: RendererBench [all] [--frames N] [--repeats N] [--quality Low|Medium|High] [--msaa on|off] [--scene NAME] | visit-loop [--loops N] [--every N] [--size WxH]");
         return 2;
 }
 

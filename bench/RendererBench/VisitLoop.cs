@@ -11,7 +11,8 @@ namespace FleetPark.RendererBench;
 /// main menu. Each step clicks the element as a player would (the pointer moves there and the
 /// button goes down and up) once it can be pressed, and again if nothing came of it; an
 /// interstitial that comes up is closed. The resident memory of the process is printed at the
-/// main menu after loops 1, 50 and the last; memory that a visit leaves behind shows as a climb.
+/// main menu after loops 1, 50 and the last (and every <c>--every</c> loops); memory that a visit
+/// leaves behind shows as a climb.
 /// </summary>
 internal static class VisitLoop
 {
@@ -21,7 +22,7 @@ internal static class VisitLoop
     // Frames between two tries of the same click.
     private const int RetryFrames = 90;
 
-    public static int Run(int loops, string size)
+    public static int Run(int loops, string size, int every = 0)
     {
         var data = Directory.CreateTempSubdirectory("fleetpark-visit-loop-").FullName;
         var options = HostOptions.Parse(
@@ -64,7 +65,7 @@ internal static class VisitLoop
                 lastTry = -1_000_000;
                 if (step == steps.Length)
                 {
-                    if (report.Contains(loop))
+                    if (report.Contains(loop) || (every > 0 && loop % every == 0))
                     {
                         var heap = GC.GetTotalMemory(true) / 1048576.0;
                         var (pictures, meshes, _) = host.Renderer!.Uploads;
