@@ -34,10 +34,12 @@ switch (mode)
         return GameRun.Start(Text(args, "--quality"), Text(args, "--msaa"));
     case "bare-start":
         return BareRun.Start(args.Length > 1 && args[1] == "on");
+    case "visit-loop":
+        return VisitLoop.Run(Option(args, "--loops", 100), Text(args, "--size") ?? "1280x720", Option(args, "--every", 0));
     case "all":
         break;
     default:
-        Console.Error.WriteLine("Usage: RendererBench [all] [--frames N] [--repeats N] [--quality Low|Medium|High] [--msaa on|off] [--scene NAME] [--no-load] [--no-start]");
+        Console.Error.WriteLine("Usage: RendererBench [all] [--frames N] [--repeats N] [--quality Low|Medium|High] [--msaa on|off] [--scene NAME] [--no-load] [--no-start] | visit-loop [--loops N] [--every N] [--size WxH]");
         return 2;
 }
 

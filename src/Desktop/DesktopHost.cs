@@ -62,9 +62,18 @@ public sealed class DesktopHost
             Console.Error.WriteLine($"The data folder {dataDir} cannot be made: {e.Message}");
             return 1;
         }
+        // Before anything in the folder is read or written: a second game on it does nothing.
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem);
+        if (folderLock is null)
+        {
+            Console.WriteLine(DataFolderLock.AlreadyRunning(dataDir));
+            return 0;
+        }
         Application.DataFolder = dataDir;
         CrashReports.UseFolder(dataDir);
         FleetPark.Engine.GameLog.OpenLogFile(Path.Combine(dataDir, "fleetpark.log"), RunFacts.HeaderLines(dataDir));
+        if (!folderLock.Held)
+            FleetPark.Engine.GameLog.Warn($"The data folder cannot be locked ({lockProblem}); a second game on it would not be stopped.");
         var settingsPath = Path.Combine(dataDir, "settings.json");
         if (_options.ResetProgress)
             ResetProgress(settingsPath);

@@ -6,13 +6,18 @@ namespace FleetPark.Desktop;
 
 /// <summary>
 /// Keeps the window in step with the player's display choices (full screen, window size) and
-/// tells the engine when the window loses or regains the focus. Runs before every frame.
+/// tells the engine when the window loses or regains the focus. Runs before every frame. A size
+/// chosen in the settings puts the window in the middle of its monitor's work area, shrunk to
+/// fit it, so that no part of it is left off the screen.
 /// </summary>
 internal sealed class WindowDisplay
 {
     private readonly bool _followFocus;
     private int _appliedSize;
     private bool _everFocused;
+
+    // Where the last resize put the window, told in the log once the window system has done it.
+    private (int X, int Y, int Width, int Height, WorkArea Area)? _placed;
 
     /// <summary>Made once the game has booted; the window is open at its start size.</summary>
     public WindowDisplay(bool followFocus)
@@ -49,20 +54,31 @@ internal sealed class WindowDisplay
             ToggleBorderlessWindowed();
             full = !full;
         }
+        if (_placed is { } placed)
+        {
+            _placed = null;
+            var at = GetWindowPosition();
+            var (x, y, w, h) = ((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight());
+            FleetPark.Engine.GameLog.Info($"Window at {x}, {y}, {w} × {h}, in the work area {placed.Area}" +
+                (placed.Area.Holds(x, y, w, h) ? "." : $" (asked for {placed.Width} × {placed.Height} at {placed.X}, {placed.Y})."));
+        }
         var size = DisplayOptions.WindowSizeIndex;
         if (!full && size != _appliedSize)
         {
             _appliedSize = size;
             var (w, h) = DisplayOptions.WindowSize;
-            var monitor = GetCurrentMonitor();
-            var (mw, mh) = (GetMonitorWidth(monitor), GetMonitorHeight(monitor));
-            if (mw > 0 && mh > 0 && (w > mw || h > mh))
+            var area = WorkArea.Of(GetCurrentMonitor());
+            if (area.Width > 0 && area.Height > 0)
             {
-                // Too big for this display: the largest offered size that fits, else the display itself.
-                var scale = MathF.Min(mw / (float)w, mh / (float)h);
-                (w, h) = ((int)(w * scale), (int)(h * scale));
+                var (x, y, fitW, fitH) = area.Place(w, h);
+                SetWindowSize(fitW, fitH);
+                SetWindowPosition(x, y);
+                _placed = (x, y, fitW, fitH, area);
             }
-            SetWindowSize(w, h);
+            else
+            {
+                SetWindowSize(w, h);
+            }
         }
     }
 }

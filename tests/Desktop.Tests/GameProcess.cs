@@ -43,7 +43,20 @@ internal sealed class GameProcess : IDisposable
     /// with --script) that logs a script warning (a click on an element that is not there) fails:
     /// the run went on, but not as recorded.
     /// </summary>
-    public Result Run(params string[] args)
+    public Result Run(params string[] args) => RunToEnd(args);
+
+    /// <summary>Starts the game with the data folder set and returns at once (its output is read and dropped); the caller ends it.</summary>
+    public Process Start(params string[] args)
+    {
+        var p = Process.Start(StartInfo(args)) ?? throw new InvalidOperationException("The game did not start.");
+        p.OutputDataReceived += static (_, _) => { };
+        p.ErrorDataReceived += static (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    private ProcessStartInfo StartInfo(string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -59,6 +72,12 @@ internal sealed class GameProcess : IDisposable
         start.ArgumentList.Add(DataDir);
         foreach (var a in args)
             start.ArgumentList.Add(a);
+        return start;
+    }
+
+    private Result RunToEnd(string[] args)
+    {
+        var start = StartInfo(args);
         using var p = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         var stdout = new StringBuilder();
         var stderr = new StringBuilder();

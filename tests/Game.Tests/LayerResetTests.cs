@@ -83,6 +83,10 @@ public sealed class LayerResetTests : GameTest
             "FleetPark.Engine.ImageDecoder.Backend",
             "FleetPark.Engine.GameLoop.Renderer",
         ]),
+        ("counts the resources alive in the whole process: weak references that go with their objects", [
+            "FleetPark.Engine.Hosting.LiveResources.Noted",
+            "FleetPark.Engine.Hosting.LiveResources.PruneAt",
+        ]),
         ("the process's log: its file, its rotation and the last lines a crash report sends", [
             "FleetPark.Engine.GameLog._filePath",
             "FleetPark.Engine.GameLog._fileBytes",

@@ -47,6 +47,9 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Frames presented so far.</summary>
     public int FramesPresented { get; private set; }
 
+    /// <summary>What the card holds for the game: pictures, meshes and merged batches (the visit-loop soak prints them).</summary>
+    internal (int Textures, int Meshes, int Batches) Uploads => (_textures.Count, _scene.MeshUploads, _scene.BatchGroups);
+
     /// <summary>Mesh parts drawn in the last frame.</summary>
     public int DrawCalls => _scene.DrawCalls;
 
@@ -100,6 +103,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
             LastScreenshotSaved = SaveScreenshot(path);
         }
         EndDrawing();
+        _textures.EndFrame();
         FramesPresented++;
         if (FramesPresented == 1)
             FirstFramePresented?.Invoke();

@@ -18,6 +18,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private readonly List<EngineMesh> _stale = new();
     private readonly HashSet<EngineMesh> _warned = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Meshes on the card now.</summary>
+    internal int Count => _entries.Count;
+
     /// <summary>The uploaded parts of a mesh, uploading or refreshing it first if needed.</summary>
     public Rl.Mesh[] Get(EngineMesh mesh, int frame)
     {

@@ -7,10 +7,21 @@ namespace FleetPark.Desktop.Rendering;
 /// <summary>
 /// Engine pictures uploaded to the graphics card, refreshed when a picture's version changes.
 /// 3D surfaces get mipmaps so distant tiling stays calm; UI pictures are filtered bilinearly.
+/// A picture nothing drew for a while (a scene's own pictures, once the scene is gone) is freed
+/// on the card and let go of, so that visit after visit does not pile them up; one that shows
+/// again is simply uploaded again.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
+    /// <summary>Frames a picture may go undrawn before its upload is freed.</summary>
+    internal const int ForgetAfterFrames = 600;
+
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _stale = new();
+    private int _frame;
+
+    /// <summary>Pictures on the card now.</summary>
+    internal int Count => _entries.Count;
 
     public Rl.Texture2D Get(EngineTexture texture, bool mipmaps)
     {
@@ -19,12 +30,34 @@ internal sealed unsafe class GpuTextures : IDisposable
             entry = new Entry { Version = texture.Version - 1 };
             _entries[texture] = entry;
         }
+        entry.LastUsed = _frame;
         if (entry.Version != texture.Version || entry.Repeat != texture.Repeat || (mipmaps && !entry.Mipmaps))
         {
             Upload(texture, entry, mipmaps || entry.Mipmaps);
             entry.Version = texture.Version;
         }
         return entry.Texture;
+    }
+
+    /// <summary>Once per presented frame: counts the frame and now and then frees what has not been drawn for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0)
+            return;
+        foreach (var (texture, entry) in _entries)
+        {
+            if (_frame - entry.LastUsed > ForgetAfterFrames)
+                _stale.Add(texture);
+        }
+        foreach (var texture in _stale)
+        {
+            var entry = _entries[texture];
+            if (entry.Texture.Id != 0)
+                UnloadTexture(entry.Texture);
+            _entries.Remove(texture);
+        }
+        _stale.Clear();
     }
 
     public void Dispose()
@@ -83,6 +116,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     private sealed class Entry
     {
         public int Version;
+        public int LastUsed;
         public bool Mipmaps;
         public bool Repeat;
         public Rl.Texture2D Texture;

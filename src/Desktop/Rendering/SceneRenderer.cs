@@ -48,6 +48,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void OnSceneBuilt(Scene scene) => _batches.SceneBuilt();
 
+    /// <summary>Meshes on the card now.</summary>
+    internal int MeshUploads => _meshes.Count;
+
+    /// <summary>Looks with merged still geometry now.</summary>
+    internal int BatchGroups => _batches.Groups.Count;
+
     /// <summary>Number of mesh parts drawn in the last frame (for the benchmark and tests).</summary>
     public int DrawCalls { get; private set; }
 

@@ -113,10 +113,21 @@ internal sealed class StaticBatches
                 _members.Remove(renderer);
         }
         NothingChanged = !changed;
-        for (var i = 0; i < _groupList.Count; i++)
+        for (var i = _groupList.Count - 1; i >= 0; i--)
         {
-            if (_groupList[i].Dirty)
-                Rebuild(_groupList[i]);
+            var group = _groupList[i];
+            if (!group.Dirty)
+                continue;
+            if (group.Parts.Count > 0)
+            {
+                Rebuild(group);
+                continue;
+            }
+            // The last surface of this look has gone (with its scene, as a rule): the look goes
+            // too, and with it the hold on its material and picture.
+            Version++;
+            _groups.Remove(group.Look);
+            _groupList.RemoveAt(i);
         }
     }
 
@@ -131,7 +142,7 @@ internal sealed class StaticBatches
             var look = new Look(material, m.Layer);
             if (!_groups.TryGetValue(look, out var group))
             {
-                group = new Group(look.Layer);
+                group = new Group(look);
                 _groups[look] = group;
                 _groupList.Add(group);
             }
@@ -219,9 +230,10 @@ internal sealed class StaticBatches
     }
 
     /// <summary>One look's merged meshes, in world space.</summary>
-    internal sealed class Group(int layer)
+    internal sealed class Group(Look look)
     {
-        public readonly int Layer = layer;
+        public readonly Look Look = look;
+        public readonly int Layer = look.Layer;
         public readonly List<(Member Member, int Slot)> Parts = new();
         public readonly List<EngineMesh> Chunks = new();
         public Material Material = null!;
@@ -317,7 +329,7 @@ internal sealed class StaticBatches
     }
 
     /// <summary>Surfaces that draw alike: one material's values and the layer.</summary>
-    private readonly record struct Look(Color Color, Color Emission, bool Unlit, Texture? Texture, Vector2 Offset, Vector2 Scale, int Layer)
+    internal readonly record struct Look(Color Color, Color Emission, bool Unlit, Texture? Texture, Vector2 Offset, Vector2 Scale, int Layer)
     {
         public Look(Material m, int layer)
             : this(m.Color, m.EmissionColor, m.Unlit, m.Texture, m.TextureOffset, m.TextureScale, layer)

@@ -15,6 +15,7 @@ public sealed class Sound
         this.Frequency = frequency;
         this.Channels = channels;
         Id = Interlocked.Increment(ref _nextId);
+        Hosting.LiveResources.Note(Hosting.ResourceKind.Sound, this);
     }
 
     /// <summary>The clip's name, as the sound bank and log lines know it ("ButtonClick", "MenuMusic" …).</summary>

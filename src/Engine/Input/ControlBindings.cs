@@ -187,9 +187,9 @@ public static class ControlBindings
     }
 
     /// <summary>
-    /// A saved binding of an earlier action that takes a key of the action just defined goes back
-    /// to its default, so that no two actions ever share a key (the saved one was chosen when the
-    /// new action did not exist yet, or the file was edited by hand).
+    /// A saved binding of an earlier action that takes a key of the action just defined is
+    /// repaired (<see cref="Repair"/>), so that no two actions ever share a key (the saved one was
+    /// chosen when the new action did not exist yet, or the file was edited by hand).
     /// </summary>
     private static void GiveWayTo(ControlAction action)
     {
@@ -202,11 +202,94 @@ public static class ControlBindings
             {
                 if (other == action || !other.MeetsWith(action) || SlotOf(other, key) is not { } taken || other.DefaultOf(taken) == key)
                     continue;
-                GameLog.Warn($"Saved control {KeyLabel(key)} for {other.Label} is {action.Label}'s; {other.Label} is back on its default.");
-                other.Set(taken, other.DefaultOf(taken));
-                SavedSettings.Remove(StoreKey(other, taken));
+                Repair(other, taken, $"Saved control {KeyLabel(key)} for {other.Label} is {action.Label}'s");
             }
         }
+    }
+
+    /// <summary>
+    /// Puts a slot whose saved key cannot stay on a key that no other action holds, saves the
+    /// outcome and says which in one line (<paramref name="why"/> and what became of it). The
+    /// slot's default comes back when it is free. When another action holds that default in its
+    /// second key or pad slot, that slot is freed for it (back to its own default if that is
+    /// free, else empty). Otherwise a second key or pad slot is left empty, and a first key,
+    /// which every action needs, takes the next free default: the action's other default key, or
+    /// else the first free letter.
+    /// </summary>
+    private static void Repair(ControlAction action, BindingSlot slot, string why)
+    {
+        var fallback = action.DefaultOf(slot);
+        string outcome;
+        if (fallback == Key.None || IsFree(fallback, action, slot))
+        {
+            Bind(action, slot, fallback);
+            outcome = fallback == Key.None
+                ? $"{action.Label}'s {SlotWord(slot)} is empty, as by default"
+                : $"{action.Label} is back on its default {KeyLabel(fallback)}";
+        }
+        else if (UserOf(fallback, action) is { } holder && SlotOf(holder, fallback) is { } held && held != BindingSlot.Key)
+        {
+            var freed = holder.DefaultOf(held);
+            Bind(holder, held, Key.None);
+            if (freed == fallback || !IsFree(freed, holder, held))
+                freed = Key.None;
+            Bind(holder, held, freed);
+            Bind(action, slot, fallback);
+            outcome = $"{action.Label} is back on its default {KeyLabel(fallback)}, and {holder.Label}'s {SlotWord(held)} " +
+                (freed == Key.None ? "is now empty" : $"goes back to its default {KeyLabel(freed)}");
+        }
+        else if (slot != BindingSlot.Key)
+        {
+            Bind(action, slot, Key.None);
+            outcome = $"{action.Label}'s {SlotWord(slot)} is now empty, since its default {KeyLabel(fallback)} is {HolderOf(fallback, action)}";
+        }
+        else
+        {
+            var spare = NextFreeKey(action);
+            Bind(action, slot, spare);
+            outcome = $"{action.Label} is on {KeyLabel(spare)}, since its default {KeyLabel(fallback)} is {HolderOf(fallback, action)}";
+        }
+        GameLog.Warn(why + "; " + outcome + ".");
+    }
+
+    /// <summary>Whether <paramref name="key"/> may go into <paramref name="slot"/> of <paramref name="action"/>: the game keeps it not, no other action and no other slot of this one has it.</summary>
+    private static bool IsFree(Key key, ControlAction action, BindingSlot slot) =>
+        !Reserved.ContainsKey(key) && UserOf(key, action) is null && (SlotOf(action, key) is not { } own || own == slot);
+
+    /// <summary>The action's other default keys, then the letters and digits, the first that is free for its first key.</summary>
+    private static Key NextFreeKey(ControlAction action)
+    {
+        if (action.DefaultOf(BindingSlot.SecondKey) is var second && second != Key.None && action[BindingSlot.SecondKey] != second && IsFree(second, action, BindingSlot.Key))
+            return second;
+        for (var key = Key.A; key <= Key.Z; key++)
+        {
+            if (IsFree(key, action, BindingSlot.Key))
+                return key;
+        }
+        for (var key = Key.Alpha0; key <= Key.Alpha9; key++)
+        {
+            if (IsFree(key, action, BindingSlot.Key))
+                return key;
+        }
+        return Key.None;
+    }
+
+    private static string HolderOf(Key key, ControlAction action) =>
+        Reserved.TryGetValue(key, out var reason) ? "kept for " + reason
+        : UserOf(key, action) is { } holder ? holder.Label + "'s"
+        : action.Label + "'s own " + SlotWord(SlotOf(action, key) ?? BindingSlot.Key);
+
+    private static string SlotWord(BindingSlot slot) => slot switch
+    {
+        BindingSlot.Key => "first key",
+        BindingSlot.SecondKey => "second key",
+        _ => "gamepad button",
+    };
+
+    private static void Bind(ControlAction action, BindingSlot slot, Key key)
+    {
+        action.Set(slot, key);
+        Save(action, slot);
     }
 
     /// <summary>Hands the bound keys of the axis actions to their named axes.</summary>

@@ -19,6 +19,7 @@ public sealed class Material
     public Material(string name = "Default-Material")
     {
         this.Name = name;
+        Hosting.LiveResources.Note(Hosting.ResourceKind.Material, this);
     }
 
     /// <summary>A copy of <paramref name="source"/> (same picture, same values).</summary>
@@ -33,6 +34,7 @@ public sealed class Material
         _scale = source._scale;
         _unlit = source._unlit;
         RenderQueue = source.RenderQueue;
+        Hosting.LiveResources.Note(Hosting.ResourceKind.Material, this);
     }
 
     /// <summary>The material's name, for log lines; a drawer's own copy adds " (Instance)".</summary>

@@ -18,6 +18,7 @@ public sealed class Mesh
     public Mesh(string name = "")
     {
         this.Name = name;
+        Hosting.LiveResources.Note(Hosting.ResourceKind.Mesh, this);
     }
 
     /// <summary>The mesh's name, for log lines.</summary>

@@ -9,6 +9,7 @@ public sealed class Sprite
         this.Rect = rect;
         this.Pivot = pivot;
         this.PixelsPerUnit = pixelsPerUnit;
+        Hosting.LiveResources.Note(Hosting.ResourceKind.Sprite, this);
     }
 
     /// <summary>The texture the sprite is cut from.</summary>

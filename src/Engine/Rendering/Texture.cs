@@ -15,6 +15,7 @@ public sealed class Texture
     {
         Resize(width, height);
         Pixels = new byte[this.Width * this.Height * 4];
+        Hosting.LiveResources.Note(Hosting.ResourceKind.Texture, this);
     }
 
     /// <summary>The picture's name, used in log lines (a refused <see cref="Decode"/> names it).</summary>

@@ -37,6 +37,18 @@ public sealed class FocusRing : GameBehaviour
         return made;
     }
 
+    /// <summary>
+    /// The scene goes: a frame riding on a button that outlives it (an ad's close button on the
+    /// ads' own canvas) goes too, instead of staying behind on that button for good.
+    /// </summary>
+    protected override void OnDestroyed()
+    {
+        if (Entity.IsAlive(frame))
+            Entity.Destroy(frame!.SceneObject);
+        frame = null;
+        _on = null;
+    }
+
     protected override void AfterUpdate()
     {
         if (!Entity.IsAlive(frame))

@@ -18,9 +18,9 @@ public sealed class LevelMarks : GameBehaviour
         var won = SavedSettings.ReadInt(SavedKeys.Stars(levelIndex), 0);
         stars.SceneObject.Activate(won > 0);
         stars.Value = LevelScore.StarText(won);
-        var hasBest = SavedSettings.Contains(SavedKeys.BestTime(levelIndex));
+        var hasBest = LevelScore.TryReadBest(levelIndex, out var best);
         bestTime.SceneObject.Activate(hasBest);
         if (hasBest)
-            bestTime.Value = LevelScore.TimeText(SavedSettings.ReadInt(SavedKeys.BestTime(levelIndex), 0));
+            bestTime.Value = LevelScore.TimeText(best);
     }
 }

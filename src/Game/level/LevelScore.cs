@@ -75,8 +75,7 @@ public sealed class LevelScore : GameBehaviour
         var storedStars = SavedSettings.ReadInt(SavedKeys.Stars(levelIndex), 0);
         if (Stars > storedStars)
             SavedSettings.WriteInt(SavedKeys.Stars(levelIndex), Stars);
-        var hadBest = SavedSettings.Contains(SavedKeys.BestTime(levelIndex));
-        var best = SavedSettings.ReadInt(SavedKeys.BestTime(levelIndex), 0);
+        var hadBest = TryReadBest(levelIndex, out var best);
         var newBest = !hadBest || tenths < best;
         if (newBest)
             SavedSettings.WriteInt(SavedKeys.BestTime(levelIndex), tenths);
@@ -111,9 +110,22 @@ public sealed class LevelScore : GameBehaviour
     /// <summary>Three star marks, filled for the stars earned.</summary>
     public static string StarText(int stars) => new string('\u2605', Math.Clamp(stars, 0, 3)) + new string('\u2606', 3 - Math.Clamp(stars, 0, 3));
 
-    /// <summary>Tenths of a second as the grids and dialogs show a time: "1:05.3".</summary>
+    /// <summary>
+    /// The stored best time of <paramref name="levelIndex"/> in tenths of a second; false when
+    /// there is none. A stored time below zero (a damaged save) is none, so it neither shows nor
+    /// stands in the way of the next win's time.
+    /// </summary>
+    public static bool TryReadBest(int levelIndex, out int tenths)
+    {
+        var key = SavedKeys.BestTime(levelIndex);
+        tenths = SavedSettings.ReadInt(key, -1);
+        return SavedSettings.Contains(key) && tenths >= 0;
+    }
+
+    /// <summary>Tenths of a second as the grids and dialogs show a time: "1:05.3" (below zero as no time at all, "0:00.0").</summary>
     public static string TimeText(int tenths)
     {
+        tenths = Math.Max(0, tenths);
         var minutes = tenths / 600;
         var seconds = tenths % 600 / 10;
         return minutes.ToString(CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture) + "." +

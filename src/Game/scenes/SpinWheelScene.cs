@@ -207,7 +207,8 @@ public static class SpinWheelScene
         var exchange = panel.AddComponent<ExchangeCoins>();
         exchange.Diamonds = UI.CreateText(card, "Diamonds", "0", UI.Center, new Vector2(-120, 50), new Vector2(180, 80), 54, TextAlign.MiddleLeft, Theme.White);
         exchange.Crystals = UI.CreateText(card, "Crystals", "0", UI.Center, new Vector2(260, 50), new Vector2(180, 80), 54, TextAlign.MiddleLeft, Theme.White);
-        exchange.showed_text = UI.CreateText(card, "Result", "", UI.Center, new Vector2(0, -40), new Vector2(820, 50), 32, color: Theme.PlayGreen);
+        // Two lines when a full purse keeps some diamonds or gems.
+        exchange.showed_text = UI.CreateText(card, "Result", "", UI.Center, new Vector2(0, -44), new Vector2(820, 84), 30, color: Theme.PlayGreen);
         Theme.ChunkyButton(card, "Watch", "▶ WATCH VIDEO", new Vector2(-200, -160), new Vector2(340, 96), Theme.Accent, video.OnShowRewardedVideo, 32);
         video.ExchnageCoinsButton = Theme.ChunkyButton(card, "Exchange", "EXCHANGE ALL", new Vector2(200, -160), new Vector2(340, 96), Theme.CalmBlue, exchange.onExchange, 30);
         video.ExchnageCoinsButton.Interactable = false;

@@ -28,7 +28,10 @@ public sealed class SceneTransition : GameBehaviour
     /// <summary>Real seconds of each half of the transition.</summary>
     public static float FadeSeconds { get; set; } = DefaultFadeSeconds;
 
-    /// <summary>Names of the scenes asked for and accepted, oldest first (for tests and tools).</summary>
+    /// <summary>How many requests the log keeps: the latest, so a long session does not pile them up.</summary>
+    public const int RequestsKept = 16;
+
+    /// <summary>Names of the latest scenes asked for and accepted (at most <see cref="RequestsKept"/>), oldest first (for tests and tools).</summary>
     public static IReadOnlyList<string> Requests => RequestLog;
 
     /// <summary>The live loader, or null before the first transition.</summary>
@@ -59,6 +62,8 @@ public sealed class SceneTransition : GameBehaviour
             return false;
         }
         var loader = Current ?? Create();
+        if (RequestLog.Count == RequestsKept)
+            RequestLog.RemoveAt(0);
         RequestLog.Add(sceneName);
         loader.Target = sceneName;
         loader.CurrentPhase = Phase.FadingOut;

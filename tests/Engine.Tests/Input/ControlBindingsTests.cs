@@ -95,6 +95,55 @@ public sealed class ControlBindingsTests : IDisposable
         Assert.False(SavedSettings.Contains("fp.controls.handbrake.key"));
     }
 
+    /// <summary>
+    /// Saved bindings that clash once every action is defined are repaired without ever leaving
+    /// a key on two actions, and one warning says what became of them.
+    /// </summary>
+    [Theory]
+    // Accelerate on S and Brake's second key on W: Accelerate's default W is freed from Brake.
+    [InlineData("gas.key=S brake.key2=W", "gas=W,UpArrow brake=S,DownArrow",
+        "Saved control S for Accelerate is Brake's; Accelerate is back on its default W, and Brake's second key goes back to its default Down.")]
+    [InlineData("gas.key=S", "gas=W,UpArrow brake=S,DownArrow", "Saved control S for Accelerate is Brake's; Accelerate is back on its default W.")]
+    // Brake's own default second key is Accelerate's too: Brake's second key is left empty.
+    [InlineData("gas.key=S gas.key2=DownArrow brake.key2=W", "gas=W,DownArrow brake=S,None",
+        "Saved control S for Accelerate is Brake's; Accelerate is back on its default W, and Brake's second key is now empty.")]
+    [InlineData("gas.key2=S", "gas=W,UpArrow brake=S,DownArrow", "Saved control S for Accelerate is Brake's; Accelerate is back on its default Up.")]
+    // A second key whose default is another's first key stays empty.
+    [InlineData("gas.key2=P brake.key=UpArrow", "gas=W,None brake=UpArrow,DownArrow",
+        "Saved control P for Accelerate is Pause's; Accelerate's second key is now empty, since its default Up is Brake's.")]
+    // A first key whose default is another's first key takes the next free key.
+    [InlineData("gas.key=P handbrake.key=W", "gas=A,UpArrow handbrake=W,None pause=P,None",
+        "Saved control P for Accelerate is Pause's; Accelerate is on A, since its default W is Handbrake's.")]
+    public void ARepairedBindingNeverTakesAKeyAnotherActionHolds(string saved, string bound, string line)
+    {
+        foreach (var pair in saved.Split(' '))
+        {
+            var (name, key) = (pair.Split('=')[0], pair.Split('=')[1]);
+            SavedSettings.WriteText(ControlBindings.KeyPrefix + name, key);
+        }
+        Restart();
+
+        foreach (var expected in bound.Split(' '))
+        {
+            var (id, keys) = (expected.Split('=')[0], expected.Split('=')[1].Split(','));
+            var action = ControlBindings.Find(id)!;
+            Assert.Equal((Enum.Parse<Key>(keys[0]), Enum.Parse<Key>(keys[1])), (action[BindingSlot.Key], action[BindingSlot.SecondKey]));
+        }
+        var all = ControlBindings.Actions.SelectMany(a => new[] { a[BindingSlot.Key], a[BindingSlot.SecondKey], a[BindingSlot.Pad] }).Where(k => k != Key.None).ToList();
+        Assert.Equal(all.Count, all.Distinct().Count());
+        Assert.Equal([line], _host.Log.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text));
+
+        // The repair is saved: the next start reads the same table with nothing to repair.
+        Restart();
+        foreach (var expected in bound.Split(' '))
+        {
+            var (id, keys) = (expected.Split('=')[0], expected.Split('=')[1].Split(','));
+            Assert.Equal(Enum.Parse<Key>(keys[0]), ControlBindings.Find(id)![BindingSlot.Key]);
+            Assert.Equal(Enum.Parse<Key>(keys[1]), ControlBindings.Find(id)![BindingSlot.SecondKey]);
+        }
+        Assert.DoesNotContain(_host.Log, l => l.Level == LogLevel.Warning);
+    }
+
     [Theory]
     [InlineData("Banana")] // not a key at all
     [InlineData("Escape")] // kept by the game

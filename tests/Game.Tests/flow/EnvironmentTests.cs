@@ -68,22 +68,22 @@ public sealed class EnvironmentTests : GameTest
     }
 
     [Fact]
-    public void EachVisitOfTheMissionScreenLeavesOneMoreSurvivor()
+    public void VisitingTheMissionScreenAgainKeepsOneSurvivor()
     {
         using var host = BootGame(BuildIndex.MissionSelection);
         host.Step();
-        Assert.Single(Entity.FindComponents<globenv>());
+        var first = Assert.Single(Entity.FindComponents<globenv>());
 
         SceneLoader.LoadScene(SceneNames.MissionSelection);
         host.Step(2);
-        Assert.Equal(2, Entity.FindComponents<globenv>().Length);
+        Assert.Same(first, Assert.Single(Entity.FindComponents<globenv>()));
 
         SceneLoader.LoadScene(SceneNames.GunSelection);
         host.Step(2);
-        var survivors = Entity.FindComponents<globenv>();
-        Assert.Equal(2, survivors.Length);
+        var survivor = Assert.Single(Entity.FindComponents<globenv>());
+        Assert.Same(first, survivor);
         // What survives draws nothing and runs nothing else.
-        Assert.All(survivors, s => Assert.Empty(s.SceneObject.GetComponentsInChildren<Drawer>()));
-        Assert.All(survivors, s => Assert.Equal(2, s.SceneObject.GetComponents<Component>().Length));
+        Assert.Empty(survivor.SceneObject.GetComponentsInChildren<Drawer>());
+        Assert.Equal(2, survivor.SceneObject.GetComponents<Component>().Length);
     }
 }

@@ -74,6 +74,34 @@ public sealed class LevelScoreTests : LevelTest
         Assert.Equal(3, Stored(SavedKeys.Stars(12)));
         Assert.InRange(Stored(SavedKeys.BestTime(12)), 59, 61);
         Assert.True(Find("DialogCanvas/SuccessPanel/Card/NewBest").IsActiveSelf);
+
+        // A damaged best time below zero is no best: the next win's time takes its place.
+        SavedSettings.WriteInt(SavedKeys.BestTime(12), -1);
+        Win(8f, 0);
+        Assert.InRange(Stored(SavedKeys.BestTime(12)), 79, 81);
+        Assert.Contains("BEST 0:08.0", Host!.Text("DialogCanvas/SuccessPanel/Card/Result"));
+    }
+
+    /// <summary>A stored best time as the grid shows it; null where it shows none (a damaged save's time below zero).</summary>
+    [Theory]
+    [InlineData(754, "1:15.4")]
+    [InlineData(0, "0:00.0")]
+    [InlineData(36_005, "60:00.5")]
+    [InlineData(-1, null)]
+    [InlineData(int.MinValue, null)]
+    public void TheGridShowsAStoredBestTimeOnlyWhenItIsOne(int stored, string? shown)
+    {
+        var host = BootGame(BuildIndex.Splash);
+        SavedSettings.WriteInt(SavedKeys.Tank1, 3);
+        SavedSettings.WriteInt(SavedKeys.Stars(0), 1);
+        SavedSettings.WriteInt(SavedKeys.BestTime(0), stored);
+        SceneLoader.LoadScene("Mission 1");
+        host.Step(3);
+        var best = Entity.FindComponent<MissionGrid>()!.levelsContent[0].Transform.Find("Best")!;
+        Assert.Equal(shown is not null, best.SceneObject.IsActiveInTree);
+        if (shown is not null)
+            Assert.Equal(shown, best.GetComponent<Text>()!.Value);
+        Assert.Equal(shown ?? "0:00.0", LevelScore.TimeText(stored));
     }
 
     [Fact]

@@ -7,6 +7,13 @@ namespace FleetPark.Game;
 /// games, takes the price of a spin and pays the wins, each change stored at once and counted up
 /// on the counters bar. A new player's first visit pays a welcome bonus of 2000 coins.
 /// </summary>
+/// <remarks>
+/// A spin is one purchase: its prize is decided and stored in the same frame as its price, when
+/// the spin starts (<see cref="Settle"/>), and the wheel only shows it when it stops. So leaving
+/// the scene, closing the window or losing the process at any moment of a spin leaves either
+/// the balances from before the click or those with the price paid and the prize won, never the
+/// price without the prize.
+/// </remarks>
 public sealed class Coins_manager : GameBehaviour
 {
     /// <summary>The least a player must hold for a spin to start.</summary>
@@ -54,6 +61,14 @@ public sealed class Coins_manager : GameBehaviour
     /// <summary>The purse's chance: the game shown and the amounts won.</summary>
     public Random random = new();
 
+    // While a spin is settled, what its wins would show goes here instead of on screen.
+    private SpinShow? _settling;
+
+    // The settled spin whose wheel has not stopped yet, and the double wheel's result waiting
+    // for its second.
+    private SpinShow? _settled;
+    private SpinShow? _comparing;
+
     protected override void OnCreate() => instance = this;
 
     protected override void OnStart()
@@ -72,8 +87,13 @@ public sealed class Coins_manager : GameBehaviour
         }
         else
         {
+            // The first visit pays the welcome bonus on top of whatever is already stored (a
+            // purse saved without the first-visit mark keeps its coins); a purse with nothing
+            // stored starts from the configured values.
             SavedSettings.WriteInt(SavedKeys.first_time, 1);
-            coins = Add(coins, WelcomeBonus);
+            diamonds = StoredOr(SavedKeys.Diamonds, diamonds);
+            Gems = StoredOr(SavedKeys.Gems, Gems);
+            coins = Add(StoredOr(SavedKeys.Coins, coins), WelcomeBonus);
             display.CurrentCoinsText.Value = coins.ToString();
             SavedSettings.WriteInt(SavedKeys.Coins, coins);
             display.Gems.Value = Gems.ToString();
@@ -115,6 +135,47 @@ public sealed class Coins_manager : GameBehaviour
         ChangeCoins(Math.Max(0, coins - cost), "-" + cost);
     }
 
+    /// <summary>
+    /// Settles a spin now: <paramref name="decide"/> runs the wins of its result, which are stored
+    /// at once, while what they show (the counters counting up, the change beside the coins, the
+    /// flourish) is kept for <see cref="TakeSettled"/> when the wheel stops. A spin settled before
+    /// whose show never came shows first.
+    /// </summary>
+    public void Settle(Action decide)
+    {
+        ShowSettled();
+        _settling = new SpinShow();
+        try
+        {
+            decide();
+        }
+        finally
+        {
+            _settled = _settling;
+            _settling = null;
+        }
+    }
+
+    /// <summary>The show of the settled spin, taken (null when no spin was settled).</summary>
+    public SpinShow? TakeSettled()
+    {
+        var show = _settled;
+        _settled = null;
+        return show;
+    }
+
+    /// <summary>Shows the settled spin now, if there is one.</summary>
+    public void ShowSettled() => TakeSettled()?.Play();
+
+    /// <summary>On screen now, or kept for the settled spin's stop.</summary>
+    private void Show(Action step)
+    {
+        if (_settling is { } show)
+            show.Add(step);
+        else
+            step();
+    }
+
     /// <summary>Gives back the price of a spin that did not happen.</summary>
     public void Refund(int amount)
     {
@@ -126,19 +187,23 @@ public sealed class Coins_manager : GameBehaviour
     {
         var won = random.Next(100, 1500);
         ChangeCoins(Add(coins, won), "+" + won);
-        flourish?.Show("+" + won + " COINS", win: true);
+        Show(() => flourish?.Show("+" + won + " COINS", win: true));
     }
 
     /// <summary>Stores the new coin balance, shows the change beside the counter and counts the counter to it.</summary>
     private void ChangeCoins(int balance, string change)
     {
-        var display = FortuneWheelManager;
-        display.PreviousCoinsAmount = coins;
+        var delta = balance - coins;
         coins = balance;
         SavedSettings.WriteInt(SavedKeys.Coins, coins);
-        display.CurrentCoinsAmount = coins;
-        display.ShowCoinsDelta(change);
-        display.StartRoutine(display.UpdateCoinsAmount());
+        var display = FortuneWheelManager;
+        Show(() =>
+        {
+            display.PreviousCoinsAmount = display.CurrentCoinsAmount;
+            display.CurrentCoinsAmount = Add(display.CurrentCoinsAmount, delta);
+            display.ShowCoinsDelta(change);
+            display.StartRoutine(display.UpdateCoinsAmount());
+        });
     }
 
     public void OnWinDiamonds() => WinDiamonds(1, "here diamonds");
@@ -148,31 +213,79 @@ public sealed class Coins_manager : GameBehaviour
     public void OnWinGems()
     {
         GameLog.Info("here gems");
-        var display = FortuneWheelManager;
-        display.PreviousAmountGems = Gems;
-        Gems = Add(Gems, 10);
+        var delta = Add(Gems, 10) - Gems;
+        Gems += delta;
         SavedSettings.WriteInt(SavedKeys.Gems, Gems);
-        display.CurrentAmountGems = Gems;
-        display.StartRoutine(display.UpdateGemsAmount());
-        flourish?.Show("+10 GEMS", win: true);
+        var display = FortuneWheelManager;
+        Show(() =>
+        {
+            display.PreviousAmountGems = display.CurrentAmountGems;
+            display.CurrentAmountGems = Add(display.CurrentAmountGems, delta);
+            display.StartRoutine(display.UpdateGemsAmount());
+            flourish?.Show("+10 GEMS", win: true);
+        });
     }
 
     private void WinDiamonds(int count, string line)
     {
         GameLog.Info(line);
-        var display = FortuneWheelManager;
-        display.PreviousAmountDiamonds = diamonds;
-        diamonds = Add(diamonds, count);
+        var delta = Add(diamonds, count) - diamonds;
+        diamonds += delta;
         SavedSettings.WriteInt(SavedKeys.Diamonds, diamonds);
-        display.CurrentAmountDiamonds = diamonds;
-        display.StartRoutine(display.UpdateDiamondsAmount());
-        flourish?.Show("+" + count + (count == 1 ? " DIAMOND" : " DIAMONDS"), win: true);
+        var display = FortuneWheelManager;
+        Show(() =>
+        {
+            display.PreviousAmountDiamonds = display.CurrentAmountDiamonds;
+            display.CurrentAmountDiamonds = Add(display.CurrentAmountDiamonds, delta);
+            display.StartRoutine(display.UpdateDiamondsAmount());
+            flourish?.Show("+" + count + (count == 1 ? " DIAMOND" : " DIAMONDS"), win: true);
+        });
     }
 
     /// <summary>A spin that won nothing: the flourish says so.</summary>
-    public void NoWin() => flourish?.Show("BETTER LUCK NEXT TIME", win: false);
+    public void NoWin() => Show(() => flourish?.Show("BETTER LUCK NEXT TIME", win: false));
 
-    /// <summary>The double wheel's verdict, a second after the first wheel stopped: a match pays by its tag.</summary>
+    /// <summary>
+    /// The first wheel of the double wheel stopped: the result settled when the spin started
+    /// waits for <see cref="compare"/>, a second later.
+    /// </summary>
+    public void AwaitCompare()
+    {
+        _comparing?.Play();
+        _comparing = TakeSettled();
+    }
+
+    /// <summary>The double wheel's win for the two tags its wheels stop on: a match pays by its tag.</summary>
+    public void PayMatch(string first, string second)
+    {
+        if (first != second)
+        {
+            NoWin();
+            return;
+        }
+        switch (first)
+        {
+            case "Jewels":
+                OnWinGems();
+                break;
+            case "Coins":
+                OnWinCoins();
+                break;
+            case "Gift":
+                if (random.Next(2) == 0)
+                    OnWinCoins();
+                else
+                    OnWinGems();
+                break;
+            default:
+                OnWinCoins();
+                OnWinGems();
+                OnWinDiamonds();
+                break;
+        }
+    }
+
+    /// <summary>The double wheel's verdict on screen, a second after the first wheel stopped: a match pays by its tag.</summary>
     public void compare()
     {
         var display = FortuneWheelManager;
@@ -183,33 +296,16 @@ public sealed class Coins_manager : GameBehaviour
             GameLog.Error("Count " + no);
             FindComponent<MiniGamesAds>()?.ShowInterstitial();
         }
-        if (string1 == string2)
+        // A spin of the wheels settled its result when it started; tags noted without a spin
+        // are paid now.
+        var show = _comparing;
+        _comparing = null;
+        if (show is null)
         {
-            switch (string1)
-            {
-                case "Jewels":
-                    OnWinGems();
-                    break;
-                case "Coins":
-                    OnWinCoins();
-                    break;
-                case "Gift":
-                    if (random.Next(2) == 0)
-                        OnWinCoins();
-                    else
-                        OnWinGems();
-                    break;
-                default:
-                    OnWinCoins();
-                    OnWinGems();
-                    OnWinDiamonds();
-                    break;
-            }
+            Settle(() => PayMatch(string1, string2));
+            show = TakeSettled();
         }
-        else
-        {
-            NoWin();
-        }
+        show?.Play();
         display.SpinCount += 1;
     }
 
@@ -231,6 +327,24 @@ public sealed class Coins_manager : GameBehaviour
         return mended;
     }
 
+    private static int StoredOr(string key, int configured) => SavedSettings.Contains(key) ? ReadBalance(key) : configured;
+
     /// <summary>Adds to a balance without passing the most it holds.</summary>
     internal static int Add(int balance, int amount) => (int)Math.Clamp((long)balance + amount, 0, MaxBalance);
+}
+
+/// <summary>What a settled spin's wins show when its wheel stops, in the order they were won.</summary>
+public sealed class SpinShow
+{
+    private readonly List<Action> _steps = new(4);
+
+    internal void Add(Action step) => _steps.Add(step);
+
+    /// <summary>Shows the wins now.</summary>
+    public void Play()
+    {
+        foreach (var step in _steps)
+            step();
+        _steps.Clear();
+    }
 }

@@ -2,7 +2,10 @@ namespace FleetPark.Game;
 
 /// <summary>
 /// The exchange panel: while it is open, a rewarded video watched to the end unlocks its
-/// button, which turns every diamond into 50 coins and every gem into 20.
+/// button, which turns every diamond into 50 coins and every gem into 20. A purse near the most
+/// it holds takes only what fits (diamonds first, as they are worth more); the diamonds and gems
+/// that do not fit stay for later instead of being thrown away. Coins, diamonds and gems are
+/// stored in the same frame, as one exchange.
 /// </summary>
 public sealed class ExchangeCoins : GameBehaviour
 {
@@ -46,30 +49,36 @@ public sealed class ExchangeCoins : GameBehaviour
     public void onExchange()
     {
         var purse = Coins_manager.instance!;
-        exchanged_diamonds = (int)Math.Min((long)purse.diamonds * CoinsPerDiamond, Coins_manager.MaxBalance);
-        exchanged_gems = (int)Math.Min((long)purse.Gems * CoinsPerGem, Coins_manager.MaxBalance);
-        total_coins = Coins_manager.Add(exchanged_diamonds, exchanged_gems);
+        var room = (long)Coins_manager.MaxBalance - purse.coins;
+        var diamonds = (int)Math.Min(purse.diamonds, Math.Max(0, room) / CoinsPerDiamond);
+        room -= (long)diamonds * CoinsPerDiamond;
+        var gems = (int)Math.Min(purse.Gems, Math.Max(0, room) / CoinsPerGem);
+        exchanged_diamonds = diamonds * CoinsPerDiamond;
+        exchanged_gems = gems * CoinsPerGem;
+        total_coins = exchanged_diamonds + exchanged_gems;
 
         purse.coins = Coins_manager.Add(purse.coins, total_coins);
+        purse.diamonds -= diamonds;
+        purse.Gems -= gems;
         SavedSettings.WriteInt(SavedKeys.Coins, purse.coins);
-        SavedSettings.WriteInt(SavedKeys.Diamonds, 0);
-        SavedSettings.WriteInt(SavedKeys.Gems, 0);
+        SavedSettings.WriteInt(SavedKeys.Diamonds, purse.diamonds);
+        SavedSettings.WriteInt(SavedKeys.Gems, purse.Gems);
 
         showed_text.Value = purse.coins + " Coins You Get After Exchanging";
+        if (purse.diamonds > 0 || purse.Gems > 0)
+            showed_text.Value += "\nYour purse is full: " + purse.diamonds + " diamonds and " + purse.Gems + " gems kept";
         if (FortuneWheelManager is { } display)
         {
             display.CurrentCoinsText.Value = purse.coins.ToString();
-            display.Gems.Value = "0";
-            display.Diamonds.Value = "0";
+            display.Gems.Value = purse.Gems.ToString();
+            display.Diamonds.Value = purse.diamonds.ToString();
             // The counters' amounts follow, so the next count-up starts from here.
             display.CurrentCoinsAmount = display.PreviousCoinsAmount = purse.coins;
-            display.CurrentAmountGems = display.PreviousAmountGems = 0;
-            display.CurrentAmountDiamonds = display.PreviousAmountDiamonds = 0;
+            display.CurrentAmountGems = display.PreviousAmountGems = purse.Gems;
+            display.CurrentAmountDiamonds = display.PreviousAmountDiamonds = purse.diamonds;
         }
-        purse.Gems = 0;
-        purse.diamonds = 0;
-        Diamonds.Value = "0";
-        Crystals.Value = "0";
+        Diamonds.Value = purse.diamonds.ToString();
+        Crystals.Value = purse.Gems.ToString();
 
         if (FindComponent<RewardedVideo>() is { } video)
         {

@@ -6,6 +6,8 @@ namespace FleetPark.Game;
 /// The counters bar of the rewards scene (coins, diamonds and gems, counted up when they change,
 /// and the "+n"/"-n" label beside the coins) and the fortune wheel of twelve sectors, which
 /// turns five times round and eases to a stop in four seconds, paying by the angle it stops at.
+/// The stop, and so the award, is chosen at the spin button: price and award are stored together
+/// then, and the counter shows the award when the wheel stops.
 /// </summary>
 public sealed class FortuneWheelManager : GameBehaviour
 {
@@ -26,6 +28,9 @@ public sealed class FortuneWheelManager : GameBehaviour
     internal float _currentLerpRotationTime;
 
     private Routine? _hidingDelta;
+
+    // The award of the spin under way, stored at its start and shown at its stop.
+    private int _award;
 
     public Button TurnButton = null!;
 
@@ -78,10 +83,11 @@ public sealed class FortuneWheelManager : GameBehaviour
         _currentLerpRotationTime = 0f;
         var sector = random.Next(0, _sectorsAngles.Length);
         _finalAngle = -(_sectorsAngles[sector] + 1800f);
+        _award = AwardFor((int)(_finalAngle % 360f));
         _isStarted = true;
         PreviousCoinsAmount = CurrentCoinsAmount;
         CurrentCoinsAmount -= TurnCost;
-        KeepInPurse();
+        KeepInPurse(_award);
         ShowCoinsDelta("-" + TurnCost);
         StartRoutine(UpdateCoinsAmount());
     }
@@ -135,9 +141,10 @@ public sealed class FortuneWheelManager : GameBehaviour
 
     private void GiveAwardByAngle()
     {
-        var award = AwardFor((int)_startAngle);
-        CurrentCoinsAmount += award;
-        KeepInPurse();
+        var award = _award;
+        PreviousCoinsAmount = CurrentCoinsAmount;
+        // The purse has held the award since the spin began; the counter catches up with it.
+        CurrentCoinsAmount = IsPurses(out var purse) ? purse.coins : Math.Clamp(CurrentCoinsAmount + award, 0, Coins_manager.MaxBalance);
         ShowCoinsDelta("+" + award);
         StartRoutine(UpdateCoinsAmount());
         flourish?.Show("+" + award + " COINS", win: true);
@@ -150,16 +157,23 @@ public sealed class FortuneWheelManager : GameBehaviour
     }
 
     /// <summary>
-    /// The fortune wheel's coins are the purse's coins: a spin's price and award are stored with
-    /// the rest, so a win is still there on the next visit.
+    /// The fortune wheel's coins are the purse's coins: a spin's price and its
+    /// <paramref name="award"/> are stored with the rest in one go, so the win is kept however
+    /// the visit ends.
     /// </summary>
-    private void KeepInPurse()
+    private void KeepInPurse(int award)
     {
-        if (Coins_manager.instance is not { } purse || purse.FortuneWheelManager != this)
-            return;
         CurrentCoinsAmount = Math.Clamp(CurrentCoinsAmount, 0, Coins_manager.MaxBalance);
-        purse.coins = CurrentCoinsAmount;
+        if (!IsPurses(out var purse))
+            return;
+        purse.coins = Math.Clamp(CurrentCoinsAmount + award, 0, Coins_manager.MaxBalance);
         SavedSettings.WriteInt(SavedKeys.Coins, purse.coins);
+    }
+
+    private bool IsPurses(out Coins_manager purse)
+    {
+        purse = Coins_manager.instance!;
+        return purse is not null && ReferenceEquals(purse.FortuneWheelManager, this);
     }
 
     /// <summary>Shows a change of the coins ("+n", "-n") beside the counter, gone a second later.</summary>

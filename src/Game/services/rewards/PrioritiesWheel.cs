@@ -2,7 +2,8 @@ namespace FleetPark.Game;
 
 /// <summary>
 /// The pointer of one wheel of the double wheel: it notes the tag its wheel stopped on. The
-/// first wheel asks the purse to compare the two tags a second later.
+/// first wheel asks the purse to compare the two tags a second later, which shows the result
+/// the spin settled when it started.
 /// </summary>
 public sealed class PrioritiesWheel : GameBehaviour
 {
@@ -20,6 +21,7 @@ public sealed class PrioritiesWheel : GameBehaviour
         {
             GameLog.Info("True");
             purse.string1 = sectorTag;
+            purse.AwaitCompare();
             purse.CallLater(nameof(Coins_manager.compare), 1f);
         }
         else

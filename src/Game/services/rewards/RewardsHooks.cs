@@ -6,7 +6,9 @@ namespace FleetPark.Game;
 /// The rewards scene's economy in the mini-games: a spin needs coins and a try and takes its
 /// price, a round of a wheel with free rounds takes the price again, a free turn deals the
 /// rounds back, and a chest with treasure pays coins. A spin that is turned down after it was
-/// paid for gets its price back and costs no try.
+/// paid for gets its price back and costs no try. A spin that goes ahead is settled in the same
+/// frame as its price: the win of the sector the wheel is bound for is stored with it, and
+/// shown when the wheel stops.
 /// </summary>
 public sealed class RewardsHooks : GameBehaviour, IMiniGameHooks
 {
@@ -35,6 +37,8 @@ public sealed class RewardsHooks : GameBehaviour, IMiniGameHooks
             wheel.NoEnoughTries?.Activate(true);
             return;
         }
+        // A spin before this one whose wheel never showed its win (a quick second click) shows it now.
+        purse.ShowSettled();
         SectorGate.Close(wheel.Coll, WheelGateSeconds);
         _charged = 0;
         Charge(purse);
@@ -47,8 +51,24 @@ public sealed class RewardsHooks : GameBehaviour, IMiniGameHooks
             return;
         }
         _charged = 0;
+        Settle(purse, wheel);
         tries.OnSpin();
     }
+
+    /// <summary>Stores the win of the sectors <paramref name="wheel"/> (and a wheel turning with it) is bound for.</summary>
+    private static void Settle(Coins_manager purse, PrizeWheel wheel)
+    {
+        var pointer = WheelLayout.PointerOf(wheel);
+        if (pointer.GetComponent<Spin_wheel_1>() is { } pay)
+        {
+            pay.Settle(TagOf(wheel));
+            return;
+        }
+        if (pointer.GetComponent<PrioritiesWheel>() is { string1: true } && wheel.LinkedWheels is [var second, ..])
+            purse.Settle(() => purse.PayMatch(TagOf(wheel), TagOf(second)));
+    }
+
+    private static string TagOf(PrizeWheel wheel) => wheel.Elements[wheel.TargetSector].Tag;
 
     public void ValidateRound(RoundController controller)
     {

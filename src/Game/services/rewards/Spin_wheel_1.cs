@@ -1,10 +1,11 @@
 namespace FleetPark.Game;
 
 /// <summary>
-/// The payout on a prize wheel's pointer: when the pointer's contact with a sector begins (the
-/// sectors come back on after a spin), the sector's tag decides the win by the wheel's mode
-/// flags, tested in order and combinable. Every payout counts a spin; some games follow the
-/// count with an interstitial.
+/// The payout on a prize wheel's pointer: the tag of the sector a spin stops on decides the win
+/// by the wheel's mode flags, tested in order and combinable. The win is settled (stored) when
+/// the spin starts, from the sector the wheel is bound for; when the pointer's contact with that
+/// sector begins (the sectors come back on after the spin) the win is shown. Every payout counts
+/// a spin; some games follow the count with an interstitial.
 /// </summary>
 public sealed class Spin_wheel_1 : GameBehaviour
 {
@@ -17,15 +18,47 @@ public sealed class Spin_wheel_1 : GameBehaviour
     /// <summary>Pays nothing on "Empty", coins on "Coins", and coins, ten diamonds and gems on any other tag.</summary>
     public bool WheelStar;
 
-    protected override void OnContactBegan2D(Collision2D collision) => Payout(collision.Collider.SceneObject.Tag);
+    protected override void OnContactBegan2D(Collision2D collision) => Landed(collision.Collider.SceneObject.Tag);
 
-    /// <summary>Pays for the sector tagged <paramref name="sectorTag"/>.</summary>
+    /// <summary>
+    /// A spin starts for the sector tagged <paramref name="sectorTag"/>: its win is stored now
+    /// and shown when the pointer lands.
+    /// </summary>
+    public void Settle(string sectorTag)
+    {
+        var purse = Coins_manager.instance!;
+        purse.Settle(() => Decide(purse, sectorTag));
+    }
+
+    /// <summary>
+    /// The pointer came to rest on the sector tagged <paramref name="sectorTag"/>: the win its
+    /// spin settled shows now. A contact that no paid spin led to pays nothing.
+    /// </summary>
+    public void Landed(string sectorTag)
+    {
+        if (Coins_manager.instance!.TakeSettled() is { } show)
+            Count(sectorTag, show);
+    }
+
+    /// <summary>Pays for the sector tagged <paramref name="sectorTag"/> at once: settles and shows it.</summary>
     public void Payout(string sectorTag)
+    {
+        Settle(sectorTag);
+        Landed(sectorTag);
+    }
+
+    private void Count(string sectorTag, SpinShow show)
     {
         var purse = Coins_manager.instance!;
         var display = FindComponent<FortuneWheelManager>();
         GameLog.Info("Spin Count  " + display?.SpinCount);
         GameLog.Info(sectorTag);
+        show.Play();
+        CountSpin(purse, display);
+    }
+
+    private void Decide(Coins_manager purse, string sectorTag)
+    {
         if (random_spinwheel)
         {
             if (sectorTag == "Coins")
@@ -82,6 +115,10 @@ public sealed class Spin_wheel_1 : GameBehaviour
                 purse.OnWinGems();
             }
         }
+    }
+
+    private static void CountSpin(Coins_manager purse, FortuneWheelManager? display)
+    {
         if (display is null)
             return;
         display.SpinCount += 1;

@@ -167,7 +167,7 @@ public sealed class PayoutTests : RewardsTest
         Assert.Equal(turns ? 1f : 0.5f, Counters.TurnButton.Image!.Color.A);
 
         Counters.TurnWheel();
-        Assert.Equal((turns, turns ? coins - 300 : coins), (Counters._isStarted, Purse.coins));
+        Assert.Equal((turns, turns ? coins - 300 : coins), (Counters._isStarted, Counters.CurrentCoinsAmount));
         host.StepSeconds(1.1f);
         Assert.Equal(turns ? 4 : 5, Tries.Tries);
     }

@@ -15,6 +15,26 @@ public sealed class PurseTests : RewardsTest
         Assert.Equal(2000, SavedSettings.ReadInt(SavedKeys.Coins));
     }
 
+    /// <summary>A first visit (no first-visit mark) pays the bonus on top of what is stored; -1 is a balance not stored at all.</summary>
+    [Theory]
+    [InlineData(-1, -1, 2000, 0)]
+    [InlineData(500, -1, 2500, 0)]
+    [InlineData(0, 7, 2000, 7)]
+    [InlineData(Coins_manager.MaxBalance - 100, 2, Coins_manager.MaxBalance, 2)]
+    public void AFirstVisitAddsTheWelcomeBonusToStoredCoinsInsteadOfReplacingThem(int storedCoins, int storedDiamonds, int coins, int diamonds)
+    {
+        var stored = new List<(string, int)>();
+        if (storedCoins >= 0)
+            stored.Add((SavedKeys.Coins, storedCoins));
+        if (storedDiamonds >= 0)
+            stored.Add((SavedKeys.Diamonds, storedDiamonds));
+        OpenRewards(0, [.. stored]);
+
+        Assert.Equal((coins, diamonds), (Purse.coins, Purse.diamonds));
+        Assert.Equal((1, coins), (SavedSettings.ReadInt(SavedKeys.first_time), SavedSettings.ReadInt(SavedKeys.Coins)));
+        Assert.Equal((coins.ToString(), diamonds.ToString()), (Counters.CurrentCoinsText.Value, Counters.Diamonds.Value));
+    }
+
     [Theory]
     [InlineData(-500, 3, -7, 0, 3, 0)]
     [InlineData(int.MaxValue, int.MinValue, 12, Coins_manager.MaxBalance, 0, 12)]
@@ -102,6 +122,31 @@ public sealed class PurseTests : RewardsTest
         host.Click("Canvas/ExchangePanel/Card/Close");
         host.Step();
         Assert.False(ExchangeCoins.IsExchangeCoins);
+    }
+
+    /// <summary>An exchange near the most a purse holds takes what fits, diamonds first, and keeps the rest.</summary>
+    [Theory]
+    [InlineData(500, 3, 2, 690, 0, 0)]
+    [InlineData(Coins_manager.MaxBalance - 100, 3, 4, Coins_manager.MaxBalance, 1, 4)]
+    [InlineData(Coins_manager.MaxBalance - 90, 3, 4, Coins_manager.MaxBalance, 2, 2)]
+    [InlineData(Coins_manager.MaxBalance - 60, 1, 4, Coins_manager.MaxBalance - 10, 0, 4)]
+    [InlineData(Coins_manager.MaxBalance - 10, 5, 5, Coins_manager.MaxBalance - 10, 5, 5)]
+    [InlineData(Coins_manager.MaxBalance, 2, 0, Coins_manager.MaxBalance, 2, 0)]
+    [InlineData(0, 20_000_000, 0, 999_999_950, 1, 0)]
+    public void AnExchangeTakesOnlyWhatThePurseHasRoomFor(int coins, int diamonds, int gems, int afterCoins, int afterDiamonds, int afterGems)
+    {
+        var host = OpenRewards(0, Returning(coins, diamonds, gems));
+        host.Click("Canvas/Side/Exchange");
+        host.Step();
+        Entity.FindComponent<RewardedVideo>()!.UnlockExchnageCoinsButton();
+        host.Click("Canvas/ExchangePanel/Card/Exchange");
+        host.Step();
+
+        Assert.Equal((afterCoins, afterDiamonds, afterGems), (Purse.coins, Purse.diamonds, Purse.Gems));
+        Assert.Equal((afterCoins, afterDiamonds, afterGems), (SavedSettings.ReadInt(SavedKeys.Coins), SavedSettings.ReadInt(SavedKeys.Diamonds), SavedSettings.ReadInt(SavedKeys.Gems)));
+        Assert.Equal((afterDiamonds.ToString(), afterGems.ToString()), (Counters.Diamonds.Value, Counters.Gems.Value));
+        Assert.Equal((afterDiamonds.ToString(), afterGems.ToString()), (host.Text("Canvas/ExchangePanel/Card/Diamonds"), host.Text("Canvas/ExchangePanel/Card/Crystals")));
+        Assert.Equal(afterDiamonds + afterGems > 0, host.Text("Canvas/ExchangePanel/Card/Result").Contains("kept", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -18,11 +18,16 @@ public sealed class SpinTests : RewardsTest
     }
 
     [Fact]
-    public void APlainWheelTakesItsPriceAtOnceAndPaysOnceWhenItsSectorsComeBack()
+    public void APlainWheelStoresPriceAndPrizeAtTheClickAndShowsThePrizeOnceWhenItsSectorsComeBack()
     {
         var host = OpenRewards(0, Returning(1000));
         host.Click("Canvas/Games/Game0/Spin");
-        Assert.Equal(700, Purse.coins);
+        // The purse holds the price and the prize of the sector the wheel is bound for; the
+        // counter shows only the price until the wheel stops.
+        var settled = Purse.coins;
+        Assert.Equal(Wheel.Elements[Wheel.TargetSector].Tag == "Coins", settled >= 800);
+        Assert.Equal(settled, SavedSettings.ReadInt(SavedKeys.Coins));
+        Assert.Equal(700, Counters.CurrentCoinsAmount);
         Assert.True(Wheel.IsSpinning);
         Assert.False(host.TryClick("Canvas/Games/Game0/Spin"));
 
@@ -30,8 +35,10 @@ public sealed class SpinTests : RewardsTest
         Assert.Equal(4, Tries.Tries);
         host.StepSeconds(1.2f); // stopped at 2.2 s, the sectors still off until 2.4 s
         Assert.Equal(0, Payouts);
+        Assert.Equal(700, Counters.CurrentCoinsAmount);
         host.StepSeconds(0.2f);
         Assert.Equal(1, Payouts);
+        Assert.Equal((settled, settled), (Purse.coins, Counters.CurrentCoinsAmount));
         Assert.Equal(Wheel.Elements[Wheel.TargetSector].Tag, host.LogLines.SkipWhile(l => !l.StartsWith(PayoutLine, StringComparison.Ordinal)).ElementAt(1));
 
         host.StepSeconds(3f);
@@ -46,8 +53,8 @@ public sealed class SpinTests : RewardsTest
         var rounds = Wheel.RoundController!;
         host.Click("Canvas/Games/Game5/Spin");
 
-        Assert.Equal(400, Purse.coins);
-        Assert.Equal(400, SavedSettings.ReadInt(SavedKeys.Coins));
+        Assert.Equal(400, Counters.CurrentCoinsAmount);
+        Assert.Equal(Purse.coins, SavedSettings.ReadInt(SavedKeys.Coins));
         Assert.True(host.Logged("check"));
         Assert.True(Wheel.IsSpinning);
         Assert.Equal((2, 1, 300), (rounds.FreeRounds, rounds.RoundsPlayed, rounds.Spent));
@@ -78,7 +85,7 @@ public sealed class SpinTests : RewardsTest
         Assert.Equal(spins, Wheel.IsSpinning);
         Assert.Equal(!spins, SceneObject.Find("Canvas/MessagePanel") is not null);
         Assert.Equal(!spins, SceneObject.Find("Canvas/No_Enough_Coins") is not null);
-        Assert.InRange(Purse.coins, 0, coins);
+        Assert.InRange(Counters.CurrentCoinsAmount, 0, coins);
         if (!spins)
             Assert.Equal(coins, Purse.coins);
         host.StepSeconds(6f);
@@ -170,7 +177,7 @@ public sealed class SpinTests : RewardsTest
     {
         var host = OpenRewards(4, Returning(1000));
         host.Click("Canvas/Games/Game4/Spin");
-        Assert.Equal(950, Purse.coins);
+        Assert.Equal(950, Counters.CurrentCoinsAmount);
         var right = Wheel.LinkedWheels.Single();
         Assert.True(right.IsSpinning);
 
