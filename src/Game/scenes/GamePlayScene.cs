@@ -53,6 +53,7 @@ public static class GamePlayScene
         GamePlayHud.BuildFleetControls(hud.HudControls.Transform, fleet);
         GamePlayHud.BuildMissionPanels(hud.HudControls.Transform.Parent!);
         ParkingAidsHud.Build(hud.HudControls.Transform, camera);
+        GamePlayHud.BuildSpeedReadout(hud.HudControls.Transform);
         timer.timecounterText = hud.Clock;
         timer.TimeUptext = hud.TimeUpText;
         objectives.toFade = hud.Fade;
