@@ -106,7 +106,7 @@ public static class GamePlayScene
         go.Transform.Position = new Vector3(0f, 14f, -34f);
         go.Transform.LookAt(new Vector3(0f, 0f, 0f));
         var music = go.AddComponent<SoundEmitter>();
-        music.Clip = SoundBank.MenuMusic;
+        MusicTracks.Cue(music, MusicTracks.ForLevel(GlobalScripts.CurrLevelIndex)); // the side modes have pieces of their own
         music.Loop = true;
         music.Volume = 0.2f;
         music.Channel = SoundChannel.Music;
