@@ -4,6 +4,7 @@ using FleetPark.Kits.Flight;
 using FleetPark.Kits.Messaging;
 using FleetPark.Kits.Shooter;
 using FleetPark.Kits.Transitions;
+using FleetPark.Kits.Vehicles;
 
 namespace FleetPark.Kits;
 
@@ -26,5 +27,6 @@ public static class KitStatics
         GunHandler.ShowOverlay = false;
         BulletHitHandler.Check = true;
         BulletHitHandler.TargetReported = null;
+        DrivingControls.ResetStatics();
     }
 }

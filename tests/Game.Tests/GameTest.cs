@@ -11,6 +11,9 @@ public abstract class GameTest : IDisposable
 {
     protected GameTest()
     {
+        // The game makes its music on a worker when a scene wants a piece not made yet; made up
+        // front, every scene's music plays from its first frame, as in a run that has been going a while.
+        MusicTracks.MakeAll();
         ResetStatics();
         Ads = new HouseAdMediation(Path.Combine(Application.AssetsFolder, "ads.json"));
         AdMediation.Instance = Ads;

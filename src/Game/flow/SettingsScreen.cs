@@ -3,7 +3,7 @@ namespace FleetPark.Game;
 /// <summary>
 /// The settings screen over the main menu or the pause dialog: music and effects volume, mute,
 /// full screen, window size, graphics quality, smooth edges, the frame-rate label, the camera's
-/// look back when reversing, and the keys and gamepad buttons of every action. Every change is stored and takes effect at once. A
+/// look back when reversing, when the on-screen pedals show, and the keys and gamepad buttons of every action. Every change is stored and takes effect at once. A
 /// binding button waits for the next key (Escape gives up, Backspace empties a second key or
 /// pad slot); a key another action uses, or one the menus need, is refused with a message.
 /// </summary>
@@ -29,6 +29,7 @@ public sealed class SettingsScreen : GameBehaviour
     public Text smoothingLabel;
     public Text frameRateLabel;
     public Text reverseViewLabel;
+    public Text touchPadsLabel;
 
     /// <summary>The mouse sensitivity and invert buttons' labels (one pair on each page that has them).</summary>
     public List<Text> mouseSpeedLabels = [];
@@ -112,6 +113,10 @@ public sealed class SettingsScreen : GameBehaviour
 
     /// <summary>Whether the chase camera turns to the rear of a reversing car.</summary>
     public void ToggleReverseView() => Change(() => CameraOptions.ReverseView = !CameraOptions.ReverseView);
+
+    /// <summary>The on-screen pedals and arrows: automatic, always, never, and round again.</summary>
+    public void NextTouchPads() =>
+        Change(() => TouchPadsOption.Mode = (FleetPark.Kits.Vehicles.PadVisibility)(((int)TouchPadsOption.Mode + 1) % 3));
 
     /// <summary>Every action back to its default keys.</summary>
     public void ResetControls()
@@ -262,6 +267,7 @@ public sealed class SettingsScreen : GameBehaviour
         SetText(smoothingLabel, GraphicsOptions.Multisampling ? "ON" : "OFF");
         SetText(frameRateLabel, GraphicsOptions.ShowFrameRate ? "ON" : "OFF");
         SetText(reverseViewLabel, CameraOptions.ReverseView ? "ON" : "OFF");
+        SetText(touchPadsLabel, TouchPadsOption.Label(TouchPadsOption.Mode));
         foreach (var label in mouseSpeedLabels)
             SetText(label, MouseLook.Percent + " %");
         foreach (var label in mouseInvertLabels)

@@ -124,6 +124,30 @@ public static class GamePlayHud
         fleet.HandBrakeDown = down;
     }
 
+    /// <summary>
+    /// The speed and gear card in the left column, under the parking sensor: km/h and a D / R / N
+    /// chip. It lives on "HudControls" beside the clock and shows only while a car is driven.
+    /// </summary>
+    public static SpeedReadout BuildSpeedReadout(Transform controls)
+    {
+        var card = UI.CreateImage(controls, "SpeedCard", UI.TopLeft, new Vector2(180, -376), new Vector2(300, 60), Theme.Card);
+        card.CatchesPointer = false;
+        var speed = UI.CreateText(card.Transform, "Speed", "0 km/h", UI.Left, new Vector2(24, 0), new Vector2(190, 52), 34,
+            TextAlign.MiddleLeft, Theme.White);
+        speed.FontStyle = TextWeight.Bold;
+        var chip = UI.CreateImage(card.Transform, "Gear", UI.Right, new Vector2(-10, 0), new Vector2(64, 48), Theme.Slate);
+        chip.CatchesPointer = false;
+        var gear = UI.CreateText(chip.Transform, "Text", "N", UI.Center, Vector2.Zero, new Vector2(60, 46), 34, color: Theme.White);
+        gear.FontStyle = TextWeight.Bold;
+        var readout = controls.SceneObject.AddComponent<SpeedReadout>();
+        readout.card = card.SceneObject;
+        readout.speedLabel = speed;
+        readout.gearLabel = gear;
+        readout.gearChip = chip;
+        card.SceneObject.Activate(false);
+        return readout;
+    }
+
     /// <summary>The two mission panels with the typed instructions, and the skip button beside them.</summary>
     public static Missions BuildMissionPanels(Transform canvas)
     {
@@ -157,7 +181,12 @@ public static class GamePlayHud
 
     /// <summary>
     /// The canvas of the driving controls ("DriveCanvas"): steering on the left, pedals on the
-    /// right, hidden until play starts. The vehicle controller reads the buttons while they are held.
+    /// right, hidden until play starts. The vehicle controller reads the buttons while they are held;
+    /// the pads show as the player chose on the settings screen.
     /// </summary>
-    public static SceneObject BuildDriveCanvas() => FleetPark.Kits.Vehicles.DrivingControls.BuildCanvas();
+    public static SceneObject BuildDriveCanvas()
+    {
+        TouchPadsOption.Apply();
+        return FleetPark.Kits.Vehicles.DrivingControls.BuildCanvas();
+    }
 }

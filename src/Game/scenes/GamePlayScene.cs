@@ -54,6 +54,7 @@ public static class GamePlayScene
         GamePlayHud.BuildFleetControls(hud.HudControls.Transform, fleet);
         GamePlayHud.BuildMissionPanels(hud.HudControls.Transform.Parent!);
         ParkingAidsHud.Build(hud.HudControls.Transform, camera);
+        GamePlayHud.BuildSpeedReadout(hud.HudControls.Transform);
         timer.timecounterText = hud.Clock;
         timer.TimeUptext = hud.TimeUpText;
         objectives.toFade = hud.Fade;
@@ -107,7 +108,7 @@ public static class GamePlayScene
         go.Transform.Position = new Vector3(0f, 14f, -34f);
         go.Transform.LookAt(new Vector3(0f, 0f, 0f));
         var music = go.AddComponent<SoundEmitter>();
-        music.Clip = SoundBank.MenuMusic;
+        MusicTracks.Cue(music, MusicTracks.ForLevel(GlobalScripts.CurrLevelIndex)); // the side modes have pieces of their own
         music.Loop = true;
         music.Volume = 0.2f;
         music.Channel = SoundChannel.Music;

@@ -25,7 +25,7 @@ public static class MainMenuScene
         menu.buttonSound = SoundBank.ButtonClick;
 
         var music = new SceneObject("Music").AddComponent<SoundEmitter>();
-        music.Clip = SoundBank.MenuMusic;
+        MusicTracks.Cue(music, MusicPiece.Menus);
         music.Loop = true;
         music.Volume = 0.35f;
         music.Channel = SoundChannel.Music;

@@ -36,7 +36,7 @@ public static class MenuOverlays
 
         // Sound and picture on the left.
         Section(card, "SoundHeading", "SOUND & PICTURE", new Vector2(-430, 390));
-        const float Row = 76f;
+        const float Row = 70f; // eight choices under the two volumes, clear of the message line
         (screen.musicValue, screen.musicBar) = Volume(card, "Music", "Music volume", 320f, screen.MusicDown, screen.MusicUp);
         (screen.effectsValue, screen.effectsBar) = Volume(card, "Effects", "Effects volume", 320f - Row, screen.EffectsDown, screen.EffectsUp);
         var choices = new (string Name, string Label, Action OnClick)[]
@@ -48,6 +48,7 @@ public static class MenuOverlays
             ("Smoothing", "Smooth edges (next start)", screen.ToggleSmoothing),
             ("FrameRate", "Show frame rate", screen.ToggleFrameRate),
             ("ReverseView", "Look back when reversing", screen.ToggleReverseView),
+            ("TouchPads", "On-screen pedals", screen.NextTouchPads),
         };
         var labels = new Text[choices.Length];
         for (var i = 0; i < choices.Length; i++)
@@ -55,6 +56,7 @@ public static class MenuOverlays
         (screen.muteLabel, screen.fullScreenLabel, screen.windowSizeLabel, screen.qualityLabel, screen.smoothingLabel, screen.frameRateLabel) =
             (labels[0], labels[1], labels[2], labels[3], labels[4], labels[5]);
         screen.reverseViewLabel = labels[6];
+        screen.touchPadsLabel = labels[7];
 
         // Every action's keys on the right.
         Section(card, "ControlsHeading", "CONTROLS", new Vector2(420, 390));

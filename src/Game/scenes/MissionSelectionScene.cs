@@ -198,7 +198,7 @@ internal static class MenuStage
     public static void Music()
     {
         var music = new SceneObject("Music").AddComponent<SoundEmitter>();
-        music.Clip = SoundBank.MenuMusic;
+        MusicTracks.Cue(music, MusicPiece.Menus);
         music.Loop = true;
         music.Channel = SoundChannel.Music;
         music.Volume = 0.3f;

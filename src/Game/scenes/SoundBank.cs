@@ -5,8 +5,9 @@ namespace FleetPark.Game;
 /// <summary>
 /// The game's sounds, made from waves in code (no sound files ship with the game): UI clicks,
 /// the car switch blip, a collision thud, the level jingles, the failure alarm, the engine hum
-/// (the vehicles kit's own, which a car plays when given none) and the menu music. Each clip is
-/// made the first time it is asked for; <see cref="LoadAll"/> makes them all up front. The same
+/// (the vehicles kit's own, which a car plays when given none) and the menu music (the menus' piece
+/// of <see cref="MusicTracks"/>). Each clip is made the first time it is asked for;
+/// <see cref="LoadAll"/> makes them all up front, every piece of music too. The same
 /// clips exist headless, so game code can hold references.
 /// </summary>
 public static class SoundBank
@@ -19,7 +20,6 @@ public static class SoundBank
     private static readonly Lazy<Sound> Complete = new(() => Make("LevelComplete", MakeLevelComplete));
     private static readonly Lazy<Sound> Failed = new(() => Make("LevelFailed", MakeLevelFailed));
     private static readonly Lazy<Sound> Alarm = new(() => Make("FailureAlarm", MakeAlarm));
-    private static readonly Lazy<Sound> Music = new(() => Make("MenuMusic", MakeMenuMusic));
 
     /// <summary>A 50 ms falling click for UI buttons.</summary>
     public static Sound ButtonClick => Click.Value;
@@ -42,15 +42,19 @@ public static class SoundBank
     /// <summary>An idling engine; loops cleanly, raise the pitch with speed.</summary>
     public static Sound EngineHum => VehicleSounds.EngineHum;
 
-    /// <summary>A calm eight-second tune; loops cleanly.</summary>
-    public static Sound MenuMusic => Music.Value;
+    /// <summary>The menus' piece, a calm tune of over a minute; loops cleanly.</summary>
+    public static Sound MenuMusic => MusicTracks.Menus;
 
     /// <summary>Every clip, in a fixed order.</summary>
     public static IReadOnlyList<Sound> All =>
         [ButtonClick, CarSwitch, CollisionThud, LevelComplete, LevelFailed, FailureAlarm, EngineHum, MenuMusic];
 
     /// <summary>Makes every clip now (the host does this at start, before the first frame).</summary>
-    public static void LoadAll() => _ = All;
+    public static void LoadAll()
+    {
+        _ = All;
+        MusicTracks.MakeAll();
+    }
 
     /// <summary>A clip by its name ("ButtonClick", "MenuMusic" …), or null.</summary>
     public static Sound? Get(string name)
@@ -148,35 +152,6 @@ public static class SoundBank
             s[i] = 0.35f * env * MathF.Tanh(3f * x);
         }
         return s;
-    }
-
-    private static float[] MakeMenuMusic()
-    {
-        // C – Am – F – G, two seconds each at 120 beats a minute: soft pads, a plucked
-        // arpeggio in eighths and a gentle kick on every beat.
-        var s = Buffer(8f);
-        float[][] chords =
-        [
-            [261.63f, 329.63f, 392f],
-            [220f, 261.63f, 329.63f],
-            [174.61f, 220f, 261.63f],
-            [196f, 246.94f, 293.66f],
-        ];
-        for (var c = 0; c < chords.Length; c++)
-        {
-            var start = c * 2f;
-            foreach (var f in chords[c])
-                AddPad(s, start, 2f, f * 0.5f, 0.07f);
-            AddTone(s, start, 1.9f, chords[c][0] * 0.25f, 0.16f, 1.5f, 0.2f);
-            for (var step = 0; step < 4 * 2; step++)
-            {
-                var note = chords[c][step % 3] * (step % 4 == 3 ? 2f : 1f);
-                AddTone(s, start + step * 0.25f, 0.24f, note * 2f, 0.07f, 9f, 0.25f);
-            }
-            for (var beat = 0; beat < 4; beat++)
-                AddKick(s, start + beat * 0.5f, beat % 2 == 0 ? 0.28f : 0.18f);
-        }
-        return Normalize(s, 0.7f);
     }
 
     // ----- building blocks -----

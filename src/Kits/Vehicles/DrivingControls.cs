@@ -6,6 +6,10 @@ namespace FleetPark.Kits.Vehicles;
 /// <see cref="Current"/>; the driven car's <see cref="CarController"/> reads its
 /// <see cref="Steer"/> and <see cref="Pedal"/> every physics step. Held buttons ramp their
 /// value like the keyboard axes do (a quick tap steers a little, holding steers fully).
+/// <para>The four pads follow <see cref="Visibility"/>: by default they go as soon as the keyboard
+/// or a pad drives the car and come back on a touch, or a click on the open screen (not on another
+/// button); the choice is remembered from level to level, so a keyboard player does not see them
+/// at the start of the next one. The canvas itself is shown and hidden by the level as before.</para>
 /// </summary>
 public sealed class DrivingControls : GameBehaviour
 {
@@ -22,6 +26,8 @@ public sealed class DrivingControls : GameBehaviour
 
     private static DrivingControls? _current;
 
+    private bool _padHeld;
+
     public DriveButton SteerLeft;
     public DriveButton SteerRight;
     public DriveButton Brake;
@@ -32,6 +38,28 @@ public sealed class DrivingControls : GameBehaviour
 
     /// <summary>The controls on screen now, or null while none is shown.</summary>
     public static DrivingControls? Current => Entity.IsAlive(_current) ? _current : null;
+
+    /// <summary>When the pads show (the player's choice; automatic unless set).</summary>
+    public static PadVisibility Visibility { get; set; } = PadVisibility.Auto;
+
+    /// <summary>Whether the keyboard or a gamepad drove last (no touch or screen click since).</summary>
+    public static bool KeysDrive { get; private set; }
+
+    /// <summary>Whether the four pads are to be seen now, by <see cref="Visibility"/> and who drives.</summary>
+    public static bool PadsShown => Visibility switch
+    {
+        PadVisibility.Always => true,
+        PadVisibility.Never => false,
+        _ => !KeysDrive,
+    };
+
+    /// <summary>A fresh game: automatic pads, shown until the keyboard drives.</summary>
+    public static void ResetStatics()
+    {
+        Visibility = PadVisibility.Auto;
+        KeysDrive = false;
+        _current = null;
+    }
 
     /// <summary>Steering from the buttons: −1 full left … 1 full right.</summary>
     public float Steer { get; private set; }
@@ -69,9 +97,46 @@ public sealed class DrivingControls : GameBehaviour
 
     protected override void OnUpdate()
     {
+        if (TouchedScreen())
+            KeysDrive = false;
+        else if (MathF.Abs(Input.RawAxis("Horizontal")) > 0.01f || MathF.Abs(Input.RawAxis("Vertical")) > 0.01f)
+            KeysDrive = true;
+        ShowPads(PadsShown);
         var dt = Time.RealFrameSeconds;
         Steer = Follow(Steer, Axis(SteerRight, SteerLeft), Ramp * dt);
         Pedal = Follow(Pedal, Axis(Accelerate, Brake), Ramp * dt);
+    }
+
+    /// <summary>
+    /// A finger down anywhere, a pad pressed, or the mouse pressed where no other button is (the
+    /// open screen, or where a hidden pad lies): the player drives by touch or mouse now. Only the
+    /// moment of a press counts, so keys pressed while a pad is held still hide the pads.
+    /// </summary>
+    private bool TouchedScreen()
+    {
+        var held = IsPressed(SteerLeft) || IsPressed(SteerRight) || IsPressed(Brake) || IsPressed(Accelerate);
+        var pressed = held && !_padHeld;
+        _padHeld = held;
+        if (pressed)
+            return true;
+        for (var i = 0; i < Input.TouchCount; i++)
+        {
+            var touch = Input.TouchAt(i);
+            if (touch.Stage == TouchStage.Began && !(Input.MouseActsAsTouch && Input.IsMouseDown(0) && touch.FingerId == 0))
+                return true;
+        }
+        return Input.MouseWentDown(0) && !UiInput.IsPointerOverUi();
+    }
+
+    private static bool IsPressed(DriveButton button) => Entity.IsAlive(button) && button.SceneObject.IsActiveInTree && button.IsHeld;
+
+    private void ShowPads(bool shown)
+    {
+        foreach (var pad in (ReadOnlySpan<DriveButton>)[SteerLeft, SteerRight, Brake, Accelerate])
+        {
+            if (Entity.IsAlive(pad) && pad.SceneObject.IsActiveSelf != shown)
+                pad.SceneObject.Activate(shown);
+        }
     }
 
     private static float Axis(DriveButton positive, DriveButton negative) =>
@@ -123,4 +188,17 @@ public sealed class DrivingControls : GameBehaviour
         button.PressedColor = Color.Lerp(color, Color.White, 0.3f);
         return button;
     }
+}
+
+/// <summary>When the on-screen pads show.</summary>
+public enum PadVisibility
+{
+    /// <summary>Hidden while the keyboard or a gamepad drives, back on a touch or a click on the screen.</summary>
+    Auto,
+
+    /// <summary>Always on screen.</summary>
+    Always,
+
+    /// <summary>Never on screen (the keys and a gamepad drive).</summary>
+    Never,
 }

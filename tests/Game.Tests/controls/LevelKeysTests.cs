@@ -80,7 +80,7 @@ public sealed class LevelKeysTests : DrivingLevelTest
     public void LosingTheFocusPausesALevelInPlayAtOnceAndDucksTheMusic()
     {
         using var host = PlayWithKeys();
-        var music = AudioSystem.Voices.First(v => v.Clip == SoundBank.MenuMusic && v.Source.Channel == SoundChannel.Music);
+        var music = AudioSystem.Voices.First(v => v.Clip == MusicTracks.Driving && v.Source.Channel == SoundChannel.Music);
         var loud = music.Volume;
 
         WindowFocus.Report(false);

@@ -11,7 +11,7 @@ public sealed class SoundBankTests
         foreach (var clip in SoundBank.All)
         {
             Assert.Same(clip, SoundBank.Get(clip.Name));
-            Assert.InRange(clip.Length, 0.03f, 10f);
+            Assert.InRange(clip.Length, 0.03f, clip == SoundBank.MenuMusic ? 120f : 10f); // the menus' piece is long
             Assert.Contains(clip.Samples, s => MathF.Abs(s) > 0.05f);
             Assert.DoesNotContain(clip.Samples, s => MathF.Abs(s) > 1f || float.IsNaN(s));
         }
