@@ -14,6 +14,10 @@ public sealed class RecordedAirStrikeWinTests : LevelTest
     {
         GlobalScripts.CurrLevelIndex = AirStrikeLevel.Slot;
         var host = BootGame(BuildIndex.GamePlay);
+        // The window runs two frames with no time passing before its first one (it waits for
+        // the pictures in between); the replay does too, so the recording does the same.
+        host.Step(1, 0f);
+        host.Step(1, 0f);
         host.FrameTime = 1f / 60f;
         // The size the window replay runs in.
         host.SetScreenSize(640, 360);
