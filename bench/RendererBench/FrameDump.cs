@@ -121,7 +121,7 @@ internal sealed class FrameDump
 
         var frustum = new SceneRenderer.Frustum(camera);
         var worldToCamera = camera.View;
-        foreach (var r in RenderRegistry.MeshRenderers)
+        foreach (var r in RenderRegistry.MeshDrawers)
         {
             var mesh = r.Mesh;
             if (mesh is null || mesh.VertexCount == 0 || (camera.CullingMask & (1 << (r.SceneObject.Layer & 31))) == 0)

@@ -66,12 +66,12 @@ public sealed class RenderingModelTests
         Assert.Equal(new Vector3(2, 0, 0), r.Bounds.Center);
         Assert.Equal(1f, r.Bounds.Size.X, 4);
         Assert.Equal(2f, r.Bounds.Size.Z, 4);
-        Assert.Contains(r, RenderRegistry.MeshRenderers);
+        Assert.Contains(r, RenderRegistry.MeshDrawers);
         r.Enabled = false;
-        Assert.DoesNotContain(r, RenderRegistry.MeshRenderers);
+        Assert.DoesNotContain(r, RenderRegistry.MeshDrawers);
         r.Enabled = true;
         go.Activate(false);
-        Assert.DoesNotContain(r, RenderRegistry.MeshRenderers);
+        Assert.DoesNotContain(r, RenderRegistry.MeshDrawers);
     }
 
     [Fact]

@@ -219,7 +219,7 @@ public static class DemoScene
         var rounded = DemoTextures.RoundedSprite();
         var panelImage = panel.GetComponent<Image>()!;
         panelImage.Sprite = rounded;
-        panelImage.Type = Image.ImageLayout.Sliced;
+        panelImage.Layout = Image.ImageLayout.Sliced;
         UI.CreateText(panel.Transform, "Title", "Fleet Park", UI.Top, new Vector2(0f, -60f), new Vector2(480f, 80f),
             fontSize: 60, color: Color.White).FontStyle = TextWeight.Bold;
         var label = UI.CreateText(panel.Transform, "Clicks", "Clicks: 0", UI.Top, new Vector2(0f, -150f), new Vector2(480f, 60f),
@@ -227,7 +227,7 @@ public static class DemoScene
         var button = UI.CreateButton(panel.Transform, "Play", "Play", UI.Bottom, new Vector2(0f, 50f), new Vector2(320f, 110f),
             color: new Color(0.18f, 0.72f, 0.34f), fontSize: 48);
         button.Image!.Sprite = rounded;
-        button.Image.Type = Image.ImageLayout.Sliced;
+        button.Image.Layout = Image.ImageLayout.Sliced;
         var buttonText = button.Transform.Find("Text")!.GetComponent<Text>()!;
         buttonText.Color = Color.White;
         buttonText.FontStyle = TextWeight.Bold;
@@ -240,8 +240,8 @@ public static class DemoScene
 
         var ring = UI.CreateImage(canvas.Transform, "Timer", UI.TopRight, new Vector2(-110f, -110f), new Vector2(140f, 140f),
             new Color(1f, 0.8f, 0.15f, 0.95f), DemoTextures.RingSprite());
-        ring.Type = Image.ImageLayout.Filled;
-        ring.FillMethod = Image.FillShape.Radial360;
+        ring.Layout = Image.ImageLayout.Filled;
+        ring.Fill = Image.FillShape.Radial360;
         ring.FillOrigin = (int)Image.Origin360.Top;
         ring.FillAmount = 0.7f;
         UI.CreateText(ring.Transform, "Seconds", "42", UI.Center, Vector2.Zero, new Vector2(120f, 80f), fontSize: 48, color: Color.White)
@@ -249,7 +249,7 @@ public static class DemoScene
         // The fleet: a scroll view whose list is cut at its viewport, and a volume slider.
         var fleet = UI.CreateScrollView(canvas.Transform, "Fleet", UI.TopRight, new Vector2(-40f, -270f), new Vector2(360f, 300f),
             new Vector2(360f, 8 * 70f + 10f), horizontal: false);
-        fleet.RectTransform.Pivot = UI.TopRight;
+        fleet.UiRect.Pivot = UI.TopRight;
         fleet.GetComponent<Image>()!.Color = new Color(0.08f, 0.10f, 0.14f, 0.6f);
         var content = fleet.Content!;
         string[] cars = ["Red hatchback", "Blue estate", "Yellow taxi", "Green van", "White pickup", "Black saloon", "Orange buggy", "Silver coupe"];
@@ -257,14 +257,14 @@ public static class DemoScene
         {
             var row = UI.CreateImage(content.Transform, "Car " + i, UI.Top, new Vector2(0f, -10f - i * 70f), new Vector2(330f, 60f),
                 i == 2 ? new Color(1f, 0.8f, 0.15f, 0.9f) : new Color(1f, 1f, 1f, 0.14f), rounded);
-            row.RectTransform.Pivot = UI.Top;
-            row.Type = Image.ImageLayout.Sliced;
+            row.UiRect.Pivot = UI.Top;
+            row.Layout = Image.ImageLayout.Sliced;
             UI.CreateText(row.Transform, "Name", cars[i], UI.Left, new Vector2(24f, 0f), new Vector2(290f, 50f), fontSize: 30,
-                alignment: TextAlign.MiddleLeft, color: i == 2 ? new Color(0.15f, 0.12f, 0.05f) : Color.White).RectTransform.Pivot = UI.Left;
+                alignment: TextAlign.MiddleLeft, color: i == 2 ? new Color(0.15f, 0.12f, 0.05f) : Color.White).UiRect.Pivot = UI.Left;
         }
         fleet.VerticalNormalizedPosition = 1f;
         var volume = UI.CreateSlider(canvas.Transform, "Volume", UI.TopRight, new Vector2(-220f, -650f), new Vector2(360f, 36f), 0f, 1f, 0.65f);
-        volume.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        volume.UiRect.Pivot = new Vector2(0.5f, 0.5f);
         UI.CreateText(volume.Transform, "Label", "Volume", UI.Top, new Vector2(0f, 34f), new Vector2(360f, 40f), fontSize: 28, color: Color.White);
 
         UI.CreateText(canvas.Transform, "Hint", "Park the yellow car in the free slot", UI.Bottom, new Vector2(0f, 60f), new Vector2(1400f, 70f),

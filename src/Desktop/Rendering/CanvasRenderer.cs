@@ -67,13 +67,13 @@ internal sealed class CanvasRenderer
             LineSpacing = label.LineSpacing,
             Wrap = label.HorizontalOverflow == HorizontalOverflow.Wrap,
             Truncate = label.VerticalOverflow == VerticalOverflow.Truncate,
-            Rich = label.SupportRichText,
+            Rich = label.RichText,
             Color = item.Color,
             Pivot = item.Pivot,
             Rotation = item.Rotation,
-            BestFit = label.ResizeTextForBestFit,
-            MinSize = label.ResizeTextMinSize * item.Scale,
-            MaxSize = label.ResizeTextMaxSize * item.Scale,
+            BestFit = label.BestFit,
+            MinSize = label.BestFitMinSize * item.Scale,
+            MaxSize = label.BestFitMaxSize * item.Scale,
         };
         _text.Draw(request);
     }
@@ -101,12 +101,12 @@ internal sealed class CanvasRenderer
         if (image.PreserveAspect && src.Width > 0 && src.Height > 0)
             dest = UiRects.Fit(dest, src.Width / src.Height);
 
-        if (image.Type == Image.ImageLayout.Filled)
+        if (image.Layout == Image.ImageLayout.Filled)
         {
             var f = image.FillAmount;
             if (f <= 0f)
                 return;
-            switch (image.FillMethod)
+            switch (image.Fill)
             {
                 case Image.FillShape.Horizontal:
                     var fromRight = image.FillOrigin == (int)Image.OriginHorizontal.Right;
@@ -143,7 +143,7 @@ internal sealed class CanvasRenderer
                     break;
             }
         }
-        if (image.Type == Image.ImageLayout.Sliced && image.Sprite is { Border: var b } && b != Vector4.Zero && item.Rotation == 0f)
+        if (image.Layout == Image.ImageLayout.Sliced && image.Sprite is { Border: var b } && b != Vector4.Zero && item.Rotation == 0f)
         {
             Sliced(tex, src, dest, b, color, image.Sprite.PixelsPerUnit, item.Scale);
             return;
@@ -223,7 +223,7 @@ internal sealed class CanvasRenderer
         // Screen angles in degrees, y down: 0 points right, 90 points down.
         float centreX, centreY, start, sweep;
         var origin = image.FillOrigin;
-        switch (image.FillMethod)
+        switch (image.Fill)
         {
             case Image.FillShape.Radial90:
                 // Origins: bottom-left, top-left, top-right, bottom-right.
@@ -248,7 +248,7 @@ internal sealed class CanvasRenderer
         // Clockwise on screen means increasing angle with y down. For the quarter and half
         // fills the sweep must run into the picture, so mirror the start when counter-clockwise.
         var clockwise = image.FillClockwise;
-        if (image.FillMethod != Image.FillShape.Radial360 && !clockwise)
+        if (image.Fill != Image.FillShape.Radial360 && !clockwise)
             start += sweep;
         var dir = clockwise ? 1f : -1f;
         var cx = dest.X + dest.Width * centreX;

@@ -239,7 +239,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private int DrawSolids(Camera camera)
     {
-        var renderers = RenderRegistry.MeshRenderers;
+        var renderers = RenderRegistry.MeshDrawers;
         var view = camera.View;
         var frustum = new Frustum(camera);
         var transparent = 0;

@@ -165,7 +165,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         var stillDirty = !_stillDrawn || batches.Version != _batchesVersion || lightViewProjection != LightViewProjection;
         var count = 0;
         var stillSeen = 0;
-        var renderers = RenderRegistry.MeshRenderers;
+        var renderers = RenderRegistry.MeshDrawers;
         for (var r = 0; r < renderers.Count; r++)
         {
             var renderer = renderers[r];

@@ -62,7 +62,7 @@ internal sealed class StaticBatches
     {
         _frame++;
         var changed = false;
-        var renderers = RenderRegistry.MeshRenderers;
+        var renderers = RenderRegistry.MeshDrawers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];

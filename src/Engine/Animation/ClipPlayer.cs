@@ -38,7 +38,7 @@ public sealed class ClipPlayer : Behaviour, IEnumerable<ClipTrack>
     public bool PlayAutomatically { get; set; } = true;
 
     /// <summary>Wrap mode of clips whose own mode is <see cref="ClipLoop.Default"/> (which means Once).</summary>
-    public ClipLoop WrapMode { get; set; } = ClipLoop.Default;
+    public ClipLoop Loop { get; set; } = ClipLoop.Default;
 
     /// <summary>Whether any clip is playing.</summary>
     public bool AnyPlaying
@@ -64,7 +64,7 @@ public sealed class ClipPlayer : Behaviour, IEnumerable<ClipTrack>
         if (_byName.TryGetValue(newName, out var existing))
         {
             existing.Clip = clip;
-            existing.WrapMode = clip.WrapMode;
+            existing.Loop = clip.Loop;
             return;
         }
         var state = new ClipTrack(newName, clip);
@@ -274,7 +274,7 @@ public sealed class ClipPlayer : Behaviour, IEnumerable<ClipTrack>
 
     private ClipLoop EffectiveWrap(ClipTrack s)
     {
-        var mode = s.WrapMode != ClipLoop.Default ? s.WrapMode : WrapMode;
+        var mode = s.Loop != ClipLoop.Default ? s.Loop : Loop;
         return mode == ClipLoop.Default ? ClipLoop.Once : mode;
     }
 

@@ -10,7 +10,7 @@ public sealed class ClipTrack
     {
         this.Name = name;
         this.Clip = clip;
-        WrapMode = clip.WrapMode;
+        Loop = clip.Loop;
     }
 
     /// <summary>
@@ -38,7 +38,7 @@ public sealed class ClipTrack
     /// What the track does at the clip's end; starts as the clip's own mode, and
     /// <see cref="ClipLoop.Default"/> takes the player's.
     /// </summary>
-    public ClipLoop WrapMode { get; set; }
+    public ClipLoop Loop { get; set; }
 
     /// <summary>Whether the clip is playing (advancing and posing the object).</summary>
     public bool Enabled { get; set; }

@@ -115,7 +115,7 @@ public sealed class MotionClip
     /// state of a <see cref="StateAnimator"/> it repeats only with <see cref="ClipLoop.Loop"/> (or
     /// runs back and forth with <see cref="ClipLoop.PingPong"/>) and otherwise holds its last pose.
     /// </summary>
-    public ClipLoop WrapMode { get; set; } = ClipLoop.Default;
+    public ClipLoop Loop { get; set; } = ClipLoop.Default;
 
     /// <summary>
     /// Seconds from start to end: the last key or event unless set, so a clip with no motion

@@ -92,7 +92,7 @@ public sealed class StateAnimator : Behaviour
     /// Which clock advances the animator: game time (the default, still at time scale 0) or real
     /// time.
     /// </summary>
-    public AnimatorClock UpdateMode { get; set; } = AnimatorClock.Normal;
+    public AnimatorClock Clock { get; set; } = AnimatorClock.Normal;
 
     /// <summary>If set, switching the animator back on resumes where it stopped instead of starting over.</summary>
     public bool KeepStateWhenDisabled { get; set; }
@@ -200,7 +200,7 @@ public sealed class StateAnimator : Behaviour
 
     // ----- the animation step -----
 
-    internal float DeltaTime(float gameDelta) => UpdateMode == AnimatorClock.UnscaledTime ? Time.RealFrameSeconds : gameDelta;
+    internal float DeltaTime(float gameDelta) => Clock == AnimatorClock.UnscaledTime ? Time.RealFrameSeconds : gameDelta;
 
     /// <summary>Animation step: time and events, transitions, then the blended pose.</summary>
     internal void Step(float dt)
@@ -256,7 +256,7 @@ public sealed class StateAnimator : Behaviour
         time += step * state.Speed;
         if (state.Motion is { } clip && time > from)
         {
-            var loop = clip.WrapMode == ClipLoop.Loop;
+            var loop = clip.Loop == ClipLoop.Loop;
             ClipEvents.Fire(SceneObject, clip, from, loop ? time : MathF.Min(time, clip.Length), fresh, loop);
         }
         fresh = false;
@@ -267,7 +267,7 @@ public sealed class StateAnimator : Behaviour
         if (state.Motion is not { } clip)
             return;
         var length = clip.Length;
-        var t = length <= 0f ? 0f : clip.WrapMode switch
+        var t = length <= 0f ? 0f : clip.Loop switch
         {
             ClipLoop.Loop => FloatMath.Wrap(time, length),
             ClipLoop.PingPong => FloatMath.Bounce(time, length),

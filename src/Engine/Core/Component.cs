@@ -36,7 +36,7 @@ public abstract class Component : Entity
     }
 
     /// <summary>Whether this component's object carries exactly this tag (ordinal, case-sensitive).</summary>
-    public bool CompareTag(string tagName) => SceneObject.CompareTag(tagName);
+    public bool HasTag(string tagName) => SceneObject.HasTag(tagName);
 
     internal bool Awoken { get; set; }
 

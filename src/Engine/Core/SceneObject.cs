@@ -65,7 +65,7 @@ public sealed partial class SceneObject : Entity
     internal long Order { get; set; }
 
     /// <summary>Whether the object's tag is exactly <paramref name="tagName"/> (ordinal, case-sensitive).</summary>
-    public bool CompareTag(string tagName) => string.Equals(_tag, tagName, StringComparison.Ordinal);
+    public bool HasTag(string tagName) => string.Equals(_tag, tagName, StringComparison.Ordinal);
 
     /// <summary>
     /// Activates or deactivates the object. OnEnabled/OnDisabled run at once for every component
@@ -198,16 +198,16 @@ public sealed partial class SceneObject : Entity
     public static SceneObject? Find(string name) => World.FindByName(name);
 
     /// <summary>The first active object with this tag.</summary>
-    public static SceneObject? FindWithTag(string tag) => World.FindByTag(tag);
+    public static SceneObject? FindTagged(string tag) => World.FindByTag(tag);
 
     /// <summary>Every active object with this tag, in scene order.</summary>
-    public static SceneObject[] FindAllWithTag(string tag) => World.FindAllByTag(tag);
+    public static SceneObject[] FindAllTagged(string tag) => World.FindAllByTag(tag);
 
     /// <summary>Fills <paramref name="into"/> (cleared first) with every active object with this tag, in scene order, without allocating once it has grown.</summary>
-    public static void FindAllWithTag(string tag, List<SceneObject> into) => World.FindAllByTag(tag, into);
+    public static void FindAllTagged(string tag, List<SceneObject> into) => World.FindAllByTag(tag, into);
 
     /// <summary>How many active objects carry this tag, without allocating.</summary>
-    public static int CountWithTag(string tag) => World.CountByTag(tag);
+    public static int CountTagged(string tag) => World.CountByTag(tag);
 
     /// <summary>The object's path from its root, names joined by "/".</summary>
     public string Path()

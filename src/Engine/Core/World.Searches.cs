@@ -32,7 +32,7 @@ internal static partial class World
     {
         foreach (var go in Objects)
         {
-            if (!go.Destroyed && go.IsActiveInTree && go.CompareTag(tag))
+            if (!go.Destroyed && go.IsActiveInTree && go.HasTag(tag))
                 return go;
         }
         return null;
@@ -43,7 +43,7 @@ internal static partial class World
         into.Clear();
         foreach (var go in Objects)
         {
-            if (!go.Destroyed && go.IsActiveInTree && go.CompareTag(tag))
+            if (!go.Destroyed && go.IsActiveInTree && go.HasTag(tag))
                 into.Add(go);
         }
     }
@@ -53,7 +53,7 @@ internal static partial class World
         var found = new List<SceneObject>();
         foreach (var go in Objects)
         {
-            if (!go.Destroyed && go.IsActiveInTree && go.CompareTag(tag))
+            if (!go.Destroyed && go.IsActiveInTree && go.HasTag(tag))
                 found.Add(go);
         }
         return found.ToArray();
@@ -65,7 +65,7 @@ internal static partial class World
         var n = 0;
         foreach (var go in Objects)
         {
-            if (!go.Destroyed && go.IsActiveInTree && go.CompareTag(tag))
+            if (!go.Destroyed && go.IsActiveInTree && go.HasTag(tag))
                 n++;
         }
         return n;

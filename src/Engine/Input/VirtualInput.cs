@@ -39,7 +39,7 @@ public static class VirtualInput
     public static void SetAxis(string name, float value) => Axes[name] = value;
 
     /// <summary>The axis value, 0 if it is not registered.</summary>
-    public static float GetAxis(string name) => Axes.TryGetValue(name, out var v) ? v : 0f;
+    public static float Axis(string name) => Axes.TryGetValue(name, out var v) ? v : 0f;
 
     internal static bool TryGetAxis(string name, out float value) => Axes.TryGetValue(name, out value);
 
@@ -67,10 +67,10 @@ public static class VirtualInput
     }
 
     /// <summary>Whether the button is held this frame (also in the frame of a tap pressed and released between two frames).</summary>
-    public static bool GetButton(string name) => Buttons.TryGetValue(name, out var b) && b.Held;
+    public static bool IsButtonDown(string name) => Buttons.TryGetValue(name, out var b) && b.Held;
 
     /// <summary>Whether the button was pressed since the previous frame.</summary>
-    public static bool GetButtonDown(string name) => Buttons.TryGetValue(name, out var b) && b.Down;
+    public static bool ButtonWentDown(string name) => Buttons.TryGetValue(name, out var b) && b.Down;
 
     internal static bool TryGetButton(string name, out bool held, out bool down, out bool up)
     {

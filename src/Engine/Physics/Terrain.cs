@@ -10,7 +10,7 @@ public sealed class Terrain : Behaviour
     private static readonly List<Terrain> Active = new(2);
 
     /// <summary>The height samples and size (shared with the terrain collider on the same object).</summary>
-    public HeightField TerrainData { get; set; } = new();
+    public HeightField Heights { get; set; } = new();
 
     /// <summary>The first enabled terrain on an active object, in the order they were enabled; null when there is none.</summary>
     public static Terrain? ActiveTerrain => Active.Count > 0 ? Active[0] : null;
@@ -23,7 +23,7 @@ public sealed class Terrain : Behaviour
     public float SampleHeight(Vector3 worldPosition)
     {
         var origin = Transform.Position;
-        TerrainData.Sample(worldPosition.X - origin.X, worldPosition.Z - origin.Z, out var h, out _);
+        Heights.Sample(worldPosition.X - origin.X, worldPosition.Z - origin.Z, out var h, out _);
         return h;
     }
 

@@ -2,7 +2,7 @@ namespace FleetPark.Engine;
 
 /// <summary>
 /// Makes a height field solid: everything under its surface is pushed up and out. It uses its
-/// own <see cref="TerrainData"/> if one is set, otherwise that of the <see cref="Terrain"/> on
+/// own <see cref="Heights"/> if one is set, otherwise that of the <see cref="Terrain"/> on
 /// the same object.
 /// </summary>
 public sealed class TerrainCollider : Collider
@@ -15,9 +15,9 @@ public sealed class TerrainCollider : Collider
     /// The height field made solid: the one set here, otherwise that of the <see cref="Terrain"/>
     /// on the same object; null when there is neither.
     /// </summary>
-    public HeightField? TerrainData
+    public HeightField? Heights
     {
-        get => _data ?? GetComponent<Terrain>()?.TerrainData;
+        get => _data ?? GetComponent<Terrain>()?.Heights;
         set
         {
             _data = value;
@@ -29,15 +29,15 @@ public sealed class TerrainCollider : Collider
     {
         get
         {
-            var data = TerrainData;
+            var data = Heights;
             return base.ShapeStale || data != _builtFrom || (data is not null && data.Version != _dataVersion);
         }
     }
 
     internal override void BuildShape(ref WorldShape s)
     {
-        var data = TerrainData ?? new HeightField();
-        _builtFrom = TerrainData;
+        var data = Heights ?? new HeightField();
+        _builtFrom = Heights;
         _dataVersion = data.Version;
         s.Kind = ShapeKind.Terrain;
         s.Terrain = data;

@@ -52,7 +52,7 @@ public sealed class Camera : Behaviour
             var cams = RenderRegistry.Cameras;
             for (var i = 0; i < cams.Count; i++)
             {
-                if (cams[i].CompareTag(MainCameraTag))
+                if (cams[i].HasTag(MainCameraTag))
                     return cams[i];
             }
             return null;

@@ -14,7 +14,7 @@ public static class RenderRegistry
     private static readonly List<Light> LightList = new(4);
 
     /// <summary>Mesh drawers enabled on active objects (order is not scene order).</summary>
-    public static IReadOnlyList<MeshDrawer> MeshRenderers => MeshList;
+    public static IReadOnlyList<MeshDrawer> MeshDrawers => MeshList;
 
     /// <summary>Trail drawers enabled on active objects, in the order they were switched on.</summary>
     public static IReadOnlyList<TrailDrawer> Trails => TrailList;

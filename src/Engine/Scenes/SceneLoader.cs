@@ -23,7 +23,7 @@ public static class SceneLoader
     public static bool IsLoadPending => _requested >= 0;
 
     /// <summary>Loads the scene with this name at the end of the frame (the last request of a frame wins); an unknown name logs an error and changes nothing.</summary>
-    public static void LoadScene(string sceneName)
+    public static void Load(string sceneName)
     {
         var index = BuildList.IndexOf(sceneName);
         if (index < 0)
@@ -35,7 +35,7 @@ public static class SceneLoader
     }
 
     /// <summary>Loads the scene with this build index at the end of the frame (the last request of a frame wins); an index outside the list logs an error and changes nothing.</summary>
-    public static void LoadScene(int sceneBuildIndex)
+    public static void Load(int sceneBuildIndex)
     {
         if (sceneBuildIndex < 0 || sceneBuildIndex >= BuildList.Count)
         {

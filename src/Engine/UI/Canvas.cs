@@ -8,7 +8,7 @@ public enum CanvasScaling
 
     /// <summary>
     /// The layout is made for <see cref="Canvas.ReferenceResolution"/> and scaled to the screen,
-    /// matching width and height by <see cref="Canvas.MatchWidthOrHeight"/>.
+    /// matching width and height by <see cref="Canvas.WidthHeightBlend"/>.
     /// </summary>
     ScaleWithScreenSize,
 
@@ -57,13 +57,13 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>How canvas units become pixels: scaled with the screen (the default) or a constant size; only a root canvas's setting counts.</summary>
-    public CanvasScaling UiScaleMode { get; set; } = CanvasScaling.ScaleWithScreenSize;
+    public CanvasScaling Scaling { get; set; } = CanvasScaling.ScaleWithScreenSize;
 
     /// <summary>The screen size the layout was made for.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
 
     /// <summary>0 matches the screen width, 1 the height; 0.5 weighs both equally (in log space).</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float WidthHeightBlend { get; set; } = 0.5f;
 
     /// <summary>Pixels per canvas unit in <see cref="CanvasScaling.ConstantPixelSize"/>.</summary>
     public float ConstantScaleFactor { get; set; } = 1f;
@@ -87,11 +87,11 @@ public sealed class Canvas : Behaviour
         {
             if (!IsRootCanvas)
                 return RootCanvas.ScaleFactor;
-            if (UiScaleMode == CanvasScaling.ConstantPixelSize)
+            if (Scaling == CanvasScaling.ConstantPixelSize)
                 return ConstantScaleFactor > 0f ? ConstantScaleFactor : 1f;
-            if (UiScaleMode == CanvasScaling.FitReference)
+            if (Scaling == CanvasScaling.FitReference)
                 return FitFor(Screen.Width, Screen.Height, ReferenceResolution);
-            return ScaleFor(Screen.Width, Screen.Height, ReferenceResolution, MatchWidthOrHeight);
+            return ScaleFor(Screen.Width, Screen.Height, ReferenceResolution, WidthHeightBlend);
         }
     }
 

@@ -2,7 +2,7 @@ namespace FleetPark.Engine;
 
 /// <summary>
 /// A picture (or a plain coloured rectangle when it has no sprite). A filled image shows only
-/// <see cref="FillAmount"/> of itself, cut as <see cref="FillMethod"/> says: loading bars and
+/// <see cref="FillAmount"/> of itself, cut as <see cref="Fill"/> says: loading bars and
 /// countdown rings are made this way.
 /// </summary>
 public sealed class Image : Graphic
@@ -19,7 +19,7 @@ public sealed class Image : Graphic
         /// <summary>Repeats of the sprite over the rectangle; drawn as <see cref="Simple"/> for now.</summary>
         Tiled,
 
-        /// <summary>Only <see cref="FillAmount"/> of the image shows, cut as <see cref="FillMethod"/> says.</summary>
+        /// <summary>Only <see cref="FillAmount"/> of the image shows, cut as <see cref="Fill"/> says.</summary>
         Filled,
     }
 
@@ -84,10 +84,10 @@ public sealed class Image : Graphic
     public Sprite? Sprite { get; set; }
 
     /// <summary>How the image covers its rectangle; <see cref="ImageLayout.Simple"/> by default.</summary>
-    public ImageLayout Type { get; set; } = ImageLayout.Simple;
+    public ImageLayout Layout { get; set; } = ImageLayout.Simple;
 
     /// <summary>How a <see cref="ImageLayout.Filled"/> image is cut; a full circle by default.</summary>
-    public FillShape FillMethod { get; set; } = FillShape.Radial360;
+    public FillShape Fill { get; set; } = FillShape.Radial360;
 
     /// <summary>Where the fill starts: a value of <see cref="OriginHorizontal"/>, <see cref="OriginVertical"/> or <see cref="Origin360"/> as an int.</summary>
     public int FillOrigin { get; set; }

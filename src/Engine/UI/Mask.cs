@@ -16,5 +16,5 @@ public class ClipRect : UiComponent
 public sealed class Mask : ClipRect
 {
     /// <summary>Whether the mask's own graphic is drawn; hidden, it still clips and still catches pointers.</summary>
-    public bool ShowMaskGraphic { get; set; } = true;
+    public bool ShowsMask { get; set; } = true;
 }

@@ -49,7 +49,7 @@ public class ScrollView : UiComponent, IPointerTarget
     public bool Vertical { get; set; } = true;
 
     /// <summary>What the content does at the view's edges; <see cref="ScrollLimit.Elastic"/> by default.</summary>
-    public ScrollLimit MovementType { get; set; } = ScrollLimit.Elastic;
+    public ScrollLimit Limit { get; set; } = ScrollLimit.Elastic;
 
     /// <summary>Seconds the content takes, roughly, to spring back inside the view.</summary>
     public float Elasticity { get; set; } = 0.1f;
@@ -153,7 +153,7 @@ public class ScrollView : UiComponent, IPointerTarget
         var position = _contentStartPosition + (ViewLocal(eventData.Position) - _pointerStartLocal);
         var offset = CalculateOffset(position - Content.AnchoredPosition);
         position += offset;
-        if (MovementType == ScrollLimit.Elastic)
+        if (Limit == ScrollLimit.Elastic)
         {
             // Past the edge the content follows the pointer less and less, like a rubber band.
             if (offset.X != 0f)
@@ -193,7 +193,7 @@ public class ScrollView : UiComponent, IPointerTarget
         if (_dragging)
             return;
         var position = Content.AnchoredPosition + delta * ScrollSensitivity;
-        if (MovementType == ScrollLimit.Clamped)
+        if (Limit == ScrollLimit.Clamped)
             position += CalculateOffset(position - Content.AnchoredPosition);
         SetContentAnchoredPosition(position);
         UpdateBounds();
@@ -239,7 +239,7 @@ public class ScrollView : UiComponent, IPointerTarget
                 var off = axis == 0 ? offset.X : offset.Y;
                 var speed = axis == 0 ? v.X : v.Y;
                 var pos = axis == 0 ? position.X : position.Y;
-                if (MovementType == ScrollLimit.Elastic && off != 0f)
+                if (Limit == ScrollLimit.Elastic && off != 0f)
                 {
                     pos = SmoothDamp(pos, pos + off, ref speed, Elasticity, dt);
                     if (MathF.Abs(speed) < 1f)
@@ -268,7 +268,7 @@ public class ScrollView : UiComponent, IPointerTarget
                 }
             }
             Velocity = v;
-            if (MovementType == ScrollLimit.Clamped)
+            if (Limit == ScrollLimit.Clamped)
                 position += CalculateOffset(position - Content.AnchoredPosition);
             SetContentAnchoredPosition(position);
         }
@@ -291,7 +291,7 @@ public class ScrollView : UiComponent, IPointerTarget
 
     private void SetVerticalNormalizedPosition(float value) => SetNormalizedPosition(value, 1);
 
-    private UiRect View => Viewport ?? RectTransform;
+    private UiRect View => Viewport ?? UiRect;
 
     private Vector2 ViewLocal(Vector2 screenPoint) =>
         View.ScreenToLocal(screenPoint, out var local) ? local : Vector2.Zero;
@@ -413,7 +413,7 @@ public class ScrollView : UiComponent, IPointerTarget
     private Vector2 CalculateOffset(Vector2 delta)
     {
         var offset = Vector2.Zero;
-        if (MovementType == ScrollLimit.Unrestricted)
+        if (Limit == ScrollLimit.Unrestricted)
             return offset;
         if (Horizontal)
         {

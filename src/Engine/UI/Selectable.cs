@@ -44,7 +44,7 @@ public struct StateTints
     /// The tints a new selectable starts with: white, a touch darker when pointed at or focused,
     /// darker when pressed, and darker at half opacity when not interactable.
     /// </summary>
-    public static StateTints DefaultColorBlock => new()
+    public static StateTints Default => new()
     {
         NormalColor = Color.White,
         HighlightedColor = new Color(0.96f, 0.96f, 0.96f),
@@ -72,13 +72,13 @@ public struct FocusRoute
     public RouteMode Mode;
 
     /// <summary>The route a new selectable starts with: <see cref="RouteMode.Automatic"/>.</summary>
-    public static FocusRoute DefaultNavigation => new() { Mode = RouteMode.Automatic };
+    public static FocusRoute Default => new() { Mode = RouteMode.Automatic };
 }
 
 /// <summary>
 /// Base of the controls the player presses (buttons, toggles, sliders, scroll bars). Tracks
 /// hover, press and keyboard focus, and tints <see cref="TargetGraphic"/> with the
-/// <see cref="Colors"/> of its state, which the renderer reads from
+/// <see cref="Tints"/> of its state, which the renderer reads from
 /// <see cref="Graphic.TintedColor"/>. A selectable that is not interactable, or that sits under
 /// a <see cref="UiGroup"/> that is not, still catches pointers but does nothing with them.
 /// Its handlers run in phase 3 of the frame, before OnUpdate.
@@ -91,7 +91,7 @@ public class Selectable : UiComponent, IPointerTarget, IFocusTarget
         /// <summary>No tint: the graphic keeps its own colour in every state.</summary>
         None,
 
-        /// <summary>The graphic's colour is multiplied by the tint of the state, from <see cref="Colors"/>.</summary>
+        /// <summary>The graphic's colour is multiplied by the tint of the state, from <see cref="Tints"/>.</summary>
         ColorTint,
     }
 
@@ -111,13 +111,13 @@ public class Selectable : UiComponent, IPointerTarget, IFocusTarget
     }
 
     /// <summary>Whether the state tints <see cref="TargetGraphic"/> (<see cref="TintMode.ColorTint"/>, the default) or leaves it alone.</summary>
-    public TintMode Transition { get; set; } = TintMode.ColorTint;
+    public TintMode Tinting { get; set; } = TintMode.ColorTint;
 
     /// <summary>The tint of each state, multiplied with the target graphic's colour when it is drawn.</summary>
-    public StateTints Colors { get; set; } = StateTints.DefaultColorBlock;
+    public StateTints Tints { get; set; } = StateTints.Default;
 
     /// <summary>Whether keyboard focus moves (Tab, the arrow keys, the d-pad) can reach this control; they can by default.</summary>
-    public FocusRoute Navigation { get; set; } = FocusRoute.DefaultNavigation;
+    public FocusRoute Route { get; set; } = FocusRoute.Default;
 
     /// <summary>Takes the focus before the screen's other buttons when a screen opens (a dialog's safe answer); read in phase 3.</summary>
     public bool TakesFirstFocus { get; set; }
@@ -153,7 +153,7 @@ public class Selectable : UiComponent, IPointerTarget, IFocusTarget
     protected bool HasSelection { get; private set; }
 
     /// <summary>The state as the player sees it.</summary>
-    public TintState CurrentSelectionState
+    public TintState TintState
     {
         get
         {
@@ -169,15 +169,15 @@ public class Selectable : UiComponent, IPointerTarget, IFocusTarget
         }
     }
 
-    /// <summary>The tint of <see cref="CurrentSelectionState"/> (white with no colour transition).</summary>
+    /// <summary>The tint of <see cref="TintState"/> (white with no colour transition).</summary>
     public Color CurrentTint
     {
         get
         {
-            if (Transition == TintMode.None)
+            if (Tinting == TintMode.None)
                 return Color.White;
-            var block = Colors;
-            var c = !IsActive() ? block.NormalColor : CurrentSelectionState switch
+            var block = Tints;
+            var c = !IsActive() ? block.NormalColor : TintState switch
             {
                 TintState.Disabled => block.DisabledColor,
                 TintState.Pressed => block.PressedColor,
@@ -235,7 +235,7 @@ public class Selectable : UiComponent, IPointerTarget, IFocusTarget
     /// <summary>Phase 3: a pointer went down on the control; an interactable one that focus moves can reach takes the keyboard focus.</summary>
     public virtual void OnPressed(PointerEvent eventData)
     {
-        if (IsInteractable() && Navigation.Mode != FocusRoute.RouteMode.None)
+        if (IsInteractable() && Route.Mode != FocusRoute.RouteMode.None)
             UiInput.Focus(SceneObject);
         IsPointerDown = true;
     }

@@ -189,7 +189,7 @@ public class Slider : Selectable, IPointerTarget
         if (_fillRect is not null)
         {
             var fillImage = _fillRect.GetComponent<Image>();
-            if (fillImage is not null && fillImage.Type == Image.ImageLayout.Filled)
+            if (fillImage is not null && fillImage.Layout == Image.ImageLayout.Filled)
             {
                 fillImage.FillAmount = n;
                 _fillRect.AnchorMin = Vector2.Zero;

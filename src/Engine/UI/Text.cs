@@ -70,9 +70,9 @@ public enum VerticalOverflow
 /// <summary>
 /// A text label. The engine keeps the words and how to set them; the renderer measures and
 /// draws the glyphs (at <see cref="FontSize"/> canvas units, times the canvas scale). With
-/// <see cref="ResizeTextForBestFit"/> the renderer picks the largest size between
-/// <see cref="ResizeTextMinSize"/> and <see cref="ResizeTextMaxSize"/> that fits the rectangle.
-/// Rich-text tags are off unless <see cref="SupportRichText"/> is set.
+/// <see cref="BestFit"/> the renderer picks the largest size between
+/// <see cref="BestFitMinSize"/> and <see cref="BestFitMaxSize"/> that fits the rectangle.
+/// Rich-text tags are off unless <see cref="RichText"/> is set.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -109,16 +109,16 @@ public sealed class Text : Graphic
     public VerticalOverflow VerticalOverflow { get; set; } = VerticalOverflow.Truncate;
 
     /// <summary>Whether the renderer picks the size that fits the rectangle, between the two bounds below, in place of <see cref="FontSize"/>.</summary>
-    public bool ResizeTextForBestFit { get; set; }
+    public bool BestFit { get; set; }
 
     /// <summary>The smallest size best fit may choose, in canvas units.</summary>
-    public int ResizeTextMinSize { get; set; } = 10;
+    public int BestFitMinSize { get; set; } = 10;
 
     /// <summary>The largest size best fit may choose, in canvas units.</summary>
-    public int ResizeTextMaxSize { get; set; } = 40;
+    public int BestFitMaxSize { get; set; } = 40;
 
     /// <summary>Whether the b, i, color and size tags in <see cref="Value"/> style the words instead of being shown.</summary>
-    public bool SupportRichText { get; set; }
+    public bool RichText { get; set; }
 
     /// <summary>The object's name and the words, for logs and test messages.</summary>
     public override string ToString() => $"{Name} (Text \"{_text}\")";

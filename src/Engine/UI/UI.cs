@@ -49,7 +49,7 @@ public static class UI
         var go = new SceneObject(name);
         go.AddComponent<UiRect>();
         var canvas = go.AddComponent<Canvas>();
-        canvas.UiScaleMode = CanvasScaling.FitReference;
+        canvas.Scaling = CanvasScaling.FitReference;
         canvas.SortingOrder = sortingOrder;
         return canvas;
     }
@@ -132,7 +132,7 @@ public static class UI
         if (label.Length > 0)
         {
             var text = CreateText(rt.Transform, "Text", label, Center, Vector2.Zero, Vector2.Zero, fontSize);
-            text.RectTransform.Stretch();
+            text.UiRect.Stretch();
         }
         if (onClick is not null)
             button.Clicked += onClick;
@@ -167,7 +167,7 @@ public static class UI
         else
         {
             slider.Interactable = false;
-            slider.Transition = Selectable.TintMode.None;
+            slider.Tinting = Selectable.TintMode.None;
         }
         slider.FillRect = fill;
         slider.MinValue = minValue;

@@ -57,7 +57,7 @@ internal static partial class UISystem
     {
         var current = Selected?.GetComponent<Selectable>();
         var usable = current is not null && current.IsActive() && current.IsInteractable()
-            && current.Navigation.Mode != FocusRoute.RouteMode.None && IsUncovered(current);
+            && current.Route.Mode != FocusRoute.RouteMode.None && IsUncovered(current);
         var settling = usable && Selected == _autoPicked && !current!.TakesFirstFocus && Time.FrameNumber - _autoPickedFrame < SettleFrames;
         if (usable && !settling)
             return;
@@ -163,7 +163,7 @@ internal static partial class UISystem
             var (s, c) = list[i];
             if (canvas >= 0 && c != canvas)
                 break;
-            if (s.Navigation.Mode == FocusRoute.RouteMode.None || !s.IsInteractable() || !IsUncovered(s))
+            if (s.Route.Mode == FocusRoute.RouteMode.None || !s.IsInteractable() || !IsUncovered(s))
                 continue;
             canvas = c;
             Candidates.Add(s);

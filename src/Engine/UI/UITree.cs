@@ -115,7 +115,7 @@ internal sealed class UITree
                 if (graphic.CatchesPointer && state.Blocks)
                     Items.Add(new UIDrawItem(graphic, canvas, canvasIndex, layout, Color.Clear, state.Clip, state.Clipped));
             }
-            else if (mask is not Mask { ShowMaskGraphic: false } && state.Alpha > 0f)
+            else if (mask is not Mask { ShowsMask: false } && state.Alpha > 0f)
             {
                 // Fades may run an alpha a step past 0 or 1; the drawn colour stays in range.
                 var c = graphic.TintedColor;

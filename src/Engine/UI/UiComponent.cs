@@ -6,7 +6,7 @@ public abstract class UiComponent : GameBehaviour
     private UiRect? _rectTransform;
 
     /// <summary>The element's rectangle (added on first use if the object has none).</summary>
-    public UiRect RectTransform
+    public UiRect UiRect
     {
         get
         {

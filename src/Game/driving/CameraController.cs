@@ -93,7 +93,7 @@ public sealed class CameraController : GameBehaviour
         mainCam.Activate(false);
     }
 
-    private static SmoothFollow? Chase() => SceneObject.FindWithTag(Camera.MainCameraTag)?.GetComponent<SmoothFollow>();
+    private static SmoothFollow? Chase() => SceneObject.FindTagged(Camera.MainCameraTag)?.GetComponent<SmoothFollow>();
 
     private static void PlaySwitchSound()
     {

@@ -133,7 +133,7 @@ public sealed class CarManager : GameBehaviour
 
     private static void Deactivate(Transform t)
     {
-        if (t.SceneObject.CompareTag("Player"))
+        if (t.SceneObject.HasTag("Player"))
             t.SceneObject.Activate(false);
         for (var i = 0; i < t.ChildCount; i++)
             Deactivate(t.GetChild(i));
@@ -154,14 +154,14 @@ public sealed class CarManager : GameBehaviour
         HandBrakeDown.Activate(true);
         playerCar = selected;
         selected.GetComponent<CollisionCount>()!.Enabled = true;
-        SceneObject.FindWithTag("GameController")!.GetComponent<CameraController>()!.getcurrent_cams(selected);
+        SceneObject.FindTagged("GameController")!.GetComponent<CameraController>()!.getcurrent_cams(selected);
     }
 
     /// <summary>Brakes every car under <paramref name="t"/>, with its controller and collision counter off.</summary>
     private static void Park(Transform t, bool logNames)
     {
         var go = t.SceneObject;
-        if (go.CompareTag("Player"))
+        if (go.HasTag("Player"))
         {
             if (logNames)
                 GameLog.Info(go.Name);

@@ -69,7 +69,7 @@ public sealed class ParkingManager : GameBehaviour
             if (!CarDone)
                 return;
             CarDone = false;
-            if (!ParkingSlot.CompareTag("Reserved"))
+            if (!ParkingSlot.HasTag("Reserved"))
             {
                 Paint(GreenMaterial);
                 car++;
@@ -78,7 +78,7 @@ public sealed class ParkingManager : GameBehaviour
         else if (!CarDone)
         {
             CarDone = true;
-            if (!ParkingSlot.CompareTag("Reserved"))
+            if (!ParkingSlot.HasTag("Reserved"))
             {
                 car--;
                 Paint(WhiteMaterial);

@@ -11,7 +11,7 @@ public sealed class ParkingTrigger : GameBehaviour
 
     protected override void OnTriggerStaying(Collider other)
     {
-        if (other.CompareTag("Player"))
+        if (other.HasTag("Player"))
             SetCorner(true);
     }
 
@@ -19,7 +19,7 @@ public sealed class ParkingTrigger : GameBehaviour
     // sets it again at the next physics step.
     protected override void OnTriggerLeft(Collider other)
     {
-        if (other.CompareTag("Player"))
+        if (other.HasTag("Player"))
             SetCorner(false);
     }
 

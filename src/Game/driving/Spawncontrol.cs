@@ -11,14 +11,14 @@ public sealed class Spawncontrol : GameBehaviour
 
     private bool check = true;
 
-    protected override void OnStart() => Player = SceneObject.FindWithTag("Player");
+    protected override void OnStart() => Player = SceneObject.FindTagged("Player");
 
     protected override void OnTriggerLeft(Collider other)
     {
-        if (!check || !other.CompareTag("Player"))
+        if (!check || !other.HasTag("Player"))
             return;
         check = false;
-        Player = SceneObject.FindWithTag("Player");
+        Player = SceneObject.FindTagged("Player");
         Spawn(SpawnObj, Player!.Transform.Position, Transform.Rotation);
         Destroy(SceneObject, 3f);
     }

@@ -18,7 +18,7 @@ public sealed class TriggerFrontBack : GameBehaviour
             SetEnd(false);
     }
 
-    private static bool IsBumper(Collider other) => other.CompareTag("Front") || other.CompareTag("Back");
+    private static bool IsBumper(Collider other) => other.HasTag("Front") || other.HasTag("Back");
 
     private void SetEnd(bool inside)
     {

@@ -26,9 +26,9 @@ public sealed class cameraswitching : GameBehaviour
     protected override void OnStart()
     {
         cameras = new SceneObject?[total];
-        maincar = SceneObject.FindWithTag("Player");
+        maincar = SceneObject.FindTagged("Player");
         for (var k = 0; k < total; k++)
-            cameras[k] = SceneObject.FindWithTag(TagPrefix + k);
+            cameras[k] = SceneObject.FindTagged(TagPrefix + k);
         HideAll();
         cameras[0]!.Activate(true);
     }

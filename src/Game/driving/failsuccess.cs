@@ -39,14 +39,14 @@ public sealed class failsuccess : GameBehaviour
     protected override void OnStart()
     {
         Time.Scale = 1f;
-        failsound = SceneObject.FindWithTag("failsound");
+        failsound = SceneObject.FindTagged("failsound");
     }
 
     protected override void OnContactBegan(Collision collision)
     {
         var other = collision.SceneObject;
         GameLog.Info("collision is " + other.Name);
-        if (!other.CompareTag("damage"))
+        if (!other.HasTag("damage"))
             return;
         if (other == _lastHit && Time.FixedSecondsPrecise == _lastHitTime)
             return;
@@ -62,7 +62,7 @@ public sealed class failsuccess : GameBehaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.CompareTag("success"))
+        if (!other.HasTag("success"))
             return;
         _insideSuccess.TryGetValue(other, out var inside);
         _insideSuccess[other] = inside + 1;

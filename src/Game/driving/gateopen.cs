@@ -9,7 +9,7 @@ public sealed class gateopen : GameBehaviour
     protected override void OnTriggerEntered(Collider other)
     {
         GameLog.Info("is there trigger");
-        if (!other.CompareTag("Player"))
+        if (!other.HasTag("Player"))
             return;
         GameLog.Info("kam huwa");
         gate.GetComponent<StateAnimator>()!.Enabled = true;

@@ -6,7 +6,7 @@ public sealed class successout : GameBehaviour
     protected override void OnTriggerEntered(Collider other)
     {
         GameLog.Info(other.SceneObject.Name);
-        if (!other.CompareTag("Player"))
+        if (!other.HasTag("Player"))
             return;
         GameLog.Info(other.SceneObject.Name);
         ObjectiveHandler.instance.EnemyKilled();

@@ -8,7 +8,7 @@ public sealed class triggerattack : GameBehaviour
     protected override void OnTriggerEntered(Collider other)
     {
         GameLog.Info(other.SceneObject.Name);
-        if (!other.CompareTag("Player"))
+        if (!other.HasTag("Player"))
             return;
         GameLog.Info(other.SceneObject.Name);
         fireset.Activate(true);
@@ -17,7 +17,7 @@ public sealed class triggerattack : GameBehaviour
     protected override void OnTriggerLeft(Collider other)
     {
         GameLog.Info(other.SceneObject.Name);
-        if (!other.CompareTag("Player"))
+        if (!other.HasTag("Player"))
             return;
         GameLog.Info(other.SceneObject.Name);
         fireset.Activate(false);

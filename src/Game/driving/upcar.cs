@@ -8,7 +8,7 @@ public sealed class upcar : GameBehaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.CompareTag("Player"))
+        if (other.HasTag("Player"))
             plane.GetComponent<StateAnimator>()!.Enabled = true;
     }
 

@@ -82,7 +82,7 @@ public sealed class ControlsHelp : GameBehaviour
                 if (!Entity.IsAlive(column))
                     continue;
                 column!.SceneObject.Activate(show);
-                var rect = column.RectTransform;
+                var rect = column.UiRect;
                 rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
             }
             if (show)

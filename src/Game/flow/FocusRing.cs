@@ -31,7 +31,7 @@ public sealed class FocusRing : GameBehaviour
         {
             var bar = UI.CreateImage(made.Transform, "Bar", UI.Center, Vector2.Zero, Vector2.Zero, Theme.Accent);
             bar.CatchesPointer = false;
-            bar.RectTransform.Set(min, max, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+            bar.UiRect.Set(min, max, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         }
         made.SceneObject.Activate(false);
         return made;

@@ -41,7 +41,7 @@ public sealed class MainMenuTR52 : GameBehaviour
     public void Continue()
     {
         PlayButtonSound();
-        SceneLoader.LoadScene(SceneLoader.Current().BuildIndex + 1);
+        SceneLoader.Load(SceneLoader.Current().BuildIndex + 1);
     }
 
     public void FeedBack()

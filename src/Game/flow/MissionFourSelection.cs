@@ -17,6 +17,6 @@ public sealed class MissionFourSelection : MissionGrid
     public override void OnBtnBack()
     {
         PlayButtonSound();
-        SceneLoader.LoadScene(SceneLoader.Current().BuildIndex - 4);
+        SceneLoader.Load(SceneLoader.Current().BuildIndex - 4);
     }
 }

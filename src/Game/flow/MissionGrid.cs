@@ -106,7 +106,7 @@ public abstract class MissionGrid : GameBehaviour
 
     public abstract void OnBtnBack();
 
-    public virtual void NextScene() => SceneLoader.LoadScene(SceneNames.GamePlay);
+    public virtual void NextScene() => SceneLoader.Load(SceneNames.GamePlay);
 
     protected void PlayButtonSound() => _audio.PlayOneShot(buttonSound);
 }

@@ -109,7 +109,7 @@ public sealed class MissionSelection : GameBehaviour
         CallLater(nameof(NextScene), LoadSeconds);
     }
 
-    public void NextScene() => SceneLoader.LoadScene(SceneNames.GamePlay);
+    public void NextScene() => SceneLoader.Load(SceneNames.GamePlay);
 
     private void PlayButtonSound() => _audio.PlayOneShot(buttonSound);
 }

@@ -17,6 +17,6 @@ public sealed class MissionThreeSelection : MissionGrid
     public override void OnBtnBack()
     {
         PlayButtonSound();
-        SceneLoader.LoadScene(SceneLoader.Current().BuildIndex - 3);
+        SceneLoader.Load(SceneLoader.Current().BuildIndex - 3);
     }
 }

@@ -177,7 +177,7 @@ public sealed class GameDialogsTR52 : GameBehaviour
         GlobalScripts.CurrLevelIndex++;
         if (GlobalScripts.CurrLevelIndex > LastLevelIndex)
             GlobalScripts.CurrLevelIndex = 0;
-        SceneLoader.LoadScene(SceneLoader.Current().BuildIndex);
+        SceneLoader.Load(SceneLoader.Current().BuildIndex);
     }
 
     public void Btn_Resume()
@@ -194,7 +194,7 @@ public sealed class GameDialogsTR52 : GameBehaviour
     public void resetLevel()
     {
         GameLog.Info("Restet");
-        SceneLoader.LoadScene(SceneNames.GamePlay);
+        SceneLoader.Load(SceneNames.GamePlay);
         GameManager1.instance.StartGame();
     }
 
@@ -210,7 +210,7 @@ public sealed class GameDialogsTR52 : GameBehaviour
     {
     }
 
-    private static SoundEmitter? MainCameraAudio() => SceneObject.FindWithTag("MainCamera")?.GetComponent<SoundEmitter>();
+    private static SoundEmitter? MainCameraAudio() => SceneObject.FindTagged("MainCamera")?.GetComponent<SoundEmitter>();
 
     private static void StopMainCameraMusic() => MainCameraAudio()?.Stop();
 }

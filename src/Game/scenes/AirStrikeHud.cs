@@ -59,8 +59,8 @@ internal static class AirStrikeHud
         bar.CatchesPointer = false;
         var fill = UI.CreateImage(bar.Transform, "Fill", UI.Center, Vector2.Zero, new Vector2(310, 24), new Color(0.3f, 0.85f, 0.35f));
         fill.CatchesPointer = false;
-        fill.Type = Image.ImageLayout.Filled;
-        fill.FillMethod = Image.FillShape.Horizontal;
+        fill.Layout = Image.ImageLayout.Filled;
+        fill.Fill = Image.FillShape.Horizontal;
         fill.FillAmount = 1f;
         instruments.HealthFill = fill;
         var rackCard = Card(root, "MissileCard", UI.Bottom, new Vector2(0, 140), new Vector2(300, 56));
@@ -82,7 +82,7 @@ internal static class AirStrikeHud
         rim.CatchesPointer = false;
         UI.CreateImage(radar.Transform, "Me", UI.Center, Vector2.Zero, new Vector2(10, 16), HudGreen).CatchesPointer = false;
         UI.CreateText(radar.Transform, "Label", "RADAR", UI.Bottom, new Vector2(0, -20), new Vector2(200, 30), 20, color: HudGreen);
-        instruments.Radar = radar.RectTransform;
+        instruments.Radar = radar.UiRect;
         instruments.Blips = new Image[16];
         for (var i = 0; i < instruments.Blips.Length; i++)
         {

@@ -114,8 +114,8 @@ internal static class AirStrikeTerrain
                 samples[j, i] = HeightAt(-Half + i * step, -Half + j * step) / HeightScale;
         }
         data.SetHeights(0, 0, samples);
-        terrain.TerrainData = data;
-        ground.AddComponent<TerrainCollider>().TerrainData = data;
+        terrain.Heights = data;
+        ground.AddComponent<TerrainCollider>().Heights = data;
 
         var look = new SceneObject("Terrain Surface");
         look.Transform.SetParent(ground.Transform, false);

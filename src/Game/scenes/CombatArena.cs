@@ -68,7 +68,7 @@ internal static class CombatArena
         ground.Transform.SetParent(level.Transform, false);
         ground.AddComponent<GroundPlaneCollider>();
         // The compound stands on a flat terrain, which the terrain spawner looks for.
-        ground.AddComponent<Terrain>().TerrainData.Size = new Vector3(Half * 4f, 10f, Half * 4f);
+        ground.AddComponent<Terrain>().Heights.Size = new Vector3(Half * 4f, 10f, Half * 4f);
         LevelLayouts.Block(ground, "Dirt", PrimitiveShape.Cube, new Vector3(0f, -0.05f, 0f), new Vector3(Half * 2f + 2f, 0.1f, Half * 2f + 2f), Dirt);
         LevelLayouts.Block(ground, "Scrub", PrimitiveShape.Cube, new Vector3(0f, -0.07f, 0f), new Vector3(420f, 0.1f, 420f), Scrub);
     }

@@ -151,7 +151,7 @@ public static class CombatFigures
 
     private static MotionClip MakeRun()
     {
-        var clip = new MotionClip("Run") { WrapMode = ClipLoop.Loop };
+        var clip = new MotionClip("Run") { Loop = ClipLoop.Loop };
         const float half = 0.33f;
         clip.SetCurve("Body/LegL", "LocalEulerDegrees.X", ValueCurve.Smooth((0f, 35f), (half, -35f), (2 * half, 35f)));
         clip.SetCurve("Body/LegR", "LocalEulerDegrees.X", ValueCurve.Smooth((0f, -35f), (half, 35f), (2 * half, -35f)));
@@ -164,7 +164,7 @@ public static class CombatFigures
 
     private static MotionClip MakeIdle()
     {
-        var clip = new MotionClip("Idle") { WrapMode = ClipLoop.Loop };
+        var clip = new MotionClip("Idle") { Loop = ClipLoop.Loop };
         clip.SetCurve("Body/LegL", "LocalEulerDegrees.X", ValueCurve.Smooth((0f, 0f), (2f, 0f)));
         clip.SetCurve("Body/LegR", "LocalEulerDegrees.X", ValueCurve.Smooth((0f, 0f), (2f, 0f)));
         clip.SetCurve("Body/ArmL", "LocalEulerDegrees.X", ValueCurve.Smooth((0f, -60f), (1f, -63f), (2f, -60f)));

@@ -52,8 +52,8 @@ internal static class CombatHud
         bar.CatchesPointer = false;
         var fill = UI.CreateImage(bar.Transform, "Fill", UI.Center, Vector2.Zero, new Vector2(240, 24), new Color(0.3f, 0.85f, 0.35f));
         fill.CatchesPointer = false;
-        fill.Type = Image.ImageLayout.Filled;
-        fill.FillMethod = Image.FillShape.Horizontal;
+        fill.Layout = Image.ImageLayout.Filled;
+        fill.Fill = Image.FillShape.Horizontal;
         fill.FillAmount = 1f;
 
         var scoreCard = UI.CreateImage(root, "ScoreCard", UI.TopRight, new Vector2(-310, -70), new Vector2(260, 64), Theme.Card);

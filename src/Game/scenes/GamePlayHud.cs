@@ -112,7 +112,7 @@ public static class GamePlayHud
             Theme.PlayGreen, fleet.OnCarHandBrakeDownClicked, 34);
         foreach (var (holder, action) in new[] { (previous, GameActions.PreviousCar), (next, GameActions.NextCar), (up, GameActions.Handbrake), (down, GameActions.Handbrake) })
             KeyHints.Add(holder.Transform.Find("Button")!.GetComponent<Button>()!, action, focusable: false);
-        var pulse = new MotionClip("Hint Pulse") { WrapMode = ClipLoop.Loop };
+        var pulse = new MotionClip("Hint Pulse") { Loop = ClipLoop.Loop };
         foreach (var axis in new[] { "X", "Y" })
             pulse.SetCurve("", "LocalScale." + axis, ValueCurve.Smooth((0f, 1f), (0.45f, 1.12f), (0.9f, 1f)));
         var hint = down.AddComponent<ClipPlayer>();

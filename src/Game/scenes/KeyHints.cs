@@ -17,7 +17,7 @@ public static class KeyHints
         var shortcut = Chip(button.Transform, action);
         shortcut.pressesButton = pressesButton;
         if (!focusable)
-            button.Navigation = new FocusRoute { Mode = FocusRoute.RouteMode.None };
+            button.Route = new FocusRoute { Mode = FocusRoute.RouteMode.None };
         return shortcut;
     }
 
@@ -29,15 +29,15 @@ public static class KeyHints
         edge.CatchesPointer = false;
         var chip = UI.CreateImage(edge.Transform, "Chip", UI.Center, Vector2.Zero, new Vector2(0, 0), ChipColor);
         chip.CatchesPointer = false;
-        chip.RectTransform.Stretch(2f, 2f, 2f, 2f);
+        chip.UiRect.Stretch(2f, 2f, 2f, 2f);
         var label = UI.CreateText(chip.Transform, "Key", "", UI.Center, Vector2.Zero, Vector2.Zero, 20, color: Theme.White);
-        label.RectTransform.Stretch();
+        label.UiRect.Stretch();
         label.FontStyle = TextWeight.Bold;
         label.CatchesPointer = false;
         var shortcut = control.SceneObject.AddComponent<ActionShortcut>();
         shortcut.action = action;
         shortcut.hint = label;
-        shortcut.chip = edge.RectTransform;
+        shortcut.chip = edge.UiRect;
         return shortcut;
     }
 }

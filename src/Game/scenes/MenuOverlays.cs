@@ -125,9 +125,9 @@ public static class MenuOverlays
         var track = UI.CreateImage(card, name + "Track", UI.Center, new Vector2(-322, y), new Vector2(160, 26), new Color(0f, 0f, 0f, 0.5f));
         track.CatchesPointer = false;
         var bar = UI.CreateImage(track.Transform, "Level", UI.Center, Vector2.Zero, Vector2.Zero, Theme.Accent);
-        bar.RectTransform.Stretch(3f, 3f, 3f, 3f);
-        bar.Type = Image.ImageLayout.Filled;
-        bar.FillMethod = Image.FillShape.Horizontal;
+        bar.UiRect.Stretch(3f, 3f, 3f, 3f);
+        bar.Layout = Image.ImageLayout.Filled;
+        bar.Fill = Image.FillShape.Horizontal;
         bar.CatchesPointer = false;
         Theme.ChunkyButton(card, name + "Up", "+", new Vector2(-195, y), new Vector2(70, 60), Theme.Slate, up, 40);
         var value = UI.CreateText(card, name + "Value", "", UI.Center, new Vector2(-85, y), new Vector2(120, 50), 30, TextAlign.MiddleLeft, Theme.White);

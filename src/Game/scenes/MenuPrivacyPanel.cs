@@ -18,11 +18,11 @@ public static class MenuPrivacyPanel
         var scroll = UI.CreateScrollView(card, "Notice", UI.Top, new Vector2(0, -210), new Vector2(900, 180), new Vector2(860, 900), horizontal: false);
         scroll.GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0.04f);
         scroll.Viewport!.Stretch(16, 10, 16, 10);
-        scroll.MovementType = ScrollView.ScrollLimit.Clamped;
+        scroll.Limit = ScrollView.ScrollLimit.Clamped;
         scroll.ScrollSensitivity = 40f;
         var notice = UI.CreateText(scroll.Content!.Transform, "Text", SplashScene.NoticeFallback, UI.TopLeft, Vector2.Zero, Vector2.Zero, 24,
             TextAlign.UpperLeft, new Color(0.86f, 0.89f, 0.95f));
-        notice.RectTransform.Stretch();
+        notice.UiRect.Stretch();
         notice.LineSpacing = 1.15f;
         panel.AddComponent<Privacy_PolicyUIText>().privacyUI = [notice];
 

@@ -78,9 +78,9 @@ public static class MissionGridScene
     private static SceneObject LevelButton(Transform panel, int level, Vector2 position, Color color, Action onClick)
     {
         var button = UI.CreateButton(panel, "Level" + level, "", UI.Center, position, ButtonSize, onClick, color);
-        var colors = button.Colors;
+        var colors = button.Tints;
         colors.DisabledColor = new Color(0.36f, 0.38f, 0.44f, 1f);
-        button.Colors = colors;
+        button.Tints = colors;
         button.Interactable = false;
         button.TakesFirstFocus = true; // the first open level, not Back, has the focus on arrival
 

@@ -95,7 +95,7 @@ public static class MissionSelectionScene
         var strip = UI.CreateScrollView(list.Transform, "Strip", UI.Center, new Vector2(0, 20), new Vector2(StripWidth, 660),
             new Vector2(StripWidth + (count - 1) * CardSpacing, 660), horizontal: true, vertical: false);
         strip.GetComponent<Image>()!.Color = Color.Clear;
-        strip.MovementType = ScrollView.ScrollLimit.Clamped;
+        strip.Limit = ScrollView.ScrollLimit.Clamped;
         strip.SceneObject.AddComponent<changeValueScroll>();
         strip.Inertia = false;
         var cards = new SceneObject[count];
@@ -233,8 +233,8 @@ internal static class MenuStage
         frame.CatchesPointer = false;
         fill = UI.CreateImage(frame.Transform, "Fill", UI.Center, Vector2.Zero, new Vector2(884, 20), Theme.PlayGreen);
         fill.CatchesPointer = false;
-        fill.Type = Image.ImageLayout.Filled;
-        fill.FillMethod = Image.FillShape.Horizontal;
+        fill.Layout = Image.ImageLayout.Filled;
+        fill.Fill = Image.FillShape.Horizontal;
         fill.FillAmount = 0f;
         return frame.SceneObject;
     }

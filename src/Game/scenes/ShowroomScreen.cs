@@ -35,9 +35,9 @@ internal static class ShowroomScreen
         screen.SelectButton = Theme.ChunkyButton(canvas, "Select", "SELECT", UI.Center, new Vector2(300, -395), new Vector2(380, 120), Theme.CalmBlue, screen.Choose, 46);
         var reset = Theme.ChunkyButton(canvas, "ResetPurchases", "RESET PURCHASES", UI.Center, new Vector2(690, -395), new Vector2(320, 84), Theme.StopRed,
             screen.ResetPurchases, 28);
-        var colors = reset.Colors;
+        var colors = reset.Tints;
         colors.DisabledColor = new Color(0.36f, 0.38f, 0.44f, 1f);
-        reset.Colors = colors;
+        reset.Tints = colors;
     }
 
     /// <summary>The coins left, on a card with a turning coin.</summary>

@@ -248,7 +248,7 @@ internal static class SkydiverFigure
     private static MotionClip Loop(string name, float period, Pose a, Pose b)
     {
         var clip = Keys(name, (0f, a), (period / 2f, b), (period, a));
-        clip.WrapMode = ClipLoop.Loop;
+        clip.Loop = ClipLoop.Loop;
         return clip;
     }
 

@@ -80,10 +80,10 @@ public static class SplashScene
         FitTo(scroll.GetComponent<UiRect>()!, Layout.Notice);
         scroll.GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0.02f);
         scroll.Viewport!.Stretch(18, 10, 36, 10);
-        scroll.MovementType = ScrollView.ScrollLimit.Clamped;
+        scroll.Limit = ScrollView.ScrollLimit.Clamped;
         scroll.ScrollSensitivity = 40f;
         notice = UI.CreateText(scroll.Content!.Transform, "Text", NoticeFallback, UI.TopLeft, Vector2.Zero, Vector2.Zero, 24, TextAlign.UpperLeft, new Color(0.86f, 0.89f, 0.95f));
-        notice.RectTransform.Stretch();
+        notice.UiRect.Stretch();
         notice.LineSpacing = 1.15f;
         var bar = UI.CreateScrollbar(scroll.Transform, "Scrollbar", UI.Right, new Vector2(-16, 0), new Vector2(12, 0), Scrollbar.ScrollbarDirection.BottomToTop);
         var barRect = bar.GetComponent<UiRect>()!;

@@ -68,7 +68,7 @@ internal sealed class HouseAdView
             UI.CreateText(inner.Transform, "Title", promo.Title, UI.Top, new Vector2(0, -size.Y * 0.22f), new Vector2(size.X - 40, 80), 44, color: Ink).FontStyle = TextWeight.Bold;
             UI.CreateText(inner.Transform, "Line", promo.Line, UI.Center, new Vector2(0, 0), new Vector2(size.X - 60, 100), 26, color: Ink);
             var get = UI.CreateButton(inner.Transform, "Get", "PLAY FREE", UI.Bottom, new Vector2(0, 50), new Vector2(220, 64), null, Call, 28);
-            get.Navigation = new FocusRoute { Mode = FocusRoute.RouteMode.None }; // the keys stay with the game's own buttons
+            get.Route = new FocusRoute { Mode = FocusRoute.RouteMode.None }; // the keys stay with the game's own buttons
         }
         else
         {
@@ -121,7 +121,7 @@ internal sealed class HouseAdView
         var overlay = UI.CreatePanel(_canvas, ad.Format == AdFormat.Rewarded ? "RewardedVideo" : "Interstitial", new Color(0.02f, 0.03f, 0.06f, 0.92f));
         var promo = Promotions[(ad.Index + 1) % Promotions.Length];
         var poster = UI.CreateButton(overlay.Transform, "Poster", "", UI.Center, new Vector2(0, 20), new Vector2(1100, 640), _ads.ClickFullScreen, promo.Tint);
-        poster.Navigation = new FocusRoute { Mode = FocusRoute.RouteMode.None };
+        poster.Route = new FocusRoute { Mode = FocusRoute.RouteMode.None };
         UI.CreateText(poster.Transform, "Title", promo.Title, UI.Top, new Vector2(0, -120), new Vector2(1000, 120), 84, color: Ink).FontStyle = TextWeight.Bold;
         UI.CreateText(poster.Transform, "Line", promo.Line, UI.Center, new Vector2(0, 10), new Vector2(1000, 90), 40, color: Ink);
         UI.CreateText(poster.Transform, "Call", "Tap to see it in the store", UI.Bottom, new Vector2(0, 90), new Vector2(900, 60), 30, color: Ink.WithAlpha(0.8f));
@@ -138,8 +138,8 @@ internal sealed class HouseAdView
             _countdown = UI.CreateText(overlay.Transform, "Countdown", "", UI.Bottom, new Vector2(0, 150), new Vector2(600, 60), 36, color: Ink);
             var track = UI.CreateImage(overlay.Transform, "Progress", UI.Bottom, new Vector2(0, 100), new Vector2(900, 16), new Color(1f, 1f, 1f, 0.2f));
             _progress = UI.CreateImage(track.Transform, "Fill", UI.Center, Vector2.Zero, new Vector2(900, 16), Badge);
-            _progress.Type = Image.ImageLayout.Filled;
-            _progress.FillMethod = Image.FillShape.Horizontal;
+            _progress.Layout = Image.ImageLayout.Filled;
+            _progress.Fill = Image.FillShape.Horizontal;
             _progress.FillAmount = 0f;
         }
         _overlay = overlay;

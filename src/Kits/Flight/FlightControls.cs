@@ -76,8 +76,8 @@ public sealed class FlightControls : GameBehaviour
             Aircraft.PitchInput = Aircraft.RollInput = Aircraft.YawInput = Aircraft.ThrottleInput = 0f;
             return;
         }
-        var h = Furthest(VirtualInput.GetAxis(StickNames.Horizontal), Input.Axis(StickNames.KeysHorizontal));
-        var v = Furthest(VirtualInput.GetAxis(StickNames.Vertical), Input.Axis(StickNames.KeysVertical));
+        var h = Furthest(VirtualInput.Axis(StickNames.Horizontal), Input.Axis(StickNames.KeysHorizontal));
+        var v = Furthest(VirtualInput.Axis(StickNames.Vertical), Input.Axis(StickNames.KeysVertical));
         var mouseX = 0f;
         var mouseY = 0f;
         if (_capturing)
@@ -89,8 +89,8 @@ public sealed class FlightControls : GameBehaviour
         Aircraft.PitchInput = Math.Clamp(-v + mouseY, -1f, 1f);
         var rudder = (Input.IsDown(RudderRightKey) ? 1f : 0f) - (Input.IsDown(RudderLeftKey) ? 1f : 0f);
         Aircraft.YawInput = Math.Clamp(rudder + Input.PadAxis(GamepadAxis.RightStickX), -1f, 1f);
-        var up = Input.IsDown(ThrottleUpKey) || Input.IsDown(Key.JoystickButton5) || VirtualInput.GetButton(ThrottleUpButton);
-        var down = Input.IsDown(ThrottleDownKey) || Input.IsDown(Key.JoystickButton4) || VirtualInput.GetButton(ThrottleDownButton);
+        var up = Input.IsDown(ThrottleUpKey) || Input.IsDown(Key.JoystickButton5) || VirtualInput.IsButtonDown(ThrottleUpButton);
+        var down = Input.IsDown(ThrottleDownKey) || Input.IsDown(Key.JoystickButton4) || VirtualInput.IsButtonDown(ThrottleDownButton);
         Aircraft.ThrottleInput = (up ? 1f : 0f) - (down ? 1f : 0f);
         if (ReturnHeading is { } home)
         {

@@ -80,7 +80,7 @@ public sealed class FlightInstruments : GameBehaviour
         if (LockBox is null)
             return;
         var target = Rack?.Candidate;
-        var on = target is not null && !Aircraft.Crashed && Put(LockBox.RectTransform, target.AimPoint);
+        var on = target is not null && !Aircraft.Crashed && Put(LockBox.UiRect, target.AimPoint);
         if (LockBox.Enabled != on)
             LockBox.Enabled = on;
         if (on)
@@ -122,7 +122,7 @@ public sealed class FlightInstruments : GameBehaviour
             // Nose up: turn the world by minus the heading.
             var p = new Vector2(flat.X * cos - flat.Y * sin, flat.X * sin + flat.Y * cos) / RadarRange * half;
             var blip = Blips[n++];
-            blip.RectTransform.AnchoredPosition = p;
+            blip.UiRect.AnchoredPosition = p;
             blip.Color = target.Kind == TargetKind.Air ? AirDot : GroundDot;
             if (!blip.Enabled)
                 blip.Enabled = true;

@@ -180,7 +180,7 @@ public sealed class DragStick : GameBehaviour, IPointerTarget
             new Color(1f, 1f, 1f, 0.85f), StickSprites.Disc);
         knob.CatchesPointer = false;
         var stick = ring.SceneObject.AddComponent<DragStick>();
-        stick.Knob = knob.RectTransform;
+        stick.Knob = knob.UiRect;
         stick.Range = diameter * 0.36f;
         return stick;
     }

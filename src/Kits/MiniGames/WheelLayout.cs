@@ -105,13 +105,13 @@ public static class WheelLayout
         var flap = UI.CreateImage(parent, name + "Pointer", UI.Center, position + new Vector2(0, diameter / 2f - flapSize * 0.05f), new Vector2(flapSize, flapSize),
             Color.White, MiniGameArt.Pointer());
         flap.CatchesPointer = false;
-        flap.RectTransform.Pivot = new Vector2(0.5f, 0.68f);
+        flap.UiRect.Pivot = new Vector2(0.5f, 0.68f);
         var spring = flap.SceneObject.AddComponent<ElasticPointer>();
         spring.Face = face.Transform;
         spring.Pegs = n;
         spring.AudioSource = flap.SceneObject.AddComponent<SoundEmitter>();
         spring.AudioSource.PlayOnEnable = false;
-        return face.RectTransform;
+        return face.UiRect;
     }
 
     /// <summary>A sector centred on <paramref name="centre"/> degrees counter-clockwise from the top, radius 1.</summary>

@@ -100,7 +100,7 @@ public sealed class SceneTransition : GameBehaviour
                 if (Opacity >= 1f)
                 {
                     CurrentPhase = Phase.Loading;
-                    SceneLoader.LoadScene(Target);
+                    SceneLoader.Load(Target);
                 }
                 break;
             case Phase.Loading:

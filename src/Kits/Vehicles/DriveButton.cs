@@ -49,7 +49,7 @@ public sealed class DriveButton : GameBehaviour, IPointerTarget
     protected override void OnCreate()
     {
         if (Entity.IsAlive(Face))
-            _restPosition = Face!.RectTransform.AnchoredPosition;
+            _restPosition = Face!.UiRect.AnchoredPosition;
     }
 
     protected override void OnDisabled() => Release();
@@ -60,6 +60,6 @@ public sealed class DriveButton : GameBehaviour, IPointerTarget
             return;
         _shown = held;
         Face!.Color = held ? PressedColor : NormalColor;
-        Face.RectTransform.AnchoredPosition = held ? _restPosition - new Vector2(0f, PressDepth) : _restPosition;
+        Face.UiRect.AnchoredPosition = held ? _restPosition - new Vector2(0f, PressDepth) : _restPosition;
     }
 }

@@ -160,16 +160,16 @@ public sealed class DrivingControls : GameBehaviour
         const float Lip = 12f;
         var lipImage = UI.CreateImage(parent, name, anchor, position, size, Color.Lerp(color, Color.Black, 0.5f).WithAlpha(0.85f),
             RoundedSprites.Card);
-        lipImage.Type = Image.ImageLayout.Sliced;
+        lipImage.Layout = Image.ImageLayout.Sliced;
 
         var face = UI.CreateImage(lipImage.Transform, "Face", UI.Top, Vector2.Zero, new Vector2(size.X, size.Y - Lip), color,
             RoundedSprites.Card);
-        face.Type = Image.ImageLayout.Sliced;
+        face.Layout = Image.ImageLayout.Sliced;
         face.CatchesPointer = false;
 
         var shine = UI.CreateImage(face.Transform, "Shine", UI.Top, new Vector2(0, -10), new Vector2(size.X - 40, 10),
             new Color(1f, 1f, 1f, 0.22f), RoundedSprites.Card);
-        shine.Type = Image.ImageLayout.Sliced;
+        shine.Layout = Image.ImageLayout.Sliced;
         shine.CatchesPointer = false;
 
         var hasCaption = caption.Length > 0;

@@ -15,7 +15,7 @@ public sealed class AnimationTests
 {
     private static MotionClip Clip(string name, ClipLoop mode, ValueCurve x)
     {
-        var clip = new MotionClip(name) { WrapMode = mode };
+        var clip = new MotionClip(name) { Loop = mode };
         clip.SetCurve("", "LocalPosition.X", x);
         return clip;
     }
@@ -100,7 +100,7 @@ public sealed class AnimationTests
     [InlineData(0.3f, 3.5f, -1f, false)]
     public void AStateSpeedScalesItsPlayback(float speed, float seconds, float y, bool playing)
     {
-        var died = new MotionClip("died") { WrapMode = ClipLoop.Once };
+        var died = new MotionClip("died") { Loop = ClipLoop.Once };
         died.SetCurve("", typeof(Transform), "LocalPosition.Y", ValueCurve.Linear(0f, 0f, 1f, -1f));
         var (host, anim) = Start(died);
         using var _ = host;
@@ -164,7 +164,7 @@ public sealed class AnimationTests
             controller.AddState("Pop", Clip("Pop", ClipLoop.ClampForever, ValueCurve.Linear(0f, 0f, 1f, 1f)));
             animator = new SceneObject("Dialog").AddComponent<StateAnimator>();
             animator.Graph = controller;
-            animator.UpdateMode = AnimatorClock.UnscaledTime;
+            animator.Clock = AnimatorClock.UnscaledTime;
         });
         Time.Scale = 0f;
         host.StepSeconds(0.5f);
@@ -190,7 +190,7 @@ public sealed class AnimationTests
     [Fact]
     public void EventsRunOnEveryPassOfALoopingClip()
     {
-        var walk = new MotionClip("Walk") { WrapMode = ClipLoop.Loop, Length = 1f };
+        var walk = new MotionClip("Walk") { Loop = ClipLoop.Loop, Length = 1f };
         walk.AddEvent(new ClipCue(0.5f, "Step") { IntParameter = 2 });
         walk.AddEvent(new ClipCue(0f, "Step") { IntParameter = 1 });
         walk.AddEvent(new ClipCue(0.75f, "Missing"));

@@ -5,7 +5,7 @@ public sealed class StateAnimatorTests
 {
     private static MotionClip Clip(string name, string path, string property, ValueCurve curve, ClipLoop mode = ClipLoop.ClampForever)
     {
-        var clip = new MotionClip(name) { WrapMode = mode };
+        var clip = new MotionClip(name) { Loop = mode };
         clip.SetCurve(path, property, curve);
         return clip;
     }

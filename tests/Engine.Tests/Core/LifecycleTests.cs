@@ -24,7 +24,7 @@ public sealed class LifecycleTests
         host.Step();
         Assert.Equal(["a1.Start", "a2.Start"], Take());
 
-        SceneLoader.LoadScene("B");
+        SceneLoader.Load("B");
         Assert.Empty(Take()); // the load waits for the end of the frame
         host.Step();
         Assert.Equal(
@@ -104,7 +104,7 @@ public sealed class LifecycleTests
         Assert.Equal(["d.OnDisable", "d.OnDestroy"], Take());
         Assert.False(Entity.IsAlive(doomed));
         Assert.Null(SceneObject.Find("Doomed"));
-        Assert.Null(SceneObject.FindWithTag("Enemy"));
+        Assert.Null(SceneObject.FindTagged("Enemy"));
         Assert.Null(Entity.FindComponent<Recorder>());
     }
 
@@ -138,9 +138,9 @@ public sealed class LifecycleTests
         ),
             ("B", () => new SceneObject("InB")));
         host.Step();
-        SceneLoader.LoadScene(1);
+        SceneLoader.Load(1);
         host.Step();
-        SceneLoader.LoadScene("B");
+        SceneLoader.Load("B");
         host.Step(2);
 
         Assert.NotNull(SceneObject.Find("Keeper"));
@@ -243,12 +243,12 @@ public sealed class LifecycleTests
 
         Assert.Equal("Play", SceneObject.Find("Canvas/Panel/Play")!.Name);
         Assert.Null(SceneObject.Find("Off"));
-        Assert.Single(SceneObject.FindAllWithTag("Player"));
+        Assert.Single(SceneObject.FindAllTagged("Player"));
         Assert.Single(Entity.FindComponents<Counter>());
         Assert.Equal(2, Entity.FindComponents<Counter>(includeInactive: true).Length);
 
         SceneObject.Find("Canvas/Panel")!.Activate(false);
         Assert.Null(SceneObject.Find("Canvas/Panel/Play"));
-        Assert.Null(SceneObject.FindWithTag("Player"));
+        Assert.Null(SceneObject.FindTagged("Player"));
     }
 }

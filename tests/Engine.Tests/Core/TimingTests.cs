@@ -116,7 +116,7 @@ public sealed class TimingTests
         timers.SceneObject.Activate(true);
         timers.CallLater(nameof(Timers.Ping), 0.5f);
         Assert.True(timers.HasPendingCall(nameof(Timers.Ping)));
-        SceneLoader.LoadScene("B");
+        SceneLoader.Load("B");
         host.StepSeconds(1f);
         Assert.Single(timers.Fired);
         Assert.False(Entity.IsAlive(timers));

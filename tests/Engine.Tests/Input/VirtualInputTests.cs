@@ -16,7 +16,7 @@ public sealed class VirtualInputTests : IDisposable
 
         VirtualInput.SetAxis("Horizontal1", -0.4f);
         _host.SetAxis("Vertical1", 0.9f);
-        Assert.Equal(-0.4f, VirtualInput.GetAxis("Horizontal1"));
+        Assert.Equal(-0.4f, VirtualInput.Axis("Horizontal1"));
         Assert.Equal(-0.4f, Input.Axis("Horizontal1"));
         Assert.Equal(0.9f, Input.Axis("Vertical1"));
         _host.Step();
@@ -62,7 +62,7 @@ public sealed class VirtualInputTests : IDisposable
 
         _host.Step();
         Assert.True(Input.ButtonWentDown("Fire1"));
-        Assert.True(VirtualInput.GetButton("Fire1"));
+        Assert.True(VirtualInput.IsButtonDown("Fire1"));
         _host.Step();
         Assert.False(Input.ButtonWentDown("Fire1"));
         Assert.True(Input.IsButtonDown("Fire1"));

@@ -211,7 +211,7 @@ public sealed class RigidBodyTests
             for (var i = 0; i < 33; i++)
                 heights[j, i] = 0.1f + 0.02f * i; // about 7 degrees, well below what friction holds
         }
-        terrain.TerrainData.SetHeights(0, 0, heights);
+        terrain.Heights.SetHeights(0, 0, heights);
         go.AddComponent<TerrainCollider>();
     }
 }

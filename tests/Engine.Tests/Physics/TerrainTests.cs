@@ -8,14 +8,14 @@ public sealed class TerrainTests
         var go = new SceneObject("land");
         go.Transform.Position = new Vector3(-50, 2, -50);
         var terrain = go.AddComponent<Terrain>();
-        terrain.TerrainData.Size = new Vector3(100, 10, 100);
+        terrain.Heights.Size = new Vector3(100, 10, 100);
         var heights = new float[33, 33];
         for (var j = 0; j < 33; j++)
         {
             for (var i = 0; i < 33; i++)
                 heights[j, i] = i / 32f;
         }
-        terrain.TerrainData.SetHeights(0, 0, heights);
+        terrain.Heights.SetHeights(0, 0, heights);
         go.AddComponent<TerrainCollider>();
         return terrain;
     }

@@ -12,7 +12,7 @@ public sealed class ImageTests
     public void FillAmountIsKeptBetweenZeroAndOne(float set, float expected)
     {
         var image = new SceneObject("Bar").AddComponent<Image>();
-        image.Type = Image.ImageLayout.Filled;
+        image.Layout = Image.ImageLayout.Filled;
         image.FillAmount = set;
         Assert.Equal(expected, image.FillAmount);
     }

@@ -59,7 +59,7 @@ public sealed class KeyboardFocusTests : IDisposable
         Assert.Equal("L1", PressKey(Key.Tab, shift: true));
         Assert.Equal("Back", PressKey(Key.Tab, shift: true));
         Assert.Equal("L6", PressKey(Key.Tab, shift: true));
-        Assert.Equal(TintState.Selected, SceneObject.Find("Menu/L6")!.GetComponent<Button>()!.CurrentSelectionState);
+        Assert.Equal(TintState.Selected, SceneObject.Find("Menu/L6")!.GetComponent<Button>()!.TintState);
     }
 
     [Theory]

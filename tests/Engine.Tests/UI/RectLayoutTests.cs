@@ -6,7 +6,7 @@ using UI = FleetPark.Engine.UI;
 public sealed class RectLayoutTests : IDisposable
 {
     // The canvas weighs width and height, as a layout editor's scaler does by default.
-    private readonly TestHost _host = TestHost.Start(() => UI.CreateCanvas().UiScaleMode = CanvasScaling.ScaleWithScreenSize);
+    private readonly TestHost _host = TestHost.Start(() => UI.CreateCanvas().Scaling = CanvasScaling.ScaleWithScreenSize);
 
     public void Dispose() => _host.Dispose();
 
@@ -71,7 +71,7 @@ public sealed class RectLayoutTests : IDisposable
     {
         Screen.SetSize(width, height);
         var canvas = SceneObject.Find("Canvas")!.GetComponent<Canvas>()!;
-        canvas.UiScaleMode = CanvasScaling.FitReference;
+        canvas.Scaling = CanvasScaling.FitReference;
         Assert.Equal(expected, canvas.ScaleFactor, 3);
         var corner = UI.CreateObject(canvas.Transform, "Corner", UI.TopRight, Vector2.Zero, V(100, 100));
         var rect = corner.GetScreenRect();

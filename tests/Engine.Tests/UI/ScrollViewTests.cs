@@ -82,7 +82,7 @@ public sealed class ScrollViewTests : IDisposable
     [InlineData(ScrollView.ScrollLimit.Unrestricted, "followed", 200f)]
     public void PullingPastTheStartDependsOnTheMovementType(ScrollView.ScrollLimit type, string whileDragged, float atRest)
     {
-        _scroll.MovementType = type;
+        _scroll.Limit = type;
         _scroll.Inertia = false;
         var from = _host.CentreOf(Strip);
         _host.MouseMove(from.X, 1080 - from.Y);

@@ -22,7 +22,7 @@ public sealed class SideModeKeysTests : GameTest
     {
         var host = Boot(dataDir, BuildIndex.Splash);
         GlobalScripts.CurrLevelIndex = level;
-        SceneLoader.LoadScene(SceneNames.GamePlay);
+        SceneLoader.Load(SceneNames.GamePlay);
         // The levels with an opening banner wait for PLAY; the others run at once.
         for (var frame = 0; frame < 120 && SceneObject.Find("Canvas/PlayButton") is not { IsActiveInTree: true }; frame++)
             host.Step();

@@ -14,7 +14,7 @@ public abstract class DrivingLevelTest : LevelTest
         var host = BootGame(BuildIndex.GamePlay);
         SavedSettings.WriteInt(SavedKeys.SelectedHorse, horse);
         host.ClearLog();
-        SceneLoader.LoadScene(SceneNames.GamePlay);
+        SceneLoader.Load(SceneNames.GamePlay);
         host.Step(2);
         var errors = host.Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
         Assert.True(errors.Count == 0, "the level logged errors:\n" + string.Join("\n", errors));

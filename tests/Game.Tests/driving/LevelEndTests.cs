@@ -76,7 +76,7 @@ public sealed class LevelEndTests : DrivingLevelTest
         UntilFirstCar();
         var hit = HitFirstBarrel();
         Assert.True(Host!.Logged("collision is Barrel"));
-        Assert.True(SceneObject.FindWithTag("failsound")!.GetComponent<SoundEmitter>()!.Enabled);
+        Assert.True(SceneObject.FindTagged("failsound")!.GetComponent<SoundEmitter>()!.Enabled);
         var barrel = SceneObject.Find("Barrel")!.GetComponent<MeshDrawer>()!;
         var watcher = Fleet.playerCar!.GetComponent<failsuccess>()!;
         Assert.Same(watcher.damagecolor[0], barrel.SharedMaterial);
@@ -88,7 +88,7 @@ public sealed class LevelEndTests : DrivingLevelTest
         Host!.StepUntil(() => Panel("FailedPanel").IsActiveSelf, 1f, 1f / 100f);
         // Fourteen delayed calls of 0.3 s, each due at the first frame after its time.
         Assert.InRange(Time.GameSecondsPrecise - hit, 4.2, 4.2 + 14 * 0.01 + 0.02);
-        Assert.False(SceneObject.FindWithTag("failsound")!.GetComponent<SoundEmitter>()!.Enabled);
+        Assert.False(SceneObject.FindTagged("failsound")!.GetComponent<SoundEmitter>()!.Enabled);
         Assert.Same(watcher.damagecolor[0], barrel.SharedMaterial);
     }
 

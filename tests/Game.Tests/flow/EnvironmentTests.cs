@@ -20,7 +20,7 @@ public sealed class EnvironmentTests : GameTest
         using var host = BootGame(BuildIndex.MainMenu);
         if (stored is { } v)
             SavedSettings.WriteInt(SavedKeys.Enviroment, v);
-        SceneLoader.LoadScene(SceneNames.MissionSelection);
+        SceneLoader.Load(SceneNames.MissionSelection);
         host.Step(2);
 
         Assert.NotNull(Entity.FindComponent<ChangeEnviroment>());
@@ -48,7 +48,7 @@ public sealed class EnvironmentTests : GameTest
         Assert.NotNull(env.GetComponentInChildren<Light>());
         Assert.Equal(env.GetComponentInChildren<EnvironmentSky>()!.skyBottom, Atmosphere.SkyColorBottom);
 
-        SceneLoader.LoadScene("Next");
+        SceneLoader.Load("Next");
         host.Step();
         Assert.Null(SceneObject.Find("Env Harbour")); // it went with its scene
     }
@@ -74,11 +74,11 @@ public sealed class EnvironmentTests : GameTest
         host.Step();
         var first = Assert.Single(Entity.FindComponents<globenv>());
 
-        SceneLoader.LoadScene(SceneNames.MissionSelection);
+        SceneLoader.Load(SceneNames.MissionSelection);
         host.Step(2);
         Assert.Same(first, Assert.Single(Entity.FindComponents<globenv>()));
 
-        SceneLoader.LoadScene(SceneNames.GunSelection);
+        SceneLoader.Load(SceneNames.GunSelection);
         host.Step(2);
         var survivor = Assert.Single(Entity.FindComponents<globenv>());
         Assert.Same(first, survivor);

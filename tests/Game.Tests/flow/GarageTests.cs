@@ -16,7 +16,7 @@ public sealed class GarageTests : GameTest
         var host = BootGame(BuildIndex.GunSelection);
         host.Step();
         before?.Invoke();
-        SceneLoader.LoadScene(SceneNames.GunSelection);
+        SceneLoader.Load(SceneNames.GunSelection);
         host.Step(3, PhysicsFrame); // load, start (vehicle 0 shown), its lock check
         Assert.Equal(SceneNames.GunSelection, host.ActiveScene.Name);
         Events.Clear();

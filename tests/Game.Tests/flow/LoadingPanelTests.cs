@@ -12,7 +12,7 @@ public sealed class LoadingPanelTests : GameTest
             var canvas = UI.CreateCanvas().Transform;
             made = UI.CreatePanel(canvas, name);
             fill = UI.CreateImage(made.Transform, "Bar", UI.Center, Vector2.Zero, new Vector2(400, 20));
-            fill.Type = Image.ImageLayout.Filled;
+            fill.Layout = Image.ImageLayout.Filled;
             made.AddComponent<loadingscreen1>().loadingBar = fill;
             made.Activate(false);
         }
@@ -82,7 +82,7 @@ public sealed class LoadingPanelTests : GameTest
     {
         MiniGameIndex? link = null;
         using var host = Boot(("First", () => { }), ("Wheel", () => link = new SceneObject("Link").AddComponent<MiniGameIndex>()));
-        SceneLoader.LoadScene("Wheel");
+        SceneLoader.Load("Wheel");
         host.Step();
 
         link!.LoadScene();

@@ -151,7 +151,7 @@ public sealed class MenuStartNoticeTests : GameTest
 
         // Taken once: the next menu has none.
         host.Step();
-        SceneLoader.LoadScene(BuildIndex.MainMenu);
+        SceneLoader.Load(BuildIndex.MainMenu);
         host.Step(2);
         Assert.Null(SceneObject.Find("StartNoticeCanvas/StartNotice"));
     }

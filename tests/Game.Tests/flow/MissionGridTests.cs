@@ -17,7 +17,7 @@ public sealed class MissionGridTests : GameTest
         {
             before();
             host.ClearLog();
-            SceneLoader.LoadScene(SceneOf(mission));
+            SceneLoader.Load(SceneOf(mission));
             host.Step(2);
         }
         Assert.Equal(SceneOf(mission), host.ActiveScene.Name);

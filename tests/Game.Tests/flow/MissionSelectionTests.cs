@@ -17,7 +17,7 @@ public sealed class MissionSelectionTests : GameTest
         {
             before();
             host.ClearLog();
-            SceneLoader.LoadScene(SceneNames.MissionSelection);
+            SceneLoader.Load(SceneNames.MissionSelection);
             host.Step(2);
         }
         // The screen opens with an interstitial.

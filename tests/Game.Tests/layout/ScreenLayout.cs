@@ -148,7 +148,7 @@ public static partial class ScreenLayout
     public static Rect GlyphBox(Text text, in UIDrawItem item)
     {
         var rect = item.Rect;
-        var words = text.SupportRichText ? Tags().Replace(text.Value, "") : text.Value;
+        var words = text.RichText ? Tags().Replace(text.Value, "") : text.Value;
         var bold = text.FontStyle is TextWeight.Bold or TextWeight.BoldAndItalic;
         var lines = words.Split('\n');
         float Width(string s, float size)
@@ -159,12 +159,12 @@ public static partial class ScreenLayout
             return w * size;
         }
         var size = text.FontSize * item.Scale;
-        if (text.ResizeTextForBestFit)
+        if (text.BestFit)
         {
-            size = text.ResizeTextMaxSize * item.Scale;
+            size = text.BestFitMaxSize * item.Scale;
             var widest = lines.Max(l => Width(l, 1f));
             if (widest > 0f)
-                size = MathF.Max(text.ResizeTextMinSize * item.Scale, MathF.Min(size, rect.Width / widest));
+                size = MathF.Max(text.BestFitMinSize * item.Scale, MathF.Min(size, rect.Width / widest));
         }
         var wrap = text.HorizontalOverflow == HorizontalOverflow.Wrap;
         var lineCount = 0;

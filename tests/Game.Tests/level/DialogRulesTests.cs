@@ -44,7 +44,7 @@ public sealed class DialogRulesTests : LevelTest
         Play();
         for (var i = 0; i < 6; i++)
         {
-            SceneLoader.LoadScene(SceneNames.GamePlay);
+            SceneLoader.Load(SceneNames.GamePlay);
             Host!.Step();
             GameDialogsTR52.instance.Dia_Failed();
             seen.Add(SavedSettings.ReadInt(SavedKeys.onfail));
@@ -100,7 +100,7 @@ public sealed class DialogRulesTests : LevelTest
         Run(1f);
         GameManager1.instance.OnTapPause();
         GameDialogsTR52.instance.Dia_Failed();
-        var music = SceneObject.FindWithTag("MainCamera")!.GetComponent<SoundEmitter>()!;
+        var music = SceneObject.FindTagged("MainCamera")!.GetComponent<SoundEmitter>()!;
         Assert.False(music.IsPlaying);
         GameDialogsTR52.instance.Btn_Resume();
         Assert.True(music.IsPlaying);

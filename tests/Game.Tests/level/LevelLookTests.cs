@@ -32,7 +32,7 @@ public sealed class LevelLookTests : LevelTest
         var host = BootGame(BuildIndex.Splash);
         SavedSettings.WriteInt(SavedKeys.Enviroment, weather);
         GlobalScripts.CurrLevelIndex = levelIndex;
-        SceneLoader.LoadScene(SceneNames.GamePlay);
+        SceneLoader.Load(SceneNames.GamePlay);
         host.Step(2);
         var look = LevelLook.Of(levelIndex, weather);
         var (scale, most) = SideModeDressing.Haze(levelIndex % 10);
@@ -52,7 +52,7 @@ public sealed class LevelLookTests : LevelTest
         var host = BootGame(BuildIndex.Splash);
         SavedSettings.WriteInt(SavedKeys.Enviroment, weather);
         GlobalScripts.CurrLevelIndex = 0;
-        SceneLoader.LoadScene(SceneNames.GamePlay);
+        SceneLoader.Load(SceneNames.GamePlay);
         host.Step(2);
         Assert.Equal(sun, SceneObject.Find(LevelWeather.SunObject)!.GetComponent<Light>()!.Intensity, 3);
         Assert.Equal(lampsLit, Has("Light Pool"));

@@ -31,7 +31,7 @@ public sealed class LevelScoreTests : LevelTest
         {
             // Played again in the same run of the game, so the store keeps the earlier wins.
             GlobalScripts.CurrLevelIndex = 12;
-            SceneLoader.LoadScene(SceneNames.GamePlay);
+            SceneLoader.Load(SceneNames.GamePlay);
             Host.Step(2);
             GameManager1.instance.StartGame();
         }
@@ -95,7 +95,7 @@ public sealed class LevelScoreTests : LevelTest
         SavedSettings.WriteInt(SavedKeys.Tank1, 3);
         SavedSettings.WriteInt(SavedKeys.Stars(0), 1);
         SavedSettings.WriteInt(SavedKeys.BestTime(0), stored);
-        SceneLoader.LoadScene("Mission 1");
+        SceneLoader.Load("Mission 1");
         host.Step(3);
         var best = Entity.FindComponent<MissionGrid>()!.levelsContent[0].Transform.Find("Best")!;
         Assert.Equal(shown is not null, best.SceneObject.IsActiveInTree);
@@ -111,7 +111,7 @@ public sealed class LevelScoreTests : LevelTest
         SavedSettings.WriteInt(SavedKeys.Tank2, 3);
         SavedSettings.WriteInt(SavedKeys.Stars(11), 2);
         SavedSettings.WriteInt(SavedKeys.BestTime(11), 754);
-        SceneLoader.LoadScene("Mission 2");
+        SceneLoader.Load("Mission 2");
         host.Step(3);
         var grid = Entity.FindComponent<MissionGrid>()!;
         var won = grid.levelsContent[1].Transform;

@@ -8,7 +8,7 @@ public abstract class LevelTest : GameTest
         var host = BootGame(BuildIndex.Splash);
         SavedSettings.WriteInt(SavedKeys.SelectedHorse, horse);
         GlobalScripts.CurrLevelIndex = levelIndex;
-        SceneLoader.LoadScene(SceneNames.GamePlay);
+        SceneLoader.Load(SceneNames.GamePlay);
         // One frame to load the scene at its end, one to start it.
         host.Step(2);
         var errors = host.Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();

@@ -75,7 +75,7 @@ public sealed class AirStrikeLevelTests(ITestOutputHelper output) : LevelTest
         var pilot = new AirStrikeAutopilot(host, player) { Passive = true };
         Assert.True(pilot.Play(() => screen.DisplayMode == 1, AirStrikeLevel.TimeLimit), "nobody shot him down");
         Assert.False(player.Flight.Crashed);
-        Assert.True(player.Death.KilledBy is { } killer && killer.CompareTag(AirStrikeCraft.EnemyTag), "an enemy's rounds got him");
+        Assert.True(player.Death.KilledBy is { } killer && killer.HasTag(AirStrikeCraft.EnemyTag), "an enemy's rounds got him");
         Assert.Equal(0, Entity.FindComponent<GameManager>()!.Killed);
         Assert.False(Find("Canvas/PauseButton").IsActiveInTree, "nothing to pause once the jet is lost");
         host.StepSeconds(1.9f);

@@ -136,7 +136,7 @@ public sealed class FlightControllerTests : GameTest
         Assert.True(host.Logged("Landing Point Triggered"));
         Assert.True(FlightFixture.Flight.anim.GetBool("Fall_Landing"));
         Assert.False(FlightFixture.Flight.Player_Joystick.IsActiveInTree);
-        Assert.Equal(0f, VirtualInput.GetAxis("Vertical1"));
+        Assert.Equal(0f, VirtualInput.Axis("Vertical1"));
         host.StepSeconds(2.95f, Dt);
         Assert.False(FlightFixture.Flight.Win_Dialogue.IsActiveInTree);
         Assert.Equal(1f, Time.Scale);

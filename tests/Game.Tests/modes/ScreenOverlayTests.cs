@@ -76,7 +76,7 @@ public sealed class ScreenOverlayTests : GameTest
 
         host.Press(Key.F3);
         host.Step(2);
-        SceneLoader.LoadScene(SceneNames.Showroom);
+        SceneLoader.Load(SceneNames.Showroom);
         host.Step(2);
         Assert.Same(corner, Assert.Single(Entity.FindComponents<FrameRateCorner>()));
         Assert.True(compact.Enabled);

@@ -163,12 +163,12 @@ public sealed class WeaponsAndEnemiesTests : LevelTest
         ));
         var host = Host!;
         host.Step(9);
-        Assert.Equal(0, SceneObject.CountWithTag("Enemy"));
+        Assert.Equal(0, SceneObject.CountTagged("Enemy"));
         host.Step(1);
-        Assert.Equal(1, SceneObject.CountWithTag("Enemy"));
+        Assert.Equal(1, SceneObject.CountTagged("Enemy"));
         host.Step(10);
-        Assert.Equal(2, SceneObject.CountWithTag("Enemy"));
+        Assert.Equal(2, SceneObject.CountTagged("Enemy"));
         host.Step(40);
-        Assert.Equal(3, SceneObject.CountWithTag("Enemy"));
+        Assert.Equal(3, SceneObject.CountTagged("Enemy"));
     }
 }

@@ -45,7 +45,7 @@ public sealed class ConsentDialogTests : GameTest
         Assert.Equal("Dialog", host.ActiveScene.Name);
         Dialog.consent(false);
 
-        SceneLoader.LoadScene("Dialog");
+        SceneLoader.Load("Dialog");
         host.Step(2);
 
         Assert.Equal("Next", host.ActiveScene.Name);

@@ -79,7 +79,7 @@ public sealed class ConsentSceneTests : ConsentTest
 
         c.On_withdraw();
         Assert.Equal(0, SavedSettings.ReadInt(SavedKeys.ConsentAd));
-        SceneLoader.LoadScene(BuildIndex.Splash);
+        SceneLoader.Load(BuildIndex.Splash);
         StepUntilRead(host, () => Controller.consentad_untickpanel.IsActiveSelf);
         Controller.On_consentokMainbutton();
         Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.ConsentAd));

@@ -114,7 +114,7 @@ public sealed class MessagingInitialTests : GameTest
         Assert.DoesNotContain(host.LogLines, l => l.Contains(token!, StringComparison.Ordinal));
         Assert.Contains(host.Log, l => l.Level == LogLevel.Error && l.Text == "Push messaging is ready.");
 
-        SceneLoader.LoadScene("Other");
+        SceneLoader.Load("Other");
         host.Step();
         Assert.False(PushMessaging.HasMessageHandlers);
     }

@@ -22,7 +22,7 @@ public sealed class PlacementTests : GameTest
     private TestHost BootPlacements(Action build, Action? next = null)
     {
         var host = Boot(("A", () => { }), ("B", () => { }), ("C", () => { }), ("Placements", build), ("Next", next ?? (() => { })));
-        SceneLoader.LoadScene(Index);
+        SceneLoader.Load(Index);
         host.Step(2);
         return host;
     }
@@ -83,7 +83,7 @@ public sealed class PlacementTests : GameTest
         panel.Activate(true);
         Ads.ClearRequests();
         host.ClearLog();
-        SceneLoader.LoadScene("Next");
+        SceneLoader.Load("Next");
         host.Step();
 
         Assert.Equal([IconTakenDown, IconTakenDown], Ads.Requests); // the panel's destroy steps, then the icon's own
@@ -106,7 +106,7 @@ public sealed class PlacementTests : GameTest
         Assert.Equal([Hide, Banner(0), IconTakenDown], Ads.Requests);
 
         Ads.ClearRequests();
-        SceneLoader.LoadScene("Next");
+        SceneLoader.Load("Next");
         host.Step();
         Assert.Equal(Hide, Ads.Requests[0]);
     }
@@ -179,7 +179,7 @@ public sealed class PlacementTests : GameTest
 
         foreach (var name in new[] { "Icon", "Native", "More", nameof(PanelAds), nameof(PrivacyPolicyAd) })
             SceneObject.Find("Canvas/" + name)!.Activate(false);
-        SceneLoader.LoadScene("Next");
+        SceneLoader.Load("Next");
         host.Step();
 
         Assert.Empty(Ads.Requests);
@@ -246,7 +246,7 @@ public sealed class PlacementTests : GameTest
         Assert.NotNull(Ads.Banner);
         Assert.Contains(new AdRequest(AdRequestKind.ShowAdIcon, BuildIndex.MainMenu, "AdIcon"), Ads.Requests);
 
-        SceneLoader.LoadScene(BuildIndex.GamePlay);
+        SceneLoader.Load(BuildIndex.GamePlay);
         host.Step(2);
         Ads.ClearRequests();
         GameDialogsTR52.instance.successPanel.Activate(true);

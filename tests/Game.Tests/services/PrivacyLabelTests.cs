@@ -41,7 +41,7 @@ public sealed class PrivacyLabelTests : ConsentTest
         StepUntilRead(host, () => Privacy_PolicyUIText.result.Length > 0);
         File.Delete(Asset("UserContent.txt"));
 
-        SceneLoader.LoadScene("Later");
+        SceneLoader.Load("Later");
         host.Step(2);
 
         Assert.StartsWith(Notice, LaterLabel, StringComparison.Ordinal);
@@ -56,7 +56,7 @@ public sealed class PrivacyLabelTests : ConsentTest
         host.Step(2);
         Assert.False(Privacy_PolicyUIText.check); // consent given: the first screen leaves the file alone
 
-        SceneLoader.LoadScene("Later");
+        SceneLoader.Load("Later");
         host.Step(2);
 
         Assert.StartsWith(Notice, LaterLabel, StringComparison.Ordinal);

@@ -60,16 +60,16 @@ public sealed class ScreenPlacementsTests : GameTest
     {
         var host = Menu();
         Assert.Null(Ads.FullScreen);
-        SceneLoader.LoadScene(SceneNames.MissionSelection);
+        SceneLoader.Load(SceneNames.MissionSelection);
         CloseInterstitial(host);
         // Straight back to the menu: inside the gap, the menu's interstitial is held back.
-        SceneLoader.LoadScene(SceneNames.MainMenu);
+        SceneLoader.Load(SceneNames.MainMenu);
         host.Step(3);
         Assert.Null(Ads.FullScreen);
         Assert.NotNull(Ads.Banner);
 
         host.StepSeconds(Ads.Config.InterstitialGapSeconds);
-        SceneLoader.LoadScene(SceneNames.MissionSelection);
+        SceneLoader.Load(SceneNames.MissionSelection);
         CloseInterstitial(host);
     }
 
@@ -81,7 +81,7 @@ public sealed class ScreenPlacementsTests : GameTest
         Assert.Contains(Ads.Requests, r => r is { Kind: AdRequestKind.ShowAdIcon, Target: "MoreAppsIcon", Index: BuildIndex.GunSelection });
 
         GlobalScripts.CurrLevelIndex = 0;
-        SceneLoader.LoadScene(SceneNames.GamePlay);
+        SceneLoader.Load(SceneNames.GamePlay);
         host.StepUntil(() => SceneObject.Find("Canvas/PlayButton") is { IsActiveInTree: true }, 2f);
         host.Click("Canvas/PlayButton");
         host.Click("Canvas/PauseButton");

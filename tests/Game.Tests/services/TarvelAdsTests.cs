@@ -29,12 +29,12 @@ public sealed class TarvelAdsTests : GameTest
         Assert.Same(first, TarvelAds.Instance);
         Assert.Equal(1, host.LogLines.Count(l => l == "initialized Vollad"));
 
-        SceneLoader.LoadScene("B");
+        SceneLoader.Load("B");
         host.Step();
         Assert.False(Entity.IsAlive(first)); // destroyed with its scene: absent, so the new scene's facade takes over
         Assert.Same(SceneObject.Find("AdsB")!.GetComponent<TarvelAds>(), TarvelAds.Instance);
 
-        SceneLoader.LoadScene("NoAds");
+        SceneLoader.Load("NoAds");
         host.Step();
         Assert.Null(TarvelAds.Instance);
     }
@@ -51,7 +51,7 @@ public sealed class TarvelAdsTests : GameTest
         bare!.ShowInterstitial(); // works without a scene object
         Assert.Contains(new AdRequest(AdRequestKind.ShowInterstitial, 0), Ads.Requests);
 
-        SceneLoader.LoadScene("B");
+        SceneLoader.Load("B");
         host.Step();
         Assert.Same(SceneObject.Find("AdsB")!.GetComponent<TarvelAds>(), TarvelAds.Instance);
     }
@@ -61,7 +61,7 @@ public sealed class TarvelAdsTests : GameTest
     {
         AdMediation.Instance = new RecordingMediation();
         using var host = Boot(("S0", () => { }), ("S1", () => new SceneObject("Ads").AddComponent<TarvelAds>().userConsent = true));
-        SceneLoader.LoadScene(1);
+        SceneLoader.Load(1);
         host.ClearLog();
         host.Step(2); // loaded at the end of the first frame, started in the second
 
@@ -120,7 +120,7 @@ public sealed class TarvelAdsTests : GameTest
     {
         AdMediation.Instance = new RecordingMediation(failingSdk);
         var host = Boot(("S0", () => { }), ("S1", () => { }), ("S2", () => { }), ("S3", () => FacadeScene("Ads")));
-        SceneLoader.LoadScene(3);
+        SceneLoader.Load(3);
         host.Step(2);
         var ads = TarvelAds.Instance!;
         ads.SceneIndex = 42; // shows whether the operation took the scene's index

@@ -93,7 +93,7 @@ public sealed class GameManager111 : GameBehaviour, ISelectorShop
     }
 
     /// <summary>Leaves the showroom for the scene named <paramref name="SceneName"/>, loaded directly.</summary>
-    public void ChangeToScene(string SceneName) => SceneLoader.LoadScene(SceneName);
+    public void ChangeToScene(string SceneName) => SceneLoader.Load(SceneName);
 
     void ISelectorShop.Spend(int amount) => Purchase(amount);
 

@@ -166,7 +166,7 @@ public sealed class CustomGravity : GameBehaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.CompareTag(LandingTag))
+        if (!other.HasTag(LandingTag))
             return;
         Player_Joystick.Activate(false);
         para_Is_Open = false;
@@ -189,7 +189,7 @@ public sealed class CustomGravity : GameBehaviour
     public void Restart_Button_Pressed()
     {
         Time.Scale = 1f;
-        SceneLoader.LoadScene(SceneLoader.Current().BuildIndex);
+        SceneLoader.Load(SceneLoader.Current().BuildIndex);
     }
 
     private void SetTrails(bool on) => DiverTrails.Set(on, particle_OBJ_1, particle_OBJ_2, particle_OBJ_3, particle_OBJ_4);

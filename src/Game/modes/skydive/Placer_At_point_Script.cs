@@ -41,7 +41,7 @@ public sealed class Placer_At_point_Script : GameBehaviour
     protected override void OnStart()
     {
         parachute_Button.Activate(false);
-        Third_Person_Player = SceneObject.FindWithTag(ThirdPersonTag);
+        Third_Person_Player = SceneObject.FindTagged(ThirdPersonTag);
         Fade_Image.Enabled = false;
         first_Check_Should_True = false;
         fade_In = false;
@@ -84,20 +84,20 @@ public sealed class Placer_At_point_Script : GameBehaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.CompareTag("Player"))
+        if (other.HasTag("Player"))
         {
             Place_Button.Activate(true);
             GameLog.Info("Player_Triggering_In");
             Vehicle_Camera_Point = other.Transform.GetChild(4).SceneObject;
             Camera_Focus_Point = other.Transform.GetChild(5).SceneObject;
         }
-        if (other.CompareTag("HandleTrigger") && first_Check_Should_True)
+        if (other.HasTag("HandleTrigger") && first_Check_Should_True)
             GameLog.Info("Handle_Triggered");
     }
 
     protected override void OnTriggerLeft(Collider other)
     {
-        if (!other.CompareTag("Player"))
+        if (!other.HasTag("Player"))
             return;
         Place_Button.Activate(false);
         first_Check_Should_True = false;

@@ -61,7 +61,7 @@ public sealed class SkydiveSounds : GameBehaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!_landed && other.CompareTag(CustomGravity.LandingTag))
+        if (!_landed && other.HasTag(CustomGravity.LandingTag))
             LevelScore.instance?.Freeze();
     }
 

@@ -14,7 +14,7 @@ public sealed class gliderautoactive : GameBehaviour
     protected override void OnTriggerEntered(Collider other)
     {
         GameLog.Info("Collider object" + other);
-        if (!other.CompareTag(DirtTag))
+        if (!other.HasTag(DirtTag))
             return;
         parachutebutton.Activate(false);
         divingplayer.GetComponent<CustomGravity>()!.Parachute_Button_Pressed();

@@ -148,7 +148,7 @@ public sealed class FPSInputControllerMobile : GameBehaviour
         slider.SceneObject.Activate(zoom);
         // With the pointer free the left button is a finger on the touch areas, not the fire
         // button; the on-screen fire button, Ctrl and the pad still fire.
-        var fingerClick = Input.MouseActsAsTouch && Input.MouseWentDown(0) && !VirtualInput.GetButtonDown("Fire1")
+        var fingerClick = Input.MouseActsAsTouch && Input.MouseWentDown(0) && !VirtualInput.ButtonWentDown("Fire1")
             && !Input.WentDown(Key.LeftControl) && !Input.WentDown(Key.JoystickButton0);
         if (Input.ButtonWentDown("Fire1") && !fingerClick)
         {

@@ -38,7 +38,7 @@ public sealed class EnemySpawner1 : GameBehaviour
         if (PlayerEnter)
         {
             var reach = Transform.LocalScale.X;
-            SceneObject.FindAllWithTag(PlayerTag, _players);
+            SceneObject.FindAllTagged(PlayerTag, _players);
             foreach (var player in _players)
             {
                 if (Vector3.Distance(player.Transform.Position, Transform.Position) < reach)

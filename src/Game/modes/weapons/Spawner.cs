@@ -29,7 +29,7 @@ public sealed class Spawner : GameBehaviour
     {
         timeSpawn += 1f;
         var every = timeSpawnMax <= 0 ? 10 : timeSpawnMax;
-        if (SceneObject.CountWithTag(_tag!) < enemyCount && timeSpawn >= every)
+        if (SceneObject.CountTagged(_tag!) < enemyCount && timeSpawn >= every)
         {
             var at = Transform.Position + new Vector3(CombatRandom.Range(-radiun, radiun), 20f, CombatRandom.Range(-radiun, radiun));
             var made = Spawn(Objectman, at, Quaternion.Identity);

@@ -26,7 +26,7 @@ public sealed class Spawner1 : GameBehaviour
 
     protected override void OnUpdate()
     {
-        if (SceneObject.CountWithTag(_tag!) < enemyCount && Time.GameSeconds > timetemp + timeSpawn)
+        if (SceneObject.CountTagged(_tag!) < enemyCount && Time.GameSeconds > timetemp + timeSpawn)
         {
             timetemp = Time.GameSeconds;
             var own = Transform.Position;

@@ -15,7 +15,7 @@ public sealed class triggerarea : GameBehaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.CompareTag("Player"))
+        if (!other.HasTag("Player"))
             return;
         set.Activate(true);
         setno = 0;
@@ -24,7 +24,7 @@ public sealed class triggerarea : GameBehaviour
 
     protected override void OnTriggerLeft(Collider other)
     {
-        if (!other.CompareTag("Player"))
+        if (!other.HasTag("Player"))
             return;
         set.Activate(false);
         setno = setnumber;

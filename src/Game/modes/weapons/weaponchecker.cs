@@ -9,13 +9,13 @@ public sealed class weaponchecker : GameBehaviour
     protected override void OnTriggerEntered(Collider other)
     {
         GameLog.Info("Collider object" + other);
-        if (other.CompareTag("Dirt"))
+        if (other.HasTag("Dirt"))
         {
             var body = GetComponent<RigidBody>()!;
             body.UseGravity = false;
             body.IsKinematic = true;
         }
-        else if (!other.CompareTag("area"))
+        else if (!other.HasTag("area"))
         {
             SceneObject.Activate(false);
             Destroy(SceneObject, 1f);

@@ -107,6 +107,6 @@ public sealed class AdsConsentFirstController : GameBehaviour
         else
             GameLog.Info("Pre Splash Screen Fail ShowBigBannerTopLeft");
         yield return new WaitSeconds(HandOverSeconds);
-        SceneLoader.LoadScene(BuildIndex.MainMenu);
+        SceneLoader.Load(BuildIndex.MainMenu);
     }
 }

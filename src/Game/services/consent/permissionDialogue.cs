@@ -30,7 +30,7 @@ public sealed class permissionDialogue : GameBehaviour
     protected override void OnCreate()
     {
         if (SavedSettings.ReadInt(alreadyAsked) == 1)
-            SceneLoader.LoadScene(sceneName);
+            SceneLoader.Load(sceneName);
     }
 
     public void openUrl() => Application.OpenLink(privacyURL);
@@ -46,7 +46,7 @@ public sealed class permissionDialogue : GameBehaviour
         SavedSettings.Flush();
     }
 
-    public void loadLevel() => SceneLoader.LoadScene(sceneName);
+    public void loadLevel() => SceneLoader.Load(sceneName);
 
     public void cancel() => Application.Quit(0);
 }

@@ -26,7 +26,7 @@ public sealed class GetFreeTurn : GameBehaviour
         GameLog.Info("IsGetFreeTurn   " + "False");
     }
 
-    public void LoadScene(int index) => SceneLoader.LoadScene(index);
+    public void LoadScene(int index) => SceneLoader.Load(index);
 
     /// <summary>
     /// The unlocked free-turn button: the tries are dealt back and the current game's round

@@ -13,7 +13,7 @@ public sealed class Handling : GameBehaviour
 
     public void swtich(int index)
     {
-        SceneLoader.LoadScene(index);
+        SceneLoader.Load(index);
         anim.Enabled = true;
     }
 

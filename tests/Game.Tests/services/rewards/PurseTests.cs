@@ -9,7 +9,7 @@ public sealed class PurseTests : RewardsTest
         Assert.Equal((1, 2000), (SavedSettings.ReadInt(SavedKeys.first_time), SavedSettings.ReadInt(SavedKeys.Coins)));
         Assert.Equal((2000, "2000"), (Purse.coins, Counters.CurrentCoinsText.Value));
 
-        SceneLoader.LoadScene(BuildIndex.SpinWheel);
+        SceneLoader.Load(BuildIndex.SpinWheel);
         host.Step(2);
         Assert.Equal((2000, "2000"), (Purse.coins, Counters.CurrentCoinsText.Value));
         Assert.Equal(2000, SavedSettings.ReadInt(SavedKeys.Coins));

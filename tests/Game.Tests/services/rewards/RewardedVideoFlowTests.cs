@@ -97,7 +97,7 @@ public sealed class RewardedVideoFlowTests : RewardsTest
         // The mission screen opens with an interstitial; the player closes it and comes back.
         host.StepSeconds(2.1f);
         Assert.True(Ads.CloseInterstitial());
-        SceneLoader.LoadScene(BuildIndex.SpinWheel);
+        SceneLoader.Load(BuildIndex.SpinWheel);
         host.Step(2);
         host.Click("Canvas/Welcome/Card/Go");
         host.Step();
