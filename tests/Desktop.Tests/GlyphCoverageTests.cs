@@ -12,6 +12,7 @@ namespace FleetPark.Desktop.Tests;
 /// and character written in the game's code (texts set while playing, key names, the consent
 /// statement, the crash notice), and the shipped text files (the privacy notice, the house ads).
 /// </summary>
+[Collection(InProcessEngine.Collection)]
 public sealed class GlyphCoverageTests
 {
     private static readonly string Root = GameProcess.RepositoryRoot();
