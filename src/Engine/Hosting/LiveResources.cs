@@ -56,31 +56,6 @@ public static class LiveResources
         }
     }
 
-    /// <summary>The names of the reachable resources of <paramref name="kind"/>, to tell what a leak holds.</summary>
-    public static IReadOnlyList<string> Names(ResourceKind kind)
-    {
-        lock (Gate)
-        {
-            var names = new List<string>();
-            foreach (var w in Noted[(int)kind])
-            {
-                if (w.Target is { } o)
-                    names.Add(NameOf(o));
-            }
-            return names;
-        }
-    }
-
-    private static string NameOf(object o) => o switch
-    {
-        Texture t => t.Name,
-        Mesh m => m.Name,
-        Sound s => s.Name,
-        Material m => m.Name,
-        Sprite s => s.Name.Length > 0 ? s.Name : s.Texture.Name,
-        _ => o.GetType().Name,
-    };
-
     private static void Prune(List<WeakReference> list) => list.RemoveAll(static w => !w.IsAlive);
 
     private static List<WeakReference>[] CreateLists()

@@ -116,20 +116,6 @@ public class ScrollView : UiComponent, IPointerTarget
         set => SetNormalizedPosition(value, 1);
     }
 
-    /// <summary>
-    /// Both positions at once: x 0 at the content's left edge … 1 its right, y 0 at its bottom … 1
-    /// its top (content no bigger than the view reads 0 or 1). Setting it jumps there and stops the glide.
-    /// </summary>
-    public Vector2 NormalizedPosition
-    {
-        get => new(HorizontalNormalizedPosition, VerticalNormalizedPosition);
-        set
-        {
-            SetNormalizedPosition(value.X, 0);
-            SetNormalizedPosition(value.Y, 1);
-        }
-    }
-
     /// <summary>Phase 3, at the press: stops the glide, so the content holds still under the pointer.</summary>
     public virtual void OnDragPreparing(PointerEvent eventData) => Velocity = Vector2.Zero;
 
