@@ -194,7 +194,7 @@ public static class MusicTracks
             var delay = (int)(3 * _eighth * Rate);
             for (var i = 0; i < length; i++)
                 _mix[i] += _echo[i] + 0.32f * _echo[Wrap(i - delay)] + 0.12f * _echo[Wrap(i - 2 * delay)];
-            return Normalize(_mix, 0.72f);
+            return SoundBank.Normalize(_mix, 0.72f);
         }
 
         private int Wrap(int i) => ((i % _mix.Length) + _mix.Length) % _mix.Length;
@@ -488,17 +488,6 @@ public static class MusicTracks
         var f = (float)(cycles - Math.Floor(cycles)) * 4096f;
         var i = Math.Min((int)f, 4095); // a fraction just under 1 may round up to a whole cycle
         return SineTable[i] + (SineTable[i + 1] - SineTable[i]) * (f - i);
-    }
-
-    private static float[] Normalize(float[] s, float peak)
-    {
-        var max = 1e-6f;
-        foreach (var x in s)
-            max = MathF.Max(max, MathF.Abs(x));
-        var k = peak / max;
-        for (var i = 0; i < s.Length; i++)
-            s[i] *= k;
-        return s;
     }
 }
 

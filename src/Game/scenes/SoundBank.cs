@@ -204,7 +204,8 @@ public static class SoundBank
         }
     }
 
-    private static float[] Normalize(float[] s, float peak)
+    /// <summary>Scales the samples so the loudest reaches <paramref name="peak"/>.</summary>
+    internal static float[] Normalize(float[] s, float peak)
     {
         var max = 1e-6f;
         foreach (var x in s)
