@@ -35,7 +35,7 @@ public static class AssetMaker
 
     private static void Write(string path, Painter picture, List<string> written)
     {
-        JpegFile.Write(path, picture.ToRgba(), picture.Width, picture.Height);
+        PictureFile.WriteJpeg(path, picture.ToRgba(), picture.Width, picture.Height);
         written.Add(path);
     }
 }

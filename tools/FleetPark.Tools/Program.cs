@@ -59,7 +59,7 @@ namespace FleetPark.Tools
                         return 0;
                     case "make-icon":
                         var icon = options.Require("--out");
-                        PngFile.Write(icon, IconArt.Draw(new Typeface(options.Get("--fonts"))), IconArt.Size, IconArt.Size);
+                        PictureFile.WritePng(icon, IconArt.Draw(new Typeface(options.Get("--fonts"))), IconArt.Size, IconArt.Size);
                         Console.Error.WriteLine("Wrote " + icon);
                         return 0;
                     case "help":
