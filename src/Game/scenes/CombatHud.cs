@@ -48,9 +48,9 @@ internal static class CombatHud
         var healthCard = UI.CreateImage(root, "HealthCard", UI.BottomLeft, new Vector2(200, 70), new Vector2(340, 60), Theme.Card);
         healthCard.CatchesPointer = false;
         UI.CreateText(healthCard.Transform, "Label", "HP", UI.Left, new Vector2(34, 0), new Vector2(50, 50), 28, TextAlign.MiddleLeft, Theme.Accent).FontStyle = TextWeight.Bold;
-        var bar = UI.CreateImage(healthCard.Transform, "Bar", UI.Left, new Vector2(190, 0), new Vector2(240, 24), new Color(0.15f, 0.15f, 0.18f));
+        var bar = UI.CreateImage(healthCard.Transform, "Bar", UI.Left, new Vector2(92, 0), new Vector2(230, 24), new Color(0.15f, 0.15f, 0.18f));
         bar.CatchesPointer = false;
-        var fill = UI.CreateImage(bar.Transform, "Fill", UI.Center, Vector2.Zero, new Vector2(240, 24), new Color(0.3f, 0.85f, 0.35f));
+        var fill = UI.CreateImage(bar.Transform, "Fill", UI.Center, Vector2.Zero, new Vector2(230, 24), new Color(0.3f, 0.85f, 0.35f));
         fill.CatchesPointer = false;
         fill.Layout = Image.ImageLayout.Filled;
         fill.Fill = Image.FillShape.Horizontal;
@@ -78,7 +78,7 @@ internal static class CombatHud
         UI.CreateText(zoom.Transform, "Label", "ZOOM", UI.Top, new Vector2(0, 24), new Vector2(200, 36), 24, color: Theme.White);
 
         // The on-screen fire button, above the shoot area.
-        var fire = UI.CreateImage(root, "FireButton", UI.BottomRight, new Vector2(-700, 110), new Vector2(130, 130), new Color(0.80f, 0.22f, 0.18f, 0.85f));
+        var fire = UI.CreateImage(root, "FireButton", UI.BottomRight, new Vector2(-560, 110), new Vector2(130, 130), new Color(0.80f, 0.22f, 0.18f, 0.85f));
         UI.CreateText(fire.Transform, "Label", "FIRE", UI.Center, Vector2.Zero, new Vector2(140, 60), 36, color: Theme.White).FontStyle = TextWeight.Bold;
         var pad = fire.SceneObject.AddComponent<FleetPark.Kits.Joystick.TouchKey>();
         pad.ButtonName = FleetPark.Kits.Joystick.StickNames.Fire;
