@@ -112,7 +112,7 @@ internal static class AirStrikeHud
         TouchKey.Create(root, "MissileKey", FlightControls.MissileButton, "MISSILE", UI.BottomRight, new Vector2(-430, 150), 150f, new Color(0.9f, 0.55f, 0.15f, 0.85f));
 
         var hint = UI.CreateText(root, "KeysHint",
-            "MOUSE or W/S A/D fly (S climbs) \u2022 Q/E rudder \u2022 R/F throttle \u2022 CLICK or CTRL guns \u2022 RIGHT CLICK or SPACE missile \u2022 M touch controls",
+            "MOUSE or W/S A/D fly (S climbs) \u2022 Q/E rudder \u2022 SHIFT/Z throttle \u2022 CLICK or CTRL guns \u2022 RIGHT CLICK or SPACE missile \u2022 M touch controls",
             UI.Bottom, new Vector2(0, 16), new Vector2(1800, 30), 20, color: Theme.White.WithAlpha(0.75f));
         hint.CatchesPointer = false;
 
