@@ -64,12 +64,12 @@ public sealed class AudioTests : IDisposable
     [Fact]
     public void One_shots_overlap_and_stop_with_the_source()
     {
-        _source.PlayOneShot(HalfSecond);
+        _source.PlayOnTop(HalfSecond);
         _host.StepSeconds(0.2f);
-        _source.PlayOneShot(SoundBank.ButtonClick, 0.5f);
+        _source.PlayOnTop(SoundBank.ButtonClick, 0.5f);
         _source.Play();
         Assert.Equal(3, AudioSystem.Voices.Count(v => v.Source == _source));
-        Assert.Contains(AudioSystem.Voices, v => v.IsOneShot && v.Volume == 0.5f);
+        Assert.Contains(AudioSystem.Voices, v => v.IsOnTop && v.Volume == 0.5f);
         _source.SceneObject.Activate(false);
         Assert.False(_source.IsPlaying);
         Assert.DoesNotContain(AudioSystem.Voices, v => v.Source == _source);

@@ -15,6 +15,6 @@ public sealed class ClickCounter : GameBehaviour
     {
         Presses++;
         Label.Value = "Clicks: " + Presses;
-        Sound?.PlayOneShot(SoundBank.ButtonClick);
+        Sound?.PlayOnTop(SoundBank.ButtonClick);
     }
 }

@@ -65,12 +65,12 @@ public static class AudioSystem
         Ended.Clear();
     }
 
-    internal static AudioVoice Start(SoundEmitter source, Sound clip, float volumeScale, bool oneShot, bool loop, double startTime)
+    internal static AudioVoice Start(SoundEmitter source, Sound clip, float volumeScale, bool onTop, bool loop, double startTime)
     {
         if (!HostAttached)
             Update(); // nothing else trims the list in a headless run
         var voice = Pool.Count > 0 ? Pool.Pop() : new AudioVoice();
-        voice.Begin(++_nextId, source, clip, volumeScale, oneShot, loop, startTime);
+        voice.Begin(++_nextId, source, clip, volumeScale, onTop, loop, startTime);
         Live.Add(voice);
         return voice;
     }
@@ -86,12 +86,12 @@ public static class AudioSystem
     }
 
     /// <summary>Stops every voice of a source (or only its one-shots).</summary>
-    internal static void StopAll(SoundEmitter source, bool oneShotsOnly = false)
+    internal static void StopAll(SoundEmitter source, bool onTopOnly = false)
     {
         for (var i = Live.Count - 1; i >= 0; i--)
         {
             var v = Live[i];
-            if (v.Source == source && (!oneShotsOnly || v.IsOneShot))
+            if (v.Source == source && (!onTopOnly || v.IsOnTop))
                 EndAt(i);
         }
     }

@@ -29,8 +29,8 @@ public sealed class AudioVoice
     /// <summary>The sound this voice plays: the emitter's main clip or a one-shot.</summary>
     public Sound Clip { get; private set; } = null!;
 
-    /// <summary>A one-shot overlaps the source's other sounds and never loops.</summary>
-    public bool IsOneShot { get; private set; }
+    /// <summary>A sound played on top overlaps the emitter's other sounds and never loops.</summary>
+    public bool IsOnTop { get; private set; }
 
     /// <summary>
     /// Whether the voice starts over at the clip's end: the emitter's
@@ -76,14 +76,14 @@ public sealed class AudioVoice
 
     private double RawTime => _paused ? _position : _position + (AudioSystem.Now - _mark) * _rate;
 
-    internal void Begin(int id, SoundEmitter source, Sound clip, float volumeScale, bool oneShot, bool loop, double startTime)
+    internal void Begin(int id, SoundEmitter source, Sound clip, float volumeScale, bool onTop, bool loop, double startTime)
     {
         Id = id;
         Source = source;
         Clip = clip;
         VolumeScale = volumeScale;
-        IsOneShot = oneShot;
-        Loop = loop && !oneShot;
+        IsOnTop = onTop;
+        Loop = loop && !onTop;
         HostData = null;
         _paused = false;
         _rate = source.Pitch;

@@ -2,7 +2,7 @@ namespace FleetPark.Engine;
 
 /// <summary>
 /// Plays clips from an object: a main clip (<see cref="Play"/>, looping or not) and any number of
-/// overlapping one-shots (<see cref="PlayOneShot(Sound, float)"/>). Playing positions run on
+/// overlapping sounds played on top (<see cref="PlayOnTop(Sound, float)"/>). Playing positions run on
 /// the engine's real-time clock, so <see cref="IsPlaying"/> and <see cref="PlaybackSeconds"/> are
 /// right in a headless run too. Disabling the source or deactivating its object stops it; with
 /// <see cref="PlayOnEnable"/> the clip starts each time the source is enabled.
@@ -74,7 +74,7 @@ public sealed class SoundEmitter : Behaviour
     /// <summary>0 flat (UI sounds), 1 placed in the world; kept for the scene's configuration.</summary>
     public float SpatialBlend { get; set; }
 
-    /// <summary>Whether any of the source's sounds (main clip or one-shot) is playing and not paused.</summary>
+    /// <summary>Whether any of the source's sounds (main clip or one played on top) is playing and not paused.</summary>
     public bool IsPlaying => AudioSystem.AnyPlaying(this);
 
     /// <summary>Position of the main clip in seconds; setting it seeks.</summary>
@@ -91,10 +91,10 @@ public sealed class SoundEmitter : Behaviour
     private AudioVoice? MainVoice => AudioSystem.IsLive(_main, _mainId) ? _main : null;
 
     /// <summary>Starts the main clip from the beginning (restarting it if it plays).</summary>
-    public void Play() => PlayDelayed(0f);
+    public void Play() => PlayAfter(0f);
 
     /// <summary>Starts the main clip after <paramref name="delay"/> seconds.</summary>
-    public void PlayDelayed(float delay)
+    public void PlayAfter(float delay)
     {
         if (MainVoice is { } old)
             AudioSystem.Stop(old);
@@ -110,26 +110,26 @@ public sealed class SoundEmitter : Behaviour
     }
 
     /// <summary>Plays a clip once over whatever the source already plays.</summary>
-    public void PlayOneShot(Sound? oneShot) => PlayOneShot(oneShot, 1f);
+    public void PlayOnTop(Sound? sound) => PlayOnTop(sound, 1f);
 
     /// <summary>
     /// Plays a clip once over whatever the emitter already plays, at <paramref name="volumeScale"/>
     /// times its volume (below 0 counts as 0). Null plays nothing; a disabled emitter logs a
     /// warning and plays nothing.
     /// </summary>
-    public void PlayOneShot(Sound? oneShot, float volumeScale)
+    public void PlayOnTop(Sound? sound, float volumeScale)
     {
-        if (oneShot is null)
+        if (sound is null)
             return;
         if (!IsRunning)
         {
             GameLog.Warn("A disabled sound emitter does not play");
             return;
         }
-        AudioSystem.Start(this, oneShot, Math.Max(0f, volumeScale), true, false, 0);
+        AudioSystem.Start(this, sound, Math.Max(0f, volumeScale), true, false, 0);
     }
 
-    /// <summary>Stops the main clip and every one-shot of this source.</summary>
+    /// <summary>Stops the main clip and every sound played on top by this emitter.</summary>
     public void Stop()
     {
         AudioSystem.StopAll(this);

@@ -158,5 +158,5 @@ public sealed class HorseSelectionTR52 : GameBehaviour
     private static bool IsLocked(int threshold) =>
         SavedSettings.ReadInt(SavedKeys.Tank1, 0) <= threshold && SavedSettings.ReadInt(SavedKeys.Tank2, 0) <= threshold;
 
-    private void PlayButtonSound() => _audio.PlayOneShot(buttonSound);
+    private void PlayButtonSound() => _audio.PlayOnTop(buttonSound);
 }

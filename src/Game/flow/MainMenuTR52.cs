@@ -85,5 +85,5 @@ public sealed class MainMenuTR52 : GameBehaviour
         exitbt.Activate(true);
     }
 
-    private void PlayButtonSound() => _audio.PlayOneShot(buttonSound);
+    private void PlayButtonSound() => _audio.PlayOnTop(buttonSound);
 }

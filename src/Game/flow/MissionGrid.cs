@@ -108,7 +108,7 @@ public abstract class MissionGrid : GameBehaviour
 
     public virtual void NextScene() => SceneLoader.Load(SceneNames.GamePlay);
 
-    protected void PlayButtonSound() => _audio.PlayOneShot(buttonSound);
+    protected void PlayButtonSound() => _audio.PlayOnTop(buttonSound);
 }
 
 /// <summary>

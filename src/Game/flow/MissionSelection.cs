@@ -111,5 +111,5 @@ public sealed class MissionSelection : GameBehaviour
 
     public void NextScene() => SceneLoader.Load(SceneNames.GamePlay);
 
-    private void PlayButtonSound() => _audio.PlayOneShot(buttonSound);
+    private void PlayButtonSound() => _audio.PlayOnTop(buttonSound);
 }

@@ -121,5 +121,5 @@ public sealed class SliderMenu : GameBehaviour
         return value;
     }
 
-    private void PlayButtonSound() => _audio.PlayOneShot(buttonSound);
+    private void PlayButtonSound() => _audio.PlayOnTop(buttonSound);
 }

@@ -20,7 +20,7 @@ public sealed class TransitionButton : GameBehaviour
     public void Go()
     {
         CustomAnalytics.logLevelStarted(eventName, SceneLoader.Current().Name);
-        _audio.PlayOneShot(buttonSound);
+        _audio.PlayOnTop(buttonSound);
         CallLater(nameof(Load), 0.5f);
     }
 

@@ -70,7 +70,7 @@ public sealed class GameDialogsTR52 : GameBehaviour
             return;
         diaCalled = true;
         ClearUI();
-        _audio.PlayOneShot(lvlComplete);
+        _audio.PlayOnTop(lvlComplete);
         successPanel.Activate(true);
         LevelScore.instance?.Store(index);
         if (index is >= 0 and <= 9)
@@ -96,7 +96,7 @@ public sealed class GameDialogsTR52 : GameBehaviour
         if (diaCalled)
             return;
         diaCalled = true;
-        _audio.PlayOneShot(lvlFail);
+        _audio.PlayOnTop(lvlFail);
         if (Entity.IsAlive(GameControls))
             GameControls!.Activate(false);
         ClearUI();
@@ -109,7 +109,7 @@ public sealed class GameDialogsTR52 : GameBehaviour
 
     public void Dia_Paused()
     {
-        _audio.PlayOneShot(buttonSound);
+        _audio.PlayOnTop(buttonSound);
         // The pause's own freeze has a name of its own so that a resume can call it off
         // without touching the freeze of a success or failure dialog.
         CallLater(nameof(FreezeAfterPause), 2f);
@@ -121,7 +121,7 @@ public sealed class GameDialogsTR52 : GameBehaviour
 
     public void Dia_Resume()
     {
-        _audio.PlayOneShot(buttonSound);
+        _audio.PlayOnTop(buttonSound);
         // A player who resumes expects to keep playing: the freeze still pending from the pause
         // tap must not stop the game behind the closed panel.
         CancelCalls(nameof(FreezeAfterPause));
@@ -154,7 +154,7 @@ public sealed class GameDialogsTR52 : GameBehaviour
 
     private void FreezeAfterPause() => timer();
 
-    public void Btn_Main() => _audio.PlayOneShot(buttonSound);
+    public void Btn_Main() => _audio.PlayOnTop(buttonSound);
 
     public void Btn_Restart()
     {
@@ -173,7 +173,7 @@ public sealed class GameDialogsTR52 : GameBehaviour
     public void Btn_Next()
     {
         GameLog.Info("Next Press");
-        _audio.PlayOneShot(buttonSound);
+        _audio.PlayOnTop(buttonSound);
         GlobalScripts.CurrLevelIndex++;
         if (GlobalScripts.CurrLevelIndex > LastLevelIndex)
             GlobalScripts.CurrLevelIndex = 0;
@@ -183,7 +183,7 @@ public sealed class GameDialogsTR52 : GameBehaviour
     public void Btn_Resume()
     {
         GameLog.Info("btn_resue");
-        _audio.PlayOneShot(buttonSound);
+        _audio.PlayOnTop(buttonSound);
         if (Entity.IsAlive(GameManager1.instance))
             GameManager1.instance.ReleasePause();
         PauseBtn.Activate(true);

@@ -75,7 +75,7 @@ public sealed class GameManager1 : GameBehaviour
     /// <summary>The play button: the level begins and the driving controls appear.</summary>
     public void StartGame()
     {
-        _audio.PlayOneShot(buttonSound);
+        _audio.PlayOnTop(buttonSound);
         Playing = true;
         StartTheGamePlay();
         Dialogs.DriveCanvas.Activate(true);

@@ -67,7 +67,7 @@ public sealed class AirStrikeBoundary : GameBehaviour
         if (warned && Time.Scale > 0f && Time.GameSeconds >= _nextBeep)
         {
             _nextBeep = Time.GameSeconds + BeepSeconds;
-            voice.PlayOneShot(ModeSounds.EdgeWarning, 0.8f);
+            voice.PlayOnTop(ModeSounds.EdgeWarning, 0.8f);
         }
     }
 

@@ -74,17 +74,17 @@ public sealed class CombatLevelSetup : GameBehaviour
         {
             _heardShots = _gun.ShotsFired;
             if (_gun.LastHit is { } hit && hit.GetComponentInParent<Health>() is { } struck && struck != _health)
-                voice.PlayOneShot(ModeSounds.Hit, 0.7f);
+                voice.PlayOnTop(ModeSounds.Hit, 0.7f);
         }
         if (_health is not null && _health.LastHurtTime != _heardHurt)
         {
             _heardHurt = _health.LastHurtTime;
-            voice.PlayOneShot(ShooterSounds.Hurt);
+            voice.PlayOnTop(ShooterSounds.Hurt);
         }
         if (scores.Killed != _heardKills)
         {
             if (scores.Killed > _heardKills)
-                voice.PlayOneShot(ModeSounds.Kill, 0.8f);
+                voice.PlayOnTop(ModeSounds.Kill, 0.8f);
             _heardKills = scores.Killed;
         }
     }

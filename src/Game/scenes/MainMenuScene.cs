@@ -59,7 +59,7 @@ public static class MainMenuScene
         // Before a player goes: a word for the store page and our other games.
         var parting = UI.CreateObject(dialog.Transform, "Parting", UI.Center, new Vector2(0, -275), new Vector2(640, 80)).Transform;
         // The store links come from the placements on the buttons; the button itself only clicks.
-        Action clickSound = () => click.PlayOneShot(SoundBank.ButtonClick);
+        Action clickSound = () => click.PlayOnTop(SoundBank.ButtonClick);
         MenuButton(parting, "RateUs", "RATE US", new Vector2(-165, 0), new Vector2(300, 70), CalmBlue, clickSound, 30)
             .SceneObject.AddComponent<RateUS>();
         MenuButton(parting, "MoreGames", "MORE GAMES", new Vector2(165, 0), new Vector2(300, 70), Slate, clickSound, 30)

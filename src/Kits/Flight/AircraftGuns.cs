@@ -110,7 +110,7 @@ public sealed class AircraftGuns : GameBehaviour
             tracer.Enabled = true;
         }
         Show(_flash, ref _flashOn, true);
-        Voice?.PlayOneShot(FlightSounds.Gun, Volume);
+        Voice?.PlayOnTop(FlightSounds.Gun, Volume);
         _next++;
         return true;
     }

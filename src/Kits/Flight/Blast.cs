@@ -54,7 +54,7 @@ public sealed class Blast : GameBehaviour
         _since = 0f;
         SceneObject.Activate(true);
         Pose(0f);
-        Voice?.PlayOneShot(FlightSounds.Blast, MathF.Min(1f, 0.6f + 0.2f * size));
+        Voice?.PlayOnTop(FlightSounds.Blast, MathF.Min(1f, 0.6f + 0.2f * size));
     }
 
     protected override void OnUpdate()

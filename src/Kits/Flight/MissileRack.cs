@@ -84,7 +84,7 @@ public sealed class MissileRack : GameBehaviour
         if (Locked is null && _lockTime >= LockSeconds)
         {
             Locked = seen;
-            Voice?.PlayOneShot(FlightSounds.Lock, 0.5f);
+            Voice?.PlayOnTop(FlightSounds.Lock, 0.5f);
         }
     }
 
@@ -103,7 +103,7 @@ public sealed class MissileRack : GameBehaviour
             _goneSince[i] = now;
             Launched++;
             missile.Fire(Locked, _aircraft is not null ? _aircraft.Speed + 10f : 60f);
-            Voice?.PlayOneShot(FlightSounds.Launch, 0.7f);
+            Voice?.PlayOnTop(FlightSounds.Launch, 0.7f);
             return true;
         }
         return false;

@@ -44,7 +44,7 @@ public sealed class ElasticPointer : GameBehaviour
             var diff = FloatMath.AngleDifference(_lastPeg * width, peg * width);
             _speed += MathF.Sign(diff) * Kick * 18f;
             Ticks++;
-            AudioSource?.PlayOneShot(MiniGameSounds.Tick, 0.6f);
+            AudioSource?.PlayOnTop(MiniGameSounds.Tick, 0.6f);
         }
         _lastPeg = peg;
 

@@ -109,7 +109,7 @@ public sealed class PrizeWheel : GameBehaviour
         GetComponent<SectorGate>()?.Close(0f);
         if (SpinButton is not null)
             SpinButton.Interactable = false;
-        AudioSource?.PlayOneShot(MiniGameSounds.Whoosh, 0.7f);
+        AudioSource?.PlayOnTop(MiniGameSounds.Whoosh, 0.7f);
         SpinStarted?.Invoke(this);
         foreach (var other in LinkedWheels)
         {

@@ -64,7 +64,7 @@ public sealed class TreasureHunt : GameBehaviour
 
     internal void SlotRevealed()
     {
-        AudioSource?.PlayOneShot(MiniGameSounds.Lid);
+        AudioSource?.PlayOnTop(MiniGameSounds.Lid);
         if (PicksLeft > 0)
             return;
         foreach (var s in Slots)

@@ -49,7 +49,7 @@ public sealed class WinFlourish : GameBehaviour
 
     private IEnumerator Play(string text, bool win)
     {
-        AudioSource?.PlayOneShot(win ? MiniGameSounds.Win : MiniGameSounds.Miss);
+        AudioSource?.PlayOnTop(win ? MiniGameSounds.Win : MiniGameSounds.Miss);
         foreach (var label in (ReadOnlySpan<Text?>)[Shadow, Line])
         {
             if (label is null)

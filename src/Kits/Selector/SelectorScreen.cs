@@ -228,9 +228,9 @@ public sealed class SelectorScreen : GameBehaviour
 
     private void Denied(string text)
     {
-        _audio?.PlayOneShot(DeniedSound ?? ClickSound);
+        _audio?.PlayOnTop(DeniedSound ?? ClickSound);
         Status(text);
     }
 
-    private void Click() => _audio?.PlayOneShot(ClickSound);
+    private void Click() => _audio?.PlayOnTop(ClickSound);
 }

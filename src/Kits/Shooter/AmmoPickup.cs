@@ -36,7 +36,7 @@ public sealed class AmmoPickup : GameBehaviour
         _taken = true;
         gun.Ammo.Rounds += Rounds;
         if (gun.Voice is not null)
-            gun.Voice.PlayOneShot(ShooterSounds.Pickup);
+            gun.Voice.PlayOnTop(ShooterSounds.Pickup);
         OnPicked?.Invoke(Rounds);
         SceneObject.Activate(false);
         Destroy(SceneObject, 0.1f);

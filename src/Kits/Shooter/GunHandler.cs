@@ -108,7 +108,7 @@ public sealed class GunHandler : GameBehaviour
         ShotsFired++;
         if (Ammo is { Rounds: > 0 })
             Ammo.Rounds--;
-        Voice?.PlayOneShot(ShotSound);
+        Voice?.PlayOnTop(ShotSound);
 
         var eye = AimCamera.Transform;
         var origin = eye.Position;
@@ -140,7 +140,7 @@ public sealed class GunHandler : GameBehaviour
     }
 
     /// <summary>Plays the dry click of a gun with nothing in it.</summary>
-    public void ClickEmpty() => Voice?.PlayOneShot(EmptySound);
+    public void ClickEmpty() => Voice?.PlayOnTop(EmptySound);
 
     /// <summary>Toggles between the normal view and the current zoom step.</summary>
     public void ToggleZoom() => Zoomed = !Zoomed;

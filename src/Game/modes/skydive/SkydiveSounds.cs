@@ -55,7 +55,7 @@ public sealed class SkydiveSounds : GameBehaviour
         if (flight.para_Is_Open && !_canopyHeard)
         {
             _canopyHeard = true;
-            voice.PlayOneShot(ModeSounds.Canopy);
+            voice.PlayOnTop(ModeSounds.Canopy);
         }
     }
 
@@ -72,6 +72,6 @@ public sealed class SkydiveSounds : GameBehaviour
             return;
         _landed = true;
         wind.Stop();
-        voice.PlayOneShot(ModeSounds.Landing);
+        voice.PlayOnTop(ModeSounds.Landing);
     }
 }

@@ -68,7 +68,7 @@ public sealed class EnemyAttack : GameBehaviour
             tracer.Enabled = true;
             _tracerOff = now + 0.07f;
         }
-        voice?.PlayOneShot(ShooterSounds.Shot, 0.45f);
+        voice?.PlayOnTop(ShooterSounds.Shot, 0.45f);
         if (hits)
             _targetHealth.TakeDamage(damage, SceneObject);
     }
