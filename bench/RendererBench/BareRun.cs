@@ -126,14 +126,8 @@ internal static unsafe class BareRun
         var colors = dump.Draws.Select(d => new Vector4(d.Color.R, d.Color.G, d.Color.B, d.Color.A)).ToArray();
         var textures = dump.Draws.Select(d => d.Texture).ToArray();
         var uvs = dump.Draws.Select(d => d.UvTransform).ToArray();
-        // The same file the game draws with: its own copy beside the executable.
-        var font = LoadFontEx(Path.Combine(FontAtlas.ShippedFolder, FontAtlas.FileName(bold: false)), 80, null, 0);
-        GenTextureMipmaps(ref font.Texture);
-        SetTextureFilter(font.Texture, Rl.TextureFilter.Trilinear);
-        var labels = dump.Labels.ToArray();
-        var panels = dump.Panels.Select(p => (new Rl.Rectangle(p.Rect.X, p.Rect.Y, p.Rect.Width, p.Rect.Height), ToRl(p.Color))).ToArray();
-        var labelColors = labels.Select(l => ToRl(l.Color)).ToArray();
-        var clear = ToRl(dump.Clear);
+        var overlay = new DumpOverlay(dump);
+        var clear = DumpOverlay.ToRl(dump.Clear);
 
         var meter = new Meter();
         for (var frame = 0; frame < Meter.Warmup + frames; frame++)
@@ -163,10 +157,7 @@ internal static unsafe class BareRun
                 DrawMesh(meshes[parts[i]], material, models[i]);
             }
             EndMode3D();
-            for (var i = 0; i < panels.Length; i++)
-                DrawRectangleRec(panels[i].Item1, panels[i].Item2);
-            for (var i = 0; i < labels.Length; i++)
-                DrawTextEx(font, labels[i].Text, labels[i].At, labels[i].Size, 0f, labelColors[i]);
+            overlay.Draw();
             EndDrawing();
         }
         meter.Stop();
@@ -223,6 +214,4 @@ internal static unsafe class BareRun
         return m;
     }
 
-    private static Rl.Color ToRl(FleetPark.Engine.Color c) =>
-        new((byte)Math.Clamp(c.R * 255f, 0, 255), (byte)Math.Clamp(c.G * 255f, 0, 255), (byte)Math.Clamp(c.B * 255f, 0, 255), (byte)Math.Clamp(c.A * 255f, 0, 255));
 }

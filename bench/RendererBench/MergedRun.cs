@@ -152,13 +152,8 @@ internal static unsafe class MergedRun
 
         var sky = dump.Sky ? SkyDome(dump) : default;
         var skyMaterial = LoadMaterialDefault();
-        var font = LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 80, null, 0);
-        GenTextureMipmaps(ref font.Texture);
-        SetTextureFilter(font.Texture, Rl.TextureFilter.Trilinear);
-        var labels = dump.Labels.ToArray();
-        var panels = dump.Panels.Select(p => (new Rl.Rectangle(p.Rect.X, p.Rect.Y, p.Rect.Width, p.Rect.Height), ToRl(p.Color))).ToArray();
-        var labelColors = labels.Select(l => ToRl(l.Color)).ToArray();
-        var clear = ToRl(dump.Clear);
+        var overlay = new DumpOverlay(dump);
+        var clear = DumpOverlay.ToRl(dump.Clear);
         var skyModel = Matrix4x4.Transpose(Matrix4x4.CreateScale(dump.Far * 0.95f) * Matrix4x4.CreateTranslation(dump.ViewPos));
 
         var meter = new Meter();
@@ -209,10 +204,7 @@ internal static unsafe class MergedRun
                 Rl.Rlgl.EnableDepthMask();
             }
             EndMode3D();
-            for (var i = 0; i < panels.Length; i++)
-                DrawRectangleRec(panels[i].Item1, panels[i].Item2);
-            for (var i = 0; i < labels.Length; i++)
-                DrawTextEx(font, labels[i].Text, labels[i].At, labels[i].Size, 0f, labelColors[i]);
+            overlay.Draw();
             if (screenshot is not null && frame == Meter.Warmup + frames - 1)
             {
                 // The picture is read before it is presented, to set beside the game's.
@@ -381,5 +373,4 @@ internal static unsafe class MergedRun
 
     private static byte Byte(float f) => (byte)Math.Clamp((int)(f * 255f + 0.5f), 0, 255);
 
-    private static Rl.Color ToRl(FleetPark.Engine.Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 }
