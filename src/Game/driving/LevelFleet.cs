@@ -65,6 +65,9 @@ public sealed class LevelFleet : GameBehaviour
         if (CollisionCount.CollisionCountNumber >= CollisionCount.Limit)
             GameDialogsTR52.instance.Dia_Failed();
         else
+        {
+            GetComponent<ParkingGrades>()?.MeasureFleet(list);
             ObjectiveHandler.instance.Progressed();
+        }
     }
 }

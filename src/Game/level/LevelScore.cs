@@ -3,7 +3,8 @@ using System.Globalization;
 namespace FleetPark.Game;
 
 /// <summary>
-/// The marks a won level leaves: stars from the time taken and the collisions, and the time the
+/// The marks a won level leaves: stars from the time taken, the collisions and how well the
+/// fleet was parked (<see cref="ParkingPrecision.StarsWithGrades"/>), and the time the
 /// clock ran, kept per level index in the settings store when they beat what is stored. The
 /// result is taken the moment the level is won (the clock runs on behind the closing moments of
 /// a level) and written once, when the success dialog opens, into its result line.
@@ -70,7 +71,8 @@ public sealed class LevelScore : GameBehaviour
         if (_won is not { } won)
             return;
         _stored = true;
-        Stars = StarsFor(won.Seconds, ThreeStarLine(GlobalScripts.CurrLevelIndex % 10, won.Limit), won.Collisions);
+        Stars = ParkingPrecision.StarsWithGrades(StarsFor(won.Seconds, ThreeStarLine(GlobalScripts.CurrLevelIndex % 10, won.Limit), won.Collisions),
+            ParkingGrades.OfLevel());
         var tenths = (int)MathF.Round(won.Seconds * 10f);
         var storedStars = SavedSettings.ReadInt(SavedKeys.Stars(levelIndex), 0);
         if (Stars > storedStars)

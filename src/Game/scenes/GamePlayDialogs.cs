@@ -36,6 +36,7 @@ public static class GamePlayDialogs
         newBest.Transform.LocalRotation = Orientation.Euler(0f, 0f, -8f);
         UI.CreateText(newBest.Transform, "Text", "NEW BEST!", UI.Center, Vector2.Zero, new Vector2(180, 50), 30, color: Theme.White).FontStyle = TextWeight.Bold;
         newBest.SceneObject.Activate(false);
+        ParkingGradeCard.Add(success.Root);
 
         var failed = Dialog(canvas, "FailedPanel", "LEVEL FAILED", "Mind the bumpers and the clock.", Theme.StopRed);
         failed.Root.AddComponent<PanelAds>().BigBannerPostion = BannerPostion.TopRight;

@@ -238,6 +238,7 @@ public static partial class LevelLayouts
         var fleetObject = new SceneObject(FleetName);
         fleetObject.Transform.SetParent(level.Transform, false);
         var fleet = fleetObject.AddComponent<LevelFleet>();
+        fleetObject.AddComponent<ParkingGrades>();
         fleet.driverSlot = plan.DriverSlot;
         fleet.watchDamage = plan.Course is not null;
         fleet.damageColors = [DamageFlash];

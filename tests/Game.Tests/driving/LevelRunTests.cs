@@ -45,6 +45,22 @@ public sealed class LevelRunTests(ITestOutputHelper output) : DrivingLevelTest
         output.WriteLine($"level {slot + 1}: won with {Timer.timeToCompleteLevel:0.0} s of {GamePlayScene.TimeLimits[slot]} s left, " +
             $"{CollisionCount.CollisionCountNumber} of {3 * cars.Count} collisions; {StarsNote.Of(slot)}");
         Assert.Equal(3, LevelScore.instance!.Stars);
+
+        // Each car was graded where the autopilot left it: a car steered in along the bay's
+        // centre line stands near it, nearly straight, and clear of its neighbours and lines.
+        var graded = Entity.FindComponent<ParkingGrades>(includeInactive: true)!.Cars;
+        foreach (var car in graded)
+        {
+            var p = car.Precision;
+            output.WriteLine($"  car {car.Number} {car.Name}: offset {p.Offset:0.000} m, angle {p.Angle:0.00}°, clearance {p.Clearance:0.000} m, {p.Grade}");
+        }
+        Assert.Equal(cars.Count, graded.Count);
+        Assert.All(graded, car =>
+        {
+            Assert.InRange(car.Precision.Offset, 0f, 0.4f);
+            Assert.InRange(car.Precision.Angle, 0f, 8f);
+            Assert.InRange(car.Precision.Clearance, ParkingPrecision.Touching, 1.2f);
+        });
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using FleetPark.Game.Tests.Driving;
 using FleetPark.Game.Tests.LevelPlay;
 
 namespace FleetPark.Game.Tests.Layout;
@@ -42,6 +43,8 @@ public sealed class WindowShapeTests : LevelTest
         ["Level 1 time's up"] = t => t.Level(0, _ => Timer.timeToCompleteLevel = 0.05f),
         ["Level 1 late"] = t => t.Level(0, d => d.Dia_TimesUp()),
         ["Level 1 success"] = t => t.Level(0, d => d.Dia_Success()),
+        ["Level 1 success, its car graded"] = t => t.ParkedWin(0),
+        ["Level 10 success, four cars graded"] = t => t.ParkedWin(9),
         ["Level 1 failure"] = t => t.Level(0, d => d.Dia_Failed()),
         ["Level 1 pause settings"] = t => t.Level(0, d => d.Dia_Paused(), "DialogCanvas/PausedPanel/Settings"),
         ["Level 1 pause controls help"] = t => t.Level(0, d => d.Dia_Paused(), "DialogCanvas/PausedPanel/Controls"),
@@ -74,6 +77,19 @@ public sealed class WindowShapeTests : LevelTest
             host.Click(click);
             host.Step(3);
         }
+    }
+
+    // A win with every car parked, slightly off, so the success dialog carries the cars' grades;
+    // the dialog's interstitial is closed as a player closes it, else it hides the dialog.
+    private void ParkedWin(int index)
+    {
+        var host = PlayStarted(index);
+        ParkedFleet.ParkAndWin(host, index, 0.12f, 2.5f);
+        host.StepUntil(() => SceneObject.Find("HouseAds/Interstitial/Close") is not null, 6f);
+        host.Step(20);
+        host.Click("HouseAds/Interstitial/Close");
+        host.Step(5);
+        Assert.True(Panel("SuccessPanel").IsActiveSelf);
     }
 
     private void Level(int index, Action<GameDialogsTR52>? dialog = null, string? click = null, bool started = true)
