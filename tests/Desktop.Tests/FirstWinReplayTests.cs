@@ -63,6 +63,33 @@ public sealed class PauseReplayTests : IDisposable
     }
 }
 
+/// <summary>
+/// Level 10's fleet of four parked in the window (docs/scripts/win-level-10.txt): each car is
+/// graded in the log as in the headless run that recorded it, and the win keeps three stars.
+/// </summary>
+public sealed class FleetGradeReplayTests : IDisposable
+{
+    private readonly GameProcess _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [DisplayFact]
+    public void Four_parked_cars_are_graded_in_the_window_as_in_the_recorded_run()
+    {
+        var run = FirstWinReplayTests.Replay(_game, "win-level-10.txt", "--scene", "GamePlay", "--level", "9");
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        Assert.Contains(FirstWinReplayTests.Events(_game), e => e.Contains("\"level_started_GamePlay_Success_Level_", StringComparison.Ordinal));
+        var grades = File.ReadAllLines(Path.Combine(_game.DataDir, "fleetpark.log"))
+            .Where(l => l.Contains("  parked ", StringComparison.Ordinal))
+            .Select(l => l[l.LastIndexOf(' ')..].Trim())
+            .ToArray();
+        Assert.Equal(["PERFECT", "FAIR", "PERFECT", "PERFECT"], grades);
+        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(_game.DataDir, "settings.json")));
+        Assert.Equal(3, settings.RootElement.GetProperty("Stars9").GetInt32());
+    }
+}
+
 /// <summary>The recorded win of level 7 (docs/scripts/win-level-7.txt) replayed in the window: on foot, with the mouse and keys.</summary>
 public sealed class CombatReplayTests : IDisposable
 {

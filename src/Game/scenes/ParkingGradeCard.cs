@@ -12,14 +12,14 @@ public sealed class ParkingGradeCard : GameBehaviour
     public const int MostCars = 4;
 
     private const float Width = 820f;
-    private const float Top = -212f;
-    private const float Padding = 14f;
+    private const float Top = -234f;
+    private const float Padding = 16f;
     private const float HeaderHeight = 34f;
     private const float RowHeight = 40f;
     private const float NoteHeight = 34f;
 
     /// <summary>Centre and width of each column: car, offset, angle, clearance, grade.</summary>
-    private static readonly (float X, float W)[] Columns = [(-260f, 280f), (-57.5f, 125f), (57.5f, 105f), (180f, 140f), (325f, 150f)];
+    private static readonly (float X, float W)[] Columns = [(-252f, 270f), (-57.5f, 125f), (57.5f, 105f), (180f, 140f), (325f, 150f)];
 
     private static readonly string[] Headings = ["CAR", "OFFSET", "ANGLE", "CLEARANCE", "GRADE"];
 
@@ -85,7 +85,7 @@ public sealed class ParkingGradeCard : GameBehaviour
             row[4].Color = ColorOf(p.Grade);
         }
         var costs = ParkingPrecision.CostsAStar(grades);
-        var height = Padding + HeaderHeight + RowHeight * shown + (costs ? NoteHeight : 0f) + Padding;
+        var height = Padding + HeaderHeight + RowHeight * shown + (costs ? NoteHeight : 0f) + Padding + 8f;
         _note.SceneObject.Activate(costs);
         _note.Value = "Parked below GOOD on average: one star less";
         _note.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, -Padding - HeaderHeight - RowHeight * shown - NoteHeight / 2);

@@ -96,6 +96,35 @@ public sealed class RecordedWinTests : DrivingLevelTest
         Assert.Contains(" click DialogCanvas/PausedPanel/Card/Resume", script);
     }
 
+    [Fact]
+    public void AFleetOfFourIsParkedAndEachCarGraded()
+    {
+        GlobalScripts.CurrLevelIndex = 9;
+        var host = BootGame(BuildIndex.GamePlay);
+        host.FrameTime = FrameTime;
+        var recorder = RecordedRun.Begin(host);
+        PressPlay();
+        host.StepUntil(() => Fleet.DrivenIndex >= 0, 2f);
+        foreach (var guide in LevelSlots.Plan(9).Guide)
+        {
+            Assert.True(Drive(guide), "the car did not reach its bay");
+            host.Step(12);
+            host.Click(Controls + "HandBrakeUp");
+        }
+        host.StepUntil(() => Panel("SuccessPanel").IsActiveSelf, 5f);
+        Assert.Equal(4, Entity.FindComponent<ParkingGrades>(includeInactive: true)!.Cars.Count);
+        // The dialog's interstitial is closed, so that the replay ends on the cars' grades.
+        host.StepUntil(() => SceneObject.Find("HouseAds/Interstitial/Close") is not null, 6f);
+        host.Step(20);
+        host.Click("HouseAds/Interstitial/Close");
+        host.Step(30);
+        Assert.True(Find("DialogCanvas/SuccessPanel/Grades/Row4 Grade").IsActiveInTree);
+
+        RecordedRun.Finish(recorder, "win-level-10.txt",
+            "Level 10 of mission 1: four cars parked, the success dialog with each car's grade.",
+            "Replay: FleetPark --scene GamePlay --level 9 --frame-time 0.016666668 --script docs/scripts/win-level-10.txt");
+    }
+
     // Pauses, waits past the freeze (no ad comes up over Resume), resumes.
     private static void PauseAndResume(TestHost host)
     {

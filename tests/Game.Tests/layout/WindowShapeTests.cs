@@ -43,8 +43,8 @@ public sealed class WindowShapeTests : LevelTest
         ["Level 1 time's up"] = t => t.Level(0, _ => Timer.timeToCompleteLevel = 0.05f),
         ["Level 1 late"] = t => t.Level(0, d => d.Dia_TimesUp()),
         ["Level 1 success"] = t => t.Level(0, d => d.Dia_Success()),
-        ["Level 1 success, its car graded"] = t => t.ParkedWin(0),
-        ["Level 10 success, four cars graded"] = t => t.ParkedWin(9),
+        ["Level 1 success, its car graded"] = t => t.ParkedWin(0, 0.12f, 2.5f),
+        ["Level 10 success, four cars graded, a star less"] = t => t.ParkedWin(9, 0.3f, 0f),
         ["Level 1 failure"] = t => t.Level(0, d => d.Dia_Failed()),
         ["Level 1 pause settings"] = t => t.Level(0, d => d.Dia_Paused(), "DialogCanvas/PausedPanel/Settings"),
         ["Level 1 pause controls help"] = t => t.Level(0, d => d.Dia_Paused(), "DialogCanvas/PausedPanel/Controls"),
@@ -79,12 +79,12 @@ public sealed class WindowShapeTests : LevelTest
         }
     }
 
-    // A win with every car parked, slightly off, so the success dialog carries the cars' grades;
-    // the dialog's interstitial is closed as a player closes it, else it hides the dialog.
-    private void ParkedWin(int index)
+    // A win with every car parked off its bay's centre line, so the success dialog carries the
+    // cars' grades; the dialog's interstitial is closed as a player closes it, else it hides the dialog.
+    private void ParkedWin(int index, float offset, float turn)
     {
         var host = PlayStarted(index);
-        ParkedFleet.ParkAndWin(host, index, 0.12f, 2.5f);
+        ParkedFleet.ParkAndWin(host, index, offset, turn);
         host.StepUntil(() => SceneObject.Find("HouseAds/Interstitial/Close") is not null, 6f);
         host.Step(20);
         host.Click("HouseAds/Interstitial/Close");
