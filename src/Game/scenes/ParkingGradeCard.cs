@@ -87,7 +87,7 @@ public sealed class ParkingGradeCard : GameBehaviour
         var costs = ParkingPrecision.CostsAStar(grades);
         var height = Padding + HeaderHeight + RowHeight * shown + (costs ? NoteHeight : 0f) + Padding + 8f;
         _note.SceneObject.Activate(costs);
-        _note.Value = "Parked below GOOD on average: one star less";
+        _note.Value = "Parked below GOOD on average: one star off (never the last)";
         _note.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, -Padding - HeaderHeight - RowHeight * shown - NoteHeight / 2);
         // The card hangs from its top edge just under the dialog's main card.
         _card.SizeDelta = new Vector2(Width, height);
