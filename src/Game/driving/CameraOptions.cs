@@ -63,7 +63,7 @@ public static class CameraOptions
     /// <summary>The look of each preset but the custom one; standard is the chase view the game always had.</summary>
     public static ChaseLook PresetLook(ChasePreset preset) => preset switch
     {
-        ChasePreset.Close => new ChaseLook(9f, 3.6f, 65, 80),
+        ChasePreset.Close => new ChaseLook(12f, 4.2f, 72, 80),
         ChasePreset.Far => new ChaseLook(20f, 8f, 55, 120),
         _ => new ChaseLook(14f, 5.4f, 60, 100),
     };

@@ -21,12 +21,12 @@ public static class GhostHud
         clock.recorder = recorder;
 
         // Right of the level clock, above the mission panels.
-        var card = UI.CreateImage(hudControls, "BestCard", UI.TopLeft, new Vector2(455, -50), new Vector2(250, 56), Theme.Card);
+        var card = UI.CreateImage(hudControls, "BestCard", UI.TopLeft, new Vector2(490, -50), new Vector2(250, 56), Theme.Card);
         card.CatchesPointer = false;
         clock.bestCard = card.SceneObject;
         clock.bestText = UI.CreateText(card.Transform, "Best", "", UI.Center, Vector2.Zero, new Vector2(240, 50), 30, color: Theme.White);
         clock.bestText.FontStyle = TextWeight.Bold;
-        clock.splitText = UI.CreateText(card.Transform, "Split", "", UI.Right, new Vector2(100, 0), new Vector2(170, 50), 34, TextAlign.MiddleLeft,
+        clock.splitText = UI.CreateText(card.Transform, "Split", "", UI.Right, new Vector2(185, 0), new Vector2(170, 50), 34, TextAlign.MiddleLeft,
             GhostClock.Ahead);
         clock.splitText.FontStyle = TextWeight.Bold;
         clock.splitText.SceneObject.Activate(false);

@@ -13,7 +13,7 @@ public sealed class ChasePresetTests : DrivingLevelTest
     private const string Card = "SettingsCanvas/Settings/Card/";
 
     [Theory]
-    [InlineData(ChasePreset.Close, 9f, 3.6f, 65, 2.5f, 3.75f)]
+    [InlineData(ChasePreset.Close, 12f, 4.2f, 72, 2.5f, 3.75f)]
     [InlineData(ChasePreset.Standard, 14f, 5.4f, 60, 2f, 3f)]
     [InlineData(ChasePreset.Far, 20f, 8f, 55, 1.6667f, 2.5f)]
     [InlineData(ChasePreset.Custom, 11.5f, 4.2f, 72, 1.3333f, 2f)]
@@ -85,12 +85,12 @@ public sealed class ChasePresetTests : DrivingLevelTest
                 Next(host);
                 Next(host);
                 Assert.Equal("CLOSE", Next(host)); // standard → far → custom → close
-                // The distance slider dragged right from the close view's 9 m; the rest stay the close view's.
+                // The distance slider dragged right from the close view's 12 m; the rest stay the close view's.
                 host.Drag(Card + "ChaseDistance", new Vector2(60f, 0f));
                 Assert.Equal("CUSTOM", host.Text(Card + "ChasePreset"));
                 own = CameraOptions.Chase;
-                Assert.True(own.Distance > 9f, $"the distance is {own.Distance} m");
-                Assert.Equal((3.6f, 65, 80), (own.Height, own.FieldOfView, own.Smoothing));
+                Assert.True(own.Distance > 12f, $"the distance is {own.Distance} m");
+                Assert.Equal((4.2f, 72, 80), (own.Height, own.FieldOfView, own.Smoothing));
                 Assert.Equal(own.Distance.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " m", host.Text(Card + "ChaseDistanceValue"));
                 host.Click(Card + "Back");
             }
