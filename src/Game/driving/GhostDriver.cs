@@ -27,6 +27,7 @@ public sealed class GhostDriver : GameBehaviour
     private readonly List<(Transform Car, Transform? Left, Transform? Right, Quaternion LeftRest, Quaternion RightRest)> _cars = [];
     private readonly List<(Material Material, Color Color)> _materials = [];
     private GhostTrack? _track;
+    private float _endSeconds;
     private float _shownAlpha = -1f;
 
     /// <summary>The ghost's cars, in the fleet's order; empty when there is no ghost.</summary>
@@ -44,7 +45,7 @@ public sealed class GhostDriver : GameBehaviour
             Build(best);
         }
         var clock = recorder.Clock;
-        var alpha = clock <= _track!.EndSeconds ? 1f : 1f - (clock - _track.EndSeconds) / FadeSeconds;
+        var alpha = clock <= _endSeconds ? 1f : 1f - (clock - _endSeconds) / FadeSeconds;
         var show = GhostOptions.Enabled && alpha > 0f;
         if (_root!.IsActiveSelf != show)
             _root.Activate(show);
@@ -54,7 +55,7 @@ public sealed class GhostDriver : GameBehaviour
         for (var i = 0; i < _cars.Count; i++)
         {
             var (car, left, right, leftRest, rightRest) = _cars[i];
-            var (position, heading, steer) = _track.Cars[i].At(clock);
+            var (position, heading, steer) = _track!.Cars[i].At(clock);
             car.SetPositionAndRotation(position, Orientation.Euler(0f, heading, 0f));
             var turn = Orientation.AngleAxis(steer, Orientation.Up);
             if (left is not null)
@@ -67,6 +68,7 @@ public sealed class GhostDriver : GameBehaviour
     private void Build(GhostTrack track)
     {
         _track = track;
+        _endSeconds = track.EndSeconds;
         _root = new SceneObject("Ghost Fleet");
         var looks = new Dictionary<Material, Material>(ReferenceEqualityComparer.Instance);
         foreach (var recorded in track.Cars)
