@@ -22,6 +22,10 @@ public sealed class GhostClock : GameBehaviour
     public SceneObject bestCard;
 
     public Text bestText;
+
+    /// <summary>The card of a car's split, shown for <see cref="SplitSeconds"/> after the car is counted parked.</summary>
+    public SceneObject splitCard;
+
     public Text splitText;
 
     /// <summary>The success dialog's message line, which the run's difference replaces.</summary>
@@ -48,7 +52,7 @@ public sealed class GhostClock : GameBehaviour
         {
             _splitLeft -= Time.FrameSeconds;
             if (_splitLeft <= 0f)
-                splitText.SceneObject.Activate(false);
+                splitCard.Activate(false);
         }
         if (!_told && recorder.KeptAsBest is not null && recorder.Best is { } kept && recorder.Run is { } run)
         {
@@ -71,7 +75,7 @@ public sealed class GhostClock : GameBehaviour
         var tenths = (int)MathF.Round((seconds - best.Cars[car].ParkedSeconds) * 10f);
         splitText.Value = Split(tenths);
         splitText.Color = tenths <= 0 ? Ahead : Behind;
-        splitText.SceneObject.Activate(true);
+        splitCard.Activate(true);
         _splitLeft = SplitSeconds;
     }
 

@@ -20,16 +20,19 @@ public static class GhostHud
         var clock = ghost.AddComponent<GhostClock>();
         clock.recorder = recorder;
 
-        // Right of the level clock, above the mission panels.
-        var card = UI.CreateImage(hudControls, "BestCard", UI.TopLeft, new Vector2(490, -50), new Vector2(250, 56), Theme.Card);
+        // Right of the level clock, level with it (clear of the frame-rate readout above), above the mission panels.
+        var card = UI.CreateImage(hudControls, "BestCard", UI.TopLeft, new Vector2(490, -60), new Vector2(250, 56), Theme.Card);
         card.CatchesPointer = false;
         clock.bestCard = card.SceneObject;
         clock.bestText = UI.CreateText(card.Transform, "Best", "", UI.Center, Vector2.Zero, new Vector2(240, 50), 30, color: Theme.White);
         clock.bestText.FontStyle = TextWeight.Bold;
-        clock.splitText = UI.CreateText(card.Transform, "Split", "", UI.Right, new Vector2(185, 0), new Vector2(170, 50), 34, TextAlign.MiddleLeft,
-            GhostClock.Ahead);
+        // The split on a card of its own, so it reads over any sky or wall.
+        var split = UI.CreateImage(card.Transform, "Split", UI.Right, new Vector2(180, 0), new Vector2(170, 56), Theme.Card);
+        split.CatchesPointer = false;
+        clock.splitCard = split.SceneObject;
+        clock.splitText = UI.CreateText(split.Transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(160, 50), 32, color: GhostClock.Ahead);
         clock.splitText.FontStyle = TextWeight.Bold;
-        clock.splitText.SceneObject.Activate(false);
+        split.SceneObject.Activate(false);
         card.SceneObject.Activate(false);
         clock.successMessage = successPanel.Transform.Find("Card/Message")?.GetComponent<Text>();
     }

@@ -130,7 +130,7 @@ public sealed class GhostTests : DrivingLevelTest
                 if (driver.Showing && Fleet.playerCar is { } car)
                     closest = MathF.Min(closest, Vector3.Distance(driver.Cars.First().Position, car.Transform.Position));
                 if (Find("Canvas/HudControls/BestCard/Split") is { IsActiveInTree: true } shown)
-                    split ??= shown.GetComponent<Text>()!.Value;
+                    split ??= shown.GetComponentInChildren<Text>()!.Value;
             });
 
             Assert.Equal(alone, raced);
