@@ -71,7 +71,7 @@ public sealed class ChasePresetTests : DrivingLevelTest
     }
 
     [Fact]
-    public void ASliderMakesTheViewThePlayersOwnAndItIsKeptOverARestart()
+    public void ASliderMakesTheViewThePlayersOwnAndItIsKeptOverARestartWithTheGhostSwitch()
     {
         var dataDir = Directory.CreateTempSubdirectory("fleetpark-camera-").FullName;
         try
@@ -92,6 +92,8 @@ public sealed class ChasePresetTests : DrivingLevelTest
                 Assert.True(own.Distance > 12f, $"the distance is {own.Distance} m");
                 Assert.Equal((4.2f, 72, 80), (own.Height, own.FieldOfView, own.Smoothing));
                 Assert.Equal(own.Distance.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " m", host.Text(Card + "ChaseDistanceValue"));
+                host.Click(Card + "Ghost");
+                Assert.Equal("OFF", host.Text(Card + "Ghost"));
                 host.Click(Card + "Back");
             }
 
@@ -109,6 +111,8 @@ public sealed class ChasePresetTests : DrivingLevelTest
                 again.Click("Canvas/Settings");
                 again.Click(Card + "Page-" + CameraSettingsPage.Page);
                 Assert.Equal("CUSTOM", again.Text(Card + "ChasePreset"));
+                Assert.Equal("OFF", again.Text(Card + "Ghost"));
+                Assert.False(GhostOptions.Enabled);
                 // Round the presets and back: the player's own view is still there.
                 for (var press = 0; press < 4; press++)
                     Next(again);

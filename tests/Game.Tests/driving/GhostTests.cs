@@ -113,10 +113,12 @@ public sealed class GhostTests : DrivingLevelTest
         // The first run, alone, leaves its track; the second drives the same input beside it.
         GhostTrack first;
         (int Collisions, Vector3 At, float Won) alone;
+        string level;
         using (var host = PlayWithGhost(null))
         {
             Assert.Null(SceneObject.Find("Ghost Fleet"));
             alone = WinLevelOne(host);
+            level = LevelWithoutTheGhost();
             first = GhostTrack.Load(GhostTrack.PathFor(0), 0)!;
         }
 
@@ -134,6 +136,8 @@ public sealed class GhostTests : DrivingLevelTest
             });
 
             Assert.Equal(alone, raced);
+            // Every object of the level, the camera among them, stands as it stood without the ghost.
+            Assert.Equal(level, LevelWithoutTheGhost());
             // The ghost was right where the car was, all the way, and nothing of the level met it.
             Assert.True(closest < 0.05f, $"the ghost kept {closest:0.00} m from the car");
             var ghost = Find("Ghost Fleet");
@@ -203,6 +207,11 @@ public sealed class GhostTests : DrivingLevelTest
         return (CollisionCount.CollisionCountNumber, new Vector3(MathF.Round(at.X, 3), MathF.Round(at.Y, 3), MathF.Round(at.Z, 3)),
             LevelScore.instance!.WinSeconds!.Value);
     }
+
+    /// <summary>The state of the scene without the ghost's own objects, the lines that race it and the test's watcher.</summary>
+    private static string LevelWithoutTheGhost() => string.Join('\n', FleetPark.Engine.Hosting.StateHash.Describe().Split('\n')
+        .Where(l => !l.StartsWith("Ghost", StringComparison.Ordinal) && !l.StartsWith("Watch", StringComparison.Ordinal) &&
+            !l.StartsWith("Canvas/HudControls/BestCard", StringComparison.Ordinal) && !l.StartsWith("DialogCanvas/SuccessPanel/Card/Message", StringComparison.Ordinal)));
 
     private static GhostTrack Sample(int levelIndex, int tenths = 300)
     {
