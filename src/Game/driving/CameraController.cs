@@ -11,7 +11,7 @@ public sealed class CameraController : GameBehaviour
 {
     public const string SwitchSoundObject = "SwitchCar";
 
-    /// <summary>The views of the camera button after each press: bonnet, wide, top, raised chase.</summary>
+    /// <summary>The views of the camera button after each press: bonnet, wide, top, raised chase (whose distance and height are the player's, see <see cref="CameraOptions.Chase"/>).</summary>
     private static readonly (int Point, float Distance, float Height)[] Views =
     [
         (1, 6.6f, 1.15f),
@@ -19,6 +19,9 @@ public sealed class CameraController : GameBehaviour
         (2, 1.5f, 17f),
         (1, 14f, 5.4f),
     ];
+
+    /// <summary>The main camera's field of view in the views the player does not set.</summary>
+    public const float StandardFieldOfView = 60f;
 
     /// <summary>The view a car switch starts in: the raised chase view, the last of the cycle.</summary>
     public const int ChaseView = 4;
@@ -44,6 +47,10 @@ public sealed class CameraController : GameBehaviour
 
     private int caminc;
 
+    // The chase look the camera shows now, and the settings screen that may be changing it.
+    private ChaseLook _shownChase;
+    private SettingsScreen? _settings;
+
     /// <summary>The view shown by the chase camera, 1–4 (<see cref="ChaseView"/> after a car switch); 0 before the first car.</summary>
     public int View => caminc;
 
@@ -51,6 +58,16 @@ public sealed class CameraController : GameBehaviour
     {
         CameraControllerInstance = this;
         caminc = 0;
+    }
+
+    protected override void OnStart() => _settings = FindComponent<SettingsScreen>();
+
+    // A chase look changed on the settings screen shows once the screen is closed.
+    protected override void OnUpdate()
+    {
+        if (caminc != ChaseView || (Entity.IsAlive(_settings) && _settings!.isOpen) || CameraOptions.Chase == _shownChase)
+            return;
+        ShowView(caminc);
     }
 
     /// <summary>
@@ -62,9 +79,8 @@ public sealed class CameraController : GameBehaviour
         playerCar = setplayer;
         var car = setplayer.Transform;
         crane_subcams[1] = car.Find(Vehicles.FrontPoint);
-        var chase = Views[ChaseView - 1];
-        Chase()?.CameraSwitch(crane_subcams[chase.Point], chase.Distance, chase.Height);
         caminc = ChaseView;
+        ShowView(ChaseView);
         crane_subcams[0] = car.Find(Vehicles.FollowPoint);
         crane_subcams[2] = car.Find(Vehicles.TopPoint);
         crane_subcams[3] = car.Find(Vehicles.BackPoint);
@@ -81,8 +97,31 @@ public sealed class CameraController : GameBehaviour
         caminc++;
         if (caminc == 5)
             caminc = 1;
-        var view = Views[caminc - 1];
-        Chase()?.CameraSwitch(crane_subcams[view.Point], view.Distance, view.Height);
+        ShowView(caminc);
+    }
+
+    /// <summary>
+    /// Cuts the chase camera to view 1–4: its point, distance and height, its smoothing and the
+    /// camera's field of view; the raised chase view takes the player's chase look.
+    /// </summary>
+    private void ShowView(int view)
+    {
+        var (point, distance, height) = Views[view - 1];
+        var fieldOfView = StandardFieldOfView;
+        var (heightDamping, rotationDamping) = (CameraOptions.StandardHeightDamping, CameraOptions.StandardRotationDamping);
+        if (view == ChaseView)
+        {
+            _shownChase = CameraOptions.Chase;
+            (distance, height, fieldOfView) = (_shownChase.Distance, _shownChase.Height, _shownChase.FieldOfView);
+            (heightDamping, rotationDamping) = (_shownChase.HeightDamping, _shownChase.RotationDamping);
+        }
+        if (Chase() is not { } follow)
+            return;
+        follow.CameraSwitch(crane_subcams[point], distance, height);
+        follow.heightDamping = heightDamping;
+        follow.rotationDamping = rotationDamping;
+        if (follow.GetComponent<Camera>() is { } camera)
+            camera.FieldOfViewDegrees = fieldOfView;
     }
 
     /// <summary>The top-down button: the level's fixed camera in place of the chase camera.</summary>

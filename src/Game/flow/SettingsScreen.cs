@@ -3,7 +3,8 @@ namespace FleetPark.Game;
 /// <summary>
 /// The settings screen over the main menu or the pause dialog: music and effects volume, mute,
 /// full screen, window size, graphics quality, smooth edges, the frame-rate label, the camera's
-/// look back when reversing, when the on-screen pedals show, and the keys and gamepad buttons of every action. Every change is stored and takes effect at once. A
+/// look back when reversing, when the on-screen pedals show, the keys and gamepad buttons of every action, and
+/// on its camera page the chase view and the ghost (<see cref="CameraSettingsPage"/>). Every change is stored and takes effect at once. A
 /// binding button waits for the next key (Escape gives up, Backspace empties a second key or
 /// pad slot); a key another action uses, or one the menus need, is refused with a message.
 /// </summary>
@@ -43,6 +44,12 @@ public sealed class SettingsScreen : GameBehaviour
 
     /// <summary>The page of the controls shown now.</summary>
     public string page = GameActions.Driving;
+
+    /// <summary>The KEY / 2ND KEY / GAMEPAD titles over the binding buttons, hidden on the camera page.</summary>
+    public List<SceneObject> bindingColumns = [];
+
+    /// <summary>Raised after every label is read again from the stored settings (pages built apart from the screen refresh then).</summary>
+    public event Action? Refreshed;
 
     /// <summary>The line under the controls: what the screen waits for, or why a key was refused.</summary>
     public Text message;
@@ -232,6 +239,11 @@ public sealed class SettingsScreen : GameBehaviour
             if (Entity.IsAlive(tab))
                 tab.Color = id == mode ? Theme.CalmBlue : Theme.Slate;
         }
+        foreach (var column in bindingColumns)
+        {
+            if (Entity.IsAlive(column))
+                column.Activate(mode != CameraSettingsPage.Page);
+        }
     }
 
     public void NextMouseSpeed() => Change(() =>
@@ -277,6 +289,7 @@ public sealed class SettingsScreen : GameBehaviour
             if (ControlBindings.Find(id) is { } action && Entity.IsAlive(label))
                 label.Value = ControlBindings.KeyLabel(action[slot]);
         }
+        Refreshed?.Invoke();
     }
 
     private static void ShowVolume(Text? value, Image? bar, int percent)

@@ -78,6 +78,7 @@ public static class GamePlayScene
         controller.obj1 = hud.HudControls;
         score.resultText = panels.Result;
         score.newBestBadge = panels.NewBest;
+        GhostHud.Build(hud.HudControls.Transform, panels.Success);
         PauseExtras(panels.Paused, MenuOverlays.Build(), hud.PauseButton);
         controller.SceneObject.AddComponent<PauseOnFocusLoss>();
         controller.SceneObject.AddComponent<RestartKey>();

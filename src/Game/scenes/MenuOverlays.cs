@@ -61,14 +61,19 @@ public static class MenuOverlays
         // Every action's keys on the right.
         Section(card, "ControlsHeading", "CONTROLS", new Vector2(420, 390));
         foreach (var (x, title) in new[] { (380f, "KEY"), (560f, "2ND KEY"), (740f, "GAMEPAD") })
-            UI.CreateText(card, "Column" + title, title, UI.Center, new Vector2(x, 240), new Vector2(170, 40), 24, color: Soft);
-        // One page of keys per kind of play, behind a row of tabs; the driving page comes first.
-        for (var m = 0; m < GameActions.Modes.Length; m++)
+            screen.bindingColumns.Add(UI.CreateText(card, "Column" + title, title, UI.Center, new Vector2(x, 240), new Vector2(170, 40), 24, color: Soft).SceneObject);
+        // One page of keys per kind of play, behind a row of tabs; the driving page comes first, the camera page last.
+        for (var m = 0; m <= GameActions.Modes.Length; m++)
         {
-            var (mode, title) = GameActions.Modes[m];
-            var tab = Theme.ChunkyButton(card, "Page-" + mode, title, new Vector2(130f + 195f * m, 300), new Vector2(180, 48), Theme.Slate,
+            var (mode, title) = m < GameActions.Modes.Length ? GameActions.Modes[m] : (CameraSettingsPage.Page, CameraSettingsRows.TabTitle);
+            var tab = Theme.ChunkyButton(card, "Page-" + mode, title, new Vector2(100f + 165f * m, 300), new Vector2(155, 48), Theme.Slate,
                 () => screen.ShowPage(mode), 22);
             screen.tabs[mode] = tab.GetComponent<Image>()!;
+            if (mode == CameraSettingsPage.Page)
+            {
+                CameraSettingsRows.Build(card, screen);
+                continue;
+            }
             var rows = screen.pages[mode] = [];
             var y = 190f;
             foreach (var action in GameActions.PageOf(mode))

@@ -55,7 +55,6 @@ public static class Vehicles
     {
         var car = new SceneObject(s.Name) { Tag = "Player" };
         var halfL = s.Length / 2f;
-        var halfW = s.Width / 2f;
         var floor = s.WheelRadius * 0.9f;
         var bodyTop = floor + s.BodyHeight;
         var roof = bodyTop + s.CabinHeight;
@@ -78,6 +77,44 @@ public static class Vehicles
         engine.Volume = 0.35f;
         // The fleet enables the controller on the driven car only.
         car.AddComponent<CarController>().Enabled = false;
+
+        Body(car, s);
+
+        Bumper(car, "Front", new Vector3(0, floor + 0.25f, halfL - 0.15f), s.Width);
+        Bumper(car, "Back", new Vector3(0, floor + 0.25f, -halfL + 0.15f), s.Width);
+
+        Point(car, FollowPoint, new Vector3(0, roof * 0.8f, -halfL * 0.6f), 0f);
+        // The point the views look at, 5 m ahead of the bumper: from 6.6 m back and 1.15 m up the
+        // camera sits over the foot of the windscreen, clear of the cabin, with the bonnet below; from further back and higher up
+        // the car sits low in the picture with the bays ahead of it in the middle.
+        Point(car, FrontPoint, new Vector3(0, roof - 0.9f, halfL + 5f), 0f);
+        Point(car, TopPoint, new Vector3(0, 0.5f, 0), 0f);
+        // The back view looks at the car from ahead of it: the point faces backwards.
+        Point(car, BackPoint, new Vector3(0, roof * 0.5f, 0), 180f);
+        return car;
+    }
+
+    /// <summary>
+    /// The look of vehicle <paramref name="index"/> alone: its body, glass, wheels and lights,
+    /// with no collider, rigid body, controller, sound or camera point, tagged nothing, so nothing
+    /// of the level finds, counts or hits it.
+    /// </summary>
+    public static SceneObject BuildLook(int index)
+    {
+        var s = Shapes[index];
+        var car = new SceneObject(s.Name);
+        Body(car, s);
+        return car;
+    }
+
+    /// <summary>The parts a player sees, in the car's own space (its origin on the ground, nose along +z).</summary>
+    private static void Body(SceneObject car, Shape s)
+    {
+        var halfL = s.Length / 2f;
+        var halfW = s.Width / 2f;
+        var floor = s.WheelRadius * 0.9f;
+        var bodyTop = floor + s.BodyHeight;
+        var roof = bodyTop + s.CabinHeight;
 
         var paint = new Material(s.Name + " Paint") { Color = s.Paint };
         var trim = new Material("Trim") { Color = Color.Lerp(s.Paint, Color.Black, 0.55f) };
@@ -150,19 +187,6 @@ public static class Vehicles
         Part(car, "Rear Bumper", PrimitiveShape.Cube, new Vector3(0, floor + 0.1f, -halfL - 0.03f), new Vector3(s.Width + 0.02f, 0.16f, 0.1f), trim);
         Part(car, "Grille", PrimitiveShape.Cube, new Vector3(0, floor + s.BodyHeight * 0.5f, halfL + 0.015f),
             new Vector3(s.Width * 0.34f, s.BodyHeight * 0.32f, 0.03f), new Material("Grille") { Color = new Color(0.09f, 0.09f, 0.10f) });
-
-        Bumper(car, "Front", new Vector3(0, floor + 0.25f, halfL - 0.15f), s.Width);
-        Bumper(car, "Back", new Vector3(0, floor + 0.25f, -halfL + 0.15f), s.Width);
-
-        Point(car, FollowPoint, new Vector3(0, roof * 0.8f, -halfL * 0.6f), 0f);
-        // The point the views look at, 5 m ahead of the bumper: from 6.6 m back and 1.15 m up the
-        // camera sits over the foot of the windscreen, clear of the cabin, with the bonnet below; from further back and higher up
-        // the car sits low in the picture with the bays ahead of it in the middle.
-        Point(car, FrontPoint, new Vector3(0, roof - 0.9f, halfL + 5f), 0f);
-        Point(car, TopPoint, new Vector3(0, 0.5f, 0), 0f);
-        // The back view looks at the car from ahead of it: the point faces backwards.
-        Point(car, BackPoint, new Vector3(0, roof * 0.5f, 0), 180f);
-        return car;
     }
 
     private static void Bumper(SceneObject car, string tag, Vector3 localPosition, float width)

@@ -49,6 +49,9 @@ public sealed class WindowShapeTests : LevelTest
         ["Level 1 pause settings"] = t => t.Level(0, d => d.Dia_Paused(), "DialogCanvas/PausedPanel/Settings"),
         ["Level 1 pause controls help"] = t => t.Level(0, d => d.Dia_Paused(), "DialogCanvas/PausedPanel/Controls"),
         ["Level 1 quick break"] = t => t.Level(0, d => d.Dia_CommercialBreak()),
+        ["Level 1 against its ghost"] = t => t.LevelWithGhost(0),
+        ["Level 3 against its ghost (targets)"] = t => t.LevelWithGhost(2),
+        ["Level 10 against its ghost"] = t => t.LevelWithGhost(9),
     };
 
     [Theory]
@@ -90,6 +93,24 @@ public sealed class WindowShapeTests : LevelTest
         host.Click("HouseAds/Interstitial/Close");
         host.Step(5);
         Assert.True(Panel("SuccessPanel").IsActiveSelf);
+    }
+
+    /// <summary>The level started again with a kept run of its own, BEST beside the clock and the widest split a run shows.</summary>
+    private void LevelWithGhost(int index)
+    {
+        var host = Play(index);
+        var track = new GhostTrack(index, 1234);
+        var car = new GhostCar(0, 12f);
+        car.Poses.Add(GhostPose.Of(0f, Vector3.Zero, 0f, 0f));
+        track.Cars.Add(car);
+        track.Save(GhostTrack.PathFor(index));
+        SceneLoader.Load(SceneNames.GamePlay);
+        host.Step(2);
+        GameManager1.instance.StartGame();
+        Run(1.5f);
+        var split = Find("Canvas/HudControls/BestCard/Split");
+        split.GetComponentInChildren<Text>(includeInactive: true)!.Value = GhostClock.Split(-128);
+        split.Activate(true);
     }
 
     private void Level(int index, Action<GameDialogsTR52>? dialog = null, string? click = null, bool started = true)
