@@ -49,6 +49,7 @@ internal static class GameRun
         var renderBytes = 0L;
         var frameStart = 0L;
         var allocatingFrames = 0;
+        var memory = "";
         var beforeFrame = host.BeforeFrame;
         host.BeforeFrame = frame =>
         {
@@ -73,6 +74,7 @@ internal static class GameRun
                 msaa = GraphicsOptions.Multisampling;
                 renderBytes = measured!.Bytes;
                 redrawShare = (float)((host.Renderer!.Scene.Shadows?.StillRedraws ?? 0) - redrawsAtStart) / frames;
+                memory = Resident.Pairs();
             }
             if (dump is not null && dumpPath is not null && frame == Meter.Warmup + frames && RenderRegistry.ActiveCamera is { } camera)
             {
@@ -86,7 +88,7 @@ internal static class GameRun
         if (code != 0)
             return code;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc={(double)renderBytes / frames} allocframes={allocatingFrames} gc={meter.Gen0} draws={draws} msaa={(msaa ? 1 : 0)} shadowredraws={redrawShare}"));
+            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc={(double)renderBytes / frames} allocframes={allocatingFrames} gc={meter.Gen0} draws={draws} msaa={(msaa ? 1 : 0)} shadowredraws={redrawShare} {memory}"));
         return 0;
     }
 

@@ -32,6 +32,10 @@ switch (mode)
         return GameRun.Load(int.Parse(args[1], CultureInfo.InvariantCulture), Option(args, "--frames", 240), Text(args, "--quality"), Text(args, "--msaa"));
     case "game-start":
         return GameRun.Start(Text(args, "--quality"), Text(args, "--msaa"));
+    case "bare-window":
+        return BareRun.Window(args[1] == "on", Option(args, "--frames", 240));
+    case "memory":
+        return MemoryRun(Option(args, "--frames", 240), Option(args, "--repeats", 3), Text(args, "--quality"), Text(args, "--msaa"), Text(args, "--scene"));
     case "bare-start":
         return BareRun.Start(args.Length > 1 && args[1] == "on");
     case "visit-loop":
@@ -49,19 +53,7 @@ var quality = Text(args, "--quality");
 var msaa = Text(args, "--msaa");
 var only = Text(args, "--scene");
 var settings = (quality is null ? "" : " --quality " + quality) + (msaa is null ? "" : " --msaa " + msaa);
-(string Title, string Scene, string Level)[] scenes =
-[
-    ("main menu", "MainMenu", "-"),
-    ("garage", "Gun Selection", "-"),
-    ("mission grid", "Mission 1", "-"),
-    ("level 1", "GamePlay", "0"),
-    // Mission 1 level 10 and its like in the other missions have the most surfaces (841).
-    ("level 10 (busiest)", "GamePlay", "9"),
-    // The levels with a game of their own: 7, 8 and 9 of every mission.
-    ("level 7 (combat)", "GamePlay", "6"),
-    ("level 8 (skydive)", "GamePlay", "7"),
-    ("level 9 (air strike)", "GamePlay", "8"),
-];
+var scenes = ShippedScenes();
 Console.WriteLine($"Shipped scenes against bare Raylib-cs loops: {frames} measured frames after {Meter.Warmup}, 1280x720, no vsync,");
 Console.WriteLine($"settings: {(settings.Length == 0 ? "the defaults" : settings.Trim())}; game, yardstick and per-object runs alternate, {repeats} of each, medians.");
 Console.WriteLine();
@@ -138,6 +130,47 @@ Console.WriteLine(failed
     ? "(c) FAILED: steady frames of a shipped scene allocate again and again (column alloc above)."
     : "(c) no shipped scene allocates in a steady frame (only in a frame where something new comes in).");
 return failed ? 1 : 0;
+
+static (string Title, string Scene, string Level)[] ShippedScenes() =>
+    [
+        ("main menu", "MainMenu", "-"),
+        ("garage", "Gun Selection", "-"),
+        ("mission grid", "Mission 1", "-"),
+        ("level 1", "GamePlay", "0"),
+        // Mission 1 level 10 and its like in the other missions have the most surfaces (841).
+        ("level 10 (busiest)", "GamePlay", "9"),
+        // The levels with a game of their own: 7, 8 and 9 of every mission.
+        ("level 7 (combat)", "GamePlay", "6"),
+        ("level 8 (skydive)", "GamePlay", "7"),
+        ("level 9 (air strike)", "GamePlay", "8"),
+    ];
+
+// Peak resident memory of the game in each shipped scene against a bare window with the same
+// flags run as many frames, alternating, medians; the anonymous part (heaps, the GL driver's
+// copies of what was uploaded) and the managed heap beside it.
+static int MemoryRun(int frames, int repeats, string? quality, string? msaa, string? only)
+{
+    var settings = (quality is null ? "" : " --quality " + quality) + (msaa is null ? "" : " --msaa " + msaa);
+    var count = frames.ToString(CultureInfo.InvariantCulture);
+    Console.WriteLine($"Peak resident memory (RSS) after {Meter.Warmup} + {frames} frames at 1280x720, game and bare window alternating, {repeats} of each, medians.");
+    Console.WriteLine("(e) peak RSS              game     bare window  ratio | game: anon   file   managed heap (committed)");
+    foreach (var (title, scene, level) in ShippedScenes())
+    {
+        if (only is not null && only != scene && only != title)
+            continue;
+        var game = new List<Dictionary<string, double>>();
+        var bare = new List<Dictionary<string, double>>();
+        for (var r = 0; r < repeats; r++)
+        {
+            game.Add(Child(["game-frames", scene, level, "--frames", count, .. Split(settings)]));
+            bare.Add(Child(["bare-window", game[^1]["msaa"] > 0 ? "on" : "off", "--frames", count]));
+        }
+        double M(List<Dictionary<string, double>> runs, string key) => Median(runs.Select(x => x[key]));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"    {title,-20} {M(game, "peakrss"),6:0} MB  {M(bare, "peakrss"),6:0} MB  {M(game, "peakrss") / M(bare, "peakrss"),5:0.00}x | {M(game, "anon"),6:0} {M(game, "file"),6:0}   {M(game, "heap"),5:0.0} ({M(game, "committed"):0.0}) MB   goal <= 1.5x"));
+    }
+    return 0;
+}
 
 static int Option(string[] args, string name, int fallback)
 {
