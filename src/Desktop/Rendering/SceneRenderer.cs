@@ -59,7 +59,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Told of every mesh part as it is drawn (the mesh, its part, the material and the model
-    /// matrix in the card's layout), in drawing order; the benchmark records a frame with it.
+    /// matrix in the card's layout), in drawing order; the benchmark records a frame with it
+    /// (the merged still scenery only while <see cref="StaticBatches.KeepGeometry"/> keeps its vertices).
     /// </summary>
     internal Action<FleetPark.Engine.Mesh, int, Material, Matrix4x4>? PartDrawn { get; set; }
 
@@ -74,6 +75,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _frame++;
         DrawCalls = 0;
         _batches.Update();
+        GpuMeshes.Free(_batches.Retired);
+        _batches.ClearRetired();
         var shadowed = DrawShadows(camera);
         var bg = camera.BackgroundColor;
         switch (camera.Background)
@@ -296,9 +299,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var box = chunk.Bounds;
                 if (!frustum.Sees(Vector3.Transform(box.Center, view), box.Extents.Length()))
                     continue;
-                var parts = _meshes.Get(chunk, _frame);
-                if (parts.Length > 0)
-                    DrawPart(parts[0], group.Material, Matrix4x4.Identity, chunk, 0);
+                var part = GpuMeshes.Get(chunk);
+                if (part.VaoId != 0)
+                    DrawPart(part, group.Material, Matrix4x4.Identity, chunk.Geometry, 0);
             }
         }
     }
@@ -322,9 +325,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.EnableDepthMask();
     }
 
-    private void DrawPart(Rl.Mesh part, Material material, Matrix4x4 model, FleetPark.Engine.Mesh source, int index)
+    private void DrawPart(Rl.Mesh part, Material material, Matrix4x4 model, FleetPark.Engine.Mesh? source, int index)
     {
-        PartDrawn?.Invoke(source, index, material, model);
+        if (source is not null)
+            PartDrawn?.Invoke(source, index, material, model);
         var texture = material.Texture;
         var program = Use(texture is not null, material.Unlit);
         var shader = program.Shader;
@@ -436,6 +440,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SceneLoader.SceneBuilt -= OnSceneBuilt;
         _shadows?.Dispose();
         _meshes.Dispose();
+        foreach (var group in _batches.Groups)
+            GpuMeshes.Free(group.Chunks);
+        GpuMeshes.Free(_batches.Retired);
         _material.Maps[1].Texture = _white;
         _material.Shader = new Rl.Shader { Id = Rl.Rlgl.GetShaderIdDefault(), Locs = Rl.Rlgl.GetShaderLocsDefault() };
         _programs.Dispose();
