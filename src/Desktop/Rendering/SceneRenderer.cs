@@ -51,6 +51,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes on the card now.</summary>
     internal int MeshUploads => _meshes.Count;
 
+    /// <summary>
+    /// Puts every mesh the scene's surfaces draw, and their pictures, on the card now, those out
+    /// of view too (a freshly built scene, behind its loading panel).
+    /// </summary>
+    internal void UploadAll()
+    {
+        var drawers = RenderRegistry.MeshDrawers;
+        for (var i = 0; i < drawers.Count; i++)
+        {
+            var r = drawers[i];
+            if (r.Mesh is not { } mesh || r.MaterialCount == 0)
+                continue;
+            _meshes.Get(mesh, _frame);
+            for (var slot = 0; slot < r.MaterialCount; slot++)
+            {
+                if (r.GetSharedMaterial(slot)?.Texture is { } picture)
+                    _textures.Get(picture, true);
+            }
+        }
+    }
+
+    /// <summary>The merged still scenery (tests read it).</summary>
+    internal StaticBatches Batches => _batches;
+
     /// <summary>Looks with merged still geometry now.</summary>
     internal int BatchGroups => _batches.Groups.Count;
 
