@@ -26,6 +26,8 @@ internal static class GameRun
             args.AddRange(["--level", l.ToString(CultureInfo.InvariantCulture)]);
         var options = HostOptions.Parse(args, out var error) ?? throw new ArgumentException(error);
         var host = new DesktopHost(options, Scenes.Create(level));
+        // The dump reads the merged scenery back, which the game lets go of once uploaded.
+        StaticBatches.KeepGeometry = dumpPath is not null;
         var meter = new Meter();
         MeasuredRenderer? measured = null;
         host.BeforeFrame = frame =>
