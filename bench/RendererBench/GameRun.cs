@@ -140,7 +140,13 @@ internal static class GameRun
                 timed.Frame = frame;
             start = clock.Elapsed;
         };
-        host.AfterFrame = frame => times[frame] = (clock.Elapsed - start).TotalMilliseconds;
+        var memory = "";
+        host.AfterFrame = frame =>
+        {
+            times[frame] = (clock.Elapsed - start).TotalMilliseconds;
+            if (frame == total - 1)
+                memory = Resident.Pairs();
+        };
         FleetPark.Engine.GameLog.EchoToConsole = false;
         var code = host.Run();
         Directory.Delete(data, true);
@@ -154,7 +160,7 @@ internal static class GameRun
         var median = times[^frames..].Order().ElementAt(frames / 2);
         var worst = Enumerable.Range(built + 2, 60).MaxBy(f => times[f]);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"LOAD median={median} build={times[built] / median} first={times[built + 1] / median} worst={times[worst] / median} worstat={worst - built} firstrender={renders[built + 1] / median} worstrender={renders[worst] / median} medianrender={renders[^frames..].Order().ElementAt(frames / 2) / median}"));
+            $"LOAD median={median} build={times[built] / median} first={times[built + 1] / median} worst={times[worst] / median} worstat={worst - built} firstrender={renders[built + 1] / median} worstrender={renders[worst] / median} medianrender={renders[^frames..].Order().ElementAt(frames / 2) / median} {memory}"));
         return 0;
     }
 
