@@ -73,6 +73,10 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         {
             MemFree(Rl.Rlgl.ReadScreenPixels(1, 1));
         }
+        // What the load threw away (the last scene, the build's scratch) is collected here too,
+        // and its room handed back: a steady frame allocates nothing, so no collection would
+        // come for it otherwise, and the new scene's merging would grow the heap past it.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         ScenesPrepared++;
     }
 
