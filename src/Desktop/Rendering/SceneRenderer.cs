@@ -48,8 +48,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void OnSceneBuilt(Scene scene) => _batches.SceneBuilt();
 
-    /// <summary>Meshes on the card now.</summary>
-    internal int MeshUploads => _meshes.Count;
+    /// <summary>Meshes on the card now, the merged ones of the still scenery included.</summary>
+    internal int MeshUploads
+    {
+        get
+        {
+            var count = _meshes.Count;
+            foreach (var group in _batches.Groups)
+            {
+                foreach (var chunk in group.Chunks)
+                    count += chunk.OnCard ? 1 : 0;
+            }
+            return count;
+        }
+    }
 
     /// <summary>
     /// Puts every mesh the scene's surfaces draw, and their pictures, on the card now, those out
