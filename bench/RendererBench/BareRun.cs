@@ -167,6 +167,34 @@ internal static unsafe class BareRun
         return 0;
     }
 
+    /// <summary>
+    /// A plain window with the flags the game's measured runs open theirs with, cleared for as
+    /// many frames as a scene is run: what any Raylib-cs program holds in memory before it draws
+    /// anything of its own.
+    /// </summary>
+    public static int Window(bool multisampling, int frames)
+    {
+        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        var flags = Rl.ConfigFlags.ResizableWindow;
+        if (multisampling)
+            flags |= Rl.ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
+        InitWindow(Meter.Width, Meter.Height, "bare");
+        SetTargetFPS(0);
+        var memory = "";
+        for (var frame = 0; frame < Meter.Warmup + frames; frame++)
+        {
+            BeginDrawing();
+            ClearBackground(Rl.Color.SkyBlue);
+            EndDrawing();
+            if (frame == Meter.Warmup + frames - 1)
+                memory = Resident.Pairs();
+        }
+        CloseWindow();
+        Console.WriteLine($"RESULT {memory}");
+        return 0;
+    }
+
     /// <summary>A plain program that opens a window with the game's flags and presents one cleared frame.</summary>
     public static int Start(bool multisampling)
     {

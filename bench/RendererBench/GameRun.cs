@@ -26,6 +26,8 @@ internal static class GameRun
             args.AddRange(["--level", l.ToString(CultureInfo.InvariantCulture)]);
         var options = HostOptions.Parse(args, out var error) ?? throw new ArgumentException(error);
         var host = new DesktopHost(options, Scenes.Create(level));
+        // The dump reads the merged scenery back, which the game lets go of once uploaded.
+        StaticBatches.KeepGeometry = dumpPath is not null;
         var meter = new Meter();
         MeasuredRenderer? measured = null;
         host.BeforeFrame = frame =>
@@ -49,6 +51,7 @@ internal static class GameRun
         var renderBytes = 0L;
         var frameStart = 0L;
         var allocatingFrames = 0;
+        var memory = "";
         var beforeFrame = host.BeforeFrame;
         host.BeforeFrame = frame =>
         {
@@ -73,6 +76,7 @@ internal static class GameRun
                 msaa = GraphicsOptions.Multisampling;
                 renderBytes = measured!.Bytes;
                 redrawShare = (float)((host.Renderer!.Scene.Shadows?.StillRedraws ?? 0) - redrawsAtStart) / frames;
+                memory = Resident.Pairs();
             }
             if (dump is not null && dumpPath is not null && frame == Meter.Warmup + frames && RenderRegistry.ActiveCamera is { } camera)
             {
@@ -86,7 +90,7 @@ internal static class GameRun
         if (code != 0)
             return code;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc={(double)renderBytes / frames} allocframes={allocatingFrames} gc={meter.Gen0} draws={draws} msaa={(msaa ? 1 : 0)} shadowredraws={redrawShare}"));
+            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc={(double)renderBytes / frames} allocframes={allocatingFrames} gc={meter.Gen0} draws={draws} msaa={(msaa ? 1 : 0)} shadowredraws={redrawShare} {memory}"));
         return 0;
     }
 
@@ -136,7 +140,13 @@ internal static class GameRun
                 timed.Frame = frame;
             start = clock.Elapsed;
         };
-        host.AfterFrame = frame => times[frame] = (clock.Elapsed - start).TotalMilliseconds;
+        var memory = "";
+        host.AfterFrame = frame =>
+        {
+            times[frame] = (clock.Elapsed - start).TotalMilliseconds;
+            if (frame == total - 1)
+                memory = Resident.Pairs();
+        };
         FleetPark.Engine.GameLog.EchoToConsole = false;
         var code = host.Run();
         Directory.Delete(data, true);
@@ -150,7 +160,7 @@ internal static class GameRun
         var median = times[^frames..].Order().ElementAt(frames / 2);
         var worst = Enumerable.Range(built + 2, 60).MaxBy(f => times[f]);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"LOAD median={median} build={times[built] / median} first={times[built + 1] / median} worst={times[worst] / median} worstat={worst - built} firstrender={renders[built + 1] / median} worstrender={renders[worst] / median} medianrender={renders[^frames..].Order().ElementAt(frames / 2) / median}"));
+            $"LOAD median={median} build={times[built] / median} first={times[built + 1] / median} worst={times[worst] / median} worstat={worst - built} firstrender={renders[built + 1] / median} worstrender={renders[worst] / median} medianrender={renders[^frames..].Order().ElementAt(frames / 2) / median} {memory}"));
         return 0;
     }
 

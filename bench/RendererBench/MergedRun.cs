@@ -218,7 +218,7 @@ internal static unsafe class MergedRun
         meter.Stop();
         CloseWindow();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc=0 gc={meter.Gen0} draws={draws} triangles={dump.Parts.Sum(p => dump.Meshes[p.Mesh].Indices.Length / 3)} shadowredraws={redraws} msaa={(dump.Multisampling ? 1 : 0)}"));
+            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc=0 gc={meter.Gen0} draws={draws} triangles={dump.Parts.Sum(p => dump.Meshes[p.Mesh].Indices.Length / 3)} shadowredraws={redraws} msaa={(dump.Multisampling ? 1 : 0)} {Resident.Pairs()}"));
         return 0;
     }
 

@@ -43,3 +43,39 @@ internal sealed class Meter
         CpuMs = (Process.GetCurrentProcess().TotalProcessorTime - _cpu0).TotalMilliseconds;
     }
 }
+
+/// <summary>The process's resident memory, from the kernel's own count.</summary>
+internal static class Resident
+{
+    /// <summary>Peak, current, anonymous (heaps, the GL driver's copies) and file-backed (code) resident memory, in MB.</summary>
+    public static (double Peak, double Now, double Anon, double File) Read()
+    {
+        double peak = 0, now = 0, anon = 0, file = 0;
+        foreach (var line in System.IO.File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                peak = Kilobytes(line);
+            else if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                now = Kilobytes(line);
+            else if (line.StartsWith("RssAnon:", StringComparison.Ordinal))
+                anon = Kilobytes(line);
+            else if (line.StartsWith("RssFile:", StringComparison.Ordinal))
+                file = Kilobytes(line);
+        }
+        return (peak / 1024, now / 1024, anon / 1024, file / 1024);
+    }
+
+    /// <summary>The figures as RESULT pairs, with the managed heap beside them.</summary>
+    public static string Pairs()
+    {
+        var (peak, now, anon, file) = Read();
+        if (Environment.GetEnvironmentVariable("FLEETPARK_BENCH_SMAPS") is { Length: > 0 } copy)
+            System.IO.File.Copy("/proc/self/smaps", copy, true);
+        var heap = GC.GetGCMemoryInfo();
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"peakrss={peak:0.0} rss={now:0.0} anon={anon:0.0} file={file:0.0} heap={heap.HeapSizeBytes / 1048576.0:0.0} committed={heap.TotalCommittedBytes / 1048576.0:0.0}");
+    }
+
+    private static double Kilobytes(string line) =>
+        double.Parse(line[(line.IndexOf(':') + 1)..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+}

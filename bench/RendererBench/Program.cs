@@ -32,6 +32,13 @@ switch (mode)
         return GameRun.Load(int.Parse(args[1], CultureInfo.InvariantCulture), Option(args, "--frames", 240), Text(args, "--quality"), Text(args, "--msaa"));
     case "game-start":
         return GameRun.Start(Text(args, "--quality"), Text(args, "--msaa"));
+    case "bare-window":
+        return BareRun.Window(args[1] == "on", Option(args, "--frames", 240));
+    case "load":
+        LoadRun(Option(args, "--frames", 240), Option(args, "--repeats", 3), (Text(args, "--quality") is { } q ? " --quality " + q : "") + (Text(args, "--msaa") is { } m ? " --msaa " + m : ""));
+        return 0;
+    case "memory":
+        return MemoryRun(Option(args, "--frames", 240), Option(args, "--repeats", 3), Text(args, "--quality"), Text(args, "--msaa"), Text(args, "--scene"));
     case "bare-start":
         return BareRun.Start(args.Length > 1 && args[1] == "on");
     case "visit-loop":
@@ -39,7 +46,7 @@ switch (mode)
     case "all":
         break;
     default:
-        Console.Error.WriteLine("Usage: RendererBench [all] [--frames N] [--repeats N] [--quality Low|Medium|High] [--msaa on|off] [--scene NAME] [--no-load] [--no-start] | visit-loop [--loops N] [--every N] [--size WxH]");
+        Console.Error.WriteLine("Usage: RendererBench [all] [--frames N] [--repeats N] [--quality Low|Medium|High] [--msaa on|off] [--scene NAME] [--no-load] [--no-start] | memory [--frames N] [--repeats N] [--scene NAME] | load [--frames N] [--repeats N] | visit-loop [--loops N] [--every N] [--size WxH]");
         return 2;
 }
 
@@ -49,19 +56,7 @@ var quality = Text(args, "--quality");
 var msaa = Text(args, "--msaa");
 var only = Text(args, "--scene");
 var settings = (quality is null ? "" : " --quality " + quality) + (msaa is null ? "" : " --msaa " + msaa);
-(string Title, string Scene, string Level)[] scenes =
-[
-    ("main menu", "MainMenu", "-"),
-    ("garage", "Gun Selection", "-"),
-    ("mission grid", "Mission 1", "-"),
-    ("level 1", "GamePlay", "0"),
-    // Mission 1 level 10 and its like in the other missions have the most surfaces (841).
-    ("level 10 (busiest)", "GamePlay", "9"),
-    // The levels with a game of their own: 7, 8 and 9 of every mission.
-    ("level 7 (combat)", "GamePlay", "6"),
-    ("level 8 (skydive)", "GamePlay", "7"),
-    ("level 9 (air strike)", "GamePlay", "8"),
-];
+var scenes = ShippedScenes();
 Console.WriteLine($"Shipped scenes against bare Raylib-cs loops: {frames} measured frames after {Meter.Warmup}, 1280x720, no vsync,");
 Console.WriteLine($"settings: {(settings.Length == 0 ? "the defaults" : settings.Trim())}; game, yardstick and per-object runs alternate, {repeats} of each, medians.");
 Console.WriteLine();
@@ -98,20 +93,7 @@ foreach (var (title, scene, level) in scenes)
 
 // (d) A level loaded from the grid: its first frames against its median frame.
 if (only is null && !args.Contains("--no-load"))
-{
-    Console.WriteLine();
-    Console.WriteLine($"(d) mission 1 grid to a level, median of {repeats}: the frame that builds the level (behind the loading panel), the first that draws it,");
-    Console.WriteLine("    the slowest of the next second, as multiples of the level's median frame (and of them, the renderer's drawing phase)");
-    foreach (var level in (int[])[1, 10])
-    {
-        var loads = new List<Dictionary<string, double>>();
-        for (var r = 0; r < repeats; r++)
-            loads.Add(Child(["game-load", level.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture), .. Split(settings)], "LOAD "));
-        double L(string key) => Median(loads.Select(x => x[key]));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"    level {level,-3} median {L("median"),6:0.00} ms   build {L("build"),5:0.00}x   first drawn {L("first"),5:0.00}x (drawing {L("firstrender"),4:0.00}x)   slowest after {L("worst"),5:0.00}x (drawing {L("worstrender"),4:0.00}x, frame {L("worstat"):0})   goal <= 2x"));
-    }
-}
+    LoadRun(frames, repeats, settings);
 
 if (args.Contains("--no-start"))
 {
@@ -138,6 +120,65 @@ Console.WriteLine(failed
     ? "(c) FAILED: steady frames of a shipped scene allocate again and again (column alloc above)."
     : "(c) no shipped scene allocates in a steady frame (only in a frame where something new comes in).");
 return failed ? 1 : 0;
+
+static (string Title, string Scene, string Level)[] ShippedScenes() =>
+    [
+        ("main menu", "MainMenu", "-"),
+        ("garage", "Gun Selection", "-"),
+        ("mission grid", "Mission 1", "-"),
+        ("level 1", "GamePlay", "0"),
+        // Mission 1 level 10 and its like in the other missions have the most surfaces (841).
+        ("level 10 (busiest)", "GamePlay", "9"),
+        // The levels with a game of their own: 7, 8 and 9 of every mission.
+        ("level 7 (combat)", "GamePlay", "6"),
+        ("level 8 (skydive)", "GamePlay", "7"),
+        ("level 9 (air strike)", "GamePlay", "8"),
+    ];
+
+// Peak resident memory of the game in each shipped scene against a bare window with the same
+// flags run as many frames, alternating, medians; the anonymous part (heaps, the GL driver's
+// copies of what was uploaded) and the managed heap beside it.
+static int MemoryRun(int frames, int repeats, string? quality, string? msaa, string? only)
+{
+    var settings = (quality is null ? "" : " --quality " + quality) + (msaa is null ? "" : " --msaa " + msaa);
+    var count = frames.ToString(CultureInfo.InvariantCulture);
+    Console.WriteLine($"Peak resident memory (RSS) after {Meter.Warmup} + {frames} frames at 1280x720, game and bare window alternating, {repeats} of each, medians.");
+    Console.WriteLine("(e) peak RSS              game     bare window  ratio | game: anon   file   managed heap (committed) | alloc B/frame");
+    foreach (var (title, scene, level) in ShippedScenes())
+    {
+        if (only is not null && only != scene && only != title)
+            continue;
+        var game = new List<Dictionary<string, double>>();
+        var bare = new List<Dictionary<string, double>>();
+        for (var r = 0; r < repeats; r++)
+        {
+            game.Add(Child(["game-frames", scene, level, "--frames", count, .. Split(settings)]));
+            bare.Add(Child(["bare-window", game[^1]["msaa"] > 0 ? "on" : "off", "--frames", count]));
+        }
+        double M(List<Dictionary<string, double>> runs, string key) => Median(runs.Select(x => x[key]));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"    {title,-20} {M(game, "peakrss"),6:0} MB  {M(bare, "peakrss"),6:0} MB  {M(game, "peakrss") / M(bare, "peakrss"),5:0.00}x | {M(game, "anon"),6:0} {M(game, "file"),6:0}   {M(game, "heap"),5:0.0} ({M(game, "committed"),4:0.0}) MB | {game.Max(x => x["alloc"]),6:0.0}   goal <= 1.5x"));
+    }
+    return 0;
+}
+
+// A level loaded from the mission 1 grid, as a player does it: its first frames against its
+// median frame.
+static void LoadRun(int frames, int repeats, string settings)
+{
+    Console.WriteLine();
+    Console.WriteLine($"(d) mission 1 grid to a level, median of {repeats}: the frame that builds the level (behind the loading panel), the first that draws it,");
+    Console.WriteLine("    the slowest of the next second, as multiples of the level's median frame (and of them, the renderer's drawing phase)");
+    foreach (var level in (int[])[1, 10])
+    {
+        var loads = new List<Dictionary<string, double>>();
+        for (var r = 0; r < repeats; r++)
+            loads.Add(Child(["game-load", level.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture), .. Split(settings)], "LOAD "));
+        double L(string key) => Median(loads.Select(x => x[key]));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"    level {level,-3} median {L("median"),6:0.00} ms   build {L("build"),5:0.00}x   first drawn {L("first"),5:0.00}x (drawing {L("firstrender"),4:0.00}x)   slowest after {L("worst"),5:0.00}x (drawing {L("worstrender"),4:0.00}x, frame {L("worstat"):0})   goal <= 2x"));
+    }
+}
 
 static int Option(string[] args, string name, int fallback)
 {

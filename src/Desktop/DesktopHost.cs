@@ -44,11 +44,16 @@ public sealed class DesktopHost
     /// Starts loading the window system's libraries and the GL driver in the background
     /// (<see cref="Run"/> does it too); called first thing, it overlaps more of the start.
     /// </summary>
-    public static void WarmUpGraphicsDriver() => GraphicsDriverWarmup.Start();
+    public static void WarmUpGraphicsDriver()
+    {
+        NativeHeap.Limit();
+        GraphicsDriverWarmup.Start();
+    }
 
     /// <summary>Runs the game; the process exit code.</summary>
     public int Run()
     {
+        NativeHeap.Limit();
         GraphicsDriverWarmup.Start();
         var trace = StartupTrace.FromEnvironment();
         trace?.Mark("run");

@@ -106,4 +106,39 @@ public sealed class StaticBatchesTests
             batches.Update();
         Assert.True(batches.IsBatched(scenery));
     }
+
+    [Fact]
+    public void A_merged_mesh_lets_go_of_its_vertices_once_uploaded_and_a_change_rebuilds_it_from_the_members()
+    {
+        using var host = TestHost.Start(() => { });
+        var kept = SceneObject.CreatePrimitive(PrimitiveShape.Cube);
+        var moved = SceneObject.CreatePrimitive(PrimitiveShape.Cube);
+        moved.Transform.Position = new Vector3(6f, 0f, 0f);
+        var batches = new StaticBatches();
+        for (var i = 0; i <= StaticBatches.SettleFrames + 1; i++)
+            batches.Update();
+        var group = Assert.Single(batches.Groups);
+        var before = Assert.Single(group.Chunks);
+        var cube = Mesh.GetPrimitive(PrimitiveShape.Cube).VertexCount;
+        Assert.Equal(2 * cube, before.Geometry!.VertexCount);
+        var bounds = before.Bounds;
+
+        // The card takes the vertices: the merged copy goes, what culling needs stays.
+        before.Uploaded(default);
+        Assert.Null(before.Geometry);
+        Assert.Equal(bounds, before.Bounds);
+        Assert.Empty(batches.Retired);
+
+        // One cube moves away: the batch is built again from the one that stayed, out of its own
+        // mesh, and the old merged mesh waits to be freed on the card.
+        moved.Transform.Position = new Vector3(9f, 0f, 0f);
+        batches.Update();
+        Assert.False(batches.IsBatched(moved.GetComponent<MeshDrawer>()!));
+        Assert.True(batches.IsBatched(kept.GetComponent<MeshDrawer>()!));
+        var after = Assert.Single(Assert.Single(batches.Groups).Chunks);
+        Assert.Equal(cube, after.Geometry!.VertexCount);
+        Assert.Same(before, Assert.Single(batches.Retired));
+        batches.ClearRetired();
+        Assert.Empty(batches.Retired);
+    }
 }

@@ -223,14 +223,46 @@ internal sealed unsafe class RaylibAudio : IDisposable
         public bool Paused;
     }
 
-    /// <summary>A clip on the device: the sound and its aliases, and a WAV image for streaming.</summary>
-    private sealed class ClipData : IDisposable
+    /// <summary>
+    /// A clip on the device: the sound and its aliases for plays that end, a WAV image for looping
+    /// streams. Each is made the first time a voice needs it: a music piece, which only ever
+    /// loops, would otherwise hold a device-format copy of over a minute of sound for nothing,
+    /// and a one-shot clip a WAV image.
+    /// </summary>
+    private sealed class ClipData(Sound clip) : IDisposable
     {
-        private readonly Rl.Sound _sound;
         private readonly List<Handle> _aliases = new();
+        private Rl.Sound _sound;
+        private bool _loaded;
+        private byte* _wav;
+        private int _wavLength;
 
-        public ClipData(Sound clip)
+        /// <summary>The clip as a WAV file in native memory (the music stream reads it while playing).</summary>
+        public byte* Wav
         {
+            get
+            {
+                if (_wav == null)
+                    _wav = WavImage.Encode(clip, out _wavLength);
+                return _wav;
+            }
+        }
+
+        public int WavLength
+        {
+            get
+            {
+                _ = Wav;
+                return _wavLength;
+            }
+        }
+
+        public List<Handle> Streams { get; } = new();
+
+        private Rl.Sound Loaded()
+        {
+            if (_loaded)
+                return _sound;
             var samples = clip.Samples;
             fixed (float* p = samples)
             {
@@ -244,16 +276,9 @@ internal sealed unsafe class RaylibAudio : IDisposable
                 };
                 _sound = LoadSoundFromWave(wave);
             }
-            Wav = WavImage.Encode(clip, out var length);
-            WavLength = length;
+            _loaded = true;
+            return _sound;
         }
-
-        /// <summary>The clip as a WAV file in native memory (the music stream reads it while playing).</summary>
-        public byte* Wav { get; }
-
-        public int WavLength { get; }
-
-        public List<Handle> Streams { get; } = new();
 
         public Handle FreeAlias()
         {
@@ -262,7 +287,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
                 if (!h.InUse)
                     return h;
             }
-            var alias = new Handle { Sound = LoadSoundAlias(_sound) };
+            var alias = new Handle { Sound = LoadSoundAlias(Loaded()) };
             _aliases.Add(alias);
             return alias;
         }
@@ -279,8 +304,10 @@ internal sealed unsafe class RaylibAudio : IDisposable
                 StopMusicStream(h.Music);
                 UnloadMusicStream(h.Music);
             }
-            UnloadSound(_sound);
-            NativeMemory.Free(Wav);
+            if (_loaded)
+                UnloadSound(_sound);
+            if (_wav != null)
+                NativeMemory.Free(_wav);
         }
     }
 }

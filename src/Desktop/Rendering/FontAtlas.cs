@@ -132,6 +132,13 @@ internal sealed class FontAtlas : IDisposable
             // Mipmaps made here on the worker: the card's own mipmap pass costs a shader
             // compile on software GL, right when the first frame is due.
             ImageMipmaps(ref atlas);
+            // Each glyph's own picture was only needed to pack the atlas; text is drawn from the
+            // atlas and the glyph tables.
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             return new Source((nint)glyphs, (nint)recs, codepoints.Length, atlas);
         }
     }

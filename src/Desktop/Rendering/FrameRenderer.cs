@@ -37,6 +37,47 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         _canvases = new CanvasRenderer(_textures, text);
         _gui = new ImmediateGuiRenderer(_textures, text);
         _white = new Rl.Texture2D { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+        SceneLoader.SceneBuilt += OnSceneBuilt;
+    }
+
+    /// <summary>Scenes made ready on the card behind the loading panel (tests read it).</summary>
+    internal int ScenesPrepared { get; private set; }
+
+    /// <summary>
+    /// A scene has just been built, at the end of a frame whose picture (the loading panel, as a
+    /// rule) stays up until the next is presented. Its meshes and pictures go to the card now,
+    /// and its camera's view is drawn once into the back buffer, which is never shown, so that
+    /// the programs, shadow picture and driver states the view needs are made here; the first
+    /// frame that shows the scene then costs what the ones after it do.
+    /// </summary>
+    private void OnSceneBuilt(Scene scene)
+    {
+        if (!IsWindowReady() || RenderRegistry.ActiveCamera is not { } camera)
+            return;
+        var w = GetScreenWidth();
+        var h = GetScreenHeight();
+        var cameras = RenderRegistry.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            cameras[i].PixelWidth = w;
+            cameras[i].PixelHeight = h;
+        }
+        _scene.UploadAll();
+        Camera.SetCurrent(camera);
+        _scene.Draw(camera, w, h);
+        Camera.SetCurrent(null);
+        // Reading a pixel waits for the driver to finish the drawing, so none of it is left
+        // over for the next frame.
+        Rl.Rlgl.DrawRenderBatchActive();
+        unsafe
+        {
+            MemFree(Rl.Rlgl.ReadScreenPixels(1, 1));
+        }
+        // What the load threw away (the last scene, the build's scratch) is collected here too,
+        // and its room handed back: a steady frame allocates nothing, so no collection would
+        // come for it otherwise, and the new scene's merging would grow the heap past it.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        ScenesPrepared++;
     }
 
     /// <summary>Rasterises the regular and bold fonts on workers; needs no window.</summary>
@@ -148,6 +189,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        SceneLoader.SceneBuilt -= OnSceneBuilt;
         _scene.Dispose();
         _textures.Dispose();
         _regular.Dispose();

@@ -34,10 +34,33 @@ internal sealed unsafe class GpuMeshes : IDisposable
         if (entry.Version != mesh.Version)
         {
             Unload(entry);
-            entry.Parts = Upload(mesh);
+            entry.Parts = Upload(mesh, _warned);
             entry.Version = mesh.Version;
         }
         return entry.Parts;
+    }
+
+    /// <summary>A merged mesh of the still scenery on the card, uploading it the first time; an empty mesh when it cannot be.</summary>
+    public static Rl.Mesh Get(StaticBatches.Chunk chunk)
+    {
+        if (!chunk.OnCard)
+        {
+            var parts = chunk.Geometry is { } geometry ? Upload(geometry, null) : [];
+            chunk.Uploaded(parts.Length > 0 ? parts[0] : default);
+        }
+        return chunk.Part;
+    }
+
+    /// <summary>Frees the merged meshes a rebuild replaced.</summary>
+    public static void Free(IReadOnlyList<StaticBatches.Chunk> chunks)
+    {
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            var chunk = chunks[i];
+            if (chunk.OnCard && chunk.Part.VaoId != 0)
+                UnloadMesh(chunk.Part);
+            chunk.Unloaded();
+        }
     }
 
     /// <summary>Frees meshes no renderer drew for a while (game-made meshes that were thrown away).</summary>
@@ -65,14 +88,14 @@ internal sealed unsafe class GpuMeshes : IDisposable
         _entries.Clear();
     }
 
-    private Rl.Mesh[] Upload(EngineMesh mesh)
+    private static Rl.Mesh[] Upload(EngineMesh mesh, HashSet<EngineMesh>? warned)
     {
         var count = mesh.VertexCount;
         if (count == 0)
             return [];
         if (count > ushort.MaxValue)
         {
-            if (_warned.Add(mesh))
+            if (warned is null || warned.Add(mesh))
                 FleetPark.Engine.GameLog.Warn($"Mesh {mesh.Name} has {count} vertices; at most {ushort.MaxValue} can be drawn.");
             return [];
         }
@@ -107,9 +130,24 @@ internal sealed unsafe class GpuMeshes : IDisposable
                 pi[t + 2] = (ushort)indices[t + 1];
             }
             UploadMesh(ref m, false);
+            DropCpuCopy(ref m);
             parts[s] = m;
         }
         return parts;
+    }
+
+    // The card has the vertices now and draws from its own buffers; the window library's copy on
+    // our side would only be read to upload again, which is done from the engine mesh instead.
+    private static void DropCpuCopy(ref Rl.Mesh m)
+    {
+        MemFree(m.Vertices);
+        MemFree(m.Normals);
+        MemFree(m.TexCoords);
+        MemFree(m.Indices);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Indices = null;
     }
 
     private static void Unload(Entry entry)

@@ -48,8 +48,44 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void OnSceneBuilt(Scene scene) => _batches.SceneBuilt();
 
-    /// <summary>Meshes on the card now.</summary>
-    internal int MeshUploads => _meshes.Count;
+    /// <summary>Meshes on the card now, the merged ones of the still scenery included.</summary>
+    internal int MeshUploads
+    {
+        get
+        {
+            var count = _meshes.Count;
+            foreach (var group in _batches.Groups)
+            {
+                foreach (var chunk in group.Chunks)
+                    count += chunk.OnCard ? 1 : 0;
+            }
+            return count;
+        }
+    }
+
+    /// <summary>
+    /// Puts every mesh the scene's surfaces draw, and their pictures, on the card now, those out
+    /// of view too (a freshly built scene, behind its loading panel).
+    /// </summary>
+    internal void UploadAll()
+    {
+        var drawers = RenderRegistry.MeshDrawers;
+        for (var i = 0; i < drawers.Count; i++)
+        {
+            var r = drawers[i];
+            if (r.Mesh is not { } mesh || r.MaterialCount == 0)
+                continue;
+            _meshes.Get(mesh, _frame);
+            for (var slot = 0; slot < r.MaterialCount; slot++)
+            {
+                if (r.GetSharedMaterial(slot)?.Texture is { } picture)
+                    _textures.Get(picture, true);
+            }
+        }
+    }
+
+    /// <summary>The merged still scenery (tests read it).</summary>
+    internal StaticBatches Batches => _batches;
 
     /// <summary>Looks with merged still geometry now.</summary>
     internal int BatchGroups => _batches.Groups.Count;
@@ -59,7 +95,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Told of every mesh part as it is drawn (the mesh, its part, the material and the model
-    /// matrix in the card's layout), in drawing order; the benchmark records a frame with it.
+    /// matrix in the card's layout), in drawing order; the benchmark records a frame with it
+    /// (the merged still scenery only while <see cref="StaticBatches.KeepGeometry"/> keeps its vertices).
     /// </summary>
     internal Action<FleetPark.Engine.Mesh, int, Material, Matrix4x4>? PartDrawn { get; set; }
 
@@ -74,6 +111,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _frame++;
         DrawCalls = 0;
         _batches.Update();
+        GpuMeshes.Free(_batches.Retired);
+        _batches.ClearRetired();
         var shadowed = DrawShadows(camera);
         var bg = camera.BackgroundColor;
         switch (camera.Background)
@@ -296,9 +335,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var box = chunk.Bounds;
                 if (!frustum.Sees(Vector3.Transform(box.Center, view), box.Extents.Length()))
                     continue;
-                var parts = _meshes.Get(chunk, _frame);
-                if (parts.Length > 0)
-                    DrawPart(parts[0], group.Material, Matrix4x4.Identity, chunk, 0);
+                var part = GpuMeshes.Get(chunk);
+                if (part.VaoId != 0)
+                    DrawPart(part, group.Material, Matrix4x4.Identity, chunk.Geometry, 0);
             }
         }
     }
@@ -322,9 +361,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.EnableDepthMask();
     }
 
-    private void DrawPart(Rl.Mesh part, Material material, Matrix4x4 model, FleetPark.Engine.Mesh source, int index)
+    private void DrawPart(Rl.Mesh part, Material material, Matrix4x4 model, FleetPark.Engine.Mesh? source, int index)
     {
-        PartDrawn?.Invoke(source, index, material, model);
+        if (source is not null)
+            PartDrawn?.Invoke(source, index, material, model);
         var texture = material.Texture;
         var program = Use(texture is not null, material.Unlit);
         var shader = program.Shader;
@@ -436,6 +476,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SceneLoader.SceneBuilt -= OnSceneBuilt;
         _shadows?.Dispose();
         _meshes.Dispose();
+        foreach (var group in _batches.Groups)
+            GpuMeshes.Free(group.Chunks);
+        GpuMeshes.Free(_batches.Retired);
         _material.Maps[1].Texture = _white;
         _material.Shader = new Rl.Shader { Id = Rl.Rlgl.GetShaderIdDefault(), Locs = Rl.Rlgl.GetShaderLocsDefault() };
         _programs.Dispose();

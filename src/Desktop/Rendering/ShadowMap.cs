@@ -278,9 +278,9 @@ internal sealed unsafe class ShadowMap : IDisposable
                 var e = chunk.Bounds.Extents.Length();
                 if (MathF.Abs(c.X) - e > radius || MathF.Abs(c.Y) - e > radius || c.Z + e < 0f || c.Z - e > far)
                     continue;
-                var parts = meshes.Get(chunk, frame);
-                if (parts.Length > 0)
-                    DrawMesh(parts[0], _material, Matrix4x4.Identity);
+                var part = GpuMeshes.Get(chunk);
+                if (part.VaoId != 0)
+                    DrawMesh(part, _material, Matrix4x4.Identity);
             }
         }
         EndMode3D();

@@ -39,11 +39,27 @@ internal sealed class StaticBatches
     private readonly List<Vector3> _normals = new(4096);
     private readonly List<Vector2> _uvs = new(4096);
     private readonly List<int> _indices = new(8192);
+    private readonly List<Chunk> _retired = new();
     private int _frame;
     private int _sceneBuiltFrame;
 
     /// <summary>The merged batches, for the solid and the shadow passes.</summary>
     public IReadOnlyList<Group> Groups => _groupList;
+
+    /// <summary>
+    /// Merged meshes replaced by a rebuild or gone with their look, still on the card until the
+    /// renderer frees them (<see cref="ClearRetired"/> after).
+    /// </summary>
+    public IReadOnlyList<Chunk> Retired => _retired;
+
+    /// <summary>
+    /// Keep each merged mesh's vertices after it has been uploaded, for a caller that reads
+    /// back what was drawn (the benchmark's frame dump); the game lets go of them.
+    /// </summary>
+    internal static bool KeepGeometry { get; set; }
+
+    /// <summary>The renderer has freed the retired meshes on the card.</summary>
+    public void ClearRetired() => _retired.Clear();
 
     /// <summary>Counts the rebuilds of the merged meshes: unchanged, the batches drew the same last frame.</summary>
     public int Version { get; private set; }
@@ -126,6 +142,8 @@ internal sealed class StaticBatches
             // The last surface of this look has gone (with its scene, as a rule): the look goes
             // too, and with it the hold on its material and picture.
             Version++;
+            _retired.AddRange(group.Chunks);
+            group.Chunks.Clear();
             _groups.Remove(group.Look);
             _groupList.RemoveAt(i);
         }
@@ -172,6 +190,7 @@ internal sealed class StaticBatches
     {
         Version++;
         group.Dirty = false;
+        _retired.AddRange(group.Chunks);
         group.Chunks.Clear();
         if (group.Parts.Count > 0)
             group.Material = group.Parts[0].Member.Materials[group.Parts[0].Slot] ?? group.Material;
@@ -223,8 +242,7 @@ internal sealed class StaticBatches
                 Uv = [.. _uvs],
                 Triangles = [.. _indices],
             };
-            mesh.RecalculateBounds();
-            group.Chunks.Add(mesh);
+            group.Chunks.Add(new Chunk(mesh));
         }
         BeginChunk();
     }
@@ -235,12 +253,47 @@ internal sealed class StaticBatches
         public readonly Look Look = look;
         public readonly int Layer = look.Layer;
         public readonly List<(Member Member, int Slot)> Parts = new();
-        public readonly List<EngineMesh> Chunks = new();
+        public readonly List<Chunk> Chunks = new();
         public Material Material = null!;
         public bool Dirty;
 
         /// <summary>Solid, lit surfaces throw shadows; unlit ones (markers, lamps) do not.</summary>
         public bool CastsShadow => !Material.Unlit;
+    }
+
+    /// <summary>
+    /// One merged mesh of a look, in world space. Its vertices are let go of once the card has
+    /// them: nothing else reads them (a change rebuilds the batch from its members' own meshes),
+    /// and a merged mesh stays on the card until its batch is rebuilt or goes.
+    /// </summary>
+    internal sealed class Chunk(EngineMesh geometry)
+    {
+        /// <summary>Where the merged surfaces lie, for culling.</summary>
+        public readonly Bounds Bounds = geometry.Bounds;
+
+        /// <summary>The merged vertices until they are uploaded (kept with <see cref="KeepGeometry"/>).</summary>
+        public EngineMesh? Geometry { get; private set; } = geometry;
+
+        /// <summary>The mesh on the card; valid once <see cref="OnCard"/>.</summary>
+        public Raylib_cs.Mesh Part;
+
+        public bool OnCard { get; private set; }
+
+        /// <summary>The card has the vertices now: the copy here goes unless it is to be kept.</summary>
+        public void Uploaded(Raylib_cs.Mesh part)
+        {
+            Part = part;
+            OnCard = true;
+            if (!KeepGeometry)
+                Geometry = null;
+        }
+
+        /// <summary>Freed on the card.</summary>
+        public void Unloaded()
+        {
+            Part = default;
+            OnCard = false;
+        }
     }
 
     /// <summary>What a renderer looked like last frame: where it stood and what it drew.</summary>
