@@ -78,7 +78,10 @@ public sealed class DesktopHost
         StartupJitProfile.Start(dataDir);
         Application.DataFolder = dataDir;
         CrashReports.UseFolder(dataDir);
-        FleetPark.Engine.GameLog.OpenLogFile(Path.Combine(dataDir, "fleetpark.log"), RunFacts.HeaderLines(dataDir));
+        // The log file opens on a worker while this thread reads the settings for the window;
+        // what is logged meanwhile follows the file's header, in order.
+        FleetPark.Engine.GameLog.HoldUntilFileOpens();
+        var logOpening = Task.Run(() => FleetPark.Engine.GameLog.OpenLogFile(Path.Combine(dataDir, "fleetpark.log"), RunFacts.HeaderLines(dataDir)));
         if (!folderLock.Held)
             FleetPark.Engine.GameLog.Warn($"The data folder cannot be locked ({lockProblem}); a second game on it would not be stopped.");
         var settingsPath = Path.Combine(dataDir, "settings.json");
@@ -95,12 +98,16 @@ public sealed class DesktopHost
             catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"Cannot use the input script {scriptPath}: {e.Message}");
+                logOpening.Wait();
                 return 2;
             }
         }
         var first = FirstScene();
         if (first < 0)
+        {
+            logOpening.Wait();
             return 2;
+        }
 
         ImageDecoder.Backend = RaylibImageDecoder.Decode;
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
@@ -144,6 +151,7 @@ public sealed class DesktopHost
             boot.Wait();
             GameLoop.Shutdown();
             WindowIcon.Release(icon);
+            logOpening.Wait();
             FleetPark.Engine.GameLog.CloseLogFile();
             return opened;
         }
@@ -213,6 +221,7 @@ public sealed class DesktopHost
             renderer.Dispose();
             audio.GetAwaiter().GetResult().Dispose();
             CloseWindow();
+            logOpening.Wait();
             FleetPark.Engine.GameLog.CloseLogFile();
         }
         return _options.ScreenshotPath is not null && renderer.LastScreenshotSaved != true ? 1 : Application.ExitCode;
