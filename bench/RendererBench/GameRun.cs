@@ -167,30 +167,8 @@ internal static class GameRun
     /// <summary>The frame of the grid's click: the grid has settled and its fade-in is over.</summary>
     public const int LoadClickFrame = 60;
 
-    /// <summary>The shipped game from process start to its first presented frame.</summary>
-    public static int Start(string? quality, string? multisampling)
-    {
-        // First thing, as the game's own entry point does.
-        DesktopHost.WarmUpGraphicsDriver();
-        var data = Directory.CreateTempSubdirectory("fleetpark-bench-").FullName;
-        WriteSettings(data, quality, multisampling);
-        var options = HostOptions.Parse(["--frames", "1", "--frame-time", "0.016666668", "--data-dir", data], out _)!;
-        var host = new DesktopHost(options, Scenes.Create())
-        {
-            FirstFrame = () =>
-            {
-                Console.WriteLine("first-frame");
-                Console.Out.Flush();
-            },
-        };
-        FleetPark.Engine.GameLog.EchoToConsole = false;
-        var code = host.Run();
-        Directory.Delete(data, true);
-        return code;
-    }
-
     // A fresh player has no settings file: the defaults apply unless the run names others.
-    private static void WriteSettings(string data, string? quality, string? multisampling, int? levelsOpen = null)
+    internal static void WriteSettings(string data, string? quality, string? multisampling, int? levelsOpen = null)
     {
         var pairs = new List<string>();
         // The saved progress: how many levels of mission 1 are open.

@@ -11,7 +11,9 @@ using FleetPark.RendererBench;
 //      labels, so the ratio is the renderer's own overhead; and the older per-object loop (one
 //      DrawMesh per part, sun and ambient only, no sky, no shadow). The three runs alternate and
 //      repeat, and the medians are compared;
-//  (b) process start to the first presented frame, against a bare window with the same flags
+//  (b) process start to the first presented frame of the game's own executable (beside this
+//      bench, built the same way), on a new and on a kept data folder, against a bare window
+//      with the same flags
 //      (after (d): a level loaded from a mission grid, its first frames against its median);
 //  (c) bytes allocated per steady frame (the whole frame, and the drawing phase alone), and in
 //      how many frames.
@@ -30,8 +32,6 @@ switch (mode)
         return MergedRun.Frames(args[1], Option(args, "--frames", 240), Text(args, "--screenshot"));
     case "game-load":
         return GameRun.Load(int.Parse(args[1], CultureInfo.InvariantCulture), Option(args, "--frames", 240), Text(args, "--quality"), Text(args, "--msaa"));
-    case "game-start":
-        return GameRun.Start(Text(args, "--quality"), Text(args, "--msaa"));
     case "bare-window":
         return BareRun.Window(args[1] == "on", Option(args, "--frames", 240));
     case "load":
@@ -102,19 +102,34 @@ if (args.Contains("--no-start"))
     return failed ? 1 : 0;
 }
 
+// The game's own executable from this folder (built or published as this bench was), on a new
+// data folder each run (a player's first start) and on one kept folder (every later start, with
+// the settings, the log and the start's compile profile of the runs before), against a bare
+// window in the same form; the three alternate.
+var startMultisampling = msaa is null ? multisampling : msaa == "on";
 var startGame = new List<double>();
+var startKept = new List<double>();
 var startBare = new List<double>();
+var kept = Directory.CreateTempSubdirectory("fleetpark-bench-start-").FullName;
+GameRun.WriteSettings(kept, quality, msaa);
+SecondsToGameFrame(kept);
 // Start-up is short and the machine's noise large next to it: more runs than for frames.
 for (var i = 0; i < 9; i++)
 {
-    startBare.Add(SecondsToFirstFrame(["bare-start", multisampling ? "on" : "off"]));
-    startGame.Add(SecondsToFirstFrame(["game-start", .. Split(settings)]));
+    startBare.Add(SecondsToFirstFrame(["bare-start", startMultisampling ? "on" : "off"]));
+    var fresh = Directory.CreateTempSubdirectory("fleetpark-bench-start-").FullName;
+    GameRun.WriteSettings(fresh, quality, msaa);
+    startGame.Add(SecondsToGameFrame(fresh));
+    Directory.Delete(fresh, true);
+    startKept.Add(SecondsToGameFrame(kept));
 }
+Directory.Delete(kept, true);
 Console.WriteLine();
-Console.WriteLine($"(b) process start to first presented frame (alternating, median of 9), window flags: resizable, vsync{(multisampling ? ", 4x multisampling" : "")}");
-Console.WriteLine($"    bare window            {Median(startBare) * 1000,8:0} ms");
-Console.WriteLine($"    game (splash scene)    {Median(startGame) * 1000,8:0} ms");
-Console.WriteLine($"    ratio: {Median(startGame) / Median(startBare):0.00}x   goal <= 1.3x");
+Console.WriteLine($"(b) process start to first presented frame (alternating, median of 9), window flags: resizable, vsync{(startMultisampling ? ", 4x multisampling" : "")}; load {Load()}");
+Console.WriteLine($"    bare window                       {Median(startBare) * 1000,8:0} ms");
+Console.WriteLine($"    game, first start (new folder)    {Median(startGame) * 1000,8:0} ms   ratio {Median(startGame) / Median(startBare):0.00}x");
+Console.WriteLine($"    game, later start (same folder)   {Median(startKept) * 1000,8:0} ms   ratio {Median(startKept) / Median(startBare):0.00}x");
+Console.WriteLine("    goal: published <= 1.25x, a plain build <= 1.5x");
 Console.WriteLine();
 Console.WriteLine(failed
     ? "(c) FAILED: steady frames of a shipped scene allocate again and again (column alloc above)."
@@ -224,7 +239,17 @@ static double SecondsToFirstFrame(string[] arguments)
     return seconds;
 }
 
-static string Run(string[] arguments, string? waitForLine, out double secondsToLine)
+// The game's executable beside this bench, one frame on the data folder given; its start-up
+// trace prints the first line right after the first frame was presented.
+static double SecondsToGameFrame(string dataFolder)
+{
+    Run(["--frames", "1", "--data-dir", dataFolder], "startup:", out var seconds, Path.Combine(AppContext.BaseDirectory, "FleetPark.dll"));
+    return seconds;
+}
+
+static string Load() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+
+static string Run(string[] arguments, string? waitForLine, out double secondsToLine, string? program = null)
 {
     var start = new ProcessStartInfo("dotnet")
     {
@@ -232,22 +257,37 @@ static string Run(string[] arguments, string? waitForLine, out double secondsToL
         RedirectStandardError = true,
         UseShellExecute = false,
     };
-    start.ArgumentList.Add(typeof(Meter).Assembly.Location);
+    start.ArgumentList.Add(program ?? typeof(Meter).Assembly.Location);
     foreach (var a in arguments)
         start.ArgumentList.Add(a);
+    if (program is not null)
+        start.Environment["FLEETPARK_TRACE_STARTUP"] = "1";
     var clock = Stopwatch.StartNew();
     using var p = Process.Start(start)!;
-    secondsToLine = double.NaN;
+    var seen = double.NaN;
     var text = new System.Text.StringBuilder();
-    p.ErrorDataReceived += (_, e) => { };
+    // The line may come on either stream: the game's trace is on the error stream.
+    void Saw(string? line)
+    {
+        if (line is null || waitForLine is null || !line.StartsWith(waitForLine, StringComparison.Ordinal))
+            return;
+        var at = clock.Elapsed.TotalSeconds;
+        lock (text)
+        {
+            if (double.IsNaN(seen))
+                seen = at;
+        }
+    }
+    p.ErrorDataReceived += (_, e) => Saw(e.Data);
     p.BeginErrorReadLine();
     while (p.StandardOutput.ReadLine() is { } line)
     {
-        if (waitForLine is not null && double.IsNaN(secondsToLine) && line == waitForLine)
-            secondsToLine = clock.Elapsed.TotalSeconds;
-        text.AppendLine(line);
+        Saw(line);
+        lock (text)
+            text.AppendLine(line);
     }
     p.WaitForExit();
+    secondsToLine = seen;
     if (p.ExitCode != 0)
         throw new InvalidOperationException($"'{string.Join(' ', arguments)}' failed with exit {p.ExitCode}:\n{text}");
     return text.ToString();

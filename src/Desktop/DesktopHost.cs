@@ -20,9 +20,15 @@ namespace FleetPark.Desktop;
 public sealed class DesktopHost
 {
     private readonly HostOptions _options;
-    private readonly BuildList _scenes;
+    private readonly Task<BuildList> _scenes;
 
     public DesktopHost(HostOptions options, BuildList scenes)
+        : this(options, Task.FromResult(scenes))
+    {
+    }
+
+    /// <summary>A host whose build list is still being made (on a worker, while the window opens).</summary>
+    internal DesktopHost(HostOptions options, Task<BuildList> scenes)
     {
         _options = options;
         _scenes = scenes;
@@ -55,7 +61,7 @@ public sealed class DesktopHost
     {
         NativeHeap.Limit();
         GraphicsDriverWarmup.Start();
-        var trace = StartupTrace.FromEnvironment();
+        var trace = StartupTrace.Current;
         trace?.Mark("run");
         var dataDir = Path.GetFullPath(_options.DataDir ?? Application.DefaultDataPath());
         try
@@ -74,9 +80,13 @@ public sealed class DesktopHost
             Console.WriteLine(DataFolderLock.AlreadyRunning(dataDir));
             return 0;
         }
+        StartupJitProfile.Start(dataDir);
         Application.DataFolder = dataDir;
         CrashReports.UseFolder(dataDir);
-        FleetPark.Engine.GameLog.OpenLogFile(Path.Combine(dataDir, "fleetpark.log"), RunFacts.HeaderLines(dataDir));
+        // The log file opens on a worker while this thread reads the settings for the window;
+        // what is logged meanwhile follows the file's header, in order.
+        FleetPark.Engine.GameLog.HoldUntilFileOpens();
+        var logOpening = Task.Run(() => FleetPark.Engine.GameLog.OpenLogFile(Path.Combine(dataDir, "fleetpark.log"), RunFacts.HeaderLines(dataDir)));
         if (!folderLock.Held)
             FleetPark.Engine.GameLog.Warn($"The data folder cannot be locked ({lockProblem}); a second game on it would not be stopped.");
         var settingsPath = Path.Combine(dataDir, "settings.json");
@@ -93,12 +103,16 @@ public sealed class DesktopHost
             catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"Cannot use the input script {scriptPath}: {e.Message}");
+                logOpening.Wait();
                 return 2;
             }
         }
         var first = FirstScene();
         if (first < 0)
+        {
+            logOpening.Wait();
             return 2;
+        }
 
         ImageDecoder.Backend = RaylibImageDecoder.Decode;
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
@@ -120,7 +134,7 @@ public sealed class DesktopHost
         // the scene's first pictures load while the window opens, and are in when it is open.
         var boot = Task.Run(() =>
         {
-            GameLoop.Boot(_scenes, settings, first);
+            GameLoop.Boot(_scenes.GetAwaiter().GetResult(), settings, first);
             GameLoop.RunFrame(0f);
             trace?.Mark("first scene built");
             AwaitFirstPictures();
@@ -142,6 +156,7 @@ public sealed class DesktopHost
             boot.Wait();
             GameLoop.Shutdown();
             WindowIcon.Release(icon);
+            logOpening.Wait();
             FleetPark.Engine.GameLog.CloseLogFile();
             return opened;
         }
@@ -211,6 +226,7 @@ public sealed class DesktopHost
             renderer.Dispose();
             audio.GetAwaiter().GetResult().Dispose();
             CloseWindow();
+            logOpening.Wait();
             FleetPark.Engine.GameLog.CloseLogFile();
         }
         return _options.ScreenshotPath is not null && renderer.LastScreenshotSaved != true ? 1 : Application.ExitCode;
@@ -356,16 +372,18 @@ public sealed class DesktopHost
     /// <summary>The scene path of the button or other control under a pixel (origin bottom-left), if any.</summary>
     private int FirstScene()
     {
+        // Only a scene named on the command line waits for the build list before the window.
         if (_options.Scene is not { } scene)
             return 0;
+        var scenes = _scenes.GetAwaiter().GetResult();
         if (int.TryParse(scene, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index))
         {
-            if (index >= 0 && index < _scenes.Count)
+            if (index >= 0 && index < scenes.Count)
                 return index;
-            Console.Error.WriteLine($"There is no scene {index}: the build list has {_scenes.Count} scenes.");
+            Console.Error.WriteLine($"There is no scene {index}: the build list has {scenes.Count} scenes.");
             return -1;
         }
-        var byName = _scenes.IndexOf(scene);
+        var byName = scenes.IndexOf(scene);
         if (byName < 0)
             Console.Error.WriteLine($"There is no scene named '{scene}' in the build list.");
         return byName;
@@ -386,41 +404,5 @@ public sealed class DesktopHost
             }
         }
         FleetPark.Engine.GameLog.Info("Progress reset: saved settings deleted.");
-    }
-
-    /// <summary>
-    /// Start-up phase times on the error stream, when FLEETPARK_TRACE_STARTUP is set. The marks
-    /// are only noted while the game starts (a clock reading each) and printed after the first
-    /// frame, so that tracing does not slow what it measures.
-    /// </summary>
-    private sealed class StartupTrace
-    {
-        private readonly List<(string What, long At, long Compiled, TimeSpan Compiling)> _marks = [];
-
-        public static StartupTrace? FromEnvironment() =>
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("FLEETPARK_TRACE_STARTUP")) ? null : new StartupTrace();
-
-        /// <summary>Notes a phase as done now; from any thread.</summary>
-        public void Mark(string what)
-        {
-            var at = Stopwatch.GetTimestamp();
-            lock (_marks)
-                _marks.Add((what, at, System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime()));
-        }
-
-        /// <summary>Prints the marks, as milliseconds since the process started.</summary>
-        public void Print()
-        {
-            var now = Stopwatch.GetTimestamp();
-            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            lock (_marks)
-            {
-                foreach (var (what, at, compiled, compiling) in _marks.OrderBy(m => m.At))
-                {
-                    var ms = (sinceStart - Stopwatch.GetElapsedTime(at, now)).TotalMilliseconds;
-                    Console.Error.WriteLine($"startup: {ms,6:0} ms  {what}  (compiled at run time so far: {compiled} methods in {compiling.TotalMilliseconds:0} ms)");
-                }
-            }
-        }
     }
 }

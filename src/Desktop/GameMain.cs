@@ -35,8 +35,13 @@ public static class GameMain
         }
         // As early as can be, so the window's libraries are in memory by the time it opens.
         DesktopHost.WarmUpGraphicsDriver();
-        GameLog.EchoTo(Console.Out, Console.Error);
-        var host = new DesktopHost(options, scenes(options));
+        StartupTrace.Note("main");
+        // The console streams cost milliseconds to open: the first line that needs one opens it.
+        GameLog.EchoTo(new LateConsoleWriter(errors: false), new LateConsoleWriter(errors: true));
+        // The build list (the game's code loading) and the log header's facts are made on
+        // workers while this thread goes on to the window, which only needs the settings.
+        RunFacts.Gather();
+        var host = new DesktopHost(options, Task.Run(() => scenes(options)));
         prepare?.Invoke(host);
         int code;
         try

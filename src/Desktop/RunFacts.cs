@@ -18,11 +18,27 @@ internal static class RunFacts
     /// <summary>The graphics driver's own words for itself.</summary>
     public sealed record GraphicsCard(string Vendor, string Renderer, string Version);
 
-    public static string Build => "Fleet Park " + GameVersion.Full;
+    private static readonly Lazy<string> BuildText = new(() => "Fleet Park " + GameVersion.Full);
+    private static readonly Lazy<string> SystemText = new(() => $"{RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})");
+    private static readonly Lazy<string> RuntimeText = new(() => $"{RuntimeInformation.FrameworkDescription} ({RuntimeInformation.ProcessArchitecture}, {(IsSelfContained ? "self-contained" : "shared runtime")})");
 
-    public static string System => $"{RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})";
+    public static string Build => BuildText.Value;
 
-    public static string Runtime => $"{RuntimeInformation.FrameworkDescription} ({RuntimeInformation.ProcessArchitecture}, {(IsSelfContained ? "self-contained" : "shared runtime")})";
+    public static string System => SystemText.Value;
+
+    public static string Runtime => RuntimeText.Value;
+
+    /// <summary>
+    /// Gathers the facts of the log's header on a worker, with the local time zone its lines
+    /// are stamped in: reading them costs milliseconds the start spends better on the window.
+    /// </summary>
+    public static void Gather() => Task.Run(static () =>
+    {
+        _ = TimeProvider.System.GetLocalNow();
+        _ = Build;
+        _ = System;
+        _ = Runtime;
+    });
 
     public static GraphicsCard? Graphics => _graphics;
 

@@ -42,6 +42,9 @@ internal sealed unsafe class Png
         return (_rgba[i], _rgba[i + 1], _rgba[i + 2]);
     }
 
+    /// <summary>Whether both pictures have the same size and every pixel alike.</summary>
+    public bool SamePixels(Png other) => Width == other.Width && Height == other.Height && _rgba.AsSpan().SequenceEqual(other._rgba);
+
     /// <summary>Number of distinct colours, counted on a coarse grid.</summary>
     public int DistinctColours(int step = 4)
     {

@@ -48,6 +48,9 @@ public static class GameLog
     private static bool _rotates;
     private static Action<LogLevel, string>? _listeners;
 
+    // Lines written while the log file is being opened elsewhere, for the file (HoldUntilFileOpens).
+    private static List<string>? _held;
+
     // The last lines as the file has them (prefix included), oldest first from _recentNext.
     private static readonly string?[] Recent = new string?[RecentCapacity];
     private static int _recentNext;
@@ -120,7 +123,24 @@ public static class GameLog
                 foreach (var line in header)
                     WriteFileLine(Stamp(line));
             }
+            if (_held is { } held)
+            {
+                _held = null;
+                foreach (var line in held)
+                    WriteFileLine(line, recent: false);
+            }
         }
+    }
+
+    /// <summary>
+    /// The log file is about to be opened on another thread (<see cref="OpenLogFile"/>): lines
+    /// written until then are kept (at most <see cref="RecentCapacity"/>) and go to the file right
+    /// after its header, in the order they were written, stamped when they were written.
+    /// </summary>
+    public static void HoldUntilFileOpens()
+    {
+        lock (Gate)
+            _held ??= [];
     }
 
     /// <summary>
@@ -195,12 +215,19 @@ public static class GameLog
     }
 
     /// <summary>Writes one line to the file (lock held), starting a new file once it passes the size.</summary>
-    private static void WriteFileLine(string line)
+    private static void WriteFileLine(string line, bool recent = true)
     {
-        Recent[_recentNext] = line;
-        _recentNext = (_recentNext + 1) % RecentCapacity;
+        if (recent)
+        {
+            Recent[_recentNext] = line;
+            _recentNext = (_recentNext + 1) % RecentCapacity;
+        }
         if (_file is not { } file)
+        {
+            if (_held is { Count: < RecentCapacity } held)
+                held.Add(line);
             return;
+        }
         try
         {
             file.WriteLine(line);
@@ -237,6 +264,7 @@ public static class GameLog
         {
             CloseFile();
             _filePath = null;
+            _held = null;
         }
     }
 

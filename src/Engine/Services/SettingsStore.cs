@@ -92,7 +92,7 @@ public sealed class SettingsStore
     }
 
     /// <summary>Stores an integer, replacing any value under <paramref name="key"/>.</summary>
-    public void SetInt(string key, int value) => Set(key, new Value(value, null));
+    public void SetInt(string key, int value) => Set(key, value, null);
 
     /// <summary>
     /// Reads a text value; a missing key gives <paramref name="defaultValue"/>. An integer under
@@ -112,7 +112,7 @@ public sealed class SettingsStore
     }
 
     /// <summary>Stores a text value (null is stored as empty text), replacing any value under <paramref name="key"/>.</summary>
-    public void SetString(string key, string value) => Set(key, new Value(0, value ?? ""));
+    public void SetString(string key, string value) => Set(key, 0, value ?? "");
 
     /// <summary>Whether a value of either type is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key)
@@ -190,14 +190,15 @@ public sealed class SettingsStore
         }
     }
 
-    private void Set(string key, Value value)
+    private void Set(string key, int number, string? text)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            if (_values.TryGetValue(key, out var old) && old == value)
+            // A write that changes nothing makes nothing, so a frame may write what it read.
+            if (_values.TryGetValue(key, out var old) && old.Int == number && old.Text == text)
                 return;
-            _values[key] = value;
+            _values[key] = new Value(number, text);
             _dirty = true;
         }
     }
@@ -435,5 +436,9 @@ public sealed class SettingsStore
     }
 
     /// <summary>One stored value: text when <see cref="Text"/> is not null, else the integer.</summary>
-    private readonly record struct Value(int Int, string? Text);
+    /// <remarks>
+    /// A class, so that the store's dictionary runs on the runtime's shared, precompiled code
+    /// for reference types: over a struct its code is compiled at start, before the window.
+    /// </remarks>
+    private sealed record Value(int Int, string? Text);
 }

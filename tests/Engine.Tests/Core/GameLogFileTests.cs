@@ -48,6 +48,35 @@ public sealed class GameLogFileTests : IDisposable
     }
 
     [Fact]
+    public void Lines_held_while_the_file_opens_follow_its_header_in_order()
+    {
+        GameLog.Clock = new FixedClock(new DateTimeOffset(2026, 5, 2, 14, 3, 7, 512, TimeSpan.Zero));
+        GameLog.Info("before any hold: the file never sees it");
+        GameLog.HoldUntilFileOpens();
+        GameLog.Warn("Settings damaged");
+        GameLog.Note("Window: 640x360");
+        GameLog.OpenLogFile(LogPath, ["==== run header"]);
+        GameLog.Info("after the file opened");
+        GameLog.CloseLogFile();
+
+        Assert.Equal(
+        [
+            "==== run header",
+            "[Warning] Settings damaged",
+            "Window: 640x360",
+            "after the file opened",
+        ], File.ReadAllLines(LogPath).Select(Bare));
+        // The recent lines (a crash report's) have each line once, where it was written.
+        Assert.Equal(["[Warning] Settings damaged", "Window: 640x360", "==== run header", "after the file opened"], GameLog.RecentLines().TakeLast(4).Select(Bare));
+
+        // A hold ends with the file it waited for: the next file starts with its own header.
+        GameLog.Info("between runs");
+        GameLog.OpenLogFile(LogPath, ["==== next run"]);
+        GameLog.CloseLogFile();
+        Assert.Equal("==== next run", Bare(File.ReadAllLines(LogPath)[^1]));
+    }
+
+    [Fact]
     public void The_file_is_set_aside_at_a_megabyte_and_three_old_ones_are_kept()
     {
         // A log left large by an earlier run is set aside when the next run opens it.

@@ -22,14 +22,34 @@ internal static class PrivacyFile
     public static string PathOf() => ConsentFiles.PathOf(ConsentFiles.Privacy);
 
     /// <summary>Off Android: reads and deciphers the file now; the notice, or the short statement.</summary>
-    public static string ReadNow(string path)
+    /// <param name="path">The privacy file.</param>
+    /// <param name="ahead">The same file read ahead (<see cref="ReadAhead"/>), if it was: its result is taken instead.</param>
+    public static string ReadNow(string path, Task<Reading>? ahead = null) =>
+        Report(ahead is not null ? ahead.GetAwaiter().GetResult() : Load(path));
+
+    /// <summary>
+    /// Off Android: starts reading and deciphering the file on a worker (a thousand key rounds
+    /// take a while), for <see cref="ReadNow"/> to take later; nothing is logged until then.
+    /// </summary>
+    public static Task<Reading> ReadAhead(string path) => Task.Run(() => Load(path));
+
+    /// <summary>What reading the file gave: the text, and the line it costs in the log (if any).</summary>
+    public readonly record struct Reading(string Text, string? Info, string? Warning);
+
+    private static Reading Load(string path)
     {
         if (path.Length == 0 || CappedFile.Read(path, PrivacyCipher.MaxFileChars, out var bytes, out _) != CappedRead.Read)
-        {
-            GameLog.Info("filenotfound");
-            return ShortStatement;
-        }
+            return new Reading(ShortStatement, "filenotfound", null);
         return Decipher(path, bytes);
+    }
+
+    private static string Report(Reading reading)
+    {
+        if (reading.Info is { } info)
+            GameLog.Info(info);
+        if (reading.Warning is { } warning)
+            GameLog.Warn(warning);
+        return reading.Text;
     }
 
     /// <summary>On Android: the routine that reads the file through the loader and hands the notice (or the short statement) to <paramref name="store"/>.</summary>
@@ -49,14 +69,13 @@ internal static class PrivacyFile
             store(ShortStatement);
             yield break;
         }
-        store(Decipher(path, bytes));
+        store(Report(Decipher(path, bytes)));
     }
 
-    private static string Decipher(string path, byte[] bytes)
+    private static Reading Decipher(string path, byte[] bytes)
     {
         if (PrivacyCipher.TryDecrypt(Encoding.UTF8.GetString(bytes), AGameUtils.Cipher_Passwords, out var notice, out var problem))
-            return notice;
-        GameLog.Warn($"Privacy notice {Path.GetFileName(path)} cannot be shown: {problem}; showing the short statement instead.");
-        return ShortStatement;
+            return new Reading(notice, null, null);
+        return new Reading(ShortStatement, null, $"Privacy notice {Path.GetFileName(path)} cannot be shown: {problem}; showing the short statement instead.");
     }
 }

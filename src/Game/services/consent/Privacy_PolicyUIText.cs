@@ -19,6 +19,25 @@ public sealed class Privacy_PolicyUIText : GameBehaviour
 
     private string filePath = "";
 
+    // The file as read ahead when the scene was built, and its path then.
+    private Task<PrivacyFile.Reading>? readAhead;
+    private string readAheadPath = "";
+
+    protected override void OnCreate()
+    {
+        // Off Android the file is deciphered on a worker from here, while the rest of the scene
+        // starts; the first frame waits for it, so it should not wait long.
+        if (Application.Platform != HostPlatform.Android && WillRead())
+        {
+            readAheadPath = PrivacyFile.PathOf();
+            readAhead = PrivacyFile.ReadAhead(readAheadPath);
+        }
+    }
+
+    /// <summary>Whether the start of this screen reads the file (before <see cref="check"/> is set).</summary>
+    private static bool WillRead() =>
+        !check && (SceneLoader.Current().BuildIndex != BuildIndex.Splash || SavedSettings.ReadInt(SavedKeys.ConsentAd) == 0);
+
     protected override void OnStart()
     {
         if (SceneLoader.Current().BuildIndex == BuildIndex.Splash)
@@ -53,7 +72,8 @@ public sealed class Privacy_PolicyUIText : GameBehaviour
             StartRoutine(PrivacyFile.Read(filePath, Store));
             return;
         }
-        Store(PrivacyFile.ReadNow(filePath));
+        Store(PrivacyFile.ReadNow(filePath, filePath == readAheadPath ? readAhead : null));
+        readAhead = null;
     }
 
     private void Store(string text)
