@@ -11,8 +11,12 @@ namespace FleetPark.Engine.Hosting;
 /// </summary>
 public static class StateHash
 {
-    /// <summary>The text the hash is taken over, one line per object.</summary>
-    public static string Describe()
+    /// <summary>
+    /// The text the hash is taken over, one line per object. With <paramref name="sceneOnly"/>
+    /// the objects kept across scene loads (and everything under them) are left out, so that
+    /// the same scene played after different screens describes the same.
+    /// </summary>
+    public static string Describe(bool sceneOnly = false)
     {
         var c = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
@@ -20,6 +24,8 @@ public static class StateHash
         foreach (var t in Entity.FindComponents<Transform>(includeInactive: true))
         {
             var go = t.SceneObject;
+            if (sceneOnly && t.Root.SceneObject.Survivor)
+                continue;
             sb.Append(go.Path()).Append(go.IsActiveSelf ? " on " : " off ");
             Append(sb, t.LocalPosition, c);
             var q = t.LocalRotation;
@@ -38,10 +44,10 @@ public static class StateHash
     }
 
     /// <summary>64-bit FNV-1a of <see cref="Describe"/>, as 16 hex digits.</summary>
-    public static string Compute()
+    public static string Compute(bool sceneOnly = false)
     {
         var hash = 14695981039346656037UL;
-        foreach (var b in Encoding.UTF8.GetBytes(Describe()))
+        foreach (var b in Encoding.UTF8.GetBytes(Describe(sceneOnly)))
         {
             hash ^= b;
             hash *= 1099511628211UL;

@@ -1,0 +1,115 @@
+using FleetPark.Game.Tests.Driving;
+
+namespace FleetPark.Game.Tests.Attempts;
+
+/// <summary>
+/// Level attempts recorded the way the game records them (the gameplay scene's own recorder,
+/// reached from the menu), then played again through the playback in another game state: the
+/// replay must pass every recorded state hash and end in the attempt's, while the player's real
+/// saves stay as they were.
+/// </summary>
+public sealed class AttemptReplayTests : DrivingLevelTest
+{
+    private const float FrameTime = 1f / 60f;
+
+    [Fact]
+    public void AWonLevelReplaysToTheSameEndInAnotherGameState()
+    {
+        var text = Record(0, host =>
+        {
+            PressPlay();
+            host.StepUntil(() => Fleet.DrivenIndex >= 0, 2f);
+            foreach (var guide in LevelSlots.Plan(0).Guide)
+            {
+                Assert.True(Drive(guide), "the car did not reach its bay");
+                host.Step(12);
+                host.Click(Controls + "HandBrakeUp");
+            }
+            host.StepUntil(() => Panel("SuccessPanel").IsActiveSelf, 5f);
+        });
+        var attempt = Parse(text);
+        Assert.Equal(AttemptOutcome.Won, attempt.Outcome);
+        Assert.Contains(attempt.Marks, m => m.Kind == "success");
+
+        var replay = Replay(text, () => Assert.True(Panel("SuccessPanel").IsActiveSelf));
+        Assert.Null(replay.DivergedAt);
+        Assert.Equal(attempt.Checks.Count, replay.ChecksPassed);
+    }
+
+    [Fact]
+    public void ALevelFailedByTimeUpReplaysToTheSameEnd()
+    {
+        var text = Record(0, host =>
+        {
+            PressPlay();
+            host.StepUntil(() => Fleet.DrivenIndex >= 0, 2f);
+            host.Click(Controls + "HandBrakeDown");
+            host.Hold(Key.W);
+            host.Step(40);
+            host.Release(Key.W);
+            host.StepUntil(() => Panel("FailedPanel").IsActiveSelf, 60f);
+        });
+        var attempt = Parse(text);
+        Assert.Equal(AttemptOutcome.Failed, attempt.Outcome);
+        Assert.Contains(attempt.Marks, m => m is { Kind: "fail", Label: "time up" });
+
+        var replay = Replay(text, () => Assert.True(Panel("FailedPanel").IsActiveSelf));
+        Assert.Null(replay.DivergedAt);
+        Assert.Equal(attempt.Checks.Count, replay.ChecksPassed);
+    }
+
+    // Plays a level from the main menu's game, with the recorder the level starts; the kept attempt's text.
+    private string Record(int level, Action<TestHost> play)
+    {
+        var host = BootGame(BuildIndex.MainMenu);
+        host.FrameTime = FrameTime;
+        host.ScriptedInput();
+        host.Step(20);
+        SavedSettings.WriteInt(SavedKeys.SelectedHorse, 0);
+        GlobalScripts.CurrLevelIndex = level;
+        SceneLoader.Load(SceneNames.GamePlay);
+        host.Step(1);
+        play(host);
+        host.Step(2);
+        var store = new AttemptStore(Path.Combine(host.DataDir, AttemptStore.FolderName));
+        var kept = store.Last(level);
+        Assert.NotEmpty(kept);
+        Assert.False(File.Exists(store.InProgressPath));
+        return File.ReadAllText(kept[0]);
+    }
+
+    private static AttemptFile Parse(string text)
+    {
+        Assert.True(AttemptFile.TryParse(text, out var attempt, out var problem), problem);
+        Assert.NotEmpty(attempt.Checks);
+        return attempt;
+    }
+
+    // The attempt played to its end in a fresh game on the menu with other saves, level and statics.
+    private AttemptPlayback Replay(string text, Action atEnd)
+    {
+        Host!.Dispose();
+        GameStatics.ResetAll();
+        var host = BootGame(BuildIndex.MainMenu);
+        host.FrameTime = 1f / 30f;
+        host.Step(45);
+        SavedSettings.WriteInt(SavedKeys.Coins, 12345);
+        SavedSettings.WriteInt(SavedKeys.SelectedHorse, 3);
+        GlobalScripts.CurrLevelIndex = 17;
+        CollisionCount.CollisionCountNumber = 4;
+        CombatRandom.Range(0, 100);
+        var real = SavedSettings.Current;
+        var before = real.Entries();
+
+        var replay = AttemptPlayback.FromText(text, out var problem) ?? throw new InvalidOperationException(problem);
+        Assert.True(replay.Start());
+        Assert.Equal(replay.FrameCount, replay.RunFrames(int.MaxValue));
+        Assert.True(replay.IsAtEnd);
+        atEnd();
+        Assert.Equal(before, real.Entries());
+        replay.Close();
+        Assert.Same(real, SavedSettings.Current);
+        Assert.Equal(17, GlobalScripts.CurrLevelIndex);
+        return replay;
+    }
+}
