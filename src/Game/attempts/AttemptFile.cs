@@ -358,10 +358,6 @@ public sealed class AttemptFile
     internal static string MarkLine(AttemptMark m) =>
         "# mark " + m.Frame.ToString(CultureInfo.InvariantCulture) + " " + m.Kind + " " + m.Label.Replace('\n', ' ');
 
-    internal static string CheckLine(int frames, string hash) => "# check " + frames.ToString(CultureInfo.InvariantCulture) + " " + hash;
-
-    internal static string AtLine(int frames) => "# at " + frames.ToString(CultureInfo.InvariantCulture);
-
     internal static string EndLine(int frames, AttemptOutcome outcome, float seconds, int collisions)
     {
         var c = CultureInfo.InvariantCulture;

@@ -115,7 +115,7 @@ public sealed class AttemptRecorder : GameBehaviour
             Finish(AttemptOutcome.Quit, done, withCheck: true);
         else if (Time.RealSecondsPrecise - _lastFlush >= 1.0)
         {
-            Write(AttemptFile.AtLine(done));
+            WriteAt(done);
             FlushFile();
         }
     }
@@ -169,7 +169,7 @@ public sealed class AttemptRecorder : GameBehaviour
         if (_lastChecked == done)
             return;
         _lastChecked = done;
-        Write(AttemptFile.CheckLine(done, StateHash.Compute(sceneOnly: true)));
+        WriteCheck(done, StateHash.ComputeNumber(sceneOnly: true));
     }
 
     private void Finish(AttemptOutcome outcome, int done, bool withCheck)
@@ -206,6 +206,43 @@ public sealed class AttemptRecorder : GameBehaviour
             {
                 GameLog.Warn("The attempt in progress could not be removed: " + e.Message);
             }
+        }
+    }
+
+    // "# at N" without making a string: the line is written once a second of play.
+    private void WriteAt(int done)
+    {
+        Span<char> line = stackalloc char[24];
+        "# at ".AsSpan().CopyTo(line);
+        done.TryFormat(line[5..], out var n, provider: System.Globalization.CultureInfo.InvariantCulture);
+        WriteSpan(line[..(5 + n)]);
+    }
+
+    // "# check N HASH" without making a string: the hash is noted every few seconds of play.
+    private void WriteCheck(int done, ulong hash)
+    {
+        Span<char> line = stackalloc char[48];
+        "# check ".AsSpan().CopyTo(line);
+        var at = 8;
+        done.TryFormat(line[at..], out var n, provider: System.Globalization.CultureInfo.InvariantCulture);
+        at += n;
+        line[at++] = ' ';
+        hash.TryFormat(line[at..], out n, "x16", System.Globalization.CultureInfo.InvariantCulture);
+        WriteSpan(line[..(at + n)]);
+    }
+
+    private void WriteSpan(ReadOnlySpan<char> line)
+    {
+        _text.Append(line).Append('\n');
+        try
+        {
+            _writer?.Write(line);
+            _writer?.Write('\n');
+        }
+        catch (IOException e)
+        {
+            GameLog.Warn("The attempt stopped being written: " + e.Message);
+            _writer = null;
         }
     }
 
