@@ -29,6 +29,7 @@ public sealed class AttemptPlayback : IDisposable
     private bool _inFrame;
     private bool _closeAsked;
     private string? _returnScene;
+    private readonly List<SceneObject> _setAside = new();
 
     private AttemptPlayback(AttemptFile attempt, string? path)
     {
@@ -127,6 +128,12 @@ public sealed class AttemptPlayback : IDisposable
         _real = new Sandboxed(SavedSettings.Current, Input.Backend, AnalyticsSdk.Instance, AdMediation.Instance,
             GlobalScripts.CurrLevelIndex, SceneLoader.Current().BuildIndex, Time.Scale, Time.FixedStepSeconds, GameLoop.Renderer, Time.ReadClocks());
         LevelAttempts.Playback = this;
+        // The game's own ads (one may be on screen) wait, timers and all, until the replay closes.
+        foreach (var runner in Entity.FindComponents<HouseAdRunner>())
+        {
+            _setAside.Add(runner.SceneObject);
+            runner.SceneObject.Activate(false);
+        }
         Restart();
         return true;
     }
@@ -257,6 +264,13 @@ public sealed class AttemptPlayback : IDisposable
             real.Clocks.FixedSeconds + Math.Max(0, now.CappedRealSeconds - from.CappedRealSeconds),
             real.Clocks.Frames + Math.Max(0, now.Frames - from.Frames)));
         GameLoop.Renderer = real.Renderer;
+        DropReplayAds();
+        foreach (var go in _setAside)
+        {
+            if (Entity.IsAlive(go))
+                go.Activate(true);
+        }
+        _setAside.Clear();
         var index = returnScene is not null ? SceneLoader.BuildList.IndexOf(returnScene) : real.Scene;
         if (index < 0)
             index = BuildIndex.MainMenu;
@@ -283,9 +297,20 @@ public sealed class AttemptPlayback : IDisposable
         }
     }
 
+    // The ads a replay's own mediation put up go with it.
+    private void DropReplayAds()
+    {
+        foreach (var runner in Entity.FindComponents<HouseAdRunner>(includeInactive: true))
+        {
+            if (!_setAside.Contains(runner.SceneObject))
+                Entity.Destroy(runner.SceneObject);
+        }
+    }
+
     // The scene built again from the attempt's first state, with a fresh copy of its saved values.
     private void Restart()
     {
+        DropReplayAds();
         var settings = new SettingsStore(null);
         foreach (var (key, number, text) in Attempt.Settings)
         {

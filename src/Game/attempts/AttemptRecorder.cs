@@ -75,6 +75,9 @@ public sealed class AttemptRecorder : GameBehaviour
             SavedSettings.ReadInt(SavedKeys.Enviroment), LevelAttempts.Clock.GetUtcNow(), SavedSettings.Current.Entries());
         foreach (var line in header)
             Write(line);
+        // The pointer's place is only recorded while a button is held: the replay starts with it here.
+        if (live.MousePresent)
+            Write(InputScript.Format(new ScriptEvent(0, ScriptAction.Mouse, From: live.MousePosition)));
         FlushFile();
     }
 

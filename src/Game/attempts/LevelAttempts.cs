@@ -28,7 +28,8 @@ public static class LevelAttempts
     /// <summary>
     /// Before a scene of the build list is built: the first one takes in an attempt a stopped
     /// game left behind; the gameplay scene starts from the same level state every time (the
-    /// statics a level reads, the dice, the physics clock), so that its replay starts the same.
+    /// statics a level reads, the dice, the physics clock, the input and pointer state), so that
+    /// its replay starts the same.
     /// </summary>
     public static void SceneBuilding(string sceneName)
     {
@@ -51,7 +52,14 @@ public static class LevelAttempts
         CombatRandom.Reset();
         FleetPark.Kits.Flight.FlightDice.Reset();
         ActionShortcut.ResetStatics();
+        FleetPark.Kits.Shooter.GunHandler.ShowOverlay = false;
+        FleetPark.Kits.Shooter.BulletHitHandler.Check = true;
+        FleetPark.Kits.Shooter.BulletHitHandler.TargetReported = null;
+        // Whether the keys drove last is forgotten; the pads' setting is the player's own.
+        FleetPark.Kits.Vehicles.DrivingControls.ResetStatics();
+        TouchPadsOption.Apply();
         GameLoop.RestartFixedSteps();
+        Input.StartAfresh();
     }
 
     /// <summary>After a scene was built: the gameplay scene gets its attempt recorder, last of its objects.</summary>

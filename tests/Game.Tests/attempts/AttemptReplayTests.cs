@@ -58,6 +58,56 @@ public sealed class AttemptReplayTests : DrivingLevelTest
         Assert.Equal(attempt.Checks.Count, replay.ChecksPassed);
     }
 
+    [Fact]
+    public void SeekingToSeventyPercentOfATwoMinuteRunShowsThePlayedState()
+    {
+        // On foot in the combat level for two minutes of uneven frames, walking and turning in holds.
+        float[] steps = [1f / 60f, 1f / 48f, 1f / 75f, 1f / 60f, 1f / 40f];
+        var text = Record(CombatLevel.Slot, host =>
+        {
+            PressPlay();
+            Key[] moves = [Key.W, Key.A, Key.W, Key.D, Key.S, Key.W];
+            double played = 0;
+            for (var i = 0; played < 120.0 && !Panel("FailedPanel").IsActiveSelf; i++)
+            {
+                var key = moves[i % moves.Length];
+                host.Hold(key);
+                for (var f = 0; f < 25 + (i * 7 % 40); f++)
+                {
+                    var dt = steps[(i + f / 10) % steps.Length];
+                    host.Step(1, dt);
+                    played += dt;
+                }
+                host.Release(key);
+                host.Step(5, steps[i % steps.Length]);
+                played += 5 * steps[i % steps.Length];
+            }
+            host.Quit();
+        });
+        var attempt = Parse(text);
+        var total = attempt.SecondsAt(attempt.FrameCount);
+        Assert.InRange(total, 110.0, 130.0);
+        Assert.True(attempt.Input.Events.Count(e => e.Action == FleetPark.Engine.Hosting.ScriptAction.Step) > 10);
+
+        Host!.Dispose();
+        var host = BootGame(BuildIndex.MainMenu);
+        host.Step(10);
+        var replay = AttemptPlayback.FromText(text, out var problem) ?? throw new InvalidOperationException(problem);
+        Assert.True(replay.Start());
+        var target = replay.FrameAt(0.7 * total);
+        Assert.InRange(replay.SecondsAt(target), 0.7 * total - 0.5, 0.7 * total + 0.5);
+        replay.RunFrames(target);
+        var played = FleetPark.Engine.Hosting.StateHash.Compute(sceneOnly: true);
+        replay.RunFrames(int.MaxValue);
+        Assert.Null(replay.DivergedAt);
+        Assert.Equal(attempt.Checks.Count, replay.ChecksPassed);
+
+        replay.SeekTo(target);
+        Assert.Equal(target, replay.Frame);
+        Assert.Equal(played, FleetPark.Engine.Hosting.StateHash.Compute(sceneOnly: true));
+        replay.Close();
+    }
+
     // Plays a level from the main menu's game, with the recorder the level starts; the kept attempt's text.
     private string Record(int level, Action<TestHost> play)
     {
@@ -89,7 +139,6 @@ public sealed class AttemptReplayTests : DrivingLevelTest
     private AttemptPlayback Replay(string text, Action atEnd)
     {
         Host!.Dispose();
-        GameStatics.ResetAll();
         var host = BootGame(BuildIndex.MainMenu);
         host.FrameTime = 1f / 30f;
         host.Step(45);
