@@ -108,6 +108,39 @@ public sealed class AttemptReplayTests : DrivingLevelTest
         replay.Close();
     }
 
+    [Fact]
+    public void ARecordingCutMidLineAndMidLevelReplaysUpToItsCut()
+    {
+        var text = Record(0, host =>
+        {
+            PressPlay();
+            host.StepUntil(() => Fleet.DrivenIndex >= 0, 2f);
+            host.Click(Controls + "HandBrakeDown");
+            host.Hold(Key.W);
+            host.Step(90);
+            host.Release(Key.W);
+            host.StepUntil(() => Panel("FailedPanel").IsActiveSelf, 60f);
+        });
+        var full = Parse(text);
+        // Cut in the middle of a line a little past the middle of the level.
+        var at = text.IndexOf("# check 900 ", StringComparison.Ordinal) + 12;
+        var cut = text[..at];
+
+        Host!.Dispose();
+        var host = BootGame(BuildIndex.MainMenu);
+        host.ClearLog();
+        var replay = AttemptPlayback.FromText(cut, out var problem) ?? throw new InvalidOperationException(problem);
+        Assert.True(replay.Attempt.IsCutOff);
+        Assert.InRange(replay.FrameCount, 840, 899);
+        Assert.True(replay.Start());
+        Assert.Equal(replay.FrameCount, replay.RunFrames(int.MaxValue));
+        Assert.Null(replay.DivergedAt);
+        Assert.Equal(full.Checks.Count(c => c.Key < 900), replay.ChecksPassed);
+        Assert.False(Panel("FailedPanel").IsActiveSelf);
+        Assert.DoesNotContain(host.Log, l => l.Level >= LogLevel.Error);
+        replay.Close();
+    }
+
     // Plays a level from the main menu's game, with the recorder the level starts; the kept attempt's text.
     private string Record(int level, Action<TestHost> play)
     {
