@@ -58,7 +58,11 @@ public sealed partial class KilledAttemptTests : IDisposable
         Assert.False(File.Exists(inProgress));
         var kept = Path.Combine(_game.DataDir, "replays", "level-00-last-1.txt");
         Assert.True(File.Exists(kept));
-        Assert.Contains(" cut-off ", File.ReadAllText(kept));
+        var text = File.ReadAllText(kept);
+        Assert.Contains(" cut-off ", text);
+        // The window's input is recorded, though the host plugs it in after the level was built.
+        Assert.Contains(" click Canvas/PlayButton", text);
+        Assert.Contains(" hold W ", text);
 
         var replay = _game.Run("--replay", kept, "--size", "640x360", "--frame-time", "0.02", "--no-vsync");
         Assert.True(replay.ExitCode == 0, replay.ToString());
