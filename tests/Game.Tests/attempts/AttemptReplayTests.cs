@@ -179,6 +179,7 @@ public sealed class AttemptReplayTests : DrivingLevelTest
         SavedSettings.WriteInt(SavedKeys.SelectedHorse, 3);
         GlobalScripts.CurrLevelIndex = 17;
         CollisionCount.CollisionCountNumber = 4;
+        FleetPark.Kits.Vehicles.DrivingControls.KeysDrive = true;
         CombatRandom.Range(0, 100);
         var real = SavedSettings.Current;
         var before = real.Entries();
