@@ -258,6 +258,7 @@ public sealed class AttemptPlayback : IDisposable
         _player = null;
         LevelAttempts.Playback = null;
         SavedSettings.Current = real.Settings;
+        ControlBindings.ReloadSaved();
         Input.Backend = real.Input;
         AnalyticsSdk.Instance = real.Analytics;
         AdMediation.Instance = real.Ads;
@@ -332,6 +333,7 @@ public sealed class AttemptPlayback : IDisposable
                 settings.SetString(key, text);
         }
         SavedSettings.Current = settings;
+        ControlBindings.ReloadSaved();
         AnalyticsSdk.Instance = new Unheard();
         var ads = new HouseAdMediation();
         ads.Initialize(_real!.Ads is HouseAdMediation live ? live.Consent ?? false : false);
