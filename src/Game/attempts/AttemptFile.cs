@@ -56,6 +56,9 @@ public sealed class AttemptFile
     /// <summary>The newest layout this build reads and the one it writes.</summary>
     public const int Format = 1;
 
+    /// <summary>The largest file taken for an attempt (hours of play are far less).</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     /// <summary>The first line of every attempt file.</summary>
     public const string FirstLine = "# Fleet Park level attempt";
 
@@ -150,6 +153,12 @@ public sealed class AttemptFile
         string text;
         try
         {
+            if (new FileInfo(path).Length > MaxFileBytes)
+            {
+                file = new AttemptFile();
+                problem = $"The replay {System.IO.Path.GetFileName(path)} is too large to be one ({MaxFileBytes / (1024 * 1024)} MB at most).";
+                return false;
+            }
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
