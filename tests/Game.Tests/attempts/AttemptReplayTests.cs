@@ -141,6 +141,38 @@ public sealed class AttemptReplayTests : DrivingLevelTest
         replay.Close();
     }
 
+    [Theory]
+    [InlineData(2, Key.W)] // a course
+    [InlineData(15, Key.W)] // mission 2, in its own weather
+    [InlineData(39, Key.W)] // the last level
+    [InlineData(CombatLevel.Slot, Key.W)]
+    [InlineData(SkydiveLevel.Slot, Key.LeftArrow)] // the jump starts by itself
+    [InlineData(AirStrikeLevel.Slot, Key.LeftShift)] // its terrain made a second time in the game
+    public void EveryKindOfLevelReplaysAsRecorded(int level, Key key)
+    {
+        var text = Record(level, host =>
+        {
+            if (level != SkydiveLevel.Slot)
+                PressPlay();
+            host.Step(30);
+            host.Hold(key);
+            host.Step(200);
+            host.Release(key);
+            host.Hold(Key.D);
+            host.Step(60);
+            host.Release(Key.D);
+            host.Step(400);
+            host.Quit();
+        });
+        var attempt = Parse(text);
+        Assert.Equal(level, attempt.Level);
+        Assert.True(attempt.Checks.Count >= 2);
+
+        var replay = Replay(text, () => { });
+        Assert.Null(replay.DivergedAt);
+        Assert.Equal(attempt.Checks.Count, replay.ChecksPassed);
+    }
+
     // Plays a level from the main menu's game, with the recorder the level starts; the kept attempt's text.
     private string Record(int level, Action<TestHost> play)
     {
