@@ -263,16 +263,13 @@ public sealed class DesktopHost
             // is rounded to a few steps (the rest carried on) so that a level attempt records the
             // same step for frame after frame. A script's own steps win over both.
             var step = player?.FrameSeconds ?? fixedStep ?? steps.Next(GetFrameTime());
-            if (replay is not null)
-            {
-                replay.HostFrame(step);
-                if (replay.IsAtEnd || !replay.IsStarted)
-                    return "the replay ended";
-            }
+            // While a replay is watched (--replay, or the game's viewer) it runs the frames.
+            if (AttemptPlayback.Current is { } watching)
+                watching.HostFrame(step);
             else
-            {
                 GameLoop.RunFrame(step);
-            }
+            if (replay is not null && (replay.IsAtEnd || !replay.IsStarted))
+                return "the replay ended";
             if (audio is null && opening.IsCompleted)
                 audio = opening.GetAwaiter().GetResult();
             audio?.Update();
