@@ -38,6 +38,8 @@ public sealed class HostOptions
                                    frame 99 quit                end the run
                                    frame 0 step 0.0166667       every frame from then on lasts
                                                                 this long (a recorded attempt's)
+                                   frame 12 axis LeftStickX -0.35
+                                                                a pad's stick or trigger from then on
           --replay FILE          Watch a kept level attempt (from the replays folder of the
                                  data folder) again, then exit; the saved progress is not
                                  touched. Prints whether it still plays as recorded.

@@ -20,6 +20,8 @@ public sealed class InputScriptTests
         { "frame 99 quit", new ScriptEvent(99, ScriptAction.Quit, Line: 1) },
         { "frame 0 step 0.016666668", new ScriptEvent(0, ScriptAction.Step, Seconds: 0.016666668f, Line: 1) },
         { "frame 40 step 0.0125", new ScriptEvent(40, ScriptAction.Step, Seconds: 0.0125f, Line: 1) },
+        { "frame 8 axis LeftStickX -0.35", new ScriptEvent(8, ScriptAction.Axis, Axis: GamepadAxis.LeftStickX, Value: -0.35f, Line: 1) },
+        { "frame 9 hold JoystickButton3 12", new ScriptEvent(9, ScriptAction.Hold, Key.JoystickButton3, 12, Line: 1) },
     };
 
     [Theory]
@@ -43,6 +45,9 @@ public sealed class InputScriptTests
     [InlineData("frame 3 step", "step SECONDS")]
     [InlineData("frame 3 step 2", "from 0 to 1")]
     [InlineData("frame 3 step NaN", "from 0 to 1")]
+    [InlineData("frame 3 axis Wheel 0.5", "unknown pad axis")]
+    [InlineData("frame 3 axis 2 0.5", "unknown pad axis")]
+    [InlineData("frame 3 axis RightTrigger 1.5", "from -1 to 1")]
     public void A_bad_line_is_refused_with_its_number(string line, string message)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse("# a comment\n" + line));
@@ -80,6 +85,41 @@ public sealed class InputScriptTests
         Assert.Equal([4], space);
         Assert.Equal([(6, 0f), (7, 25f), (8, 50f), (9, 75f), (10, 100f)], mouse);
         Assert.True(player.Finished);
+    }
+
+    [Fact]
+    public void A_pad_recorded_replays_with_the_values_the_game_read()
+    {
+        var pad = new ScriptedInputBackend();
+        var recorder = new RecordingInputBackend(pad, _ => null);
+        var read = new List<(bool A, bool B, float Stick, float Trigger)>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            if (frame == 5)
+                pad.Hold(Key.JoystickButton0);
+            if (frame == 12)
+                pad.Release(Key.JoystickButton0);
+            if (frame == 20)
+                pad.Tap(Key.JoystickButton1 + 1);
+            pad.SetGamepadAxis(GamepadAxis.LeftStickX, MathF.Sin(frame * 0.3f) * 0.8f + 0.0013f);
+            pad.SetGamepadAxis(GamepadAxis.RightTrigger, frame >= 30 ? 1f : 0f);
+            recorder.Poll();
+            read.Add((recorder.IsGamepadButtonHeld(0), recorder.IsGamepadButtonHeld(2),
+                recorder.GetGamepadAxis(GamepadAxis.LeftStickX), recorder.GetGamepadAxis(GamepadAxis.RightTrigger)));
+        }
+        var script = recorder.ToScript([]);
+        Assert.Contains(" hold JoystickButton0 7", script);
+        Assert.Contains(" key JoystickButton2", script);
+
+        var replayed = new ScriptedInputBackend();
+        var player = new ScriptPlayer(InputScript.Parse(script), replayed);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            player.BeforeFrame(frame);
+            replayed.Poll();
+            Assert.Equal(read[frame], (replayed.IsGamepadButtonHeld(0), replayed.IsGamepadButtonHeld(2),
+                replayed.GetGamepadAxis(GamepadAxis.LeftStickX), replayed.GetGamepadAxis(GamepadAxis.RightTrigger)));
+        }
     }
 
     [Fact]

@@ -44,6 +44,9 @@ public enum ScriptAction
     /// live run's frame times); a script without one keeps the host's frame time.
     /// </summary>
     Step,
+
+    /// <summary>"axis NAME VALUE": a pad's stick or trigger stands at VALUE (−1 … 1) from that frame on.</summary>
+    Axis,
 }
 
 /// <summary>One timed line of an input script.</summary>
@@ -56,7 +59,9 @@ public readonly record struct ScriptEvent(
     Vector2 From = default,
     Vector2 To = default,
     int Line = 0,
-    float Seconds = 0f);
+    float Seconds = 0f,
+    GamepadAxis Axis = default,
+    float Value = 0f);
 
 /// <summary>
 /// A file of timed input: key taps and holds, clicks on UI elements by their scene path,
@@ -131,6 +136,7 @@ public sealed class InputScript
             ScriptAction.Down => head + "down",
             ScriptAction.Up => head + "up",
             ScriptAction.Step => head + "step " + e.Seconds.ToString("R", c),
+            ScriptAction.Axis => head + "axis " + e.Axis + " " + e.Value.ToString("0.##", c),
             _ => head + "quit",
         };
 
@@ -175,6 +181,13 @@ public sealed class InputScript
                 return new ScriptEvent(frame, ScriptAction.Up, Line: line);
             case "quit":
                 return new ScriptEvent(frame, ScriptAction.Quit, Line: line);
+            case "axis":
+                Need(args, 2, "axis NAME VALUE");
+                if (!Enum.TryParse<GamepadAxis>(args[0], ignoreCase: true, out var axis) || !Enum.IsDefined(axis) || int.TryParse(args[0], out _))
+                    throw new FormatException($"unknown pad axis '{args[0]}'.");
+                if (!float.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value >= -1f && value <= 1f))
+                    throw new FormatException($"'{args[1]}' is not an axis value from -1 to 1.");
+                return new ScriptEvent(frame, ScriptAction.Axis, Axis: axis, Value: value, Line: line);
             case "step":
                 Need(args, 1, "step SECONDS");
                 return new ScriptEvent(frame, ScriptAction.Step, Seconds: Seconds(args[0]), Line: line);

@@ -103,6 +103,9 @@ public sealed class ScriptPlayer
             case ScriptAction.Step:
                 FrameSeconds = e.Seconds;
                 break;
+            case ScriptAction.Axis:
+                Backend.SetGamepadAxis(e.Axis, e.Value);
+                break;
         }
     }
 
