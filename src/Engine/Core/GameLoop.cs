@@ -196,5 +196,6 @@ public static class GameLoop
         _warnedBehind = false;
         FramesRun = 0;
         IsRunning = false;
+        IsInFrame = false;
     }
 }
