@@ -50,8 +50,24 @@ public static class GameLoop
             SceneLoader.LoadNow(Math.Clamp(firstScene, 0, scenes.Count - 1));
     }
 
+    /// <summary>True while <see cref="RunFrame"/> runs (what is asked for then happens within a frame).</summary>
+    public static bool IsInFrame { get; private set; }
+
     /// <summary>Runs one frame that lasted <paramref name="realSeconds"/> of real time.</summary>
     public static void RunFrame(float realSeconds)
+    {
+        IsInFrame = true;
+        try
+        {
+            RunFramePhases(realSeconds);
+        }
+        finally
+        {
+            IsInFrame = false;
+        }
+    }
+
+    private static void RunFramePhases(float realSeconds)
     {
         Time.BeginFrame(realSeconds);
         InputSystem.BeginFrame();
@@ -86,6 +102,25 @@ public static class GameLoop
         Scheduler.Compact();
         SavedSettings.Current.Tick();
         FramesRun++;
+    }
+
+    /// <summary>
+    /// Drops the game time waiting for the next fixed step, so that the fixed steps fall on the
+    /// same frames from here on whatever ran before (a recorded level attempt starts this way,
+    /// and so does its replay). Call it between frames or while a scene is being built.
+    /// </summary>
+    public static void RestartFixedSteps() => _accumulator = 0;
+
+    /// <summary>
+    /// Draws the current state again without running a frame: no time passes, nothing updates
+    /// (a paused replay still shows). Headless, it runs the GUI pass only.
+    /// </summary>
+    public static void Redraw()
+    {
+        if (Renderer is { } renderer)
+            renderer.Render();
+        else
+            RunGuiPass();
     }
 
     /// <summary>The immediate-mode GUI pass: OnGuiPass of every behaviour that has one.</summary>
@@ -161,5 +196,6 @@ public static class GameLoop
         _warnedBehind = false;
         FramesRun = 0;
         IsRunning = false;
+        IsInFrame = false;
     }
 }

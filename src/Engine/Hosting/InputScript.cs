@@ -38,6 +38,15 @@ public enum ScriptAction
 
     /// <summary>"quit": the game is asked to end, as <see cref="Application.Quit"/> does.</summary>
     Quit,
+
+    /// <summary>
+    /// "step SECONDS": from that frame on every frame lasts SECONDS of real time (a recorded
+    /// live run's frame times); a script without one keeps the host's frame time.
+    /// </summary>
+    Step,
+
+    /// <summary>"axis NAME VALUE": a pad's stick or trigger stands at VALUE (−1 … 1) from that frame on.</summary>
+    Axis,
 }
 
 /// <summary>One timed line of an input script.</summary>
@@ -49,7 +58,10 @@ public readonly record struct ScriptEvent(
     string Path = "",
     Vector2 From = default,
     Vector2 To = default,
-    int Line = 0);
+    int Line = 0,
+    float Seconds = 0f,
+    GamepadAxis Axis = default,
+    float Value = 0f);
 
 /// <summary>
 /// A file of timed input: key taps and holds, clicks on UI elements by their scene path,
@@ -123,6 +135,8 @@ public sealed class InputScript
             ScriptAction.Mouse => head + "mouse " + P(e.From),
             ScriptAction.Down => head + "down",
             ScriptAction.Up => head + "up",
+            ScriptAction.Step => head + "step " + e.Seconds.ToString("R", c),
+            ScriptAction.Axis => head + "axis " + e.Axis + " " + e.Value.ToString("0.##", c),
             _ => head + "quit",
         };
 
@@ -167,6 +181,16 @@ public sealed class InputScript
                 return new ScriptEvent(frame, ScriptAction.Up, Line: line);
             case "quit":
                 return new ScriptEvent(frame, ScriptAction.Quit, Line: line);
+            case "axis":
+                Need(args, 2, "axis NAME VALUE");
+                if (!Enum.TryParse<GamepadAxis>(args[0], ignoreCase: true, out var axis) || !Enum.IsDefined(axis) || int.TryParse(args[0], out _))
+                    throw new FormatException($"unknown pad axis '{args[0]}'.");
+                if (!float.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value >= -1f && value <= 1f))
+                    throw new FormatException($"'{args[1]}' is not an axis value from -1 to 1.");
+                return new ScriptEvent(frame, ScriptAction.Axis, Axis: axis, Value: value, Line: line);
+            case "step":
+                Need(args, 1, "step SECONDS");
+                return new ScriptEvent(frame, ScriptAction.Step, Seconds: Seconds(args[0]), Line: line);
             default:
                 throw new FormatException($"unknown action '{p[2]}'.");
         }
@@ -183,6 +207,13 @@ public sealed class InputScript
         if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min)
             throw new FormatException($"'{s}' is not a whole number of at least {min}.");
         return n;
+    }
+
+    private static float Seconds(string s)
+    {
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !(f >= 0f) || f > 1f)
+            throw new FormatException($"'{s}' is not a frame time from 0 to 1 seconds.");
+        return f;
     }
 
     private static Vector2 Point(string x, string y)

@@ -6,13 +6,20 @@ namespace FleetPark.Engine.Hosting;
 /// Passes the live input through to the engine and writes what the player did as an input
 /// script: key taps and holds, clicks on UI elements by scene path (or at pixels when nothing
 /// named is under the pointer), and raw pointer moves while the button is held or, in mouse look
-/// (<see cref="Input.PointerCaptured"/>), all the time.
+/// (<see cref="Input.PointerCaptured"/>), all the time; a pad's buttons as holds of
+/// <see cref="Key.JoystickButton0"/> + button, and its sticks and triggers as "axis" lines, their
+/// values rounded to hundredths (the game reads the rounded values too, so a replay reads the same).
 /// </summary>
 public sealed class RecordingInputBackend : IInputBackend
 {
     private readonly IInputBackend _live;
     private readonly Func<Vector2, string?> _elementAt;
+    private const int PadButtons = 20;
+    private const int PadAxes = 6;
+
     private readonly int[] _downSince = new int[(int)Key.Mouse0];
+    private readonly int[] _padSince = new int[PadButtons];
+    private readonly float[] _axes = new float[PadAxes];
     private readonly List<ScriptEvent> _events = new();
     private int _frame = -1;
     private int _mouseDownFrame = -1;
@@ -30,10 +37,36 @@ public sealed class RecordingInputBackend : IInputBackend
         _live = live;
         _elementAt = elementAt ?? ClickableAt;
         Array.Fill(_downSince, -1);
+        Array.Fill(_padSince, -1);
     }
 
     /// <summary>The input passed through.</summary>
     public IInputBackend Live => _live;
+
+    /// <summary>The frame polled last, counted from 0 (−1 before the first poll).</summary>
+    public int Frame => _frame;
+
+    /// <summary>
+    /// The lines finished so far, in the order they were finished (a hold is written when the key
+    /// comes up, with the frame it went down); a writer that streams the recording keeps its
+    /// place in this list. Keys still held are in <see cref="OpenHolds"/>.
+    /// </summary>
+    public IReadOnlyList<ScriptEvent> Recorded => _events;
+
+    /// <summary>The keys held now, as holds that end after the frame polled last.</summary>
+    public IEnumerable<ScriptEvent> OpenHolds()
+    {
+        for (var k = 1; k < _downSince.Length; k++)
+        {
+            if (_downSince[k] >= 0)
+                yield return new ScriptEvent(_downSince[k], ScriptAction.Hold, (Key)k, Math.Max(1, _frame + 1 - _downSince[k]));
+        }
+        for (var b = 0; b < PadButtons; b++)
+        {
+            if (_padSince[b] >= 0)
+                yield return new ScriptEvent(_padSince[b], ScriptAction.Hold, Key.JoystickButton0 + b, Math.Max(1, _frame + 1 - _padSince[b]));
+        }
+    }
 
     /// <summary>
     /// The scene path of the clickable control under a pixel (origin bottom-left), if a path
@@ -83,6 +116,33 @@ public sealed class RecordingInputBackend : IInputBackend
                     ? new ScriptEvent(_downSince[k], ScriptAction.Key, (Key)k)
                     : new ScriptEvent(_downSince[k], ScriptAction.Hold, (Key)k, n));
                 _downSince[k] = -1;
+            }
+        }
+        for (var b = 0; b < PadButtons; b++)
+        {
+            var held = _live.IsGamepadButtonHeld(b);
+            if (held && _padSince[b] < 0)
+            {
+                _padSince[b] = _frame;
+            }
+            else if (!held && _padSince[b] >= 0)
+            {
+                var n = _frame - _padSince[b];
+                _events.Add(n <= 1
+                    ? new ScriptEvent(_padSince[b], ScriptAction.Key, Key.JoystickButton0 + b)
+                    : new ScriptEvent(_padSince[b], ScriptAction.Hold, Key.JoystickButton0 + b, n));
+                _padSince[b] = -1;
+            }
+        }
+        for (var a = 0; a < PadAxes; a++)
+        {
+            var value = MathF.Round(Math.Clamp(_live.GetGamepadAxis((GamepadAxis)a), -1f, 1f) * 100f) / 100f;
+            if (value == 0f)
+                value = 0f; // no "-0"
+            if (value != _axes[a])
+            {
+                _axes[a] = value;
+                _events.Add(new ScriptEvent(_frame, ScriptAction.Axis, Axis: (GamepadAxis)a, Value: value));
             }
         }
         var scroll = _live.MouseScrollDelta;
@@ -165,10 +225,10 @@ public sealed class RecordingInputBackend : IInputBackend
     /// <summary>The live back end's finger, passed through.</summary>
     public RawFinger GetFinger(int index) => _live.GetFinger(index);
 
-    /// <summary>The live back end's pad axis, passed through; pad input is not recorded.</summary>
-    public float GetGamepadAxis(GamepadAxis axis) => _live.GetGamepadAxis(axis);
+    /// <summary>The live back end's pad axis as recorded: rounded to hundredths at the last poll.</summary>
+    public float GetGamepadAxis(GamepadAxis axis) => (int)axis is >= 0 and < PadAxes ? _axes[(int)axis] : _live.GetGamepadAxis(axis);
 
-    /// <summary>The live back end's pad button, passed through; pad input is not recorded.</summary>
+    /// <summary>The live back end's pad button, passed through (and recorded).</summary>
     public bool IsGamepadButtonHeld(int button) => _live.IsGamepadButtonHeld(button);
 
     /// <summary>
@@ -180,11 +240,7 @@ public sealed class RecordingInputBackend : IInputBackend
     public string ToScript(IEnumerable<string> comments, string? endedBy = null)
     {
         var events = new List<ScriptEvent>(_events);
-        for (var k = 1; k < _downSince.Length; k++)
-        {
-            if (_downSince[k] >= 0)
-                events.Add(new ScriptEvent(_downSince[k], ScriptAction.Hold, (Key)k, Math.Max(1, _frame + 1 - _downSince[k])));
-        }
+        events.AddRange(OpenHolds());
         var text = new System.Text.StringBuilder();
         foreach (var line in comments)
             text.Append("# ").Append(line).Append('\n');
