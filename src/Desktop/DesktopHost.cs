@@ -242,7 +242,11 @@ public sealed class DesktopHost
                 SetTargetFPS(Math.Max(0, targetFps));
             }
             // The window library measures the last frame, waits for the display included.
-            GameLoop.RunFrame(fixedStep ?? GetFrameTime());
+            // An open replay viewer runs the frames: as many of the attempt's as its speed asks for.
+            if (FleetPark.Game.ReplayViewer.Current is { } viewer)
+                viewer.HostFrame(fixedStep ?? GetFrameTime());
+            else
+                GameLoop.RunFrame(fixedStep ?? GetFrameTime());
             if (audio is null && opening.IsCompleted)
                 audio = opening.GetAwaiter().GetResult();
             audio?.Update();

@@ -88,6 +88,25 @@ public static class GameLoop
         FramesRun++;
     }
 
+    /// <summary>
+    /// Drops the game time waiting for the next fixed step, so that the fixed steps fall on the
+    /// same frames from here on whatever ran before (a recorded level attempt starts this way,
+    /// and so does its replay). Call it between frames or while a scene is being built.
+    /// </summary>
+    public static void RestartFixedSteps() => _accumulator = 0;
+
+    /// <summary>
+    /// Draws the current state again without running a frame: no time passes, nothing updates
+    /// (a paused replay still shows). Headless, it runs the GUI pass only.
+    /// </summary>
+    public static void Redraw()
+    {
+        if (Renderer is { } renderer)
+            renderer.Render();
+        else
+            RunGuiPass();
+    }
+
     /// <summary>The immediate-mode GUI pass: OnGuiPass of every behaviour that has one.</summary>
     public static void RunGuiPass()
     {
