@@ -65,20 +65,33 @@ public interface IReplayPlayback
 /// </summary>
 public static class Replays
 {
+    /// <summary>The folder of the data folder that keeps the attempts.</summary>
+    public const string FolderName = "replays";
+
     /// <summary>The file of the best kept attempt of a level index, or null.</summary>
-    public static Func<int, string?> BestOf { get; set; } = _ => null;
+    public static Func<int, string?> BestOf { get; set; } = KeptBest;
 
     /// <summary>The file of the attempt of a level index played last, or null.</summary>
-    public static Func<int, string?> LastOf { get; set; } = _ => null;
+    public static Func<int, string?> LastOf { get; set; } = KeptLast;
 
     /// <summary>Opens an attempt file for playing back; a file that cannot be read still opens, with its <see cref="IReplayPlayback.Problem"/> said.</summary>
     public static Func<string, IReplayPlayback> Open { get; set; } = ScriptReplay.Open;
 
-    /// <summary>A fresh game: no attempts known.</summary>
+    /// <summary>A fresh game: the attempts of the data folder.</summary>
     internal static void ResetStatics()
     {
-        BestOf = _ => null;
-        LastOf = _ => null;
+        BestOf = KeptBest;
+        LastOf = KeptLast;
         Open = ScriptReplay.Open;
+    }
+
+    private static string? KeptBest(int level) => Kept($"level-{level:00}-best.txt");
+
+    private static string? KeptLast(int level) => Kept($"level-{level:00}-last-1.txt");
+
+    private static string? Kept(string name)
+    {
+        var path = Path.Combine(Application.DataFolder, FolderName, name);
+        return File.Exists(path) ? path : null;
     }
 }

@@ -93,6 +93,8 @@ public sealed class ReplayViewer : GameBehaviour
             open.Finish();
         var canvas = UI.CreateCanvas(CanvasName, CanvasOrder);
         Entity.KeepAcrossScenes(canvas.SceneObject);
+        // Built hidden, so that its parts (the key chips) meet their settings when it shows.
+        canvas.SceneObject.Activate(false);
         var viewer = canvas.SceneObject.AddComponent<ReplayViewer>();
         viewer._playback = playback;
         viewer._input = new ViewerInput(Input.Backend);
@@ -100,6 +102,7 @@ public sealed class ReplayViewer : GameBehaviour
         viewer._originScene = originScene >= 0 ? originScene : SceneLoader.Current().BuildIndex;
         viewer.Cameras = new ReplayCameras(canvas.Transform);
         viewer.Build(canvas.Transform);
+        canvas.SceneObject.Activate(true);
         Current = viewer;
         GameLog.Info($"Replay viewer opened on level index {playback.LevelIndex} ({playback.FrameCount} frames).");
         return viewer;
@@ -459,54 +462,59 @@ public sealed class ReplayViewer : GameBehaviour
 
     private void Build(Transform canvas)
     {
-        var strip = UI.CreatePanel(canvas, "Strip", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 0f), new Vector2(0f, 236f), Theme.Card);
+        var strip = UI.CreatePanel(canvas, "Strip", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 0f), new Vector2(0f, 244f), Theme.Card);
         strip.GetComponent<Image>()!.CatchesPointer = false;
         _strip = strip.GetComponent<UiRect>()!;
         var edge = UI.CreatePanel(strip.Transform, "Edge", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -6f), Vector2.Zero, Theme.Accent);
         edge.GetComponent<Image>()!.CatchesPointer = false;
         var s = strip.Transform;
 
-        _caption = UI.CreateText(s, "Caption", "", UI.TopLeft, new Vector2(330, -34), new Vector2(620, 44), 30, TextAlign.MiddleLeft, Theme.Accent);
+        _caption = UI.CreateText(s, "Caption", "", UI.TopLeft, new Vector2(330, -28), new Vector2(620, 44), 30, TextAlign.MiddleLeft, Theme.Accent);
         _caption.FontStyle = TextWeight.Bold;
-        _speedLabel = UI.CreateText(s, "Speed", "", UI.Top, new Vector2(0, -34), new Vector2(300, 44), 30, TextAlign.MiddleCenter, Theme.White);
+        _speedLabel = UI.CreateText(s, "Speed", "", UI.Top, new Vector2(0, -28), new Vector2(300, 44), 30, TextAlign.MiddleCenter, Theme.White);
         _speedLabel.FontStyle = TextWeight.Bold;
-        _viewLabel = UI.CreateText(s, "View", "", UI.TopRight, new Vector2(-330, -34), new Vector2(620, 44), 28, TextAlign.MiddleRight, Theme.White.WithAlpha(0.85f));
+        _viewLabel = UI.CreateText(s, "View", "", UI.TopRight, new Vector2(-330, -28), new Vector2(620, 44), 28, TextAlign.MiddleRight, Theme.White.WithAlpha(0.85f));
 
         // The buttons, in one row.
         var row = new (string Name, string Label, string? Action, Action Press, Color Color, float Width)[]
         {
-            ("PreviousMark", "\u25C0 MARK", GameActions.ReplayPreviousMark, PreviousMark, Theme.Slate, 170),
-            ("Back", "\u2212 5 s", GameActions.ReplayBack, () => SeekBy(-SeekSeconds), Theme.Slate, 150),
+            ("PreviousMark", "\u25C0 MARK", GameActions.ReplayPreviousMark, PreviousMark, Theme.Slate, 150),
+            ("Back", "-5 s", GameActions.ReplayBack, () => SeekBy(-SeekSeconds), Theme.Slate, 130),
             ("Play", "PLAY", GameActions.ReplayPlay, TogglePlay, Theme.PlayGreen, 190),
-            ("Step", "STEP", GameActions.ReplayStep, Step, Theme.CalmBlue, 150),
-            ("Forward", "+ 5 s", GameActions.ReplayForward, () => SeekBy(SeekSeconds), Theme.Slate, 150),
-            ("NextMark", "MARK \u25B6", GameActions.ReplayNextMark, NextMark, Theme.Slate, 170),
-            ("Slower", "SLOWER", GameActions.ReplaySlower, Slower, Theme.Slate, 150),
-            ("Faster", "FASTER", GameActions.ReplayFaster, Faster, Theme.Slate, 150),
-            ("ViewButton", "VIEW", GameActions.ReplayCamera, () => Cameras.NextView(), Theme.CalmBlue, 150),
-            ("PreviousCar", "\u25C0 CAR", GameActions.ReplayPreviousCar, () => Cameras.StepCar(-1), Theme.CalmBlue, 150),
-            ("NextCar", "CAR \u25B6", GameActions.ReplayNextCar, () => Cameras.StepCar(1), Theme.CalmBlue, 150),
-            ("Close", "CLOSE", null, Close, Theme.StopRed, 170),
+            ("Step", "STEP", GameActions.ReplayStep, Step, Theme.CalmBlue, 130),
+            ("Forward", "+5 s", GameActions.ReplayForward, () => SeekBy(SeekSeconds), Theme.Slate, 130),
+            ("NextMark", "MARK \u25B6", GameActions.ReplayNextMark, NextMark, Theme.Slate, 150),
+            ("Slower", "SLOWER", GameActions.ReplaySlower, Slower, Theme.Slate, 140),
+            ("Faster", "FASTER", GameActions.ReplayFaster, Faster, Theme.Slate, 140),
+            ("ViewButton", "VIEW", GameActions.ReplayCamera, () => Cameras.NextView(), Theme.CalmBlue, 130),
+            ("PreviousCar", "\u25C0 CAR", GameActions.ReplayPreviousCar, () => Cameras.StepCar(-1), Theme.CalmBlue, 140),
+            ("NextCar", "CAR \u25B6", GameActions.ReplayNextCar, () => Cameras.StepCar(1), Theme.CalmBlue, 140),
+            ("Close", "CLOSE", null, Close, Theme.StopRed, 150),
         };
-        const float Gap = 12f;
+        const float Gap = 10f;
         var total = row.Sum(b => b.Width) + Gap * (row.Length - 1);
         var x = -total / 2f;
         foreach (var (name, label, action, press, color, width) in row)
         {
-            var button = Theme.ChunkyButton(s, name, label, UI.Top, new Vector2(x + width / 2f, -104), new Vector2(width, 62), color, press, 26);
+            var button = Theme.ChunkyButton(s, name, label, UI.Top, new Vector2(x + width / 2f, -88), new Vector2(width, 58), color, press, 22);
             x += width + Gap;
             Untouchable(button.SceneObject);
             button.Route = new FocusRoute { Mode = FocusRoute.RouteMode.None };
             if (action is not null)
+            {
                 KeyHints.Add(button, action, focusable: false, pressesButton: false);
+                // The label steps aside for the key chip in the corner (as wide as its key's name).
+                var chip = MathF.Max(34f, 16f + 13f * GameActions.KeyOf(action).Length);
+                button.Transform.Find("Text")!.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-chip / 2f + 2f, -2f);
+            }
             _buttons.Add((button, press));
             if (name == "Play")
-                _playLabel = button.GetComponentInChildren<Text>()!;
+                _playLabel = button.GetComponentInChildren<Text>(includeInactive: true)!;
         }
         Untouchable(s.SceneObject);
 
         // The timeline: the track, the played part, the marks, the cursor; the time beside it.
-        var track = UI.CreatePanel(s, "Track", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(60f, 40f), new Vector2(-330f, 62f), new Color(1f, 1f, 1f, 0.16f));
+        var track = UI.CreatePanel(s, "Track", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(60f, 26f), new Vector2(-330f, 48f), new Color(1f, 1f, 1f, 0.16f));
         track.GetComponent<Image>()!.CatchesPointer = false;
         _track = track.GetComponent<UiRect>()!;
         var played = UI.CreateImage(track.Transform, "Played", UI.Center, Vector2.Zero, Vector2.Zero, Theme.CalmBlue);
@@ -515,17 +523,17 @@ public sealed class ReplayViewer : GameBehaviour
         played.Fill = Image.FillShape.Horizontal;
         played.CatchesPointer = false;
         _played = played;
-        _time = UI.CreateText(s, "Time", "", UI.BottomRight, new Vector2(-165, 51), new Vector2(300, 44), 30, TextAlign.MiddleRight, Theme.White);
+        _time = UI.CreateText(s, "Time", "", UI.BottomRight, new Vector2(-20, 15), new Vector2(300, 44), 30, TextAlign.MiddleRight, Theme.White);
         _time.FontStyle = TextWeight.Bold;
         BuildMarks(track.Transform);
         var cursor = UI.CreateImage(track.Transform, "Cursor", UI.Left, Vector2.Zero, new Vector2(6, 44), Theme.White);
         cursor.CatchesPointer = false;
         _cursor = cursor.UiRect;
 
-        var tip = UI.CreateImage(s, "Tooltip", UI.BottomLeft, new Vector2(0, 110), new Vector2(300, 44), new Color(0.02f, 0.03f, 0.07f, 0.94f));
+        var tip = UI.CreateImage(s, "Tooltip", UI.BottomLeft, new Vector2(0, 60), new Vector2(300, 34), new Color(0.02f, 0.03f, 0.07f, 0.94f));
         tip.CatchesPointer = false;
         _tooltip = tip.UiRect;
-        _tooltipText = UI.CreateText(tip.Transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(290, 40), 24, TextAlign.MiddleCenter, Theme.White);
+        _tooltipText = UI.CreateText(tip.Transform, "Text", "", UI.Center, Vector2.Zero, new Vector2(290, 32), 22, TextAlign.MiddleCenter, Theme.White);
         tip.SceneObject.Activate(false);
 
         // A replay that cannot be shown as it was says so in the middle of the screen.
@@ -613,8 +621,9 @@ public sealed class ReplayViewer : GameBehaviour
             if (!Hits(rect, p, 8f))
                 continue;
             _tooltipText.Value = mark.Label + " · " + Clock(_playback.SecondsAt(mark.Frame));
-            var trackLeft = _track.Rect;
-            _tooltip.AnchoredPosition = new Vector2(60f + rect.AnchoredPosition.X + trackLeft.X * 0f, 110f);
+            // Centred under the mark's place (its left edge given), kept inside the strip.
+            var x = Math.Clamp(60f + rect.AnchoredPosition.X - 150f, 10f, MathF.Max(10f, _strip.Rect.Width - 310f));
+            _tooltip.AnchoredPosition = new Vector2(x, 60f);
             _tooltip.SceneObject.Activate(true);
             return;
         }
