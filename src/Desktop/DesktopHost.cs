@@ -91,6 +91,16 @@ public sealed class DesktopHost
                 return 2;
             }
         }
+        AttemptPlayback? replay = null;
+        if (_options.ReplayPath is { } replayPath)
+        {
+            replay = AttemptPlayback.Open(replayPath, out var problem);
+            if (replay is null)
+            {
+                Console.Error.WriteLine($"Cannot watch {replayPath}: {problem}");
+                return 2;
+            }
+        }
         var first = FirstScene();
         if (first < 0)
             return 2;
@@ -104,7 +114,7 @@ public sealed class DesktopHost
         var settings = new SettingsStore(settingsPath);
         trace?.Mark("settings read");
         // A replay must meet the screens it was recorded on: the crash notice waits for a live run.
-        if (script is null)
+        if (script is null && replay is null)
             CrashReports.PostNotice(dataDir, settings);
         var (width, height) = WindowDisplay.StartSize(_options, settings);
         Screen.SetSize(width, height);
@@ -186,7 +196,14 @@ public sealed class DesktopHost
             }
             EngineInput.Backend = input;
             var stats = _options.Stats ? new FrameStats() : null;
-            endedBy = Loop(renderer, audio, player, stats);
+            if (replay is not null)
+                replay.Start();
+            endedBy = Loop(renderer, audio, player, stats, replay);
+            if (replay is not null)
+            {
+                Console.WriteLine(ReplayVerdict(replay));
+                replay.Close();
+            }
             if (stats is not null)
                 Console.WriteLine(stats.Line());
             if (_options.PrintStateHash)
@@ -212,14 +229,15 @@ public sealed class DesktopHost
     }
 
     /// <summary>Runs frames until the run ends; what ended it, as the recording notes it.</summary>
-    private string Loop(FrameRenderer renderer, Task<RaylibAudio> opening, ScriptPlayer? player, FrameStats? stats)
+    private string Loop(FrameRenderer renderer, Task<RaylibAudio> opening, ScriptPlayer? player, FrameStats? stats, AttemptPlayback? replay)
     {
         RaylibAudio? audio = null;
         var limit = _options.FrameLimit;
         var fixedStep = _options.FrameTime;
         var targetFps = int.MinValue;
+        var steps = new FrameStepQuantiser();
         // A replay must not pause because another window took the focus.
-        var display = new WindowDisplay(followFocus: player is null);
+        var display = new WindowDisplay(followFocus: player is null && replay is null);
         for (var frame = 0; ; frame++)
         {
             if (WindowShouldClose())
@@ -241,12 +259,25 @@ public sealed class DesktopHost
                 targetFps = Application.TargetFrameRate;
                 SetTargetFPS(Math.Max(0, targetFps));
             }
-            // The window library measures the last frame, waits for the display included.
-            // An open replay viewer runs the frames: as many of the attempt's as its speed asks for.
-            if (FleetPark.Game.ReplayViewer.Current is { } viewer)
-                viewer.HostFrame(fixedStep ?? GetFrameTime());
+            // The window library measures the last frame, waits for the display included; live, it
+            // is rounded to a few steps (the rest carried on) so that a level attempt records the
+            // same step for frame after frame. A script's own steps win over both.
+            var step = player?.FrameSeconds ?? fixedStep ?? steps.Next(GetFrameTime());
+            if (replay is not null)
+            {
+                replay.HostFrame(step);
+                if (replay.IsAtEnd || !replay.IsStarted)
+                    return "the replay ended";
+            }
+            else if (FleetPark.Game.ReplayViewer.Current is { } viewer)
+            {
+                // An open replay viewer runs the frames: as many of the attempt's as its speed asks for.
+                viewer.HostFrame(step);
+            }
             else
-                GameLoop.RunFrame(fixedStep ?? GetFrameTime());
+            {
+                GameLoop.RunFrame(step);
+            }
             if (audio is null && opening.IsCompleted)
                 audio = opening.GetAwaiter().GetResult();
             audio?.Update();
@@ -259,6 +290,14 @@ public sealed class DesktopHost
             if (isLast)
                 return "the frame limit";
         }
+    }
+
+    private static string ReplayVerdict(AttemptPlayback replay)
+    {
+        var by = replay.RecordedBy is { } who ? "; " + who : "";
+        return replay.DivergedAt is { } at
+            ? $"replay: {replay.Frame} of {replay.FrameCount} frames; it no longer plays as recorded after {at} frames{by}"
+            : $"replay: {replay.Frame} of {replay.FrameCount} frames, played as recorded{by}";
     }
 
     private static RaylibAudio OpenAudio()

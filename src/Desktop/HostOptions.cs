@@ -36,6 +36,11 @@ public sealed class HostOptions
                                    frame 96 mouse 640 360       move the pointer
                                    frame 97 down / frame 98 up  press / release the left button
                                    frame 99 quit                end the run
+                                   frame 0 step 0.0166667       every frame from then on lasts
+                                                                this long (a recorded attempt's)
+          --replay FILE          Watch a kept level attempt (from the replays folder of the
+                                 data folder) again, then exit; the saved progress is not
+                                 touched. Prints whether it still plays as recorded.
           --record FILE          Write the keys and clicks of this run to FILE as a script
                                  (with --script: the input the game saw, in recorded form).
           --reset-progress       Delete the saved settings and progress before starting.
@@ -81,6 +86,9 @@ public sealed class HostOptions
     public string? ScriptPath { get; private set; }
 
     public string? RecordPath { get; private set; }
+
+    /// <summary>A level attempt to watch again (<c>--replay</c>).</summary>
+    public string? ReplayPath { get; private set; }
 
     public bool ResetProgress { get; private set; }
 
@@ -171,6 +179,9 @@ public sealed class HostOptions
                         break;
                     case "--record":
                         o.RecordPath = Next();
+                        break;
+                    case "--replay":
+                        o.ReplayPath = Next();
                         break;
                     case "--reset-progress":
                         o.ResetProgress = true;

@@ -62,5 +62,6 @@ public static class GameStatics
         GetFreeTurn.IsGetFreeTurn = false;
         ExchangeCoins.IsExchangeCoins = false;
         RewardedVideo.RewardNo = 0;
+        LevelAttempts.ResetStatics();
     }
 }

@@ -18,6 +18,8 @@ public sealed class InputScriptTests
         { "frame 5 drag 1 2 3 4 10", new ScriptEvent(5, ScriptAction.Drag, From: new Vector2(1, 2), To: new Vector2(3, 4), Frames: 10, Line: 1) },
         { "FRAME 9 scroll 0 -1   # wheel", new ScriptEvent(9, ScriptAction.Scroll, From: new Vector2(0, -1), Line: 1) },
         { "frame 99 quit", new ScriptEvent(99, ScriptAction.Quit, Line: 1) },
+        { "frame 0 step 0.016666668", new ScriptEvent(0, ScriptAction.Step, Seconds: 0.016666668f, Line: 1) },
+        { "frame 40 step 0.0125", new ScriptEvent(40, ScriptAction.Step, Seconds: 0.0125f, Line: 1) },
     };
 
     [Theory]
@@ -38,6 +40,9 @@ public sealed class InputScriptTests
     [InlineData("frame 3 jump", "unknown action")]
     [InlineData("key A", "starts with 'frame N'")]
     [InlineData("frame 3 tap 1", "tap needs")]
+    [InlineData("frame 3 step", "step SECONDS")]
+    [InlineData("frame 3 step 2", "from 0 to 1")]
+    [InlineData("frame 3 step NaN", "from 0 to 1")]
     public void A_bad_line_is_refused_with_its_number(string line, string message)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse("# a comment\n" + line));
@@ -75,5 +80,23 @@ public sealed class InputScriptTests
         Assert.Equal([4], space);
         Assert.Equal([(6, 0f), (7, 25f), (8, 50f), (9, 75f), (10, 100f)], mouse);
         Assert.True(player.Finished);
+    }
+
+    [Fact]
+    public void Step_lines_set_the_frame_time_from_their_frame_on_and_a_script_without_them_sets_none()
+    {
+        var player = new ScriptPlayer(InputScript.Parse("frame 3 step 0.02\nframe 5 step 0.0125\nframe 4 key A"), new ScriptedInputBackend());
+        var steps = new List<float?>();
+        for (var frame = 0; frame < 7; frame++)
+        {
+            player.BeforeFrame(frame);
+            steps.Add(player.FrameSeconds);
+        }
+        Assert.Equal([null, null, null, 0.02f, 0.02f, 0.0125f, 0.0125f], steps);
+
+        var plain = new ScriptPlayer(InputScript.Parse("frame 0 hold W 3\nframe 2 key A"), new ScriptedInputBackend());
+        for (var frame = 0; frame < 4; frame++)
+            plain.BeforeFrame(frame);
+        Assert.Null(plain.FrameSeconds);
     }
 }

@@ -74,6 +74,25 @@ public static class Time
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>Every clock's reading now: game, capped real, real and fixed seconds, and frames begun.</summary>
+    public static TimeClocks ReadClocks() =>
+        new(GameSecondsPrecise, CappedRealSecondsPrecise, RealSecondsPrecise, FixedSecondsPrecise, FrameNumber);
+
+    /// <summary>
+    /// Sets every clock to a reading taken earlier (by <see cref="ReadClocks"/>), between frames
+    /// only: a replay of a recorded level starts at the very clock its recording started at,
+    /// so that whatever reads the clock sees the same numbers. Waits already scheduled keep their
+    /// due times on the new clock.
+    /// </summary>
+    public static void SetClocks(TimeClocks clocks)
+    {
+        GameSecondsPrecise = clocks.GameSeconds;
+        CappedRealSecondsPrecise = clocks.CappedRealSeconds;
+        RealSecondsPrecise = clocks.RealSeconds;
+        FixedSecondsPrecise = clocks.FixedSeconds;
+        FrameNumber = clocks.Frames;
+    }
+
     /// <summary>Begins a frame of the given real length; called by the loop only.</summary>
     internal static void BeginFrame(float realSeconds)
     {
@@ -104,3 +123,11 @@ public static class Time
         InFixedStep = false;
     }
 }
+
+/// <summary>A reading of every clock of <see cref="Time"/>.</summary>
+/// <param name="GameSeconds">Game seconds (<see cref="Time.GameSecondsPrecise"/>).</param>
+/// <param name="CappedRealSeconds">Real seconds with each frame capped (<see cref="Time.CappedRealSecondsPrecise"/>).</param>
+/// <param name="RealSeconds">Real seconds (<see cref="Time.RealSecondsPrecise"/>).</param>
+/// <param name="FixedSeconds">Fixed-step seconds (<see cref="Time.FixedSecondsPrecise"/>).</param>
+/// <param name="Frames">Frames begun (<see cref="Time.FrameNumber"/>).</param>
+public readonly record struct TimeClocks(double GameSeconds, double CappedRealSeconds, double RealSeconds, double FixedSeconds, int Frames);

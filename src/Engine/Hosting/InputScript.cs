@@ -38,6 +38,12 @@ public enum ScriptAction
 
     /// <summary>"quit": the game is asked to end, as <see cref="Application.Quit"/> does.</summary>
     Quit,
+
+    /// <summary>
+    /// "step SECONDS": from that frame on every frame lasts SECONDS of real time (a recorded
+    /// live run's frame times); a script without one keeps the host's frame time.
+    /// </summary>
+    Step,
 }
 
 /// <summary>One timed line of an input script.</summary>
@@ -49,7 +55,8 @@ public readonly record struct ScriptEvent(
     string Path = "",
     Vector2 From = default,
     Vector2 To = default,
-    int Line = 0);
+    int Line = 0,
+    float Seconds = 0f);
 
 /// <summary>
 /// A file of timed input: key taps and holds, clicks on UI elements by their scene path,
@@ -123,6 +130,7 @@ public sealed class InputScript
             ScriptAction.Mouse => head + "mouse " + P(e.From),
             ScriptAction.Down => head + "down",
             ScriptAction.Up => head + "up",
+            ScriptAction.Step => head + "step " + e.Seconds.ToString("R", c),
             _ => head + "quit",
         };
 
@@ -167,6 +175,9 @@ public sealed class InputScript
                 return new ScriptEvent(frame, ScriptAction.Up, Line: line);
             case "quit":
                 return new ScriptEvent(frame, ScriptAction.Quit, Line: line);
+            case "step":
+                Need(args, 1, "step SECONDS");
+                return new ScriptEvent(frame, ScriptAction.Step, Seconds: Seconds(args[0]), Line: line);
             default:
                 throw new FormatException($"unknown action '{p[2]}'.");
         }
@@ -183,6 +194,13 @@ public sealed class InputScript
         if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min)
             throw new FormatException($"'{s}' is not a whole number of at least {min}.");
         return n;
+    }
+
+    private static float Seconds(string s)
+    {
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !(f >= 0f) || f > 1f)
+            throw new FormatException($"'{s}' is not a frame time from 0 to 1 seconds.");
+        return f;
     }
 
     private static Vector2 Point(string x, string y)

@@ -35,6 +35,26 @@ public sealed class RecordingInputBackend : IInputBackend
     /// <summary>The input passed through.</summary>
     public IInputBackend Live => _live;
 
+    /// <summary>The frame polled last, counted from 0 (−1 before the first poll).</summary>
+    public int Frame => _frame;
+
+    /// <summary>
+    /// The lines finished so far, in the order they were finished (a hold is written when the key
+    /// comes up, with the frame it went down); a writer that streams the recording keeps its
+    /// place in this list. Keys still held are in <see cref="OpenHolds"/>.
+    /// </summary>
+    public IReadOnlyList<ScriptEvent> Recorded => _events;
+
+    /// <summary>The keys held now, as holds that end after the frame polled last.</summary>
+    public IEnumerable<ScriptEvent> OpenHolds()
+    {
+        for (var k = 1; k < _downSince.Length; k++)
+        {
+            if (_downSince[k] >= 0)
+                yield return new ScriptEvent(_downSince[k], ScriptAction.Hold, (Key)k, Math.Max(1, _frame + 1 - _downSince[k]));
+        }
+    }
+
     /// <summary>
     /// The scene path of the clickable control under a pixel (origin bottom-left), if a path
     /// leads back to that very control, so that a click on it replays as a click on its path.
@@ -180,11 +200,7 @@ public sealed class RecordingInputBackend : IInputBackend
     public string ToScript(IEnumerable<string> comments, string? endedBy = null)
     {
         var events = new List<ScriptEvent>(_events);
-        for (var k = 1; k < _downSince.Length; k++)
-        {
-            if (_downSince[k] >= 0)
-                events.Add(new ScriptEvent(_downSince[k], ScriptAction.Hold, (Key)k, Math.Max(1, _frame + 1 - _downSince[k])));
-        }
+        events.AddRange(OpenHolds());
         var text = new System.Text.StringBuilder();
         foreach (var line in comments)
             text.Append("# ").Append(line).Append('\n');

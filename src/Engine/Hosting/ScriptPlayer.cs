@@ -24,6 +24,12 @@ public sealed class ScriptPlayer
     /// <summary>The scripted back end the lines press, move and release.</summary>
     public ScriptedInputBackend Backend { get; }
 
+    /// <summary>
+    /// The real seconds the frame about to run lasts, from the last "step" line played; null
+    /// while none has been (the host's own frame time then applies).
+    /// </summary>
+    public float? FrameSeconds { get; private set; }
+
     /// <summary>Whether every line has been played and every hold let go.</summary>
     public bool Finished => _next >= _script.Events.Count && _releases.Count == 0 && _drags.Count == 0;
 
@@ -93,6 +99,9 @@ public sealed class ScriptPlayer
                 break;
             case ScriptAction.Quit:
                 Application.Quit();
+                break;
+            case ScriptAction.Step:
+                FrameSeconds = e.Seconds;
                 break;
         }
     }

@@ -53,6 +53,20 @@ public static class Input
     /// <summary>Whether the key (or mouse or pad button) is held this frame.</summary>
     public static bool IsDown(Key key) => InputSystem.KeyHeld(key);
 
+    /// <summary>
+    /// Forgets what the input and the UI's pointers knew from the frames before: every key and
+    /// button counts as up (one still held goes down again in the next frame), the pointer's
+    /// place, press and hover are unknown, on-screen sticks are centred, the pointer is not
+    /// captured, and no automatic focus pick carries over. A recorded level starts this way, and
+    /// so does its replay, so that both begin from the same input. Call it between frames or
+    /// while a scene is built.
+    /// </summary>
+    public static void StartAfresh()
+    {
+        InputSystem.Forget();
+        UISystem.ForgetPointers();
+    }
+
     /// <summary>Whether the key went down this frame (held now, not in the previous frame).</summary>
     public static bool WentDown(Key key) => InputSystem.KeyDown(key);
 

@@ -111,6 +111,20 @@ internal static class InputSystem
         TouchTracker.Sample(backend, SimulateTouchWithMouse && MousePresent && _held[(int)Key.Mouse0], mouse);
     }
 
+    /// <summary>What the input knew from the frames before is forgotten (see <see cref="Input.StartAfresh"/>).</summary>
+    internal static void Forget()
+    {
+        Array.Clear(_held);
+        Array.Clear(_wasHeld);
+        Array.Clear(PadAxes);
+        _haveMouse = false;
+        PointerCaptured = false;
+        AnyKey = AnyKeyDown = MousePresent = false;
+        MousePosition = MouseDelta = ScrollDelta = Vector2.Zero;
+        TouchTracker.Reset();
+        VirtualInput.Reset();
+    }
+
     internal static void Reset()
     {
         Array.Clear(_held);

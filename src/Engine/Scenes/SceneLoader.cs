@@ -45,6 +45,23 @@ public static class SceneLoader
         _requested = sceneBuildIndex;
     }
 
+    /// <summary>
+    /// Builds the scene with this build index now, between frames (as at boot), dropping any
+    /// load asked for; the next frame is its first. False, with an error logged, for an index
+    /// outside the list.
+    /// </summary>
+    public static bool LoadBetweenFrames(int sceneBuildIndex)
+    {
+        if (sceneBuildIndex < 0 || sceneBuildIndex >= BuildList.Count)
+        {
+            GameLog.Error($"Scene with build index {sceneBuildIndex} couldn't be loaded: the build list has {BuildList.Count} scenes.");
+            return false;
+        }
+        _requested = -1;
+        LoadNow(sceneBuildIndex);
+        return true;
+    }
+
     /// <summary>Carries out a requested load; called by the loop at the end of the frame.</summary>
     internal static void ProcessPendingLoad()
     {

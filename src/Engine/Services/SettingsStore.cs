@@ -122,6 +122,16 @@ public sealed class SettingsStore
             return _values.ContainsKey(key);
     }
 
+    /// <summary>
+    /// Every value stored now, by key in ordinal order: an integer has a null text, a text value
+    /// its text (and 0). A copy: later writes do not change it.
+    /// </summary>
+    public IReadOnlyList<(string Key, int Number, string? Text)> Entries()
+    {
+        lock (_gate)
+            return _values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => (p.Key, p.Value.Int, p.Value.Text)).ToList();
+    }
+
     /// <summary>Removes <paramref name="key"/>; later reads give their default.</summary>
     public void DeleteKey(string key)
     {

@@ -342,6 +342,28 @@ internal static partial class UISystem
         return p is not null && Entity.IsAlive(p.Hit);
     }
 
+    /// <summary>The pointers forget their press, hover and place, and no focus pick carries over (see <see cref="Input.StartAfresh"/>).</summary>
+    internal static void ForgetPointers()
+    {
+        foreach (var finger in Fingers)
+        {
+            ClearPointer(finger);
+            SparePointers.Push(finger);
+        }
+        Fingers.Clear();
+        ClearPointer(Mouse);
+        Mouse.Position = Vector2.Zero;
+        Mouse.PressPosition = Vector2.Zero;
+        Mouse.PressSeconds = 0f;
+        Mouse.WheelDelta = Vector2.Zero;
+        _mouseDown = false;
+        _mouseKnown = false;
+        _selected = null;
+        _autoPicked = null;
+        _autoPickedFrame = 0;
+        _hitsFresh = false;
+    }
+
     internal static void Reset()
     {
         Canvases.Clear();

@@ -54,6 +54,7 @@ public sealed class CollisionCount : GameBehaviour
             return;
         GameLog.Info("collision detrected");
         CollisionCountNumber++;
+        LevelAttempts.Mark("collision", "bump " + CollisionCountNumber);
         CanCollid = true;
         StartRoutine(CanCollids());
         var limit = Limit;

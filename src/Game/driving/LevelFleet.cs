@@ -63,7 +63,10 @@ public sealed class LevelFleet : GameBehaviour
         }
         _ended = true;
         if (CollisionCount.CollisionCountNumber >= CollisionCount.Limit)
+        {
+            LevelAttempts.Mark("fail", "too many bumps");
             GameDialogsTR52.instance.Dia_Failed();
+        }
         else
             ObjectiveHandler.instance.Progressed();
     }

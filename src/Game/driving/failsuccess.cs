@@ -104,6 +104,7 @@ public sealed class failsuccess : GameBehaviour
     public void failer()
     {
         failsound!.GetComponent<SoundEmitter>()!.Enabled = false;
+        LevelAttempts.Mark("fail", "damage");
         GameDialogsTR52.instance.Dia_Failed();
     }
 

@@ -69,6 +69,7 @@ public sealed class GameDialogsTR52 : GameBehaviour
         if (diaCalled)
             return;
         diaCalled = true;
+        LevelAttempts.End(AttemptOutcome.Won);
         ClearUI();
         _audio.PlayOnTop(lvlComplete);
         successPanel.Activate(true);
@@ -96,6 +97,7 @@ public sealed class GameDialogsTR52 : GameBehaviour
         if (diaCalled)
             return;
         diaCalled = true;
+        LevelAttempts.End(AttemptOutcome.Failed);
         _audio.PlayOnTop(lvlFail);
         if (Entity.IsAlive(GameControls))
             GameControls!.Activate(false);

@@ -110,6 +110,7 @@ public sealed class ObjectiveHandler : GameBehaviour
         }
         else
         {
+            LevelAttempts.Mark("success", "last objective done");
             GameManager1.instance.OnSuccessAfter();
         }
     }

@@ -57,6 +57,7 @@ public sealed class TimeController : GameBehaviour
         {
             TimeUptext.Transform.Parent!.SceneObject.Activate(true);
             TimeUptext.Value = "Time's Up You Are Late ";
+            LevelAttempts.Mark("fail", "time up");
             GameManager1.instance.OnFailAfter(5);
             isTimeOver = true;
         }

@@ -37,7 +37,11 @@ public static class SideModeStage
     /// <summary>The heads-up screen's game over opens the failure dialog; its P key pauses while play is on.</summary>
     public static void WireScreen(GameScreen screen)
     {
-        screen.OnGameOver = () => GameDialogsTR52.instance.Dia_Failed();
+        screen.OnGameOver = () =>
+        {
+            LevelAttempts.Mark("fail", "killed");
+            GameDialogsTR52.instance.Dia_Failed();
+        };
         screen.OnPause = () =>
         {
             if (GunHandler.ShowOverlay)

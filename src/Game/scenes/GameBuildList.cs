@@ -24,7 +24,9 @@ public static class GameBuildList
             list.Add(name, () =>
             {
                 GameStatics.ForgetSceneSingletons();
+                LevelAttempts.SceneBuilding(name);
                 build();
+                LevelAttempts.SceneBuilt(name);
                 // Every screen shows which button has the keyboard focus.
                 FocusRing.Build();
                 // Every screen can show the frame rate (F3): the first scene built makes the corner that carries it.

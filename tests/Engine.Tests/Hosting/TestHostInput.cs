@@ -9,11 +9,13 @@ public static class TestHostInput
     /// <summary>The scripted back end of the running game (a fresh one after each boot).</summary>
     public static ScriptedInputBackend ScriptedInput(this TestHost host)
     {
-        if (Input.Backend is ScriptedInputBackend scripted)
-            return scripted;
-        // A recorder passes the scripted input through and writes down what it sees.
-        if (Input.Backend is RecordingInputBackend { Live: ScriptedInputBackend recorded })
-            return recorded;
+        // A recorder (or a recorder of a recorder) passes the scripted input through and writes down what it sees.
+        var backend = Input.Backend;
+        while (backend is RecordingInputBackend recorder)
+            backend = recorder.Live;
+        if (backend is ScriptedInputBackend found)
+            return found;
+        ScriptedInputBackend scripted;
         Input.Backend = scripted = new ScriptedInputBackend();
         return scripted;
     }

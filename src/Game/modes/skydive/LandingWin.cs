@@ -19,6 +19,7 @@ public sealed class LandingWin : GameBehaviour
         if (!Entity.IsAlive(dialogs))
             return;
         GamePlayDialogs.SetLines(dialogs, Message, null);
+        LevelAttempts.Mark("success", "landed");
         dialogs.Dia_Success();
     }
 }

@@ -1,0 +1,197 @@
+using FleetPark.Game.Tests.Driving;
+
+namespace FleetPark.Game.Tests.Attempts;
+
+/// <summary>
+/// Level attempts recorded the way the game records them (the gameplay scene's own recorder,
+/// reached from the menu), then played again through the playback in another game state: the
+/// replay must pass every recorded state hash and end in the attempt's, while the player's real
+/// saves stay as they were.
+/// </summary>
+public sealed class AttemptReplayTests : DrivingLevelTest
+{
+    private const float FrameTime = 1f / 60f;
+
+    [Fact]
+    public void AWonLevelReplaysToTheSameEndInAnotherGameState()
+    {
+        var text = Record(0, host =>
+        {
+            PressPlay();
+            host.StepUntil(() => Fleet.DrivenIndex >= 0, 2f);
+            foreach (var guide in LevelSlots.Plan(0).Guide)
+            {
+                Assert.True(Drive(guide), "the car did not reach its bay");
+                host.Step(12);
+                host.Click(Controls + "HandBrakeUp");
+            }
+            host.StepUntil(() => Panel("SuccessPanel").IsActiveSelf, 5f);
+        });
+        var attempt = Parse(text);
+        Assert.Equal(AttemptOutcome.Won, attempt.Outcome);
+        Assert.Contains(attempt.Marks, m => m.Kind == "success");
+
+        var replay = Replay(text, () => Assert.True(Panel("SuccessPanel").IsActiveSelf));
+        Assert.Null(replay.DivergedAt);
+        Assert.Equal(attempt.Checks.Count, replay.ChecksPassed);
+    }
+
+    [Fact]
+    public void ALevelFailedByTimeUpReplaysToTheSameEnd()
+    {
+        var text = Record(0, host =>
+        {
+            PressPlay();
+            host.StepUntil(() => Fleet.DrivenIndex >= 0, 2f);
+            host.Click(Controls + "HandBrakeDown");
+            host.Hold(Key.W);
+            host.Step(40);
+            host.Release(Key.W);
+            host.StepUntil(() => Panel("FailedPanel").IsActiveSelf, 60f);
+        });
+        var attempt = Parse(text);
+        Assert.Equal(AttemptOutcome.Failed, attempt.Outcome);
+        Assert.Contains(attempt.Marks, m => m is { Kind: "fail", Label: "time up" });
+
+        var replay = Replay(text, () => Assert.True(Panel("FailedPanel").IsActiveSelf));
+        Assert.Null(replay.DivergedAt);
+        Assert.Equal(attempt.Checks.Count, replay.ChecksPassed);
+    }
+
+    [Fact]
+    public void SeekingToSeventyPercentOfATwoMinuteRunShowsThePlayedState()
+    {
+        // On foot in the combat level for two minutes of uneven frames, walking and turning in holds.
+        float[] steps = [1f / 60f, 1f / 48f, 1f / 75f, 1f / 60f, 1f / 40f];
+        var text = Record(CombatLevel.Slot, host =>
+        {
+            PressPlay();
+            Key[] moves = [Key.W, Key.A, Key.W, Key.D, Key.S, Key.W];
+            double played = 0;
+            for (var i = 0; played < 120.0 && !Panel("FailedPanel").IsActiveSelf; i++)
+            {
+                var key = moves[i % moves.Length];
+                host.Hold(key);
+                for (var f = 0; f < 25 + (i * 7 % 40); f++)
+                {
+                    var dt = steps[(i + f / 10) % steps.Length];
+                    host.Step(1, dt);
+                    played += dt;
+                }
+                host.Release(key);
+                host.Step(5, steps[i % steps.Length]);
+                played += 5 * steps[i % steps.Length];
+            }
+            host.Quit();
+        });
+        var attempt = Parse(text);
+        var total = attempt.SecondsAt(attempt.FrameCount);
+        Assert.InRange(total, 110.0, 130.0);
+        Assert.True(attempt.Input.Events.Count(e => e.Action == FleetPark.Engine.Hosting.ScriptAction.Step) > 10);
+
+        Host!.Dispose();
+        var host = BootGame(BuildIndex.MainMenu);
+        host.Step(10);
+        var replay = AttemptPlayback.FromText(text, out var problem) ?? throw new InvalidOperationException(problem);
+        Assert.True(replay.Start());
+        var target = replay.FrameAt(0.7 * total);
+        Assert.InRange(replay.SecondsAt(target), 0.7 * total - 0.5, 0.7 * total + 0.5);
+        replay.RunFrames(target);
+        var played = FleetPark.Engine.Hosting.StateHash.Compute(sceneOnly: true);
+        replay.RunFrames(int.MaxValue);
+        Assert.Null(replay.DivergedAt);
+        Assert.Equal(attempt.Checks.Count, replay.ChecksPassed);
+
+        replay.SeekTo(target);
+        Assert.Equal(target, replay.Frame);
+        Assert.Equal(played, FleetPark.Engine.Hosting.StateHash.Compute(sceneOnly: true));
+        replay.Close();
+    }
+
+    [Fact]
+    public void ARecordingCutMidLineAndMidLevelReplaysUpToItsCut()
+    {
+        var text = Record(0, host =>
+        {
+            PressPlay();
+            host.StepUntil(() => Fleet.DrivenIndex >= 0, 2f);
+            host.Click(Controls + "HandBrakeDown");
+            host.Hold(Key.W);
+            host.Step(90);
+            host.Release(Key.W);
+            host.StepUntil(() => Panel("FailedPanel").IsActiveSelf, 60f);
+        });
+        var full = Parse(text);
+        // Cut in the middle of a line a little past the middle of the level.
+        var at = text.IndexOf("# check 900 ", StringComparison.Ordinal) + 12;
+        var cut = text[..at];
+
+        Host!.Dispose();
+        var host = BootGame(BuildIndex.MainMenu);
+        host.ClearLog();
+        var replay = AttemptPlayback.FromText(cut, out var problem) ?? throw new InvalidOperationException(problem);
+        Assert.True(replay.Attempt.IsCutOff);
+        Assert.InRange(replay.FrameCount, 840, 899);
+        Assert.True(replay.Start());
+        Assert.Equal(replay.FrameCount, replay.RunFrames(int.MaxValue));
+        Assert.Null(replay.DivergedAt);
+        Assert.Equal(full.Checks.Count(c => c.Key < 900), replay.ChecksPassed);
+        Assert.False(Panel("FailedPanel").IsActiveSelf);
+        Assert.DoesNotContain(host.Log, l => l.Level >= LogLevel.Error);
+        replay.Close();
+    }
+
+    // Plays a level from the main menu's game, with the recorder the level starts; the kept attempt's text.
+    private string Record(int level, Action<TestHost> play)
+    {
+        var host = BootGame(BuildIndex.MainMenu);
+        host.FrameTime = FrameTime;
+        host.ScriptedInput();
+        host.Step(20);
+        SavedSettings.WriteInt(SavedKeys.SelectedHorse, 0);
+        GlobalScripts.CurrLevelIndex = level;
+        SceneLoader.Load(SceneNames.GamePlay);
+        host.Step(1);
+        play(host);
+        host.Step(2);
+        var store = new AttemptStore(Path.Combine(host.DataDir, AttemptStore.FolderName));
+        var kept = store.Last(level);
+        Assert.NotEmpty(kept);
+        Assert.False(File.Exists(store.InProgressPath));
+        return File.ReadAllText(kept[0]);
+    }
+
+    private static AttemptFile Parse(string text)
+    {
+        Assert.True(AttemptFile.TryParse(text, out var attempt, out var problem), problem);
+        Assert.NotEmpty(attempt.Checks);
+        return attempt;
+    }
+
+    // The attempt played to its end in a fresh game on the menu with other saves, level and statics.
+    private AttemptPlayback Replay(string text, Action atEnd)
+    {
+        Host!.Dispose();
+        var host = BootGame(BuildIndex.MainMenu);
+        host.FrameTime = 1f / 30f;
+        host.Step(45);
+        SavedSettings.WriteInt(SavedKeys.Coins, 12345);
+        SavedSettings.WriteInt(SavedKeys.SelectedHorse, 3);
+        GlobalScripts.CurrLevelIndex = 17;
+        CollisionCount.CollisionCountNumber = 4;
+        CombatRandom.Range(0, 100);
+        var real = SavedSettings.Current;
+        var before = real.Entries();
+
+        var replay = AttemptPlayback.FromText(text, out var problem) ?? throw new InvalidOperationException(problem);
+        Assert.True(replay.Start());
+        Assert.Equal(replay.FrameCount, replay.RunFrames(int.MaxValue));
+        Assert.True(replay.IsAtEnd);
+        atEnd();
+        Assert.Equal(before, real.Entries());
+        replay.Close();
+        Assert.Same(real, SavedSettings.Current);
+        Assert.Equal(17, GlobalScripts.CurrLevelIndex);
+        return replay;
+    }
+}
