@@ -59,7 +59,7 @@ public static class GameActions
 
     /// <summary>The kinds of play in the order the settings screen pages through them, with their titles.</summary>
     public static readonly (string Mode, string Title)[] Modes =
-        [(Driving, "DRIVING"), (Combat, "ON FOOT"), (Flight, "JET"), (Skydive, "PARACHUTE")];
+        [(Driving, "DRIVING"), (Combat, "ON FOOT"), (Flight, "JET"), (Skydive, "PARACHUTE"), (Replay, "REPLAY")];
 
     /// <summary>Defines the game's actions once per boot (later calls change nothing).</summary>
     public static void Define()

@@ -42,9 +42,10 @@ public static class ReplayEntryPoints
         var entry = grid.back.AddComponent<ReplayEntry>();
         entry.buttons = buttons;
         entry.levels = levels;
+        entry.looks = 1; // the grid's best attempts do not change while it shows
     }
 
-    /// <summary>Opens the viewer on the attempt of the level in play that was played last; closing it comes back to its dialog.</summary>
+    /// <summary>Opens the viewer on the attempt of the level in play that was played last; closing it goes to the level's grid.</summary>
     public static void WatchLast()
     {
         if (Replays.LastOf(GlobalScripts.CurrLevelIndex) is { } path)
@@ -62,30 +63,47 @@ public static class ReplayEntryPoints
 /// <summary>
 /// Shows each of its watch buttons while its level has an attempt kept (−1: the level in play;
 /// the last attempt for the dialogs, the best for the grid) and no replay is being watched.
-/// Asked on show and then twice a second, as attempts are kept when a level ends.
+/// The files are looked for when it shows and, for the dialogs (which show as their attempt is
+/// being kept), twice a second after until the button has one, at most for ten seconds.
 /// </summary>
 public sealed class ReplayEntry : GameBehaviour
 {
+    public const int LookEvery = 30;
+    public const int Looks = 20;
+
+    /// <summary>How many times it looks after showing.</summary>
+    public int looks = Looks;
+
     public SceneObject[] buttons = [];
 
     /// <summary>Each button's level index; −1 for the level in play, whose last attempt it opens.</summary>
     public int[] levels = [];
 
     private int _frames;
+    private int _looks;
 
-    protected override void OnEnabled() => _frames = 0;
+    protected override void OnEnabled()
+    {
+        _frames = 0;
+        _looks = 0;
+    }
 
     protected override void OnUpdate()
     {
-        if (_frames++ % 30 != 0)
+        if (_looks >= looks || _frames++ % LookEvery != 0)
             return;
+        _looks++;
         var watching = ReplayViewer.Current is not null;
+        var all = true;
         for (var i = 0; i < buttons.Length; i++)
         {
             var level = levels[i];
             var kept = !watching && (level < 0 ? Replays.LastOf(GlobalScripts.CurrLevelIndex) : Replays.BestOf(level)) is not null;
+            all &= kept;
             if (Entity.IsAlive(buttons[i]) && buttons[i].IsActiveSelf != kept)
                 buttons[i].Activate(kept);
         }
+        if (all || watching)
+            _looks = looks;
     }
 }

@@ -55,8 +55,11 @@ public interface IReplayPlayback
     /// <summary>Brings the level to the start of <paramref name="frame"/> (clamped), re-playing from the start if need be.</summary>
     void Seek(int frame);
 
-    /// <summary>Ends the replay: the real progress and the live input come back.</summary>
-    void Close();
+    /// <summary>
+    /// Ends the replay: the real progress and the live input come back, and the scene it was
+    /// opened from (or <paramref name="returnScene"/>) is built.
+    /// </summary>
+    void Close(string? returnScene);
 }
 
 /// <summary>
@@ -65,9 +68,6 @@ public interface IReplayPlayback
 /// </summary>
 public static class Replays
 {
-    /// <summary>The folder of the data folder that keeps the attempts.</summary>
-    public const string FolderName = "replays";
-
     /// <summary>The file of the best kept attempt of a level index, or null.</summary>
     public static Func<int, string?> BestOf { get; set; } = KeptBest;
 
@@ -75,23 +75,17 @@ public static class Replays
     public static Func<int, string?> LastOf { get; set; } = KeptLast;
 
     /// <summary>Opens an attempt file for playing back; a file that cannot be read still opens, with its <see cref="IReplayPlayback.Problem"/> said.</summary>
-    public static Func<string, IReplayPlayback> Open { get; set; } = ScriptReplay.Open;
+    public static Func<string, IReplayPlayback> Open { get; set; } = AttemptReplay.Open;
 
-    /// <summary>A fresh game: the attempts of the data folder.</summary>
+    /// <summary>A fresh game: the attempts kept in the data folder.</summary>
     internal static void ResetStatics()
     {
         BestOf = KeptBest;
         LastOf = KeptLast;
-        Open = ScriptReplay.Open;
+        Open = AttemptReplay.Open;
     }
 
-    private static string? KeptBest(int level) => Kept($"level-{level:00}-best.txt");
+    private static string? KeptBest(int level) => AttemptStore.OfDataFolder().Best(level);
 
-    private static string? KeptLast(int level) => Kept($"level-{level:00}-last-1.txt");
-
-    private static string? Kept(string name)
-    {
-        var path = Path.Combine(Application.DataFolder, FolderName, name);
-        return File.Exists(path) ? path : null;
-    }
+    private static string? KeptLast(int level) => AttemptStore.OfDataFolder().Last(level) is [var newest, ..] ? newest : null;
 }

@@ -9,7 +9,8 @@ namespace FleetPark.Game;
 /// (clock, collision counter), but the player's clicks and keys never reach it: they come to the
 /// viewer alone. While the viewer is open it runs the frames: the host hands it each frame
 /// (<see cref="HostFrame"/>) and it plays as many recorded frames as the speed asks for, or
-/// none. Closing it (Escape, the pad's B, CLOSE) goes back to where it was opened.
+/// none. Closing it (Escape, the pad's B, CLOSE) gives the real progress back and leaves for the
+/// grid it was opened from (from a dialog: the grid of the level).
 /// </summary>
 public sealed class ReplayViewer : GameBehaviour
 {
@@ -27,10 +28,10 @@ public sealed class ReplayViewer : GameBehaviour
     /// <summary>Where closing the viewer goes back to.</summary>
     public enum Origin
     {
-        /// <summary>The end of the attempt it shows: the success or failure dialog it was opened from.</summary>
+        /// <summary>The success or failure dialog at the end of the attempt it shows: closing goes to the level's grid.</summary>
         AttemptEnd,
 
-        /// <summary>The scene it was opened from (the level grid).</summary>
+        /// <summary>A scene that the replay can go back to as it was (the level grid).</summary>
         Scene,
     }
 
@@ -41,7 +42,6 @@ public sealed class ReplayViewer : GameBehaviour
     private IReplayPlayback _playback = null!;
     private ViewerInput _input = null!;
     private Origin _origin;
-    private int _originScene;
     private int _speedIndex = 2;
     private float _owed;
     private bool _stepAsked;
@@ -86,7 +86,7 @@ public sealed class ReplayViewer : GameBehaviour
     /// Opens the viewer over an attempt. The live input is taken from the engine now and read by
     /// the viewer alone; the attempt starts with the next frame the host hands over.
     /// </summary>
-    public static ReplayViewer Show(IReplayPlayback playback, Origin origin, int originScene = -1)
+    public static ReplayViewer Show(IReplayPlayback playback, Origin origin)
     {
         GameActions.Define();
         if (Current is { } open && Entity.IsAlive(open))
@@ -97,9 +97,9 @@ public sealed class ReplayViewer : GameBehaviour
         canvas.SceneObject.Activate(false);
         var viewer = canvas.SceneObject.AddComponent<ReplayViewer>();
         viewer._playback = playback;
-        viewer._input = new ViewerInput(Input.Backend);
+        // The player's input as it comes, not through the recorder the last level put round it.
+        viewer._input = new ViewerInput(Input.Backend is FleetPark.Engine.Hosting.RecordingInputBackend recorder ? recorder.Live : Input.Backend);
         viewer._origin = origin;
-        viewer._originScene = originScene >= 0 ? originScene : SceneLoader.Current().BuildIndex;
         viewer.Cameras = new ReplayCameras(canvas.Transform);
         viewer.Build(canvas.Transform);
         canvas.SceneObject.Activate(true);
@@ -403,52 +403,16 @@ public sealed class ReplayViewer : GameBehaviour
     {
         if (Current == this)
             Current = null;
-        var canvas = SceneObject;
-        switch (_origin)
-        {
-            case Origin.AttemptEnd when _playback.Problem is null:
-                // The attempt's own end is the dialog the viewer was opened from: play up to it
-                // unseen, then hand the scene back with the real progress.
-                var renderer = GameLoop.Renderer;
-                GameLoop.Renderer = null;
-                try
-                {
-                    _playback.Seek(_playback.FrameCount);
-                }
-                finally
-                {
-                    GameLoop.Renderer = renderer;
-                }
-                _playback.Close();
-                if (!AttemptDialogShown())
-                    LeaveFor(GridOf(_playback.LevelIndex));
-                break;
-            case Origin.AttemptEnd:
-                _playback.Close();
-                LeaveFor(SceneLoader.Current().BuildIndex == BuildIndex.GamePlay ? GridOf(_playback.LevelIndex) : -1);
-                break;
-            default:
-                _playback.Close();
-                LeaveFor(_originScene);
-                break;
-        }
-        Entity.Destroy(canvas);
+        // From the grid the replay goes back to the grid. The dialog it was opened from cannot be
+        // had again (the replay took its scene), so from a dialog it goes to the level's grid,
+        // where the progress the attempt made shows.
+        _playback.Close(_origin == Origin.AttemptEnd ? GridOf(_playback.LevelIndex) : null);
+        Entity.Destroy(SceneObject);
         GameLog.Info("Replay viewer closed.");
     }
 
-    private void LeaveFor(int scene)
-    {
-        if (scene < 0)
-            return;
-        Time.Scale = 1f;
-        SceneLoader.Load(scene);
-    }
-
-    private static int GridOf(int levelIndex) => BuildIndex.Mission1 + Math.Clamp(levelIndex / Progress.LevelsPerMission, 0, Progress.Missions - 1);
-
-    private static bool AttemptDialogShown() =>
-        GameDialogsTR52.instance is { } dialogs && Entity.IsAlive(dialogs)
-        && ((Entity.IsAlive(dialogs.successPanel) && dialogs.successPanel.IsActiveSelf) || (Entity.IsAlive(dialogs.failedPanel) && dialogs.failedPanel.IsActiveSelf));
+    private static string GridOf(int levelIndex) =>
+        SceneNames.BuildOrder[BuildIndex.Mission1 + Math.Clamp(levelIndex / Progress.LevelsPerMission, 0, Progress.Missions - 1)];
 
     protected override void OnDestroyed()
     {

@@ -66,7 +66,7 @@ public static class MenuOverlays
         for (var m = 0; m < GameActions.Modes.Length; m++)
         {
             var (mode, title) = GameActions.Modes[m];
-            var tab = Theme.ChunkyButton(card, "Page-" + mode, title, new Vector2(130f + 195f * m, 300), new Vector2(180, 48), Theme.Slate,
+            var tab = Theme.ChunkyButton(card, "Page-" + mode, title, new Vector2(110f + 162f * m, 300), new Vector2(152, 48), Theme.Slate,
                 () => screen.ShowPage(mode), 22);
             screen.tabs[mode] = tab.GetComponent<Image>()!;
             var rows = screen.pages[mode] = [];

@@ -1,20 +1,21 @@
+using System.Text.RegularExpressions;
 using FleetPark.Engine.Hosting;
 
 namespace FleetPark.Game.Tests.Replay;
 
 /// <summary>
-/// The replay viewer over real attempts of level 1: its keys, buttons and timeline drive the
-/// playback as they say, seeks land on the frame asked for in the state playing gets there, the
-/// replayed level never touches the real progress, closing goes back to where it was opened, the
-/// watch buttons show only where there is an attempt, and a replay that cannot be shown says so.
+/// The replay viewer over attempts of level 1 recorded as the game records them: its keys,
+/// buttons and timeline drive the playback as they say, a seek lands on the frame asked for in
+/// the state playing gets there, the replayed level never touches the real progress, closing
+/// leaves for the grid, the watch buttons show only where an attempt is kept, and a replay that
+/// cannot be shown says so.
 /// </summary>
-public sealed class ReplayViewerTests : GameTest
+public sealed partial class ReplayViewerTests : GameTest
 {
     private const float Frame = 1f / 60f;
 
     /// <summary>Level 1 driven back and forth about the lot: two bumps, then the time runs out.</summary>
-    public const string BumpyAttempt = """
-        # level 0
+    private const string BumpyDrive = """
         frame 31 click Canvas/PlayButton
         frame 33 click Canvas/HudControls/HandBrakeDown/Button
         frame 35 hold W 100
@@ -28,49 +29,18 @@ public sealed class ReplayViewerTests : GameTest
         frame 780 hold S 100
         frame 890 hold W 100
         frame 1000 hold S 100
-        frame 1300 quit
 
         """;
 
+    private static string? _bumpy;
+    private static string? _win;
+
     private ScriptedInputBackend _live = null!;
-
-    private ReplayViewer Open(string attempt, ReplayViewer.Origin origin = ReplayViewer.Origin.Scene)
-    {
-        _live = new ScriptedInputBackend();
-        Input.Backend = _live;
-        var viewer = ReplayViewer.Show(ScriptReplay.FromText(attempt), origin);
-        viewer.HostFrame(Frame);
-        return viewer;
-    }
-
-    private static void Tick(ReplayViewer viewer, int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-            viewer.HostFrame(Frame);
-    }
-
-    private void Press(ReplayViewer viewer, Key key)
-    {
-        _live.Tap(key);
-        Tick(viewer, 2); // down in one shown frame, up in the next
-    }
-
-    private void ClickAt(ReplayViewer viewer, Vector2 topLeftPixel)
-    {
-        _live.MousePosition = new Vector2(topLeftPixel.X, Screen.Height - topLeftPixel.Y);
-        _live.Hold(Key.Mouse0);
-        Tick(viewer);
-        _live.Release(Key.Mouse0);
-        Tick(viewer);
-    }
-
-    private static Rect ScreenRect(string path) => SceneObject.Find(path)!.GetComponent<UiRect>()!.GetScreenRect();
 
     [Fact]
     public void TheKeysAndTheStripDriveThePlayback()
     {
-        BootGame(BuildIndex.Mission1).Step(5);
-        var viewer = Open(BumpyAttempt);
+        var viewer = Open(Bumpy());
         var playback = viewer.Playback;
         Assert.Equal(SceneNames.GamePlay, SceneLoader.Current().Name);
         Assert.Equal(1, playback.Frame); // at 1× one recorded frame per shown frame
@@ -105,144 +75,210 @@ public sealed class ReplayViewerTests : GameTest
         Assert.Equal(frame + 300, playback.Frame);
         Press(viewer, Key.J);
         Assert.Equal(frame, playback.Frame);
-        var bump = playback.Marks.First(m => m.Kind == ReplayMarkKind.Collision);
+        var bump = playback.Marks.First(m => m.Kind == ReplayMarkKind.Collision && m.Frame > frame);
         Press(viewer, Key.RightBracket);
         Assert.Equal(bump.Frame + 1, playback.Frame);
-        Assert.Equal(1, CollisionCount.CollisionCountNumber);
+        Assert.Equal(playback.Marks.Count(m => m.Kind == ReplayMarkKind.Collision && m.Frame <= bump.Frame), CollisionCount.CollisionCountNumber);
 
         // The pointer: a click halfway along the timeline, then the PLAY button.
         var track = ScreenRect(ReplayViewer.CanvasName + "/Strip/Track");
-        ClickAt(viewer, new Vector2(track.X + track.Width / 2f, track.Y + track.Height / 2f));
+        ClickAt(viewer, track.Center);
         Assert.InRange(playback.Frame, playback.FrameCount / 2 - 1, playback.FrameCount / 2 + 1);
-        var play = ScreenRect(ReplayViewer.CanvasName + "/Strip/Play");
-        ClickAt(viewer, play.Center);
+        ClickAt(viewer, ScreenRect(ReplayViewer.CanvasName + "/Strip/Play").Center);
         Assert.False(viewer.Paused);
     }
 
     [Fact]
     public void ASeekShowsTheStateThatPlayingToTheFrameShows()
     {
-        BootGame(BuildIndex.Mission1).Step(5);
-        var viewer = Open(BumpyAttempt);
+        var viewer = Open(Bumpy());
         var playback = viewer.Playback;
-        Assert.Equal(
-            [(320, ReplayMarkKind.Collision), (769, ReplayMarkKind.Collision), (1233, ReplayMarkKind.Failed)],
-            playback.Marks.Select(m => (m.Frame, m.Kind)));
-        // The timeline carries a mark for each, the bumps and the failure each in their own shape.
-        Assert.Equal(2, SceneObject.Find(ReplayViewer.CanvasName + "/Strip/Track")!.Transform.Children.Count(c => c.Name.StartsWith("Mark-Collision", StringComparison.Ordinal)));
+        Assert.Equal([ReplayMarkKind.Collision, ReplayMarkKind.Collision, ReplayMarkKind.Failed], playback.Marks.Select(m => m.Kind));
+        // The timeline carries a mark for each, the bumps and the failure each in a shape of its own.
+        var track = SceneObject.Find(ReplayViewer.CanvasName + "/Strip/Track")!.Transform;
+        Assert.Equal(2, track.Children.Count(c => c.Name.StartsWith("Mark-Collision", StringComparison.Ordinal)));
+        Assert.Equal(1, track.Children.Count(c => c.Name.StartsWith("Mark-Failed", StringComparison.Ordinal)));
 
-        viewer.SeekTo(1000);
+        var target = playback.Marks[1].Frame + 30;
+        viewer.SeekTo(target);
         Tick(viewer);
-        Assert.Equal(1000, playback.Frame);
-        var seeked = Car().Position;
+        Assert.Equal(target, playback.Frame);
+        var seeked = StateHash.Compute(sceneOnly: true);
         Assert.Equal(2, CollisionCount.CollisionCountNumber);
 
         viewer.SeekTo(0);
         Tick(viewer);
+        Assert.Equal(0, CollisionCount.CollisionCountNumber);
         viewer.SetSpeed(4f);
-        while (playback.Frame < 1000)
+        while (playback.Frame + 4 <= target)
             Tick(viewer);
-        Assert.Equal(1000, playback.Frame);
-        Assert.Equal(seeked, Car().Position);
-
-        static Transform Car() => CarManager.CarManagerInstance.DynamicCarsList[0].Transform;
+        viewer.SetSpeed(1f);
+        while (playback.Frame < target)
+            Tick(viewer);
+        Assert.Equal(seeked, StateHash.Compute(sceneOnly: true));
     }
 
     [Fact]
-    public void AReplayOpenedFromTheGridWinsNothingAndClosesBackToTheGrid()
+    public void WatchBestOnTheGridPlaysTheWinWithoutWinningAndClosesBackToTheGrid()
     {
-        var host = BootGame(BuildIndex.Mission1);
+        var win = Win();
+        var host = BootGame(BuildIndex.MainMenu);
+        Assert.True(new AttemptStore(Path.Combine(host.DataDir, AttemptStore.FolderName)).Keep(win));
         SavedSettings.WriteInt(SavedKeys.Tank1, 1);
-        host.Step(5);
-        var viewer = Open(WinScript());
+        SceneLoader.Load(SceneNames.Mission1);
+        host.Step(40);
+        // Only level 1 has a best attempt kept.
+        Assert.Equal([true, false], new[] { 1, 2 }.Select(n => SceneObject.Find($"Canvas/Grid/Level{n}/{ReplayEntryPoints.WatchBestName}") is not null));
+
+        _live = host.ScriptedInput();
+        host.Click($"Canvas/Grid/Level1/{ReplayEntryPoints.WatchBestName}");
+        var viewer = ReplayViewer.Current!;
+        Assert.NotNull(viewer);
         viewer.SetSpeed(4f);
+        Tick(viewer);
+        Assert.Null(viewer.Playback.Problem);
         while (viewer.Playback.Frame < viewer.Playback.FrameCount)
             Tick(viewer);
         Assert.True(GameDialogsTR52.instance.successPanel.IsActiveSelf);
-        Assert.Equal(2, SavedSettings.ReadInt(SavedKeys.Tank1)); // the replayed win, in the replay's own copy
 
         Press(viewer, Key.Escape);
         Assert.Null(ReplayViewer.Current);
-        Assert.Same(_live, Input.Backend);
-        host.Step(2);
         Assert.Equal(SceneNames.Mission1, host.ActiveScene.Name);
         Assert.Equal(1, SavedSettings.ReadInt(SavedKeys.Tank1));
+        host.Step(2);
         Assert.Null(SceneObject.Find(ReplayViewer.CanvasName));
+        Assert.False(SceneObject.Find($"Canvas/Grid/Level2")!.GetComponent<Button>()!.Interactable);
     }
 
     [Fact]
-    public void WatchReplayOnTheDialogPlaysTheAttemptAndClosesBackOnTheDialog()
+    public void WatchReplayShowsOnTheDialogOnceTheAttemptIsKeptAndClosesToTheGrid()
     {
-        GlobalScripts.CurrLevelIndex = 0;
-        var host = BootGame(BuildIndex.GamePlay);
+        var host = BootGame(BuildIndex.MainMenu);
         SavedSettings.WriteInt(SavedKeys.Tank1, 1);
-        var win = WinScript();
-        var player = new ScriptPlayer(InputScript.Parse(win), host.ScriptedInput());
-        for (var f = 0; !GameDialogsTR52.instance.successPanel.IsActiveSelf && f < 1500; f++)
-        {
-            player.BeforeFrame(f);
-            host.Step();
-        }
-        Assert.True(GameDialogsTR52.instance.successPanel.IsActiveSelf);
-        Assert.Equal(2, SavedSettings.ReadInt(SavedKeys.Tank1));
-        host.Step(40);
+        var kept = Replays.LastOf;
+        Replays.LastOf = _ => null; // as if the attempt could not be kept
+        PlayLevelOne(host, WinDrive());
         var watch = "DialogCanvas/SuccessPanel/Card/" + ReplayEntryPoints.WatchReplayName;
-        Assert.Null(SceneObject.Find(watch)); // nothing kept yet: no button
-        var file = Path.Combine(host.DataDir, "last.txt");
-        File.WriteAllText(file, win);
-        Replays.LastOf = level => level == 0 ? file : null;
+        host.Step(40);
+        Assert.Null(SceneObject.Find(watch));
+        Replays.LastOf = kept;
         host.Step(40);
         CloseInterstitialIfShown(host);
         host.Step(40);
-        var live = host.ScriptedInput();
+
+        _live = host.ScriptedInput();
         host.Click(watch);
         var viewer = ReplayViewer.Current!;
         Assert.NotNull(viewer);
-        _live = live;
         Tick(viewer, 120);
         Assert.Equal(120, viewer.Playback.Frame);
         Assert.False(GameDialogsTR52.instance.successPanel.IsActiveSelf);
 
         Press(viewer, Key.Escape);
-        host.Step(2);
         Assert.Null(ReplayViewer.Current);
-        Assert.Equal(SceneNames.GamePlay, host.ActiveScene.Name);
-        Assert.True(GameDialogsTR52.instance.successPanel.IsActiveSelf);
-        Assert.Equal(2, SavedSettings.ReadInt(SavedKeys.Tank1));
-    }
-
-    [Fact]
-    public void WatchBestShowsOnlyOnTheLevelsWithABestAttempt()
-    {
-        var host = BootGame(BuildIndex.Mission1);
-        SavedSettings.WriteInt(SavedKeys.Tank1, 3);
-        Replays.BestOf = level => level == 1 ? "best.txt" : null;
-        host.Step(40);
-        Assert.Equal([false, true, false], Enumerable.Range(1, 3).Select(n => SceneObject.Find($"Canvas/Grid/Level{n}/{ReplayEntryPoints.WatchBestName}") is not null));
+        Assert.Equal(SceneNames.Mission1, host.ActiveScene.Name);
+        Assert.Equal(2, SavedSettings.ReadInt(SavedKeys.Tank1)); // the real win's progress, as it was
     }
 
     [Theory]
-    [InlineData("# level 0\n# version 0.9.0\nframe 31 click Canvas/PlayButton\nframe 100 quit\n", "recorded with Fleet Park 0.9.0 and plays differently in this version")]
-    [InlineData("# version 1\nframe 31 click Canvas/PlayButton\n", "cannot be shown: the file is damaged")]
-    [InlineData("# level 0\nframe 31 wiggle\n", "cannot be shown: the file is damaged")]
-    public void AReplayThatCannotBeShownSaysSoAndPlaysNothing(string attempt, string said)
+    [InlineData("diverges", "was recorded with Fleet Park 0.9.0 and plays differently in this version.")]
+    [InlineData("not an attempt", "cannot be shown: this file is not a Fleet Park replay")]
+    public void AReplayThatCannotBeShownSaysSoAndLeavesTheGridAsItWas(string what, string said)
     {
-        var host = BootGame(BuildIndex.Mission1);
-        host.Step(5);
-        var file = Path.Combine(host.DataDir, "attempt.txt");
-        File.WriteAllText(file, attempt);
-        _live = new ScriptedInputBackend();
-        Input.Backend = _live;
-        var viewer = ReplayViewer.Show(ScriptReplay.Open(file), ReplayViewer.Origin.Scene);
-        Tick(viewer, 10);
-        Assert.Contains(said, host.Text(ReplayViewer.CanvasName + "/Problem/Card/Message"));
-        Assert.Equal(0, viewer.Playback.Frame);
-        Assert.Equal(SceneNames.Mission1, host.ActiveScene.Name);
+        var text = what == "diverges"
+            ? CheckLine().Replace(Bumpy().Replace("# attempt version " + GameVersion.Number, "# attempt version 0.9.0"), "$1 0000000000000000", 1)
+            : "frame 31 click Canvas/PlayButton\n";
+        var viewer = Open(text);
+        Tick(viewer, 5);
+        Assert.Contains(said, Host!.Text(ReplayViewer.CanvasName + "/Problem/Card/Message"));
+        Assert.True(viewer.Paused);
         Press(viewer, Key.Escape);
         Assert.Null(ReplayViewer.Current);
+        Host!.Step(2);
+        Assert.Equal(SceneNames.Mission1, Host.ActiveScene.Name);
     }
 
-    private static string WinScript() => "# level 0\n" + File.ReadAllText(Path.Combine(RepoRoot(), "docs", "scripts", "pause-and-win-level-1.txt"));
+    [GeneratedRegex(@"^(# check \d+) [0-9a-f]+", RegexOptions.Multiline)]
+    private static partial Regex CheckLine();
+
+    // --- fixtures -------------------------------------------------------------------------
+
+    private string Bumpy() => _bumpy ??= RecordLevelOne(BumpyDrive, AttemptOutcome.Failed);
+
+    private string Win() => _win ??= RecordLevelOne(WinDrive(), AttemptOutcome.Won);
+
+    // Level 1 played from the menu's game with the input of a script, as a player would: the attempt the game keeps.
+    private string RecordLevelOne(string drive, AttemptOutcome outcome)
+    {
+        var host = BootGame(BuildIndex.MainMenu);
+        PlayLevelOne(host, drive);
+        host.Step(2);
+        var text = File.ReadAllText(new AttemptStore(Path.Combine(host.DataDir, AttemptStore.FolderName)).Last(0)[0]);
+        Assert.True(AttemptFile.TryParse(text, out var attempt, out var problem), problem);
+        Assert.Equal(outcome, attempt.Outcome);
+        host.Dispose();
+        Host = null;
+        ResetStatics();
+        return text;
+    }
+
+    private static void PlayLevelOne(TestHost host, string drive)
+    {
+        host.FrameTime = Frame;
+        var input = host.ScriptedInput();
+        host.Step(20);
+        SavedSettings.WriteInt(SavedKeys.SelectedHorse, 0);
+        GlobalScripts.CurrLevelIndex = 0;
+        SceneLoader.Load(SceneNames.GamePlay);
+        host.Step(1);
+        var player = new ScriptPlayer(InputScript.Parse(drive), input);
+        for (var f = 0; f < 3000 && !Ended(); f++)
+        {
+            player.BeforeFrame(f);
+            host.Step();
+        }
+        Assert.True(Ended(), "the level did not end");
+
+        static bool Ended() => GameDialogsTR52.instance is { } d && (d.successPanel.IsActiveSelf || d.failedPanel.IsActiveSelf);
+    }
+
+    // The shipped win of level 1 (paused once on the way), without its end.
+    private static string WinDrive() =>
+        string.Join('\n', File.ReadAllLines(Path.Combine(RepoRoot(), "docs", "scripts", "pause-and-win-level-1.txt")).Where(l => !l.EndsWith(" quit", StringComparison.Ordinal)));
+
+    private ReplayViewer Open(string attempt)
+    {
+        var host = Host ?? BootGame(BuildIndex.Mission1);
+        host.Step(5);
+        _live = new ScriptedInputBackend();
+        Input.Backend = _live;
+        var viewer = ReplayViewer.Show(AttemptReplay.FromText(attempt), ReplayViewer.Origin.Scene);
+        viewer.HostFrame(Frame);
+        return viewer;
+    }
+
+    private static void Tick(ReplayViewer viewer, int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            viewer.HostFrame(Frame);
+    }
+
+    private void Press(ReplayViewer viewer, Key key)
+    {
+        _live.Tap(key);
+        Tick(viewer, 2); // down in one shown frame, up in the next
+    }
+
+    private void ClickAt(ReplayViewer viewer, Vector2 topLeftPixel)
+    {
+        _live.MousePosition = new Vector2(topLeftPixel.X, Screen.Height - topLeftPixel.Y);
+        _live.Hold(Key.Mouse0);
+        Tick(viewer);
+        _live.Release(Key.Mouse0);
+        Tick(viewer);
+    }
+
+    private static Rect ScreenRect(string path) => SceneObject.Find(path)!.GetComponent<UiRect>()!.GetScreenRect();
 
     private static string RepoRoot()
     {
