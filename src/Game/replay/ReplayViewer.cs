@@ -201,6 +201,9 @@ public sealed class ReplayViewer : GameBehaviour
     public void HostFrame(float realSeconds)
     {
         _lastRealSeconds = realSeconds;
+        // The replayed level had the focus when it was played: a focus lost now would pause it
+        // and it would no longer play as recorded.
+        WindowFocus.Report(true);
         _input.Poll();
         ReadInput();
         if (_closeAsked)

@@ -45,6 +45,17 @@ public sealed partial class ReplayViewerTests : GameTest
         Assert.Equal(SceneNames.GamePlay, SceneLoader.Current().Name);
         Assert.Equal(1, playback.Frame); // at 1× one recorded frame per shown frame
 
+        // The window may lose the focus while the player watches: the replayed level, in play
+        // by now, plays on.
+        Tick(viewer, 40);
+        for (var i = 0; i < 20; i++)
+        {
+            WindowFocus.Report(false);
+            Tick(viewer);
+        }
+        Assert.False(GameDialogsTR52.instance.pausedPanel.IsActiveSelf);
+        Assert.Equal(61, playback.Frame);
+
         // Pause stops the game's time; a step plays exactly one frame, and only that one.
         Press(viewer, Key.Space);
         Assert.True(viewer.Paused);
