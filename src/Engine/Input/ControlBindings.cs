@@ -131,6 +131,20 @@ public static class ControlBindings
         SyncAxes();
     }
 
+    /// <summary>
+    /// Every action's bindings read again from the saved settings (<see cref="SavedSettings.Current"/>),
+    /// writing nothing: after the store was swapped, as a replay does for the settings its level
+    /// was recorded with, and back.
+    /// </summary>
+    public static void ReloadSaved()
+    {
+        foreach (var action in List)
+            action.RestoreDefaults();
+        foreach (var action in List)
+            Load(action);
+        SyncAxes();
+    }
+
     /// <summary>The settings-store key of one binding.</summary>
     public static string StoreKey(ControlAction action, BindingSlot slot) => KeyPrefix + action.Id + "." + SlotNames[(int)slot];
 

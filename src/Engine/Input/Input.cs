@@ -24,8 +24,18 @@ public static class Input
     public static IInputBackend Backend
     {
         get => InputSystem.Backend;
-        set => InputSystem.Backend = value;
+        set
+        {
+            InputSystem.Backend = value;
+            BackendReplaced?.Invoke();
+        }
     }
+
+    /// <summary>
+    /// Raised right after <see cref="Backend"/> was set (a recorder that wraps the input puts itself
+    /// around the new one). Booting the engine forgets the listeners.
+    /// </summary>
+    public static event Action? BackendReplaced;
 
     /// <summary>
     /// Whether the left mouse button acts as finger 0 while it is held (on by default, so the
@@ -188,5 +198,9 @@ public static class Input
             GameLog.Error($"Input {kind} '{name}' is not set up.");
     }
 
-    internal static void ForgetUnknownNames() => ReportedUnknown.Clear();
+    internal static void ForgetUnknownNames()
+    {
+        ReportedUnknown.Clear();
+        BackendReplaced = null;
+    }
 }

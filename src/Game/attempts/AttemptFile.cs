@@ -56,6 +56,9 @@ public sealed class AttemptFile
     /// <summary>The newest layout this build reads and the one it writes.</summary>
     public const int Format = 1;
 
+    /// <summary>The largest file taken for an attempt (hours of play are far less).</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     /// <summary>The first line of every attempt file.</summary>
     public const string FirstLine = "# Fleet Park level attempt";
 
@@ -97,6 +100,9 @@ public sealed class AttemptFile
 
     /// <summary>The engine's clocks when the level was built (a replay starts on the same).</summary>
     public TimeClocks Clocks { get; private set; }
+
+    /// <summary>Whether the keys had driven last when the level started (the touch pads then start hidden).</summary>
+    public bool KeysDrive { get; private set; }
 
     /// <summary>The saved values when the level started: an integer has a null text.</summary>
     public IReadOnlyList<(string Key, int Number, string? Text)> Settings => _settings;
@@ -147,6 +153,12 @@ public sealed class AttemptFile
         string text;
         try
         {
+            if (new FileInfo(path).Length > MaxFileBytes)
+            {
+                file = new AttemptFile();
+                problem = $"The replay {System.IO.Path.GetFileName(path)} is too large to be one ({MaxFileBytes / (1024 * 1024)} MB at most).";
+                return false;
+            }
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -298,6 +310,9 @@ public sealed class AttemptFile
             case "clock" when p.Length == 7:
                 Clocks = new TimeClocks(Double(p[2]), Double(p[3]), Double(p[4]), Double(p[5]), Int(p[6]));
                 break;
+            case "keys-drive" when p.Length == 3:
+                KeysDrive = p[2] == "1";
+                break;
             case "setting" when p.Length == 5 && p[2] == "int":
                 _settings.Add((p[3], int.TryParse(p[4], NumberStyles.Integer, c, out var v) ? v : throw new FormatException($"'{p[4]}' is not a whole number."), null));
                 break;
@@ -341,6 +356,7 @@ public sealed class AttemptFile
         yield return "# attempt screen " + Screen.Width.ToString(c) + " " + Screen.Height.ToString(c);
         yield return "# attempt time-scale " + Time.Scale.ToString("R", c);
         yield return "# attempt fixed-step " + Time.FixedStepSeconds.ToString("R", c);
+        yield return "# attempt keys-drive " + (FleetPark.Kits.Vehicles.DrivingControls.KeysDrive ? "1" : "0");
         var clock = Time.ReadClocks();
         yield return "# attempt clock " + clock.GameSeconds.ToString("R", c) + " " + clock.CappedRealSeconds.ToString("R", c) + " "
             + clock.RealSeconds.ToString("R", c) + " " + clock.FixedSeconds.ToString("R", c) + " " + clock.Frames.ToString(c);

@@ -1,6 +1,7 @@
 using FleetPark.Engine.Hosting;
 using FleetPark.Kits.Ads;
 using FleetPark.Kits.Analytics;
+using FleetPark.Kits.Vehicles;
 
 namespace FleetPark.Game;
 
@@ -104,7 +105,10 @@ public sealed class AttemptPlayback : IDisposable
     /// <summary>While set, <see cref="HostFrame"/> only draws the frame again.</summary>
     public bool Paused { get; set; }
 
-    /// <summary>The player's own input while the replay plays (the watcher's keys); the game reads a scripted one.</summary>
+    /// <summary>
+    /// The player's own input while the replay plays (the watcher's keys): <see cref="HostFrame"/>
+    /// polls it once a host frame; the replayed game reads a scripted one.
+    /// </summary>
     public IInputBackend? LiveInput => _real?.Input;
 
     /// <summary>Reads an attempt file; null with a plain reason (never a throw) for a file that cannot be played.</summary>
@@ -126,7 +130,8 @@ public sealed class AttemptPlayback : IDisposable
         if (LevelAttempts.Playback is not null)
             return false;
         _real = new Sandboxed(SavedSettings.Current, Input.Backend, AnalyticsSdk.Instance, AdMediation.Instance,
-            GlobalScripts.CurrLevelIndex, SceneLoader.Current().BuildIndex, Time.Scale, Time.FixedStepSeconds, GameLoop.Renderer, Time.ReadClocks());
+            GlobalScripts.CurrLevelIndex, SceneLoader.Current().BuildIndex, Time.Scale, Time.FixedStepSeconds, GameLoop.Renderer, Time.ReadClocks(),
+            DrivingControls.KeysDrive);
         LevelAttempts.Playback = this;
         // The game's own ads (one may be on screen) wait, timers and all, until the replay closes.
         foreach (var runner in Entity.FindComponents<HouseAdRunner>())
@@ -205,6 +210,8 @@ public sealed class AttemptPlayback : IDisposable
     {
         if (!IsStarted)
             return;
+        // The watcher's own input is read here, once a host frame, since the engine reads the replay's.
+        _real!.Input.Poll();
         if (Paused || IsAtEnd)
         {
             _due = 0;
@@ -213,9 +220,9 @@ public sealed class AttemptPlayback : IDisposable
         }
         _due += Math.Max(0f, realSeconds) * Speed;
         var frames = 0;
-        while (!IsAtEnd && _due + 1e-9 >= Attempt.StepOf(Frame) && frames < 16)
+        while (Frame + frames < FrameCount && _due + 1e-9 >= Attempt.StepOf(Frame + frames) && frames < 16)
         {
-            _due -= Attempt.StepOf(Frame);
+            _due -= Attempt.StepOf(Frame + frames);
             frames++;
         }
         if (frames == 0)
@@ -231,8 +238,10 @@ public sealed class AttemptPlayback : IDisposable
 
     /// <summary>
     /// Ends the replay: the real saved values, input, analytics, ads, level and clock settings come
-    /// back, and <paramref name="returnScene"/> (the scene the playback was started from unless
-    /// given) is built at once. Called during a replayed frame, it happens when the frame ends.
+    /// back, and <paramref name="returnScene"/> is built at once: unless given, the scene the
+    /// playback was started from, or, when that was the gameplay scene (a dialog's "watch"), the
+    /// level's mission grid, so that closing does not start the level again. Called during a
+    /// replayed frame, it happens when the frame ends.
     /// </summary>
     public void Close(string? returnScene = null)
     {
@@ -249,10 +258,12 @@ public sealed class AttemptPlayback : IDisposable
         _player = null;
         LevelAttempts.Playback = null;
         SavedSettings.Current = real.Settings;
+        ControlBindings.ReloadSaved();
         Input.Backend = real.Input;
         AnalyticsSdk.Instance = real.Analytics;
         AdMediation.Instance = real.Ads;
         GlobalScripts.CurrLevelIndex = real.Level;
+        DrivingControls.KeysDrive = real.KeysDrive;
         Time.Scale = real.TimeScale;
         Time.FixedStepSeconds = real.FixedStep;
         // The real clocks go on from where they were by the time the replay ran.
@@ -272,6 +283,8 @@ public sealed class AttemptPlayback : IDisposable
         }
         _setAside.Clear();
         var index = returnScene is not null ? SceneLoader.BuildList.IndexOf(returnScene) : real.Scene;
+        if (returnScene is null && index == BuildIndex.GamePlay)
+            index = BuildIndex.Mission1 + Math.Clamp(real.Level / 10, 0, 3);
         if (index < 0)
             index = BuildIndex.MainMenu;
         SceneLoader.LoadBetweenFrames(index);
@@ -320,11 +333,13 @@ public sealed class AttemptPlayback : IDisposable
                 settings.SetString(key, text);
         }
         SavedSettings.Current = settings;
+        ControlBindings.ReloadSaved();
         AnalyticsSdk.Instance = new Unheard();
         var ads = new HouseAdMediation();
         ads.Initialize(_real!.Ads is HouseAdMediation live ? live.Consent ?? false : false);
         AdMediation.Instance = ads;
         GlobalScripts.CurrLevelIndex = Attempt.Level;
+        DrivingControls.KeysDrive = Attempt.KeysDrive;
         Time.Scale = Attempt.TimeScale;
         Time.FixedStepSeconds = Attempt.FixedStep;
         _player = new ScriptPlayer(Attempt.Input, new ScriptedInputBackend());
@@ -339,7 +354,7 @@ public sealed class AttemptPlayback : IDisposable
     }
 
     private sealed record Sandboxed(SettingsStore Settings, IInputBackend Input, IAnalytics? Analytics, IAdMediation? Ads,
-        int Level, int Scene, float TimeScale, float FixedStep, IFrameRenderer? Renderer, TimeClocks Clocks);
+        int Level, int Scene, float TimeScale, float FixedStep, IFrameRenderer? Renderer, TimeClocks Clocks, bool KeysDrive);
 
     // Analytics of a replay go nowhere.
     private sealed class Unheard : IAnalytics

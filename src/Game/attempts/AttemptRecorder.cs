@@ -23,6 +23,7 @@ public sealed class AttemptRecorder : GameBehaviour
     private StreamWriter? _writer;
     private int _startFrame;
     private int _written;
+    private int _inputFrom;
     private int _lastChecked;
     private float _lastStep = -1f;
     private double _lastFlush;
@@ -57,9 +58,8 @@ public sealed class AttemptRecorder : GameBehaviour
         var live = Input.Backend;
         if (LevelAttempts.Wrapper is { } previous && ReferenceEquals(live, previous))
             live = previous.Live;
-        _input = new RecordingInputBackend(live);
-        Input.Backend = _input;
-        LevelAttempts.Wrapper = _input;
+        Wrap(live);
+        Input.BackendReplaced += OnBackendReplaced;
         _startGameSeconds = Time.GameSecondsPrecise;
         _lastFlush = Time.RealSecondsPrecise;
         try
@@ -79,6 +79,28 @@ public sealed class AttemptRecorder : GameBehaviour
         if (live.MousePresent)
             Write(InputScript.Format(new ScriptEvent(0, ScriptAction.Mouse, From: live.MousePosition)));
         FlushFile();
+    }
+
+    private void Wrap(IInputBackend live)
+    {
+        _input = new RecordingInputBackend(live);
+        _written = 0;
+        Input.Backend = _input;
+        LevelAttempts.Wrapper = _input;
+    }
+
+    // Whoever puts in another input during the level (the desktop host does once the window is
+    // open, after a level built at boot) is recorded from the next frame on: the recording so
+    // far is closed and a new one wraps the new input.
+    private void OnBackendReplaced()
+    {
+        if (_replay || _ended || _input is null || ReferenceEquals(Input.Backend, _input))
+            return;
+        WriteInput();
+        foreach (var hold in _input.OpenHolds())
+            Write(InputScript.Format(hold with { Frame = hold.Frame + _inputFrom }));
+        _inputFrom = FramesDone;
+        Wrap(Input.Backend);
     }
 
     private IEnumerator EveryFrameEnd()
@@ -147,6 +169,7 @@ public sealed class AttemptRecorder : GameBehaviour
 
     protected override void OnDestroyed()
     {
+        Input.BackendReplaced -= OnBackendReplaced;
         if (!_replay && !_ended)
             Finish(_ending ?? AttemptOutcome.Quit, FramesDone, withCheck: false);
         if (_input is not null && ReferenceEquals(Input.Backend, _input))
@@ -164,7 +187,7 @@ public sealed class AttemptRecorder : GameBehaviour
             return;
         var events = _input.Recorded;
         for (; _written < events.Count; _written++)
-            Write(InputScript.Format(events[_written]));
+            Write(InputScript.Format(events[_written] with { Frame = events[_written].Frame + _inputFrom }));
     }
 
     private void Check(int done)
@@ -182,7 +205,7 @@ public sealed class AttemptRecorder : GameBehaviour
         if (_input is not null)
         {
             foreach (var hold in _input.OpenHolds())
-                Write(InputScript.Format(hold));
+                Write(InputScript.Format(hold with { Frame = hold.Frame + _inputFrom }));
         }
         if (withCheck)
             Check(done);

@@ -55,9 +55,6 @@ public static class LevelAttempts
         FleetPark.Kits.Shooter.GunHandler.ShowOverlay = false;
         FleetPark.Kits.Shooter.BulletHitHandler.Check = true;
         FleetPark.Kits.Shooter.BulletHitHandler.TargetReported = null;
-        // Whether the keys drove last is forgotten; the pads' setting is the player's own.
-        FleetPark.Kits.Vehicles.DrivingControls.ResetStatics();
-        TouchPadsOption.Apply();
         GameLoop.RestartFixedSteps();
         Input.StartAfresh();
     }

@@ -43,7 +43,8 @@ public sealed class DrivingControls : GameBehaviour
     public static PadVisibility Visibility { get; set; } = PadVisibility.Auto;
 
     /// <summary>Whether the keyboard or a gamepad drove last (no touch or screen click since).</summary>
-    public static bool KeysDrive { get; private set; }
+    /// <remarks>It carries from level to level; a replay of a level sets it as it was when the level was recorded.</remarks>
+    public static bool KeysDrive { get; set; }
 
     /// <summary>Whether the four pads are to be seen now, by <see cref="Visibility"/> and who drives.</summary>
     public static bool PadsShown => Visibility switch

@@ -179,6 +179,9 @@ public sealed class AttemptReplayTests : DrivingLevelTest
         SavedSettings.WriteInt(SavedKeys.SelectedHorse, 3);
         GlobalScripts.CurrLevelIndex = 17;
         CollisionCount.CollisionCountNumber = 4;
+        FleetPark.Kits.Vehicles.DrivingControls.KeysDrive = true;
+        // The player has put Accelerate on I since: the replay drives on the keys it was recorded with.
+        Assert.True(ControlBindings.TryAssign(GameActions.Accelerate, BindingSlot.Key, Key.I, out _));
         CombatRandom.Range(0, 100);
         var real = SavedSettings.Current;
         var before = real.Entries();
@@ -191,6 +194,7 @@ public sealed class AttemptReplayTests : DrivingLevelTest
         Assert.Equal(before, real.Entries());
         replay.Close();
         Assert.Same(real, SavedSettings.Current);
+        Assert.Equal(Key.I, ControlBindings.Find(GameActions.Accelerate)![BindingSlot.Key]);
         Assert.Equal(17, GlobalScripts.CurrLevelIndex);
         return replay;
     }
