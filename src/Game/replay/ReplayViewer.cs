@@ -504,7 +504,8 @@ public sealed class ReplayViewer : GameBehaviour
         tip.SceneObject.Activate(false);
 
         // A replay that cannot be shown as it was says so in the middle of the screen.
-        _problem = UI.CreateObject(canvas, "Problem", UI.Center, new Vector2(0, 80), new Vector2(1200, 260)).SceneObject;
+        // It covers the whole level above the strip, so nothing of a wrong run shows.
+        _problem = UI.CreatePanel(canvas, "Problem", Vector2.Zero, Vector2.One, new Vector2(0f, 244f), Vector2.Zero, new Color(0.03f, 0.05f, 0.11f, 1f));
         var card = Theme.CardPanel(_problem.Transform, "Card", Vector2.Zero, new Vector2(1200, 260), Theme.StopRed);
         Theme.Heading(card, "Title", "REPLAY NOT SHOWN", UI.Top, new Vector2(0, -60), new Vector2(1100, 70), 50).Color = Theme.StopRed;
         _problemText = UI.CreateText(card, "Message", "", UI.Center, new Vector2(0, -30), new Vector2(1100, 110), 32, TextAlign.MiddleCenter, Theme.White);
