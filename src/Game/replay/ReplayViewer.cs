@@ -93,7 +93,7 @@ public sealed class ReplayViewer : GameBehaviour
             open.Finish();
         var canvas = UI.CreateCanvas(CanvasName, CanvasOrder);
         Entity.KeepAcrossScenes(canvas.SceneObject);
-        // Built hidden, so that its parts (the key chips) meet their settings when it shows.
+        // Built hidden, so that its parts meet their settings when it shows.
         canvas.SceneObject.Activate(false);
         var viewer = canvas.SceneObject.AddComponent<ReplayViewer>();
         viewer._playback = playback;
@@ -469,9 +469,15 @@ public sealed class ReplayViewer : GameBehaviour
             button.Route = new FocusRoute { Mode = FocusRoute.RouteMode.None };
             if (action is not null)
             {
-                KeyHints.Add(button, action, focusable: false, pressesButton: false);
-                // The label steps aside for the key chip in the corner (as wide as its key's name).
-                var chip = MathF.Max(34f, 16f + 13f * GameActions.KeyOf(action).Length);
+                // The chip names the player's key, which the replayed level's bindings may not
+                // hold: it is written once, not kept up with the binding table.
+                var shortcut = KeyHints.Add(button, action, focusable: false, pressesButton: false);
+                shortcut.Enabled = false;
+                var key = ControlBindings.KeyLabel(_input.KeyOf(action));
+                var chip = MathF.Max(34f, 16f + 13f * key.Length);
+                shortcut.hint!.Value = key;
+                shortcut.chip!.SizeDelta = new Vector2(chip, shortcut.chip.SizeDelta.Y);
+                // The label steps aside for the chip in the corner.
                 button.Transform.Find("Text")!.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-chip / 2f + 2f, -2f);
             }
             _buttons.Add((button, press));

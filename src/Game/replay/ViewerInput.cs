@@ -2,8 +2,8 @@ namespace FleetPark.Game;
 
 /// <summary>
 /// The player's own input while a replay plays: read straight from the live back end, because
-/// the engine's input is the recorded attempt's then. Keys go by the binding table's actions;
-/// a key's press counts on the frame it goes down.
+/// the engine's input is the recorded attempt's then. Keys go by the binding table's actions as
+/// the player had them when the viewer opened; a key's press counts on the frame it goes down.
 /// </summary>
 public sealed class ViewerInput
 {
@@ -12,7 +12,20 @@ public sealed class ViewerInput
     private readonly Dictionary<Key, bool> _now = new();
     private bool _firstPoll = true;
 
-    public ViewerInput(IInputBackend live) => _live = live;
+    // The player's keys of every action, taken when the viewer opens: the replayed level then
+    // plays on the bindings it was recorded with, which are not the player's.
+    private readonly Dictionary<string, Key[]> _keys = new(StringComparer.Ordinal);
+
+    public ViewerInput(IInputBackend live)
+    {
+        _live = live;
+        foreach (var action in ControlBindings.Actions)
+            _keys[action.Id] = [action[BindingSlot.Key], action[BindingSlot.SecondKey], action[BindingSlot.Pad]];
+    }
+
+    /// <summary>The player's key of an action in a slot, as bound when the viewer opened.</summary>
+    public Key KeyOf(string actionId, BindingSlot slot = BindingSlot.Key) =>
+        _keys.TryGetValue(actionId, out var keys) ? keys[(int)slot] : Key.None;
 
     /// <summary>The pointer in pixels, origin bottom-left.</summary>
     public Vector2 Pointer { get; private set; }
@@ -65,13 +78,11 @@ public sealed class ViewerInput
 
     /// <summary>Whether one of an action's keys or its pad button went down this frame.</summary>
     public bool WentDown(string actionId) =>
-        ControlBindings.Find(actionId) is { } action
-        && (WentDown(action[BindingSlot.Key]) | WentDown(action[BindingSlot.SecondKey]) | WentDown(action[BindingSlot.Pad]));
+        _keys.TryGetValue(actionId, out var keys) && (WentDown(keys[0]) | WentDown(keys[1]) | WentDown(keys[2]));
 
     /// <summary>Whether one of an action's keys or its pad button is held.</summary>
     public bool IsDown(string actionId) =>
-        ControlBindings.Find(actionId) is { } action
-        && (IsDown(action[BindingSlot.Key]) | IsDown(action[BindingSlot.SecondKey]) | IsDown(action[BindingSlot.Pad]));
+        _keys.TryGetValue(actionId, out var keys) && (IsDown(keys[0]) | IsDown(keys[1]) | IsDown(keys[2]));
 
     /// <summary>A stick of the pad, −1 … 1.</summary>
     public float Stick(GamepadAxis axis) => _live.GetGamepadAxis(axis);

@@ -100,6 +100,22 @@ public sealed partial class ReplayViewerTests : GameTest
     }
 
     [Fact]
+    public void ThePlayersOwnKeysWorkTheViewerWhileTheReplayPlaysOnTheRecordedOnes()
+    {
+        var attempt = Bumpy();
+        BootGame(BuildIndex.Mission1);
+        GameActions.Define();
+        Assert.True(ControlBindings.TryAssign(GameActions.ReplayPlay, BindingSlot.Key, Key.B, out var refused), refused);
+        var viewer = Open(attempt);
+        Assert.Equal(Key.Space, ControlBindings.Find(GameActions.ReplayPlay)![BindingSlot.Key]); // the attempt's bindings, in the replay
+        Assert.Equal("B", Host!.Text(ReplayViewer.CanvasName + "/Strip/Play/KeyHint/Chip/Key"));
+        Press(viewer, Key.B);
+        Assert.True(viewer.Paused);
+        Press(viewer, Key.Escape);
+        Assert.Equal(Key.B, ControlBindings.Find(GameActions.ReplayPlay)![BindingSlot.Key]);
+    }
+
+    [Fact]
     public void ASeekShowsTheStateThatPlayingToTheFrameShows()
     {
         var viewer = Open(Bumpy());
