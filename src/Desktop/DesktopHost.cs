@@ -263,21 +263,16 @@ public sealed class DesktopHost
             // is rounded to a few steps (the rest carried on) so that a level attempt records the
             // same step for frame after frame. A script's own steps win over both.
             var step = player?.FrameSeconds ?? fixedStep ?? steps.Next(GetFrameTime());
-            if (replay is not null)
-            {
-                replay.HostFrame(step);
-                if (replay.IsAtEnd || !replay.IsStarted)
-                    return "the replay ended";
-            }
-            else if (FleetPark.Game.ReplayViewer.Current is { } viewer)
-            {
-                // An open replay viewer runs the frames: as many of the attempt's as its speed asks for.
+            // An open replay viewer runs the frames: as many of its attempt's as its speed asks for.
+            // Otherwise a replay watched with --replay does.
+            if (FleetPark.Game.ReplayViewer.Current is { } viewer)
                 viewer.HostFrame(step);
-            }
+            else if (AttemptPlayback.Current is { } watching)
+                watching.HostFrame(step);
             else
-            {
                 GameLoop.RunFrame(step);
-            }
+            if (replay is not null && (replay.IsAtEnd || !replay.IsStarted))
+                return "the replay ended";
             if (audio is null && opening.IsCompleted)
                 audio = opening.GetAwaiter().GetResult();
             audio?.Update();

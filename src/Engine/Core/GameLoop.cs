@@ -50,8 +50,24 @@ public static class GameLoop
             SceneLoader.LoadNow(Math.Clamp(firstScene, 0, scenes.Count - 1));
     }
 
+    /// <summary>True while <see cref="RunFrame"/> runs (what is asked for then happens within a frame).</summary>
+    public static bool IsInFrame { get; private set; }
+
     /// <summary>Runs one frame that lasted <paramref name="realSeconds"/> of real time.</summary>
     public static void RunFrame(float realSeconds)
+    {
+        IsInFrame = true;
+        try
+        {
+            RunFramePhases(realSeconds);
+        }
+        finally
+        {
+            IsInFrame = false;
+        }
+    }
+
+    private static void RunFramePhases(float realSeconds)
     {
         Time.BeginFrame(realSeconds);
         InputSystem.BeginFrame();

@@ -89,7 +89,7 @@ public sealed class AttemptFile
     /// <summary>When the attempt started (UTC).</summary>
     public DateTimeOffset RecordedAt { get; private set; }
 
-    /// <summary>The window's size when the attempt started.</summary>
+    /// <summary>The window's size (the last noted: a line is written whenever it changes).</summary>
     public (int Width, int Height) ScreenSize { get; private set; } = (1280, 720);
 
     /// <summary>The time scale when the level started.</summary>
@@ -353,7 +353,6 @@ public sealed class AttemptFile
         yield return "# attempt version " + GameVersion.Number;
         yield return "# attempt commit " + GameVersion.Commit;
         yield return "# attempt recorded " + at.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ssZ", c);
-        yield return "# attempt screen " + Screen.Width.ToString(c) + " " + Screen.Height.ToString(c);
         yield return "# attempt time-scale " + Time.Scale.ToString("R", c);
         yield return "# attempt fixed-step " + Time.FixedStepSeconds.ToString("R", c);
         yield return "# attempt keys-drive " + (FleetPark.Kits.Vehicles.DrivingControls.KeysDrive ? "1" : "0");
@@ -370,6 +369,10 @@ public sealed class AttemptFile
                 : "# attempt setting text " + key + (text.Length > 0 ? " " + Convert.ToBase64String(Encoding.UTF8.GetBytes(text)) : "");
         }
     }
+
+    /// <summary>The window's size, noted at the end of a frame in which it changed.</summary>
+    internal static string ScreenLine() =>
+        "# attempt screen " + Screen.Width.ToString(CultureInfo.InvariantCulture) + " " + Screen.Height.ToString(CultureInfo.InvariantCulture);
 
     internal static string MarkLine(AttemptMark m) =>
         "# mark " + m.Frame.ToString(CultureInfo.InvariantCulture) + " " + m.Kind + " " + m.Label.Replace('\n', ' ');

@@ -30,6 +30,8 @@ public sealed class AttemptPlayback : IDisposable
     private bool _inFrame;
     private bool _closeAsked;
     private string? _returnScene;
+    private bool _startAsked;
+    private bool _drawing;
     private readonly List<SceneObject> _setAside = new();
 
     private AttemptPlayback(AttemptFile attempt, string? path)
@@ -120,15 +122,34 @@ public sealed class AttemptPlayback : IDisposable
         AttemptFile.TryParse(text, out var attempt, out problem) ? new AttemptPlayback(attempt, null) : null;
 
     /// <summary>
-    /// Sets the sandbox up and builds the attempt's gameplay scene at once (between frames); the
-    /// next frame is the attempt's first. False, with nothing changed, when another playback runs.
+    /// Sets the sandbox up and builds the attempt's gameplay scene; the next frame is the
+    /// attempt's first. Between frames it happens at once; asked during a frame (a button's
+    /// click), it happens before the next frame, when the host's loop calls <see cref="HostFrame"/>
+    /// (the desktop host does while <see cref="Current"/> is set). False, with nothing changed,
+    /// when another playback runs.
     /// </summary>
     public bool Start()
     {
-        if (IsStarted)
+        if (IsStarted || _startAsked)
             return true;
         if (LevelAttempts.Playback is not null)
             return false;
+        if (GameLoop.IsInFrame)
+        {
+            _startAsked = true;
+            LevelAttempts.Playback = this;
+            return true;
+        }
+        StartNow();
+        return true;
+    }
+
+    /// <summary>Whether a start asked for during a frame still waits for the frame's end.</summary>
+    public bool IsStarting => _startAsked;
+
+    private void StartNow()
+    {
+        _startAsked = false;
         _real = new Sandboxed(SavedSettings.Current, Input.Backend, AnalyticsSdk.Instance, AdMediation.Instance,
             GlobalScripts.CurrLevelIndex, SceneLoader.Current().BuildIndex, Time.Scale, Time.FixedStepSeconds, GameLoop.Renderer, Time.ReadClocks(),
             DrivingControls.KeysDrive);
@@ -140,7 +161,6 @@ public sealed class AttemptPlayback : IDisposable
             runner.SceneObject.Activate(false);
         }
         Restart();
-        return true;
     }
 
     /// <summary>Plays the next frame (drawn when the host has a renderer); false at the end or before <see cref="Start"/>.</summary>
@@ -208,6 +228,13 @@ public sealed class AttemptPlayback : IDisposable
     /// </summary>
     public void HostFrame(float realSeconds)
     {
+        if (_startAsked)
+            StartNow();
+        if (_closeAsked)
+        {
+            Close(_returnScene);
+            return;
+        }
         if (!IsStarted)
             return;
         // The watcher's own input is read here, once a host frame, since the engine reads the replay's.
@@ -215,7 +242,7 @@ public sealed class AttemptPlayback : IDisposable
         if (Paused || IsAtEnd)
         {
             _due = 0;
-            GameLoop.Redraw();
+            Redraw();
             return;
         }
         _due += Math.Max(0f, realSeconds) * Speed;
@@ -227,7 +254,7 @@ public sealed class AttemptPlayback : IDisposable
         }
         if (frames == 0)
         {
-            GameLoop.Redraw();
+            Redraw();
             return;
         }
         RunFrames(frames - 1);
@@ -241,13 +268,21 @@ public sealed class AttemptPlayback : IDisposable
     /// back, and <paramref name="returnScene"/> is built at once: unless given, the scene the
     /// playback was started from, or, when that was the gameplay scene (a dialog's "watch"), the
     /// level's mission grid, so that closing does not start the level again. Called during a
-    /// replayed frame, it happens when the frame ends.
+    /// replayed frame or while it is drawn, it happens when the frame ends (or at the next
+    /// <see cref="HostFrame"/>).
     /// </summary>
     public void Close(string? returnScene = null)
     {
+        if (_startAsked)
+        {
+            // Closed before it began: nothing was set aside yet.
+            _startAsked = false;
+            LevelAttempts.Playback = null;
+            return;
+        }
         if (_real is not { } real)
             return;
-        if (_inFrame)
+        if (_inFrame || GameLoop.IsInFrame || _drawing)
         {
             _closeAsked = true;
             _returnScene = returnScene;
@@ -288,6 +323,20 @@ public sealed class AttemptPlayback : IDisposable
         if (index < 0)
             index = BuildIndex.MainMenu;
         SceneLoader.LoadBetweenFrames(index);
+    }
+
+    // The same frame drawn again; a close asked for meanwhile (by a GUI button) waits until it is drawn.
+    private void Redraw()
+    {
+        _drawing = true;
+        try
+        {
+            GameLoop.Redraw();
+        }
+        finally
+        {
+            _drawing = false;
+        }
     }
 
     /// <summary>Closes the replay if it is still open.</summary>

@@ -24,6 +24,7 @@ public sealed class AttemptRecorder : GameBehaviour
     private int _startFrame;
     private int _written;
     private int _inputFrom;
+    private (int Width, int Height) _screen;
     private int _lastChecked;
     private float _lastStep = -1f;
     private double _lastFlush;
@@ -126,6 +127,11 @@ public sealed class AttemptRecorder : GameBehaviour
         if (_ended)
             return;
         WriteInput();
+        if (Screen.Width != _screen.Width || Screen.Height != _screen.Height)
+        {
+            _screen = (Screen.Width, Screen.Height);
+            Write(AttemptFile.ScreenLine());
+        }
         var step = Time.RealFrameSeconds;
         if (step != _lastStep)
         {

@@ -52,6 +52,7 @@ public static class LevelAttempts
         CombatRandom.Reset();
         FleetPark.Kits.Flight.FlightDice.Reset();
         ActionShortcut.ResetStatics();
+        AirStrikeTerrain.ResetStatics(); // its trees take their kinds in turn, counted from here
         FleetPark.Kits.Shooter.GunHandler.ShowOverlay = false;
         FleetPark.Kits.Shooter.BulletHitHandler.Check = true;
         FleetPark.Kits.Shooter.BulletHitHandler.TargetReported = null;

@@ -141,6 +141,85 @@ public sealed class AttemptReplayTests : DrivingLevelTest
         replay.Close();
     }
 
+    [Theory]
+    [InlineData(2, Key.W)] // a course
+    [InlineData(15, Key.W)] // mission 2, in its own weather
+    [InlineData(39, Key.W)] // the last level
+    [InlineData(CombatLevel.Slot, Key.W)]
+    [InlineData(SkydiveLevel.Slot, Key.LeftArrow)] // the jump starts by itself
+    [InlineData(AirStrikeLevel.Slot, Key.LeftShift)] // its terrain made a second time in the game
+    public void EveryKindOfLevelReplaysAsRecorded(int level, Key key)
+    {
+        var text = Record(level, host =>
+        {
+            if (level != SkydiveLevel.Slot)
+                PressPlay();
+            host.Step(30);
+            host.Hold(key);
+            host.Step(200);
+            host.Release(key);
+            host.Hold(Key.D);
+            host.Step(60);
+            host.Release(Key.D);
+            host.Step(400);
+            host.Quit();
+        });
+        var attempt = Parse(text);
+        Assert.Equal(level, attempt.Level);
+        Assert.True(attempt.Checks.Count >= 2);
+
+        var replay = Replay(text, () => { });
+        Assert.Null(replay.DivergedAt);
+        Assert.Equal(attempt.Checks.Count, replay.ChecksPassed);
+    }
+
+    [Fact]
+    public void AReplayAskedForDuringAFrameStartsAndClosesBetweenFrames()
+    {
+        var text = Record(0, host =>
+        {
+            PressPlay();
+            host.Step(400);
+            host.Quit();
+        });
+        Host!.Dispose();
+        var host = BootGame(BuildIndex.MainMenu);
+        host.Step(5);
+        var replay = AttemptPlayback.FromText(text, out var problem) ?? throw new InvalidOperationException(problem);
+        var button = new SceneObject("Watch").AddComponent<OnNextUpdate>();
+
+        // A button of the menu starts it: the menu's frame runs to its end first.
+        button.Do = () => Assert.True(replay.Start());
+        host.Step();
+        Assert.True(replay.IsStarting);
+        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.Name);
+        replay.HostFrame(1f / 60f);
+        Assert.True(replay.IsStarted);
+        Assert.Equal(SceneNames.GamePlay, host.ActiveScene.Name);
+        Assert.Equal(1, replay.Frame);
+
+        // A button in the replayed level closes it: that frame ends, then the menu is back.
+        var close = new SceneObject("Close").AddComponent<OnNextUpdate>();
+        close.Do = () => replay.Close(SceneNames.MainMenu);
+        replay.StepFrame();
+        Assert.False(replay.IsStarted);
+        Assert.Null(AttemptPlayback.Current);
+        Assert.Equal(SceneNames.MainMenu, host.ActiveScene.Name);
+        host.Step(3);
+    }
+
+    private sealed class OnNextUpdate : GameBehaviour
+    {
+        public Action? Do { get; set; }
+
+        protected override void OnUpdate()
+        {
+            var action = Do;
+            Do = null;
+            action?.Invoke();
+        }
+    }
+
     // Plays a level from the main menu's game, with the recorder the level starts; the kept attempt's text.
     private string Record(int level, Action<TestHost> play)
     {
