@@ -284,8 +284,11 @@ public sealed class DesktopHost
             // is rounded to a few steps (the rest carried on) so that a level attempt records the
             // same step for frame after frame. A script's own steps win over both.
             var step = player?.FrameSeconds ?? fixedStep ?? steps.Next(GetFrameTime());
-            // While a replay is watched (--replay, or the game's viewer) it runs the frames.
-            if (AttemptPlayback.Current is { } watching)
+            // An open replay viewer runs the frames: as many of its attempt's as its speed asks for.
+            // Otherwise a replay watched with --replay does.
+            if (FleetPark.Game.ReplayViewer.Current is { } viewer)
+                viewer.HostFrame(step);
+            else if (AttemptPlayback.Current is { } watching)
                 watching.HostFrame(step);
             else
                 GameLoop.RunFrame(step);

@@ -35,6 +35,8 @@ public static class GameStatics
         PlayerStoreManager.ResetStatics();
         FrameRateCorner.ResetStatics();
         ActionShortcut.ResetStatics();
+        Replays.ResetStatics();
+        ReplayViewer.ResetStatics();
         AirStrikeTerrain.ResetStatics();
         CombatArena.ResetStatics();
         SkydiveLandscape.ResetStatics();

@@ -37,8 +37,13 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         _canvases = new CanvasRenderer(_textures, text);
         _gui = new ImmediateGuiRenderer(_textures, text);
         _white = new Rl.Texture2D { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+        _windowThread = Environment.CurrentManagedThreadId;
         SceneLoader.SceneBuilt += OnSceneBuilt;
     }
+
+    // The GL context belongs to the window's thread; the first scene is built on a worker while
+    // the window opens, and that one is made ready by the first frame itself.
+    private readonly int _windowThread;
 
     /// <summary>Scenes made ready on the card behind the loading panel (tests read it).</summary>
     internal int ScenesPrepared { get; private set; }
@@ -52,7 +57,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// </summary>
     private void OnSceneBuilt(Scene scene)
     {
-        if (!IsWindowReady() || RenderRegistry.ActiveCamera is not { } camera)
+        if (Environment.CurrentManagedThreadId != _windowThread || !IsWindowReady() || RenderRegistry.ActiveCamera is not { } camera)
             return;
         var w = GetScreenWidth();
         var h = GetScreenHeight();

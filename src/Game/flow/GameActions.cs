@@ -37,15 +37,29 @@ public static class GameActions
     public const string Missile = "missile";
     public const string Canopy = "canopy";
 
+    // The replay viewer.
+    public const string ReplayPlay = "replay-play";
+    public const string ReplayStep = "replay-step";
+    public const string ReplayBack = "replay-back";
+    public const string ReplayForward = "replay-forward";
+    public const string ReplaySlower = "replay-slower";
+    public const string ReplayFaster = "replay-faster";
+    public const string ReplayPreviousMark = "replay-previous-mark";
+    public const string ReplayNextMark = "replay-next-mark";
+    public const string ReplayCamera = "replay-camera";
+    public const string ReplayPreviousCar = "replay-previous-car";
+    public const string ReplayNextCar = "replay-next-car";
+
     /// <summary>The kinds of play, as <see cref="ControlAction.Mode"/> names them.</summary>
     public const string Driving = "driving";
     public const string Combat = "combat";
     public const string Flight = "flight";
     public const string Skydive = "skydive";
+    public const string Replay = "replay";
 
     /// <summary>The kinds of play in the order the settings screen pages through them, with their titles.</summary>
     public static readonly (string Mode, string Title)[] Modes =
-        [(Driving, "DRIVING"), (Combat, "ON FOOT"), (Flight, "JET"), (Skydive, "PARACHUTE")];
+        [(Driving, "DRIVING"), (Combat, "ON FOOT"), (Flight, "JET"), (Skydive, "PARACHUTE"), (Replay, "REPLAY")];
 
     /// <summary>Defines the game's actions once per boot (later calls change nothing).</summary>
     public static void Define()
@@ -93,6 +107,19 @@ public static class GameActions
         ControlBindings.Define(new ControlAction(RudderRight, "Rudder right", Key.E) { Mode = Flight });
         ControlBindings.Define(new ControlAction(Missile, "Missile", Key.Space) { Mode = Flight });
         ControlBindings.Define(new ControlAction(Canopy, "Open canopy / land", Key.Space, pad: Key.JoystickButton3) { Mode = Skydive });
+
+        // The replay viewer reads these from the player while the replayed level has its recorded input.
+        ControlBindings.Define(new ControlAction(ReplayPlay, "Play / pause", Key.Space, Key.K, Key.JoystickButton2) { Mode = Replay });
+        ControlBindings.Define(new ControlAction(ReplayStep, "Step one frame", Key.Period, pad: Key.JoystickButton9) { Mode = Replay });
+        ControlBindings.Define(new ControlAction(ReplayBack, "Back 5 seconds", Key.J, pad: Key.JoystickButton4) { Mode = Replay });
+        ControlBindings.Define(new ControlAction(ReplayForward, "Forward 5 seconds", Key.L, pad: Key.JoystickButton5) { Mode = Replay });
+        ControlBindings.Define(new ControlAction(ReplaySlower, "Slower", Key.Minus, Key.KeypadMinus) { Mode = Replay });
+        ControlBindings.Define(new ControlAction(ReplayFaster, "Faster", Key.Equals, Key.KeypadPlus) { Mode = Replay });
+        ControlBindings.Define(new ControlAction(ReplayPreviousMark, "Previous mark", Key.LeftBracket, pad: Key.JoystickButton10) { Mode = Replay });
+        ControlBindings.Define(new ControlAction(ReplayNextMark, "Next mark", Key.RightBracket, pad: Key.JoystickButton11) { Mode = Replay });
+        ControlBindings.Define(new ControlAction(ReplayCamera, "Replay camera", Key.C, pad: Key.JoystickButton3) { Mode = Replay });
+        ControlBindings.Define(new ControlAction(ReplayPreviousCar, "Follow previous car", Key.Q) { Mode = Replay });
+        ControlBindings.Define(new ControlAction(ReplayNextCar, "Follow next car", Key.E) { Mode = Replay });
     }
 
     /// <summary>The actions the player has in one kind of play: its own and those of every kind.</summary>

@@ -69,6 +69,7 @@ public static class GamePlayScene
         dialogs.mobileControls = null;
 
         var panels = GamePlayDialogs.Build(controller, dialogs);
+        ReplayEntryPoints.AddToDialogs(panels);
         dialogs.successPanel = panels.Success;
         dialogs.failedPanel = panels.Failed;
         dialogs.pausedPanel = panels.Paused;

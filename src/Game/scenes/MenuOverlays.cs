@@ -66,8 +66,8 @@ public static class MenuOverlays
         for (var m = 0; m <= GameActions.Modes.Length; m++)
         {
             var (mode, title) = m < GameActions.Modes.Length ? GameActions.Modes[m] : (CameraSettingsPage.Page, CameraSettingsRows.TabTitle);
-            var tab = Theme.ChunkyButton(card, "Page-" + mode, title, new Vector2(100f + 165f * m, 300), new Vector2(155, 48), Theme.Slate,
-                () => screen.ShowPage(mode), 22);
+            var tab = Theme.ChunkyButton(card, "Page-" + mode, title, new Vector2(92f + 134f * m, 300), new Vector2(126, 48), Theme.Slate,
+                () => screen.ShowPage(mode), 19);
             screen.tabs[mode] = tab.GetComponent<Image>()!;
             if (mode == CameraSettingsPage.Page)
             {

@@ -68,6 +68,7 @@ public static class MissionGridScene
             Marks(grid.levelsContent[i].Transform, Progress.LevelIndex(mission, level));
         }
 
+        ReplayEntryPoints.AddToGrid(grid, mission);
         grid.loading = grid is MissionGridWithBar withBar ? BarLoading(canvas, mission, withBar) : MainLoading(canvas, mission);
 
         new SceneObject("TarvelAds").AddComponent<TarvelAds>();

@@ -22,7 +22,7 @@ public sealed class SettingsScreenTests : GameTest
     {
         GameActions.Define();
         var actions = ControlBindings.Actions;
-        Assert.Equal(12 + 15, actions.Count);
+        Assert.Equal(12 + 15 + 11, actions.Count);
         Assert.All(actions, a => Assert.True(ControlBindings.IsKeyboardKey(a.DefaultOf(BindingSlot.Key)), a.Label));
         foreach (var (mode, _) in GameActions.Modes)
         {
