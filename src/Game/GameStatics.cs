@@ -63,5 +63,6 @@ public static class GameStatics
         ExchangeCoins.IsExchangeCoins = false;
         RewardedVideo.RewardNo = 0;
         LevelAttempts.ResetStatics();
+        GhostTrack.Replayed = null;
     }
 }

@@ -107,6 +107,12 @@ public sealed class AttemptFile
     /// <summary>The saved values when the level started: an integer has a null text.</summary>
     public IReadOnlyList<(string Key, int Number, string? Text)> Settings => _settings;
 
+    /// <summary>
+    /// The kept run the level's ghost drove when the attempt began (its file's bytes), or null
+    /// when there was none: a replay races the same ghost, whatever is kept now.
+    /// </summary>
+    public byte[]? Ghost { get; private set; }
+
     /// <summary>The input of the attempt, frame times included, without the closing quit.</summary>
     public InputScript Input { get; private set; } = InputScript.Parse("");
 
@@ -316,6 +322,9 @@ public sealed class AttemptFile
             case "setting" when p.Length == 5 && p[2] == "int":
                 _settings.Add((p[3], int.TryParse(p[4], NumberStyles.Integer, c, out var v) ? v : throw new FormatException($"'{p[4]}' is not a whole number."), null));
                 break;
+            case "ghost" when p.Length == 3:
+                Ghost = Convert.FromBase64String(p[2]);
+                break;
             case "setting" when p.Length is 4 or 5 && p[2] == "text":
                 _settings.Add((p[3], 0, p.Length == 5 ? Encoding.UTF8.GetString(Convert.FromBase64String(p[4])) : ""));
                 break;
@@ -341,7 +350,7 @@ public sealed class AttemptFile
     }
 
     /// <summary>The header lines of an attempt starting now, in the running game.</summary>
-    internal static IEnumerable<string> HeaderLines(int level, int vehicle, int environment, DateTimeOffset at, IEnumerable<(string Key, int Number, string? Text)> settings)
+    internal static IEnumerable<string> HeaderLines(int level, int vehicle, int environment, DateTimeOffset at, IEnumerable<(string Key, int Number, string? Text)> settings, byte[]? ghost = null)
     {
         var c = CultureInfo.InvariantCulture;
         yield return FirstLine;
@@ -359,6 +368,8 @@ public sealed class AttemptFile
         var clock = Time.ReadClocks();
         yield return "# attempt clock " + clock.GameSeconds.ToString("R", c) + " " + clock.CappedRealSeconds.ToString("R", c) + " "
             + clock.RealSeconds.ToString("R", c) + " " + clock.FixedSeconds.ToString("R", c) + " " + clock.Frames.ToString(c);
+        if (ghost is { Length: > 0 })
+            yield return "# attempt ghost " + Convert.ToBase64String(ghost);
         foreach (var (key, number, text) in settings)
         {
             // Keys with spaces cannot be written on one line; the game has none.

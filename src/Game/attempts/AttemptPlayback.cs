@@ -297,6 +297,7 @@ public sealed class AttemptPlayback : IDisposable
         Input.Backend = real.Input;
         AnalyticsSdk.Instance = real.Analytics;
         AdMediation.Instance = real.Ads;
+        GhostTrack.Replayed = null;
         GlobalScripts.CurrLevelIndex = real.Level;
         DrivingControls.KeysDrive = real.KeysDrive;
         Time.Scale = real.TimeScale;
@@ -388,6 +389,7 @@ public sealed class AttemptPlayback : IDisposable
         ads.Initialize(_real!.Ads is HouseAdMediation live ? live.Consent ?? false : false);
         AdMediation.Instance = ads;
         GlobalScripts.CurrLevelIndex = Attempt.Level;
+        GhostTrack.Replayed = Attempt.Ghost ?? [];
         DrivingControls.KeysDrive = Attempt.KeysDrive;
         Time.Scale = Attempt.TimeScale;
         Time.FixedStepSeconds = Attempt.FixedStep;

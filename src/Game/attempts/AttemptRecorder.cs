@@ -73,7 +73,8 @@ public sealed class AttemptRecorder : GameBehaviour
             GameLog.Warn("The attempt is recorded in memory only: " + e.Message);
         }
         var header = AttemptFile.HeaderLines(GlobalScripts.CurrLevelIndex, SavedSettings.ReadInt(SavedKeys.SelectedHorse),
-            SavedSettings.ReadInt(SavedKeys.Enviroment), LevelAttempts.Clock.GetUtcNow(), SavedSettings.Current.Entries());
+            SavedSettings.ReadInt(SavedKeys.Enviroment), LevelAttempts.Clock.GetUtcNow(), SavedSettings.Current.Entries(),
+            GhostTrack.KeptBytes(GlobalScripts.CurrLevelIndex));
         foreach (var line in header)
             Write(line);
         // The pointer's place is only recorded while a button is held: the replay starts with it here.

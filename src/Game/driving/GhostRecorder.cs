@@ -57,7 +57,7 @@ public sealed class GhostRecorder : GameBehaviour
     {
         _timer = FindComponent<TimeController>();
         _fleet = CarManager.CarManagerInstance;
-        Best = GhostTrack.Load(GhostTrack.PathFor(GlobalScripts.CurrLevelIndex), GlobalScripts.CurrLevelIndex);
+        Best = GhostTrack.LoadKept(GlobalScripts.CurrLevelIndex);
         Loaded = true;
     }
 
@@ -217,7 +217,8 @@ public sealed class GhostRecorder : GameBehaviour
         var run = _run!;
         run.Tenths = (int)MathF.Round(seconds * 10f);
         var faster = Best is null || run.Tenths < Best.Tenths;
-        KeptAsBest = faster && run.Save(GhostTrack.PathFor(run.LevelIndex));
+        // A replayed win is the old run again: the kept ghost stays as it is.
+        KeptAsBest = faster && GhostTrack.Replayed is null && run.Save(GhostTrack.PathFor(run.LevelIndex));
         if (KeptAsBest == true)
             GameLog.Info($"Kept the {run} ({run.ToBytes().Length} bytes).");
     }

@@ -114,6 +114,37 @@ public sealed class GhostTrack
     /// <summary>The clock at the run's last pose, seconds.</summary>
     public float EndSeconds => Cars.Count == 0 ? 0f : Cars.Max(c => c.Poses.Count == 0 ? 0f : c.Poses[^1].Seconds);
 
+    /// <summary>
+    /// While an attempt is replayed, the kept run its ghost drove then (empty when there was
+    /// none), so the replay races the same ghost; null in play.
+    /// </summary>
+    public static byte[]? Replayed;
+
+    /// <summary>The run a level's ghost drives now: the kept file's, or the replayed attempt's.</summary>
+    public static GhostTrack? LoadKept(int levelIndex)
+    {
+        if (Replayed is not { } replayed)
+            return Load(PathFor(levelIndex), levelIndex);
+        var track = replayed.Length == 0 ? null : FromBytes(replayed, out _);
+        return track?.LevelIndex == levelIndex ? track : null;
+    }
+
+    /// <summary>The kept file of a level's run as it stands, for an attempt to carry; null when there is none to read.</summary>
+    public static byte[]? KeptBytes(int levelIndex)
+    {
+        if (Replayed is { } replayed)
+            return replayed.Length == 0 ? null : replayed;
+        try
+        {
+            var file = new FileInfo(PathFor(levelIndex));
+            return file.Exists && file.Length <= MaxFileBytes ? File.ReadAllBytes(file.FullName) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The file of a level's track in the data folder.</summary>
     public static string PathFor(int levelIndex) => System.IO.Path.Combine(Application.DataFolder, Folder, $"level-{levelIndex}.ghost");
 

@@ -37,6 +37,48 @@ public sealed class AttemptReplayTests : DrivingLevelTest
     }
 
     [Fact]
+    public void AReplayRacesTheGhostItWasPlayedAgainstAndKeepsNone()
+    {
+        var text = Record(0, host =>
+        {
+            // A slow run kept from before: the win below beats it and becomes the new ghost.
+            var kept = new GhostTrack(0, 999);
+            var car = new GhostCar(0, 90f);
+            // It drives on past the win, so it is still there when the level ends.
+            for (var k = 0; k < 900; k++)
+                car.Poses.Add(GhostPose.Of(k * GhostTrack.SampleSeconds, new Vector3(-3f, 0.05f, -6f + k * 0.01f), 0f, 0f));
+            kept.Cars.Add(car);
+            Assert.True(kept.Save(GhostTrack.PathFor(0)));
+            SceneLoader.Load(SceneNames.GamePlay);
+            host.Step(1);
+            PressPlay();
+            host.StepUntil(() => Fleet.DrivenIndex >= 0, 2f);
+            Assert.NotNull(SceneObject.Find("Ghost Fleet"));
+            foreach (var guide in LevelSlots.Plan(0).Guide)
+            {
+                Assert.True(Drive(guide), "the car did not reach its bay");
+                host.Step(12);
+                host.Click(Controls + "HandBrakeUp");
+            }
+            host.StepUntil(() => Panel("SuccessPanel").IsActiveSelf, 5f);
+        });
+        var attempt = Parse(text);
+        Assert.NotNull(attempt.Ghost);
+        Assert.Equal(999, GhostTrack.FromBytes(attempt.Ghost, out _)!.Tenths);
+
+        // The replay's game keeps no ghost of its own, yet the replay races the one it was played against.
+        var replay = Replay(text, () =>
+        {
+            Assert.True(Panel("SuccessPanel").IsActiveSelf);
+            Assert.NotNull(SceneObject.Find("Ghost Fleet"));
+        });
+        Assert.Null(replay.DivergedAt);
+        Assert.Equal(attempt.Checks.Count, replay.ChecksPassed);
+        Assert.False(File.Exists(GhostTrack.PathFor(0)), "a replayed win was kept as the level's ghost");
+        Assert.Null(GhostTrack.Replayed);
+    }
+
+    [Fact]
     public void ALevelFailedByTimeUpReplaysToTheSameEnd()
     {
         var text = Record(0, host =>
