@@ -8,9 +8,8 @@ namespace FleetPark.RendererBench;
 /// <summary>
 /// The yardstick: a plain Raylib-cs program that draws the triangles the game drew in a frame,
 /// as cheaply as the window library allows and with the same look. The parts are put into world
-/// space once and merged by what a draw must share (the picture, lit or not, solid or blended),
-/// in pieces of at most 65,535 corners (the library's 16-bit indices); the colour of each part
-/// rides on its corners. The fragments are lit by the game's own lit program (the same
+/// space once and merged by what a draw must share (the picture, lit or not, solid or blended,
+/// the colour and glow), in pieces of at most 65,535 corners (the library's 16-bit indices). The fragments are lit by the game's own lit program (the same
 /// sun, shadow filter, sky and ground ambient, fill, highlight and fog), the sun's shadow picture
 /// of the same size is drawn from the same triangles and kept, and drawn anew in the same share
 /// of frames as the game's still layer was. The sky is a dome of a few hundred vertex-coloured
@@ -22,13 +21,11 @@ internal static unsafe class MergedRun
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 lightVP;
         uniform vec4 shadowParams;
         out vec3 fragPosition;
         out vec3 fragNormal;
-        out vec4 fragBaseColor;
         #if TEXTURED
         out vec2 fragTexCoord;
         #endif
@@ -40,7 +37,6 @@ internal static unsafe class MergedRun
             // Corners are in world space already, normals turned, texture coordinates final.
             fragPosition = vertexPosition;
             fragNormal = vertexNormal;
-            fragBaseColor = vertexColor;
         #if TEXTURED
             fragTexCoord = vertexTexCoord;
         #endif
@@ -51,21 +47,28 @@ internal static unsafe class MergedRun
         }
         """;
 
-    // Pieces of one draw: the picture (or none), lit or not, solid or blended, and the glow
-    // (nearly every part has none; the few lamps and markers that do share a handful of values).
-    private readonly record struct Key(int Texture, bool Unlit, bool Transparent, Vector3 Emission);
+    // Pieces of one draw: the picture (or none), lit or not, solid or blended, the colour and the
+    // glow (nearly every part has none; the few lamps and markers that do share a handful of
+    // values). The colour is the program's value, as in the game: a colour per corner would cost
+    // every pixel one more value to interpolate, which the game's frame does not pay.
+    private readonly record struct Key(int Texture, bool Unlit, bool Transparent, Vector4 Color, Vector3 Emission);
 
     private sealed class Piece
     {
         public readonly List<Vector3> Positions = new();
         public readonly List<Vector3> Normals = new();
         public readonly List<Vector2> Uvs = new();
-        public readonly List<byte> Colors = new();
         public readonly List<ushort> Indices = new();
     }
 
     public static int Frames(string dumpPath, int frames, string? screenshot = null)
     {
+        // The driver frees and takes again a large block of the heap in every frame of a big
+        // scene; where that block lies at the top of the heap, the C library hands it back to the
+        // system and faults it in again next frame (up to half the frame in the air strike). The
+        // game's heap, laid out by its own start, does not (its frame is the same with this
+        // setting or without), so the yardstick keeps what it frees.
+        _ = SetAllocatorOption(TrimThreshold, 1 << 30);
         var dump = FrameDump.Load(dumpPath);
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         var flags = Rl.ConfigFlags.ResizableWindow;
@@ -125,6 +128,7 @@ internal static unsafe class MergedRun
             var shader = ProgramFor(key);
             material.Shader = shader;
             material.Maps[0].Texture = key.Texture >= 0 ? pictures[key.Texture] : white;
+            SetShaderValue(shader, GetShaderLocation(shader, "baseColor"), key.Color, Rl.ShaderUniformDataType.Vec4);
             SetShaderValue(shader, GetShaderLocation(shader, "emission"), key.Emission, Rl.ShaderUniformDataType.Vec3);
         }
 
@@ -229,7 +233,7 @@ internal static unsafe class MergedRun
         var byKey = new Dictionary<Key, List<Piece>>();
         foreach (var d in dump.Parts)
         {
-            var key = new Key(d.Texture, d.Unlit, d.Transparent, d.Emission);
+            var key = new Key(d.Texture, d.Unlit, d.Transparent, new Vector4(d.Color.R, d.Color.G, d.Color.B, d.Color.A), d.Emission);
             if (!byKey.TryGetValue(key, out var list))
             {
                 list = [new Piece()];
@@ -244,8 +248,6 @@ internal static unsafe class MergedRun
             Matrix4x4.Invert(world, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             var start = piece.Positions.Count;
-            var c = d.Color;
-            var rgba = (ReadOnlySpan<byte>)[Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A)];
             for (var i = 0; i < positions.Length; i++)
             {
                 piece.Positions.Add(Vector3.Transform(positions[i], world));
@@ -253,8 +255,6 @@ internal static unsafe class MergedRun
                 piece.Normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
                 var uv = uvs[i] * new Vector2(d.UvTransform.Z, d.UvTransform.W) + new Vector2(d.UvTransform.X, d.UvTransform.Y);
                 piece.Uvs.Add(new Vector2(uv.X, 1f - uv.Y));
-                foreach (var b in rgba)
-                    piece.Colors.Add(b);
             }
             // The same corners in the same order as the card saw them after the model matrix,
             // so the same faces are culled.
@@ -264,13 +264,12 @@ internal static unsafe class MergedRun
         return groups;
     }
 
-    /// <summary>The game's lit program in one of its forms, reading the colour from the corners.</summary>
+    /// <summary>The game's lit program in one of its forms.</summary>
     private static Rl.Shader Compile(FrameDump dump, bool textured, bool unlit)
     {
         var shadows = unlit ? 0 : dump.ShadowForm;
         var head = $"#version 330\n#extension GL_ARB_texture_gather : enable\n#define TEXTURED {(textured ? 1 : 0)}\n#define UNLIT {(unlit ? 1 : 0)}\n#define SHADOWS {shadows}\n#define FOG {dump.FogForm}\n";
-        var fragment = Replace(Shaders.LitFragment, "uniform vec4 baseColor;", "in vec4 fragBaseColor;\n#define baseColor fragBaseColor");
-        var shader = LoadShaderFromMemory(head + Vertex, head + fragment);
+        var shader = LoadShaderFromMemory(head + Vertex, head + Shaders.LitFragment);
         void Vec3(string name, Vector3 v) => SetShaderValue(shader, GetShaderLocation(shader, name), v, Rl.ShaderUniformDataType.Vec3);
         void Vec4(string name, Vector4 v) => SetShaderValue(shader, GetShaderLocation(shader, name), v, Rl.ShaderUniformDataType.Vec4);
         if (shadows > 0)
@@ -289,10 +288,6 @@ internal static unsafe class MergedRun
         shader.Locs[(int)Rl.ShaderLocationIndex.MapSpecular] = shadows > 0 ? GetShaderLocation(shader, "shadowMap") : -1;
         return shader;
     }
-
-    private static string Replace(string text, string what, string with) =>
-        text.Contains(what, StringComparison.Ordinal) ? text.Replace(what, with, StringComparison.Ordinal)
-            : throw new InvalidOperationException($"The lit program no longer declares '{what}'; the yardstick must follow it.");
 
     /// <summary>A unit dome of vertex-coloured bands with the sky pass's gradient and haze.</summary>
     private static Rl.Mesh SkyDome(FrameDump dump)
@@ -360,16 +355,20 @@ internal static unsafe class MergedRun
         m.AllocVertices();
         m.AllocNormals();
         m.AllocTexCoords();
-        m.AllocColors();
         m.AllocIndices();
         piece.Positions.ToArray().CopyTo(m.VerticesAs<Vector3>());
         piece.Normals.ToArray().CopyTo(m.NormalsAs<Vector3>());
         piece.Uvs.ToArray().CopyTo(m.TexCoordsAs<Vector2>());
-        piece.Colors.ToArray().CopyTo(m.ColorsAs<byte>());
         piece.Indices.ToArray().CopyTo(m.IndicesAs<ushort>());
         UploadMesh(ref m, false);
         return m;
     }
+
+    // The C library's allocator setting: the free space at the top of the heap kept, not returned.
+    private const int TrimThreshold = -1;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int SetAllocatorOption(int option, int value);
 
     private static byte Byte(float f) => (byte)Math.Clamp((int)(f * 255f + 0.5f), 0, 255);
 
