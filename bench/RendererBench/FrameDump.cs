@@ -33,7 +33,7 @@ internal sealed class FrameDump
     public bool Sky;
     public Vector3 SkyTop, SkyHorizon, SkyGround;
     public Vector4 Haze;
-    public float Far;
+    public float Near, Far;
 
     // The lit program's frame values, as the renderer handed them over.
     public int ShadowForm, FogForm, ShadowSize;
@@ -105,6 +105,7 @@ internal sealed class FrameDump
         SkyHorizon = Rgb(Atmosphere.SkyColorBottom);
         SkyGround = SkyHorizon * 0.62f + Rgb(Atmosphere.AmbientLight) * 0.1f;
         Haze = Atmosphere.Fog ? new Vector4(Rgb(Atmosphere.FogColor), 0.85f) : new Vector4(SkyHorizon, 0f);
+        Near = camera.Near;
         Far = camera.Far;
         dump.Clear = camera.Background == CameraBackground.SolidColor ? camera.BackgroundColor : Atmosphere.SkyColorBottom;
         var view = SceneRenderer.Mirror(camera.View);
@@ -267,6 +268,7 @@ internal sealed class FrameDump
         WriteVector(w, SkyHorizon);
         WriteVector(w, SkyGround);
         WriteVector4(w, Haze);
+        w.Write(Near);
         w.Write(Far);
         w.Write(ShadowForm);
         w.Write(FogForm);
@@ -336,6 +338,7 @@ internal sealed class FrameDump
         d.SkyHorizon = ReadVector(r);
         d.SkyGround = ReadVector(r);
         d.Haze = ReadVector4(r);
+        d.Near = r.ReadSingle();
         d.Far = r.ReadSingle();
         d.ShadowForm = r.ReadInt32();
         d.FogForm = r.ReadInt32();

@@ -12,8 +12,8 @@ namespace FleetPark.RendererBench;
 /// the colour and glow), in pieces of at most 65,535 corners (the library's 16-bit indices). The fragments are lit by the game's own lit program (the same
 /// sun, shadow filter, sky and ground ambient, fill, highlight and fog), the sun's shadow picture
 /// of the same size is drawn from the same triangles and kept, and drawn anew in the same share
-/// of frames as the game's still layer was. The sky is a dome of a few hundred vertex-coloured
-/// triangles after the solids; the UI as in the per-object loop.
+/// of frames as the game's still layer was. The sky is the game's dome of a few hundred triangles
+/// after the solids; the UI as in the per-object loop.
 /// </summary>
 internal static unsafe class MergedRun
 {
@@ -154,11 +154,21 @@ internal static unsafe class MergedRun
         if (shadowed)
             DrawShadow();
 
-        var sky = dump.Sky ? SkyDome(dump) : default;
+        // The game's own sky: the same dome and program.
+        var sky = dump.Sky ? SkyDome.Upload() : default;
         var skyMaterial = LoadMaterialDefault();
+        if (dump.Sky)
+        {
+            var program = LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+            SetShaderValue(program, GetShaderLocation(program, "skyTop"), dump.SkyTop, Rl.ShaderUniformDataType.Vec3);
+            SetShaderValue(program, GetShaderLocation(program, "skyHorizon"), dump.SkyHorizon, Rl.ShaderUniformDataType.Vec3);
+            SetShaderValue(program, GetShaderLocation(program, "skyGround"), dump.SkyGround, Rl.ShaderUniformDataType.Vec3);
+            SetShaderValue(program, GetShaderLocation(program, "haze"), dump.Haze, Rl.ShaderUniformDataType.Vec4);
+            skyMaterial.Shader = program;
+        }
         var overlay = new DumpOverlay(dump);
         var clear = DumpOverlay.ToRl(dump.Clear);
-        var skyModel = Matrix4x4.Transpose(Matrix4x4.CreateScale(dump.Far * 0.95f) * Matrix4x4.CreateTranslation(dump.ViewPos));
+        var skyModel = Matrix4x4.Transpose(Matrix4x4.CreateScale((dump.Near + dump.Far) * 0.5f) * Matrix4x4.CreateTranslation(dump.ViewPos));
 
         var meter = new Meter();
         var redraws = 0;
@@ -289,53 +299,6 @@ internal static unsafe class MergedRun
         return shader;
     }
 
-    /// <summary>A unit dome of vertex-coloured bands with the sky pass's gradient and haze.</summary>
-    private static Rl.Mesh SkyDome(FrameDump dump)
-    {
-        float[] elevations = [-90f, -30f, -10f, -3f, 0f, 3f, 10f, 25f, 45f, 70f, 90f];
-        const int Segments = 16;
-        var rings = elevations.Length;
-        var mesh = new Rl.Mesh(rings * (Segments + 1), (rings - 1) * Segments * 2);
-        mesh.AllocVertices();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        var vertices = mesh.VerticesAs<Vector3>();
-        var colors = mesh.ColorsAs<Rl.Color>();
-        var indices = mesh.IndicesAs<ushort>();
-        var v = 0;
-        for (var r = 0; r < rings; r++)
-        {
-            var e = elevations[r] * MathF.PI / 180f;
-            var y = MathF.Sin(e);
-            var color = y >= 0f ? Vector3.Lerp(dump.SkyHorizon, dump.SkyTop, MathF.Pow(y, 0.55f))
-                : Vector3.Lerp(dump.SkyHorizon, dump.SkyGround, Math.Clamp(MathF.Pow(-y, 0.4f), 0f, 1f));
-            color = Vector3.Lerp(color, new Vector3(dump.Haze.X, dump.Haze.Y, dump.Haze.Z), MathF.Exp(-MathF.Abs(y) * 9f) * dump.Haze.W);
-            for (var s = 0; s <= Segments; s++)
-            {
-                var a = s * 2f * MathF.PI / Segments;
-                vertices[v] = new Vector3(MathF.Cos(e) * MathF.Cos(a), y, MathF.Cos(e) * MathF.Sin(a));
-                colors[v++] = new Rl.Color(Byte(color.X), Byte(color.Y), Byte(color.Z), (byte)255);
-            }
-        }
-        var k = 0;
-        for (var r = 0; r + 1 < rings; r++)
-        {
-            for (var s = 0; s < Segments; s++)
-            {
-                var a = (ushort)(r * (Segments + 1) + s);
-                var b = (ushort)(a + Segments + 1);
-                indices[k++] = a;
-                indices[k++] = b;
-                indices[k++] = (ushort)(a + 1);
-                indices[k++] = (ushort)(a + 1);
-                indices[k++] = b;
-                indices[k++] = (ushort)(b + 1);
-            }
-        }
-        UploadMesh(ref mesh, false);
-        return mesh;
-    }
-
     private static Rl.RenderTexture2D DepthTarget(int size)
     {
         var fbo = Rl.Rlgl.LoadFramebuffer();
@@ -369,7 +332,5 @@ internal static unsafe class MergedRun
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mallopt")]
     private static extern int SetAllocatorOption(int option, int value);
-
-    private static byte Byte(float f) => (byte)Math.Clamp((int)(f * 255f + 0.5f), 0, 255);
 
 }
