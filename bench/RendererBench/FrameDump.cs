@@ -44,6 +44,11 @@ internal sealed class FrameDump
     // The share of the measured frames in which the game drew its shadow picture anew.
     public float ShadowRedrawShare;
 
+    // The casters the game last drew over a copy of the still layer (the moving layer), each mesh part with its model matrix in the card's layout, and the share of the
+    // measured frames in which it did.
+    public readonly List<(int Mesh, Matrix4x4 Model)> MovingCasters = new();
+    public float MovingRedrawShare;
+
     /// <summary>One part as the renderer drew it: the model matrix is in the card's layout.</summary>
     public record struct Drawn(int Mesh, Matrix4x4 Model, Color Color, Vector3 Emission, int Texture, Vector4 UvTransform, bool Unlit, bool Transparent);
 
@@ -90,9 +95,16 @@ internal sealed class FrameDump
     }
 
     /// <summary>Takes the frame as it stands after rendering (the UI lists are this frame's).</summary>
-    public void Capture(SceneRenderer renderer, Camera camera, int width, int height, bool multisampling, float shadowRedrawShare)
+    public void Capture(SceneRenderer renderer, Camera camera, int width, int height, bool multisampling, float shadowRedrawShare, float movingRedrawShare)
     {
         renderer.PartDrawn = null;
+        MovingRedrawShare = movingRedrawShare;
+        renderer.Shadows?.VisitMovingCasters((mesh, world) =>
+        {
+            var model = Matrix4x4.Transpose(SceneRenderer.Mirror(world));
+            for (var part = 0; part < mesh.SubMeshCount; part++)
+                MovingCasters.Add((MeshOf(mesh, part), model));
+        });
         var dump = this;
         dump.Multisampling = multisampling;
         var f = renderer.Lighting;
@@ -279,6 +291,13 @@ internal sealed class FrameDump
         foreach (var v in (ReadOnlySpan<Vector3>)[LightDir, LightColor, FillDir, AmbientSky, AmbientGround, ViewPos, FogColor])
             WriteVector(w, v);
         w.Write(ShadowRedrawShare);
+        w.Write(MovingRedrawShare);
+        w.Write(MovingCasters.Count);
+        foreach (var (mesh, model) in MovingCasters)
+        {
+            w.Write(mesh);
+            WriteMatrix(w, model);
+        }
     }
 
     public static FrameDump Load(string path)
@@ -354,6 +373,10 @@ internal sealed class FrameDump
         d.ViewPos = ReadVector(r);
         d.FogColor = ReadVector(r);
         d.ShadowRedrawShare = r.ReadSingle();
+        d.MovingRedrawShare = r.ReadSingle();
+        var moving = r.ReadInt32();
+        for (var i = 0; i < moving; i++)
+            d.MovingCasters.Add((r.ReadInt32(), ReadMatrix(r)));
         return d;
     }
 

@@ -46,6 +46,8 @@ internal static class GameRun
         FrameDump? dump = null;
         var redrawsAtStart = 0;
         var redrawShare = 0f;
+        var movingAtStart = 0;
+        var movingShare = 0f;
         var renderBytes = 0L;
         var frameStart = 0L;
         var allocatingFrames = 0;
@@ -54,7 +56,10 @@ internal static class GameRun
         {
             beforeFrame?.Invoke(frame);
             if (frame == Meter.Warmup)
+            {
                 redrawsAtStart = host.Renderer!.Scene.Shadows?.StillRedraws ?? 0;
+                movingAtStart = host.Renderer!.Scene.Shadows?.MovingRedraws ?? 0;
+            }
             // One frame after the measured ones, its parts are recorded as the renderer draws them.
             if (dumpPath is not null && frame == Meter.Warmup + frames)
                 dump = FrameDump.Record(host.Renderer!.Scene);
@@ -73,10 +78,11 @@ internal static class GameRun
                 msaa = GraphicsOptions.Multisampling;
                 renderBytes = measured!.Bytes;
                 redrawShare = (float)((host.Renderer!.Scene.Shadows?.StillRedraws ?? 0) - redrawsAtStart) / frames;
+                movingShare = (float)((host.Renderer!.Scene.Shadows?.MovingRedraws ?? 0) - movingAtStart) / frames;
             }
             if (dump is not null && dumpPath is not null && frame == Meter.Warmup + frames && RenderRegistry.ActiveCamera is { } camera)
             {
-                dump.Capture(host.Renderer!.Scene, camera, Meter.Width, Meter.Height, msaa, redrawShare);
+                dump.Capture(host.Renderer!.Scene, camera, Meter.Width, Meter.Height, msaa, redrawShare, movingShare);
                 dump.Save(dumpPath);
             }
         };
@@ -86,7 +92,7 @@ internal static class GameRun
         if (code != 0)
             return code;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc={(double)renderBytes / frames} allocframes={allocatingFrames} gc={meter.Gen0} draws={draws} msaa={(msaa ? 1 : 0)} shadowredraws={redrawShare}"));
+            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc={(double)renderBytes / frames} allocframes={allocatingFrames} gc={meter.Gen0} draws={draws} msaa={(msaa ? 1 : 0)} shadowredraws={redrawShare} movingredraws={movingShare}"));
         return 0;
     }
 

@@ -12,7 +12,8 @@ namespace FleetPark.RendererBench;
 /// the colour and glow), in pieces of at most 65,535 corners (the library's 16-bit indices). The fragments are lit by the game's own lit program (the same
 /// sun, shadow filter, sky and ground ambient, fill, highlight and fog), the sun's shadow picture
 /// of the same size is drawn from the same triangles and kept, and drawn anew in the same share
-/// of frames as the game's still layer was. The sky is the game's dome of a few hundred triangles
+/// of frames as the game's still layer was; the casters of the game's moving layer are drawn
+/// over a copy of it as often as the game drew that layer. The sky is the game's dome of a few hundred triangles
 /// after the solids; the UI as in the per-object loop.
 /// </summary>
 internal static unsafe class MergedRun
@@ -154,6 +155,39 @@ internal static unsafe class MergedRun
         if (shadowed)
             DrawShadow();
 
+        // The moving layer, as the game keeps it: a copy of the still picture with the casters
+        // that moved drawn over it, in as many frames as the game drew it. Where the same casters
+        // are drawn again, only the texels they cover are copied (their box in the sun's view,
+        // which is no larger than the game's copy).
+        var movers = new List<Rl.Mesh>();
+        foreach (var piece in MergeCasters(dump))
+            movers.Add(Upload(piece));
+        var moving = shadowed && movers.Count > 0 ? DepthTarget(dump.ShadowSize) : default;
+        var footprint = shadowed ? Footprint(dump) : (0, 0, 0, 0);
+        var movingRedraws = 0;
+        var fullCopy = true;
+        void DrawMoving()
+        {
+            Rl.Rlgl.DrawRenderBatchActive();
+            var (x0, y0, x1, y1) = fullCopy ? (0, 0, dump.ShadowSize, dump.ShadowSize) : footprint;
+            fullCopy = false;
+            Rl.Rlgl.BindFramebuffer(ReadFramebuffer, depth.Id);
+            Rl.Rlgl.BindFramebuffer(DrawFramebuffer, moving.Id);
+            BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, DepthBufferBit);
+            Rl.Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            Rl.Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            BeginTextureMode(moving);
+            BeginMode3D(new Rl.Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, Rl.CameraProjection.Perspective));
+            Rl.Rlgl.SetMatrixProjection(dump.LightViewProjection);
+            Rl.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+            foreach (var mesh in movers)
+                DrawMesh(mesh, depthMaterial, Matrix4x4.Identity);
+            EndMode3D();
+            EndTextureMode();
+        }
+        if (moving.Id != 0)
+            DrawMoving();
+
         // The game's own sky: the same dome and program.
         var sky = dump.Sky ? SkyDome.Upload() : default;
         var skyMaterial = LoadMaterialDefault();
@@ -181,6 +215,12 @@ internal static unsafe class MergedRun
             {
                 redraws++;
                 DrawShadow();
+                fullCopy = true;
+            }
+            if (moving.Id != 0 && frame >= Meter.Warmup && (int)((frame - Meter.Warmup + 1) * dump.MovingRedrawShare) > movingRedraws)
+            {
+                movingRedraws++;
+                DrawMoving();
             }
             draws = 0;
             BeginDrawing();
@@ -188,7 +228,7 @@ internal static unsafe class MergedRun
             BeginMode3D(new Rl.Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, Rl.CameraProjection.Perspective));
             Rl.Rlgl.SetMatrixProjection(dump.Projection);
             Rl.Rlgl.SetMatrixModelView(dump.View);
-            material.Maps[1].Texture = shadowed ? depth.Depth : white;
+            material.Maps[1].Texture = moving.Id != 0 ? moving.Depth : shadowed ? depth.Depth : white;
             foreach (var (key, mesh) in solids)
             {
                 Bind(key);
@@ -232,7 +272,7 @@ internal static unsafe class MergedRun
         meter.Stop();
         CloseWindow();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc=0 gc={meter.Gen0} draws={draws} triangles={dump.Parts.Sum(p => dump.Meshes[p.Mesh].Indices.Length / 3)} shadowredraws={redraws} msaa={(dump.Multisampling ? 1 : 0)}"));
+            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc=0 gc={meter.Gen0} draws={draws} triangles={dump.Parts.Sum(p => dump.Meshes[p.Mesh].Indices.Length / 3)} shadowredraws={redraws} movingredraws={movingRedraws} msaa={(dump.Multisampling ? 1 : 0)}"));
         return 0;
     }
 
@@ -273,6 +313,62 @@ internal static unsafe class MergedRun
         }
         return groups;
     }
+
+    /// <summary>The casters of the game's moving layer in world space, merged.</summary>
+    private static List<Piece> MergeCasters(FrameDump dump)
+    {
+        var pieces = new List<Piece>();
+        foreach (var (index, model) in dump.MovingCasters)
+        {
+            var (positions, normals, uvs, indices) = dump.Meshes[index];
+            if (pieces.Count == 0 || pieces[^1].Positions.Count + positions.Length > ushort.MaxValue)
+                pieces.Add(new Piece());
+            var piece = pieces[^1];
+            var world = Matrix4x4.Transpose(model);
+            var start = piece.Positions.Count;
+            for (var i = 0; i < positions.Length; i++)
+            {
+                piece.Positions.Add(Vector3.Transform(positions[i], world));
+                piece.Normals.Add(Vector3.UnitY);
+                piece.Uvs.Add(Vector2.Zero);
+            }
+            foreach (var i in indices)
+                piece.Indices.Add((ushort)(start + i));
+        }
+        return pieces;
+    }
+
+    /// <summary>The texels of the shadow picture the moving casters cover, with a texel to spare.</summary>
+    private static (int X0, int Y0, int X1, int Y1) Footprint(FrameDump dump)
+    {
+        var lightViewProjection = Matrix4x4.Transpose(dump.LightViewProjection);
+        var (x0, y0, x1, y1) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        foreach (var (index, model) in dump.MovingCasters)
+        {
+            var world = Matrix4x4.Transpose(model);
+            foreach (var p in dump.Meshes[index].Positions)
+            {
+                var clip = Vector4.Transform(new Vector4(Vector3.Transform(p, world), 1f), lightViewProjection);
+                x0 = MathF.Min(x0, clip.X);
+                y0 = MathF.Min(y0, clip.Y);
+                x1 = MathF.Max(x1, clip.X);
+                y1 = MathF.Max(y1, clip.Y);
+            }
+        }
+        int Texel(float v, bool upper)
+        {
+            var t = (v * 0.5f + 0.5f) * dump.ShadowSize;
+            return Math.Clamp(upper ? (int)MathF.Ceiling(t) + 1 : (int)MathF.Floor(t) - 1, 0, dump.ShadowSize);
+        }
+        return x1 < x0 ? (0, 0, 0, 0) : (Texel(x0, false), Texel(y0, false), Texel(x1, true), Texel(y1, true));
+    }
+
+    [System.Runtime.InteropServices.DllImport(Rl.Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int DepthBufferBit = 0x100;
 
     /// <summary>The game's lit program in one of its forms.</summary>
     private static Rl.Shader Compile(FrameDump dump, bool textured, bool unlit)
