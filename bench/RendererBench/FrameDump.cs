@@ -33,7 +33,7 @@ internal sealed class FrameDump
     public bool Sky;
     public Vector3 SkyTop, SkyHorizon, SkyGround;
     public Vector4 Haze;
-    public float Far;
+    public float Near, Far;
 
     // The lit program's frame values, as the renderer handed them over.
     public int ShadowForm, FogForm, ShadowSize;
@@ -43,6 +43,11 @@ internal sealed class FrameDump
 
     // The share of the measured frames in which the game drew its shadow picture anew.
     public float ShadowRedrawShare;
+
+    // The casters the game last drew over a copy of the still layer (the moving layer), each mesh part with its model matrix in the card's layout, and the share of the
+    // measured frames in which it did.
+    public readonly List<(int Mesh, Matrix4x4 Model)> MovingCasters = new();
+    public float MovingRedrawShare;
 
     /// <summary>One part as the renderer drew it: the model matrix is in the card's layout.</summary>
     public record struct Drawn(int Mesh, Matrix4x4 Model, Color Color, Vector3 Emission, int Texture, Vector4 UvTransform, bool Unlit, bool Transparent);
@@ -90,9 +95,16 @@ internal sealed class FrameDump
     }
 
     /// <summary>Takes the frame as it stands after rendering (the UI lists are this frame's).</summary>
-    public void Capture(SceneRenderer renderer, Camera camera, int width, int height, bool multisampling, float shadowRedrawShare)
+    public void Capture(SceneRenderer renderer, Camera camera, int width, int height, bool multisampling, float shadowRedrawShare, float movingRedrawShare)
     {
         renderer.PartDrawn = null;
+        MovingRedrawShare = movingRedrawShare;
+        renderer.Shadows?.VisitMovingCasters((mesh, world) =>
+        {
+            var model = Matrix4x4.Transpose(SceneRenderer.Mirror(world));
+            for (var part = 0; part < mesh.SubMeshCount; part++)
+                MovingCasters.Add((MeshOf(mesh, part), model));
+        });
         var dump = this;
         dump.Multisampling = multisampling;
         var f = renderer.Lighting;
@@ -105,6 +117,7 @@ internal sealed class FrameDump
         SkyHorizon = Rgb(Atmosphere.SkyColorBottom);
         SkyGround = SkyHorizon * 0.62f + Rgb(Atmosphere.AmbientLight) * 0.1f;
         Haze = Atmosphere.Fog ? new Vector4(Rgb(Atmosphere.FogColor), 0.85f) : new Vector4(SkyHorizon, 0f);
+        Near = camera.Near;
         Far = camera.Far;
         dump.Clear = camera.Background == CameraBackground.SolidColor ? camera.BackgroundColor : Atmosphere.SkyColorBottom;
         var view = SceneRenderer.Mirror(camera.View);
@@ -267,6 +280,7 @@ internal sealed class FrameDump
         WriteVector(w, SkyHorizon);
         WriteVector(w, SkyGround);
         WriteVector4(w, Haze);
+        w.Write(Near);
         w.Write(Far);
         w.Write(ShadowForm);
         w.Write(FogForm);
@@ -277,6 +291,13 @@ internal sealed class FrameDump
         foreach (var v in (ReadOnlySpan<Vector3>)[LightDir, LightColor, FillDir, AmbientSky, AmbientGround, ViewPos, FogColor])
             WriteVector(w, v);
         w.Write(ShadowRedrawShare);
+        w.Write(MovingRedrawShare);
+        w.Write(MovingCasters.Count);
+        foreach (var (mesh, model) in MovingCasters)
+        {
+            w.Write(mesh);
+            WriteMatrix(w, model);
+        }
     }
 
     public static FrameDump Load(string path)
@@ -336,6 +357,7 @@ internal sealed class FrameDump
         d.SkyHorizon = ReadVector(r);
         d.SkyGround = ReadVector(r);
         d.Haze = ReadVector4(r);
+        d.Near = r.ReadSingle();
         d.Far = r.ReadSingle();
         d.ShadowForm = r.ReadInt32();
         d.FogForm = r.ReadInt32();
@@ -351,6 +373,10 @@ internal sealed class FrameDump
         d.ViewPos = ReadVector(r);
         d.FogColor = ReadVector(r);
         d.ShadowRedrawShare = r.ReadSingle();
+        d.MovingRedrawShare = r.ReadSingle();
+        var moving = r.ReadInt32();
+        for (var i = 0; i < moving; i++)
+            d.MovingCasters.Add((r.ReadInt32(), ReadMatrix(r)));
         return d;
     }
 

@@ -48,6 +48,8 @@ internal static class GameRun
         FrameDump? dump = null;
         var redrawsAtStart = 0;
         var redrawShare = 0f;
+        var movingAtStart = 0;
+        var movingShare = 0f;
         var renderBytes = 0L;
         var frameStart = 0L;
         var allocatingFrames = 0;
@@ -57,7 +59,10 @@ internal static class GameRun
         {
             beforeFrame?.Invoke(frame);
             if (frame == Meter.Warmup)
+            {
                 redrawsAtStart = host.Renderer!.Scene.Shadows?.StillRedraws ?? 0;
+                movingAtStart = host.Renderer!.Scene.Shadows?.MovingRedraws ?? 0;
+            }
             // One frame after the measured ones, its parts are recorded as the renderer draws them.
             if (dumpPath is not null && frame == Meter.Warmup + frames)
                 dump = FrameDump.Record(host.Renderer!.Scene);
@@ -77,10 +82,11 @@ internal static class GameRun
                 renderBytes = measured!.Bytes;
                 redrawShare = (float)((host.Renderer!.Scene.Shadows?.StillRedraws ?? 0) - redrawsAtStart) / frames;
                 memory = Resident.Pairs();
+                movingShare = (float)((host.Renderer!.Scene.Shadows?.MovingRedraws ?? 0) - movingAtStart) / frames;
             }
             if (dump is not null && dumpPath is not null && frame == Meter.Warmup + frames && RenderRegistry.ActiveCamera is { } camera)
             {
-                dump.Capture(host.Renderer!.Scene, camera, Meter.Width, Meter.Height, msaa, redrawShare);
+                dump.Capture(host.Renderer!.Scene, camera, Meter.Width, Meter.Height, msaa, redrawShare, movingShare);
                 dump.Save(dumpPath);
             }
         };
@@ -90,7 +96,7 @@ internal static class GameRun
         if (code != 0)
             return code;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc={(double)renderBytes / frames} allocframes={allocatingFrames} gc={meter.Gen0} draws={draws} msaa={(msaa ? 1 : 0)} shadowredraws={redrawShare} {memory}"));
+            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc={(double)renderBytes / frames} allocframes={allocatingFrames} gc={meter.Gen0} draws={draws} msaa={(msaa ? 1 : 0)} shadowredraws={redrawShare} movingredraws={movingShare} {memory}"));
         return 0;
     }
 

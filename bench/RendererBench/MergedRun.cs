@@ -8,13 +8,13 @@ namespace FleetPark.RendererBench;
 /// <summary>
 /// The yardstick: a plain Raylib-cs program that draws the triangles the game drew in a frame,
 /// as cheaply as the window library allows and with the same look. The parts are put into world
-/// space once and merged by what a draw must share (the picture, lit or not, solid or blended),
-/// in pieces of at most 65,535 corners (the library's 16-bit indices); the colour of each part
-/// rides on its corners. The fragments are lit by the game's own lit program (the same
+/// space once and merged by what a draw must share (the picture, lit or not, solid or blended,
+/// the colour and glow), in pieces of at most 65,535 corners (the library's 16-bit indices). The fragments are lit by the game's own lit program (the same
 /// sun, shadow filter, sky and ground ambient, fill, highlight and fog), the sun's shadow picture
 /// of the same size is drawn from the same triangles and kept, and drawn anew in the same share
-/// of frames as the game's still layer was. The sky is a dome of a few hundred vertex-coloured
-/// triangles after the solids; the UI as in the per-object loop.
+/// of frames as the game's still layer was; the casters of the game's moving layer are drawn
+/// over a copy of it as often as the game drew that layer. The sky is the game's dome of a few hundred triangles
+/// after the solids; the UI as in the per-object loop.
 /// </summary>
 internal static unsafe class MergedRun
 {
@@ -22,13 +22,11 @@ internal static unsafe class MergedRun
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 lightVP;
         uniform vec4 shadowParams;
         out vec3 fragPosition;
         out vec3 fragNormal;
-        out vec4 fragBaseColor;
         #if TEXTURED
         out vec2 fragTexCoord;
         #endif
@@ -40,7 +38,6 @@ internal static unsafe class MergedRun
             // Corners are in world space already, normals turned, texture coordinates final.
             fragPosition = vertexPosition;
             fragNormal = vertexNormal;
-            fragBaseColor = vertexColor;
         #if TEXTURED
             fragTexCoord = vertexTexCoord;
         #endif
@@ -51,21 +48,28 @@ internal static unsafe class MergedRun
         }
         """;
 
-    // Pieces of one draw: the picture (or none), lit or not, solid or blended, and the glow
-    // (nearly every part has none; the few lamps and markers that do share a handful of values).
-    private readonly record struct Key(int Texture, bool Unlit, bool Transparent, Vector3 Emission);
+    // Pieces of one draw: the picture (or none), lit or not, solid or blended, the colour and the
+    // glow (nearly every part has none; the few lamps and markers that do share a handful of
+    // values). The colour is the program's value, as in the game: a colour per corner would cost
+    // every pixel one more value to interpolate, which the game's frame does not pay.
+    private readonly record struct Key(int Texture, bool Unlit, bool Transparent, Vector4 Color, Vector3 Emission);
 
     private sealed class Piece
     {
         public readonly List<Vector3> Positions = new();
         public readonly List<Vector3> Normals = new();
         public readonly List<Vector2> Uvs = new();
-        public readonly List<byte> Colors = new();
         public readonly List<ushort> Indices = new();
     }
 
     public static int Frames(string dumpPath, int frames, string? screenshot = null)
     {
+        // The driver frees and takes again a large block of the heap in every frame of a big
+        // scene; where that block lies at the top of the heap, the C library hands it back to the
+        // system and faults it in again next frame (up to half the frame in the air strike). The
+        // game's heap, laid out by its own start, does not (its frame is the same with this
+        // setting or without), so the yardstick keeps what it frees.
+        _ = SetAllocatorOption(TrimThreshold, 1 << 30);
         var dump = FrameDump.Load(dumpPath);
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         var flags = Rl.ConfigFlags.ResizableWindow;
@@ -125,6 +129,7 @@ internal static unsafe class MergedRun
             var shader = ProgramFor(key);
             material.Shader = shader;
             material.Maps[0].Texture = key.Texture >= 0 ? pictures[key.Texture] : white;
+            SetShaderValue(shader, GetShaderLocation(shader, "baseColor"), key.Color, Rl.ShaderUniformDataType.Vec4);
             SetShaderValue(shader, GetShaderLocation(shader, "emission"), key.Emission, Rl.ShaderUniformDataType.Vec3);
         }
 
@@ -150,11 +155,54 @@ internal static unsafe class MergedRun
         if (shadowed)
             DrawShadow();
 
-        var sky = dump.Sky ? SkyDome(dump) : default;
+        // The moving layer, as the game keeps it: a copy of the still picture with the casters
+        // that moved drawn over it, in as many frames as the game drew it. Where the same casters
+        // are drawn again, only the texels they cover are copied (their box in the sun's view,
+        // which is no larger than the game's copy).
+        var movers = new List<Rl.Mesh>();
+        foreach (var piece in MergeCasters(dump))
+            movers.Add(Upload(piece));
+        var moving = shadowed && movers.Count > 0 ? DepthTarget(dump.ShadowSize) : default;
+        var footprint = shadowed ? Footprint(dump) : (0, 0, 0, 0);
+        var movingRedraws = 0;
+        var fullCopy = true;
+        void DrawMoving()
+        {
+            Rl.Rlgl.DrawRenderBatchActive();
+            var (x0, y0, x1, y1) = fullCopy ? (0, 0, dump.ShadowSize, dump.ShadowSize) : footprint;
+            fullCopy = false;
+            Rl.Rlgl.BindFramebuffer(ReadFramebuffer, depth.Id);
+            Rl.Rlgl.BindFramebuffer(DrawFramebuffer, moving.Id);
+            BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, DepthBufferBit);
+            Rl.Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            Rl.Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            BeginTextureMode(moving);
+            BeginMode3D(new Rl.Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, Rl.CameraProjection.Perspective));
+            Rl.Rlgl.SetMatrixProjection(dump.LightViewProjection);
+            Rl.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+            foreach (var mesh in movers)
+                DrawMesh(mesh, depthMaterial, Matrix4x4.Identity);
+            EndMode3D();
+            EndTextureMode();
+        }
+        if (moving.Id != 0)
+            DrawMoving();
+
+        // The game's own sky: the same dome and program.
+        var sky = dump.Sky ? SkyDome.Upload() : default;
         var skyMaterial = LoadMaterialDefault();
+        if (dump.Sky)
+        {
+            var program = LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+            SetShaderValue(program, GetShaderLocation(program, "skyTop"), dump.SkyTop, Rl.ShaderUniformDataType.Vec3);
+            SetShaderValue(program, GetShaderLocation(program, "skyHorizon"), dump.SkyHorizon, Rl.ShaderUniformDataType.Vec3);
+            SetShaderValue(program, GetShaderLocation(program, "skyGround"), dump.SkyGround, Rl.ShaderUniformDataType.Vec3);
+            SetShaderValue(program, GetShaderLocation(program, "haze"), dump.Haze, Rl.ShaderUniformDataType.Vec4);
+            skyMaterial.Shader = program;
+        }
         var overlay = new DumpOverlay(dump);
         var clear = DumpOverlay.ToRl(dump.Clear);
-        var skyModel = Matrix4x4.Transpose(Matrix4x4.CreateScale(dump.Far * 0.95f) * Matrix4x4.CreateTranslation(dump.ViewPos));
+        var skyModel = Matrix4x4.Transpose(Matrix4x4.CreateScale((dump.Near + dump.Far) * 0.5f) * Matrix4x4.CreateTranslation(dump.ViewPos));
 
         var meter = new Meter();
         var redraws = 0;
@@ -167,6 +215,12 @@ internal static unsafe class MergedRun
             {
                 redraws++;
                 DrawShadow();
+                fullCopy = true;
+            }
+            if (moving.Id != 0 && frame >= Meter.Warmup && (int)((frame - Meter.Warmup + 1) * dump.MovingRedrawShare) > movingRedraws)
+            {
+                movingRedraws++;
+                DrawMoving();
             }
             draws = 0;
             BeginDrawing();
@@ -174,7 +228,7 @@ internal static unsafe class MergedRun
             BeginMode3D(new Rl.Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, Rl.CameraProjection.Perspective));
             Rl.Rlgl.SetMatrixProjection(dump.Projection);
             Rl.Rlgl.SetMatrixModelView(dump.View);
-            material.Maps[1].Texture = shadowed ? depth.Depth : white;
+            material.Maps[1].Texture = moving.Id != 0 ? moving.Depth : shadowed ? depth.Depth : white;
             foreach (var (key, mesh) in solids)
             {
                 Bind(key);
@@ -218,7 +272,7 @@ internal static unsafe class MergedRun
         meter.Stop();
         CloseWindow();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc=0 gc={meter.Gen0} draws={draws} triangles={dump.Parts.Sum(p => dump.Meshes[p.Mesh].Indices.Length / 3)} shadowredraws={redraws} msaa={(dump.Multisampling ? 1 : 0)} {Resident.Pairs()}"));
+            $"RESULT wall={meter.WallMs / frames} cpu={meter.CpuMs / frames} alloc={(double)meter.Bytes / frames} renderalloc=0 gc={meter.Gen0} draws={draws} triangles={dump.Parts.Sum(p => dump.Meshes[p.Mesh].Indices.Length / 3)} shadowredraws={redraws} movingredraws={movingRedraws} msaa={(dump.Multisampling ? 1 : 0)} {Resident.Pairs()}"));
         return 0;
     }
 
@@ -229,7 +283,7 @@ internal static unsafe class MergedRun
         var byKey = new Dictionary<Key, List<Piece>>();
         foreach (var d in dump.Parts)
         {
-            var key = new Key(d.Texture, d.Unlit, d.Transparent, d.Emission);
+            var key = new Key(d.Texture, d.Unlit, d.Transparent, new Vector4(d.Color.R, d.Color.G, d.Color.B, d.Color.A), d.Emission);
             if (!byKey.TryGetValue(key, out var list))
             {
                 list = [new Piece()];
@@ -244,8 +298,6 @@ internal static unsafe class MergedRun
             Matrix4x4.Invert(world, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             var start = piece.Positions.Count;
-            var c = d.Color;
-            var rgba = (ReadOnlySpan<byte>)[Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A)];
             for (var i = 0; i < positions.Length; i++)
             {
                 piece.Positions.Add(Vector3.Transform(positions[i], world));
@@ -253,8 +305,6 @@ internal static unsafe class MergedRun
                 piece.Normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
                 var uv = uvs[i] * new Vector2(d.UvTransform.Z, d.UvTransform.W) + new Vector2(d.UvTransform.X, d.UvTransform.Y);
                 piece.Uvs.Add(new Vector2(uv.X, 1f - uv.Y));
-                foreach (var b in rgba)
-                    piece.Colors.Add(b);
             }
             // The same corners in the same order as the card saw them after the model matrix,
             // so the same faces are culled.
@@ -264,13 +314,68 @@ internal static unsafe class MergedRun
         return groups;
     }
 
-    /// <summary>The game's lit program in one of its forms, reading the colour from the corners.</summary>
+    /// <summary>The casters of the game's moving layer in world space, merged.</summary>
+    private static List<Piece> MergeCasters(FrameDump dump)
+    {
+        var pieces = new List<Piece>();
+        foreach (var (index, model) in dump.MovingCasters)
+        {
+            var (positions, normals, uvs, indices) = dump.Meshes[index];
+            if (pieces.Count == 0 || pieces[^1].Positions.Count + positions.Length > ushort.MaxValue)
+                pieces.Add(new Piece());
+            var piece = pieces[^1];
+            var world = Matrix4x4.Transpose(model);
+            var start = piece.Positions.Count;
+            for (var i = 0; i < positions.Length; i++)
+            {
+                piece.Positions.Add(Vector3.Transform(positions[i], world));
+                piece.Normals.Add(Vector3.UnitY);
+                piece.Uvs.Add(Vector2.Zero);
+            }
+            foreach (var i in indices)
+                piece.Indices.Add((ushort)(start + i));
+        }
+        return pieces;
+    }
+
+    /// <summary>The texels of the shadow picture the moving casters cover, with a texel to spare.</summary>
+    private static (int X0, int Y0, int X1, int Y1) Footprint(FrameDump dump)
+    {
+        var lightViewProjection = Matrix4x4.Transpose(dump.LightViewProjection);
+        var (x0, y0, x1, y1) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        foreach (var (index, model) in dump.MovingCasters)
+        {
+            var world = Matrix4x4.Transpose(model);
+            foreach (var p in dump.Meshes[index].Positions)
+            {
+                var clip = Vector4.Transform(new Vector4(Vector3.Transform(p, world), 1f), lightViewProjection);
+                x0 = MathF.Min(x0, clip.X);
+                y0 = MathF.Min(y0, clip.Y);
+                x1 = MathF.Max(x1, clip.X);
+                y1 = MathF.Max(y1, clip.Y);
+            }
+        }
+        int Texel(float v, bool upper)
+        {
+            var t = (v * 0.5f + 0.5f) * dump.ShadowSize;
+            return Math.Clamp(upper ? (int)MathF.Ceiling(t) + 1 : (int)MathF.Floor(t) - 1, 0, dump.ShadowSize);
+        }
+        return x1 < x0 ? (0, 0, 0, 0) : (Texel(x0, false), Texel(y0, false), Texel(x1, true), Texel(y1, true));
+    }
+
+    [System.Runtime.InteropServices.DllImport(Rl.Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int DepthBufferBit = 0x100;
+
+    /// <summary>The game's lit program in one of its forms.</summary>
     private static Rl.Shader Compile(FrameDump dump, bool textured, bool unlit)
     {
         var shadows = unlit ? 0 : dump.ShadowForm;
         var head = $"#version 330\n#extension GL_ARB_texture_gather : enable\n#define TEXTURED {(textured ? 1 : 0)}\n#define UNLIT {(unlit ? 1 : 0)}\n#define SHADOWS {shadows}\n#define FOG {dump.FogForm}\n";
-        var fragment = Replace(Shaders.LitFragment, "uniform vec4 baseColor;", "in vec4 fragBaseColor;\n#define baseColor fragBaseColor");
-        var shader = LoadShaderFromMemory(head + Vertex, head + fragment);
+        var shader = LoadShaderFromMemory(head + Vertex, head + Shaders.LitFragment);
         void Vec3(string name, Vector3 v) => SetShaderValue(shader, GetShaderLocation(shader, name), v, Rl.ShaderUniformDataType.Vec3);
         void Vec4(string name, Vector4 v) => SetShaderValue(shader, GetShaderLocation(shader, name), v, Rl.ShaderUniformDataType.Vec4);
         if (shadows > 0)
@@ -288,57 +393,6 @@ internal static unsafe class MergedRun
         Vec4("fogParams", dump.FogParams);
         shader.Locs[(int)Rl.ShaderLocationIndex.MapSpecular] = shadows > 0 ? GetShaderLocation(shader, "shadowMap") : -1;
         return shader;
-    }
-
-    private static string Replace(string text, string what, string with) =>
-        text.Contains(what, StringComparison.Ordinal) ? text.Replace(what, with, StringComparison.Ordinal)
-            : throw new InvalidOperationException($"The lit program no longer declares '{what}'; the yardstick must follow it.");
-
-    /// <summary>A unit dome of vertex-coloured bands with the sky pass's gradient and haze.</summary>
-    private static Rl.Mesh SkyDome(FrameDump dump)
-    {
-        float[] elevations = [-90f, -30f, -10f, -3f, 0f, 3f, 10f, 25f, 45f, 70f, 90f];
-        const int Segments = 16;
-        var rings = elevations.Length;
-        var mesh = new Rl.Mesh(rings * (Segments + 1), (rings - 1) * Segments * 2);
-        mesh.AllocVertices();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        var vertices = mesh.VerticesAs<Vector3>();
-        var colors = mesh.ColorsAs<Rl.Color>();
-        var indices = mesh.IndicesAs<ushort>();
-        var v = 0;
-        for (var r = 0; r < rings; r++)
-        {
-            var e = elevations[r] * MathF.PI / 180f;
-            var y = MathF.Sin(e);
-            var color = y >= 0f ? Vector3.Lerp(dump.SkyHorizon, dump.SkyTop, MathF.Pow(y, 0.55f))
-                : Vector3.Lerp(dump.SkyHorizon, dump.SkyGround, Math.Clamp(MathF.Pow(-y, 0.4f), 0f, 1f));
-            color = Vector3.Lerp(color, new Vector3(dump.Haze.X, dump.Haze.Y, dump.Haze.Z), MathF.Exp(-MathF.Abs(y) * 9f) * dump.Haze.W);
-            for (var s = 0; s <= Segments; s++)
-            {
-                var a = s * 2f * MathF.PI / Segments;
-                vertices[v] = new Vector3(MathF.Cos(e) * MathF.Cos(a), y, MathF.Cos(e) * MathF.Sin(a));
-                colors[v++] = new Rl.Color(Byte(color.X), Byte(color.Y), Byte(color.Z), (byte)255);
-            }
-        }
-        var k = 0;
-        for (var r = 0; r + 1 < rings; r++)
-        {
-            for (var s = 0; s < Segments; s++)
-            {
-                var a = (ushort)(r * (Segments + 1) + s);
-                var b = (ushort)(a + Segments + 1);
-                indices[k++] = a;
-                indices[k++] = b;
-                indices[k++] = (ushort)(a + 1);
-                indices[k++] = (ushort)(a + 1);
-                indices[k++] = b;
-                indices[k++] = (ushort)(b + 1);
-            }
-        }
-        UploadMesh(ref mesh, false);
-        return mesh;
     }
 
     private static Rl.RenderTexture2D DepthTarget(int size)
@@ -360,17 +414,19 @@ internal static unsafe class MergedRun
         m.AllocVertices();
         m.AllocNormals();
         m.AllocTexCoords();
-        m.AllocColors();
         m.AllocIndices();
         piece.Positions.ToArray().CopyTo(m.VerticesAs<Vector3>());
         piece.Normals.ToArray().CopyTo(m.NormalsAs<Vector3>());
         piece.Uvs.ToArray().CopyTo(m.TexCoordsAs<Vector2>());
-        piece.Colors.ToArray().CopyTo(m.ColorsAs<byte>());
         piece.Indices.ToArray().CopyTo(m.IndicesAs<ushort>());
         UploadMesh(ref m, false);
         return m;
     }
 
-    private static byte Byte(float f) => (byte)Math.Clamp((int)(f * 255f + 0.5f), 0, 255);
+    // The C library's allocator setting: the free space at the top of the heap kept, not returned.
+    private const int TrimThreshold = -1;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int SetAllocatorOption(int option, int value);
 
 }

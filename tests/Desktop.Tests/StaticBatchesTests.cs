@@ -141,4 +141,48 @@ public sealed class StaticBatchesTests
         batches.ClearRetired();
         Assert.Empty(batches.Retired);
     }
+
+    [Fact]
+    public void A_parked_car_joins_while_its_body_rests_and_leaves_the_frame_it_wakes_or_moves()
+    {
+        using var host = TestHost.Start(() => { });
+        SceneObject Car(bool kinematic, float x)
+        {
+            var car = new SceneObject("Car");
+            car.Transform.Position = new Vector3(x, 0, 0);
+            car.AddComponent<RigidBody>().IsKinematic = kinematic;
+            SceneObject.CreatePrimitive(PrimitiveShape.Cube).Transform.SetParent(car.Transform, false);
+            return car;
+        }
+        var parked = Car(kinematic: true, 0f);
+        var sleeper = Car(kinematic: false, 4f);
+        var driven = Car(kinematic: false, 8f);
+        MeshDrawer Body(SceneObject car) => car.Transform.GetChild(0).SceneObject.GetComponent<MeshDrawer>()!;
+        var sleeperBody = sleeper.GetComponent<RigidBody>()!;
+        sleeperBody.Sleep();
+        var batches = new StaticBatches();
+        for (var i = 0; i <= StaticBatches.SettleFrames + 1; i++)
+            batches.Update();
+        Assert.True(batches.IsBatched(Body(parked)));
+        Assert.True(batches.IsBatched(Body(sleeper)));
+        // Awake and on its wheels: it may roll off at the next step, so it is never merged.
+        Assert.False(batches.IsBatched(Body(driven)));
+
+        // Woken by a bump: out before the physics step has moved it.
+        sleeperBody.WakeUp();
+        batches.Update();
+        Assert.False(batches.IsBatched(Body(sleeper)));
+        Assert.False(batches.NothingChanged);
+
+        // The held car driven off by the game: out the frame it moves, so it is drawn where it is,
+        // and it stays out once it stands again.
+        var version = batches.Version;
+        parked.Transform.Position = new Vector3(0, 0, 3);
+        batches.Update();
+        Assert.False(batches.IsBatched(Body(parked)));
+        Assert.NotEqual(version, batches.Version);
+        for (var i = 0; i <= StaticBatches.SettleFrames * 2; i++)
+            batches.Update();
+        Assert.False(batches.IsBatched(Body(parked)));
+    }
 }

@@ -27,6 +27,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Rl.Material _material;
     private readonly Rl.Texture2D _white;
     private SkyLocations _skyLoc;
+    private Rl.Mesh _skyDome;
+    private Rl.Material _skyMaterial;
     private FrameLighting _lighting;
     private LitProgram? _bound;
     private Transparent[] _transparent = new Transparent[64];
@@ -138,7 +140,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetFrameUniforms(camera, shadowed);
         var transparentCount = DrawSolids(camera);
         if (camera.Background == CameraBackground.Skybox)
-            DrawSky(camera, width, height);
+            DrawSky(camera);
         DrawTransparents(camera, transparentCount);
         DrawRibbons(camera);
         EndMode3D();
@@ -147,38 +149,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // ----- sky -----
 
-    private void DrawSky(Camera camera, int width, int height)
+    private void DrawSky(Camera camera)
     {
         if (_sky.Id == 0)
         {
             _sky = LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
             _skyLoc = new SkyLocations(_sky);
+            _skyDome = SkyDome.Upload();
+            _skyMaterial = LoadMaterialDefault();
+            _skyMaterial.Shader = _sky;
         }
-        var t = camera.Transform;
-        var tan = MathF.Tan(camera.FieldOfViewDegrees * 0.5f * FloatMath.DegToRad);
-        var aspect = height > 0 ? (float)width / height : 1f;
-        SetVec2(_sky, _skyLoc.Resolution, new Vector2(width, height));
-        SetVec3(_sky, _skyLoc.Right, t.Right);
-        SetVec3(_sky, _skyLoc.Up, t.Up);
-        SetVec3(_sky, _skyLoc.Forward, t.Forward);
-        SetVec2(_sky, _skyLoc.TanHalf, camera.Orthographic ? Vector2.Zero : new Vector2(tan * aspect, tan));
         SetVec3(_sky, _skyLoc.Top, Rgb(Atmosphere.SkyColorTop));
         var horizon = Rgb(Atmosphere.SkyColorBottom);
         SetVec3(_sky, _skyLoc.Horizon, horizon);
         SetVec3(_sky, _skyLoc.Ground, horizon * 0.62f + Rgb(Atmosphere.AmbientLight) * 0.1f);
         var fog = Atmosphere.Fog;
         SetVec4(_sky, _skyLoc.Haze, fog ? new Vector4(Rgb(Atmosphere.FogColor), 0.85f) : new Vector4(horizon, 0f));
-        // After the solids, just inside the far plane: only the open pixels are shaded.
-        BeginShaderMode(_sky);
+        // After the solids, around the camera between its near and far planes (the program puts
+        // it just inside the far one): only the open pixels are shaded.
+        var radius = (camera.Near + camera.Far) * 0.5f;
+        var model = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(_lighting.ViewPos));
         Rl.Rlgl.DisableDepthMask();
-        Rl.Rlgl.Begin(Rl.DrawMode.Quads);
-        Rl.Rlgl.Color4ub(255, 255, 255, 255);
-        Rl.Rlgl.Vertex3f(-1f, -1f, 0f);
-        Rl.Rlgl.Vertex3f(1f, -1f, 0f);
-        Rl.Rlgl.Vertex3f(1f, 1f, 0f);
-        Rl.Rlgl.Vertex3f(-1f, 1f, 0f);
-        Rl.Rlgl.End();
-        EndShaderMode();
+        Rl.Rlgl.DisableBackfaceCulling();
+        DrawMesh(_skyDome, _skyMaterial, model);
+        Rl.Rlgl.EnableBackfaceCulling();
         Rl.Rlgl.EnableDepthMask();
     }
 
@@ -465,8 +459,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
-    private static void SetVec2(Rl.Shader s, int loc, Vector2 v) => SetShaderValue(s, loc, v, Rl.ShaderUniformDataType.Vec2);
-
     private static void SetVec3(Rl.Shader s, int loc, Vector3 v) => SetShaderValue(s, loc, v, Rl.ShaderUniformDataType.Vec3);
 
     private static void SetVec4(Rl.Shader s, int loc, Vector4 v) => SetShaderValue(s, loc, v, Rl.ShaderUniformDataType.Vec4);
@@ -483,7 +475,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Shader = new Rl.Shader { Id = Rl.Rlgl.GetShaderIdDefault(), Locs = Rl.Rlgl.GetShaderLocsDefault() };
         _programs.Dispose();
         if (_sky.Id != 0)
+        {
+            UnloadMesh(_skyDome);
             UnloadShader(_sky);
+        }
     }
 
     private struct Transparent
@@ -542,15 +537,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly struct SkyLocations
     {
-        public readonly int Resolution, Right, Up, Forward, TanHalf, Top, Horizon, Ground, Haze;
+        public readonly int Top, Horizon, Ground, Haze;
 
         public SkyLocations(Rl.Shader s)
         {
-            Resolution = GetShaderLocation(s, "resolution");
-            Right = GetShaderLocation(s, "camRight");
-            Up = GetShaderLocation(s, "camUp");
-            Forward = GetShaderLocation(s, "camForward");
-            TanHalf = GetShaderLocation(s, "tanHalf");
             Top = GetShaderLocation(s, "skyTop");
             Horizon = GetShaderLocation(s, "skyHorizon");
             Ground = GetShaderLocation(s, "skyGround");

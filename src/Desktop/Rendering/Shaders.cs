@@ -188,33 +188,24 @@ internal static class Shaders
         void main() { }
         """;
 
-    /// <summary>The sky: a gradient by the height of each pixel's view direction, fog at the horizon.</summary>
+    /// <summary>
+    /// The sky: a dome of a few hundred triangles around the camera (see <see cref="SkyDome"/>),
+    /// its colour worked out per corner by the height of the corner's direction, fog at the horizon.
+    /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        // The quad comes in clip space and sits just inside the far plane, so it is drawn after
-        // the solids and shades only the pixels they left open.
-        void main() { gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0); }
-        """;
-
-    public const string SkyFragment = """
-        #version 330
-        uniform vec2 resolution;
-        uniform vec3 camRight;
-        uniform vec3 camUp;
-        uniform vec3 camForward;
-        uniform vec2 tanHalf;
+        uniform mat4 mvp;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyGround;
         uniform vec4 haze;
-        out vec4 finalColor;
+        out vec3 skyColor;
 
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
-            vec3 dir = normalize(camForward + ndc.x * tanHalf.x * camRight + ndc.y * tanHalf.y * camUp);
-            float y = dir.y;
+            // The dome is a unit sphere: a corner's height is the sine of its elevation.
+            float y = vertexPosition.y;
             vec3 color;
             if (y >= 0.0)
                 color = mix(skyHorizon, skyTop, pow(y, 0.55));
@@ -222,8 +213,18 @@ internal static class Shaders
                 color = mix(skyHorizon, skyGround, clamp(pow(-y, 0.4), 0.0, 1.0));
             // Haze: the fog colour thickens towards the horizon.
             float band = exp(-abs(y) * 9.0) * haze.a;
-            color = mix(color, haze.rgb, band);
-            finalColor = vec4(color, 1.0);
+            skyColor = mix(color, haze.rgb, band);
+            // Just inside the far plane, however far that is: drawn after the solids, the dome
+            // shades only the pixels they left open.
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position.z = gl_Position.w * 0.999999;
         }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 skyColor;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(skyColor, 1.0); }
         """;
 }

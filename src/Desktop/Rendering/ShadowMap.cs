@@ -96,6 +96,19 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>How often the still layer has been drawn anew (the benchmark's bare loop redraws as often).</summary>
     public int StillRedraws { get; private set; }
 
+    /// <summary>How often the moving layer has been drawn anew (the benchmark's bare loop redraws as often).</summary>
+    public int MovingRedraws { get; private set; }
+
+    /// <summary>The casters the moving layer was last drawn with, each with its mesh and placement (the benchmark records them).</summary>
+    internal void VisitMovingCasters(Action<FleetPark.Engine.Mesh, Matrix4x4> visit)
+    {
+        foreach (var caster in _casters.Values)
+        {
+            if (_showMoving && !caster.InStill && caster.DrawnFrame == _movingDrawn && caster.Mesh is { } mesh)
+                visit(mesh, caster.Drawn);
+        }
+    }
+
     /// <summary>Draws the shadow casters; false when there is nothing to shadow with this frame.</summary>
     public bool Render(Camera camera, Light sun, GpuMeshes meshes, StaticBatches batches, int frame)
     {
@@ -322,6 +335,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
         Begin(_moving);
         _movingDrawn = frame;
+        MovingRedraws++;
         for (var k = 0; k < count; k++)
         {
             var caster = _inBox[k];

@@ -9,8 +9,9 @@ namespace FleetPark.Desktop.Rendering;
 /// Merges the scene's still geometry into a few big meshes, one per look (colour, picture,
 /// emission, lit or not, layer), so a level of hundreds of kerbs, lines and walls costs a handful
 /// of draws. A surface joins once it has stood still for <see cref="SettleFrames"/> frames and is
-/// not carried by a rigid body; it leaves (and its batch is rebuilt without it) the frame it
-/// moves, changes mesh or material, or is hidden. One that moves after it has joined is not
+/// not carried by a moving rigid body (a parked car, held still or asleep, joins); it leaves (and
+/// its batch is rebuilt without it) the frame it moves, changes mesh or material, is hidden, or
+/// its body wakes up. One that moves after it has joined is not
 /// merged again, nor is one that first shows well after its scene was built. Nothing is
 /// allocated in a frame where nothing joins or leaves.
 /// </summary>
@@ -95,7 +96,14 @@ internal sealed class StaticBatches
             m.Seen = _frame;
             if (m.Matches(r))
             {
-                if (m.StillFrames < SettleFrames)
+                if (m.Batched && !m.AtRest)
+                {
+                    // Its car was hit or driven off: drawn on its own from this frame, where it is.
+                    Leave(m);
+                    m.Restless = true;
+                    changed = true;
+                }
+                else if (m.StillFrames < SettleFrames)
                     m.StillFrames++;
                 else if (!m.Batched && m.Mergeable)
                     Join(m);
@@ -314,28 +322,28 @@ internal sealed class StaticBatches
 
         /// <summary>First shown well after its scene was built (spawned in play): drawn on its own.</summary>
         public bool Latecomer;
-        private readonly bool _carried;
+        // The nearest rigid body that carries it, if any.
+        private readonly RigidBody? _body;
 
         public Member(MeshDrawer r)
         {
-            // Whatever a rigid body carries moves sooner or later; it is never merged.
-            for (var t = r.Transform; t is not null; t = t.Parent)
-            {
-                if (t.SceneObject.GetComponent<RigidBody>() is not null)
-                {
-                    _carried = true;
-                    break;
-                }
-            }
+            for (var t = r.Transform; t is not null && _body is null; t = t.Parent)
+                _body = t.SceneObject.GetComponent<RigidBody>();
             Record(r);
         }
 
-        /// <summary>Solid surfaces with a mesh, on no rigid body, that have not proved to move.</summary>
+        /// <summary>
+        /// On no rigid body, or on one at rest: held still by the game (a parked car) or asleep.
+        /// A body that is awake moves at the next physics step or the one after.
+        /// </summary>
+        public bool AtRest => _body is null || !Entity.IsAlive(_body) || _body.IsKinematic || _body.IsSleeping();
+
+        /// <summary>Solid surfaces with a mesh, on no rigid body or a resting one, that have not proved to move.</summary>
         public bool Mergeable
         {
             get
             {
-                if (_carried || Restless || Latecomer || Mesh is null || Materials.Length == 0)
+                if (!AtRest || Restless || Latecomer || Mesh is null || Materials.Length == 0)
                     return false;
                 foreach (var m in Materials)
                 {
