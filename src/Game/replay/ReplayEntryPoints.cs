@@ -33,8 +33,8 @@ public static class ReplayEntryPoints
         for (var i = 0; i < buttons.Length; i++)
         {
             var level = Progress.LevelIndex(mission, i + 1);
-            var button = Theme.ChunkyButton(grid.levelsContent[i].Transform, WatchBestName, "WATCH BEST", UI.Bottom, new Vector2(0, -24),
-                new Vector2(196, 36), Theme.CalmBlue, () => WatchBest(level), 20);
+            var button = Theme.ChunkyButton(grid.levelsContent[i].Transform, WatchBestName, "WATCH BEST", UI.Bottom, new Vector2(0, -38),
+                new Vector2(176, 30), Theme.CalmBlue, () => WatchBest(level), 18);
             buttons[i] = button.SceneObject;
             levels[i] = level;
             button.SceneObject.Activate(false);
