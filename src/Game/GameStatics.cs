@@ -43,26 +43,32 @@ public static class GameStatics
         AppSettings.Forget();
         GlobalScripts.CurrLevelIndex = 4;
         MissionSelection.levelLoaded = "";
-        StaticVariables.OnGrag_Down = false;
-        TimeController.isTimeOver = false;
-        TimeController.isGamePaused = false;
-        CarManager.carCountForSuccess = 0;
-        ParkingManager.isFinish = true;
-        ParkingManager.car = 0;
-        CollisionCount.CollisionCountNumber = 0;
+        ResetLevelState();
         CustomAnalytics.ConsentValue = -1;
         BackToMainMenuAd.isBack = false;
         Privacy_PolicyUIText.check = false;
         Privacy_PolicyUIText.result = "";
         PrivacyTextGetter.privacy_Content = "";
-        FPSInputControllerMobile.bulletCount = 0;
-        triggerarea.setno = 0;
-        CombatRandom.Reset();
         Coins_manager.MiniGamesIndex = -1;
         GetFreeTurn.IsGetFreeTurn = false;
         ExchangeCoins.IsExchangeCoins = false;
         RewardedVideo.RewardNo = 0;
         LevelAttempts.ResetStatics();
         GhostTrack.Replayed = null;
+    }
+
+    /// <summary>The statics a level reads as it plays, as a level finds them when it starts.</summary>
+    public static void ResetLevelState()
+    {
+        TimeController.isTimeOver = false;
+        TimeController.isGamePaused = false;
+        CarManager.carCountForSuccess = 0;
+        ParkingManager.isFinish = true;
+        ParkingManager.car = 0;
+        CollisionCount.CollisionCountNumber = 0;
+        StaticVariables.OnGrag_Down = false;
+        FPSInputControllerMobile.bulletCount = 0;
+        triggerarea.setno = 0;
+        CombatRandom.Reset();
     }
 }

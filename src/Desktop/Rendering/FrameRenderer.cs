@@ -59,14 +59,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     {
         if (Environment.CurrentManagedThreadId != _windowThread || !IsWindowReady() || RenderRegistry.ActiveCamera is not { } camera)
             return;
-        var w = GetScreenWidth();
-        var h = GetScreenHeight();
-        var cameras = RenderRegistry.Cameras;
-        for (var i = 0; i < cameras.Count; i++)
-        {
-            cameras[i].PixelWidth = w;
-            cameras[i].PixelHeight = h;
-        }
+        var (w, h) = SizeCamerasToWindow();
         _scene.UploadAll();
         Camera.SetCurrent(camera);
         _scene.Draw(camera, w, h);
@@ -111,9 +104,9 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Whether the last requested screenshot was written.</summary>
     public bool? LastScreenshotSaved { get; private set; }
 
-    public void Render()
+    // Every camera draws into the whole window, at its size this frame.
+    private static (int Width, int Height) SizeCamerasToWindow()
     {
-        BeginDrawing();
         var w = GetScreenWidth();
         var h = GetScreenHeight();
         var cameras = RenderRegistry.Cameras;
@@ -122,6 +115,13 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
             cameras[i].PixelWidth = w;
             cameras[i].PixelHeight = h;
         }
+        return (w, h);
+    }
+
+    public void Render()
+    {
+        BeginDrawing();
+        var (w, h) = SizeCamerasToWindow();
         RenderRegistry.SampleTrails();
         var camera = RenderRegistry.ActiveCamera;
         if (camera is not null)

@@ -352,6 +352,12 @@ internal static partial class UISystem
         }
         Fingers.Clear();
         ClearPointer(Mouse);
+        ForgetMouse();
+    }
+
+    // The mouse's place, press and wheel, and the picks that followed it.
+    private static void ForgetMouse()
+    {
         Mouse.Position = Vector2.Zero;
         Mouse.PressPosition = Vector2.Zero;
         Mouse.PressSeconds = 0f;
@@ -372,16 +378,7 @@ internal static partial class UISystem
         Candidates.Clear();
         ClearPointer(Mouse);
         Mouse.Reset();
-        Mouse.Position = Vector2.Zero;
-        Mouse.PressPosition = Vector2.Zero;
-        Mouse.PressSeconds = 0f;
-        Mouse.WheelDelta = Vector2.Zero;
-        _mouseDown = false;
-        _mouseKnown = false;
-        _selected = null;
-        _autoPicked = null;
-        _autoPickedFrame = 0;
-        _hitsFresh = false;
+        ForgetMouse();
         Hits.Clear();
         UiInput.DragThresholdPixels = DefaultDragThreshold;
         UiInput.KeyboardNavigation = true;

@@ -40,16 +40,7 @@ public static class LevelAttempts
         }
         if (sceneName != SceneNames.GamePlay)
             return;
-        TimeController.isTimeOver = false;
-        TimeController.isGamePaused = false;
-        CarManager.carCountForSuccess = 0;
-        ParkingManager.isFinish = true;
-        ParkingManager.car = 0;
-        CollisionCount.CollisionCountNumber = 0;
-        StaticVariables.OnGrag_Down = false;
-        FPSInputControllerMobile.bulletCount = 0;
-        triggerarea.setno = 0;
-        CombatRandom.Reset();
+        GameStatics.ResetLevelState();
         FleetPark.Kits.Flight.FlightDice.Reset();
         ActionShortcut.ResetStatics();
         AirStrikeTerrain.ResetStatics(); // its trees take their kinds in turn, counted from here

@@ -19,12 +19,7 @@ public sealed class AttemptReplayTests : DrivingLevelTest
         {
             PressPlay();
             host.StepUntil(() => Fleet.DrivenIndex >= 0, 2f);
-            foreach (var guide in LevelSlots.Plan(0).Guide)
-            {
-                Assert.True(Drive(guide), "the car did not reach its bay");
-                host.Step(12);
-                host.Click(Controls + "HandBrakeUp");
-            }
+            ParkLevelOne(host);
             host.StepUntil(() => Panel("SuccessPanel").IsActiveSelf, 5f);
         });
         var attempt = Parse(text);
@@ -54,12 +49,7 @@ public sealed class AttemptReplayTests : DrivingLevelTest
             PressPlay();
             host.StepUntil(() => Fleet.DrivenIndex >= 0, 2f);
             Assert.NotNull(SceneObject.Find("Ghost Fleet"));
-            foreach (var guide in LevelSlots.Plan(0).Guide)
-            {
-                Assert.True(Drive(guide), "the car did not reach its bay");
-                host.Step(12);
-                host.Click(Controls + "HandBrakeUp");
-            }
+            ParkLevelOne(host);
             host.StepUntil(() => Panel("SuccessPanel").IsActiveSelf, 5f);
         });
         var attempt = Parse(text);

@@ -68,5 +68,16 @@ public abstract class DrivingLevelTest : LevelTest
     }
 
     /// <summary>Runs until the first car is driven (0.5 s after the start).</summary>
+    /// <summary>Drives level 1's car into its bay along the level's guide and pulls the handbrake there.</summary>
+    protected void ParkLevelOne(TestHost host)
+    {
+        foreach (var guide in LevelSlots.Plan(0).Guide)
+        {
+            Assert.True(Drive(guide), "the car did not reach its bay");
+            host.Step(12);
+            host.Click(Controls + "HandBrakeUp");
+        }
+    }
+
     protected void UntilFirstCar() => Host!.StepUntil(() => Fleet.DrivenIndex >= 0, 2f);
 }

@@ -196,12 +196,7 @@ public sealed class GhostTests : DrivingLevelTest
         PressPlay();
         UntilFirstCar();
         var car = Fleet.playerCar!;
-        foreach (var guide in LevelSlots.Plan(0).Guide)
-        {
-            Assert.True(Drive(guide), "the car did not reach its bay");
-            host.Step(12);
-            host.Click(Controls + "HandBrakeUp");
-        }
+        ParkLevelOne(host);
         host.StepUntil(() => Entity.FindComponent<GhostRecorder>()!.KeptAsBest is not null, 10f);
         var at = car.Transform.Position;
         return (CollisionCount.CollisionCountNumber, new Vector3(MathF.Round(at.X, 3), MathF.Round(at.Y, 3), MathF.Round(at.Z, 3)),

@@ -31,12 +31,7 @@ public sealed class RecordedWinTests : DrivingLevelTest
 
         PressPlay();
         host.StepUntil(() => Fleet.DrivenIndex >= 0, 2f);
-        foreach (var guide in LevelSlots.Plan(0).Guide)
-        {
-            Assert.True(Drive(guide), "the car did not reach its bay");
-            host.Step(12);
-            host.Click(Controls + "HandBrakeUp");
-        }
+        ParkLevelOne(host);
         host.StepUntil(() => Panel("SuccessPanel").IsActiveSelf, 5f);
         Assert.Equal(2, SavedSettings.ReadInt(SavedKeys.Tank1));
         // The dialog brings an interstitial; its close button shows after a couple of seconds.
