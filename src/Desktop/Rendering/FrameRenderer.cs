@@ -19,6 +19,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     private readonly FontAtlas _regular;
     private readonly FontAtlas _bold;
     private readonly Rl.Texture2D _white;
+    private readonly int _windowThread = Environment.CurrentManagedThreadId;
     private string? _screenshot;
 
     /// <summary>Loads the shaders and fonts; the window must be open.</summary>
@@ -52,7 +53,9 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// </summary>
     private void OnSceneBuilt(Scene scene)
     {
-        if (!IsWindowReady() || RenderRegistry.ActiveCamera is not { } camera)
+        // The first scene of a run is built on a worker while the window opens, and may finish
+        // once this renderer is listening: the card only answers the window's own thread.
+        if (Environment.CurrentManagedThreadId != _windowThread || !IsWindowReady() || RenderRegistry.ActiveCamera is not { } camera)
             return;
         var w = GetScreenWidth();
         var h = GetScreenHeight();
