@@ -127,6 +127,9 @@ internal static class GameRun
         var current = 0;
         var built = -1;
         var renders = new double[total];
+        var draws = new int[total];
+        var rebuilds = new int[total];
+        var shadows = new int[total];
         TimedRenderer? timed = null;
         host.BeforeFrame = frame =>
         {
@@ -150,6 +153,9 @@ internal static class GameRun
         host.AfterFrame = frame =>
         {
             times[frame] = (clock.Elapsed - start).TotalMilliseconds;
+            draws[frame] = host.Renderer!.DrawCalls;
+            rebuilds[frame] = host.Renderer.Scene.Batches.Version;
+            shadows[frame] = host.Renderer.Scene.Shadows?.StillRedraws ?? 0;
             if (frame == total - 1)
                 memory = Resident.Pairs();
         };
@@ -166,7 +172,7 @@ internal static class GameRun
         var median = times[^frames..].Order().ElementAt(frames / 2);
         var worst = Enumerable.Range(built + 2, 60).MaxBy(f => times[f]);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"LOAD median={median} build={times[built] / median} first={times[built + 1] / median} worst={times[worst] / median} worstat={worst - built} firstrender={renders[built + 1] / median} worstrender={renders[worst] / median} medianrender={renders[^frames..].Order().ElementAt(frames / 2) / median} {memory}"));
+            $"LOAD median={median} build={times[built] / median} first={times[built + 1] / median} worst={times[worst] / median} worstat={worst - built} firstrender={renders[built + 1] / median} worstrender={renders[worst] / median} medianrender={renders[^frames..].Order().ElementAt(frames / 2) / median} firstdraws={draws[built + 1]} mediandraws={draws[^frames..].Order().ElementAt(frames / 2)} rebuilds={rebuilds[built + 61] - rebuilds[built]} firstshadow={shadows[built + 1] - shadows[built]} shadows={shadows[built + 61] - shadows[built]} {memory}"));
         return 0;
     }
 

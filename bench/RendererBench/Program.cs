@@ -191,7 +191,7 @@ static void LoadRun(int frames, int repeats, string settings)
             loads.Add(Child(["game-load", level.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture), .. Split(settings)], "LOAD "));
         double L(string key) => Median(loads.Select(x => x[key]));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"    level {level,-3} median {L("median"),6:0.00} ms   build {L("build"),5:0.00}x   first drawn {L("first"),5:0.00}x (drawing {L("firstrender"),4:0.00}x)   slowest after {L("worst"),5:0.00}x (drawing {L("worstrender"),4:0.00}x, frame {L("worstat"):0})   goal <= 2x"));
+            $"    level {level,-3} median {L("median"),6:0.00} ms   build {L("build"),5:0.00}x   first drawn {L("first"),5:0.00}x (drawing {L("firstrender"),4:0.00}x)   slowest after {L("worst"),5:0.00}x (drawing {L("worstrender"),4:0.00}x, frame {L("worstat"):0})   draws first {L("firstdraws"):0} / median {L("mediandraws"):0}, merged-mesh rebuilds in the first second {L("rebuilds"):0}, still shadow drawn in the first frame {L("firstshadow"):0} / first second {L("shadows"):0}   goal <= 2x"));
     }
 }
 

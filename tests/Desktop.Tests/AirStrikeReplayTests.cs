@@ -33,6 +33,10 @@ public sealed class AirStrikeReplayTests : IDisposable
         var window = _game.Run("--scene", "GamePlay", "--level", "8", "--size", "640x360", "--frame-time", "0.016666668",
             "--frames", WindowFrames.ToString(), "--no-vsync", "--script", script, "--state-hash-every", "100");
         Assert.True(window.ExitCode == 0, window.ToString());
+        // The level is the run's first scene, built on a worker while the window opens, and it
+        // takes long enough to build that the renderer is listening when it is done: its
+        // pictures and programs must still be made on the window's thread, where the card is.
+        Assert.DoesNotContain("Failed to", window.Stdout + window.Stderr, StringComparison.Ordinal);
         headless.AssertWindowMatches(window, WindowFrames);
     }
 }

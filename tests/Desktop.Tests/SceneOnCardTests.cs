@@ -6,15 +6,16 @@ using Rl = Raylib_cs;
 namespace FleetPark.Desktop.Tests;
 
 /// <summary>
-/// What the card holds for a scene, in a real window: a scene is on the card before its first
-/// frame (the loading panel's frame still showing), and the merged still scenery keeps drawing,
-/// and is rebuilt, once its own copy of the vertices has gone.
+/// What the card holds for a scene, in a real window: a scene is on the card, its scenery merged,
+/// before its first frame (the loading panel's frame still showing), and the merged still
+/// scenery keeps drawing, and is rebuilt without a surface that moves, once its own copy of the
+/// vertices has gone.
 /// </summary>
 [Collection(InProcessEngine.Collection)]
 public sealed class SceneOnCardTests
 {
     [DisplayFact]
-    public void A_scene_is_uploaded_before_its_first_frame_and_merged_scenery_draws_without_its_copy()
+    public void A_scene_is_uploaded_and_merged_before_its_first_frame_and_a_surface_that_moves_breaks_out()
     {
         SceneObject? moving = null;
         // The loading scene shows only a panel's worth of camera: nothing to upload.
@@ -34,23 +35,38 @@ public sealed class SceneOnCardTests
             host.Step();
             var presented = renderer.FramesPresented;
             Assert.Equal(1, renderer.ScenesPrepared);
-            Assert.Equal(2, renderer.Uploads.Meshes); // the cube and the far-off cylinder, out of view
+            // The cube and the far-off cylinder, out of view, and the scenery merged with the build.
+            Assert.Equal(3, renderer.Uploads.Meshes);
+            Assert.Equal(1, renderer.Uploads.Batches);
             Assert.NotNull(renderer.Scene.Shadows);
 
-            // Once the scenery has settled, it draws as one merged mesh (one look), whose vertices
-            // are on the card only.
-            host.Step(StaticBatches.SettleFrames + 2);
-            Assert.Equal(presented + StaticBatches.SettleFrames + 2, renderer.FramesPresented);
+            // The scenery was merged with the build: the first frame that shows the scene draws
+            // it as one merged mesh (one look), whose vertices are on the card only, and the
+            // second after it merges nothing more.
+            host.Step();
+            Assert.Equal(presented + 1, renderer.FramesPresented);
+            Assert.Equal(1, renderer.DrawCalls);
             var chunks = renderer.Scene.Batches.Groups.SelectMany(g => g.Chunks).ToList();
             var chunk = Assert.Single(chunks);
             Assert.True(chunk.OnCard && chunk.Part.VaoId != 0);
             Assert.Null(chunk.Geometry);
+            var version = renderer.Scene.Batches.Version;
+            host.Step(StaticBatches.SettleFrames + 2);
+            Assert.Equal(version, renderer.Scene.Batches.Version);
+            Assert.Same(chunk, Assert.Single(renderer.Scene.Batches.Groups.SelectMany(g => g.Chunks)));
             Assert.Equal(1, renderer.DrawCalls);
 
             // One cube moves: the look is built again from the members' own meshes and drawn beside
-            // the cube, now on its own, and the old merged mesh is freed.
+            // the cube, now on its own where it has gone to, and the old merged mesh is freed.
             moving!.Transform.Position += new Vector3(0f, 0f, 3f);
+            var drawnAlone = new List<Matrix4x4>();
+            renderer.Scene.PartDrawn = (mesh, _, _, model) =>
+            {
+                if (ReferenceEquals(mesh, moving.GetComponent<MeshDrawer>()!.Mesh))
+                    drawnAlone.Add(model);
+            };
             host.Step();
+            renderer.Scene.PartDrawn = null;
             var rebuilt = renderer.Scene.Batches.Groups.SelectMany(g => g.Chunks).ToList();
             var again = Assert.Single(rebuilt);
             Assert.NotSame(chunk, again);
@@ -59,6 +75,9 @@ public sealed class SceneOnCardTests
             Assert.False(chunk.OnCard);
             Assert.Empty(renderer.Scene.Batches.Retired);
             Assert.Equal(2, renderer.DrawCalls);
+            Assert.False(renderer.Scene.Batches.IsBatched(moving.GetComponent<MeshDrawer>()!));
+            var drawn = Assert.Single(drawnAlone);
+            Assert.Equal(Matrix4x4.Transpose(SceneRenderer.Mirror(moving.Transform.LocalToWorld)), drawn);
         }
         finally
         {

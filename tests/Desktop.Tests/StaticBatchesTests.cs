@@ -9,6 +9,39 @@ namespace FleetPark.Desktop.Tests;
 public sealed class StaticBatchesTests
 {
     [Fact]
+    public void The_scenery_a_scene_is_built_with_joins_at_once_but_not_what_a_body_carries()
+    {
+        using var host = TestHost.Start(() => { });
+        var wall = SceneObject.CreatePrimitive(PrimitiveShape.Cube).GetComponent<MeshDrawer>()!;
+        var car = SceneObject.CreatePrimitive(PrimitiveShape.Cube);
+        car.AddComponent<RigidBody>();
+        car.Transform.Position = new Vector3(4, 0, 0);
+        var batches = new StaticBatches();
+        batches.SceneBuilt();
+        batches.Update();
+        Assert.True(batches.IsBatched(wall));
+        Assert.False(batches.IsBatched(car.GetComponent<MeshDrawer>()!));
+        var version = batches.Version;
+
+        // Only the update right after the build takes surfaces as still: one made later settles.
+        var later = SceneObject.CreatePrimitive(PrimitiveShape.Cube).GetComponent<MeshDrawer>()!;
+        later.Transform.Position = new Vector3(-4, 0, 0);
+        batches.Update();
+        Assert.False(batches.IsBatched(later));
+        Assert.Equal(version, batches.Version);
+
+        // The wall is moved in the scene's first frames: it leaves, and stays out.
+        wall.Transform.Position = new Vector3(0, 2, 0);
+        batches.Update();
+        Assert.False(batches.IsBatched(wall));
+        for (var i = 0; i <= StaticBatches.SettleFrames + 1; i++)
+            batches.Update();
+        Assert.False(batches.IsBatched(wall));
+        Assert.True(batches.IsBatched(later));
+        Assert.False(batches.IsBatched(car.GetComponent<MeshDrawer>()!));
+    }
+
+    [Fact]
     public void A_still_surface_joins_and_a_hidden_one_leaves_and_blinking_costs_no_allocation()
     {
         using var host = TestHost.Start(() => { });

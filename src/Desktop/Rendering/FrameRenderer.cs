@@ -19,6 +19,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     private readonly FontAtlas _regular;
     private readonly FontAtlas _bold;
     private readonly Rl.Texture2D _white;
+    private readonly int _windowThread = Environment.CurrentManagedThreadId;
     private string? _screenshot;
 
     /// <summary>Loads the shaders and fonts; the window must be open.</summary>
@@ -37,13 +38,8 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         _canvases = new CanvasRenderer(_textures, text);
         _gui = new ImmediateGuiRenderer(_textures, text);
         _white = new Rl.Texture2D { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
-        _windowThread = Environment.CurrentManagedThreadId;
         SceneLoader.SceneBuilt += OnSceneBuilt;
     }
-
-    // The GL context belongs to the window's thread; the first scene is built on a worker while
-    // the window opens, and that one is made ready by the first frame itself.
-    private readonly int _windowThread;
 
     /// <summary>Scenes made ready on the card behind the loading panel (tests read it).</summary>
     internal int ScenesPrepared { get; private set; }
@@ -57,6 +53,8 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// </summary>
     private void OnSceneBuilt(Scene scene)
     {
+        // The first scene of a run is built on a worker while the window opens, and may finish
+        // once this renderer is listening: the card only answers the window's own thread.
         if (Environment.CurrentManagedThreadId != _windowThread || !IsWindowReady() || RenderRegistry.ActiveCamera is not { } camera)
             return;
         var (w, h) = SizeCamerasToWindow();

@@ -36,6 +36,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int[] _transparentOrder = new int[64];
     private readonly RibbonBuilder _ribbons = new();
     private readonly StaticBatches _batches = new();
+    private readonly int _windowThread = Environment.CurrentManagedThreadId;
     private ShadowMap? _shadows;
     private int _frame;
 
@@ -48,7 +49,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SceneLoader.SceneBuilt += OnSceneBuilt;
     }
 
-    private void OnSceneBuilt(Scene scene) => _batches.SceneBuilt();
+    // Only a scene built on the window's thread is merged with its build, behind the loading
+    // panel; the first scene of a run, built on a worker while the window opens, settles first.
+    private void OnSceneBuilt(Scene scene)
+    {
+        if (Environment.CurrentManagedThreadId == _windowThread)
+            _batches.SceneBuilt();
+    }
 
     /// <summary>Meshes on the card now, the merged ones of the still scenery included.</summary>
     internal int MeshUploads

@@ -8,10 +8,12 @@ namespace FleetPark.Desktop.Rendering;
 /// <summary>
 /// Merges the scene's still geometry into a few big meshes, one per look (colour, picture,
 /// emission, lit or not, layer), so a level of hundreds of kerbs, lines and walls costs a handful
-/// of draws. A surface joins once it has stood still for <see cref="SettleFrames"/> frames and is
-/// not carried by a moving rigid body (a parked car, held still or asleep, joins); it leaves (and
-/// its batch is rebuilt without it) the frame it moves, changes mesh or material, is hidden, or
-/// its body wakes up. One that moves after it has joined is not
+/// of draws. The scenery a scene was built with joins at once, in the first update after the
+/// build (behind the loading panel), so the scene's first frames draw it merged; a surface that
+/// shows up later joins once it has stood still for <see cref="SettleFrames"/> frames. A surface
+/// carried by a rigid body joins only while the body rests (a parked car, held still or asleep).
+/// A surface leaves (and its batch is rebuilt without it) the frame it moves, changes mesh or
+/// material, is hidden, or its body wakes up. One that moves after it has joined is not
 /// merged again, nor is one that first shows well after its scene was built. Nothing is
 /// allocated in a frame where nothing joins or leaves.
 /// </summary>
@@ -43,6 +45,7 @@ internal sealed class StaticBatches
     private readonly List<Chunk> _retired = new();
     private int _frame;
     private int _sceneBuiltFrame;
+    private bool _mergeBuilt;
 
     /// <summary>The merged batches, for the solid and the shadow passes.</summary>
     public IReadOnlyList<Group> Groups => _groupList;
@@ -71,14 +74,24 @@ internal sealed class StaticBatches
     /// <summary>Whether this renderer is drawn as part of a batch this frame (so not on its own).</summary>
     public bool IsBatched(MeshDrawer renderer) => _members.TryGetValue(renderer, out var m) && m.Batched;
 
-    /// <summary>A scene has been built: what shows up in the next <see cref="SceneryFrames"/> frames is its scenery.</summary>
-    public void SceneBuilt() => _sceneBuiltFrame = _frame;
+    /// <summary>
+    /// A scene has been built: the surfaces the next update meets for the first time are its
+    /// scenery and join without settling, and what shows up in the <see cref="SceneryFrames"/>
+    /// frames after still counts as scenery.
+    /// </summary>
+    public void SceneBuilt()
+    {
+        _sceneBuiltFrame = _frame;
+        _mergeBuilt = true;
+    }
 
     /// <summary>Brings the batches up to date with the scene; once per frame, before drawing.</summary>
     public void Update()
     {
         _frame++;
         var changed = false;
+        var built = _mergeBuilt;
+        _mergeBuilt = false;
         var renderers = RenderRegistry.MeshDrawers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -86,6 +99,11 @@ internal sealed class StaticBatches
             if (!_members.TryGetValue(r, out var m))
             {
                 m = new Member(r) { Latecomer = _frame - _sceneBuiltFrame > SceneryFrames };
+                // What the scene was built with is taken as still: merging it now, behind the
+                // loading panel, spares the first frames drawing it one surface at a time and
+                // the frame that would merge it later. What then moves leaves as any other.
+                if (built)
+                    m.StillFrames = SettleFrames;
                 _members[r] = m;
                 changed = true;
             }
