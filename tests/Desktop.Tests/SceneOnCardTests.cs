@@ -67,6 +67,53 @@ public sealed class SceneOnCardTests
         }
     }
 
+    [DisplayFact]
+    public void A_mesh_on_the_card_still_draws_every_triangle_of_its_faces()
+    {
+        // A cube's face straight ahead, filling the middle of the picture: drawn as indexed
+        // triangles both halves of it cover their corner; drawn without its indices, the
+        // library would join the vertices three by three and leave half the face out.
+        using var host = TestHost.Start(() =>
+        {
+            var sun = new SceneObject("Sun");
+            sun.AddComponent<Light>();
+            sun.Transform.Rotation = Orientation.Euler(30f, 20f, 0f);
+            var eye = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            eye.AddComponent<Camera>();
+            eye.Transform.Position = new Vector3(0f, 0f, -2.5f);
+            eye.Transform.LookAt(Vector3.Zero);
+            SceneObject.CreatePrimitive(PrimitiveShape.Cube);
+        });
+        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        SetConfigFlags(Rl.ConfigFlags.HiddenWindow);
+        InitWindow(320, 240, "faces on card");
+        var shot = Path.Combine(Path.GetTempPath(), $"fleetpark-faces-{Environment.ProcessId}.png");
+        try
+        {
+            using var renderer = new FrameRenderer();
+            GameLoop.Renderer = renderer;
+            host.Step(3);
+            renderer.RequestScreenshot(shot);
+            host.Step();
+            var picture = Png.Load(shot);
+            // The sunlit face is near white; the sky and the ground around it are not.
+            for (var dy = -45; dy <= 45; dy += 15)
+            {
+                for (var dx = -45; dx <= 45; dx += 15)
+                {
+                    var (r, g, b) = picture.At(picture.Width / 2 + dx, picture.Height / 2 + dy);
+                    Assert.True(Math.Min(r, Math.Min(g, b)) > 200, $"the face is missing at ({dx}, {dy}) from the middle: ({r}, {g}, {b})");
+                }
+            }
+        }
+        finally
+        {
+            GameLoop.Renderer = null;
+            CloseWindow();
+            File.Delete(shot);
+        }
+    }
+
     private static SceneObject BuildYard()
     {
         var sun = new SceneObject("Sun");

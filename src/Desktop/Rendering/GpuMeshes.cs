@@ -138,16 +138,16 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     // The card has the vertices now and draws from its own buffers; the window library's copy on
     // our side would only be read to upload again, which is done from the engine mesh instead.
+    // The indices stay: the library draws a mesh as indexed triangles only while it still holds
+    // them, and without them it would join the vertices in the order they come.
     private static void DropCpuCopy(ref Rl.Mesh m)
     {
         MemFree(m.Vertices);
         MemFree(m.Normals);
         MemFree(m.TexCoords);
-        MemFree(m.Indices);
         m.Vertices = null;
         m.Normals = null;
         m.TexCoords = null;
-        m.Indices = null;
     }
 
     private static void Unload(Entry entry)
