@@ -18,31 +18,20 @@ namespace FleetPark.RendererBench;
 /// </summary>
 internal static unsafe class MergedRun
 {
-    private const string Vertex = """
+    private const string Vertex = Shaders.LitVertexLight + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         uniform mat4 mvp;
-        uniform mat4 lightVP;
-        uniform vec4 shadowParams;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
         #if TEXTURED
         out vec2 fragTexCoord;
-        #endif
-        #if SHADOWS > 0
-        out vec3 fragShadow;
         #endif
         void main()
         {
             // Corners are in world space already, normals turned, texture coordinates final.
-            fragPosition = vertexPosition;
-            fragNormal = vertexNormal;
+            light(vertexPosition, vertexNormal);
         #if TEXTURED
             fragTexCoord = vertexTexCoord;
-        #endif
-        #if SHADOWS > 0
-            fragShadow = (lightVP * vec4(fragPosition + fragNormal * shadowParams.z, 1.0)).xyz * 0.5 + 0.5;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }

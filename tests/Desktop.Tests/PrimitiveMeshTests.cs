@@ -33,6 +33,36 @@ public sealed class PrimitiveMeshTests
         Assert.Throws<InvalidOperationException>(() => mesh.Vertices = []);
     }
 
+    [Theory]
+    [InlineData(PrimitiveShape.Sphere, 12)]
+    [InlineData(PrimitiveShape.Capsule, 12)]
+    [InlineData(PrimitiveShape.Cylinder, 8)]
+    public void A_round_shape_with_fewer_segments_fills_the_same_box_and_faces_out(PrimitiveShape type, int segments)
+    {
+        var fine = Mesh.GetPrimitive(type);
+        var coarse = Mesh.GetPrimitive(type, segments);
+        Assert.Same(coarse, Mesh.GetPrimitive(type, segments));
+        Assert.NotSame(fine, coarse);
+        // A tree's crown keeps its place and size: the coarse shape reaches as far as the fine one.
+        Assert.Equal(fine.Bounds.Center, coarse.Bounds.Center);
+        Assert.Equal(fine.Bounds.Size.X, coarse.Bounds.Size.X, 4);
+        Assert.Equal(fine.Bounds.Size.Y, coarse.Bounds.Size.Y, 4);
+        Assert.Equal(fine.Bounds.Size.Z, coarse.Bounds.Size.Z, 4);
+        var tris = coarse.GetIndexData(0);
+        Assert.InRange(tris.Length, 3, fine.GetIndexData(0).Length / 3);
+        var p = coarse.VertexData;
+        var n = coarse.NormalData;
+        for (var i = 0; i < tris.Length; i += 3)
+        {
+            int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+            var face = Vector3.Cross(p[b] - p[a], p[c] - p[a]);
+            Assert.True(Vector3.Dot(face, n[a] + n[b] + n[c]) > 0f, $"{type} ({segments}) triangle {i / 3} faces inwards");
+        }
+        Assert.Throws<InvalidOperationException>(() => coarse.Vertices = []);
+        // A shape without segments is the built-in one.
+        Assert.Same(Mesh.GetPrimitive(PrimitiveShape.Cube), Mesh.GetPrimitive(PrimitiveShape.Cube, segments));
+    }
+
     [Fact]
     public void Game_made_meshes_check_their_indices_and_work_out_normals()
     {

@@ -39,6 +39,7 @@ public sealed class LayerResetTests : GameTest
         ]),
         ("cache: made from code on first use, the same every time", [
             "FleetPark.Engine.Mesh.Primitives",
+            "FleetPark.Engine.Mesh.RoundPrimitives",
             "FleetPark.Kits.Joystick.StickSprites._disc",
             "FleetPark.Kits.Joystick.StickSprites._ring",
             "FleetPark.Kits.Shooter.GunOverlay._white",

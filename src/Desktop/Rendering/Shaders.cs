@@ -9,7 +9,19 @@ internal static class Shaders
     /// 1 hard, 2 soft over 2 × 2 texels, 3 over 4 × 4) and FOG (0 none, 1 linear, 2 exponential,
     /// 3 squared exponential) are defined before the code.
     /// </summary>
-    public const string LitVertex = """
+    /// <remarks>
+    /// The faint light that turns slowly with the face (the fill and the sun's wrap) is worked out
+    /// at the corners and carried across the triangle as one value. A pixel keeps what would
+    /// give the corners away: the sun's lambert term and its shadow (on the rounded parts,
+    /// wheels, tree crowns and hills, the sun's light from the corners would show their facets),
+    /// the highlight and the fog, which go by the direction and distance to the eye and turn
+    /// across the wide ground and wall faces. The software rasteriser works out the corners and
+    /// sets up each triangle's values on the drawing thread alone and shades the pixels on all
+    /// the others, so the program hands over about as many values as it did with every term per
+    /// pixel (twelve against eleven with a picture and a shadow), and the sky and ground ambient
+    /// is taken from the normal the pixel has anyway.
+    /// </remarks>
+    public const string LitVertex = LitVertexLight + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -18,13 +30,46 @@ internal static class Shaders
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+
+        #if TEXTURED
+        out vec2 fragTexCoord;
+        #endif
+
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            light(position, normal);
+        #if TEXTURED
+            vec2 uv = vertexTexCoord * uvTransform.zw + uvTransform.xy;
+            // Pictures are stored top row first; texture coordinates start at the bottom.
+            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The corner's share of the lit program: <c>light(position, normal)</c> in world space fills
+    /// what the fragment stage reads. Kept apart so every vertex stage that feeds
+    /// <see cref="LitFragment"/> lights its corners the same way.
+    /// </summary>
+    public const string LitVertexLight = """
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 fillDir;
+        uniform vec3 viewPos;
         uniform mat4 lightVP;
         uniform vec4 shadowParams;
 
-        out vec3 fragPosition;
+        #if FOG > 0 || !UNLIT
+        // From the point to the eye: linear across a triangle, so it is exact at every pixel.
+        out vec3 fragToEye;
+        #endif
+        #if !UNLIT
         out vec3 fragNormal;
-        #if TEXTURED
-        out vec2 fragTexCoord;
+        // The sun's wrap and the fill: light that reaches the face whatever the shadow.
+        out float fragSoft;
         #endif
         #if SHADOWS > 0
         // Where the point falls in the sun's shadow picture (0–1). The sun's view is a box, so
@@ -32,41 +77,48 @@ internal static class Shaders
         out vec3 fragShadow;
         #endif
 
-        void main()
+        void light(vec3 position, vec3 n)
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-        #if TEXTURED
-            vec2 uv = vertexTexCoord * uvTransform.zw + uvTransform.xy;
-            // Pictures are stored top row first; texture coordinates start at the bottom.
-            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+        #if FOG > 0 || !UNLIT
+            fragToEye = viewPos - position;
+        #endif
+        #if !UNLIT
+            vec3 l = -lightDir;
+            float ndl = dot(n, l);
+            // Sun: lambert plus a little wrap so the faces turned away still show their shape.
+            float wrap = 0.18 * max((ndl + 0.5) / 1.5, 0.0);
+            // A second, faint light from behind the viewer's side keeps shadowed faces apart.
+            float fill = max(dot(n, fillDir), 0.0) * 0.12;
+            fragSoft = wrap + fill;
+            fragNormal = n;
         #endif
         #if SHADOWS > 0
             // Pushed out along the normal by the normal offset, so a surface does not shadow itself.
-            fragShadow = (lightVP * vec4(fragPosition + fragNormal * shadowParams.z, 1.0)).xyz * 0.5 + 0.5;
+            fragShadow = (lightVP * vec4(position + n * shadowParams.z, 1.0)).xyz * 0.5 + 0.5;
         #endif
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string LitFragment = """
-        in vec3 fragPosition;
-        in vec3 fragNormal;
         #if TEXTURED
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
+        #endif
+        #if FOG > 0 || !UNLIT
+        in vec3 fragToEye;
+        #endif
+        #if !UNLIT
+        in vec3 fragNormal;
+        in float fragSoft;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
         #endif
 
         uniform vec4 baseColor;
         uniform vec3 emission;
 
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        // The faint fill light from behind the viewer's side of the sun.
-        uniform vec3 fillDir;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
         // y: density, z: start, w: end.
         uniform vec4 fogParams;
@@ -128,45 +180,40 @@ internal static class Shaders
         #else
             vec4 albedo = baseColor;
         #endif
-            vec3 toEye = viewPos - fragPosition;
         #if UNLIT
             // Markers, lamps and light pools show their own colour, whatever the light.
             vec3 color = albedo.rgb + emission;
         #else
             vec3 n = normalize(fragNormal);
-            vec3 l = -lightDir;
-            float ndl = dot(n, l);
-
-            // Sun: lambert plus a little wrap so the faces turned away still show their shape.
+            float ndl = -dot(n, lightDir);
         #if SHADOWS > 0
             float shade = sunlight(ndl);
         #else
             float shade = 1.0;
         #endif
-            float sun = max(ndl, 0.0) * shade + 0.18 * max((ndl + 0.5) / 1.5, 0.0);
+            // The highlight, to the power of 40 by squaring (x^32 · x^8).
+            vec3 h = normalize(normalize(fragToEye) - lightDir);
+            float x = ndl > 0.0 ? max(dot(n, h), 0.0) : 0.0;
+            float x2 = x * x;
+            float x4 = x2 * x2;
+            float x8 = x4 * x4;
+            float x16 = x8 * x8;
+            float highlight = x16 * x16 * x8 * 0.22;
             // Sky light from above, bounce light from the ground below; the sides get a mix.
-            float up = n.y * 0.5 + 0.5;
-            vec3 ambient = mix(ambientGround, ambientSky, up);
-            // A second, faint light from behind the viewer's side keeps shadowed faces apart.
-            float fill = max(dot(n, fillDir), 0.0) * 0.12;
-
-            vec3 v = normalize(toEye);
-            vec3 h = normalize(l + v);
-            float highlight = ndl > 0.0 ? pow(max(dot(n, h), 0.0), 40.0) * 0.22 * shade : 0.0;
-
-            vec3 lit = albedo.rgb * (ambient + lightColor * (sun + fill)) + lightColor * highlight * albedo.a;
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 sun = lightColor * shade;
+            vec3 lit = albedo.rgb * (ambient + lightColor * fragSoft + sun * max(ndl, 0.0)) + sun * (highlight * albedo.a);
             vec3 color = lit + emission;
         #endif
 
         #if FOG > 0
-            float d = length(toEye);
         #if FOG == 3
-            float k = fogParams.y * d;
-            float f = 1.0 - exp(-k * k);
+            float k2 = fogParams.y * fogParams.y * dot(fragToEye, fragToEye);
+            float f = 1.0 - exp(-k2);
         #elif FOG == 2
-            float f = 1.0 - exp(-fogParams.y * d);
+            float f = 1.0 - exp(-fogParams.y * length(fragToEye));
         #else
-            float f = clamp((d - fogParams.z) / max(fogParams.w - fogParams.z, 0.001), 0.0, 1.0);
+            float f = clamp((length(fragToEye) - fogParams.z) / max(fogParams.w - fogParams.z, 0.001), 0.0, 1.0);
         #endif
             color = mix(color, fogColor, f);
         #endif

@@ -9,6 +9,7 @@ namespace FleetPark.Engine;
 public sealed class Mesh
 {
     private static readonly Mesh?[] Primitives = new Mesh?[6];
+    private static readonly Dictionary<(PrimitiveShape, int), Mesh> RoundPrimitives = new();
     private Vector3[] _vertices = [];
     private Vector3[] _normals = [];
     private Vector2[] _uv = [];
@@ -210,6 +211,27 @@ public sealed class Mesh
             var mesh = PrimitiveMeshes.Build(type);
             mesh.PrimitiveType = type;
             Primitives[slot] = mesh;
+            return mesh;
+        }
+    }
+
+    /// <summary>
+    /// A shared built-in round shape (sphere, capsule, cylinder) with <paramref name="segments"/>
+    /// round it and half as many rings, for many small copies seen from afar (do not change it).
+    /// The other shapes have no segments and come as <see cref="GetPrimitive(PrimitiveShape)"/>.
+    /// </summary>
+    public static Mesh GetPrimitive(PrimitiveShape type, int segments)
+    {
+        if (type is not (PrimitiveShape.Sphere or PrimitiveShape.Capsule or PrimitiveShape.Cylinder))
+            return GetPrimitive(type);
+        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 4);
+        lock (Primitives)
+        {
+            if (RoundPrimitives.TryGetValue((type, segments), out var found))
+                return found;
+            var mesh = PrimitiveMeshes.Build(type, segments);
+            mesh.PrimitiveType = type;
+            RoundPrimitives[(type, segments)] = mesh;
             return mesh;
         }
     }

@@ -4,11 +4,14 @@ namespace FleetPark.Engine;
 internal static class PrimitiveMeshes
 {
     private const int Segments = 32;
-    private const int Rings = 16;
 
-    internal static Mesh Build(PrimitiveShape type)
+    /// <summary>
+    /// The shape with <paramref name="segments"/> round its rounded sides and half as many rings
+    /// from pole to pole (the built-in ones have <see cref="Segments"/>).
+    /// </summary>
+    internal static Mesh Build(PrimitiveShape type, int segments = Segments)
     {
-        var b = new Builder();
+        var b = new Builder { Segments = segments, Rings = segments / 2 };
         switch (type)
         {
             case PrimitiveShape.Cube:
@@ -71,30 +74,31 @@ internal static class PrimitiveMeshes
         // Between the two equator rows lies a capsule's straight part (nothing for a sphere).
         var first = b.Count;
         var height = radius * 2f + lift + drop;
-        var half = Rings / 2;
+        int segments = b.Segments, rings = b.Rings;
+        var half = rings / 2;
         var rows = 0;
-        for (var row = 0; row <= Rings + 1; row++)
+        for (var row = 0; row <= rings + 1; row++)
         {
             var ring = row <= half ? row : row - 1;
-            var phi = MathF.PI * ring / Rings;
+            var phi = MathF.PI * ring / rings;
             var y = MathF.Cos(phi);
             var r = MathF.Sin(phi);
             var offset = row <= half ? lift : -drop;
-            for (var seg = 0; seg <= Segments; seg++)
+            for (var seg = 0; seg <= segments; seg++)
             {
-                var theta = 2f * MathF.PI * seg / Segments;
+                var theta = 2f * MathF.PI * seg / segments;
                 var n = new Vector3(r * MathF.Sin(theta), y, r * MathF.Cos(theta));
                 var p = n * radius + new Vector3(0, offset, 0);
-                b.Vertex(p, n, new Vector2((float)seg / Segments, (p.Y + radius + drop) / height));
+                b.Vertex(p, n, new Vector2((float)seg / segments, (p.Y + radius + drop) / height));
             }
             rows++;
         }
         for (var row = 0; row + 1 < rows; row++)
         {
-            for (var seg = 0; seg < Segments; seg++)
+            for (var seg = 0; seg < segments; seg++)
             {
-                var a = first + row * (Segments + 1) + seg;
-                var c = a + Segments + 1;
+                var a = first + row * (segments + 1) + seg;
+                var c = a + segments + 1;
                 b.Quad(a, a + 1, c + 1, c);
             }
         }
@@ -103,32 +107,33 @@ internal static class PrimitiveMeshes
     private static void Cylinder(Builder b)
     {
         const float R = 0.5f;
+        var segments = b.Segments;
         var side = b.Count;
         for (var k = 0; k < 2; k++)
         {
             var y = k == 0 ? 1f : -1f;
-            for (var seg = 0; seg <= Segments; seg++)
+            for (var seg = 0; seg <= segments; seg++)
             {
-                var theta = 2f * MathF.PI * seg / Segments;
+                var theta = 2f * MathF.PI * seg / segments;
                 var n = new Vector3(MathF.Sin(theta), 0, MathF.Cos(theta));
-                b.Vertex(n * R + new Vector3(0, y, 0), n, new Vector2((float)seg / Segments, k == 0 ? 1f : 0f));
+                b.Vertex(n * R + new Vector3(0, y, 0), n, new Vector2((float)seg / segments, k == 0 ? 1f : 0f));
             }
         }
-        for (var seg = 0; seg < Segments; seg++)
-            b.Quad(side + seg, side + seg + 1, side + Segments + 2 + seg, side + Segments + 1 + seg);
+        for (var seg = 0; seg < segments; seg++)
+            b.Quad(side + seg, side + seg + 1, side + segments + 2 + seg, side + segments + 1 + seg);
         for (var k = 0; k < 2; k++)
         {
             var y = k == 0 ? 1f : -1f;
             var n = new Vector3(0, y, 0);
             var centre = b.Vertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
-            for (var seg = 0; seg <= Segments; seg++)
+            for (var seg = 0; seg <= segments; seg++)
             {
-                var theta = 2f * MathF.PI * seg / Segments;
+                var theta = 2f * MathF.PI * seg / segments;
                 var s = MathF.Sin(theta);
                 var c = MathF.Cos(theta);
                 b.Vertex(new Vector3(s * R, y, c * R), n, new Vector2(0.5f + s * 0.5f, 0.5f + c * 0.5f));
             }
-            for (var seg = 0; seg < Segments; seg++)
+            for (var seg = 0; seg < segments; seg++)
                 b.Triangle(centre, centre + 1 + seg, centre + 2 + seg);
         }
     }
@@ -172,6 +177,10 @@ internal static class PrimitiveMeshes
         private readonly List<Vector3> _n = new();
         private readonly List<Vector2> _uv = new();
         private readonly List<int> _tris = new();
+
+        public int Segments { get; init; }
+
+        public int Rings { get; init; }
 
         public int Count => _p.Count;
 

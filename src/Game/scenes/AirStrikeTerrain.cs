@@ -239,19 +239,27 @@ internal static class AirStrikeTerrain
         return top;
     }
 
+    // The woods and rocks stand 200 m and more from the airstrip and are seen from the air: their
+    // rounded parts have a few corners round them, not the built-in shapes' 32. Three hundred
+    // and thirty of them with the built-in shapes were some 650,000 triangles, three quarters of
+    // the air strike's frame; the outline of a crown 12 segments round is within a pixel of a
+    // sphere's until the craft is a few tree heights away.
+    private const int CrownSegments = 12;
+    private const int TrunkSegments = 8;
+
     private static SceneObject BuildTree()
     {
         var tree = new SceneObject("Tree");
         var kind = _trees++ % 3;
-        LevelLayouts.Block(tree, "Trunk", PrimitiveShape.Cylinder, new Vector3(0f, 2.5f, 0f), new Vector3(1.1f, 2.5f, 1.1f), Bark);
+        Round(tree, "Trunk", PrimitiveShape.Cylinder, TrunkSegments, new Vector3(0f, 2.5f, 0f), new Vector3(1.1f, 2.5f, 1.1f), Bark);
         if (kind == 0)
         {
-            LevelLayouts.Block(tree, "Crown", PrimitiveShape.Capsule, new Vector3(0f, 9f, 0f), new Vector3(5.5f, 6.5f, 5.5f), Leaves[0]);
+            Round(tree, "Crown", PrimitiveShape.Capsule, CrownSegments, new Vector3(0f, 9f, 0f), new Vector3(5.5f, 6.5f, 5.5f), Leaves[0]);
         }
         else
         {
-            LevelLayouts.Block(tree, "Crown", PrimitiveShape.Sphere, new Vector3(0f, 8f, 0f), new Vector3(8f, 7f, 8f), Leaves[kind]);
-            LevelLayouts.Block(tree, "Crown Top", PrimitiveShape.Sphere, new Vector3(1f, 10.5f, 0.6f), new Vector3(5f, 4.5f, 5f), Leaves[kind]);
+            Round(tree, "Crown", PrimitiveShape.Sphere, CrownSegments, new Vector3(0f, 8f, 0f), new Vector3(8f, 7f, 8f), Leaves[kind]);
+            Round(tree, "Crown Top", PrimitiveShape.Sphere, CrownSegments, new Vector3(1f, 10.5f, 0.6f), new Vector3(5f, 4.5f, 5f), Leaves[kind]);
         }
         return tree;
     }
@@ -259,10 +267,13 @@ internal static class AirStrikeTerrain
     private static SceneObject BuildBoulder()
     {
         var rock = new SceneObject("Boulder");
-        LevelLayouts.Block(rock, "Stone", PrimitiveShape.Sphere, new Vector3(0f, 1.6f, 0f), new Vector3(7f, 4f, 5.5f), Stone);
-        LevelLayouts.Block(rock, "Stone Small", PrimitiveShape.Sphere, new Vector3(3.4f, 0.9f, 1.5f), new Vector3(3.5f, 2.4f, 3f), Stone);
+        Round(rock, "Stone", PrimitiveShape.Sphere, CrownSegments, new Vector3(0f, 1.6f, 0f), new Vector3(7f, 4f, 5.5f), Stone);
+        Round(rock, "Stone Small", PrimitiveShape.Sphere, CrownSegments, new Vector3(3.4f, 0.9f, 1.5f), new Vector3(3.5f, 2.4f, 3f), Stone);
         return rock;
     }
+
+    private static void Round(SceneObject parent, string name, PrimitiveShape shape, int segments, Vector3 position, Vector3 scale, Material material) =>
+        LevelLayouts.Block(parent, name, shape, position, scale, material).GetComponent<MeshDrawer>()!.Mesh = Mesh.GetPrimitive(shape, segments);
 
     private static SceneObject BuildHut()
     {
