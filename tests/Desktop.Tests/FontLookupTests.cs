@@ -4,6 +4,8 @@ using FleetPark.Engine;
 namespace FleetPark.Desktop.Tests;
 
 /// <summary>The game draws with its own copy of the fonts; the system's is only a fallback, and a missing file is one warning.</summary>
+/// <remarks>It listens to the process's log, so it takes the engine's turn: a headless replay beside it would write there too.</remarks>
+[Collection(InProcessEngine.Collection)]
 public sealed class FontLookupTests : IDisposable
 {
     private readonly List<(LogLevel Level, string Text)> _log = [];

@@ -4,6 +4,8 @@ using FleetPark.Engine.Hosting;
 
 namespace FleetPark.Desktop.Tests;
 
+// A script's quit line asks the process's game to end: a headless replay beside these would stop.
+[Collection(InProcessEngine.Collection)]
 public sealed class InputScriptTests
 {
     public static TheoryData<string, ScriptEvent> Lines => new()
