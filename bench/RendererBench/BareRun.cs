@@ -104,19 +104,7 @@ internal static unsafe class BareRun
         var uvTransform = GetShaderLocation(textured, "uvTransform");
         var material = LoadMaterialDefault();
         var white = material.Maps[0].Texture;
-        var pictures = new Rl.Texture2D[dump.Textures.Count];
-        for (var i = 0; i < pictures.Length; i++)
-        {
-            var (width, height, pixels, repeat) = dump.Textures[i];
-            fixed (byte* p = pixels)
-            {
-                var image = new Rl.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
-                pictures[i] = LoadTextureFromImage(image);
-            }
-            GenTextureMipmaps(ref pictures[i]);
-            SetTextureFilter(pictures[i], Rl.TextureFilter.Trilinear);
-            SetTextureWrap(pictures[i], repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);
-        }
+        var pictures = DumpPictures.Upload(dump);
 
         var meshes = new Rl.Mesh[dump.Meshes.Count];
         for (var i = 0; i < meshes.Length; i++)

@@ -198,7 +198,7 @@ public sealed class StaticBatchesTests
             batches.Update();
         Assert.True(batches.IsBatched(Body(parked)));
         Assert.True(batches.IsBatched(Body(sleeper)));
-        // Awake and on its wheels: it may roll off at the next step, so it is never merged.
+        // Free on its wheels and not resting: it may roll off at the next step, so it is never merged.
         Assert.False(batches.IsBatched(Body(driven)));
 
         // Woken by a bump: out before the physics step has moved it.
