@@ -56,14 +56,15 @@ public static class MissionGridScene
                 break;
         }
 
-        var panel = Theme.CardPanel(canvas, "Grid", new Vector2(0, -80), new Vector2(1400, 620), MissionArt.Colors[mission - 1]);
+        // Tall enough below the second row for a WATCH BEST under its tiles; the top edge stays put.
+        var panel = Theme.CardPanel(canvas, "Grid", new Vector2(0, -100), new Vector2(1400, 660), MissionArt.Colors[mission - 1]);
         grid.back = panel.SceneObject;
         UI.CreateText(panel, "Hint", "Win a level to open the next one", UI.Top, new Vector2(0, -46), new Vector2(1200, 44), 30, color: Theme.White.WithAlpha(0.72f));
         grid.levelsContent = new SceneObject[Levels];
         for (var i = 0; i < Levels; i++)
         {
             var level = i + 1;
-            var position = new Vector2((i % 5 - 2) * 262, i < 5 ? 90 : -170);
+            var position = new Vector2((i % 5 - 2) * 262, i < 5 ? 110 : -150);
             grid.levelsContent[i] = LevelButton(panel, level, position, MissionArt.Colors[mission - 1], () => grid.OnBtnLevel(level));
             Marks(grid.levelsContent[i].Transform, Progress.LevelIndex(mission, level));
         }
