@@ -93,8 +93,10 @@ internal static class Shaders
             fragNormal = n;
         #endif
         #if SHADOWS > 0
-            // Pushed out along the normal by the normal offset, so a surface does not shadow itself.
-            fragShadow = (lightVP * vec4(position + n * shadowParams.z, 1.0)).xyz * 0.5 + 0.5;
+            // Pushed out along the normal by the normal offset, so a surface does not shadow itself;
+            // twice as far where the sun grazes it, which would streak it with its own shadow.
+            float grazing = 1.0 - clamp(-dot(n, lightDir), 0.0, 1.0);
+            fragShadow = (lightVP * vec4(position + n * (shadowParams.z * (1.0 + grazing)), 1.0)).xyz * 0.5 + 0.5;
         #endif
         }
         """;
@@ -131,18 +133,21 @@ internal static class Shaders
         // x: strength, z: normal offset in world units.
         uniform vec4 shadowParams;
         float tap(vec2 uv, float z) { return z > texture(shadowMap, uv).r ? 0.0 : 1.0; }
-        // The share of the 2 × 2 texels around uv that the sun reaches: one fetch where the card
-        // can gather, four where it cannot.
+        // How much of the sun reaches uv from the 2 × 2 texels around it, each weighed by how
+        // near uv lies (an equal share each drew the shadow's edge as a staircase of texels):
+        // one fetch where the card can gather, four where it cannot.
         float taps2x2(vec2 uv, float z, vec2 texel)
         {
+            vec2 f = fract(uv / texel - 0.5);
         #ifdef GL_ARB_texture_gather
-            return dot(step(vec4(z), textureGather(shadowMap, uv)), vec4(0.25));
+            // Gathered as (0, 1), (1, 1), (1, 0), (0, 0) of the four.
+            vec4 lit = step(vec4(z), textureGather(shadowMap, uv));
+            return mix(mix(lit.w, lit.z, f.x), mix(lit.x, lit.y, f.x), f.y);
         #else
-            float lit = 0.0;
-            for (int y = 0; y < 2; y++)
-                for (int x = 0; x < 2; x++)
-                    lit += tap(uv + (vec2(x, y) - 0.5) * texel, z);
-            return lit * 0.25;
+            vec2 low = uv - 0.5 * texel;
+            float l00 = tap(low, z), l10 = tap(low + vec2(texel.x, 0.0), z);
+            float l01 = tap(low + vec2(0.0, texel.y), z), l11 = tap(low + texel, z);
+            return mix(mix(l00, l10, f.x), mix(l01, l11, f.x), f.y);
         #endif
         }
 
