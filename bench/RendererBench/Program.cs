@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using FleetPark.RendererBench;
 
 // The shipped scenes side by side with bare Raylib-cs loops, in one run:
@@ -243,7 +244,7 @@ static double SecondsToFirstFrame(string[] arguments)
 // trace prints the first line right after the first frame was presented.
 static double SecondsToGameFrame(string dataFolder)
 {
-    Run(["--frames", "1", "--data-dir", dataFolder], "startup:", out var seconds, Path.Combine(AppContext.BaseDirectory, "FleetPark.dll"));
+    Run(["--frames", "1", "--data-dir", dataFolder], "startup:", out var seconds, "FleetPark");
     return seconds;
 }
 
@@ -251,13 +252,17 @@ static string Load() => File.Exists("/proc/loadavg") ? string.Join(' ', File.Rea
 
 static string Run(string[] arguments, string? waitForLine, out double secondsToLine, string? program = null)
 {
-    var start = new ProcessStartInfo("dotnet")
+    // Compiled to native code ahead of time, the bench and the game beside it are executables of
+    // their own; otherwise the runtime starts their assemblies, as `dotnet run` does.
+    var name = program ?? "FleetPark.RendererBench";
+    var start = new ProcessStartInfo(RuntimeFeature.IsDynamicCodeSupported ? "dotnet" : Path.Combine(AppContext.BaseDirectory, name))
     {
         RedirectStandardOutput = true,
         RedirectStandardError = true,
         UseShellExecute = false,
     };
-    start.ArgumentList.Add(program ?? typeof(Meter).Assembly.Location);
+    if (RuntimeFeature.IsDynamicCodeSupported)
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, name + ".dll"));
     foreach (var a in arguments)
         start.ArgumentList.Add(a);
     if (program is not null)

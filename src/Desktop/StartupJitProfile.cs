@@ -7,7 +7,8 @@ namespace FleetPark.Desktop;
 /// runtime compiled while the game came up, in order, into a file in the data folder; the next
 /// start reads it and compiles them on a worker before the game reaches them, so the window's
 /// thread finds them ready. A missing, old or damaged file only means the start compiles as it
-/// goes, as the first start does; code published ahead of time has little left to compile.
+/// goes, as the first start does; code published in the runtime's form has little left to
+/// compile, and the native build none (there the runtime records nothing and writes no file).
 /// </summary>
 internal static class StartupJitProfile
 {

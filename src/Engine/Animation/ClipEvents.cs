@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace FleetPark.Engine;
@@ -57,7 +58,7 @@ internal static class ClipEvents
         {
             if (components[i] is not GameBehaviour mb || mb.Destroyed)
                 continue;
-            var method = Resolve(mb.GetType(), evt.FunctionName);
+            var method = Resolve(GameBehaviour.TypeOf(mb), evt.FunctionName);
             if (method is null)
                 continue;
             received = true;
@@ -87,7 +88,7 @@ internal static class ClipEvents
         return [value];
     }
 
-    private static MethodInfo? Resolve(Type type, string name)
+    private static MethodInfo? Resolve([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type, string name)
     {
         if (Methods.TryGetValue((type, name), out var found))
             return found;

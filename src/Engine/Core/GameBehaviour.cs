@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace FleetPark.Engine;
 
 /// <summary>
@@ -22,8 +24,16 @@ namespace FleetPark.Engine;
 /// they die with the behaviour. Timed routines (<see cref="StartRoutine"/>) stop for good when
 /// the object is deactivated or destroyed, but not when only the behaviour is disabled.</para>
 /// </summary>
+// The engine finds a behaviour's callbacks, delayed calls and clip events by name on its own
+// type and the types it derives from; this keeps those members, all the way down, in a build
+// trimmed or compiled ahead of time.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
 public abstract class GameBehaviour : Behaviour
 {
+    /// <summary>The behaviour's own type, its members kept for the look-ups by name.</summary>
+    [return: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
+    internal static Type TypeOf(GameBehaviour behaviour) => behaviour.GetType();
+
     /// <summary>Creation step: once, when the behaviour first becomes part of an active object (at scene build, after every object of the scene exists; or when spawned or first activated).</summary>
     protected virtual void OnCreate() { }
 

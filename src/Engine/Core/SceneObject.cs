@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace FleetPark.Engine;
 
 /// <summary>
@@ -27,6 +29,7 @@ public sealed partial class SceneObject : Entity
     }
 
     /// <summary>Creates an object with the given components already added.</summary>
+    [RequiresUnreferencedCode("The component types come as plain values, so a trimmed build may lack their constructors: add them with AddComponent<T>() instead.")]
     public SceneObject(string name, params Type[] components) : this(name)
     {
         foreach (var type in components)
@@ -91,7 +94,7 @@ public sealed partial class SceneObject : Entity
     /// <see cref="ArgumentException"/> for a type that is not a component, or for
     /// <see cref="Engine.Transform"/>.
     /// </summary>
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type == typeof(Transform))
             throw new ArgumentException($"{type.Name} cannot be added as a component.", nameof(type));

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -45,7 +46,7 @@ internal static class Scheduler
     {
         if (!Entity.IsAlive(target) || target.DestroyRequested)
             return;
-        var method = Resolve(target.GetType(), methodName);
+        var method = Resolve(GameBehaviour.TypeOf(target), methodName);
         if (method is null)
         {
             GameLog.Error($"Trying to call method: {target.GetType().Name}.{methodName} couldn't be called.");
@@ -134,20 +135,23 @@ internal static class Scheduler
         StopRoutines(target);
     }
 
-    private static Action<GameBehaviour>? Resolve(Type type, string name) =>
-        MethodCache.GetOrAdd((type, name), static key =>
+    private static Action<GameBehaviour>? Resolve([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type, string name)
+    {
+        if (MethodCache.TryGetValue((type, name), out var found))
+            return found;
+        found = null;
+        for (var t = type; t is not null && t != typeof(GameBehaviour); t = t.BaseType)
         {
-            for (var t = key.Item1; t is not null && t != typeof(GameBehaviour); t = t.BaseType)
-            {
-                var method = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-                if (method is null)
-                    continue;
-                var target = Expression.Parameter(typeof(GameBehaviour), "target");
-                var call = Expression.Call(Expression.Convert(target, t), method);
-                return Expression.Lambda<Action<GameBehaviour>>(call, target).Compile();
-            }
-            return null;
-        });
+            var method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (method is null)
+                continue;
+            var target = Expression.Parameter(typeof(GameBehaviour), "target");
+            var call = Expression.Call(Expression.Convert(target, t), method);
+            found = Expression.Lambda<Action<GameBehaviour>>(call, target).Compile();
+            break;
+        }
+        return MethodCache.GetOrAdd((type, name), found);
+    }
 
     // ----- timed routines -----
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace FleetPark.Engine;
@@ -29,7 +30,7 @@ internal static partial class World
     private static void Track(GameBehaviour mb)
     {
         AllBehaviours.Add(mb);
-        var callbacks = CallbacksOf(mb.GetType());
+        var callbacks = CallbacksOf(GameBehaviour.TypeOf(mb));
         if ((callbacks & Callbacks.Update) != 0)
             UpdateList.Add(mb);
         if ((callbacks & Callbacks.AfterUpdate) != 0)
@@ -40,7 +41,7 @@ internal static partial class World
             GuiList.Add(mb);
     }
 
-    private static Callbacks CallbacksOf(Type type)
+    private static Callbacks CallbacksOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         if (CallbackCache.TryGetValue(type, out var found))
             return found;
@@ -56,7 +57,7 @@ internal static partial class World
         CallbackCache[type] = result;
         return result;
 
-        static bool Overrides(Type type, string name)
+        static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string name)
         {
             var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
             return method is not null && method.DeclaringType != typeof(GameBehaviour);

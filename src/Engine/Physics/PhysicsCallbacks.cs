@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace FleetPark.Engine;
@@ -26,7 +27,7 @@ internal static class PhysicsCallbacks
 {
     private static readonly Dictionary<Type, PhysicsCallback> Cache = new();
 
-    public static PhysicsCallback Of(Type type)
+    public static PhysicsCallback Of([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         if (Cache.TryGetValue(type, out var found))
             return found;
@@ -59,7 +60,9 @@ internal static class PhysicsCallbacks
         var comps = go.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is GameBehaviour mb && !mb.Destroyed && (Of(mb.GetType()) & flag) != 0)
+            if (comps[i] is not GameBehaviour mb || mb.Destroyed)
+                continue;
+            if ((Of(GameBehaviour.TypeOf(mb)) & flag) != 0)
                 return true;
         }
         return false;
@@ -78,7 +81,7 @@ internal static class PhysicsCallbacks
         var count = comps.Count;
         for (var i = 0; i < count && i < comps.Count; i++)
         {
-            if (comps[i] is not GameBehaviour mb || mb.Destroyed || (Of(mb.GetType()) & flag) == 0)
+            if (comps[i] is not GameBehaviour mb || mb.Destroyed || (Of(GameBehaviour.TypeOf(mb)) & flag) == 0)
                 continue;
             CallbackGuard.Call(mb, arg, callback);
             if (go.Destroyed || !go.IsActiveInTree)

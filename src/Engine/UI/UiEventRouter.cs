@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace FleetPark.Engine;
@@ -135,7 +136,7 @@ internal static class UiEventRouter
     ];
 
     /// <summary>Bits of the interface's methods that the type implements itself (not the interface's empty default).</summary>
-    private static int Implemented(Type type, Type iface, (string Method, UiEventKind Kind)[] table)
+    private static int Implemented(Type type, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type iface, (string Method, UiEventKind Kind)[] table)
     {
         var map = type.GetInterfaceMap(iface);
         var bits = 0;

@@ -148,6 +148,31 @@ public sealed class TimingTests
         public void Third() => Sink.Add("Third");
     }
 
+    // The look-up walks the behaviour's base types, whose private methods its own type does not
+    // show; a second call of the same name comes from the cache.
+    [Fact]
+    public void DelayedCallReachesAPrivateMethodOfABaseBehaviour()
+    {
+        var (host, t) = Boot();
+        using var _ = host;
+        var derived = t.SceneObject.AddComponent<DerivedNamed>();
+        derived.CallLater("Hidden", 0.1f);
+        derived.CallLater("Hidden", 0.2f);
+        host.Step(1, 0.5f);
+        Assert.Equal(2, derived.HiddenCalls);
+    }
+
+    private class BaseNamed : GameBehaviour
+    {
+        public int HiddenCalls;
+
+        private void Hidden() => HiddenCalls++;
+    }
+
+    private sealed class DerivedNamed : BaseNamed
+    {
+    }
+
     [Fact]
     public void DelayedCallOfAMissingMethodIsLoggedNotThrown()
     {
