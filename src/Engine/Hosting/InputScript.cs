@@ -140,7 +140,8 @@ public sealed class InputScript
             _ => head + "quit",
         };
 
-        string P(Vector2 v) => v.X.ToString("0.##", c) + " " + v.Y.ToString("0.##", c);
+        // In full: the game saw the pointer where it was, a fraction of a pixel included.
+        string P(Vector2 v) => v.X.ToString("R", c) + " " + v.Y.ToString("R", c);
     }
 
     private static ScriptEvent ParseLine(string[] p, int line)

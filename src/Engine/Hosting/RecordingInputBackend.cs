@@ -160,7 +160,7 @@ public sealed class RecordingInputBackend : IInputBackend
         var looking = Input.PointerCaptured;
         if (looking && !down && _mouseDownFrame < 0)
         {
-            if (Vector2.DistanceSquared(at, _lastMouse) > 0.25f)
+            if (Moved(at, looking))
             {
                 _events.Add(new ScriptEvent(_frame, ScriptAction.Mouse, From: at));
                 _lastMouse = at;
@@ -169,7 +169,7 @@ public sealed class RecordingInputBackend : IInputBackend
         }
         if (down && _mouseDownFrame < 0)
         {
-            if (looking && Vector2.DistanceSquared(at, _lastMouse) > 0.25f)
+            if (looking && Moved(at, looking))
                 _events.Add(new ScriptEvent(_frame, ScriptAction.Mouse, From: at));
             _mouseDownFrame = _frame;
             _mouseDownAt = at;
@@ -180,7 +180,7 @@ public sealed class RecordingInputBackend : IInputBackend
         }
         else if (down)
         {
-            if (Vector2.DistanceSquared(at, _lastMouse) > 0.25f)
+            if (Moved(at, looking))
             {
                 _mouseMoved = true;
                 _pendingMoves.Add(new ScriptEvent(_frame, ScriptAction.Mouse, From: at));
@@ -208,13 +208,19 @@ public sealed class RecordingInputBackend : IInputBackend
             _mouseDownFrame = -1;
             _pendingMoves.Clear();
             // In mouse look the pointer may move in the frame the button comes up: keep that move too.
-            if (looking && Vector2.DistanceSquared(at, _lastMouse) > 0.25f)
+            if (looking && Moved(at, looking))
             {
                 _events.Add(new ScriptEvent(_frame, ScriptAction.Mouse, From: at));
                 _lastMouse = at;
             }
         }
     }
+
+    // Over the interface, a pointer that moved half a pixel or less has not moved (a click stays
+    // a click); in mouse look every move turns the view, and one left out would turn the
+    // replay's view differently until the next.
+    private bool Moved(Vector2 at, bool looking) =>
+        looking ? at != _lastMouse : Vector2.DistanceSquared(at, _lastMouse) > 0.25f;
 
     /// <summary>The live back end's key, passed through.</summary>
     public bool IsKeyHeld(Key key) => _live.IsKeyHeld(key);

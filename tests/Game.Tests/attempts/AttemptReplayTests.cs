@@ -141,6 +141,33 @@ public sealed class AttemptReplayTests : DrivingLevelTest
     }
 
     [Fact]
+    public void SlowMouseLookOnFootReplaysAsRecorded()
+    {
+        // Turning slowly, half a pixel a frame, while walking: every move of the look counts.
+        var text = Record(CombatLevel.Slot, host =>
+        {
+            PressPlay();
+            host.StepUntil(() => Input.PointerCaptured, 2f);
+            var x = host.ScriptedInput().MousePosition.X;
+            host.Hold(Key.W);
+            for (var f = 0; f < 620; f++)
+            {
+                x += f % 3 == 0 ? 0.25f : 0.5f;
+                host.MouseMove(x, 120f);
+                host.Step();
+            }
+            host.Release(Key.W);
+            host.Quit();
+        });
+        var attempt = Parse(text);
+        Assert.True(attempt.Checks.Count >= 2);
+
+        var replay = Replay(text, () => { });
+        Assert.Null(replay.DivergedAt);
+        Assert.Equal(attempt.Checks.Count, replay.ChecksPassed);
+    }
+
+    [Fact]
     public void ARecordingCutMidLineAndMidLevelReplaysUpToItsCut()
     {
         var text = Record(0, host =>
