@@ -218,4 +218,40 @@ public sealed class StaticBatchesTests
             batches.Update();
         Assert.False(batches.IsBatched(Body(parked)));
     }
+
+    /// <summary>A level of each mission, the first and last slots, and two side modes.</summary>
+    public static TheoryData<int> ShippedLevels() => new(0, 9, 10, 19, 20, 29, 30, 39, 7, 8);
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void A_shipped_level_s_first_frames_rebuild_none_of_the_scenery_merged_with_its_build(int level)
+    {
+        // Rotors, moving water, blinking lights and the steering guide move from the level's
+        // first frame: merged with the build and broken out then, they would rebuild batches
+        // (and the sun's still shadow layer) in the very frame that first shows the level.
+        var data = Directory.CreateTempSubdirectory("fleetpark-batches-").FullName;
+        FleetPark.Game.GameStatics.ResetAll();
+        Time.Scale = 1f;
+        try
+        {
+            using var host = FleetPark.Engine.Hosting.HeadlessHost.Start(FleetPark.Game.GameBuildList.Create(level), data, FleetPark.Game.BuildIndex.GamePlay);
+            // As the renderer does behind the loading panel, right after the build.
+            var batches = new StaticBatches();
+            batches.SceneBuilt();
+            batches.Update();
+            Assert.NotEmpty(batches.Groups);
+            var version = batches.Version;
+            for (var frame = 1; frame <= 3; frame++)
+            {
+                host.Step();
+                batches.Update();
+                Assert.True(version == batches.Version, $"level {level}: frame {frame} rebuilt the merged scenery");
+            }
+        }
+        finally
+        {
+            FleetPark.Game.GameStatics.ResetAll();
+            Directory.Delete(data, true);
+        }
+    }
 }

@@ -11,7 +11,8 @@ namespace FleetPark.Desktop.Rendering;
 /// of draws. The scenery a scene was built with joins at once, in the first update after the
 /// build (behind the loading panel), so the scene's first frames draw it merged; a surface that
 /// shows up later joins once it has stood still for <see cref="SettleFrames"/> frames. A surface
-/// carried by a rigid body joins only while the body rests (a parked car, held still or asleep).
+/// carried by a rigid body joins only while the body rests (a parked car, held still or asleep),
+/// and one the scene moves in play (<see cref="Drawer.MovesInPlay"/>) never joins.
 /// A surface leaves (and its batch is rebuilt without it) the frame it moves, changes mesh or
 /// material, is hidden, or its body wakes up. One that moves after it has joined is not
 /// merged again, nor is one that first shows well after its scene was built. Nothing is
@@ -123,7 +124,7 @@ internal sealed class StaticBatches
                 }
                 else if (m.StillFrames < SettleFrames)
                     m.StillFrames++;
-                else if (!m.Batched && m.Mergeable)
+                else if (!m.Batched && m.Mergeable && !r.MovesInPlay)
                     Join(m);
             }
             else

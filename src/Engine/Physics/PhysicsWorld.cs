@@ -67,6 +67,23 @@ internal static partial class PhysicsWorld
     /// <summary>Number of physics steps run since the last reset.</summary>
     internal static int StepCount => _step;
 
+    /// <summary>
+    /// Runs the step's own generic code (the pair lists, their sort, the event list) once on
+    /// scratch values, so the runtime compiles it while a scene is built, behind the loading
+    /// panel, rather than in the first physics step the player sees. Touches none of the world's
+    /// state; after the first time it costs a few small scratch objects.
+    /// </summary>
+    internal static void WarmUp()
+    {
+        // Enough keys for the sort's general path, which shorter spans skip.
+        var keys = new[] { new PairSortKey { Key = 4 }, new PairSortKey { Key = 1 }, new PairSortKey { Key = 3 }, new PairSortKey { Key = 2 } };
+        keys.AsSpan().Sort(PairSortKey.Compare);
+        var records = new List<PairRecord>(1) { default };
+        _ = records[0];
+        var events = new List<PendingEvent>(1) { default };
+        _ = events.Count + new HashSet<long>().Count;
+    }
+
     /// <summary>One physics step of <paramref name="dt"/> seconds, then the events it produced.</summary>
     internal static void Step(float dt)
     {

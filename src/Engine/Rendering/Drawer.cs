@@ -80,6 +80,13 @@ public abstract class Drawer : Behaviour
     /// <summary>Draw order among blended surfaces at the same distance (higher draws later).</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// Whether something moves, turns, scrolls or hides this surface in play (a rotor, moving
+    /// water, a blinking light, the steering guide): the renderer then never merges it with the
+    /// still scenery, so its first move in the scene's first frame rebuilds nothing.
+    /// </summary>
+    public bool MovesInPlay { get; set; }
+
     private void EnsureCopies()
     {
         if (_ownsCopies)

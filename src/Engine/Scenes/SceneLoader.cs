@@ -91,6 +91,7 @@ public static class SceneLoader
         }
         // A component may destroy its own object in its creation step (a second singleton, say).
         World.ProcessDestroys();
+        PhysicsWorld.WarmUp();
         try
         {
             SceneBuilt?.Invoke(World.ActiveScene);

@@ -26,6 +26,12 @@ public sealed class SteeringGuide : GameBehaviour
     public static bool ViewWantsLines(CameraController rig) =>
         rig.topCamera.IsActiveInTree || rig.View is CameraController.ChaseView or CameraController.TopView;
 
+    protected override void OnCreate()
+    {
+        foreach (var piece in left.Concat(right))
+            Props.MarkMoving(piece);
+    }
+
     protected override void AfterUpdate()
     {
         var rig = CameraController.CameraControllerInstance;

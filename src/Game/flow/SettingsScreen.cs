@@ -71,7 +71,13 @@ public sealed class SettingsScreen : GameBehaviour
     /// <summary>Whether the screen waits for a key to bind.</summary>
     public bool isAwaitingKey => _awaiting is not null;
 
-    protected override void OnCreate() => GameActions.Define();
+    protected override void OnCreate()
+    {
+        GameActions.Define();
+        // Shown once with the build, behind the loading panel: the start step's showing then
+        // finds its code run before and its labels set, and costs the scene's first frame little.
+        Refresh();
+    }
 
     // The labels are right from the start, so the hidden screen already reads as the settings are.
     protected override void OnStart() => Refresh();

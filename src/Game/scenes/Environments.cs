@@ -198,6 +198,13 @@ public static class Environments
 /// <summary>Scenery made of primitives, without colliders: nothing drives into a menu's backdrop.</summary>
 internal static class Props
 {
+    /// <summary>Marks every surface under <paramref name="root"/> as one that moves in play, so it is never merged with the still scenery.</summary>
+    public static void MarkMoving(Transform root)
+    {
+        foreach (var drawer in root.SceneObject.GetComponentsInChildren<Drawer>(includeInactive: true))
+            drawer.MovesInPlay = true;
+    }
+
     public static Material Mat(Color color, Color? emission = null) =>
         new("Prop") { Color = color, EmissionColor = emission ?? Color.Black };
 

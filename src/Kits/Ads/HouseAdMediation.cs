@@ -26,7 +26,23 @@ public sealed class HouseAdMediation : IAdMediation
     private HouseAdRunner? _runner;
 
     /// <param name="configPath">The configuration file; by default <c>ads.json</c> in the streaming-assets folder, read at first use.</param>
-    public HouseAdMediation(string? configPath = null) => _configPath = configPath;
+    public HouseAdMediation(string? configPath = null)
+    {
+        _configPath = configPath;
+        // A level's start asks for its rewarded video and its first frame walks the table of
+        // those loading: the first use of that table's code would be compiled in that frame.
+        // A worker runs it once on a scratch table now, as a rule long before a level starts.
+        _ = Task.Run(static () =>
+        {
+            var loading = new Dictionary<int, float>();
+            loading.TryAdd(0, 1f);
+            var indices = new List<int>(loading.Keys);
+            foreach (var index in loading.Keys)
+                indices.Add(index);
+            loading[0] = loading[indices[0]] - 1f;
+            loading.Remove(0);
+        });
+    }
 
     /// <summary>Real seconds before an interstitial can be closed.</summary>
     public float InterstitialCloseDelay { get; set; } = 2f;

@@ -12,7 +12,12 @@ public sealed class Blink : GameBehaviour
 
     private MeshDrawer? _mesh;
 
-    protected override void OnCreate() => _mesh = GetComponent<MeshDrawer>();
+    protected override void OnCreate()
+    {
+        _mesh = GetComponent<MeshDrawer>();
+        if (_mesh is not null)
+            _mesh.MovesInPlay = true;
+    }
 
     protected override void OnUpdate()
     {

@@ -20,6 +20,8 @@ public sealed class FanRotate : GameBehaviour
     /// <summary>Y or Z as named; any other value turns about X.</summary>
     public FanAxis RotateAxis;
 
+    protected override void OnCreate() => Props.MarkMoving(Transform);
+
     protected override void OnUpdate()
     {
         var axis = RotateAxis switch

@@ -11,6 +11,8 @@ public sealed class Rotate : GameBehaviour
     /// <summary>The object's world Euler angles in degrees; the heading (y) advances every frame.</summary>
     public Vector3 angle;
 
+    protected override void OnCreate() => Props.MarkMoving(Transform);
+
     protected override void OnStart() => angle = Transform.EulerDegrees;
 
     protected override void OnUpdate()

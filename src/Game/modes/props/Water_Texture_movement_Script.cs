@@ -8,7 +8,12 @@ public sealed class Water_Texture_movement_Script : GameBehaviour
 {
     private Drawer? _renderer;
 
-    protected override void OnCreate() => _renderer = GetComponent<Drawer>();
+    protected override void OnCreate()
+    {
+        _renderer = GetComponent<Drawer>();
+        if (_renderer is not null)
+            _renderer.MovesInPlay = true;
+    }
 
     protected override void OnUpdate()
     {

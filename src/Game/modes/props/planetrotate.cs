@@ -6,5 +6,7 @@ public sealed class planetrotate : GameBehaviour
     /// <summary>Degrees per second.</summary>
     public int speed;
 
+    protected override void OnCreate() => Props.MarkMoving(Transform);
+
     protected override void OnUpdate() => Transform.Rotate(0f, speed * Time.FrameSeconds, 0f);
 }
