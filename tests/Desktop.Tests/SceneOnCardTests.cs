@@ -133,6 +133,58 @@ public sealed class SceneOnCardTests
         }
     }
 
+    [DisplayFact]
+    public void A_picture_uploaded_between_two_parts_leaves_the_parts_after_it_their_shadow_picture()
+    {
+        // Two white cubes side by side in the sun, come in after the build so that each draws as
+        // its own part. Once shadows are on, the right one gets a new (white) picture: it goes to
+        // the card between the two parts, and an upload binds and lets go of a picture on the
+        // card. The right cube must still read the sun's shadow picture; reading none would put
+        // its sunlit face in shadow.
+        using var host = TestHost.Start(() =>
+        {
+            var sun = new SceneObject("Sun");
+            sun.AddComponent<Light>();
+            sun.Transform.Rotation = Orientation.Euler(30f, 20f, 0f);
+            var eye = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            eye.AddComponent<Camera>();
+            eye.Transform.Position = new Vector3(0f, 0f, -4f);
+            eye.Transform.LookAt(Vector3.Zero);
+        });
+        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        SetConfigFlags(Rl.ConfigFlags.HiddenWindow);
+        InitWindow(320, 240, "picture between parts");
+        var shot = Path.Combine(Path.GetTempPath(), $"fleetpark-between-{Environment.ProcessId}.png");
+        try
+        {
+            using var renderer = new FrameRenderer();
+            GameLoop.Renderer = renderer;
+            host.Step();
+            SceneObject.CreatePrimitive(PrimitiveShape.Cube).Transform.Position = new Vector3(-1f, 0f, 0f);
+            var right = SceneObject.CreatePrimitive(PrimitiveShape.Cube);
+            right.Transform.Position = new Vector3(1f, 0f, 0f);
+            host.Step(3);
+            Assert.NotNull(renderer.Scene.Shadows);
+            var white = new Texture(2, 2);
+            white.SetPixels([.. Enumerable.Repeat((byte)255, 16)]);
+            white.Apply();
+            right.GetComponent<MeshDrawer>()!.SharedMaterial!.Texture = white;
+            renderer.RequestScreenshot(shot);
+            host.Step();
+            var picture = Png.Load(shot);
+            var (lr, lg, lb) = picture.At(picture.Width / 2 - 60, picture.Height / 2);
+            var (rr, rg, rb) = picture.At(picture.Width / 2 + 60, picture.Height / 2);
+            Assert.True(Math.Min(lr, Math.Min(lg, lb)) > 150, $"the left face is not sunlit: ({lr}, {lg}, {lb})");
+            Assert.True(Math.Abs(rr - lr) + Math.Abs(rg - lg) + Math.Abs(rb - lb) < 30, $"the right face ({rr}, {rg}, {rb}) is not lit as the left one ({lr}, {lg}, {lb})");
+        }
+        finally
+        {
+            GameLoop.Renderer = null;
+            CloseWindow();
+            File.Delete(shot);
+        }
+    }
+
     private static SceneObject BuildYard()
     {
         var sun = new SceneObject("Sun");

@@ -23,6 +23,9 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// <summary>Pictures on the card now.</summary>
     internal int Count => _entries.Count;
 
+    /// <summary>Uploads so far; an upload binds and lets go of a picture on the active unit.</summary>
+    internal int Uploads { get; private set; }
+
     public Rl.Texture2D Get(EngineTexture texture, bool mipmaps)
     {
         if (!_entries.TryGetValue(texture, out var entry))
@@ -70,8 +73,9 @@ internal sealed unsafe class GpuTextures : IDisposable
         _entries.Clear();
     }
 
-    private static void Upload(EngineTexture texture, Entry entry, bool mipmaps)
+    private void Upload(EngineTexture texture, Entry entry, bool mipmaps)
     {
+        Uploads++;
         var pixels = texture.Pixels;
         var sameShape = entry.Texture.Id != 0 && entry.Texture.Width == texture.Width && entry.Texture.Height == texture.Height;
         fixed (byte* p = pixels)

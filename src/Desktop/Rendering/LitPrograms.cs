@@ -68,7 +68,7 @@ internal sealed unsafe class LitProgram
         FogParams = GetShaderLocation(Shader, "fogParams");
         LightVP = GetShaderLocation(Shader, "lightVP");
         ShadowParams = GetShaderLocation(Shader, "shadowParams");
-        // The shadow picture rides in the material's second map, which DrawMesh binds to unit 1.
+        // The shadow picture goes to unit 1 (see PartDrawer); a form without shadows reads none.
         Shader.Locs[(int)Rl.ShaderLocationIndex.MapSpecular] = shadows > 0 ? GetShaderLocation(Shader, "shadowMap") : -1;
     }
 }

@@ -30,7 +30,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Rl.Mesh _skyDome;
     private Rl.Material _skyMaterial;
     private FrameLighting _lighting;
-    private LitProgram? _bound;
+    private readonly PartDrawer _drawer = new();
     private Transparent[] _transparent = new Transparent[64];
     private float[] _transparentKeys = new float[64];
     private int[] _transparentOrder = new int[64];
@@ -243,36 +243,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _ => 3,
         };
         f.FogParams = new Vector4(f.Fog, Atmosphere.FogDensity, Atmosphere.FogStartDistance, Atmosphere.FogEndDistance);
-        _bound = null;
     }
 
-    /// <summary>Puts the form of the lit program for this surface in the material, with this frame's lighting.</summary>
+    /// <summary>Binds the form of the lit program for this surface, with this frame's lighting.</summary>
     private LitProgram Use(bool textured, bool unlit)
     {
         var program = _programs.Get(textured, unlit, _lighting.Shadows, _lighting.Fog);
+        _drawer.Use(program.Shader);
         if (program.LitFrame != _frame)
         {
             program.LitFrame = _frame;
             ref readonly var f = ref _lighting;
-            var s = program.Shader;
             if (f.Shadows > 0)
             {
-                SetShaderValueMatrix(s, program.LightVP, f.LightViewProjection);
-                SetVec4(s, program.ShadowParams, f.ShadowParams);
+                if (program.LightVP >= 0)
+                    Rl.Rlgl.SetUniformMatrix(program.LightVP, f.LightViewProjection);
+                PartDrawer.SetVec4(program.ShadowParams, f.ShadowParams);
             }
-            SetVec3(s, program.LightDir, f.LightDir);
-            SetVec3(s, program.LightColor, f.LightColor);
-            SetVec3(s, program.FillDir, f.FillDir);
-            SetVec3(s, program.AmbientSky, f.AmbientSky);
-            SetVec3(s, program.AmbientGround, f.AmbientGround);
-            SetVec3(s, program.ViewPos, f.ViewPos);
-            SetVec3(s, program.FogColor, f.FogColor);
-            SetVec4(s, program.FogParams, f.FogParams);
-        }
-        if (!ReferenceEquals(program, _bound))
-        {
-            _bound = program;
-            _material.Shader = program.Shader;
+            PartDrawer.SetVec3(program.LightDir, f.LightDir);
+            PartDrawer.SetVec3(program.LightColor, f.LightColor);
+            PartDrawer.SetVec3(program.FillDir, f.FillDir);
+            PartDrawer.SetVec3(program.AmbientSky, f.AmbientSky);
+            PartDrawer.SetVec3(program.AmbientGround, f.AmbientGround);
+            PartDrawer.SetVec3(program.ViewPos, f.ViewPos);
+            PartDrawer.SetVec3(program.FogColor, f.FogColor);
+            PartDrawer.SetVec4(program.FogParams, f.FogParams);
         }
         return program;
     }
@@ -284,6 +279,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var frustum = new Frustum(camera);
         var transparent = 0;
         var mask = camera.CullingMask;
+        _drawer.Begin();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -319,6 +315,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         DrawBatches(view, frustum, mask);
+        _drawer.End();
         return transparent;
     }
 
@@ -351,6 +348,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Array.Sort(_transparentKeys, _transparentOrder, 0, count);
         Rl.Rlgl.DisableDepthMask();
         BeginBlendMode(Rl.BlendMode.Alpha);
+        _drawer.Begin();
         for (var i = 0; i < count; i++)
         {
             ref var t = ref _transparent[_transparentOrder[i]];
@@ -358,6 +356,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             t.Material = null!;
             t.Source = null!;
         }
+        _drawer.End();
         EndBlendMode();
         Rl.Rlgl.EnableDepthMask();
     }
@@ -368,19 +367,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
             PartDrawn?.Invoke(source, index, material, model);
         var texture = material.Texture;
         var program = Use(texture is not null, material.Unlit);
-        var shader = program.Shader;
         var c = material.Color;
-        SetVec4(shader, program.BaseColor, new Vector4(c.R, c.G, c.B, c.A));
+        PartDrawer.SetVec4(program.BaseColor, new Vector4(c.R, c.G, c.B, c.A));
         var e = material.EmissionColor;
-        SetVec3(shader, program.Emission, new Vector3(e.R, e.G, e.B));
+        PartDrawer.SetVec3(program.Emission, new Vector3(e.R, e.G, e.B));
         if (texture is not null)
         {
             var o = material.TextureOffset;
             var s = material.TextureScale;
-            SetVec4(shader, program.UvTransform, new Vector4(o.X, o.Y, s.X, s.Y));
+            PartDrawer.SetVec4(program.UvTransform, new Vector4(o.X, o.Y, s.X, s.Y));
         }
-        _material.Maps[0].Texture = texture is not null ? _textures.Get(texture, true) : _white;
-        DrawMesh(part, _material, model);
+        var uploads = _textures.Uploads;
+        var picture = texture is not null ? _textures.Get(texture, true) : _white;
+        if (_textures.Uploads != uploads)
+            _drawer.ForgetPictures();
+        _drawer.Draw(part, program.Shader, picture.Id, _material.Maps[1].Texture.Id, model);
         DrawCalls++;
     }
 

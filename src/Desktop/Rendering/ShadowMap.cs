@@ -31,6 +31,7 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     private readonly Rl.Shader _depth;
     private Rl.Material _material;
+    private readonly PartDrawer _drawer = new();
     // Frames a caster must stand still before it joins the still layer.
     private const int SettleFrames = 20;
 
@@ -293,9 +294,10 @@ internal sealed unsafe class ShadowMap : IDisposable
                     continue;
                 var part = GpuMeshes.Get(chunk);
                 if (part.VaoId != 0)
-                    DrawMesh(part, _material, Matrix4x4.Identity);
+                    _drawer.Draw(part, _depth, _material.Maps[0].Texture.Id, 0, Matrix4x4.Identity);
             }
         }
+        _drawer.End();
         EndMode3D();
         EndTextureMode();
     }
@@ -345,6 +347,7 @@ internal sealed unsafe class ShadowMap : IDisposable
             caster.DrawnFrame = frame;
             Draw(meshes, caster.Mesh!, caster.World, frame);
         }
+        _drawer.End();
         EndMode3D();
         EndTextureMode();
     }
@@ -355,6 +358,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         BeginMode3D(new Rl.Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, Rl.CameraProjection.Perspective));
         Rl.Rlgl.SetMatrixProjection(_projection);
         Rl.Rlgl.SetMatrixModelView(_view);
+        _drawer.Begin();
     }
 
     private void Draw(GpuMeshes meshes, FleetPark.Engine.Mesh mesh, Matrix4x4 world, int frame)
@@ -362,7 +366,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         var parts = meshes.Get(mesh, frame);
         var model = Matrix4x4.Transpose(SceneRenderer.Mirror(world));
         for (var p = 0; p < parts.Length; p++)
-            DrawMesh(parts[p], _material, model);
+            _drawer.Draw(parts[p], _depth, _material.Maps[0].Texture.Id, 0, model);
     }
 
     // Drops the records of casters gone for a while (destroyed, or long out of the box).
