@@ -73,6 +73,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     {
         var fbo = Rl.Rlgl.LoadFramebuffer();
         var depth = Rl.Rlgl.LoadTextureDepth(size, size, false);
+        SixteenBits(depth, size);
         Rl.Rlgl.FramebufferAttach(fbo, depth, Rl.FramebufferAttachType.Depth, Rl.FramebufferAttachTextureType.Texture2D, 0);
         var complete = fbo != 0 && depth != 0 && Rl.Rlgl.FramebufferComplete(fbo);
         return new Rl.RenderTexture2D
@@ -83,6 +84,37 @@ internal sealed unsafe class ShadowMap : IDisposable
             Depth = new Rl.Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 },
         };
     }
+
+    // The window library lets the driver choose the depth picture's precision, and the software
+    // renderer keeps four bytes a texel: 4 MB a layer at Medium, 16 MB at High. Two bytes are
+    // plenty: the sun's box is at most a few hundred metres deep, a step of a few millimetres,
+    // well inside the lit program's bias (0.0008 of the depth, 50 steps). Only where the GL
+    // library's name is known (Linux); elsewhere, or without it, the layer stays as it was.
+    private static void SixteenBits(uint texture, int size)
+    {
+        if (texture == 0 || !OperatingSystem.IsLinux())
+            return;
+        try
+        {
+            GlBindTexture(GlTexture2D, texture);
+            GlTexImage2D(GlTexture2D, 0, GlDepthComponent16, size, size, 0, GlDepthComponent, GlUnsignedShort, null);
+            GlBindTexture(GlTexture2D, 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    private const int GlTexture2D = 0x0DE1;
+    private const int GlDepthComponent = 0x1902;
+    private const int GlDepthComponent16 = 0x81A5;
+    private const int GlUnsignedShort = 0x1403;
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static extern void GlBindTexture(int target, uint texture);
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glTexImage2D")]
+    private static extern void GlTexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, void* pixels);
 
     /// <summary>The depth picture to bind for the lit shader.</summary>
     public Rl.Texture2D Depth => _showMoving ? _moving.Depth : _still.Depth;
