@@ -142,12 +142,34 @@ internal static class Scheduler
                 var method = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
                 if (method is null)
                     continue;
-                var target = Expression.Parameter(typeof(GameBehaviour), "target");
-                var call = Expression.Call(Expression.Convert(target, t), method);
-                return Expression.Lambda<Action<GameBehaviour>>(call, target).Compile();
+                return method.ReturnType == typeof(void)
+                    ? (Action<GameBehaviour>)BindMethod.MakeGenericMethod(t).Invoke(null, [method])!
+                    : Compiled(t, method);
             }
             return null;
         });
+
+    private static readonly MethodInfo BindMethod = typeof(Scheduler).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    // A delegate straight to the method (called as a virtual call, like a call in code): the
+    // expression compiler below loads its assemblies (some 3 MB resident) and builds code at run
+    // time, for what is nearly always a method that returns nothing.
+    private static Action<GameBehaviour> Bind<T>(MethodInfo method)
+        where T : GameBehaviour
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return target => call((T)target);
+    }
+
+    // A method that returns something, whose result is dropped; on its own, so that the expression
+    // assemblies load only when one is called.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static Action<GameBehaviour> Compiled(Type type, MethodInfo method)
+    {
+        var target = Expression.Parameter(typeof(GameBehaviour), "target");
+        var call = Expression.Call(Expression.Convert(target, type), method);
+        return Expression.Lambda<Action<GameBehaviour>>(call, target).Compile();
+    }
 
     // ----- timed routines -----
 
