@@ -143,13 +143,11 @@ internal static class Scheduler
                 if (method is null)
                     continue;
                 return method.ReturnType == typeof(void)
-                    ? (Action<GameBehaviour>)BindMethod.MakeGenericMethod(t).Invoke(null, [method])!
+                    ? (Action<GameBehaviour>)typeof(Scheduler).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(t).Invoke(null, [method])!
                     : Compiled(t, method);
             }
             return null;
         });
-
-    private static readonly MethodInfo BindMethod = typeof(Scheduler).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!;
 
     // A delegate straight to the method (called as a virtual call, like a call in code): the
     // expression compiler below loads its assemblies (some 3 MB resident) and builds code at run
