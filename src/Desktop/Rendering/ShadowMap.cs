@@ -88,33 +88,10 @@ internal sealed unsafe class ShadowMap : IDisposable
     // The window library lets the driver choose the depth picture's precision, and the software
     // renderer keeps four bytes a texel: 4 MB a layer at Medium, 16 MB at High. Two bytes are
     // plenty: the sun's box is at most a few hundred metres deep, a step of a few millimetres,
-    // well inside the lit program's bias (0.0008 of the depth, 50 steps). Only where the GL
-    // library's name is known (Linux); elsewhere, or without it, the layer stays as it was.
-    private static void SixteenBits(uint texture, int size)
-    {
-        if (texture == 0 || !OperatingSystem.IsLinux())
-            return;
-        try
-        {
-            GlBindTexture(GlTexture2D, texture);
-            GlTexImage2D(GlTexture2D, 0, GlDepthComponent16, size, size, 0, GlDepthComponent, GlUnsignedShort, null);
-            GlBindTexture(GlTexture2D, 0);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-        }
-    }
-
-    private const int GlTexture2D = 0x0DE1;
-    private const int GlDepthComponent = 0x1902;
-    private const int GlDepthComponent16 = 0x81A5;
-    private const int GlUnsignedShort = 0x1403;
-
-    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glBindTexture")]
-    private static extern void GlBindTexture(int target, uint texture);
-
-    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glTexImage2D")]
-    private static extern void GlTexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, void* pixels);
+    // well inside the lit program's bias (0.0008 of the depth, 50 steps). Where the call cannot
+    // be made the layer stays as it was.
+    private static void SixteenBits(uint texture, int size) =>
+        _ = GlLibrary.Respecify(texture, GlLibrary.DepthComponent16, size, size, GlLibrary.DepthComponent, GlLibrary.UnsignedShort);
 
     /// <summary>The depth picture to bind for the lit shader.</summary>
     public Rl.Texture2D Depth => _showMoving ? _moving.Depth : _still.Depth;
