@@ -71,10 +71,31 @@ internal static class Resident
         var (peak, now, anon, file) = Read();
         if (Environment.GetEnvironmentVariable("FLEETPARK_BENCH_SMAPS") is { Length: > 0 } copy)
             System.IO.File.Copy("/proc/self/smaps", copy, true);
+        if (Environment.GetEnvironmentVariable("FLEETPARK_BENCH_MALLOC") is { Length: > 0 } report)
+            MallocReport(report);
         var heap = GC.GetGCMemoryInfo();
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"peakrss={peak:0.0} rss={now:0.0} anon={anon:0.0} file={file:0.0} heap={heap.HeapSizeBytes / 1048576.0:0.0} committed={heap.TotalCommittedBytes / 1048576.0:0.0}");
     }
+
+    // The C library's own account of its pools (glibc's malloc_info XML), for looking into the heap.
+    private static unsafe void MallocReport(string path)
+    {
+        var file = OpenFile(path, "w");
+        if (file == 0)
+            return;
+        _ = MallocInfo(0, file);
+        _ = CloseFile(file);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "fopen")]
+    private static extern nint OpenFile([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPStr)] string path, [System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPStr)] string mode);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_info")]
+    private static extern int MallocInfo(int options, nint file);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "fclose")]
+    private static extern int CloseFile(nint file);
 
     private static double Kilobytes(string line) =>
         double.Parse(line[(line.IndexOf(':') + 1)..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);

@@ -8,11 +8,24 @@ namespace FleetPark.Desktop;
 /// what its thread once held: the font and picture workers, the audio thread and the GL
 /// driver's rasteriser threads each left megabytes behind that nothing used again. The game's
 /// native allocations are few and outside the frame, so sharing costs no time.
+/// <para>
+/// It also keeps every block of 128 KB or more in a mapping of its own, handed back to the
+/// system when freed. Left to itself the allocator raises that line to the largest block freed so
+/// far (up to 32 MB), and from then on serves the large blocks of a load (the window library's
+/// mesh and picture copies, the merging of the still scenery, decoded pictures) from its pools,
+/// where what they leave when freed stays resident between the blocks still in use: tens of
+/// megabytes in a level, never used again.
+/// </para>
 /// </summary>
 internal static partial class NativeHeap
 {
     // mallopt's parameter for the most pools (M_ARENA_MAX in glibc's malloc.h).
     private const int ArenaMax = -8;
+
+    // mallopt's parameter for the size from which a block gets a mapping of its own (M_MMAP_THRESHOLD).
+    private const int MapThreshold = -3;
+
+    private const int MapFrom = 128 * 1024;
 
     private static int _done;
 
@@ -24,6 +37,7 @@ internal static partial class NativeHeap
         try
         {
             SetOption(ArenaMax, 2);
+            SetOption(MapThreshold, MapFrom);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

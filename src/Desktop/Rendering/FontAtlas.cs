@@ -132,6 +132,8 @@ internal sealed class FontAtlas : IDisposable
             // Mipmaps made here on the worker: the card's own mipmap pass costs a shader
             // compile on software GL, right when the first frame is due.
             ImageMipmaps(ref atlas);
+            if (GlLibrary.Available)
+                KeepAlphaOnly(ref atlas);
             // Each glyph's own picture was only needed to pack the atlas; text is drawn from the
             // atlas and the glyph tables.
             for (var i = 0; i < codepoints.Length; i++)
@@ -159,7 +161,19 @@ internal sealed class FontAtlas : IDisposable
                     Recs = (Rl.Rectangle*)s.Recs,
                     Texture = LoadTextureFromImage(s.Atlas),
                 };
-                UnloadImage(s.Atlas);
+                if (s.Atlas.Format == Rl.PixelFormat.UncompressedGrayscale && !GlLibrary.ReadRedAsAlpha(font.Texture.Id))
+                {
+                    // The one channel cannot be read as alpha here: the picture goes up as it was made.
+                    UnloadTexture(font.Texture);
+                    var atlas = s.Atlas;
+                    WithWhite(ref atlas);
+                    font.Texture = LoadTextureFromImage(atlas);
+                    UnloadImage(atlas);
+                }
+                else
+                {
+                    UnloadImage(s.Atlas);
+                }
                 if (font.Texture.Id != 0)
                 {
                     SetTextureFilter(font.Texture, Rl.TextureFilter.Trilinear);
@@ -170,6 +184,56 @@ internal sealed class FontAtlas : IDisposable
         }
         // A font that could not be found or read has said so in its one line.
         return new FontAtlas(GetFontDefault(), false);
+    }
+
+    // The atlas comes as grey and alpha, and the grey is white throughout: its alpha alone, read
+    // as white with that alpha, draws the same text from half the bytes (2.7 MB less of each
+    // face's atlas and its mipmaps on the card, and in the software renderer's copy of it).
+    private static unsafe void KeepAlphaOnly(ref Rl.Image atlas)
+    {
+        if (atlas.Format != Rl.PixelFormat.UncompressedGrayAlpha)
+            return;
+        var bytes = GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format);
+        for (int level = 1, w = atlas.Width, h = atlas.Height; level < atlas.Mipmaps; level++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            bytes += GetPixelDataSize(w, h, atlas.Format);
+        }
+        var pairs = (byte*)atlas.Data;
+        for (var i = 0; i < bytes; i += 2)
+        {
+            if (pairs[i] != 255)
+                return;
+        }
+        var alpha = (byte*)MemAlloc((uint)(bytes / 2));
+        for (var i = 0; i < bytes / 2; i++)
+            alpha[i] = pairs[2 * i + 1];
+        MemFree(atlas.Data);
+        atlas.Data = alpha;
+        atlas.Format = Rl.PixelFormat.UncompressedGrayscale;
+    }
+
+    // Back to white with the alpha, where the alpha alone cannot be read as such.
+    private static unsafe void WithWhite(ref Rl.Image atlas)
+    {
+        var texels = GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format);
+        for (int level = 1, w = atlas.Width, h = atlas.Height; level < atlas.Mipmaps; level++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            texels += GetPixelDataSize(w, h, atlas.Format);
+        }
+        var alpha = (byte*)atlas.Data;
+        var pairs = (byte*)MemAlloc((uint)(texels * 2));
+        for (var i = 0; i < texels; i++)
+        {
+            pairs[2 * i] = 255;
+            pairs[2 * i + 1] = alpha[i];
+        }
+        MemFree(atlas.Data);
+        atlas.Data = pairs;
+        atlas.Format = Rl.PixelFormat.UncompressedGrayAlpha;
     }
 
     /// <summary>A font rasterised in memory, waiting to be uploaded.</summary>

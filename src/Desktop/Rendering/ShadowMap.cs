@@ -74,6 +74,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     {
         var fbo = Rl.Rlgl.LoadFramebuffer();
         var depth = Rl.Rlgl.LoadTextureDepth(size, size, false);
+        SixteenBits(depth, size);
         Rl.Rlgl.FramebufferAttach(fbo, depth, Rl.FramebufferAttachType.Depth, Rl.FramebufferAttachTextureType.Texture2D, 0);
         var complete = fbo != 0 && depth != 0 && Rl.Rlgl.FramebufferComplete(fbo);
         return new Rl.RenderTexture2D
@@ -84,6 +85,14 @@ internal sealed unsafe class ShadowMap : IDisposable
             Depth = new Rl.Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 },
         };
     }
+
+    // The window library lets the driver choose the depth picture's precision, and the software
+    // renderer keeps four bytes a texel: 4 MB a layer at Medium, 16 MB at High. Two bytes are
+    // plenty: the sun's box is at most a few hundred metres deep, a step of a few millimetres,
+    // well inside the lit program's bias (0.0008 of the depth, 50 steps). Where the call cannot
+    // be made the layer stays as it was.
+    private static void SixteenBits(uint texture, int size) =>
+        _ = GlLibrary.Respecify(texture, GlLibrary.DepthComponent16, size, size, GlLibrary.DepthComponent, GlLibrary.UnsignedShort);
 
     /// <summary>The depth picture to bind for the lit shader.</summary>
     public Rl.Texture2D Depth => _showMoving ? _moving.Depth : _still.Depth;

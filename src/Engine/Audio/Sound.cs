@@ -42,6 +42,23 @@ public sealed class Sound
     /// <summary>Makes a clip from samples (copied). Mono or stereo; frequency in hertz.</summary>
     public static Sound Create(string name, float[] samples, int frequency, int channels)
     {
+        Check(samples, frequency, channels);
+        return new Sound(name ?? "", (float[])samples.Clone(), frequency, channels);
+    }
+
+    /// <summary>
+    /// Makes a clip that keeps <paramref name="samples"/> as they are, not copied: for a long
+    /// clip made in code (a piece of music is megabytes), whose maker hands the array over and
+    /// writes it no more.
+    /// </summary>
+    public static Sound CreateWithoutCopy(string name, float[] samples, int frequency, int channels)
+    {
+        Check(samples, frequency, channels);
+        return new Sound(name ?? "", samples, frequency, channels);
+    }
+
+    private static void Check(float[] samples, int frequency, int channels)
+    {
         ArgumentNullException.ThrowIfNull(samples);
         if (frequency <= 0)
             throw new ArgumentOutOfRangeException(nameof(frequency), "The sample rate must be positive.");
@@ -49,7 +66,6 @@ public sealed class Sound
             throw new ArgumentOutOfRangeException(nameof(channels), "A clip has one or two channels.");
         if (samples.Length % channels != 0)
             throw new ArgumentException("Stereo samples must come in pairs.", nameof(samples));
-        return new Sound(name ?? "", (float[])samples.Clone(), frequency, channels);
     }
 
     /// <summary>The name and the length in seconds, for log lines.</summary>

@@ -3,6 +3,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace FleetPark.Engine;
 
@@ -145,12 +146,33 @@ internal static class Scheduler
             var method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (method is null)
                 continue;
-            var target = Expression.Parameter(typeof(GameBehaviour), "target");
-            var call = Expression.Call(Expression.Convert(target, t), method);
-            found = Expression.Lambda<Action<GameBehaviour>>(call, target).Compile();
+            found = method.ReturnType == typeof(void) && RuntimeFeature.IsDynamicCodeSupported
+                ? (Action<GameBehaviour>)typeof(Scheduler).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(t).Invoke(null, [method])!
+                : Compiled(t, method);
             break;
         }
         return MethodCache.GetOrAdd((type, name), found);
+    }
+
+    // A delegate straight to the method (called as a virtual call, like a call in code): the
+    // expression compiler below loads its assemblies (some 3 MB resident) and builds code at run
+    // time, for what is nearly always a method that returns nothing. The native build makes no
+    // code at run time, so there every call goes through the expression (it interprets it).
+    private static Action<GameBehaviour> Bind<T>(MethodInfo method)
+        where T : GameBehaviour
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return target => call((T)target);
+    }
+
+    // A method that returns something, whose result is dropped; on its own, so that the expression
+    // assemblies load only when one is called.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static Action<GameBehaviour> Compiled(Type type, MethodInfo method)
+    {
+        var target = Expression.Parameter(typeof(GameBehaviour), "target");
+        var call = Expression.Call(Expression.Convert(target, type), method);
+        return Expression.Lambda<Action<GameBehaviour>>(call, target).Compile();
     }
 
     // ----- timed routines -----

@@ -8,8 +8,9 @@ namespace FleetPark.Game;
 /// a bass line, an arpeggio, a melody with an echo and soft drums. Every note is drawn once per
 /// pitch and length and then laid in where it falls, notes that ring past the end wrap round to
 /// the start, so a piece loops without a seam and takes a few milliseconds to make. A piece is
-/// made the first time it is asked for; <see cref="MakeAll"/> (the desktop host runs it on a
-/// worker as the sound device opens) has them all ready before a scene needs one.
+/// made the first time it is asked for, and kept: the menus' one as the sound device opens (with
+/// the other sounds), the others on a worker when a scene first cues them (<see cref="Cue"/>);
+/// <see cref="MakeAll"/> makes every one at once.
 /// </summary>
 public static class MusicTracks
 {
@@ -149,10 +150,10 @@ public static class MusicTracks
     private static Sound Compose(Style style)
     {
         var piece = new Piece(style);
-        return Sound.Create(style.Name, piece.Render(), Rate, 1);
+        return Sound.CreateWithoutCopy(style.Name, piece.Render(), Rate, 1);
     }
 
-    /// <summary>One piece being written: the mix, the echo bus and the notes drawn so far.</summary>
+    /// <summary>One piece being written: the mix and the notes drawn so far.</summary>
     private sealed class Piece(Style style)
     {
         private readonly int[] _scale = style.Minor ? MinorScale : MajorScale;
@@ -160,14 +161,16 @@ public static class MusicTracks
         private readonly Dictionary<(int Voice, int Note, int Length), float[]> _drawn = new();
         private uint _dice = style.Seed * 2654435761u + 1u;
         private float[] _mix = [];
-        private float[] _echo = [];
+        private int _delay;
 
         public float[] Render()
         {
             var bars = style.Form.Length * BarsPerSection;
             var length = (int)Math.Round(bars * 8 * _eighth * Rate);
+            // The mix is the piece itself (a clip keeps it as it is): one array of the piece's
+            // length is all the making holds, a few megabytes.
             _mix = new float[length];
-            _echo = new float[length];
+            _delay = (int)(3 * _eighth * Rate);
 
             var theme = Melody(style.ThemeChords, 2);
             var second = Melody(style.SecondChords, 4);
@@ -190,14 +193,8 @@ public static class MusicTracks
                     Sing(firstBar, tune);
             }
 
-            // One echo of the melody and the arpeggio three eighths later, a softer one after six.
-            var delay = (int)(3 * _eighth * Rate);
-            for (var i = 0; i < length; i++)
-                _mix[i] += _echo[i] + 0.32f * _echo[Wrap(i - delay)] + 0.12f * _echo[Wrap(i - 2 * delay)];
             return SoundBank.Normalize(_mix, 0.72f);
         }
-
-        private int Wrap(int i) => ((i % _mix.Length) + _mix.Length) % _mix.Length;
 
         // ----- the parts -----
 
@@ -367,7 +364,14 @@ public static class MusicTracks
             var length = (int)(eighths * _eighth * Rate);
             if (!_drawn.TryGetValue(((int)voice, note, length), out var wave))
                 _drawn[((int)voice, note, length)] = wave = Draw(voice, 440.0 * Math.Pow(2, (note - 69) / 12.0), length);
-            Add(echo ? _echo : _mix, (int)(atEighth * _eighth * Rate), wave, gain);
+            var at = (int)(atEighth * _eighth * Rate);
+            Add(_mix, at, wave, gain);
+            // The melody and the arpeggio echo three eighths later, and more softly after six.
+            if (echo)
+            {
+                Add(_mix, (at + _delay) % _mix.Length, wave, 0.32f * gain);
+                Add(_mix, (at + 2 * _delay) % _mix.Length, wave, 0.12f * gain);
+            }
         }
 
         private void Drum(Voice voice, double seconds, float gain)

@@ -7,8 +7,9 @@ namespace FleetPark.Game;
 /// the car switch blip, a collision thud, the level jingles, the failure alarm, the engine hum
 /// (the vehicles kit's own, which a car plays when given none) and the menu music (the menus' piece
 /// of <see cref="MusicTracks"/>). Each clip is made the first time it is asked for;
-/// <see cref="LoadAll"/> makes them all up front, every piece of music too. The same
-/// clips exist headless, so game code can hold references.
+/// <see cref="LoadAll"/> makes them all up front, the menus' piece among them; the other pieces
+/// are made when a scene first cues them. The same clips exist headless, so game code can hold
+/// references.
 /// </summary>
 public static class SoundBank
 {
@@ -50,11 +51,12 @@ public static class SoundBank
         [ButtonClick, CarSwitch, CollisionThud, LevelComplete, LevelFailed, FailureAlarm, EngineHum, MenuMusic];
 
     /// <summary>Makes every clip now (the host does this at start, before the first frame).</summary>
-    public static void LoadAll()
-    {
-        _ = All;
-        MusicTracks.MakeAll();
-    }
+    /// <remarks>
+    /// Of the music only the menus' piece, which the first scenes play: a piece is some 6.5 MB of
+    /// samples kept for the rest of the run, and a player who never starts the skydive need not
+    /// hold its piece. A scene that cues a piece not made yet has it made on a worker.
+    /// </remarks>
+    public static void LoadAll() => _ = All;
 
     /// <summary>A clip by its name ("ButtonClick", "MenuMusic" …), or null.</summary>
     public static Sound? Get(string name)

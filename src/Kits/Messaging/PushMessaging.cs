@@ -124,7 +124,7 @@ public static class PushMessaging
                 return;
             waiting = TokenWaiting.ToArray();
             TokenWaiting.Clear();
-            _token ??= Convert.ToHexString(RandomNumberGenerator.GetBytes(32)).ToLowerInvariant();
+            _token ??= NewToken();
         }
         var args = new TokenArrivedArgs(_token);
         foreach (var handler in waiting)
@@ -137,6 +137,35 @@ public static class PushMessaging
             {
                 GameLog.Fault(e);
             }
+        }
+    }
+
+    // 32 random bytes as lowercase hex. On Linux and macOS they come from the system's random
+    // device: the platform's cryptographic generator there loads the TLS library (some 5 MB
+    // resident, for good) to make 32 bytes once.
+    private static string NewToken()
+    {
+        Span<byte> bytes = stackalloc byte[32];
+        if (OperatingSystem.IsWindows() || !TryReadRandomDevice(bytes))
+            FillFromGenerator(bytes);
+        return Convert.ToHexStringLower(bytes);
+    }
+
+    // On its own, so that the cryptography assembly loads only when it is called.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void FillFromGenerator(Span<byte> bytes) => RandomNumberGenerator.Fill(bytes);
+
+    private static bool TryReadRandomDevice(Span<byte> bytes)
+    {
+        try
+        {
+            using var device = new FileStream("/dev/urandom", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+            device.ReadExactly(bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 

@@ -174,6 +174,41 @@ public sealed class TimingTests
     }
 
     [Fact]
+    public void DelayedCallsReachPrivateOverriddenAndValueReturningMethods()
+    {
+        var (host, t) = Boot();
+        using var _ = host;
+        var order = new List<string>();
+        var b = t.SceneObject.AddComponent<Derived>();
+        b.Sink = order;
+        b.CallLater("Hidden", 0.1f);
+        b.CallLater(nameof(Derived.Step), 0.2f);
+        b.CallLater(nameof(Derived.Count), 0.3f);
+        host.Step(1, 0.5f);
+        Assert.Equal(["hidden", "derived step", "count"], order);
+    }
+
+    private class Base : GameBehaviour
+    {
+        public List<string> Sink = null!;
+
+        public virtual void Step() => Sink.Add("base step");
+    }
+
+    private sealed class Derived : Base
+    {
+        public override void Step() => Sink.Add("derived step");
+
+        public int Count()
+        {
+            Sink.Add("count");
+            return Sink.Count;
+        }
+
+        private void Hidden() => Sink.Add("hidden");
+    }
+
+    [Fact]
     public void DelayedCallOfAMissingMethodIsLoggedNotThrown()
     {
         var (host, t) = Boot();

@@ -41,7 +41,7 @@ public sealed class PushMessagingTests : KitTest
         Assert.False(_received[0].NotificationOpened);
         Assert.Empty(_received[0].Data);
         Assert.Equal(mainThread, deliveredOn);
-        Assert.Single(_tokens);
+        Assert.Matches("^[0-9a-f]{64}$", Assert.Single(_tokens)); // 32 random bytes in hex
         Assert.Empty(Directory.GetFiles(Inbox(host)));
 
         Drop(host, "c.json", """{ "from": "later", "data": {} }""");
