@@ -39,6 +39,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         _gui = new ImmediateGuiRenderer(_textures, text);
         _white = new Rl.Texture2D { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
         SceneLoader.SceneBuilt += OnSceneBuilt;
+        SceneLoader.LoadStarting += NativeHeap.ForLoad;
     }
 
     /// <summary>Scenes made ready on the card behind the loading panel (tests read it).</summary>
@@ -73,6 +74,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         // and its room handed back: a steady frame allocates nothing, so no collection would
         // come for it otherwise, and the new scene's merging would grow the heap past it.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.ForPlay();
         ScenesPrepared++;
     }
 
@@ -150,7 +152,11 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         _textures.EndFrame();
         FramesPresented++;
         if (FramesPresented == 1)
+        {
+            // The first scene, built while the window opened, went to the card in this frame.
+            NativeHeap.ForPlay();
             FirstFramePresented?.Invoke();
+        }
     }
 
     private void DrawScreenQuads(int w, int h)
@@ -193,6 +199,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         SceneLoader.SceneBuilt -= OnSceneBuilt;
+        SceneLoader.LoadStarting -= NativeHeap.ForLoad;
         _scene.Dispose();
         _textures.Dispose();
         _regular.Dispose();

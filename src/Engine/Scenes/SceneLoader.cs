@@ -13,6 +13,9 @@ public static class SceneLoader
     /// <summary>The game's scenes in build order; set by the host at boot.</summary>
     public static BuildList BuildList { get; internal set; } = new();
 
+    /// <summary>Raised when a load begins, before the scene in play is torn down (the host readies itself for the load's work).</summary>
+    public static event Action? LoadStarting;
+
     /// <summary>Raised after a scene has been built and its creation steps have run: at the end of the frame (phase 7), or at boot.</summary>
     public static event Action<Scene>? SceneBuilt;
 
@@ -74,6 +77,14 @@ public static class SceneLoader
 
     internal static void LoadNow(int index)
     {
+        try
+        {
+            LoadStarting?.Invoke();
+        }
+        catch (Exception e)
+        {
+            GameLog.Fault(e);
+        }
         World.UnloadSceneObjects();
         World.ActiveScene = new Scene(BuildList.NameOf(index), index);
         World.BeginBuild();
