@@ -193,13 +193,7 @@ internal sealed class FontAtlas : IDisposable
     {
         if (atlas.Format != Rl.PixelFormat.UncompressedGrayAlpha)
             return;
-        var bytes = GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format);
-        for (int level = 1, w = atlas.Width, h = atlas.Height; level < atlas.Mipmaps; level++)
-        {
-            w = Math.Max(1, w / 2);
-            h = Math.Max(1, h / 2);
-            bytes += GetPixelDataSize(w, h, atlas.Format);
-        }
+        var bytes = WithMipmaps(atlas);
         var pairs = (byte*)atlas.Data;
         for (var i = 0; i < bytes; i += 2)
         {
@@ -214,16 +208,23 @@ internal sealed class FontAtlas : IDisposable
         atlas.Format = Rl.PixelFormat.UncompressedGrayscale;
     }
 
-    // Back to white with the alpha, where the alpha alone cannot be read as such.
-    private static unsafe void WithWhite(ref Rl.Image atlas)
+    // The bytes of the picture and all its smaller levels, which lie one after the other.
+    private static int WithMipmaps(Rl.Image atlas)
     {
-        var texels = GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format);
+        var bytes = GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format);
         for (int level = 1, w = atlas.Width, h = atlas.Height; level < atlas.Mipmaps; level++)
         {
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
-            texels += GetPixelDataSize(w, h, atlas.Format);
+            bytes += GetPixelDataSize(w, h, atlas.Format);
         }
+        return bytes;
+    }
+
+    // Back to white with the alpha, where the alpha alone cannot be read as such.
+    private static unsafe void WithWhite(ref Rl.Image atlas)
+    {
+        var texels = WithMipmaps(atlas);
         var alpha = (byte*)atlas.Data;
         var pairs = (byte*)MemAlloc((uint)(texels * 2));
         for (var i = 0; i < texels; i++)
