@@ -20,9 +20,7 @@ public sealed class SceneOnCardTests
         SceneObject? moving = null;
         // The loading scene shows only a panel's worth of camera: nothing to upload.
         using var host = TestHost.Start(("Loading", () => new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>()), ("Yard", () => moving = BuildYard()));
-        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        SetConfigFlags(Rl.ConfigFlags.HiddenWindow);
-        InitWindow(320, 240, "scene on card");
+        OpenHiddenWindow("scene on card");
         try
         {
             using var renderer = new FrameRenderer();
@@ -94,18 +92,10 @@ public sealed class SceneOnCardTests
         // library would join the vertices three by three and leave half the face out.
         using var host = TestHost.Start(() =>
         {
-            var sun = new SceneObject("Sun");
-            sun.AddComponent<Light>();
-            sun.Transform.Rotation = Orientation.Euler(30f, 20f, 0f);
-            var eye = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-            eye.AddComponent<Camera>();
-            eye.Transform.Position = new Vector3(0f, 0f, -2.5f);
-            eye.Transform.LookAt(Vector3.Zero);
+            SunAndEye(Orientation.Euler(30f, 20f, 0f), new Vector3(0f, 0f, -2.5f));
             SceneObject.CreatePrimitive(PrimitiveShape.Cube);
         });
-        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        SetConfigFlags(Rl.ConfigFlags.HiddenWindow);
-        InitWindow(320, 240, "faces on card");
+        OpenHiddenWindow("faces on card");
         var shot = Path.Combine(Path.GetTempPath(), $"fleetpark-faces-{Environment.ProcessId}.png");
         try
         {
@@ -143,17 +133,9 @@ public sealed class SceneOnCardTests
         // its sunlit face in shadow.
         using var host = TestHost.Start(() =>
         {
-            var sun = new SceneObject("Sun");
-            sun.AddComponent<Light>();
-            sun.Transform.Rotation = Orientation.Euler(30f, 20f, 0f);
-            var eye = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-            eye.AddComponent<Camera>();
-            eye.Transform.Position = new Vector3(0f, 0f, -4f);
-            eye.Transform.LookAt(Vector3.Zero);
+            SunAndEye(Orientation.Euler(30f, 20f, 0f), new Vector3(0f, 0f, -4f));
         });
-        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        SetConfigFlags(Rl.ConfigFlags.HiddenWindow);
-        InitWindow(320, 240, "picture between parts");
+        OpenHiddenWindow("picture between parts");
         var shot = Path.Combine(Path.GetTempPath(), $"fleetpark-between-{Environment.ProcessId}.png");
         try
         {
@@ -185,15 +167,28 @@ public sealed class SceneOnCardTests
         }
     }
 
-    private static SceneObject BuildYard()
+    private static void OpenHiddenWindow(string title)
+    {
+        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        SetConfigFlags(Rl.ConfigFlags.HiddenWindow);
+        InitWindow(320, 240, title);
+    }
+
+    // A sun turned so, and the main camera at eye, looking at the middle of the world.
+    private static void SunAndEye(Quaternion sunTurn, Vector3 eye)
     {
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>();
-        sun.Transform.Rotation = Orientation.Euler(45f, 30f, 0f);
-        var eye = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        eye.AddComponent<Camera>();
-        eye.Transform.Position = new Vector3(0f, 4f, -10f);
-        eye.Transform.LookAt(Vector3.Zero);
+        sun.Transform.Rotation = sunTurn;
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = eye;
+        camera.Transform.LookAt(Vector3.Zero);
+    }
+
+    private static SceneObject BuildYard()
+    {
+        SunAndEye(Orientation.Euler(45f, 30f, 0f), new Vector3(0f, 4f, -10f));
         SceneObject last = null!;
         for (var i = 0; i < 3; i++)
         {

@@ -75,6 +75,9 @@ internal static partial class PhysicsWorld
     /// </summary>
     internal static void WarmUp()
     {
+        // The native build has it compiled ahead of time.
+        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled)
+            return;
         // Enough keys for the sort's general path, which shorter spans skip.
         var keys = new[] { new PairSortKey { Key = 4 }, new PairSortKey { Key = 1 }, new PairSortKey { Key = 3 }, new PairSortKey { Key = 2 } };
         keys.AsSpan().Sort(PairSortKey.Compare);

@@ -305,10 +305,9 @@ public sealed class AttemptPlayback : IDisposable
         // The real clocks go on from where they were by the time the replay ran.
         var now = Time.ReadClocks();
         var from = Attempt.Clocks;
-        Time.SetClocks(new TimeClocks(real.Clocks.GameSeconds + Math.Max(0, now.CappedRealSeconds - from.CappedRealSeconds),
-            real.Clocks.CappedRealSeconds + Math.Max(0, now.CappedRealSeconds - from.CappedRealSeconds),
-            real.Clocks.RealSeconds + Math.Max(0, now.RealSeconds - from.RealSeconds),
-            real.Clocks.FixedSeconds + Math.Max(0, now.CappedRealSeconds - from.CappedRealSeconds),
+        var played = Math.Max(0, now.CappedRealSeconds - from.CappedRealSeconds);
+        Time.SetClocks(new TimeClocks(real.Clocks.GameSeconds + played, real.Clocks.CappedRealSeconds + played,
+            real.Clocks.RealSeconds + Math.Max(0, now.RealSeconds - from.RealSeconds), real.Clocks.FixedSeconds + played,
             real.Clocks.Frames + Math.Max(0, now.Frames - from.Frames)));
         GameLoop.Renderer = real.Renderer;
         DropReplayAds();

@@ -31,7 +31,10 @@ public sealed class HouseAdMediation : IAdMediation
         _configPath = configPath;
         // A level's start asks for its rewarded video and its first frame walks the table of
         // those loading: the first use of that table's code would be compiled in that frame.
-        // A worker runs it once on a scratch table now, as a rule long before a level starts.
+        // A worker runs it once on a scratch table now, as a rule long before a level starts
+        // (the native build compiled it ahead of time and has nothing to warm).
+        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled)
+            return;
         _ = Task.Run(static () =>
         {
             var loading = new Dictionary<int, float>();
